@@ -64,14 +64,13 @@ public static class SignUpScene
     }
 
     /// <summary>
-    /// Hands the login screen the forms' builder (its sign-up button makes them at the first press) and
-    /// adds the toggles' rules and the login type's choice, which makes them at once where the mobile-number
-    /// login is chosen. The forms take the orientation the screen opened in (<paramref name="portrait"/>).
+    /// Hands the login screen the forms' builder (its sign-up button makes them at the first press, with
+    /// their toggles' rules) and adds the login type's choice, which makes them at once where the
+    /// mobile-number login is chosen. The forms take the orientation the screen opened in (<paramref name="portrait"/>).
     /// </summary>
     public static Panels Wire(Node services, LoginServer login, BindPopups.Parts bind, bool portrait, Node[] loginPanels)
     {
-        var toggles = services.AddComponent<activationOnToggle>();
-        var panels = new Panels(services, login, bind, toggles, portrait);
+        var panels = new Panels(services, login, bind, portrait);
         login.buildSignUpPanels = () => panels.Build();
         var decider = services.AddComponent<loginTypeDecider>();
         decider.login = loginPanels.ToList();
@@ -85,12 +84,11 @@ public static class SignUpScene
         private readonly Node _services;
         private readonly LoginServer _login;
         private readonly BindPopups.Parts _bind;
-        private readonly activationOnToggle _toggles;
         private readonly bool _portrait;
 
-        internal Panels(Node services, LoginServer login, BindPopups.Parts bind, activationOnToggle toggles, bool portrait)
+        internal Panels(Node services, LoginServer login, BindPopups.Parts bind, bool portrait)
         {
-            (_services, _login, _bind, _toggles, _portrait) = (services, login, bind, toggles, portrait);
+            (_services, _login, _bind, _portrait) = (services, login, bind, portrait);
         }
 
         /// <summary>The forms, or null while none was asked for.</summary>
@@ -122,8 +120,10 @@ public static class SignUpScene
             manager.bindMain = _bind.Main;
             manager.bindMobilePopup = _bind.Mobile;
             manager.bindEmailPopup = _bind.Email;
-            foreach (var v in register.views) _toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => register.RegisterReady && register.BusyText == null));
-            foreach (var v in manager.views) _toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
+            // The forms' toggle rules run each frame from now on, beside the registration services.
+            var toggles = _services.AddComponent<activationOnToggle>();
+            foreach (var v in register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => register.RegisterReady && register.BusyText == null));
+            foreach (var v in manager.views) toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
             return Built = new Parts(advanced, manager, code, register, forgot);
         }
 
