@@ -74,7 +74,8 @@ public static class LoginScene
         services.AddComponent<backbutton>();
         CasinoLaunchPanels.Add(root);
 
-        var bind = BindPopups.Build(portrait);
+        // The bind popups are made when a login or a sign-up form first needs them.
+        var bind = BindPopups.Later(portrait);
         // The recovery panels are made at the first press of the forgot-password button.
         var recovery = RecoveryPanels.Later(portrait, shown.Root);
         var popup = PopupLayouts.AddPopupHandler();
@@ -100,9 +101,15 @@ public static class LoginScene
         login.currentVersion = shown.Version;
         login.Loader = loader;
         login.popupHandler = popup;
-        login.mainAddMobOrEmailPanel = bind.Main;
-        login.mobileAddPanel = bind.Mobile;
-        login.emailAddPanel = bind.Email;
+        BindPopups.Parts Bind()
+        {
+            var parts = bind();
+            login.mainAddMobOrEmailPanel = parts.Main;
+            login.mobileAddPanel = parts.Mobile;
+            login.emailAddPanel = parts.Email;
+            return parts;
+        }
+        login.buildBindPopups = () => Bind();
         login.buildForgotPassword = () =>
         {
             var panels = recovery();
@@ -116,7 +123,7 @@ public static class LoginScene
         shown.SignUp.OnClick.AddListener(login.OnClickSignUp);
         shown.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
         shown.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
-        SignUpScene.Wire(signUp, login, bind, portrait, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
+        SignUpScene.Wire(signUp, login, Bind, portrait, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
         controllerNode.SetActive(true);
     }
 

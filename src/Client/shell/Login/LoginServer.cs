@@ -94,6 +94,9 @@ public sealed partial class LoginServer : Component
     public PopupHandler? popupHandler;
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
 
+    /// <summary>Makes the bind popups (and fills the three fields above) where they are made when first asked for.</summary>
+    public Action? buildBindPopups;
+
     /// <summary>The controls that open the registration and forgot-password panels; hidden while this build has no such panel.</summary>
     public List<Node> signUpEntries = new(), forgotEntries = new();
 

@@ -68,7 +68,7 @@ public static class SignUpScene
     /// their toggles' rules) and adds the login type's choice, which makes them at once where the
     /// mobile-number login is chosen. The forms take the orientation the screen opened in (<paramref name="portrait"/>).
     /// </summary>
-    public static Panels Wire(Node services, LoginServer login, BindPopups.Parts bind, bool portrait, Node[] loginPanels)
+    public static Panels Wire(Node services, LoginServer login, Func<BindPopups.Parts> bind, bool portrait, Node[] loginPanels)
     {
         var panels = new Panels(services, login, bind, portrait);
         login.buildSignUpPanels = () => panels.Build();
@@ -83,10 +83,10 @@ public static class SignUpScene
     {
         private readonly Node _services;
         private readonly LoginServer _login;
-        private readonly BindPopups.Parts _bind;
+        private readonly Func<BindPopups.Parts> _bind;
         private readonly bool _portrait;
 
-        internal Panels(Node services, LoginServer login, BindPopups.Parts bind, bool portrait)
+        internal Panels(Node services, LoginServer login, Func<BindPopups.Parts> bind, bool portrait)
         {
             (_services, _login, _bind, _portrait) = (services, login, bind, portrait);
         }
@@ -117,9 +117,11 @@ public static class SignUpScene
             register.forgotBox = forgotBox;
 
             _login.signupPanel = [advanced, code];
-            manager.bindMain = _bind.Main;
-            manager.bindMobilePopup = _bind.Mobile;
-            manager.bindEmailPopup = _bind.Email;
+            // The advanced form opens the bind popups after its sign-up: they are made with it.
+            var bind = _bind();
+            manager.bindMain = bind.Main;
+            manager.bindMobilePopup = bind.Mobile;
+            manager.bindEmailPopup = bind.Email;
             // The forms' toggle rules run each frame from now on, beside the registration services.
             var toggles = _services.AddComponent<activationOnToggle>();
             foreach (var v in register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => register.RegisterReady && register.BusyText == null));
