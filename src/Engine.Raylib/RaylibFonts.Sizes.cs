@@ -1,6 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-
 namespace Engine.Raylib;
 
 /// <summary>
@@ -22,26 +19,28 @@ public sealed partial class RaylibFonts
     /// <summary>Passes after which a line not drawn since is forgotten.</summary>
     private const int ForgetAfter = 120;
 
-    /// <summary>What was last drawn of a line (by its string and face): its size, the pass, and the last pass its size changed in.</summary>
-    private struct Seen
+    /// <summary>
+    /// What was last drawn of a line of one face: its size, the pass, and the last pass its size changed
+    /// in; <see cref="Other"/> is the same string's record of another face (rarely any).
+    /// </summary>
+    private sealed class Seen
     {
-        public int Size;
+        public int Face, Size;
         public long Pass, ChangedAt;
+        public Seen? Other;
+
+        public void CopyFrom(Seen other) => (Face, Size, Pass, ChangedAt, Other) = (other.Face, other.Size, other.Pass, other.ChangedAt, other.Other);
     }
 
     /// <summary>Passes a line that changed size must hold its size before it gets an atlas of that size (a tenth of a second at 60 frames a second).</summary>
     private const int HoldPasses = 6;
 
-    private readonly Dictionary<(string Text, int Face), Seen> _seen = new(new LineKeys());
+    /// <summary>
+    /// The lines by their string object (a label keeps its own), not by its characters; a reference-typed
+    /// table, so it shares the runtime's one compiled copy of such tables instead of needing its own.
+    /// </summary>
+    private readonly Dictionary<string, Seen> _seen = new(ReferenceEqualityComparer.Instance);
     private long _forgotAt;
-
-    /// <summary>Lines are told apart by their string object (a label keeps its own), not by its characters.</summary>
-    private sealed class LineKeys : IEqualityComparer<(string Text, int Face)>
-    {
-        public bool Equals((string Text, int Face) a, (string Text, int Face) b) => ReferenceEquals(a.Text, b.Text) && a.Face == b.Face;
-
-        public int GetHashCode((string Text, int Face) k) => RuntimeHelpers.GetHashCode(k.Text) ^ k.Face * 0x9E37;
-    }
 
     /// <summary>Drawing passes so far (one per frame drawn, whole or a region of it).</summary>
     private long _pass;
@@ -85,8 +84,14 @@ public sealed partial class RaylibFonts
     private int RasterSize(FontFace face, string text, int exact)
     {
         if (_pass - _forgotAt >= ForgetAfter) Forget();
-        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_seen, (text, face.Slot), out bool known);
-        if (!known) seen.ChangedAt = long.MinValue / 2;
+        _seen.TryGetValue(text, out var first);
+        var seen = first;
+        while (seen != null && seen.Face != face.Slot) seen = seen.Other;
+        if (seen == null)
+        {
+            seen = new Seen { Face = face.Slot, ChangedAt = long.MinValue / 2, Other = first };
+            _seen[text] = seen;
+        }
         else if (seen.Pass != _pass)
         {
             if (seen.Size != exact && seen.Pass >= _pass - 2) seen.ChangedAt = _pass;
@@ -108,8 +113,23 @@ public sealed partial class RaylibFonts
     private void Forget()
     {
         _forgotAt = _pass;
-        foreach (var (key, seen) in _seen)
-            if (seen.Pass < _pass - ForgetAfter) _seen.Remove(key);
+        foreach (var (key, first) in _seen)
+        {
+            // The string's records of faces still drawn stay, the first of them at the table's entry.
+            var head = first;
+            while (head.Pass < _pass - ForgetAfter && head.Other != null) head = head.Other;
+            if (head.Pass < _pass - ForgetAfter)
+            {
+                _seen.Remove(key);
+                continue;
+            }
+            for (var kept = head; kept.Other != null;)
+            {
+                if (kept.Other.Pass < _pass - ForgetAfter) kept.Other = kept.Other.Other;
+                else kept = kept.Other;
+            }
+            if (head != first) first.CopyFrom(head);
+        }
     }
 
     private sealed partial class FontFace

@@ -63,7 +63,7 @@ public sealed class AccountPanelsWindowTests
     {
         using var tmp = new TempFolder();
         var shot = Screenshot(tmp, panel);
-        string[] open = [panel];
+        var open = AccountPanelsDemo.LoginPanels[panel];
         Assert.True(Share(shot, BoundsOf(LoginScene.Name, open, field), Field) > 0.5, $"the field {field} is not drawn");
         Assert.True(Share(shot, BoundsOf(LoginScene.Name, open, button), Green) > 0.4, $"the button {button} is not drawn");
     }

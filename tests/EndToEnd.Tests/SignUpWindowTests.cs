@@ -33,6 +33,8 @@ public sealed class SignUpWindowTests
         AppScenes.RegisterAll(host.Scenes);
         host.LoadScene(scene);
         host.Frames(3);
+        // The forms are made at the sign-up button's press, which the scene makes once the button shows.
+        for (int i = 0; i < 600 && host.Find(node) is not { ActiveInHierarchy: true }; i++) host.Frames(1);
         var rect = host.Get(node).Rect.ScreenBounds;
         host.Runtime.Quit();
         Screen.Orientation = ScreenOrientation.LandscapeLeft;

@@ -21,11 +21,11 @@ public sealed class AccountPanelsDemo : Component
     public const string Prefix = "AccountDemo";
     public const string DemoPlayer = "demoplayer";
 
-    /// <summary>The panels of the login scene, each with the nodes to open in order.</summary>
+    /// <summary>The panels of the login scene, each with the buttons a player presses in order to open it.</summary>
     public static readonly IReadOnlyDictionary<string, string[]> LoginPanels = new Dictionary<string, string[]>
     {
-        [RecoveryPanels.PanelNode] = [RecoveryPanels.PanelNode],
-        [RecoveryPanels.OlderNode] = [RecoveryPanels.OlderNode],
+        [RecoveryPanels.PanelNode] = [LoginScene.ForgotNode],
+        [RecoveryPanels.OlderNode] = [LoginScene.ForgotNode, RecoveryPanels.OlderLinkNode],
     };
 
     /// <summary>The panels of the lobby, each with the nodes to open in order.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.IO.Hashing;
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Net;
 using Engine.Rendering;
@@ -316,10 +315,122 @@ public static partial class BundleCache
         public List<Entry> entries { get; set; } = new();
     }
 
-    // Generated at build time: the index is read at every start, and the reflection-based reader
-    // would load and compile its whole machinery for this one small file.
-    [JsonSerializable(typeof(IndexData))]
-    private sealed partial class IndexJson : JsonSerializerContext;
+    // The index is read at every start, so it is read and written with the plain JSON reader and
+    // writer: a serializer, even one generated at build time, loads its metadata, converters and
+    // their generic copies for this one small file. The layout is the serializer's: the properties
+    // in this order, unknown ones skipped, a value of the wrong kind refused as a whole.
+    private static IndexData? ParseIndex(ReadOnlySpan<byte> json)
+    {
+        // A text the reader cannot decode (not UTF-8) is as unreadable as broken JSON.
+        try { return ParseIndexValue(json); }
+        catch (InvalidOperationException e) { throw new JsonException(e.Message, e); }
+    }
+
+    private static IndexData? ParseIndexValue(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json);
+        if (!reader.Read()) throw new JsonException("The index is empty.");
+        if (reader.TokenType == JsonTokenType.Null) return EndOf(ref reader, (IndexData?)null);
+        var data = new IndexData();
+        ExpectObject(ref reader);
+        while (NextProperty(ref reader, out var name))
+        {
+            if (name == "format") data.format = Int(ref reader);
+            else if (name == "entries") data.entries = ParseEntries(ref reader)!;
+            else reader.Skip();
+        }
+        return EndOf(ref reader, data);
+    }
+
+    private static List<Entry>? ParseEntries(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("\"entries\" is not an array.");
+        var entries = new List<Entry>();
+        while (Read(ref reader) != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType == JsonTokenType.Null)
+            {
+                entries.Add(null!);
+                continue;
+            }
+            var e = new Entry();
+            ExpectObject(ref reader);
+            while (NextProperty(ref reader, out var name))
+            {
+                switch (name)
+                {
+                    case "key": e.key = Str(ref reader); break;
+                    case "url": e.url = Str(ref reader)!; break;
+                    case "version": e.version = Int(ref reader); break;
+                    case "file": e.file = Str(ref reader)!; break;
+                    case "bytes": e.bytes = Long(ref reader); break;
+                    default: reader.Skip(); break;
+                }
+            }
+            entries.Add(e);
+        }
+        return entries;
+    }
+
+    private static void ExpectObject(ref Utf8JsonReader reader)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("An object was expected.");
+    }
+
+    // Moves to the next property of the object the reader is in, leaving it on the property's value; false at the object's end.
+    private static bool NextProperty(ref Utf8JsonReader reader, out string name)
+    {
+        name = "";
+        if (Read(ref reader) == JsonTokenType.EndObject) return false;
+        name = reader.GetString()!;
+        Read(ref reader);
+        return true;
+    }
+
+    private static JsonTokenType Read(ref Utf8JsonReader reader) =>
+        reader.Read() ? reader.TokenType : throw new JsonException("The index ends early.");
+
+    private static T EndOf<T>(ref Utf8JsonReader reader, T value) =>
+        reader.Read() ? throw new JsonException("The index goes on after its value.") : value;
+
+    private static string? Str(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.String => reader.GetString(),
+        JsonTokenType.Null => null,
+        _ => throw new JsonException("A text was expected."),
+    };
+
+    private static int Int(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var n) ? n : throw new JsonException("A whole number was expected.");
+
+    private static long Long(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var n) ? n : throw new JsonException("A whole number was expected.");
+
+    private static byte[] WriteIndex(List<Entry> entries)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", IndexFormat);
+            w.WriteStartArray("entries");
+            foreach (var e in entries)
+            {
+                w.WriteStartObject();
+                if (e.key == null) w.WriteNull("key");
+                else w.WriteString("key", e.key);
+                w.WriteString("url", e.url);
+                w.WriteNumber("version", e.version);
+                w.WriteString("file", e.file);
+                w.WriteNumber("bytes", e.bytes);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        return stream.ToArray();
+    }
 
     private static Entry? Find(string key) => _index.FirstOrDefault(e => e.key == key);
 
@@ -360,8 +471,7 @@ public static partial class BundleCache
 
     private static bool SaveIndex(List<Entry> entries)
     {
-        var json = JsonSerializer.SerializeToUtf8Bytes(new IndexData { format = IndexFormat, entries = entries }, IndexJson.Default.IndexData);
-        return AtomicFile.TryWrite(Path.Combine(Folder, IndexFile), json);
+        return AtomicFile.TryWrite(Path.Combine(Folder, IndexFile), WriteIndex(entries));
     }
 
     private static bool IsBeingRead(string file) => _reading.ContainsKey(file);
@@ -399,7 +509,7 @@ public static partial class BundleCache
             DataPaths.CreateFolder(folder);
             if (File.Exists(path))
             {
-                var data = JsonSerializer.Deserialize(File.ReadAllBytes(path), IndexJson.Default.IndexData);
+                var data = ParseIndex(File.ReadAllBytes(path));
                 _index = ReadEntries(data);
             }
         }

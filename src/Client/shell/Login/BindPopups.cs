@@ -23,9 +23,21 @@ public static class BindPopups
 
     public sealed record Parts(Node Main, Node Mobile, Node Email, BindMobileNo MobilePopup, BindEmailId EmailPopup);
 
-    public static Parts Build(bool portrait)
+    public static Parts Build(bool portrait) => BuildUnder(Kit.Canvas("BindCanvas", SortOrder), portrait);
+
+    /// <summary>
+    /// Makes the popups' canvas now and returns the popups' builder: they are made under it at the first
+    /// call (when a login first asks for a contact to be bound), the same ones returned after.
+    /// </summary>
+    public static Func<Parts> Later(bool portrait)
     {
         var canvas = Kit.Canvas("BindCanvas", SortOrder);
+        Parts? parts = null;
+        return () => parts ??= BuildUnder(canvas, portrait);
+    }
+
+    private static Parts BuildUnder(Node canvas, bool portrait)
+    {
         var main = Kit.Fill(canvas, MainNode);
         Kit.Backdrop(main, MainNode + "Dim");
         var size = portrait ? new Vector2(620, 480) : new Vector2(640, 470);

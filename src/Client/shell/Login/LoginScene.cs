@@ -54,6 +54,8 @@ public static class LoginScene
         // orientation's twin would never be shown, so it is not built (nor its nodes, text and
         // components held in memory).
         var shown = BuildLayout(root, portrait);
+
+        // The registration services; the forms are made in their place when first shown.
         var signUp = SignUpScene.Build(root);
 
         var loader = Kit.Fill(root, LoaderNode);
@@ -72,14 +74,14 @@ public static class LoginScene
         services.AddComponent<backbutton>();
         CasinoLaunchPanels.Add(root);
 
-        var bind = BindPopups.Build(portrait);
-        var recovery = RecoveryPanels.Build(portrait, shown.Root);
+        // The bind popups are made when a login or a sign-up form first needs them.
+        var bind = BindPopups.Later(portrait);
+        // The recovery panels are made at the first press of the forgot-password button.
+        var recovery = RecoveryPanels.Later(portrait, shown.Root);
         var popup = PopupLayouts.AddPopupHandler();
         // The message box of the casino launch ("No Room Availabe!").
         PopupLayouts.AddPopup(portrait);
         var messages = ToastLayouts.AddMessageManager();
-        // The general toast rises above the recovery panel's buttons while it is open.
-        recovery.Forgot.messageObj = messages.toast?.Node;
 
         var controllerNode = new Node(ControllerNode, root);
         controllerNode.SetActive(false);
@@ -99,17 +101,29 @@ public static class LoginScene
         login.currentVersion = shown.Version;
         login.Loader = loader;
         login.popupHandler = popup;
-        login.mainAddMobOrEmailPanel = bind.Main;
-        login.mobileAddPanel = bind.Mobile;
-        login.emailAddPanel = bind.Email;
-        login.ForgotPassword = recovery.Panel;
+        BindPopups.Parts Bind()
+        {
+            var parts = bind();
+            login.mainAddMobOrEmailPanel = parts.Main;
+            login.mobileAddPanel = parts.Mobile;
+            login.emailAddPanel = parts.Email;
+            return parts;
+        }
+        login.buildBindPopups = () => Bind();
+        login.buildForgotPassword = () =>
+        {
+            var panels = recovery();
+            // The general toast rises above the recovery panel's buttons while it is open.
+            panels.Forgot.messageObj = messages.toast?.Node;
+            return panels.Panel;
+        };
         login.signUpEntries = [shown.SignUp.Node.Parent!];
         login.forgotEntries = [shown.Forgot.Node];
         shown.Login.OnClick.AddListener(login.OnClickSubmit);
         shown.SignUp.OnClick.AddListener(login.OnClickSignUp);
         shown.Forgot.OnClick.AddListener(login.ActiveForgotPassword);
         shown.Password.OnSubmit.AddListener(_ => login.OnClickSubmit());
-        SignUpScene.Wire(signUp, login, bind, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
+        SignUpScene.Wire(signUp, login, Bind, portrait, [shown.Root.Find("LoginPanel" + (portrait ? Port : ""))!, shown.SignUp.Node.Parent!]);
         controllerNode.SetActive(true);
     }
 

@@ -237,6 +237,7 @@ public sealed partial class LoginServer
     private void ManageMobileEmailOverLobby(BindPromptPlan plan)
     {
         if (plan.BothPending) SignUpManager.isBothEnabled = true;
+        if (!plan.GoesOn) buildBindPopups?.Invoke();
         if (plan.HideMobile && mobileAddPanel.IsAlive()) mobileAddPanel!.SetActive(false);
         if (plan.HideEmail && emailAddPanel.IsAlive()) emailAddPanel!.SetActive(false);
         if (plan.GoesOn)

@@ -84,9 +84,18 @@ public sealed partial class LoginServer : Component
     public Text? currentVersion, versionText;
     public Node? scriptOBj;
     public Node?[] signupPanel = [null, null];
+
+    /// <summary>Makes the registration forms (and fills <see cref="signupPanel"/>) where they are made when first shown.</summary>
+    public Action? buildSignUpPanels;
     public Node? ForgotPassword;
+
+    /// <summary>Makes the forgot-password panel where it is made when first opened; <see cref="ForgotPassword"/> takes it.</summary>
+    public Func<Node>? buildForgotPassword;
     public PopupHandler? popupHandler;
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
+
+    /// <summary>Makes the bind popups (and fills the three fields above) where they are made when first asked for.</summary>
+    public Action? buildBindPopups;
 
     /// <summary>The controls that open the registration and forgot-password panels; hidden while this build has no such panel.</summary>
     public List<Node> signUpEntries = new(), forgotEntries = new();
@@ -155,9 +164,9 @@ public sealed partial class LoginServer : Component
             LoadLoginData.message_ = "";
         }
         MyInfo.savePath = DataPaths.Root + "/Data/AvatarFolder/";
-        bool canSignUp = signupPanel.Any(p => p.IsAlive());
+        bool canSignUp = buildSignUpPanels != null || signupPanel.Any(p => p.IsAlive());
         foreach (var n in signUpEntries) if (n.IsAlive()) n.SetActive(canSignUp);
-        foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive());
+        foreach (var n in forgotEntries) if (n.IsAlive()) n.SetActive(ForgotPassword.IsAlive() || buildForgotPassword != null);
         foreach (var f in new[] { userName, userNamePort }) if (f.IsAlive()) f!.CharacterLimit = UserNameLimit;
         foreach (var f in new[] { password, passwordPort }) if (f.IsAlive()) f!.CharacterLimit = PasswordLimit;
         if (Prefs.HasKey(SessionSettings.RememberedUserNameKey))
@@ -330,6 +339,7 @@ public sealed partial class LoginServer : Component
 
     private void OpenSignUpPanel()
     {
+        buildSignUpPanels?.Invoke();
         var index = string.Equals(MyInfo.signupType, "advance", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
         var panel = index < signupPanel.Length ? signupPanel[index] : null;
         if (panel.IsAlive()) panel!.SetActive(true);
@@ -341,6 +351,7 @@ public sealed partial class LoginServer : Component
     public void ActiveForgotPassword()
     {
         if (LpRegister.instance.IsAlive()) LpRegister.instance!.ResetForgotPassword();
+        if (!ForgotPassword.IsAlive() && buildForgotPassword != null) ForgotPassword = buildForgotPassword();
         if (ForgotPassword.IsAlive()) ForgotPassword!.SetActive(true);
         else Log.Info("Login: the forgot-password panel is not part of this build.");
     }

@@ -70,7 +70,8 @@ public static class SplashScene
         new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
 
         var update = BuildUpdatePanel(root);
-        var bind = BindPopups.Build(portrait);
+        // The bind popups are made when a token login first asks for one.
+        var bind = BindPopups.Later(portrait);
         var popup = PopupLayouts.AddPopupHandler();
         ToastLayouts.AddMessageManager();
 
@@ -85,9 +86,13 @@ public static class SplashScene
         splash.stepText = step;
         splash.popupHandler = popup;
         // One set of bind popups serves both layouts; the portrait names point at the same objects.
-        splash.mainAddMobOrEmailPanel = splash.port_mainAddMobOrEmailPanel = bind.Main;
-        splash.mobileAddPanel = splash.port_mobileAddPanel = bind.Mobile;
-        splash.emailAddPanel = splash.port_emailAddPanel = bind.Email;
+        splash.buildBindPopups = () =>
+        {
+            var parts = bind();
+            splash.mainAddMobOrEmailPanel = splash.port_mainAddMobOrEmailPanel = parts.Main;
+            splash.mobileAddPanel = splash.port_mobileAddPanel = parts.Mobile;
+            splash.emailAddPanel = splash.port_emailAddPanel = parts.Email;
+        };
         _ = options;
         _ = update;
         controllerNode.SetActive(true);

@@ -26,6 +26,9 @@ public sealed partial class SplashScreen
     public Node? mainAddMobOrEmailPanel, mobileAddPanel, emailAddPanel;
     public Node? port_mainAddMobOrEmailPanel, port_mobileAddPanel, port_emailAddPanel;
 
+    /// <summary>Makes the bind popups (and fills the fields above) where they are made when first asked for.</summary>
+    public Action? buildBindPopups;
+
     private int _renewals;
     private bool _takeoverRepeatUsed;
 
@@ -209,6 +212,7 @@ public sealed partial class SplashScreen
         }
         var plan = BindPrompt.Plan();
         if (plan.BothPending) SignUpManager.isBothEnabled = true;
+        if (!plan.GoesOn) buildBindPopups?.Invoke();
         if (plan.HideMobile) SetBoth(mobileAddPanel, port_mobileAddPanel, false);
         if (plan.HideEmail) SetBoth(emailAddPanel, port_emailAddPanel, false);
         var prompt = plan.ShowMobile ? mobileAddPanel : emailAddPanel;

@@ -131,10 +131,42 @@ public sealed class BundleCacheTests : ShellTest
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("older build"));
     }
 
+    // The index keeps one layout across builds: the format, then each entry's key, address, version, file and length, in
+    // that order; properties it does not know and empty entries in it are passed over.
+    [Fact]
+    public void Index_KeepsItsLayout_AndPassesOverWhatItDoesNotKnow()
+    {
+        var url = Content.BundleUrl("login");
+        Fetch(url);
+        var path = Path.Combine(BundleCache.Folder, "index.json");
+        var index = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        Assert.Equal(["format", "entries"], index.Select(p => p.Key));
+        Assert.Equal(BundleCache.IndexFormat, (int)index["format"]!);
+        var entry = Assert.Single(index["entries"]!.AsArray())!.AsObject();
+        Assert.Equal(["key", "url", "version", "file", "bytes"], entry.Select(p => p.Key));
+        Assert.Equal(url, (string)entry["url"]!);
+        Assert.Equal(1, (int)entry["version"]!);
+        Assert.Equal(new FileInfo(Path.Combine(BundleCache.Folder, (string)entry["file"]!)).Length, (long)entry["bytes"]!);
+
+        entry["note"] = new JsonObject { ["nested"] = new JsonArray(1, 2) };
+        index["written_by"] = "another build";
+        index["entries"]!.AsArray().Insert(0, null);
+        File.WriteAllText(path, index.ToJsonString());
+        Restart();
+        Assert.True(Fetch(url).FromCache);
+        Assert.Equal(1, Content.CountOf(SandboxContent.BundlePrefix + "login.bundle"));
+    }
+
     [Theory]
     [InlineData("{\"format\":99,\"entries\":[{\"key\":\"k\",\"url\":\"u\",\"version\":1,\"file\":\"x-v1.bundle\",\"bytes\":3}]}", "newer than this build")]
     [InlineData("{\"entries\":[{\"url\":\"u\",\"version\":1,\"file\":\"x-v1.bundle\",\"bytes\":3}", "unreadable")]
     [InlineData("{\"entries\":[{\"url\":\"u\",\"version\":1,\"file\":\"../x-v1.bundle\",\"bytes\":3}]}", "older build")]
+    [InlineData("{\"format\":2,\"entries\":[{\"key\":\"k\",\"url\":\"u\",\"version\":\"1\",\"file\":\"x-v1.bundle\",\"bytes\":3}]}", "unreadable")]
+    [InlineData("{\"format\":2,\"entries\":[{\"key\":\"k\",\"url\":\"u\",\"version\":1,\"file\":\"x-v1.bundle\",\"bytes\":null}]}", "unreadable")]
+    [InlineData("{\"format\":2.5,\"entries\":[]}", "unreadable")]
+    [InlineData("{\"format\":2,\"entries\":{}}", "unreadable")]
+    [InlineData("{\"format\":2,\"entries\":[]} []", "unreadable")]
+    [InlineData("{\"format\":2,\"entries\":[7]}", "unreadable")]
     public void UnusableIndex_StartsAnEmptyCache_WithALogLine(string index, string logged)
     {
         Directory.CreateDirectory(BundleCache.Folder);

@@ -96,6 +96,26 @@ public sealed class BindTests : LoginTest
         Assert.Equal("newbie@mail.com", Sandbox.Accounts.Find("newbie")!.Email);
     }
 
+    // The popups are made when a login first asks for one, under the canvas the screen made for them, once.
+    [Fact]
+    public void ThePopups_AreMadeWhenALoginFirstAsksForOne()
+    {
+        MyInfo.currentMobileValidation = "10";
+        NewPlayer(email: "newbie@mail.com");
+        OpenLogin();
+        Assert.NotNull(Host.Find("BindCanvas"));
+        Assert.Null(Host.Find(BindPopups.MainNode));
+        Assert.Null(Host.Find(BindPopups.MobileNode));
+
+        SignIn(user: "newbie");
+        Pump(() => Host.IsActive(BindPopups.MobileNode), "the mobile popup");
+        var main = Host.Get(BindPopups.MainNode);
+        Assert.Equal("BindCanvas", main.Parent!.Name);
+        Assert.Single(main.Parent.Children, n => n.Name == BindPopups.MainNode);
+        Assert.Same(main, Host.Get(BindPopups.MobileNode).Parent);
+        Assert.False(Host.IsActive(BindPopups.EmailNode));
+    }
+
     // The back key is the popup's skip wherever the operator shows one.
     [Theory]
     [InlineData(false)]

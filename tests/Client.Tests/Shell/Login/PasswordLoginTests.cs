@@ -151,6 +151,35 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.True(Client.UI.BackKey.QuitConfirmation.IsShown);
         Assert.False(Host.Runtime.QuitRequested);
     }
+    // The registration forms are made at the first press of the sign-up button, once: closed with Escape and opened
+    // again, the same form shows, in its place above the sign-in layout and under the busy indicator.
+    [Fact]
+    public void SignUpForms_AreMadeAtTheFirstPress_AndKeptForTheNext()
+    {
+        OpenLogin();
+        Pump(() => Host.IsActive(LoginScene.SignUpNode), "the sign-up button shows");
+        Assert.Null(Host.Find(SignUpScene.CodeFormNode));
+        Assert.Null(Host.Find(SignUpScene.AdvancedNode));
+        Assert.Null(Host.Find(SignUpScene.ForgotNode));
+
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.RegUserNode), "the code form opens");
+        var form = Host.Get(SignUpScene.CodeFormNode);
+        var canvas = form.Parent!;
+        Assert.Same(canvas, Host.Get(LoginScene.LoaderNode).Parent);
+        Assert.True(form.SiblingIndex > (Host.Find(LoginScene.LandscapeNode) ?? Host.Get(LoginScene.PortraitNode)).SiblingIndex);
+        Assert.True(form.SiblingIndex < Host.Get(LoginScene.LoaderNode).SiblingIndex);
+        Assert.False(Host.IsActive(SignUpScene.AdvancedNode));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(SignUpScene.CodeFormNode));
+        Host.Click(LoginScene.SignUpNode);
+        Pump(() => Host.IsActive(SignUpScene.RegUserNode), "the code form opens again");
+        Assert.Same(form, Host.Get(SignUpScene.CodeFormNode));
+        Assert.Single(canvas.Children, n => n.Name == SignUpScene.CodeFormNode);
+    }
+
     // Each panel over the sign-in form closes with Escape, the one opened last first; only then does Escape ask to quit.
     [Theory]
     [InlineData(new[] { LoginScene.ForgotNode }, new[] { RecoveryPanels.PanelNode })]

@@ -40,13 +40,39 @@ public sealed class RecoveryTests : LoginTest
         Assert.True(Host.IsActive(RecoveryPanels.PanelNode));
     }
 
+    // The panels are made at the first press of the forgot-password button, once: closed with Escape and opened again,
+    // the same panel shows over the sign-in form.
+    [Fact]
+    public void ThePanels_AreMadeAtTheFirstPress_AndKeptForTheNext()
+    {
+        OpenLogin();
+        Assert.True(Host.IsActive(LoginScene.ForgotNode));
+        Assert.Null(Host.Find(RecoveryPanels.PanelNode));
+        Assert.Null(Host.Find(RecoveryPanels.OlderNode));
+        Assert.NotNull(Host.Find("RecoveryCanvas"));
+
+        Host.Click(LoginScene.ForgotNode);
+        Assert.True(Host.IsActive(RecoveryPanels.PanelNode));
+        var panel = Host.Get(RecoveryPanels.PanelNode);
+        Assert.Equal("RecoveryCanvas", panel.Parent!.Name);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(RecoveryPanels.PanelNode));
+
+        Host.Click(LoginScene.ForgotNode);
+        Assert.True(Host.IsActive(RecoveryPanels.PanelNode));
+        Assert.Same(panel, Host.Get(RecoveryPanels.PanelNode));
+        Assert.Single(panel.Parent!.Children, n => n.Name == RecoveryPanels.PanelNode);
+    }
+
     [Fact]
     public void TheGeneralToast_RisesWhileThePanelIsOpen_AndComesBackAfter()
     {
         OpenLogin();
-        var toast = Panel.messageObj!;
+        var toast = MessageManager.instance!.toast!.Node;
         float rest = toast.Rect.AnchoredPosition.Y;
         Host.Click(LoginScene.ForgotNode);
+        Assert.Same(toast, Panel.messageObj);
         Assert.Equal(rest + 72, toast.Rect.AnchoredPosition.Y);
         Panel.CancelButton();
         Assert.False(Host.IsActive(RecoveryPanels.PanelNode));

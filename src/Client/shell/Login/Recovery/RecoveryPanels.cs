@@ -29,9 +29,21 @@ public static class RecoveryPanels
     public sealed record Parts(Node Panel, ForgotPassword Forgot, Node Older, Forgot_password OlderForm);
 
     /// <param name="loginCanvas">The sign-in layout shown under the panels; the older panel returns to it.</param>
-    public static Parts Build(bool portrait, Node loginCanvas)
+    public static Parts Build(bool portrait, Node loginCanvas) => BuildUnder(Kit.Canvas("RecoveryCanvas", SortOrder), portrait, loginCanvas);
+
+    /// <summary>
+    /// Makes the panels' canvas now and returns the panels' builder: the panels are made under it at
+    /// the first call (the first press of the forgot-password button), the same ones returned after.
+    /// </summary>
+    public static Func<Parts> Later(bool portrait, Node loginCanvas)
     {
         var canvas = Kit.Canvas("RecoveryCanvas", SortOrder);
+        Parts? parts = null;
+        return () => parts ??= BuildUnder(canvas, portrait, loginCanvas);
+    }
+
+    private static Parts BuildUnder(Node canvas, bool portrait, Node loginCanvas)
+    {
         var (panel, forgot) = BuildCurrent(canvas, portrait);
         var (older, olderForm) = BuildOlder(canvas, loginCanvas);
         var link = panel.FindDeep(OlderLinkNode)!.GetComponent<Button>()!;

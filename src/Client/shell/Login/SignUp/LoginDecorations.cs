@@ -11,11 +11,15 @@ public sealed class loginTypeDecider : Component
     /// <summary>The password login's pieces, and the mobile login's; absent ones are skipped.</summary>
     public List<Node> login = new(), loginMobile = new();
 
+    /// <summary>Makes the mobile login's pieces where they are made when first shown; null where they exist already.</summary>
+    public Action? buildMobile;
+
     public override void Start() => OnEnable();
 
     public override void OnEnable()
     {
         bool mobile = MyInfo.is_Mobile_login;
+        if (mobile) buildMobile?.Invoke();
         foreach (var n in loginMobile) if (n.IsAlive()) n.SetActive(mobile);
         foreach (var n in login) if (n.IsAlive()) n.SetActive(!mobile);
     }

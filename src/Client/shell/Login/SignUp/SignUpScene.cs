@@ -47,62 +47,107 @@ public static class SignUpScene
 
     public const string Port = LoginScene.Port;
 
-    /// <summary>What <see cref="Build"/> made, for <see cref="Wire"/> once the login screen's controller exists.</summary>
-    public sealed record Parts(Node Advanced, SignUpManager Manager, Node CodeForm, LpRegister Register, Node Forgot, Node Services);
+    /// <summary>The forms <see cref="Panels.Build"/> made, once one was first asked for.</summary>
+    public sealed record Parts(Node Advanced, SignUpManager Manager, Node CodeForm, LpRegister Register, Node Forgot);
 
-    /// <summary>Builds every piece under the login canvas, hidden, above the sign-in layouts and below the loader.</summary>
-    public static Parts Build(Node canvas)
+    /// <summary>
+    /// Adds the registration services under the login canvas, above the sign-in layouts and below the
+    /// loader: the sign-up properties and the registration messages. The forms are not made here but
+    /// by <see cref="Wire"/>'s builder when one is first shown, in this place among the canvas's children.
+    /// </summary>
+    public static Node Build(Node canvas)
     {
-        var advanced = Kit.Fill(canvas, AdvancedNode);
-        advanced.SetActive(false);
-        var code = Kit.Fill(canvas, CodeFormNode);
-        code.SetActive(false);
-        var forgot = Kit.Fill(canvas, ForgotNode);
-        forgot.SetActive(false);
-
-        foreach (var panel in new[] { advanced, code, forgot }) panel.AddComponent<ToastScope>();
-        var manager = advanced.AddComponent<SignUpManager>();
-        manager.formPanel = advanced;
-        foreach (bool portrait in new[] { false, true }) manager.views.Add(AdvancedLayout(advanced, manager, portrait));
-
-        var register = code.AddComponent<LpRegister>();
-        foreach (bool portrait in new[] { false, true }) register.views.Add(CodeLayout(code, register, portrait));
-        MirrorTwins(register.views);
-
-        var forgotBox = forgot.AddComponent<ForgotPasswordBox>();
-        foreach (bool portrait in new[] { false, true }) register.forgotViews.Add(ForgotLayout(forgot, register, portrait));
-        forgotBox.register = register;
-        register.forgotBox = forgotBox;
-
         var services = new Node("SignUpServices", canvas);
         services.AddComponent<SignUpProp>();
         services.AddComponent<LPMessageManager>();
-        return new Parts(advanced, manager, code, register, forgot, services);
+        return services;
     }
 
-    /// <summary>Hands the pieces to the login screen and lets the decorations pick the login panel.</summary>
-    public static void Wire(Parts parts, LoginServer login, BindPopups.Parts bind, Node[] loginPanels)
+    /// <summary>
+    /// Hands the login screen the forms' builder (its sign-up button makes them at the first press, with
+    /// their toggles' rules) and adds the login type's choice, which makes them at once where the
+    /// mobile-number login is chosen. The forms take the orientation the screen opened in (<paramref name="portrait"/>).
+    /// </summary>
+    public static Panels Wire(Node services, LoginServer login, Func<BindPopups.Parts> bind, bool portrait, Node[] loginPanels)
     {
-        login.signupPanel = [parts.Advanced, parts.CodeForm];
-        parts.Manager.bindMain = bind.Main;
-        parts.Manager.bindMobilePopup = bind.Mobile;
-        parts.Manager.bindEmailPopup = bind.Email;
-        var decider = parts.Services.AddComponent<loginTypeDecider>();
+        var panels = new Panels(services, login, bind, portrait);
+        login.buildSignUpPanels = () => panels.Build();
+        var decider = services.AddComponent<loginTypeDecider>();
         decider.login = loginPanels.ToList();
-        decider.loginMobile = [parts.CodeForm];
-        var toggles = parts.Services.AddComponent<activationOnToggle>();
-        foreach (var v in parts.Register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => parts.Register.RegisterReady && parts.Register.BusyText == null));
-        foreach (var v in parts.Manager.views) toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
+        decider.buildMobile = () => decider.loginMobile = [panels.Build().CodeForm];
+        return panels;
+    }
+
+    /// <summary>The registration forms of one login screen, made at the first call of <see cref="Build"/>.</summary>
+    public sealed class Panels
+    {
+        private readonly Node _services;
+        private readonly LoginServer _login;
+        private readonly Func<BindPopups.Parts> _bind;
+        private readonly bool _portrait;
+
+        internal Panels(Node services, LoginServer login, Func<BindPopups.Parts> bind, bool portrait)
+        {
+            (_services, _login, _bind, _portrait) = (services, login, bind, portrait);
+        }
+
+        /// <summary>The forms, or null while none was asked for.</summary>
+        public Parts? Built { get; private set; }
+
+        /// <summary>Makes the forms, hidden, on the first call; later calls return the same ones.</summary>
+        public Parts Build()
+        {
+            if (Built != null) return Built;
+            int at = _services.SiblingIndex;
+            var advanced = Panel(AdvancedNode, at);
+            var code = Panel(CodeFormNode, at + 1);
+            var forgot = Panel(ForgotNode, at + 2);
+
+            var manager = advanced.AddComponent<SignUpManager>();
+            manager.formPanel = advanced;
+            foreach (bool portrait in new[] { false, true }) manager.views.Add(AdvancedLayout(advanced, manager, portrait, _portrait));
+
+            var register = code.AddComponent<LpRegister>();
+            foreach (bool portrait in new[] { false, true }) register.views.Add(CodeLayout(code, register, portrait, _portrait));
+            MirrorTwins(register.views);
+
+            var forgotBox = forgot.AddComponent<ForgotPasswordBox>();
+            foreach (bool portrait in new[] { false, true }) register.forgotViews.Add(ForgotLayout(forgot, register, portrait, _portrait));
+            forgotBox.register = register;
+            register.forgotBox = forgotBox;
+
+            _login.signupPanel = [advanced, code];
+            // The advanced form opens the bind popups after its sign-up: they are made with it.
+            var bind = _bind();
+            manager.bindMain = bind.Main;
+            manager.bindMobilePopup = bind.Mobile;
+            manager.bindEmailPopup = bind.Email;
+            // The forms' toggle rules run each frame from now on, beside the registration services.
+            var toggles = _services.AddComponent<activationOnToggle>();
+            foreach (var v in register.views) toggles.pairs.Add((v.promoToggle, v.termsToggle, v.promoObj, v.register_doneBtn, () => register.RegisterReady && register.BusyText == null));
+            foreach (var v in manager.views) toggles.pairs.Add((v.promoToggle, null, v.promoField, null, null));
+            return Built = new Parts(advanced, manager, code, register, forgot);
+        }
+
+        // A hidden full-screen form at its place among the canvas's children.
+        private Node Panel(string name, int index)
+        {
+            var panel = Kit.Fill(_services.Parent!, name);
+            panel.SetActive(false);
+            panel.SetSiblingIndex(index);
+            panel.AddComponent<ToastScope>();
+            return panel;
+        }
     }
 
     // ------------------------------------------------------------ pieces
 
-    private static (Node Root, Node Panel, float W, float Top) Dialog(Node parent, string name, bool portrait, Vector2 landscapeSize, Vector2 portraitSize,
-        string title, Action close, string closeName)
+    private static (Node Root, Node Panel, float W, float Top) Dialog(Node parent, string name, bool portrait, bool shownPortrait, Vector2 landscapeSize,
+        Vector2 portraitSize, string title, Action close, string closeName)
     {
         var s = portrait ? Port : "";
         var root = Kit.Fill(parent, name + (portrait ? "Portrait" : "Landscape"));
-        root.SetActive(Screen.IsPortrait == portrait);
+        root.SetActive(shownPortrait == portrait);
         Kit.Backdrop(root, name + "Dim" + s);
         var size = portrait ? portraitSize : landscapeSize;
         var panel = Kit.Panel(root, name + "Panel" + s, size, Vector2.Zero).Node;
@@ -119,10 +164,10 @@ public static class SignUpScene
         ToggleKit.CheckBox(parent, name, caption, at, width, 34);
 
     // The advanced form: a name to check first, then the password and codes.
-    private static SignUpViews AdvancedLayout(Node parent, SignUpManager m, bool portrait)
+    private static SignUpViews AdvancedLayout(Node parent, SignUpManager m, bool portrait, bool shownPortrait)
     {
         var s = portrait ? Port : "";
-        var (root, panel, w, top) = Dialog(parent, AdvancedNode, portrait, new Vector2(640, 660), new Vector2(640, 720), "Create your account",
+        var (root, panel, w, top) = Dialog(parent, AdvancedNode, portrait, shownPortrait, new Vector2(640, 660), new Vector2(640, 720), "Create your account",
             () => parent.SetActive(false), AdvCloseNode);
         var v = new SignUpViews { root = root, formBody = panel };
         float y = top - 96, step = portrait ? 96 : 84;
@@ -194,11 +239,11 @@ public static class SignUpScene
     }
 
     // The one-time-code form and the mobile-number login panels.
-    private static RegisterViews CodeLayout(Node parent, LpRegister r, bool portrait)
+    private static RegisterViews CodeLayout(Node parent, LpRegister r, bool portrait, bool shownPortrait)
     {
         var s = portrait ? Port : "";
         var root = Kit.Fill(parent, CodeFormNode + (portrait ? "Portrait" : "Landscape"));
-        root.SetActive(Screen.IsPortrait == portrait);
+        root.SetActive(shownPortrait == portrait);
         var v = new RegisterViews { root = root };
 
         var form = Kit.Fill(root, RegFormNode + s);
@@ -304,10 +349,10 @@ public static class SignUpScene
         v.mobileLoginIsd = isd;
     }
 
-    private static (InputField? Input, Node? Confirm, Text? ConfirmText) ForgotLayout(Node parent, LpRegister r, bool portrait)
+    private static (InputField? Input, Node? Confirm, Text? ConfirmText) ForgotLayout(Node parent, LpRegister r, bool portrait, bool shownPortrait)
     {
         var s = portrait ? Port : "";
-        var (root, panel, w, top) = Dialog(parent, ForgotNode, portrait, new Vector2(560, 360), new Vector2(600, 380), "Forgot password",
+        var (root, panel, w, top) = Dialog(parent, ForgotNode, portrait, shownPortrait, new Vector2(560, 360), new Vector2(600, 380), "Forgot password",
             r.CloseForgetPassword, ForgotCloseNode);
         Kit.Label(panel, ForgotNode + "Hint" + s, "Type your user name; we send you the way to a new password.", Theme.SmallSize, Theme.TextMuted)
             .At(Kit.Center, new Vector2(w, 52), new Vector2(0, top - 104));
