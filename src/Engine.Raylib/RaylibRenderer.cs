@@ -547,7 +547,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             RL.BeginTextureMode(target);
             RL.ClearBackground(ToR(ClearColor));
-            if (_last != null) DrawAll(_last);
+            // The list may have been built anew since the gate saw it: its footprints are found afresh.
+            if (_last != null) DrawAll(_last, gated: false);
             RL.EndTextureMode();
             var image = RL.LoadImageFromTexture(target.Texture);
             try
@@ -603,7 +604,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // ------------------------------------------------------------------ command dispatch
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawAll(DrawList list)
+    private void DrawAll(DrawList list, bool gated = true)
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
@@ -617,7 +618,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
             {
                 // What lies wholly outside the scissor would leave no pixel.
-                if (_visible is { } v && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
+                if (_visible is { } v && !Overlaps(gated ? Gate.FootprintOf(list, i) : RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
                 SyncScissor();
             }
             try { Draw(in cmds[i]); }

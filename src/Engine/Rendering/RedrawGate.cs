@@ -22,6 +22,10 @@ public sealed class RedrawGate
     private int[] _textureVersions = new int[256];
     private int[] _vertexLengths = new int[256];
     private int[] _indexLengths = new int[256];
+    // The footprint of each command of the last list kept, once found (_footprintKnown); a command
+    // left as it was keeps the one found for it.
+    private Rect[] _footprints = new Rect[256];
+    private bool[] _footprintKnown = new bool[256];
     private MeshVertex[] _vertices = new MeshVertex[256];
     private int[] _indices = new int[256];
     private int _lastCount;
@@ -80,6 +84,8 @@ public sealed class RedrawGate
             Array.Resize(ref _textureVersions, size);
             Array.Resize(ref _vertexLengths, size);
             Array.Resize(ref _indexLengths, size);
+            Array.Resize(ref _footprints, size);
+            Array.Resize(ref _footprintKnown, size);
         }
         var unchanged = ReferenceEquals(list, _seenList) && list.UnchangedSince != 0 && list.UnchangedSince == _seenBuild
             ? list.Unchanged : default;
@@ -106,13 +112,14 @@ public sealed class RedrawGate
             else if (!Same(in c, i, vertexAt, indexAt))
             {
                 changed = true;
+                Rect after = default;
                 ref readonly var old = ref _last[i];
                 if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || old.Kind is DrawKind.PushClip or DrawKind.PopClip) full = true;
                 else
                 {
                     // The old footprint is read before the copy is overwritten; the mesh's old vertices are still in the arena.
                     var before = Footprint(in old, _vertices.AsSpan(vertexAt, _vertexLengths[i]));
-                    var after = Footprint(in c, c.Vertices);
+                    after = Footprint(in c, c.Vertices);
                     var both = Union(before, after);
                     if (clips > 0) both = both.Intersect(_clips[clips - 1]);
                     if (both.Width > 0 && both.Height > 0)
@@ -126,6 +133,7 @@ public sealed class RedrawGate
                 // arena: from here on the later commands are all kept anew, and compared against nothing.
                 if (_vertexLengths[i] != vertexCount || _indexLengths[i] != indexCount) full = true;
                 Keep(in c, i, vertexAt, indexAt);
+                if (!full) { _footprints[i] = after; _footprintKnown[i] = true; }
             }
             vertexAt += vertexCount;
             indexAt += indexCount;
@@ -150,12 +158,34 @@ public sealed class RedrawGate
         else Skipped++;
         _seenList = list;
         _seenBuild = list.Build;
+        _footprintsOf = list;
+        _footprintsCount = cmds.Length;
         // A change wholly hidden by its clips damages nothing on screen.
         damage = full ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
         return changed;
     }
 
     private Rect[] _clips = new Rect[8];
+    private DrawList? _footprintsOf;
+    private int _footprintsCount;
+
+    /// <summary>
+    /// <see cref="Footprint"/> of command <paramref name="i"/> of <paramref name="list"/>, which must be
+    /// the list <see cref="ShouldDraw(DrawList, out Rect?)"/> saw last and not changed since: a command
+    /// the gate found as it was keeps the footprint found for it in an earlier frame.
+    /// </summary>
+    public Rect FootprintOf(DrawList list, int i)
+    {
+        var cmds = list.Commands;
+        if (!ReferenceEquals(list, _footprintsOf) || list.Build != _seenBuild || cmds.Length != _footprintsCount)
+            return Footprint(in cmds[i], cmds[i].Vertices);
+        if (!_footprintKnown[i])
+        {
+            _footprints[i] = Footprint(in cmds[i], cmds[i].Vertices);
+            _footprintKnown[i] = true;
+        }
+        return _footprints[i];
+    }
 
     /// <summary>
     /// Enters a clip: the whole pixels <paramref name="r"/> (window units) touches, within the clip it lies in,
@@ -234,6 +264,7 @@ public sealed class RedrawGate
         _last[i] = c;
         // The owning node matters to hit tests, not to pixels; the copy need not keep it alive.
         _last[i].Owner = null;
+        _footprintKnown[i] = false;
         _textureVersions[i] = c.Texture?.Version ?? 0;
         _vertexLengths[i] = 0;
         _indexLengths[i] = 0;

@@ -179,6 +179,57 @@ public class RedrawGateTests
         Assert.Equal(0, Drawn(host, gate, 3));
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void FootprintsKeptByTheGate_AreThoseOfTheListItSawLast(string change)
+    {
+        var texture = new Texture2D(4, 4, name: "pic");
+        var vertices = new[] { new MeshVertex(new Vector2(0, 0), Color.White), new MeshVertex(new Vector2(10, 0), Color.White), new MeshVertex(new Vector2(0, 10), Color.White) };
+        Text? label = null;
+        Image? image = null;
+        var (host, gate) = Scene(c =>
+        {
+            label = Label(c, "Title", "Hello", new Vector2(200, 40));
+            image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
+            image.Sprite = Sprite.Create(texture);
+            Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>();
+            c.AddComponent<MeshDrawer>().Vertices = vertices;
+        });
+        using var _ = host;
+
+        void AssertKeptFootprints(string when)
+        {
+            var cmds = host.DrawList.Commands;
+            for (int i = 0; i < cmds.Length; i++)
+                Assert.True(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices) == gate.FootprintOf(host.DrawList, i), $"{when}: command {i} ({cmds[i].Kind})");
+        }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            host.Frame();
+            gate.ShouldDraw(host.DrawList);
+            AssertKeptFootprints($"sliding, frame {frame}");
+        }
+        switch (change)
+        {
+            case "text": label!.Value = "Hello, a longer line"; break;
+            case "colour": image!.Color = new Color(1, 0, 0); break;
+            case "hidden": image!.Node.SetActive(false); break;
+            case "texture pixels": texture.SetPixel(1, 1, Color.Black); texture.MarkChanged(); break;
+            case "mesh in place": vertices[1] = vertices[1] with { Position = new Vector2(200, 0) }; break;
+            case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
+            case "scene":
+                host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
+                host.LoadScene("Other");
+                break;
+        }
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Frame();
+            gate.ShouldDraw(host.DrawList);
+            AssertKeptFootprints($"after a change of {change}, frame {frame}");
+        }
+    }
+
     [Fact]
     public void Invalidate_DrawsTheNextFrameWhole()
     {
