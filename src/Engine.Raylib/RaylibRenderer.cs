@@ -289,7 +289,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 if (r.Width > 0 && r.Height > 0)
                 {
-                    DrawRegion(list, r);
+                    // A buffer holding the last frame lacks only this frame's change: where that lies in
+                    // rects far apart, each is redrawn alone and the pixels between them are left as they are.
+                    var areas = Gate.DamageAreas;
+                    if (areas.Length > 1 && _history.BufferAge == 1 && damage is { } whole && Snap(whole, _surfaceW, _surfaceH) == r)
+                        foreach (var area in areas) DrawRegion(list, area);
+                    else DrawRegion(list, r);
                     PartialFrames++;
                     RegionPresents++;
                 }

@@ -77,6 +77,7 @@ public sealed class RedrawGate
         bool changed = full;
         Rect area = default;
         bool any = false, hidden = false;
+        _areaCount = 0;
         if (_last.Length < cmds.Length)
         {
             int size = System.Math.Max(cmds.Length, _last.Length * 2);
@@ -126,6 +127,7 @@ public sealed class RedrawGate
                     {
                         area = any ? Union(area, both) : both;
                         any = true;
+                        AddArea(both);
                     }
                     else hidden = true;
                 }
@@ -143,6 +145,7 @@ public sealed class RedrawGate
             changed = true;
             area = any ? Union(area, _redraw) : _redraw;
             any = true;
+            AddArea(_redraw);
             _redrawAny = false;
         }
         if (changed)
@@ -162,7 +165,62 @@ public sealed class RedrawGate
         _footprintsCount = cmds.Length;
         // A change wholly hidden by its clips damages nothing on screen.
         damage = full ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
+        if (damage == null) _areaCount = 0;
         return changed;
+    }
+
+    /// <summary>Most separate rects <see cref="DamageAreas"/> holds; more changes far apart are merged into them.</summary>
+    public const int MaxDamageAreas = 4;
+
+    /// <summary>
+    /// Window pixels two rects may add, beyond their own, when merged into one: redrawing them apart
+    /// costs a scissor change (a flush of the batch), a clear and a pass over the commands, which is
+    /// worth it only where it spares this much drawing or more.
+    /// </summary>
+    public const float MergeSlack = 48 * 48;
+
+    private readonly Rect[] _areas = new Rect[MaxDamageAreas];
+    private int _areaCount;
+
+    /// <summary>
+    /// The damage of the last <see cref="ShouldDraw(DrawList, out Rect?)"/> as separate rects, each
+    /// change and area asked for lying wholly within one of them; their bounds are the damage. Empty
+    /// when the damage was null or empty.
+    /// </summary>
+    public ReadOnlySpan<Rect> DamageAreas => _areas.AsSpan(0, _areaCount);
+
+    /// <summary>Adds a damaged rect: merged with an area where that adds little, else kept apart (while there is room).</summary>
+    private void AddArea(Rect r)
+    {
+        if (!(r.Width > 0 && r.Height > 0)) return;
+        while (true)
+        {
+            // The area whose merge adds the fewest pixels beyond the two.
+            int best = -1;
+            float bestCost = float.MaxValue;
+            for (int k = 0; k < _areaCount; k++)
+            {
+                float cost = Waste(_areas[k], r);
+                if (cost < bestCost) { bestCost = cost; best = k; }
+            }
+            if (best < 0 || (bestCost > MergeSlack && _areaCount < MaxDamageAreas))
+            {
+                _areas[_areaCount++] = r;
+                return;
+            }
+            // Merged, the rect may now reach others: it is taken out and added again.
+            r = Union(_areas[best], r);
+            _areas[best] = _areas[--_areaCount];
+        }
+    }
+
+    /// <summary>Pixels the union of two rects holds beyond those of the two (those they share counted once).</summary>
+    private static float Waste(Rect a, Rect b)
+    {
+        var u = Union(a, b);
+        var o = a.Intersect(b);
+        float shared = o.Width > 0 && o.Height > 0 ? o.Width * o.Height : 0;
+        return u.Width * u.Height - (a.Width * a.Height + b.Width * b.Height - shared);
     }
 
     private Rect[] _clips = new Rect[8];

@@ -230,6 +230,57 @@ public class RedrawGateTests
         }
     }
 
+    /// <summary>
+    /// Images of 40 by 40 units a row apart by <paramref name="gap"/> (the first <paramref name="count"/>
+    /// of them change colour, so their footprints are the damage): each change lies within one of the
+    /// damage areas, the areas' bounds are the damage, and changes far apart are kept in areas apart.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 300, 1)]
+    [InlineData(2, 4, 1)]     // side by side: one area holds both
+    [InlineData(2, 300, 2)]   // far apart: the pixels between them are not damaged
+    [InlineData(3, 200, 3)]
+    [InlineData(6, 120, RedrawGate.MaxDamageAreas)] // more changes than areas: the nearest are merged
+    public void ChangesFarApart_AreDamagedAsSeparateAreas_EachHoldingItsChanges(int count, float gap, int areas)
+    {
+        var images = new List<Image>();
+        var (host, gate) = Scene(c =>
+        {
+            // Rows of three keep the six on the screen; a seventh image never changes.
+            for (int i = 0; i < 7; i++)
+                images.Add(Image(c, $"Pic{i}", new Vector2(40, 40), new Vector2(-500 + (i % 3) * (40 + gap), 300 - (i / 3) * (40 + gap))));
+        });
+        using var _ = host;
+        for (int i = 0; i < count; i++) images[i].Color = new Color(1, 0, 0);
+        host.Frame();
+
+        Assert.True(gate.ShouldDraw(host.DrawList, out var damage));
+        var d = Assert.NotNull(damage);
+        var got = gate.DamageAreas.ToArray();
+        Assert.Equal(areas, got.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var b = images[i].Rect.ScreenBounds;
+            Assert.True(got.Any(a => a.X <= b.X && a.Y <= b.Y && a.XMax >= b.XMax && a.YMax >= b.YMax), $"no area of {string.Join(", ", got)} holds the change at {b}");
+        }
+        Assert.Equal(d.X, got.Min(a => a.X));
+        Assert.Equal(d.Y, got.Min(a => a.Y));
+        Assert.Equal(d.XMax, got.Max(a => a.XMax));
+        Assert.Equal(d.YMax, got.Max(a => a.YMax));
+        var still = images[6].Rect.ScreenBounds.Center;
+        Assert.False(got.Any(a => a.Contains(still)), "the image that did not change lies outside every area");
+        if (areas == 2)
+        {
+            var between = (images[0].Rect.ScreenBounds.Center + images[1].Rect.ScreenBounds.Center) / 2;
+            Assert.True(d.Contains(between) && !got.Any(a => a.Contains(between)), "the space between the two changes is not redrawn");
+        }
+
+        // A frame with nothing changed has no areas.
+        host.Frame();
+        Assert.False(gate.ShouldDraw(host.DrawList));
+        Assert.True(gate.DamageAreas.IsEmpty);
+    }
+
     [Fact]
     public void Invalidate_DrawsTheNextFrameWhole()
     {
