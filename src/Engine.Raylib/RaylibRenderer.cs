@@ -622,7 +622,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
             {
-                // What lies wholly outside the scissor would leave no pixel.
+                // What lies wholly outside the scissor would leave no pixel (and an empty scissor lets none through).
                 if (_visible is { } v && !Overlaps(gated ? Gate.FootprintOf(list, i) : RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
                 SyncScissor();
             }
@@ -641,7 +641,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlaps(Rect a, Rect b) =>
+        b.Width > 0 && b.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(in DrawCommand c)
