@@ -289,7 +289,12 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             {
                 if (r.Width > 0 && r.Height > 0)
                 {
-                    DrawRegion(list, r);
+                    // A buffer holding the last frame lacks only this frame's change: where that lies in
+                    // rects far apart, each is redrawn alone and the pixels between them are left as they are.
+                    var areas = Gate.DamageAreas;
+                    if (areas.Length > 1 && _history.BufferAge == 1 && damage is { } whole && Snap(whole, _surfaceW, _surfaceH) == r)
+                        foreach (var area in areas) DrawRegion(list, area);
+                    else DrawRegion(list, r);
                     PartialFrames++;
                     RegionPresents++;
                 }
@@ -547,7 +552,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             RL.BeginTextureMode(target);
             RL.ClearBackground(ToR(ClearColor));
-            if (_last != null) DrawAll(_last);
+            // The list may have been built anew since the gate saw it: its footprints are found afresh.
+            if (_last != null) DrawAll(_last, gated: false);
             RL.EndTextureMode();
             var image = RL.LoadImageFromTexture(target.Texture);
             try
@@ -603,7 +609,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // ------------------------------------------------------------------ command dispatch
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawAll(DrawList list)
+    private void DrawAll(DrawList list, bool gated = true)
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
@@ -616,8 +622,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
             {
-                // What lies wholly outside the scissor would leave no pixel.
-                if (_visible is { } v && !Overlaps(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
+                // What lies wholly outside the scissor would leave no pixel (and an empty scissor lets none through).
+                if (_visible is { } v && !Overlaps(gated ? Gate.FootprintOf(list, i) : RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
                 SyncScissor();
             }
             try { Draw(in cmds[i]); }
@@ -635,7 +641,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+    private static bool Overlaps(Rect a, Rect b) =>
+        b.Width > 0 && b.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Draw(in DrawCommand c)

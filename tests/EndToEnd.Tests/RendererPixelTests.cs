@@ -633,6 +633,63 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         }
     }
 
+    /// <summary>
+    /// A scrolling strip under its own clip beside a clip of labels that ends where the strip begins,
+    /// text a little wider and taller than its box, turned and scaled text, and a rect partly outside
+    /// the window, all moving: the region redraws (apart and merged) leave what a whole redraw draws.
+    /// </summary>
+    [WindowFact]
+    public void RegionPresents_OfClippedOverflowingAndTurnedText_LeaveTheWindowAsAWholeRedrawWould()
+    {
+        var r = _w.Renderer;
+        const string news = "News of the day, and more news";
+        DrawList Frame(int i)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(0, 0, 400, 300), new Color(0.1f, 0.15f, 0.3f));
+            Add(l, DrawKind.PushClip, new Rect(20, 40, 360, 160), Color.White);
+            Add(l, DrawKind.Rect, new Rect(30, 60, 150, 150), new Color(0.5f, 0.2f, 0.6f)).Radius = 12;
+            // A label whose glyphs reach down to the clip's edge, where the strip starts.
+            ref var name = ref Add(l, DrawKind.Text, new Rect(40, 200 - _w.Fonts.LineHeight(24), 150, _w.Fonts.LineHeight(24)), Color.White);
+            name.Text = "Andar Bahar";
+            name.FontSize = 24;
+            Add(l, DrawKind.PopClip, default, Color.White);
+            Add(l, DrawKind.PushClip, new Rect(0, 200, 400, 30), Color.White);
+            Add(l, DrawKind.Rect, new Rect(0, 200, 400, 30), new Color(0.05f, 0.05f, 0.1f));
+            // Its box a few units short of the line's width and height, as a glyph's overhang would make it.
+            float width = _w.Fonts.MeasureWidth(news, 16, false), height = _w.Fonts.LineHeight(16);
+            ref var strip = ref Add(l, DrawKind.Text, new Rect(380 - 9 * i, 203, width - 4, height - 4), Color.Yellow);
+            strip.Text = news;
+            strip.FontSize = 16;
+            Add(l, DrawKind.PopClip, default, Color.White);
+            ref var turned = ref Add(l, DrawKind.Text, new Rect(0, 0, 120, _w.Fonts.LineHeight(14)), Color.White);
+            turned.Text = "Turned text";
+            turned.FontSize = 14;
+            turned.Bold = true;
+            turned.Transform = Matrix3x2.CreateScale(1.5f) * Matrix3x2.CreateRotation(0.5f + 0.02f * i) * Matrix3x2.CreateTranslation(250 + 2 * i, 120);
+            Add(l, DrawKind.Rect, new Rect(-40 + 3 * i, 260, 60, 20), Color.Green);
+            return l;
+        }
+        r.RedrawChangedRegionsOnly = true;
+        r.PresentChangedRegionsOnly = true;
+        var png = Path.Combine(Path.GetTempPath(), $"cardclient-strip-{Guid.NewGuid():N}.png");
+        try
+        {
+            r.Gate.Invalidate();
+            long regions = r.RegionPresents;
+            for (int i = 0; i < 40; i++) r.Render(Frame(i));
+            if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed: every frame was copied whole
+            Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
+            Assert.Equal(0, PixelsTheWindowShowsOtherwise(r, png));
+        }
+        finally
+        {
+            File.Delete(png);
+            r.RedrawChangedRegionsOnly = false;
+            r.PresentChangedRegionsOnly = false;
+        }
+    }
+
     [WindowFact]
     public void Text_GrowingFrameByFrame_TakesFewAtlases_AndOnceStill_ShowsWhatAWholeRedrawDraws()
     {

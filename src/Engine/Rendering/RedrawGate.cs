@@ -22,6 +22,10 @@ public sealed class RedrawGate
     private int[] _textureVersions = new int[256];
     private int[] _vertexLengths = new int[256];
     private int[] _indexLengths = new int[256];
+    // The footprint of each command of the last list kept, once found (_footprintKnown); a command
+    // left as it was keeps the one found for it.
+    private Rect[] _footprints = new Rect[256];
+    private bool[] _footprintKnown = new bool[256];
     private MeshVertex[] _vertices = new MeshVertex[256];
     private int[] _indices = new int[256];
     private int _lastCount;
@@ -73,6 +77,7 @@ public sealed class RedrawGate
         bool changed = full;
         Rect area = default;
         bool any = false, hidden = false;
+        _areaCount = 0;
         if (_last.Length < cmds.Length)
         {
             int size = System.Math.Max(cmds.Length, _last.Length * 2);
@@ -80,6 +85,8 @@ public sealed class RedrawGate
             Array.Resize(ref _textureVersions, size);
             Array.Resize(ref _vertexLengths, size);
             Array.Resize(ref _indexLengths, size);
+            Array.Resize(ref _footprints, size);
+            Array.Resize(ref _footprintKnown, size);
         }
         var unchanged = ReferenceEquals(list, _seenList) && list.UnchangedSince != 0 && list.UnchangedSince == _seenBuild
             ? list.Unchanged : default;
@@ -106,19 +113,21 @@ public sealed class RedrawGate
             else if (!Same(in c, i, vertexAt, indexAt))
             {
                 changed = true;
+                Rect after = default;
                 ref readonly var old = ref _last[i];
                 if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || old.Kind is DrawKind.PushClip or DrawKind.PopClip) full = true;
                 else
                 {
                     // The old footprint is read before the copy is overwritten; the mesh's old vertices are still in the arena.
                     var before = Footprint(in old, _vertices.AsSpan(vertexAt, _vertexLengths[i]));
-                    var after = Footprint(in c, c.Vertices);
+                    after = Footprint(in c, c.Vertices);
                     var both = Union(before, after);
                     if (clips > 0) both = both.Intersect(_clips[clips - 1]);
                     if (both.Width > 0 && both.Height > 0)
                     {
                         area = any ? Union(area, both) : both;
                         any = true;
+                        AddArea(both);
                     }
                     else hidden = true;
                 }
@@ -126,6 +135,7 @@ public sealed class RedrawGate
                 // arena: from here on the later commands are all kept anew, and compared against nothing.
                 if (_vertexLengths[i] != vertexCount || _indexLengths[i] != indexCount) full = true;
                 Keep(in c, i, vertexAt, indexAt);
+                if (!full) { _footprints[i] = after; _footprintKnown[i] = true; }
             }
             vertexAt += vertexCount;
             indexAt += indexCount;
@@ -135,6 +145,7 @@ public sealed class RedrawGate
             changed = true;
             area = any ? Union(area, _redraw) : _redraw;
             any = true;
+            AddArea(_redraw);
             _redrawAny = false;
         }
         if (changed)
@@ -150,12 +161,89 @@ public sealed class RedrawGate
         else Skipped++;
         _seenList = list;
         _seenBuild = list.Build;
+        _footprintsOf = list;
+        _footprintsCount = cmds.Length;
         // A change wholly hidden by its clips damages nothing on screen.
         damage = full ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
+        if (damage == null) _areaCount = 0;
         return changed;
     }
 
+    /// <summary>Most separate rects <see cref="DamageAreas"/> holds; more changes far apart are merged into them.</summary>
+    public const int MaxDamageAreas = 4;
+
+    /// <summary>
+    /// Window pixels two rects may add, beyond their own, when merged into one: redrawing them apart
+    /// costs a scissor change (a flush of the batch), a clear and a pass over the commands, which is
+    /// worth it only where it spares this much drawing or more.
+    /// </summary>
+    public const float MergeSlack = 48 * 48;
+
+    private readonly Rect[] _areas = new Rect[MaxDamageAreas];
+    private int _areaCount;
+
+    /// <summary>
+    /// The damage of the last <see cref="ShouldDraw(DrawList, out Rect?)"/> as separate rects, each
+    /// change and area asked for lying wholly within one of them; their bounds are the damage. Empty
+    /// when the damage was null or empty.
+    /// </summary>
+    public ReadOnlySpan<Rect> DamageAreas => _areas.AsSpan(0, _areaCount);
+
+    /// <summary>Adds a damaged rect: merged with an area where that adds little, else kept apart (while there is room).</summary>
+    private void AddArea(Rect r)
+    {
+        if (!(r.Width > 0 && r.Height > 0)) return;
+        while (true)
+        {
+            // The area whose merge adds the fewest pixels beyond the two.
+            int best = -1;
+            float bestCost = float.MaxValue;
+            for (int k = 0; k < _areaCount; k++)
+            {
+                float cost = Waste(_areas[k], r);
+                if (cost < bestCost) { bestCost = cost; best = k; }
+            }
+            if (best < 0 || (bestCost > MergeSlack && _areaCount < MaxDamageAreas))
+            {
+                _areas[_areaCount++] = r;
+                return;
+            }
+            // Merged, the rect may now reach others: it is taken out and added again.
+            r = Union(_areas[best], r);
+            _areas[best] = _areas[--_areaCount];
+        }
+    }
+
+    /// <summary>Pixels the union of two rects holds beyond those of the two (those they share counted once).</summary>
+    private static float Waste(Rect a, Rect b)
+    {
+        var u = Union(a, b);
+        var o = a.Intersect(b);
+        float shared = o.Width > 0 && o.Height > 0 ? o.Width * o.Height : 0;
+        return u.Width * u.Height - (a.Width * a.Height + b.Width * b.Height - shared);
+    }
+
     private Rect[] _clips = new Rect[8];
+    private DrawList? _footprintsOf;
+    private int _footprintsCount;
+
+    /// <summary>
+    /// <see cref="Footprint"/> of command <paramref name="i"/> of <paramref name="list"/>, which must be
+    /// the list <see cref="ShouldDraw(DrawList, out Rect?)"/> saw last and not changed since: a command
+    /// the gate found as it was keeps the footprint found for it in an earlier frame.
+    /// </summary>
+    public Rect FootprintOf(DrawList list, int i)
+    {
+        var cmds = list.Commands;
+        if (!ReferenceEquals(list, _footprintsOf) || list.Build != _seenBuild || cmds.Length != _footprintsCount)
+            return Footprint(in cmds[i], cmds[i].Vertices);
+        if (!_footprintKnown[i])
+        {
+            _footprints[i] = Footprint(in cmds[i], cmds[i].Vertices);
+            _footprintKnown[i] = true;
+        }
+        return _footprints[i];
+    }
 
     /// <summary>
     /// Enters a clip: the whole pixels <paramref name="r"/> (window units) touches, within the clip it lies in,
@@ -234,6 +322,7 @@ public sealed class RedrawGate
         _last[i] = c;
         // The owning node matters to hit tests, not to pixels; the copy need not keep it alive.
         _last[i].Owner = null;
+        _footprintKnown[i] = false;
         _textureVersions[i] = c.Texture?.Version ?? 0;
         _vertexLengths[i] = 0;
         _indexLengths[i] = 0;

@@ -179,6 +179,108 @@ public class RedrawGateTests
         Assert.Equal(0, Drawn(host, gate, 3));
     }
 
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void FootprintsKeptByTheGate_AreThoseOfTheListItSawLast(string change)
+    {
+        var texture = new Texture2D(4, 4, name: "pic");
+        var vertices = new[] { new MeshVertex(new Vector2(0, 0), Color.White), new MeshVertex(new Vector2(10, 0), Color.White), new MeshVertex(new Vector2(0, 10), Color.White) };
+        Text? label = null;
+        Image? image = null;
+        var (host, gate) = Scene(c =>
+        {
+            label = Label(c, "Title", "Hello", new Vector2(200, 40));
+            image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
+            image.Sprite = Sprite.Create(texture);
+            Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>();
+            c.AddComponent<MeshDrawer>().Vertices = vertices;
+        });
+        using var _ = host;
+
+        void AssertKeptFootprints(string when)
+        {
+            var cmds = host.DrawList.Commands;
+            for (int i = 0; i < cmds.Length; i++)
+                Assert.True(RedrawGate.Footprint(in cmds[i], cmds[i].Vertices) == gate.FootprintOf(host.DrawList, i), $"{when}: command {i} ({cmds[i].Kind})");
+        }
+        for (int frame = 0; frame < 4; frame++)
+        {
+            host.Frame();
+            gate.ShouldDraw(host.DrawList);
+            AssertKeptFootprints($"sliding, frame {frame}");
+        }
+        switch (change)
+        {
+            case "text": label!.Value = "Hello, a longer line"; break;
+            case "colour": image!.Color = new Color(1, 0, 0); break;
+            case "hidden": image!.Node.SetActive(false); break;
+            case "texture pixels": texture.SetPixel(1, 1, Color.Black); texture.MarkChanged(); break;
+            case "mesh in place": vertices[1] = vertices[1] with { Position = new Vector2(200, 0) }; break;
+            case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
+            case "scene":
+                host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
+                host.LoadScene("Other");
+                break;
+        }
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Frame();
+            gate.ShouldDraw(host.DrawList);
+            AssertKeptFootprints($"after a change of {change}, frame {frame}");
+        }
+    }
+
+    /// <summary>
+    /// Images of 40 by 40 units a row apart by <paramref name="gap"/> (the first <paramref name="count"/>
+    /// of them change colour, so their footprints are the damage): each change lies within one of the
+    /// damage areas, the areas' bounds are the damage, and changes far apart are kept in areas apart.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 300, 1)]
+    [InlineData(2, 4, 1)]     // side by side: one area holds both
+    [InlineData(2, 300, 2)]   // far apart: the pixels between them are not damaged
+    [InlineData(3, 200, 3)]
+    [InlineData(6, 120, RedrawGate.MaxDamageAreas)] // more changes than areas: the nearest are merged
+    public void ChangesFarApart_AreDamagedAsSeparateAreas_EachHoldingItsChanges(int count, float gap, int areas)
+    {
+        var images = new List<Image>();
+        var (host, gate) = Scene(c =>
+        {
+            // Rows of three keep the six on the screen; a seventh image never changes.
+            for (int i = 0; i < 7; i++)
+                images.Add(Image(c, $"Pic{i}", new Vector2(40, 40), new Vector2(-500 + (i % 3) * (40 + gap), 300 - (i / 3) * (40 + gap))));
+        });
+        using var _ = host;
+        for (int i = 0; i < count; i++) images[i].Color = new Color(1, 0, 0);
+        host.Frame();
+
+        Assert.True(gate.ShouldDraw(host.DrawList, out var damage));
+        var d = Assert.NotNull(damage);
+        var got = gate.DamageAreas.ToArray();
+        Assert.Equal(areas, got.Length);
+        for (int i = 0; i < count; i++)
+        {
+            var b = images[i].Rect.ScreenBounds;
+            Assert.True(got.Any(a => a.X <= b.X && a.Y <= b.Y && a.XMax >= b.XMax && a.YMax >= b.YMax), $"no area of {string.Join(", ", got)} holds the change at {b}");
+        }
+        Assert.Equal(d.X, got.Min(a => a.X));
+        Assert.Equal(d.Y, got.Min(a => a.Y));
+        Assert.Equal(d.XMax, got.Max(a => a.XMax));
+        Assert.Equal(d.YMax, got.Max(a => a.YMax));
+        var still = images[6].Rect.ScreenBounds.Center;
+        Assert.False(got.Any(a => a.Contains(still)), "the image that did not change lies outside every area");
+        if (areas == 2)
+        {
+            var between = (images[0].Rect.ScreenBounds.Center + images[1].Rect.ScreenBounds.Center) / 2;
+            Assert.True(d.Contains(between) && !got.Any(a => a.Contains(between)), "the space between the two changes is not redrawn");
+        }
+
+        // A frame with nothing changed has no areas.
+        host.Frame();
+        Assert.False(gate.ShouldDraw(host.DrawList));
+        Assert.True(gate.DamageAreas.IsEmpty);
+    }
+
     [Fact]
     public void Invalidate_DrawsTheNextFrameWhole()
     {
