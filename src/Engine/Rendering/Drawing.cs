@@ -155,13 +155,18 @@ public sealed class DrawListBuilder
     private long _build, _builtCount;
     // True while the children of a node whose box moved since the last build are walked.
     private bool _boxMoved;
-    // Of the node whose children are being walked: whether its record held for the last build, where its
-    // drawing began there and in this build, and the build that walked it before this one (its children
-    // drawn then recorded their ranges in that one).
-    private Node? _parent;
-    private bool _parentInPrevious;
-    private int _parentPreviousStart, _parentPreviousOrderStart, _parentStart, _parentOrderStart;
-    private long _parentWalked;
+    /// <summary>
+    /// Of the node whose children are being walked (none for the roots): whether its record held for the
+    /// last build, where its drawing began there and in this build, and the build that walked it before
+    /// this one (its children drawn then recorded their ranges in that one).
+    /// </summary>
+    private readonly struct Above(Node? node, bool inPrevious, int previousStart, int previousOrderStart, int start, int orderStart, long walked)
+    {
+        public readonly Node? Node = node;
+        public readonly bool InPrevious = inPrevious;
+        public readonly int PreviousStart = previousStart, PreviousOrderStart = previousOrderStart, Start = start, OrderStart = orderStart;
+        public readonly long Walked = walked;
+    }
     // The last build of a builder that keeps drawing, and the frame it ran in.
     private static long _lastKeptBuild;
     private static long _lastKeptFrame = -1;
@@ -219,10 +224,6 @@ public sealed class DrawListBuilder
 
         _ctx.DrawOrder.Clear();
         _boxMoved = false;
-        _parent = null;
-        _parentInPrevious = reuse;
-        _parentPreviousStart = _parentPreviousOrderStart = _parentStart = _parentOrderStart = 0;
-        _parentWalked = previous;
         if (_keeps)
         {
             _lastKeptBuild = _build;
@@ -236,7 +237,8 @@ public sealed class DrawListBuilder
         foreach (var r in scenes.ActiveScene.Roots) _roots.Add((r, SortOf(r), i++));
         foreach (var r in scenes.PersistentScene.Roots) _roots.Add((r, SortOf(r), i++));
         _roots.Sort(ByOrder);
-        foreach (var (n, _, _) in _roots) Walk(n);
+        var roots = new Above(null, reuse, 0, 0, 0, 0, previous);
+        foreach (var (n, _, _) in _roots) Walk(n, in roots);
         _builtCount = list.Count;
         // The array held another build's commands; those past this one's end would keep textures and strings alive.
         list.ClearPast(stale);
@@ -286,7 +288,7 @@ public sealed class DrawListBuilder
     /// true when it did.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool TryKeep(Node node, ref KeptDrawing kept, int start, int orderStart)
+    private bool TryKeep(Node node, ref KeptDrawing kept, in Above above, int start, int orderStart)
     {
         if (!kept.Reusable || BitConverter.SingleToInt32Bits(kept.Alpha) != BitConverter.SingleToInt32Bits(_ctx.Alpha)) return false;
         if (_ctx.Clip is { } clip ? !kept.Clipped || !Same(in clip, in kept.Clip) : kept.Clipped) return false;
@@ -298,8 +300,8 @@ public sealed class DrawListBuilder
         var list = _ctx.List;
         if (start < 0 || orderStart < 0 || (uint)(start + kept.Count) > (uint)_previousCount || orderStart + kept.OrderCount > _previousOrder.Count) return false;
         // The nodes drawn inside keep their records, which count from this one's: only its own moves.
-        kept.Start = list.Count - _parentStart;
-        kept.OrderStart = _ctx.DrawOrder.Count - _parentOrderStart;
+        kept.Start = list.Count - above.Start;
+        kept.OrderStart = _ctx.DrawOrder.Count - above.OrderStart;
         kept.Build = _build;
         list.AddKept(_previous, start, kept.Count);
         _ctx.DrawOrder.AddRange(CollectionsMarshal.AsSpan(_previousOrder).Slice(orderStart, kept.OrderCount));
@@ -309,7 +311,7 @@ public sealed class DrawListBuilder
 
     // True when the subtree's drawing may be kept for the next build.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Walk(Node node)
+    private bool Walk(Node node, in Above above)
     {
         // Every node the walk reaches is cleared, drawn or not: a mark stops at a marked node, so one
         // left marked would not pass a later change on to the ancestors whose drawing is kept.
@@ -324,9 +326,9 @@ public sealed class DrawListBuilder
         // The node's record holds for the last build when it was recorded under this parent when the
         // parent was last walked (or the node was copied then), and the parent's held: it then says
         // where the node's drawing lay in that build.
-        bool inPrevious = _parentInPrevious && kept.Build != 0 && kept.Build == _parentWalked && kept.Parent == _parent;
-        int previousStart = _parentPreviousStart + kept.Start, previousOrderStart = _parentPreviousOrderStart + kept.OrderStart;
-        if (!dirty && !_boxMoved && inPrevious && TryKeep(node, ref kept, previousStart, previousOrderStart)) return true;
+        bool inPrevious = above.InPrevious && kept.Build != 0 && kept.Build == above.Walked && kept.Parent == above.Node;
+        int previousStart = above.PreviousStart + kept.Start, previousOrderStart = above.PreviousOrderStart + kept.OrderStart;
+        if (!dirty && !_boxMoved && inPrevious && TryKeep(node, ref kept, in above, previousStart, previousOrderStart)) return true;
 
         var savedAlpha = _ctx.Alpha;
         var roles = node.DrawRoles;
@@ -392,17 +394,7 @@ public sealed class DrawListBuilder
             }
         }
 
-        var parent = _parent;
-        bool parentInPrevious = _parentInPrevious;
-        int parentPreviousStart = _parentPreviousStart, parentPreviousOrderStart = _parentPreviousOrderStart, parentStart = _parentStart, parentOrderStart = _parentOrderStart;
-        long parentWalked = _parentWalked;
-        _parent = node;
-        _parentInPrevious = inPrevious;
-        _parentPreviousStart = previousStart;
-        _parentPreviousOrderStart = previousOrderStart;
-        _parentStart = start;
-        _parentOrderStart = orderStart;
-        _parentWalked = walkedBefore;
+        var here = new Above(node, inPrevious, previousStart, previousOrderStart, start, orderStart, walkedBefore);
 
         // Children sorted by their own sort order when they carry one (nested canvases), otherwise in sibling order.
         var children = node.ChildList;
@@ -410,7 +402,7 @@ public sealed class DrawListBuilder
         for (int i = 0; i < children.Count; i++) if (IsSortingRoot(children[i])) { anySorted = true; break; }
         if (!anySorted)
         {
-            for (int i = 0; i < children.Count; i++) keep &= Walk(children[i]);
+            for (int i = 0; i < children.Count; i++) keep &= Walk(children[i], in here);
         }
         else
         {
@@ -418,17 +410,9 @@ public sealed class DrawListBuilder
             for (int i = 0; i < count; i++) _sortedChildren.Add((children[i], SortOf(children[i]), i));
             // Sorting a span with a comparison allocates nothing (a list range sort wraps its comparer in a new delegate).
             CollectionsMarshal.AsSpan(_sortedChildren).Slice(from, count).Sort(ByOrder);
-            for (int i = 0; i < count; i++) keep &= Walk(_sortedChildren[from + i].Node);
+            for (int i = 0; i < count; i++) keep &= Walk(_sortedChildren[from + i].Node, in here);
             _sortedChildren.RemoveRange(from, count);
         }
-
-        _parent = parent;
-        _parentInPrevious = parentInPrevious;
-        _parentPreviousStart = parentPreviousStart;
-        _parentPreviousOrderStart = parentPreviousOrderStart;
-        _parentStart = parentStart;
-        _parentOrderStart = parentOrderStart;
-        _parentWalked = parentWalked;
 
         if (clipped)
         {
@@ -439,10 +423,11 @@ public sealed class DrawListBuilder
         _ctx.Alpha = savedAlpha;
         _boxMoved = savedMoved;
         kept.Reusable = keep;
-        kept.Parent = parent;
-        kept.Start = start - parentStart;
+        // Unchanged mostly: a reference written only when it changes spares the write barrier.
+        if (kept.Parent != above.Node) kept.Parent = above.Node;
+        kept.Start = start - above.Start;
         kept.Count = list.Count - start;
-        kept.OrderStart = orderStart - parentOrderStart;
+        kept.OrderStart = orderStart - above.OrderStart;
         kept.OrderCount = _ctx.DrawOrder.Count - orderStart;
         kept.Build = _build;
         return keep;
