@@ -325,10 +325,11 @@ public sealed class DrawListBuilder
         if (!node.ActiveInHierarchy || node.IsDestroyed) { kept.Build = 0; return true; }
         // The node's record holds for the last build when it was recorded under this parent when the
         // parent was last walked (or the node was copied then), and the parent's held: it then says
-        // where the node's drawing lay in that build.
-        bool inPrevious = above.InPrevious && kept.Build != 0 && kept.Build == above.Walked && kept.Parent == above.Node;
+        // where the node's drawing lay in that build. Below a box that moved nothing is copied, so
+        // nothing there is looked at.
+        bool inPrevious = !_boxMoved && above.InPrevious && kept.Build != 0 && kept.Build == above.Walked && kept.Parent == above.Node;
         int previousStart = above.PreviousStart + kept.Start, previousOrderStart = above.PreviousOrderStart + kept.OrderStart;
-        if (!dirty && !_boxMoved && inPrevious && TryKeep(node, ref kept, in above, previousStart, previousOrderStart)) return true;
+        if (!dirty && inPrevious && TryKeep(node, ref kept, in above, previousStart, previousOrderStart)) return true;
 
         var savedAlpha = _ctx.Alpha;
         var roles = node.DrawRoles;

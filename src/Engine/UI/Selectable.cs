@@ -198,9 +198,10 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         // selection, the interactable flag: each applies the state itself) or by a change of the tree or
         // of the groups above, which ends the rest. A type that decides interaction or updates its own
         // way is updated every frame.
-        else if (MayRest(GetType())) RestUpdates();
+        else if (_mayRest ??= MayRest(GetType())) RestUpdates();
     }
 
+    private bool? _mayRest;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> RestsByType = new();
 
     private static bool MayRest(Type type) => RestsByType.GetOrAdd(type, static t =>
