@@ -11,7 +11,8 @@ namespace Bench;
 /// Per-frame cost of a busy screen run headless: 500 nodes in panels, each updated every frame and
 /// drawn, with and without building the draw list. "Drawables" are bare components drawing a rounded
 /// rect (every fifth a text line too); "Widgets" are the UI toolkit's images and texts in layout groups;
-/// "StillWidgets" are the same with only the first panel moving, as a screen with one strip running is.
+/// "StillWidgets" are the same with only the first panel moving, as a screen with one strip running is;
+/// "StillButtons" the same again with every row a button, as a lobby's tiles and menus are.
 /// The pointer rests over the first panel, as it does on a screen nobody is touching; a steady frame
 /// allocates nothing. The last benchmark moves the pointer a pixel every frame, so the hit test runs too.
 /// </summary>
@@ -24,7 +25,7 @@ public class FrameCostBenchmark
     [Params(500)]
     public int Nodes { get; set; }
 
-    [Params("Drawables", "Widgets", "StillWidgets")]
+    [Params("Drawables", "Widgets", "StillWidgets", "StillButtons")]
     public string Kind { get; set; } = "Drawables";
 
     [GlobalSetup]
@@ -35,7 +36,7 @@ public class FrameCostBenchmark
         _host.Scenes.Register("Busy", _ =>
         {
             if (Kind == "Drawables") BuildBusyScene(Nodes);
-            else BuildWidgetScene(Nodes, moving: Kind == "Widgets" ? int.MaxValue : 1);
+            else BuildWidgetScene(Nodes, moving: Kind == "Widgets" ? int.MaxValue : 1, buttons: Kind == "StillButtons");
         });
         _host.LoadScene("Busy");
         _host.Runtime.InputSource = _pointer;
@@ -120,8 +121,11 @@ public class FrameCostBenchmark
         return root;
     }
 
-    /// <summary>Ten panels with a vertical layout of rows, each row an image with a text (two nodes per row); the first <paramref name="moving"/> panels move.</summary>
-    public static Node BuildWidgetScene(int count, int moving = int.MaxValue)
+    /// <summary>
+    /// Ten panels with a vertical layout of rows, each row an image with a text (two nodes per row), and
+    /// a button on the row with <paramref name="buttons"/>; the first <paramref name="moving"/> panels move.
+    /// </summary>
+    public static Node BuildWidgetScene(int count, int moving = int.MaxValue, bool buttons = false)
     {
         var root = new Node("Canvas");
         root.AddComponent<Engine.UI.Canvas>();
@@ -146,6 +150,7 @@ public class FrameCostBenchmark
                 image.Color = new Color(0.2f, 0.5f, 0.3f);
                 image.CornerRadius = 4;
                 row.AddComponent<Engine.UI.LayoutElement>().PreferredHeight = 12;
+                if (buttons) row.AddComponent<Engine.UI.Button>();
                 var label = new Node("Label", row);
                 label.Rect.Stretch();
                 var text = label.AddComponent<Engine.UI.Text>();

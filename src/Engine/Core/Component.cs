@@ -27,6 +27,8 @@ public abstract class Component
     internal Runtime? RegisteredIn;
     internal bool QueuedForStart;
     internal long RegistrationOrder;
+    // While this equals Runtime.RestEpoch the update pass passes the component by (see RestUpdates).
+    internal long UpdatesRestAt = -1;
 
     /// <summary>The node this component lives on.</summary>
     public Node Node => _node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node.");
@@ -58,6 +60,16 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _node is { ActiveInHierarchy: true };
 
     internal void Attach(Node node) => _node = node;
+
+    /// <summary>
+    /// Leaves the component out of the update pass until the tree changes (see <see cref="Node.TreeVersion"/>),
+    /// a canvas group's interaction changes, or <see cref="WakeUpdates"/>: for one whose update has
+    /// nothing to do until one of those happens.
+    /// </summary>
+    internal void RestUpdates() => UpdatesRestAt = Runtime.RestEpoch;
+
+    /// <summary>Takes the component back into the update pass, from the one running now if it has not reached it yet.</summary>
+    internal void WakeUpdates() => UpdatesRestAt = -1;
 
     /// <summary>Tells the draw-list build that what this component draws changed (see <see cref="Rendering.IKeptDrawing"/>).</summary>
     internal void DrawingChanged() => _node?.DrawingChanged();
@@ -138,7 +150,7 @@ public abstract class Component
     {
         var c = (Component)MemberwiseClone();
         c._node = null;
-        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false; c.QueuedForStart = false; c.RegisteredIn = null;
+        c.Awoken = false; c.Started = false; c.ShownNow = false; c.IsDestroyed = false; c.QueuedForStart = false; c.RegisteredIn = null; c.UpdatesRestAt = -1;
         c.WentHidden = null; // what the source's subscribers tied to it is not the copy's
         return c;
     }

@@ -217,6 +217,9 @@ public sealed class Node
 
     internal void DetachFromParent()
     {
+        // The drawing recorded under the old parent is no longer the node's, and the record must not keep that parent alive.
+        Kept.Parent = null;
+        Kept.Build = 0;
         if (_parent != null)
         {
             _parent.DrawingChanged();

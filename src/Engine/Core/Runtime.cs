@@ -156,7 +156,7 @@ public sealed class Runtime
                 if (guard >= 8) _fixedAccumulator = 0;
             }
 
-            ForEachShown(_updaters, static c => c.Update(), "Update");
+            ForEachShown(_updaters, static c => c.Update(), "Update", restable: true);
             Coroutines.Step(Coroutine.WaitKind.NextFrame);
             Invokes.Step();
             ForEachShown(_lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
@@ -259,7 +259,7 @@ public sealed class Runtime
     // A pass walks a copy of its list: a component destroyed at once (DestroyImmediate) leaves
     // the list mid-pass, which would shift the others under the index and skip or overrun them.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void ForEachShown(List<Component> callees, Action<Component> call, string what)
+    private void ForEachShown(List<Component> callees, Action<Component> call, string what, bool restable = false)
     {
         int n = callees.Count;
         PassVisits += n;
@@ -270,7 +270,7 @@ public sealed class Runtime
             for (int i = 0; i < n; i++)
             {
                 var c = _pass[i];
-                if (c.Started && c.ShownNow && !c.IsDestroyed)
+                if (c.Started && c.ShownNow && !c.IsDestroyed && !(restable && c.UpdatesRestAt >= 0 && c.UpdatesRestAt == RestEpoch))
                 {
                     try { call(c); }
                     catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.NodeOrNull?.Path}'"); }
@@ -282,6 +282,18 @@ public sealed class Runtime
             Array.Clear(_pass, 0, n);
         }
     }
+
+    private static long _restWakes;
+
+    /// <summary>
+    /// Moves on with every tree change and every <see cref="WakeResting"/>; a component whose updates
+    /// rest (<see cref="Component.RestUpdates"/>) is passed by while it stays where it was then. Read
+    /// afresh for every component of the pass, so a change made by an earlier one's update counts at once.
+    /// </summary>
+    internal static long RestEpoch => Node.TreeVersion + _restWakes;
+
+    /// <summary>Takes every component whose updates rest back into the update pass.</summary>
+    internal static void WakeResting() => _restWakes++;
 
     internal void Register(Component c)
     {

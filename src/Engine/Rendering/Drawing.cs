@@ -74,12 +74,16 @@ internal static class DrawRolesOf
 /// </summary>
 internal struct KeptDrawing
 {
-    /// <summary>The build that recorded the ranges (0: none).</summary>
+    /// <summary>The build that recorded the ranges (0: none): the one that walked the node, or copied its drawing whole, under <see cref="Parent"/>.</summary>
     public long Build;
-    /// <summary>The build that last walked the node itself (not a copy of its commands).</summary>
+    /// <summary>The build that last walked the node itself (not a copy of its commands); every child drawn then recorded its ranges in it.</summary>
     public long Walked;
-    /// <summary>The frame of the last build whose drawing order holds the node.</summary>
-    public long ShownFrame;
+    /// <summary>The parent the ranges were recorded under (null for a root).</summary>
+    public Node? Parent;
+    /// <summary>
+    /// Where the node's commands and drawn nodes began, from where its parent's began (a root's: from the
+    /// list's start), and how many there were. A subtree copied whole moves as one: only its root's record changes.
+    /// </summary>
     public int Start, Count, OrderStart, OrderCount;
     /// <summary>False when something in the subtree must be drawn anew every build.</summary>
     public bool Reusable;
@@ -149,10 +153,23 @@ public sealed class DrawListBuilder
     private int _previousCount, _staleCount;
     private readonly List<Node> _previousOrder = new();
     private long _build, _builtCount;
-    // The build whose commands this one may copy (-1: none).
-    private long _reuseFrom = -1;
     // True while the children of a node whose box moved since the last build are walked.
     private bool _boxMoved;
+    /// <summary>
+    /// Of the node whose children are being walked (none for the roots): whether its record held for the
+    /// last build, where its drawing began there and in this build, and the build that walked it before
+    /// this one (its children drawn then recorded their ranges in that one).
+    /// </summary>
+    private readonly struct Above(Node? node, bool inPrevious, int previousStart, int previousOrderStart, int start, int orderStart, long walked)
+    {
+        public readonly Node? Node = node;
+        public readonly bool InPrevious = inPrevious;
+        public readonly int PreviousStart = previousStart, PreviousOrderStart = previousOrderStart, Start = start, OrderStart = orderStart;
+        public readonly long Walked = walked;
+    }
+    // The last build of a builder that keeps drawing, and the frame it ran in.
+    private static long _lastKeptBuild;
+    private static long _lastKeptFrame = -1;
     private (int Width, int Height, float Scale, ITextMeasurer? Measurer) _window;
 
     public DrawListBuilder(DrawList list) : this(list, keeps: true) { }
@@ -202,12 +219,16 @@ public sealed class DrawListBuilder
         _staleCount = _previousCount = list.Count;
         list.Exchange(ref _previous, reuse ? previous : 0, _build);
         if (!reuse) _previousCount = 0;
-        _reuseFrom = reuse ? previous : -1;
         NodesWalked = 0;
         CommandsKept = 0;
 
         _ctx.DrawOrder.Clear();
         _boxMoved = false;
+        if (_keeps)
+        {
+            _lastKeptBuild = _build;
+            _lastKeptFrame = Clock.FrameCount;
+        }
         _ctx.Alpha = 1;
         _ctx.Clip = null;
         _roots.Clear();
@@ -216,7 +237,8 @@ public sealed class DrawListBuilder
         foreach (var r in scenes.ActiveScene.Roots) _roots.Add((r, SortOf(r), i++));
         foreach (var r in scenes.PersistentScene.Roots) _roots.Add((r, SortOf(r), i++));
         _roots.Sort(ByOrder);
-        foreach (var (n, _, _) in _roots) Walk(n);
+        var roots = new Above(null, reuse, 0, 0, 0, 0, previous);
+        foreach (var (n, _, _) in _roots) Walk(n, in roots);
         _builtCount = list.Count;
         // The array held another build's commands; those past this one's end would keep textures and strings alive.
         list.ClearPast(stale);
@@ -243,13 +265,32 @@ public sealed class DrawListBuilder
     }
 
     /// <summary>
-    /// Copies the node's commands and drawn nodes from the last build when nothing they follow from
-    /// changed: true when it did.
+    /// True when the node was drawn in the build that ran in the frame before this one (the last build of
+    /// a builder that keeps drawing): every record from its root down to it holds for that build.
+    /// </summary>
+    internal static bool DrawnLastFrame(Node node)
+    {
+        if (_lastKeptFrame != Clock.FrameCount - 1 || _lastKeptBuild == 0) return false;
+        for (var n = node; ; )
+        {
+            ref var k = ref n.Kept;
+            var p = n.Parent;
+            if (k.Parent != p || k.Build == 0) return false;
+            if (p == null) return k.Build == _lastKeptBuild;
+            if (k.Build != p.Kept.Walked) return false;
+            n = p;
+        }
+    }
+
+    /// <summary>
+    /// Copies the node's commands and drawn nodes from the last build, where they began at
+    /// <paramref name="start"/> and <paramref name="orderStart"/>, when nothing they follow from changed:
+    /// true when it did.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool TryKeep(Node node, ref KeptDrawing kept)
+    private bool TryKeep(Node node, ref KeptDrawing kept, in Above above, int start, int orderStart)
     {
-        if (kept.Build != _reuseFrom || !kept.Reusable || BitConverter.SingleToInt32Bits(kept.Alpha) != BitConverter.SingleToInt32Bits(_ctx.Alpha)) return false;
+        if (!kept.Reusable || BitConverter.SingleToInt32Bits(kept.Alpha) != BitConverter.SingleToInt32Bits(_ctx.Alpha)) return false;
         if (_ctx.Clip is { } clip ? !kept.Clipped || !Same(in clip, in kept.Clip) : kept.Clipped) return false;
         var box = node.Rect;
         var toCanvas = box.LocalToCanvas;
@@ -257,29 +298,20 @@ public sealed class DrawListBuilder
         if (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect)) return false;
 
         var list = _ctx.List;
-        if ((uint)(kept.Start + kept.Count) > (uint)_previousCount || kept.OrderStart + kept.OrderCount > _previousOrder.Count) return false;
-        int commandShift = list.Count - kept.Start, orderShift = _ctx.DrawOrder.Count - kept.OrderStart;
-        list.AddKept(_previous, kept.Start, kept.Count);
-        ReadOnlySpan<Node> order = CollectionsMarshal.AsSpan(_previousOrder).Slice(kept.OrderStart, kept.OrderCount);
-        _ctx.DrawOrder.AddRange(order);
-        // Every node drawn in the subtree (this one first) had its own drawing kept by the last build,
-        // inside this one's: it moves along, so a later build can copy any part of the subtree alone.
-        long frame = Clock.FrameCount;
-        foreach (var n in order)
-        {
-            ref var k = ref n.Kept;
-            k.Start += commandShift;
-            k.OrderStart += orderShift;
-            k.Build = _build;
-            k.ShownFrame = frame;
-        }
+        if (start < 0 || orderStart < 0 || (uint)(start + kept.Count) > (uint)_previousCount || orderStart + kept.OrderCount > _previousOrder.Count) return false;
+        // The nodes drawn inside keep their records, which count from this one's: only its own moves.
+        kept.Start = list.Count - above.Start;
+        kept.OrderStart = _ctx.DrawOrder.Count - above.OrderStart;
+        kept.Build = _build;
+        list.AddKept(_previous, start, kept.Count);
+        _ctx.DrawOrder.AddRange(CollectionsMarshal.AsSpan(_previousOrder).Slice(orderStart, kept.OrderCount));
         CommandsKept += kept.Count;
         return true;
     }
 
     // True when the subtree's drawing may be kept for the next build.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private bool Walk(Node node)
+    private bool Walk(Node node, in Above above)
     {
         // Every node the walk reaches is cleared, drawn or not: a mark stops at a marked node, so one
         // left marked would not pass a later change on to the ancestors whose drawing is kept.
@@ -291,7 +323,13 @@ public sealed class DrawListBuilder
         }
         ref var kept = ref _keeps ? ref node.Kept : ref _scratch;
         if (!node.ActiveInHierarchy || node.IsDestroyed) { kept.Build = 0; return true; }
-        if (!dirty && !_boxMoved && TryKeep(node, ref kept)) return true;
+        // The node's record holds for the last build when it was recorded under this parent when the
+        // parent was last walked (or the node was copied then), and the parent's held: it then says
+        // where the node's drawing lay in that build. Below a box that moved nothing is copied, so
+        // nothing there is looked at.
+        bool inPrevious = !_boxMoved && above.InPrevious && kept.Build != 0 && kept.Build == above.Walked && kept.Parent == above.Node;
+        int previousStart = above.PreviousStart + kept.Start, previousOrderStart = above.PreviousOrderStart + kept.OrderStart;
+        if (!dirty && inPrevious && TryKeep(node, ref kept, in above, previousStart, previousOrderStart)) return true;
 
         var savedAlpha = _ctx.Alpha;
         var roles = node.DrawRoles;
@@ -304,9 +342,10 @@ public sealed class DrawListBuilder
         var list = _ctx.List;
         int start = list.Count, orderStart = _ctx.DrawOrder.Count;
         Rect? savedClip = _ctx.Clip;
+        long walkedBefore = kept.Walked;
         kept.Walked = _build;
-        kept.ShownFrame = Clock.FrameCount;
-        // A node drawn anew every build is never copied, nor inside a copy: what it would keep is not written.
+        // A node drawn anew every build is never copied, nor inside a copy: what it would keep is not
+        // written, only where it lies, for its children's records count from it.
         bool keepable = keep;
         bool savedMoved = _boxMoved;
         _boxMoved = false;
@@ -319,7 +358,7 @@ public sealed class DrawListBuilder
             var local = node.Rect.LocalRect;
             // A box that moved or changed size since the last build moves every box below it: their
             // drawing cannot be copied, and is not even looked at.
-            _boxMoved = kept.Build == _reuseFrom && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
+            _boxMoved = inPrevious && (!Same(in toCanvas, in kept.ToCanvas) || !Same(in local, in kept.LocalRect));
             kept.ToCanvas = toCanvas;
             kept.LocalRect = local;
         }
@@ -356,13 +395,15 @@ public sealed class DrawListBuilder
             }
         }
 
+        var here = new Above(node, inPrevious, previousStart, previousOrderStart, start, orderStart, walkedBefore);
+
         // Children sorted by their own sort order when they carry one (nested canvases), otherwise in sibling order.
         var children = node.ChildList;
         bool anySorted = false;
         for (int i = 0; i < children.Count; i++) if (IsSortingRoot(children[i])) { anySorted = true; break; }
         if (!anySorted)
         {
-            for (int i = 0; i < children.Count; i++) keep &= Walk(children[i]);
+            for (int i = 0; i < children.Count; i++) keep &= Walk(children[i], in here);
         }
         else
         {
@@ -370,7 +411,7 @@ public sealed class DrawListBuilder
             for (int i = 0; i < count; i++) _sortedChildren.Add((children[i], SortOf(children[i]), i));
             // Sorting a span with a comparison allocates nothing (a list range sort wraps its comparer in a new delegate).
             CollectionsMarshal.AsSpan(_sortedChildren).Slice(from, count).Sort(ByOrder);
-            for (int i = 0; i < count; i++) keep &= Walk(_sortedChildren[from + i].Node);
+            for (int i = 0; i < count; i++) keep &= Walk(_sortedChildren[from + i].Node, in here);
             _sortedChildren.RemoveRange(from, count);
         }
 
@@ -383,14 +424,11 @@ public sealed class DrawListBuilder
         _ctx.Alpha = savedAlpha;
         _boxMoved = savedMoved;
         kept.Reusable = keep;
-        if (!keepable)
-        {
-            kept.Build = 0;
-            return false;
-        }
-        kept.Start = start;
+        // Unchanged mostly: a reference written only when it changes spares the write barrier.
+        if (kept.Parent != above.Node) kept.Parent = above.Node;
+        kept.Start = start - above.Start;
         kept.Count = list.Count - start;
-        kept.OrderStart = orderStart;
+        kept.OrderStart = orderStart - above.OrderStart;
         kept.OrderCount = _ctx.DrawOrder.Count - orderStart;
         kept.Build = _build;
         return keep;

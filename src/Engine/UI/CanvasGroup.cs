@@ -36,6 +36,7 @@ public sealed class CanvasGroup : Component, IAlphaGroup, IKeptDrawing
             if (_interactable == value) return;
             _interactable = value;
             InteractionVersion++;
+            Runtime.WakeResting();
         }
     }
 

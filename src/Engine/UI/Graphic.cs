@@ -76,7 +76,7 @@ public abstract class Graphic : Component, IDrawable
     /// </summary>
     public virtual bool Raycast(Vector2 screenPoint)
     {
-        if (NodeOrNull is { } node && node.Kept.ShownFrame == Clock.FrameCount - 1 && _drawnBuild == node.Kept.Walked
+        if (NodeOrNull is { } node && _drawnBuild == node.Kept.Walked && DrawListBuilder.DrawnLastFrame(node)
             && Matrix3x2.Invert(_drawTransform, out var inv))
         {
             var p = Vector2.Transform(screenPoint, inv);

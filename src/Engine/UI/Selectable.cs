@@ -194,6 +194,30 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
             var g = TargetGraphic;
             if (g != null) g.TintColor = Color.Lerp(_fadeFrom, _fadeTo, _fadeTime / _fadeLength);
         }
+        // With the tint where it goes, the state moves only by what tells it at once (the pointer, the
+        // selection, the interactable flag: each applies the state itself) or by a change of the tree or
+        // of the groups above, which ends the rest. A type that decides interaction or updates its own
+        // way is updated every frame.
+        else if (_mayRest ??= MayRest(GetType())) RestUpdates();
+    }
+
+    private bool? _mayRest;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> RestsByType = new();
+
+    private static bool MayRest(Type type) => RestsByType.GetOrAdd(type, static t =>
+        DeclaredBySelectable(t, nameof(Update)) && DeclaredBySelectable(t, nameof(IsInteractable)));
+
+    private static bool DeclaredBySelectable(Type type, string method)
+    {
+        try
+        {
+            var m = type.GetMethod(method, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            return m?.DeclaringType == typeof(Selectable);
+        }
+        catch (System.Reflection.AmbiguousMatchException)
+        {
+            return false;
+        }
     }
 
     /// <summary>Brings the target graphic to the look of the current state (at once, or fading over the block's duration).</summary>
@@ -203,6 +227,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
         var state = CurrentSelectionState;
         if (state == _shownState) return;
         _shownState = state;
+        // A new state may start a fade, which the updates carry on.
+        WakeUpdates();
         DoStateTransition(state, instant);
     }
 

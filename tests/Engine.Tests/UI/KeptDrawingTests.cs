@@ -204,4 +204,69 @@ public class KeptDrawingTests
         Assert.Equal(0, host.Runtime.DrawBuilder.CommandsKept);
         AssertAsFromScratch(host, "a cleared list");
     }
+    /// <summary>Rows that change one after another, so copied subtrees keep shifting in the list between the changes inside them.</summary>
+    public static TheoryData<bool> WithAnUnkeptDrawableAbove => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(WithAnUnkeptDrawableAbove))]
+    public void ChangesDeepInSubtreesCopiedAtShiftingPlaces_DrawWhatABuildFromScratchDraws(bool unkeptAbove)
+    {
+        using var host = Scene();
+        if (unkeptAbove) host.Get("Strip").AddComponent<FrameBar>();
+        Text Label(int i) => host.Get($"Label{i}").GetComponent<Text>()!;
+        Image Icon(int i) => host.Get($"Icon{i}").GetComponent<Image>()!;
+        Node Row(int i) => host.Get($"Row{i}");
+        host.Frames(2);
+        Action[] steps =
+        [
+            () => Image(Row(0), "Added", new Vector2(20, 20), new Vector2(200, 0), new Color(0, 0, 1)),
+            () => Icon(2).Color = new Color(1, 0, 0),
+            () => Label(1).Value = "Changed",
+            () => Row(0).SetActive(false),
+            () => Icon(1).Color = new Color(0, 1, 0),
+            () => Label(2).Color = new Color(0, 0, 1),
+            () => Row(0).SetActive(true),
+            () => host.Get("StillLabel").GetComponent<Text>()!.Value = "Moved on",
+            () => Icon(2).TintColor = new Color(0.5f, 0.5f, 0.5f),
+            () => Row(1).SetAsFirstSibling(),
+            () => Label(0).Value = "Last",
+        ];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            steps[i]();
+            host.Frame();
+            AssertAsFromScratch(host, $"step {i}");
+            host.Frame();
+            AssertAsFromScratch(host, $"the frame after step {i}");
+        }
+        Assert.True(host.Runtime.DrawBuilder.CommandsKept > 0, "the still parts are copied");
+    }
+
+    /// <summary>Notes, in its update, the nodes the builder is wrong about: drawn in the frame before or not.</summary>
+    private sealed class DrawnProbe : Component
+    {
+        public List<Node> Drawn = new(), Hidden = new();
+        public List<string> Wrong = new();
+        public override void Update()
+        {
+            foreach (var n in Drawn) if (!DrawListBuilder.DrawnLastFrame(n)) Wrong.Add(n.Name + " (drawn)");
+            foreach (var n in Hidden) if (DrawListBuilder.DrawnLastFrame(n)) Wrong.Add(n.Name + " (hidden)");
+        }
+    }
+
+    [Fact]
+    public void NodesCopiedWithTheirSubtrees_CountAsDrawnInTheFrameAfter_AndHiddenOnesDoNot()
+    {
+        using var host = Scene();
+        var probe = host.Get("Canvas").AddComponent<DrawnProbe>();
+        host.Frames(2);
+        host.Get("Label0").GetComponent<Text>()!.Value = "Changed";
+        host.Get("Row2").SetActive(false);
+        host.Frame();
+        probe.Drawn = host.Runtime.DrawBuilder.DrawOrder.ToList();
+        Assert.Contains(host.Get("Icon1"), probe.Drawn);
+        probe.Hidden = [host.Get("Row2"), host.Get("Icon2"), host.Get("Label2")];
+        host.Frames(2);
+        Assert.Empty(probe.Wrong);
+    }
 }
