@@ -583,7 +583,6 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     [WindowFact]
     public void RegionPresents_LeaveTheWindowAsAWholeRedrawWould()
     {
-        var r = _w.Renderer;
         static DrawList Frame(int i)
         {
             var l = new DrawList();
@@ -609,6 +608,16 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             Add(l, DrawKind.Ellipse, new Rect(180, 90, 100, 100), new Color(0.3f, 0.8f, 0.4f, 0.6f)).Fill = 0.7f;
             return l;
         }
+        AssertRegionPresentsLeaveAWholeRedraw(Frame);
+    }
+
+    /// <summary>
+    /// Renders 40 frames of <paramref name="frame"/> redrawing and presenting only what changed, then
+    /// compares what the window's buffer holds with the last frame drawn whole.
+    /// </summary>
+    private void AssertRegionPresentsLeaveAWholeRedraw(Func<int, DrawList> frame)
+    {
+        var r = _w.Renderer;
         r.RedrawChangedRegionsOnly = true;
         r.PresentChangedRegionsOnly = true;
         var png = Path.Combine(Path.GetTempPath(), $"cardclient-present-{Guid.NewGuid():N}.png");
@@ -616,13 +625,11 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         {
             r.Gate.Invalidate();
             long regions = r.RegionPresents;
-            for (int i = 0; i < 40; i++) r.Render(Frame(i));
+            for (int i = 0; i < 40; i++) r.Render(frame(i));
             if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed: every frame was copied whole
             Assert.Equal(1, r.BackBufferAge); // software OpenGL's swap copies the back buffer and keeps it
             Assert.True(r.DrawsIntoWindow, "the changed regions went through the off-screen canvas");
             Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
-
-            // What the window's buffer holds after those copies, against the last frame drawn whole.
             Assert.Equal(0, PixelsTheWindowShowsOtherwise(r, png));
         }
         finally
@@ -641,7 +648,6 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     [WindowFact]
     public void RegionPresents_OfClippedOverflowingAndTurnedText_LeaveTheWindowAsAWholeRedrawWould()
     {
-        var r = _w.Renderer;
         const string news = "News of the day, and more news";
         DrawList Frame(int i)
         {
@@ -670,24 +676,7 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
             Add(l, DrawKind.Rect, new Rect(-40 + 3 * i, 260, 60, 20), Color.Green);
             return l;
         }
-        r.RedrawChangedRegionsOnly = true;
-        r.PresentChangedRegionsOnly = true;
-        var png = Path.Combine(Path.GetTempPath(), $"cardclient-strip-{Guid.NewGuid():N}.png");
-        try
-        {
-            r.Gate.Invalidate();
-            long regions = r.RegionPresents;
-            for (int i = 0; i < 40; i++) r.Render(Frame(i));
-            if (!_w.Window.SoftwareGl) return; // a GPU's swap chain is not probed: every frame was copied whole
-            Assert.True(r.RegionPresents - regions >= 30, $"only {r.RegionPresents - regions} of 40 frames copied a region");
-            Assert.Equal(0, PixelsTheWindowShowsOtherwise(r, png));
-        }
-        finally
-        {
-            File.Delete(png);
-            r.RedrawChangedRegionsOnly = false;
-            r.PresentChangedRegionsOnly = false;
-        }
+        AssertRegionPresentsLeaveAWholeRedraw(Frame);
     }
 
     [WindowFact]

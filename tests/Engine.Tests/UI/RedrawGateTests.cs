@@ -142,39 +142,53 @@ public class RedrawGateTests
         Assert.True(Drawn(host, gate, 20) > 0, "the tint going back is drawn");
     }
 
+    /// <summary>A label, a textured image and a mesh (and an image sliding beside them), each open to one of <see cref="Changes"/>.</summary>
+    private sealed class ChangingThings
+    {
+        private readonly Texture2D _texture = new(4, 4, name: "pic");
+        private readonly MeshVertex[] _vertices = [new(new Vector2(0, 0), Color.White), new(new Vector2(10, 0), Color.White), new(new Vector2(0, 10), Color.White)];
+        private Text? _label;
+        private Image? _image;
+
+        public void Build(Node c, bool moving)
+        {
+            _label = Label(c, "Title", "Hello", new Vector2(200, 40));
+            _image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
+            _image.Sprite = Sprite.Create(_texture);
+            if (moving) Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>();
+            c.AddComponent<MeshDrawer>().Vertices = _vertices;
+        }
+
+        public void Change(HeadlessHost host, string change)
+        {
+            switch (change)
+            {
+                case "text": _label!.Value = "Hello, a longer line"; break;
+                case "colour": _image!.Color = new Color(1, 0, 0); break;
+                case "hidden": _image!.Node.SetActive(false); break;
+                case "texture pixels": _texture.SetPixel(1, 1, Color.Black); _texture.MarkChanged(); break;
+                case "mesh in place": _vertices[1] = _vertices[1] with { Position = new Vector2(200, 0) }; break;
+                case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
+                case "scene":
+                    host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
+                    host.LoadScene("Other");
+                    break;
+            }
+        }
+    }
+
     public static TheoryData<string> Changes => new() { "text", "colour", "hidden", "texture pixels", "mesh in place", "window size", "scene" };
 
     [Theory]
     [MemberData(nameof(Changes))]
     public void EveryChangeToWhatIsDrawn_IsRedrawn(string change)
     {
-        var texture = new Texture2D(4, 4, name: "pic");
-        var vertices = new[] { new MeshVertex(new Vector2(0, 0), Color.White), new MeshVertex(new Vector2(10, 0), Color.White), new MeshVertex(new Vector2(0, 10), Color.White) };
-        Text? label = null;
-        Image? image = null;
-        var (host, gate) = Scene(c =>
-        {
-            label = Label(c, "Title", "Hello", new Vector2(200, 40));
-            image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
-            image.Sprite = Sprite.Create(texture);
-            c.AddComponent<MeshDrawer>().Vertices = vertices;
-        });
+        var things = new ChangingThings();
+        var (host, gate) = Scene(c => things.Build(c, moving: false));
         using var _ = host;
         Assert.Equal(0, Drawn(host, gate, 3));
 
-        switch (change)
-        {
-            case "text": label!.Value = "Hello!"; break;
-            case "colour": image!.Color = new Color(1, 0, 0); break;
-            case "hidden": image!.Node.SetActive(false); break;
-            case "texture pixels": texture.SetPixel(1, 1, Color.Black); texture.MarkChanged(); break;
-            case "mesh in place": vertices[1] = vertices[1] with { Position = new Vector2(20, 0) }; break;
-            case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
-            case "scene":
-                host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
-                host.LoadScene("Other");
-                break;
-        }
+        things.Change(host, change);
         Assert.True(Drawn(host, gate, 3) > 0, $"a change of {change} is drawn");
         Assert.Equal(0, Drawn(host, gate, 3));
     }
@@ -183,18 +197,8 @@ public class RedrawGateTests
     [MemberData(nameof(Changes))]
     public void FootprintsKeptByTheGate_AreThoseOfTheListItSawLast(string change)
     {
-        var texture = new Texture2D(4, 4, name: "pic");
-        var vertices = new[] { new MeshVertex(new Vector2(0, 0), Color.White), new MeshVertex(new Vector2(10, 0), Color.White), new MeshVertex(new Vector2(0, 10), Color.White) };
-        Text? label = null;
-        Image? image = null;
-        var (host, gate) = Scene(c =>
-        {
-            label = Label(c, "Title", "Hello", new Vector2(200, 40));
-            image = Image(c, "Pic", new Vector2(40, 40), new Vector2(300, 200));
-            image.Sprite = Sprite.Create(texture);
-            Image(c, "Mover", new Vector2(50, 50)).Node.AddComponent<Slide>();
-            c.AddComponent<MeshDrawer>().Vertices = vertices;
-        });
+        var things = new ChangingThings();
+        var (host, gate) = Scene(c => things.Build(c, moving: true));
         using var _ = host;
 
         void AssertKeptFootprints(string when)
@@ -209,19 +213,7 @@ public class RedrawGateTests
             gate.ShouldDraw(host.DrawList);
             AssertKeptFootprints($"sliding, frame {frame}");
         }
-        switch (change)
-        {
-            case "text": label!.Value = "Hello, a longer line"; break;
-            case "colour": image!.Color = new Color(1, 0, 0); break;
-            case "hidden": image!.Node.SetActive(false); break;
-            case "texture pixels": texture.SetPixel(1, 1, Color.Black); texture.MarkChanged(); break;
-            case "mesh in place": vertices[1] = vertices[1] with { Position = new Vector2(200, 0) }; break;
-            case "window size": Engine.Layout.Screen.SetWindowSize(1000, 700); break;
-            case "scene":
-                host.Scenes.Register("Other", _ => Label(Canvas(), "Other", "Other", new Vector2(200, 40)));
-                host.LoadScene("Other");
-                break;
-        }
+        things.Change(host, change);
         for (int frame = 0; frame < 3; frame++)
         {
             host.Frame();

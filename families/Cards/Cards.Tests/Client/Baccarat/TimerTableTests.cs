@@ -175,6 +175,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         int shown = Timer.winnersShown;
         Chip(100);
         Host.Click(BaccaratTableView.PlayerSpot);
+        // The bet reaches the table before its clock moves on (on a busy machine the session could close first).
+        UntilHandled("the player's bet");
         for (int i = 0; i < 160 && Timer.winnersShown == shown; i++) Advance(0.5);
         Assert.Equal(shown + 1, Timer.winnersShown);
         Assert.Equal("200", TextOf(BaccaratTableView.WinText));
