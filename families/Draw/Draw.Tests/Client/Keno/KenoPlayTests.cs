@@ -34,7 +34,9 @@ public sealed class KenoPlayTests : SandboxTest
         GameStatics.join_Room = KenoTable.RoomName;
         Recorder.Clear();
         KenoScene.Build();
-        Pump(() => KenoHandler.bal > 0 && Handler.userName.Length > 0, "the player's details");
+        // The room's greeting can fill the name and balance before the join's own details request goes out;
+        // wait for that request too, so a test that clears the recorder sees only what it caused.
+        Pump(() => KenoHandler.bal > 0 && Handler.userName.Length > 0 && Recorder.RequestsOf(DrawCommands.GetUserDetail).Count > 0, "the player's details");
     }
 
     private void Pick(params int[] numbers)
