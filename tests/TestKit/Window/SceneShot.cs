@@ -23,6 +23,14 @@ public static class SceneShot
         return decoded.Texture!;
     }
 
+    /// <summary>Asserts that the run printed <paramref name="line"/>; when it did not, the message ends with the run's last lines, which show where it waited.</summary>
+    public static void AssertPrinted(string output, string line)
+    {
+        if (output.Contains(line, StringComparison.Ordinal)) return;
+        var tail = output.Split('\n').Where(l => !l.StartsWith("[DBG]", StringComparison.Ordinal)).TakeLast(40);
+        Assert.Fail($"the run did not print \"{line}\"; its last lines:\n{string.Join('\n', tail)}");
+    }
+
     /// <summary>The scene run until <paramref name="node"/> shows (at most 6000 frames).</summary>
     public static Texture2D UntilNode(string scene, string node, string file, out string output) =>
         Take(file, ["--scene", scene, "--until-node", node, "--frames", "6000"], out output);

@@ -73,12 +73,24 @@ internal abstract class RummyTableGuide : Component
 {
     protected int step;
     protected float wait;
+    private int _stepSeen = -1;
+
+    /// <summary>Game seconds since <see cref="step"/> last changed.</summary>
+    protected float StepAge { get; private set; }
 
     /// <summary>The demo's name in its log lines.</summary>
     protected abstract string Demo { get; }
 
     public sealed override void Update()
     {
+        if (step != _stepSeen)
+        {
+            // Each step is logged, so a run that stops short shows where it waited.
+            if (step > 1) Log.Info($"{Demo}: step {step}");
+            _stepSeen = step;
+            StepAge = 0;
+        }
+        else StepAge += Clock.DeltaTime;
         if (wait > 0)
         {
             wait -= Clock.DeltaTime;

@@ -50,6 +50,14 @@ public static class RummyTurnShowcase
         {
             bool mine = table.whoseTurn == MyInfo.My_UserName.ToLowerInvariant() && table.GetPlayerSeat(MyInfo.My_UserName) is { TimerRunning: true };
             if (drop) { Drop(table, mine); return; }
+            // The turn can run out before its steps are done (a tap that found no card, a slow machine), and the server then
+            // discards for the player: the next own turn starts them again.
+            if (step is 3 or 4 or 5 && !mine && table.hand.Count == 13)
+            {
+                Log.Info($"{Demo}: the turn passed at step {step}; waiting for the next one");
+                step = 2;
+                return;
+            }
             switch (step)
             {
                 case 2 when mine && table.hand.Count == 13 && table.closedDeck is { Node.ActiveInHierarchy: true } deck:
@@ -76,6 +84,10 @@ public static class RummyTurnShowcase
                     QueuedInput.Over(Runtime.Current!).Tap(finish.Node);
                     step = 6;
                     wait = 0.5f;
+                    break;
+                case 5 when StepAge > 2:
+                    // No finish button: the tap selected no card; it is made again.
+                    step = 4;
                     break;
                 case 6:
                     Popup.popUp_?.BtnPressed(0);

@@ -20,7 +20,7 @@ public sealed class RummyTurnWindowTests
     public void TheOwnTurn_ShowsTheDiscardAndTheFinish_JustAboveTheSelectedCard()
     {
         var shot = SceneShot.UntilNode(RummyTurnShowcase.TurnScene, RummyTurnShowcase.TurnNode, "rummy-own-turn.png", out var output);
-        Assert.Contains($"--until-node {RummyTurnShowcase.TurnNode}: shown", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, $"--until-node {RummyTurnShowcase.TurnNode}: shown");
         Assert.True(Pixels.Share(shot, new Rect(200, 520, 900, 90), CardWhite) > 0.25, "no hand along the bottom");
         // The two actions stand in one row between the deck labels and the hand's top edge.
         var row = new Rect(200, 458, 880, 54);
@@ -32,8 +32,8 @@ public sealed class RummyTurnWindowTests
     public void TheDeclarePopUp_StandsOverTheDecks_WithItsButton_AndAMeldInItsFirstSlot()
     {
         var shot = SceneShot.UntilNode(RummyTurnShowcase.DeclareScene, RummyTurnShowcase.DeclareNode, "rummy-declare.png", out var output);
-        Assert.Contains($"--until-node {RummyTurnShowcase.DeclareNode}: shown", output, StringComparison.Ordinal);
-        Assert.Contains("the first declare slot holds 3 cards", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, $"--until-node {RummyTurnShowcase.DeclareNode}: shown");
+        SceneShot.AssertPrinted(output, "the first declare slot holds 3 cards");
         Assert.True(Pixels.Share(shot, new Rect(440, 286, 600, 100), Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
         Assert.True(Pixels.Share(shot, new Rect(892, 212, 154, 48), Gold, inset: 0) > 0.3, "no declare button on the pop-up");
         // The meld's three cards stand in the first slot, one card spacing apart: white from the first card's edge to the last's.
@@ -44,7 +44,7 @@ public sealed class RummyTurnWindowTests
     public void ADrop_MarksTheOwnSeat_OverTheAvatarsFoot_AndLeavesItsAmountInSight()
     {
         var shot = SceneShot.UntilNode(RummyTurnShowcase.DropScene, RummyTurnShowcase.DroppedNode, "rummy-dropped.png", out var output);
-        Assert.Contains("the own seat reads \"Dropped\" over \"8,000\"", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, "the own seat reads \"Dropped\" over \"8,000\"");
         // The own seat stands at the bottom left: its mark on the avatar's foot, its amount on the plate below, both in gold.
         Assert.True(Pixels.Share(shot, new Rect(34, 617, 92, 22), Dark, inset: 0) > 0.3, "no mark at the avatar's foot");
         Assert.True(Pixels.Share(shot, new Rect(34, 617, 92, 22), Gold, inset: 0) > 0.05, "the mark has no word");
