@@ -735,7 +735,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         PopTransform();
     }
 
-    private static int CornerSegments(float radiusPixels) => System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
+    /// <summary>
+    /// Segments for a quarter circle of <paramref name="radiusPixels"/>: one per 2.5 pixels of radius, and no more than keep
+    /// every chord within a quarter pixel of the arc (a pixel's coverage is taken at its centre, so a finer arc changes
+    /// hardly a pixel of a large corner and costs the driver a vertex each).
+    /// </summary>
+    private static int CornerSegments(float radiusPixels)
+    {
+        int byRadius = System.Math.Clamp((int)MathF.Ceiling(radiusPixels / 2.5f), 2, 16);
+        if (!(radiusPixels > ArcError)) return byRadius;
+        // A chord over the angle t stands (1 - cos(t/2)) * r inside its arc.
+        float step = 2 * MathF.Acos(1 - ArcError / radiusPixels);
+        int byError = (int)MathF.Ceiling(MathF.PI / 2 / step);
+        return System.Math.Clamp(System.Math.Min(byRadius, byError), 2, 16);
+    }
+
+    /// <summary>How far, in pixels, a corner's chords may stand inside its arc.</summary>
+    private const float ArcError = 0.25f;
 
     /// <summary>Fills <see cref="_path"/> with the outline of a rounded rect, clockwise on screen from the top-left arc; returns the point count.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

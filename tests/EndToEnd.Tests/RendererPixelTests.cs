@@ -98,6 +98,53 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         AssertColour(shot, 250, 40, Color.Black, "outline centre stays empty");
     }
 
+    /// <summary>Distance from <paramref name="p"/> to the edge of the rounded rect (negative inside).</summary>
+    private static float RoundedDistance(Vector2 p, Rect r, float radius)
+    {
+        var half = new Vector2(r.Width, r.Height) / 2;
+        var q = Vector2.Abs(p - r.Center) - (half - new Vector2(radius));
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0) - radius;
+    }
+
+    [WindowFact]
+    public void LargeCorners_KeepToTheirArcs()
+    {
+        // Every pixel whose centre lies half a pixel or more inside the true shape is drawn, and every
+        // one half a pixel or more outside it is not: the arcs' chords stand close to the curve.
+        var disc = new Rect(10, 10, 180, 180);
+        var panel = new Rect(205, 20, 180, 120);
+        var ring = new Rect(205, 160, 180, 120);
+        const float discRadius = 90, panelRadius = 50, ringRadius = 45, thickness = 8;
+        var shot = Draw(l =>
+        {
+            Add(l, DrawKind.Rect, disc, Color.Green).Radius = discRadius;
+            Add(l, DrawKind.Rect, panel, Color.Red).Radius = panelRadius;
+            ref var o = ref Add(l, DrawKind.RectOutline, ring, Color.Blue);
+            o.Radius = ringRadius;
+            o.Thickness = thickness;
+        });
+        var inner = new Rect(ring.X + thickness, ring.Y + thickness, ring.Width - 2 * thickness, ring.Height - 2 * thickness);
+        int wrong = 0;
+        string first = "";
+        void Check(Rect bounds, Func<Vector2, float> inside, Color colour, string what)
+        {
+            for (int y = (int)bounds.Y - 2; y < bounds.YMax + 2; y++)
+            for (int x = (int)bounds.X - 2; x < bounds.XMax + 2; x++)
+            {
+                float d = inside(new Vector2(x + 0.5f, y + 0.5f));
+                if (MathF.Abs(d) < 0.5f) continue;
+                var px = shot.GetPixel(x, y);
+                bool drawn = MathF.Abs(px.R - colour.R) < 0.1f && MathF.Abs(px.G - colour.G) < 0.1f && MathF.Abs(px.B - colour.B) < 0.1f;
+                if (drawn == (d < 0)) continue;
+                if (wrong++ == 0) first = $"{what}: pixel ({x},{y}) {(d < 0 ? "inside is not drawn" : "outside is drawn")}, {MathF.Abs(d):F2} px from the edge";
+            }
+        }
+        Check(disc, p => RoundedDistance(p, disc, discRadius), Color.Green, "the disc");
+        Check(panel, p => RoundedDistance(p, panel, panelRadius), Color.Red, "the panel");
+        Check(ring, p => MathF.Max(RoundedDistance(p, ring, ringRadius), -RoundedDistance(p, inner, ringRadius - thickness)), Color.Blue, "the outline");
+        Assert.True(wrong == 0, $"{wrong} pixel(s) off the true shapes; the first: {first}");
+    }
+
     /// <summary>Shapes of every kind, plain, rounded, shaded, outlined, round, sliced and turned, over a quarter of the window.</summary>
     private static void Shapes(DrawList l)
     {
