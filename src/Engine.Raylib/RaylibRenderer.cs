@@ -389,7 +389,15 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         _drawn = _damage;
         // The clear keeps to the scissor too.
         SyncScissor();
-        RL.ClearBackground(ToR(ClearColor));
+        var clear = ToR(ClearColor);
+        // A region is cleared with an opaque quad in the batch, the same pixels: the driver clears a scissored
+        // part of the buffer by drawing a quad of its own, with its own draw and state around it, for each region.
+        if (_damage is { } region && clear.A == 255)
+        {
+            Fonts.ForgetLastWhite(); // the white of an atlas drawn in an earlier frame may be gone
+            FillRect(region, clear);
+        }
+        else RL.ClearBackground(clear);
         try { DrawAll(list); }
         finally
         {

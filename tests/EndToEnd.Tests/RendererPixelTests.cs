@@ -688,6 +688,41 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     /// <summary>
+    /// Commands that come and go between others, as news copies enter and leave a strip and a chip lands
+    /// on a table: the frames redraw regions, not the whole window, and leave what a whole redraw draws.
+    /// </summary>
+    [WindowFact]
+    public void RegionPresents_OfCommandsComingAndGoing_LeaveTheWindowAsAWholeRedrawWould()
+    {
+        static DrawList Frame(int i)
+        {
+            var l = new DrawList();
+            Add(l, DrawKind.Rect, new Rect(0, 0, 400, 300), new Color(0.1f, 0.15f, 0.3f));
+            Add(l, DrawKind.Rect, new Rect(10, 10, 60, 60), Color.Red).Radius = 12;
+            // A chip on the table every third frame, a little further each time, between the panel and a label drawn after it.
+            if (i % 3 == 0) Add(l, DrawKind.Ellipse, new Rect(150 + 4 * i, 175, 30, 30), new Color(0.9f, 0.8f, 0.2f));
+            ref var label = ref Add(l, DrawKind.Text, new Rect(140, 110, 200, 30), Color.White);
+            label.Text = "Pot 1,200";
+            label.FontSize = 20;
+            // The strip: copies enter at its right and leave at its left, one more every fourth frame.
+            Add(l, DrawKind.PushClip, new Rect(0, 250, 400, 30), Color.White);
+            Add(l, DrawKind.Rect, new Rect(0, 250, 400, 30), new Color(0.05f, 0.05f, 0.1f));
+            for (int k = 0; k <= i / 4; k++)
+            {
+                float x = 400 - 9 * (i - 4 * k);
+                if (x < -160) continue;
+                ref var copy = ref Add(l, DrawKind.Text, new Rect(x, 253, 160, 24), Color.Yellow);
+                copy.Text = "News " + k.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                copy.FontSize = 16;
+            }
+            Add(l, DrawKind.PopClip, default, Color.White);
+            Add(l, DrawKind.RectOutline, new Rect(5, 5, 390, 240), Color.Green).Thickness = 2;
+            return l;
+        }
+        AssertRegionPresentsLeaveAWholeRedraw(Frame);
+    }
+
+    /// <summary>
     /// A scrolling strip under its own clip beside a clip of labels that ends where the strip begins,
     /// text a little wider and taller than its box, turned and scaled text, and a rect partly outside
     /// the window, all moving: the region redraws (apart and merged) leave what a whole redraw draws.

@@ -88,6 +88,9 @@ public sealed class RedrawGate
             Array.Resize(ref _footprints, size);
             Array.Resize(ref _footprintKnown, size);
         }
+        // Commands that came or went between others: only what they drew, before and after, is damaged.
+        bool shifted = full && !_invalid && cmds.Length != _lastCount && _lastCount > 0 && Screen.Width == _width && Screen.Height == _height
+            && ShiftedDamage(cmds, ref area, ref any, ref hidden);
         var unchanged = ReferenceEquals(list, _seenList) && list.UnchangedSince != 0 && list.UnchangedSince == _seenBuild
             ? list.Unchanged : default;
         int span = 0;
@@ -98,8 +101,7 @@ public sealed class RedrawGate
             ref readonly var c = ref cmds[i];
             // Pixels outside the clips a command lies under never change: its damage keeps within them.
             // (A clip that differs from the last list's draws the whole window anyway.)
-            if (c.Kind == DrawKind.PushClip) PushClip(ref clips, c.Local);
-            else if (c.Kind == DrawKind.PopClip && clips > 0) clips--;
+            Enter(ref clips, in c);
             while (span < unchanged.Length && i >= unchanged[span].Start + unchanged[span].Count) span++;
             if (!full && span < unchanged.Length && i >= unchanged[span].Start && c.Kind != DrawKind.Mesh
                 && (c.Texture == null || c.Texture.Version == _textureVersions[i]))
@@ -164,9 +166,82 @@ public sealed class RedrawGate
         _footprintsOf = list;
         _footprintsCount = cmds.Length;
         // A change wholly hidden by its clips damages nothing on screen.
-        damage = full ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
+        damage = full && !shifted ? null : any ? area : hidden ? new Rect(0, 0, 0, 0) : null;
         if (damage == null) _areaCount = 0;
         return changed;
+    }
+
+    /// <summary>
+    /// The damage of a list that has commands more or fewer than the last one: the commands both lists begin
+    /// with and end with alike stay as they were, and what lies between them in either list is damaged, each
+    /// command cut to the clip it lies under. Between them the two lists must enter and leave the same clips
+    /// in the same order (the commands between two clip changes may differ in number). False, with no area
+    /// added, where they do not, where a mesh lies between (its kept vertices now sit at other places), or
+    /// where half the window or more is damaged: the window is then drawn whole. Called before the list is
+    /// kept, while the last list's commands are still there.
+    /// </summary>
+    private bool ShiftedDamage(ReadOnlySpan<DrawCommand> cmds, ref Rect area, ref bool any, ref bool hidden)
+    {
+        int n = cmds.Length, m = _lastCount, both = System.Math.Min(n, m);
+        int head = 0, clips = 0;
+        for (; head < both; head++)
+        {
+            ref readonly var c = ref cmds[head];
+            if (c.Kind == DrawKind.Mesh || !Same(in c, head, 0, 0)) break;
+            Enter(ref clips, in c);
+        }
+        int tail = 0;
+        while (tail < both - head && cmds[n - 1 - tail].Kind != DrawKind.Mesh && Same(in cmds[n - 1 - tail], m - 1 - tail, 0, 0)) tail++;
+        Rect found = default;
+        bool anyFound = false, hiddenFound = false;
+        int i = head, j = head, newEnd = n - tail, oldEnd = m - tail;
+        while (true)
+        {
+            // The commands up to the next clip change, in the new list and in the last, under the same clip.
+            for (; i < newEnd && cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip); i++)
+                if (!Damage(in cmds[i], clips, ref found, ref anyFound, ref hiddenFound)) return Refuse();
+            for (; j < oldEnd && _last[j].Kind is not (DrawKind.PushClip or DrawKind.PopClip); j++)
+                if (!Damage(in _last[j], clips, ref found, ref anyFound, ref hiddenFound)) return Refuse();
+            if (i == newEnd && j == oldEnd) break;
+            if (i == newEnd || j == oldEnd || !Same(in cmds[i], j, 0, 0)) return Refuse();
+            Enter(ref clips, in cmds[i]);
+            i++;
+            j++;
+        }
+        if (anyFound)
+        {
+            var shown = new Rect(0, 0, Screen.Width, Screen.Height).Intersect(found);
+            if (shown.Width * shown.Height * 2 >= (float)Screen.Width * Screen.Height) return Refuse();
+            area = any ? Union(area, found) : found;
+            any = true;
+        }
+        hidden |= hiddenFound;
+        return true;
+    }
+
+    private bool Refuse()
+    {
+        _areaCount = 0;
+        return false;
+    }
+
+    private void Enter(ref int clips, in DrawCommand c)
+    {
+        if (c.Kind == DrawKind.PushClip) PushClip(ref clips, c.Local);
+        else if (c.Kind == DrawKind.PopClip && clips > 0) clips--;
+    }
+
+    /// <summary>Adds a command's footprint, cut to the clip it lies under, to the damage; false for a mesh.</summary>
+    private bool Damage(in DrawCommand c, int clips, ref Rect found, ref bool anyFound, ref bool hiddenFound)
+    {
+        if (c.Kind == DrawKind.Mesh) return false;
+        var r = Footprint(in c, default);
+        if (clips > 0) r = r.Intersect(_clips[clips - 1]);
+        if (!(r.Width > 0 && r.Height > 0)) { hiddenFound = true; return true; }
+        found = anyFound ? Union(found, r) : r;
+        anyFound = true;
+        AddArea(r);
+        return true;
     }
 
     /// <summary>Most separate rects <see cref="DamageAreas"/> holds; more changes far apart are merged into them.</summary>
