@@ -26,10 +26,10 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     private static ParamObject Session(int elapsed, bool withLengths = false, long id = 7)
     {
         var start = new DateTime(2026, 12, 30, 10, 0, 0);
-        var p = new ParamObject().PutBool("dbResult", true).PutInt("gameMaintain", 0).PutUtfString("session_id", id.ToString(CultureInfo.InvariantCulture))
+        var p = new ParamObject().PutBool(BaccaratWire.DbResult, true).PutInt(BaccaratWire.GameMaintain, 0).PutUtfString(BaccaratWire.SessionId, id.ToString(CultureInfo.InvariantCulture))
             .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
             .PutUtfString("serverCurrentTime", start.AddSeconds(elapsed).ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture));
-        if (withLengths) p.PutInt("betPlacedTime", 55).PutInt("sessionCreationOn", 60);
+        if (withLengths) p.PutInt(BaccaratWire.BetPlacedTime, 55).PutInt(BaccaratWire.SessionCreationOn, 60);
         return p;
     }
 
@@ -103,11 +103,11 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     public void AWinnerWithoutAStake_ShowsMinusOne_AndTheRoadDrawsSevenOfTen()
     {
         OpenInSession();
-        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble("winAmt", 0).PutDouble("currentBalance", 1234));
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 0).PutDouble(BaccaratWire.CurrentBalance, 1234));
         Assert.Equal("-1", Timer.winObjectText!.Value);
         Assert.Equal(1234, TimerBets.playerBalance);
         foreach (var c in Timer.roadCells) c.SetActive(false);
-        Pushes.OnExtensionResponse(BaccaratWire.LastGameWin, new ParamObject().PutBool("dbResult", true)
+        Pushes.OnExtensionResponse(BaccaratWire.LastGameWin, new ParamObject().PutBool(BaccaratWire.DbResult, true)
             .PutUtfStringArray("gameWins", ["tie", "bankerWin", "draw", "playerWin", "tie", "tie", "bankerWin", "playerWin", "tie", "tie"]));
         Assert.Equal(6, Timer.roadCells.Count(c => c.ActiveSelf));
         Assert.False(Timer.roadCells[2].ActiveSelf);
@@ -229,7 +229,7 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     {
         OpenInSession();
         long before = Client.Games.Cards.BaccaratTimer.backendData.session_id;
-        var p = Session(10, withLengths: true).PutUtfString("session_id", id).PutUtfString("sessionCreationTime", created);
+        var p = Session(10, withLengths: true).PutUtfString(BaccaratWire.SessionId, id).PutUtfString("sessionCreationTime", created);
         Pushes.OnSession(p);
         Assert.Equal(id == "x" ? before : 9, Client.Games.Cards.BaccaratTimer.backendData.session_id);
         Assert.NotEmpty(Pushes.scheduled);

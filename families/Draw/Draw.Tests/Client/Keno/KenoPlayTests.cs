@@ -112,8 +112,8 @@ public sealed class KenoPlayTests : SandboxTest
         Pick(7, 3, 12);
         PlayAndWait();
         var p = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
-        Assert.Equal([7, 3, 12], p.GetIntArray("betNumbers")!);
-        Assert.Equal(30, p.GetDouble("betAmount"));
+        Assert.Equal([7, 3, 12], p.GetIntArray(KenoKeys.BetNumbers)!);
+        Assert.Equal(30, p.GetDouble(KenoKeys.BetAmount));
         Assert.Empty(KenoQuickAndAutoPlay.instance!.My_dict3);
         Assert.Equal("7", View.ballNoOut[0].Value);
         Assert.Equal("3", View.ballNoOut[1].Value);
@@ -173,16 +173,16 @@ public sealed class KenoPlayTests : SandboxTest
         Host.Click(KenoScene.BetUp);
         PlayAndWait(KenoScene.Quick);
         var quick = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
-        Assert.Equal([5, 17, 42], quick.GetIntArray("betNumbers")!);
-        Assert.Equal(90, quick.GetDouble("betAmount"));
+        Assert.Equal([5, 17, 42], quick.GetIntArray(KenoKeys.BetNumbers)!);
+        Assert.Equal(90, quick.GetDouble(KenoKeys.BetAmount));
         Host.Step(55);
 
         var draws = new Queue<int>([80, 80, 1, 2, 3, 4, 5, 6, 7, 8, 9]);
         KenoQuickAndAutoPlay.instance!.Draw = () => draws.Dequeue();
         PlayAndWait(KenoScene.Auto);
         var auto = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
-        Assert.Equal([80, 1, 2, 3, 4, 5, 6, 7, 8, 9], auto.GetIntArray("betNumbers")!);
-        Assert.Equal(300, auto.GetDouble("betAmount"));
+        Assert.Equal([80, 1, 2, 3, 4, 5, 6, 7, 8, 9], auto.GetIntArray(KenoKeys.BetNumbers)!);
+        Assert.Equal(300, auto.GetDouble(KenoKeys.BetAmount));
         Assert.Equal(3, Table.Plays);
         Host.Step(55);
         Pump(() => KenoHandler.bal == AccountBalance && TextOf(KenoScene.Balance) == AccountBalance.ToString(CultureInfo.InvariantCulture), "the balance");
@@ -289,7 +289,7 @@ public sealed class KenoPlayTests : SandboxTest
     public void LeaveRoomRefused_StillOpensTheLobby()
     {
         Enter();
-        Table.Push(KenoCommands.LeaveRoom, new ParamObject().PutBool("LogoutStatus", false));
+        Table.Push(KenoCommands.LeaveRoom, new ParamObject().PutBool(KenoKeys.LogoutStatus, false));
         Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby");
     }
 
@@ -316,8 +316,8 @@ public sealed class KenoPlayTests : SandboxTest
     {
         Enter();
         Pick(7);
-        var p = new ParamObject().PutBool("status", true).PutIntArray("randomNumbers", numbers).PutDouble("real_money", KenoHandler.bal);
-        if (withWin) p.PutDouble("winAmount", 0);
+        var p = new ParamObject().PutBool(KenoKeys.Status, true).PutIntArray(KenoKeys.RandomNumbers, numbers).PutDouble(KenoKeys.Real_money, KenoHandler.bal);
+        if (withWin) p.PutDouble(KenoKeys.WinAmount, 0);
         Table.Push(KenoCommands.KenoBetPlace, p);
         Host.RunUntilReal(() => Received() > 0, 10000, "the pushed draw", 0.001f);
         Assert.Equal(1, Handler.badReplies);
