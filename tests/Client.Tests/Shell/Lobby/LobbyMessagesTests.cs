@@ -52,7 +52,7 @@ public sealed class LobbyMessagesTests : LobbyTest
     public void OpeningANewMessage_MarksItRead_AndAfterOkItIsGone()
     {
         OpenAndLoad();
-        CommonMenuPanelEntry("message");
+        TapMenuRow("Menu_message");
         WaitForList(1, "the new messages");
 
         Host.Click("Message_12");
@@ -84,12 +84,5 @@ public sealed class LobbyMessagesTests : LobbyTest
         WaitForList(2, "the old messages");
         Assert.Equal(3, Listed.Length);
         Assert.False(Host.IsActive(LobbyMessagesPanel.Status));
-    }
-
-    private void CommonMenuPanelEntry(string entry)
-    {
-        Host.Click(LobbyScene.AvatarButton);
-        Host.Step(0.1);
-        Host.Click("Menu_" + entry);
     }
 }
