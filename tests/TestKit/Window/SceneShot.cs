@@ -27,11 +27,11 @@ public static class SceneShot
     public static void AssertPrinted(string output, string line)
     {
         if (output.Contains(line, StringComparison.Ordinal)) return;
-        var tail = output.Split('\n').Where(l => !l.StartsWith("[DBG]", StringComparison.Ordinal)).TakeLast(40);
+        var tail = output.Split('\n').Where(l => l.StartsWith("[INF]", StringComparison.Ordinal) || l.StartsWith("[WRN]", StringComparison.Ordinal) || l.StartsWith("[ERR]", StringComparison.Ordinal)).TakeLast(40);
         Assert.Fail($"the run did not print \"{line}\"; its last lines:\n{string.Join('\n', tail)}");
     }
 
-    /// <summary>The scene run until <paramref name="node"/> shows (at most 6000 frames).</summary>
-    public static Texture2D UntilNode(string scene, string node, string file, out string output) =>
-        Take(file, ["--scene", scene, "--until-node", node, "--frames", "6000"], out output);
+    /// <summary>The scene run until <paramref name="node"/> shows (at most <paramref name="frames"/> frames).</summary>
+    public static Texture2D UntilNode(string scene, string node, string file, out string output, int frames = 6000) =>
+        Take(file, ["--scene", scene, "--until-node", node, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], out output);
 }

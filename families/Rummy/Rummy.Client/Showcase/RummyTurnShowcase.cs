@@ -58,6 +58,14 @@ public static class RummyTurnShowcase
                 step = 2;
                 return;
             }
+            // The deal can end while the declare is under way (its time ran out on a slow machine, or a bot won):
+            // a step that waits far longer than its answers take starts again at the next deal's own turn.
+            if (step is >= 6 and <= 10 && StepAge > 10)
+            {
+                Log.Info($"{Demo}: step {step} waited {StepAge:F0} s; starting again at the next own turn");
+                step = 2;
+                return;
+            }
             switch (step)
             {
                 case 2 when mine && table.hand.Count == 13 && table.closedDeck is { Node.ActiveInHierarchy: true } deck:

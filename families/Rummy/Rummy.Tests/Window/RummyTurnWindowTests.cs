@@ -31,7 +31,8 @@ public sealed class RummyTurnWindowTests
     [WindowFact]
     public void TheDeclarePopUp_StandsOverTheDecks_WithItsButton_AndAMeldInItsFirstSlot()
     {
-        var shot = SceneShot.UntilNode(RummyTurnShowcase.DeclareScene, RummyTurnShowcase.DeclareNode, "rummy-declare.png", out var output);
+        // Room for a second deal, should the first one end before the declare is made.
+        var shot = SceneShot.UntilNode(RummyTurnShowcase.DeclareScene, RummyTurnShowcase.DeclareNode, "rummy-declare.png", out var output, frames: 9000);
         SceneShot.AssertPrinted(output, $"--until-node {RummyTurnShowcase.DeclareNode}: shown");
         SceneShot.AssertPrinted(output, "the first declare slot holds 3 cards");
         Assert.True(Pixels.Share(shot, new Rect(440, 286, 600, 100), Navy, inset: 0) > 0.3, "no declare pop-up over the decks");
