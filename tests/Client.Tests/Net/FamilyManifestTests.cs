@@ -2,6 +2,7 @@ using System.Reflection;
 using Client.Net.Families;
 using Client.UI.Kit;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Math;
 using Platform.GameServer;
 
@@ -194,6 +195,7 @@ public sealed class FamilyManifestTests : IDisposable
         standIn.Install(); // as the registry installs it
         Assert.False(standIn.IsLoaded);
 
+        using var host = new HeadlessHost();
         var node = new Node("selling screen");
         Assert.True(Client.Services.Printing.SoldTickets.AttachPrinter(ProbePrinter.Form, node));
         Assert.True(standIn.IsLoaded);
