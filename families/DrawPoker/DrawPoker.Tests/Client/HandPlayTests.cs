@@ -69,6 +69,8 @@ public sealed class HandPlayTests : DrawPokerTest
         Assert.False(Host.IsActive(N(DrawPokerScene.Check)));
 
         // The server repeats the turn before any bet is reported: nothing restarts, nothing is sent.
+        // (The seats' greetings, played one after another from the seating, are let finish first.)
+        Wait(1);
         var backend = (SilentAudioBackend)AudioOutput.Backend;
         int sounds = backend.Played.Count;
         Push(C.TurnStatus, Turn(Player, currentBet: 20, check: false, counter: 0));
