@@ -381,7 +381,7 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
                     }
                     RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X, dst.Y, dst.Width, dst.Height, line.Tint);
                     if (twice) RlglBatch.TexturedQuad(src, texture.Width, texture.Height, dst.X + line.OneDevicePixel, dst.Y, dst.Width, dst.Height, line.Tint);
-                    if (atlas.WhiteUv != null) _whiteAtlas = atlas;
+                    if (atlas.WhiteUv is { } white) LastWhite = (texture.Id, white);
                 }
             }
         }
@@ -414,16 +414,15 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
         foreach (var face in _faces) face.Trim(frame);
     }
 
-    private Atlas? _whiteAtlas;
-
     /// <summary>
     /// The atlas glyphs were last drawn from that has a white patch, and the patch's centre: shapes
-    /// drawn with it join the text's batch instead of switching to the blank texture and back. It
-    /// holds from frame to frame, so a frame's first shapes draw from the atlas its text will; null
-    /// before any such line was drawn and once that atlas was unloaded.
+    /// drawn with it after text join the text's batch instead of switching back to the blank texture.
+    /// Null until a line is drawn after <see cref="ForgetLastWhite"/>; an atlas a frame used lives
+    /// until the frame is presented.
     /// </summary>
-    internal (uint Texture, Vector2 Uv)? LastWhite =>
-        _whiteAtlas is { Unloaded: false, WhiteUv: { } uv } atlas ? (atlas.Font.Texture.Id, uv) : null;
+    internal (uint Texture, Vector2 Uv)? LastWhite { get; private set; }
+
+    internal void ForgetLastWhite() => LastWhite = null;
 
     internal void MarkFrame(long frame)
     {
@@ -958,13 +957,9 @@ public sealed unsafe partial class RaylibFonts : ITextMeasurer, IDisposable
         public int GlyphIndex(int cp) => (uint)cp < (uint)_low.Length ? _low[cp] : Index.TryGetValue(cp, out var i) ? i : -1;
         public long LastUse;
 
-        /// <summary>True once the atlas's texture was given back.</summary>
-        public bool Unloaded { get; private set; }
-
         public void Dispose()
         {
-            if (_owned && !Unloaded && RL.IsWindowReady()) RL.UnloadFont(Font);
-            Unloaded = true;
+            if (_owned && RL.IsWindowReady()) RL.UnloadFont(Font);
         }
     }
 }

@@ -393,7 +393,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // A region is cleared with an opaque quad in the batch, the same pixels: the driver clears a scissored
         // part of the buffer by drawing a quad of its own, with its own draw and state around it, for each region.
         if (_damage is { } region && clear.A == 255)
+        {
+            Fonts.ForgetLastWhite(); // the white of an atlas drawn in an earlier frame may be gone
             FillRect(region, clear);
+        }
         else RL.ClearBackground(clear);
         try { DrawAll(list); }
         finally
@@ -619,6 +622,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
         if (RlglBatch.Enabled) RlglBatch.Prepare();
+        // Atlases live until the frame is presented; one from an earlier frame may be gone.
+        Fonts.ForgetLastWhite();
         _clips.Clear();
         var cmds = list.Commands;
         for (int i = 0; i < cmds.Length; i++)

@@ -45,17 +45,15 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
 
     public RendererPixelTests(RendererWindow w) => _w = w;
 
-    private Texture2D Draw(Action<DrawList> fill) => Draw(_w.Renderer, fill);
-
-    private static Texture2D Draw(RaylibRenderer renderer, Action<DrawList> fill)
+    private Texture2D Draw(Action<DrawList> fill)
     {
         var list = new DrawList();
         fill(list);
-        renderer.Render(list);
+        _w.Renderer.Render(list);
         var png = Path.Combine(Path.GetTempPath(), $"cardclient-render-{Guid.NewGuid():N}.png");
         try
         {
-            Assert.True(renderer.SaveNow(png), "the frame could not be read back");
+            Assert.True(_w.Renderer.SaveNow(png), "the frame could not be read back");
             var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), "frame");
             Assert.True(decoded.Success, decoded.ToString());
             return decoded.Texture!;
@@ -167,32 +165,23 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
     }
 
     [WindowFact]
-    public void Shapes_DrawnWithTheWhiteOfTheTextsAtlas_HaveThePixelsOfTheBlankTexture()
+    public void Shapes_DrawnAfterText_HaveTheSamePixelsAsWithoutIt()
     {
-        // A renderer whose fonts never drew a line draws its shapes with the blank texture.
-        Texture2D blank;
-        using (var fonts = new RaylibFonts())
-        using (var fresh = new RaylibRenderer(fonts) { ClearColor = Color.Black })
-            blank = Draw(fresh, Shapes);
-        // Text far from the shapes, so that only what the shapes are drawn with can differ.
-        void Text(DrawList l)
+        var alone = Draw(Shapes);
+        var afterText = Draw(l =>
         {
+            // Text far from the shapes, so that only what the shapes are drawn with can differ.
             ref var t = ref Add(l, DrawKind.Text, new Rect(250, 250, 140, 30), Color.White);
             t.Text = "Your turn";
             t.FontSize = 18;
-        }
-        // After text in the same frame, and in the next frame, the shapes take their white from its atlas.
-        var afterText = Draw(l => { Text(l); Shapes(l); });
-        var nextFrame = Draw(Shapes);
-        foreach (var (shot, what) in new[] { (afterText, "after text"), (nextFrame, "in the frame after text") })
-        {
-            int differ = 0;
-            for (int y = 0; y < 200; y++)
-                for (int x = 0; x < 200; x++)
-                    if (blank.GetPixel(x, y) != shot.GetPixel(x, y)) differ++;
-            Assert.True(differ == 0, $"{differ} pixels of the shapes drawn {what} differ");
-            AssertColour(shot, 35, 30, new Color(0.2f, 0.45f, 0.7f), $"a plain rect {what}", 0.004f);
-        }
+            Shapes(l);
+        });
+        int differ = 0;
+        for (int y = 0; y < 200; y++)
+            for (int x = 0; x < 200; x++)
+                if (alone.GetPixel(x, y) != afterText.GetPixel(x, y)) differ++;
+        Assert.Equal(0, differ);
+        AssertColour(afterText, 35, 30, new Color(0.2f, 0.45f, 0.7f), "a plain rect after the text", 0.004f);
     }
 
     [WindowFact]
