@@ -24,6 +24,13 @@ public static class BaccaratWire
     public const string PlayerCard = "playercard", BankerCard = "bankercard", PlayerPoint = "playerPoint", BankerPoint = "bankerPoint",
         WinTypeKey = "winType", WinAmt = "winAmt", CurrentBalance = "currentBalance";
 
+    /// <summary>The stakes of the classic table's "Deal", and of the timer table's "BetPlaced" (written in lower case there).</summary>
+    public const string PlayerBet = "playerBet", BankerBet = "bankerBet", TieBet = "tieBet",
+        TimerPlayerBet = "playerbet", TimerBankerBet = "bankerbet", TimerTieBet = "tiebet";
+
+    /// <summary>Who asks: the operator's client, the player's name (the details ask also "pclient_id"); and the reply to "UserLeave".</summary>
+    public const string ClientId = "clientId", UserName = "userName", PclientId = "pclient_id", UserRemoved = "userRemoved", PlayerName = "playerName";
+
     /// <summary>The winning sides.</summary>
     public const string PlayerWin = "playerWin", BankerWin = "bankerWin", Tie = "tie";
 

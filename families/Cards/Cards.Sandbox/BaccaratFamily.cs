@@ -108,8 +108,8 @@ public sealed class BaccaratFamily : ISandboxFamily
             gs.RegisterExtension(zone, BaccaratWire.BetInfo, ctx => ctx.Reply(BetInfo()));
             gs.RegisterExtension(zone, BaccaratWire.GetUserDetails, UserDetails);
             gs.RegisterExtension(zone, BaccaratWire.BaccaratHistory, History);
-            gs.RegisterExtension(zone, BaccaratWire.UserLeave, ctx => ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool("userRemoved", true)
-                .PutUtfString("playerName", ctx.User.Name)));
+            gs.RegisterExtension(zone, BaccaratWire.UserLeave, ctx => ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool(BaccaratWire.UserRemoved, true)
+                .PutUtfString(BaccaratWire.PlayerName, ctx.User.Name)));
             if (!timer) gs.RegisterExtension(zone, BaccaratWire.Deal, Deal);
         }
         gs.RegisterExtension(BaccaratWire.TimerZone, BaccaratWire.BetPlaced, ctx => OnTimer(ctx, t => t.BetPlaced(ctx)));
@@ -197,7 +197,7 @@ public sealed class BaccaratFamily : ISandboxFamily
         var p = ctx.Params;
         var account = ctx.User.Account;
         double Bet(string key) => p.GetParamType(key) switch { ParamType.Double => p.GetDouble(key), ParamType.Int => p.GetInt(key), _ => 0 };
-        double player = Bet("playerBet"), banker = Bet("bankerBet"), tie = Bet("tieBet");
+        double player = Bet(BaccaratWire.PlayerBet), banker = Bet(BaccaratWire.BankerBet), tie = Bet(BaccaratWire.TieBet);
         string? refusal = Maintenance ? MaintenanceText : RefuseDeals;
         if (refusal == null && (account == null || (p.GetParamType(BaccaratWire.UserId) == ParamType.Int && p.GetInt(BaccaratWire.UserId) != account.UserId))) refusal = WrongUserText;
         refusal ??= CheckBets(player, banker, tie);

@@ -115,7 +115,7 @@ public sealed class BaccaratTimerTable
         var p = ctx.Params;
         var account = ctx.User.Account;
         double Bet(string key) => p.GetParamType(key) switch { ParamType.Double => p.GetDouble(key), ParamType.Int => p.GetInt(key), _ => 0 };
-        double player = Bet("playerbet"), banker = Bet("bankerbet"), tie = Bet("tiebet");
+        double player = Bet(BaccaratWire.TimerPlayerBet), banker = Bet(BaccaratWire.TimerBankerBet), tie = Bet(BaccaratWire.TimerTieBet);
         double total = player + banker + tie;
         string? refusal = _family.Maintenance ? BaccaratFamily.MaintenanceText : !Open ? BaccaratFamily.LateText : null;
         if (refusal == null && (account == null || (p.GetParamType(BaccaratWire.UserId) == ParamType.Int && p.GetInt(BaccaratWire.UserId) != account.UserId)))

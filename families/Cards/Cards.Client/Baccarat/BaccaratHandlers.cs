@@ -12,8 +12,8 @@ public static class BaccaratHandlers
         Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
     {
         Log.Info($"Baccarat: Deal of {playerBet + bankerBet + tieBet}");
-        SFS.CallExtension(BaccaratWire.Deal, new ParamObject().PutDouble("playerBet", playerBet).PutDouble("bankerBet", bankerBet).PutDouble("tieBet", tieBet)
-            .PutInt(BaccaratWire.UserId, userId).PutInt("clientId", clientId).PutInt(BaccaratWire.GameId, gameId).PutUtfString("userName", userName ?? ""), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.Deal, new ParamObject().PutDouble(BaccaratWire.PlayerBet, playerBet).PutDouble(BaccaratWire.BankerBet, bankerBet).PutDouble(BaccaratWire.TieBet, tieBet)
+            .PutInt(BaccaratWire.UserId, userId).PutInt(BaccaratWire.ClientId, clientId).PutInt(BaccaratWire.GameId, gameId).PutUtfString(BaccaratWire.UserName, userName ?? ""), onSuccess, onFailure);
     }
 
     public static void UserLeavesRoomHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
@@ -23,9 +23,9 @@ public static class BaccaratHandlers
         SFS.CallExtension(BaccaratWire.BetInfo, new ParamObject(), onSuccess, onFailure);
 
     public static void GetUserDetailsHandler(string userName, int pclient_id, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.GetUserDetails, new ParamObject().PutUtfString("userName", userName ?? "").PutInt("pclient_id", pclient_id), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.GetUserDetails, new ParamObject().PutUtfString(BaccaratWire.UserName, userName ?? "").PutInt(BaccaratWire.PclientId, pclient_id), onSuccess, onFailure);
 
     public static void BaccaratHistoryHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.BaccaratHistory, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt("clientId", clientId).PutInt(BaccaratWire.UserId, MyInfo.My_UserID),
+        SFS.CallExtension(BaccaratWire.BaccaratHistory, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt(BaccaratWire.ClientId, clientId).PutInt(BaccaratWire.UserId, MyInfo.My_UserID),
             onSuccess, onFailure);
 }

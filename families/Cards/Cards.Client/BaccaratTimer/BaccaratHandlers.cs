@@ -12,12 +12,12 @@ public static class BaccaratHandlers
         Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
     {
         GameUI.modified = false;
-        SFS.CallExtension(BaccaratWire.BetPlaced, new ParamObject().PutInt(BaccaratWire.UserId, userId).PutDouble("playerbet", playerbet).PutDouble("bankerbet", bankerbet)
-            .PutDouble("tiebet", tiebet).PutInt("clientId", clientId).PutInt(BaccaratWire.GameId, gameId), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.BetPlaced, new ParamObject().PutInt(BaccaratWire.UserId, userId).PutDouble(BaccaratWire.TimerPlayerBet, playerbet).PutDouble(BaccaratWire.TimerBankerBet, bankerbet)
+            .PutDouble(BaccaratWire.TimerTieBet, tiebet).PutInt(BaccaratWire.ClientId, clientId).PutInt(BaccaratWire.GameId, gameId), onSuccess, onFailure);
     }
 
     public static void LastGameWinHandler(int clientId, int gameId, Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
-        SFS.CallExtension(BaccaratWire.LastGameWin, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt("clientId", clientId), onSuccess, onFailure);
+        SFS.CallExtension(BaccaratWire.LastGameWin, new ParamObject().PutInt(BaccaratWire.GameId, gameId).PutInt(BaccaratWire.ClientId, clientId), onSuccess, onFailure);
 
     public static void BetInfoHandler(Action<ParamObject, RoomInfo?>? onSuccess = null, Action<string>? onFailure = null) =>
         Baccarat.BaccaratHandlers.BetInfoHandler(onSuccess, onFailure);

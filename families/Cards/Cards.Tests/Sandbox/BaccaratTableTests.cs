@@ -32,13 +32,13 @@ public sealed class BaccaratTableTests
         account.Balance = what == "over the balance" ? 500 : 1000;
         long start = account.BalanceCents;
 
-        c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble("playerBet", player).PutDouble("bankerBet", banker).PutDouble("tieBet", tie));
+        c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble(BaccaratWire.PlayerBet, player).PutDouble(BaccaratWire.BankerBet, banker).PutDouble(BaccaratWire.TieBet, tie));
         var refused = (await c.Response(BaccaratWire.Deal)).GetObject(WireKeys.Params)!;
         Assert.False(refused.GetBool("dbResult"), what);
         Assert.Equal(reason, refused.GetUtfString("message"));
         Assert.Equal(start, account.BalanceCents);
 
-        c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble("playerBet", 100).PutDouble("bankerBet", 0).PutDouble("tieBet", 0));
+        c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble(BaccaratWire.PlayerBet, 100).PutDouble(BaccaratWire.BankerBet, 0).PutDouble(BaccaratWire.TieBet, 0));
         var dealt = (await c.Response(BaccaratWire.Deal)).GetObject(WireKeys.Params)!;
         Assert.True(dealt.GetBool("dbResult"), dealt.GetUtfString("message"));
         var back = dealt.GetDouble("winamount");

@@ -38,7 +38,7 @@ public sealed class BaccaratTimerBetTests
         // The first session starts on the table's own timer: on a loaded machine it may not have yet.
         await WireClient.Until(() => table.Running);
 
-        ParamObject Bets(double p, double b, double t) => new ParamObject().PutDouble("playerbet", p).PutDouble("bankerbet", b).PutDouble("tiebet", t);
+        ParamObject Bets(double p, double b, double t) => new ParamObject().PutDouble(BaccaratWire.TimerPlayerBet, p).PutDouble(BaccaratWire.TimerBankerBet, b).PutDouble(BaccaratWire.TimerTieBet, t);
         c.Extension(BaccaratWire.BetPlaced, Bets(player, banker, tie), room);
         var refused = (await c.Response(BaccaratWire.BetPlaced)).GetObject(WireKeys.Params)!;
         Assert.False(refused.GetBool(BaccaratWire.BetStatus), what);

@@ -56,13 +56,17 @@ public class SmallComponentTests
     public void CancelBetsButton_AlternatesShowAndHide_StartingWithShow()
     {
         using var host = new HeadlessHost();
-        var target = new Node("cancel");
+        var canvas = Client.UI.Kit.Kit.Canvas("Bets");
+        var target = new Node("cancel", canvas);
         target.SetActive(false);
-        var b = new Node("Btn").AddComponent<Cancel_Bets_Btn>();
+        // The toggle sits on a button, whose click it answers.
+        var button = Client.UI.Kit.Kit.Button(canvas, "Btn", "Cancel bets", new Vector2(160, 60), Vector2.Zero);
+        var b = button.Node.AddComponent<Cancel_Bets_Btn>();
         b.cancelbet = target;
-        b.OnClick();
+        button.OnClick.AddListener(b.OnClick);
+        host.Click(button);
         Assert.True(target.ActiveSelf);
-        b.OnClick();
+        host.Click(button);
         Assert.False(target.ActiveSelf);
     }
 

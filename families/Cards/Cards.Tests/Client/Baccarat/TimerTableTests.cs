@@ -27,8 +27,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     {
         var start = new DateTime(2026, 12, 30, 10, 0, 0);
         var p = new ParamObject().PutBool(BaccaratWire.DbResult, true).PutInt(BaccaratWire.GameMaintain, 0).PutUtfString(BaccaratWire.SessionId, id.ToString(CultureInfo.InvariantCulture))
-            .PutUtfString("sessionCreationTime", start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
-            .PutUtfString("serverCurrentTime", start.AddSeconds(elapsed).ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture));
+            .PutUtfString(BaccaratWire.SessionCreationTime, start.ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture))
+            .PutUtfString(BaccaratWire.ServerCurrentTime, start.AddSeconds(elapsed).ToString(BaccaratWire.TimeFormat, CultureInfo.InvariantCulture));
         if (withLengths) p.PutInt(BaccaratWire.BetPlacedTime, 55).PutInt(BaccaratWire.SessionCreationOn, 60);
         return p;
     }
@@ -84,8 +84,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         deal.BetHandler();
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced).Count == 1, "the backup send");
         var sent = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced)[0].Params;
-        Assert.Equal(["userId", "playerbet", "bankerbet", "tiebet", "clientId", "gameId"], sent.GetKeys());
-        Assert.Equal((100d, 0d, 50d), (sent.GetDouble("playerbet"), sent.GetDouble("bankerbet"), sent.GetDouble("tiebet")));
+        Assert.Equal([BaccaratWire.UserId, BaccaratWire.TimerPlayerBet, BaccaratWire.TimerBankerBet, BaccaratWire.TimerTieBet, BaccaratWire.ClientId, BaccaratWire.GameId], sent.GetKeys());
+        Assert.Equal((100d, 0d, 50d), (sent.GetDouble(BaccaratWire.TimerPlayerBet), sent.GetDouble(BaccaratWire.TimerBankerBet), sent.GetDouble(BaccaratWire.TimerTieBet)));
         Assert.False(TimerUI.modified);
         deal.BetHandler();
         Host.Click(BaccaratTableView.ClearButton);
@@ -95,7 +95,7 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         deal.AutoBetCall();
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced).Count == 2, "the final send");
         var zeros = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced)[1].Params;
-        Assert.Equal((0d, 0d, 0d), (zeros.GetDouble("playerbet"), zeros.GetDouble("bankerbet"), zeros.GetDouble("tiebet")));
+        Assert.Equal((0d, 0d, 0d), (zeros.GetDouble(BaccaratWire.TimerPlayerBet), zeros.GetDouble(BaccaratWire.TimerBankerBet), zeros.GetDouble(BaccaratWire.TimerTieBet)));
         Assert.False(Timer.allowCoinInstance);
     }
 
@@ -107,8 +107,10 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal("-1", Timer.winObjectText!.Value);
         Assert.Equal(1234, TimerBets.playerBalance);
         foreach (var c in Timer.roadCells) c.SetActive(false);
+        // "draw" is no side the road knows: its cell stays empty.
+        string t = BaccaratWire.Tie, b = BaccaratWire.BankerWin, p = BaccaratWire.PlayerWin;
         Pushes.OnExtensionResponse(BaccaratWire.LastGameWin, new ParamObject().PutBool(BaccaratWire.DbResult, true)
-            .PutUtfStringArray("gameWins", ["tie", "bankerWin", "draw", "playerWin", "tie", "tie", "bankerWin", "playerWin", "tie", "tie"]));
+            .PutUtfStringArray(BaccaratWire.GameWins, [t, b, "draw", p, t, t, b, p, t, t]));
         Assert.Equal(6, Timer.roadCells.Count(c => c.ActiveSelf));
         Assert.False(Timer.roadCells[2].ActiveSelf);
         Assert.False(Timer.roadCells[7].ActiveSelf);
@@ -119,8 +121,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     public void ASecondCardsPush_RestartsTheDeal()
     {
         OpenInSession();
-        var cards = new ParamObject().PutIntArray("playercard", [1, 2]).PutIntArray("bankercard", [3, 4]).PutIntArray("playerPoint", [2, 5]).PutIntArray("bankerPoint", [4, 9]);
-        Pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString("winType", "bankerWin"));
+        var cards = new ParamObject().PutIntArray(BaccaratWire.PlayerCard, [1, 2]).PutIntArray(BaccaratWire.BankerCard, [3, 4]).PutIntArray(BaccaratWire.PlayerPoint, [2, 5]).PutIntArray(BaccaratWire.BankerPoint, [4, 9]);
+        Pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, BaccaratWire.BankerWin));
         Pushes.OnExtensionResponse(BaccaratWire.Cards, cards);
         Host.Step(1.6);
         Pushes.OnExtensionResponse(BaccaratWire.Cards, cards);
@@ -229,7 +231,7 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     {
         OpenInSession();
         long before = Client.Games.Cards.BaccaratTimer.backendData.session_id;
-        var p = Session(10, withLengths: true).PutUtfString(BaccaratWire.SessionId, id).PutUtfString("sessionCreationTime", created);
+        var p = Session(10, withLengths: true).PutUtfString(BaccaratWire.SessionId, id).PutUtfString(BaccaratWire.SessionCreationTime, created);
         Pushes.OnSession(p);
         Assert.Equal(id == "x" ? before : 9, Client.Games.Cards.BaccaratTimer.backendData.session_id);
         Assert.NotEmpty(Pushes.scheduled);
