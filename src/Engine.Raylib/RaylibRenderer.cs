@@ -127,6 +127,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>What the probe found: 1 when the back buffer keeps the last frame presented, 2 the one before; 0 not known (every frame copies the whole canvas).</summary>
     public int BackBufferAge => _history.BufferAge;
 
+    /// <summary>Regions drawn from a command that paints all of them opaquely: their clear and what lies under it were left out.</summary>
+    public long CoveredRegions { get; private set; }
+
     /// <summary>Presented frames that copied only a region of the canvas to the window, or drew only a region into it.</summary>
     public long RegionPresents { get; private set; }
 
@@ -390,15 +393,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         // The clear keeps to the scissor too.
         SyncScissor();
         var clear = ToR(ClearColor);
+        // What lies under a command that paints the whole region opaquely never shows: the region's clear
+        // and every command before it are left out. Each draw the driver is given costs the calling thread
+        // far more than its few triangles, so a region over a picture spares the clear's draw and the
+        // switches to and from what is hidden.
+        int from = _damage is { } covered ? CoverOf(list.Commands, covered) : -1;
         // A region is cleared with an opaque quad in the batch, the same pixels: the driver clears a scissored
         // part of the buffer by drawing a quad of its own, with its own draw and state around it, for each region.
-        if (_damage is { } region && clear.A == 255)
+        if (from >= 0) CoveredRegions++;
+        else if (_damage is { } region && clear.A == 255)
         {
             Fonts.ForgetLastWhite(); // the white of an atlas drawn in an earlier frame may be gone
             FillRect(region, clear);
         }
         else RL.ClearBackground(clear);
-        try { DrawAll(list); }
+        try { DrawAll(list, from: System.Math.Max(0, from)); }
         finally
         {
             ClipOff();
@@ -617,7 +626,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     // ------------------------------------------------------------------ command dispatch
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void DrawAll(DrawList list, bool gated = true)
+    private void DrawAll(DrawList list, bool gated = true, int from = 0)
     {
         // Mirrored transforms flip the winding of every triangle; nothing here relies on face culling.
         Rlgl.DisableBackfaceCulling();
@@ -630,6 +639,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (cmds[i].Kind is not (DrawKind.PushClip or DrawKind.PopClip))
             {
+                if (i < from) continue;
                 // What lies wholly outside the scissor would leave no pixel (and an empty scissor lets none through).
                 if (_visible is { } v && !Overlaps(gated ? Gate.FootprintOf(list, i) : RedrawGate.Footprint(in cmds[i], cmds[i].Vertices), v)) continue;
                 SyncScissor();
@@ -648,6 +658,55 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             SyncScissor();
         }
     }
+
+    /// <summary>
+    /// The last command that paints every pixel of <paramref name="region"/> (whole window pixels) opaquely
+    /// under every clip it lies in, so that nothing drawn before it shows there; -1 when none does. Such a
+    /// command is a plain rect of an opaque colour or a picture whose pixels are all opaque, tinted opaquely,
+    /// either of them unrotated and unmirrored; the picture is uploaded here, and one that cannot be is no cover.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int CoverOf(ReadOnlySpan<DrawCommand> cmds, Rect region)
+    {
+        int found = -1, depth = 0;
+        for (int i = 0; i < cmds.Length; i++)
+        {
+            ref readonly var c = ref cmds[i];
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip:
+                    var clip = Finite(c.Local) ? c.Local : new Rect(0, 0, 0, 0);
+                    if (depth > 0) clip = _coverClips[depth - 1].Intersect(clip);
+                    if (depth == _coverClips.Length) Array.Resize(ref _coverClips, depth * 2);
+                    _coverClips[depth++] = clip;
+                    continue;
+                case DrawKind.PopClip:
+                    if (depth > 0) depth--;
+                    continue;
+                case DrawKind.Rect or DrawKind.Sprite:
+                    break;
+                default:
+                    continue;
+            }
+            var m = c.Transform;
+            if (!IsAxisAligned(in m) || !Finite(c.Local) || !Holds(MapAxis(in m, c.Local), region)) continue;
+            if (depth > 0 && !Holds(_coverClips[depth - 1], region)) continue;
+            if (ToR(c.Color).A != 255) continue;
+            if (c.Kind == DrawKind.Rect)
+            {
+                if (HasGradient(in c) || c.Radius * MathF.Min(m.M11, m.M22) >= 0.5f) continue;
+            }
+            else if (c.Texture == null || _textures.Get(c.Texture, _frame) is not { Id: not 0 } || !_textures.IsOpaque(c.Texture)) continue;
+            found = i;
+        }
+        return found;
+    }
+
+    private Rect[] _coverClips = new Rect[8];
+
+    /// <summary>Whether <paramref name="outer"/> holds all of <paramref name="inner"/>.</summary>
+    private static bool Holds(Rect outer, Rect inner) =>
+        outer.X <= inner.X && outer.Y <= inner.Y && outer.XMax >= inner.XMax && outer.YMax >= inner.YMax;
 
     private static bool Overlaps(Rect a, Rect b) =>
         b.Width > 0 && b.Height > 0 && a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

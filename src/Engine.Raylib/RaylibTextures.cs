@@ -1,6 +1,8 @@
 using RL = Raylib_cs.Raylib;
 using RTexture = Raylib_cs.Texture2D;
 using EngineTexture = Engine.Rendering.Texture2D;
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 
 namespace Engine.Raylib;
@@ -38,9 +40,35 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             fixed (byte* p = texture.Pixels) RL.UpdateTexture(up.Texture, p);
             up.Version = texture.Version;
+            up.Opaque = null;
         }
         up.LastUse = frame;
         return up.Texture;
+    }
+
+    /// <summary>
+    /// True when every pixel of <paramref name="texture"/> as uploaded by <see cref="Get"/> (called first, in the
+    /// same frame) is opaque: found once for each version of its pixels.
+    /// </summary>
+    public bool IsOpaque(EngineTexture texture) =>
+        _live.TryGetValue(texture, out var up) && up.Version == texture.Version && (up.Opaque ??= AllOpaque(texture.Pixels));
+
+    /// <summary>Whether every pixel of RGBA bytes has an alpha of 255.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        if (!BitConverter.IsLittleEndian)
+        {
+            for (int k = 3; k < rgba.Length; k += 4) if (rgba[k] != 255) return false;
+            return true;
+        }
+        // Little-endian words of RGBA bytes hold the alpha in their top byte.
+        var words = MemoryMarshal.Cast<byte, uint>(rgba);
+        var alpha = new Vector<uint>(0xFF000000u);
+        int i = 0;
+        for (; i <= words.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+            if (!Vector.EqualsAll(new Vector<uint>(words.Slice(i)) & alpha, alpha)) return false;
+        for (; i < words.Length; i++) if ((words[i] & 0xFF000000u) != 0xFF000000u) return false;
+        return true;
     }
 
     private static RTexture Upload(EngineTexture texture)
@@ -91,5 +119,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         public RTexture Texture { get; } = texture;
         public int Version { get; set; } = version;
         public long LastUse { get; set; }
+        /// <summary>Whether this version's pixels are all opaque; null until asked.</summary>
+        public bool? Opaque { get; set; }
     }
 }

@@ -761,6 +761,43 @@ public sealed class RendererPixelTests : IClassFixture<RendererWindow>
         AssertRegionPresentsLeaveAWholeRedraw(Frame);
     }
 
+    /// <summary>
+    /// Things moving over an opaque picture, under a picture with a see-through pixel and under an opaque
+    /// picture tinted half see-through: the regions over the opaque picture start from it (their clear and
+    /// what lies under it left out), and the frames leave what a whole redraw draws, the moving rects
+    /// showing through the pictures that are not wholly opaque.
+    /// </summary>
+    [WindowFact]
+    public void RegionPresents_OverOpaquePictures_StartFromThem_AndLeaveTheWindowAsAWholeRedrawWould()
+    {
+        var room = new Texture2D(8, 8, name: "room");
+        for (int y = 0; y < 8; y++)
+            for (int x = 0; x < 8; x++) room.SetPixel(x, y, (x + y) % 2 == 0 ? new Color(0.2f, 0.4f, 0.3f) : new Color(0.3f, 0.2f, 0.5f));
+        var holed = new Texture2D(4, 4, name: "holed");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++) holed.SetPixel(x, y, new Color(0.9f, 0.9f, 0.8f));
+        holed.SetPixel(1, 1, new Color(0, 0, 0, 0));
+        DrawList Frame(int i)
+        {
+            var l = new DrawList();
+            // Under the room: never seen, so left out of every region it covers.
+            Add(l, DrawKind.Rect, new Rect(0, 0, 400, 300), Color.Red);
+            ref var back = ref Add(l, DrawKind.Sprite, new Rect(0, 0, 400, 300), Color.White);
+            back.Texture = room;
+            Add(l, DrawKind.Rect, new Rect(70 + 2 * i, 35, 40, 40), Color.Green);
+            ref var card = ref Add(l, DrawKind.Sprite, new Rect(60, 20, 200, 100), Color.White);
+            card.Texture = holed;
+            Add(l, DrawKind.Rect, new Rect(260 + 2 * i, 160, 20, 20), Color.Blue);
+            ref var tinted = ref Add(l, DrawKind.Sprite, new Rect(250, 150, 100, 100), new Color(1, 1, 1, 0.5f));
+            tinted.Texture = room;
+            Add(l, DrawKind.Ellipse, new Rect(20 + 5 * i, 200, 30, 30), Color.Yellow);
+            return l;
+        }
+        long covered = _w.Renderer.CoveredRegions;
+        AssertRegionPresentsLeaveAWholeRedraw(Frame);
+        if (_w.Window.SoftwareGl) Assert.True(_w.Renderer.CoveredRegions - covered >= 30, $"only {_w.Renderer.CoveredRegions - covered} regions started from the room");
+    }
+
     [WindowFact]
     public void Text_GrowingFrameByFrame_TakesFewAtlases_AndOnceStill_ShowsWhatAWholeRedrawDraws()
     {
