@@ -5,6 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Sandbox.Services.Lobby;
 
 namespace Sandbox.Families.Baccarat;
 
@@ -55,11 +56,11 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The main lobby's tiles: the classic and timer Baccarat tables on the "Cards" pages, Dragon Tiger and its timer and older forms on the "Casino" page, each launched by its group.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Cards", 2, 2, LobbyGames.Native(host, "106", "Baccarat", BaccaratWire.ClassicGroup, "Casino_Lobby", "games/baccarat.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
-        new("Cards", 3, 1, LobbyGames.Native(host, "109", "Baccarat Timer", BaccaratWire.TimerGroup, "Casino_Lobby", "games/baccarattimer.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
-        new("Casino", 1, 2, LobbyGames.Native(host, "112", "Dragon Tiger", DragonTigerWire.Group, "Casino_Lobby", "games/dragontiger.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
-        new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, "Casino_Lobby", "games/" + DragonTigerWire.TimerScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
-        new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, "Casino_Lobby", "games/" + DragonTigerWire.ClassicScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Cards", 2, 2, LobbyGames.Native(host, "106", "Baccarat", BaccaratWire.ClassicGroup, LobbyFamily.LobbyZone, "games/baccarat.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Cards", 3, 1, LobbyGames.Native(host, "109", "Baccarat Timer", BaccaratWire.TimerGroup, LobbyFamily.LobbyZone, "games/baccarattimer.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 2, LobbyGames.Native(host, "112", "Dragon Tiger", DragonTigerWire.Group, LobbyFamily.LobbyZone, "games/dragontiger.png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 10, LobbyGames.Native(host, "161", DragonTigerWire.TimerGame, DragonTigerWire.TimerScene, LobbyFamily.LobbyZone, "games/" + DragonTigerWire.TimerScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
+        new("Casino", 1, 11, LobbyGames.Native(host, "162", DragonTigerWire.ClassicGame, DragonTigerWire.ClassicScene, LobbyFamily.LobbyZone, "games/" + DragonTigerWire.ClassicScene + ".png")) { ReadyNode = "Chip_100", WayBack = ["LobbyButton"] },
     ];
 
     public IEnumerable<LaunchGroup> LaunchGroups =>

@@ -3,6 +3,7 @@ using Contracts.DrawPoker;
 using Engine.Core;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Sandbox.Services.Lobby;
 using L = Contracts.DrawPoker.DrawPokerLaunch;
 using W = Contracts.DrawPoker.DrawPokerCommands;
 
@@ -46,8 +47,8 @@ public sealed class DrawPokerFamily : ISandboxFamily
     /// <summary>The main lobby's two tiles, beside the other card tables; ready once the table offers its seats.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Cards", 3, 2, LobbyGames.Native(host, "121", L.HoldemCaption, L.HoldemGroup, "Casino_Lobby", "games/drawholdem.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
-        new("Cards", 3, 3, LobbyGames.Native(host, "122", L.BadugiCaption, L.BadugiGroup, "Casino_Lobby", "games/badugi.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
+        new("Cards", 3, 2, LobbyGames.Native(host, "121", L.HoldemCaption, L.HoldemGroup, LobbyFamily.LobbyZone, "games/drawholdem.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
+        new("Cards", 3, 3, LobbyGames.Native(host, "122", L.BadugiCaption, L.BadugiGroup, LobbyFamily.LobbyZone, "games/badugi.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
     ];
 
     public void Install(SandboxHost host)

@@ -5,6 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Sandbox.Services.Lobby;
 
 namespace Sandbox.Families.Ludo;
 
@@ -33,7 +34,7 @@ public sealed partial class LudoFamily : ISandboxFamily
     public IEnumerable<string> TableKeys => [LudoCommands.LobbyScene, LudoCommands.LobbyAdvanceScene, LudoCommands.GameScene, LudoCommands.GameAdvanceScene];
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new LobbyTile("Cards", 2, 3, LobbyGames.Native(host, "107", "Ludo", "ludo", "Casino_Lobby", "games/ludo.png")) { ReadyNode = "LudoChallenge*", WayBack = ["LudoLobbyBack"] }];
+        [new LobbyTile("Cards", 2, 3, LobbyGames.Native(host, "107", "Ludo", "ludo", LobbyFamily.LobbyZone, "games/ludo.png")) { ReadyNode = "LudoChallenge*", WayBack = ["LudoLobbyBack"] }];
 
     public IEnumerable<LaunchGroup> LaunchGroups => [new("ludo", ["ludo"])];
 

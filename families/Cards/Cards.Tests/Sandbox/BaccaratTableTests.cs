@@ -34,14 +34,14 @@ public sealed class BaccaratTableTests
 
         c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble(BaccaratWire.PlayerBet, player).PutDouble(BaccaratWire.BankerBet, banker).PutDouble(BaccaratWire.TieBet, tie));
         var refused = (await c.Response(BaccaratWire.Deal)).GetObject(WireKeys.Params)!;
-        Assert.False(refused.GetBool("dbResult"), what);
-        Assert.Equal(reason, refused.GetUtfString("message"));
+        Assert.False(refused.GetBool(BaccaratWire.DbResult), what);
+        Assert.Equal(reason, refused.GetUtfString(BaccaratWire.Message));
         Assert.Equal(start, account.BalanceCents);
 
         c.Extension(BaccaratWire.Deal, new ParamObject().PutDouble(BaccaratWire.PlayerBet, 100).PutDouble(BaccaratWire.BankerBet, 0).PutDouble(BaccaratWire.TieBet, 0));
         var dealt = (await c.Response(BaccaratWire.Deal)).GetObject(WireKeys.Params)!;
-        Assert.True(dealt.GetBool("dbResult"), dealt.GetUtfString("message"));
-        var back = dealt.GetDouble("winamount");
+        Assert.True(dealt.GetBool(BaccaratWire.DbResult), dealt.GetUtfString(BaccaratWire.Message));
+        var back = dealt.GetDouble(BaccaratWire.Winamount);
         Assert.Contains(back, new[] { 0d, 100, 200 });
         Assert.Equal(start - 10_000 + (long)(back * 100), account.BalanceCents);
     }

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Sandbox.GameServer;
 using Sandbox.Games;
+using Sandbox.Services.Lobby;
 
 namespace Sandbox.Families.JhandiMunda;
 
@@ -19,7 +20,7 @@ public sealed class JhandiMundaFamily : ISandboxFamily
     public static JhandiMundaTable Of(SandboxHost host) => All.GetValue(host, h => new JhandiMundaTable(h));
 
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
-        [new("Casino", 4, 1, LobbyGames.Native(host, "151", TileName, Game, "Casino_Lobby", "games/jhandimunda.png")) { ReadyNode = "JmChip0", WayBack = ["JmExit"] }];
+        [new("Casino", 4, 1, LobbyGames.Native(host, "151", TileName, Game, LobbyFamily.LobbyZone, "games/jhandimunda.png")) { ReadyNode = "JmChip0", WayBack = ["JmExit"] }];
 
     public IEnumerable<string> TableKeys => ["jhandimunda"];
 
