@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Contracts.Cards;
+using Contracts.Launch;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
@@ -239,7 +240,7 @@ public sealed class BaccaratFamily : ISandboxFamily
     /// <summary>The timer table of a game id; the Dragon Tiger form (by "gameName") has tables of its own.</summary>
     public BaccaratTimerTable TimerRoom(ExtensionContext ctx) =>
         Timer(ctx.Params.GetParamType(BaccaratWire.GameId) == ParamType.Int ? ctx.Params.GetInt(BaccaratWire.GameId) : 0,
-            ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.TimerGame);
+            ctx.Params.GetParamType(LaunchEnvelope.GameName) == ParamType.UtfString && ctx.Params.GetUtfString(LaunchEnvelope.GameName) == DragonTigerWire.TimerGame);
 
     public BaccaratTimerTable Timer(int gameId, bool dragonTiger = false)
     {

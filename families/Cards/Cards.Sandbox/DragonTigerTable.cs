@@ -1,5 +1,6 @@
 using System.Globalization;
 using Contracts.Cards;
+using Contracts.Launch;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;
@@ -51,7 +52,7 @@ public sealed class DragonTigerTable
     internal string Room(ExtensionContext ctx)
     {
         int gameId = ctx.Params.GetParamType(BaccaratWire.GameId) == ParamType.Int ? ctx.Params.GetInt(BaccaratWire.GameId) : 0;
-        bool classic = ctx.Params.GetParamType("gameName") == ParamType.UtfString && ctx.Params.GetUtfString("gameName") == DragonTigerWire.ClassicGame;
+        bool classic = ctx.Params.GetParamType(LaunchEnvelope.GameName) == ParamType.UtfString && ctx.Params.GetUtfString(LaunchEnvelope.GameName) == DragonTigerWire.ClassicGame;
         var name = (classic ? ClassicRoomPrefix : RoomPrefix) + gameId.ToString(CultureInfo.InvariantCulture);
         var gs = _host.GameServer;
         var room = gs.GetZone(DragonTigerWire.Zone).FindRoom(name) ?? gs.CreateRoom(DragonTigerWire.Zone, new RoomSettings

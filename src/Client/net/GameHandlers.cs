@@ -1,5 +1,6 @@
 using Contracts.Cards;
 using Contracts.Draw;
+using Contracts.Launch;
 using Contracts.Roulette;
 using Contracts.Slots;
 using Engine.Core;
@@ -93,9 +94,9 @@ public static class GameHandlers
         private static ParamObject GameRoomRequest(string gameName, int gameId, int clientId)
         {
             var p = new ParamObject();
-            p.PutUtfString("gameName", gameName ?? "");
-            p.PutInt("gameId", gameId);
-            p.PutInt("clientId", clientId);
+            p.PutUtfString(LaunchEnvelope.GameName, gameName ?? "");
+            p.PutInt(LaunchEnvelope.GameId, gameId);
+            p.PutInt(LaunchEnvelope.ClientId, clientId);
             return p;
         }
     }
