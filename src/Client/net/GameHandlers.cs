@@ -1,6 +1,7 @@
 using Contracts.Cards;
 using Contracts.Draw;
 using Contracts.Launch;
+using Contracts.LobbyFrame;
 using Contracts.Roulette;
 using Contracts.Slots;
 using Engine.Core;
@@ -178,11 +179,11 @@ public static class GameHandlers
         {
             var p = new ParamObject();
             p.PutInt("pclient_id", pclient_id);
-            SFS.CallExtension("GetUserDetails", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(LobbyFrameCommands.GetUserDetails, p, SFS.currentRoom, onSuccess, onFailure);
         }
 
         public static void GetUserDetails_(Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure) =>
-            SFS.CallExtension("GetUserDetails", new ParamObject(), SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(LobbyFrameCommands.GetUserDetails, new ParamObject(), SFS.currentRoom, onSuccess, onFailure);
 
         public static void GetUserDetailsShan(int pclient_id, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
         {
@@ -190,7 +191,7 @@ public static class GameHandlers
             p.PutInt("pclient_id", pclient_id);
             p.PutUtfString("projectName", "quendor");
             p.PutInt("userId", MyInfo.My_UserID);
-            SFS.CallExtension("GetUserDetails", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(LobbyFrameCommands.GetUserDetails, p, SFS.currentRoom, onSuccess, onFailure);
         }
 
         public static void ChangePassword(string oldPassword, string newPassword, Action<ParamObject, RoomInfo?>? onSuccess, Action<string>? onFailure)
@@ -221,7 +222,7 @@ public static class GameHandlers
             p.PutInt("userId", MyInfo.My_UserID);
             p.PutUtfString("userName", userName ?? "");
             p.PutInt("avtarId", avatarId);
-            SFS.CallExtension("EditProfileInfo", p, SFS.currentRoom, onSuccess, onFailure);
+            SFS.CallExtension(LobbyFrameCommands.EditProfileInfo, p, SFS.currentRoom, onSuccess, onFailure);
         }
     }
 
