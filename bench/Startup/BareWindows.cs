@@ -14,8 +14,11 @@ internal static class BareWindows
         return Raylib.IsWindowReady();
     }
 
-    /// <summary>One frame: cleared, and with <paramref name="drawing"/> a rounded panel and a line of raylib's own text on it.</summary>
-    public static void Frame(bool drawing)
+    /// <summary>
+    /// One frame: cleared, and with <paramref name="drawing"/> a rounded panel and a line of raylib's own text on it,
+    /// then the <see cref="BareExtras"/> named <paramref name="extra"/>, if any.
+    /// </summary>
+    public static void Frame(bool drawing, string? extra = null)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.DarkBlue);
@@ -23,6 +26,7 @@ internal static class BareWindows
         {
             Raylib.DrawRectangleRounded(new Rectangle(440, 300, 400, 120), 0.2f, 8, Color.RayWhite);
             Raylib.DrawText("bare window", 540, 345, 30, Color.DarkGray);
+            if (extra != null) BareExtras.Draw(extra);
         }
         Raylib.EndDrawing();
     }

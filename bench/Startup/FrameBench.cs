@@ -127,14 +127,14 @@ public static class FrameBench
     /// keeps the rate, and its wait spins on the clock for the last twentieth of every frame (about
     /// half the main thread's CPU), which a fair baseline does not do.
     /// </summary>
-    public static int BareIdle(double seconds, bool msaa, bool drawing, bool sleeping)
+    public static int BareIdle(double seconds, bool msaa, bool drawing, bool sleeping, string? extra = null)
     {
         if (!BareWindows.Open(msaa)) return 3;
         Raylib.SetTargetFPS(sleeping ? 0 : 60);
         long period = Stopwatch.Frequency / 60, next = Stopwatch.GetTimestamp();
         void Frame()
         {
-            BareWindows.Frame(drawing);
+            BareWindows.Frame(drawing, extra);
             if (!sleeping) return;
             next += period;
             long now = Stopwatch.GetTimestamp();

@@ -29,6 +29,12 @@ public static class Program
                                                          paired with bare windows (and the second build, in the
                                                          same rounds); run it under taskset -c 0-4 for five cores
                                                          (LP_NUM_THREADS: one a core unless set)
+          Startup --bare-idle SECONDS off drawing-sleeping [EXTRA]
+                                                         the sleeping drawing bare window alone, printing its
+                                                         frame figures; EXTRA draws more each frame: quads,
+                                                         picture-regions, draws-textures, draws-pictures,
+                                                         draws-lines, flushes-20, flushes-40, news-strip,
+                                                         hand-regions (what the driver charges the main thread)
           Startup --first-open [--tile T] [--runs N] [--app PATH] [--r2r PATH]
                                                          a tile's first open against its second in one process
                                                          (default tile: Andar Bahar)
@@ -61,6 +67,11 @@ public static class Program
         if (args is [WebFlag, var webUrl]) return BareWindow(msaa: true, drawing: true, webUrl);
         if (args is [WebFlag, var webUrl2, var webMsaa]) return BareWindow(webMsaa == "on", drawing: true, webUrl2);
         if (args is [FrameBench.BareIdleFlag, var secs, var msaa, var idleMode]) return FrameBench.BareIdle(double.Parse(secs, CultureInfo.InvariantCulture), msaa == "on", idleMode.StartsWith("drawing", StringComparison.Ordinal), idleMode.EndsWith("sleeping", StringComparison.Ordinal));
+        if (args is [FrameBench.BareIdleFlag, var extraSecs, var extraMsaa, "drawing-sleeping", var extra])
+        {
+            if (!BareExtras.Known(extra)) { Console.Error.WriteLine($"Startup: no bare-window extra '{extra}'; known: {string.Join(", ", BareExtras.Names)}"); return 2; }
+            return FrameBench.BareIdle(double.Parse(extraSecs, CultureInfo.InvariantCulture), extraMsaa == "on", drawing: true, sleeping: true, extra);
+        }
         int runs = 10;
         string? app = null, r2r = null, r2rBare = null;
         bool trace = false, frames = false, server = false, firstOpen = false;
