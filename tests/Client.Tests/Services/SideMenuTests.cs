@@ -403,6 +403,8 @@ public sealed class SideMenuTests : LobbyTest
     public void ReturningFromThePause_RefreshesTheMenu_GoingIntoItDoesNot()
     {
         OpenAndLoad();
+        // What the opening set off, answered before the count starts: a request still on its way would be counted after it.
+        Host.Settle();
         Sandbox.BackOffice.ClearCalls();
         Host.Runtime.SetPaused(true);
         Host.Settle();
