@@ -63,6 +63,8 @@ public abstract class BaccaratTableCore : Component
     public int winnersShown;
 
     private Coroutine? _deal;
+    // This deal's winner is on the table: a win that comes after it (a slow answer) still reaches the top bar.
+    private bool _winnerOnTable;
 
     protected static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -668,6 +670,7 @@ public abstract class BaccaratTableCore : Component
     public void allocateCard()
     {
         if (IsTimer && _deal != null) StopCoroutine(_deal);
+        _winnerOnTable = false;
         // Cards of an earlier deal still in the air land first: each card is shown once, in its slot.
         cardAnim?.FinishFlights();
         _deal = StartCoroutine(Anim());
@@ -771,6 +774,7 @@ public abstract class BaccaratTableCore : Component
     /// <summary>A known winning side: the texts, the road (classic), the side's mark and its flashing spot.</summary>
     protected void ShowWinner(string side, Node? highlight, Node? mark)
     {
+        _winnerOnTable = true;
         ShowWinTexts();
         if (!IsTimer) EnterRoad(side);
         mark?.SetActive(true);
@@ -778,6 +782,12 @@ public abstract class BaccaratTableCore : Component
     }
 
     protected abstract void ShowWinTexts();
+
+    /// <summary>The round's win and balance have come: when its winner is already shown (the deal ran ahead of the answer), the top bar shows them now.</summary>
+    public void WinAmountsArrived()
+    {
+        if (_winnerOnTable) ShowWinTexts();
+    }
 
     /// <summary>Enters a result at slot 0 of the road, the older ones one slot on; a full road drops its last.</summary>
     public void EnterRoad(string side)
@@ -858,6 +868,7 @@ public abstract class BaccaratTableCore : Component
     /// <summary>The table set for a new round: coins and cards gone, texts reset, covers off, the balance asked.</summary>
     public virtual void startState()
     {
+        _winnerOnTable = false;
         OnBetsClear();
         foreach (var slot in playerCardParent.Concat(bankerCardParent)) ClearCoins(slot);
         // The top bar's WIN keeps the round's win while the table is set again; the next round's first chip clears it.

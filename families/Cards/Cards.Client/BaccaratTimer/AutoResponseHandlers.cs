@@ -273,6 +273,7 @@ public class AutoResponseHandlers : Component
             if (t.winObjectText != null) t.winObjectText.Value = staked ? Plain(s.winamount) : "-1";
             if (t.playObjectText != null) t.playObjectText.Value = staked ? Plain(GameUI.Balance) : "-1";
             t.RefreshTexts();
+            t.WinAmountsArrived();
         }
         GameUI._count++;
     }

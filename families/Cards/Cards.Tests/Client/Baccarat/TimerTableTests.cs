@@ -118,6 +118,28 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void AWinThatComesAfterTheDeal_StillReachesTheTopBar()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        // The backup sends take the stake to the server; the last one goes at 25 s, the last call comes at 50.
+        Advance(26, 0.5);
+        UntilHandled("the player's bet");
+        Pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, BaccaratWire.PlayerWin));
+        Pushes.OnExtensionResponse(BaccaratWire.Cards, new ParamObject().PutIntArray(BaccaratWire.PlayerCard, [4, 5]).PutIntArray(BaccaratWire.BankerCard, [2, 3])
+            .PutIntArray(BaccaratWire.PlayerPoint, [4, 9]).PutIntArray(BaccaratWire.BankerPoint, [2, 5]));
+        int shown = Timer.winnersShown;
+        Host.Step(4.6);
+        // The deal has shown its winner before the round's win came.
+        Assert.Equal(shown + 1, Timer.winnersShown);
+        Assert.Equal("0", TextOf(BaccaratTableView.WinText));
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 200).PutDouble(BaccaratWire.CurrentBalance, 1234));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        Assert.Equal("1234", TextOf(BaccaratTableView.BalanceText));
+    }
+
+    [Fact]
     public void ASecondCardsPush_RestartsTheDeal()
     {
         OpenInSession();
@@ -181,7 +203,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         UntilHandled("the player's bet");
         for (int i = 0; i < 160 && Timer.winnersShown == shown; i++) Advance(0.5);
         Assert.Equal(shown + 1, Timer.winnersShown);
-        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+        // The deal can run ahead of the round's win on a busy machine; the win comes to the top bar all the same.
+        Pump(() => TextOf(BaccaratTableView.WinText) == "200", "the round's win in the top bar");
         long session = Client.Games.Cards.BaccaratTimer.backendData.session_id;
         for (int i = 0; i < 60 && Client.Games.Cards.BaccaratTimer.backendData.session_id == session; i++) Advance(0.5);
         Pump(() => Timer.allowCoinInstance, "the next session open");
