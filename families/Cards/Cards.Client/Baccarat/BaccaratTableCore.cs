@@ -534,12 +534,12 @@ public abstract class BaccaratTableCore : Component
             Store.minBet = p.GetInt(DragonTigerWire.MinBet);
             Store.maxBet = p.GetInt(DragonTigerWire.MaxBet);
         }
-        else Log.Warning("Baccarat: \"BetInfo\" carries no limits; the table keeps its own.");
+        else Log.Warning($"Baccarat: \"{BaccaratWire.BetInfo}\" carries no limits; the table keeps its own.");
         if (p.ContainsKey(BaccaratWire.Chips))
         {
             var chips = Doubles(p, BaccaratWire.Chips);
             if (chips.Length > 0) ChipsValueSet(chips, p.GetParamType(BaccaratWire.DefaultChip) == ParamType.UtfString ? p.GetUtfString(BaccaratWire.DefaultChip) : null);
-            else Log.Warning("Baccarat: \"BetInfo\" carries chips that are not a list of numbers; the chips stay.");
+            else Log.Warning($"Baccarat: \"{BaccaratWire.BetInfo}\" carries chips that are not a list of numbers; the chips stay.");
         }
         RefreshTexts();
     }

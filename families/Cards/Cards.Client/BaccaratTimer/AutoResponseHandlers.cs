@@ -259,7 +259,7 @@ public class AutoResponseHandlers : Component
         if (p.GetParamType(BaccaratWire.WinAmt) is ParamType.Double or ParamType.Int) s.winamount = p.GetParamType(BaccaratWire.WinAmt) == ParamType.Double ? p.GetDouble(BaccaratWire.WinAmt) : p.GetInt(BaccaratWire.WinAmt);
         if (p.GetParamType(BaccaratWire.CurrentBalance) is not (ParamType.Double or ParamType.Int))
         {
-            Log.Warning("Baccarat timer: \"Winner\" carries no balance; the balance stays.");
+            Log.Warning($"Baccarat timer: \"{BaccaratWire.Winner}\" carries no balance; the balance stays.");
             return;
         }
         s.amount = p.GetParamType(BaccaratWire.CurrentBalance) == ParamType.Double ? p.GetDouble(BaccaratWire.CurrentBalance) : p.GetInt(BaccaratWire.CurrentBalance);
