@@ -34,6 +34,9 @@ public static class DragonTigerWire
     /// <summary>The back office's method that lists the player's Dragon Tiger hands.</summary>
     public const string HistoryMethod = "dt_gamehistory_device";
 
+    /// <summary>A row of that list names its game under this key (the other keys are the Baccarat history's).</summary>
+    public const string HistoryGameName = "game_name";
+
     /// <summary>The bet names of "betType", in the table's order.</summary>
     public const string DragonBet = "dragon", TigerBet = "tiger", TieBet = "tie", SuitedTieBet = "suitedtie";
 

@@ -202,7 +202,7 @@ public sealed class DragonTigerTable
     /// <summary>The player's hands at this table, newest first, in the back office's history keys.</summary>
     internal IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
     {
-        [BaccaratWire.SessionId] = h.Session, ["game_name"] = CardsLaunch.DragonTiger, [BaccaratWire.BetTotal] = BaccaratFamily.Plain(h.Bet),
+        [BaccaratWire.SessionId] = h.Session, [DragonTigerWire.HistoryGameName] = CardsLaunch.DragonTiger, [BaccaratWire.BetTotal] = BaccaratFamily.Plain(h.Bet),
         [BaccaratWire.WinTotal] = BaccaratFamily.Plain(h.Won), [BaccaratWire.DtCreation] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
     });
 
