@@ -126,7 +126,8 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     [Fact]
     public void AChatLineWithMarkup_IsShownLiterally()
     {
-        var table = OpenTable();
+        // The line goes to the player's seat, so that seat is drawn first.
+        var table = OpenTableWithOwnSeat();
         var plain = GamePlay.instance!;
         table.OnPublicMsgRead(Player, "<b>hi</b> <color=red>x</color>", null);
         Assert.Equal("<b>hi</b> <color=red>x</color>", Host.TextOf(GamePlay.BubbleNode + "0"));

@@ -21,14 +21,21 @@ public abstract class VeskTableTest : VeskLobbyTest
         return Teen_Patti.teen_patti!;
     }
 
+    /// <summary>The table opened and the player's own seat drawn (seated comes before the seat's name is on the view).</summary>
+    protected Teen_Patti OpenTableWithOwnSeat()
+    {
+        var table = OpenTable();
+        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
+        Settle();
+        return table;
+    }
+
     protected static GamePlay View => GamePlay.instance!;
 
     /// <summary>The player seated alone at the dealer, then four players drawn: the player, Bea, Cal and Dev on seats 0 to 3.</summary>
     protected string[] SeatFour()
     {
-        OpenTable();
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
+        OpenTableWithOwnSeat();
         string[] names = [Player, "Bea", "Cal", "Dev"];
         View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", names)
             .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(_ => true).ToArray()));

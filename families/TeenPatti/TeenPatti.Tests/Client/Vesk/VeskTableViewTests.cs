@@ -11,14 +11,7 @@ public sealed class VeskTableViewTests : VeskTableTest
     private new GamePlay View => GamePlay.instance!;
 
     /// <summary>Seats the player and lets the dealer's seating pushes land first, so none of them crosses what a test draws.</summary>
-    private Teen_Patti OpenTable(int bots = 0)
-    {
-        var table = base.OpenTable(bots);
-        if (bots > 0) return table;
-        Pump(() => View.Seats[0].Node.ActiveSelf && View.Seats[0].PlayerName == Player, "the player's own seat drawn");
-        Settle();
-        return table;
-    }
+    private Teen_Patti OpenTable(int bots = 0) => bots > 0 ? base.OpenTable(bots) : OpenTableWithOwnSeat();
 
     private new void Step(double seconds, double frame = 0.005)
     {
