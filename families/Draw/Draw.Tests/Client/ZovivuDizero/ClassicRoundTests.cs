@@ -63,6 +63,8 @@ public sealed class ClassicRoundTests : ClassicTest
     {
         Enter(Long);
         GameplayServerEvents.HandleSessionInfo(Reply(2001, 5), null);
+        // A new session asks the server for the balance: its answer lands before the stake is laid.
+        Settle();
         double balance = MyInfo.UserAmount;
         Tap(BetType.Single, 4);
         Assert.True(Bets.modified);
