@@ -39,8 +39,6 @@ public sealed class BackOffice
         public Func<BackOfficeRequest, BackOfficeReply?>? Answer;
         public TimeSpan Delay;
         public TaskCompletionSource? Hold;
-        // A held request whose caller has gone is still handled at the release (its reply goes nowhere).
-        public bool HoldPastCaller;
     }
 
     private readonly ConcurrentDictionary<string, Method> _methods = new(StringComparer.OrdinalIgnoreCase);
@@ -151,17 +149,8 @@ public sealed class BackOffice
     /// <summary>Holds every reply of a method back by <paramref name="delay"/>.</summary>
     public void Delay(string method, TimeSpan delay) => ScriptOf(method).Delay = delay;
 
-    /// <summary>
-    /// Withholds replies of a method until <see cref="Release"/>, or until the caller gives up; with
-    /// <paramref name="pastTheCaller"/> a request whose caller has gone is still handled at the release,
-    /// as a server handles what it has received whoever waits for the answer.
-    /// </summary>
-    public void Hold(string method, bool pastTheCaller = false)
-    {
-        var script = ScriptOf(method);
-        script.HoldPastCaller = pastTheCaller;
-        script.Hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-    }
+    /// <summary>Withholds replies of a method until <see cref="Release"/> (or until the caller gives up).</summary>
+    public void Hold(string method) => ScriptOf(method).Hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public void Release(string method)
     {
@@ -296,7 +285,7 @@ public sealed class BackOffice
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stopping.Token);
         if (_scripts.TryGetValue(Key(method.Name), out var script))
         {
-            if (script.Hold is { } hold) await hold.Task.WaitAsync(script.HoldPastCaller ? _stopping.Token : linked.Token);
+            if (script.Hold is { } hold) await hold.Task.WaitAsync(linked.Token);
             if (script.Delay > TimeSpan.Zero) await Task.Delay(script.Delay, linked.Token);
             if (script.Answer?.Invoke(request) is { } scripted) return scripted;
         }

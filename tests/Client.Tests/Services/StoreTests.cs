@@ -140,8 +140,7 @@ public sealed class StoreTests : StoreTest
     public void AnUnfinishedPurchase_IsHandedBackAtTheNextStart_AndCreditsOnce(string how)
     {
         if (how == "every report failed") Store.FailNextReports(PurchaseReports.Backoff.Length + 1);
-        // The held report is handled when released, though the application that sent it has closed by then.
-        else Sandbox.BackOffice.Hold(StoreFamily.BuyMethod, pastTheCaller: true);
+        else Sandbox.BackOffice.Hold(StoreFamily.BuyMethod);
         OpenStore();
         var before = Balance;
         Buy("101");

@@ -49,6 +49,8 @@ public sealed class LobbyPagesTests : LobbyTest
     public void ClosingThePage_OrItsSuccessMessage_ClosesIt_AndRefreshesTheBalanceOnce(string how)
     {
         var lobby = OpenAndLoad();
+        // What the lobby's opening asked is answered (and counted) before the count is taken.
+        Host.Settle();
         int before = CallsOf("get_userbal_v2");
         lobby.OpenInAppBrowser("https://pages.example.org/cash", "cash");
         // A second page replaces the first one's close handler instead of adding another.
