@@ -63,6 +63,10 @@ public sealed class TableMotionTests : ClubTableTest
     public void ASecondOpening_ChangesTheFaces_AndTurnsNothingAgain()
     {
         TableOf(C.Classic, "A", Me);
+        // The hand is dealt first, as at a real table: a deal still to come would close the cards opened before it,
+        // and the waits for the pushes below move the table's clock by as much as the machine is slow.
+        Push(C.PlayerCards, Hand(["A", Me], jokers: ["0,0,0", "0,0,0"]));
+        Host.Step(1.7);
         Push(C.PlayerCards, Hand(["A"], ["0,1,2"]));
         var last = SeatOf("A").PlayerShowCards[2].Node;
         Host.Step(0.22);
