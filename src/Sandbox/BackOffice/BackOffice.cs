@@ -39,6 +39,7 @@ public sealed class BackOffice
         public Func<BackOfficeRequest, BackOfficeReply?>? Answer;
         public TimeSpan Delay;
         public TaskCompletionSource? Hold;
+        public int Waiting;
     }
 
     private readonly ConcurrentDictionary<string, Method> _methods = new(StringComparer.OrdinalIgnoreCase);
@@ -151,6 +152,9 @@ public sealed class BackOffice
 
     /// <summary>Withholds replies of a method until <see cref="Release"/> (or until the caller gives up).</summary>
     public void Hold(string method) => ScriptOf(method).Hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Requests of a method waiting at its hold right now: they have reached the back office and are not yet answered.</summary>
+    public int Holding(string method) => _scripts.TryGetValue(Key(method), out var s) ? Volatile.Read(ref s.Waiting) : 0;
 
     public void Release(string method)
     {
@@ -285,7 +289,12 @@ public sealed class BackOffice
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stopping.Token);
         if (_scripts.TryGetValue(Key(method.Name), out var script))
         {
-            if (script.Hold is { } hold) await hold.Task.WaitAsync(linked.Token);
+            if (script.Hold is { } hold)
+            {
+                Interlocked.Increment(ref script.Waiting);
+                try { await hold.Task.WaitAsync(linked.Token); }
+                finally { Interlocked.Decrement(ref script.Waiting); }
+            }
             if (script.Delay > TimeSpan.Zero) await Task.Delay(script.Delay, linked.Token);
             if (script.Answer?.Invoke(request) is { } scripted) return scripted;
         }

@@ -153,7 +153,8 @@ public sealed class StoreTests : StoreTest
             }
             Pump(() => Logged("stays unfinished until the store hands it back"), "the last failed report");
         }
-        else Pump(() => Sandbox.BackOffice.InFlight == 1 && CallsOf("purchase") == 1, "the held report");
+        // The report itself waits at the back office (a count of requests under way could still be the store's own purchase call finishing).
+        else Pump(() => Sandbox.BackOffice.Holding(StoreFamily.BuyMethod) == 1 && CallsOf("purchase") == 1, "the held report");
         Assert.Equal(before, Balance);
 
         // The application closes; a held report is answered only after it has gone.

@@ -107,7 +107,7 @@ public sealed class LobbyPromotionsTests : LobbyTest
         // The second tap comes while the first claim is still on its way, however fast the sandbox answers.
         Sandbox.BackOffice.Hold("get_campaign_claim_v1");
         Host.Click(promo.promoClaimButton!);
-        Pump(() => Sandbox.BackOffice.InFlight == 1, "the held claim");
+        Pump(() => Sandbox.BackOffice.Holding("get_campaign_claim_v1") == 1, "the held claim");
         Host.Click(promo.promoClaimButton!);
         Sandbox.BackOffice.Release("get_campaign_claim_v1");
         Pump(() => CallsOf("get_campaign_claim_v1") > 0 && !promo.isCheck, "the claim");
