@@ -65,7 +65,8 @@ public abstract class DoviDuravTest : ReconnectSandboxTest
         Host.Frame();
         AwaitReplies(DoviDuravCommands.GetGameBetLimt, 1);
         AwaitReplies(DoviDuravCommands.CurrentGameSessionId, 1);
-        Pump(() => Sandbox.BackOffice.CallsOf(DoviDuravCommands.ChipSettingsMethod).Count > 0, "get_chipssettings");
+        // The call is listed as its answer is written; the table reads that answer only once it has come (a loaded machine takes frames more).
+        Pump(() => Sandbox.BackOffice.CallsOf(DoviDuravCommands.ChipSettingsMethod).Count > 0 && !Host.BackgroundBusy, "get_chipssettings and its answer read");
         Settle(5);
     }
 
