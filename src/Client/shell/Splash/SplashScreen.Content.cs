@@ -288,13 +288,18 @@ public sealed partial class SplashScreen
     private void StartCaptions()
     {
         Mark("captions", 0.5f);
-        if (LanguageDataProvider.Instance is { } provider && provider.IsAlive()) provider.CallLanguageAPI();
-        else Log.Warning("Splash: no caption provider on the screen; the captions are not loaded.");
-        StopCoroutine(nameof(GetAllLanguage));
-        StartCoroutine(GetAllLanguage(), nameof(GetAllLanguage));
+        if (LanguageDataProvider.Instance is not { } provider || !provider.IsAlive())
+        {
+            Log.Warning("Splash: no caption provider on the screen; the captions are not loaded.");
+            return;
+        }
+        provider.CallLanguageAPI();
+        // The list is asked on the provider, which outlives the splash: an answer that comes after the login has opened still fills it.
+        provider.StopCoroutine(nameof(GetAllLanguage));
+        provider.StartCoroutine(GetAllLanguage(), nameof(GetAllLanguage));
     }
 
-    /// <summary>The list of languages the operator offers.</summary>
+    /// <summary>The list of languages the operator offers, read into the caption provider.</summary>
     public IEnumerator GetAllLanguage()
     {
         var url = WebServices.getAllLanguages;

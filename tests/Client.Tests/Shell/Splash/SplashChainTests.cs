@@ -130,6 +130,21 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
     }
 
     [Fact]
+    public void TheListOfLanguages_AnsweredAfterTheLoginOpened_StillFillsTheList()
+    {
+        Sandbox.BackOffice.Hold("get_allanguage");
+        try
+        {
+            Open();
+            Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
+            Assert.Empty(LanguageDataProvider.Instance!.languageList);
+        }
+        finally { Sandbox.BackOffice.Release("get_allanguage"); }
+        Pump(() => LanguageDataProvider.Instance!.languageList.Count > 0, "the list of languages");
+        Assert.Equal(["english", "hindi"], LanguageDataProvider.Instance!.languageList);
+    }
+
+    [Fact]
     public void Captions_ArriveWhileTheSplashIsShown_WithoutAChangeNotice_AndTheLoginTextsTakeThem()
     {
         int notices = 0;
@@ -143,6 +158,8 @@ public sealed class SplashChainTests(SharedSandbox shared) : SplashTest(shared),
             Pump(() => ActiveScene == LoginScene.Name, "the login scene opens");
             Assert.Equal("english", MyInfo.myLanguage);
             Assert.Equal("english", Prefs.GetString(LanguageDataProvider.LanguageKey));
+            // The list of languages is asked beside the captions and may come after the login has opened.
+            Pump(() => LanguageDataProvider.Instance!.languageList.Count > 0, "the list of languages");
             Assert.Equal(["english", "hindi"], LanguageDataProvider.Instance!.languageList);
             Assert.Equal("Sign in", Host.TextOf("LoginTitle"));
         }
