@@ -82,7 +82,8 @@ public sealed class LoginWindowTests
     {
         static string Caption(HeadlessHost host, string button) => Kit.Caption(host.Get(button).GetComponent<Button>()!).Value;
         var hindi = StartupMethods.LoadCaptions(StartupMethods.CaptionsFolder).Single(c => c.Language == "hindi").Captions.ToDictionary();
-        Assert.Equal(hindi["login"], Caption(host, LoginScene.LoginButtonNode));
+        // The login can open before the captions have come; its texts take them when they do.
+        host.RunUntilReal(() => Caption(host, LoginScene.LoginButtonNode) == hindi["login"], 20000, "the login's captions in Hindi");
         Assert.Equal(hindi["forgotpassword"], Caption(host, LoginScene.ForgotNode));
         host.RunUntilReal(() => host.Scenes.ActiveScene.Name == LobbyScene.Name && host.Find("Teen Patti") != null, 20000, "the lobby and its games");
         Assert.Equal(hindi["logout"], Caption(host, LobbyScene.LogoutButton));

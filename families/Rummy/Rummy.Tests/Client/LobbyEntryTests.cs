@@ -164,8 +164,8 @@ public sealed class LobbyEntryTests : RummyLobbyTest
             });
         });
         Open();
-        Pump(() => answered, "the options answer");
-        Host.Frames(5);
+        // Answered on the server is not yet read by the lobby: the answer has come once no request is under way.
+        Pump(() => answered && !Host.BackgroundBusy, "the options answer read");
         Assert.Equal(expected, MyInfo.GameOptions);
     }
 }

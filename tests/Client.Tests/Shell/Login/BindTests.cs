@@ -68,9 +68,13 @@ public sealed class BindTests : LoginTest
     [Fact]
     public void BothMissing_MobileFirst_ThenEmail_WithTheRangeRule()
     {
-        MyInfo.currentMobileValidation = "7_10";
         NewPlayer();
         OpenLogin();
+        // The login screen asks the operator's rule two seconds after it opens; that answer has come before the test sets
+        // its own (the operator's ten digits would otherwise replace it whenever the waits below run past those seconds).
+        Host.Step(Client.Shell.Login.SignUp.SignUpProp.FetchDelay + 0.1);
+        Pump(() => CountOf("get_clientprop") > 0 && !Host.BackgroundBusy, "the operator's rule");
+        MyInfo.currentMobileValidation = "7_10";
         SignIn(user: "newbie");
         Pump(() => Host.IsActive(BindPopups.MobileNode), "the mobile popup");
         Assert.True(SignUpManager.isBothEnabled);

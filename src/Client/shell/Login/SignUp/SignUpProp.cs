@@ -18,10 +18,13 @@ public sealed class SignUpProp : Component
         new("1", "10"), new("2", "11"), new("3", "10_11"), new("4", "12"), new("5", "9"), new("6", "10_11_12"), new("7", "9_10"),
     ];
 
+    /// <summary>Seconds after the login screen opens before the rule is asked (at once on an automatic login).</summary>
+    public const float FetchDelay = 2f;
+
     public override void OnEnable()
     {
         if (MyInfo.isAutoLogin) Fetch();
-        else Invoke(Fetch, 2f, nameof(Fetch));
+        else Invoke(Fetch, FetchDelay, nameof(Fetch));
     }
 
     public override void OnDisable() => CancelInvoke(nameof(Fetch));
