@@ -49,8 +49,15 @@ public abstract class BaccaratTableTest : LobbyTest
     protected void UntilHandled(string what) =>
         Pump(() => SFS.sfs.ExtensionRequestsSent is var sent && Sandbox.GameServer.ExtensionRequestsHandled(Player) is { } handled && handled >= sent, what);
 
+    private int _received;
+
+    /// <summary>Waits until the player has handled every reply and push the server has sent it so far (the clock moved before that would run the server ahead of what the table has seen).</summary>
+    protected void UntilDelivered(string what) =>
+        Pump(() => SFS.sfs.PendingEvents == 0 && _received >= Sandbox.Recorder.Replies.Count(r => r.UserName == MyInfo.My_UserName && r.Fate is "sent" or "pushed"), what);
+
     private void Prepare()
     {
+        SFS.ExtensionResponseReceived += (_, _, _) => _received++;
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         SceneRegistry.InstallInto(Host.Scenes);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);

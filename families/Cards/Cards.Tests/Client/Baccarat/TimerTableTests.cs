@@ -202,11 +202,13 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         // The bet reaches the table before its clock moves on (on a busy machine the session could close first).
         UntilHandled("the player's bet");
         // The table sends the bet at its own moments of the session; each send reaches the server before its clock moves on,
-        // or on a busy machine the server could close the betting first and the round be played without it.
+        // or on a busy machine the server could close the betting first and the round be played without it. And what the
+        // server pushed reaches the table before the clock moves on, or the next session could start before the deal is seen.
         for (int i = 0; i < 160 && Timer.winnersShown == shown; i++)
         {
             Advance(0.5);
             UntilHandled("the table's sends so far");
+            UntilDelivered("the server's pushes so far");
         }
         Assert.Equal(shown + 1, Timer.winnersShown);
         // The deal can run ahead of the round's win on a busy machine; the win comes to the top bar all the same.
