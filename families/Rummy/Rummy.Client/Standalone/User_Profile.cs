@@ -67,8 +67,13 @@ public sealed class User_Profile : StandaloneScreen
     {
         Busy("userDetail");
         SFSHandlers.User.GetUserDetails((reply, _) => { Done("userDetail"); OnDetails(reply); }, LoadFailed);
-        if (languageOptions.Count == 0) SFSHandlers.Lobby.GetLanguages((reply, _) => OnLanguages(reply), LoadFailed);
+        // Asked once: a second showing while the first answer is on its way does not ask again.
+        if (languageOptions.Count > 0 || _languagesAsked) return;
+        _languagesAsked = true;
+        SFSHandlers.Lobby.GetLanguages((reply, _) => { _languagesAsked = false; OnLanguages(reply); }, why => { _languagesAsked = false; LoadFailed(why); });
     }
+
+    private bool _languagesAsked;
 
     private void LoadFailed(string why)
     {

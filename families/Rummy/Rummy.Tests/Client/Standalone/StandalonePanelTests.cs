@@ -51,6 +51,20 @@ public sealed class StandalonePanelTests : StandaloneTest
     }
 
     [Fact]
+    public void AProfileShownAgain_WhileItsLanguagesAreOnTheirWay_AsksForThemOnce()
+    {
+        LogIn();
+        var held = Scenario.HoldReply(RummyStandaloneCommands.GetLanguages);
+        OpenProfile();
+        Host.Click("RsLobbyProfileTab");
+        OpenProfile();
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) == 3, "the lobby's and both showings' details");
+        held.Release();
+        Wait(() => Runtime.Current?.FindFirst<User_Profile>() is { languageOptions.Count: > 0 }, "the languages in the profile");
+        Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetLanguages));
+    }
+
+    [Fact]
     public void APasswordChange_SendsBothEncodedTexts_AndTheNewOneLogsIn()
     {
         LogIn();
