@@ -143,8 +143,12 @@ public sealed partial class SFS
     /// Logs in to a zone, connecting first when needed. <see cref="MyInfo.My_UserName"/>, when set,
     /// replaces <paramref name="userName"/>; the parameter object carries "token" and "userName".
     /// </summary>
+    /// <summary>Logins asked for so far in this run: an owner ending a session can tell whether another has begun one since.</summary>
+    public static int LoginsAsked { get; private set; }
+
     public static void Login(string userName, string password, string zone, Action? success = null, Action<string>? failure = null)
     {
+        LoginsAsked++;
         if (!string.IsNullOrEmpty(MyInfo.My_UserName)) userName = MyInfo.My_UserName;
         userName ??= "";
         Log.Debug("Logging in as: " + MyInfo.My_UserName);

@@ -207,7 +207,8 @@ public sealed partial class TestLobby : Component
     /// <summary>
     /// Ends the game-server session the shell still holds: leave the room, log out, disconnect, and
     /// drop the connection object so the next launch makes a new one. Each step waits for the one
-    /// before, so the server hears the logout before the socket closes.
+    /// before, so the server hears the logout before the socket closes. A game that logs in before
+    /// the logout is answered keeps the connection.
     /// </summary>
     private static void EndShellSession()
     {
@@ -221,7 +222,17 @@ public sealed partial class TestLobby : Component
             DropObject();
             return;
         }
-        void Disconnect() => SFS.Disconnect(DropObject);
+        int logins = SFS.LoginsAsked;
+        void Disconnect()
+        {
+            // A game opened while this session was ending has logged in on the same connection: it is that game's now.
+            if (SFS.LoginsAsked != logins)
+            {
+                Log.Info("Lobby: a game logged in while the shell's session was ending; its connection stays open.");
+                return;
+            }
+            SFS.Disconnect(DropObject);
+        }
         void Logout() => SFS.Logout(Disconnect, e => { Log.Warning("Lobby: the shell's logout failed (" + e + ")."); Disconnect(); });
         if (SFS.currentRoom is { } room) SFS.LeaveRoom(room, Logout, e => { Log.Warning("Lobby: leaving the room failed (" + e + ")."); Logout(); });
         else Logout();

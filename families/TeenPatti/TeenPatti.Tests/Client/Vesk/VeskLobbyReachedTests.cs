@@ -35,6 +35,26 @@ public sealed class VeskLobbyReachedTests : LobbyTest
         Pump(() => ActiveScene == scene, "the scene " + scene);
     }
 
+    [Fact]
+    public void ATileTapped_WhileTheLastGamesSessionIsEnding_StillOpensItsLobby()
+    {
+        TapAndReach("Teen Patti", TeenPattiLobbyScene.Key);
+        int logouts = Sandbox.Recorder.LogoutCount;
+        // The server's answers wait on the client: the main lobby starts ending the classic lobby's session (it leaves the
+        // room), and the next tile's loader logs out before that leave is answered, as on a slow network.
+        SFS.HoldEvents = true;
+        try
+        {
+            OpenAndLoad();
+            TapTile("Teen Patti Vesk");
+            Pump(() => Sandbox.Recorder.LogoutCount > logouts, "the loader's logout");
+        }
+        finally { SFS.HoldEvents = false; }
+        Pump(() => ActiveScene == LobbyWorkingScene.Key, "the scene " + LobbyWorkingScene.Key);
+        Assert.Equal("Zerpatti_Lobby", SFS.currentZone);
+        Pump(() => LobbyServer.instance != null && Host.TextOf(LobbyWorkingScene.UserNameNode) == Player, "the edition's header");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
