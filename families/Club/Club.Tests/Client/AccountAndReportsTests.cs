@@ -152,10 +152,13 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
     {
         Open();
         MyInfo_club.My_ID = "fb-1";
+        int logins = Recorder.Logins.Count(l => l.Accepted && l.Zone == ClubCommands.LobbyZone);
         Lobby.LoginWithFB();
         WaitRequest(ClubCommands.SocialMediaLogin);
         Settle();
         Assert.Equal(Player, MyInfo_club.My_UserName);
+        // The bound account logs in to the lobby again; a request sent before that login is answered has no session to go with.
+        Pump(() => Recorder.Logins.Count(l => l.Accepted && l.Zone == ClubCommands.LobbyZone) > logins && Client.Net.SFS.userLoggedIn, "the lobby logged in again");
 
         MyInfo_club.My_ID = "fb-someone-else";
         Lobby.LoginWithFB();
