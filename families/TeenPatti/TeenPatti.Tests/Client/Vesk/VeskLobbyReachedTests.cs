@@ -51,7 +51,7 @@ public sealed class VeskLobbyReachedTests : LobbyTest
         }
         finally { SFS.HoldEvents = false; }
         Pump(() => ActiveScene == LobbyWorkingScene.Key, "the scene " + LobbyWorkingScene.Key);
-        Assert.Equal("Zerpatti_Lobby", SFS.currentZone);
+        Assert.Equal(Contracts.Vesk3Patti.Vesk3PattiCommands.LobbyZone, SFS.currentZone);
         Pump(() => LobbyServer.instance != null && Host.TextOf(LobbyWorkingScene.UserNameNode) == Player, "the edition's header");
     }
 
@@ -67,7 +67,7 @@ public sealed class VeskLobbyReachedTests : LobbyTest
             TapAndReach(tile, scene);
             if (scene == LobbyWorkingScene.Key)
             {
-                Assert.Equal("Zerpatti_Lobby", SFS.currentZone);
+                Assert.Equal(Contracts.Vesk3Patti.Vesk3PattiCommands.LobbyZone, SFS.currentZone);
                 Pump(() => LobbyServer.instance != null && Host.TextOf(LobbyWorkingScene.UserNameNode) == Player, "the edition's header");
             }
             else Assert.Equal("Lurpatti_Lobby", SFS.currentZone);
