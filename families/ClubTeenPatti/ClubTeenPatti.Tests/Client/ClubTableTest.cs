@@ -123,7 +123,8 @@ public abstract class ClubTableTest : SandboxTest
         int expected = _received + 1;
         var room = SFS_club.currentRoom is { } joined ? Rooms.GetValueOrDefault(joined.Name) : null;
         Sandbox.GameServer.PushToUser(SandboxUser, command, p, room);
-        Pump(() => _received >= expected, "the table handling \"" + command + "\"");
+        // The push's way over the wire takes no table time: a slow delivery must not run the table's timers on.
+        Host.RunUntilReal(() => _received >= expected, 30000, "the table handling \"" + command + "\"", frame: 0f);
     }
 
     /// <summary>Waits for the table's next request of a command and returns its parameters.</summary>

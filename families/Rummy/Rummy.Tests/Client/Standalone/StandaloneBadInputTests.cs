@@ -51,7 +51,8 @@ public sealed class StandaloneBadInputTests : StandaloneTest
             WaitShown(StandaloneCanvasScene.ProfileNode);
             Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetLanguages) == 1 && Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) == 2, "the profile's requests");
             WaitIdle();
-            Host.Frames(3);
+            // The answers are on the server's side of the wire until the profile has handled them.
+            Settle();
             var profile = Runtime.Current!.FindFirst<User_Profile>()!;
             if (fault == "languages")
             {

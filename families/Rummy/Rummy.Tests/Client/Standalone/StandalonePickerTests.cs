@@ -131,6 +131,8 @@ public sealed class StandalonePickerTests : StandaloneTest
         Assert.Equal(3, Recorder.RequestsOf(C.GetEntryFeesOfDealRummy)[0].Params.GetInt(K.Deal));
         var toggles = screen.dealsRummy.dealToggles.ToList();
         WaitIdle();
+        // One fee ask is under way at a time: its answer has come before the tabs are pressed.
+        Settle();
 
         Host.Click(Part(false, PickerFormat.Points, "Tab"));
         Host.Click(Part(false, PickerFormat.Deals, "Tab"));

@@ -75,7 +75,8 @@ public sealed class VeskTableDispatchTests : VeskTableTest
     [Fact]
     public void SeeDuringTheCooldown_GoesOutASecondLater()
     {
-        var table = OpenTable();
+        // See sits on the player's own seat, which is drawn once the seat's push is handled.
+        var table = OpenTableWithOwnSeat();
         Recorder.Clear();
         table.WaitCounter = 5;
         // The deal shows See beside the own cards.
