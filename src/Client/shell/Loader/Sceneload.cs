@@ -93,6 +93,9 @@ public sealed class Sceneload : Component
 
     private bool _ownDisconnect;
 
+    // True from the start of the session's tear-down until the loader has gone on to the bundle.
+    private bool _tearingDown;
+
     private const string ProbeName = nameof(ConnectToInternet_c);
 
     // ------------------------------------------------------------ lifecycle
@@ -212,24 +215,33 @@ public sealed class Sceneload : Component
         LoadRelevantBundle();
     }
 
-    /// <summary>Leave the room, log out, disconnect, destroy the facade object; each waits for the one before. A failure stops the chain.</summary>
+    /// <summary>
+    /// Leave the room, log out, disconnect, destroy the facade object; each waits for the one before. A failure stops the chain.
+    /// When the client closes the connection on its own part way (the login screen ending the session it found open,
+    /// whose logout was answered first), the session is over all the same and the loader goes on to the bundle.
+    /// </summary>
     private void TearDownSession()
     {
+        _tearingDown = true;
         void Disconnect()
         {
             // The loss this disconnect causes is the loader's own and never a duplicate login.
             _ownDisconnect = true;
-            SFS.Disconnect(() =>
-            {
-                var facade = Runtime.Current?.Scenes.PersistentScene.Find(SFS.ObjectName) ?? Runtime.Current?.Scenes.Find(SFS.ObjectName);
-                if (facade.IsAlive()) facade.Destroy();
-                if (IsAlive()) LoadRelevantBundle();
-            });
+            SFS.Disconnect(SessionTornDown);
         }
         void Logout() => SFS.Logout(Disconnect, e => Log.Warning("Loader: the logout failed (" + e + "); the loader stays."));
         if (SFS.currentRoom is { } room)
             SFS.LeaveRoom(room, Logout, e => Log.Warning("Loader: leaving the room failed (" + e + "); the loader stays."));
         else Logout();
+    }
+
+    private void SessionTornDown()
+    {
+        if (!_tearingDown) return;
+        _tearingDown = false;
+        var facade = Runtime.Current?.Scenes.PersistentScene.Find(SFS.ObjectName) ?? Runtime.Current?.Scenes.Find(SFS.ObjectName);
+        if (facade.IsAlive()) facade.Destroy();
+        if (IsAlive()) LoadRelevantBundle();
     }
 
     private bool IsAlive() => !IsDestroyed && Node is { IsDestroyed: false };
@@ -403,6 +415,11 @@ public sealed class Sceneload : Component
         if (reason == TestLobby.ManualLoss)
         {
             Log.Info("Loader: the connection ended because the client closed it.");
+            if (_tearingDown)
+            {
+                Log.Info("Loader: the session it was ending is over; the bundle is next.");
+                SessionTornDown();
+            }
             return;
         }
         if (MyInfo.isCommonMenuPanelSupported)

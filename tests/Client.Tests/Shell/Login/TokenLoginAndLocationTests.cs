@@ -147,14 +147,14 @@ public sealed class TokenLoginAndLocationTests : LoginTest
         Assert.False(ProtectedStore.HasKey(SessionSettings.UserTokenKey));
     }
 
-    [Fact]
-    public void Duplicate_OnTheSplash_Yes_TakesOver_AndTheTokenLoginRepeatsOnce()
+    /// <summary>A remembered restart whose name another device holds on the game server: the splash asks whether to take over.</summary>
+    private Platform.GameServer.GameClient DuplicateQuestionOnTheSplash()
     {
         var token = RememberedRestart();
         // The first run posts "logout" as it quits, and the back office ends the name's game-server session with it:
         // had that answer come after the other session's login, it would have ended that one instead.
         Pump(() => CountOf("logout") == 1, "the first run's logout at quit");
-        using var other = new Platform.GameServer.GameClient();
+        var other = new Platform.GameServer.GameClient();
         bool otherIn = false;
         other.AddEventListener(Platform.GameServer.GameEventType.Connection,
             _ => other.Login("demoplayer", "", "Casino_Lobby", new Platform.GameServer.ParamObject().PutUtfString("token", token)));
@@ -164,10 +164,38 @@ public sealed class TokenLoginAndLocationTests : LoginTest
 
         Host.LoadScene(SplashScene.Name);
         Pump(() => SplashScreen.instance?.popupKind == "duplicatelogin", "the duplicate-login question");
+        return other;
+    }
+
+    [Fact]
+    public void Duplicate_OnTheSplash_Yes_TakesOver_AndTheTokenLoginRepeatsOnce()
+    {
+        using var other = DuplicateQuestionOnTheSplash();
         Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
         WaitForLobby();
         Assert.Equal(3, CountOf("login_v7"));
         Assert.Single(Sandbox.Recorder.RequestsOf("DuplicateLogin"));
+        Pump(() => !SFS.connectedToServer, "no connection is left");
+    }
+
+    [Fact]
+    public void Duplicate_OnTheSplash_Yes_WhileTheTakenSessionsLogoutIsOnItsWay_StillOpensTheLobby()
+    {
+        using var other = DuplicateQuestionOnTheSplash();
+        int LeavesSent() => Logs.Lines.Count(l => l.Message.StartsWith("Leave room request sent", StringComparison.Ordinal));
+        int leaves = LeavesSent();
+        Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
+        // The repeated login ends the game-server session the take-over used (log out, then disconnect). The server's
+        // answers wait on the client, as on a slow network: the lobby's loader opens before that logout is answered and
+        // starts ending the same session itself.
+        Pump(() => CountOf("login_v7") == 3, "the repeated login");
+        SFS.HoldEvents = true;
+        try
+        {
+            Pump(() => LeavesSent() > leaves, "the loader leaving the room");
+        }
+        finally { SFS.HoldEvents = false; }
+        WaitForLobby();
         Pump(() => !SFS.connectedToServer, "no connection is left");
     }
 }
