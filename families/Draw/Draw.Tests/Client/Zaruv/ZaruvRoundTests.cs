@@ -37,6 +37,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     {
         var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
         ZaruvFamily.Configure(Sandbox, form, Short);
+        // The sandbox's session starts at its clock's first step.
         _clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
@@ -57,6 +58,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         ZaruvScene.Build(cards);
         Pump(() => JokerGameplayServerEvents.LoadJokerDetailData.jokerCardName.Length == cards && JokerGameplayServerEvents.sessionid.Length > 0, "the card list and the session");
         Drain();
+        // The table times its round from the session it has heard: both clocks count again from here, however long the road took.
+        _clock.Mark();
     }
 
     private void Play(double seconds) => _clock.Play(seconds);
