@@ -84,6 +84,8 @@ public abstract class ZovivuDizeroTest : ReconnectSandboxTest
         Scripts.SetActive(true);
         if (!awaitSession) return;
         AwaitReplies(ZovivuDizeroFamily.SessionCommand, 1);
+        // The table times its round from the session it has heard: both clocks count again from here, however long the road took.
+        Clock.Mark();
     }
 
     /// <summary>
@@ -112,6 +114,7 @@ public abstract class ZovivuDizeroTest : ReconnectSandboxTest
         if (!awaitSession) return;
         AwaitReplies(ZovivuDizeroFamily.SessionCommand, 1);
         Settle(5);
+        Clock.Mark();
     }
 
     /// <summary>Runs frames until the sandbox has answered a command so often, and the client has handled it.</summary>
