@@ -144,7 +144,10 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
         if (retaintotalBalance) return;
-        MyInfo.UserAmount = Bets.ReadDouble(reply, ZovivuDizeroKeys.Real_money);
+        // The server's balance holds none of the stakes on the board that are not sent yet (placed while this answer
+        // was on its way, say): they stay off the balance shown, as each tap took them.
+        double unsent = Bets.modified ? Bets.GetBetsTotal() : 0;
+        MyInfo.UserAmount = Bets.ReadDouble(reply, ZovivuDizeroKeys.Real_money) - unsent;
         OnUserBalanceUpdated();
     }
 

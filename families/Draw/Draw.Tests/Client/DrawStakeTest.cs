@@ -56,7 +56,8 @@ public abstract class DrawStakeTest : TileRoadTest
     private int Sent(string command) => Sandbox.Recorder.RequestsOf(command).Count();
 
     /// <summary>Serves the family's tiles on one lobby page, taps <see cref="DrawBoard.Tile"/> and waits for the board to open.</summary>
-    protected void Enter(DrawBoard board)
+    /// <summary><paramref name="onTheWay"/> runs once the tile is tapped, before the board opens.</summary>
+    protected void Enter(DrawBoard board, Action? onTheWay = null)
     {
         board.Configure(Sandbox);
         GameList.Of(Sandbox).Categories = h => new JsonArray(LobbyGames.Category("Timer", "category/timer.png",
@@ -68,6 +69,7 @@ public abstract class DrawStakeTest : TileRoadTest
         Clock.Mark();
         Host.Click(board.Tile);
         Pump(() => Prefs.GetString(SceneKey.GameKey) == board.SceneKey, "the scene of " + board.Tile);
+        onTheWay?.Invoke();
         Play(board.Open, "betting open at " + board.Tile);
         Pump(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown");
     }

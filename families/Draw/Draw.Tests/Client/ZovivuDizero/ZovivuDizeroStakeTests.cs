@@ -33,7 +33,8 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
     [
         new(ZovivuDizeroFamily.GameName, TimerScene.Key, new ZovivuDizeroFamily().LobbyTiles,
             host => ZovivuDizeroFamily.Configure(host, new ZovivuDizeroSettings { SessionSeconds = 30, BetSecond = 25 }),
-            () => TimerUI.instance_ != null && TimerSession.sessionId is not ("" or "0") && !TimerBets.locked,
+            // A session heard within a few seconds of its lock comes covered: betting opens with the next one.
+            () => TimerUI.instance_ != null && TimerSession.sessionId is not ("" or "0") && !TimerBets.locked && !TimerUI.block,
             host => host.Unchosen(TimerScene.ChipBarNode, "Selected"),
             TimerScene.ButtonName(BetType.Single, 7), TimerScene.ButtonName(BetType.Single, 7) + "Amount", TimerScene.Balance, ZovivuDizeroCommands.InsertPlayerBettingData)
         {
@@ -53,6 +54,36 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
     [Theory]
     [MemberData(nameof(Boards))]
     public void AChipAndANumber_ShowTheStake_AndTheSentBetTakesItFromTheAccount(DrawBoard board) => StakeOnOneCell(board);
+
+    [Fact]
+    public void AStakePlacedWhileTheSpinsBalanceIsOnItsWay_StaysOffTheBalanceShown()
+    {
+        // The board asks the server for the balance as it opens; the answer is held until a stake is on the board.
+        global::Sandbox.GameServer.HeldReplies? held = null;
+        Enter(Spin, onTheWay: () => held = Sandbox.GameServer.Scenario.HoldReply(Contracts.LobbyFrame.LobbyFrameCommands.GetUserDetails));
+        Pump(() => held!.Holding == 1, "the balance ask held");
+        long shown = Host.ShownCents(SpinScene.Balance);
+        var chip = Spin.Chip(Host);
+        long stake = chip.ShownCents();
+        Host.Click(chip);
+        Host.Click(Spin.Cell);
+        Assert.Equal(shown - stake, Host.ShownCents(SpinScene.Balance));
+
+        int answers = 0;
+        void Count(string command, Platform.GameServer.ParamObject _, Platform.GameServer.RoomInfo? __)
+        {
+            if (command == Contracts.LobbyFrame.LobbyFrameCommands.GetUserDetails) answers++;
+        }
+        Client.Net.SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            held!.Release();
+            Play(() => answers > 0, "the balance answered", most: 5);
+            Host.Frame();
+        }
+        finally { Client.Net.SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(AccountCents - stake, Host.ShownCents(SpinScene.Balance));
+    }
 
     [Fact]
     public void TheSpinTile_MarksOnlyTheSelectedChip_ThatOfTheDefaultAmount_AndATapMovesTheMark()
