@@ -49,6 +49,8 @@ public sealed class LobbyTournamentSandboxTests : RummyTourTest
     [Fact]
     public void ThePlayerRegisters_WatchesTheCountdown_AndUnregisters_WhileThePushesKeepTheRowCurrent()
     {
+        // The countdown runs on the client's clock, which the waits for the server's answers would otherwise move on.
+        PumpFrame = 0.001f;
         OpenSandboxTours();
         Assert.Equal(8, TourRows().Count);
         var pool = TourRow("Pool 101 Challenge");

@@ -56,6 +56,8 @@ public sealed class QuickMatchTests : TeenPattiLobbyTest
         Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
         lobby.TableMatchRequest(); // the overlay covers the button; a second press arrives all the same
         Host.Step(LobbyServer.QuickMatchWait - 0.2);
+        // Whatever the two presses sent has reached the server before it is counted.
+        Settle(0);
         Assert.Equal("", ToastShown);
         Assert.Equal(1, Recorder.CountOf("QuickMatchRequest"));
         Host.Step(0.3);
