@@ -3,7 +3,6 @@ using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Contracts.Ludo;
 using Engine.Hosting;
-using Engine.Storage;
 using ServerLudo = Sandbox.Families.Ludo;
 
 namespace Client.Tests.Games.Ludo;
@@ -20,8 +19,6 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         MyInfo.GameName = "ludo";
         Family.Settings = new ServerLudo.LudoSettings { OpenDiceVal = 4, BotPauseMin = 0.2, BotPauseMax = 0.4 };
         Family.SngBotWaits = (0.3, 0.6);
-        // A player who has seen the lobby's first-run hint: it covers the pages a second after they open, and has tests of its own.
-        Prefs.SetInt(LudoLobbyManager.HintSetting, 1);
     }
 
     // Plays the player's turns until the board's game is over; the balance then holds the fee and the prize.

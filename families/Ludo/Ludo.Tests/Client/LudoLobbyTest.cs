@@ -2,6 +2,7 @@ using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Contracts.Ludo;
 using Engine.Hosting;
+using Engine.Storage;
 using Platform.GameServer;
 using K = Contracts.Ludo.LudoLobbyKeys;
 
@@ -15,6 +16,9 @@ public abstract class LudoLobbyTest : FamilyTableTest
         MyInfo.My_UserID = 1001;
         MyInfo.clientId = 1;
         GameStatics.commonGameId = 107;
+        // A player who has seen the lobby's first-run hint: it covers the pages a second after they open (a slow road
+        // reaches it before the test's taps), and has a test of its own.
+        Prefs.SetInt(LudoLobbyManager.HintSetting, 1);
     }
 
     /// <summary>The loader and the Ludo scenes' bundles, for tests that go on from the lobby to a board.</summary>
