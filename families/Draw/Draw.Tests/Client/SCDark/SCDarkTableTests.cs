@@ -215,6 +215,8 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Enter(DarkDesk, Long);
         Host.Step(0.5);
         Recorder.Clear();
+        // The settles after a reply wait for what the server sends the player from here on, counted afresh.
+        CountFromHere();
         IReadOnlyList<RecordedRequest> Sent(string cmd) => Recorder.RequestsOf(cmd);
         switch (row)
         {
