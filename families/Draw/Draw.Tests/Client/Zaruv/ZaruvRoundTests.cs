@@ -72,6 +72,8 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
         Host.Click(JokerInfoWindow.HistoryTab);
         Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameHistory") > pages, "the history's first page");
+        // The page is on the screen before the test taps on: handled later, it would fill the list the next tap asked for.
+        Drain();
     }
 
     // The printing desktop's claim by ticket id: the id typed into its field, then its button.
