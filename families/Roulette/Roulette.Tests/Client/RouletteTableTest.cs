@@ -123,7 +123,10 @@ public abstract class RouletteTableTest : LobbyTest
         Pump(() => PayoutScript.InMax > 0 && Bets.Balance > 0, "its limits and balance");
         _serverBase = Time.GetUtcNow();
         _clientBase = WallClock.Elapsed;
-        GameplayRouletteTimer.GetSession();
+        // The table starts from this session's reply, heard before the test goes on: on a slow road it would come
+        // in the middle of what the test does next (a pause keeps it). The server answers in order, so what the
+        // entry asked before has come too.
+        Ask(RouletteCommands.CurrentGameSessionId, GameplayRouletteTimer.GetSession);
         Play(0.5);
     }
 
