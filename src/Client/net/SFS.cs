@@ -49,6 +49,9 @@ public sealed partial class SFS : Component
 
     /// <summary>True from sending a logout until its reply, a disconnect or a lost connection.</summary>
     private static bool logoutSent;
+
+    /// <summary>True while a logout is on its way: the server has ended the session's rooms with it and answers no leave any more.</summary>
+    public static bool LogoutOnItsWay => logoutSent;
     private static Action<RoomInfo>? joinRoomSuccessAction;
     private static Action<string>? joinRoomFailureAction;
     private static Action? leaveRoomSuccessAction;

@@ -230,7 +230,9 @@ public sealed class Sceneload : Component
             SFS.Disconnect(SessionTornDown);
         }
         void Logout() => SFS.Logout(Disconnect, e => Log.Warning("Loader: the logout failed (" + e + "); the loader stays."));
-        if (SFS.currentRoom is { } room)
+        // A game that logged out on its way here (its own way out) still shows its room until the logout's
+        // answer comes; the server would not answer a leave asked after the logout, so the loader waits for that answer.
+        if (SFS.currentRoom is { } room && !SFS.LogoutOnItsWay)
             SFS.LeaveRoom(room, Logout, e => Log.Warning("Loader: leaving the room failed (" + e + "); the loader stays."));
         else Logout();
     }

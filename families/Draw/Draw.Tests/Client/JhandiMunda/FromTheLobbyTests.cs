@@ -115,6 +115,37 @@ public sealed class FromTheLobbyTests : LobbyTest
     }
 
     [Fact]
+    public void Keno_LeftBeforeItsLogoutIsAnswered_TheLoaderWaitsForThatAnswer_AndTheLobbyOpens()
+    {
+        MyInfo.assetsUrl[SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(SceneKey.Lobby);
+        Open(KenoFamily.Game);
+        Pump(() => KenoHandler.instance != null && KenoHandler.bal > 0, "the Keno table");
+        // Keno logs out as it leaves. On a slow network the loader is up before the logout's answer is read:
+        // the server's events wait from the leave's answer on until the loader has begun to end the session.
+        void HoldFromTheLeave(string cmd, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room)
+        {
+            if (cmd == KenoCommands.LeaveRoom) SFS.HoldEvents = true;
+        }
+        SFS.ExtensionResponseReceived += HoldFromTheLeave;
+        try
+        {
+            Host.Click(KenoScene.Menu);
+            Host.Click(KenoScene.Exit);
+            Host.Frame();
+            Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
+            Pump(() => SFS.HoldEvents && Host.Find(SceneloadScene.RootName)?.GetComponent<Sceneload>() is { gameKey: SceneKey.Lobby },
+                "the loader ending the session");
+        }
+        finally
+        {
+            SFS.ExtensionResponseReceived -= HoldFromTheLeave;
+            SFS.HoldEvents = false;
+        }
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "the lobby");
+        Assert.False(SFS.connectedToServer);
+    }
+
+    [Fact]
     public void Keno_ManualQuickAndAutoPlays_TheBalanceIsTheAccounts_AndThePracticeBoardOpens()
     {
         Open(KenoFamily.Game);
