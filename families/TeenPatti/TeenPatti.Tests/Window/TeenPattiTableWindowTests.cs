@@ -138,9 +138,14 @@ public sealed class TeenPattiTableWindowTests
                 Assert.True(beyond.Matching == 0, $"the row runs past the panel {beyond}");
                 break;
             case TeenPattiTableShowcase.PokerMomentScene:
-                // Three white community cards left of the pot, and the own two cards face up left of the own seat.
-                var community = Count(shot, 340, 270, 510, 330, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
-                Assert.True(community.Matching > community.Total * 0.4, $"community cards {community}");
+                // Three community cards face up left of the pot, each of them on its own place: a face up card is
+                // white over more than 40% of its face whatever the deal (a court card's picture leaves about half
+                // of it white, pips far more, a back next to none). And the own two cards face up left of the own seat.
+                for (int k = 0; k < 3; k++)
+                {
+                    var community = Count(shot, 336 + 54 * k, 272, 378 + 54 * k, 328, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
+                    Assert.True(community.Matching > community.Total * 0.4, $"community card {k + 1} {community}");
+                }
                 var own = Count(shot, 380, 500, 500, 600, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f);
                 Assert.True(own.Matching > own.Total * 0.2, $"own cards face up {own}");
                 break;
