@@ -210,9 +210,11 @@ public sealed class DrawPokerTableTests
         else
         {
             s.Table.FailNextStep = "a fault in the table's own code";
-            // The player's turn runs out: that step fails, the hand ends and the blinds go back.
-            _time.Advance(Turn + 1);
-            await Next(s, W.GameRestarted);
+            // The player's turn runs out: that step fails, the hand ends and the blinds go back. The
+            // clock moves only until then, and stays put while the reset travels: two seconds more
+            // deal the next hand, whose small blind the player posts, before the stack is read.
+            for (int t = 0; t < 4 * (Turn + 1) && s.Table.InHand; t++) _time.Advance(0.25);
+            await s.Client.RoomReply(W.GameRestarted, s.Room);
             Assert.Equal(500 * Stakes.CentsPerChip, s.Table.StackCents(Me));
         }
         Assert.Equal(ledger, s.Host.Ledger.TotalCents());
