@@ -43,6 +43,8 @@ public sealed class TableChatTests : RummyTableTest
         Host.Click(RummyTableScene.ChatButton);
         Assert.True(Box.IsShown);
 
+        // The bubble's five seconds run on the client's clock, which the waits for the other lines would otherwise move on.
+        PumpFrame = 0.001f;
         watcher.Say("hello table");
         Pump(() => table.SpectatorBubbles().Count == 1, "the spectator's bubble");
         Assert.Equal(("watcher", "hello table"), table.SpectatorBubbles()[0]);
