@@ -20,6 +20,11 @@ public sealed class ShanTableLeaveTests
     private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null) =>
         c.RoomReply(cmd, room, ok, () => _time.Advance(0.25));
 
+    // The answer to the player's own request is sent as the request is handled, so the clock stays put
+    // while it travels: moving it on would run the round past the step the test stands at (the bots'
+    // bets and the deal follow within a second).
+    private static Task<ParamObject> Answer(WireClient c, string cmd, int room) => c.RoomReply(cmd, room);
+
     // Two bots; with a bankroll of 90 they bet (50 is enough) but cannot hold the bank (100 is needed),
     // so the player is the banker; with 4000 the first bot banks and the player bets.
     private static ShanSettings Settings(bool playerBanks) => new()
@@ -77,7 +82,7 @@ public sealed class ShanTableLeaveTests
                 else
                 {
                     me.Extension(ShanCommands.BetPlaced, new ParamObject().PutDouble(K.BetAmt, 20), room);
-                    Assert.True((await Next(me, ShanCommands.BetPlaced, room)).GetBool(K.BetStatus));
+                    Assert.True((await Answer(me, ShanCommands.BetPlaced, room)).GetBool(K.BetStatus));
                 }
                 if (step != "bet placed")
                 {
@@ -88,7 +93,7 @@ public sealed class ShanTableLeaveTests
                         if (step != "draw open")
                         {
                             me.Extension(ShanCommands.DealCard, new ParamObject().PutInt(K.IsDraw, (int)DealCardChoice.Hold), room);
-                            Assert.True((await Next(me, ShanCommands.DealCard, room)).GetBool(K.CardDealStatus));
+                            Assert.True((await Answer(me, ShanCommands.DealCard, room)).GetBool(K.CardDealStatus));
                             if (step != "stood") await Next(me, ShanCommands.Winner, room);
                         }
                     }
@@ -150,7 +155,7 @@ public sealed class ShanTableLeaveTests
         async Task<ParamObject> Bet(double amount, int at)
         {
             me.Extension(ShanCommands.BetPlaced, new ParamObject().PutDouble(K.BetAmt, amount), at);
-            return await Next(me, ShanCommands.BetPlaced, at);
+            return await Answer(me, ShanCommands.BetPlaced, at);
         }
         if (how == "out of turn") await Next(me, ShanCommands.StartNewRound, room);
         else await Next(me, ShanCommands.BetTurn, room);
