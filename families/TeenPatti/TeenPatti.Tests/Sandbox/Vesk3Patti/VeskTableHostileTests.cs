@@ -26,6 +26,11 @@ public sealed class VeskTableHostileTests
     private Task<ParamObject> Next(WireClient c, string cmd, int room, Func<ParamObject, bool>? ok = null) =>
         c.RoomReply(cmd, room, ok, () => _time.Advance(0.25));
 
+    // The answer to the player's own request is sent as the request is handled, so the clock stays put
+    // while it travels: moving it on would deal the next hand (and take its boot) or play the bots'
+    // turns before the test reads what the request did.
+    private static Task<ParamObject> Answer(WireClient c, string cmd, int room) => c.RoomReply(cmd, room);
+
     private Task<ParamObject> TurnOf(WireClient c, int room, Func<string, bool> whose) =>
         Next(c, C.TurnStatus, room, p => whose(p.GetUtfString("whoseTurn") ?? ""));
 
@@ -59,14 +64,14 @@ public sealed class VeskTableHostileTests
         account.Balance = balance;
         int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
         c.Extension(C.JoinIn, new ParamObject(), room);
-        Assert.True((await Next(c, C.JoinIn, room)).GetBool("status"));
+        Assert.True((await Answer(c, C.JoinIn, room)).GetBool("status"));
         return new Seated(host, table, c, room, account);
     }
 
     private async Task<ParamObject> Bet(Seated s, string type, double amount, int? room = null)
     {
         s.Client.Extension(C.BetPlaced, new ParamObject().PutUtfString("BetType", type).PutDouble("Bet", amount), room ?? s.Room);
-        return await Next(s.Client, C.BetPlaced, room ?? s.Room);
+        return await Answer(s.Client, C.BetPlaced, room ?? s.Room);
     }
 
     [Theory]
@@ -160,7 +165,7 @@ public sealed class VeskTableHostileTests
     private async Task<ParamObject> Repeated(Seated s)
     {
         s.Client.Extension(C.BetPlaced, new ParamObject().PutUtfString("BetType", C.BetBlind).PutDouble("Bet", 100), s.Room);
-        Assert.Equal("", (await Next(s.Client, C.BetPlaced, s.Room)).GetUtfString("Failure"));
+        Assert.Equal("", (await Answer(s.Client, C.BetPlaced, s.Room)).GetUtfString("Failure"));
         return await Bet(s, C.BetBlind, 100);
     }
 
