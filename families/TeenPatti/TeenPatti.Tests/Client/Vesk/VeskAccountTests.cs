@@ -31,11 +31,22 @@ public sealed class VeskAccountTests : VeskLobbyTest
         else Assert.Equal(code, Recorder.RequestsOf("ReferralBonus")[0].Params.GetUtfString("referral_code"));
     }
 
-    /// <summary>The settings by their button, then the password panel by the settings' own, each once it has grown to its size.</summary>
-    private void OpenPasswordPanel()
+    /// <summary>
+    /// The settings by their button, once it has grown to its size. The lobby's bonus gate has decided first: half
+    /// a second in it raises the loader over the lobby while it asks for the flash offer, and a tap as it rises is lost.
+    /// </summary>
+    private void OpenSettings()
     {
+        Pump(() => LobbyAnimation.instance is { BonusGateDone: true }, "the bonus gate decided");
+        Settle();
         Host.Click(LobbyWorkingScene.SettingsButtonNode);
         Pump(() => Host.Get(LobbyWorkingScene.SettingsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the settings panel");
+    }
+
+    /// <summary>The settings, then the password panel by the settings' own, once it has grown to its size.</summary>
+    private void OpenPasswordPanel()
+    {
+        OpenSettings();
         Host.Click(LobbyWorkingScene.PasswordButtonNode);
         Pump(() => Host.Get(LobbyWorkingScene.PasswordPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the password panel");
     }
@@ -246,8 +257,7 @@ public sealed class VeskAccountTests : VeskLobbyTest
         // A countdown under way: the bonus panel does not open over the settings.
         MyInfo.BonusRemaingTime = 100;
         Open();
-        Host.Click(LobbyWorkingScene.SettingsButtonNode);
-        Pump(() => Host.Get(LobbyWorkingScene.SettingsPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the settings panel");
+        OpenSettings();
         Assert.True(Host.IsActive(LobbyWorkingScene.SoundOnNode));
         Host.Click(LobbyWorkingScene.SoundOnNode);
         Assert.True(Prefs.HasKey(LobbyAnimation.SoundKey));
