@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Shell.Login;
+using Client.Shell.Loader;
 using Client.Shell.Splash;
 using Client.UI.Popups;
 using Engine.Hosting;
@@ -182,8 +183,6 @@ public sealed class TokenLoginAndLocationTests : LoginTest
     public void Duplicate_OnTheSplash_Yes_WhileTheTakenSessionsLogoutIsOnItsWay_StillOpensTheLobby()
     {
         using var other = DuplicateQuestionOnTheSplash();
-        int LeavesSent() => Logs.Lines.Count(l => l.Message.StartsWith("Leave room request sent", StringComparison.Ordinal));
-        int leaves = LeavesSent();
         Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
         // The repeated login ends the game-server session the take-over used (log out, then disconnect). The server's
         // answers wait on the client, as on a slow network: the lobby's loader opens before that logout is answered and
@@ -192,7 +191,8 @@ public sealed class TokenLoginAndLocationTests : LoginTest
         SFS.HoldEvents = true;
         try
         {
-            Pump(() => LeavesSent() > leaves, "the loader leaving the room");
+            Pump(() => Host.Find(SceneloadScene.RootName)?.GetComponent<Sceneload>() is { gameKey: SceneKey.Lobby },
+                "the loader ending the session");
         }
         finally { SFS.HoldEvents = false; }
         WaitForLobby();
