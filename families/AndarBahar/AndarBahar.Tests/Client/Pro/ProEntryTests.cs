@@ -1,6 +1,7 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
 using Client.UI.Toasts;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
@@ -47,10 +48,14 @@ public sealed class ProEntryTests : ProTest
     private void GivesUpAfterTheAttempts(string room)
     {
         int Tried() => Recorder.Joins.Count(j => j.Room == room);
+        // A refusal is a join's answer, not an extension reply, so a settle does not wait for it: the table's warning says it was heard.
+        int Heard(int attempt) => Host.Logs.Lines.Count(l => l.Level == LogLevel.Warning
+            && l.Message.EndsWith($"(attempt {attempt} of {ProHandler.EntryAttempts})", StringComparison.Ordinal));
         // Three attempts in all.
         for (int i = 0; i < 3; i++)
         {
             Until(() => Tried() == i + 1, "join attempt " + (i + 1));
+            Until(() => Heard(i + 1) == 1, "the refusal of attempt " + (i + 1));
             Settle();
             if (i < 2) Host.Step(ProHandler.RetryAfter + 0.1f);
         }
