@@ -195,6 +195,23 @@ public sealed partial class ConnectionAndResponseScript
         if (SFS.joinedRooms.FirstOrDefault(r => r.Name == inView && r.Name != LobbyRoomName) is { } room) SFS.lastJoinedRoom = room;
     }
 
+    /// <summary>The table the screen shows: the room joined last when it was shown, or a table joined since; never the lobby.</summary>
+    private string _tableInView = "";
+
+    // The lobby leaves and rejoins its room each time it is shown; on a slow network that join can answer
+    // after the player is back at a table. It must not take the table's place as the room joined last, or
+    // the table would take its own replies for another table's and address its requests to the lobby.
+    private void OnRoomJoined(RoomInfo room)
+    {
+        if (room.Name != LobbyRoomName)
+        {
+            _tableInView = room.Name;
+            return;
+        }
+        if (IsDestroyed || !IsActiveAndEnabled) return;
+        if (SFS.joinedRooms.FirstOrDefault(r => r.Name == _tableInView) is { } table) SFS.lastJoinedRoom = table;
+    }
+
     /// <summary>"PlayerDuplicateLogin": the account is in use elsewhere; the popup's OK leads to login.</summary>
     private void ShowDuplicateLoginPopup(ParamObject p)
     {

@@ -132,10 +132,14 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
             Log.Info($"Poker: re-entering {room.Name} (zone {ZoneAndNavigationManager._GamePlayZone}, room to join {ZoneAndNavigationManager._RoomToJoin})");
             SFS.SendExtensionRequest(Contracts.Poker.PokerCommands.PlayerReJoin, new ParamObject());
         }
+        _tableInView = SFS.lastJoinedRoom is { } shown && shown.Name != LobbyRoomName ? shown.Name : "";
+        SFS.getRoom -= OnRoomJoined;
+        SFS.getRoom += OnRoomJoined;
     }
 
     public override void OnDisable()
     {
+        SFS.getRoom -= OnRoomJoined;
         HandsHistoryItemList.OnPlayerSessionClick -= OnSendHandsDetails;
         HideSideFeatures();
     }

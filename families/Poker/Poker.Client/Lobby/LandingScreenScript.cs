@@ -155,8 +155,12 @@ public sealed partial class LandingScreenScript : Component
                 Delayed.Function(() =>
                 {
                     if (!this.IsAlive()) return;
-                    GetRoomListFromServer();
-                    CasinoGameListHandler();
+                    // A lobby hidden since (the player went back to a table) asks nothing: it asks again when shown.
+                    if (IsActiveAndEnabled)
+                    {
+                        GetRoomListFromServer();
+                        CasinoGameListHandler();
+                    }
                     MyInfo.isFirstTimePoker = "ttime";
                 }, 0.5f);
             }, e => Log.Info("Poker lobby: the lobby room could not be joined again: " + e)),
@@ -164,7 +168,7 @@ public sealed partial class LandingScreenScript : Component
         }
         Delayed.Function(() =>
         {
-            if (this.IsAlive() && SFS.currentRoom?.Name == PokerLaunch.LobbyRoom) GetRoomListFromServer();
+            if (this.IsAlive() && IsActiveAndEnabled && SFS.currentRoom?.Name == PokerLaunch.LobbyRoom) GetRoomListFromServer();
         }, 0.5f);
     }
 

@@ -65,11 +65,12 @@ public abstract class PokerTableTest : FamilyTableTest
         Host.Frame();
     }
 
-    /// <summary>A push of the sandbox to the player, bound to the table in view, as its own table would send it.</summary>
-    protected void PushToMe(string cmd, ParamObject p)
+    /// <summary>A push of the sandbox to the player, bound to the table in view (or to the room named), as its own table would send it.</summary>
+    protected void PushToMe(string cmd, ParamObject p, string? roomName = null)
     {
         var user = Sandbox.GameServer.FindUser(Me)!;
-        var room = user.JoinedRooms.First(r => r.Name == SFS.lastJoinedRoom!.Name);
+        var name = roomName ?? SFS.lastJoinedRoom!.Name;
+        var room = user.JoinedRooms.First(r => r.Name == name);
         Sandbox.GameServer.PushToUser(user, cmd, p, room);
         Settle();
     }

@@ -1,4 +1,5 @@
 using Client.Games.Poker;
+using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.Services;
 using Contracts.Poker;
@@ -54,13 +55,34 @@ public sealed class TableShowTests : PokerTableTest
         OpenTable();
         SwitchPokerScene.LoadCanvas(Names.LobbyCanvas, true);
         SwitchPokerScene.LoadCanvas(Names.TableCanvas, true);
-        Pump(() => InfoResponses.instance?.gameName != null && Host.IsActive(PokerScene.ControllerNode), "the table shown again");
+        // The table's record is kept from its first showing; what the second showing waits on is the lobby's rejoin of its room.
+        Pump(() => LandingScreenScript.instance is { InLobby: true } && Host.IsActive(PokerScene.ControllerNode), "the table shown again");
         Settle();
         Recording.Clear();
 
         PushToMe(Wire.PlayerCombination, new ParamObject().PutIntArray(PokerKeys.Cards, [1]).PutUtfString(PokerKeys.CardCombination, "PAIR"));
 
         Assert.Equal(1, Recording.Count(nameof(ITableManager.ShowCardCombinationMessage)));
+    }
+
+    [Fact]
+    public void TheLobbysRejoin_AnsweringOnceThePlayerIsBackAtTheTable_LeavesTheTableInView()
+    {
+        OpenTable();
+        // Shown, the lobby leaves and rejoins its room; the player is back at the table before that join answers.
+        SwitchPokerScene.LoadCanvas(Names.LobbyCanvas, true);
+        SwitchPokerScene.LoadCanvas(Names.TableCanvas, true);
+        Pump(() => LandingScreenScript.instance is { InLobby: true }, "the lobby's rejoin of its room");
+        Settle();
+        Recording.Clear();
+
+        Assert.Equal(HoldEm9, SFS.lastJoinedRoom?.Name);
+        PushToMe(Wire.PlayerCombination, new ParamObject().PutIntArray(PokerKeys.Cards, [1]).PutUtfString(PokerKeys.CardCombination, "PAIR"), HoldEm9);
+        Assert.Equal(1, Recording.Count(nameof(ITableManager.ShowCardCombinationMessage)));
+        // The hidden lobby asks nothing after its rejoin; it asks again when it is shown.
+        Host.Step(1);
+        Settle();
+        Assert.DoesNotContain(Recorder.Requests, r => r.Command == Contracts.Poker.PokerLobbyNames.JoinedRoomList);
     }
 
     [Theory]
