@@ -178,7 +178,9 @@ public sealed class PokerTableDemo : Component
                     Kit.Box(shown.Node.Parent!, InvitesMarker, new Vector2(1, 1), Vector2.Zero).SetActive(true);
                     Node.Destroy();
                     break;
-                case 3 when !invites && JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated:
+                // The seats are drawn, the player's turned to the bottom, by the seat list that follows the join's answer.
+                case 3 when !invites && JoinInResponse.instance?.JoinInStatus == true && TableManager.instance is PokerTableView seated
+                    && GameAndPlayersInfoResponses.instance?.playersName?.Contains(MyInfo.My_UserName, StringComparer.OrdinalIgnoreCase) == true:
                     foreach (var s in seated.seats.Where(s => s.Occupied))
                         Line("seat", s.view!.Node, s.Player + "|" + (string.Equals(s.Player, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) ? "own" : "other"));
                     var marker = Kit.Box(seated.Node.Parent!, SeatedMarker, new Vector2(1, 1), Vector2.Zero);
