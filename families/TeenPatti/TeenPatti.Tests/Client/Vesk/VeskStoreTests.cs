@@ -63,13 +63,13 @@ public sealed class VeskStoreTests : VeskLobbyTest
         var mark = Host.Get(LobbyWorkingScene.SaleMarkNode);
         var word = mark.GetComponent<Engine.UI.Text>()!;
         var own = word.Color;
-        // (seconds from the start, the colour then), across more than one cycle.
+        // (seconds from the start, the colour then), across more than one cycle. The word blinks from the lobby's
+        // showing, so the moments count from the scene's load: the wait for the player's details moved the clock
+        // on by as long as the replies took to come.
         (double At, bool Own)[] moments = [(7.5, true), (8.5, false), (11.5, false), (12.5, true), (20.5, false), (24.5, true)];
-        double now = 0;
         foreach (var (at, inOwn) in moments)
         {
-            Host.Step(at - now);
-            now = at;
+            Host.Step(at - Engine.Core.Clock.TimeSinceSceneLoad);
             Assert.True(mark.ActiveInHierarchy, $"the word is off the button at {at} s");
             Assert.Equal("SALE", word.Value);
             Assert.Equal(inOwn ? own : SaleTween.BlinkColour, word.Color);
