@@ -1,4 +1,5 @@
 using Client.Games.Rummy;
+using Client.Net;
 using Contracts.Rummy;
 using Engine.Hosting;
 using Engine.Storage;
@@ -126,8 +127,14 @@ public sealed class TableChatTests : RummyTableTest
         table.chat_toggle.IsOn = false;
         Assert.Equal(0, Prefs.GetInt(GameTable_New.ChatSetting, 1));
         Assert.False(table.chatBtn.Interactable);
+        // The room's lines are not replies a settle waits for: they are waited for here, so that they are handled while chat is off.
+        int heard = 0;
+        void Heard(string sender, string text, RoomInfo? room) => heard++;
+        SFS.PublicMessageReceived += Heard;
         watcher.Say("unseen");
         bo.Say("unseen too");
+        Pump(() => heard == 2, "the two lines handled");
+        SFS.PublicMessageReceived -= Heard;
         Settle();
         Assert.Empty(table.SpectatorBubbles());
         Assert.False(seat.chatBubble!.ActiveSelf);
