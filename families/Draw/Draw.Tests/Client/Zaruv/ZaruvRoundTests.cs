@@ -321,6 +321,9 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         try
         {
         Enter(16, "pc_print");
+        // The print runs as a process of its own: waiting for it must not run the client's clock ahead of the
+        // sandbox's, or the wheel that stops before the claim below would get that much less of its time.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
         foreach (var card in new[] { "JC", "JD", "JH", "JS", "QC", "QD", "QH", "QS", "KC", "KD", "KH", "KS", "AC", "AD", "AH", "AS" }) JokerBets.AddBet(card);
         Host.Click(ZaruvScene.BetButton);
         Pump(() => printed.Count > 0, "the ticket's print");
