@@ -70,6 +70,7 @@ public sealed class DispatchTests : ClubLobbyTest
         LobbyServer_club.OnPointsTransfer += () => raised++;
         Lobby.userBalance!.Value = "777";
         Recorder.Clear();
+        CountFromHere();
         Push(ClubCommands.PointsTransfer, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No points").PutDouble("updateAmount", 5));
 
         Assert.Equal(1, raised);
@@ -89,6 +90,7 @@ public sealed class DispatchTests : ClubLobbyTest
         int raised = 0;
         LobbyServer_club.OnPointsTransfer += () => raised++;
         Recorder.Clear();
+        CountFromHere();
         Push(ClubCommands.PointsTransfer, Ok().PutBool("maintenance", true).PutUtfString("message", "Back at noon"));
 
         Assert.True(Host.IsActive(ClubLobbyScene.MaintenancePanel));

@@ -24,6 +24,7 @@ public sealed class MembersTests : ClubLobbyTest
         Host.Click(ClubLobbyScene.MemberDetailsOpen);
         Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
         Recorder.Clear();
+        CountFromHere();
         Host.Click($"MemberDetail{row}Button");
         WaitRequest(ClubCommands.MemberDetails);
         Settle();
