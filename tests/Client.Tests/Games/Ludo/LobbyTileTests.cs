@@ -36,7 +36,10 @@ public sealed class LobbyTileTests : LobbyTest
         try { Host.RunUntilReal(() => LudoLobbyManager.instance != null, 20000, "the Ludo lobby"); }
         catch (TimeoutException e) { throw new TimeoutException(e.Message + Detail()); }
         Host.RunUntilReal(() => Host.Find(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2)) != null, 20000, "the lobby's table rows");
-        // The tile opens the advanced lobby: its classic tables are a tab of their own.
+        // The tile opens the advanced lobby: a first visit shows its swipe hint over the pages a moment after it opens,
+        // which the player answers before pressing anything under it; its classic tables are a tab of their own.
+        Host.RunUntilReal(() => Host.IsActive(LudoLobbyScene.HintClose), 20000, "the lobby's swipe hint");
+        Host.Click(LudoLobbyScene.HintClose);
         Host.Click(LudoLobbyScene.Tab("classic"));
         Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2));
         Host.RunUntilReal(() => LudoGameManager.Seats.Any(s => s.playerName == Player), 20000, "this player's seat on the board");
