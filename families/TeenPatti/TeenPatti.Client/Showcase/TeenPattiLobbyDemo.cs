@@ -82,12 +82,16 @@ public sealed class TeenPattiLobbyDemo : Component
     /// <summary>Gives the pro lobby's demo some running tables: other players sitting at the first boots.</summary>
     private static bool SeatDemoTables(IDemoHost host) => host.Stage(TeenPattiStages.LobbyTables, "3", "4", "2", "1", "5", "2");
 
-    /// <summary>Opens the frame's player panel once the player's details have arrived, then goes.</summary>
+    /// <summary>
+    /// Opens the frame's player panel once the player's details have arrived and the lobby's loader is gone (a tap
+    /// while the loader covers the avatar would be lost), then goes.
+    /// </summary>
     private sealed class PlayerPanelOpener : Component
     {
         public override void Update()
         {
             if (PanelManager.instance is not { } frame || !frame.IsAlive() || frame.namePanel is not { ActiveSelf: true }) return;
+            if (LobbyServer.instance is not { } lobby || !lobby.IsAlive() || lobby.Loader is { ActiveSelf: true }) return;
             if (frame.Node.Root.FindDeep(LobbyFrameLayout.AvatarButton) is { ActiveInHierarchy: true } avatar) QueuedInput.Over(Runtime.Current!).Tap(avatar);
             Node.Destroy();
         }
