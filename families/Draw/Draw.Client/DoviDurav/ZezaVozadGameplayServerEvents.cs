@@ -55,6 +55,13 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static bool onWinner;
     public static double lastBetStorageAmt;
 
+    /// <summary>
+    /// The stake of the spin form's spin sent and not answered yet. The server answers in order, so a balance that comes
+    /// before the spin's answer was asked before the spin and does not hold its stake (an auto run asks the
+    /// balance and spins again at once).
+    /// </summary>
+    private static double _spinStake;
+
     /// <summary>Where the timer form's round stands.</summary>
     public static RoundPhase phase = RoundPhase.Waiting;
 
@@ -84,10 +91,17 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         gameId = GameStatics.commonGameId;
         instance_ = this;
+        _spinStake = 0;
         ZezaVozadChipValues.Fetch(this);
         GameStatics.game = "zezaVozad";
         SFS.On(this, DoviDuravCommands.CurrentGameSessionId, Guard(HandleCurrentGameSessionId));
-        SFS.On(this, DoviDuravCommands.Spin, Guard(HandleInsertPlayerBetting));
+        var spun = Guard(HandleInsertPlayerBetting);
+        // Answered, even while a pause drops the answer: the balances after it hold the spin's stake.
+        SFS.On(this, DoviDuravCommands.Spin, p =>
+        {
+            _spinStake = 0;
+            spun(p);
+        });
         SFS.On(this, DoviDuravCommands.WinningNumber, Guard(HandleBonus));
         SFS.On(this, DoviDuravCommands.GameOver, Guard(_ => GameOver()));
         SFS.On(this, DoviDuravCommands.Winner, Guard(HandleWinner));
@@ -217,6 +231,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             return;
         }
         AudioPlayer.PlaySFX("click");
+        // The spin form's "Spin" is answered at once; the timer form's at the draw, long after the server took its stake.
+        _spinStake = IsSpinForm ? ZezaVozadBets.zezaVozadBetFillerObject!.getTotalBet : 0;
         Send(DoviDuravCommands.Spin, BetParams());
         ZezaVozadBets.sent = true;
         ZezaVozadBets.repeat = false;
@@ -409,8 +425,9 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             Log.Info("game under maintenance!!");
             return;
         }
-        // Chips on the board that have not gone out yet stay off the shown balance.
-        MyInfo.UserAmount = Read.Number(p, DoviDuravKeys.Real_money, MyInfo.UserAmount + ZezaVozadBets.UnsentStake, Game) - ZezaVozadBets.UnsentStake;
+        // Chips on the board that have not gone out yet, and the stake of a spin still on its way, stay off the shown balance.
+        double off = ZezaVozadBets.UnsentStake + _spinStake;
+        MyInfo.UserAmount = Read.Number(p, DoviDuravKeys.Real_money, MyInfo.UserAmount + off, Game) - off;
         ZezaVozadGameUI.SetUserBalance();
         Raise(OnGameLoaded, "OnGameLoaded");
     }
@@ -539,7 +556,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         instance_ = null;
         gameId = -1;
         sessionid = "";
-        minBet = maxBet = winAmount = lastBetStorageAmt = 0;
+        minBet = maxBet = winAmount = lastBetStorageAmt = _spinStake = 0;
         DefaulChip_ = 0;
         onWinner = false;
         phase = RoundPhase.Waiting;

@@ -80,6 +80,39 @@ public class DoviDuravSpinTests : DoviDuravTest
         StepClient(10);
         Assert.Equal(4, Recorder.RequestsOf(DoviDuravCommands.Spin).Count);
     }
+
+    [Fact]
+    public void TheBalanceAskedJustBeforeAnAutoRunsNextSpin_LeavesThatSpinsStakeOffTheBalanceShown()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        Chip(0);
+        Bet(1);
+        Tap(DoviDuravScene.AutoPlus);
+        Tap(DoviDuravScene.SpinButton);
+        AwaitReplies(DoviDuravCommands.Spin, 1);
+        double afterFirst = AccountBalance, stake = ZezaVozadGameplayServerEvents.lastBetStorageAmt;
+        int balances = Recorder.Replies.Count(r => r.Command == DoviDuravCommands.GetUserDetails);
+        // After the result the run asks the balance and spins again: the balance is answered, the spin is held on its way.
+        var held = Scenario.HoldReply(DoviDuravCommands.Spin);
+        StepClient(16 + 2 + 8.5);
+        Pump(() => held.Holding == 1, "the second spin's answer held");
+        AwaitReplies(DoviDuravCommands.GetUserDetails, balances + 1);
+
+        Assert.Equal(2, Recorder.RequestsOf(DoviDuravCommands.Spin).Count);
+        Assert.Equal(afterFirst - stake, MyInfo.UserAmount);
+
+        int spins = 0;
+        SFS.ExtensionResponseReceived += (command, _, _) => { if (command == DoviDuravCommands.Spin) spins++; };
+        held.Release();
+        // The sandbox sends it as its clock's next work.
+        Time.Advance(TimeSpan.Zero);
+        Pump(() => spins == 1, "the held spin's answer handled");
+        StepClient(16 + 2 + 8.5);
+        // The third spin's answer is sent as usual (the recorder lists the held one as delayed).
+        AwaitReplies(DoviDuravCommands.Spin, 2);
+        StepClient(16 + 2 + 8.5);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
 }
 
 /// <summary>A cut connection at the spin table: the casino re-join manager re-creates the room, the board survives the restart and its chips go back.</summary>
