@@ -38,6 +38,10 @@ public sealed class DoviDuravTileRoadTests : LobbyTest
         Pump(() => Prefs.GetString(SceneKey.GameKey) == DoviDuravScene.Key, "the scene key");
         Pump(() => ZezaVozadGameUI.instance != null && ZezaVozadGameplayServerEvents.maxBet > 0 && !ZezaVozadBets.betsLock, "the open board");
         Assert.Equal(DoviDuravFamily.SpinGame, GameStatics.GameName);
+        // The board's balance answers the client has handled (the lobby's are counted as handled): a settle of this
+        // fixture does not wait for the server's replies.
+        int balances = Replies(DoviDuravCommands.GetUserDetails);
+        SFS.ExtensionResponseReceived += (command, _, _) => { if (command == DoviDuravCommands.GetUserDetails) balances++; };
 
         Host.Click(DoviDuravScene.CellName(6));
         Host.Click(DoviDuravScene.AutoPlus);
@@ -47,7 +51,8 @@ public sealed class DoviDuravTileRoadTests : LobbyTest
             Host.RunUntilReal(() => Replies(DoviDuravCommands.Spin) >= spin, 10000, "spin " + spin, 0.05f);
             Host.Step(27, 0.05f);
         }
-        Host.RunUntilReal(() => Replies(DoviDuravCommands.GetUserDetails) >= 4 && !ZezaVozadBets.betsLock, 10000, "the reopened board", 0.05f);
+        Host.RunUntilReal(() => Replies(DoviDuravCommands.GetUserDetails) is var sent && sent >= 4 && balances >= sent && !ZezaVozadBets.betsLock,
+            10000, "the reopened board and its balance answers handled", 0.05f);
         Host.Settle(0.05, 3000, 5, background: false);
 
         Assert.Equal(3, Replies(DoviDuravCommands.Spin));
