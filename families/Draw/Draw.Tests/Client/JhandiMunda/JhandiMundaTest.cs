@@ -22,6 +22,9 @@ public abstract class JhandiMundaTest : ReconnectSandboxTest
     private JhandiMundaTest(ManualTime time) : base(new SandboxOptions { Seed = 5, Time = time })
     {
         Clock = new SteppedSandboxClock(Host, time);
+        // The waits on the road to the table move the client's clock only a little: the clocks are marked before it,
+        // and a client run ahead of the sandbox there would lock its bets that much after the sandbox's round.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
         SFS.ExtensionResponseReceived += Count;
     }
 
