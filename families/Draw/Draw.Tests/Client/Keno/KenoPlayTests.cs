@@ -245,7 +245,8 @@ public sealed class KenoPlayTests : SandboxTest
         Host.Step(6);
         int ticks = View.ad5Plays;
         Table.PushMaintenance(true, "Keno is resting");
-        Pump(() => Clock.TimeScale == 0, "the maintenance popup");
+        // The draw plays on only as far as the push finds it: waiting for it to arrive moves no game time.
+        Host.RunUntilReal(() => Clock.TimeScale == 0, 30000, "the maintenance popup", 0f);
         Assert.Equal("Keno is resting", Popup.current!.msg);
         Host.Step(10);
         Assert.Equal(ticks, View.ad5Plays);
