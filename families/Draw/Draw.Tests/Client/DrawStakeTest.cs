@@ -86,11 +86,15 @@ public abstract class DrawStakeTest : TileRoadTest
         OpenAndLoad();
         Clock.Mark();
         Host.Click(board.Tile);
-        Pump(() => Prefs.GetString(SceneKey.GameKey) == board.SceneKey, "the scene of " + board.Tile);
+        Wait(() => Prefs.GetString(SceneKey.GameKey) == board.SceneKey, "the scene of " + board.Tile);
         onTheWay?.Invoke();
         Play(board.Open, "betting open at " + board.Tile);
-        Pump(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown");
+        Wait(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown");
     }
+
+    // The clocks are marked before the road to the table: its waits move the client's clock only a little, or on a slow
+    // network the client runs ahead of the sandbox there and the next steps of the sandbox's clock move it no further.
+    private void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, SteppedSandboxClock.WaitFrame);
 
     /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
     protected void StakeOnOneCell(DrawBoard board)
