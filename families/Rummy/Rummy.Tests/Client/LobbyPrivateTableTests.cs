@@ -24,7 +24,9 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
     private RummyPrivateTableManager OpenPanel(bool themed = false)
     {
         Open(themed);
+        Settle();
         Recorder.Clear();
+        CountFromHere();
         Host.Click(X.PrivateButton);
         // The showing's own list answered first, so a reply a test hands over is the last one.
         Pump(() => Recorder.Replies.Any(r => r.Command == P.GetPrivateTableList), "the own tables answered");

@@ -52,6 +52,7 @@ public abstract class RummyLobbyTest : SandboxTest
         MyInfo.isRummyQuorvel = themed;
         LoginTo(LobbyZone);
         Recorder.Clear();
+        CountFromHere();
         Host.LoadScene(themed ? RummyLobbyScene.QuorvelKey : RummyLobbyScene.Key);
         Host.Frame();
         if (waitForList) Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the tab's rows are shown");

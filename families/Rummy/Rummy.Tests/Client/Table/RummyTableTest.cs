@@ -37,6 +37,7 @@ public abstract class RummyTableTest : RummyLobbyTest
         Settle();
         JoinsAtOpen = Recorder.Joins.Count(j => j.Room == Table.sfsRoom!.Name);
         Recorder.Clear();
+        CountFromHere();
         return Table;
     }
 

@@ -40,6 +40,7 @@ public abstract class RummyTurnTest : RummyTableTest
         foreach (var command in Requests) Sandbox.GameServer.RegisterExtension(SandboxRoom, command, _ => { });
         Settle();
         Recorder.Clear();
+        CountFromHere();
         return table;
     }
 

@@ -39,6 +39,7 @@ public sealed class TableTurnTests : RummyTurnTest
         // A hand short of cards at a turn is asked for again; a full one is not.
         Deliver(RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, Dealt13[..12]));
         Recorder.Clear();
+        CountFromHere();
         Push(RummyTableCommands.TurnStatus, Turn(Me));
         WaitRequest("GetPlayerLastUpdatedCards");
         Deliver(RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, Dealt13));
