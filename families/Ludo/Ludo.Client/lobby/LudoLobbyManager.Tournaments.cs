@@ -79,15 +79,21 @@ public sealed partial class LudoLobbyManager
             Log.Warning("Ludo lobby: a tournament push without \"lusng_id\"; it is ignored.");
             return;
         }
-        // A second add of the same tournament replaces its row.
-        foreach (var row in TournamentRows.Where(r => r.tableID == ids[0]).ToList())
+        var shown = TournamentRows.Where(r => r.tableID == ids[0]).ToList();
+        if (!isExist)
         {
-            row.Node.SetParent(null);
-            row.Node.Destroy();
+            foreach (var row in shown)
+            {
+                row.Node.SetParent(null);
+                row.Node.Destroy();
+            }
+            return;
         }
-        if (!isExist) return;
         var one = new TourColumns(p);
-        MakeTournamentRow(one, 0, top: true);
+        // A second add of the same tournament (a registration, the player's own among them) updates its row where it is:
+        // a row rebuilt under the player's finger would lose the press it waits on, and the zone's push says "Join" to everyone.
+        if (shown.Count > 0) FillTournamentRow(shown[0], one, 0);
+        else MakeTournamentRow(one, 0, top: true);
     }
 
     private sealed class TourColumns
@@ -132,6 +138,12 @@ public sealed partial class LudoLobbyManager
         if (row.rowButton != null) row.rowButton.Node.Name = node.Name + "Prizes";
         if (MyInfo.isPortraitOrientationLudo && NarrowOrWide) node.Rect.LocalScale = new Vector3(0.85f);
         node.SetActive(true);
+        FillTournamentRow(row, d, i);
+        if (top) node.SetSiblingIndex(0);
+    }
+
+    private static void FillTournamentRow(advance_Tournament row, TourColumns d, int i)
+    {
         row.gameType_ = At(d.gameType, i, "");
         row.firstWin_ = At(d.firstWin, i, 0);
         row.secondWin_ = At(d.secondWin, i, 0);
@@ -141,9 +153,8 @@ public sealed partial class LudoLobbyManager
         row.regPlayersCount_ = At(d.regPlayersCount, i, 0);
         row.currentTime_ = d.currentInTime;
         row.startTime_ = At(d.startInTime, i, "");
-        row.btnText_ = At(d.status, i, "Join");
+        if (!row.Joined) row.btnText_ = At(d.status, i, "Join");
         row.tableID = d.tableId[i];
-        if (top) node.SetSiblingIndex(0);
     }
 
     /// <summary>The prize popup of an advanced row.</summary>

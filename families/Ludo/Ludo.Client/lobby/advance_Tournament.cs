@@ -70,6 +70,9 @@ public sealed class advance_Tournament : Component
     public string btnText = "", time = "", currentTime = "", startTime = "", gameType = "";
     public double firstWin, secondWin, entryFee;
 
+    /// <summary>Whether the player is registered for this tournament (its list said so, or its registration was accepted).</summary>
+    public bool Joined => btnText.Equals(JoinedText, StringComparison.OrdinalIgnoreCase);
+
     /// <summary>Whether a registration waits for its reply.</summary>
     public bool RegisterPending { get; private set; }
 
@@ -204,8 +207,7 @@ public sealed class advance_Tournament : Component
         _pending = null;
         LudoLobbyManager.instance?.ShowTournamentToast(SFSExt.GetString(p, K.Message));
         if (!(p.GetParamType(K.DbResult) == ParamType.Bool && p.GetBool(K.DbResult))) return;
-        if (accept != null) accept.Interactable = false;
-        if (acceptBtnText != null) acceptBtnText.Value = JoinedText;
+        btnText_ = JoinedText;
     }
 
     private long _remaining;

@@ -137,8 +137,14 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         double before = Sandbox.Accounts.Find(Player)!.Balance;
 
         var accept = row.accept!;
+        // The reply waits until both presses are in: on a loaded machine it could come between them and leave nothing to press.
+        var reply = Scenario.HoldReply(C.SngRegister);
         Host.Click(accept);
         Host.Click(accept);
+        Pump(() => reply.Holding == 1, "the registration's reply");
+        reply.Release();
+        // A released reply goes out as the sandbox's work, which its stepped clock runs.
+        Time.Advance(TimeSpan.Zero);
         Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
         var sent = Assert.Single(Sent(C.SngRegister)).Params;
         Assert.Equal(["user_id", "client_id", "game_id", "tour_id", "entry_fee"], sent.GetKeys());
@@ -153,6 +159,35 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.True(board.Settings.Prepaid);
         Assert.DoesNotContain(Family.Sngs, s => s.Id == duel.Id);
 
+    }
+
+    [Fact]
+    public void ThePushOfTheRegistration_KeepsTheRowPressed_AndAnotherPushLeavesItJoined()
+    {
+        Family.SngBotWaits = (600, 600);
+        Open(advance: true);
+        Lobby.advance_changeCategoryPort("tournament");
+        Pump(() => Lobby.TournamentRows.Count() == LudoFamilySngKinds
+            && Recorder.Replies.Count(r => r.UserName == Player && r.Command == C.SngTourList) >= Recorder.CountOf(C.SngTourList), "the sandbox's tournaments");
+        Settle();
+        var duel = Family.Sngs.Single(s => s.Table.Players == 2);
+        var row = Lobby.TournamentRows.Single(r => r.tableID == duel.Id);
+
+        // The zone hears of the registration before the player's own reply comes.
+        var reply = Scenario.HoldReply(C.SngRegister);
+        Host.Click(row.accept!);
+        Pump(() => row.regPlayersTXT!.Value == "1 JOINED", "the push of the registration");
+        Assert.Same(row, Lobby.TournamentRows.Single(r => r.tableID == duel.Id));
+        Host.Click(row.accept!);
+        reply.Release();
+        Time.Advance(TimeSpan.Zero);
+        Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
+        Assert.Single(Sent(C.SngRegister));
+
+        Push(C.SngTourList, Tour(duel.Id, exists: true));
+        Assert.Same(row, Lobby.TournamentRows.Single(r => r.tableID == duel.Id));
+        Assert.Equal(advance_Tournament.JoinedText, row.acceptBtnText!.Value);
+        Assert.False(row.accept!.Interactable);
     }
 
     private static int LudoFamilySngKinds => global::Sandbox.Families.Ludo.LudoFamily.SngKinds.Length;
