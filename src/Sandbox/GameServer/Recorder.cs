@@ -29,6 +29,7 @@ public sealed class Recorder
     private readonly ConcurrentQueue<RecordedJoin> _joins = new();
     private readonly ConcurrentQueue<RecordedRequest> _requests = new();
     private readonly ConcurrentQueue<RecordedReply> _replies = new();
+    private readonly ConcurrentDictionary<string, int> _delivered = new(StringComparer.Ordinal);
     private int _connections;
     private int _logouts;
 
@@ -51,6 +52,15 @@ public sealed class Recorder
 
     /// <summary>Every extension response and push with what became of it: "sent", "delayed", "dropped".</summary>
     public IReadOnlyList<RecordedReply> Replies => Read(_replies).ToArray();
+
+    /// <summary>
+    /// How many responses and pushes went out to each user since the recorder started. <see cref="Clear"/> leaves these
+    /// counts alone, so whoever waits for what a user was sent is not misled by a record cleared on the way.
+    /// </summary>
+    public IReadOnlyDictionary<string, int> Delivered => new Dictionary<string, int>(Read(_delivered), StringComparer.Ordinal);
+
+    /// <summary>One user's count of <see cref="Delivered"/>.</summary>
+    public int DeliveredTo(string userName) => Read(_delivered).TryGetValue(userName, out var n) ? n : 0;
 
     public int LoginCount => Read(_logins).Count;
 
@@ -100,7 +110,9 @@ public sealed class Recorder
 
     internal void Reply(RecordedReply r)
     {
-        if (IsOn) _replies.Enqueue(r);
+        if (!IsOn) return;
+        _replies.Enqueue(r);
+        if (r.Fate is "sent" or "pushed") _delivered.AddOrUpdate(r.UserName, 1, (_, n) => n + 1);
     }
 
     internal void Connected()

@@ -46,7 +46,7 @@ public abstract class SandboxTest : IDisposable
         MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
-        _repliesAtStart = Sandbox.Recorder.Replies.Count;
+        _deliveredAtStart = Sandbox.Recorder.Delivered;
         SFS.ExtensionResponseReceived += (_, _, _) => _received++;
         // Everything the server has already sent the player is handled before a settled test looks, however
         // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
@@ -57,23 +57,23 @@ public abstract class SandboxTest : IDisposable
             && Sandbox.GameServer.ExtensionRequestsHandled(MyInfo.My_UserName) is { } handled && handled < sent);
     }
 
-    private int _repliesAtStart, _received;
+    private IReadOnlyDictionary<string, int> _deliveredAtStart;
+    private int _received;
 
-    /// <summary>What the server has sent the player since the test began (all it sent, once the recorder was cleared).</summary>
+    /// <summary>What the server has sent the player since the test began (a clear of the recorder on the way changes nothing).</summary>
     private int SentToPlayer
     {
         get
         {
-            var replies = Recorder.Replies;
-            if (replies.Count < _repliesAtStart) _repliesAtStart = 0;
-            return replies.Skip(_repliesAtStart).Count(r => r.UserName == MyInfo.My_UserName && r.Fate is "sent" or "pushed");
+            var name = MyInfo.My_UserName ?? "";
+            return Recorder.DeliveredTo(name) - _deliveredAtStart.GetValueOrDefault(name);
         }
     }
 
-    /// <summary>Counts what the player is sent and handles from now on only (after the test cleared the recorder).</summary>
+    /// <summary>Counts what the player is sent and handles from now on only.</summary>
     protected void CountFromHere()
     {
-        _repliesAtStart = Recorder.Replies.Count;
+        _deliveredAtStart = Recorder.Delivered;
         _received = 0;
     }
 
