@@ -121,10 +121,9 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal("0", lobby.timerForTournamentStart!.Value);
     }
 
-    [Fact]
-    public void Registering_SendsFiveKeys_ChargesOnce_BotsFillTheTable_AndTheBoardIsNamed()
+    /// <summary>The advanced lobby's tournaments, and the row of the sandbox's two-player one.</summary>
+    private (global::Sandbox.Families.Ludo.LudoFamily.LudoSng Duel, advance_Tournament Row) OpenTheDuelsRow()
     {
-        Family.SngBotWaits = (0.5, 1);
         Open(advance: true);
         Lobby.advance_changeCategoryPort("tournament");
         // Every list asked for answered and handled: a late one builds the rows again under the tap.
@@ -132,7 +131,14 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
             && Recorder.Replies.Count(r => r.UserName == Player && r.Command == C.SngTourList) >= Recorder.CountOf(C.SngTourList), "the sandbox's tournaments");
         Settle();
         var duel = Family.Sngs.Single(s => s.Table.Players == 2);
-        var row = Lobby.TournamentRows.Single(r => r.tableID == duel.Id);
+        return (duel, Lobby.TournamentRows.Single(r => r.tableID == duel.Id));
+    }
+
+    [Fact]
+    public void Registering_SendsFiveKeys_ChargesOnce_BotsFillTheTable_AndTheBoardIsNamed()
+    {
+        Family.SngBotWaits = (0.5, 1);
+        var (duel, row) = OpenTheDuelsRow();
         Assert.Equal("0H 10M 0S", row.startInTXT!.Value);
         double before = Sandbox.Accounts.Find(Player)!.Balance;
 
@@ -165,13 +171,7 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
     public void ThePushOfTheRegistration_KeepsTheRowPressed_AndAnotherPushLeavesItJoined()
     {
         Family.SngBotWaits = (600, 600);
-        Open(advance: true);
-        Lobby.advance_changeCategoryPort("tournament");
-        Pump(() => Lobby.TournamentRows.Count() == LudoFamilySngKinds
-            && Recorder.Replies.Count(r => r.UserName == Player && r.Command == C.SngTourList) >= Recorder.CountOf(C.SngTourList), "the sandbox's tournaments");
-        Settle();
-        var duel = Family.Sngs.Single(s => s.Table.Players == 2);
-        var row = Lobby.TournamentRows.Single(r => r.tableID == duel.Id);
+        var (duel, row) = OpenTheDuelsRow();
 
         // The zone hears of the registration before the player's own reply comes.
         var reply = Scenario.HoldReply(C.SngRegister);
