@@ -131,7 +131,8 @@ public sealed class PasswordLoginTests : LoginTest
         WaitForLobby();
         SessionLogout.instance!.OnApplicationQuit();
         SessionLogout.instance!.OnApplicationQuit();
-        Pump(() => Family.Logouts.Count > 0, "logout arrives");
+        // The family hears the logout inside its handler; the back office lists the call once it has answered.
+        Pump(() => Family.Logouts.Count > 0 && Sandbox.BackOffice.CallsOf("logout").Count > 0, "logout answered");
         Host.Frames(5);
         var logout = Assert.Single(Family.Logouts);
         Assert.Equal((1001, 10), logout);
