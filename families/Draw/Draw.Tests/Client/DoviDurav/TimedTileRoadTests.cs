@@ -36,6 +36,22 @@ public sealed class TimedTileRoadTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // The stepped clock moves the sandbox on only once the client has handled what it was sent: a table times its
+        // round from the session it heard, and a push still on the wire would run the sandbox's round ahead of it.
+        _deliveredAtStart = Sandbox.Recorder.DeliveredTo(Player);
+        SFS.ExtensionResponseReceived += CountReceived;
+        Host.AddOutstanding("the player's replies and pushes", () => _received < Sandbox.Recorder.DeliveredTo(Player) - _deliveredAtStart || SFS.sfs.PendingEvents > 0);
+    }
+
+    private readonly int _deliveredAtStart;
+    private int _received;
+
+    private void CountReceived(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _received++;
+
+    public override void Dispose()
+    {
+        SFS.ExtensionResponseReceived -= CountReceived;
+        base.Dispose();
     }
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
@@ -51,7 +67,10 @@ public sealed class TimedTileRoadTests : LobbyTest
         OpenAndLoad();
         _clock.Mark();
         Host.Click(tile);
-        Pump(() => Prefs.GetString(SceneKey.GameKey) == sceneKey, "the scene key");
+        // The clocks are marked before the road to the table, so its waits move the client's clock only a little: in frames
+        // of the usual length a slow network ran it seconds ahead of the sandbox's there, and the table's send, timed from
+        // the session it heard, reached the sandbox after the draw.
+        Host.RunUntilReal(() => Prefs.GetString(SceneKey.GameKey) == sceneKey, 30000, "the scene key", SteppedSandboxClock.WaitFrame);
     }
 
     [Fact]
