@@ -50,22 +50,8 @@ public abstract class DrawStakeTest : TileRoadTest
 {
     protected DrawStakeTest() : base(new ManualTime(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero)), 1)
     {
-        // The stepped clock moves the sandbox on only once the client has handled what it was sent: a table times its
-        // round from the session it heard, and a reply still on the wire would run the sandbox's round ahead of it.
-        Client.Net.SFS.ExtensionResponseReceived += CountReceived;
-        Host.AddOutstanding("the player's replies and pushes", () => _received < SentToPlayer || Client.Net.SFS.sfs.PendingEvents > 0);
-    }
-
-    private int _received;
-
-    private void CountReceived(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _received++;
-
-    private int SentToPlayer => Sandbox.Recorder.Replies.Count(r => r.UserName == User && r.Fate is "sent" or "pushed");
-
-    public override void Dispose()
-    {
-        Client.Net.SFS.ExtensionResponseReceived -= CountReceived;
-        base.Dispose();
+        // The stepped clock moves the sandbox on only once the client has handled what it was sent.
+        WaitForWhatIsSentTo(User);
     }
 
     /// <summary>The demo player's account, in whole cents.</summary>

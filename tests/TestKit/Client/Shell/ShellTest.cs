@@ -99,8 +99,29 @@ public abstract class ShellTest : IDisposable
         return SplashScreen.instance!;
     }
 
+    private int _sentBeforeCounting, _handledSinceCounting;
+
+    /// <summary>
+    /// From here on a settled wait also waits until the client has handled everything the game server has sent
+    /// <paramref name="user"/>: a table on a stepped clock times its round from what it heard, and a reply or push
+    /// still on the wire would run the sandbox's round ahead of it. The count is the recorder's, which a clear of
+    /// its record leaves alone.
+    /// </summary>
+    protected void WaitForWhatIsSentTo(string user)
+    {
+        _sentBeforeCounting = Sandbox.Recorder.DeliveredTo(user);
+        _handledSinceCounting = 0;
+        SFS.ExtensionResponseReceived -= CountHandled;
+        SFS.ExtensionResponseReceived += CountHandled;
+        Host.AddOutstanding("the player's replies and pushes", () =>
+            _handledSinceCounting < Sandbox.Recorder.DeliveredTo(user) - _sentBeforeCounting || SFS.sfs.PendingEvents > 0);
+    }
+
+    private void CountHandled(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _handledSinceCounting++;
+
     public virtual void Dispose()
     {
+        SFS.ExtensionResponseReceived -= CountHandled;
         Host.Dispose();
         if (_ownsSandbox) Sandbox.DisposeAsync().AsTask().GetAwaiter().GetResult();
         Stores.Dispose();

@@ -36,22 +36,8 @@ public sealed class TimedTileRoadTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
-        // The stepped clock moves the sandbox on only once the client has handled what it was sent: a table times its
-        // round from the session it heard, and a push still on the wire would run the sandbox's round ahead of it.
-        _deliveredAtStart = Sandbox.Recorder.DeliveredTo(Player);
-        SFS.ExtensionResponseReceived += CountReceived;
-        Host.AddOutstanding("the player's replies and pushes", () => _received < Sandbox.Recorder.DeliveredTo(Player) - _deliveredAtStart || SFS.sfs.PendingEvents > 0);
-    }
-
-    private readonly int _deliveredAtStart;
-    private int _received;
-
-    private void CountReceived(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _received++;
-
-    public override void Dispose()
-    {
-        SFS.ExtensionResponseReceived -= CountReceived;
-        base.Dispose();
+        // The stepped clock moves the sandbox on only once the client has handled what it was sent.
+        WaitForWhatIsSentTo(Player);
     }
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
