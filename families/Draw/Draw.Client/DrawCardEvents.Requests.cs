@@ -220,23 +220,26 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         P.Panel.RestartPages();
         P.Panel.MoreUsable(true);
         P.Panel.RemoveHistory();
-        SendHistory(isWin, 0);
+        SendHistory(isWin, 0, true);
     }
 
     public static void GetGameHistory(int isWin, int moreButtonCount)
     {
         isMoreBtnClick = true;
-        SendHistory(isWin, moreButtonCount);
+        SendHistory(isWin, moreButtonCount, false);
     }
 
-    private static void SendHistory(int isWin, int page)
+    /// <summary>The history requests on their way: a reply to one the list has been started again since is not drawn.</summary>
+    internal static readonly HistoryRequests HistoryAsked = new();
+
+    private static void SendHistory(int isWin, int page, bool firstPage)
     {
         var p = new ParamObject();
         p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutInt(ZaruvKeys.IsWin, isWin);
         p.PutInt(ZaruvKeys.MoreBtnCount, page);
-        SFS.SendExtensionRequest(ZaruvCommands.GetGameHistory, p);
+        HistoryAsked.Send(ZaruvCommands.GetGameHistory, p, firstPage);
     }
 
     /// <summary>The more row of the history list: the next page, in print rooms only.</summary>
@@ -251,6 +254,11 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         // Every pending key goes, and the overlay with them.
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive()) busy!.RemoveAll();
+        if (!HistoryAsked.Take())
+        {
+            Log.Debug(P.Game + ": a history reply to a list asked for again since is not shown.");
+            return;
+        }
         if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             Delayed.Function(() => P.Panel.ClaimAllUsable(true), 2f);

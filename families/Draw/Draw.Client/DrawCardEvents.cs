@@ -150,6 +150,8 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         SFS.On(this, ZaruvCommands.InsertPlayerBettingData, HandleInsertPlayerBettingData);
         SFS.On(this, ZaruvCommands.GetClaim, HandleClaim);
         SFS.On(this, ZaruvCommands.GetGameHistory, HandleHistory);
+        // Replies that came while the screen was away were not taken: the count starts with what is asked from here.
+        HistoryAsked.Restart();
         SFS.On(this, Contracts.Draw.DrawCommands.GetGameReport, HandleReport);
         SFS.On(this, Contracts.Draw.DrawCommands.GetGameResultInfo, HandleResults);
         SFS.On(this, ZaruvCommands.GetCurrentSessionTickets, HandleCurrentTickets);
@@ -471,6 +473,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         sessionid = drawTime = lastWinNumeber = betTicketId = selectedSessionId = "";
         winAmount = 0;
         onWinner = isMoreBtnClick = false;
+        HistoryAsked.Restart();
         spinRound = resultRound = 0;
         item.Clear();
         OnGameLoaded = sessionStarted = null;

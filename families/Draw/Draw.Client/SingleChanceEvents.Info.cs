@@ -52,17 +52,20 @@ public abstract partial class SingleChanceEvents<TStack>
     {
         isMoreBtnClick = false;
         moreBtnCount = 0;
-        SendHistory(isWin, 0);
+        SendHistory(isWin, 0, true);
     }
 
     public static void GetGameHistory(int isWin, int moreButtonCount)
     {
         isMoreBtnClick = true;
-        SendHistory(isWin, moreButtonCount);
+        SendHistory(isWin, moreButtonCount, false);
     }
 
-    private static void SendHistory(int isWin, int page) =>
-        SFS.SendExtensionRequest(SingleChanceCommands.GetGameHistory, UserAndGame().PutInt(SingleChanceKeys.IsWin, isWin).PutInt(SingleChanceKeys.MoreBtnCount, page));
+    /// <summary>The history requests on their way: a reply to one the list has been started again since is not drawn.</summary>
+    internal static readonly HistoryRequests HistoryAsked = new();
+
+    private static void SendHistory(int isWin, int page, bool firstPage) =>
+        HistoryAsked.Send(SingleChanceCommands.GetGameHistory, UserAndGame().PutInt(SingleChanceKeys.IsWin, isWin).PutInt(SingleChanceKeys.MoreBtnCount, page), firstPage);
 
     /// <summary>The panel's more button: the next page, only for the Rozedo Ruzuda entries ("print").</summary>
     public static void GetHistoryOnMenuButton()
@@ -180,6 +183,11 @@ public abstract partial class SingleChanceEvents<TStack>
 
     public void HandleHistory(ParamObject p)
     {
+        if (!HistoryAsked.Take())
+        {
+            Log.Debug(Game + ": a history reply to a list asked for again since is not shown.");
+            return;
+        }
         if (Read.True(p, DrawTableKeys.DbResult))
         {
             LoadGameHistoryData = new HistoryRecord

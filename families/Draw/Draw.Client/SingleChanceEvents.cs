@@ -164,6 +164,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         if (TStack.ClearsClockOnEntry) GameClock.RemoveAllEvents();
         SingleChanceBetsCore<TStack>.UnLocker(false);
         SFS.ExtensionResponseReceived += OnExtensionresponseRecieved;
+        // Replies that came while the screen was away were not taken: the count starts with what is asked from here.
+        HistoryAsked.Restart();
         roomName = GameStatics.join_Room;
         Enter(Zone);
     }
@@ -373,6 +375,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         defaultAmt = counter = 0;
         maxbonus = 5;
         canbet = isOnClickCancel = onWinner = isClaim = isMoreBtnClick = isCancel_ = false;
+        HistoryAsked.Restart();
         OnGameLoaded = sessionStarted = OnBetsUpdatedTimer = null;
         OnBetSelected = null;
         LoadBetPlacedData.Clear();

@@ -33,13 +33,21 @@ public sealed partial class ZovivuDizeroInfoPanel
         p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutInt(ZovivuDizeroKeys.IsWin, isWin);
         p.PutInt(ZovivuDizeroKeys.MoreBtnCount, moreBtnCount);
-        Send(GetGameHistory_, p);
+        HistoryAsked.Send(GetGameHistory_, p, !isMoreBtnClick_TC, NoReply(GetGameHistory_));
     }
+
+    /// <summary>The history requests on their way: a reply to one the list has been started again since is not drawn.</summary>
+    internal static readonly HistoryRequests HistoryAsked = new();
 
     private Button? MoreButton => moreButton.IsAlive() ? moreButton.GetComponentInChildren<Button>(true) : null;
 
     private void HandleGetGameHistory(ParamObject p, RoomInfo? room)
     {
+        if (!HistoryAsked.Take())
+        {
+            Log.Debug("Info panel: a history reply to a list asked for again since is not shown.");
+            return;
+        }
         if (!p.ContainsKey(ZovivuDizeroKeys.DbResult))
         {
             Log.Warning("Info panel: a history reply without \"dbResult\" is not read.");

@@ -105,6 +105,8 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         if (claimAllButton.IsAlive()) claimAllButton.Interactable = true;
         isClaimAll = false;
         SFS.On(this, GetGameHistory_, HandleGetGameHistory);
+        // Replies that came while the panel was away were not taken: the count starts with what is asked from here.
+        HistoryAsked.Restart();
         SFS.On(this, DrawCommands.GetGameResultInfo, HandleResult);
         SFS.On(this, GetCurrentSessionTickets, HandleCurrentBets);
         SFS.On(this, GetCurrentSessionTicketsDetails, HandleCurrentBetsDetails);
@@ -162,14 +164,16 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
     private static void Send(string command, ParamObject p, string? busyKey = null, string? busyText = null)
     {
         if (busyKey != null) LoadingIndicator.instance?.AddProccess(busyKey, busyText ?? LoadingIndicator.Hidden);
-        SFS.CallExtension(command, p, null, error =>
-        {
-            if (error != SFS.TimeoutText) return;
-            Log.Warning($"Info panel: \"{command}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; the panel is usable again.");
-            if (busyKey != null) LoadingIndicator.instance?.RemoveProccess(busyKey);
-            Toast.Show(NoReplyText, 2f);
-        });
+        SFS.CallExtension(command, p, null, NoReply(command, busyKey));
     }
+
+    private static Action<string> NoReply(string command, string? busyKey = null) => error =>
+    {
+        if (error != SFS.TimeoutText) return;
+        Log.Warning($"Info panel: \"{command}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; the panel is usable again.");
+        if (busyKey != null) LoadingIndicator.instance?.RemoveProccess(busyKey);
+        Toast.Show(NoReplyText, 2f);
+    };
 
     private static int UserId => Client.Services.Players.UserStatics.userId.Value;
 
@@ -236,6 +240,7 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         betTicketId = selectedSessionId = "";
         comparableNumber = 0;
         isMoreBtnClick_TC = isClaimAll = false;
+        HistoryAsked.Restart();
         _claims = null;
         _reprint = null;
         moreBtnCount_TC = 0;

@@ -66,6 +66,8 @@ public sealed partial class HorseGameplayServerEvents
         SFS.On(this, HorseCommands.CancelBetForPrint, HandleCancel);
         SFS.On(this, HorseCommands.GetTicketBetInfo, HandleDetails);
         SFS.On(this, HorseCommands.GetPlayerGameHistory, HandleHistory);
+        // Replies that came while the screen was away were not taken: the count starts with what is asked from here.
+        HistoryAsked.Restart();
         SFS.On(this, Contracts.Draw.DrawCommands.GetCommisionDetail, HandleReport);
         SFS.On(this, Contracts.Draw.DrawCommands.GetGameResultInfo, HandleResults);
     }
@@ -309,8 +311,11 @@ public sealed partial class HorseGameplayServerEvents
         p.PutInt(HorseKeys.GameId, gameId);
         p.PutInt(HorseKeys.IsWin, isWin);
         p.PutInt(HorseKeys.MoreBtnCount, moreBtnCount);
-        SFS.SendExtensionRequest(HorseCommands.GetPlayerGameHistory, p);
+        HistoryAsked.Send(HorseCommands.GetPlayerGameHistory, p, !isMoreButtonClick_Horse);
     }
+
+    /// <summary>The history requests on their way: a reply to one the list has been started again since is not drawn.</summary>
+    internal static readonly HistoryRequests HistoryAsked = new();
 
     /// <summary>The more button: the next page, on the desk only.</summary>
     public void GetHistoryOnMenuButton_Horse()
@@ -325,6 +330,11 @@ public sealed partial class HorseGameplayServerEvents
 
     internal static void HandleHistory(ParamObject p)
     {
+        if (!HistoryAsked.Take())
+        {
+            Log.Debug("DudezEzade: a history reply to a list asked for again since is not shown.");
+            return;
+        }
         if (ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             LoadGameHistoryData.Fill(p);

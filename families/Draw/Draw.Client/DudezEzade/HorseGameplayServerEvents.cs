@@ -497,6 +497,7 @@ public sealed partial class HorseGameplayServerEvents : Component
     internal static void ResetStatics()
     {
         instance_ = null;
+        HistoryAsked.Restart();
         gameId = -1;
         sessionid = "";
         addValue = -1;

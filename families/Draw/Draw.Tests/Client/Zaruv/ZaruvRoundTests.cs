@@ -3,11 +3,13 @@ using Client.Games.Draw.JokerGame;
 using Client.Net;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
+using Contracts.Zaruv;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.Printing;
 using Sandbox;
 using Sandbox.Families.Zaruv;
+using Sandbox.GameServer;
 using JokerGameUI = Client.Games.Draw.JokerGame.JokerGameUI;
 
 namespace Client.Tests.Games.Draw.Zaruv;
@@ -25,11 +27,12 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     private static readonly ZaruvSettings Short = new() { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 20, MaxBonus = 1 };
 
     private readonly SteppedSandboxClock _clock;
+    private readonly ManualTime _time;
 
     // The sandbox's day is the device's, so the day's report the panel asks for holds the sessions played here.
     public ZaruvRoundTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
 
-    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => _clock = new SteppedSandboxClock(Host, time);
+    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => (_clock, _time) = (new SteppedSandboxClock(Host, time), time);
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
@@ -306,6 +309,90 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     private static JokerGameplayServerEvents Events => JokerGameplayServerEvents.instance_!;
 
     private const int JokerHistoryPage = global::Sandbox.Games.Draw.DrawTableReplies.HistoryPage;
+
+    [Fact]
+    public void HistoryPages_AnsweredAfterTheListWasAskedForAgain_AreNotShown_AndTheListIsTheLatestAsksPagesWithMoreLast()
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        Enter(12, "pc_print");
+        // Six tickets fill more than one page of five; MORE asks for every ticket ("non").
+        JokerGameUI.canPrint = false;
+        for (int i = 0; i < 6; i++)
+        {
+            JokerBets.AddBet("QH");
+            int sent = Recorder.Replies.Count(r => r.Command == ZaruvCommands.BetPlaced);
+            Host.Click(ZaruvScene.BetButton);
+            Pump(() => Recorder.Replies.Count(r => r.Command == ZaruvCommands.BetPlaced) > sent && JokerBets.betFillerObject.betStorage.Count == 0, "ticket " + (i + 1));
+        }
+        GameStatics.type = "non";
+        int reports = Recorder.Replies.Count(r => r.Command == Contracts.Draw.DrawCommands.GetGameReport);
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == Contracts.Draw.DrawCommands.GetGameReport) > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Drain();
+
+        var panel = JokerInfoPanel.instance_!;
+        int handled = 0;
+        SFS.ExtensionResponseReceived += (command, _, _) => { if (command == ZaruvCommands.GetGameHistory) handled++; };
+        // A tap whose page the sandbox answers and holds until the test lets it go.
+        HeldReplies Tap(string control)
+        {
+            var held = Scenario.HoldReply(ZaruvCommands.GetGameHistory);
+            Host.Click(control);
+            Pump(() => held.Holding == 1, control + "'s page held");
+            return held;
+        }
+        void Answer(params HeldReplies[] replies)
+        {
+            int before = handled;
+            foreach (var held in replies) held.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + replies.Length, "the held pages handled");
+            Drain();
+        }
+        // The tickets of the n-th history page the sandbox answered, in the order the requests were sent.
+        string[] Page(int n) => Recorder.Replies.Where(r => r.Command == ZaruvCommands.GetGameHistory).ElementAt(n).Params.GetUtfStringArray(ZaruvKeys.TicketId) ?? [];
+        string[] Shown()
+        {
+            Host.Frame();
+            return panel.historyParent!.GetComponentsInChildren<JokerHistoryItemList>(true).Where(r => r.Node.ActiveSelf).Select(r => r.ticketId).ToArray();
+        }
+        void MoreLast()
+        {
+            Assert.True(Host.IsActive(JokerInfoWindow.MoreRow));
+            Assert.Same(panel.moreButton, panel.historyParent!.GetChild(panel.historyParent.ChildCount - 1));
+        }
+
+        // The history tab's first page comes after SHOW ALL was tapped: SHOW ALL started the list again, so that page is not its answer.
+        var tab = Tap(JokerInfoWindow.HistoryTab);
+        var showAll = Tap(JokerInfoWindow.ShowAll);
+        Answer(tab);
+        Assert.Empty(Shown());
+        Assert.False(Host.IsActive(JokerInfoWindow.MoreRow));
+        Answer(showAll);
+        Assert.Equal(JokerHistoryPage, Page(1).Length);
+        Assert.Equal(Page(1), Shown());
+        MoreLast();
+
+        // A further page asked for before SHOW ALL belongs to the list SHOW ALL replaced.
+        var more = Tap(JokerInfoWindow.MoreRow);
+        showAll = Tap(JokerInfoWindow.ShowAll);
+        Answer(more);
+        Assert.Empty(Shown());
+        Answer(showAll);
+        Assert.Equal(Page(3), Shown());
+        MoreLast();
+
+        // Two further pages asked for at once are both of the list shown: each adds its tickets in turn (the last, past the
+        // sixth ticket, is refused, and that refusal is its answer).
+        var second = Tap(JokerInfoWindow.MoreRow);
+        var third = Tap(JokerInfoWindow.MoreRow);
+        Answer(second, third);
+        Assert.Equal([.. Page(3), .. Page(4), .. Page(5)], Shown());
+        Assert.Equal(6, Shown().Distinct().Count());
+        MoreLast();
+        Assert.Equal([(1, 0), (0, 0), (0, 1), (0, 0), (0, 1), (0, 2)], Recorder.RequestsOf(ZaruvCommands.GetGameHistory)
+            .Select(r => (r.Params.GetInt(ZaruvKeys.IsWin), r.Params.GetInt(ZaruvKeys.MoreBtnCount))).ToArray());
+    }
 
     [Fact]
     public void PrintingDesktop_SendsOnlyByTheButton_PrintsTheTicket_AndItsClaimPaysOnce()

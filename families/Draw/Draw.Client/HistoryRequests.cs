@@ -1,0 +1,76 @@
+using Client.Net;
+using Platform.GameServer;
+
+namespace Client.Games.Draw;
+
+/// <summary>
+/// The history requests of one panel that its server has still to answer, so that a late reply is not
+/// drawn into a list asked for again since. A history reply names no request, but the server answers one
+/// connection's requests in the order they came, so counting the requests sent and the replies taken tells
+/// which request a reply answers. A first page starts the list again: the replies to every request sent
+/// before it belong to a list no longer shown and are passed over (neither shown nor added). A further page
+/// belongs to the list of the first page before it, so its reply is drawn in its turn. A refused reply
+/// answers its request as a page does.
+/// </summary>
+/// <remarks>
+/// The count starts afresh when the panel's replies are followed again (what came while nothing followed
+/// was never taken), after another login (the requests of a lost connection get no answer) and when the
+/// client gives its requests up for want of a reply (<see cref="SFS.TimeoutText"/>). A reply
+/// that comes while nothing is counted is drawn, as every reply was before anything was counted. The
+/// count never exceeds the requests on their way.
+/// </remarks>
+public sealed class HistoryRequests
+{
+    private int _unanswered, _passedOver, _login;
+
+    /// <summary>Requests sent and not answered yet.</summary>
+    public int Unanswered => _unanswered;
+
+    /// <summary>
+    /// Sends a history request to the current room and counts it once it has gone out (one the client
+    /// could not send gets no reply). <paramref name="firstPage"/>: the request starts the list again.
+    /// <paramref name="failure"/> hears the request's later failures (a timeout, a refusal).
+    /// </summary>
+    public void Send(string cmd, ParamObject parameters, bool firstPage, Action<string>? failure = null)
+    {
+        bool sending = true, notSent = false;
+        SFS.CallExtension(cmd, parameters, null, error =>
+        {
+            if (sending) notSent = true;
+            else
+            {
+                // The client gives up every request of the command that went unanswered that long: so does the count.
+                if (error == SFS.TimeoutText) Restart();
+                failure?.Invoke(error);
+            }
+        });
+        sending = false;
+        if (notSent) return;
+        Fresh();
+        if (firstPage) _passedOver = _unanswered;
+        _unanswered++;
+    }
+
+    /// <summary>Takes a history reply (a page or a refusal): whether it answers a request of the list shown now.</summary>
+    public bool Take()
+    {
+        Fresh();
+        if (_unanswered == 0) return true;
+        _unanswered--;
+        if (_passedOver == 0) return true;
+        _passedOver--;
+        return false;
+    }
+
+    /// <summary>Forgets the requests on their way: their replies will not be taken here.</summary>
+    public void Restart()
+    {
+        _unanswered = _passedOver = 0;
+        _login = SFS.LoginsAsked;
+    }
+
+    private void Fresh()
+    {
+        if (_login != SFS.LoginsAsked) Restart();
+    }
+}
