@@ -3,6 +3,7 @@ using System.Threading.Channels;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
+using Sandbox.GameServer;
 
 namespace Platform.Tests.Sandbox;
 
@@ -46,6 +47,48 @@ internal sealed class WireClient : IAsyncDisposable
     /// <summary>Set once the server closed the stream (cleanly or not).</summary>
     public bool Ended { get; private set; }
 
+    // What the recorder says the server sent this connection's user, against the replies and pushes the test has
+    // taken off the connection: a test that moves the sandbox's clock between looks waits while they differ.
+    private Recorder? _recorder;
+    private string _user = "";
+    private int _sentBefore, _responsesTaken;
+    private long _behindSince;
+
+    /// <summary>How long a reply or push the recorder counted may stay unseen before it is taken for one that never comes here.</summary>
+    private const long LongestOnItsWayMs = 2000;
+
+    /// <summary>
+    /// True while the server has sent this connection's user a reply or push that the test has not taken off
+    /// the connection yet (known only for a login through <see cref="LoggedIn"/> on a sandbox that records its
+    /// traffic). One unseen for <see cref="LongestOnItsWayMs"/> went elsewhere (another connection of the same
+    /// user, a connection that stopped reading): the count then starts from there.
+    /// </summary>
+    public bool OnItsWay
+    {
+        get
+        {
+            if (_recorder == null) return false;
+            int owed = _recorder.DeliveredTo(_user) - _sentBefore - Volatile.Read(ref _responsesTaken);
+            if (owed <= 0)
+            {
+                _behindSince = 0;
+                return false;
+            }
+            long now = Environment.TickCount64;
+            if (_behindSince == 0) _behindSince = now;
+            if (now - _behindSince < LongestOnItsWayMs) return true;
+            _sentBefore += owed;
+            _behindSince = 0;
+            return false;
+        }
+    }
+
+    private Message Took(Message m)
+    {
+        if (m.Kind == MessageKind.ExtensionResponse) Interlocked.Increment(ref _responsesTaken);
+        return m;
+    }
+
     /// <summary>Connects; a small <paramref name="receiveBufferSize"/> makes a client that stops reading back up quickly.</summary>
     public static async Task<WireClient> Connect(int port, bool handshake = true, int? receiveBufferSize = null)
     {
@@ -65,6 +108,7 @@ internal sealed class WireClient : IAsyncDisposable
     public static async Task<(WireClient Client, Message Login)> LoggedIn(SandboxHost host, string user, string zone = "Casino_Lobby", int? receiveBufferSize = null)
     {
         var c = await Connect(host.GameServerPort, receiveBufferSize: receiveBufferSize);
+        if (host.Recorder.IsOn) (c._recorder, c._user, c._sentBefore) = (host.Recorder, user, host.Recorder.DeliveredTo(user));
         var token = host.Tokens.Issue(host.Accounts.Find(user) ?? host.Accounts.AddPlayer(user, "pw-" + user));
         var login = await c.Login(zone, user, token);
         Assert.Equal(MessageKind.Login, login.Kind);
@@ -123,7 +167,7 @@ internal sealed class WireClient : IAsyncDisposable
             Message m;
             try
             {
-                m = await _inbox.Reader.ReadAsync(cts.Token);
+                m = Took(await _inbox.Reader.ReadAsync(cts.Token));
             }
             catch (ChannelClosedException)
             {
@@ -142,7 +186,8 @@ internal sealed class WireClient : IAsyncDisposable
     /// <summary>
     /// The first extension reply of <paramref name="cmd"/> in <paramref name="room"/> that
     /// <paramref name="ok"/> takes, among those passed over first and those still coming; between
-    /// looks, <paramref name="between"/> runs (a test moves its clock there).
+    /// looks, <paramref name="between"/> runs (a test moves its clock there) unless something the server has
+    /// sent is still on its way (<see cref="OnItsWay"/>), so a message is read at the moment it was sent.
     /// </summary>
     public async Task<ParamObject> RoomReply(string cmd, int room, Func<ParamObject, bool>? ok = null, Action? between = null, int looks = 600)
     {
@@ -156,7 +201,7 @@ internal sealed class WireClient : IAsyncDisposable
                 return m.Body.GetObject(WireKeys.Params)!;
             }
             await Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
-            between?.Invoke();
+            if (!OnItsWay) between?.Invoke();
         }
         throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}; had " + string.Join(" | ", Skipped.Where(m => m.Body.GetUtfString(WireKeys.Cmd) == cmd)
             .Select(m => m.Body.GetInt(WireKeys.RoomId) + ":" + m.Body.GetObject(WireKeys.Params))));
@@ -169,7 +214,7 @@ internal sealed class WireClient : IAsyncDisposable
         {
             while (true)
             {
-                var m = await _inbox.Reader.ReadAsync(cts.Token);
+                var m = Took(await _inbox.Reader.ReadAsync(cts.Token));
                 if (m.Kind == kind) return false;
                 Skipped.Add(m);
             }
@@ -185,7 +230,7 @@ internal sealed class WireClient : IAsyncDisposable
         using var cts = new CancellationTokenSource(Wait);
         try
         {
-            await foreach (var m in _inbox.Reader.ReadAllAsync(cts.Token)) all.Add(m);
+            await foreach (var m in _inbox.Reader.ReadAllAsync(cts.Token)) all.Add(Took(m));
         }
         catch (OperationCanceledException)
         {

@@ -26,18 +26,7 @@ public sealed class LudoTableTests
     /// <summary>Quick bots, so a whole game stays short on the manual clock.</summary>
     private static LudoSettings Quick(LudoSettings? s = null) => (s ?? new LudoSettings()) with { BotPauseMin = 0.25, BotPauseMax = 0.5 };
 
-    /// <summary>A seated player's connection; <paramref name="SentBefore"/> is what the server had sent the user before it.</summary>
-    private sealed record Player(SandboxHost Host, string Name, WireClient C, int Room, int SentBefore)
-    {
-        /// <summary>The table's messages the test has taken off the connection.</summary>
-        public int Taken { get; set; }
-
-        /// <summary>
-        /// True while the server has sent this connection something that has not reached it yet: the
-        /// recorder counts a push when it is queued, the connection when it arrives.
-        /// </summary>
-        public bool OnItsWay => Host.Recorder.DeliveredTo(Name) - SentBefore > Taken + C.Skipped.Count(m => m.Kind == MessageKind.ExtensionResponse);
-    }
+    private sealed record Player(SandboxHost Host, string Name, WireClient C, int Room);
 
     private static ParamObject Board(int seats, string? type = null, double? fee = null, string colour = "blue")
     {
@@ -67,9 +56,8 @@ public sealed class LudoTableTests
     private static async Task<Player> Join(SandboxHost host, string name, string room)
     {
         Funded(host, name);
-        int sentBefore = host.Recorder.DeliveredTo(name);
         var (c, _) = await WireClient.LoggedIn(host, name, LudoCommands.GameZone);
-        return new Player(host, name, c, (await c.Join(room)).GetInt(WireKeys.Id), sentBefore);
+        return new Player(host, name, c, (await c.Join(room)).GetInt(WireKeys.Id));
     }
 
     /// <summary>Sends a request and waits until the table has handled it, so the clock never runs ahead of a request in flight.</summary>
@@ -102,11 +90,10 @@ public sealed class LudoTableTests
             if (m.Body != null)
             {
                 p.C.Skipped.Remove(m);
-                p.Taken++;
                 return (m.Body.GetUtfString(WireKeys.Cmd)!, m.Body.GetObject(WireKeys.Params)!);
             }
             await p.C.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(10));
-            if (!p.C.Skipped.Any(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == p.Room) && !p.OnItsWay) _time.Advance(0.25);
+            if (!p.C.Skipped.Any(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetInt(WireKeys.RoomId) == p.Room) && !p.C.OnItsWay) _time.Advance(0.25);
         }
         throw new Xunit.Sdk.XunitException("the table sent nothing more");
     }

@@ -57,7 +57,7 @@ public sealed class VeskTableHostileTests
 
     private async Task<Seated> Sit(double balance)
     {
-        var host = await Sandboxes.Start(o => { o.Time = _time; o.RecordTraffic = false; });
+        var host = await Sandboxes.Start(o => o.Time = _time);
         var table = Open(host, "Vesk_Hostile_1");
         var (c, _) = await WireClient.LoggedIn(host, "meera", C.PlayNowZone);
         var account = host.Accounts.Find("meera")!;
