@@ -191,7 +191,8 @@ internal sealed class WireClient : IAsyncDisposable
     /// </summary>
     public async Task<ParamObject> RoomReply(string cmd, int room, Func<ParamObject, bool>? ok = null, Action? between = null, int looks = 600)
     {
-        for (int i = 0; i < looks; i++)
+        // A look spent waiting for what is on its way is not one of the looks: the clock has not moved.
+        for (int i = 0; i < looks; )
         {
             var m = Skipped.FirstOrDefault(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd
                 && m.Body.GetInt(WireKeys.RoomId) == room && (ok == null || ok(m.Body.GetObject(WireKeys.Params)!)));
@@ -201,7 +202,9 @@ internal sealed class WireClient : IAsyncDisposable
                 return m.Body.GetObject(WireKeys.Params)!;
             }
             await Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
-            if (!OnItsWay) between?.Invoke();
+            if (between != null && OnItsWay) continue;
+            between?.Invoke();
+            i++;
         }
         throw new Xunit.Sdk.XunitException($"no {cmd} in room {room}; had " + string.Join(" | ", Skipped.Where(m => m.Body.GetUtfString(WireKeys.Cmd) == cmd)
             .Select(m => m.Body.GetInt(WireKeys.RoomId) + ":" + m.Body.GetObject(WireKeys.Params))));
