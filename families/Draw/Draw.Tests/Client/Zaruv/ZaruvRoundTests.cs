@@ -315,6 +315,9 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     {
         Client.UI.Popups.PopupLayouts.AddPopup();
         Enter(12, "pc_print");
+        // The table locks its bets, and closes the information window, at second 5 of its own clock: the waits for
+        // the tickets and the pages must not run it there while the sandbox's clock stands.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
         // Six tickets fill more than one page of five; MORE asks for every ticket ("non").
         JokerGameUI.canPrint = false;
         for (int i = 0; i < 6; i++)
