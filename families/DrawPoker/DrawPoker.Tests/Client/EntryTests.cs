@@ -99,7 +99,8 @@ public sealed class EntryTests : DrawPokerTest
         Prefs.SetString(DrawPokerLaunch.RequestedRoomSetting, room);
         Host.LoadScene(DrawPokerLaunch.TableScene);
         Host.Frame();
-        if (joins) Until(() => SFS.currentRoom?.Name == room, "the join");
+        // The wait for the room's information runs from the start: the join's own wait moves the client's clock little.
+        if (joins) Until(() => SFS.currentRoom?.Name == room, "the join", 0.001f);
         else Until(() => Host.IsActive(PopupLayouts.PopupBox), "the message of the failed join");
         if (joins)
         {

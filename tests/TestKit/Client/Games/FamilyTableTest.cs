@@ -64,7 +64,8 @@ public abstract class FamilyTableTest : SandboxTest
     protected override int SettleMillis => 5000;
 
     // The cap is only reached by a condition that never holds; a loaded machine may need many seconds for one that does.
-    protected void Until(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what);
+    // A test that times the client's own waits passes a small frame, so that a slow answer does not run its clock on.
+    protected void Until(Func<bool> condition, string what, float frame = HeadlessHost.DefaultFrame) => Host.RunUntilReal(condition, 30000, what, frame);
 
     /// <summary>Moves both clocks on in small steps, letting the pushes of each step arrive.</summary>
     protected void Advance(double seconds, double step = 0.25)
