@@ -33,13 +33,18 @@ public abstract class ClassicTest : ReconnectSandboxTest
     {
         Time = time;
         _clock = new SteppedSandboxClock(Host, time);
+        // Waiting for a reply moves the client's clock only a little, so a slow server cannot run its round ahead of the sandbox's.
+        PumpFrame = SteppedSandboxClock.WaitFrame;
     }
 
     protected ZovivuDizeroClassic Room => ZovivuDizeroClassic.Of(Sandbox);
 
     protected double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
-    /// <summary>Joins the classic room as the lobby's launch does and builds the screen; waits for the first session reply and the balance.</summary>
+    /// <summary>
+    /// Joins the classic room as the lobby's launch does and builds the screen; waits for the first session reply and the
+    /// balance. The room times its round from the session reply it has heard: both clocks count again from there.
+    /// </summary>
     protected void Enter(ZovivuDizeroClassicSettings? settings = null)
     {
         ZovivuDizeroClassic.Configure(Sandbox, settings ?? Short());
@@ -56,6 +61,7 @@ public abstract class ClassicTest : ReconnectSandboxTest
         Pump(() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId" && r.Fate == "sent") >= 1, "the session reply");
         Pump(() => MyInfo.UserAmount > 0, "the balance");
         Settle(3);
+        _clock.Mark();
     }
 
     protected void Play(double seconds) => _clock.Play(seconds);
