@@ -182,7 +182,6 @@ internal sealed class WireClient : IAsyncDisposable
         }
     }
 
-    /// <summary>True when nothing of <paramref name="kind"/> arrives within <paramref name="window"/>.</summary>
     /// <summary>
     /// The first extension reply of <paramref name="cmd"/> in <paramref name="room"/> that
     /// <paramref name="ok"/> takes, among those passed over first and those still coming; between
@@ -210,6 +209,7 @@ internal sealed class WireClient : IAsyncDisposable
             .Select(m => m.Body.GetInt(WireKeys.RoomId) + ":" + m.Body.GetObject(WireKeys.Params))));
     }
 
+    /// <summary>True when nothing of <paramref name="kind"/> arrives within <paramref name="window"/>.</summary>
     public async Task<bool> Quiet(MessageKind kind, TimeSpan window)
     {
         using var cts = new CancellationTokenSource(window);
