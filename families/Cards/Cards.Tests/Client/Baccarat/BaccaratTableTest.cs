@@ -33,7 +33,11 @@ public abstract class BaccaratTableTest : LobbyTest
         return options;
     }
 
-    /// <summary>Moves the sandbox's clock and the client's together, a quarter second at a time.</summary>
+    /// <summary>
+    /// Moves the sandbox's clock and the client's together, a quarter second at a time; after each step the client
+    /// handles what the dealer sent it in that step before the clocks move again (frames that move no clock), so a
+    /// push read late on a loaded machine is still read at its moment.
+    /// </summary>
     protected void Advance(double seconds, double step = 0.25)
     {
         for (double done = 0; done < seconds - 1e-9; done += step)
@@ -42,6 +46,7 @@ public abstract class BaccaratTableTest : LobbyTest
             Clock!.Advance(s);
             Host.Step(s);
             Host.Frames(2, 0.001f);
+            Host.Settle(0, 5000, 0, background: false);
         }
     }
 
@@ -49,15 +54,12 @@ public abstract class BaccaratTableTest : LobbyTest
     protected void UntilHandled(string what) =>
         Pump(() => SFS.sfs.ExtensionRequestsSent is var sent && Sandbox.GameServer.ExtensionRequestsHandled(Player) is { } handled && handled >= sent, what);
 
-    private int _received;
-
     /// <summary>Waits until the player has handled every reply and push the server has sent it so far (the clock moved before that would run the server ahead of what the table has seen).</summary>
-    protected void UntilDelivered(string what) =>
-        Pump(() => SFS.sfs.PendingEvents == 0 && _received >= Sandbox.Recorder.Replies.Count(r => r.UserName == MyInfo.My_UserName && r.Fate is "sent" or "pushed"), what);
+    protected void UntilDelivered(string what) => Pump(() => !Host.Owed, what);
 
     private void Prepare()
     {
-        SFS.ExtensionResponseReceived += (_, _, _) => _received++;
+        WaitForWhatIsSentTo(Player);
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         SceneRegistry.InstallInto(Host.Scenes);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
