@@ -31,6 +31,16 @@ public sealed class TableSocialTests : PokerTableTest
     }
 
     private readonly SideViews _side = new();
+    private int _said, _heard;
+
+    public TableSocialTests()
+    {
+        // A public message comes back from the room as a message of its own, not as an extension response:
+        // the fixture's count of replies does not cover it, so a settle also waits for each line said here
+        // to be heard back (and handled by the table, which hears it in the same call), without moving a clock.
+        SFS.PublicMessageReceived += (sender, _, _) => { if (sender == Me) _heard++; };
+        Host.AddOutstanding("the player's public messages back from the room", () => _heard < _said);
+    }
 
     private ConnectionAndResponseScript OpenSocial()
     {
@@ -39,9 +49,13 @@ public sealed class TableSocialTests : PokerTableTest
         return Table;
     }
 
-    private void Say(string text, RoomInfo? room = null)
+    private void Say(string text, RoomInfo? room = null) => Saying(() => SFS.SendNewPublicMessage(text, room ?? SFS.lastJoinedRoom));
+
+    /// <summary>Runs <paramref name="send"/>, which sends one public message, and settles once the room has sent it back.</summary>
+    private void Saying(Action send)
     {
-        SFS.SendNewPublicMessage(text, room ?? SFS.lastJoinedRoom);
+        _said++;
+        send();
         Settle();
     }
 
@@ -136,8 +150,7 @@ public sealed class TableSocialTests : PokerTableTest
     {
         OpenSocial();
         Table.BlockChat(false);
-        Client.Games.Poker.Play.Gifts.sendGift(Client.Games.Poker.Play.Gifts.Message("Arjun", 1, false));
-        Settle();
+        Saying(() => Client.Games.Poker.Play.Gifts.sendGift(Client.Games.Poker.Play.Gifts.Message("Arjun", 1, false)));
         Assert.Contains("gift " + Me + ">Arjun #1 all=False", _side.Calls);
     }
 
