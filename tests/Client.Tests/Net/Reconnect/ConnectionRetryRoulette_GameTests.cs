@@ -189,6 +189,11 @@ public sealed class ConnectionRetryRoulette_GameTests : ReconnectSandboxTest
 
         Host.RunUntilReal(() => _flow.State == ReconnectState.Idle && Recorder.JoinCount >= 2 && (!row.RaisesConnected || _connected > 0),
             15000, $"{game} re-joined (state {_flow.State}, {Recorder.JoinCount} joins)");
+        // The server records the join of the table when the request arrives; its answer reaches the player later,
+        // and for the games whose restarted components join the table that answer comes after the manager is done.
+        // The player is at the table once it has heard it; frames of a millisecond keep this wait from running the
+        // table's timers on while the answer travels.
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == row.Table, 15000, $"{game}: the player hears the join of its table (in {SFS.currentRoom?.Name})", frame: 0.001f);
         Settle();
 
         Assert.True(ConnectionRetryRoulette_Game.isReconnet);
