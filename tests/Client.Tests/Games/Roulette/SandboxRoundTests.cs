@@ -36,6 +36,7 @@ public sealed class SandboxRoundTests : LobbyTest
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
         // The loader probes the network before it opens a table: the probe asks this sandbox.
         Client.Shell.Splash.InternetProbe.UrlOverride = Sandbox.BackOfficeUrl + "/";
+        WaitForWhatIsSentTo(Player);
     }
 
     private TimerRouletteTable Table => TimerRouletteFamily.Of(Sandbox).Table(RouletteVariant.American);
@@ -54,6 +55,9 @@ public sealed class SandboxRoundTests : LobbyTest
                 for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
             }
             Host.Frame(0.001f);
+            // The sandbox's next quarter second waits until the player has handled all it was sent: a reply or push
+            // still on a slow wire would otherwise reach the table seconds of the stepped clock late.
+            Host.Settle(0, 30000, 0, background: false);
         }
     }
 
