@@ -84,7 +84,8 @@ public abstract class AndarBaharTest : FamilyTableTest
         Sandbox.GameServer.CreateRoom(Sandbox.GameServer.AddZone(Zone), new RoomSettings { Name = QuietRoom, RemoveWhenEmpty = false });
         Prepare(QuietRoom);
         OpenTable();
-        Until(() => SFS.currentRoom?.Name == QuietRoom, "the quiet room is joined");
+        // The table's wait for its state runs from its start: the join's own wait moves the client's clock little.
+        Until(() => SFS.currentRoom?.Name == QuietRoom, "the quiet room is joined", 0.001f);
         MyInfo.My_UserName = me;
     }
 
