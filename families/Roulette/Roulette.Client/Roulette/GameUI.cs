@@ -75,8 +75,18 @@ public sealed class GameUI : Component
     /// <summary>What a wheel screen's repeat put back and the balance texts do not show yet (its Spin shows it).</summary>
     private double _heldBack;
 
+    /// <summary>
+    /// The stake of the spin sent and not answered yet. The server answers in order, so a balance that comes
+    /// before the spin's answer was asked before the spin and does not hold its stake (the reply's refresh
+    /// and an auto run's next spin can go out together).
+    /// </summary>
+    private double _spinStake;
+
     /// <summary>The stake on the board that no spin has sent yet.</summary>
     public double UnsentStake => _boardSent ? 0 : Bets.GetTotalBets();
+
+    /// <summary>What the server's balance still holds that the table has staked: the board unsent, or the spin on its way.</summary>
+    public double StakeNotTaken => UnsentStake + _spinStake;
 
     private Delayed.Action? _close, _nextSpin;
 
@@ -103,10 +113,11 @@ public sealed class GameUI : Component
         ResetAuto();
         _boardSent = false;
         _heldBack = 0;
+        _spinStake = 0;
         if (View is { } view)
         {
             view.AfterSettled = Settled;
-            view.UnsentStake = () => UnsentStake;
+            view.UnsentStake = () => StakeNotTaken;
             view.HeldBack = () => _heldBack;
         }
         AskNotice();
@@ -167,12 +178,14 @@ public sealed class GameUI : Component
         view?.ClearWinTexts();
         Prefs.SetInt(v.WinnerFlag, 1);
         _boardSent = true;
+        _spinStake = total;
         RouletteHandler.Auth.Spin(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), v.GameId(), OnSpinReply, OnSpinFailure);
     }
 
     /// <summary>The reply: the number turns the wheel; 14 s later the table's figures are asked again.</summary>
     public void OnSpinReply(ParamObject p, RoomInfo? _)
     {
+        _spinStake = 0;
         var view = View;
         var v = Variant ?? RouletteVariants.AmericanAlone;
         var text = RouletteRead.Text(p, RouletteKeys.WinNumber);
@@ -204,6 +217,8 @@ public sealed class GameUI : Component
     {
         var view = View;
         bool timedOut = message == "Timeout";
+        // Taken or not, the balance asked from here on tells.
+        _spinStake = 0;
         Log.Warning("Roulette: the spin failed: " + message);
         if (!timedOut && Variant is { } v) Prefs.SetInt(v.WinnerFlag, 0);
         view?.ShowNotice(timedOut ? NoAnswerText : message.Length > 0 ? message : RefusedText);

@@ -174,7 +174,7 @@ public sealed partial class RoueltteUiTimer : Component
             return;
         }
         MyInfo.UserAmount = money;
-        // Alone, chips on the board come off the server's balance only when their spin is sent.
+        // Alone, chips on the board come off the server's balance only once their spin is answered.
         Bets.SetBalance(money - (UnsentStake?.Invoke() ?? 0));
     }
 
@@ -520,7 +520,7 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>On a table played alone the round's controller takes over once the result shows.</summary>
     public Action<int>? AfterSettled;
 
-    /// <summary>On a table played alone: the stake on the board that no spin has sent, which the server's balance still holds.</summary>
+    /// <summary>On a table played alone: what the server's balance still holds of the table's stake (the board no spin has sent, a spin not yet answered).</summary>
     public Func<double>? UnsentStake;
 
     /// <summary>On a table played alone: what the balance texts show above the balance (a wheel screen's repeat not yet spun).</summary>

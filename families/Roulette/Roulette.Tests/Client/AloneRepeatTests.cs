@@ -1,8 +1,11 @@
 using Client.Games.Roulette.Roulette;
 using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Contracts.LobbyFrame;
 using Contracts.Roulette;
 using Engine.Hosting;
 using Engine.Storage;
+using Platform.GameServer;
 using Sandbox.Families.TimerRoulette;
 
 namespace Client.Tests.Games.Roulette;
@@ -90,6 +93,39 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.True(Host.IsActive(RouletteScene.AutoStop));
         Pump(() => spins().Count > before + 1, "the repeat's spin");
         Assert.Equal(spins()[before].Params.GetDump(), spins()[before + 1].Params.GetDump());
+    }
+
+    [Fact]
+    public void ABalanceAskedBeforeTheWheelScreensSpin_AndAnsweredWhileTheSpinIsOnItsWay_LeavesTheSpinsStakeOffTheBalanceShown()
+    {
+        LoseARound(300, 50, 50);
+        Host.Click(RouletteScene.WheelRepeatButton);
+        // The balance the reply's refresh asks is answered before the spin sent after it, and both wait on their way.
+        var balance = Sandbox.Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        var spin = Sandbox.Scenario.HoldReply(RouletteCommands.Spin);
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        Pump(() => balance.Holding == 1, "the reply's refresh asking the balance", 60000);
+        Host.Click(RouletteScene.WheelSpinButton);
+        Pump(() => spins() > before && spin.Holding == 1, "the repeat's spin held");
+        Assert.Equal("100", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        balance.Release();
+        try { Pump(() => answered == 1, "the balance's answer handled"); }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        // The server's 200 does not hold the spin's 100 yet.
+        Assert.Equal(100, Client.Games.Roulette.Roulette.Bets.Balance);
+        Assert.Equal("100", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
+
+        spin.Release();
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0, "the repeat's result", 60000);
+        // Lost again: the server took the 100 once, and the table shows what it holds.
+        Assert.Equal(100, Sandbox.Accounts.Find(Player)!.Balance);
+        Assert.Equal(100, Client.Games.Roulette.Roulette.Bets.Balance);
     }
 
     // One losing round ("0" on the European wheel) with a single number and red, then the wheel screen's Repeat.
