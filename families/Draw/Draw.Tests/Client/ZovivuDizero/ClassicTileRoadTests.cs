@@ -37,6 +37,9 @@ public sealed class ClassicTileRoadTests : LobbyTest
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         StandInScreens.Register(Host);
         SFS.serverAddress = Sandbox.GameServerHost + ":" + Sandbox.GameServerPort.ToString(CultureInfo.InvariantCulture);
+        // The stepped clock moves the sandbox on only once the client has handled what it was sent: the room times its
+        // round from the session push it hears, and one still on the wire would put the client's send after the lock.
+        WaitForWhatIsSentTo(Player);
     }
 
     private Node Screen => Host.Scenes.AllRoots().Select(r => r.Name == Scene.Root ? r : r.FindDeep(Scene.Root)).First(n => n != null)!;
