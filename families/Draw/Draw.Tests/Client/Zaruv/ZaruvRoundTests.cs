@@ -272,6 +272,9 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
                 Assert.Equal("claim_all", Assert.Single(Recorder.RequestsOf("GetClaim")).Params.GetUtfString("ticketId"));
                 break;
             case "more pages go only in print rooms, isWin by type":
+                // The table locks its bets, and closes the information window, at second 5 of its own clock: the waits for
+                // the tickets and the pages must not run it there while the sandbox's clock stands.
+                PumpFrame = SteppedSandboxClock.WaitFrame;
                 // Six tickets from the BET button fill more than one page of five.
                 JokerGameUI.canPrint = false;
                 for (int i = 0; i < 6; i++)
