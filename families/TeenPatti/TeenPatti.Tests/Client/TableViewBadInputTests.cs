@@ -112,7 +112,8 @@ public sealed class TableViewBadInputTests : TableTest
         Assert.True(Host.Logs.Count(LogLevel.Warning) - warningsBefore <= 1, "more than one warning for one broken message");
 
         // The next message is handled.
+        // A boot without its players sends the player out two seconds after it: the wait for the turn, while it travels, moves the clock little.
         Sandbox.Scenario.QueuePush(Player, "TurnStatus", new ParamObject().PutUtfString("whoseTurn", bots[0]).PutInt("counter", 20).PutInt("bettingTimer", 30));
-        Until(() => View.SeatOf(bots[0])!.TurnRunning, "the next turn shown");
+        Until(() => View.SeatOf(bots[0])!.TurnRunning, "the next turn shown", frame: 0.001f);
     }
 }
