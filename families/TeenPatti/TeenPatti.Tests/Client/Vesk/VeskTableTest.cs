@@ -44,9 +44,25 @@ public abstract class VeskTableTest : VeskLobbyTest
 
     protected static SeatInfo SeatOf(string name) => View.Seats.First(s => s.PlayerName == name);
 
+    /// <summary>
+    /// Sends a command to the player as the server would, and waits until the table has heard it. The fixture's settle counts
+    /// what the server has sent the name the client goes by, which a test seen from another player changes; so the push itself
+    /// is waited for, in frames of a millisecond while it travels, and the settle hands over what it brought.
+    /// </summary>
     protected void Push(string command, ParamObject p)
     {
-        Sandbox.GameServer.PushToUser(SandboxUser, command, p);
+        int heard = 0;
+        void Heard(string c, ParamObject _, RoomInfo? __) { if (c == command) heard++; }
+        SFS.ExtensionResponseReceived += Heard;
+        try
+        {
+            Sandbox.GameServer.PushToUser(SandboxUser, command, p);
+            Host.RunUntilReal(() => heard > 0, 30000, "\"" + command + "\" heard by the player", 0.001f);
+        }
+        finally
+        {
+            SFS.ExtensionResponseReceived -= Heard;
+        }
         Settle();
     }
 
