@@ -249,6 +249,8 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutUtfStringArray(SingleChanceKeys.BetCards, cards);
         p.PutDoubleArray(SingleChanceKeys.Bets, bets);
         p.PutInt(SingleChanceKeys.GameId, gameId);
+        // The spin edition's send is answered at once with its draw; another room's replaces its board for the draw to come.
+        _spinStake = GameStatics.GameName == SpinName ? bets.Sum() : 0;
         SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p);
         SingleChanceBetsCore<TStack>.repeat = false;
         SingleChanceBetsCore<TStack>.firstRound = false;

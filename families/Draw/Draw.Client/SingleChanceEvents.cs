@@ -56,6 +56,13 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public static bool onWinner;
     public static double lastBetStorageAmt;
 
+    /// <summary>
+    /// The stake of the spin edition's send not answered yet. The server answers in order, so a balance that comes
+    /// before the send's answer was asked before the send and does not hold its stake (the board reopens with the
+    /// balance asked, and its bet button can send before that answer comes).
+    /// </summary>
+    private static double _spinStake;
+
     public static event Action? OnGameLoaded, sessionStarted, OnBetsUpdatedTimer;
     public static event Action<string>? OnBetSelected;
 
@@ -159,6 +166,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         if (claimText.IsAlive()) claimText.ContentType = ContentType.IntegerNumber;
         instance_ = this;
         firstTime = true;
+        _spinStake = 0;
         GameStatics.game = "singlechance";
         TStack.Entered();
         if (TStack.ClearsClockOnEntry) GameClock.RemoveAllEvents();
@@ -261,6 +269,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
             Log.Warning($"{Game}: a reply without a command is dropped.");
             return;
         }
+        // Answered, even while a pause keeps the answer for later: the balances after it hold the send's stake.
+        if (cmd == SingleChanceCommands.InsertPlayerBettingData) _spinStake = 0;
         if (isApplicationPaused)
         {
             responseList.Add(new LoadResponseData(cmd, p));
@@ -334,7 +344,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     {
         if (Read.Int(p, SingleChanceKeys.GameStatus, 0, Game) == 1) return;
         if (p.GetParamType(SingleChanceKeys.Real_money) == null) return;
-        MyInfo.UserAmount = Read.Number(p, SingleChanceKeys.Real_money, MyInfo.UserAmount, Game);
+        // The stake of a spin still on its way stays off the shown balance, as its chips took it.
+        MyInfo.UserAmount = Read.Number(p, SingleChanceKeys.Real_money, MyInfo.UserAmount + _spinStake, Game) - _spinStake;
         SingleChanceScreen<TStack>.SetUserBalance();
     }
 
@@ -371,7 +382,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         instance_ = null;
         gameId = -1;
         sessionid = drawTime = gametype_ = betTicketId = selectedSessionId = lastWinNumeber = "";
-        minBet = maxBet = winAmount = lastBetStorageAmt = 0;
+        minBet = maxBet = winAmount = lastBetStorageAmt = _spinStake = 0;
         defaultAmt = counter = 0;
         maxbonus = 5;
         canbet = isOnClickCancel = onWinner = isClaim = isMoreBtnClick = isCancel_ = false;

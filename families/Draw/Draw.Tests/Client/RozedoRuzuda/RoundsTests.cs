@@ -1,6 +1,9 @@
 using Client.Games.Draw;
 using Client.Net;
 using Contracts.Draw;
+using Contracts.LobbyFrame;
+using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox.Families.RozedoRuzuda;
 
 namespace Client.Tests.Games.Draw.RozedoRuzuda;
@@ -48,5 +51,64 @@ public class RoundsTests : RozedoRuzudaTest
         Assert.Empty(SingleChanceBets.singleChanceBetFillerObject.betStorage);
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
         Assert.Equal(Tables.LastNumbers[0], SingleChanceGamePlayServerEvents.LoadBonusData.winnerNumber);
+    }
+
+    [Fact]
+    public void ABalanceAskedAsTheSpinBoardReopens_AndAnsweredWhileTheNextSpinIsOnItsWay_LeavesThatSpinsStakeOffTheBalanceShown()
+    {
+        Enter(Spin, Long);
+        Host.Step(1);
+        Tap(3);
+        Tap(SingleChanceScene.BetButton);
+        AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
+        Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the spin's win");
+        // The board reopens 5 s after the result and asks the balance; its answer waits on its way, and so does the next spin's.
+        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        var spin = Scenario.HoldReply(SingleChanceCommands.InsertPlayerBettingData);
+        for (int i = 0; i < 100 && SingleChanceBets.betsLock; i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
+        }
+        Assert.False(SingleChanceBets.betsLock);
+        Pump(() => balance.Holding == 1, "the reopening's balance ask held");
+        double before = AccountBalance;
+        Assert.Equal(before, MyInfo.UserAmount);
+        Tap(4);
+        Tap(4);
+        Tap(SingleChanceScene.BetButton);
+        Pump(() => spin.Holding == 1, "the next spin held");
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+
+        int answered = 0, spun = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
+        {
+            if (command == LobbyFrameCommands.GetUserDetails) answered++;
+            if (command == SingleChanceCommands.InsertPlayerBettingData) spun++;
+        };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            // The sandbox sends it as its clock's next work.
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+            // The server's balance was asked before the spin: it does not hold the spin's 20 yet.
+            Assert.Equal(before - 20, MyInfo.UserAmount);
+            Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+
+            spin.Release();
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => spun == 1, "the held spin's answer handled");
+            // The board reopens with the balance asked again: the table shows what the account holds, the stake taken once.
+            for (int i = 0; i < 100 && answered < 2; i++)
+            {
+                Host.Step(0.25);
+                Settle(1);
+            }
+            Assert.Equal(2, answered);
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 }
