@@ -37,8 +37,8 @@ public sealed partial class CoinsAnimations : BlackJackPart
 
     public double StakeTotal => betTotalAmount[0] + betTotalAmount[1] + betTotalAmount[2];
 
-    /// <summary>The balance the table shows: while betting the placed chips are already off it.</summary>
-    public double ShownBalance => table.phase == TablePhase.Betting ? BlackJackStatics.real_money - StakeTotal : BlackJackStatics.real_money;
+    /// <summary>The balance the table shows: while betting the placed chips are already off it, and so are a deal's until its answer brings the balance that took them.</summary>
+    public double ShownBalance => BlackJackStatics.real_money - (table.phase == TablePhase.Betting ? StakeTotal : table.DealStakeOnItsWay);
 
     /// <summary>All-clear shows while chips lie on two slots or more.</summary>
     public bool ShowAllClear => table.phase == TablePhase.Betting && !S.rebetClicked && betTotalAmount.Count(b => b > 0) >= 2;

@@ -24,7 +24,11 @@ public sealed partial class SFSBlackJack
             {
                 // The table stays as it was when the request went out; only a card in flight is no longer awaited.
                 BlackJackStatics.instance.playerIsHitting = false;
-                if (cmd == BlackJackWire.PlayerDeal && phase == TablePhase.Dealing) phase = TablePhase.Betting;
+                if (cmd == BlackJackWire.PlayerDeal)
+                {
+                    DealStakeOnItsWay = 0;
+                    if (phase == TablePhase.Dealing) phase = TablePhase.Betting;
+                }
                 onFailure(e);
                 view?.Refresh();
             });
@@ -61,8 +65,10 @@ public sealed partial class SFSBlackJack
         if (phase != TablePhase.Betting || coins.StakeTotal <= 0) return;
         phase = TablePhase.Dealing;
         Array.Copy(stakes, coins.lastBets, 3);
+        DealStakeOnItsWay = coins.StakeTotal;
         Send(BlackJackWire.PlayerDeal, BlackJackHandlers.DealHandler(stakes[0], stakes[1], stakes[2]), reply =>
         {
+            DealStakeOnItsWay = 0;
             BlackJackStatics.real_money = reply.GetDouble(K.CurrentAmt);
             S.isHitAllowed = reply.GetBool(K.IsHitAllowed);
             S.isSplit = reply.GetBool(K.IsSplit);

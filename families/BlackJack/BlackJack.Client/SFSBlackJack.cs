@@ -70,6 +70,13 @@ public sealed partial class SFSBlackJack : Component
     /// </summary>
     public float timedelay;
 
+    /// <summary>
+    /// The stakes of a deal sent and not answered yet. The server's balance takes them only with the deal's
+    /// answer, so until it comes they stay off the balance shown (also off a balance answered meanwhile,
+    /// which was asked before the deal).
+    /// </summary>
+    public double DealStakeOnItsWay { get; private set; }
+
     private ParamObject? _dealerDuringDeal;
     private bool _started;
     private bool _winnerCame, _dealerCame, _dealerStarted;
@@ -134,6 +141,7 @@ public sealed partial class SFSBlackJack : Component
         _dealerDraws = 0;
         isInsurance = false;
         _dealerDuringDeal = null;
+        DealStakeOnItsWay = 0;
     }
 
     // ------------------------------------------------------------ pushes

@@ -88,6 +88,25 @@ public sealed class TableGameTests : BlackJackTableTest
         Assert.Equal(Kit.Money((long)ServerBalance), Host.Get(BlackJackTable.Balance).GetComponent<Engine.UI.Text>()!.Value);
     }
 
+    [Fact]
+    public void WhileTheDealIsOnItsWay_ItsStakesStayOffTheBalanceShown()
+    {
+        OpenTable();
+        double before = ServerBalance;
+        Tap(2);
+        Assert.Equal(Kit.Money((long)before - 100), TextOf(BlackJackTable.Balance));
+        var deal = Sandbox.Scenario.HoldReply(BlackJackWire.PlayerDeal);
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => deal.Holding == 1, "the deal's answer held");
+        Host.Frames(2);
+        Assert.Equal(Kit.Money((long)before - 100), TextOf(BlackJackTable.Balance));
+
+        deal.Release();
+        Pump(() => Table.phase is not (TablePhase.Betting or TablePhase.Dealing), "the end of the first deal");
+        Assert.Equal(before - 100, ServerBalance);
+        AssertTheSandboxsBalanceShown();
+    }
+
     [Theory]
     [InlineData("The SERVER refused the deal.", true)]
     [InlineData("Finish the round in play first.", false)]
