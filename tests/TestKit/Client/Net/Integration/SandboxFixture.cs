@@ -47,10 +47,16 @@ public abstract class SandboxTest : IDisposable
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
         _deliveredAtStart = Sandbox.Recorder.Delivered;
-        SFS.ExtensionResponseReceived += (_, _, _) => _received++;
+        // Counted for the user the client is logged in as when it handles it: what a guest session before the
+        // player's login heard is not taken for what the server has sent the player.
+        SFS.ExtensionResponseReceived += (_, _, _) =>
+        {
+            var user = SFS.sfs?.MySelf?.Name ?? "";
+            _received[user] = _received.GetValueOrDefault(user) + 1;
+        };
         // Everything the server has already sent the player is handled before a settled test looks, however
         // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
-        Host.AddOutstanding("the player's replies and pushes", () => _received < SentToPlayer || SFS.sfs.PendingEvents > 0);
+        Host.AddOutstanding("the player's replies and pushes", () => _received.GetValueOrDefault(MyInfo.My_UserName ?? "") < SentToPlayer || SFS.sfs.PendingEvents > 0);
         // And a request the player has sent is handled by the server (its answer then counts above), however
         // long a loaded machine takes to read it.
         Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
@@ -58,7 +64,7 @@ public abstract class SandboxTest : IDisposable
     }
 
     private IReadOnlyDictionary<string, int> _deliveredAtStart;
-    private int _received;
+    private readonly Dictionary<string, int> _received = new(StringComparer.Ordinal);
 
     /// <summary>What the server has sent the player since the test began (a clear of the recorder on the way changes nothing).</summary>
     private int SentToPlayer
@@ -74,7 +80,7 @@ public abstract class SandboxTest : IDisposable
     protected void CountFromHere()
     {
         _deliveredAtStart = Recorder.Delivered;
-        _received = 0;
+        _received.Clear();
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
