@@ -54,7 +54,9 @@ public abstract class PokerTableHarness
 
     /// <summary>
     /// Steps the clock until the table restarts, answering each turn of <paramref name="me"/> with
-    /// <paramref name="act"/> (null lets the turn run out); everything the room sent, in order.
+    /// <paramref name="act"/> (null lets the turn run out); everything the room sent, in order. The clock
+    /// moves only while nothing the room sent <paramref name="c"/> is on its way, so the hand stops where
+    /// the test sees it stop.
     /// </summary>
     private protected Task<List<(string Cmd, ParamObject P)>> PlayHand(WireClient c, int room, string me, Func<ParamObject, ParamObject?> act) =>
         PlayHand(c, room, new() { [me] = (c, room, act) });
@@ -65,7 +67,8 @@ public abstract class PokerTableHarness
     {
         c.Skipped.Clear();
         int handled = 0;
-        for (int i = 0; i < 2400; i++)
+        // A look spent waiting for what is on its way is not one of the steps: the clock has not moved.
+        for (int i = 0; i < 2400; )
         {
             await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(5));
             var pushes = Pushes(c, room);
@@ -77,7 +80,9 @@ public abstract class PokerTableHarness
                     player.C.Extension(PokerCommands.BetPlaced, a, player.Room);
             }
             if (until?.Invoke(pushes) ?? pushes.Any(x => x.Cmd == PokerCommands.GameRestarted)) return pushes;
+            if (c.OnItsWay) continue;
             _time.Advance(0.25);
+            i++;
         }
         throw new Xunit.Sdk.XunitException("the hand did not get there: " + string.Join(", ", Pushes(c, room).Select(x => x.Cmd)));
     }

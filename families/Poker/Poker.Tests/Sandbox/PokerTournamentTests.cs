@@ -27,14 +27,20 @@ public sealed class PokerTournamentTests
     private static IEnumerable<ParamObject> Pushes(WireClient c, string cmd) =>
         c.Skipped.Where(m => m.Kind == MessageKind.ExtensionResponse && m.Body.GetUtfString(WireKeys.Cmd) == cmd).Select(m => m.Body.GetObject(WireKeys.Params)!);
 
-    /// <summary>Moves the clock in steps of a second until <paramref name="done"/>, reading what arrives on the way.</summary>
+    /// <summary>
+    /// Moves the clock in steps of a second until <paramref name="done"/>, reading what arrives on the way; a step
+    /// waits while something the server sent the player is on its way, and the end waits for the last of it.
+    /// </summary>
     private async Task Play(WireClient c, Func<bool> done, int seconds, Tourney? t = null)
     {
-        for (int i = 0; i < seconds && !done(); i++)
+        for (int i = 0; i < seconds && !done(); )
         {
-            _time.Advance(TimeSpan.FromSeconds(1));
             await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(1));
+            if (c.OnItsWay) continue;
+            _time.Advance(TimeSpan.FromSeconds(1));
+            i++;
         }
+        while (c.OnItsWay) await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(15));
         await c.Quiet(MessageKind.Disconnect, TimeSpan.FromMilliseconds(100));
         Assert.True(done(), "the tournament did not reach its end in time: " + (t == null ? "" : $"{t.State} level {t.Level} "
             + string.Join(" / ", t.TablesInPlay.Select(tb => tb.Room.Name + " hands " + tb.HandsDealt + " sb " + tb.Settings.SmallBlind + ": "
