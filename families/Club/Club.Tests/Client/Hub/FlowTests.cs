@@ -56,7 +56,13 @@ public sealed class FlowTests : ClubLobbyTest
         Recorder.Clear();
 
         Lobby.ChangeZoneAndRoom(ClubCommands.LobbyZone, room);
-        Pump(() => SFS.currentZone == ClubCommands.LobbyZone && Recorder.Joins.Any(j => j.Room == room), "the switch and the join");
+        // The server records the join when the request arrives and a settle does not wait for a join's answer: the
+        // lobby acts once it has heard it, in the room or refused. Frames of a millisecond keep the waits from running
+        // the lobby's timers on while the switch and the join travel.
+        Host.RunUntilReal(() => SFS.currentZone == ClubCommands.LobbyZone && Recorder.Joins.Any(j => j.Room == room),
+            30000, "the switch and the join", frame: 0.001f);
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == room || Logs.Contains("Club lobby: the room could not be joined"),
+            30000, $"the lobby hears the join of {room}", frame: 0.001f);
         Settle();
 
         Assert.Equal(joined, SFS.currentRoom?.Name == room);
