@@ -114,7 +114,9 @@ public abstract class ClubTableTest : SandboxTest
         MyInfo_club.currentTable = kind;
         Host.LoadScene(C.TableScene);
         Host.Frame();
-        Pump(() => SFS_club.currentRoom?.Name == room, "the table's room " + room);
+        // The table counts its timers (the location trace among them) from its start: frames of a millisecond keep
+        // the wait for the login, the zone and the room from running them on while the replies travel.
+        Host.RunUntilReal(() => SFS_club.currentRoom?.Name == room, 30000, "the table's room " + room, frame: 0.001f);
     }
 
     /// <summary>Sends a reply or push to the player as the server would, and waits until the table has handled it.</summary>
