@@ -150,6 +150,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         OnBetSelected = null;
         OnHistoryItemSelect = null;
         _printModeBefore = null;
+        HistoryAsked.Restart();
     }
 
     // ------------------------------------------------------------ shown and hidden
@@ -160,6 +161,8 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         canPrint = true;
         if (tickMark.IsAlive()) tickMark.SetActive(true);
         SFS.On(this, RoulettePanelCommands.GetGameHistory, HandleGetGameHistory);
+        // Replies that came while the panel was away were not taken: the count starts with what is asked from here.
+        HistoryAsked.Restart();
         SFS.On(this, RoulettePanelCommands.GetTicketBetInfo, HandleDetails);
         SFS.On(this, ReportCommands.GetGameResultInfo, HandleResult);
         SFS.On(this, RoulettePanelCommands.GetCurrentSessionTickets, HandleCurrentBets);
@@ -239,14 +242,16 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     private static void Send(string command, ParamObject p, string? busyKey = null)
     {
         if (busyKey != null) LoadingIndicator.instance?.AddProccess(busyKey, LoadingIndicator.Hidden);
-        SFS.CallExtension(command, p, null, error =>
-        {
-            if (error != SFS.TimeoutText) return;
-            Log.Warning($"Ticket panel: \"{command}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; the panel is usable again.");
-            if (busyKey != null) LoadingIndicator.instance?.RemoveProccess(busyKey);
-            Toast.Show(NoReplyText, 2f);
-        });
+        SFS.CallExtension(command, p, null, NoReply(command, busyKey));
     }
+
+    private static Action<string> NoReply(string command, string? busyKey = null) => error =>
+    {
+        if (error != SFS.TimeoutText) return;
+        Log.Warning($"Ticket panel: \"{command}\" got no reply in {SFS.ExtensionTimeoutSeconds} s; the panel is usable again.");
+        if (busyKey != null) LoadingIndicator.instance?.RemoveProccess(busyKey);
+        Toast.Show(NoReplyText, 2f);
+    };
 
     private static bool Ok(ParamObject p) => p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && p.GetBool(RouletteKeys.DbResult);
 
@@ -309,11 +314,23 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     public static void GetGameHistory(int isWin)
     {
         if (instance_.IsAlive() && instance_.historyParent.IsAlive()) RoulettePanelColumns.ClearRows(instance_.historyParent);
-        Send(RoulettePanelCommands.GetGameHistory, new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.GameId, GameId).PutInt(K.IsWin, isWin));
+        HistoryAsked.Send(RoulettePanelCommands.GetGameHistory, new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.GameId, GameId).PutInt(K.IsWin, isWin),
+            true, NoReply(RoulettePanelCommands.GetGameHistory));
     }
+
+    /// <summary>
+    /// The history requests on their way. Each asks for the whole list (the winning tickets or all), so a reply
+    /// to one asked before the latest belongs to a list the panel no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests HistoryAsked = new();
 
     private void HandleGetGameHistory(ParamObject p, RoomInfo? room)
     {
+        if (!HistoryAsked.Take())
+        {
+            Log.Debug("Ticket panel: a history reply to a list asked for again since is not shown.");
+            return;
+        }
         if (!p.ContainsKey(RouletteKeys.DbResult))
         {
             Log.Warning("Ticket panel: a history reply without \"dbResult\" is not read.");

@@ -177,6 +177,56 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.Equal(global::Sandbox.Families.TimerRoulette.TimerRouletteTable.ClaimedText, Popup.current.msg);
     }
 
+    [Fact]
+    public void AHistoryAnsweredAfterTheListWasAskedForAgain_IsNotShown_AndTheListIsTheLatestAsks()
+    {
+        EnterAmerican();
+        // A ticket of a session not drawn yet: among all tickets, not among the winning ones.
+        var ticket = Sell("single_17");
+        Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(AmericanRoulettePanelScene.InfoButton));
+        Assert.Empty(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent));
+
+        int handled = 0;
+        void Count(string command, ParamObject _, RoomInfo? __)
+        {
+            if (command == RoulettePanelCommands.GetGameHistory) handled++;
+        }
+        SFS.ExtensionResponseReceived += Count;
+        // A tap whose list the sandbox answers and holds until the test lets it go.
+        global::Sandbox.GameServer.HeldReplies Tap(string control)
+        {
+            var held = Script.HoldReply(RoulettePanelCommands.GetGameHistory);
+            Host.Click(control);
+            Hold(() => held.Holding == 1, control + "'s list held");
+            return held;
+        }
+        string[] Answer(global::Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Hold(() => handled == before + 1, "the held list handled");
+            Host.Frame(0.001f);
+            return Rows<AmericanRouletteHistoryItemList>(Panel.historyParent).Select(r => r.ticketId).ToArray();
+        }
+        try
+        {
+            // SHOW ALL, then the winning tickets again before SHOW ALL's list came: that list is not the answer to the tab shown.
+            var all = Tap(S.ShowAll);
+            var wins = Tap(S.HistoryTab);
+            Assert.Empty(Answer(all));
+            Assert.Empty(Answer(wins));
+
+            // The other way round the winning tickets' list is passed over and SHOW ALL's fills the panel.
+            wins = Tap(S.HistoryTab);
+            all = Tap(S.ShowAll);
+            Assert.Empty(Answer(wins));
+            Assert.Equal([ticket.Id], Answer(all));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal([1, 0, 1, 1, 0], Requests(RoulettePanelCommands.GetGameHistory).Select(r => r.Params.GetInt(RoulettePanelKeys.IsWin)));
+    }
+
     /// <summary>Taps the shown popup's button that reads <paramref name="caption"/>.</summary>
     private void PopupButton(string caption) => Host.Click(Popup.elements!.SelfAndDescendants()
         .First(n => n.ActiveInHierarchy && n.GetComponent<Engine.UI.Button>() != null && n.GetComponentInChildren<Engine.UI.Text>()?.PlainText == caption));

@@ -1,13 +1,12 @@
-using Client.Net;
 using Platform.GameServer;
 
-namespace Client.Games.Draw;
+namespace Client.Net;
 
 /// <summary>
 /// The history requests of one panel that its server has still to answer, so that a late reply is not
-/// drawn into a list asked for again since. A history reply names no request, but the server answers one
-/// connection's requests in the order they came, so counting the requests sent and the replies taken tells
-/// which request a reply answers. A first page starts the list again: the replies to every request sent
+/// drawn into a list asked for again since (another filter, a tab tapped again, a further page). A history
+/// reply names no request, but the server answers one connection's requests in the order they came, so
+/// counting the requests sent and the replies taken tells which request a reply answers. A first page starts the list again: the replies to every request sent
 /// before it belong to a list no longer shown and are passed over (neither shown nor added). A further page
 /// belongs to the list of the first page before it, so its reply is drawn in its turn. A refused reply
 /// answers its request as a page does.
