@@ -21,6 +21,49 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     private static bool NonPrintRoom => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
 
+    /// <summary>A printing room sells each send as a ticket of its own; elsewhere a send replaces the session's board.</summary>
+    private static bool TicketRoom => GameStatics.roomToJoin == "print" && !NonPrintRoom;
+
+    /// <summary>
+    /// The sends not answered yet, in order: the board's total each carries, and whether it replaces the board the
+    /// server holds for the session. The server answers in order, so a balance that comes before a send's answer
+    /// was asked before the send and does not hold what it stakes (the board reopens with the balance asked, and
+    /// its BET can send before that answer comes).
+    /// </summary>
+    private static readonly Queue<(double Total, bool Replaces)> _onItsWay = new();
+
+    /// <summary>The session's board the server has taken: the last accepted send that replaced it; the draw settles it.</summary>
+    private static double _boardTaken;
+
+    /// <summary>What the sends on their way take off the server's balance once they are answered.</summary>
+    private static double StakeOnItsWay
+    {
+        get
+        {
+            double taken = _boardTaken, off = 0;
+            foreach (var (total, replaces) in _onItsWay)
+            {
+                off += replaces ? total - taken : total;
+                if (replaces) taken = total;
+            }
+            return off;
+        }
+    }
+
+    private static void Sending(bool replaces) => _onItsWay.Enqueue((P.Board.Amounts().Sum(), replaces));
+
+    private static void SendAnswered(bool accepted)
+    {
+        if (_onItsWay.TryDequeue(out var sent) && accepted && sent.Replaces) _boardTaken = sent.Total;
+    }
+
+    /// <summary>Forgets the sends awaited and the board taken: an entry of the room answers none of them.</summary>
+    internal static void ForgetSends()
+    {
+        _onItsWay.Clear();
+        _boardTaken = 0;
+    }
+
     // ------------------------------------------------------------ bets
 
     public void OnBetButtonClick()
@@ -45,6 +88,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutUtfString(ZaruvKeys.GameType, MyInfo.Printtype ?? "");
+        Sending(replaces: !TicketRoom);
         SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p);
         P.Board.Sent();
     }
@@ -81,6 +125,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
+        Sending(replaces: true);
         SFS.SendExtensionRequest(ZaruvCommands.InsertPlayerBettingData, p);
     }
 
@@ -103,6 +148,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     internal void HandleBetPlaced(ParamObject p)
     {
+        SendAnswered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             var message = SFSExt.GetString(p, DrawTableKeys.Message);
@@ -137,6 +183,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     internal static void HandleInsertPlayerBettingData(ParamObject p)
     {
+        SendAnswered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (ReplyColumns.True(p, DrawTableKeys.DbResult)) P.Board.Modified = false;
         else Log.Warning("unable to insert betting server error!!");
     }

@@ -208,6 +208,8 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     public void OnRoomJoined(RoomInfo room)
     {
+        // A send before the room was entered again is not answered here.
+        ForgetSends();
         UpdatePlayerBalance();
         var busy = LoadingIndicator.instance;
         if (busy.IsAlive() && busy.pendingsKey.Contains("reconnecting")) busy.RemoveProccess("reconnecting");
@@ -388,6 +390,8 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     internal static void OnGameOver()
     {
+        // The draw settles the session's boards: the next session's first send stakes its whole board.
+        _boardTaken = 0;
         spinRound++;
         P.Wheel.Spin();
     }
@@ -445,7 +449,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
     {
         if (ReplyColumns.WholeScalar(p, ZaruvKeys.GameStatus, 0) == 1) return;
-        UserStatics.realMoney_Joker.Value = ReplyColumns.Scalar(p, ZaruvKeys.Real_money, UserStatics.realMoney_Joker.Value);
+        // The stake of a send still on its way stays off the shown balance, as its chips took it.
+        double off = StakeOnItsWay;
+        UserStatics.realMoney_Joker.Value = ReplyColumns.Scalar(p, ZaruvKeys.Real_money, UserStatics.realMoney_Joker.Value + off) - off;
         P.View.SetUserBalance();
     }
 
@@ -470,6 +476,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     {
         instance_ = null;
         gameId = -1;
+        ForgetSends();
         sessionid = drawTime = lastWinNumeber = betTicketId = selectedSessionId = "";
         winAmount = 0;
         onWinner = isMoreBtnClick = false;

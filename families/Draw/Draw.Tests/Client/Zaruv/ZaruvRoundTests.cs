@@ -3,9 +3,11 @@ using Client.Games.Draw.JokerGame;
 using Client.Net;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
+using Contracts.LobbyFrame;
 using Contracts.Zaruv;
 using Engine.Core;
 using Engine.Hosting;
+using Platform.GameServer;
 using Platform.Printing;
 using Sandbox;
 using Sandbox.Families.Zaruv;
@@ -128,6 +130,56 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Empty(JokerBets.betFillerObject.betStorage);
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after the draw");
         Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
+    }
+
+    [Fact]
+    public void ABalanceAskedAsTheBoardReopens_AndAnsweredWhileTheBetButtonsSendIsOnItsWay_LeavesThatSendsStakeOffTheBalanceShown()
+    {
+        // The printing desktop's BET sells the board as a ticket at once.
+        Enter(12, "pc_print");
+        JokerGameUI.canPrint = false;
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        string first = JokerGameplayServerEvents.sessionid;
+        // A session without bets: the board reopens 5 s after its result and asks the balance; the answer waits on its way.
+        Play(20);
+        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 40 && balance.Holding == 0; i++) Play(0.25);
+        Pump(() => balance.Holding == 1, "the reopening's balance ask held");
+        for (int i = 0; i < 40 && JokerGameplayServerEvents.sessionid == first; i++) Play(0.25);
+        Assert.NotEqual(first, JokerGameplayServerEvents.sessionid);
+        Assert.False(JokerBets.betsLock);
+        double before = AccountBalance;
+
+        // The BET button sends before the balance's answer comes, and its own answer waits behind it.
+        var bet = Scenario.HoldReply(ZaruvCommands.BetPlaced);
+        Host.Click(ZaruvScene.CardButton(0));
+        Host.Click(ZaruvScene.BetButton);
+        Pump(() => bet.Holding == 1, "the send's answer held");
+        Assert.Equal(before - 10, AccountBalance);
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+
+        int answered = 0, placed = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
+        {
+            if (command == LobbyFrameCommands.GetUserDetails) answered++;
+            if (command == ZaruvCommands.BetPlaced) placed++;
+        };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+            // The server's balance was asked before the send: it does not hold the send's 10.
+            Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+
+            bet.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => placed == 1, "the send's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+        Assert.Equal(AccountBalance, UserStatics.realMoney_Joker.Value);
     }
 
     [Theory]
