@@ -30,10 +30,21 @@ public sealed class HistoryRequests
     /// could not send gets no reply). <paramref name="firstPage"/>: the request starts the list again.
     /// <paramref name="failure"/> hears the request's later failures (a timeout, a refusal).
     /// </summary>
-    public void Send(string cmd, ParamObject parameters, bool firstPage, Action<string>? failure = null)
+    public void Send(string cmd, ParamObject parameters, bool firstPage, Action<string>? failure = null) =>
+        Send(cmd, parameters, SFS.currentRoom, firstPage, failure);
+
+    /// <summary>
+    /// Sends a history request to <paramref name="room"/> (the zone when null), counted as
+    /// <see cref="Send(string, ParamObject, bool, Action{string}?)"/> counts it.
+    /// </summary>
+    /// <remarks>
+    /// The first reply completes every request of the command and room still on its way, so the count is
+    /// not kept by the request's completion: the panel takes each reply it hears (<see cref="Take"/>).
+    /// </remarks>
+    public void Send(string cmd, ParamObject parameters, RoomInfo? room, bool firstPage, Action<string>? failure = null)
     {
         bool sending = true, notSent = false;
-        SFS.CallExtension(cmd, parameters, null, error =>
+        SFS.CallExtension(cmd, parameters, room, null, error =>
         {
             if (sending) notSent = true;
             else

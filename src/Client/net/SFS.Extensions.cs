@@ -53,7 +53,15 @@ public sealed partial class SFS
     /// client's last joined room, so a player at several tables reaches the table chosen last; every
     /// other game addresses <see cref="currentRoom"/>.
     /// </summary>
-    public static void SendExtensionRequest(string cmd, ParamObject? parameters)
+    public static void SendExtensionRequest(string cmd, ParamObject? parameters) =>
+        CallExtension(cmd, parameters, RequestRoom(), null, null);
+
+    /// <summary>
+    /// The room <see cref="SendExtensionRequest(string, ParamObject?)"/> addresses: the last joined room in a
+    /// game played at several tables (the current room becomes the last joined while there is none), else
+    /// <see cref="currentRoom"/>.
+    /// </summary>
+    public static RoomInfo? RequestRoom()
     {
         if (IsMultiTableGame())
         {
@@ -61,12 +69,11 @@ public sealed partial class SFS
             if (last != null)
             {
                 Log.Debug("Poker============================room" + last.Name);
-                CallExtension(cmd, parameters, last, null, null);
-                return;
+                return last;
             }
             lastJoinedRoom = currentRoom;
         }
-        CallExtension(cmd, parameters, currentRoom, null, null);
+        return currentRoom;
     }
 
     /// <summary>Sends to the given room, or to the zone when none is given.</summary>

@@ -61,6 +61,12 @@ public sealed partial class Vesk3PattiLobbyFamily
         }
     }
 
+    /// <summary>Records a friend request from one account to another, as if sent today (scenarios and tests).</summary>
+    public void AskFriendship(int from, int to)
+    {
+        lock (_gate) _friendRequests.Add(new FriendRequest(++_requestNumber, from, to, Now.ToString("dd-MM-yyyy", CultureInfo.InvariantCulture)));
+    }
+
     public bool AreFriends(int a, int b)
     {
         lock (_gate) return FriendsOf(a).Contains(b);

@@ -184,6 +184,8 @@ public sealed class Friends : Component
             var name = cmd;
             SFS.On(this, name, p => OExtensionResponseRecieved(name, p));
         }
+        // Replies that came while the panel was away were not taken: the count starts with what is asked from here.
+        _requestListsAsked.Restart();
         SearchPanelItemList.OnSearchPanelAddFriendClick += SendFriendRequest;
     }
 
@@ -209,8 +211,15 @@ public sealed class Friends : Component
     public void OnGetFriendRequest(string type)
     {
         requesttype = type;
-        Send(C.GetFriendRequest, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(Vesk3PattiKeys.Request_type, requesttype));
+        _requestListsAsked.Send(C.GetFriendRequest, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID).PutUtfString(Vesk3PattiKeys.Request_type, requesttype),
+            SFS.RequestRoom(), true);
     }
+
+    /// <summary>
+    /// The friend request lists on their way. Each asks for a whole list (received or sent) and its rows are
+    /// drawn as the kind asked for last, so a reply to one asked before the latest is not drawn.
+    /// </summary>
+    private readonly HistoryRequests _requestListsAsked = new();
 
     public static void OnGetFriendRequestAction(string action, int requestId) =>
         Send(C.GetFriendRequestAction, new ParamObject().PutInt(Vesk3PattiKeys.Request_id, requestId).PutUtfString(Vesk3PattiKeys.Request_action, action));
@@ -309,6 +318,12 @@ public sealed class Friends : Component
 
     public void OExtensionResponseRecieved(string cmd, ParamObject p)
     {
+        // Every reply to a request list answers one request, a maintenance notice too.
+        if (cmd == C.GetFriendRequest && !_requestListsAsked.Take())
+        {
+            Log.Debug("Vesk friends: a request list asked for before the latest is not shown.");
+            return;
+        }
         if (p.ContainsKey(Vesk3PattiKeys.IsGamemaintenance) && p.GetInt(Vesk3PattiKeys.IsGamemaintenance) == 1)
         {
             PopupHandler.Instance?.ShowPopup("maintenance", "");

@@ -223,6 +223,62 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         client.Disconnect();
     }
 
+    /// <summary>
+    /// A request list answered after the other list was asked for is not drawn: its rows would take the controls
+    /// of the list asked for last (a received request offered as one to cancel, a sent one with Accept).
+    /// </summary>
+    [Theory]
+    [InlineData(LobbyWorkingScene.ReceivedTabNode, LobbyWorkingScene.SentTabNode)]
+    [InlineData(LobbyWorkingScene.SentTabNode, LobbyWorkingScene.ReceivedTabNode)]
+    public void ARequestListAnsweredAfterTheOtherTabWasTapped_IsNotShown_AndTheRowsHaveTheLatestTabsControls(string first, string second)
+    {
+        OpenFriends();
+        var asker = Other;
+        var asked = Sandbox.Accounts.Find("demofriend") ?? Sandbox.Accounts.AddPlayer("demofriend", "pw", 5000, 10);
+        Family.AskFriendship(asker.UserId, MyInfo.My_UserID);
+        Family.AskFriendship(MyInfo.My_UserID, asked.UserId);
+        var rowsOf = new Dictionary<string, string[]>
+        {
+            [LobbyWorkingScene.ReceivedTabNode] = [Family.ProfileOf(asker).DisplayName + " asks to be friends|accept|Reject"],
+            [LobbyWorkingScene.SentTabNode] = ["You asked " + Family.ProfileOf(asked).DisplayName + "|-|Cancel"],
+        };
+
+        int handled = 0;
+        void Count(string command, ParamObject _, RoomInfo? __)
+        {
+            if (command == Vesk3PattiCommands.GetFriendRequest) handled++;
+        }
+        SFS.ExtensionResponseReceived += Count;
+        // A tap whose list the sandbox answers and holds until the test lets it go.
+        Sandbox.GameServer.HeldReplies Tap(string tab)
+        {
+            var held = Scenario.HoldReply(Vesk3PattiCommands.GetFriendRequest);
+            Host.Click(tab);
+            Pump(() => held.Holding == 1, tab + "'s list held");
+            return held;
+        }
+        string[] Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Pump(() => handled == before + 1, "the held list handled");
+            Host.Frame();
+            return Host.Get(LobbyWorkingScene.RequestRowsNode).Children
+                .Where(n => n.ActiveSelf && n.Name.StartsWith("RequestRow", StringComparison.Ordinal))
+                .Select(n => n.GetComponent<FriendRequestItemList>()!)
+                .Select(r => r.userNameText!.Value + "|" + (r.acceptButton!.ActiveSelf ? "accept" : "-") + "|" + r.rejectCaption!.Value).ToArray();
+        }
+        try
+        {
+            var firstList = Tap(first);
+            var secondList = Tap(second);
+            Assert.Empty(Answer(firstList));
+            Assert.Equal(rowsOf[second], Answer(secondList));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(2, Recorder.CountOf(Vesk3PattiCommands.GetFriendRequest));
+    }
+
     [Fact]
     public void TheOwnProfile_DiffersFromAnothers_AndAClubTakesTheIconOfItsLowerCaseName()
     {
