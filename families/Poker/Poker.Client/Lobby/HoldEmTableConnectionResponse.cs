@@ -53,6 +53,8 @@ public sealed class HoldEmTableConnectionResponse : Component
     {
         instance = this;
         SFS.ExtensionResponseReceived += OnExtensionReponseRecieved;
+        // Replies that came while the screen was away were not taken: the count starts with what is asked from here.
+        _listsAsked.Restart();
     }
 
     public override void OnDisable() => SFS.ExtensionResponseReceived -= OnExtensionReponseRecieved;
@@ -86,11 +88,19 @@ public sealed class HoldEmTableConnectionResponse : Component
         .PutUtfString(L.HideFull, Params.HideFull).PutUtfString(L.SortField, Params.SortField).PutUtfString(L.SortKey, Params.SortKey)
         .PutInt(L.ClientId, MyInfo.clientId);
 
+    /// <summary>
+    /// The cash-table lists on their way. Each asks for a whole list (a game, a money type, a filter or sort),
+    /// so a reply to one asked before the latest belongs to a tab or filter no longer shown and is not drawn.
+    /// </summary>
+    private readonly HistoryRequests _listsAsked = new();
+
+    private void AskList(ParamObject request) => _listsAsked.Send(L.GetGameTablesInfo, request, SFS.RequestRoom(), true);
+
     /// <summary>The list again with the current game, filter and sort (the hide-full toggle and the column headers).</summary>
     public void SendGetGameTablesInfoRequest()
     {
         Busy("...");
-        SFS.SendExtensionRequest(L.GetGameTablesInfo, ListRequest(Params.GameName, LandingScreenScript.GameMoneytype));
+        AskList(ListRequest(Params.GameName, LandingScreenScript.GameMoneytype));
     }
 
     public void SendGetGameTablesInfoRequestByName(string tableName)
@@ -100,7 +110,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = tableName;
         Params.GameName = tableName;
         Busy("Fetching tables...");
-        SFS.SendExtensionRequest(L.GetGameTablesInfo, ListRequest(tableName, LandingScreenScript.GameMoneytype));
+        AskList(ListRequest(tableName, LandingScreenScript.GameMoneytype));
     }
 
     /// <summary>The play-money list (free roll, seven-card stud): no game name, "Game Money".</summary>
@@ -110,7 +120,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         OrvaneLobbyUIHandler.instance?.DisableFilter();
         LandingScreenScript.GamePanelName = LandingScreenScript.lastSelected = tableName;
         Busy("Fetching Free Roll tables ");
-        SFS.SendExtensionRequest(L.GetGameTablesInfo, ListRequest("", LandingScreenScript.virtualMoney));
+        AskList(ListRequest("", LandingScreenScript.virtualMoney));
     }
 
     public void MultiTourLobbyListHandler(string tournamentType)
@@ -193,6 +203,11 @@ public sealed class HoldEmTableConnectionResponse : Component
     public void OnExtensionReponseRecieved(string? cmd, ParamObject p, RoomInfo? room)
     {
         if (cmd != L.GetGameTablesInfo || instance == null) return;
+        if (!_listsAsked.Take())
+        {
+            Log.Debug("Poker table list: a list asked for before the latest is not shown.");
+            return;
+        }
         try { Poulatedata(p); }
         catch (Exception e)
         {

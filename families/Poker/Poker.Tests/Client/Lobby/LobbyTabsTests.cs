@@ -62,6 +62,52 @@ public sealed class LobbyTabsTests : PokerLobbyTest
         Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 2, "the PLO list again");
     }
 
+    /// <summary>
+    /// A cash-table list answered after another tab was tapped is not drawn: it would fill the list under the
+    /// new tab and take its loader away. The lobby takes its loader down once it has opened its first tab, with
+    /// that tab's list still on its way, so a person can tap another tab before the list comes.
+    /// Tabs: 3 Free Roll (by money type), 4 Hi-Lo and 5 PLO (by game name).
+    /// </summary>
+    [Theory]
+    [InlineData(5, L.PloName, "PLO Five")]
+    [InlineData(4, L.OmahaHiLoName, "Omaha Five,Omaha Nine")]
+    [InlineData(3, "", "Free Roll Nine,Free Roll Five")]
+    public void A_table_list_answered_after_another_tab_was_tapped_is_not_shown_and_the_list_is_the_last_tabs(int tab, string asked, string rows)
+    {
+        int handled = 0;
+        void Count(string command, Platform.GameServer.ParamObject _, Platform.GameServer.RoomInfo? __)
+        {
+            if (command == L.GetGameTablesInfo) handled++;
+        }
+        void Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held list handled");
+            Host.Frame();
+        }
+        var opening = Scenario.HoldReply(L.GetGameTablesInfo);
+        OpenLobby(waitForRows: false);
+        Pump(() => opening.Holding == 1 && !Lobby.LoaderShown, "the first tab's list held, the lobby usable");
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var tapped = Scenario.HoldReply(L.GetGameTablesInfo);
+            Host.Click(PokerLobbyScene.TabPrefix + tab);
+            Pump(() => tapped.Holding == 1, "tab " + tab + "'s list held");
+            Answer(opening);
+            Assert.Empty(RowNames);
+            Assert.True(Lobby.LoaderShown, "the loader of the tab tapped is still up");
+            Answer(tapped);
+            Assert.Equal(rows.Split(','), RowNames);
+            Assert.False(Lobby.LoaderShown);
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal([L.TexasHoldEmName, asked], Recorder.RequestsOf(L.GetGameTablesInfo).Select(r => r.Params.GetUtfString(L.GameNameKey)));
+    }
+
     /// <summary>Sound on lets the music play; chat on unblocks the table's chat.</summary>
     [Theory]
     [InlineData(true, false, 1, 1, 0)]
