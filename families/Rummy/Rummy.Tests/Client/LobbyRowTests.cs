@@ -66,7 +66,10 @@ public sealed class LobbyRowTests : RummyLobbyTest
         // The seat's answer is held back, so the lobby is still there for the second tap.
         Scenario.DelayReply(RummyCommands.RummyRoomCreation, 1);
         TapRow(rows[0]);
-        TapRow(rows[1]);
+        // The seat the first tap takes is pushed to the lobby as its format's list, which may rebuild the rows before
+        // the second tap: that tap finds the second row as it is on screen then.
+        var second = rows[1].tableName;
+        TapRow(Rows().First(r => r.tableName == second));
         Settle();
         Assert.Equal(1, Recorder.CountOf(RummyCommands.RummyRoomCreation));
         var sent = Recorder.RequestsOf(RummyCommands.RummyRoomCreation)[0].Params;
