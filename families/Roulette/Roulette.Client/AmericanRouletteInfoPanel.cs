@@ -151,6 +151,8 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         OnHistoryItemSelect = null;
         _printModeBefore = null;
         HistoryAsked.Restart();
+        ResultsAsked.Restart();
+        ReportsAsked.Restart();
     }
 
     // ------------------------------------------------------------ shown and hidden
@@ -165,6 +167,9 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         HistoryAsked.Restart();
         SFS.On(this, RoulettePanelCommands.GetTicketBetInfo, HandleDetails);
         SFS.On(this, ReportCommands.GetGameResultInfo, HandleResult);
+        SFS.On(this, ReportCommands.GetCommisionDetail, HandleReport);
+        ResultsAsked.Restart();
+        ReportsAsked.Restart();
         SFS.On(this, RoulettePanelCommands.GetCurrentSessionTickets, HandleCurrentBets);
         SFS.On(this, RoulettePanelCommands.GetCurrentSessionTicketsDetails, HandleCurrentBetsDetails);
         SFS.On(this, RoulettePanelCommands.CancelBetForPrint, HandleCancelBet);
@@ -714,11 +719,18 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     public static void GetResult()
     {
         if (string.IsNullOrEmpty(resultDate)) resultDate = DrawReports.Today;
-        DrawReports.GetResult(MyInfo.My_UserID, GameId, resultDate);
+        DrawReports.AskResult(ResultsAsked, MyInfo.My_UserID, GameId, resultDate);
     }
+
+    /// <summary>
+    /// The results and reports on their way. Each asks for a whole day or span, so a reply to one asked before the
+    /// latest (a date picked again before the answer came) belongs to a date the panel no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests ResultsAsked = new(), ReportsAsked = new();
 
     private void HandleResult(ParamObject p, RoomInfo? room)
     {
+        if (!DrawReports.TakeResult(ResultsAsked)) return;
         if (resultParent.IsAlive()) RoulettePanelColumns.ClearRows(resultParent);
         if (!Ok(p)) return;
         var c = RoulettePanelColumns.For(ReportCommands.GetGameResultInfo, p);
@@ -750,8 +762,12 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     {
         if (string.IsNullOrEmpty(reportFromdate)) reportFromdate = DrawReports.Today;
         if (string.IsNullOrEmpty(reportToDate)) reportToDate = DrawReports.Today;
-        DrawReports.GetReport(ReportCommands.GetCommisionDetail, MyInfo.My_UserID, reportFromdate, reportToDate, null, LoadReportData,
-            r => { if (instance_.IsAlive()) instance_.FillReport(r); });
+        DrawReports.AskReport(ReportsAsked, ReportCommands.GetCommisionDetail, MyInfo.My_UserID, reportFromdate, reportToDate, null);
+    }
+
+    private void HandleReport(ParamObject p, RoomInfo? room)
+    {
+        if (DrawReports.TakeReport(ReportsAsked, ReportCommands.GetCommisionDetail, p, LoadReportData)) FillReport(LoadReportData);
     }
 
     private void FillReport(ReportRecord r)

@@ -225,6 +225,9 @@ public sealed partial class SFS
         }
     }
 
+    /// <summary>Whether a reply fails its requests (a refusal), as the requests waiting for it are told.</summary>
+    public static bool IsRefused(ParamObject reply, string cmd) => IsRefused(reply, cmd, out _);
+
     // A reply fails its requests when it holds "dbResult" false (some commands send it as the text "true" or
     // "false"); without "dbResult" it succeeds.
     private static bool IsRefused(ParamObject reply, string cmd, out string message)

@@ -430,4 +430,83 @@ public sealed class TicketPanelTests : RouletteTableTest
         Ask(ReportCommands.GetGameResultInfo, () => Host.Click(CellOf(Panel.resultCalenderObject!, 1).Node));
         Assert.Equal(Day(1), LastRequest(ReportCommands.GetGameResultInfo).GetUtfString("date"));
     }
+
+    /// <summary>
+    /// A report or a day's results answered after another date was picked is not drawn. The report tab opens on
+    /// today and, while today's report is on its way, a person picks the first of the month; the results are asked
+    /// for the first of the month before and, while that day is on its way, for the second. The rows are the last pick's.
+    /// </summary>
+    [Theory]
+    [InlineData(ReportCommands.GetCommisionDetail)]
+    [InlineData(ReportCommands.GetGameResultInfo)]
+    public void AReportOrResultsAnsweredAfterAnotherDateWasPicked_AreNotShown_AndTheRowsAreTheLastPicks(string command)
+    {
+        EnterAmerican();
+        bool report = command == ReportCommands.GetCommisionDetail;
+        var today = WallClock.Now;
+        var ledger = global::Sandbox.Games.DrawLedger.Of(Sandbox);
+        // The report: today, then the first of the month; the results: two days of the month before (the sandbox answers no later day than its own).
+        var (earlier, later) = report
+            ? (today, new DateTime(today.Year, today.Month, 1, 12, 0, 0))
+            : (new DateTime(today.Year, today.Month, 1, 12, 0, 0).AddMonths(-1), new DateTime(today.Year, today.Month, 2, 12, 0, 0).AddMonths(-1));
+        Assert.True(report ? today.Day > 1 : DateOnly.FromDateTime(later) <= ledger.Today, "the days asked are other days with an answer");
+        Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(AmericanRoulettePanelScene.InfoButton));
+        // Each day has a row of its own: a sale of the agent's, a draw of the table's.
+        int gameId = LastRequest(RoulettePanelCommands.GetGameHistory).GetInt(RoulettePanelKeys.GameId);
+        if (report)
+        {
+            ledger.AddSale(MyInfo.My_UserID, gameId, DateOnly.FromDateTime(earlier), 300);
+            ledger.AddSale(MyInfo.My_UserID, gameId, DateOnly.FromDateTime(later), 500);
+        }
+        else
+        {
+            ledger.AddResult(gameId, earlier, "5");
+            ledger.AddResult(gameId, later, "9");
+        }
+        string[] Shown() => report
+            ? Rows<RouletteReportRow>(Panel.reportParent).Select(r => r.Values[0]).ToArray()
+            : Rows<AmericanRouletteResultItemList>(Panel.resultParent).Select(r => r.result).ToArray();
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == command) handled++;
+        }
+        string[] Answer(global::Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Hold(() => handled == before + 1, "the held " + command + " handled");
+            Host.Frame(0.001f);
+            return Shown();
+        }
+        void PickResultDay(int day)
+        {
+            Host.Click(S.ResultDateButton);
+            Host.Click("ResultCalendarPrevMonth");
+            Host.Click(CellOf(Panel.resultCalenderObject!, day).Node);
+        }
+        if (!report) Ask(command, () => Host.Click(S.ResultsTab));
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var first = Script.HoldReply(command);
+            if (report) Host.Click(S.ReportTab);
+            else PickResultDay(earlier.Day);
+            Hold(() => first.Holding == 1, "the first " + command + " held");
+            var last = Script.HoldReply(command);
+            if (report)
+            {
+                Host.Click(S.FromButton);
+                Host.Click(CellOf(Panel.reportCalenderObject!, later.Day).Node);
+                Host.Click(S.ToButton);
+                Host.Click(CellOf(Panel.reportCalenderObject!, later.Day).Node);
+            }
+            else PickResultDay(later.Day);
+            Hold(() => last.Holding == 1, "the last " + command + " held");
+            Assert.Empty(Answer(first));
+            Assert.Equal([report ? later.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture) : "9"], Answer(last));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+    }
 }

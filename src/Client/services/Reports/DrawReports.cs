@@ -29,13 +29,8 @@ public static class DrawReports
     public static void GetReport(string command, int userId, string? fromDate, string? toDate, int? gameId, ReportRecord record,
         Action<ReportRecord>? loaded = null, Action<string>? refused = null)
     {
-        var p = new ParamObject();
-        p.PutInt(DrawKeys.Userid, userId);
-        p.PutUtfString(DrawKeys.From_date, OrToday(fromDate));
-        p.PutUtfString(DrawKeys.To_date, OrToday(toDate));
-        if (gameId != null) p.PutInt("gameId", gameId.Value);
         Busy(true);
-        SFS.CallExtension(command, p, (reply, _) =>
+        SFS.CallExtension(command, ReportParams(userId, fromDate, toDate, gameId), (reply, _) =>
         {
             Busy(false);
             record.CopyFrom(ReportRecord.Read(reply, command));
@@ -48,19 +43,80 @@ public static class DrawReports
         });
     }
 
+    /// <summary>
+    /// Asks for a report of a span as <see cref="GetReport"/> does, counted on <paramref name="asked"/>: a panel whose
+    /// person can pick another span before the answer comes takes each reply it hears with <see cref="TakeReport"/>.
+    /// </summary>
+    public static void AskReport(HistoryRequests asked, string command, int userId, string? fromDate, string? toDate, int? gameId) =>
+        Ask(asked, command, ReportParams(userId, fromDate, toDate, gameId), "no report");
+
+    /// <summary>
+    /// Takes a reply to <see cref="AskReport"/>: whether it is the report of the span asked for last, copied into
+    /// <paramref name="record"/>. A reply to a span asked for before the latest and a refusal change nothing.
+    /// </summary>
+    public static bool TakeReport(HistoryRequests asked, string command, ParamObject reply, ReportRecord record)
+    {
+        if (!Take(asked, command) || SFS.IsRefused(reply, command)) return false;
+        record.CopyFrom(ReportRecord.Read(reply, command));
+        return true;
+    }
+
     /// <summary>Asks for the results of one day.</summary>
     public static void GetResult(int userId, int gameId, string? date)
+    {
+        Busy(true);
+        SFS.CallExtension(ReportCommands.GetGameResultInfo, ResultParams(userId, gameId, date), (_, _) => Busy(false), error =>
+        {
+            Busy(false);
+            Log.Info(ReportCommands.GetGameResultInfo + ": no results (" + error + ").");
+        });
+    }
+
+    /// <summary>Asks for the results of one day as <see cref="GetResult"/> does, counted on <paramref name="asked"/> (see <see cref="AskReport"/>).</summary>
+    public static void AskResult(HistoryRequests asked, int userId, int gameId, string? date) =>
+        Ask(asked, ReportCommands.GetGameResultInfo, ResultParams(userId, gameId, date), "no results");
+
+    /// <summary>Takes a reply to <see cref="AskResult"/>: whether it answers the day asked for last (a refusal included).</summary>
+    public static bool TakeResult(HistoryRequests asked) => Take(asked, ReportCommands.GetGameResultInfo);
+
+    private static ParamObject ReportParams(int userId, string? fromDate, string? toDate, int? gameId)
+    {
+        var p = new ParamObject();
+        p.PutInt(DrawKeys.Userid, userId);
+        p.PutUtfString(DrawKeys.From_date, OrToday(fromDate));
+        p.PutUtfString(DrawKeys.To_date, OrToday(toDate));
+        if (gameId != null) p.PutInt("gameId", gameId.Value);
+        return p;
+    }
+
+    private static ParamObject ResultParams(int userId, int gameId, string? date)
     {
         var p = new ParamObject();
         p.PutInt("userId", userId);
         p.PutInt("gameId", gameId);
         p.PutUtfString(DrawKeys.Date, OrToday(date));
-        Busy(true);
-        SFS.CallExtension(ReportCommands.GetGameResultInfo, p, (_, _) => Busy(false), error =>
+        return p;
+    }
+
+    // Every request counted keeps the busy marker until its own reply is heard (or until the client gives it up);
+    // one the client could not send was not counted and gets none.
+    private static void Ask(HistoryRequests asked, string command, ParamObject p, string nothing)
+    {
+        int before = asked.Unanswered;
+        asked.Send(command, p, true, error =>
         {
-            Busy(false);
-            Log.Info(ReportCommands.GetGameResultInfo + ": no results (" + error + ").");
+            if (error == SFS.TimeoutText) Busy(false);
+            Log.Info(command + ": " + nothing + " (" + error + ").");
         });
+        if (asked.Unanswered > before) Busy(true);
+    }
+
+    private static bool Take(HistoryRequests asked, string command)
+    {
+        if (asked.Unanswered > 0) Busy(false);
+        if (asked.Take()) return true;
+        Log.Debug(command + ": a reply to a date asked for before the latest is not shown.");
+        return false;
     }
 
     private static void Busy(bool on)
