@@ -35,11 +35,22 @@ public sealed partial class ZovivuDizeroInfoPanel
         p.PutInt(ZovivuDizeroKeys.UserId, UserId);
         p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutUtfString(DrawKeys.Date, resultDate);
-        Send(DrawCommands.GetGameResultInfo, p);
+        ResultsAsked.Send(DrawCommands.GetGameResultInfo, p, true, NoReply(DrawCommands.GetGameResultInfo));
     }
+
+    /// <summary>
+    /// The results on their way. Each asks for a whole day, so a reply to one asked before the latest (another day
+    /// picked before the answer came) belongs to a day the panel no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests ResultsAsked = new();
 
     private void HandleResult(ParamObject p, RoomInfo? room)
     {
+        if (!ResultsAsked.Take())
+        {
+            Log.Debug("Info panel: results of a day picked before the latest are not shown.");
+            return;
+        }
         if (resultParent.IsAlive()) ReportItemList.ClearRows(resultParent);
         if (!(p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult))) return;
         LoadResultData.results = ReplyColumns.Texts(p, ZovivuDizeroKeys.Results);

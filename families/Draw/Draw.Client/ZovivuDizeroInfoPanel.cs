@@ -108,6 +108,7 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         // Replies that came while the panel was away were not taken: the count starts with what is asked from here.
         HistoryAsked.Restart();
         SFS.On(this, DrawCommands.GetGameResultInfo, HandleResult);
+        ResultsAsked.Restart();
         SFS.On(this, GetCurrentSessionTickets, HandleCurrentBets);
         SFS.On(this, GetCurrentSessionTicketsDetails, HandleCurrentBetsDetails);
         SFS.On(this, GetTicketBetInfo, HandleDetails);
@@ -241,6 +242,7 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         comparableNumber = 0;
         isMoreBtnClick_TC = isClaimAll = false;
         HistoryAsked.Restart();
+        ResultsAsked.Restart();
         _claims = null;
         _reprint = null;
         moreBtnCount_TC = 0;

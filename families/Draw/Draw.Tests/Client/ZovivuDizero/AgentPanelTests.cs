@@ -180,6 +180,61 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Empty(Rows<ZovivuDizeroResultItemList>(P.resultParent));
     }
 
+    /// <summary>
+    /// A day's results answered after another day was picked are not drawn: nothing covers the window while they
+    /// are on their way, so a person can pick yesterday and then today again before yesterday's empty list comes.
+    /// </summary>
+    [Fact]
+    public void ResultsAnsweredAfterAnotherDayWasPicked_AreNotShown_AndTheRowsAreTheLastPicks()
+    {
+        // The sandbox draws on its own day; the calendar shows the client's.
+        WallClock.Set(Time.GetLocalNow().DateTime);
+        EnterAsAgent();
+        // A draw made and its wheels at rest: the info button is back.
+        bool InfoUsable() => Host.Get(Scene.InfoButton).GetComponent<Button>()!.IsInteractable();
+        for (int i = 0; i < 120 && (Table.Draws == 0 || !InfoUsable()); i++) Play(1);
+        Assert.True(Table.Draws > 0 && WallClock.Now.Day > 1, "today has a draw, yesterday is of this month");
+        Ask(DrawCommands.GetGameResultInfo, () => Host.Click(Scene.InfoButton));
+        string[] Shown() => Rows<ZovivuDizeroResultItemList>(P.resultParent).Select(r => r.result).ToArray();
+        var today = Shown();
+        Assert.NotEmpty(today);
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == DrawCommands.GetGameResultInfo) handled++;
+        }
+        Sandbox.GameServer.HeldReplies Pick(int day)
+        {
+            var held = Sandbox.GameServer.Scenario.HoldReply(DrawCommands.GetGameResultInfo);
+            Host.Click(W.ResultDateButton);
+            var picker = P.resultCalenderObject!;
+            Host.Click(picker.gridList.SelectMany(w => w).First(t => t.Node.ActiveInHierarchy
+                && t.GetComponentInChildren<Text>()?.Value == day.ToString(CultureInfo.InvariantCulture)).Node);
+            Pump(() => held.Holding == 1, "the results of day " + day + " held");
+            return held;
+        }
+        string[] Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held results handled");
+            Host.Frame();
+            return Shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var yesterday = Pick(WallClock.Now.Day - 1);
+            var again = Pick(WallClock.Now.Day);
+            Assert.Equal(today, Answer(yesterday));
+            Assert.Equal(today, Answer(again));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(WallClock.Now.AddDays(-1).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+            Recorder.RequestsOf(DrawCommands.GetGameResultInfo)[^2].Params.GetUtfString(DrawKeys.Date));
+    }
+
     [Fact]
     public void TheReport_OfAPickedDay_ShowsTheSales()
     {
