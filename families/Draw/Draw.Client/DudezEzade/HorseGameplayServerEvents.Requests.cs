@@ -69,6 +69,7 @@ public sealed partial class HorseGameplayServerEvents
         // Replies that came while the screen was away were not taken: the count starts with what is asked from here.
         HistoryAsked.Restart();
         SFS.On(this, Contracts.Draw.DrawCommands.GetCommisionDetail, HandleReport);
+        ReportsAsked.Restart();
         SFS.On(this, Contracts.Draw.DrawCommands.GetGameResultInfo, HandleResults);
     }
 
@@ -360,11 +361,22 @@ public sealed partial class HorseGameplayServerEvents
         p.PutUtfString(DrawKeys.From_date, HorseInfoPanel.reportFromDate);
         p.PutUtfString(DrawKeys.To_date, HorseInfoPanel.reportToDate);
         Log.Info("Lucky Horse: report " + HorseInfoPanel.reportFromDate + " to " + HorseInfoPanel.reportToDate);
-        SFS.SendExtensionRequest(Contracts.Draw.DrawCommands.GetCommisionDetail, p);
+        ReportsAsked.Send(Contracts.Draw.DrawCommands.GetCommisionDetail, p, SFS.RequestRoom(), true);
     }
+
+    /// <summary>
+    /// The reports on their way. Each asks for a whole span, so a reply to one asked before the latest (another span
+    /// searched before the answer came) belongs to a span the window no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests ReportsAsked = new();
 
     internal static void HandleReport(ParamObject p)
     {
+        if (!ReportsAsked.Take())
+        {
+            Log.Debug("Lucky Horse: a report of a span searched before the latest is not shown.");
+            return;
+        }
         HorseInfoPanel.RemoveReposrtData();
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadReportData.CopyFrom(ReportRecord.Read(p, Contracts.Draw.DrawCommands.GetCommisionDetail));

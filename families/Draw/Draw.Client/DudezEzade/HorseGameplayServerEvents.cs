@@ -498,6 +498,7 @@ public sealed partial class HorseGameplayServerEvents : Component
     {
         instance_ = null;
         HistoryAsked.Restart();
+        ReportsAsked.Restart();
         gameId = -1;
         sessionid = "";
         addValue = -1;

@@ -302,6 +302,65 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(Day(27), panel.resultDateText!.Value);
     }
 
+    /// <summary>
+    /// A report answered after another span was searched is not drawn: nothing covers the window while a report is on
+    /// its way, so a person can search a span, narrow it and search again before the first span's report comes.
+    /// </summary>
+    [Fact]
+    public void AReportAnsweredAfterAnotherSpanWasSearched_IsNotShown_AndTheRowsAreTheLastSpans()
+    {
+        Enter("pc_print");
+        var panel = HorseInfoPanel.instance_!;
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
+        Host.Frame();
+        var month = WallClock.Today.AddMonths(-1);
+        string Day(int day) => new DateTime(month.Year, month.Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        string[] Shown() => panel.reportParent!.Children.Skip(1).Where(n => n.IsAlive()).Select(n => n.GetComponent<HorseReportItemList>()!.fromDate).ToArray();
+        var ledger = global::Sandbox.Games.DrawLedger.Of(Sandbox);
+        string[] Periods(int from, int to) => ledger.PeriodsOf(PlayerId, DateOnly.Parse(Day(from), System.Globalization.CultureInfo.InvariantCulture),
+            DateOnly.Parse(Day(to), System.Globalization.CultureInfo.InvariantCulture)).Select(p => p.Day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        Assert.True(Periods(20, 26).Length > Periods(26, 26).Length, "the wide span has more days of sales than its last day");
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == "GetCommisionDetail") handled++;
+        }
+        global::Sandbox.GameServer.HeldReplies Search(int from, int to)
+        {
+            var held = Scenario.HoldReply("GetCommisionDetail");
+            Host.Click(HorseInfoWindow.ReportFrom);
+            PickDay(panel.reportCalendarObject!, from);
+            Host.Click(HorseInfoWindow.ReportTo);
+            PickDay(panel.reportCalendarObject!, to);
+            Host.Click(HorseInfoWindow.ReportGet);
+            Pump(() => held.Holding == 1, "the report of " + Day(from) + " to " + Day(to) + " held");
+            return held;
+        }
+        string[] Answer(global::Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            ((ManualTime)Sandbox.Options.Time!).Advance(TimeSpan.Zero);
+            _clock.Drain();
+            Pump(() => handled == before + 1, "the held report handled");
+            Host.Frame();
+            return Shown();
+        }
+        var shown = Shown();
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var wide = Search(20, 26);
+            var narrow = Search(26, 26);
+            Assert.Equal(shown, Answer(wide));
+            Assert.Equal(Periods(26, 26), Answer(narrow));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+    }
+
     [Fact]
     public void RefusedSends_ShowTheServersMessage_AskTheBalance_AndKeepTheBets()
     {
