@@ -174,8 +174,9 @@ public sealed partial class RoueltteUiTimer : Component
             return;
         }
         MyInfo.UserAmount = money;
-        // Alone, chips on the board come off the server's balance only once their spin is answered.
-        Bets.SetBalance(money - (UnsentStake?.Invoke() ?? 0));
+        // Alone, chips on the board come off the server's balance only once their spin is answered; at a shared
+        // table the chips laid since the last send are not on the server yet (the send's reply takes over from it).
+        Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : Math.Max(0, Bets.GetTotalBets() - sentTotal)));
     }
 
     private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));

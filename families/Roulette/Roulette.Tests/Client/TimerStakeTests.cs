@@ -2,6 +2,7 @@ using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Contracts.Roulette;
 using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox.Families.TimerRoulette;
 
 using static Client.Tests.Games.Staking;
@@ -31,5 +32,32 @@ public sealed class TimerStakeTests : RouletteTableTest
         Hold(() => table.BetsOf(MyInfo.My_UserID).Sum(b => b.Amount) == 50, "the stake taken at the lock");
         Assert.Equal(account - RouletteStaking.FiftyCents, Account);
         Assert.Equal("50", Host.Shown(RouletteTimerScene.CellName(betId) + "Amount"));
+    }
+
+    [Fact]
+    public void ABalanceAnsweredWhileChipsAreOnTheBoardUnsent_LeavesThoseChipsOffTheBalanceShown()
+    {
+        EnterAmerican(sessionSeconds: 20);
+        // The result's refresh asks the balance; its answer waits on its way while the next board takes a chip.
+        var balance = Sandbox.Scenario.HoldReply(RouletteCommands.GetUserDetails);
+        for (int i = 0; i < 200 && balance.Holding == 0; i++) Play(0.25);
+        Assert.Equal(1, balance.Holding);
+        for (int i = 0; i < 200 && Bets.locked; i++) Play(0.25);
+        Assert.False(Bets.locked);
+        Host.StakeFifty("single_17", () => Account);
+        long shown = Host.ShownCents(RouletteTimerScene.Balance);
+        Assert.Equal(Account - RouletteStaking.FiftyCents, shown);
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == RouletteCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        balance.Release();
+        Time.Advance(TimeSpan.Zero);
+        try { Hold(() => answered == 1, "the balance's answer handled"); }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Host.Frame(0.001f);
+        // The server's balance does not hold the chip not sent yet.
+        Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
+        Assert.Equal("50", Host.Shown(RouletteTimerScene.CellName("single_17") + "Amount"));
     }
 }
