@@ -176,7 +176,8 @@ public abstract partial class TimerController
     {
         if (p.GetBool(AndarBaharKeys.BetStatus))
         {
-            Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
+            // Chips tapped in a window opened since the send are not on the server yet.
+            Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount) - Unsent;
             View?.updateAmount(Copy.playerAmount);
             return;
         }
@@ -287,11 +288,16 @@ public abstract partial class TimerController
         View?.updateHistory(p.GetUtfStringArray(AndarBaharKeys.WinStatus) ?? [], p.GetUtfStringArray(AndarBaharKeys.MiddleCards) ?? []);
     }
 
+    /// <summary>The chips of the open window not sent yet: their taps took them off the balance shown, not the server's.</summary>
+    private double Unsent => Copy.andarCurrentBet_ + Copy.baharCurrentBet_;
+
     private void HandleUserBalance(ParamObject p)
     {
         if (!p.GetBool(AndarBaharKeys.DbResult)) return;
         Log.Debug("total bet : " + Copy.totalBet);
-        Copy.playerAmount = MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
+        MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
+        // The window's chips not sent yet are not on the server: they stay off the balance shown, as their taps took them.
+        Copy.playerAmount = MyInfo.UserAmount - Unsent;
         View?.updateAmount(Copy.playerAmount);
     }
 

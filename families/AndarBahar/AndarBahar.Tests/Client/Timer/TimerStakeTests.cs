@@ -1,6 +1,8 @@
 using Client.Games.AndarBahar.Timer;
 using Client.Net;
+using Contracts.AndarBahar;
 using Engine.Hosting;
+using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
 
 using static Client.Tests.Games.Staking;
@@ -78,5 +80,52 @@ public sealed class TimerStakeTests : TimerTest
         Settle();
         Assert.Equal(10.0, Requests("BetPlaced")[0].Params.GetDouble("betAmt"));
         Assert.Equal(account - 1000, Account);
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ABalanceAnsweredWhileTheWindowsChipsAreUnsent_LeavesThemOffTheBalanceShown(string key, string side, string chipOnSide)
+    {
+        MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
+        MyInfo.commonDefaultChipValue = "10";
+        Server.BotsBet = false;
+        // The entry's balance ask waits on its way until the window's chip is on the table.
+        var balance = Scenario.HoldReply(AndarBaharCommands.UserBalance);
+        Open(key, AndarBaharTimerFamily.TableName);
+        for (double t = 0; t < 60 && !(Host.IsActive(TimerScene.BetPanel) && Turn.Counting); t += 0.25) Advance(0.25);
+        Assert.True(Host.IsActive(TimerScene.BetPanel), "no betting window opened");
+        Assert.Equal(1, balance.Holding);
+        long account = Account;
+        Assert.Equal(account, Host.ShownCents(TimerScene.Balance));
+
+        var chip = TimerScene.ChipPrefix + "1";
+        long stake = Host.ShownCents(chip);
+        Host.Click(chip);
+        Host.Click(side);
+        Assert.Equal(stake, Host.ShownCents(chipOnSide));
+        Assert.Equal(account - stake, Host.ShownCents(TimerScene.Balance));
+        Assert.Empty(Requests(AndarBaharCommands.BetPlaced));
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == AndarBaharCommands.UserBalance) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            Time.Advance(TimeSpan.Zero);
+            Until(() => answered == 1, "the balance's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Host.Frame(0.001f);
+        // The server's balance does not hold the chip not sent yet.
+        Assert.Empty(Requests(AndarBaharCommands.BetPlaced));
+        Assert.Equal(account, Account);
+        Assert.Equal(account - stake, Host.ShownCents(TimerScene.Balance));
+
+        // The window's send takes it from the account once, and its answer shows what the server holds.
+        for (double t = 0; t < 60 && Requests(AndarBaharCommands.BetPlaced).Count == 0; t += 0.25) Advance(0.25);
+        Settle();
+        Assert.Equal(account - stake, Account);
+        Assert.Equal(account - stake, Host.ShownCents(TimerScene.Balance));
     }
 }
