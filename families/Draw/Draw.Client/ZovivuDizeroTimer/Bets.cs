@@ -136,6 +136,15 @@ public sealed class Bets : Component
 
     public static double GetLastBetsTotal() => All.Sum(c => c.LastBetTotal);
 
+    /// <summary>The board's total at its last send: the server holds it (a ticket's until its print empties the board).</summary>
+    private static double _sentTotal;
+
+    /// <summary>
+    /// What the board stakes that no send has carried yet: each tap took it off the balance shown, but the server's
+    /// balance still holds it.
+    /// </summary>
+    public static double UnsentStake => modified ? Math.Max(0, GetBetsTotal() - _sentTotal) : 0;
+
     /// <summary>An undo entry for a tap, made just before the add decides.</summary>
     public static void AddBetStack(BetType type, long number, double amount)
     {
@@ -275,6 +284,7 @@ public sealed class Bets : Component
 
     private static void ClearAll()
     {
+        _sentTotal = 0;
         foreach (var c in All) c.Clear();
         foreach (var c in All) c.RaiseUpdated();
     }
@@ -413,6 +423,7 @@ public sealed class Bets : Component
         var (numbers, amounts) = CollectChanged();
         GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, GameSession.sessionId, numbers, amounts,
             "", "", "", "", amounts.Sum(), final, modified, OnGetWinNumbers, OnSendBetsFail);
+        if (modified) _sentTotal = GetBetsTotal();
         modified = false;
         GameplayUI.SetBlock(true);
     }
@@ -455,6 +466,7 @@ public sealed class Bets : Component
     {
         if (!modified || GetBetsTotal() <= 0) return;
         GameplayServerEvents.OnBetPlaced(CollectNumbers().ToArray(), CollectAmounts().ToArray());
+        _sentTotal = GetBetsTotal();
         modified = false;
         GameplayUI.SetBlock(true);
     }
@@ -471,6 +483,7 @@ public sealed class Bets : Component
     {
         var (numbers, amounts) = CollectChanged();
         GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray());
+        if (modified) _sentTotal = GetBetsTotal();
         modified = false;
     }
 
@@ -540,6 +553,7 @@ public sealed class Bets : Component
     {
         foreach (var c in All) c.Reset();
         locked = modified = firstBetPlaced = canAddBet = isLuckyPick = false;
+        _sentTotal = 0;
         betLoaderList.Clear();
         doubleRandomNumber.Clear();
         tripleRandomNumber.Clear();

@@ -423,7 +423,8 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         if (!(Read.True(p, ZovivuDizeroKeys.DbResult))) return;
-        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money);
+        // The chips on the board not sent yet stay off the balance shown, as their taps took them.
+        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money) - Bets.UnsentStake;
         OnUserBalanceUpdated?.Invoke();
     }
 

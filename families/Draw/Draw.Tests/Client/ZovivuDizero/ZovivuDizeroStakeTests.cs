@@ -29,17 +29,19 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
         Returned = (host, _) => ZovivuDizeroSpin.Of(host).SpinsOf(Player).Sum(s => s.Win + s.Bonus),
     };
 
-    public static TheoryData<DrawBoard> Boards =>
-    [
-        new(ZovivuDizeroFamily.GameName, TimerScene.Key, new ZovivuDizeroFamily().LobbyTiles,
+    private static DrawBoard Timer => new(ZovivuDizeroFamily.GameName, TimerScene.Key, new ZovivuDizeroFamily().LobbyTiles,
             host => ZovivuDizeroFamily.Configure(host, new ZovivuDizeroSettings { SessionSeconds = 30, BetSecond = 25 }),
             // A session heard within a few seconds of its lock comes covered: betting opens with the next one.
             () => TimerUI.instance_ != null && TimerSession.sessionId is not ("" or "0") && !TimerBets.locked && !TimerUI.block,
             host => host.Unchosen(TimerScene.ChipBarNode, "Selected"),
             TimerScene.ButtonName(BetType.Single, 7), TimerScene.ButtonName(BetType.Single, 7) + "Amount", TimerScene.Balance, ZovivuDizeroCommands.InsertPlayerBettingData)
-        {
-            Reveal = [TimerScene.SinglesHeader],
-        },
+    {
+        Reveal = [TimerScene.SinglesHeader],
+    };
+
+    public static TheoryData<DrawBoard> Boards =>
+    [
+        Timer,
         new(ZovivuDizeroFamily.ClassicGameName, Scene.Key, new ZovivuDizeroFamily().LobbyTiles,
             host => ZovivuDizeroClassic.Configure(host, new ZovivuDizeroClassicSettings { BetPlacedTime = 23, PauseSeconds = 22, Multiplier = 1 }),
             () => GameplayUI.instance != null && GameSession.sessionId > 0 && !Bets.locked,
@@ -55,19 +57,40 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
     [MemberData(nameof(Boards))]
     public void AChipAndANumber_ShowTheStake_AndTheSentBetTakesItFromTheAccount(DrawBoard board) => StakeOnOneCell(board);
 
-    [Fact]
-    public void AStakePlacedWhileTheSpinsBalanceIsOnItsWay_StaysOffTheBalanceShown()
+    // The spin asks as its board opens; the timer table as each session comes.
+    public static TheoryData<DrawBoard, bool> BalanceAskingBoards => new() { { Timer, true }, { Spin, false } };
+
+    [Theory]
+    [MemberData(nameof(BalanceAskingBoards))]
+    public void AStakePlacedWhileTheBoardsBalanceIsOnItsWay_StaysOffTheBalanceShown(DrawBoard board, bool asksAtTheNextSession)
     {
-        // The board asks the server for the balance as it opens; the answer is held until a stake is on the board.
+        // The board asks the server for the balance; the answer is held until a stake is on the board.
         global::Sandbox.GameServer.HeldReplies? held = null;
-        Enter(Spin, onTheWay: () => held = Sandbox.GameServer.Scenario.HoldReply(Contracts.LobbyFrame.LobbyFrameCommands.GetUserDetails));
-        Pump(() => held!.Holding == 1, "the balance ask held");
-        long shown = Host.ShownCents(SpinScene.Balance);
-        var chip = Spin.Chip(Host);
+        void Hold() => held = Sandbox.GameServer.Scenario.HoldReply(Contracts.LobbyFrame.LobbyFrameCommands.GetUserDetails);
+        if (asksAtTheNextSession)
+        {
+            Enter(board);
+            Hold();
+            Play(() => held!.Holding == 1, "the next session's balance ask held");
+            Play(board.Open, "betting open in the next session");
+        }
+        else
+        {
+            Enter(board, onTheWay: Hold);
+            Pump(() => held!.Holding == 1, "the balance ask held");
+        }
+        long shown = Host.ShownCents(board.Balance);
+        var chip = board.Chip(Host);
         long stake = chip.ShownCents();
         Host.Click(chip);
-        Host.Click(Spin.Cell);
-        Assert.Equal(shown - stake, Host.ShownCents(SpinScene.Balance));
+        foreach (var control in board.Reveal)
+        {
+            Host.Click(control);
+            // What it unfolds moves into place.
+            Clock.Play(1);
+        }
+        Host.Click(board.Cell);
+        Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
 
         int answers = 0;
         void Count(string command, Platform.GameServer.ParamObject _, Platform.GameServer.RoomInfo? __)
@@ -82,7 +105,7 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
             Host.Frame();
         }
         finally { Client.Net.SFS.ExtensionResponseReceived -= Count; }
-        Assert.Equal(AccountCents - stake, Host.ShownCents(SpinScene.Balance));
+        Assert.Equal(AccountCents - stake, Host.ShownCents(board.Balance));
     }
 
     [Fact]
