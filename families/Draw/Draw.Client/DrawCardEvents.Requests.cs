@@ -50,7 +50,20 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         }
     }
 
-    private static void Sending(bool replaces) => _onItsWay.Enqueue((P.Board.Amounts().Sum(), replaces));
+    /// <summary>The board's total at its last send, while the board still shows what that send carried.</summary>
+    private static double _lastSent;
+
+    /// <summary>
+    /// What the chips tapped since the last send took off the shown balance: the server's balance still holds it
+    /// (a balance asked as the board reopens can come after them).
+    /// </summary>
+    private static double Unsent => P.Board.Modified ? Math.Max(0, P.Board.Amounts().Sum() - _lastSent) : 0;
+
+    private static void Sending(bool replaces)
+    {
+        _lastSent = P.Board.Amounts().Sum();
+        _onItsWay.Enqueue((_lastSent, replaces));
+    }
 
     private static void SendAnswered(bool accepted)
     {
@@ -136,6 +149,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         if (!canClear) return;
         P.Board.Filler.betStorage.Clear();
         P.Board.Filler.clearStoreBet.Clear();
+        _lastSent = 0;
         P.Board.Cleared();
         P.Board.IsClear = false;
     }
@@ -144,6 +158,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         P.Board.Filler.betStorage.Clear();
         P.Board.Filler.clearStoreBet.Clear();
+        _lastSent = 0;
     }
 
     internal void HandleBetPlaced(ParamObject p)
@@ -154,9 +169,11 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
             var message = SFSExt.GetString(p, DrawTableKeys.Message);
             Log.Warning(P.Game + ": the bets were refused: " + message);
             // The player would otherwise take the refused bets for placed ones: the board keeps them, still to be
-            // sent, and the balance comes back from the server, which debited nothing.
+            // sent, and the balance comes back from the server, which debited nothing; the board's chips stay off it
+            // as the ones not sent yet (of the board, the server holds only what it had taken before this send).
             Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : "Your bets were not placed.", "OK");
             P.Board.Modified = true;
+            _lastSent = TicketRoom ? 0 : _boardTaken;
             UpdatePlayerBalance();
             return;
         }

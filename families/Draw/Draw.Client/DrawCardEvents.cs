@@ -174,7 +174,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     public override void Start()
     {
         firstTime = true;
-        if (MyInfo.Printtype == "pc_nonprint") P.Board.Filler.betStorage.Clear();
+        if (MyInfo.Printtype != "pc_nonprint") return;
+        P.Board.Filler.betStorage.Clear();
+        _lastSent = 0;
     }
 
     public override void Update()
@@ -449,8 +451,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
     {
         if (ReplyColumns.WholeScalar(p, ZaruvKeys.GameStatus, 0) == 1) return;
-        // The stake of a send still on its way stays off the shown balance, as its chips took it.
-        double off = StakeOnItsWay;
+        // The stake of a send still on its way, and the chips on the board not sent yet, stay off the shown balance,
+        // as their taps took them.
+        double off = StakeOnItsWay + Unsent;
         UserStatics.realMoney_Joker.Value = ReplyColumns.Scalar(p, ZaruvKeys.Real_money, UserStatics.realMoney_Joker.Value + off) - off;
         P.View.SetUserBalance();
     }
@@ -477,6 +480,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         instance_ = null;
         gameId = -1;
         ForgetSends();
+        _lastSent = 0;
         sessionid = drawTime = lastWinNumeber = betTicketId = selectedSessionId = "";
         winAmount = 0;
         onWinner = isMoreBtnClick = false;

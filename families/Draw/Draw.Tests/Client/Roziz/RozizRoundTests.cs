@@ -3,6 +3,7 @@ using Client.Games.Draw.Roziz;
 using Client.Net;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
+using Contracts.LobbyFrame;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -192,15 +193,27 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     {
         // The desk's BET button sends at once.
         Enter("pc_print");
+        double account = AccountBalance;
         RozizBets.AddBet(Table.CardNames[1]);
+        double stake = RozizBets.TotalBet;
+        Assert.True(stake > 0);
         RozizGameplayServerEvents.sessionid = "9";
-        int asked = Recorder.RequestsOf("GetUserDetails").Count();
-        Host.Click(RozizScene.BetButton);
-        Pump(() => Client.UI.Popups.Popup.current?.msg == DrawCardTable.WrongSessionText, "the warning");
-        Assert.True(RozizBets.betsModified);
-        Assert.Single(RozizBets.betFillerObject.betStorage);
-        Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
-        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the server's balance, no stake debited");
+        int asked = Recorder.RequestsOf("GetUserDetails").Count(), answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            Host.Click(RozizScene.BetButton);
+            Pump(() => Client.UI.Popups.Popup.current?.msg == DrawCardTable.WrongSessionText, "the warning");
+            Assert.True(RozizBets.betsModified);
+            Assert.Single(RozizBets.betFillerObject.betStorage);
+            Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
+            Pump(() => answered > 0, "the balance answered");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        // The server debited nothing; the chips kept on the board to be sent stay off the balance shown.
+        Assert.Equal(account, AccountBalance);
+        Assert.Equal(account - stake, UserStatics.realMoney_Joker.Value);
     }
 
     [Fact]

@@ -183,6 +183,46 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     [Theory]
+    [InlineData("pc_print")]
+    [InlineData("mobile")]
+    public void ABalanceAskedAsTheBoardReopens_AndAnsweredAfterAChipIsTapped_LeavesTheUnsentChipOffTheBalanceShown(string printtype)
+    {
+        Enter(12, printtype);
+        JokerGameUI.canPrint = false;
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        string first = JokerGameplayServerEvents.sessionid;
+        // A session without bets: the board reopens 5 s after its result and asks the balance; the answer waits on its way.
+        Play(20);
+        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 40 && balance.Holding == 0; i++) Play(0.25);
+        Pump(() => balance.Holding == 1, "the reopening's balance ask held");
+        for (int i = 0; i < 40 && JokerGameplayServerEvents.sessionid == first; i++) Play(0.25);
+        Assert.NotEqual(first, JokerGameplayServerEvents.sessionid);
+        Assert.False(JokerBets.betsLock);
+        double before = AccountBalance;
+
+        // A chip on a card, not sent yet (no BET, the lock still to come).
+        Host.Click(ZaruvScene.CardButton(0));
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Host.Frame();
+        // The server's balance does not hold the chip no send has carried.
+        Assert.Empty(Recorder.RequestsOf(ZaruvCommands.BetPlaced));
+        Assert.Equal(before, AccountBalance);
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+    }
+
+    [Theory]
     [InlineData(12)]
     [InlineData(16)]
     public void ThreeSessionsInARow_EachSendsItsBoard_AndTheBalanceEndsAsTheSandboxs(int cards)
