@@ -104,8 +104,8 @@ public abstract class ShellTest : IDisposable
     /// <summary>
     /// From here on a settled wait also waits until the client has handled everything the game server has sent
     /// <paramref name="user"/>: a table on a stepped clock times its round from what it heard, and a reply or push
-    /// still on the wire would run the sandbox's round ahead of it. The count is the recorder's, which a clear of
-    /// its record leaves alone.
+    /// still on the wire would run the sandbox's round ahead of it, as would a request the server has not read yet.
+    /// The count is the recorder's, which a clear of its record leaves alone.
     /// </summary>
     protected void WaitForWhatIsSentTo(string user)
     {
@@ -115,6 +115,10 @@ public abstract class ShellTest : IDisposable
         SFS.ExtensionResponseReceived += CountHandled;
         Host.AddOutstanding("the player's replies and pushes", () =>
             _handledSinceCounting < Sandbox.Recorder.DeliveredTo(user) - _sentBeforeCounting || SFS.sfs.PendingEvents > 0);
+        // And a request the client has sent is read by the server before the clocks move on: a busy machine may take
+        // a while to read it, and the house judges a bet by its own clock.
+        Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
+            && Sandbox.GameServer.ExtensionRequestsHandled(user) is { } handled && handled < sent);
     }
 
     private void CountHandled(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _handledSinceCounting++;
