@@ -132,15 +132,11 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
     }
 
-    [Fact]
-    public void ABalanceAskedAsTheBoardReopens_AndAnsweredWhileTheBetButtonsSendIsOnItsWay_LeavesThatSendsStakeOffTheBalanceShown()
+    // A session without bets: the board reopens 5 s after its result and asks the balance; the answer is held on its way.
+    private HeldReplies ReopenWithTheBalanceHeld()
     {
-        // The printing desktop's BET sells the board as a ticket at once.
-        Enter(12, "pc_print");
-        JokerGameUI.canPrint = false;
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
         string first = JokerGameplayServerEvents.sessionid;
-        // A session without bets: the board reopens 5 s after its result and asks the balance; the answer waits on its way.
         Play(20);
         var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
         for (int i = 0; i < 40 && balance.Holding == 0; i++) Play(0.25);
@@ -148,6 +144,16 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         for (int i = 0; i < 40 && JokerGameplayServerEvents.sessionid == first; i++) Play(0.25);
         Assert.NotEqual(first, JokerGameplayServerEvents.sessionid);
         Assert.False(JokerBets.betsLock);
+        return balance;
+    }
+
+    [Fact]
+    public void ABalanceAskedAsTheBoardReopens_AndAnsweredWhileTheBetButtonsSendIsOnItsWay_LeavesThatSendsStakeOffTheBalanceShown()
+    {
+        // The printing desktop's BET sells the board as a ticket at once.
+        Enter(12, "pc_print");
+        JokerGameUI.canPrint = false;
+        var balance = ReopenWithTheBalanceHeld();
         double before = AccountBalance;
 
         // The BET button sends before the balance's answer comes, and its own answer waits behind it.
@@ -189,16 +195,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     {
         Enter(12, printtype);
         JokerGameUI.canPrint = false;
-        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
-        string first = JokerGameplayServerEvents.sessionid;
-        // A session without bets: the board reopens 5 s after its result and asks the balance; the answer waits on its way.
-        Play(20);
-        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
-        for (int i = 0; i < 40 && balance.Holding == 0; i++) Play(0.25);
-        Pump(() => balance.Holding == 1, "the reopening's balance ask held");
-        for (int i = 0; i < 40 && JokerGameplayServerEvents.sessionid == first; i++) Play(0.25);
-        Assert.NotEqual(first, JokerGameplayServerEvents.sessionid);
-        Assert.False(JokerBets.betsLock);
+        var balance = ReopenWithTheBalanceHeld();
         double before = AccountBalance;
 
         // A chip on a card, not sent yet (no BET, the lock still to come).
