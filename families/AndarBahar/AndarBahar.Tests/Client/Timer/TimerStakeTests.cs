@@ -25,17 +25,22 @@ public sealed class TimerStakeTests : TimerTest
         { TimerCopy.MobileKey, TimerScene.BaharBet, "BaharChip2" },
     };
 
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void AChipAndASide_ShowTheStake_AndTheSentBetTakesItFromTheAccount(string key, string side, string chipOnSide)
+    // The table with the chip set the lobby's launch leaves for it, no bots betting, played on to its betting window.
+    private void OpenToTheBettingWindow(string key)
     {
-        // The chip set the lobby's launch leaves for the table.
         MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
         MyInfo.commonDefaultChipValue = "10";
         Server.BotsBet = false;
         Open(key, AndarBaharTimerFamily.TableName);
         for (double t = 0; t < 60 && !(Host.IsActive(TimerScene.BetPanel) && Turn.Counting); t += 0.25) Advance(0.25);
         Assert.True(Host.IsActive(TimerScene.BetPanel), "no betting window opened");
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void AChipAndASide_ShowTheStake_AndTheSentBetTakesItFromTheAccount(string key, string side, string chipOnSide)
+    {
+        OpenToTheBettingWindow(key);
         long shown = Host.ShownCents(TimerScene.Balance), account = Account;
         Assert.Equal(account, shown);
 
@@ -86,14 +91,9 @@ public sealed class TimerStakeTests : TimerTest
     [MemberData(nameof(Cases))]
     public void ABalanceAnsweredWhileTheWindowsChipsAreUnsent_LeavesThemOffTheBalanceShown(string key, string side, string chipOnSide)
     {
-        MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1000"];
-        MyInfo.commonDefaultChipValue = "10";
-        Server.BotsBet = false;
         // The entry's balance ask waits on its way until the window's chip is on the table.
         var balance = Scenario.HoldReply(AndarBaharCommands.UserBalance);
-        Open(key, AndarBaharTimerFamily.TableName);
-        for (double t = 0; t < 60 && !(Host.IsActive(TimerScene.BetPanel) && Turn.Counting); t += 0.25) Advance(0.25);
-        Assert.True(Host.IsActive(TimerScene.BetPanel), "no betting window opened");
+        OpenToTheBettingWindow(key);
         Assert.Equal(1, balance.Holding);
         long account = Account;
         Assert.Equal(account, Host.ShownCents(TimerScene.Balance));
