@@ -71,6 +71,7 @@ public sealed partial class HorseGameplayServerEvents
         SFS.On(this, Contracts.Draw.DrawCommands.GetCommisionDetail, HandleReport);
         ReportsAsked.Restart();
         SFS.On(this, Contracts.Draw.DrawCommands.GetGameResultInfo, HandleResults);
+        ResultsAsked.Restart();
     }
 
     // ------------------------------------------------------------ tickets
@@ -390,11 +391,22 @@ public sealed partial class HorseGameplayServerEvents
         p.PutInt(HorseKeys.UserId, MyInfo.My_UserID);
         p.PutInt(HorseKeys.GameId, gameId);
         p.PutUtfString(DrawKeys.Date, HorseInfoPanel.resultDate);
-        SFS.SendExtensionRequest(Contracts.Draw.DrawCommands.GetGameResultInfo, p);
+        ResultsAsked.Send(Contracts.Draw.DrawCommands.GetGameResultInfo, p, SFS.RequestRoom(), true);
     }
+
+    /// <summary>
+    /// The results on their way. Each asks for a whole day, so a reply to one asked before the latest (another day
+    /// picked before the answer came) belongs to a day the window no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests ResultsAsked = new();
 
     internal static void HandleResults(ParamObject p)
     {
+        if (!ResultsAsked.Take())
+        {
+            Log.Debug("Lucky Horse: results of a day picked before the latest are not shown.");
+            return;
+        }
         HorseInfoPanel.RemoveResultData();
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         LoadResultData.Fill(p);

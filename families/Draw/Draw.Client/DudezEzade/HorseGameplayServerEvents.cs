@@ -499,6 +499,7 @@ public sealed partial class HorseGameplayServerEvents : Component
         instance_ = null;
         HistoryAsked.Restart();
         ReportsAsked.Restart();
+        ResultsAsked.Restart();
         gameId = -1;
         sessionid = "";
         addValue = -1;

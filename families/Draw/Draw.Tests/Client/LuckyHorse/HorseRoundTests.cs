@@ -361,6 +361,68 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         finally { SFS.ExtensionResponseReceived -= Count; }
     }
 
+    /// <summary>
+    /// A day's results answered after another day was picked are not drawn: nothing covers the window while they are
+    /// on their way, so a person can pick a day and then another before the first day's races come.
+    /// </summary>
+    [Fact]
+    public void ResultsAnsweredAfterAnotherDayWasPicked_AreNotShown_AndTheRowsAreTheLastPicks()
+    {
+        // The window asks for the client's today; the sandbox answers by its own.
+        WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
+        Enter("pc_print");
+        var panel = HorseInfoPanel.instance_!;
+        var month = WallClock.Today.AddMonths(-1);
+        var ledger = global::Sandbox.Games.DrawLedger.Of(Sandbox);
+        // Races of today and of two days of last month, each day its own winners.
+        foreach (var day in new[] { WallClock.Today, new DateTime(month.Year, month.Month, 26), new DateTime(month.Year, month.Month, 27) })
+            for (int race = 0; race < 3; race++)
+                ledger.AddResult(LuckyHorseFamily.GameId, day.AddHours(10 + race), (race + 1) + " " + day.Day);
+        string[] Races(int day) => ledger.ResultsOf(LuckyHorseFamily.GameId, DateOnly.FromDateTime(new DateTime(month.Year, month.Month, day))).Select(r => r.Number).ToArray();
+        string[] Shown() => panel.resultParent!.GetComponentsInChildren<ResultItemList>(false).Select(r => r.result).ToArray();
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ResultsTab);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetGameResultInfo") && Shown().Length > 0, "today's results");
+        var today = Shown();
+        Assert.Equal(3, today.Length);
+        Assert.NotEqual(Races(26), Races(27));
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == "GetGameResultInfo") handled++;
+        }
+        global::Sandbox.GameServer.HeldReplies Pick(int day)
+        {
+            var held = Scenario.HoldReply("GetGameResultInfo");
+            Host.Click(HorseInfoWindow.ResultDate);
+            PickDay(panel.resultCalendarObject!, day);
+            Pump(() => held.Holding == 1, "the results of day " + day + " held");
+            return held;
+        }
+        string[] Answer(global::Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            ((ManualTime)Sandbox.Options.Time!).Advance(TimeSpan.Zero);
+            _clock.Drain();
+            Pump(() => handled == before + 1, "the held results handled");
+            Host.Frame();
+            return Shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var first = Pick(26);
+            var second = Pick(27);
+            Assert.Equal(today, Answer(first));
+            Assert.Equal(Races(27), Answer(second));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(new DateTime(month.Year, month.Month, 26).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
+            Recorder.RequestsOf("GetGameResultInfo")[^2].Params.GetUtfString("date"));
+    }
+
     [Fact]
     public void RefusedSends_ShowTheServersMessage_AskTheBalance_AndKeepTheBets()
     {
