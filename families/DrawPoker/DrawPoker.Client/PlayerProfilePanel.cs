@@ -14,7 +14,7 @@ namespace Client.Games.DrawPoker;
 /// <summary>
 /// A player's record at the draw-poker table: name, level, hands won of hands played, the biggest pot,
 /// tournaments won and the cards of the best winning hand. It asks the server each time it is shown and
-/// fills itself from the first "UserHistory" that comes while it is shown; the picture is the built-in one.
+/// fills itself from the "UserHistory" that answers it; the picture is the built-in one.
 /// </summary>
 public abstract class DrawPokerProfilePanel : Component
 {
@@ -48,11 +48,17 @@ public abstract class DrawPokerProfilePanel : Component
     {
         if (loadingIndicator.IsAlive()) loadingIndicator.SetActive(true);
         if (avatarImage.IsAlive()) avatarImage.Node.SetActive(false);
-        Twin.On(this, DrawPokerCommands.UserHistory, Fill);
-        Twin.Send(DrawPokerCommands.UserHistory, Request(usernameText.IsAlive() ? usernameText.Value : ""));
+        Ask(Request(usernameText.IsAlive() ? usernameText.Value : ""));
     }
 
-    private void Fill(ParamObject p)
+    /// <summary>Asks for the shown player's record; the first "UserHistory" that comes while the panel is shown fills it.</summary>
+    protected virtual void Ask(ParamObject request)
+    {
+        Twin.On(this, DrawPokerCommands.UserHistory, Fill);
+        Twin.Send(DrawPokerCommands.UserHistory, request);
+    }
+
+    protected void Fill(ParamObject p)
     {
         if (avatarImage.IsAlive())
         {
@@ -80,13 +86,46 @@ public abstract class DrawPokerProfilePanel : Component
 }
 
 /// <summary>The shell table's profile panel: it asks with the own id and the shown name.</summary>
+/// <remarks>
+/// Nothing covers Close while a record is on its way, so a person can close the panel and open it on another player
+/// before the first player's record comes. A reply names no request, but the server answers the connection's requests
+/// in order: the panel counts its records on their way and hears their replies while it is hidden too, so that one
+/// answered while it was closed is counted. Each asks for a whole record, so the replies to requests sent before the
+/// latest belong to a player the panel no longer shows and are not drawn.
+/// </remarks>
 public sealed class PlayerProfilePanel : DrawPokerProfilePanel
 {
+    private readonly HistoryRequests _asked = new();
+
     protected override DrawPokerTwin Twin => DrawPokerTwin.Shell;
 
     public void Show(PokerSeat seat) => Show(seat.username);
 
     protected override ParamObject Request(string name) => new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutUtfString(K.UserName, name);
+
+    protected override void Ask(ParamObject request)
+    {
+        SFS.ExtensionResponseReceived -= Heard;
+        SFS.ExtensionResponseReceived += Heard;
+        _asked.Send(DrawPokerCommands.UserHistory, request, SFS.RequestRoom(), true);
+    }
+
+    private void Heard(string cmd, ParamObject p, RoomInfo? room)
+    {
+        if (cmd != DrawPokerCommands.UserHistory) return;
+        if (!_asked.Take())
+        {
+            Log.Debug("Draw poker profile: a record asked before the latest is not shown.");
+            return;
+        }
+        if (IsActiveAndEnabled) Fill(p);
+    }
+
+    public override void OnDestroy()
+    {
+        SFS.ExtensionResponseReceived -= Heard;
+        base.OnDestroy();
+    }
 }
 
 /// <summary>The club table's profile panel: it asks with the shown name only.</summary>

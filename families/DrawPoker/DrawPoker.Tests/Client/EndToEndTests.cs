@@ -163,4 +163,61 @@ public sealed class EndToEndTests : LobbyTest
             && r.Params.GetUtfString(DrawPokerKeys.PlayerName) == Player).Select(r => r.Params.GetInt(DrawPokerKeys.ReplacedCardCount)));
         LeaveAndCheckTheAccount(table, before);
     }
+
+    /// <summary>
+    /// A player's record answered after the profile was closed and opened on another player is not drawn: nothing
+    /// covers Close while a record is on its way, so a person can open one player's profile, close it and open another's
+    /// before the first record comes.
+    /// </summary>
+    [Fact]
+    public void ARecordAnsweredAfterTheProfileWasOpenedOnAnotherPlayer_IsNotShown_AndThePanelShowsTheLastPlayers()
+    {
+        SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        DrawPokerCardSeat[] Others() => Table!.playersSeats.Where(s => s != null && s.username.Length > 0 && s.username != Player).ToArray()!;
+        Until(() => Others().Length >= 2, "two other players at the table");
+        var (first, second) = (Others()[0], Others()[1]);
+        var records = ServerPoker.DrawPokerFamily.Of(Sandbox).Records;
+        // The first player has hands the second has not.
+        for (int i = 0; i < 5; i++) records.Book(first.username, 0, []);
+        string Hands(string name) => records.Of(name) is var r ? r.Won + " / " + r.Played : "";
+        Assert.NotEqual(Hands(first.username), Hands(second.username));
+        string TextOf(string name) => Host.Get(N(name)).GetComponent<Engine.UI.Text>()!.Value;
+        bool Loading() => Host.IsActive(N(DrawPokerScene.ProfileLoading));
+        int handled = 0;
+        void Count(string cmd, Platform.GameServer.ParamObject _, Platform.GameServer.RoomInfo? __)
+        {
+            if (cmd == DrawPokerCommands.UserHistory) handled++;
+        }
+        global::Sandbox.GameServer.HeldReplies Open(DrawPokerCardSeat seat)
+        {
+            var held = Sandbox.GameServer.Scenario.HoldReply(DrawPokerCommands.UserHistory);
+            Host.Click(seat.usernameTexts[0].Node.Parent!);
+            Pump(() => held.Holding == 1, "the record of " + seat.username + " held");
+            Assert.True(Loading());
+            return held;
+        }
+        void Answer(global::Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held record handled");
+            Host.Frame();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var held = Open(first);
+            Host.Click(N(DrawPokerScene.ProfileClose));
+            Assert.False(Host.IsActive(N(DrawPokerScene.Profile)));
+            var again = Open(second);
+            string shown = TextOf(DrawPokerScene.ProfileHands);
+            Answer(held);
+            Assert.Equal((second.username, shown, true), (TextOf(DrawPokerScene.ProfileName), TextOf(DrawPokerScene.ProfileHands), Loading()));
+            Answer(again);
+            Assert.Equal((second.username, Hands(second.username), false), (TextOf(DrawPokerScene.ProfileName), TextOf(DrawPokerScene.ProfileHands), Loading()));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+    }
 }
