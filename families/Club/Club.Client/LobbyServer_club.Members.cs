@@ -29,6 +29,9 @@ public sealed partial class LobbyServer_club
 
     public static event Action? OnClubMemberDeleted;
 
+    /// <summary>The member details asked for: the owner may close the details and open another member's before the first answer comes.</summary>
+    private readonly HistoryRequests _memberDetailsAsked = new();
+
     public static class LoadClubOwnerRequestListData
     {
         static LoadClubOwnerRequestListData() => StaticResets.Register(typeof(LoadClubOwnerRequestListData).FullName!, Reset);
@@ -225,7 +228,7 @@ public sealed partial class LobbyServer_club
     public void OnGetMemberDetail()
     {
         if (!ClubAndGame("the member details", out var club, out var game)) return;
-        Send(ClubCommands.MemberDetails, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId)
+        Ask(_memberDetailsAsked, ClubCommands.MemberDetails, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.UserId, MyInfo_club.ownerId)
             .PutInt(ClubLobbyKeys.GameId, game).PutInt(ClubLobbyKeys.ClubId, club).PutInt(ClubLobbyKeys.OwnerId, MyInfo_club.My_UserID));
     }
 
@@ -255,6 +258,7 @@ public sealed partial class LobbyServer_club
 
     public void HandleMemberDetail(ParamObject p)
     {
+        if (!_memberDetailsAsked.Take()) return;
         if (Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             LoadMemberDetailData.hands = Read.Int(p, ClubLobbyKeys.Hands);

@@ -70,6 +70,22 @@ public sealed partial class LobbyServer_club
         internal static void Reset() { notificationId = []; content = title = dateTime = []; }
     }
 
+    /// <summary>
+    /// The reports asked for and not answered yet: the careers list of a range, the players of a careers table and
+    /// the own report of a range. A person may pick another range or table while a reply is on its way, so each
+    /// reply is taken in its turn and one to a request sent before the latest is passed over.
+    /// </summary>
+    private readonly HistoryRequests _careersAsked = new(), _tablePlayersAsked = new(), _ownReportAsked = new();
+
+    /// <summary>Sends a request whose reply replaces what the panel shows, counted by <paramref name="asked"/>.</summary>
+    private static void Ask(HistoryRequests asked, string command, ParamObject p) => asked.Send(command, p, SFS.RequestRoom(), firstPage: true);
+
+    /// <summary>Replies that came while the lobby was hidden were never taken: the counts start again when it is shown.</summary>
+    private void RestartAsked()
+    {
+        _careersAsked.Restart(); _tablePlayersAsked.Restart(); _ownReportAsked.Restart(); _memberDetailsAsked.Restart();
+    }
+
     private static string N(double v) => CommonHelper_club.AmountText(v);
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
     private static void Set(Text? t, string v) { if (t.IsAlive()) t!.Value = v; }
@@ -125,13 +141,14 @@ public sealed partial class LobbyServer_club
     {
         if (string.IsNullOrEmpty(fromDate)) fromDate = Today;
         if (string.IsNullOrEmpty(toDate)) toDate = Today;
-        Send(ClubCommands.CareerAndReports, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
+        Ask(_careersAsked, ClubCommands.CareerAndReports, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
             .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue)
             .PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutUtfString(ClubLobbyKeys.ToDate, toDate));
     }
 
     public void HandleCareersReport(ParamObject p)
     {
+        if (!_careersAsked.Take()) return;
         if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
             if (playerClubDataParent.IsAlive()) ClubLobbyScene.Clear(playerClubDataParent!, 1);
@@ -175,7 +192,7 @@ public sealed partial class LobbyServer_club
     /// <summary>The careers row's button: the players of that table over the careers range.</summary>
     public void PlayerClubDataRequest(CareersAndreportItemList_club row) => PlayerClubDataRequest(row.tableId);
 
-    public void PlayerClubDataRequest(int tableId) => Send(ClubCommands.PlayerTableData, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+    public void PlayerClubDataRequest(int tableId) => Ask(_tablePlayersAsked, ClubCommands.PlayerTableData, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
         .PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue).PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutUtfString(ClubLobbyKeys.ToDate, toDate)
         .PutUtfString(ClubLobbyKeys.FromDate, fromDate).PutInt(ClubLobbyKeys.ClubId, MyInfo_club.ClubIdValue).PutInt(ClubLobbyKeys.TableId, tableId));
 
@@ -184,13 +201,14 @@ public sealed partial class LobbyServer_club
     {
         if (string.IsNullOrEmpty(reportFromDate)) reportFromDate = Today;
         if (string.IsNullOrEmpty(reportToDate)) reportToDate = Today;
-        Send(ClubCommands.Report, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
+        Ask(_ownReportAsked, ClubCommands.Report, new ParamObject().PutInt(ClubLobbyKeys.ClientId, MyInfo_club.clientID)
             .PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutInt(ClubLobbyKeys.GameId, MyInfo_club.GameIdValue)
             .PutUtfString(ClubLobbyKeys.FromDate, reportFromDate).PutUtfString(ClubLobbyKeys.ToDate, reportToDate));
     }
 
     public void HandleReport(ParamObject p)
     {
+        if (!_ownReportAsked.Take()) return;
         if (!Read.Bool(p, ClubLobbyKeys.DbResult)) { reportObject?.Fill(0, 0, 0, "0"); return; }
         LoadReportData.amtWin = Read.Double(p, ClubLobbyKeys.AmtWin);
         LoadReportData.totalHands = Read.Int(p, ClubLobbyKeys.TotalHands);
@@ -236,6 +254,7 @@ public sealed partial class LobbyServer_club
 
     public void HandlePlayerClubData(ParamObject p)
     {
+        if (!_tablePlayersAsked.Take()) return;
         if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
         LoadPlayerClubData.buyIn = Read.Int(p, ClubLobbyKeys.BuyIn);
         LoadPlayerClubData.rake = Read.Int(p, ClubLobbyKeys.Rake);

@@ -132,6 +132,7 @@ public sealed partial class LobbyServer_club : Component
         if (SFS.connectedToServer && SFS.currentZone.Length > 0) OnRoomJoinSuccess();
         else EnterClubLobbyZone();
         SubscribeCommands();
+        RestartAsked();
         GetTableItem_club.OnJoinTableButtonClick += HandleJoinButton;
         ClubItemList_club.onClubItemButtonClick += OnClubClick;
         ClubListPanel_club.OnClubListPanelActivate += GetClubList;

@@ -111,6 +111,43 @@ public abstract class ClubLobbyTest : SandboxTest
 
     protected static ParamObject Ok() => new ParamObject().PutBool("dbResult", true);
 
+    /// <summary>
+    /// Asks twice for what <paramref name="command"/> answers, each reply held by the sandbox until both have gone
+    /// out, then lets the replies go in the order the server answers them: what <paramref name="shown"/> reads once
+    /// the lobby has handled the first, then the last.
+    /// </summary>
+    protected (T First, T Last) AnsweredInTurn<T>(string command, Action askFirst, Action askLast, Func<T> shown)
+    {
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == command) handled++;
+        }
+        HeldReplies Ask(Action ask, string which)
+        {
+            var held = Scenario.HoldReply(command);
+            ask();
+            Pump(() => held.Holding == 1, $"the {which} \"{command}\" held");
+            return held;
+        }
+        T Answer(HeldReplies held, string which)
+        {
+            int before = handled;
+            held.Release();
+            Pump(() => handled == before + 1, $"the {which} \"{command}\" handled");
+            Host.Frame();
+            return shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var first = Ask(askFirst, "first");
+            var last = Ask(askLast, "last");
+            return (Answer(first, "first"), Answer(last, "last"));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+    }
+
     public override void Dispose()
     {
         Log.RemoveSink(Logs);

@@ -97,6 +97,25 @@ public sealed class MembersTests : ClubLobbyTest
     }
 
     [Fact]
+    public void AnotherMembersDetails_OpenedWhileTheFirstAreOnTheirWay_ShowOnlyThatMembersFigures()
+    {
+        OpenMembers();
+        Host.Click(ClubLobbyScene.MemberDetailsOpen);
+        Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
+        string Shown() => string.Join(" ", new[] { ClubLobbyScene.MemberDetailName, ClubLobbyScene.MemberHands, ClubLobbyScene.MemberWinnings,
+            ClubLobbyScene.MemberBuyIn, ClubLobbyScene.MemberClaimBack, ClubLobbyScene.MemberRake }.Select(Host.TextOf));
+
+        // asha's details, closed before they come, then ravi's: two hands at "CLB001", one won, and the 100 the owner claimed back.
+        var (first, last) = AnsweredInTurn(ClubCommands.MemberDetails,
+            () => Host.Click("MemberDetail0Button"),
+            () => { Host.Click(ClubLobbyScene.MemberDetailClose); Host.Click("MemberDetail1Button"); },
+            Shown);
+        Assert.Equal("     ", first);
+        Assert.Equal("ravi 2 40 100 100 10", last);
+        Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+    }
+
+    [Fact]
     public void Escape_ClosesTheDetailsFirst_ThenTheDetailsList()
     {
         OpenDetailsOf(0);

@@ -120,6 +120,54 @@ public sealed class ReportsTests : ClubLobbyTest
         Assert.Equal(Theme.Good, Lobby.reportObject!.line!.Color);
     }
 
+    private static Toggle DayCell(CalendarGenerator picker, int day) =>
+        picker.gridList.SelectMany(r => r).Single(c => c.Node.GetChild(0).GetComponent<Text>()!.Value == day.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// A second range (or table) picked while the first one's reply is on its way: the first reply, coming first,
+    /// is not shown under the second pick, and the second reply is. The careers list starts on today's table 31,
+    /// the own report on its hint.
+    /// </summary>
+    [Theory]
+    [InlineData(ClubCommands.CareerAndReports, "31 games 1", "32,31 games 2")]
+    [InlineData(ClubCommands.PlayerTableData, "tables", "players asha,ravi of 2")]
+    [InlineData(ClubCommands.Report, "Pick a range to see your report.", "Won 120   Hands 12   Games 1   6h")]
+    public void AReplyToAnEarlierPick_IsNotShownUnderTheLatest_AndTheLatestIs(string command, string afterFirst, string afterLast)
+    {
+        OpenReports();
+        Action first, last;
+        Func<string> shown;
+        switch (command)
+        {
+            case ClubCommands.CareerAndReports:
+                first = () => Host.Click(ClubLobbyScene.CareersYesterday);
+                last = () => Host.Click(ClubLobbyScene.CareersLastSeven);
+                shown = () => string.Join(",", Careers().Select(r => r.tableId)) + " games " + Host.TextOf(ClubLobbyScene.CareerGames);
+                break;
+            case ClubCommands.PlayerTableData:
+                // The last seven days: table 32 (three players), then 31 (two).
+                Host.Click(ClubLobbyScene.CareersLastSeven);
+                Pump(() => Careers().Count == 2, "the last seven days' tables");
+                first = () => Host.Click(Careers()[0].Node.Name + "Button");
+                last = () => Host.Click(Careers()[1].Node.Name + "Button");
+                shown = () => !Host.IsActive(ClubLobbyScene.PlayerDataSection) ? "tables"
+                    : "players " + string.Join(",", RowsOf(ClubLobbyScene.TablePlayersContent).Select(r => r.GetComponent<PlayerClubDataItemList_club>()!.userName))
+                      + " of " + Host.TextOf(ClubLobbyScene.PlayerCount);
+                break;
+            default:
+                // Today first (the player sat at none of today's tables), then the last seven days.
+                first = () =>
+                {
+                    Host.Click(ClubLobbyScene.PickReportDates);
+                    Host.Click(DayCell(Host.Get("ReportCalendar").GetComponent<ReportCalender_club>()!.picker!, DateTime.Today.Day).Node);
+                };
+                last = () => Host.Click(ClubLobbyScene.OwnReportLastSeven);
+                shown = () => Host.TextOf(ClubLobbyScene.ReportLine);
+                break;
+        }
+        Assert.Equal((afterFirst, afterLast), AnsweredInTurn(command, first, last, shown));
+    }
+
     [Fact]
     public void AFailedOwnReport_ShowsNothingWon()
     {
