@@ -145,11 +145,13 @@ public sealed class VeskTableExitTests : VeskTableTest
         Assert.Equal(Teen_Patti.NoSeatToast, Teen_Patti.exitNotice);
     }
 
+    // The toast is up for under three seconds from the lobby's showing; waiting there for the player's details, which a slow
+    // server brings later than that, would read it after it has gone.
     [Fact]
     public void TheLobby_ShowsWhyTheTableSentThePlayerBack_Once()
     {
         Teen_Patti.exitNotice = Teen_Patti.NoOtherTableToast;
-        Open();
+        Open(waitForDetails: false);
         Assert.Equal(Teen_Patti.NoOtherTableToast, ToastShown);
         Assert.Equal("", Teen_Patti.exitNotice);
     }
