@@ -49,10 +49,12 @@ public sealed class PokerTableWindowTests
         Assert.True(popup.At.X >= 0 && popup.At.XMax <= 1280 && popup.At.Y >= 0 && popup.At.YMax <= 720, $"the invitations leave the window: {popup.At}");
     }
 
+    // The lobby is built with Play Now at once and covered by its loader until its game list has come and its first tab's
+    // tables are drawn; a slow server keeps it covered past the frames after Play Now, so the run waits for the rows.
     [WindowFact]
     public void Window_ThePokerTile_OpensTheLobbyWithPlayNow()
     {
-        var (shot, _) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", PokerScene.PlayNowButton], "lobby");
+        var (shot, _) = Run(["--demo-login", "--lobby-tap", "Poker", "--until-node", "TableItem*"], "lobby");
         // The gold title and the gold Play Now button (above the footer bar).
         Assert.True(Pixels.Share(shot, new Rect(1020, 560, 240, 60), Gold) > 0.4, "Play Now is not drawn");
         Assert.True(Pixels.Share(shot, new Rect(24, 20, 130, 50), Gold) > 0.05, "the lobby's title is not drawn");
