@@ -81,6 +81,8 @@ public sealed class StandalonePickerTests : StandaloneTest
         var table = host.Tables.Single();
         Assert.Equal("Table_" + CashGames_Screen.lastRequestedTable, table.Node.Name);
         int details = Recorder.RequestsOf(C.GetUserDetails).Count;
+        // The table's spinner stands over it until its information comes; the player leaves once it has gone.
+        WaitIdle();
 
         Host.Click("RsTableLeave");
         Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
