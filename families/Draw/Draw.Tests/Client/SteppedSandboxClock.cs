@@ -54,9 +54,10 @@ public sealed class SteppedSandboxClock(HeadlessHost host, ManualTime time)
             for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) host.Frame(WaitFrame);
         }
         // What the player sent is handled by the house, and its answers handed over, before the clocks move on:
-        // a busy machine may take a while to read a request, and the house judges it by its own clock.
+        // a busy machine may take a while to read a request, and the house judges it by its own clock. The bound
+        // is the host's settle's: a held reply is owed by nobody, so only a starved machine waits this long.
         var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (host.Owed && waited.ElapsedMilliseconds < 3000)
+        while (host.Owed && waited.ElapsedMilliseconds < 10000)
         {
             host.Frame(WaitFrame);
             Thread.Sleep(1);
