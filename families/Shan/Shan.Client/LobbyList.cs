@@ -17,6 +17,11 @@ namespace Client.Games.Shan;
 /// filter, asked with "DoruvLobbyList" whenever the lobby room is joined, the level changes or the
 /// filter changes; every list request also asks for the player's details, which refresh the header.
 /// </summary>
+/// <remarks>
+/// A list reply names no request, and nothing covers the tabs and filters once the first list is in, so
+/// the lists on their way are counted (<see cref="HistoryRequests"/>): each asks for a whole list, and a
+/// reply to one asked before the latest belongs to a level or filter no longer chosen and is not drawn.
+/// </remarks>
 public sealed class LobbyList : Component
 {
     public const string Low = "Low", Medium = "Medium", High = "High", All = "ALL";
@@ -39,6 +44,8 @@ public sealed class LobbyList : Component
     /// <summary>Builds one row under a container.</summary>
     public Func<Node, int, LobbyItemList>? rowFactory;
 
+    private readonly HistoryRequests _listsAsked = new();
+
     static LobbyList() => StaticResets.Register("Client.Games.Shan.LobbyList", () =>
     {
         instance = null;
@@ -50,6 +57,8 @@ public sealed class LobbyList : Component
     {
         instance = this;
         if (currentStatusList.Count == 0) currentStatusList.Add(All);
+        // Replies that came while the list was away were not taken: the count starts with what is asked from here.
+        _listsAsked.Restart();
         ShanLobby.Connected += OnConnected;
         SFS.On(this, ShanCommands.LobbyList, OnListReply);
         SFS.On(this, ShanCommands.GetUserDetails, OnMaintenanceCheck);
@@ -89,9 +98,9 @@ public sealed class LobbyList : Component
         listName = level;
         listName_ = level;
         ShowLevel(level);
-        SFS.SendExtensionRequest(ShanCommands.LobbyList, new ParamObject().PutUtfString(K.TableCategory, level)
+        _listsAsked.Send(ShanCommands.LobbyList, new ParamObject().PutUtfString(K.TableCategory, level)
             .PutInt(K.ClientId, GameStatics.shanClientId).PutInt(K.GameId, GameStatics.shanGameId)
-            .PutUtfStringArray(K.ListType, currentStatusList.ToArray()));
+            .PutUtfStringArray(K.ListType, currentStatusList.ToArray()), SFS.RequestRoom(), firstPage: true);
         Prefs.SetString(LevelSetting, level);
         GameHandlers.User.GetUserDetailsShan(GameStatics.shanClientId, (p, _) => OnUserDetails(p), null);
     }
@@ -132,6 +141,11 @@ public sealed class LobbyList : Component
     private void OnListReply(ParamObject p)
     {
         const string cmd = ShanCommands.LobbyList;
+        if (!_listsAsked.Take())
+        {
+            Log.Info("Shan: a list asked for before the latest is not shown.");
+            return;
+        }
         LoadingIndicator.instance?.RemoveProccess(ShanLobby.ConnectKey);
         if (p.ContainsKey(K.DbResult) && !ShanRead.Bool(p, K.DbResult, cmd))
         {

@@ -94,6 +94,53 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal("Low", Lists[4].Params.GetUtfString(K.TableCategory));
     }
 
+    /// <summary>
+    /// A list answered after another level or filter was tapped is not drawn: its rows would stand under the
+    /// choice made since until that choice's own list came.
+    /// </summary>
+    [Theory]
+    [InlineData(ShanLobbyScene.FilterPrefix + "FULL", ShanLobbyScene.FilterPrefix + "FULL", "Shan Table 1", "Shan Table 1")]
+    [InlineData(ShanLobbyScene.TabPrefix + "Low", ShanLobbyScene.FilterPrefix + "FULL", "", "")]
+    public void AListAnsweredAfterAnotherChoice_IsNotShown(string first, string second, string rowsAtFirst, string rowsAtSecond)
+    {
+        OpenLobby();
+        int handled = 0;
+        void Count(string command, ParamObject _, RoomInfo? __)
+        {
+            if (command == ShanCommands.LobbyList) handled++;
+        }
+        // A tap whose list the sandbox answers and holds until the test lets it go.
+        HeldReplies Tap(string control)
+        {
+            var held = Scenario.HoldReply(ShanCommands.LobbyList);
+            Host.Click(control);
+            Pump(() => held.Holding == 1, control + "'s list held");
+            return held;
+        }
+        string Answer(HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held list handled");
+            Host.Frame();
+            var parent = List.listName switch { "Low" => List.lowParent, "Medium" => List.mediumParent, _ => List.highParent };
+            return string.Join(",", parent!.Children.Skip(1).Where(n => n.ActiveSelf)
+                .Select(n => n.GetComponent<LobbyItemList>()!.nameText!.Value));
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var firstList = Tap(first);
+            var secondList = Tap(second);
+            Assert.Equal(rowsAtFirst, Answer(firstList));
+            Assert.Equal(rowsAtSecond, Answer(secondList));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(3, Lists.Count);
+    }
+
     [Fact]
     public void AJoin_HandsTheTableOver_AndASecondClickIsIgnored()
     {
