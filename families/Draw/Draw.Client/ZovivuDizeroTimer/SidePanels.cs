@@ -106,7 +106,11 @@ public sealed class SessionReport : Component
 
     public static string sessionReportId = "";
 
-    static SessionReport() => StaticResets.Register(typeof(SessionReport).FullName!, () => sessionReportId = "");
+    static SessionReport() => StaticResets.Register(typeof(SessionReport).FullName!, () =>
+    {
+        sessionReportId = "";
+        Asked.Restart();
+    });
 
     public Node? sessionTemplate, sessionParent, sessionPopUp, dataMessage;
 
@@ -118,6 +122,8 @@ public sealed class SessionReport : Component
     public override void OnEnable()
     {
         SFS.On(this, Command, OnReply);
+        // Replies that came while the popup's script was away were not taken: the count starts with what is asked from here.
+        Asked.Restart();
         BetHistoryItem.OnGetSession += GetSessionReportData;
         foreach (var t in toggles) t.OnValueChanged.AddListener(OnToggle);
     }
@@ -159,7 +165,7 @@ public sealed class SessionReport : Component
         p.PutInt(ZovivuDizeroKeys.Userid, UserStatics.userId.Value);
         p.PutUtfString(ZovivuDizeroKeys.Session_id, sessionReportId);
         p.PutInt(ZovivuDizeroKeys.Bet_type, kind);
-        SFS.CallExtension(Command, p, null, e =>
+        Asked.Send(Command, p, true, e =>
         {
             if (e != SFS.TimeoutText) return;
             // A lost reply must not keep the toggles dead.
@@ -168,9 +174,21 @@ public sealed class SessionReport : Component
         });
     }
 
+    /// <summary>
+    /// The session reports on their way. A history row asks whatever is on its way, so another row tapped before the
+    /// first row's answer came is asked too: each asks for one session's bets of one kind, so a reply to one asked
+    /// before the latest belongs to a pick the popup no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests Asked = new();
+
     private void OnReply(ParamObject p, RoomInfo? room)
     {
         requestSent = false;
+        if (!Asked.Take())
+        {
+            Log.Debug("ZovivuDizero: a session report asked for before the latest is not shown.");
+            return;
+        }
         bool ok = p.GetParamType(ZovivuDizeroKeys.DbResult) == ParamType.Bool && p.GetBool(ZovivuDizeroKeys.DbResult);
         if (sessionParent.IsAlive()) ReportItemList.ClearRows(sessionParent);
         if (ok)

@@ -2,6 +2,7 @@ using Client.UI.Popups;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -64,6 +65,65 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Host.Click(H.KindToggle(2));
         Pump(() => Recorder.CountOf(SessionReport.Command) > before, "the toggle's request");
         Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+    }
+
+    /// <summary>
+    /// A session's bets answered after another history row was tapped are not drawn: nothing covers the history while a
+    /// row's report is on its way, so a person can tap one session and then another before the first one's bets come.
+    /// </summary>
+    [Fact]
+    public void ASessionReportAnsweredAfterAnotherRowWasTapped_IsNotShown_AndThePopupShowsTheLastRow()
+    {
+        EnterScreen(Room);
+        // Two sessions, each with its own single.
+        var singles = new Dictionary<string, string>();
+        for (int round = 0; round < 2; round++)
+        {
+            var before = GameSession.sessionId;
+            for (int i = 0; i < 60 && (round > 0 && GameSession.sessionId == before || !Bets.AddBet(BetType.Single, 4 + 3 * round, 10)); i++) Play(1);
+            singles[GameSession.sessionId] = (4 + 3 * round).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            for (int i = 0; i < 60 && Table.Draws == round; i++) Play(1);
+            Assert.Equal(round + 1, Table.Draws);
+        }
+        Assert.Equal(2, singles.Count);
+        Ask(HistoryData.Command, () => Host.Click(Scene.HistoryButton));
+        var rows = Host.Get(H.Rows).Children.Skip(1).ToList();
+        Assert.Equal(2, rows.Count);
+        string Single(Node row) => singles[row.GetComponent<BetHistoryItem>()!.sessionId];
+        string[] Shown() => Host.Get(H.Report).ActiveSelf
+            ? Host.Get(H.ReportRows).Children.Skip(1).Select(c => c.GetComponent<SessionReportItemList>()!.betNumber).ToArray()
+            : [];
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == SessionReport.Command) handled++;
+        }
+        Sandbox.GameServer.HeldReplies Tap(Node row)
+        {
+            var held = Scenario.HoldReply(SessionReport.Command);
+            Host.Click(row);
+            Pump(() => held.Holding == 1, "the report of session " + row.GetComponent<BetHistoryItem>()!.sessionId + " held");
+            return held;
+        }
+        string[] Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held report handled");
+            Host.Frame();
+            return Shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var first = Tap(rows[0]);
+            var second = Tap(rows[1]);
+            Assert.Empty(Answer(first));
+            Assert.Equal([Single(rows[1])], Answer(second));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.NotEqual(Single(rows[0]), Single(rows[1]));
     }
 
     private new string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
