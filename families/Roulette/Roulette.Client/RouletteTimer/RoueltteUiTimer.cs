@@ -39,6 +39,41 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>What of the board's total the server holds: the amount of the last send of the session (0 after a cancel or a refusal).</summary>
     public double sentTotal;
 
+    /// <summary>A send of the shared table's board: its total, and the session it was sent in.</summary>
+    private sealed record SentBoard(double Total, int Session);
+
+    /// <summary>
+    /// The sends not answered yet, in order. Each replaces the board the server holds for the session, and the server
+    /// answers in order, so a balance that comes before a send's answer was asked before the send and does not hold
+    /// what it stakes (the result's refresh can be on its way at the lock's send).
+    /// </summary>
+    private readonly List<SentBoard> _onItsWay = new();
+
+    /// <summary>The board the server has taken (the last accepted send), and the session it belongs to: the draw settles it.</summary>
+    private double _boardTaken;
+    private int _session, _takenSession = -1;
+
+    /// <summary>What the sends on their way take off the server's balance once answered (a cancel's gives back).</summary>
+    private double StakeOnItsWay
+    {
+        get
+        {
+            double off = 0, taken = 0;
+            int session = -1;
+            foreach (var sent in _onItsWay)
+            {
+                if (sent.Session != session)
+                {
+                    session = sent.Session;
+                    taken = session == _takenSession ? _boardTaken : 0;
+                }
+                off += sent.Total - taken;
+                taken = sent.Total;
+            }
+            return off;
+        }
+    }
+
     /// <summary>The result notice shown now ("win", "lose", "refund" or empty), with its amount.</summary>
     public string resultShown = "";
     public string resultAmount = "";
@@ -96,7 +131,8 @@ public sealed partial class RoueltteUiTimer : Component
         SFS.On(this, RouletteCommands.LastTenWinNumbers, Live(p => Guard("last ten", () => OnLastTenSuccess(p))));
         SFS.On(this, RouletteCommands.GetGameBetLimt, Live(p => Guard("limits", () => PayoutScript.payoutSuccess(p))));
         SFS.On(this, RouletteCommands.PlayerDuplicateLogin, Live(_ => DuplicateLogin()));
-        SFS.On(this, RouletteCommands.BetPlaced, Live(p => Guard("bets", () => BetReplyBalance(p))));
+        // Each answer settles a send on its way, also while the messages are kept.
+        SFS.On(this, RouletteCommands.BetPlaced, p => Guard("bets", () => BetReplyBalance(p)));
         SFS.On(this, RouletteCommands.GameRoomInfo, Live(p =>
         {
             if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult)) DuplicateLogin();
@@ -175,8 +211,8 @@ public sealed partial class RoueltteUiTimer : Component
         }
         MyInfo.UserAmount = money;
         // Alone, chips on the board come off the server's balance only once their spin is answered; at a shared
-        // table the chips laid since the last send are not on the server yet (the send's reply takes over from it).
-        Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : Math.Max(0, Bets.GetTotalBets() - sentTotal)));
+        // table the chips laid since the last send are not on the server yet, nor the sends still on their way.
+        Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : StakeOnItsWay + Math.Max(0, Bets.GetTotalBets() - sentTotal)));
     }
 
     private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));
@@ -295,6 +331,8 @@ public sealed partial class RoueltteUiTimer : Component
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
         sentTotal = 0;
+        // The draw has settled the last session's board: the new session's first send stakes its whole board.
+        _session++;
         // The LAST pill keeps the number drawn last; only the board's highlight of it goes.
         if (idReset) StampHighlight.instance_?.DisableStamp();
         // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
@@ -317,8 +355,39 @@ public sealed partial class RoueltteUiTimer : Component
         if (Bets.GetTotalBets() < 2) return;
         GameplayRouletteTimer.steps.Add("send");
         sentTotal = Bets.GetTotalBets();
-        RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
+        SendBoard();
         Bets.modified = false;
+    }
+
+    /// <summary>Sends the board as it is; its stake stays on its way until its answer, or until it goes unanswered.</summary>
+    private void SendBoard()
+    {
+        var board = new SentBoard(Bets.GetTotalBets(), _session);
+        _onItsWay.Add(board);
+        bool sent = false;
+        RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, e =>
+        {
+            // A refusal is the send's answer (BetReplyBalance); one that could not go, or had none in time, is given up,
+            // and the balance asked tells whether the server took it.
+            if (!sent || e == SFS.TimeoutText)
+            {
+                _onItsWay.Remove(board);
+                GetDetailsUser();
+            }
+            OnSpinFailure();
+        });
+        sent = true;
+    }
+
+    /// <summary>A send answered: taken, its board is the one the server holds; refused, the server holds what it held.</summary>
+    private void SendAnswered(bool accepted)
+    {
+        if (_onItsWay.Count == 0) return;
+        var board = _onItsWay[0];
+        _onItsWay.RemoveAt(0);
+        if (!accepted) return;
+        _boardTaken = board.Total;
+        _takenSession = board.Session;
     }
 
     /// <summary>The cancel button: the board empties and an empty list withdraws the session's bets; ignored once the board is locked.</summary>
@@ -331,7 +400,7 @@ public sealed partial class RoueltteUiTimer : Component
         // Alone, nothing has been sent before the spin: the board's clear is all.
         if (Variant.Alone) return;
         sentTotal = 0;
-        RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, _ => OnSpinFailure());
+        SendBoard();
     }
 
     // The reply to a send or a cancel: the server's balance after it, which is what the board leaves the player
@@ -351,12 +420,21 @@ public sealed partial class RoueltteUiTimer : Component
 
     private void BetReplyBalance(ParamObject p)
     {
-        if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult)) return;
+        bool refused = p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult);
+        SendAnswered(!refused);
+        if (isApplicationPaused) return;
+        if (refused)
+        {
+            // A balance that came while the send was on its way had its stake taken off: the server took nothing.
+            GetDetailsUser();
+            return;
+        }
         if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
         {
             MyInfo.UserAmount = money;
-            // The server's balance has paid for what it holds; only the chips laid since the send are still to come off it.
-            Bets.SetBalance(money - Math.Max(0, Bets.GetTotalBets() - sentTotal));
+            // The server's balance has paid for what it holds; the chips laid since the send, and the sends sent
+            // after this one, are still to come off it.
+            Bets.SetBalance(money - StakeOnItsWay - Math.Max(0, Bets.GetTotalBets() - sentTotal));
         }
         else GetDetailsUser();
     }

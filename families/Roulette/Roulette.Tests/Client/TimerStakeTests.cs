@@ -4,6 +4,7 @@ using Contracts.Roulette;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.Families.TimerRoulette;
+using Sandbox.GameServer;
 
 using static Client.Tests.Games.Staking;
 
@@ -37,27 +38,61 @@ public sealed class TimerStakeTests : RouletteTableTest
     [Fact]
     public void ABalanceAnsweredWhileChipsAreOnTheBoardUnsent_LeavesThoseChipsOffTheBalanceShown()
     {
+        var balance = BoardOpenWithTheResultsBalanceHeld();
+        Host.StakeFifty("single_17", () => Account);
+        long shown = Host.ShownCents(RouletteTimerScene.Balance);
+        Assert.Equal(Account - RouletteStaking.FiftyCents, shown);
+
+        Answer(RouletteCommands.GetUserDetails, balance);
+        // The server's balance does not hold the chip not sent yet.
+        Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
+        Assert.Equal("50", Host.Shown(RouletteTimerScene.CellName("single_17") + "Amount"));
+    }
+
+    [Fact]
+    public void ABalanceAnsweredWhileTheLocksSendIsOnItsWay_LeavesTheSentStakeOffTheBalanceShown()
+    {
+        var balance = BoardOpenWithTheResultsBalanceHeld();
+        Host.StakeFifty("single_17", () => Account);
+        long shown = Host.ShownCents(RouletteTimerScene.Balance);
+
+        // The lock sends the board; the server takes the stake and its answer waits on its way.
+        var bets = Sandbox.Scenario.HoldReply(RouletteCommands.BetPlaced);
+        for (int i = 0; i < 200 && bets.Holding == 0; i++) Play(0.25);
+        Assert.Equal(1, bets.Holding);
+        Assert.Equal(shown, Account);
+
+        // The balance asked before the send comes first and does not hold the stake.
+        Answer(RouletteCommands.GetUserDetails, balance);
+        Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
+
+        Answer(RouletteCommands.BetPlaced, bets);
+        Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
+        Assert.Equal(shown, Account);
+    }
+
+    // The American table's next board open, with the balance its result's refresh asked held on its way.
+    private HeldReplies BoardOpenWithTheResultsBalanceHeld()
+    {
         EnterAmerican(sessionSeconds: 20);
-        // The result's refresh asks the balance; its answer waits on its way while the next board takes a chip.
         var balance = Sandbox.Scenario.HoldReply(RouletteCommands.GetUserDetails);
         for (int i = 0; i < 200 && balance.Holding == 0; i++) Play(0.25);
         Assert.Equal(1, balance.Holding);
         for (int i = 0; i < 200 && Bets.locked; i++) Play(0.25);
         Assert.False(Bets.locked);
-        Host.StakeFifty("single_17", () => Account);
-        long shown = Host.ShownCents(RouletteTimerScene.Balance);
-        Assert.Equal(Account - RouletteStaking.FiftyCents, shown);
+        return balance;
+    }
 
+    // Sends the held reply and waits until the client has handled it.
+    private void Answer(string command, HeldReplies held)
+    {
         int answered = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == RouletteCommands.GetUserDetails) answered++; };
+        Action<string, ParamObject, RoomInfo?> count = (c, _, _) => { if (c == command) answered++; };
         SFS.ExtensionResponseReceived += count;
-        balance.Release();
+        held.Release();
         Time.Advance(TimeSpan.Zero);
-        try { Hold(() => answered == 1, "the balance's answer handled"); }
+        try { Hold(() => answered == 1, "the " + command + " answer handled"); }
         finally { SFS.ExtensionResponseReceived -= count; }
         Host.Frame(0.001f);
-        // The server's balance does not hold the chip not sent yet.
-        Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
-        Assert.Equal("50", Host.Shown(RouletteTimerScene.CellName("single_17") + "Amount"));
     }
 }
