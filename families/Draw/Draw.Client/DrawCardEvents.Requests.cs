@@ -202,7 +202,13 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         SendAnswered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (ReplyColumns.True(p, DrawTableKeys.DbResult)) P.Board.Modified = false;
-        else Log.Warning("unable to insert betting server error!!");
+        else
+        {
+            Log.Warning("unable to insert betting server error!!");
+            // The server took nothing of this send: of the board, it holds only what it had taken before, and the
+            // chips beyond that stay off a balance that comes, as the ones not sent yet.
+            _lastSent = _boardTaken;
+        }
     }
 
     /// <summary>Fills the ticket record from a current-ticket row, for its reprint; the print job then leaves the board alone.</summary>

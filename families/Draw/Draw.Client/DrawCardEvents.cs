@@ -392,8 +392,10 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     internal static void OnGameOver()
     {
-        // The draw settles the session's boards: the next session's first send stakes its whole board.
+        // The draw settles the session's boards: the next session's first send stakes its whole board, and every chip
+        // the next board takes is one no send has carried.
         _boardTaken = 0;
+        _lastSent = 0;
         spinRound++;
         P.Wheel.Spin();
     }

@@ -3,6 +3,7 @@ using Client.Games.Draw.JokerGame;
 using Client.Net;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
+using Contracts.Draw;
 using Contracts.LobbyFrame;
 using Contracts.Zaruv;
 using Engine.Core;
@@ -38,7 +39,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
-    private void Enter(int cards, string printtype)
+    private void Enter(int cards, string printtype, string room = "print")
     {
         var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
         ZaruvFamily.Configure(Sandbox, form, Short);
@@ -49,7 +50,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         MyInfo.My_UserName = Player;
         MyInfo.Printtype = printtype;
         MyInfo.GameName = cards == 16 ? "16 Cards Zaruv PC" : "12 Cards Zaruv PC";
-        GameStatics.roomToJoin = "print";
+        GameStatics.roomToJoin = room;
         GameStatics.type = printtype == "pc_print" ? "no" : "non";
         GameStatics.printingEnable = printtype == "pc_print";
         GameStatics.game = "";
@@ -132,10 +133,12 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Single(ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve).LastCards);
     }
 
-    // A session without bets: the board reopens 5 s after its result and asks the balance; the answer is held on its way.
-    private HeldReplies ReopenWithTheBalanceHeld()
+    // A session (without bets, or with what the player does before its lock): the board reopens 5 s after its result
+    // and asks the balance; the answer is held on its way.
+    private HeldReplies ReopenWithTheBalanceHeld(Action? beforeTheLock = null)
     {
         Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        beforeTheLock?.Invoke();
         string first = JokerGameplayServerEvents.sessionid;
         Play(20);
         var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
@@ -215,6 +218,73 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Host.Frame();
         // The server's balance does not hold the chip no send has carried.
         Assert.Empty(Recorder.RequestsOf(ZaruvCommands.BetPlaced));
+        Assert.Equal(before, AccountBalance);
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+    }
+
+    [Fact]
+    public void ABalanceAskedAsTheBoardReopens_AndAnsweredAfterTheLocksSendIsRefused_LeavesTheRefusedChipOffTheBalanceShown()
+    {
+        // A room that does not print sends the board at the lock, as the session's board.
+        Enter(12, "mobile", room: "other");
+        var balance = ReopenWithTheBalanceHeld();
+        double before = AccountBalance;
+        Scenario.AnswerWith(ZaruvCommands.InsertPlayerBettingData,
+            new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, ZaruvFamily.LateText), times: 1);
+        Host.Click(ZaruvScene.CardButton(0));
+        // The lock sends the board and the server refuses it; the draw is still to come.
+        for (int i = 0; i < 40 && !Recorder.Replies.Any(r => r.Command == ZaruvCommands.InsertPlayerBettingData); i++) Play(0.25);
+        Pump(() => Recorder.Replies.Any(r => r.Command == ZaruvCommands.InsertPlayerBettingData), "the lock's send refused");
+        Drain();
+        Assert.True(JokerBets.betsLock);
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Host.Frame();
+        // The server took nothing: the chip still on the board is one no send has placed.
+        Assert.Equal(before, AccountBalance);
+        Assert.Single(JokerBets.betFillerObject.betStorage);
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterTheLocksSendIsRefusedOrTaken_AChipTappedOnTheNextBoard_StaysOffABalanceAnsweredAfterIt(bool refused)
+    {
+        // A room that does not print sends the board at the lock, as the session's board.
+        Enter(12, "mobile", room: "other");
+        if (refused)
+            Scenario.AnswerWith(ZaruvCommands.InsertPlayerBettingData,
+                new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, ZaruvFamily.LateText), times: 1);
+        var balance = ReopenWithTheBalanceHeld(() => Host.Click(ZaruvScene.CardButton(0)));
+        Assert.Single(Recorder.RequestsOf(ZaruvCommands.InsertPlayerBettingData));
+        double before = AccountBalance;
+
+        // A chip on the new board, not sent yet (the lock still to come).
+        Host.Click(ZaruvScene.CardButton(0));
+
+        int answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            _time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Host.Frame();
+        // The server's balance holds nothing of the new board: the last board's send, taken or not, stands for none of it.
+        Assert.Single(Recorder.RequestsOf(ZaruvCommands.InsertPlayerBettingData));
         Assert.Equal(before, AccountBalance);
         Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
     }
