@@ -251,7 +251,7 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutInt(SingleChanceKeys.GameId, gameId);
         // The spin edition's send is answered at once with its draw; another room's replaces its board for the draw to come.
         _spinStake = GameStatics.GameName == SpinName ? bets.Sum() : 0;
-        SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p);
+        SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p, SFS.RequestRoom(), null, OnInsertBetsFailure);
         SingleChanceBetsCore<TStack>.repeat = false;
         SingleChanceBetsCore<TStack>.firstRound = false;
         SingleChanceBetsCore<TStack>.betsLock = true;
@@ -333,6 +333,21 @@ public abstract partial class SingleChanceEvents<TStack>
             return;
         }
         SingleChanceBetsCore<TStack>.betsModified = false;
+    }
+
+    /// <summary>
+    /// The send refused, not sent, or not answered in time: its stake is no longer on its way (an unanswered one's
+    /// balance is asked, which tells whether the server took it), the spin edition's board stays to be sent again, and
+    /// the player is told why, in the game's own words when the refusal has some.
+    /// </summary>
+    public static void OnInsertBetsFailure(string error)
+    {
+        _spinStake = 0;
+        Log.Warning($"{Game}: the bets were not placed: {error}");
+        if (GameStatics.GameName == SpinName) SingleChanceBetsCore<TStack>.betsLock = false;
+        bool unanswered = error is SFS.TimeoutText or SFS.NotSentText;
+        if (error == SFS.TimeoutText) UpdatePlayerBalance();
+        Popup.Show("Warning", unanswered ? NoReplyText : error.Length > 0 && error != SFS.RefusedWithoutMessageText ? error : NotPlacedText, "OK", Popup.Dismiss);
     }
 
     /// <summary>After a printed ticket: the board is emptied, unless the printed record was a reprinted row.</summary>

@@ -40,7 +40,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public const string SessionIdSetting = "sessionId", ViceVersaSetting = "viceversa_logic";
     public const string CautionTitle = "Caution", WaitNextText = "Please wait for next session", PlaceFirstText = "Place the Bet first.",
         NotModifiedText = "Bets are not modified.", CancelledText = "Bets are cancelled successfully!", ExitTitle = "Exit",
-        ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance", NoReplyText = "The server did not answer; please try again.";
+        ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance", NoReplyText = "The server did not answer; please try again.",
+        NotPlacedText = "Your bets were not placed.";
 
     public static SingleChanceEvents<TStack>? instance_;
     public static int gameId = -1;

@@ -1,5 +1,6 @@
 using Client.Games.Draw;
 using Client.Net;
+using Client.UI.Popups;
 using Contracts.Draw;
 using Contracts.LobbyFrame;
 using Engine.Hosting;
@@ -109,6 +110,55 @@ public class RoundsTests : RozedoRuzudaTest
             Assert.Equal(2, answered);
         }
         finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("unanswered")]
+    public void ASpinNotPlaced_DropsItsStake_TellsThePlayer_AndTheBoardCanBeSentAgain(string fate)
+    {
+        Enter(Spin, Long);
+        Host.Step(1);
+        double before = AccountBalance;
+        if (fate == "refused")
+            Scenario.AnswerWith(SingleChanceCommands.InsertPlayerBettingData,
+                new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, RozedoRuzudaFamily.FundsText), times: 1);
+        else Scenario.DropReply(SingleChanceCommands.InsertPlayerBettingData, times: 1);
+        Tap(3);
+        Tap(SingleChanceScene.BetButton);
+        AwaitRequests(SingleChanceCommands.InsertPlayerBettingData, 1);
+        // The client gives the send up once it is answered, or once its wait for the answer is over.
+        for (int i = 0; i < 400 && SFS.pendingExtensionRequests.Any(r => r._cmd == SingleChanceCommands.InsertPlayerBettingData); i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
+        }
+        Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == SingleChanceCommands.InsertPlayerBettingData);
+        Settle(5);
+        // Unanswered, the server drew the spin and took its stake; the balance asked says so, nothing held back from it.
+        if (fate == "unanswered")
+        {
+            Pump(() => Recorder.Replies.Count(r => r.Command == LobbyFrameCommands.GetUserDetails && r.Fate == "sent") > 0
+                && MyInfo.UserAmount == AccountBalance, "the balance asked after the send went unanswered");
+            Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(AccountBalance), Host.TextOf(SingleChanceScene.Balance));
+        }
+        Assert.True(Popup.IsShown);
+        Assert.Equal(fate == "refused" ? RozedoRuzudaFamily.FundsText : SingleChanceGamePlayServerEvents.NoReplyText, Shown!.msg);
+        Popup.Dismiss();
+        if (fate == "unanswered") return;
+        // Refused, nothing was taken: the board keeps its chip, off the balance shown, and its BET sends it again.
+        Assert.Equal(before, AccountBalance);
+        Assert.False(SingleChanceBets.betsLock);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 10), Host.TextOf(SingleChanceScene.Balance));
+        Tap(SingleChanceScene.BetButton);
+        AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 2);
+        Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the spin's win");
+        for (int i = 0; i < 100 && SingleChanceBets.betsLock; i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
+        }
+        Assert.False(SingleChanceBets.betsLock);
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 }
