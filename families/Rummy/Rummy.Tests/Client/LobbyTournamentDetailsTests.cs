@@ -19,6 +19,8 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
     [InlineData(-2 * 86400, LoadRummyLobbyData.StartedOn, null, null)]
     public void TheStatusLine_CountsDownToTheStart_UpSinceIt_OrShowsADateADayAwayOrMore(int secondsAhead, string line, string? first, string? next)
     {
+        // The timer runs on the client's clock, which the wait for the details would otherwise move on.
+        PumpFrame = 0.001f;
         OpenTours(TourList(PointsTour("A", 1)));
         var start = At(Noon().AddSeconds(secondsAhead));
         OpenDetails("A", Details(1, "A", start));
@@ -33,6 +35,7 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
     [Fact]
     public void ACancelledTournament_ShowsItsStatusWithNoLine_AndClosingTheDetailsStopsTheirCountdown()
     {
+        PumpFrame = 0.001f;
         OpenTours(TourList(PointsTour("A", 1), PointsTour("X", 2, status: RummyTournamentCommands.Cancelled)));
         var noon = Noon();
         OpenDetails("A", Details(1, "A", At(noon.AddSeconds(60))));
