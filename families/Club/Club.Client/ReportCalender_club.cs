@@ -74,12 +74,13 @@ public sealed class ReportCalender_club : Component
     {
         if (picker == null) return;
         var today = WallClock.Today;
-        if (month < 1 || month > 12 || month > today.Month)
+        int year = picker.year > 0 ? picker.year : today.Year;
+        // Only a month still to come is refused: every month of an earlier year has passed.
+        if (month < 1 || month > 12 || year > today.Year || (year == today.Year && month > today.Month))
         {
             MessageManager_club.instance?.ShowToastMessage(UnableToSelectMonthText);
             return;
         }
-        int year = picker.year > 0 ? picker.year : today.Year;
         var start = new DateTime(year, month, 1);
         var end = year == today.Year && month == today.Month ? today : new DateTime(year, month, DateTime.DaysInMonth(year, month));
         if (LobbyServer_club.instance is { } lobby)

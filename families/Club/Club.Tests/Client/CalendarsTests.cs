@@ -110,13 +110,16 @@ public sealed class CalendarsTests : ClubLobbyTest
     }
 
     [Theory]
-    [InlineData(5, "2026-05-01", "2026-05-20")]
-    [InlineData(4, "2026-04-01", "2026-04-30")]
-    [InlineData(3, "2026-03-01", "2026-03-31")]
-    [InlineData(2, "2026-02-01", "2026-02-28")]
-    public void AMonthButton_AsksForTheMonthToItsLastDay_OrToToday(int month, string from, string to)
+    [InlineData(0, 5, "2026-05-01", "2026-05-20")]
+    [InlineData(0, 4, "2026-04-01", "2026-04-30")]
+    [InlineData(0, 3, "2026-03-01", "2026-03-31")]
+    [InlineData(0, 2, "2026-02-01", "2026-02-28")]
+    [InlineData(1, 12, "2025-12-01", "2025-12-31")] // a month of last year later in the year than today's
+    [InlineData(2, 2, "2024-02-01", "2024-02-29")]
+    public void AMonthButton_AsksForTheMonthToItsLastDay_OrToToday(int yearsBack, int month, string from, string to)
     {
         var calendar = OpenReportCalendar();
+        for (int k = 0; k < yearsBack; k++) Press(calendar.picker!, CalendarLayout.PreviousYearButton);
         Recorder.Clear();
         Host.Click(calendar.monthButtons[month - 1].Node);
         WaitRequest(ClubCommands.Report);
