@@ -14,7 +14,7 @@ namespace Client.Tests.Games.Club;
 /// <summary>The club's reports over their ranges, against the sandbox's played tables, and the trade records with their search and export.</summary>
 public sealed class ReportsTests : ClubLobbyTest
 {
-    private static string Day(int offset) => DateTime.Today.AddDays(offset).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    private static string Day(int offset) => WallClock.Today.AddDays(offset).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     private void OpenReports()
     {

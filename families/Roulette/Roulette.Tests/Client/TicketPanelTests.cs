@@ -409,6 +409,8 @@ public sealed class TicketPanelTests : RouletteTableTest
     [Fact]
     public void TheReport_OpensOnToday_AndThePickersDatesAskForTheirSpan_AndTheResultsForTheirDay()
     {
+        // The calendars show the client's month; the sandbox's history runs up to its own today.
+        WallClock.Set(Time.GetLocalNow().DateTime);
         EnterAmerican();
         OpenTab(S.ReportTab, ReportCommands.GetCommisionDetail);
         var today = WallClock.Now;
@@ -441,6 +443,8 @@ public sealed class TicketPanelTests : RouletteTableTest
     [InlineData(ReportCommands.GetGameResultInfo)]
     public void AReportOrResultsAnsweredAfterAnotherDateWasPicked_AreNotShown_AndTheRowsAreTheLastPicks(string command)
     {
+        // The calendars show the client's month; the sandbox's history runs up to its own today.
+        WallClock.Set(Time.GetLocalNow().DateTime);
         EnterAmerican();
         bool report = command == ReportCommands.GetCommisionDetail;
         var today = WallClock.Now;

@@ -86,7 +86,9 @@ public sealed class TimerGameTests : TimerTest
         AdvanceUntil(() => Requests("AgentTicketClaim").Count > claims && Host.IsActive(TimerAgentScene.ClaimRefused), "the second claim's refusal");
         Assert.Equal(start - 50 + 40, account.Balance);
 
-        var today = DateTime.Now.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        // The sandbox books the tickets on its own day, which the test's clock moves.
+        var date = DateOnly.FromDateTime(Time.GetLocalNow().DateTime);
+        var today = date.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         Host.Click(TimerAgentScene.ClaimRefused + "Ok");
         Host.Click(TimerAgentScene.ResultTab);
         Host.Type(TimerAgentScene.ResultDate, today);
@@ -98,7 +100,7 @@ public sealed class TimerGameTests : TimerTest
         Host.Click(TimerAgentScene.GetReport);
         AdvanceUntil(() => Agent.reportParent!.ChildCount == 2, "the report");
         var row = Agent.reportParent!.GetChild(1).GetComponent<TimerReportRow>()!;
-        var day = DrawLedger.Of(Sandbox).PeriodsOf(account.UserId, DateOnly.FromDateTime(DateTime.Now), DateOnly.FromDateTime(DateTime.Now), Server.GameId)[0];
+        var day = DrawLedger.Of(Sandbox).PeriodsOf(account.UserId, date, date, Server.GameId)[0];
         // The day's two tickets sold for 50 in all, the winning one claimed for 40.
         Assert.Equal((50d, 40d), (day.TotalBet, day.TotalClaim));
         Assert.Equal(("50", "40"), (row.salePoint, row.claimPoint));

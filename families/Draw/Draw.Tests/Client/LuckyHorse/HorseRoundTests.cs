@@ -263,6 +263,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     [Fact]
     public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
     {
+        // The calendars show the client's month; the sandbox's history runs up to its own today.
+        WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
         Enter("pc_print");
         var panel = HorseInfoPanel.instance_!;
         Host.Click(HorseScene.InfoButton);
@@ -309,6 +311,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     [Fact]
     public void AReportAnsweredAfterAnotherSpanWasSearched_IsNotShown_AndTheRowsAreTheLastSpans()
     {
+        // The calendars show the client's month; the sandbox's history runs up to its own today.
+        WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
         Enter("pc_print");
         var panel = HorseInfoPanel.instance_!;
         Host.Click(HorseScene.InfoButton);

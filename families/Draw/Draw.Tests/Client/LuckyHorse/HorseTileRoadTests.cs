@@ -25,10 +25,11 @@ namespace Client.Tests.Games.Draw.LuckyHorse;
 public sealed class HorseTileRoadTests : TileRoadTest
 {
 
-    // The sandbox's day is the device's, so the day's results and report the panel asks for are the races run here.
+    // The sandbox's day is the device's, so the day's results and report the panel asks for are the races run here;
+    // the device's clock is put at the sandbox's moment, so however long the races take the two days stay one.
     public HorseTileRoadTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
 
-    private HorseTileRoadTests(ManualTime time) : base(time, 6, HorseScene.Key) { }
+    private HorseTileRoadTests(ManualTime time) : base(time, 6, HorseScene.Key) => WallClock.Set(time.GetLocalNow().DateTime);
 
     private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
 

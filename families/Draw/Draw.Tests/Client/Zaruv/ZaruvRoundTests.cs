@@ -32,10 +32,15 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     private readonly SteppedSandboxClock _clock;
     private readonly ManualTime _time;
 
-    // The sandbox's day is the device's, so the day's report the panel asks for holds the sessions played here.
+    // The sandbox's day is the device's, so the day's report the panel asks for holds the sessions played here;
+    // the device's clock is put at the sandbox's moment, so however long the sessions take the two days stay one.
     public ZaruvRoundTests() : this(new ManualTime(new DateTimeOffset(WallClock.Today.AddHours(10), TimeSpan.Zero))) { }
 
-    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time }) => (_clock, _time) = (new SteppedSandboxClock(Host, time), time);
+    private ZaruvRoundTests(ManualTime time) : base(new SandboxOptions { Seed = 3, Time = time })
+    {
+        (_clock, _time) = (new SteppedSandboxClock(Host, time), time);
+        WallClock.Set(time.GetLocalNow().DateTime);
+    }
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 

@@ -171,6 +171,8 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     [Fact]
     public void OnInfoClick_OpensTheWindowOnTodaysResults()
     {
+        // The window asks for the client's today; the sandbox answers by its own, where nothing is drawn yet.
+        WallClock.Set(Time.GetLocalNow().DateTime);
         EnterAsAgent();
         Ask(DrawCommands.GetGameResultInfo, () => Host.Click(Scene.InfoButton));
         Assert.True(Host.Get(W.Window).ActiveSelf);
