@@ -318,6 +318,8 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Click(HorseScene.InfoButton);
         Host.Click(HorseInfoWindow.ReportTab);
         Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
+        // The day's report is drawn before the spans are searched: the client handles what the server has sent it.
+        Settle();
         Host.Frame();
         var month = WallClock.Today.AddMonths(-1);
         string Day(int day) => new DateTime(month.Year, month.Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
