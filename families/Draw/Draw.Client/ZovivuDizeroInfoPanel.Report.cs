@@ -83,16 +83,24 @@ public sealed partial class ZovivuDizeroInfoPanel
     {
         if (string.IsNullOrEmpty(reportFromdate)) reportFromdate = DrawReports.Today;
         if (string.IsNullOrEmpty(reportToDate)) reportToDate = DrawReports.Today;
-        var command = MyInfo.GameName.Contains("Zovivu Dizero", StringComparison.Ordinal) ? DrawCommands.GetCommisionDetail : DrawCommands.GetGameReport;
-        DrawReports.GetReport(command, UserId, reportFromdate, reportToDate, GameStatics.ZovivuDizeroGameId,
-            LoadReportData, record =>
-            {
-                var panel = instance;
-                if (panel.IsAlive() && panel.reportParent != null && panel.reportRowTemplate != null)
-                    ReportItemList.Fill(panel.reportParent, panel.reportRowTemplate, record, withClaim: true);
-            }, error =>
-            {
-                if (error == SFS.TimeoutText) Toast.Show(NoReplyText, 2f);
-            });
+        DrawReports.AskReport(ReportsAsked, ReportCommand, UserId, reportFromdate, reportToDate, GameStatics.ZovivuDizeroGameId, error =>
+        {
+            if (error == SFS.TimeoutText) Toast.Show(NoReplyText, 2f);
+        });
+    }
+
+    private static string ReportCommand => MyInfo.GameName.Contains("Zovivu Dizero", StringComparison.Ordinal) ? DrawCommands.GetCommisionDetail : DrawCommands.GetGameReport;
+
+    /// <summary>
+    /// The reports on their way. The report's cover keeps the dates out of reach until its answer, but a new session's
+    /// schedule takes every cover down, so another span can be picked while a report is on its way: a reply to one
+    /// asked before the latest belongs to a span the panel no longer shows and is not drawn.
+    /// </summary>
+    internal static readonly HistoryRequests ReportsAsked = new();
+
+    private void HandleReport(string command, ParamObject p)
+    {
+        if (DrawReports.TakeReport(ReportsAsked, command, p, LoadReportData) && reportParent != null && reportRowTemplate != null)
+            ReportItemList.Fill(reportParent, reportRowTemplate, LoadReportData, withClaim: true);
     }
 }

@@ -109,6 +109,9 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         HistoryAsked.Restart();
         SFS.On(this, DrawCommands.GetGameResultInfo, HandleResult);
         ResultsAsked.Restart();
+        SFS.On(this, DrawCommands.GetCommisionDetail, (p, _) => HandleReport(DrawCommands.GetCommisionDetail, p));
+        SFS.On(this, DrawCommands.GetGameReport, (p, _) => HandleReport(DrawCommands.GetGameReport, p));
+        ReportsAsked.Restart();
         SFS.On(this, GetCurrentSessionTickets, HandleCurrentBets);
         SFS.On(this, GetCurrentSessionTicketsDetails, HandleCurrentBetsDetails);
         SFS.On(this, GetTicketBetInfo, HandleDetails);
@@ -243,6 +246,7 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         isMoreBtnClick_TC = isClaimAll = false;
         HistoryAsked.Restart();
         ResultsAsked.Restart();
+        ReportsAsked.Restart();
         _claims = null;
         _reprint = null;
         moreBtnCount_TC = 0;

@@ -46,9 +46,11 @@ public static class DrawReports
     /// <summary>
     /// Asks for a report of a span as <see cref="GetReport"/> does, counted on <paramref name="asked"/>: a panel whose
     /// person can pick another span before the answer comes takes each reply it hears with <see cref="TakeReport"/>.
+    /// <paramref name="refused"/> hears the request's later failures (a timeout, a refusal) with their text.
     /// </summary>
-    public static void AskReport(HistoryRequests asked, string command, int userId, string? fromDate, string? toDate, int? gameId) =>
-        Ask(asked, command, ReportParams(userId, fromDate, toDate, gameId), "no report");
+    public static void AskReport(HistoryRequests asked, string command, int userId, string? fromDate, string? toDate, int? gameId,
+        Action<string>? refused = null) =>
+        Ask(asked, command, ReportParams(userId, fromDate, toDate, gameId), "no report", refused);
 
     /// <summary>
     /// Takes a reply to <see cref="AskReport"/>: whether it is the report of the span asked for last, copied into
@@ -100,13 +102,14 @@ public static class DrawReports
 
     // Every request counted keeps the busy marker until its own reply is heard (or until the client gives it up);
     // one the client could not send was not counted and gets none.
-    private static void Ask(HistoryRequests asked, string command, ParamObject p, string nothing)
+    private static void Ask(HistoryRequests asked, string command, ParamObject p, string nothing, Action<string>? refused = null)
     {
         int before = asked.Unanswered;
         asked.Send(command, p, true, error =>
         {
             if (error == SFS.TimeoutText) Busy(false);
             Log.Info(command + ": " + nothing + " (" + error + ").");
+            refused?.Invoke(error);
         });
         if (asked.Unanswered > before) Busy(true);
     }

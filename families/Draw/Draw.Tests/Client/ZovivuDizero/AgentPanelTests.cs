@@ -260,6 +260,79 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal(before + 30, Assert.Single(Rows<ReportItemList>(P.reportParent)).salesPoint);
     }
 
+    /// <summary>
+    /// A report answered after another span was picked is not drawn. The report's cover keeps the window's date
+    /// buttons out of reach while today's report is on its way, but a new session's schedule takes every cover
+    /// down: a person who opened the report between a draw and the next session can then pick a span before
+    /// today's report comes. The rows are the picked span's.
+    /// </summary>
+    [Fact]
+    public void AReportAnsweredAfterTheSessionStartAndAnotherSpanWasPicked_IsNotShown_AndTheRowsAreThePickedSpans()
+    {
+        // The sandbox books sales on its own day; the report asks for the day the client's calendar shows.
+        WallClock.Set(Time.GetLocalNow().DateTime);
+        // Short sessions with the application's pause after the draw, in which the info window can be opened.
+        EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 18 });
+        var ledger = DrawLedger.Of(Sandbox);
+        var today = DateOnly.FromDateTime(WallClock.Now);
+        ledger.AddSale(PlayerId, 7, today, 300);
+        // The picked day is of this month and a week back: the span runs from it to six days later, all days before today.
+        var picked = today.AddDays(-8);
+        Assert.Equal(today.Month, picked.Month);
+        string Text(DateOnly d) => d.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        string[] Periods(DateOnly from, DateOnly to) => ledger.PeriodsOf(PlayerId, from, to, 7).Select(p => Text(p.Day)).ToArray();
+        var span = Periods(picked, picked.AddDays(6));
+        Assert.NotEmpty(span);
+        Assert.NotEqual([Text(today)], span);
+        string[] Shown() => Rows<ReportItemList>(P.reportParent).Select(r => r.fromDate).ToArray();
+        int reports = 0, sessions = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == DrawCommands.GetCommisionDetail) reports++;
+            if (cmd == ZovivuDizeroFamily.SessionCommand) sessions++;
+        }
+        string[] Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = reports;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => reports == before + 1, "the held report handled");
+            Host.Frame();
+            return Shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            // A draw made and its wheels at rest, the next session not started yet: the info button is back.
+            bool InfoUsable() => Host.Get(Scene.InfoButton).GetComponent<Button>()!.IsInteractable();
+            for (int i = 0; i < 60 && (Table.Draws == 0 || !InfoUsable()); i++) Play(1);
+            Assert.True(Table.Draws > 0 && sessions == 0, "the pause after a draw");
+            Ask(DrawCommands.GetGameResultInfo, () => Host.Click(Scene.InfoButton));
+            var first = Scenario.HoldReply(DrawCommands.GetCommisionDetail);
+            Host.Click(W.ReportTab);
+            Pump(() => first.Holding == 1, "today's report held");
+            Assert.Equal((Text(today), Text(today)), (LastRequest(DrawCommands.GetCommisionDetail).GetUtfString("from_date"), LastRequest(DrawCommands.GetCommisionDetail).GetUtfString("to_date")));
+            Assert.Throws<InvalidOperationException>(() => Host.Click(W.FromButton));
+            // The next session starts while today's report is held: its schedule takes the covers down.
+            int started = sessions;
+            for (int i = 0; i < 40 && sessions == started; i++) Play(0.5);
+            Assert.True(sessions > started, "a new session's schedule came");
+            Host.Frame();
+            Assert.False(LoadingIndicator.instance!.IsShown);
+
+            var last = Scenario.HoldReply(DrawCommands.GetCommisionDetail);
+            Host.Click(W.FromButton);
+            Host.Click(P.reportCalenderObject!.gridList.SelectMany(w => w).First(t => t.Node.ActiveInHierarchy
+                && t.GetComponentInChildren<Text>()?.Value == picked.Day.ToString(CultureInfo.InvariantCulture)).Node);
+            Pump(() => last.Holding == 1, "the picked span's report held");
+            Assert.Equal((Text(picked), Text(picked.AddDays(6))), (LastRequest(DrawCommands.GetCommisionDetail).GetUtfString("from_date"), LastRequest(DrawCommands.GetCommisionDetail).GetUtfString("to_date")));
+            var before = Shown();
+            Assert.Equal(before, Answer(first));
+            Assert.Equal(span, Answer(last));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+    }
+
     [Fact]
     public void ATicketOf1_25_125_Shows3Bets_AndItsBetsByType()
     {
