@@ -117,8 +117,6 @@ public sealed class SessionReport : Component
     /// <summary>The bet-kind toggles; each toggle's node is named by its kind.</summary>
     public readonly List<Toggle> toggles = new();
 
-    public bool requestSent;
-
     public override void OnEnable()
     {
         SFS.On(this, Command, OnReply);
@@ -146,16 +144,15 @@ public sealed class SessionReport : Component
         Send(1);
     }
 
+    /// <summary>The kind toggled on is asked for, also while another kind's bets are on their way (their answer is then passed over).</summary>
     public void OnSessionReportValueChange()
     {
-        if (requestSent) return;
         var active = toggles.FirstOrDefault(t => t.IsOn);
         if (active == null || !int.TryParse(active.Node.Name.Where(char.IsAsciiDigit).ToArray(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int kind))
         {
             Log.Warning("ZovivuDizero: no bet-kind toggle names a kind; nothing is asked.");
             return;
         }
-        requestSent = true;
         Send(kind);
     }
 
@@ -165,25 +162,22 @@ public sealed class SessionReport : Component
         p.PutInt(ZovivuDizeroKeys.Userid, UserStatics.userId.Value);
         p.PutUtfString(ZovivuDizeroKeys.Session_id, sessionReportId);
         p.PutInt(ZovivuDizeroKeys.Bet_type, kind);
+        // A request the client gives up leaves the count with it: the next row or kind tapped is asked and drawn.
         Asked.Send(Command, p, true, e =>
         {
-            if (e != SFS.TimeoutText) return;
-            // A lost reply must not keep the toggles dead.
-            requestSent = false;
-            Toast.Show(ZovivuDizeroInfoPanel.NoReplyText, 2f);
+            if (e == SFS.TimeoutText) Toast.Show(ZovivuDizeroInfoPanel.NoReplyText, 2f);
         });
     }
 
     /// <summary>
-    /// The session reports on their way. A history row asks whatever is on its way, so another row tapped before the
-    /// first row's answer came is asked too: each asks for one session's bets of one kind, so a reply to one asked
-    /// before the latest belongs to a pick the popup no longer shows and is not drawn.
+    /// The session reports on their way. Nothing waits for an answer before asking: another history row or another kind
+    /// tapped before the first answer came is asked too. Each asks for one session's bets of one kind, so a reply to one
+    /// asked before the latest belongs to a pick the popup no longer shows and is not drawn.
     /// </summary>
     internal static readonly HistoryRequests Asked = new();
 
     private void OnReply(ParamObject p, RoomInfo? room)
     {
-        requestSent = false;
         if (!Asked.Take())
         {
             Log.Debug("ZovivuDizero: a session report asked for before the latest is not shown.");

@@ -27,12 +27,18 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
 
     private BettingPanelsLayout Layout => Host.Get("BoardLayout").GetComponent<BettingPanelsLayout>()!;
 
+    /// <summary>
+    /// The history is asked on every show, a row asks its session's singles, and a kind toggled while another kind's
+    /// bets are on their way is asked too: the earlier kind's answer is passed over and the popup shows the toggled
+    /// kind's bets. A kind whose answer is lost leaves the toggles asking once the client has given it up.
+    /// </summary>
     [Fact]
-    public void TheHistory_IsAskedOnEveryShow_ARowAsksItsSinglesFirst_AndTogglesWaitForTheirReply()
+    public void TheHistory_IsAskedOnEveryShow_ARowAsksItsSinglesFirst_AndAKindToggledWhileAnotherIsOnItsWay_IsAskedAndShown()
     {
         EnterScreen(Room);
         Assert.True(Bets.AddBet(BetType.Single, 4, 10));
         Assert.True(Bets.AddBet(BetType.Double, 44, 20));
+        Assert.True(Bets.AddBet(BetType.Triple, 444, 30));
         Play(10);
         Assert.Equal(1, Table.Draws);
         int asked = Recorder.CountOf(HistoryData.Command);
@@ -42,29 +48,58 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Equal(asked + 2, Recorder.CountOf(HistoryData.Command));
         var rows = Host.Get(H.Rows).Children.Skip(1).ToList();
         var row = Assert.Single(rows).GetComponent<BetHistoryItem>()!;
-        Assert.Equal(30, row.totalBet);
+        Assert.Equal(60, row.totalBet);
 
+        string[] Shown() => Host.Get(H.ReportRows).Children.Skip(1).Select(c => c.GetComponent<SessionReportItemList>()!.betNumber).ToArray();
+        int Kind(int fromLast) => Recorder.RequestsOf(SessionReport.Command)[^fromLast].Params.GetInt("bet_type");
         Ask(SessionReport.Command, () => Host.Click(rows[0]));
-        Assert.Equal(1, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+        Assert.Equal(1, Kind(1));
         Assert.True(Host.Get(H.Report).ActiveSelf);
-        var reportRows = Host.Get(H.ReportRows).Children.Skip(1).Select(c => c.GetComponent<SessionReportItemList>()!).ToList();
-        Assert.Equal("4", Assert.Single(reportRows).betNumber);
+        Assert.Equal(["4"], Shown());
         Assert.False(Host.Get(H.ReportEmpty).ActiveSelf);
 
+        int handled = 0;
+        void Count(string cmd, ParamObject _, RoomInfo? __)
+        {
+            if (cmd == SessionReport.Command) handled++;
+        }
+        Sandbox.GameServer.HeldReplies Toggle(int kind)
+        {
+            var held = Scenario.HoldReply(SessionReport.Command);
+            Host.Click(H.KindToggle(kind));
+            Pump(() => held.Holding == 1, "the report of kind " + kind + " held");
+            return held;
+        }
+        string[] Answer(Sandbox.GameServer.HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held report handled");
+            Host.Frame();
+            return Shown();
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            var doubles = Toggle(2);
+            var triples = Toggle(3);
+            Assert.Equal((2, 3), (Kind(2), Kind(1)));
+            Assert.Equal(["4"], Answer(doubles));
+            Assert.Equal(["444"], Answer(triples));
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+
+        // A kind whose answer is lost: once the client gives it up, a toast says so and the next kind toggled is asked and shown.
         Scenario.DropReply(SessionReport.Command, times: 1);
         int sent = Recorder.CountOf(SessionReport.Command);
         Host.Click(H.KindToggle(2));
         Pump(() => Recorder.CountOf(SessionReport.Command) == sent + 1, "the toggle's request");
-        Host.Click(H.KindToggle(3));
-        Host.Frames(3);
-        Assert.Equal(sent + 1, Recorder.CountOf(SessionReport.Command));
-        Ask(SessionReport.Command, () => Host.Click(rows[0]));
-        Assert.Equal(1, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
-        // That reply freed the toggles again.
-        int before = Recorder.CountOf(SessionReport.Command);
-        Host.Click(H.KindToggle(2));
-        Pump(() => Recorder.CountOf(SessionReport.Command) > before, "the toggle's request");
-        Assert.Equal(2, Recorder.RequestsOf(SessionReport.Command).Last().Params.GetInt("bet_type"));
+        StepClient(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.Contains(Panel.NoReplyText, Client.UI.Toasts.Toast.msgs.Concat([Host.Find("ToastText")?.GetComponent<Text>()?.Value ?? ""]));
+        Ask(SessionReport.Command, () => Host.Click(H.KindToggle(1)));
+        Assert.Equal(1, Kind(1));
+        Assert.Equal(["4"], Shown());
     }
 
     /// <summary>
