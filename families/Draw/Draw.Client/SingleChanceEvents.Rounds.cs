@@ -99,6 +99,8 @@ public abstract partial class SingleChanceEvents<TStack>
             BetStoredDataOnGameStart.totalPoints = total;
             var board = SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage;
             board.Clear();
+            // The server holds the restored board: its send again replaces it, and its chips are off the server's balance already.
+            _boardTaken = _lastSent = amounts.Take(numbers.Length).Sum();
             SingleChanceBetsCore<TStack>.isReconnectBetSaved = false;
             if (numbers.Length > 0)
             {
@@ -250,8 +252,8 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutDoubleArray(SingleChanceKeys.Bets, bets);
         p.PutInt(SingleChanceKeys.GameId, gameId);
         // The spin edition's send is answered at once with its draw; another room's replaces its board for the draw to come.
-        _spinStake = GameStatics.GameName == SpinName ? bets.Sum() : 0;
-        SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p, SFS.RequestRoom(), null, OnInsertBetsFailure);
+        var sent = Sending(bets.Sum(), replaces: GameStatics.GameName != SpinName);
+        SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p, SFS.RequestRoom(), null, e => OnInsertBetsFailure(e, sent));
         SingleChanceBetsCore<TStack>.repeat = false;
         SingleChanceBetsCore<TStack>.firstRound = false;
         SingleChanceBetsCore<TStack>.betsLock = true;
@@ -276,6 +278,8 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutDoubleArray(SingleChanceKeys.Bets, bets);
         p.PutInt(SingleChanceKeys.GameId, gameId);
         p.PutUtfString(SingleChanceKeys.GameType, MyInfo.Printtype);
+        // The printing desktop's send is a ticket of its own; another form's replaces the session's board.
+        Sending(bets.Sum(), replaces: MyInfo.Printtype != "pc_print");
         SFS.SendExtensionRequest(SingleChanceCommands.SingleChanceBetPlaced, p);
         SingleChanceBetsCore<TStack>.betsModified = false;
         SingleChanceBetsCore<TStack>.repeat = false;
@@ -336,13 +340,14 @@ public abstract partial class SingleChanceEvents<TStack>
     }
 
     /// <summary>
-    /// The send refused, not sent, or not answered in time: its stake is no longer on its way (an unanswered one's
-    /// balance is asked, which tells whether the server took it), the spin edition's board stays to be sent again, and
-    /// the player is told why, in the game's own words when the refusal has some.
+    /// The send refused, not sent, or not answered in time: its stake is no longer on its way (a refusal is the send's
+    /// answer and has settled it already; one that could not go or had no answer in time is given up, and an unanswered
+    /// one's balance is asked, which tells whether the server took it), the spin edition's board stays to be sent again,
+    /// and the player is told why, in the game's own words when the refusal has some.
     /// </summary>
-    public static void OnInsertBetsFailure(string error)
+    private static void OnInsertBetsFailure(string error, SentBoard sent)
     {
-        _spinStake = 0;
+        if (error is SFS.TimeoutText or SFS.NotSentText) GiveUp(sent);
         Log.Warning($"{Game}: the bets were not placed: {error}");
         if (GameStatics.GameName == SpinName) SingleChanceBetsCore<TStack>.betsLock = false;
         bool unanswered = error is SFS.TimeoutText or SFS.NotSentText;
@@ -356,6 +361,7 @@ public abstract partial class SingleChanceEvents<TStack>
         if (!Bets.canClear) return;
         Bets.Clear();
         SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
+        BoardEmptied();
         SingleChanceBetsCore<TStack>.OnBetsClear();
     }
 

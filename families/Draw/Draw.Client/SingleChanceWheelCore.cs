@@ -252,6 +252,7 @@ public abstract class SingleChanceWinnerCore<TStack> : Component where TStack : 
             OnWinnerNumberGetted?.Invoke(SingleChanceEvents<TStack>.LoadBonusData.winnerNumber);
             if (w != null && w.winObject.IsAlive()) w.winObject.SetActive(true);
             SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage.Clear();
+            SingleChanceEvents<TStack>.BoardEmptied();
             if (w != null && w.bonusMultiplierImage.IsAlive())
             {
                 bool shown = bonusMultiplier != 0;

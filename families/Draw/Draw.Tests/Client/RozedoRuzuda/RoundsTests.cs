@@ -161,4 +161,66 @@ public class RoundsTests : RozedoRuzudaTest
         Assert.False(SingleChanceBets.betsLock);
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
+
+    public static TheoryData<Edition, bool> ReopenedBoards => new()
+    {
+        { Mobile, false },
+        { Mobile, true },
+        { PcPrint, true },
+    };
+
+    /// <summary>
+    /// The timed table reopens its board 5 s after a result with the balance asked: chips tapped before that answer
+    /// comes (and a BET sent before it) stay off the balance shown once it comes, and the account ends as shown.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ReopenedBoards))]
+    public void ABalanceAskedAsTheTimedBoardReopens_AndAnsweredAfterChipsAreTapped_LeavesThemOffTheBalanceShown(Edition edition, bool sentBeforeTheAnswer)
+    {
+        // The next session is running when the board reopens after the result.
+        Enter(edition, Long with { PauseSeconds = 15 });
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the opening's balance");
+        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 400 && (balance.Holding == 0 || SingleChanceBets.betsLock); i++) Play(0.25);
+        Assert.Equal(1, balance.Holding);
+        Assert.False(SingleChanceBets.betsLock);
+        double before = AccountBalance;
+        Assert.Equal(before, MyInfo.UserAmount);
+        Tap(3);
+        Tap(3);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+        global::Sandbox.GameServer.HeldReplies? bet = null;
+        if (sentBeforeTheAnswer)
+        {
+            bet = Scenario.HoldReply(SingleChanceCommands.SingleChanceBetPlaced);
+            Tap(SingleChanceScene.BetButton);
+            Pump(() => bet.Holding == 1, "the BET's send held");
+        }
+
+        int answered = 0, sent = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
+        {
+            if (command == LobbyFrameCommands.GetUserDetails) answered++;
+            if (command == SingleChanceCommands.SingleChanceBetPlaced) sent++;
+        };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            balance.Release();
+            // The sandbox sends it as its clock's next work.
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => answered == 1, "the balance's answer handled");
+            // The server's balance was asked before the chips were sent: the taps took them off it once.
+            Assert.Equal(before - 20, MyInfo.UserAmount);
+            Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+
+            if (bet != null) bet.Release();
+            else Tap(SingleChanceScene.BetButton);
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => sent == 1, "the BET's answer handled");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(before - 20, AccountBalance);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(AccountBalance), Host.TextOf(SingleChanceScene.Balance));
+    }
 }
