@@ -25,57 +25,16 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     private static bool TicketRoom => GameStatics.roomToJoin == "print" && !NonPrintRoom;
 
     /// <summary>
-    /// The sends not answered yet, in order: the board's total each carries, and whether it replaces the board the
-    /// server holds for the session. The server answers in order, so a balance that comes before a send's answer
-    /// was asked before the send and does not hold what it stakes (the board reopens with the balance asked, and
-    /// its BET can send before that answer comes).
+    /// The board's sends not answered yet, the board the server has taken for the session, and the board's total at
+    /// its last send: the board reopens with the balance asked, and its BET can send before that answer comes.
     /// </summary>
-    private static readonly Queue<(double Total, bool Replaces)> _onItsWay = new();
+    private static readonly BoardSends Sends = new();
 
-    /// <summary>The session's board the server has taken: the last accepted send that replaced it; the draw settles it.</summary>
-    private static double _boardTaken;
-
-    /// <summary>What the sends on their way take off the server's balance once they are answered.</summary>
-    private static double StakeOnItsWay
-    {
-        get
-        {
-            double taken = _boardTaken, off = 0;
-            foreach (var (total, replaces) in _onItsWay)
-            {
-                off += replaces ? total - taken : total;
-                if (replaces) taken = total;
-            }
-            return off;
-        }
-    }
-
-    /// <summary>The board's total at its last send, while the board still shows what that send carried.</summary>
-    private static double _lastSent;
-
-    /// <summary>
-    /// What the chips tapped since the last send took off the shown balance: the server's balance still holds it
-    /// (a balance asked as the board reopens can come after them).
-    /// </summary>
-    private static double Unsent => P.Board.Modified ? Math.Max(0, P.Board.Amounts().Sum() - _lastSent) : 0;
-
-    private static void Sending(bool replaces)
-    {
-        _lastSent = P.Board.Amounts().Sum();
-        _onItsWay.Enqueue((_lastSent, replaces));
-    }
-
-    private static void SendAnswered(bool accepted)
-    {
-        if (_onItsWay.TryDequeue(out var sent) && accepted && sent.Replaces) _boardTaken = sent.Total;
-    }
+    /// <summary>What the sends on their way stake, and the chips tapped since the last send: a balance that comes still holds them.</summary>
+    private static double OffABalance => Sends.OffABalance(P.Board.Amounts().Sum(), P.Board.Modified);
 
     /// <summary>Forgets the sends awaited and the board taken: an entry of the room answers none of them.</summary>
-    internal static void ForgetSends()
-    {
-        _onItsWay.Clear();
-        _boardTaken = 0;
-    }
+    internal static void ForgetSends() => Sends.ForgetSends();
 
     // ------------------------------------------------------------ bets
 
@@ -101,7 +60,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutUtfString(ZaruvKeys.GameType, MyInfo.Printtype ?? "");
-        Sending(replaces: !TicketRoom);
+        Sends.Sending(P.Board.Amounts().Sum(), replaces: !TicketRoom);
         SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p);
         P.Board.Sent();
     }
@@ -138,7 +97,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
-        Sending(replaces: true);
+        Sends.Sending(P.Board.Amounts().Sum());
         SFS.SendExtensionRequest(ZaruvCommands.InsertPlayerBettingData, p);
     }
 
@@ -149,7 +108,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         if (!canClear) return;
         P.Board.Filler.betStorage.Clear();
         P.Board.Filler.clearStoreBet.Clear();
-        _lastSent = 0;
+        Sends.BoardEmptied();
         P.Board.Cleared();
         P.Board.IsClear = false;
     }
@@ -158,22 +117,22 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
     {
         P.Board.Filler.betStorage.Clear();
         P.Board.Filler.clearStoreBet.Clear();
-        _lastSent = 0;
+        Sends.BoardEmptied();
     }
 
     internal void HandleBetPlaced(ParamObject p)
     {
-        SendAnswered(ReplyColumns.True(p, DrawTableKeys.DbResult));
+        Sends.Answered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             var message = SFSExt.GetString(p, DrawTableKeys.Message);
             Log.Warning(P.Game + ": the bets were refused: " + message);
             // The player would otherwise take the refused bets for placed ones: the board keeps them, still to be
             // sent, and the balance comes back from the server, which debited nothing; the board's chips stay off it
-            // as the ones not sent yet (of the board, the server holds only what it had taken before this send).
+            // as the ones not sent yet (of the board, the server holds only what it had taken before this send; the
+            // refused send's answer has said so).
             Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : "Your bets were not placed.", "OK");
             P.Board.Modified = true;
-            _lastSent = TicketRoom ? 0 : _boardTaken;
             UpdatePlayerBalance();
             return;
         }
@@ -200,14 +159,13 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 
     internal static void HandleInsertPlayerBettingData(ParamObject p)
     {
-        SendAnswered(ReplyColumns.True(p, DrawTableKeys.DbResult));
+        Sends.Answered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (ReplyColumns.True(p, DrawTableKeys.DbResult)) P.Board.Modified = false;
         else
         {
+            // The server took nothing of this send: of the board, it holds only what it had taken before (the refused
+            // send's answer has said so), and the chips beyond that stay off a balance that comes, as the ones not sent yet.
             Log.Warning("unable to insert betting server error!!");
-            // The server took nothing of this send: of the board, it holds only what it had taken before, and the
-            // chips beyond that stay off a balance that comes, as the ones not sent yet.
-            _lastSent = _boardTaken;
         }
     }
 

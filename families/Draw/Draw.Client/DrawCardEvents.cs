@@ -176,7 +176,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         firstTime = true;
         if (MyInfo.Printtype != "pc_nonprint") return;
         P.Board.Filler.betStorage.Clear();
-        _lastSent = 0;
+        Sends.BoardEmptied();
     }
 
     public override void Update()
@@ -394,8 +394,8 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     {
         // The draw settles the session's boards: the next session's first send stakes its whole board, and every chip
         // the next board takes is one no send has carried.
-        _boardTaken = 0;
-        _lastSent = 0;
+        Sends.NewSession();
+        Sends.BoardEmptied();
         spinRound++;
         P.Wheel.Spin();
     }
@@ -455,7 +455,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         if (ReplyColumns.WholeScalar(p, ZaruvKeys.GameStatus, 0) == 1) return;
         // The stake of a send still on its way, and the chips on the board not sent yet, stay off the shown balance,
         // as their taps took them.
-        double off = StakeOnItsWay + Unsent;
+        double off = OffABalance;
         UserStatics.realMoney_Joker.Value = ReplyColumns.Scalar(p, ZaruvKeys.Real_money, UserStatics.realMoney_Joker.Value + off) - off;
         P.View.SetUserBalance();
     }
@@ -482,7 +482,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         instance_ = null;
         gameId = -1;
         ForgetSends();
-        _lastSent = 0;
+        Sends.BoardEmptied();
         sessionid = drawTime = lastWinNumeber = betTicketId = selectedSessionId = "";
         winAmount = 0;
         onWinner = isMoreBtnClick = false;

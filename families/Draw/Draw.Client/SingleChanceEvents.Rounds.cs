@@ -100,7 +100,7 @@ public abstract partial class SingleChanceEvents<TStack>
             var board = SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.betStorage;
             board.Clear();
             // The server holds the restored board: its send again replaces it, and its chips are off the server's balance already.
-            _boardTaken = _lastSent = amounts.Take(numbers.Length).Sum();
+            Sends.Restored(amounts.Take(numbers.Length).Sum());
             SingleChanceBetsCore<TStack>.isReconnectBetSaved = false;
             if (numbers.Length > 0)
             {
@@ -252,7 +252,7 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutDoubleArray(SingleChanceKeys.Bets, bets);
         p.PutInt(SingleChanceKeys.GameId, gameId);
         // The spin edition's send is answered at once with its draw; another room's replaces its board for the draw to come.
-        var sent = Sending(bets.Sum(), replaces: GameStatics.GameName != SpinName);
+        var sent = Sends.Sending(bets.Sum(), replaces: GameStatics.GameName != SpinName);
         SFS.SendExtensionRequest(SingleChanceCommands.InsertPlayerBettingData, p, SFS.RequestRoom(), null, e => OnInsertBetsFailure(e, sent));
         SingleChanceBetsCore<TStack>.repeat = false;
         SingleChanceBetsCore<TStack>.firstRound = false;
@@ -279,7 +279,7 @@ public abstract partial class SingleChanceEvents<TStack>
         p.PutInt(SingleChanceKeys.GameId, gameId);
         p.PutUtfString(SingleChanceKeys.GameType, MyInfo.Printtype);
         // The printing desktop's send is a ticket of its own; another form's replaces the session's board.
-        Sending(bets.Sum(), replaces: MyInfo.Printtype != "pc_print");
+        Sends.Sending(bets.Sum(), replaces: MyInfo.Printtype != "pc_print");
         SFS.SendExtensionRequest(SingleChanceCommands.SingleChanceBetPlaced, p);
         SingleChanceBetsCore<TStack>.betsModified = false;
         SingleChanceBetsCore<TStack>.repeat = false;
@@ -345,9 +345,9 @@ public abstract partial class SingleChanceEvents<TStack>
     /// one's balance is asked, which tells whether the server took it), the spin edition's board stays to be sent again,
     /// and the player is told why, in the game's own words when the refusal has some.
     /// </summary>
-    private static void OnInsertBetsFailure(string error, SentBoard sent)
+    private static void OnInsertBetsFailure(string error, BoardSends.Send sent)
     {
-        if (error is SFS.TimeoutText or SFS.NotSentText) GiveUp(sent);
+        if (error is SFS.TimeoutText or SFS.NotSentText) Sends.GiveUp(sent);
         Log.Warning($"{Game}: the bets were not placed: {error}");
         if (GameStatics.GameName == SpinName) SingleChanceBetsCore<TStack>.betsLock = false;
         bool unanswered = error is SFS.TimeoutText or SFS.NotSentText;

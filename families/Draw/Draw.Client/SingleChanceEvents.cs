@@ -58,78 +58,25 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public static double lastBetStorageAmt;
 
     /// <summary>
-    /// The sends not answered yet, in order: the board's total each carries, and whether it replaces the board the
-    /// server holds for the session (a spin or a printed ticket stakes its whole board). The server answers in order,
-    /// so a balance that comes before a send's answer was asked before the send and does not hold what it stakes
-    /// (the board opens and reopens with the balance asked, and its bet button can send before that answer comes).
+    /// The board's sends not answered yet (a spin or a printed ticket stakes its whole board; another send replaces the
+    /// board the server holds for the session), the board the server has taken, and the board's total at its last send:
+    /// the board opens and reopens with the balance asked, and its bet button can send before that answer comes.
     /// </summary>
-    private static readonly List<SentBoard> _onItsWay = new();
+    private static readonly BoardSends Sends = new();
 
-    /// <summary>A send on its way: the board's total it carries, and whether it replaces the session's board.</summary>
-    private sealed class SentBoard(double total, bool replaces)
-    {
-        public double Total { get; } = total;
-        public bool Replaces { get; } = replaces;
-    }
+    /// <summary>What the sends on their way stake, and the chips tapped since the last send: a balance that comes still holds them.</summary>
+    private static double OffABalance => Sends.OffABalance(SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.getTotalBet,
+        SingleChanceBetsCore<TStack>.betsModified);
 
-    /// <summary>The session's board the server has taken: the last accepted send that replaced it; the draw settles it.</summary>
-    private static double _boardTaken;
-
-    /// <summary>The board's total at its last send, while the board still shows what that send carried.</summary>
-    private static double _lastSent;
-
-    /// <summary>What the sends on their way take off the server's balance once they are answered.</summary>
-    private static double StakeOnItsWay
-    {
-        get
-        {
-            double taken = _boardTaken, off = 0;
-            foreach (var sent in _onItsWay)
-            {
-                off += sent.Replaces ? sent.Total - taken : sent.Total;
-                if (sent.Replaces) taken = sent.Total;
-            }
-            return off;
-        }
-    }
-
-    /// <summary>
-    /// What the chips tapped since the last send took off the shown balance: the server's balance still holds it
-    /// (a balance asked as the board opens or reopens can come after them).
-    /// </summary>
-    private static double Unsent => SingleChanceBetsCore<TStack>.betsModified
-        ? Math.Max(0, SingleChanceBetsCore<TStack>.singleChanceBetFillerObject.getTotalBet - _lastSent) : 0;
-
-    private static SentBoard Sending(double total, bool replaces)
-    {
-        _lastSent = total;
-        var sent = new SentBoard(total, replaces);
-        _onItsWay.Add(sent);
-        return sent;
-    }
-
-    private static void SendAnswered(bool accepted)
-    {
-        if (_onItsWay.Count == 0) return;
-        var sent = _onItsWay[0];
-        _onItsWay.RemoveAt(0);
-        if (accepted && sent.Replaces) _boardTaken = sent.Total;
-        // A refused send took nothing: of the board, the server holds only what it had taken before.
-        if (!accepted && _onItsWay.Count == 0) _lastSent = sent.Replaces ? _boardTaken : 0;
-    }
-
-    /// <summary>A send that could not go, or had no answer in time, is no longer on its way.</summary>
-    private static void GiveUp(SentBoard sent) => _onItsWay.Remove(sent);
-
-    /// <summary>Forgets the sends awaited and the board taken: an entry of the room answers none of them.</summary>
+    /// <summary>Forgets the sends awaited, the board taken and the board's last send: an entry of the room answers none of them.</summary>
     private static void ForgetSends()
     {
-        _onItsWay.Clear();
-        _boardTaken = _lastSent = 0;
+        Sends.ForgetSends();
+        Sends.BoardEmptied();
     }
 
     /// <summary>The board is emptied: what it showed of the last send is gone with it.</summary>
-    internal static void BoardEmptied() => _lastSent = 0;
+    internal static void BoardEmptied() => Sends.BoardEmptied();
 
     public static event Action? OnGameLoaded, sessionStarted, OnBetsUpdatedTimer;
     public static event Action<string>? OnBetSelected;
@@ -341,7 +288,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
             return;
         }
         // Answered, even while a pause keeps the answer for later: the balances after it hold the send's stake.
-        if (cmd is SingleChanceCommands.InsertPlayerBettingData or SingleChanceCommands.SingleChanceBetPlaced) SendAnswered(Read.True(p, DrawTableKeys.DbResult));
+        if (cmd is SingleChanceCommands.InsertPlayerBettingData or SingleChanceCommands.SingleChanceBetPlaced) Sends.Answered(Read.True(p, DrawTableKeys.DbResult));
         if (isApplicationPaused)
         {
             responseList.Add(new LoadResponseData(cmd, p));
@@ -370,7 +317,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public static void HandleResult(ParamObject p)
     {
         // The draw settles the session's board: the next session's first send stakes its whole board.
-        _boardTaken = 0;
+        Sends.NewSession();
         winAmount = 0;
         var number = Read.Text(p, SingleChanceKeys.WinNumber, Game);
         double multiplier = Read.Number(p, SingleChanceKeys.BonusMutiplier, 0, Game);
@@ -419,7 +366,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         if (p.GetParamType(SingleChanceKeys.Real_money) == null) return;
         // The stake of a send still on its way, and the chips on the board not sent yet, stay off the shown balance,
         // as their taps took them.
-        double off = StakeOnItsWay + Unsent;
+        double off = OffABalance;
         MyInfo.UserAmount = Read.Number(p, SingleChanceKeys.Real_money, MyInfo.UserAmount + off, Game) - off;
         SingleChanceScreen<TStack>.SetUserBalance();
     }

@@ -36,43 +36,13 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>The next bet is the first after a reset.</summary>
     public static bool NewBetBool;
 
-    /// <summary>What of the board's total the server holds: the amount of the last send of the session (0 after a cancel or a refusal).</summary>
-    public double sentTotal;
-
-    /// <summary>A send of the shared table's board: its total, and the session it was sent in.</summary>
-    private sealed record SentBoard(double Total, int Session);
-
     /// <summary>
-    /// The sends not answered yet, in order. Each replaces the board the server holds for the session, and the server
-    /// answers in order, so a balance that comes before a send's answer was asked before the send and does not hold
-    /// what it stakes (the result's refresh can be on its way at the lock's send).
+    /// The shared table's sends not answered yet, each replacing the board the server holds for the session it went in,
+    /// the board the server has taken, and the board's total at the session's last send (0 after a cancel or a new
+    /// session): the result's refresh can be on its way at the lock's send. A refused send's board is locked for the
+    /// draw: it is not sent again.
     /// </summary>
-    private readonly List<SentBoard> _onItsWay = new();
-
-    /// <summary>The board the server has taken (the last accepted send), and the session it belongs to: the draw settles it.</summary>
-    private double _boardTaken;
-    private int _session, _takenSession = -1;
-
-    /// <summary>What the sends on their way take off the server's balance once answered (a cancel's gives back).</summary>
-    private double StakeOnItsWay
-    {
-        get
-        {
-            double off = 0, taken = 0;
-            int session = -1;
-            foreach (var sent in _onItsWay)
-            {
-                if (sent.Session != session)
-                {
-                    session = sent.Session;
-                    taken = session == _takenSession ? _boardTaken : 0;
-                }
-                off += sent.Total - taken;
-                taken = sent.Total;
-            }
-            return off;
-        }
-    }
+    private readonly BoardSends _sends = new(refusedChipsStay: false);
 
     /// <summary>The result notice shown now ("win", "lose", "refund" or empty), with its amount.</summary>
     public string resultShown = "";
@@ -212,7 +182,7 @@ public sealed partial class RoueltteUiTimer : Component
         MyInfo.UserAmount = money;
         // Alone, chips on the board come off the server's balance only once their spin is answered; at a shared
         // table the chips laid since the last send are not on the server yet, nor the sends still on their way.
-        Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : StakeOnItsWay + Math.Max(0, Bets.GetTotalBets() - sentTotal)));
+        Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : _sends.OffABalance(Bets.GetTotalBets())));
     }
 
     private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));
@@ -330,9 +300,9 @@ public sealed partial class RoueltteUiTimer : Component
         ButtonInactiveSession();
         Show(winNumberDisc, false);
         if (winNumberText.IsAlive()) winNumberText.Value = "";
-        sentTotal = 0;
         // The draw has settled the last session's board: the new session's first send stakes its whole board.
-        _session++;
+        _sends.NewSession();
+        _sends.BoardEmptied();
         // The LAST pill keeps the number drawn last; only the board's highlight of it goes.
         if (idReset) StampHighlight.instance_?.DisableStamp();
         // A session that comes while the wheel still turns leaves it to finish; its hand-over brings the board back.
@@ -354,7 +324,6 @@ public sealed partial class RoueltteUiTimer : Component
         if (!Bets.modified) return;
         if (Bets.GetTotalBets() < 2) return;
         GameplayRouletteTimer.steps.Add("send");
-        sentTotal = Bets.GetTotalBets();
         SendBoard();
         Bets.modified = false;
     }
@@ -362,8 +331,7 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>Sends the board as it is; its stake stays on its way until its answer, or until it goes unanswered.</summary>
     private void SendBoard()
     {
-        var board = new SentBoard(Bets.GetTotalBets(), _session);
-        _onItsWay.Add(board);
+        var board = _sends.Sending(Bets.GetTotalBets());
         bool sent = false;
         RouletteHandler.Auth.BetPlace(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), Variant.GameId(), OnSpinSuccess, e =>
         {
@@ -371,23 +339,12 @@ public sealed partial class RoueltteUiTimer : Component
             // and the balance asked tells whether the server took it.
             if (!sent || e == SFS.TimeoutText)
             {
-                _onItsWay.Remove(board);
+                _sends.GiveUp(board);
                 GetDetailsUser();
             }
             OnSpinFailure();
         });
         sent = true;
-    }
-
-    /// <summary>A send answered: taken, its board is the one the server holds; refused, the server holds what it held.</summary>
-    private void SendAnswered(bool accepted)
-    {
-        if (_onItsWay.Count == 0) return;
-        var board = _onItsWay[0];
-        _onItsWay.RemoveAt(0);
-        if (!accepted) return;
-        _boardTaken = board.Total;
-        _takenSession = board.Session;
     }
 
     /// <summary>The cancel button: the board empties and an empty list withdraws the session's bets; ignored once the board is locked.</summary>
@@ -399,7 +356,6 @@ public sealed partial class RoueltteUiTimer : Component
         _setButton = true;
         // Alone, nothing has been sent before the spin: the board's clear is all.
         if (Variant.Alone) return;
-        sentTotal = 0;
         SendBoard();
     }
 
@@ -412,7 +368,7 @@ public sealed partial class RoueltteUiTimer : Component
     {
         if (p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult))
         {
-            sentTotal = 0;
+            _sends.BoardEmptied();
             ShowMessage(RouletteRead.Text(p, RouletteKeys.Message) is { Length: > 0 } m ? m : "Your bets were not taken");
             GetDetailsUser();
         }
@@ -421,7 +377,7 @@ public sealed partial class RoueltteUiTimer : Component
     private void BetReplyBalance(ParamObject p)
     {
         bool refused = p.GetParamType(RouletteKeys.DbResult) == ParamType.Bool && !p.GetBool(RouletteKeys.DbResult);
-        SendAnswered(!refused);
+        _sends.Answered(!refused);
         if (isApplicationPaused) return;
         if (refused)
         {
@@ -434,7 +390,7 @@ public sealed partial class RoueltteUiTimer : Component
             MyInfo.UserAmount = money;
             // The server's balance has paid for what it holds; the chips laid since the send, and the sends sent
             // after this one, are still to come off it.
-            Bets.SetBalance(money - StakeOnItsWay - Math.Max(0, Bets.GetTotalBets() - sentTotal));
+            Bets.SetBalance(money - _sends.OffABalance(Bets.GetTotalBets()));
         }
         else GetDetailsUser();
     }
