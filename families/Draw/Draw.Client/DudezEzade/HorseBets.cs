@@ -36,11 +36,12 @@ public sealed class HorseBets : Component
             }
         }
 
-        /// <summary>Both maps emptied, no event.</summary>
+        /// <summary>Both maps emptied, and with them what the board showed of its last send; no event.</summary>
         public void Empty()
         {
             betStorage.Clear();
             clearStoreBet.Clear();
+            HorseGameplayServerEvents.BoardEmptied();
         }
     }
 
@@ -52,8 +53,7 @@ public sealed class HorseBets : Component
     public override void OnEnable()
     {
         instance_ = this;
-        betsObject.clearStoreBet.Clear();
-        betsObject.betStorage.Clear();
+        betsObject.Empty();
     }
 
     private static void Raise() => OnBetsUpdated?.Invoke();

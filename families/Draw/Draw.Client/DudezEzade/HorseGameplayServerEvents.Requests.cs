@@ -92,6 +92,7 @@ public sealed partial class HorseGameplayServerEvents
 
     internal static void HandleBetPlaced(ParamObject p)
     {
+        Sends.Answered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult))
         {
             // The ticket was not sold: the agent is told, the board keeps its bets and the balance is asked again.

@@ -122,6 +122,8 @@ public sealed partial class HorseGameplayServerEvents : Component
         SFS.On(this, HorseCommands.GameMaintinance, p => HorseGameUI.ShowMaintenance(SFSExt.GetString(p, HorseKeys.GameMaintinanceStatus)));
         SFS.On(this, HorseCommands.DisconnectLogin, _ => HandleDisconnectLogin());
         SubscribeTickets();
+        // A send before the room is entered again is not answered there.
+        Sends.ForgetSends();
         SFS.SwitchZone(GameStatics.horsegameZone,
             () => SFS.JoinRoom(GameStatics.join_Room, _ => OnRoomJoined(), e =>
             {
@@ -353,20 +355,36 @@ public sealed partial class HorseGameplayServerEvents : Component
     /// <summary>The phone's send at the lock.</summary>
     public static void PlayerBettingDataRequest()
     {
-        if (Modified()) SFS.SendExtensionRequest(HorseCommands.InsertPlayerBettingData, BetRequest());
+        if (!Modified()) return;
+        Sends.Sending(HorseBets.betsObject.getTotalBet);
+        SFS.SendExtensionRequest(HorseCommands.InsertPlayerBettingData, BetRequest());
     }
 
     /// <summary>The ticket request of the desk: at the lock without a printer, by the bet button with one.</summary>
     public static void OnBetPlaced()
     {
-        if (Modified()) SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest());
+        if (!Modified()) return;
+        // Each of the desk's sends is a ticket of its own.
+        Sends.Sending(HorseBets.betsObject.getTotalBet, replaces: false);
+        SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest());
     }
+
+    /// <summary>
+    /// The board's sends not answered yet (the phone's replaces the board the server holds for the session, each of the
+    /// desk's is a ticket), the board the server has taken, and the board's total at its last send: the board opens
+    /// with the balance asked, and the desk's bet button can send before that answer comes.
+    /// </summary>
+    private static readonly BoardSends Sends = new();
+
+    /// <summary>The board is emptied: what it showed of the last send is gone with it.</summary>
+    internal static void BoardEmptied() => Sends.BoardEmptied();
 
     public static void OnBetPrint() => OnBetPlaced();
 
     /// <summary>A refused send: the server's message is shown and the balance asked again, so the chips taken off the shown balance come back.</summary>
     internal static void HandleInsertBets(ParamObject p)
     {
+        Sends.Answered(ReplyColumns.True(p, DrawTableKeys.DbResult));
         if (ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         Log.Info("unable to insert betting server error!!");
         Refused(p);
@@ -383,6 +401,8 @@ public sealed partial class HorseGameplayServerEvents : Component
 
     internal static void HandleHorseInfo(ParamObject p)
     {
+        // The race settles the session's board: the next session's first send stakes its whole board.
+        Sends.NewSession();
         LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
         LoadHorseInfo.horseName = ReplyColumns.Texts(p, HorseKeys.HorseName);
         var cps = HorseKeys.Checkpoints.Select(k => ReplyColumns.Ints(p, k)).ToArray();
@@ -470,7 +490,10 @@ public sealed partial class HorseGameplayServerEvents : Component
             Log.Info("game under maintenance!!");
             return;
         }
-        MyInfo.UserAmount = ReplyColumns.Scalar(p, HorseKeys.Real_money, MyInfo.UserAmount);
+        // The stake of a send still on its way, and the chips on the board not sent yet, stay off the shown balance,
+        // as their taps took them.
+        double off = Sends.OffABalance(HorseBets.betsObject.getTotalBet, HorseBets.betsModified);
+        MyInfo.UserAmount = ReplyColumns.Scalar(p, HorseKeys.Real_money, MyInfo.UserAmount + off) - off;
         HorseGameUI.SetUserBalance();
     }
 
@@ -507,6 +530,8 @@ public sealed partial class HorseGameplayServerEvents : Component
         onFirstTime = false;
         winAmount = 0;
         raceSkipped = resultPending = false;
+        Sends.ForgetSends();
+        Sends.BoardEmptied();
         OnGameLoaded = onHorseDetailFilled = sessionStarted = null;
         LoadHorseDetailData.horseName = [];
         LoadHorseDetailData.horseNumber = [];

@@ -6,6 +6,8 @@ using Client.Services.Reports;
 using Client.Tests.Games.Printing;
 using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
+using Contracts.LobbyFrame;
+using Contracts.LuckyHorse;
 using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -433,19 +435,97 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     public void RefusedSends_ShowTheServersMessage_AskTheBalance_AndKeepTheBets()
     {
         Enter("pc_print");
+        double account = AccountBalance;
         HorseBets.AddBet(Horse(1));
+        double stake = HorseBets.betsObject.getTotalBet;
+        Assert.True(stake > 0);
         HorseGameplayServerEvents.sessionid = "9";
-        int asked = Recorder.RequestsOf("GetUserDetails").Count();
-        HorseBets.BetButton();
-        Pump(() => Popup.current?.msg == HorseTable.WrongSessionText, "the warning");
-        Assert.Single(HorseBets.betsObject.betStorage);
-        Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
-        Pump(() => MyInfo.UserAmount == AccountBalance, "the server's balance, no stake debited");
+        int asked = Recorder.RequestsOf("GetUserDetails").Count(), answered = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            HorseBets.BetButton();
+            Pump(() => Popup.current?.msg == HorseTable.WrongSessionText, "the warning");
+            Assert.Single(HorseBets.betsObject.betStorage);
+            Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
+            Pump(() => answered > 0, "the balance answered");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        // The server debited nothing; the chip kept on the board to be sent stays off the balance shown.
+        Assert.Equal(account, AccountBalance);
+        Assert.Equal(account - stake, MyInfo.UserAmount);
         Popup.Dismiss();
 
         HorseGameplayServerEvents.ticketId = "LH-none";
         HorseGameplayServerEvents.OnClearBets(0);
         Pump(() => Popup.current?.msg == "No ticket to cancel", "the cancel's refusal");
+    }
+
+    public static TheoryData<string, bool> ReopenedBoards => new()
+    {
+        { "mobile", false },
+        { "pc_print", true },
+    };
+
+    /// <summary>
+    /// The board reopens 5 s after the winner with the balance asked: chips tapped before that answer comes (and the
+    /// desk's ticket sent before it) stay off the balance shown once it comes, and the account ends as shown.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ReopenedBoards))]
+    public void ABalanceAskedAsTheBoardReopens_AndAnsweredAfterChipsAreTapped_LeavesThemOffTheBalanceShown(string printtype, bool ticketBeforeTheAnswer)
+    {
+        Enter(printtype);
+        var balance = Scenario.HoldReply(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 600 && (balance.Holding == 0 || HorseBets.betsLock); i++) Play(0.25);
+        Assert.Equal(1, balance.Holding);
+        Assert.False(HorseBets.betsLock);
+        Assert.Empty(HorseBets.betsObject.betStorage);
+        double before = AccountBalance;
+        Assert.Equal(before, MyInfo.UserAmount);
+        Host.Click(HorseScene.HorseButton(1));
+        Host.Click(HorseScene.HorseButton(1));
+        Assert.Equal(20, HorseBets.betsObject.getTotalBet);
+        Assert.Equal(HorseGameUI.Plain(before - 20), Host.TextOf(HorseScene.Balance));
+        global::Sandbox.GameServer.HeldReplies? ticket = null;
+        if (ticketBeforeTheAnswer)
+        {
+            ticket = Scenario.HoldReply(HorseCommands.BetPlaced);
+            Host.Click(HorseScene.BetButton);
+            Pump(() => ticket.Holding == 1, "the ticket's send held");
+        }
+
+        int answered = 0, sent = 0;
+        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
+        {
+            if (command == LobbyFrameCommands.GetUserDetails) answered++;
+            if (command is HorseCommands.BetPlaced or HorseCommands.InsertPlayerBettingData) sent++;
+        };
+        void Release(global::Sandbox.GameServer.HeldReplies held)
+        {
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            ((ManualTime)Sandbox.Options.Time!).Advance(TimeSpan.Zero);
+            _clock.Drain();
+        }
+        SFS.ExtensionResponseReceived += count;
+        try
+        {
+            Release(balance);
+            Pump(() => answered == 1, "the balance's answer handled");
+            // The server's balance was asked before the chips were sent: the taps took them off it once.
+            Assert.Equal(before - 20, MyInfo.UserAmount);
+            Assert.Equal(HorseGameUI.Plain(before - 20), Host.TextOf(HorseScene.Balance));
+
+            if (ticket != null) Release(ticket);
+            // The phone sends its board at the lock.
+            else for (int i = 0; i < 400 && sent == 0; i++) Play(0.25);
+            Pump(() => sent == 1, "the board's send answered");
+        }
+        finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(before - 20, AccountBalance);
+        Assert.Equal(HorseGameUI.Plain(AccountBalance), Host.TextOf(HorseScene.Balance));
     }
 
     [Fact]
