@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Club;
 using Client.Net;
 using Client.UI.Formatting;
 using Contracts.DrawPoker;
@@ -51,14 +52,28 @@ public abstract class DrawPokerProfilePanel : Component
         Ask(Request(usernameText.IsAlive() ? usernameText.Value : ""));
     }
 
-    /// <summary>Asks for the shown player's record; the first "UserHistory" that comes while the panel is shown fills it.</summary>
-    protected virtual void Ask(ParamObject request)
+    /// <summary>
+    /// Sends the shown player's record request on the twin's connection, counted in <see cref="Asked"/>, and hears
+    /// that connection's replies (<see cref="Heard"/>) from then on while the panel lives.
+    /// </summary>
+    protected abstract void Ask(ParamObject request);
+
+    /// <summary>The records on their way, counted on the twin's connection.</summary>
+    protected abstract HistoryRequests Asked { get; }
+
+    /// <summary>A reply of the twin's connection: a record fills the panel when it answers the latest request and the panel is shown.</summary>
+    protected void Heard(string cmd, ParamObject p)
     {
-        Twin.On(this, DrawPokerCommands.UserHistory, Fill);
-        Twin.Send(DrawPokerCommands.UserHistory, request);
+        if (cmd != DrawPokerCommands.UserHistory) return;
+        if (!Asked.Take())
+        {
+            Log.Debug("Draw poker profile: a record asked before the latest is not shown.");
+            return;
+        }
+        if (IsActiveAndEnabled) Fill(p);
     }
 
-    protected void Fill(ParamObject p)
+    private void Fill(ParamObject p)
     {
         if (avatarImage.IsAlive())
         {
@@ -99,41 +114,55 @@ public sealed class PlayerProfilePanel : DrawPokerProfilePanel
 
     protected override DrawPokerTwin Twin => DrawPokerTwin.Shell;
 
+    protected override HistoryRequests Asked => _asked;
+
     public void Show(PokerSeat seat) => Show(seat.username);
 
     protected override ParamObject Request(string name) => new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutUtfString(K.UserName, name);
 
     protected override void Ask(ParamObject request)
     {
-        SFS.ExtensionResponseReceived -= Heard;
-        SFS.ExtensionResponseReceived += Heard;
+        SFS.ExtensionResponseReceived -= HeardOnShell;
+        SFS.ExtensionResponseReceived += HeardOnShell;
         _asked.Send(DrawPokerCommands.UserHistory, request, SFS.RequestRoom(), true);
     }
 
-    private void Heard(string cmd, ParamObject p, RoomInfo? room)
-    {
-        if (cmd != DrawPokerCommands.UserHistory) return;
-        if (!_asked.Take())
-        {
-            Log.Debug("Draw poker profile: a record asked before the latest is not shown.");
-            return;
-        }
-        if (IsActiveAndEnabled) Fill(p);
-    }
+    private void HeardOnShell(string cmd, ParamObject p, RoomInfo? room) => Heard(cmd, p);
 
     public override void OnDestroy()
     {
-        SFS.ExtensionResponseReceived -= Heard;
+        SFS.ExtensionResponseReceived -= HeardOnShell;
         base.OnDestroy();
     }
 }
 
 /// <summary>The club table's profile panel: it asks with the shown name only.</summary>
+/// <remarks>
+/// It counts its records as the shell table's panel does, on the club connection: the count starts afresh after
+/// each login there, since a record asked before one gets no answer.
+/// </remarks>
 public sealed class PlayerProfilePanel_club : DrawPokerProfilePanel
 {
+    private readonly HistoryRequests _asked = new(() => SFS_club.LoginsAsked);
+
     protected override DrawPokerTwin Twin => DrawPokerTwin.Club;
+
+    protected override HistoryRequests Asked => _asked;
 
     public void Show(PokerSeat_club seat) => Show(seat.username);
 
     protected override ParamObject Request(string name) => new ParamObject().PutUtfString(K.UserName, name);
+
+    protected override void Ask(ParamObject request)
+    {
+        SFS_club.ExtensionResponseReceived -= Heard;
+        SFS_club.ExtensionResponseReceived += Heard;
+        SFS_club.SendExtensionRequest(DrawPokerCommands.UserHistory, request, _asked, firstPage: true);
+    }
+
+    public override void OnDestroy()
+    {
+        SFS_club.ExtensionResponseReceived -= Heard;
+        base.OnDestroy();
+    }
 }

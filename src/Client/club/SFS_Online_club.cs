@@ -139,6 +139,7 @@ public sealed class SFS_Online_club : SFS_club
         loggedInPassword = password;
         currentZone = zone;
         Log.Info("login in! " + username + " zone " + zone);
+        LoginsAsked++;
         // The club zones take the session token the shell holds, as the shell's own login does.
         sfs.Login(username, password, zone, new ParamObject().PutUtfString(SessionTokenKey, MyInfo.token ?? ""));
         CancelInvoke(LoginTimer);

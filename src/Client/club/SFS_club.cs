@@ -47,6 +47,12 @@ public abstract class SFS_club : Component
     /// <summary>True when the last loss was one a screen asked for (<see cref="Disconnect"/>) rather than the network's or the server's.</summary>
     public static bool LastLossWasChosen { get; internal set; }
 
+    /// <summary>
+    /// Logins sent on the club connection so far in this run: a request sent before one gets no answer
+    /// (the connection it went on was lost, or its session ended), so a count of requests on their way starts afresh.
+    /// </summary>
+    public static int LoginsAsked { get; protected set; }
+
     /// <summary>The time limits of the facade's operations.</summary>
     public static ClubConnectionLimits Limits { get; set; } = new();
 
@@ -187,6 +193,18 @@ public abstract class SFS_club : Component
         Log.Debug(" Zone Name >>>>>>>>>>>>>>> " + currentZone);
         Log.Debug("Request for " + cmd + "\n" + SecretMasking.Dump(p));
         current.SendExtensionRequestDefinition(cmd, p);
+    }
+
+    /// <summary>
+    /// Sends a history request to <see cref="currentRoom"/> (or the zone) and counts it in <paramref name="asked"/>
+    /// (made with <see cref="LoginsAsked"/>) when it goes out: one sent while no login holds gets no answer.
+    /// </summary>
+    public static void SendExtensionRequest(string cmd, ParamObject? parameters, HistoryRequests asked, bool firstPage)
+    {
+        ArgumentNullException.ThrowIfNull(asked);
+        bool goesOut = loggedIn;
+        SendExtensionRequest(cmd, parameters);
+        if (goesOut) asked.Sent(firstPage);
     }
 
     /// <summary>Announces a reply as if the server had sent it (the scene tool <see cref="DummySFSResponse_club"/> does).</summary>

@@ -17,10 +17,23 @@ namespace Client.Net;
 /// client gives its requests up for want of a reply (<see cref="SFS.TimeoutText"/>). A reply
 /// that comes while nothing is counted is drawn, as every reply was before anything was counted. The
 /// count never exceeds the requests on their way.
+/// <para>A panel on another connection sends its requests itself and counts each that went out
+/// (<see cref="Sent"/>); the logins it names (<see cref="HistoryRequests(Func{int})"/>) are that
+/// connection's, so the count starts afresh after each login there and not after the shell's.</para>
 /// </remarks>
 public sealed class HistoryRequests
 {
+    private readonly Func<int> _logins;
     private int _unanswered, _passedOver, _login;
+
+    /// <summary>Counts the requests of the shell connection, sent by <see cref="Send(string, ParamObject, bool, Action{string}?)"/>.</summary>
+    public HistoryRequests() : this(() => SFS.LoginsAsked) { }
+
+    /// <summary>
+    /// Counts the requests of another connection, which the panel sends itself and counts with <see cref="Sent"/>;
+    /// <paramref name="logins"/> tells that connection's logins sent so far (a request sent before a login gets no answer).
+    /// </summary>
+    public HistoryRequests(Func<int> logins) => _logins = logins ?? throw new ArgumentNullException(nameof(logins));
 
     /// <summary>Requests sent and not answered yet.</summary>
     public int Unanswered => _unanswered;
@@ -55,7 +68,15 @@ public sealed class HistoryRequests
             }
         });
         sending = false;
-        if (notSent) return;
+        if (!notSent) Sent(firstPage);
+    }
+
+    /// <summary>
+    /// Counts a request that has gone out (one that could not be sent gets no reply and is not counted).
+    /// <paramref name="firstPage"/>: the request starts the list again.
+    /// </summary>
+    public void Sent(bool firstPage)
+    {
         Fresh();
         if (firstPage) _passedOver = _unanswered;
         _unanswered++;
@@ -76,11 +97,11 @@ public sealed class HistoryRequests
     public void Restart()
     {
         _unanswered = _passedOver = 0;
-        _login = SFS.LoginsAsked;
+        _login = _logins();
     }
 
     private void Fresh()
     {
-        if (_login != SFS.LoginsAsked) Restart();
+        if (_login != _logins()) Restart();
     }
 }

@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
+using Sandbox.GameServer;
 using C = Contracts.DrawPoker.DrawPokerCommands;
 using K = Contracts.DrawPoker.DrawPokerKeys;
 
@@ -69,6 +70,79 @@ public sealed class ClubTwinTests : DrawPokerTest
         Assert.All(Requests(C.BetPlaced), r => Assert.False(r.Params.ContainsKey(K.GameType)));
         Assert.Equal(3, Requests(C.DiscardCards).Count);
         Assert.Equal(table.StackCents(Player), (long)Math.Round(Me.amount * 100));
+    }
+
+    /// <summary>
+    /// A player's record answered after the club table's profile was closed and opened on another player is not drawn:
+    /// nothing covers Close while a record is on its way. When the club connection was lost and logged in again in
+    /// between, the first record never comes, and the second player's is drawn when it comes.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheClubProfile_ARecordAnsweredAfterItWasOpenedOnAnotherPlayer_IsNotShown_AndThePanelShowsTheLastPlayers(bool loginAgainBetween)
+    {
+        var family = global::Sandbox.Families.DrawPoker.DrawPokerFamily.Of(Sandbox);
+        var table = family.Table(global::Sandbox.Families.DrawPoker.DrawPokerFamily.ClubHoldemTable)!;
+        OpenClub(table.Room.Name);
+        DrawPokerCardSeat[] Others() => Table.playersSeats.Where(s => s != null && s.username.Length > 0 && s.username != Player).ToArray()!;
+        Until(() => Others().Length >= 2, "two other players at the table");
+        var (first, second) = (Others()[0], Others()[1]);
+        // The first player has hands the second has not.
+        for (int i = 0; i < 5; i++) family.Records.Book(first.username, 0, []);
+        string Hands(string name) => family.Records.Of(name) is var r ? r.Won + " / " + r.Played : "";
+        Assert.NotEqual(Hands(first.username), Hands(second.username));
+        bool Loading() => Host.IsActive(N(DrawPokerScene.ProfileLoading));
+        int handled = 0;
+        void Count(string cmd, ParamObject _)
+        {
+            if (cmd == C.UserHistory) handled++;
+        }
+        HeldReplies Open(DrawPokerCardSeat seat)
+        {
+            var held = Scenario.HoldReply(C.UserHistory);
+            Host.Click(seat.usernameTexts[0].Node.Parent!);
+            Pump(() => held.Holding == 1, "the record of " + seat.username + " held");
+            Assert.True(Loading());
+            return held;
+        }
+        void Answer(HeldReplies held)
+        {
+            int before = handled;
+            held.Release();
+            // The held reply goes out as sandbox work due now on the test's clock.
+            Time.Advance(TimeSpan.Zero);
+            Pump(() => handled == before + 1, "the held record handled");
+            Host.Frame();
+        }
+        SFS_club.ExtensionResponseReceived += Count;
+        try
+        {
+            var held = Open(first);
+            Host.Click(N(DrawPokerScene.ProfileClose));
+            Assert.False(Host.IsActive(N(DrawPokerScene.Profile)));
+            if (loginAgainBetween)
+            {
+                // The club connection is cut with the first record on its way, and logged in again as the club's reconnection does.
+                Assert.True(Scenario.Cut(Player));
+                Pump(() => !SFS_club.connectedToServer, "the loss");
+                ClubLogin(C.ClubZone);
+                bool joined = false;
+                SFS_club.SwitchRoom(table.Room.Name, () => joined = true, why => Assert.Fail("the rejoin failed: " + why));
+                Pump(() => joined, "the rejoin");
+                Settle();
+            }
+            var again = Open(second);
+            string shown = TextOf(DrawPokerScene.ProfileHands);
+            if (!loginAgainBetween)
+            {
+                Answer(held);
+                Assert.Equal((second.username, shown, true), (TextOf(DrawPokerScene.ProfileName), TextOf(DrawPokerScene.ProfileHands), Loading()));
+            }
+            Answer(again);
+            Assert.Equal((second.username, Hands(second.username), false), (TextOf(DrawPokerScene.ProfileName), TextOf(DrawPokerScene.ProfileHands), Loading()));
+        }
+        finally { SFS_club.ExtensionResponseReceived -= Count; }
     }
 
     /// <summary>Moves both clocks a quarter second and lets what the server sent arrive.</summary>
