@@ -330,11 +330,6 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         string[] Periods(int from, int to) => ledger.PeriodsOf(PlayerId, DateOnly.Parse(Day(from), System.Globalization.CultureInfo.InvariantCulture),
             DateOnly.Parse(Day(to), System.Globalization.CultureInfo.InvariantCulture)).Select(p => p.Day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         Assert.True(Periods(20, 26).Length > Periods(26, 26).Length, "the wide span has more days of sales than its last day");
-        int handled = 0;
-        void Count(string cmd, ParamObject _, RoomInfo? __)
-        {
-            if (cmd == "GetCommisionDetail") handled++;
-        }
         global::Sandbox.GameServer.HeldReplies Search(int from, int to)
         {
             var held = Scenario.HoldReply("GetCommisionDetail");
@@ -348,25 +343,15 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         }
         string[] Answer(global::Sandbox.GameServer.HeldReplies held)
         {
-            int before = handled;
-            held.Release();
-            // The held reply goes out as sandbox work due now on the test's clock.
-            ((ManualTime)Sandbox.Options.Time!).Advance(TimeSpan.Zero);
-            _clock.Drain();
-            Pump(() => handled == before + 1, "the held report handled");
+            ReleaseAndHear(held, Contracts.Draw.DrawCommands.GetCommisionDetail, "the held report handled");
             Host.Frame();
             return Shown();
         }
         var shown = Shown();
-        SFS.ExtensionResponseReceived += Count;
-        try
-        {
-            var wide = Search(20, 26);
-            var narrow = Search(26, 26);
-            Assert.Equal(shown, Answer(wide));
-            Assert.Equal(Periods(26, 26), Answer(narrow));
-        }
-        finally { SFS.ExtensionResponseReceived -= Count; }
+        var wide = Search(20, 26);
+        var narrow = Search(26, 26);
+        Assert.Equal(shown, Answer(wide));
+        Assert.Equal(Periods(26, 26), Answer(narrow));
     }
 
     /// <summary>
@@ -394,11 +379,6 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         var today = Shown();
         Assert.Equal(3, today.Length);
         Assert.NotEqual(Races(26), Races(27));
-        int handled = 0;
-        void Count(string cmd, ParamObject _, RoomInfo? __)
-        {
-            if (cmd == "GetGameResultInfo") handled++;
-        }
         global::Sandbox.GameServer.HeldReplies Pick(int day)
         {
             var held = Scenario.HoldReply("GetGameResultInfo");
@@ -409,24 +389,14 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         }
         string[] Answer(global::Sandbox.GameServer.HeldReplies held)
         {
-            int before = handled;
-            held.Release();
-            // The held reply goes out as sandbox work due now on the test's clock.
-            ((ManualTime)Sandbox.Options.Time!).Advance(TimeSpan.Zero);
-            _clock.Drain();
-            Pump(() => handled == before + 1, "the held results handled");
+            ReleaseAndHear(held, Contracts.Draw.DrawCommands.GetGameResultInfo, "the held results handled");
             Host.Frame();
             return Shown();
         }
-        SFS.ExtensionResponseReceived += Count;
-        try
-        {
-            var first = Pick(26);
-            var second = Pick(27);
-            Assert.Equal(today, Answer(first));
-            Assert.Equal(Races(27), Answer(second));
-        }
-        finally { SFS.ExtensionResponseReceived -= Count; }
+        var first = Pick(26);
+        var second = Pick(27);
+        Assert.Equal(today, Answer(first));
+        Assert.Equal(Races(27), Answer(second));
         Assert.Equal(new DateTime(month.Year, month.Month, 26).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
             Recorder.RequestsOf("GetGameResultInfo")[^2].Params.GetUtfString("date"));
     }

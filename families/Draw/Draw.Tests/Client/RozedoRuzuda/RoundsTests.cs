@@ -81,35 +81,20 @@ public class RoundsTests : RozedoRuzudaTest
         Pump(() => spin.Holding == 1, "the next spin held");
         Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
 
-        int answered = 0, spun = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
-        {
-            if (command == LobbyFrameCommands.GetUserDetails) answered++;
-            if (command == SingleChanceCommands.InsertPlayerBettingData) spun++;
-        };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            // The sandbox sends it as its clock's next work.
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-            // The server's balance was asked before the spin: it does not hold the spin's 20 yet.
-            Assert.Equal(before - 20, MyInfo.UserAmount);
-            Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
+        // The server's balance was asked before the spin: it does not hold the spin's 20 yet.
+        Assert.Equal(before - 20, MyInfo.UserAmount);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
 
-            spin.Release();
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => spun == 1, "the held spin's answer handled");
-            // The board reopens with the balance asked again: the table shows what the account holds, the stake taken once.
-            for (int i = 0; i < 100 && answered < 2; i++)
-            {
-                Host.Step(0.25);
-                Settle(1);
-            }
-            Assert.Equal(2, answered);
+        ReleaseAndHear(spin, SingleChanceCommands.InsertPlayerBettingData, "the held spin's answer handled");
+        // The board reopens with the balance asked again: the table shows what the account holds, the stake taken once.
+        int balances = Heard(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 100 && Heard(LobbyFrameCommands.GetUserDetails) == balances; i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
         }
-        finally { SFS.ExtensionResponseReceived -= count; }
+        Assert.Equal(balances + 1, Heard(LobbyFrameCommands.GetUserDetails));
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
     [Theory]
@@ -197,29 +182,19 @@ public class RoundsTests : RozedoRuzudaTest
             Pump(() => bet.Holding == 1, "the BET's send held");
         }
 
-        int answered = 0, sent = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
-        {
-            if (command == LobbyFrameCommands.GetUserDetails) answered++;
-            if (command == SingleChanceCommands.SingleChanceBetPlaced) sent++;
-        };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            // The sandbox sends it as its clock's next work.
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-            // The server's balance was asked before the chips were sent: the taps took them off it once.
-            Assert.Equal(before - 20, MyInfo.UserAmount);
-            Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
+        // The server's balance was asked before the chips were sent: the taps took them off it once.
+        Assert.Equal(before - 20, MyInfo.UserAmount);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 20), Host.TextOf(SingleChanceScene.Balance));
 
-            if (bet != null) bet.Release();
-            else Tap(SingleChanceScene.BetButton);
+        if (bet != null) ReleaseAndHear(bet, SingleChanceCommands.SingleChanceBetPlaced, "the BET's answer handled");
+        else
+        {
+            int sent = Heard(SingleChanceCommands.SingleChanceBetPlaced);
+            Tap(SingleChanceScene.BetButton);
             Time.Advance(TimeSpan.Zero);
-            Pump(() => sent == 1, "the BET's answer handled");
+            Pump(() => Heard(SingleChanceCommands.SingleChanceBetPlaced) > sent, "the BET's answer handled");
         }
-        finally { SFS.ExtensionResponseReceived -= count; }
         Assert.Equal(before - 20, AccountBalance);
         Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(AccountBalance), Host.TextOf(SingleChanceScene.Balance));
     }

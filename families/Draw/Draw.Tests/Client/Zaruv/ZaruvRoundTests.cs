@@ -172,26 +172,10 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Equal(before - 10, AccountBalance);
         Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
 
-        int answered = 0, placed = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) =>
-        {
-            if (command == LobbyFrameCommands.GetUserDetails) answered++;
-            if (command == ZaruvCommands.BetPlaced) placed++;
-        };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            _time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-            // The server's balance was asked before the send: it does not hold the send's 10.
-            Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
-
-            bet.Release();
-            _time.Advance(TimeSpan.Zero);
-            Pump(() => placed == 1, "the send's answer handled");
-        }
-        finally { SFS.ExtensionResponseReceived -= count; }
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
+        // The server's balance was asked before the send: it does not hold the send's 10.
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+        ReleaseAndHear(bet, ZaruvCommands.BetPlaced, "the send's answer handled");
         Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
         Assert.Equal(AccountBalance, UserStatics.realMoney_Joker.Value);
     }
@@ -210,16 +194,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Host.Click(ZaruvScene.CardButton(0));
         Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
 
-        int answered = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            _time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-        }
-        finally { SFS.ExtensionResponseReceived -= count; }
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
         Host.Frame();
         // The server's balance does not hold the chip no send has carried.
         Assert.Empty(Recorder.RequestsOf(ZaruvCommands.BetPlaced));
@@ -243,16 +218,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Drain();
         Assert.True(JokerBets.betsLock);
 
-        int answered = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            _time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-        }
-        finally { SFS.ExtensionResponseReceived -= count; }
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
         Host.Frame();
         // The server took nothing: the chip still on the board is one no send has placed.
         Assert.Equal(before, AccountBalance);
@@ -277,16 +243,7 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         // A chip on the new board, not sent yet (the lock still to come).
         Host.Click(ZaruvScene.CardButton(0));
 
-        int answered = 0;
-        Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
-        SFS.ExtensionResponseReceived += count;
-        try
-        {
-            balance.Release();
-            _time.Advance(TimeSpan.Zero);
-            Pump(() => answered == 1, "the balance's answer handled");
-        }
-        finally { SFS.ExtensionResponseReceived -= count; }
+        ReleaseAndHear(balance, LobbyFrameCommands.GetUserDetails, "the balance's answer handled");
         Host.Frame();
         // The server's balance holds nothing of the new board: the last board's send, taken or not, stands for none of it.
         Assert.Single(Recorder.RequestsOf(ZaruvCommands.InsertPlayerBettingData));

@@ -49,10 +49,11 @@ public abstract class SandboxTest : IDisposable
         _deliveredAtStart = Sandbox.Recorder.Delivered;
         // Counted for the user the client is logged in as when it handles it: what a guest session before the
         // player's login heard is not taken for what the server has sent the player.
-        SFS.ExtensionResponseReceived += (_, _, _) =>
+        SFS.ExtensionResponseReceived += (command, _, _) =>
         {
             var user = SFS.sfs?.MySelf?.Name ?? "";
             _received[user] = _received.GetValueOrDefault(user) + 1;
+            _heard[command] = _heard.GetValueOrDefault(command) + 1;
         };
         // Everything the server has already sent the player is handled before a settled test looks, however
         // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
@@ -65,6 +66,23 @@ public abstract class SandboxTest : IDisposable
 
     private IReadOnlyDictionary<string, int> _deliveredAtStart;
     private readonly Dictionary<string, int> _received = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _heard = new(StringComparer.Ordinal);
+
+    /// <summary>How many replies and pushes of <paramref name="command"/> the client has handled since the test began.</summary>
+    protected int Heard(string command) => _heard.GetValueOrDefault(command);
+
+    /// <summary>
+    /// Lets the replies <paramref name="held"/> holds go, and waits until the client has handled one more
+    /// <paramref name="command"/>: the test then reads the screen as that answer left it.
+    /// </summary>
+    protected void ReleaseAndHear(HeldReplies held, string command, string what)
+    {
+        int before = Heard(command);
+        held.Release();
+        // On a stepped clock the held reply goes out as the sandbox's work due now.
+        (Sandbox.Options.Time as ManualTime)?.Advance(TimeSpan.Zero);
+        Pump(() => Heard(command) > before, what);
+    }
 
     /// <summary>What the server has sent the player since the test began (a clear of the recorder on the way changes nothing).</summary>
     private int SentToPlayer
