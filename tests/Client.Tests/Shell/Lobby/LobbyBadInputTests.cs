@@ -86,7 +86,9 @@ public sealed class LobbyBadInputTests : LobbyTest
         Pump(() => CallsOf("playergame_list") > 0 && CallsOf("get_userbal_v2") > 0 && CallsOf("get_player_lobbyinfo") > 0
             && !Host.IsActive(LobbyScene.LoaderNode), "the lobby's calls");
         Pump(() => Host.Logs.Contains(logged), $"the log line \"{logged}\"");
-        Host.Step(0.2);
+        // The side menu asks the balance too and logs a damaged reply in the same words: the lobby's own
+        // answer may still be on its way when that line comes.
+        Host.Settle(0.2);
 
         Assert.Equal(Player, Host.TextOf(LobbyScene.UserNameNode));
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
