@@ -54,7 +54,8 @@ public abstract class LobbyTest : ShellTest
         var lobby = Open();
         Pump(() => CallsOf("playergame_list") > 0 && CallsOf("get_userbal_v2") > 0 && CallsOf("get_clientgameoption") > 0
             && CallsOf("get_player_lobbyinfo") > 0 && !Host.IsActive(LobbyScene.LoaderNode), "the lobby's calls");
-        Host.Step(0.2);
+        // The calls have come in; their answers are handled before the test reads the lobby.
+        Host.Settle(0.2);
         return lobby;
     }
 
