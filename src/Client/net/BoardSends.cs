@@ -17,18 +17,12 @@ namespace Client.Net;
 public sealed class BoardSends(bool refusedChipsStay = true)
 {
     /// <summary>A send on its way: the board's total it carries, whether it replaces the session's board, and its session.</summary>
-    public sealed class Send
+    /// <remarks>Each send is one object: giving one up removes that very send, not an earlier one of the same board.</remarks>
+    public sealed class Send(double total, bool replaces, int session)
     {
-        internal Send(double total, bool replaces, int session)
-        {
-            Total = total;
-            Replaces = replaces;
-            Session = session;
-        }
-
-        public double Total { get; }
-        public bool Replaces { get; }
-        public int Session { get; }
+        public double Total { get; } = total;
+        public bool Replaces { get; } = replaces;
+        public int Session { get; } = session;
     }
 
     private readonly List<Send> _onItsWay = new();
