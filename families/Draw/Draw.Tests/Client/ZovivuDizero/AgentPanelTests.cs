@@ -200,11 +200,6 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         string[] Shown() => Rows<ZovivuDizeroResultItemList>(P.resultParent).Select(r => r.result).ToArray();
         var today = Shown();
         Assert.NotEmpty(today);
-        int handled = 0;
-        void Count(string cmd, ParamObject _, RoomInfo? __)
-        {
-            if (cmd == DrawCommands.GetGameResultInfo) handled++;
-        }
         Sandbox.GameServer.HeldReplies Pick(int day)
         {
             var held = Sandbox.GameServer.Scenario.HoldReply(DrawCommands.GetGameResultInfo);
@@ -217,22 +212,14 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         }
         string[] Answer(Sandbox.GameServer.HeldReplies held)
         {
-            int before = handled;
-            held.Release();
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => handled == before + 1, "the held results handled");
+            ReleaseAndHear(held, DrawCommands.GetGameResultInfo, "the held results handled");
             Host.Frame();
             return Shown();
         }
-        SFS.ExtensionResponseReceived += Count;
-        try
-        {
-            var yesterday = Pick(WallClock.Now.Day - 1);
-            var again = Pick(WallClock.Now.Day);
-            Assert.Equal(today, Answer(yesterday));
-            Assert.Equal(today, Answer(again));
-        }
-        finally { SFS.ExtensionResponseReceived -= Count; }
+        var yesterday = Pick(WallClock.Now.Day - 1);
+        var again = Pick(WallClock.Now.Day);
+        Assert.Equal(today, Answer(yesterday));
+        Assert.Equal(today, Answer(again));
         Assert.Equal(WallClock.Now.AddDays(-1).ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
             Recorder.RequestsOf(DrawCommands.GetGameResultInfo)[^2].Params.GetUtfString(DrawKeys.Date));
     }
@@ -285,18 +272,14 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.NotEmpty(span);
         Assert.NotEqual([Text(today)], span);
         string[] Shown() => Rows<ReportItemList>(P.reportParent).Select(r => r.fromDate).ToArray();
-        int reports = 0, sessions = 0;
+        int sessions = 0;
         void Count(string cmd, ParamObject _, RoomInfo? __)
         {
-            if (cmd == DrawCommands.GetCommisionDetail) reports++;
             if (cmd == ZovivuDizeroFamily.SessionCommand) sessions++;
         }
         string[] Answer(Sandbox.GameServer.HeldReplies held)
         {
-            int before = reports;
-            held.Release();
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => reports == before + 1, "the held report handled");
+            ReleaseAndHear(held, DrawCommands.GetCommisionDetail, "the held report handled");
             Host.Frame();
             return Shown();
         }
