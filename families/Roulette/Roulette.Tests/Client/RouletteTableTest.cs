@@ -76,6 +76,11 @@ public abstract class RouletteTableTest : LobbyTest
                 for (int f = 0; f < 50 && SFS.sfs.PendingEvents > 0; f++) Host.Frame(0.001f);
             }
             Host.Frame(0.001f);
+            // Where the test waits for what the player was sent (WaitForWhatIsSentTo), the sandbox's next quarter second
+            // waits until the player has handled it all and the server has read what the player sent: a push still on a
+            // slow wire would reach the table seconds of the stepped clock late, and its send at the lock after the
+            // server's. Without that wait nothing is owed and this returns at once.
+            Host.Settle(0, 30000, 0, background: false);
         }
     }
 

@@ -16,6 +16,10 @@ namespace Client.Tests.Games.Roulette;
 /// </summary>
 public sealed class TimerStakeTests : RouletteTableTest
 {
+    // The table times its board from the session's pushes, and its send at the lock is judged by the sandbox's clock:
+    // the clocks move on only once the player has handled what it was sent.
+    public TimerStakeTests() => WaitForWhatIsSentTo(Player);
+
     private long Account => Cents(Sandbox.Accounts.Find(Player)!.Balance);
 
     [Theory]
