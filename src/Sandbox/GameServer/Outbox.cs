@@ -67,7 +67,9 @@ internal sealed class Outbox(GameServer server, SandboxState state)
     {
         if (user.IsGone) return;
         user.Session.SendCommand(MessageKind.ExtensionResponse, command, parameters, room?.Id ?? Payloads.NoRoom);
-        if (record && server.Recorder.IsOn) server.Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
+        if (record) server.Recorder.Reply(new RecordedReply(user.Name, command, parameters, room?.Name, "sent"));
+        // Recorded as delayed when it was put off, it counts as sent now: whoever waits for what the user was sent waits for it too.
+        else server.Recorder.Delivery(user.Name);
         server.Scenario.AfterReply(user, command, room);
     }
 

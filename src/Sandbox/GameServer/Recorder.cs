@@ -54,8 +54,9 @@ public sealed class Recorder
     public IReadOnlyList<RecordedReply> Replies => Read(_replies).ToArray();
 
     /// <summary>
-    /// How many responses and pushes went out to each user since the recorder started. <see cref="Clear"/> leaves these
-    /// counts alone, so whoever waits for what a user was sent is not misled by a record cleared on the way.
+    /// How many responses and pushes went out to each user since the recorder started, a delayed or held reply when it
+    /// goes out. <see cref="Clear"/> leaves these counts alone, so whoever waits for what a user was sent is not misled
+    /// by a record cleared on the way.
     /// </summary>
     public IReadOnlyDictionary<string, int> Delivered => new Dictionary<string, int>(Read(_delivered), StringComparer.Ordinal);
 
@@ -112,7 +113,13 @@ public sealed class Recorder
     {
         if (!IsOn) return;
         _replies.Enqueue(r);
-        if (r.Fate is "sent" or "pushed") _delivered.AddOrUpdate(r.UserName, 1, (_, n) => n + 1);
+        if (r.Fate is "sent" or "pushed") Delivery(r.UserName);
+    }
+
+    /// <summary>A reply recorded as delayed has gone out: it counts in <see cref="Delivered"/> now, and is not recorded again.</summary>
+    internal void Delivery(string userName)
+    {
+        if (IsOn) _delivered.AddOrUpdate(userName, 1, (_, n) => n + 1);
     }
 
     internal void Connected()

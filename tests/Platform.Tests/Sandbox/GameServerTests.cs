@@ -371,17 +371,24 @@ public sealed class GameServerTests
         var (c, _) = await WireClient.LoggedIn(host, "demoplayer");
         await using var _c = c;
 
+        // What the user was sent counts the held reply when it goes out, not before: a wait for it then waits.
+        int sent = host.Recorder.DeliveredTo("demoplayer");
         var held = host.Scenario.HoldReply("Ping");
         c.Extension("Ping");
         Assert.True(SpinWait.SpinUntil(() => held.Holding == 1, TimeSpan.FromSeconds(10)), "the reply was never held");
         Assert.Equal("delayed", host.Recorder.Replies.Last().Fate);
         Assert.True(await c.Quiet(MessageKind.ExtensionResponse, TimeSpan.FromMilliseconds(300)));
+        Assert.Equal(sent, host.Recorder.DeliveredTo("demoplayer"));
 
         held.Release();
         Assert.Equal(1, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("n"));
         Assert.Equal(0, held.Holding);
+        // Counted just after it is put on the wire, so the client may read it first.
+        Assert.True(SpinWait.SpinUntil(() => host.Recorder.DeliveredTo("demoplayer") == sent + 1, TimeSpan.FromSeconds(10)), "the released reply was not counted as sent");
         c.Extension("Ping");
         Assert.Equal(2, (await c.Response("Ping")).GetObject(WireKeys.Params)!.GetInt("n"));
+        Assert.True(SpinWait.SpinUntil(() => host.Recorder.DeliveredTo("demoplayer") == sent + 2, TimeSpan.FromSeconds(10)), "the next reply was not counted as sent");
+        Assert.Single(host.Recorder.Replies, r => r.Fate == "sent");
     }
 
     [Fact]
