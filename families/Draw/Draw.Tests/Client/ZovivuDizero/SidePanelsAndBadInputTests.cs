@@ -58,11 +58,6 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Equal(["4"], Shown());
         Assert.False(Host.Get(H.ReportEmpty).ActiveSelf);
 
-        int handled = 0;
-        void Count(string cmd, ParamObject _, RoomInfo? __)
-        {
-            if (cmd == SessionReport.Command) handled++;
-        }
         Sandbox.GameServer.HeldReplies Toggle(int kind)
         {
             var held = Scenario.HoldReply(SessionReport.Command);
@@ -72,23 +67,15 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         }
         string[] Answer(Sandbox.GameServer.HeldReplies held)
         {
-            int before = handled;
-            held.Release();
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => handled == before + 1, "the held report handled");
+            ReleaseAndHear(held, SessionReport.Command, "the held report handled");
             Host.Frame();
             return Shown();
         }
-        SFS.ExtensionResponseReceived += Count;
-        try
-        {
-            var doubles = Toggle(2);
-            var triples = Toggle(3);
-            Assert.Equal((2, 3), (Kind(2), Kind(1)));
-            Assert.Equal(["4"], Answer(doubles));
-            Assert.Equal(["444"], Answer(triples));
-        }
-        finally { SFS.ExtensionResponseReceived -= Count; }
+        var doubles = Toggle(2);
+        var triples = Toggle(3);
+        Assert.Equal((2, 3), (Kind(2), Kind(1)));
+        Assert.Equal(["4"], Answer(doubles));
+        Assert.Equal(["444"], Answer(triples));
 
         // A kind whose answer is lost: once the client gives it up, a toast says so and the next kind toggled is asked and shown.
         Scenario.DropReply(SessionReport.Command, times: 1);
@@ -128,11 +115,6 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         string[] Shown() => Host.Get(H.Report).ActiveSelf
             ? Host.Get(H.ReportRows).Children.Skip(1).Select(c => c.GetComponent<SessionReportItemList>()!.betNumber).ToArray()
             : [];
-        int handled = 0;
-        void Count(string cmd, ParamObject _, RoomInfo? __)
-        {
-            if (cmd == SessionReport.Command) handled++;
-        }
         Sandbox.GameServer.HeldReplies Tap(Node row)
         {
             var held = Scenario.HoldReply(SessionReport.Command);
@@ -142,22 +124,14 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         }
         string[] Answer(Sandbox.GameServer.HeldReplies held)
         {
-            int before = handled;
-            held.Release();
-            Time.Advance(TimeSpan.Zero);
-            Pump(() => handled == before + 1, "the held report handled");
+            ReleaseAndHear(held, SessionReport.Command, "the held report handled");
             Host.Frame();
             return Shown();
         }
-        SFS.ExtensionResponseReceived += Count;
-        try
-        {
-            var first = Tap(rows[0]);
-            var second = Tap(rows[1]);
-            Assert.Empty(Answer(first));
-            Assert.Equal([Single(rows[1])], Answer(second));
-        }
-        finally { SFS.ExtensionResponseReceived -= Count; }
+        var first = Tap(rows[0]);
+        var second = Tap(rows[1]);
+        Assert.Empty(Answer(first));
+        Assert.Equal([Single(rows[1])], Answer(second));
         Assert.NotEqual(Single(rows[0]), Single(rows[1]));
     }
 
