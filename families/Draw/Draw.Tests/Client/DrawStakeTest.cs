@@ -76,10 +76,14 @@ public abstract class DrawStakeTest : TileRoadTest
         onTheWay?.Invoke();
         Play(board.Open, "betting open at " + board.Tile);
         Wait(() => Host.IsActive(board.Balance) && Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown");
+        // The board times its round from the session it has heard, and the waits since ran the client's clock while the
+        // sandbox's stood: on a slow network that much, with the whole seconds the session's times are given in, put the
+        // send at the lock past the sandbox's lock. Both clocks count again from here.
+        Clock.Mark();
     }
 
-    // The clocks are marked before the road to the table: its waits move the client's clock only a little, or on a slow
-    // network the client runs ahead of the sandbox there and the next steps of the sandbox's clock move it no further.
+    // The clocks are marked before the road to the table too, and its waits move the client's clock only a little: betting
+    // opens as the sandbox's clock is stepped, which moves the client no further while it runs ahead of the sandbox.
     private void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, SteppedSandboxClock.WaitFrame);
 
     /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
