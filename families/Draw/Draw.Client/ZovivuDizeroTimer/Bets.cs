@@ -447,6 +447,10 @@ public sealed class Bets : Component
     {
         Log.Warning("ZovivuDizero: the bets were not sent: " + error);
         Popup.Show(NotSentTitle, NotSentText, "OK");
+        // The send's stake came off the balance shown with its taps. Refused, the server took nothing; unanswered, it
+        // may have: the balance asked now tells. The chips the board still shows went with the send (locked, none
+        // unsent), so nothing of them is taken off that answer.
+        GameplayServerEvents.AskBalance();
     }
 
     /// <summary>The ticket button of print mode: a ticket of the board, or "Place the Bet first.".</summary>

@@ -241,7 +241,7 @@ public sealed class GameplayServerEvents : Component
         }
         GameplayUI.single = GameplayUI.double_ = GameplayUI.triple = 0;
         GameplayUI.wheelNumbersAnimation = false;
-        GameHandlers.User.GetUserDetails(MyInfo.clientId, null, e => Log.Warning("ZovivuDizero: the user details failed: " + e));
+        AskBalance();
         Bets.firstBetPlaced = false;
         GameSession.bonusMultiplier = 0;
         isWinnner = betPlaced = firstBetPlaced = false;
@@ -413,6 +413,10 @@ public sealed class GameplayServerEvents : Component
     }
 
     private static bool IsDrawnNumber(string text) => text.Length == 3 && text.All(char.IsAsciiDigit);
+
+    /// <summary>Asks the server for the player's balance; <see cref="OnUpdateBalance"/> shows its answer.</summary>
+    public static void AskBalance() =>
+        GameHandlers.User.GetUserDetails(MyInfo.clientId, null, e => Log.Warning("ZovivuDizero: the user details failed: " + e));
 
     public static void OnUpdateBalance(ParamObject p, RoomInfo? room)
     {

@@ -109,6 +109,36 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
     }
 
     [Fact]
+    public void ATimerBoardRefusedAtTheLock_HasItsStakeBackOnTheBalanceShown_BeforeTheNextSession()
+    {
+        Enter(Timer);
+        string session = TimerSession.sessionId;
+        long shown = Host.ShownCents(Timer.Balance);
+        var chip = Timer.Chip(Host);
+        long stake = chip.ShownCents();
+        Host.Click(chip);
+        foreach (var control in Timer.Reveal)
+        {
+            Host.Click(control);
+            // What it unfolds moves into place.
+            Clock.Play(1);
+        }
+        Host.Click(Timer.Cell);
+        Assert.Equal(shown - stake, Host.ShownCents(Timer.Balance));
+
+        // The server refuses the board the lock sends, as it does a bet that comes after its betting time.
+        Sandbox.GameServer.Scenario.AnswerWith(ZovivuDizeroCommands.InsertPlayerBettingData, new Platform.GameServer.ParamObject()
+            .PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "betting time is over"), times: 1);
+        Play(() => Client.UI.Popups.Popup.current?.title == TimerBets.NotSentTitle, "the refusal's popup");
+        Assert.Equal(shown, AccountCents);
+
+        // The server took nothing: the balance shown is the account again while the refused session still runs.
+        Play(() => Host.ShownCents(Timer.Balance) == AccountCents, "the refused stake back on the balance shown", most: 2);
+        Assert.Equal(session, TimerSession.sessionId);
+        Assert.Equal(shown, Host.ShownCents(Timer.Balance));
+    }
+
+    [Fact]
     public void TheSpinTile_MarksOnlyTheSelectedChip_ThatOfTheDefaultAmount_AndATapMovesTheMark()
     {
         Enter(Spin);
