@@ -136,14 +136,30 @@ public sealed class Bets : Component
 
     public static double GetLastBetsTotal() => All.Sum(c => c.LastBetTotal);
 
-    /// <summary>The board's total at its last send: the server holds it (a ticket's until its print empties the board).</summary>
+    /// <summary>The board's total at its last send: the server holds it (a ticket's until its print empties the board), or its ticket is on its way.</summary>
     private static double _sentTotal;
+
+    /// <summary>A ticket sent and not answered yet: what it added to the board's sent total, and whether its chips are still on the board.</summary>
+    private sealed class TicketOnItsWay(double stake)
+    {
+        public readonly double stake = stake;
+        public bool onBoard = true;
+    }
+
+    /// <summary>
+    /// The tickets on their way, oldest first. The server answers in order: a balance that comes before a ticket's answer was
+    /// asked before the ticket and still holds its stake.
+    /// </summary>
+    private static readonly List<TicketOnItsWay> _ticketsOnTheirWay = new();
 
     /// <summary>
     /// What the board stakes that no send has carried yet: each tap took it off the balance shown, but the server's
     /// balance still holds it.
     /// </summary>
     public static double UnsentStake => modified ? Math.Max(0, GetBetsTotal() - _sentTotal) : 0;
+
+    /// <summary>What the balance shown has staked that a balance answered now does not hold: the board unsent and the tickets on their way.</summary>
+    public static double StakeNotTaken => UnsentStake + _ticketsOnTheirWay.Sum(t => t.stake);
 
     /// <summary>An undo entry for a tap, made just before the add decides.</summary>
     public static void AddBetStack(BetType type, long number, double amount)
@@ -269,12 +285,15 @@ public sealed class Bets : Component
         ClearAll();
     }
 
-    /// <summary>The send second of print mode: whatever is still on the board goes back to the balance, locked or not.</summary>
+    /// <summary>
+    /// The send second of print mode: the board empties, locked or not, and what no ticket carried goes back to the balance. The
+    /// chips of a sold ticket the server took; those of a ticket on its way come back if it is refused.
+    /// </summary>
     public static void ClearBetsPrint()
     {
         double total = GetBetsTotal();
         if (total == 0) return;
-        Balance += total;
+        Balance += Math.Max(0, total - _sentTotal);
         modified = true;
         ClearAll();
     }
@@ -285,6 +304,7 @@ public sealed class Bets : Component
     private static void ClearAll()
     {
         _sentTotal = 0;
+        foreach (var t in _ticketsOnTheirWay) t.onBoard = false;
         foreach (var c in All) c.Clear();
         foreach (var c in All) c.RaiseUpdated();
     }
@@ -469,9 +489,7 @@ public sealed class Bets : Component
     public static void OnBetPlacedButtonClick()
     {
         if (!modified || GetBetsTotal() <= 0) return;
-        GameplayServerEvents.OnBetPlaced(CollectNumbers().ToArray(), CollectAmounts().ToArray());
-        _sentTotal = GetBetsTotal();
-        modified = false;
+        SendTicket(CollectNumbers(), CollectAmounts());
         GameplayUI.SetBlock(true);
     }
 
@@ -486,9 +504,35 @@ public sealed class Bets : Component
     public static void SendBetPlaced()
     {
         var (numbers, amounts) = CollectChanged();
+        SendTicket(numbers, amounts);
+    }
+
+    // A ticket of the board; its chips are on their way until the server answers it.
+    private static void SendTicket(List<string> numbers, List<double> amounts)
+    {
         GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray());
+        double before = _sentTotal;
         if (modified) _sentTotal = GetBetsTotal();
         modified = false;
+        _ticketsOnTheirWay.Add(new TicketOnItsWay(Math.Max(0, _sentTotal - before)));
+    }
+
+    /// <summary>
+    /// The answer to the oldest ticket on its way. Sold, the server took its stake. Refused, it took nothing: chips still on the
+    /// board are unsent again (the player may send them once more), and those the send second cleared come back to the balance.
+    /// </summary>
+    public static void TicketAnswered(bool sold)
+    {
+        if (_ticketsOnTheirWay.Count == 0) return;
+        var ticket = _ticketsOnTheirWay[0];
+        _ticketsOnTheirWay.RemoveAt(0);
+        if (sold || ticket.stake <= 0) return;
+        if (ticket.onBoard)
+        {
+            _sentTotal = Math.Max(0, _sentTotal - ticket.stake);
+            modified = true;
+        }
+        else Balance += ticket.stake;
     }
 
     /// <summary>Asks for the player's last bets; the rows replace the list when the reply comes.</summary>
@@ -544,6 +588,8 @@ public sealed class Bets : Component
     {
         GameSession.Started -= OnSessionStarted;
         ClearBets(true);
+        // A ticket's answer comes on the connection it went on, if at all; the session's balance asked next tells what was taken.
+        _ticketsOnTheirWay.Clear();
     }
 
     public override void OnDestroy()
@@ -558,6 +604,7 @@ public sealed class Bets : Component
         foreach (var c in All) c.Reset();
         locked = modified = firstBetPlaced = canAddBet = isLuckyPick = false;
         _sentTotal = 0;
+        _ticketsOnTheirWay.Clear();
         betLoaderList.Clear();
         doubleRandomNumber.Clear();
         tripleRandomNumber.Clear();

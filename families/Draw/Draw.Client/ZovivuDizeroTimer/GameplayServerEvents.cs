@@ -350,7 +350,9 @@ public sealed class GameplayServerEvents : Component
     public static void HandleBetPlaced(ParamObject p, RoomInfo? room)
     {
         betPlaced = true;
-        if (!(Read.True(p, ZovivuDizeroKeys.DbResult)))
+        bool sold = Read.True(p, ZovivuDizeroKeys.DbResult);
+        Bets.TicketAnswered(sold);
+        if (!sold)
         {
             var message = Read.Text(p, ZovivuDizeroKeys.Message);
             Log.Warning("ZovivuDizero: the ticket was refused: " + message);
@@ -427,8 +429,8 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         if (!(Read.True(p, ZovivuDizeroKeys.DbResult))) return;
-        // The chips on the board not sent yet stay off the balance shown, as their taps took them.
-        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money) - Bets.UnsentStake;
+        // The chips on the board not sent yet, and those of the tickets on their way, stay off the balance shown, as their taps took them.
+        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money) - Bets.StakeNotTaken;
         OnUserBalanceUpdated?.Invoke();
     }
 

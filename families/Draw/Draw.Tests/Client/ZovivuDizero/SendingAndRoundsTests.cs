@@ -92,6 +92,86 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         Assert.Equal(0, Bets.GetBetsTotal());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PrintMode_ARefusedTicketsChips_StayOffTheBalanceShown_ThroughTheBalanceAnsweredMeanwhile_AndComeBackOnceAtTheSendSecond_UnlessSoldOnASecondTicket(bool sentAgain)
+    {
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "no";
+        EnterScreen(Long, beforeShow: () => MyInfo.Printtype = "pc_print");
+        MyInfo.Printtype = "pc_print";
+        long account = Staking.Cents(AccountBalance);
+        long OnScreen() => Host.ShownCents(ZovivuDizeroTimerScene.Balance);
+        Pump(() => OnScreen() == account, "the account's balance shown");
+
+        // The next session asks the balance; its answer is still on its way when the ticket goes out.
+        var balance = Sandbox.GameServer.Scenario.HoldReply(GameplayServerEvents.GetUserDetails);
+        string first = GameSession.sessionId;
+        PlayUntil(() => balance.Holding == 1, "the next session's balance ask held", 80);
+        Pump(() => GameSession.sessionId != first && !Bets.locked && !GameplayUI.block, "betting open in the next session");
+
+        var chip = Host.Unchosen(ZovivuDizeroTimerScene.ChipBarNode, "Selected");
+        long stake = chip.ShownCents();
+        Host.Click(chip);
+        Host.Click(ZovivuDizeroTimerScene.SinglesHeader);
+        // What it unfolds moves into place.
+        Play(1);
+        Host.Click(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7));
+        Assert.Equal(account - stake, OnScreen());
+
+        // The server refuses the ticket; the server answers in order, so the balance comes first.
+        var ticket = Sandbox.GameServer.Scenario.HoldReply(GameplayServerEvents.BetPlacedCommand);
+        Sandbox.GameServer.Scenario.AnswerWith(GameplayServerEvents.BetPlacedCommand, new Platform.GameServer.ParamObject()
+            .PutBool(Contracts.ZovivuDizero.ZovivuDizeroKeys.DbResult, false).PutUtfString(Contracts.ZovivuDizero.ZovivuDizeroKeys.Message, "ticket refused"), times: 1);
+        Host.Click(ZovivuDizeroTimerScene.TicketButton);
+        Pump(() => ticket.Holding == 1, "the ticket held");
+        int answers = 0;
+        void Count(string command, Platform.GameServer.ParamObject _, Platform.GameServer.RoomInfo? __)
+        {
+            if (command == GameplayServerEvents.GetUserDetails) answers++;
+        }
+        SFS.ExtensionResponseReceived += Count;
+        try
+        {
+            balance.Release();
+            PlayUntil(() => answers > 0, "the balance answered", 2);
+            Host.Frame();
+        }
+        finally { SFS.ExtensionResponseReceived -= Count; }
+        Assert.Equal(account, Staking.Cents(AccountBalance));
+        Assert.Equal(account - stake, OnScreen());
+
+        ticket.Release();
+        PlayUntil(() => Shown?.msg == "ticket refused", "the refusal's popup", 2);
+        Assert.Equal(account, Staking.Cents(AccountBalance));
+        Assert.Equal(account - stake, OnScreen());
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+
+        // The chips stayed on the board: the ticket button can send them again, and the server takes them this time.
+        if (sentAgain)
+        {
+            Host.Click(ZovivuDizeroTimerScene.TicketButton);
+            PlayUntil(() => GameplayServerEvents.globalTicketId != "", "the second ticket sold", 2);
+            Host.Frame();
+            Assert.Equal(account - stake, OnScreen());
+        }
+        Assert.Equal(stake, Staking.Cents(Bets.GetBetsTotal()));
+
+        // The send second clears the board: chips the server never took come back once, a sold ticket's stay the server's.
+        PlayUntil(() => Bets.GetBetsTotal() == 0, "the board cleared at the send second", 60);
+        long kept = sentAgain ? account - stake : account;
+        Assert.Equal(kept, Staking.Cents(AccountBalance));
+        Assert.Equal(kept, OnScreen());
+    }
+
+    // Steps both clocks a quarter second at a time until the condition holds, at most so many seconds.
+    private void PlayUntil(Func<bool> condition, string what, double most)
+    {
+        for (double t = 0; t < most && !condition(); t += 0.25) Play(0.25);
+        Assert.True(condition(), what);
+    }
+
     [Fact]
     public void ThreeSessionsInARow_SendEachRoundsBets_HandleTheBonusLate_AndPayTheWinner()
     {
