@@ -262,16 +262,26 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Host.Frame();
     }
 
-    [Fact]
-    public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
+    /// <summary>
+    /// The printing desk's report tab, opened on the day's report once the client has handled it. The calendars show the
+    /// client's month and the sandbox's history runs up to its own today, so the client's clock is put at the sandbox's.
+    /// </summary>
+    private HorseInfoPanel OpenTheReport()
     {
-        // The calendars show the client's month; the sandbox's history runs up to its own today.
         WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
         Enter("pc_print");
         var panel = HorseInfoPanel.instance_!;
         Host.Click(HorseScene.InfoButton);
         Host.Click(HorseInfoWindow.ReportTab);
-        Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
+        Pump(() => Recorder.Replies.Any(r => r.Command == Contracts.Draw.DrawCommands.GetCommisionDetail), "the day's report");
+        Settle();
+        return panel;
+    }
+
+    [Fact]
+    public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
+    {
+        var panel = OpenTheReport();
         string Day(int day) => new DateTime(WallClock.Today.AddMonths(-1).Year, WallClock.Today.AddMonths(-1).Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
         Assert.Equal(WallClock.Today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture),
             Assert.Single(Recorder.RequestsOf("GetCommisionDetail")).Params.GetUtfString("from_date"));
@@ -313,15 +323,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     [Fact]
     public void AReportAnsweredAfterAnotherSpanWasSearched_IsNotShown_AndTheRowsAreTheLastSpans()
     {
-        // The calendars show the client's month; the sandbox's history runs up to its own today.
-        WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
-        Enter("pc_print");
-        var panel = HorseInfoPanel.instance_!;
-        Host.Click(HorseScene.InfoButton);
-        Host.Click(HorseInfoWindow.ReportTab);
-        Pump(() => Recorder.Replies.Any(r => r.Command == "GetCommisionDetail"), "the day's report");
-        // The day's report is drawn before the spans are searched: the client handles what the server has sent it.
-        Settle();
+        var panel = OpenTheReport();
         Host.Frame();
         var month = WallClock.Today.AddMonths(-1);
         string Day(int day) => new DateTime(month.Year, month.Month, day).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
@@ -410,7 +412,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         double stake = HorseBets.betsObject.getTotalBet;
         Assert.True(stake > 0);
         HorseGameplayServerEvents.sessionid = "9";
-        int asked = Recorder.RequestsOf("GetUserDetails").Count(), answered = 0;
+        int asked = Recorder.RequestsOf(LobbyFrameCommands.GetUserDetails).Count(), answered = 0;
         Action<string, ParamObject, RoomInfo?> count = (command, _, _) => { if (command == LobbyFrameCommands.GetUserDetails) answered++; };
         SFS.ExtensionResponseReceived += count;
         try
@@ -418,7 +420,7 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
             HorseBets.BetButton();
             Pump(() => Popup.current?.msg == HorseTable.WrongSessionText, "the warning");
             Assert.Single(HorseBets.betsObject.betStorage);
-            Pump(() => Recorder.RequestsOf("GetUserDetails").Count() > asked, "the balance asked again");
+            Pump(() => Recorder.RequestsOf(LobbyFrameCommands.GetUserDetails).Count() > asked, "the balance asked again");
             Pump(() => answered > 0, "the balance answered");
         }
         finally { SFS.ExtensionResponseReceived -= count; }
