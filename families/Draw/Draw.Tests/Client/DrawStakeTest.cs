@@ -86,19 +86,14 @@ public abstract class DrawStakeTest : TileRoadTest
     // opens as the sandbox's clock is stepped, which moves the client no further while it runs ahead of the sandbox.
     private void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, SteppedSandboxClock.WaitFrame);
 
-    /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
-    protected void StakeOnOneCell(DrawBoard board)
+    /// <summary>
+    /// Taps the board's chip, what the board unfolds to reach its cell, and the cell, as a person would; returns the
+    /// chip's stake.
+    /// </summary>
+    protected long TapAChipOnTheCell(DrawBoard board)
     {
-        Enter(board);
-        long account = AccountCents, shown = Host.ShownCents(board.Balance);
         var chip = board.Chip(Host);
         long stake = chip.ShownCents();
-        var cell = Host.Get(board.Cell);
-        var amount = cell.SelfAndDescendants().FirstOrDefault(n => n.Name == board.Amount)
-            ?? throw new InvalidOperationException($"'{cell.Path}' has no '{board.Amount}'");
-        Assert.True(!amount.ActiveInHierarchy || ShowsNoStake(Host.TextOf(amount.Path)), "the cell shows a stake before any tap");
-
-        int sends = Sent(board.BetCommand);
         Host.Click(chip);
         foreach (var control in board.Reveal)
         {
@@ -106,7 +101,22 @@ public abstract class DrawStakeTest : TileRoadTest
             // What it unfolds moves into place.
             Clock.Play(1);
         }
-        Host.Click(cell);
+        Host.Click(board.Cell);
+        return stake;
+    }
+
+    /// <summary>The stake test: a chip, one cell, the stake on the cell and off the balance, then off the account once sent.</summary>
+    protected void StakeOnOneCell(DrawBoard board)
+    {
+        Enter(board);
+        long account = AccountCents, shown = Host.ShownCents(board.Balance);
+        var cell = Host.Get(board.Cell);
+        var amount = cell.SelfAndDescendants().FirstOrDefault(n => n.Name == board.Amount)
+            ?? throw new InvalidOperationException($"'{cell.Path}' has no '{board.Amount}'");
+        Assert.True(!amount.ActiveInHierarchy || ShowsNoStake(Host.TextOf(amount.Path)), "the cell shows a stake before any tap");
+
+        int sends = Sent(board.BetCommand);
+        long stake = TapAChipOnTheCell(board);
 
         Assert.Equal(stake, amount.ShownCents());
         Assert.Equal(shown - stake, Host.ShownCents(board.Balance));

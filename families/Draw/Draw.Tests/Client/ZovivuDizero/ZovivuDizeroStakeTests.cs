@@ -80,16 +80,7 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
             Pump(() => held!.Holding == 1, "the balance ask held");
         }
         long shown = Host.ShownCents(board.Balance);
-        var chip = board.Chip(Host);
-        long stake = chip.ShownCents();
-        Host.Click(chip);
-        foreach (var control in board.Reveal)
-        {
-            Host.Click(control);
-            // What it unfolds moves into place.
-            Clock.Play(1);
-        }
-        Host.Click(board.Cell);
+        long stake = TapAChipOnTheCell(board);
         Assert.Equal(shown - stake, Host.ShownCents(board.Balance));
 
         int answers = 0;
@@ -114,16 +105,7 @@ public sealed class ZovivuDizeroStakeTests : DrawStakeTest
         Enter(Timer);
         string session = TimerSession.sessionId;
         long shown = Host.ShownCents(Timer.Balance);
-        var chip = Timer.Chip(Host);
-        long stake = chip.ShownCents();
-        Host.Click(chip);
-        foreach (var control in Timer.Reveal)
-        {
-            Host.Click(control);
-            // What it unfolds moves into place.
-            Clock.Play(1);
-        }
-        Host.Click(Timer.Cell);
+        long stake = TapAChipOnTheCell(Timer);
         Assert.Equal(shown - stake, Host.ShownCents(Timer.Balance));
 
         // The server refuses the board the lock sends, as it does a bet that comes after its betting time.
