@@ -25,7 +25,7 @@ public sealed class AndarBaharWindowTests
     {
         var shot = SceneShot.UntilNode(AndarBaharTableShowcase.SeatedScene, AndarBaharTableShowcase.MomentNode, "andarbahar-seated.png", out var output);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        Assert.Contains("the seated moment", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, "the seated moment");
         Assert.True(Pixels.Share(shot, new Rect(0, 0, 1280, 720), Felt) > 0.4, "the felt is not drawn");
         Assert.True(Pixels.Share(shot, Countdown, White, inset: 0) > 0.04, "the countdown text is not drawn");
         Assert.True(Pixels.Share(shot, OwnPlate, Gold, inset: 0) > 0.02, "the own balance is not drawn");
@@ -35,7 +35,7 @@ public sealed class AndarBaharWindowTests
     public void MidGame_BothPilesAndTheJokerHoldDealtCards()
     {
         var shot = SceneShot.UntilNode(AndarBaharTableShowcase.MidGameScene, AndarBaharTableShowcase.MomentNode, "andarbahar-midgame.png", out var output);
-        Assert.Contains("the midgame moment", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, "the midgame moment");
         Assert.True(Pixels.Share(shot, AndarPile, White, inset: 0) > 0.05, "no card on the andar pile");
         Assert.True(Pixels.Share(shot, BaharPile, White, inset: 0) > 0.05, "no card on the bahar pile");
         Assert.True(Pixels.Share(shot, Joker, White, inset: 0) > 0.3, "no joker card");
@@ -51,7 +51,7 @@ public sealed class AndarBaharWindowTests
     public void OwnTurn_TheBetPanelShowsTheChipRowAndBothSidesButtons()
     {
         var shot = SceneShot.UntilNode(AndarBaharTableShowcase.TurnScene, AndarBaharTableShowcase.MomentNode, "andarbahar-turn.png", out var output);
-        Assert.Contains("the turn moment", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, "the turn moment");
         Assert.True(Pixels.Share(shot, AndarButton, Gold, inset: 0) > 0.3, "the andar button is not drawn");
         Assert.True(Pixels.Share(shot, BaharButton, Gold, inset: 0) > 0.3, "the bahar button is not drawn");
         Assert.True(Pixels.Share(shot, ChipRow, Coloured, inset: 0) > 0.1, "the chip row is not drawn");
@@ -78,7 +78,7 @@ public sealed class AndarBaharWindowTests
     public void Result_TheWinnersChipsFly_AndTheHistoryRowShowsTheLastGames()
     {
         var shot = SceneShot.UntilNode(AndarBaharTableShowcase.ResultScene, AndarBaharTableShowcase.MomentNode, "andarbahar-result.png", out var output);
-        Assert.Contains("the result moment", output, StringComparison.Ordinal);
+        SceneShot.AssertPrinted(output, "the result moment");
         double Of(Rect r, Func<Color, bool> test) => Pixels.Share(shot, r, test, inset: 0);
         Assert.True(Of(HistoryCards, White) > 0.3, $"the history cards are not drawn ({Of(HistoryCards, White):F3})");
         Assert.True(Of(AndarFrame, Gold) > 0.04, $"the andar side does not shine ({Of(AndarFrame, Gold):F3})");
