@@ -1,4 +1,7 @@
 using Contracts.AndarBahar;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Sandbox;
 using Sandbox.Families;
 using Sandbox.Families.AndarBahar;
 
@@ -24,6 +27,23 @@ public sealed class AndarBaharShowcaseStagesTests
         // A second showcase run finds the table open and leaves it so.
         Assert.Equal("", Stages.Run(host, AndarBaharStages.BriskTable, [name]));
         Assert.Same(table, Assert.Single(family.Tables, t => t.Room.Name == name));
+    }
+
+    [Fact]
+    public async Task TheBriskTablesFirstDeal_PutsACardOnEachPile_AndGoesOn()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        const string name = "AndarBahar_Stage_Deal";
+        Stages.Run(host, AndarBaharStages.BriskTable, [name]);
+        var (c, _) = await WireClient.LoggedIn(host, "asha", AndarBaharFamily.Zone);
+        await using var _c = c;
+        int room = (await c.Join(name)).GetInt(WireKeys.Id);
+        var middle = await c.RoomReply(AndarBaharCommands.MiddleCard, room, null, () => time.Advance(0.5));
+        Assert.Equal(7, middle.GetInt(AndarBaharKeys.MiddleCard));
+        var deal = await c.RoomReply(AndarBaharCommands.CardResponse, room, null, () => time.Advance(0.5));
+        Assert.Equal([16, 30], deal.GetIntArray(AndarBaharKeys.CardIndexList)!);
+        Assert.False(deal.GetBool(AndarBaharKeys.WinnerStatus));
     }
 
     [Theory]
