@@ -68,6 +68,8 @@ public sealed class Bets : Component
     public const string DoubleUpRefusedEnd = " as you have already placed maximum bet allowed";
     public const string NotSentTitle = "ERROR!";
     public const string NotSentText = "Your bets were not sent for last session";
+    public const string TicketNotSentText = "The ticket could not be sent. Please try again.",
+        TicketUnansweredText = "The server did not answer the ticket. Check the ticket list before selling it again.";
 
     public static readonly Category singleBets = new(BetType.Single, "0");
     public static readonly Category doubleBets = new(BetType.Double, "00");
@@ -507,14 +509,15 @@ public sealed class Bets : Component
         SendTicket(numbers, amounts);
     }
 
-    // A ticket of the board; its chips are on their way until the server answers it.
+    // A ticket of the board; its chips are on their way until the server answers it, or until it is given up.
     private static void SendTicket(List<string> numbers, List<double> amounts)
     {
-        GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray());
         double before = _sentTotal;
         if (modified) _sentTotal = GetBetsTotal();
         modified = false;
-        _ticketsOnTheirWay.Add(new TicketOnItsWay(Math.Max(0, _sentTotal - before)));
+        var ticket = new TicketOnItsWay(Math.Max(0, _sentTotal - before));
+        _ticketsOnTheirWay.Add(ticket);
+        GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray(), error => TicketFailed(ticket, error));
     }
 
     /// <summary>
@@ -526,13 +529,35 @@ public sealed class Bets : Component
         if (_ticketsOnTheirWay.Count == 0) return;
         var ticket = _ticketsOnTheirWay[0];
         _ticketsOnTheirWay.RemoveAt(0);
-        if (sold || ticket.stake <= 0) return;
+        if (!sold) NotTaken(ticket);
+    }
+
+    private static void NotTaken(TicketOnItsWay ticket)
+    {
+        if (ticket.stake <= 0) return;
         if (ticket.onBoard)
         {
             _sentTotal = Math.Max(0, _sentTotal - ticket.stake);
             modified = true;
         }
         else Balance += ticket.stake;
+    }
+
+    /// <summary>
+    /// A ticket that could not go, or had no answer in time, is given up (a refusal is its answer, handled with it). One that
+    /// could not go took nothing, as a refused one; one unanswered may have been sold, and the balance asked now tells: its
+    /// chips still on the board stay counted as sent. The board is open again and the seller told.
+    /// </summary>
+    private static void TicketFailed(TicketOnItsWay ticket, string error)
+    {
+        bool unanswered = error == SFS.TimeoutText;
+        if (!unanswered && error != SFS.NotSentText) return;
+        if (!_ticketsOnTheirWay.Remove(ticket)) return;
+        Log.Warning("ZovivuDizero: the ticket " + (unanswered ? "had no answer in time" : "could not be sent") + ": " + error);
+        if (unanswered) GameplayServerEvents.AskBalance();
+        else NotTaken(ticket);
+        if (!locked) GameplayUI.SetBlock(false);
+        Popup.Show("Warning", unanswered ? TicketUnansweredText : TicketNotSentText, "OK");
     }
 
     /// <summary>Asks for the player's last bets; the rows replace the list when the reply comes.</summary>

@@ -459,7 +459,8 @@ public sealed class GameplayServerEvents : Component
     // ------------------------------------------------------------ requests
 
     /// <summary>The ticket request of print mode.</summary>
-    public static void OnBetPlaced(string[] numbers, double[] amounts)
+    /// <summary>A ticket of the board; <paramref name="failure"/> hears a refusal, a send that could not go and one not answered in time.</summary>
+    public static void OnBetPlaced(string[] numbers, double[] amounts, Action<string>? failure = null)
     {
         var p = new ParamObject();
         p.PutInt(ZovivuDizeroKeys.UserId, UserStatics.userId.Value);
@@ -468,7 +469,7 @@ public sealed class GameplayServerEvents : Component
         p.PutDoubleArray(ZovivuDizeroKeys.Bets, amounts);
         p.PutInt(ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
         p.PutUtfString(ZovivuDizeroKeys.GameType, MyInfo.Printtype ?? "");
-        SFS.SendExtensionRequest(BetPlacedCommand, p);
+        SFS.SendExtensionRequest(BetPlacedCommand, p, SFS.RequestRoom(), null, failure);
     }
 
     public static void OnClaim(string? ticketId)

@@ -165,6 +165,41 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         Assert.Equal(kept, OnScreen());
     }
 
+    /// <summary>
+    /// A ticket the server sold but never answered: the client gives it up after its wait, tells the seller and asks the
+    /// balance, which is shown as it comes (the stake taken once), not short of the ticket for the rest of the game.
+    /// </summary>
+    [Fact]
+    public void PrintMode_ATicketNeverAnswered_IsGivenUp_AndTheBalanceAskedThenIsShownAsItComes()
+    {
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "no";
+        EnterScreen(Long, beforeShow: () => MyInfo.Printtype = "pc_print");
+        MyInfo.Printtype = "pc_print";
+        long account = Staking.Cents(AccountBalance);
+        long OnScreen() => Host.ShownCents(ZovivuDizeroTimerScene.Balance);
+        Pump(() => OnScreen() == account, "the account's balance shown");
+
+        var chip = Host.Unchosen(ZovivuDizeroTimerScene.ChipBarNode, "Selected");
+        long stake = chip.ShownCents();
+        Host.Click(chip);
+        Host.Click(ZovivuDizeroTimerScene.SinglesHeader);
+        Play(1);
+        Host.Click(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7));
+
+        Scenario.DropReply(GameplayServerEvents.BetPlacedCommand, times: 1);
+        Host.Click(ZovivuDizeroTimerScene.TicketButton);
+        Pump(() => Staking.Cents(AccountBalance) == account - stake, "the server sold the ticket");
+        int asked = Recorder.CountOf(GameplayServerEvents.GetUserDetails);
+
+        StepClient(SFS.ExtensionTimeoutSeconds + 1);
+        Pump(() => Shown?.msg == Bets.TicketUnansweredText, "the seller told");
+        Pump(() => Recorder.CountOf(GameplayServerEvents.GetUserDetails) > asked, "the balance asked");
+        Settle(2);
+        Host.Frame();
+        Assert.Equal(account - stake, OnScreen());
+    }
+
     // Steps both clocks a quarter second at a time until the condition holds, at most so many seconds.
     private void PlayUntil(Func<bool> condition, string what, double most)
     {
