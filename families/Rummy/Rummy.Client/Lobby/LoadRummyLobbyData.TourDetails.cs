@@ -122,13 +122,12 @@ public sealed partial class LoadRummyLobbyData
         {
             panel.StatusLineText = RunningSince;
             panel.DateText = "00:00:00";
-            _tourTimer = StartCoroutine(timerIncreament((int)since, panel, start), "Rummy.TourTimer");
+            _tourTimer = StartCoroutine(timerIncreament(since, panel, start), "Rummy.TourTimer");
         }
         else
         {
             panel.StatusLineText = StartsOn;
-            // A part second still to go counts as a second: the timer reads 00:00:00 only at the start.
-            _tourTimer = StartCoroutine(timerCountDown((int)Math.Ceiling(until), panel), "Rummy.TourTimer");
+            _tourTimer = StartCoroutine(timerCountDown(until, panel), "Rummy.TourTimer");
         }
     }
 
@@ -137,24 +136,33 @@ public sealed partial class LoadRummyLobbyData
         DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out when)
         || DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out when);
 
-    /// <summary>Counts down a second of game time at a step, to "00:00:00".</summary>
-    public IEnumerator timerCountDown(int seconds, Tour_InfoDataFill panel)
+    /// <summary>
+    /// Counts down to "00:00:00" in game time. A part second still to go counts as a second, and each figure changes as the
+    /// time left reaches it: the first step is the part second, the others a whole one.
+    /// </summary>
+    public IEnumerator timerCountDown(double until, Tour_InfoDataFill panel)
     {
-        int counter = seconds;
+        int counter = (int)Math.Ceiling(until);
         if (isTourTimerStop) yield break;
+        double step = until - (counter - 1);
         while (counter > 0)
         {
             panel.DateText = Clock(counter);
-            yield return new WaitForSeconds(1);
+            yield return new WaitForSeconds((float)step);
+            step = 1;
             counter--;
         }
         panel.DateText = "00:00:00";
     }
 
-    /// <summary>Counts up a second of game time at a step; past a day the start date takes the timer's place.</summary>
-    public IEnumerator timerIncreament(int seconds, Tour_InfoDataFill panel, string start)
+    /// <summary>
+    /// Counts up in game time, the whole seconds since the start, each as it is reached (the first step is what is left
+    /// of the second begun); past a day the start date takes the timer's place.
+    /// </summary>
+    public IEnumerator timerIncreament(double since, Tour_InfoDataFill panel, string start)
     {
-        int counter = seconds;
+        int counter = (int)since;
+        double step = counter + 1 - since;
         while (!isTourTimerStop)
         {
             panel.DateText = Clock(counter);
@@ -164,7 +172,8 @@ public sealed partial class LoadRummyLobbyData
                 panel.StatusLineText = StartedOn;
                 panel.DateText = start;
             }
-            yield return new WaitForSeconds(1);
+            yield return new WaitForSeconds((float)step);
+            step = 1;
         }
     }
 

@@ -12,23 +12,28 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
 {
     private void Tap(string node) => Host.Click(node);
 
+    // The figure changes as the time reaches it: opened 0.6 s into a second, the next one shows 0.4 s later.
     [Theory]
-    [InlineData(2 * 3600 + 5 * 60 + 9, LoadRummyLobbyData.StartsOn, "02:05:09", "02:05:08")]
-    [InlineData(-90, LoadRummyLobbyData.RunningSince, "00:01:30", "00:01:31")]
-    [InlineData(2 * 86400, LoadRummyLobbyData.StartsOn, null, null)]
-    [InlineData(-2 * 86400, LoadRummyLobbyData.StartedOn, null, null)]
-    public void TheStatusLine_CountsDownToTheStart_UpSinceIt_OrShowsADateADayAwayOrMore(int secondsAhead, string line, string? first, string? next)
+    [InlineData(2 * 3600 + 5 * 60 + 9, 0, LoadRummyLobbyData.StartsOn, "02:05:09", "02:05:08")]
+    [InlineData(-90, 0, LoadRummyLobbyData.RunningSince, "00:01:30", "00:01:31")]
+    [InlineData(60, 0.6, LoadRummyLobbyData.StartsOn, "00:01:00", "00:00:59")]
+    [InlineData(-90, 0.6, LoadRummyLobbyData.RunningSince, "00:01:30", "00:01:31")]
+    [InlineData(2 * 86400, 0, LoadRummyLobbyData.StartsOn, null, null)]
+    [InlineData(-2 * 86400, 0, LoadRummyLobbyData.StartedOn, null, null)]
+    public void TheStatusLine_CountsDownToTheStart_UpSinceIt_OrShowsADateADayAwayOrMore(int secondsAhead, double late, string line, string? first, string? next)
     {
         // The timer runs on the client's clock, which the wait for the details would otherwise move on.
         PumpFrame = 0.001f;
         OpenTours(TourList(PointsTour("A", 1)));
-        var start = At(Noon().AddSeconds(secondsAhead));
+        var noon = Noon();
+        var start = At(noon.AddSeconds(secondsAhead));
+        Engine.Core.WallClock.Set(noon.AddSeconds(late));
         OpenDetails("A", Details(1, "A", start));
         Assert.Equal(line, Shown(RummyTourScene.StatusLine));
         Assert.Equal(first ?? start, Shown(RummyTourScene.DateText));
         Assert.Equal("Tournament ID : 1", Shown(RummyTourScene.InfoId));
         Assert.Equal("6 Players", Shown("TourInfoTables"));
-        Host.Step(1.05);
+        Host.Step(1.05 - late);
         Assert.Equal(next ?? start, Shown(RummyTourScene.DateText));
     }
 
