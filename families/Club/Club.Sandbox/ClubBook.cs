@@ -82,7 +82,7 @@ public sealed partial class ClubBook
     private int _nextId = 11, _nextNumber = 451200, _nextRequest = 700, _nextNotice = 1;
     private readonly Func<DateTime> _now;
 
-    public ClubBook(Func<DateTime>? now = null) => _now = now ?? (() => DateTime.UtcNow);
+    public ClubBook(Func<DateTime>? now = null) => _now = now ?? (() => DateTime.Now);
 
     /// <summary>The members' chips and the clubs' balances, shared with the clubs' tables.</summary>
     public ClubChips Chips { get; } = new();

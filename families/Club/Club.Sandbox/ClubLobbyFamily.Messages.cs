@@ -99,7 +99,7 @@ public sealed partial class ClubLobbyFamily
         var d = Book.Notice(Me(ctx), clubId, title, content);
         if (d.Ok && Book.Find(clubId) is { } club)
             foreach (var member in club.Members.Keys.Where(k => k != club.OwnerId))
-                Inbox.Add(member, clubId, title.Length > 0 ? title + ": " + content : content, DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
+                Inbox.Add(member, clubId, title.Length > 0 ? title + ": " + content : content, LocalNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture));
         Decided(ctx, d);
     }
 }

@@ -33,8 +33,12 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
 
     public int Order => 85;
 
-    /// <summary>The clubs (tests read and script them).</summary>
-    public ClubBook Book { get; } = new();
+    /// <summary>The clubs (tests read and script them), stamped by the host's clock in local time, as the client reads its dates.</summary>
+    public ClubBook Book { get; }
+
+    public ClubLobbyFamily() => Book = new(() => LocalNow);
+
+    private DateTime LocalNow => (_host?.Options.Time ?? TimeProvider.System).GetLocalNow().DateTime;
 
     /// <summary>When set, the club replies carry the maintenance block.</summary>
     public bool Maintenance { get; set; }

@@ -96,4 +96,22 @@ public sealed class ClubBookTests
         Assert.NotEqual(a.Number, b.Number);
         Assert.Same(b, book.FindByNumber(b.Number));
     }
+
+    /// <summary>
+    /// The lobby's own book stamps what it records by the host's clock, in local time, the dates the client asks its reports
+    /// by; it read the machine's clock in UTC, so a test's clock was passed over and, on a machine not set to UTC, a trade
+    /// made late in the evening was stamped the next day.
+    /// </summary>
+    [Fact]
+    public async Task TheLobbysBook_StampsByTheHostsClock_InLocalTime()
+    {
+        var time = new global::Sandbox.ManualTime(new DateTimeOffset(2027, 3, 1, 23, 40, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2027, 3, 1, 23, 40, 0))));
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var book = ClubLobbyFamily.Of(host)!.Book;
+        var club = book.Create(Owner, "owner", "Stamped", balance: 500);
+        book.AddMember(club, 11, "asha", "Asha", 0);
+        Assert.True(book.SendOut(Owner, club.Id, 50, "11_50").Ok);
+        Assert.Equal("2027-03-01", club.Created);
+        Assert.Equal("2027-03-01 23:40", club.Trades[^1].DateTime);
+    }
 }
