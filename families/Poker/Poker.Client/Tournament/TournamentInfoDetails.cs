@@ -143,17 +143,24 @@ public sealed class TournamentInfoDetails : Component
         double left = (at - WallClock.Now.ToUniversalTime()).TotalSeconds;
         if (left > 86400) Show(tourneyStartsInTimeText, start);
         else if (left <= 0) Show(tourneyStartsInTimeText, "00:00:00");
-        else _countdown = StartCoroutine(Countdown((int)left));
+        else _countdown = StartCoroutine(Countdown(left));
     }
 
-    private System.Collections.IEnumerator Countdown(int t)
+    /// <summary>
+    /// Counts down to "00:00:00" in game time. A part second still to go counts as a second, and each figure changes as the
+    /// time left reaches it: the first step is the part second, the others a whole one.
+    /// </summary>
+    private System.Collections.IEnumerator Countdown(double left)
     {
+        int t = (int)Math.Ceiling(left);
+        double step = left - (t - 1);
         while (true)
         {
             Show(tourneyStartsInTimeText, TournamentText.Clock(t));
             if (t < 1) break;
             t--;
-            yield return new WaitForSeconds(1);
+            yield return new WaitForSeconds((float)step);
+            step = 1;
         }
         _countdown = null;
     }

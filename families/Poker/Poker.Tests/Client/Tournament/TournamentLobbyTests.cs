@@ -108,6 +108,33 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(2, TournamentInfoDetails.instance.multi_parent!.ChildCount);
     }
 
+    // Opened 0.6 s into a second, a part second still to go counts as a second, and the next figure shows as the time reaches it.
+    [Theory]
+    [InlineData(60, "00:01:00", "00:00:59")]
+    [InlineData(1, "00:00:01", "00:00:00")]
+    public void The_detail_panel_opened_part_way_into_a_second_shows_each_figure_until_the_time_left_reaches_the_next(int secondsAhead, string first, string next)
+    {
+        const double late = 0.6;
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        // The tab asks for the list again, and its answer rebuilds the rows: the row of this test comes after it.
+        Settle();
+        var row = TournamentTableListManager.instance!.TournamentEntryList[0];
+        var mtt = SandboxPoker.Of(Sandbox).Tournaments.MultiTables.Single(t => t.Name == row.TournamentName);
+        // The start is sent to the second; the player's clock is set that many seconds before it, and part way into a second.
+        var start = mtt.Start.LocalDateTime;
+        start = start.AddTicks(-(start.Ticks % TimeSpan.TicksPerSecond));
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        Engine.Core.WallClock.Set(start.AddSeconds(late - secondsAhead));
+        Host.Click(row.itemClickButton!);
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } && TournamentInfoDetails.instance.tourneyStartsInTimeText!.Value.Length > 0, "the detail panel");
+        Assert.Equal(first, TournamentInfoDetails.instance!.tourneyStartsInTimeText!.Value);
+        Assert.True(TournamentInfoDetails.instance.CountdownRunning);
+        Host.Step(1.05 - late);
+        Assert.Equal(next, TournamentInfoDetails.instance.tourneyStartsInTimeText.Value);
+    }
+
     [Fact]
     public void A_list_reply_that_failed_empties_the_rows_and_a_short_column_keeps_the_rows_built()
     {
