@@ -148,19 +148,20 @@ public sealed class TournamentInfoDetails : Component
 
     /// <summary>
     /// Counts down to "00:00:00" in game time. A part second still to go counts as a second, and each figure changes as the
-    /// time left reaches it: the first step is the part second, the others a whole one.
+    /// time left reaches it. The time left is measured against the end at each step, so the frames by which each wait ends
+    /// late do not add up over a long countdown.
     /// </summary>
-    private System.Collections.IEnumerator Countdown(double left)
+    private System.Collections.IEnumerator Countdown(double until)
     {
-        int t = (int)Math.Ceiling(left);
-        double step = left - (t - 1);
+        double end = Clock.Time + until;
         while (true)
         {
+            double left = end - Clock.Time;
+            // A wait ends on the first frame at (or a hair before) its time: the figure due then is the one shown.
+            int t = Math.Max(0, (int)Math.Ceiling(left - 1e-3));
             Show(tourneyStartsInTimeText, TournamentText.Clock(t));
             if (t < 1) break;
-            t--;
-            yield return new WaitForSeconds((float)step);
-            step = 1;
+            yield return new WaitForSeconds((float)(left - (t - 1)));
         }
         _countdown = null;
     }

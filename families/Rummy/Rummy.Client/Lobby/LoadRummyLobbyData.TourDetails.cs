@@ -138,44 +138,47 @@ public sealed partial class LoadRummyLobbyData
 
     /// <summary>
     /// Counts down to "00:00:00" in game time. A part second still to go counts as a second, and each figure changes as the
-    /// time left reaches it: the first step is the part second, the others a whole one.
+    /// time left reaches it. The time left is measured against the end at each step, so the frames by which each wait ends
+    /// late do not add up over a long countdown.
     /// </summary>
     public IEnumerator timerCountDown(double until, Tour_InfoDataFill panel)
     {
-        int counter = (int)Math.Ceiling(until);
         if (isTourTimerStop) yield break;
-        double step = until - (counter - 1);
-        while (counter > 0)
+        double end = Engine.Core.Clock.Time + until;
+        while (true)
         {
+            double left = end - Engine.Core.Clock.Time;
+            int counter = (int)Math.Ceiling(left - StepTolerance);
+            if (counter <= 0) break;
             panel.DateText = Clock(counter);
-            yield return new WaitForSeconds((float)step);
-            step = 1;
-            counter--;
+            yield return new WaitForSeconds((float)(left - (counter - 1)));
         }
         panel.DateText = "00:00:00";
     }
 
     /// <summary>
-    /// Counts up in game time, the whole seconds since the start, each as it is reached (the first step is what is left
-    /// of the second begun); past a day the start date takes the timer's place.
+    /// Counts up in game time, the whole seconds since the start, each as it is reached, measured against the start at each
+    /// step; past a day the start date takes the timer's place.
     /// </summary>
     public IEnumerator timerIncreament(double since, Tour_InfoDataFill panel, string start)
     {
-        int counter = (int)since;
-        double step = counter + 1 - since;
+        double begun = Engine.Core.Clock.Time - since;
         while (!isTourTimerStop)
         {
+            double elapsed = Engine.Core.Clock.Time - begun;
+            int counter = (int)Math.Floor(elapsed + StepTolerance);
             panel.DateText = Clock(counter);
-            counter++;
-            if (counter > TimerHorizonSeconds)
+            if (counter + 1 > TimerHorizonSeconds)
             {
                 panel.StatusLineText = StartedOn;
                 panel.DateText = start;
             }
-            yield return new WaitForSeconds((float)step);
-            step = 1;
+            yield return new WaitForSeconds((float)(counter + 1 - elapsed));
         }
     }
+
+    // A wait ends on the first frame at (or a hair before) its time: the figure due then is the one shown.
+    private const double StepTolerance = 1e-3;
 
     /// <summary>"hh:mm:ss" of a count of seconds.</summary>
     public static string Clock(int seconds) =>

@@ -37,6 +37,19 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         Assert.Equal(next ?? start, Shown(RummyTourScene.DateText));
     }
 
+    // Two minutes in frames of 30 ms: each wait ends up to a frame late, and that does not add up.
+    [Theory]
+    [InlineData(2 * 3600, "01:58:00")]
+    [InlineData(-90, "00:03:30")]
+    public void ALongCountdown_KeepsInStepWithTheClock(int secondsAhead, string after)
+    {
+        PumpFrame = 0.001f;
+        OpenTours(TourList(PointsTour("A", 1)));
+        OpenDetails("A", Details(1, "A", At(Noon().AddSeconds(secondsAhead))));
+        Host.Step(120, 0.03f);
+        Assert.Equal(after, Shown(RummyTourScene.DateText));
+    }
+
     [Fact]
     public void ACancelledTournament_ShowsItsStatusWithNoLine_AndClosingTheDetailsStopsTheirCountdown()
     {

@@ -108,11 +108,13 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(2, TournamentInfoDetails.instance.multi_parent!.ChildCount);
     }
 
-    // Opened 0.6 s into a second, a part second still to go counts as a second, and the next figure shows as the time reaches it.
+    // Opened 0.6 s into a second, a part second still to go counts as a second, and the next figure shows as the time reaches it;
+    // two minutes later in frames of 30 ms, the frames by which each wait ended late have not added up.
     [Theory]
-    [InlineData(60, "00:01:00", "00:00:59")]
-    [InlineData(1, "00:00:01", "00:00:00")]
-    public void The_detail_panel_opened_part_way_into_a_second_shows_each_figure_until_the_time_left_reaches_the_next(int secondsAhead, string first, string next)
+    [InlineData(60, "00:01:00", "00:00:59", "00:00:00")]
+    [InlineData(1, "00:00:01", "00:00:00", "00:00:00")]
+    [InlineData(600, "00:10:00", "00:09:59", "00:07:59")]
+    public void The_detail_panel_opened_part_way_into_a_second_shows_each_figure_until_the_time_left_reaches_the_next(int secondsAhead, string first, string next, string later)
     {
         const double late = 0.6;
         OpenLobby();
@@ -133,6 +135,8 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.True(TournamentInfoDetails.instance.CountdownRunning);
         Host.Step(1.05 - late);
         Assert.Equal(next, TournamentInfoDetails.instance.tourneyStartsInTimeText.Value);
+        Host.Step(120, 0.03f);
+        Assert.Equal(later, TournamentInfoDetails.instance.tourneyStartsInTimeText.Value);
     }
 
     [Fact]
