@@ -230,17 +230,17 @@ public sealed class advance_Tournament : Component
         CountStep();
     }
 
-    // One step: the count, then one second less; at 0 or below the countdown ends.
+    // One step: the seconds left, then one second less; with none left the countdown ends (its last second shows "1S").
     private void CountStep()
     {
-        if (startInTXT != null) startInTXT.Value = _remaining > 0 ? LudoTimes.Countdown(_remaining) : LudoTimes.CountdownDone;
-        _remaining--;
         if (_remaining <= 0)
         {
             if (startInTXT != null) startInTXT.Value = LudoTimes.CountdownDone;
             _counting = false;
             return;
         }
+        if (startInTXT != null) startInTXT.Value = LudoTimes.Countdown(_remaining);
+        _remaining--;
         _nextStep = Clock.Time + 1;
     }
 

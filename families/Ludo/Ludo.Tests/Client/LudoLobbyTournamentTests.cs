@@ -55,7 +55,10 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal("1H", row.houseText!.Value);
         Advance(88.5, 8.85);
         Assert.Equal("0H 0M 2S", row.startInTXT.Value);
+        // The last second shows, and the countdown ends at the start, not a second before it.
         Advance(0.5);
+        Assert.Equal("0H 0M 1S", row.startInTXT.Value);
+        Advance(1);
         Assert.Equal(LudoTimes.CountdownDone, row.startInTXT.Value);
 
         Push(C.SngTourList, Tour(8, exists: true, second: 12));
