@@ -22,7 +22,8 @@ public sealed class TableEntryTests : AndarBaharTest
         Assert.Equal(Family.Settings.MinBet.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(AndarBaharTableScene.MinBetText));
         Assert.True(Host.IsActive(AndarBaharTableScene.TakeYourSeat));
         Assert.False(Host.IsActive(AndarBaharTableScene.Loader));
-        Assert.NotEmpty(Requests(AndarBaharCommands.LastGameHistory));
+        // The last games are asked with the table's state; the request is read by the server a moment later.
+        Until(() => Requests(AndarBaharCommands.LastGameHistory).Any(), "the last games asked for");
 
         int free = Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i));
         Host.Click(AndarBaharTableScene.SitHerePrefix + free);

@@ -125,7 +125,10 @@ public sealed class TableSwitchTests : RummyTableTest
         var table = OpenSeated();
         var from = table.sfsRoom!;
         Scenario.RefuseJoin("GoneRummyRoom", "Room not found");
+        // The waits for the server's answers run the client's clock on as little as they can: the busy line's 4 s count from the press.
+        PumpFrame = 0.001f;
         Row("GoneRummyRoom").OnButtonClick();
+        double pressed = Engine.Core.Clock.Time;
         Assert.Equal("GoneRummyRoom", table.tableId);
 
         Pump(() => table.tableId == from.Name, "the table named after its room again");
@@ -138,9 +141,9 @@ public sealed class TableSwitchTests : RummyTableTest
         Assert.Equal(from.Name, Recorder.RequestsOf(RummyTableCommands.GetRoomInfoAndPlayerInfo)[0].Room);
 
         // The busy line of the jump goes 4 s after it began, whatever the join did.
-        Host.Step(GameTable_New.JumpBusySeconds - 1);
+        Host.Step(pressed + GameTable_New.JumpBusySeconds - 0.5 - Engine.Core.Clock.Time);
         Assert.True(Screen.loadingIndicator.IsPending("Switch"));
-        Host.Step(1.5);
+        Host.Step(1);
         Assert.False(Screen.loadingIndicator.IsPending("Switch"));
     }
 
