@@ -2,6 +2,7 @@ using Contracts.Cashier;
 using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Services.Cashier;
 
@@ -79,15 +80,16 @@ public sealed partial class CashierFamily
             : DeletedPlayers.Contains(receiver.UserName) ? TransferKeys.Deleted
             : InactivePlayers.Contains(receiver.UserName) ? TransferKeys.Inactive
             : receiver.UserId == sender.UserId ? SelfText : null;
-        double amount = p.GetDouble(TransferKeys.Amount);
-        if (refusal == null && (!double.IsFinite(amount) || amount <= 0)) refusal = AmountText;
-        if (refusal == null && !sender.TryAdjustBalance(-amount)) refusal = TransferKeys.Insufficient;
+        // The one stake rule: a whole number of cents above 0, never rounded, so the chips held are the chips sent.
+        long cents = 0;
+        if (refusal == null && Stakes.Check(p.GetDouble(TransferKeys.Amount), out cents) != null) refusal = AmountText;
+        if (refusal == null && !sender.TryAdjustCents(-cents)) refusal = TransferKeys.Insufficient;
         if (refusal != null)
         {
             ctx.Reply(Answer(false, refusal));
             return;
         }
-        lock (_gate) _transfers.Add(new Transfer(_nextId++, sender.UserId, receiver!.UserId, amount, false));
+        lock (_gate) _transfers.Add(new Transfer(_nextId++, sender.UserId, receiver!.UserId, Stakes.Amount(cents), false));
         ctx.Reply(Answer(true, TransferredText));
         Notify(receiver.UserName);
     }
