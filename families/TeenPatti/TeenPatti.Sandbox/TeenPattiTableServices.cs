@@ -5,6 +5,7 @@ using Engine.Core;
 using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.GameServer;
+using Sandbox.Games;
 
 namespace Sandbox.Families.TeenPatti;
 
@@ -237,9 +238,10 @@ public sealed class TeenPattiTableServices
 
     private void Tip(ExtensionContext ctx, TeenPattiTable table)
     {
-        double amount = ctx.Params.GetDouble(TeenPattiKeys.Amount);
-        string? refusal = !(amount > 0) || double.IsInfinity(amount) ? "A tip must be more than nothing"
-            : !table.Charge(ctx.User, amount) ? ShortBalance : null;
+        // A tip is a stake like any other: a whole number of cents above 0, never rounded into what is charged.
+        string? refusal = Stakes.Check(ctx.Params.GetDouble(TeenPattiKeys.Amount), out var cents);
+        double amount = Stakes.Amount(cents);
+        if (refusal == null && !table.Charge(ctx.User, amount)) refusal = ShortBalance;
         if (refusal != null)
         {
             ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal));

@@ -3,6 +3,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.TeenPatti;
+using Sandbox.Games;
 
 namespace Platform.Tests.Sandbox.TeenPatti;
 
@@ -106,6 +107,45 @@ public sealed class TeenPattiHostileTableTests
         if (how is "out of turn" or "before the deal" or "repeated" or "after leaving on its turn") await TurnOf(c, room, w => w == "priya");
         Assert.Null(await Bet(c, room, TeenPattiTable.ModeBlind, 100));
         Assert.Equal(start, Ledger(), 9);
+    }
+
+    [Theory]
+    [InlineData(double.NaN, Stakes.NotAnAmountText)]
+    [InlineData(double.PositiveInfinity, Stakes.NotAnAmountText)]
+    [InlineData(double.NegativeInfinity, Stakes.NotAnAmountText)]
+    [InlineData(-5d, Stakes.NotAboveZeroText)]
+    [InlineData(0d, Stakes.NotAboveZeroText)]
+    [InlineData(0.001, Stakes.NotWholeCentsText)]
+    [InlineData(0.006, Stakes.NotWholeCentsText)]
+    [InlineData(10.005, Stakes.NotWholeCentsText)]
+    [InlineData(1e300, Stakes.NotWholeCentsText)]
+    [InlineData(5000.01, TeenPattiTableServices.ShortBalance)]
+    public async Task AHostileTip_IsRefusedWithItsReason_AndNoChipMoves(double amount, string reason)
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var table = Open(host, "Lurpatti_Hostile_Tip");
+        var (c, _) = await WireClient.LoggedIn(host, "priya", Zone);
+        await using var _c = c;
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 5000;
+        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+
+        async Task<ParamObject> Tip(double tip)
+        {
+            c.Extension(TeenPattiCommands.SendTip, new ParamObject().PutDouble(TeenPattiKeys.Amount, tip), room);
+            return await Next(c, TeenPattiCommands.SendTip, room);
+        }
+
+        var refused = await Tip(amount);
+        Assert.False(refused.GetBool(TeenPattiKeys.DbResult));
+        Assert.Equal(reason, refused.GetUtfString(TeenPattiKeys.Message));
+        Assert.Equal(500_000, account.BalanceCents);
+
+        // A fair tip is charged to the cent.
+        var taken = await Tip(2.5);
+        Assert.True(taken.GetBool(TeenPattiKeys.DbResult));
+        Assert.Equal(2.5, taken.GetDouble(TeenPattiKeys.Amount));
+        Assert.Equal(499_750, account.BalanceCents);
     }
 
     private async Task<string?> Foreign(SandboxHost host, WireClient c)
