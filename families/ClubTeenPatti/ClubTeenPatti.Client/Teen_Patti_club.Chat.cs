@@ -10,7 +10,8 @@ public readonly record struct ChatEntry(string Sender, string Text, DateTime At)
 /// <summary>
 /// The table's chat: public messages of the room, sent as typed and received with their sender (the
 /// player's own come back from the server like any other). Each shows on the sender's seat (or the
-/// table's line) and joins the log, which keeps every entry's sender, text and arrival time.
+/// table's line) and joins the log, which keeps each entry's sender, text and arrival time. The log
+/// holds the latest <see cref="ChatLogLimit"/> messages; an older one leaves it, row and all, as a new one comes.
 /// </summary>
 public sealed partial class Teen_Patti_club
 {
@@ -18,6 +19,8 @@ public sealed partial class Teen_Patti_club
     public const int ChatLimit = 23;
     /// <summary>Most characters a seat's bubble or a log row shows of a message; a longer one ends in "…".</summary>
     public const int BubbleLimit = 60, RowLimit = 200;
+    /// <summary>Most messages the log keeps; a busy table's chat would otherwise grow the log and its rows for as long as the table is open.</summary>
+    public const int ChatLogLimit = 100;
 
     public readonly List<ChatEntry> playerMessages = new();
     /// <summary>The log list: its first two children are the row templates (own messages, everybody else's), rows follow.</summary>
@@ -51,6 +54,7 @@ public sealed partial class Teen_Patti_club
         if (msg.Length > RowLimit) Log.Info($"Club table: a chat message of {msg.Length} characters from {playerName} is shown cut.");
         View.ShowPlayerMsg(playerName, Cut(msg, BubbleLimit));
         playerMessages.Add(new ChatEntry(playerName ?? "", msg, WallClock.Now));
+        if (playerMessages.Count > ChatLogLimit) playerMessages.RemoveRange(0, playerMessages.Count - ChatLogLimit);
         UpdateChatMessage();
     }
 

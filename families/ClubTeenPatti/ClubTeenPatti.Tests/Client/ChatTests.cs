@@ -129,6 +129,25 @@ public sealed class ChatTests : ClubTableTest
     }
 
     [Fact]
+    public void AnHourOfABusyTablesChat_KeepsTheLatestMessages_AndNoMoreRows()
+    {
+        Seated("A", Player);
+        var guest = Guest("watcher");
+        for (int i = 1; i <= 300; i++)
+        {
+            var text = "line " + i;
+            Assert.True(Sandbox.GameServer.Say(guest, Rooms[Room], text));
+            Pump(() => Table.playerMessages.Count > 0 && Table.playerMessages[^1].Text == text, "chat message " + i);
+        }
+
+        Assert.Equal(Teen_Patti_club.ChatLogLimit, Table.playerMessages.Count);
+        Assert.Equal(Teen_Patti_club.ChatLogLimit, Rows.Length);
+        var kept = Enumerable.Range(300 - Teen_Patti_club.ChatLogLimit + 1, Teen_Patti_club.ChatLogLimit).Select(i => "line " + i).ToArray();
+        Assert.Equal(kept, Table.playerMessages.Select(e => e.Text));
+        Assert.Equal(kept, Rows.Select(r => r.playerMessage));
+    }
+
+    [Fact]
     public void TheInput_HoldsAtMost23Characters_StaysEditable_AndAnEmptyMessageIsNotSent()
     {
         Seated("A", Player);
