@@ -120,7 +120,11 @@ public sealed partial class LudoGameManager
         }
         foreach (var seat in Seats)
             if (string.Equals(seat.playerName, sender, StringComparison.OrdinalIgnoreCase))
-                StartCoroutine(seat.ShowingMessagePopup(message, 3));
+            {
+                // A newer message restarts the bubble's time: the last one's hiding would cut it short.
+                StopCoroutine(seat.messageBubble);
+                seat.messageBubble = StartCoroutine(seat.ShowingMessagePopup(message, 3));
+            }
     }
 
     public override void OnApplicationPause(bool paused)

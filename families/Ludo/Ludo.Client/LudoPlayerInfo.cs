@@ -141,6 +141,9 @@ public sealed class LudoPlayerInfo : Component
         for (int i = 0; i < WinnerAnimationObject.ChildCount; i++) WinnerAnimationObject.GetChild(i).SetActive(false);
     }
 
+    /// <summary>The bubble's showing, while it runs: a newer message stops it and starts its own.</summary>
+    public Coroutine? messageBubble;
+
     /// <summary>The chat bubble: the message shown for the given seconds of game time.</summary>
     public IEnumerator ShowingMessagePopup(string message, float seconds)
     {

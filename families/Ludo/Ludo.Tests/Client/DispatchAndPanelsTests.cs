@@ -71,6 +71,24 @@ public sealed class DispatchAndPanelsTests(SharedSandbox shared) : LudoTest(shar
         Assert.False(Seat(Player).playerMessageSendPopup!.ActiveSelf);
     }
 
+    [Fact]
+    public void ASecondChatMessage_KeepsTheBubbleUpForItsOwnThreeSeconds()
+    {
+        OpenStaged();
+        Deliver(LudoCommands.Info, Info("blue"));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "Rival"], ["blue", "red"]));
+        var bubble = Seat("Rival");
+        Gm.OnPublicMessageReceivedToShow("Rival", "Well played", null);
+        Host.Step(2);
+        Gm.OnPublicMessageReceivedToShow("Rival", "Again?", null);
+        // The first message's three seconds are over; the second's are not.
+        Host.Step(1.5);
+        Assert.True(bubble.playerMessageSendPopup!.ActiveSelf);
+        Assert.Equal("Again?", bubble.playerMessageText!.Value);
+        Host.Step(1.6);
+        Assert.False(bubble.playerMessageSendPopup.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(false, "yellow")]
     [InlineData(true, "yellow")]
