@@ -143,8 +143,8 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
         foreach (var seat in view.seats)
         {
             if (!seat.Node.ActiveSelf) continue;
-            int k = view.PlayersName.IndexOf(seat.PlayerName);
-            if (k < 0 || seat.PlayerName.Length == 0) continue;
+            int k = view.EntryOf(seat);
+            if (k < 0) continue;
             if (k >= andar.Length || k >= bahar.Length)
             {
                 Log.Warning("Andar Bahar: the table's bets are shorter than its players.");
@@ -152,7 +152,7 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             }
             if (seat.andarBetAmt != null) seat.andarBetAmt.Value = andar[k] > 0 ? UIManager.Plain(andar[k]) : "";
             if (seat.baharBetAmt != null) seat.baharBetAmt.Value = bahar[k] > 0 ? UIManager.Plain(bahar[k]) : "";
-            if (!string.Equals(seat.PlayerName, Me, StringComparison.OrdinalIgnoreCase)) continue;
+            if (!view.IsOwnSeat(seat)) continue;
             double s = andar[k] + bahar[k];
             view.totalBet += s;
             if (view.totalPlayText != null) view.totalPlayText.Value = UIManager.Plain(s);

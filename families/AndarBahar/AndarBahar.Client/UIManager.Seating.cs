@@ -24,6 +24,34 @@ public sealed partial class UIManager
         catch (Exception e) { Log.Warning("Andar Bahar: the player list could not be read: " + e.Message); }
     }
 
+    /// <summary>
+    /// The own entry of the last player list. A list with ids names the own player by the own user id
+    /// (names need not differ: a bot may sit under the player's name); without ids, or before the own
+    /// id is known, by the own name.
+    /// </summary>
+    private bool _ownById;
+    private int _ownEntry = -1;
+
+    private bool IsOwnEntry(int i, string name, StringComparison byName) => _ownById ? i == _ownEntry : string.Equals(name, Me, byName);
+
+    /// <summary>Whether a seat holds the own player: by the id it was filled with when the lists carry ids.</summary>
+    public bool IsOwnSeat(AndarBaharSeatInfo seat) => _ownById ? seat.playerId == MyInfo.My_UserID : string.Equals(seat.PlayerName, Me, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Whether a seat holds the list's entry <paramref name="i"/>: the same name (any case), and the own seat only for the own entry.</summary>
+    private bool Holds(AndarBaharSeatInfo seat, int i, string name) =>
+        string.Equals(seat.PlayerName, name, StringComparison.OrdinalIgnoreCase) && (!_ownById || IsOwnSeat(seat) == (i == _ownEntry));
+
+    private bool Listed(AndarBaharSeatInfo seat) => Enumerable.Range(0, PlayersName.Count).Any(i => Holds(seat, i, PlayersName[i]));
+
+    /// <summary>The list entry a seat shows, -1 for none.</summary>
+    public int EntryOf(AndarBaharSeatInfo seat) =>
+        seat.PlayerName.Length == 0 ? -1
+        : _ownById ? Enumerable.Range(0, PlayersName.Count).FirstOrDefault(i => Holds(seat, i, PlayersName[i]), -1)
+        : PlayersName.IndexOf(seat.PlayerName);
+
+    /// <summary>Whether the last player list seats the own player.</summary>
+    public bool OwnListed => _ownById ? _ownEntry >= 0 : PlayersName.Contains(Me, StringComparer.OrdinalIgnoreCase);
+
     public void AssignPlayersInfo(ParamObject p)
     {
         try
@@ -37,6 +65,9 @@ public sealed partial class UIManager
             var names = p.GetUtfStringArray(AndarBaharKeys.PlayersName) ?? [];
             if (names.Length > SeatCount) Log.Warning($"Andar Bahar: {names.Length} names for {SeatCount} seats; the ones past the last seat are not seated.");
             PlayersName.AddRange(names.Select(n => n ?? ""));
+            var ids = p.GetIntArray(AndarBaharKeys.PlayersID);
+            _ownById = ids != null && MyInfo.My_UserID > 0;
+            _ownEntry = _ownById ? Enumerable.Range(0, Math.Min(ids!.Length, PlayersName.Count)).FirstOrDefault(i => ids[i] == MyInfo.My_UserID && PlayersName[i].Length > 0, -1) : -1;
             if (p.ContainsKey(AndarBaharKeys.ReqPlayerName)) SpectatorWithSeat.Add(p.GetUtfString(AndarBaharKeys.ReqPlayerName) ?? "");
             if (p.GetUtfStringArray(AndarBaharKeys.StandUpPlayer) is { } stood)
             {
@@ -44,7 +75,7 @@ public sealed partial class UIManager
                 standUpPlayer.AddRange(stood);
                 if (stood.Contains(Me, StringComparer.Ordinal)) LoadTimeOverPopUp();
             }
-            bool meListed = PlayersName.Contains(Me, StringComparer.Ordinal);
+            bool meListed = _ownById ? _ownEntry >= 0 : PlayersName.Contains(Me, StringComparer.Ordinal);
             if (!meListed)
             {
                 BottamSeaction?.SetActive(false);
@@ -55,7 +86,7 @@ public sealed partial class UIManager
             // A seated player whose name comes back in another letter case keeps the seat, as the seat search ignores case.
             foreach (var seat in seats)
             {
-                if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase))
+                if (seat.Node.ActiveSelf && !Listed(seat))
                 {
                     seat.SetPlayerName = "";
                     seat.Node.SetActive(false);
@@ -63,19 +94,19 @@ public sealed partial class UIManager
             }
             showSittingOptionForMe();
             if (chatButton != null) chatButton.Interactable = meListed && PlayersName.Count >= 2 && count >= 2;
-            if (PlayersName.Contains(Me, StringComparer.OrdinalIgnoreCase)) HandleAssignSeat(p);
+            if (OwnListed) HandleAssignSeat(p);
             else AssignSeatNotaPresent(p);
         }
         catch (Exception e) { Log.Warning("Andar Bahar: the seats could not be filled: " + e.Message); }
     }
 
     /// <summary>One player's entries of a list, by server index; a missing or short array gives defaults.</summary>
-    private readonly record struct Entry(int Id, string Name, double Amount, bool Type, string Avatar);
+    private readonly record struct Entry(int Index, int Id, string Name, double Amount, bool Type, string Avatar);
 
     private static Entry EntryAt(ParamObject p, int i)
     {
         static T At<T>(T[]? a, int i, T fallback) => a != null && i < a.Length ? a[i] : fallback;
-        return new Entry(
+        return new Entry(i,
             At(p.GetIntArray(AndarBaharKeys.PlayersID), i, 0),
             At(p.GetUtfStringArray(AndarBaharKeys.PlayersName), i, "") ?? "",
             At(p.GetDoubleArray(AndarBaharKeys.PlayersAmount), i, 0),
@@ -117,7 +148,7 @@ public sealed partial class UIManager
         {
             var e = EntryAt(p, i);
             if (e.Name.Length == 0) continue;
-            if (!IsAlreadyPresent(e.Name, e.Type, e.Amount) && e.Name == Me)
+            if (!IsAlreadyPresent(e) && IsOwnEntry(i, e.Name, StringComparison.Ordinal))
             {
                 AssignSeatInfo(0, e);
                 startpoint = i;
@@ -129,7 +160,7 @@ public sealed partial class UIManager
         foreach (int i in order)
         {
             var e = EntryAt(p, i);
-            if (e.Name.Length > 0 && !IsAlreadyPresent(e.Name, e.Type, e.Amount))
+            if (e.Name.Length > 0 && !IsAlreadyPresent(e))
             {
                 int seat = s;
                 if (seat >= seats.Length || seats[seat].Node.ActiveSelf)
@@ -149,11 +180,11 @@ public sealed partial class UIManager
     {
         ReportShort(p);
         foreach (var seat in seats)
-            if (seat.Node.ActiveSelf && !PlayersName.Contains(seat.PlayerName, StringComparer.OrdinalIgnoreCase)) seat.Node.SetActive(false);
+            if (seat.Node.ActiveSelf && !Listed(seat)) seat.Node.SetActive(false);
         for (int n = 0; n < PlayersName.Count; n++)
         {
             var e = EntryAt(p, n);
-            if (e.Name.Length == 0 || IsAlreadyPresent(e.Name, e.Type, e.Amount)) continue;
+            if (e.Name.Length == 0 || IsAlreadyPresent(e)) continue;
             if (n >= seats.Length)
             {
                 Log.Warning($"Andar Bahar: {e.Name} sits past the last seat and is not shown.");
@@ -164,18 +195,19 @@ public sealed partial class UIManager
         }
     }
 
-    public bool IsAlreadyPresent(string name, bool playerType, double amount)
+    /// <summary>Refreshes the seat that already shows the entry (its chips, the own ones as the balance); false when none does.</summary>
+    private bool IsAlreadyPresent(Entry e)
     {
         foreach (var seat in seats)
         {
-            if (!seat.Node.ActiveSelf || !string.Equals(seat.PlayerName, name, StringComparison.OrdinalIgnoreCase)) continue;
-            if (string.Equals(name, Me, StringComparison.OrdinalIgnoreCase))
+            if (!seat.Node.ActiveSelf || !Holds(seat, e.Index, e.Name)) continue;
+            if (IsOwnEntry(e.Index, e.Name, StringComparison.OrdinalIgnoreCase))
             {
-                seat.SetPlayerAmount = amount;
-                Balance = amount;
+                seat.SetPlayerAmount = e.Amount;
+                Balance = e.Amount;
             }
-            else seat.SetPlayerAmountNotMe = amount;
-            seat.PlayerType = playerType;
+            else seat.SetPlayerAmountNotMe = e.Amount;
+            seat.PlayerType = e.Type;
             return true;
         }
         return false;
@@ -187,10 +219,12 @@ public sealed partial class UIManager
         return 0;
     }
 
-    private void AssignSeatInfo(int number, Entry e) => AssignSeatInfo(number, e.Id, e.Name, e.Amount, e.Type, e.Avatar);
-
-    public void AssignSeatInfo(int number, int playerId, string name, double amount, bool playerType, string avatarId)
+    private void AssignSeatInfo(int number, Entry e)
     {
+        int playerId = e.Id;
+        string name = e.Name, avatarId = e.Avatar;
+        double amount = e.Amount;
+        bool playerType = e.Type;
         try
         {
             if (number < sitHereImages.Length) sitHereImages[number].Node.SetActive(false);
@@ -198,13 +232,13 @@ public sealed partial class UIManager
             seat.Node.SetActive(true);
             seat.SetPlayerName = name;
             seat.playerId = playerId;
-            if (name == Me && (InfoResponses.instance?.gameStarted ?? false) && SpectatorWithSeat.Contains(Me, StringComparer.Ordinal))
+            if (IsOwnEntry(e.Index, name, StringComparison.Ordinal) && (InfoResponses.instance?.gameStarted ?? false) && SpectatorWithSeat.Contains(Me, StringComparer.Ordinal))
             {
                 waitForNextRound?.SetActive(true);
                 win_obj_a?.SetActive(false);
                 win_obj_b?.SetActive(false);
             }
-            if (!string.Equals(name, Me, StringComparison.OrdinalIgnoreCase))
+            if (!IsOwnEntry(e.Index, name, StringComparison.OrdinalIgnoreCase))
             {
                 // Every seat shows its chips; only the own seat's are the session balance.
                 seat.AmountObject?.SetActive(true);
@@ -251,7 +285,7 @@ public sealed partial class UIManager
     {
         try
         {
-            bool seated = PlayersName.Contains(Me, StringComparer.OrdinalIgnoreCase);
+            bool seated = OwnListed;
             if (seated)
             {
                 takeyourSeat?.SetActive(false);

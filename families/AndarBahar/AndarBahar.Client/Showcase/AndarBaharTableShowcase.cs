@@ -145,7 +145,7 @@ public static class AndarBaharTableShowcase
                 string[] names = [Me, Others[0], Others[1], "", ""];
                 ParamObject Seats() => new ParamObject()
                     .PutUtfStringArray(AndarBaharKeys.PlayersName, names).PutBoolArray(AndarBaharKeys.PlayerType, [true, true, true, false, false])
-                    .PutIntArray(AndarBaharKeys.PlayersID, [1, 0, 0, 0, 0]).PutDoubleArray(AndarBaharKeys.PlayersAmount, [900, 250, 280, 0, 0])
+                    .PutIntArray(AndarBaharKeys.PlayersID, [MyInfo.My_UserID, 0, 0, 0, 0]).PutDoubleArray(AndarBaharKeys.PlayersAmount, [900, 250, 280, 0, 0])
                     .PutUtfStringArray(AndarBaharKeys.PlayersAvtar, ["", "", "", "", ""]);
                 table.OnExtensionResponse(AndarBaharCommands.INFO_CMD, Seats()
                     .PutBool(AndarBaharKeys.DbResult, true).PutInt(AndarBaharKeys.TurnTimer, 15).PutBool(AndarBaharKeys.GameStarted, true)

@@ -98,12 +98,12 @@ public abstract class AndarBaharTest : FamilyTableTest
     protected static ParamObject Info(bool db = true) => new ParamObject().PutBool("dbResult", db).PutInt("turnTimer", 20).PutBool("gameStarted", false)
         .PutDouble("maxbet", 500).PutDouble("minBet", 10).PutDouble("maxPayout", 5000);
 
-    /// <summary>A player list of five server seats, "" for a free one.</summary>
+    /// <summary>A player list of five server seats, "" for a free one; as from the server, the own player's entry carries the own user id.</summary>
     protected static ParamObject Players(string[] names, double[]? amounts = null) => new ParamObject()
         .PutBool("status", true).PutBool("gameStarted", false)
         .PutUtfStringArray("playersName", names)
         .PutBoolArray("playerType", names.Select(n => n.Length > 0).ToArray())
-        .PutIntArray("playersID", names.Select((_, i) => 100 + i).ToArray())
+        .PutIntArray("playersID", names.Select((n, i) => n == MyInfo.My_UserName ? MyInfo.My_UserID : 100 + i).ToArray())
         .PutDoubleArray("playersAmount", amounts ?? names.Select((_, i) => 1000.0 + i).ToArray())
         .PutUtfStringArray("playersAvtar", names.Select(_ => "").ToArray());
 
