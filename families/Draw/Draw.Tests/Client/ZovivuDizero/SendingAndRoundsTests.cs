@@ -97,13 +97,7 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
     [InlineData(true)]
     public void PrintMode_ARefusedTicketsChips_StayOffTheBalanceShown_ThroughTheBalanceAnsweredMeanwhile_AndComeBackOnceAtTheSendSecond_UnlessSoldOnASecondTicket(bool sentAgain)
     {
-        GameStatics.roomToJoin = "print";
-        GameStatics.type = "no";
-        EnterScreen(Long, beforeShow: () => MyInfo.Printtype = "pc_print");
-        MyInfo.Printtype = "pc_print";
-        long account = Staking.Cents(AccountBalance);
-        long OnScreen() => Host.ShownCents(ZovivuDizeroTimerScene.Balance);
-        Pump(() => OnScreen() == account, "the account's balance shown");
+        long account = EnterPrintMode();
 
         // The next session asks the balance; its answer is still on its way when the ticket goes out.
         var balance = Sandbox.GameServer.Scenario.HoldReply(GameplayServerEvents.GetUserDetails);
@@ -111,13 +105,7 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         PlayUntil(() => balance.Holding == 1, "the next session's balance ask held", 80);
         Pump(() => GameSession.sessionId != first && !Bets.locked && !GameplayUI.block, "betting open in the next session");
 
-        var chip = Host.Unchosen(ZovivuDizeroTimerScene.ChipBarNode, "Selected");
-        long stake = chip.ShownCents();
-        Host.Click(chip);
-        Host.Click(ZovivuDizeroTimerScene.SinglesHeader);
-        // What it unfolds moves into place.
-        Play(1);
-        Host.Click(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7));
+        long stake = TapAChipOnSeven();
         Assert.Equal(account - stake, OnScreen());
 
         // The server refuses the ticket; the server answers in order, so the balance comes first.
@@ -172,20 +160,9 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
     [Fact]
     public void PrintMode_ATicketNeverAnswered_IsGivenUp_AndTheBalanceAskedThenIsShownAsItComes()
     {
-        GameStatics.roomToJoin = "print";
-        GameStatics.type = "no";
-        EnterScreen(Long, beforeShow: () => MyInfo.Printtype = "pc_print");
-        MyInfo.Printtype = "pc_print";
-        long account = Staking.Cents(AccountBalance);
-        long OnScreen() => Host.ShownCents(ZovivuDizeroTimerScene.Balance);
-        Pump(() => OnScreen() == account, "the account's balance shown");
+        long account = EnterPrintMode();
 
-        var chip = Host.Unchosen(ZovivuDizeroTimerScene.ChipBarNode, "Selected");
-        long stake = chip.ShownCents();
-        Host.Click(chip);
-        Host.Click(ZovivuDizeroTimerScene.SinglesHeader);
-        Play(1);
-        Host.Click(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7));
+        long stake = TapAChipOnSeven();
 
         Scenario.DropReply(GameplayServerEvents.BetPlacedCommand, times: 1);
         Host.Click(ZovivuDizeroTimerScene.TicketButton);
@@ -198,6 +175,33 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         Settle(2);
         Host.Frame();
         Assert.Equal(account - stake, OnScreen());
+    }
+
+    // Print mode (the desk's ticket form) with the account's balance on screen; the account in cents.
+    private long EnterPrintMode()
+    {
+        GameStatics.roomToJoin = "print";
+        GameStatics.type = "no";
+        EnterScreen(Long, beforeShow: () => MyInfo.Printtype = "pc_print");
+        MyInfo.Printtype = "pc_print";
+        long account = Staking.Cents(AccountBalance);
+        Pump(() => OnScreen() == account, "the account's balance shown");
+        return account;
+    }
+
+    private long OnScreen() => Host.ShownCents(ZovivuDizeroTimerScene.Balance);
+
+    // A chip tapped onto single 7 as a person does it; the chip's stake in cents.
+    private long TapAChipOnSeven()
+    {
+        var chip = Host.Unchosen(ZovivuDizeroTimerScene.ChipBarNode, "Selected");
+        long stake = chip.ShownCents();
+        Host.Click(chip);
+        Host.Click(ZovivuDizeroTimerScene.SinglesHeader);
+        // What it unfolds moves into place.
+        Play(1);
+        Host.Click(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7));
+        return stake;
     }
 
     // Steps both clocks a quarter second at a time until the condition holds, at most so many seconds.
