@@ -130,9 +130,14 @@ public sealed class GameplayDataDistribution : Component
         if (ui == null) return;
         myname = false;
         bool info = response == "info";
-        if (info && playerName.Contains(Me) && Me.Length > 0) myname = true;
+        // Names need not differ (a bot may sit under the player's name): a list with ids names the own
+        // entry by the own user id; without ids, or before the own id is known, by the own name.
+        bool byId = playerId != null && MyInfo.My_UserID > 0;
+        int own = byId ? OwnEntry(playerName, playerId!) : Me.Length > 0 ? Array.IndexOf(playerName, Me) : -1;
+        bool IsOwn(int i) => byId ? i == own : playerName[i] == Me;
+        if (info && own >= 0) myname = true;
         // A list that seats this player offers no seat choice, whichever list it is.
-        if (playerName.Contains(Me) && Me.Length > 0) R.isPlayerSeated = true;
+        if (own >= 0) R.isPlayerSeated = true;
         ui.SetPlayerSeat();
         var seats = ui.Seats;
         if (playerName.Length > seats.Count && seats.Count > 0)
@@ -171,7 +176,7 @@ public sealed class GameplayDataDistribution : Component
                 {
                     var codes = ShanRead.Split(hand);
                     seat.setPlayerCard = codes;
-                    if (name == Me && codes[0] != "-1")
+                    if (IsOwn(i) && codes[0] != "-1")
                     {
                         DealCard.SetDealCards(codes[0], ShanRead.Last(codes));
                         seat.EnablePlayerShowCard();
@@ -179,7 +184,7 @@ public sealed class GameplayDataDistribution : Component
                     else seat.EnablePlayerHideCard();
                 }
             }
-            if (name == Me) ui.AlreadyThere = true;
+            if (IsOwn(i)) ui.AlreadyThere = true;
             seat.Node.SetActive(true);
             ui.SelectButton(i)?.SetActive(false);
         }
@@ -196,12 +201,20 @@ public sealed class GameplayDataDistribution : Component
         if (response == "playersinfo")
         {
             if (playerName.Length == 0) PlayerRemove();
-            if (playerName.Contains(Me) && Me.Length > 0)
+            if (own >= 0)
             {
                 myname = true;
                 R.isPlayerSeated = true;
             }
         }
+    }
+
+    /// <summary>The entry of a seat list that carries the own user id, -1 when the list does not seat this player.</summary>
+    private static int OwnEntry(string[] names, int[] ids)
+    {
+        for (int i = 0; i < names.Length && i < ids.Length; i++)
+            if (ids[i] == MyInfo.My_UserID && names[i].Length > 0) return i;
+        return -1;
     }
 
     private static void OpenHands()

@@ -168,6 +168,24 @@ public sealed class ShanTable
         using (Server.EnterRoom(Room)) return Find(name) is var i and >= 0 ? _seats[i]!.Stack : null;
     }
 
+    /// <summary>A bot's stack; null when no bot of that name sits.</summary>
+    public double? BotChips(string name)
+    {
+        using (Server.EnterRoom(Room)) return Array.Find(_seats, s => s is { IsBot: true } && s.Name == name)?.Stack;
+    }
+
+    /// <summary>A bot of the given name (any name, the player's too) sits at the first free seat. False when the table is full or the name sits.</summary>
+    public bool BotJoins(string name, double? chips = null)
+    {
+        using (Server.EnterRoom(Room))
+        {
+            if (Find(name) >= 0 || !SitBot(name, chips)) return false;
+            PushPlayers();
+            Wake();
+            return true;
+        }
+    }
+
     /// <summary>The table's status in the lobby list: OPEN (nobody sits), WAITING (one player), FULL, or RUNNING.</summary>
     public string LobbyStatus
     {
@@ -740,16 +758,19 @@ public sealed class ShanTable
         return card;
     }
 
-    private void SitBot()
+    /// <summary>A bot at the first free seat, named from <see cref="BotNames"/> unless given a name; false when the table is full.</summary>
+    private bool SitBot(string? name = null, double? chips = null)
     {
         int free = Array.IndexOf(_seats, null);
-        if (free < 0) return;
-        string name;
-        do name = BotNames[_botsNamed % BotNames.Length] + (_botsNamed >= BotNames.Length ? (_botsNamed / BotNames.Length + 1).ToString(CultureInfo.InvariantCulture) : "");
-        while (Find(name) >= 0 && ++_botsNamed > 0);
+        if (free < 0) return false;
+        if (name == null)
+            do name = BotNames[_botsNamed % BotNames.Length] + (_botsNamed >= BotNames.Length ? (_botsNamed / BotNames.Length + 1).ToString(CultureInfo.InvariantCulture) : "");
+            while (Find(name) >= 0 && ++_botsNamed > 0);
         _botsNamed++;
-        _seats[free] = new Seat { Name = name, Stack = Settings.BotBankroll, Owner = -1 - _botsNamed };
-        _fromHouse += Settings.BotBankroll;
+        double stack = chips ?? Settings.BotBankroll;
+        _seats[free] = new Seat { Name = name, Stack = stack, Owner = -1 - _botsNamed };
+        _fromHouse += stack;
+        return true;
     }
 
     // A phase's own time limit; its step checks that the phase is still open.

@@ -24,6 +24,7 @@ public abstract class ShanTest : FamilyTableTest
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderOpens++);
         MyInfo.GameName = ShanCommands.GameName;
         MyInfo.My_UserName = Player;
+        MyInfo.My_UserID = Sandbox.State.Accounts.Find(Player)!.UserId;
     }
 
     protected override int AnswerFrames => 3;
@@ -58,10 +59,10 @@ public abstract class ShanTest : FamilyTableTest
 
     protected void Push(string cmd, ParamObject p) => Table.OnExtensionResponseRecieved(cmd, p, null);
 
-    /// <summary>A seat list of the table's seats, "" for a free one.</summary>
+    /// <summary>A seat list of the table's seats, "" for a free one; as from the server, the own player's entry carries the own user id.</summary>
     protected static ParamObject Seats(params string[] names) => new ParamObject().PutBool("status", true)
         .PutUtfStringArray("playersName", names).PutBoolArray("playerType", names.Select(n => n.Length > 0))
-        .PutIntArray("playersID", names.Select((_, i) => 100 + i)).PutDoubleArray("playersAmount", names.Select((_, i) => 1000.0 + i))
+        .PutIntArray("playersID", names.Select((n, i) => n == MyInfo.My_UserName ? MyInfo.My_UserID : 100 + i)).PutDoubleArray("playersAmount", names.Select((_, i) => 1000.0 + i))
         .PutUtfStringArray("playersAvtar", names.Select(_ => "")).PutDoubleArray("playerBets", names.Select(_ => 0.0));
 
     protected PlayerSeat SeatOf(string name) => UI.Seats.First(s => s.playerName == name && s.Node.ActiveSelf);
