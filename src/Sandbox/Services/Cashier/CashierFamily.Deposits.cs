@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Contracts.Cashier;
 using Microsoft.AspNetCore.Http;
 using Sandbox.BackOffice;
+using Sandbox.Games;
 
 namespace Sandbox.Services.Cashier;
 
@@ -116,24 +117,28 @@ public sealed partial class CashierFamily
         if (!string.Equals(r.Field("username"), account.UserName, StringComparison.OrdinalIgnoreCase))
             return BackOfficeReply.Fail(MismatchText, "user_mismatch");
         var txn = r.Field("txnid");
-        var amount = r.Field("amount");
-        if (txn.Length == 0 || !double.TryParse(amount, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var a) || !double.IsFinite(a) || a <= 0)
+        // The amount is read whole, to the cent, within the deposit limits: 500.005 is no amount.
+        if (txn.Length == 0 || !DepositCents(r.Field("amount"), out _))
             return BackOfficeReply.Fail("Enter the transaction id and a valid amount");
         lock (_gate)
         {
             if (_manual.Any(m => m.TxnId == txn)) return BackOfficeReply.Fail("This transaction id was already reported");
-            _manual.Add((account.UserId, txn, amount));
+            _manual.Add((account.UserId, txn, r.Field("amount")));
         }
         return BackOfficeReply.Ok(msg: ManualSavedText);
     }
+
+    /// <summary>A deposit's amount as typed: whole cents (at most two after the point) within the deposit limits.</summary>
+    private static bool DepositCents(string text, out long cents) =>
+        Stakes.TryParseCents(text, out cents) && Stakes.Limits(cents, Stakes.Nearest(MinimumDeposit), Stakes.Nearest(MaximumDeposit)) == null;
 
     private async Task Page(HttpContext ctx)
     {
         var q = ctx.Request.Query;
         int.TryParse(q["user_id"].ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var userId);
         var account = _host!.Accounts.FindById(userId);
-        bool amountOk = double.TryParse(q["amount"].ToString(), NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount)
-            && double.IsFinite(amount) && amount > 0 && amount <= MaximumDeposit;
+        bool amountOk = DepositCents(q["amount"].ToString(), out var cents);
+        double amount = Stakes.Amount(cents);
         string body;
         if (account == null || !amountOk)
             body = "<p>This payment page needs the player and an amount.</p>";

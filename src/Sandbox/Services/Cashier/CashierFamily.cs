@@ -7,6 +7,7 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
 using Sandbox.Families;
+using Sandbox.Games;
 
 namespace Sandbox.Services.Cashier;
 
@@ -302,11 +303,12 @@ public sealed partial class CashierFamily : ISandboxFamily
     private BackOfficeReply SaveCashOut(BackOfficeRequest r)
     {
         var account = r.Account!;
-        var text = r.Field("request_amount");
-        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount) || !double.IsFinite(amount) || amount <= 0)
+        // The amount is read whole, to the cent, as it was typed: 100.005 is no amount, never 100.01 held.
+        if (!Stakes.TryParseCents(r.Field("request_amount"), out var cents) || cents <= 0)
             return Flat(("success_msg", ""), ("status", "Enter a valid amount"));
-        if (amount < MinimumCashOut) return Flat(("success_msg", ""), ("status", MinimumText));
-        if (!account.TryAdjustBalance(-amount)) return Flat(("success_msg", ""), ("status", TransferKeys.Insufficient));
+        if (cents < Stakes.Nearest(MinimumCashOut)) return Flat(("success_msg", ""), ("status", MinimumText));
+        if (!account.TryAdjustCents(-cents)) return Flat(("success_msg", ""), ("status", TransferKeys.Insufficient));
+        double amount = Stakes.Amount(cents);
         string no;
         lock (_gate)
         {
