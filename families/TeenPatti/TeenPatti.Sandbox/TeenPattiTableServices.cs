@@ -91,12 +91,16 @@ public sealed class TeenPattiTableServices
     /// <summary>"GameTable": a new table with the stakes asked for (the current table's when none are named).</summary>
     private void NewTable(ExtensionContext ctx, TeenPattiTable table)
     {
-        double boot = ctx.Params.ContainsKey(TeenPattiKeys.BootAmt) ? ctx.Params.GetDouble(TeenPattiKeys.BootAmt) : table.Settings.Boot;
-        if (!(boot > 0) || double.IsNaN(boot) || double.IsInfinity(boot))
+        // The boot asked for is a stake: a whole number of cents above 0, never a table of 0.001 a hand.
+        string? refusal = ctx.Params.ContainsKey(TeenPattiKeys.BootAmt)
+            ? Stakes.Check(ctx.Params.GetDouble(TeenPattiKeys.BootAmt), out var cents)
+            : Stakes.Check(table.Settings.Boot, out cents);
+        if (refusal != null)
         {
-            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.TableName, "").PutUtfString(TeenPattiKeys.Message, "No table has those stakes"));
+            ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.TableName, "").PutUtfString(TeenPattiKeys.Message, refusal));
             return;
         }
+        double boot = Stakes.Amount(cents);
         var name = $"{ctx.Zone.Name}_New_{boot.ToString(CultureInfo.InvariantCulture)}_{Interlocked.Increment(ref _newTables)}";
         var settings = table.Settings with { Boot = boot, MaxPot = boot * 128, MaxChaal = table.Settings.MaxChaal == 0 ? 0 : boot * 32, IsPrivate = false };
         TeenPattiDealer.OpenTable(_host, ctx.Zone.Name, name, settings);

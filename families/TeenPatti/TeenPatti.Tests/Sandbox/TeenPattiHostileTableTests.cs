@@ -148,6 +148,50 @@ public sealed class TeenPattiHostileTableTests
         Assert.Equal(499_750, account.BalanceCents);
     }
 
+    [Theory]
+    [InlineData(double.NaN, Stakes.NotAnAmountText)]
+    [InlineData(double.PositiveInfinity, Stakes.NotAnAmountText)]
+    [InlineData(double.NegativeInfinity, Stakes.NotAnAmountText)]
+    [InlineData(-5d, Stakes.NotAboveZeroText)]
+    [InlineData(0d, Stakes.NotAboveZeroText)]
+    [InlineData(0.001, Stakes.NotWholeCentsText)]
+    [InlineData(10.005, Stakes.NotWholeCentsText)]
+    [InlineData(1e300, Stakes.NotWholeCentsText)]
+    public async Task AHostileBootForANewTable_IsRefusedWithItsReason_AndNoTableOpens(double boot, string reason)
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var table = Open(host, "Lurpatti_Hostile_New");
+        var (c, _) = await WireClient.LoggedIn(host, "priya", Zone);
+        await using var _c = c;
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 5000;
+        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        var zone = host.GameServer.GetZone(Zone);
+        int rooms = zone.Rooms.Count(r => !r.IsRemoved);
+
+        async Task<ParamObject> NewTable(double asked)
+        {
+            c.Extension(TeenPattiCommands.GameTable, new ParamObject().PutDouble(TeenPattiKeys.BootAmt, asked), room);
+            return await Next(c, TeenPattiCommands.GameTable, room);
+        }
+
+        var refused = await NewTable(boot);
+        Assert.False(refused.GetBool(TeenPattiKeys.Status));
+        Assert.Equal(reason, refused.GetUtfString(TeenPattiKeys.Message));
+        Assert.Equal("", refused.GetUtfString(TeenPattiKeys.TableName));
+        Assert.Equal(rooms, zone.Rooms.Count(r => !r.IsRemoved));
+        Assert.Equal(500_000, account.BalanceCents);
+
+        // A fair boot opens a table of that boot, to the cent.
+        var opened = await NewTable(2.5);
+        Assert.True(opened.GetBool(TeenPattiKeys.Status));
+        var name = opened.GetUtfString(TeenPattiKeys.TableName);
+        var fresh = Assert.Single(zone.Rooms, r => r.Name == name).Tag as TeenPattiTable;
+        Assert.Equal(2.5, fresh!.Settings.Boot);
+        Assert.Equal(rooms + 1, zone.Rooms.Count(r => !r.IsRemoved));
+        Assert.Equal(500_000, account.BalanceCents);
+    }
+
     private async Task<string?> Foreign(SandboxHost host, WireClient c)
     {
         var other = Open(host, "Lurpatti_Hostile_2");
