@@ -158,11 +158,16 @@ public sealed class ShanFamily : ISandboxFamily
     {
         var p = ctx.Params;
         var reply = new ParamObject().PutInt(K.Maintanance, 0);
-        double min = p.GetDouble(K.PvtMinBuyIn), pot = p.GetDouble(K.PvtBankerPot), max = p.GetDouble(K.PvtMaxBuyIn);
         int limit = p.GetInt(K.PvtBetLimit);
+        // Each amount is a stake: a finite whole number of chips above 0 (never Infinity read as a long's
+        // largest), and only then held to the house rules, on the whole chips.
+        long min = 0, pot = 0, max = 0;
         string problem = ctx.User.Account is not { } account ? "Not signed in."
-            : min != Math.Floor(min) || pot != Math.Floor(pot) || max != Math.Floor(max) || pot <= 0 ? "The amounts must be whole numbers."
-            : ShanHouseRules.Check((long)min, (long)pot, (long)max, limit, account.Balance);
+            : Stakes.Check(p.GetDouble(K.PvtMinBuyIn), out min, wholeChips: true)
+                ?? Stakes.Check(p.GetDouble(K.PvtBankerPot), out pot, wholeChips: true)
+                ?? Stakes.Check(p.GetDouble(K.PvtMaxBuyIn), out max, wholeChips: true)
+                ?? Stakes.Limits(limit * Stakes.CentsPerChip, wholeChips: true)
+                ?? ShanHouseRules.Check(min / Stakes.CentsPerChip, pot / Stakes.CentsPerChip, max / Stakes.CentsPerChip, limit, account.Balance);
         if (problem.Length > 0)
         {
             Log.Info($"[shan] private table of {ctx.User.Name} refused: {problem}");
@@ -170,7 +175,7 @@ public sealed class ShanFamily : ISandboxFamily
             return;
         }
         var code = "pvt" + (10000 + Interlocked.Increment(ref _privateOpened)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Open(code, new ShanSettings { Seats = 6, Bots = 0, MinBuyIn = min, MaxBuyIn = max, MinBet = limit, BankPot = pot, Level = "Private" }, isPrivate: true);
+        Open(code, new ShanSettings { Seats = 6, Bots = 0, MinBuyIn = Stakes.Amount(min), MaxBuyIn = Stakes.Amount(max), MinBet = limit, BankPot = Stakes.Amount(pot), Level = "Private" }, isPrivate: true);
         ctx.Reply(reply.PutBool(K.Status, true).PutUtfString(K.TableName, code).PutUtfString(K.Message, "Table created."));
     }
 
