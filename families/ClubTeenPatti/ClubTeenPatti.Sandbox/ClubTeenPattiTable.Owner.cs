@@ -49,6 +49,14 @@ public sealed partial class ClubTeenPattiTable
         var p = ctx.Params;
         double amount = p.GetParamType(Keys.Amount) == ParamType.Double ? p.GetDouble(Keys.Amount) : double.NaN;
         string entries = p.GetParamType(Keys.SendoutString) == ParamType.UtfString ? p.GetUtfString(Keys.SendoutString) ?? "" : "";
+        // The amount is a stake, checked here whatever desk keeps the club: whole cents above 0, never rounded.
+        if (Stakes.Check(amount, out var cents) is { } bad)
+        {
+            Log.Info($"[clubteenpatti] {(sendOut ? "send-out" : "claim-back")} by {ctx.User.Name} for club {Listing.ClubId} at {Room.Name}: {bad}");
+            ctx.Reply(Decided(false, bad));
+            return;
+        }
+        amount = Stakes.Amount(cents);
         var d = sendOut ? desk.SendOut(CallerId(ctx.User), Listing.ClubId, amount, entries) : desk.ClaimBack(CallerId(ctx.User), Listing.ClubId, amount, entries);
         Log.Info($"[clubteenpatti] {(sendOut ? "send-out" : "claim-back")} by {ctx.User.Name} for club {Listing.ClubId} at {Room.Name}: {(d.Ok ? "done" : d.Message)}");
         ctx.Reply(Decided(d.Ok, d.Message));

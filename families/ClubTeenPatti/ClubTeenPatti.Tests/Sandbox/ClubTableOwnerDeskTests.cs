@@ -109,6 +109,46 @@ public sealed class ClubTableOwnerDeskTests
         Assert.Equal(["sender"], trades.GetUtfStringArray(Keys.TradeOwner));
     }
 
+    [Theory]
+    [InlineData("NaN", Stakes.NotAnAmountText)]
+    [InlineData("Infinity", Stakes.NotAnAmountText)]
+    [InlineData("-Infinity", Stakes.NotAnAmountText)]
+    [InlineData("-5", Stakes.NotAboveZeroText)]
+    [InlineData("0", Stakes.NotAboveZeroText)]
+    [InlineData("0.001", Stakes.NotWholeCentsText)]
+    [InlineData("0.005", Stakes.NotWholeCentsText)]
+    [InlineData("10.005", Stakes.NotWholeCentsText)]
+    [InlineData("1e300", Stakes.NotWholeCentsText)]
+    [InlineData("1000.01", "Not enough")]
+    [InlineData("as text", Stakes.NotAnAmountText)]
+    public async Task AHostileAmountOfTheOwner_IsRefusedWithItsReason_AndMovesNothing(string how, string reason)
+    {
+        var (host, priya) = await Club7();
+        await using var _h = host;
+        var (olga, room) = await Enter(host, "olga");
+        await using var _o = olga;
+        var chips = ClubChips.Of(host);
+
+        foreach (var cmd in new[] { Commands.SendOut, Commands.ClaimBack })
+        {
+            var p = new ParamObject().PutInt(Keys.ClubId, Club).PutUtfString(Keys.SendoutString, $"{priya}_{how}");
+            if (how == "as text") p.PutUtfString(Keys.Amount, "10");
+            else p.PutDouble(Keys.Amount, double.Parse(how, CultureInfo.InvariantCulture));
+            var refused = await Ask(olga, room, cmd, p);
+            Assert.False(refused.GetBool(Keys.DbResult));
+            // The stand-in keeper only refuses a claim-back; a send-out it does not check reaches it only when the table let it by.
+            Assert.Equal(cmd == Commands.ClaimBack && reason == "Not enough" ? "Not here" : reason, refused.GetUtfString(Keys.Message));
+            Assert.Equal(500, chips.MemberChips(Club, priya));
+            Assert.Equal(1000, chips.Balance(Club));
+        }
+        Assert.False((await Ask(olga, room, Commands.TradeRecord, new ParamObject())).GetBool(Keys.DbResult));
+
+        // A fair amount moves to the cent.
+        Assert.True((await Ask(olga, room, Commands.SendOut, SendOut(Club, 2.5, $"{priya}_2.5", 2.5))).GetBool(Keys.DbResult));
+        Assert.Equal(502.5, chips.MemberChips(Club, priya));
+        Assert.Equal(997.5, chips.Balance(Club));
+    }
+
     [Fact]
     public async Task AMembersOwnerRequests_AreRefused_AndMoveNothing()
     {
