@@ -85,9 +85,10 @@ public sealed class ClubChips
         lock (_gate)
         {
             if (users.Any(u => !_members.ContainsKey((club, u)))) return false;
-            var balance = _balances.GetValueOrDefault(club);
-            if (balance < amount * users.Count) return false;
-            _balances[club] = Cents(balance - amount * users.Count);
+            // Summed in cents: three sends of 0.10 from 0.30 pay out, though 0.1 * 3 is a hair over 0.3 in doubles.
+            long balance = Stakes.Nearest(_balances.GetValueOrDefault(club)), total = Stakes.Nearest(amount) * users.Count;
+            if (balance < total) return false;
+            _balances[club] = Stakes.Amount(balance - total);
             foreach (var u in users) _members[(club, u)] = Cents(_members[(club, u)] + amount);
             return true;
         }
@@ -104,7 +105,7 @@ public sealed class ClubChips
         {
             if (users.Any(u => !_members.TryGetValue((club, u), out var chips) || chips < amount)) return false;
             foreach (var u in users) _members[(club, u)] = Cents(_members[(club, u)] - amount);
-            _balances[club] = Cents(_balances.GetValueOrDefault(club) + amount * users.Count);
+            _balances[club] = Stakes.Amount(Stakes.Nearest(_balances.GetValueOrDefault(club)) + Stakes.Nearest(amount) * users.Count);
             return true;
         }
     }

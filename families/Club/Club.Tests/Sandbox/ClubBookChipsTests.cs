@@ -35,4 +35,16 @@ public sealed class ClubBookChipsTests
         Assert.True(book.Disband(Owner, club.Id, club.Number, out _).Ok);
         Assert.Equal((false, false, 0.0), (book.Chips.IsMember(club.Id, 12), book.Chips.IsMember(club.Id, Owner), book.Chips.Balance(club.Id)));
     }
+
+    [Fact]
+    public void ASendOutOfTheWholeBalanceInTenCentEntries_PaysEveryMember_AndTheClaimBackReturnsIt()
+    {
+        var book = new ClubBook();
+        var club = book.Create(Owner, "owner", "Test Club", balance: 0.3);
+        foreach (int id in new[] { 11, 12, 13 }) book.AddMember(club, id, "m" + id, "M" + id, 0);
+        Assert.True(book.SendOut(Owner, club.Id, 0.1, "11_0.1,12_0.1,13_0.1").Ok);
+        Assert.Equal((0.0, 0.1, 0.1, 0.1), (book.Chips.Balance(club.Id), book.Chips.MemberChips(club.Id, 11), book.Chips.MemberChips(club.Id, 12), book.Chips.MemberChips(club.Id, 13)));
+        Assert.True(book.ClaimBack(Owner, club.Id, 0.1, "11_0.1,12_0.1,13_0.1").Ok);
+        Assert.Equal(0.3, book.Chips.Balance(club.Id));
+    }
 }
