@@ -27,8 +27,9 @@ public class SharedSandbox : IDisposable
     /// <summary>Readies the sandbox for the next test of the class and returns it.</summary>
     public SandboxHost BeginTest()
     {
-        // The previous test's host closed its connections and requests; the sandbox sees the ends on its own threads.
-        if (!SpinWait.SpinUntil(() => Sandbox.GameServer.Users.Count == 0 && Sandbox.BackOffice.InFlight == 0, TimeSpan.FromSeconds(5)))
+        // The previous test's host closed its connections and requests; the sandbox sees the ends on its own threads. A web
+        // request the client had sent but the back office not yet read counts only on the client's side: it ends once answered.
+        if (!SpinWait.SpinUntil(() => Engine.Core.BackgroundWork.Operations == 0 && Sandbox.GameServer.Users.Count == 0 && Sandbox.BackOffice.InFlight == 0, TimeSpan.FromSeconds(5)))
             throw new TimeoutException("the previous test's players or requests are still on the shared sandbox");
         Sandbox.Recorder.Clear();
         Sandbox.BackOffice.ClearCalls();
