@@ -210,8 +210,17 @@ public sealed partial class LudoGameManager
             Log.Warning($"Ludo: \"PlayersInfo\" holds lists of unequal lengths ({names.Length} names, {colours.Length} colours, {shown.Length} shown names, {amounts.Length} amounts, {avatars.Length} avatars, {ids.Length} ids); missing entries are read as empty.");
         playersNameInGame = names;
 
+        // Names need not differ (a bot may sit under the player's name): a list with ids names the own
+        // entry by the own user id; without ids, or before the own id is known, by the own name.
+        ownById = p.ContainsKey(K.PlayersId) && MyInfo.My_UserID > 0;
+        int own = ownById ? OwnEntry(names, ids) : -1;
+        bool IsOwn(int i) => ownById ? i == own : string.Equals(names[i], MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
+        // A seat shows entry i: by the own id for the own entry, by the name (and not the own seat) for any other.
+        bool Holds(LudoPlayerInfo s, int i) => IsOwn(i) ? IsOwnSeat(s) : s.playerName == names[i] && !(ownById && IsOwnSeat(s));
+        bool Listed(LudoPlayerInfo s) => ownById ? Enumerable.Range(0, names.Length).Any(i => Holds(s, i)) : names.Contains(s.playerName);
+
         if (instantiatedGameobjects.Count > 0 && names.Length < instantiatedGameobjects.Count)
-            foreach (var gone in instantiatedGameobjects.Where(s => s.IsAlive() && !names.Contains(s.playerName)).ToList())
+            foreach (var gone in instantiatedGameobjects.Where(s => s.IsAlive() && !Listed(s)).ToList())
             {
                 foreach (var pawn in gone.myPawns)
                 {
@@ -228,9 +237,9 @@ public sealed partial class LudoGameManager
         {
             string name = names[i], colour = At(colours, i);
             LudoPlayerInfo? seat;
-            if (string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
+            if (IsOwn(i))
             {
-                if (Seats.Any(s => string.Equals(s.playerName, name, StringComparison.OrdinalIgnoreCase))) continue;
+                if (Seats.Any(s => ownById ? Holds(s, i) : string.Equals(s.playerName, name, StringComparison.OrdinalIgnoreCase))) continue;
                 if (!LudoBoard.Colours.Contains(colour) || redParent == null || leftPlayerPrefab == null) { Log.Warning($"Ludo: '{colour}' is no colour; no seat for {name}."); continue; }
                 TurnBoard(colour);
                 PawnGroup(colour)?.SetActive(true);
@@ -239,7 +248,7 @@ public sealed partial class LudoGameManager
             }
             else
             {
-                if (Seats.Any(s => s.playerName == name)) continue;
+                if (Seats.Any(s => Holds(s, i))) continue;
                 if (SeatOf(myCurrentGamePawnColor, colour) is not { } place) { Log.Warning($"Ludo: no seat for {name} ('{colour}' by this player's '{myCurrentGamePawnColor}')."); continue; }
                 var template = place.Left ? leftPlayerPrefab : rightPlayerPrefab;
                 if (template == null || Place(place.Place) is not { } parent) continue;
@@ -273,6 +282,20 @@ public sealed partial class LudoGameManager
             if (LudoLobbyManager.isPrivateGameTable && privateTableCodeText != null) privateTableCodeText.Value = "";
             isGameStarted = true;
         }
+    }
+
+    /// <summary>Whether the last seat list named the own entry by the own user id.</summary>
+    private static bool ownById;
+
+    /// <summary>Whether a seat is this player's: by the id it was filled with when the seat lists carry ids, else by the name.</summary>
+    public static bool IsOwnSeat(LudoPlayerInfo seat) => ownById ? seat.playerID == MyInfo.My_UserID : seat.playerName == MyInfo.My_UserName;
+
+    /// <summary>The entry of a seat list that carries the own user id, -1 when the list does not seat this player.</summary>
+    private static int OwnEntry(string[] names, int[] ids)
+    {
+        for (int i = 0; i < names.Length && i < ids.Length; i++)
+            if (ids[i] == MyInfo.My_UserID && names[i] is { Length: > 0 }) return i;
+        return -1;
     }
 
     private static string At(string[] list, int i) => i < list.Length ? list[i] ?? "" : "";

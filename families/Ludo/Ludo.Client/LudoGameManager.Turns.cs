@@ -178,7 +178,7 @@ public sealed partial class LudoGameManager
             return;
         }
         if (!string.Equals(whoseTurnNow, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) return;
-        if (Seats.FirstOrDefault(s => s.playerName == MyInfo.My_UserName) is not { } seat) return;
+        if (Seats.FirstOrDefault(IsOwnSeat) is not { } seat) return;
         if (isFirstTimeAutoMove_Timer && seat.myPawns.Length > 0)
         {
             if (autoMoveRoutine != null) StopCoroutine(autoMoveRoutine);

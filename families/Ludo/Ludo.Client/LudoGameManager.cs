@@ -305,6 +305,7 @@ public sealed partial class LudoGameManager : Component
         instantiatedGameobjects = [];
         myCurrentGamePawnColor = whoseTurnNow = lastPlayerName = timerForGame = "";
         playersNameInGame = null;
+        ownById = false;
         staticDiceValue = diceVal = openDiceVal = 0;
         redScoreVal = blueScoreVal = yellowScoreVal = greenScoreVal = 0;
         isWinnerDeclared = noLosser = isDiceRollDisabled = isGamePaused_Bool = false;

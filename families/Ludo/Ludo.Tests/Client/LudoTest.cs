@@ -88,10 +88,11 @@ public abstract class LudoTest : FamilyTableTest
         new ParamObject().PutUtfString(K.Game_type, type).PutUtfString(K.Game_time, "00:08:00").PutUtfString(K.Pawn_color, colour)
             .PutInt(K.Max_player, max).PutInt(K.Max_winner, 1).PutDouble(K.Entry_fee, 10).PutUtfString(K.WinAmount, win);
 
+    /// <summary>A seat list; as from the server, the own player's entry carries the own user id.</summary>
     protected static ParamObject Players(string[] names, string[] colours) => new ParamObject()
         .PutUtfStringArray(K.PlayersNames, names).PutUtfStringArray(K.PlayerDisplayNames, names).PutUtfStringArray(K.AllPlayerPawnCol, colours)
         .PutDoubleArray(K.PlayersAmount, names.Select(_ => 100.0)).PutUtfStringArray(K.PlayersAvtarUrl, names.Select(_ => ""))
-        .PutIntArray(K.PlayersId, names.Select((_, i) => 1001 + i));
+        .PutIntArray(K.PlayersId, names.Select((n, i) => string.Equals(n, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase) ? MyInfo.My_UserID : 2001 + i));
 
     protected static ParamObject Turn(string name, int seconds = 15) => new ParamObject().PutUtfString(K.Player_name, name).PutInt(K.Timer, seconds);
 
