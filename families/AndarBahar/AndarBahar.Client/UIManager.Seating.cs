@@ -67,7 +67,7 @@ public sealed partial class UIManager
             PlayersName.AddRange(names.Select(n => n ?? ""));
             var ids = p.GetIntArray(AndarBaharKeys.PlayersID);
             _ownById = ids != null && MyInfo.My_UserID > 0;
-            _ownEntry = _ownById ? Enumerable.Range(0, Math.Min(ids!.Length, PlayersName.Count)).FirstOrDefault(i => ids[i] == MyInfo.My_UserID && PlayersName[i].Length > 0, -1) : -1;
+            _ownEntry = _ownById ? SeatLists.OwnEntry(PlayersName, ids!) : -1;
             if (p.ContainsKey(AndarBaharKeys.ReqPlayerName)) SpectatorWithSeat.Add(p.GetUtfString(AndarBaharKeys.ReqPlayerName) ?? "");
             if (p.GetUtfStringArray(AndarBaharKeys.StandUpPlayer) is { } stood)
             {

@@ -213,7 +213,7 @@ public sealed partial class LudoGameManager
         // Names need not differ (a bot may sit under the player's name): a list with ids names the own
         // entry by the own user id; without ids, or before the own id is known, by the own name.
         ownById = p.ContainsKey(K.PlayersId) && MyInfo.My_UserID > 0;
-        int own = ownById ? OwnEntry(names, ids) : -1;
+        int own = ownById ? SeatLists.OwnEntry(names, ids) : -1;
         bool IsOwn(int i) => ownById ? i == own : string.Equals(names[i], MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
         // A seat shows entry i: by the own id for the own entry, by the name (and not the own seat) for any other.
         bool Holds(LudoPlayerInfo s, int i) => IsOwn(i) ? IsOwnSeat(s) : s.playerName == names[i] && !(ownById && IsOwnSeat(s));
@@ -289,14 +289,6 @@ public sealed partial class LudoGameManager
 
     /// <summary>Whether a seat is this player's: by the id it was filled with when the seat lists carry ids, else by the name.</summary>
     public static bool IsOwnSeat(LudoPlayerInfo seat) => ownById ? seat.playerID == MyInfo.My_UserID : seat.playerName == MyInfo.My_UserName;
-
-    /// <summary>The entry of a seat list that carries the own user id, -1 when the list does not seat this player.</summary>
-    private static int OwnEntry(string[] names, int[] ids)
-    {
-        for (int i = 0; i < names.Length && i < ids.Length; i++)
-            if (ids[i] == MyInfo.My_UserID && names[i] is { Length: > 0 }) return i;
-        return -1;
-    }
 
     private static string At(string[] list, int i) => i < list.Length ? list[i] ?? "" : "";
 

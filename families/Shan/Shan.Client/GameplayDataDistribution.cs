@@ -133,7 +133,7 @@ public sealed class GameplayDataDistribution : Component
         // Names need not differ (a bot may sit under the player's name): a list with ids names the own
         // entry by the own user id; without ids, or before the own id is known, by the own name.
         bool byId = playerId != null && MyInfo.My_UserID > 0;
-        int own = byId ? OwnEntry(playerName, playerId!) : Me.Length > 0 ? Array.IndexOf(playerName, Me) : -1;
+        int own = byId ? SeatLists.OwnEntry(playerName, playerId!) : Me.Length > 0 ? Array.IndexOf(playerName, Me) : -1;
         bool IsOwn(int i) => byId ? i == own : playerName[i] == Me;
         if (info && own >= 0) myname = true;
         // A list that seats this player offers no seat choice, whichever list it is.
@@ -207,14 +207,6 @@ public sealed class GameplayDataDistribution : Component
                 R.isPlayerSeated = true;
             }
         }
-    }
-
-    /// <summary>The entry of a seat list that carries the own user id, -1 when the list does not seat this player.</summary>
-    private static int OwnEntry(string[] names, int[] ids)
-    {
-        for (int i = 0; i < names.Length && i < ids.Length; i++)
-            if (ids[i] == MyInfo.My_UserID && names[i].Length > 0) return i;
-        return -1;
     }
 
     private static void OpenHands()
