@@ -297,7 +297,8 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             row.fromDate = r.fromDate[i];
             row.toDate = ReportRecord.At(r.toDate, i) ?? "";
             row.totalBet = ReportRecord.At(r.totaBets, i) ?? 0;
-            row.totalWin = ReportRecord.At(r.totalWin, i) ?? 0;
+            // A report without the bonus column counts the bonus in the win: the win is then all the draws paid.
+            row.totalWin = (TSelf.ReportBonus ? ReportRecord.At(r.totalWin, i) : r.WinWithBonus(i)) ?? 0;
             row.totalClaim = ReportRecord.At(r.totalClaim, i) ?? 0;
             row.totalCommision = ReportRecord.At(r.totalCommission, i) ?? 0;
             row.ntpPoint = ReportRecord.At(r.ntpPoints, i) ?? 0;

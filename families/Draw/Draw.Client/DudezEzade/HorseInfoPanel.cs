@@ -348,7 +348,8 @@ public sealed class HorseInfoPanel : DrawInfoPanel<HorseInfoPanel>, IDatedPanel
             // Claim totals come as texts; one that came empty keeps the template's text.
             var claim = r.totalClaimText != null ? ReplyColumns.At(r.totalClaimText, k) : k < r.totalClaim.Length ? RowLabel.Num(r.totalClaim[k]) : "";
             if (claim.Length > 0) row.totalClaim = claim;
-            row.totalWin = ReplyColumns.At(r.totalWin, k);
+            // The report has no bonus column: a race's bonus counts in the win, all that the races paid.
+            row.totalWin = r.WinWithBonus(k) ?? 0;
             row.totalCommision = ReplyColumns.At(r.totalCommission, k);
             row.ntpPoint = ReplyColumns.At(r.ntpPoints, k);
             row.operatorPoint = ReplyColumns.At(r.operatorPoints, k);

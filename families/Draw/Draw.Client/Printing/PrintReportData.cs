@@ -105,7 +105,8 @@ public sealed class PrintReportData : Component
         toDate = TicketFile.Clean(r.toDate[0]);
         salePoint = TicketFile.Number(r.totaBets[0]);
         claimPoint = r.totalClaimText is { Length: > 0 } texts ? TicketFile.Clean(texts[0]) : TicketFile.Number(r.totalClaim[0]);
-        winPoint = TicketFile.Number(r.totalWin[0]);
+        // Without its bonus line the printout counts the bonus in the win, all that the draws paid.
+        winPoint = TicketFile.Number(bonus ? r.totalWin[0] : r.WinWithBonus(0)!.Value);
         bonusWin = bonus ? TicketFile.Number(r.bonusPoint[0]) : "";
         commissionPoint = TicketFile.Number(r.totalCommission[0]);
         ntpPoint = TicketFile.Number(r.ntpPoints[0]);

@@ -34,6 +34,12 @@ public sealed class ReportRecord
     /// <summary>A text of a column for a period, or null when the column does not reach it.</summary>
     public static string? At(string[] column, int i) => i < column.Length ? column[i] : null;
 
+    /// <summary>
+    /// A period's win with its bonus counted in, to the cent: all that the draws paid, for a report that shows no bonus
+    /// of its own. Null when the win column does not reach the period.
+    /// </summary>
+    public double? WinWithBonus(int i) => At(totalWin, i) is { } win ? Math.Round(win + (At(bonusPoint, i) ?? 0), 2) : null;
+
     /// <summary>Replaces the record's content with another's.</summary>
     public void CopyFrom(ReportRecord other)
     {

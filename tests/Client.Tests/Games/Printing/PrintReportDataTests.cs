@@ -56,6 +56,21 @@ public sealed class PrintReportDataTests
         Assert.Equal(bonus ? 170 : 150, texts.Single(t => t.Text.StartsWith("Comission Point: ")).Y);
     }
 
+    /// <summary>A printout without the bonus line counts the bonus in the win, all that the draws paid.</summary>
+    [Theory]
+    [InlineData(true, "Win Point: 0", "Bonus Win: 40")]
+    [InlineData(false, "Win Point: 40", null)]
+    public void TheWinPoint_HoldsTheBonus_WhereNoLineShowsIt(bool bonus, string win, string? bonusLine)
+    {
+        using var scope = new PrintScope();
+        var report = new Node("Report").AddComponent<PrintReportData>();
+        var record = Report(bonus: true);
+        Assert.True(report.Fill(record, bonus, out _));
+        var texts = report.Layout(bonus).Items.OfType<PageText>().Select(t => t.Text).ToList();
+        Assert.Contains(win, texts);
+        Assert.Equal(bonusLine, texts.SingleOrDefault(t => t.StartsWith("Bonus Win: ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void LuckyHorse_PrintsItsClaimTotalAsReceived()
     {

@@ -278,6 +278,24 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         return panel;
     }
 
+    /// <summary>
+    /// The report has no bonus column: the bonus a race booked counts in the day's win, so the win is all that the races
+    /// paid, and the sales less it, the commission and the NTP points leave the operator points.
+    /// </summary>
+    [Fact]
+    public void TheDaysReport_CountsTheRacesBonusInItsWin()
+    {
+        var ledger = global::Sandbox.Games.DrawLedger.Of(Sandbox);
+        // A race settled as the table books it: 60 staked, 50 won plainly and 100 more at its multiplier.
+        ledger.AddSale(PlayerId, LuckyHorseFamily.GameId, ledger.Today, 60, win: 50, bonus: 100);
+        var day = ledger.PeriodsOf(PlayerId, ledger.Today, ledger.Today).Single();
+        var panel = OpenTheReport();
+        var row = panel.reportParent!.Children.Skip(1).Where(n => n.IsAlive()).Select(n => n.GetComponent<HorseReportItemList>()!).Single();
+        Assert.Equal(RowLabel.Num(day.TotalBet), row.totalBetText!.Value);
+        Assert.Equal(RowLabel.Num(day.TotalWin + day.TotalBonus), row.totalWinText!.Value);
+        Assert.Equal(day.Operator, day.TotalBet - row.totalWin - day.Commission - day.Ntp, 6);
+    }
+
     [Fact]
     public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
     {

@@ -42,10 +42,11 @@ public sealed class InfoPanelBothGamesTests : IDisposable
         totalCommission = [5], ntpPoints = [1], operatorPoints = [2], bonusPoint = [30],
     };
 
+    /// <summary>Without its own column (Zaruv) the bonus counts in the win, so the win is all the draws paid.</summary>
     [Theory]
-    [InlineData("", "")]
-    [InlineData("singlechance", "30")]
-    public void AReportRow_ShowsTheBonusWinTotal_OnlyInRozedoRuzudaMode(string game, string bonusText)
+    [InlineData("", "", "80")]
+    [InlineData("singlechance", "30", "50")]
+    public void AReportRow_ShowsTheBonusWinTotal_OnlyInRozedoRuzudaMode(string game, string bonusText, string winText)
     {
         GameStatics.game = game;
         var record = game.Length == 0 ? Client.Games.Draw.JokerGame.JokerGameplayServerEvents.LoadReportData : S.LoadReportData;
@@ -54,6 +55,7 @@ public sealed class InfoPanelBothGamesTests : IDisposable
         var row = Assert.Single(Rows<JokerReportItemList>(_panel.reportParent));
         Assert.Equal("100", row.totalBetText!.Value);
         Assert.Equal(bonusText, row.bonusWinText!.Value);
+        Assert.Equal(winText, row.totalWinText!.Value);
     }
 
     [Fact]

@@ -44,10 +44,10 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
 
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
-    private void Enter(int cards, string printtype, string room = "print")
+    private void Enter(int cards, string printtype, string room = "print", ZaruvSettings? settings = null)
     {
         var form = cards == 16 ? ZaruvForm.Sixteen : ZaruvForm.Twelve;
-        ZaruvFamily.Configure(Sandbox, form, Short);
+        ZaruvFamily.Configure(Sandbox, form, settings ?? Short);
         // The sandbox's session starts at its clock's first step.
         _clock.Mark();
         IssueToken();
@@ -303,6 +303,48 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Pump(() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Count(r => !r.Node.IsDestroyPending) == 1, "today's row");
         Assert.Equal(played, Report().totalBet);
         Assert.Equal(won, Report().totalWin + Report().bonusWin);
+    }
+
+    /// <summary>
+    /// The desk's report has no bonus column in Zaruv: a session won at a multiplier counts whole in the day's win, so the
+    /// row's win is what the draws paid (the lost session's stake gone, the bonus sessions' whole pay in), and its sales
+    /// less that win, the commission and the NTP points leave its operator points.
+    /// </summary>
+    [Fact]
+    public void TheDaysReport_AfterALostSessionAndABonusWin_CountsTheWholePayInItsWin()
+    {
+        Enter(12, "pc_nonprint", settings: Short with { MaxBonus = 3 });
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        double start = AccountBalance, played = 10;
+        // The first session one card, lost on this seed; then a chip on every card until a session pays a bonus.
+        Host.Click(ZaruvScene.CardButton(0));
+        Play(28);
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after the first session");
+        Assert.Equal(start - 10, AccountBalance);
+        bool bonus = false;
+        for (int session = 0; session < 8 && !bonus; session++)
+        {
+            double before = AccountBalance;
+            for (int i = 0; i < 12; i++) Host.Click(ZaruvScene.CardButton(i));
+            Play(28);
+            Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance after a session on every card");
+            played += 120;
+            // Every card covered: the winning one pays 120, times the multiplier.
+            bonus = AccountBalance - before + 120 > 120;
+        }
+        Assert.True(bonus, "a session paid at a multiplier");
+        double won = AccountBalance - start + played;
+
+        OpenHistory();
+        var panel = JokerInfoPanel.instance_!;
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(JokerInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports, "the report");
+        Pump(() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Count(r => !r.Node.IsDestroyPending) == 1, "today's row");
+        var row = panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Single(r => !r.Node.IsDestroyPending);
+        Assert.Equal(ReplyColumns.Plain(played), row.totalBetText!.Value);
+        Assert.Equal(ReplyColumns.Plain(won), row.totalWinText!.Value);
+        Assert.Equal(row.operatorPoint, row.totalBet - row.totalWin - row.totalCommision - row.ntpPoint, 6);
     }
 
     [Theory]

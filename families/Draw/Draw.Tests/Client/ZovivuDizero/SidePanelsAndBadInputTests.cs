@@ -2,6 +2,7 @@ using Client.UI.Popups;
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
+using Contracts.ZovivuDizero;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
@@ -133,6 +134,55 @@ public sealed class SidePanelsAndBadInputTests : ZovivuDizeroTest
         Assert.Empty(Answer(first));
         Assert.Equal([Single(rows[1])], Answer(second));
         Assert.NotEqual(Single(rows[0]), Single(rows[1]));
+    }
+
+    /// <summary>
+    /// Each history row is what its session took and paid, as the account saw it: the stake the send charged, the win the
+    /// draw paid (the bonus in it, its number marked "2X"), 0 for a lost session; newest first, the last one included.
+    /// </summary>
+    [Fact]
+    public void TheHistory_ShowsWhatEachSessionTookAndPaid_TheBonusInTheWin_NewestFirst()
+    {
+        EnterScreen(Room with { PauseSeconds = 1 });
+        var played = new List<(string Session, double Bet, double Back)>();
+        bool bonus = false;
+        for (int round = 0; round < 10 && !(bonus && played.Any(p => p.Back == 0)); round++)
+        {
+            var session = GameSession.sessionId;
+            double before = AccountBalance;
+            // The first session a double that loses on this seed, the others every single: one of them wins.
+            if (round == 0) Host.Click(Scene.ButtonName(BetType.Double, 47));
+            else
+            {
+                if (!Layout.IsOpen(0))
+                {
+                    Host.Click(Scene.SinglesHeader);
+                    Play(() => !Host.Get(Scene.DoublesBoard).ActiveSelf, "the singles open");
+                }
+                for (int d = 0; d < 10; d++) Host.Click(Scene.ButtonName(BetType.Single, d));
+            }
+            int sent = Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.InsertPlayerBettingData && r.Fate == "sent");
+            Play(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.InsertPlayerBettingData && r.Fate == "sent") > sent, "the bets sent");
+            double charged = AccountBalance;
+            Play(() => Table.Draws == round + 1, "the draw of round " + round);
+            played.Add((session, before - charged, AccountBalance - charged));
+            var (_, bet, back) = played[^1];
+            Assert.True(bet > 0);
+            if (round > 0) Assert.True(back > 0);
+            bonus |= back > 0.9 * bet + 0.001;
+            Play(() => GameSession.sessionId != session && !Bets.locked, "the session after round " + round);
+        }
+        Assert.True(bonus, "a session with a bonus");
+        Assert.Contains(played, p => p.Back == 0);
+
+        Ask(HistoryData.Command, () => Host.Click(Scene.HistoryButton));
+        var rows = Host.Get(H.Rows).Children.Skip(1).Select(c => c.GetComponent<BetHistoryItem>()!).ToList();
+        played.Reverse();
+        Assert.Equal(played.Select(p => p.Session), rows.Select(r => r.sessionId));
+        Assert.Equal(played.Select(p => BetWinAmount.Plain(p.Bet)), rows.Select(r => r.totalBetText!.Value));
+        Assert.Equal(played.Select(p => BetWinAmount.Plain(p.Back)), rows.Select(r => r.totalWinText!.Value));
+        // The singles pay 9 for the one that wins; a bonus session pays that twice, and its number says "2X".
+        Assert.Equal(played.Select(p => p.Back > 0.9 * p.Bet + 0.001 ? " - 2X" : " - 1X"), rows.Select(r => r.winNumberText!.Value[^5..]));
     }
 
     private new string Shown(string node) => Host.Get(node).GetComponent<Text>()!.Value;
