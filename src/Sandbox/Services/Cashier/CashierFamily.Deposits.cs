@@ -168,7 +168,7 @@ public sealed partial class CashierFamily
             {
                 order.Paid = true;
                 credit = order;
-                _history.Add(new HistoryEntry(order.UserId, order.Amount, TransactionTypes.Deposit, GlobalName, id, "approved"));
+                _history.Add(new HistoryEntry(order.UserId, order.Amount, TransactionTypes.Deposit, GlobalName, id, "approved", Now()));
                 text = "Paid. You may close this page.";
             }
             else

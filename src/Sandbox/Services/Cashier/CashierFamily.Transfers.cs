@@ -43,7 +43,7 @@ public sealed partial class CashierFamily
         var receiver = _host.Accounts.Find(to) ?? throw new InvalidOperationException("no account " + to);
         lock (_gate)
         {
-            var t = new Transfer(_nextId++, sender.UserId, receiver.UserId, amount, false) { Status = status };
+            var t = new Transfer(_nextId++, sender.UserId, receiver.UserId, amount, false, Now()) { Status = status };
             _transfers.Add(t);
             return t.Id;
         }
@@ -89,7 +89,7 @@ public sealed partial class CashierFamily
             ctx.Reply(Answer(false, refusal));
             return;
         }
-        lock (_gate) _transfers.Add(new Transfer(_nextId++, sender.UserId, receiver!.UserId, Stakes.Amount(cents), false));
+        lock (_gate) _transfers.Add(new Transfer(_nextId++, sender.UserId, receiver!.UserId, Stakes.Amount(cents), false, Now()));
         ctx.Reply(Answer(true, TransferredText));
         Notify(receiver.UserName);
     }
@@ -108,7 +108,7 @@ public sealed partial class CashierFamily
             ctx.Reply(Answer(false, AmountText));
             return;
         }
-        lock (_gate) _transfers.Add(new Transfer(_nextId++, account.UserId, 0, amount, true));
+        lock (_gate) _transfers.Add(new Transfer(_nextId++, account.UserId, 0, amount, true, Now()));
         ctx.Reply(Answer(true, RequestedText));
     }
 
@@ -206,14 +206,14 @@ public sealed partial class CashierFamily
         if (user != null) _host.GameServer.PushToUser(user, CashierCommands.ReceiveTransferNotification, Answer(true, "Chips transfer"));
     }
 
-    private sealed class Transfer(int id, int senderId, int receiverId, double amount, bool isRequest)
+    private sealed class Transfer(int id, int senderId, int receiverId, double amount, bool isRequest, string date)
     {
         public int Id { get; } = id;
         public int SenderId { get; } = senderId;
         public int ReceiverId { get; } = receiverId;
         public double Amount { get; } = amount;
         public bool IsRequest { get; } = isRequest;
-        public string Date { get; } = Now();
+        public string Date { get; } = date;
         public string Status { get; set; } = TransferKeys.Pending;
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class CashierFamily : ISandboxFamily
             if (entry == null || amount <= 0 || !double.IsFinite(amount)) return false;
             entry.Status = "approved";
             entry.Amount = amount;
-            _history.Add(new HistoryEntry(entry.UserId, amount, TransactionTypes.Deposit, "wallet", transactionId, "approved"));
+            _history.Add(new HistoryEntry(entry.UserId, amount, TransactionTypes.Deposit, "wallet", transactionId, "approved", Now()));
         }
         _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(amount);
         Push(entry.UserId, CashierCommands.CashInStatus, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Your cash-in " + transactionId + " is approved"));
@@ -130,7 +130,7 @@ public sealed partial class CashierFamily : ISandboxFamily
             entry = _cashOuts.FirstOrDefault(c => c.TransactionNo == transactionNo && c.Status == "pending");
             if (entry == null) return false;
             entry.Status = paid ? "approved" : "rejected";
-            _history.Add(new HistoryEntry(entry.UserId, entry.Amount, TransactionTypes.Withdrawal, "wallet", transactionNo, entry.Status));
+            _history.Add(new HistoryEntry(entry.UserId, entry.Amount, TransactionTypes.Withdrawal, "wallet", transactionNo, entry.Status, Now()));
         }
         if (!paid) _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(entry.Amount);
         return true;
@@ -186,7 +186,7 @@ public sealed partial class CashierFamily : ISandboxFamily
     /// <summary>Adds an entry to an account's history (as the games' own records would).</summary>
     public void AddHistory(int userId, double amount, string type, string via, string receipt, string status)
     {
-        lock (_gate) _history.Add(new HistoryEntry(userId, amount, type, via, receipt, status));
+        lock (_gate) _history.Add(new HistoryEntry(userId, amount, type, via, receipt, status, Now()));
     }
 
     // ---------------------------------------------------------------- the agent cashier
@@ -361,7 +361,8 @@ public sealed partial class CashierFamily : ISandboxFamily
 
     internal static string Id(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    internal static string Now() => DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+    /// <summary>Now by the host's clock in local time, as the client reads the dates it lists.</summary>
+    private string Now() => (_host?.Options.Time ?? TimeProvider.System).GetLocalNow().ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
     private sealed class CashIn(int userId, string transactionId, string through, string date)
     {
@@ -383,8 +384,5 @@ public sealed partial class CashierFamily : ISandboxFamily
         public string Status { get; set; } = "pending";
     }
 
-    private sealed record HistoryEntry(int UserId, double Amount, string Type, string Via, string Receipt, string Status)
-    {
-        public string Date { get; } = Now();
-    }
+    private sealed record HistoryEntry(int UserId, double Amount, string Type, string Via, string Receipt, string Status, string Date);
 }
