@@ -122,13 +122,8 @@ public sealed class TeenPattiHostileTableTests
     [InlineData(5000.01, TeenPattiTableServices.ShortBalance)]
     public async Task AHostileTip_IsRefusedWithItsReason_AndNoChipMoves(double amount, string reason)
     {
-        await using var host = await Sandboxes.Start(o => o.Time = _time);
-        var table = Open(host, "Lurpatti_Hostile_Tip");
-        var (c, _) = await WireClient.LoggedIn(host, "priya", Zone);
-        await using var _c = c;
-        var account = host.Accounts.Find("priya")!;
-        account.Balance = 5000;
-        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        await using var w = await InTheRoom("Lurpatti_Hostile_Tip");
+        var (c, account, room) = (w.C, w.Account, w.Room);
 
         async Task<ParamObject> Tip(double tip)
         {
@@ -159,14 +154,9 @@ public sealed class TeenPattiHostileTableTests
     [InlineData(1e300, Stakes.NotWholeCentsText)]
     public async Task AHostileBootForANewTable_IsRefusedWithItsReason_AndNoTableOpens(double boot, string reason)
     {
-        await using var host = await Sandboxes.Start(o => o.Time = _time);
-        var table = Open(host, "Lurpatti_Hostile_New");
-        var (c, _) = await WireClient.LoggedIn(host, "priya", Zone);
-        await using var _c = c;
-        var account = host.Accounts.Find("priya")!;
-        account.Balance = 5000;
-        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
-        var zone = host.GameServer.GetZone(Zone);
+        await using var w = await InTheRoom("Lurpatti_Hostile_New");
+        var (c, account, room) = (w.C, w.Account, w.Room);
+        var zone = w.Host.GameServer.GetZone(Zone);
         int rooms = zone.Rooms.Count(r => !r.IsRemoved);
 
         async Task<ParamObject> NewTable(double asked)
@@ -190,6 +180,27 @@ public sealed class TeenPattiHostileTableTests
         Assert.Equal(2.5, fresh!.Settings.Boot);
         Assert.Equal(rooms + 1, zone.Rooms.Count(r => !r.IsRemoved));
         Assert.Equal(500_000, account.BalanceCents);
+    }
+
+    // A table of the test's own, and priya with 5,000 chips in its room over the wire.
+    private sealed record Watcher(SandboxHost Host, WireClient C, global::Sandbox.Accounts.Account Account, int Room) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await C.DisposeAsync();
+            await Host.DisposeAsync();
+        }
+    }
+
+    private async Task<Watcher> InTheRoom(string tableName)
+    {
+        var host = await Sandboxes.Start(o => o.Time = _time);
+        var table = Open(host, tableName);
+        var (c, _) = await WireClient.LoggedIn(host, "priya", Zone);
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 5000;
+        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        return new Watcher(host, c, account, room);
     }
 
     private async Task<string?> Foreign(SandboxHost host, WireClient c)
