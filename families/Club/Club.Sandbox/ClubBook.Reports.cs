@@ -3,14 +3,14 @@ using System.Text;
 
 namespace Sandbox.Families.Club;
 
-/// <summary>A player's part in one played club table.</summary>
-public sealed record ClubSeat(int UserId, string UserName, int Hands, int Winnings, double Rake, int BuyIn);
+/// <summary>A player's part in one played club table; its net winnings, rake and buy-in to the cent.</summary>
+public sealed record ClubSeat(int UserId, string UserName, int Hands, double Winnings, double Rake, double BuyIn);
 
 /// <summary>A club table that was played: its id, stakes, the day it opened, how long it ran, and who sat at it.</summary>
 public sealed record ClubPlayedTable(int TableId, double Boot, double RakePer, DateTime Opened, double Hours, IReadOnlyList<ClubSeat> Seats)
 {
     public int Hands => Seats.Count == 0 ? 0 : Seats.Max(s => s.Hands);
-    public double Rake => Seats.Sum(s => s.Rake);
+    public double Rake => Math.Round(Seats.Sum(s => s.Rake), 2);
 }
 
 /// <summary>The careers report of a range: the tables opened in it and their totals.</summary>
@@ -50,6 +50,42 @@ public sealed partial class ClubBook
         }
     }
 
+    /// <summary>
+    /// A paid hand of a club table: the table is added to the club's played tables with its first paid hand
+    /// (a table is known by its id and the time it opened), then each seat is counted one more hand, its
+    /// winnings and its rake, to the cent, and its buy-in. Nothing is kept for a club the book does not hold.
+    /// </summary>
+    public void HandPaid(int clubId, Sandbox.Games.ClubDeskTable table, IReadOnlyList<Sandbox.Games.ClubDeskHandSeat> seats)
+    {
+        lock (_gate)
+        {
+            if (!_clubs.ContainsKey(clubId)) return;
+            if (!_played.TryGetValue(clubId, out var list)) _played[clubId] = list = new();
+            int at = list.FindIndex(t => t.TableId == table.TableId && t.Opened == table.Opened);
+            if (at < 0)
+            {
+                list.Add(new ClubPlayedTable(table.TableId, table.Boot, table.RakePercent, table.Opened, table.Hours, []));
+                at = list.Count - 1;
+            }
+            var played = list[at].Seats.ToList();
+            foreach (var s in seats)
+            {
+                int k = played.FindIndex(p => p.UserId == s.UserId);
+                var was = k < 0 ? new ClubSeat(s.UserId, s.UserName, 0, 0, 0, 0) : played[k];
+                var now = was with
+                {
+                    Hands = was.Hands + 1,
+                    Winnings = Sandbox.Games.Stakes.Amount(Sandbox.Games.Stakes.Nearest(was.Winnings) + s.WinningsCents),
+                    Rake = Sandbox.Games.Stakes.Amount(Sandbox.Games.Stakes.Nearest(was.Rake) + s.RakeCents),
+                    BuyIn = Sandbox.Games.Stakes.Amount(s.BuyInCents),
+                };
+                if (k < 0) played.Add(now);
+                else played[k] = now;
+            }
+            list[at] = list[at] with { Seats = played };
+        }
+    }
+
     /// <summary>Reads a range of "yyyy-MM-dd" days; false when a day does not read or the first comes after the last.</summary>
     public static bool TryRange(string from, string to, out DateTime first, out DateTime last)
     {
@@ -70,7 +106,7 @@ public sealed partial class ClubBook
         {
             if (!_clubs.TryGetValue(clubId, out var club) || !club.Members.ContainsKey(callerId)) return ClubDecision.No(NoClub);
             var tables = PlayedIn(clubId, first, last).ToArray();
-            report = new ClubCareers(tables, tables.Length, tables.Sum(t => t.Hands), tables.Sum(t => t.Rake));
+            report = new ClubCareers(tables, tables.Length, tables.Sum(t => t.Hands), Math.Round(tables.Sum(t => t.Rake), 2));
             return ClubDecision.Done(tables.Length == 0 ? "No tables were played in these dates." : "");
         }
     }
@@ -97,7 +133,7 @@ public sealed partial class ClubBook
         {
             var seats = _played.Values.SelectMany(l => l).Where(t => t.Opened.Date >= first && t.Opened.Date <= last)
                 .SelectMany(t => t.Seats.Where(s => s.UserId == userId).Select(s => (Table: t, Seat: s))).ToArray();
-            report = new ClubOwnReport(seats.Sum(x => (double)x.Seat.Winnings), seats.Sum(x => x.Seat.Hands), seats.Length, seats.Sum(x => x.Table.Hours));
+            report = new ClubOwnReport(Math.Round(seats.Sum(x => x.Seat.Winnings), 2), seats.Sum(x => x.Seat.Hands), seats.Length, seats.Sum(x => x.Table.Hours));
             return ClubDecision.Done("");
         }
     }

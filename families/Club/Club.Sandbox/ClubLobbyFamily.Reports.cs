@@ -60,12 +60,15 @@ public sealed partial class ClubLobbyFamily
         var d = Book.TablePlayers(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Int(ctx, ClubLobbyKeys.TableId), Text(ctx, ClubLobbyKeys.FromDate), Text(ctx, ClubLobbyKeys.ToDate), out var table);
         if (!d.Ok || table == null) { ctx.Reply(No(d.Message)); return; }
         var s = table.Seats;
-        ctx.Reply(Ok().PutInt(ClubLobbyKeys.BuyIn, s.Sum(x => x.BuyIn)).PutInt(ClubLobbyKeys.Rake, (int)Math.Round(table.Rake)).PutInt(ClubLobbyKeys.Boot, (int)table.Boot)
+        ctx.Reply(Ok().PutInt(ClubLobbyKeys.BuyIn, Whole(s.Sum(x => x.BuyIn))).PutInt(ClubLobbyKeys.Rake, (int)Math.Round(table.Rake)).PutInt(ClubLobbyKeys.Boot, (int)table.Boot)
             .PutDouble(ClubLobbyKeys.Rakeper, table.RakePer).PutDouble(ClubLobbyKeys.ExpiredHr, table.Hours)
             .PutUtfStringArray(ClubLobbyKeys.Username, s.Select(x => x.UserName)).PutIntArray(ClubLobbyKeys.Hands, s.Select(x => x.Hands))
-            .PutIntArray(ClubLobbyKeys.Winnings, s.Select(x => x.Winnings)).PutDoubleArray(ClubLobbyKeys.Rakes, s.Select(x => x.Rake))
-            .PutIntArray(ClubLobbyKeys.Buyins, s.Select(x => x.BuyIn)).PutIntArray(ClubLobbyKeys.UsersId, s.Select(x => x.UserId)));
+            .PutIntArray(ClubLobbyKeys.Winnings, s.Select(x => Whole(x.Winnings))).PutDoubleArray(ClubLobbyKeys.Rakes, s.Select(x => x.Rake))
+            .PutIntArray(ClubLobbyKeys.Buyins, s.Select(x => Whole(x.BuyIn))).PutIntArray(ClubLobbyKeys.UsersId, s.Select(x => x.UserId)));
     }
+
+    // The players of a table carry their winnings and buy-ins as whole chips, as the report lists them.
+    private static int Whole(double chips) => (int)Math.Round(chips, MidpointRounding.AwayFromZero);
 
     private void ClubSummary(ExtensionContext ctx)
     {

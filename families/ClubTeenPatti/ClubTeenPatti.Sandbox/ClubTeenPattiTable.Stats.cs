@@ -9,7 +9,8 @@ namespace Sandbox.Families.ClubTeenPatti;
 /// <summary>
 /// The table's statistics ("GetCurrentGameStats"): each seated player's buy-in (the chips it brought
 /// to its first hand here) and its winnings over the hands since, the room's visitors with their
-/// avatars, and the time left until the table's expiry.
+/// avatars, and the time left until the table's expiry. Every paid hand of a club's table goes to the
+/// club's books too (<see cref="IClubDesk.HandPaid"/>), which list the tables played in the club's reports.
 /// </summary>
 public sealed partial class ClubTeenPattiTable
 {
@@ -52,5 +53,38 @@ public sealed partial class ClubTeenPattiTable
             .PutUtfStringArray(Keys.SpectatorsName, visitors.Select(u => u.Name))
             .PutUtfStringArray(Keys.SpectatorsAvtar, visitors.Select(u => u.Account?.AvatarId ?? ""))
             .PutDoubleArray(Keys.BuyIn, seated.Select(s => Chip(_figures.TryGetValue(s.Name, out var f) ? f.BuyInCents : s.Cents))));
+    }
+
+    /// <summary>The table's record in its club's books, from the table's opening (by the host's clock, in local time) to its expiry.</summary>
+    private ClubDeskTable BookEntry()
+    {
+        double hours = Expiry is { } closes ? Math.Round((closes - _opened).TotalHours, 2) : 0;
+        return new ClubDeskTable(Room.Id, Settings.Boot, Settings.CommissionPercent, _opened.DateTime, hours);
+    }
+
+    /// <summary>
+    /// A paid hand of a club's table, for its club's books: each member who played it with its net result, the rake
+    /// it paid and its buy-in here. A pot's commission, with the cents its split left over, is paid by the pot's
+    /// winners, evenly, the first of them paying a cent more until it is all paid; so the rakes add up to the commission.
+    /// </summary>
+    private void BookHand(ThreeCardResult result)
+    {
+        if (Listing.ClubId == 0 || ClubDesk.Of(_host) is not { } desk) return;
+        var rake = new Dictionary<ThreeCardSeat, long>();
+        foreach (var pot in result.Pots)
+        {
+            long cut = pot.Commission + pot.Remainder;
+            for (int k = 0; k < pot.Winners.Count; k++)
+                rake[pot.Winners[k]] = rake.GetValueOrDefault(pot.Winners[k]) + cut / pot.Winners.Count + (k < cut % pot.Winners.Count ? 1 : 0);
+        }
+        var seats = new List<ClubDeskHandSeat>();
+        foreach (var s in Core.Taken.Select(t => t.Seat).Where(s => s.Playing))
+        {
+            if (UserOf(s)?.Account is not { } account) continue;
+            long net = result.Won.Where(w => w.Seat == s).Sum(w => w.Amount) - s.Bet;
+            long buyIn = _figures.TryGetValue(s.Name, out var f) ? f.BuyInCents : s.Cents - net;
+            seats.Add(new ClubDeskHandSeat(account.UserId, account.UserName, net, rake.GetValueOrDefault(s), buyIn));
+        }
+        if (seats.Count > 0) desk.HandPaid(Listing.ClubId, BookEntry(), seats);
     }
 }

@@ -30,6 +30,8 @@ public sealed partial class ClubTeenPattiTable
     private DateTimeOffset _turnStarted;
     private readonly HashSet<ThreeCardSeat> _away = new();
     private long _toClubCents;
+    /// <summary>When the table opened, by the host's clock in local time.</summary>
+    private readonly DateTimeOffset _opened;
 
     private ClubTeenPattiTable(SandboxHost host, Room room, ClubTableListing listing, ClubTableSettings settings)
     {
@@ -37,6 +39,7 @@ public sealed partial class ClubTeenPattiTable
         Room = room;
         Listing = listing;
         Settings = settings;
+        _opened = host.State.Time.GetLocalNow();
         _round = new ClubTeenPattiRound(settings, host.State.Next);
         _round.Core.Happened += OnDecided;
         for (int i = 0; i < Math.Min(settings.Bots, Core.Seats.Count); i++)
@@ -380,6 +383,7 @@ public sealed partial class ClubTeenPattiTable
             Chips.AddToBalance(Listing.ClubId, Chip(commission));
             _toClubCents += commission;
         }
+        BookHand(result);
         Log.Info($"[clubteenpatti] hand {Core.Hands} at {Room.Name}: {result.WinBy}; commission {ThreeCardRound.Text(commission)}{(Listing.ClubId != 0 ? " to club " + Listing.ClubId : "")}");
         Server.PushToRoom(Room, ClubTeenPattiCommands.Winner, new ParamObject()
             .PutUtfStringArray(Keys.RefundPlayers, end.Refunds.Select(r => r.Name))

@@ -8,6 +8,12 @@ public sealed record ClubDeskMember(int UserId, string UserName, string FirstNam
 /// <summary>A send-out or claim-back of a club's trade record.</summary>
 public sealed record ClubDeskTrade(string Type, int SenderId, string SenderName, int ReceiverId, string ReceiverName, double Amount, string DateTime);
 
+/// <summary>A club table as its club's book lists it among the tables played: its id, boot, rake per cent, when it opened (local time) and the hours it runs.</summary>
+public sealed record ClubDeskTable(int TableId, double Boot, double RakePercent, DateTime Opened, double Hours);
+
+/// <summary>One member's part in a paid hand of a club table, in cents: its net win (below 0 for a loss), the rake it paid and its buy-in at the table.</summary>
+public sealed record ClubDeskHandSeat(int UserId, string UserName, long WinningsCents, long RakeCents, long BuyInCents);
+
 /// <summary>What the club's desk decided: done or refused, with the message the player reads.</summary>
 public readonly record struct ClubDeskAnswer(bool Ok, string Message);
 
@@ -35,6 +41,12 @@ public interface IClubDesk
     /// <paramref name="balance"/> when the owner has none of that name yet (a sandbox seeds its demo clubs so).
     /// </summary>
     int OpenClub(int ownerId, string ownerName, string name, double balance);
+
+    /// <summary>
+    /// A hand of one of the club's tables is paid: the table is added to the club's played tables with its
+    /// first paid hand, and each member who played the hand is counted one more hand, its winnings and its rake.
+    /// </summary>
+    void HandPaid(int clubId, ClubDeskTable table, IReadOnlyList<ClubDeskHandSeat> seats);
 
     /// <summary>True when <paramref name="callerId"/> owns the club (the one the member list is opened to).</summary>
     bool IsOwner(int callerId, int clubId) => TryMembers(callerId, clubId, out _, out _, out _);

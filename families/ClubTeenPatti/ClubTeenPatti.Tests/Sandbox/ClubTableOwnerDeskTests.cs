@@ -49,6 +49,8 @@ public sealed class ClubTableOwnerDeskTests
 
         public int OpenClub(int ownerId, string ownerName, string name, double balance) => Club;
 
+        public void HandPaid(int clubId, ClubDeskTable table, IReadOnlyList<ClubDeskHandSeat> seats) { }
+
         public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
         {
             (trades, refusal) = callerId == owner ? (Trades.ToArray(), "") : ([], "Owner only");

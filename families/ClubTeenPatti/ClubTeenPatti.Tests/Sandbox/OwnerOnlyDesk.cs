@@ -17,6 +17,8 @@ public sealed class OwnerOnlyDesk(int owner) : IClubDesk
 
     public int OpenClub(int ownerId, string ownerName, string name, double balance) => throw new NotSupportedException("this keeper founds no clubs");
 
+    public void HandPaid(int clubId, ClubDeskTable table, IReadOnlyList<ClubDeskHandSeat> seats) { }
+
     public bool TryTrades(int callerId, int clubId, out IReadOnlyList<ClubDeskTrade> trades, out string refusal)
     {
         (trades, refusal) = ([], "Not here");
