@@ -183,7 +183,9 @@ public sealed class ClubTableDemo : Component
                 return;
             case 6:
                 if (Winners) { _wait = 0.5f; _step = 7; return; }
-                if (!MyTurn) return;
+                // One tap at a time: on slow frames a second Show queued behind the first would wait for a Show
+                // control that never comes back, and every tap after it (the history's) with it.
+                if (!MyTurn || QueuedInput.Over(Runtime.Current!).Busy) return;
                 Press(Shown(S.Show) ? S.Show : S.Chaal);
                 _wait = 0.3f;
                 return;
