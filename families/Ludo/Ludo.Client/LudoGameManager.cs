@@ -153,7 +153,36 @@ public sealed partial class LudoGameManager : Component
 
     public override void Update()
     {
-        if (InputState.GetKeyDown(Key.Escape)) exitPopUp?.SetActive(true);
+        if (!InputState.GetKeyDown(Key.Escape)) return;
+        InputState.Consume(Key.Escape);
+        if (!CloseTopPanel()) exitPopUp?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The back key's first duty: the open panel drawn on top closes (the table info, then the chat,
+    /// then the settings), as its own button would close it; false when none is open.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (LudoTableInfo.instance is { infoPanel: { ActiveSelf: true } info } tableInfo && tableInfo.IsAlive())
+        {
+            info.SetActive(false);
+            return true;
+        }
+        if (chatScreenPopup is { ActiveSelf: true })
+        {
+            isChatScreen = false;
+            chatScreenPopup.SetActive(false);
+            return true;
+        }
+        if (SettingsPanel is { ActiveSelf: true })
+        {
+            isSettings = false;
+            SettingsPanel.SetActive(false);
+            SettingsPanelClose?.SetActive(false);
+            return true;
+        }
+        return false;
     }
 
     // ------------------------------------------------------------------ entry

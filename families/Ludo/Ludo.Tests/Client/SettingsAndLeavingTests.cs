@@ -58,6 +58,39 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
     }
 
     [Theory]
+    [InlineData(LudoBoardScene.SettingsPanel)]
+    [InlineData(LudoBoardScene.ChatPopup)]
+    [InlineData(LudoBoardScene.InfoPanel)]
+    public void TheBackKey_ClosesAnOpenPanelFirst_ThenAsksTheLeaveQuestion_WhichStayKeepsTheTable(string panel)
+    {
+        OpenStaged();
+        Deliver(LudoCommands.Info, Info("blue"));
+        Deliver(LudoCommands.PlayersInfo, Players([Player], ["blue"]));
+        if (panel == LudoBoardScene.SettingsPanel) Host.Click(LudoBoardScene.SettingsButton);
+        else if (panel == LudoBoardScene.ChatPopup) Host.Click(LudoBoardScene.ChatButton);
+        else Host.Click(Seat(Player).infoButton!.Node);
+        Assert.True(Host.IsActive(panel));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(panel));
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup));
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(LudoBoardScene.ExitPopup));
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.False(Host.IsActive(panel));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup));
+        Assert.NotNull(LudoGameManager.instance_);
+
+        // The panel opens again with one press of its button: closing it by the back key left its switch right.
+        if (panel == LudoBoardScene.SettingsPanel) Host.Click(LudoBoardScene.SettingsButton);
+        else if (panel == LudoBoardScene.ChatPopup) Host.Click(LudoBoardScene.ChatButton);
+        else Host.Click(Seat(Player).infoButton!.Node);
+        Assert.True(Host.IsActive(panel));
+    }
+
+    [Theory]
     [InlineData(false, LudoCommands.LobbyScene)]
     [InlineData(true, LudoCommands.LobbyAdvanceScene)]
     public void Back_LeavesTheRoom_ClearsTheSession_AndOpensTheEditionsLobby(bool advance, string key)
