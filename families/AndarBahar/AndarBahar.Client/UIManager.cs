@@ -128,7 +128,33 @@ public sealed partial class UIManager : Component
         Text?[] totals = [totalPlayText, totalWinText];
         for (int i = 0; i < totalCaptions.Length && i < totals.Length; i++)
             if (totalCaptions[i] is { } caption && caption.ActiveSelf != (totals[i]?.Value.Length > 0)) caption.SetActive(totals[i]?.Value.Length > 0);
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) exitpopUp?.SetActive(true);
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (!CloseTopPanel()) exitpopUp?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The back key's first duty: the open panel drawn on top closes (the table rules, then the
+    /// settings, then the chat), as its own close button would close it; false when none is open.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (InfoPopUp is { ActiveSelf: true })
+        {
+            ExitInfoPopUp();
+            return true;
+        }
+        if (settingsPanel is { ActiveSelf: true })
+        {
+            settingsPanel.SetActive(false);
+            return true;
+        }
+        if (ChatPopUp is { ActiveSelf: true })
+        {
+            ExitChatPopUp();
+            return true;
+        }
+        return false;
     }
 
     public void ShowLimits(double min, double max, double payout)

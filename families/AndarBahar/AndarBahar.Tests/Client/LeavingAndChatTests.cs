@@ -25,6 +25,32 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         Until(() => Sandbox.GameServer.GetZone(Zone).Rooms.Single(r => r.Name == QuietRoom).UserCount == 0, "the room is left");
     }
 
+    [Theory]
+    [InlineData(AndarBaharTableScene.ChatButton, AndarBaharTableScene.ChatPopup)]
+    [InlineData(AndarBaharTableScene.InfoButton, AndarBaharTableScene.InfoPopup)]
+    [InlineData(AndarBaharTableScene.SettingsButton, AndarBaharTableScene.SettingsPopup)]
+    public void TheBackKey_ClosesAnOpenPanelFirst_ThenAsksTheLeaveQuestion_WhichStayKeepsThePlayerSeated(string button, string panel)
+    {
+        Push("Info", Info());
+        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        Host.Click(button);
+        Assert.True(Host.IsActive(panel));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(panel));
+        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(AndarBaharTableScene.ExitPopup));
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
+        Settle();
+        Assert.Empty(Requests(AndarBaharCommands.LogoutUser));
+        Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
+        Assert.True(Host.IsActive(AndarBaharTableScene.Root));
+    }
+
     [Fact]
     public void AnEmptyChatLine_GivesAToast_AndKeepsThePopup_AndALineGoesOutUnchanged()
     {
