@@ -137,7 +137,34 @@ public sealed partial class RoueltteUiTimer : Component
 
     public override void Update()
     {
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) ShowExit(true);
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (!CloseTopPanel()) ShowExit(true);
+    }
+
+    /// <summary>
+    /// The back key's first duty: the open panel drawn on top closes (a date picker of the ticket
+    /// window, the ticket window, then the history), as its own button would; false when none is open.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (AmericanRouletteInfoPanel.instance_ is { } tickets && tickets.IsAlive() && tickets.infoParent is { ActiveInHierarchy: true })
+        {
+            foreach (var calendar in new[] { tickets.reportCalenderObject, tickets.resultCalenderObject })
+                if (calendar.IsAlive() && calendar.calendarPanel is { ActiveInHierarchy: true })
+                {
+                    calendar.DisableCalender();
+                    return true;
+                }
+            tickets.CloseInfo();
+            return true;
+        }
+        if (infopannel is { ActiveSelf: true })
+        {
+            Show(infopannel, false);
+            return true;
+        }
+        return false;
     }
 
     private static void Guard(string what, Action run)

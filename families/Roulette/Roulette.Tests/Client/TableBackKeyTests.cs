@@ -1,0 +1,53 @@
+using Client.Games.Roulette;
+using Client.Games.Roulette.RouletteTimer;
+using Client.Net;
+using Contracts.Reports;
+using Contracts.Roulette;
+using Engine.Hosting;
+using Engine.Input;
+using S = Client.Games.Roulette.AmericanRoulettePanelScene;
+
+namespace Client.Tests.Games.Roulette;
+
+/// <summary>The back key at the American timer table: the panel shown on top closes first, and with none open it asks the leave question.</summary>
+public sealed class TableBackKeyTests : RouletteTableTest
+{
+    public static TheoryData<string> Panels => new() { RouletteHistoryPanel.Panel, S.Window, S.FromButton };
+
+    [Theory]
+    [MemberData(nameof(Panels))]
+    public void TheBackKey_ClosesTheTopPanelFirst_ThenAsksTheLeaveQuestion_WhichNoAnswersAtTheTable(string opened)
+    {
+        EnterAmerican();
+        if (opened == RouletteHistoryPanel.Panel) Host.Click(RouletteHistoryPanel.Button);
+        else OpenTab(opened == S.FromButton ? S.ReportTab : S.HistoryTab, ReportCommands.GetCommisionDetail);
+        Host.Frame(0.001f);
+        var panels = new List<Engine.Core.Node>();
+        if (opened == RouletteHistoryPanel.Panel) panels.Add(View.infopannel!);
+        else panels.Add(Panel.infoParent!);
+        if (opened == S.FromButton)
+        {
+            Host.Click(S.FromButton);
+            panels.Add(Panel.reportCalenderObject!.calendarPanel!);
+        }
+        Assert.All(panels, p => Assert.True(p.ActiveInHierarchy));
+
+        // One press a panel, the one on top first; the table stays without a question.
+        for (int i = panels.Count - 1; i >= 0; i--)
+        {
+            Host.PressKey(Key.Escape);
+            Assert.False(panels[i].ActiveInHierarchy);
+            Assert.All(panels.Take(i), p => Assert.True(p.ActiveInHierarchy));
+            Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        }
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Host.Frame(0.001f);
+        Assert.NotNull(RoueltteUiTimer.instance_);
+        Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == RoulettePanelCommands.LeaveRoom);
+    }
+}
