@@ -145,7 +145,8 @@ public sealed partial class GamePlay
     }
 
     /// <summary>
-    /// The panel as the player left it: each switch from its key (missing: on), and the master
+    /// The panel as the player left it: each switch from its key (missing: on), the dealer's voice as
+    /// the sound player keeps it, and the master
     /// engaged exactly when all three are off, as the panel itself shows it.
     /// </summary>
     public void HandleSetting()
@@ -153,6 +154,7 @@ public sealed partial class GamePlay
         EffectHandler(Prefs.GetInt(EffectsKey, 0) == 0);
         TurnSoundHandler(Prefs.GetInt(TurnSoundKey, 0) == 0);
         Vibration(Prefs.GetInt(VibrationKey, 0) == 0);
+        voiceToggle?.SetIsOnWithoutNotify(AudioPlayer.instance?.voiceEffectsOn ?? SoundChannels.StoredVoiceOn());
         // The master shows engaged exactly when all three are off: how the player left it, however it got there.
         CheckAllDisable();
     }

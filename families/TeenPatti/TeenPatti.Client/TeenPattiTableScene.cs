@@ -593,7 +593,7 @@ public static class TeenPattiTableScene
     /// <summary>Where the settings panel rests off screen, and where it stands open (from the right edge).</summary>
     public static readonly Vector2 SettingsOut = new(380, -160), SettingsIn = new(-20, -160);
 
-    public const string SettingsButton = "SettingsButton", SettingsPanel = "SettingsPanel", SettingsClose = "SettingsClose";
+    public const string SettingsButton = "SettingsButton", SettingsPanel = "SettingsPanel", SettingsClose = "SettingsClose", SettingsVoice = "SettingsVoice";
 
     /// <summary>The switch rows' names: each row is a button with an "On" and an "Off" image.</summary>
     public static readonly string[] SettingsRows = ["SettingsEffects", "SettingsTurnSound", "SettingsVibration", "SettingsDisableAll"];
@@ -627,7 +627,7 @@ public static class TeenPattiTableScene
             switches[i] = (on.Node, off.Node);
             buttons[i] = button;
         }
-        var voice = ToggleKit.CheckBox(p, "SettingsVoice", "Dealer's voice", new Vector2(-150, -150), captionWidth: 200);
+        var voice = ToggleKit.CheckBox(p, SettingsVoice, "Dealer's voice", new Vector2(-150, -150), captionWidth: 200);
         voice.IsOn = true;
         voice.Node.AddComponent<VoiceToggle>().toggle = voice;
         voice.OnValueChanged.AddListener(on => VoiceToggle.instance_?.OnToggle(on));

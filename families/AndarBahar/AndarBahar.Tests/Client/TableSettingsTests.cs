@@ -1,4 +1,5 @@
 using Client.Games.AndarBahar;
+using Client.Net;
 using Client.UI.Sound;
 using Engine.Hosting;
 using Engine.UI;
@@ -18,6 +19,35 @@ public sealed class TableSettingsTests : AndarBaharTest
     private bool On(string toggle) => Host.Get(toggle).GetComponent<Toggle>()!.IsOn;
 
     private (bool Fx, bool Voice, bool Buzz) Services => (AudioPlayer.instance!.effectsOn, AudioPlayer.instance.voiceEffectsOn, Buzz.enabled);
+
+    private (bool Sound, bool Voice, bool Vibration) Toggles =>
+        (On(AndarBaharTableScene.SettingsSound), On(AndarBaharTableScene.SettingsVoice), On(AndarBaharTableScene.SettingsVibration));
+
+    [Theory]
+    [InlineData(AndarBaharTableScene.SettingsSound)]
+    [InlineData(AndarBaharTableScene.SettingsVoice)]
+    [InlineData(AndarBaharTableScene.SettingsVibration)]
+    public void ASwitchTurnedOff_IsStillOffAfterARestart_OnItsToggleAndItsService(string toggle)
+    {
+        Buzz.Set(true);
+        Host.Click(AndarBaharTableScene.SettingsButton);
+        Host.Click(toggle);
+        Assert.False(On(toggle));
+        var toggles = Toggles;
+        var services = Services;
+        Assert.Equal((toggles.Sound, toggles.Voice, toggles.Vibration), services);
+
+        RestartClient();
+        Prepare(QuietRoom);
+        OpenTable();
+        Until(() => SFS.currentRoom?.Name == QuietRoom, "the quiet room is joined again", 0.001f);
+        Push("Info", Info());
+        Host.Click(AndarBaharTableScene.SettingsButton);
+
+        Assert.Equal(toggles, Toggles);
+        Assert.Equal(services, Services);
+        Assert.True(On(AndarBaharTableScene.SettingsAllOff));
+    }
 
     [Fact]
     public void OneToggleOff_TurnsTheMasterOn_AndTheMasterSwitchesAllThreeAndTheirServices()

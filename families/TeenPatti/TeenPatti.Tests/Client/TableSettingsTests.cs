@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.UI.Sound;
 using Engine.Hosting;
 using Engine.Storage;
 
@@ -130,5 +131,48 @@ public sealed class TableSettingsTests : TableTest
         var left = State();
         OpenTable();
         Assert.Equal(left, State());
+    }
+
+    /// <summary>A new client on the same stored settings, its table opened as the constructor opens it.</summary>
+    private void RestartAndOpen()
+    {
+        RestartClient();
+        LobbyServer.tableName = "Table_7";
+        OpenUnconnected(informed: true);
+        Table.Loader!.SetActive(false);
+    }
+
+    [Fact]
+    public void TheDealersVoice_TurnedOff_IsStillOffAfterARestart()
+    {
+        OpenPanel();
+        Host.Click(TeenPattiTableScene.SettingsVoice);
+        Assert.False(View.voiceToggle!.IsOn);
+        Assert.False(AudioPlayer.instance!.voiceEffectsOn);
+
+        RestartAndOpen();
+
+        Assert.False(View.voiceToggle!.IsOn);
+        Assert.False(AudioPlayer.instance!.voiceEffectsOn);
+        OpenPanel();
+        Host.Click(TeenPattiTableScene.SettingsVoice);
+        Assert.True(AudioPlayer.instance.voiceEffectsOn);
+        Assert.False(Prefs.HasKey(SoundChannels.VoiceOffKey));
+    }
+
+    [Theory]
+    [InlineData("7", "holds 7")]
+    [InlineData("-1", "holds -1")]
+    [InlineData("loud", "holds a string")]
+    public void ABadStoredVoiceSwitch_IsReadAsOn_WithALogLine(string stored, string logged)
+    {
+        if (int.TryParse(stored, out var n)) Prefs.SetInt(SoundChannels.VoiceOffKey, n);
+        else Prefs.SetString(SoundChannels.VoiceOffKey, stored);
+
+        RestartAndOpen();
+
+        Assert.True(View.voiceToggle!.IsOn);
+        Assert.True(AudioPlayer.instance!.voiceEffectsOn);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains(SoundChannels.VoiceOffKey, StringComparison.Ordinal) && l.Message.Contains(logged, StringComparison.Ordinal));
     }
 }

@@ -53,7 +53,7 @@ public sealed class AudioPlayer : Component
     public bool effectsOn = true;
     public bool musicOn = true;
 
-    /// <summary>Voice lines on or off; kept in memory only.</summary>
+    /// <summary>Voice lines on or off, read from the stored settings when the player starts.</summary>
     public bool voiceEffectsOn = true;
 
     /// <summary>An optional text on the screen that <see cref="Visualize"/> writes to.</summary>
@@ -113,6 +113,7 @@ public sealed class AudioPlayer : Component
         SetFxIns(effectsOn);
         musicOn = !Prefs.HasKey(MusicOffKey);
         SetMusicIns(musicOn);
+        voiceEffectsOn = SoundChannels.StoredVoiceOn();
         playerReady = true;
         if (GameStatics.SoundOn == -1) return;
         if (GameStatics.SoundOn == 1)
@@ -216,11 +217,13 @@ public sealed class AudioPlayer : Component
 
     public static void SwitchMusic() => instance?.SwitchMusicIns();
 
-    /// <summary>Voice lines on or off (not stored).</summary>
+    /// <summary>Voice lines on or off and the choice stored; nothing without a player.</summary>
     public static void SetVoiceFx(bool on)
     {
         var p = instance;
-        if (p != null) p.voiceEffectsOn = on;
+        if (p == null) return;
+        p.voiceEffectsOn = on;
+        SoundChannels.StoreVoice(on);
     }
 
     public void SetFxIns(bool on)

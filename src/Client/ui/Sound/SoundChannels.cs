@@ -16,6 +16,9 @@ public static class SoundChannels
     /// <summary>Stored when music is switched off; its presence alone means off.</summary>
     public const string MusicOffKey = "musicOff";
 
+    /// <summary>Stored as 1 while voice lines are switched off; absent while they are on.</summary>
+    public const string VoiceOffKey = "voiceOff";
+
     /// <summary>The key table of a clip list: the first entry of a key wins, entries without a key are skipped.</summary>
     public static Dictionary<string, AudioPlayer.Audio> KeyTable(IEnumerable<AudioPlayer.Audio?> audios)
     {
@@ -51,6 +54,23 @@ public static class SoundChannels
         if (fx.IsAlive()) fx.Volume = on ? 1 : 0;
         if (on) Prefs.DeleteKey(EffectsOffKey);
         else Prefs.SetInt(EffectsOffKey, 1);
+    }
+
+    /// <summary>The stored voice-line switch: on unless 1 is stored; any other stored value is logged and read as on.</summary>
+    public static bool StoredVoiceOn()
+    {
+        if (!Prefs.HasKey(VoiceOffKey)) return true;
+        int stored = Prefs.GetInt(VoiceOffKey, 0);
+        if (stored == 1) return false;
+        if (stored != 0) Log.Warning($"Stored voice-line switch '{VoiceOffKey}' holds {stored}, not 1; voice lines are on.");
+        return true;
+    }
+
+    /// <summary>The stored voice-line switch deleted (on) or written (off).</summary>
+    public static void StoreVoice(bool on)
+    {
+        if (on) Prefs.DeleteKey(VoiceOffKey);
+        else Prefs.SetInt(VoiceOffKey, 1);
     }
 
     /// <summary>Music channel volume 1 or 0, the stored switch deleted or written, and the music object shown or hidden.</summary>

@@ -121,6 +121,20 @@ public abstract class SandboxTest : IDisposable
         return MyInfo.token;
     }
 
+    /// <summary>
+    /// The client ends (every object of it goes, those kept across scenes too) and starts again over the
+    /// same stored settings, pointed at the same sandbox and not yet logged in.
+    /// </summary>
+    protected void RestartClient()
+    {
+        foreach (var root in Host.Scenes.AllRoots().ToArray()) root.Destroy();
+        Host.Frame();
+        StoreScope.SimulateRestart();
+        MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
+        MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
+        SFS.httpTunnelPort = ClosedPort.Get();
+    }
+
     // The cap is only reached when the condition never holds; a loaded machine takes longer to get there.
     protected void Pump(Func<bool> condition, string what, int realMillis = 30000) => Host.RunUntilReal(condition, realMillis, what, PumpFrame);
 
