@@ -26,15 +26,18 @@ public sealed class Common_IndependentTimer : Component
             Log.Error("PLEASE SET TIMER TEXT");
             yield break;
         }
-        float count = start;
-        while (count >= 0)
+        if (!(start >= 0)) yield break;
+        // One step a second, each measured against the start, until the whole part is spent.
+        var steps = new SecondSteps();
+        int last = (int)start;
+        while (true)
         {
+            float count = start - Math.Min(steps.Passed, last);
             Log.Debug("HERE IS COUNT TIMER::" + Shortest(count));
             if (timerText.IsAlive()) timerText.Value = Shortest(count);
             if ((int)count != 0)
             {
-                count -= 1;
-                yield return new WaitForSeconds(1);
+                yield return steps.Next();
                 continue;
             }
             Log.Error("HERE EVENT IS FIRED:IF NOT NULL:");

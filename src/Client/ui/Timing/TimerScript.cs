@@ -26,16 +26,21 @@ public sealed class TimerScript : Component
 
     public override void Update() { }
 
-    public IEnumerator timer(int t)
+    /// <summary>
+    /// Shows <paramref name="from"/> less the whole seconds since the call, down to one second; each figure shows as the
+    /// time reaches it, measured against the start at each step.
+    /// </summary>
+    public IEnumerator timer(int from)
     {
+        var steps = new SecondSteps();
         while (true)
         {
+            int t = from - Math.Min(steps.Passed, Math.Max(0, from - 1));
             var text = Format(t);
             if (timerText.IsAlive()) timerText.Value = text;
-            t -= 1;
             Log.Info("TIMER::" + text);
-            if (t < 1) yield break;
-            yield return new WaitForSeconds(1);
+            if (t <= 1) yield break;
+            yield return steps.Next();
         }
     }
 

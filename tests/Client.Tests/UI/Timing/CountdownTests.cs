@@ -60,6 +60,57 @@ public class CountdownTests : IDisposable
         Assert.Equal(2.01, Clock.Time, 2);
     }
 
+    // Frames of an awkward length.
+    private const float Odd = 0.037f;
+    private const double Hair = 1e-3;
+
+    // The figure shown with e seconds gone is the one due at e, give or take a hair at the turn of a second.
+    private static void ShowsTheFigureDue(Text text, Func<int, string> due, double e) =>
+        Assert.True(text.Value == due((int)Math.Floor(e + Hair)) || text.Value == due((int)Math.Floor(e - Hair)),
+            $"{e:0.000} s in: shows {text.Value}, due {due((int)Math.Floor(e))}");
+
+    // Over the whole count in frames of 37 ms, each figure shows in the frame that reaches its second and the end is
+    // raised in the frame that reaches the last: the frames by which each wait ends late do not add up.
+    [Theory]
+    [InlineData(90f)]
+    [InlineData(2.5f)]
+    public void IndependentTimer_InOddFrames_ShowsEachFigureAsItsSecondComes_AndEndsAtItsEnd(float value)
+    {
+        using var host = new HeadlessHost();
+        var (_, text) = Independent(value);
+        host.Frame(Odd);
+        double start = Clock.Time;
+        int steps = (int)value;
+        string Due(int n) => (value - Math.Min(n, steps)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        while (Clock.Time - start < steps + 0.5)
+        {
+            double e = Clock.Time - start;
+            ShowsTheFigureDue(text, Due, e);
+            if (e < steps - Hair) Assert.True(_ends == 0, $"{e:0.000} s in: ended early");
+            if (e > steps + Hair) Assert.True(_ends == 1, $"{e:0.000} s in: not ended at {steps} s");
+            host.Frame(Odd);
+        }
+        Assert.Equal(1, _ends);
+    }
+
+    [Fact]
+    public void TimerScript_InOddFrames_ShowsEachFigureAsItsSecondComes_AndStopsAtOneSecond()
+    {
+        using var host = new HeadlessHost();
+        var text = Clock_("00:02:00");
+        host.Frame(Odd);
+        double start = Clock.Time;
+        string Due(int n) => TimerScript.Format(120 - Math.Min(n, 119));
+        while (Clock.Time - start < 121)
+        {
+            ShowsTheFigureDue(text, Due, Clock.Time - start);
+            host.Frame(Odd);
+        }
+        Assert.Equal("00:00:01", text.Value);
+        // One tick a figure, none skipped and none twice.
+        Assert.Equal(120, host.Logs.Lines.Count(l => l.Message.StartsWith("TIMER::")));
+    }
+
     [Theory]
     [InlineData(0f, "0", 1)]
     [InlineData(-1f, "", 0)]
