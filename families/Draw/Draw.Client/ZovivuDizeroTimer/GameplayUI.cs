@@ -426,23 +426,15 @@ public sealed class GameplayUI : Component
             Log.Warning($"ZovivuDizero: the session time \"{GameSession.seesionCurrentTime}\" is not hours, minutes and seconds; the session clock stops.");
             yield break;
         }
-        seconds++;
-        yield return new WaitForSeconds(1);
+        // The server's time when its reply was handled, on by the whole seconds since then, each measured against that
+        // moment, so the frame by which each wait ends late does not add up over a session.
+        long at = (long)hours * 3600 + minutes * 60 + seconds;
+        var steps = new SecondSteps();
         while (true)
         {
-            if (seconds >= 60)
-            {
-                seconds = 0;
-                minutes++;
-            }
-            if (minutes >= 60)
-            {
-                minutes = 0;
-                hours++;
-            }
-            Write(sessionTimerText, ClockText(GameSession.seesionCurrentDate, hours, minutes, seconds));
-            seconds++;
-            yield return new WaitForSeconds(1);
+            yield return steps.Next();
+            long now = at + steps.Passed;
+            Write(sessionTimerText, ClockText(GameSession.seesionCurrentDate, (int)(now / 3600), (int)(now % 3600 / 60), (int)(now % 60)));
         }
     }
 

@@ -110,6 +110,33 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         DrawLayout.Fits(Host, Scene.SessionClock);
     }
 
+    // Forty seconds in frames of 37 ms: each second of the server's time shows in the frame that reaches it, counted from
+    // when its reply was handled; the frames by which each wait ends late do not add up.
+    [Fact]
+    public void TheSessionClock_InOddFrames_ShowsEachSecondOfTheServersTimeAsItComes()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        double handled = double.NaN;
+        EnterScreen(Long, beforeShow: () => GameSession.Started += () => handled = Engine.Core.Clock.Time);
+        Assert.False(double.IsNaN(handled));
+        var server = TimeSpan.Parse(GameSession.seesionCurrentTime, System.Globalization.CultureInfo.InvariantCulture);
+        string date = GameSession.seesionCurrentDate;
+        string Due(double e)
+        {
+            var at = server + TimeSpan.FromSeconds(Math.Floor(e));
+            return GameplayUI.ClockText(date, (int)at.TotalHours, at.Minutes, at.Seconds);
+        }
+        var clock = Label(Scene.SessionClock);
+        while (Engine.Core.Clock.Time - handled < 40)
+        {
+            Host.Frame(odd);
+            double e = Engine.Core.Clock.Time - handled;
+            if (e < 1 + hair) continue;
+            Assert.True(clock.Value == Due(e + hair) || clock.Value == Due(e - hair), $"{e:0.000} s in: shows {clock.Value}, due {Due(e)}");
+        }
+    }
+
     [Fact]
     public void TheWheels_StopAt11_12_13s_AndFinishAt13_5s()
     {
