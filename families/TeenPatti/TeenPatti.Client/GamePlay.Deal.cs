@@ -54,6 +54,7 @@ public sealed partial class GamePlay
         // The pot stands from the boot on; its amount comes when the coins have landed.
         BootCollection?.SetActive(true);
         SetPotAmount(0);
+        potAfterBoot = null;
         StopCoroutine("BootSequence");
         StartCoroutine(BootSequence(names.ToArray(), boot), "BootSequence");
         foreach (var s in seats) s.SetDealer(!s.IsSeated);
@@ -80,8 +81,12 @@ public sealed partial class GamePlay
             if (s.Node.ActiveSelf && s.IsSeated && playersNameListForBoot.Contains(s.PlayerName)) s.PlayBootCollectionAnim(toBootCoinsCollecting, boot);
         yield return new WaitForSeconds(BootPotDelay);
         BootCollection?.SetActive(true);
-        SetPotAmount(boot * charged.Count(n => n.Length > 0));
+        // A bet made while the boot coins flew has already given the pot its amount; the boots alone would undo it.
+        SetPotAmount(potAfterBoot ?? boot * charged.Count(n => n.Length > 0));
     }
+
+    /// <summary>The pot a bet has reported since the last boot, shown in place of the boots' total.</summary>
+    private double? potAfterBoot;
 
     /// <summary>The boot notice is up.</summary>
     public bool BootNoticeShown => collectingAmountImage is { ActiveSelf: true };
@@ -91,6 +96,7 @@ public sealed partial class GamePlay
     {
         if (BootCollection is { ActiveSelf: false }) BootCollection.SetActive(true);
         CancelInvoke("PotAmount");
+        potAfterBoot = potAmount;
         Invoke(() => SetPotAmount(potAmount), PotAmountDelay, "PotAmount");
     }
 

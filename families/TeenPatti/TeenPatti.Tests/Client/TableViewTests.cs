@@ -175,6 +175,23 @@ public sealed class TableViewTests : TableTest
         Assert.Equal(10, GamePlay.sessionTotalAMount);
     }
 
+    [Fact]
+    public void ABetMadeWhileTheBootCoinsFly_KeepsItsPot_WhenTheBootsLand()
+    {
+        View.AssignPlayersInfo(Players(["me", "a", "b"]));
+        Table.getBootAMount = 10;
+        Push("BootDeducted", new ParamObject().PutUtfStringArray("bootPlayers", ["me", "a", "b"]).PutDoubleArray("playerAmounts", [990, 990, 990])
+            .PutIntArray("whoIsDealer", [0, 0, 0]).PutDouble("bootAmt", 10));
+        Step(1);
+        // The first player's blind of 10 comes before the boot coins have reached the pot.
+        Push("UpdateAmountOfUser", new ParamObject().PutDouble("potAmount", 40).PutUtfStringArray("playerName", ["a"]).PutDoubleArray("playersAmount", [980]));
+        Step(1);
+        Assert.Equal("40", View.PotText);
+        Step(1.5);
+        Assert.True(Host.IsActive(TeenPattiTableScene.PotNode));
+        Assert.Equal("40", View.PotText);
+    }
+
     [Theory]
     [InlineData(0, "No Limit")]
     [InlineData(2500, "2500")]
