@@ -153,7 +153,8 @@ public sealed class TransactionGetSet : Component
     public string username = "", playername = "";
 
     public int transactionId { get => _id; set { _id = value; Show(TransactionId, value.ToString(CultureInfo.InvariantCulture)); } }
-    public double amount { get => _amount; set { _amount = value; Show(Amount, value.ToString(CultureInfo.InvariantCulture)); } }
+    /// <summary>The amount as money is written: whole rupees as they are, paise always to two places ("-125.50", not "-125.5").</summary>
+    public double amount { get => _amount; set { _amount = value; Show(Amount, value.ToString(Math.Round(value) == value ? "0" : "0.00", CultureInfo.InvariantCulture)); } }
     public string dateTime { get => _dateTime; set { _dateTime = value; Show(DateAndTime, value); } }
     public string transType { get => _transType; set { _transType = value; Show(Trans_type, value); } }
     public string receiptNo { get => _receiptNo; set { _receiptNo = value; Show(ReceiptNo, value); } }

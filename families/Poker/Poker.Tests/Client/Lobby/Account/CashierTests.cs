@@ -93,7 +93,7 @@ public sealed class CashierTests : AccountScreenTest
         Assert.False(deposit.Node.ActiveSelf);
         Assert.True(Host.IsActive(Frame.HistoryPanel));
         Wait(() => Host.Find("TransactionRow0") != null, "the history rows");
-        Assert.Equal(["Deposit", "150.5"], new[] { Cell(0, "Type"), Cell(0, "Amount") });
+        Assert.Equal(["Deposit", "150.50"], new[] { Cell(0, "Type"), Cell(0, "Amount") });
 
         Host.Click(Frame.HistoryPanel + "Close");
         TapMenuItem("MenuMyPoker", "MenuCashOut");

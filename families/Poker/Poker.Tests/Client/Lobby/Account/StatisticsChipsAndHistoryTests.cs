@@ -111,7 +111,7 @@ public sealed class StatisticsChipsAndHistoryTests : AccountScreenTest
         var odd = history.transactionTableTemplate!.GetComponent<Image>()!.Color;
         Assert.NotEqual(even, odd);
         Assert.Equal([even, odd, even], rows.Skip(2).Select(r => r.GetComponent<Image>()!.Color));
-        Assert.Equal(["42", "250.5", "Deposit", "R42", "approved"], new[] { "Id", "Amount", "Type", "Receipt", "Status" }.Select(c => Cell(0, c)));
+        Assert.Equal(["42", "250.50", "Deposit", "R42", "approved"], new[] { "Id", "Amount", "Type", "Receipt", "Status" }.Select(c => Cell(0, c)));
 
         Deliver(F.GetTransactionDetail, new ParamObject().PutBool(L.DbResult, false));
         Assert.Equal(TransactionHandler.NoDataText, LastToast);
