@@ -38,11 +38,19 @@ public sealed partial class GamePlay
     public void TableInfoButton()
     {
         FillTableInfo();
+        TableInfoOpen = true;
         SlideTableInfo(fromTableInfo, toTableInfo);
     }
 
     /// <summary>Slides the table information back to its rest place.</summary>
-    public void TableInfoBackButton() => SlideTableInfo(toTableInfo, fromTableInfo);
+    public void TableInfoBackButton()
+    {
+        TableInfoOpen = false;
+        SlideTableInfo(toTableInfo, fromTableInfo);
+    }
+
+    /// <summary>True from the info button's press until the back button's: the panel is never hidden, it slides out of sight.</summary>
+    public bool TableInfoOpen { get; private set; }
 
     private void SlideTableInfo(Node? from, Node? to)
     {

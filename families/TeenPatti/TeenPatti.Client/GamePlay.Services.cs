@@ -56,6 +56,9 @@ public sealed partial class GamePlay
 
     /// <summary>The dealer shop panel (the buy screen lies on it).</summary>
     public Node? dealerShop;
+
+    /// <summary>The table menu its button shows and hides (switch table, stand up, the shops).</summary>
+    public Node? tableMenu;
     public bool buyThemeBool;
 
     /// <summary>The watching player's seat chooser: one button per seat and a join control.</summary>

@@ -176,9 +176,15 @@ public sealed partial class GamePlay
     /// <summary>True while the panel slides.</summary>
     public bool SettingsSliding { get; private set; }
 
+    private bool _settingsOpen;
+
+    /// <summary>True from the settings button's press until the panel is sent back out: it slides off screen rather than hides.</summary>
+    public bool SettingsOpen => _settingsOpen && soundSetting is { ActiveSelf: true };
+
     public void OnSoundSettingButtonClick()
     {
         if (soundSetting == null) return;
+        _settingsOpen = true;
         soundSetting.SetActive(true);
         StopCoroutine("SettingsSlide");
         StartCoroutine(Slide(fromsoundSetting, tosoundSetting), "SettingsSlide");
@@ -187,11 +193,16 @@ public sealed partial class GamePlay
     public void OnSoundSettingBackButtonClick()
     {
         if (soundSetting == null) return;
+        _settingsOpen = false;
         StopCoroutine("SettingsSlide");
         StartCoroutine(Slide(tosoundSetting, fromsoundSetting), "SettingsSlide");
     }
 
-    public void OnSoundSettingButtonClickExit() => soundSetting?.SetActive(false);
+    public void OnSoundSettingButtonClickExit()
+    {
+        _settingsOpen = false;
+        soundSetting?.SetActive(false);
+    }
 
     private IEnumerator Slide(Vector2 from, Vector2 to)
     {

@@ -168,7 +168,57 @@ public sealed partial class GamePlay : Component
 
     public override void Update()
     {
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) && closeScreen != null) ShowCloseScreen();
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (!CloseTopPanel() && closeScreen != null) ShowCloseScreen();
+    }
+
+    /// <summary>
+    /// The back key's first duty: the open panel drawn on top closes as its own close control would
+    /// close it (the own information, the table information, the chat, a player's profile, the theme,
+    /// gift and dealer shops, the dealer-tip popup, the table menu, then the settings); false when
+    /// none is open. The table information and the settings slide out of sight rather than hide, so
+    /// theirs is the open state their buttons keep; a theme shop sliding out counts as closed.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (playerInfoScreen is { ActiveSelf: true })
+        {
+            PlayerInfoBackButton();
+            return true;
+        }
+        if (TableInfoOpen)
+        {
+            TableInfoBackButton();
+            return true;
+        }
+        if (chatPanel is { ActiveInHierarchy: true })
+        {
+            chatPanel.SetActive(false);
+            return true;
+        }
+        if (PlayerProfile.Instance is { IsOpen: true } profile && profile.IsAlive())
+        {
+            profile.Close();
+            return true;
+        }
+        if (ThemeShopOpen && !IsInvoking("ThemeHide"))
+        {
+            ThemeManagerBackButton();
+            return true;
+        }
+        foreach (var panel in new[] { giftPanel, dealerShop, DealerTipPopUp, tableMenu })
+            if (panel is { ActiveSelf: true })
+            {
+                panel.SetActive(false);
+                return true;
+            }
+        if (SettingsOpen)
+        {
+            OnSoundSettingBackButtonClick();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The close panel: panel 5 of the switcher, scaling in while it slides from its start to its place.</summary>

@@ -103,6 +103,7 @@ public static class TeenPattiTableServicesLayout
         table.SwitchTableButton_GameObj = m.Find(SwitchTableButton);
         view.standUpButton = m.Find(StandUpButton);
         view.standUpNextButton = m.Find(StandUpNextButton);
+        view.tableMenu = m;
     }
 
     private static void BuildSitHere(Node root, GamePlay view, int seatCount)
