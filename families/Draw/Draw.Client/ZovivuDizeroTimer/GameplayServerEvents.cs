@@ -494,9 +494,13 @@ public sealed class GameplayServerEvents : Component
             InGameReconnect.LeaveTo("lobby");
         }, "NO");
 
+    /// <summary>The Escape key: the open panel on top closes first; with none open, the exit question.</summary>
     public override void Update()
     {
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) OnExitButtonClick();
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (GameplayUI.instance_ is { } view && view.IsAlive() && view.CloseTopPanel()) return;
+        OnExitButtonClick();
     }
 
     /// <summary>The retry of the connection-lost popup: the scene's one reconnect flow starts a new attempt.</summary>

@@ -91,6 +91,9 @@ public sealed class GameplayUI : Component
     public BonusSpritesRef? bonusCollection;
     public readonly List<Button> infoButton = new();
     public Node? infoPanel, StarImage, betLockPanel, blockNode, sessionPanel, minimizeButton;
+
+    /// <summary>The player's bet history panel and the session report popup its rows open beside it.</summary>
+    public Node? historyPanel, sessionReportPopUp;
     public readonly List<Node> wheelLogo = new(), notch = new();
     public BetDoubleUpButton? doubleButton;
     public BetUndoButton? undoButton;
@@ -460,6 +463,34 @@ public sealed class GameplayUI : Component
         if (!v.IsAlive()) return;
         foreach (var b in v.infoButton)
             if (b.IsAlive()) b.Interactable = isActive;
+    }
+
+    /// <summary>
+    /// The back key's first duty: the open panel drawn on top closes, as its own button would close it
+    /// (a date picker of the info window, the info window, the session report, then the bet
+    /// history); false when none is open.
+    /// </summary>
+    public bool CloseTopPanel()
+    {
+        if (infoPanel is { ActiveInHierarchy: true })
+        {
+            if (ZovivuDizeroInfoPanel.instance is { } tickets && tickets.IsAlive())
+                foreach (var calendar in new[] { tickets.reportCalenderObject, tickets.resultCalenderObject })
+                    if (calendar.IsAlive() && calendar.calendarPanel is { ActiveInHierarchy: true })
+                    {
+                        calendar.DisableCalender();
+                        return true;
+                    }
+            infoPanel.SetActive(false);
+            return true;
+        }
+        foreach (var panel in new[] { sessionReportPopUp, historyPanel })
+            if (panel is { ActiveInHierarchy: true })
+            {
+                panel.SetActive(false);
+                return true;
+            }
+        return false;
     }
 
     /// <summary>The star and wheel logos on; after a bet lock the info buttons stop responding and the info window closes.</summary>

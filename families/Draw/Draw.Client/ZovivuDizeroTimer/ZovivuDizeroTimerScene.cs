@@ -330,6 +330,8 @@ public static class ZovivuDizeroTimerScene
         exit.OnClick.AddListener(panel.OnExitToLobby);
         var (historyPanel, historyData) = HistoryBuilder.Build(root, scriptsNode);
         history.OnClick.AddListener(() => historyPanel.SetActive(!historyPanel.ActiveSelf));
+        view.historyPanel = historyPanel;
+        view.sessionReportPopUp = historyPanel.Parent?.Find(HistoryBuilder.Report);
         _ = historyData;
 
         // ------------------------------------------------------------ the game's scripts
