@@ -126,13 +126,15 @@ public abstract class DrawPokerSeat : Component
     public IEnumerator Counter_c(int maxTime)
     {
         if (!Twin.IsClub) Twin.Sound("BtnClick");
-        int t = maxTime + 1;
-        while (t >= 1)
+        // Each figure is measured against the turn's start, so the frame by which each wait ends late does not add up:
+        // the 0 shows at the turn's end and the count ends a second after it.
+        var steps = new SecondSteps();
+        for (int passed = 0; passed <= maxTime; passed = steps.Passed)
         {
-            t = Math.Clamp(t - 1, 0, Math.Max(maxTime, 0));
+            int t = maxTime - passed;
             foreach (var text in counterTexts) if (text.IsAlive()) text.Value = t.ToString(CultureInfo.InvariantCulture);
             if (countdownFill.IsAlive()) countdownFill.FillAmount = countdownTotal > 0 ? (float)t / countdownTotal : 0;
-            yield return new WaitForSeconds(1);
+            yield return steps.Next();
         }
         cr = null;
     }

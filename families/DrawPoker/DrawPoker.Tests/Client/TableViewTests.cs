@@ -120,6 +120,39 @@ public sealed class TableViewTests : DrawPokerTest
         Assert.Null(SeatOf("bot1").cr);
     }
 
+    // The whole count in frames of 37 ms, from the moment the turn was handled: each figure shows in the frame that
+    // reaches its second, the 0 at the turn's end, and the count is over a second later; the frames by which each
+    // one-second wait ends late do not add up.
+    [Theory]
+    [InlineData(DrawPokerLaunch.HoldemGameType, C.TurnStatus, K.BettingTimer, 20, 5)]
+    [InlineData(DrawPokerLaunch.HoldemGameType, C.TurnStatus, K.BettingTimer, 90, 0)]
+    [InlineData(DrawPokerLaunch.BadugiGameType, C.DiscardTurnStatus, K.DiscardingTimer, 10, 0)]
+    public void ATurnsCountdown_InOddFrames_ShowsEachFigureAsItsSecondComes_AndEndsAtItsEnd(string game, string command, string timerKey, int timer, int counter)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        Seat(game);
+        double handled = double.NaN;
+        SFS.ExtensionResponseReceived += (c, _, _) =>
+        {
+            if (c == command) handled = Clock.Time;
+        };
+        Push(command, new ParamObject().PutUtfString(K.WhoseTurn, "bot1").PutInt(K.Counter, counter).PutInt(timerKey, timer).PutInt(K.RoundNo, 1));
+        Assert.False(double.IsNaN(handled));
+        var seat = SeatOf("bot1");
+        var text = seat.counterTexts[0];
+        int from = timer - counter;
+        string Due(double e) => Math.Max(0, from - (int)Math.Floor(e)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        while (Clock.Time - handled < from + 2)
+        {
+            double e = Clock.Time - handled;
+            Assert.True(text.Value == Due(e + hair) || text.Value == Due(e - hair), $"{e:0.000} s in: shows {text.Value}, due {Due(e)}");
+            if (e < from + 1 - hair) Assert.True(seat.cr != null, $"{e:0.000} s in: the count is over early");
+            if (e > from + 1 + hair) Assert.True(seat.cr == null, $"{e:0.000} s in: the count is not over at {from + 1} s");
+            Host.Frame(odd);
+        }
+    }
+
     [Fact]
     public void TheProfile_AsksForThePlayersRecord_AndShowsItWithTheBestHand_AndTheBuiltInPicture()
     {
