@@ -3,6 +3,7 @@ using System.Globalization;
 using Client.Games.Poker.Table;
 using Client.Net;
 using Client.UI.Kit;
+using Client.UI.Timing;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -650,11 +651,14 @@ public sealed partial class PokerTableView
     private IEnumerator PlayConter()
     {
         int hold = InfoResponses.instance?.seat_hold_time ?? 0;
-        for (int counter = 0; counter < hold; counter++)
+        // Each second of the hold is measured against its start, so the frame by which each wait ends late does not
+        // add up and the hold ends at its end; a tick with each figure.
+        var steps = new SecondSteps();
+        for (int counter = 0; counter < hold; counter = steps.Passed)
         {
             AssignTimer(counter);
             TableSounds.Play(TableSounds.ButtonSound);
-            yield return new WaitForSeconds(1);
+            yield return steps.Next();
         }
         CountdownLeft = 0;
         _countdown = null;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.UI.Kit;
+using Client.UI.Timing;
 using Engine.Core;
 using Engine.UI;
 using Color = Engine.Math.Color;
@@ -119,17 +120,16 @@ public sealed class MultiTableItem : Component
 
     private IEnumerator Countdown(int total)
     {
-        for (int counter = total; counter >= 0;)
+        if (total < 0) yield break;
+        // A share at once and one more each second, each measured against the start, so the frame by which each wait
+        // ends late does not add up: the ring is empty a second before the end of the time left.
+        var steps = new SecondSteps();
+        for (int spent = 1; spent < total; spent = steps.Passed + 1)
         {
-            if (highlighterFill != null) highlighterFill.FillAmount = total > 0 ? Math.Max(0, highlighterFill.FillAmount - 1f / total) : 0;
-            counter--;
-            if (counter == 0 || total == 0)
-            {
-                if (highlighterFill != null) highlighterFill.FillAmount = 0;
-                yield break;
-            }
-            yield return new WaitForSeconds(1);
+            if (highlighterFill != null) highlighterFill.FillAmount = Math.Max(0, 1 - (float)spent / total);
+            yield return steps.Next();
         }
+        if (highlighterFill != null) highlighterFill.FillAmount = 0;
     }
 
     /// <summary>A mini table under <paramref name="parent"/>, hidden until shown: a small felt with the room's name, two card places and the turn ring.</summary>

@@ -206,6 +206,35 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
         Assert.False(View.BuyInPopUpShowing);
     }
 
+    // The whole hold in frames of 37 ms, from the moment the reservation was handled: each figure shows with its tick in
+    // the frame that reaches its second and the hold ends at its end; the frames by which each one-second wait ends late
+    // do not add up.
+    [Fact]
+    public void TheSeatHold_InOddFrames_ShowsEachFigureWithItsTickAsItsSecondComes_AndEndsAtItsEnd()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        OpenTable();
+        double handled = double.NaN;
+        ConnectionAndResponseScript.OnSeatReservationAssigned += () => handled = Engine.Core.Clock.Time;
+        HoldLastSeat();
+        Assert.False(double.IsNaN(handled));
+        int hold = InfoResponses.instance!.seat_hold_time;
+        Assert.True(hold > 1);
+        int Left(double e) => Math.Max(0, hold - (int)Math.Floor(e));
+        int Ticks() => _sounds.Count(s => s == TableSounds.ButtonSound);
+        while (Engine.Core.Clock.Time - handled < hold + 1)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            bool Shows(double t) => View.CountdownLeft == Left(t) && Ticks() == Math.Min(hold, (int)Math.Floor(t) + 1)
+                && (Left(t) == 0 || Host.TextOf(PokerTableView.BuyInCounterName) == BuyInPopUpScript.TimerText(Left(t)));
+            Assert.True(Shows(e + hair) || Shows(e - hair),
+                $"{e:0.000} s in: shows {Host.TextOf(PokerTableView.BuyInCounterName)} ({View.CountdownLeft} left) after {Ticks()} ticks, due {Left(e)}");
+            Host.Frame(odd);
+        }
+        WaitRequest(Wire.JoinIn);
+    }
+
     [Theory]
     [InlineData(99.9, 100.0, false)]
     [InlineData(100.4, 100.9, true)]

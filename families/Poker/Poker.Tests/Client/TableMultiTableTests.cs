@@ -118,6 +118,31 @@ public sealed class TableMultiTableTests : PokerTableTest
         Assert.False(mini.highlighter.ActiveSelf);
     }
 
+    // The whole turn in frames of 37 ms, from the moment it was handled: the ring loses its share in the frame that reaches
+    // each second and is empty a second before the time left is out; the frames by which each one-second wait ends late
+    // do not add up.
+    [Theory]
+    [InlineData(20, 5)]
+    [InlineData(90, 0)]
+    public void MyTurnAtAMiniTable_InOddFrames_LosesEachShareAsItsSecondComes_AndEmptiesOnTime(int total, int counter)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        OpenWithOtherTable();
+        double handled = Engine.Core.Clock.Time;
+        Deliver(Wire.TurnStatus, new ParamObject().PutUtfString(PokerKeys.WhoseTurn, Me).PutInt(PokerKeys.TotalCounter, total).PutInt(PokerKeys.Counter, counter), OtherRoom);
+        var mini = Mini(Omaha);
+        int left = total - counter;
+        float Due(double e) => Math.Max(0, 1 - (float)Math.Min(left, (int)Math.Floor(e) + 1) / left);
+        while (Engine.Core.Clock.Time - handled < left + 1)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            Assert.True(Math.Abs(mini.Fill - Due(e + hair)) < 1e-4 || Math.Abs(mini.Fill - Due(e - hair)) < 1e-4, $"{e:0.000} s in: the ring is at {mini.Fill}, due {Due(e)}");
+            Host.Frame(odd);
+        }
+        Assert.Equal(0, mini.Fill);
+    }
+
     [Fact]
     public void MyBetAtAMiniTable_HidesTheRingAtOnce_WhileItsTimerRunsOnHidden()
     {
