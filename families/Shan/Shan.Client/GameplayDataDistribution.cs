@@ -1,6 +1,7 @@
 using System.Collections;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.Timing;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.Storage;
@@ -384,14 +385,21 @@ public sealed class GameplayDataDistribution : Component
     private IEnumerator StartClock()
     {
         var ui = UI;
-        while (ui != null)
+        if (ui != null)
         {
-            ui.timer -= 1;
-            yield return new WaitForSeconds(1);
-            if (ui.timer < 1)
+            // The betting time from the moment the turn was handled, each second measured against it, so the frame by
+            // which each wait ends late does not add up and the popup closes at the time's end.
+            float from = ui.timer;
+            var steps = new SecondSteps();
+            while (true)
             {
-                ui.drawDealtPopUp?.SetActive(false);
-                break;
+                ui.timer = from - (steps.Passed + 1);
+                yield return steps.Next();
+                if (from - steps.Passed < 1)
+                {
+                    ui.drawDealtPopUp?.SetActive(false);
+                    break;
+                }
             }
         }
         _clock = null;

@@ -4,6 +4,7 @@ using Client.Net.Push;
 using Client.Shell.Loader;
 using Client.UI.Busy;
 using Client.UI.Sound;
+using Client.UI.Timing;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.Storage;
@@ -419,22 +420,29 @@ public sealed partial class GameplaySfsEvents : Component
 
     private IEnumerator Countdown()
     {
-        while (true)
+        // Each figure is measured against the moment the round's start was handled, so the frame by which each wait ends
+        // late does not add up: every figure shows its own second and the count ends at its end.
+        int from = time, circleAt = from - (int)CountdownCircleFrom;
+        bool circle = false;
+        var steps = new SecondSteps();
+        for (int step = 0; ; step = steps.Passed)
         {
             var ui = UI;
-            if (time == CountdownCircleFrom)
+            time = from - step;
+            if (!circle && circleAt >= 0 && step >= circleAt)
             {
+                circle = true;
                 ui?.circleTimer?.SetActive(true);
-                elapsed = 0;
                 totalTime = (int)CountdownCircleFrom;
             }
+            elapsed = circle ? step - circleAt : step;
             if (ui?.timerText != null) ui.timerText.Value = time.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (ui?.timerImage != null) ui.timerImage.FillAmount = totalTime == 0 ? 0 : elapsed / (float)totalTime;
             elapsed++;
             time--;
             if (time <= CountdownCircleFrom) AudioPlayer.PlaySFX("count");
-            yield return new WaitForSeconds(1);
-            if (time < 1)
+            yield return steps.Next();
+            if (from - steps.Passed < 1)
             {
                 if (UI?.timerImage != null) UI.timerImage.FillAmount = 0;
                 UI?.circleTimer?.SetActive(false);

@@ -93,6 +93,46 @@ public sealed class ProtocolTests : ShanTest
         Assert.Equal(endsAt, Table.time);
     }
 
+    // The whole count in frames of 37 ms, from the moment the round's start was handled: each figure shows in the frame
+    // that reaches its second, with its count sound from 11 down, the circle fills from 10 and the count ends at its end;
+    // the frames by which each one-second wait ends late do not add up.
+    [Theory]
+    [InlineData(15)]
+    [InlineData(90)]
+    [InlineData(7)]
+    public void TheNewRoundCountdown_InOddFrames_ShowsEachFigureAsItsSecondComes_AndEndsAtItsEnd(int from)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        OpenQuiet();
+        var audio = Assert.IsType<Engine.Audio.SilentAudioBackend>(Engine.Audio.AudioOutput.Backend);
+        var tick = Client.UI.Sound.GeneratedClips.Family("tick");
+        double handled = Engine.Core.Clock.Time, heard = Engine.Core.Clock.UnscaledTime;
+        Push(ShanCommands.StartNewRound, new ParamObject().PutInt(ShanKeys.NewRoundIn, from));
+        int circleFrom = (int)R.CountdownCircleFrom;
+        int Ticks() => audio.Played.Count(p => ReferenceEquals(p.Clip, tick) && p.StartedAt >= heard - 1e-9);
+        bool Shows(double t)
+        {
+            int k = (int)Math.Floor(t);
+            if (k >= from) return !Host.IsActive(ShanTableScene.CircleTimer) && UI.timerImage!.FillAmount == 0 && Host.TextOf(ShanTableScene.CircleText) == "1"
+                && Ticks() == Math.Min(from, circleFrom + 1);
+            int figure = from - k;
+            bool circle = from >= circleFrom && figure <= circleFrom;
+            float fill = circle ? (k - (from - circleFrom)) / (float)circleFrom : k / (float)from;
+            return Host.TextOf(ShanTableScene.CircleText) == figure.ToString(System.Globalization.CultureInfo.InvariantCulture)
+                && Host.IsActive(ShanTableScene.CircleTimer) == circle && Math.Abs(UI.timerImage!.FillAmount - fill) < 1e-4
+                && Ticks() == Enumerable.Range(0, k + 1).Count(j => from - j <= circleFrom + 1);
+        }
+        while (Engine.Core.Clock.Time - handled < from + 1)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            Assert.True(Shows(e + hair) || Shows(e - hair),
+                $"{e:0.000} s in: shows {Host.TextOf(ShanTableScene.CircleText)} after {Ticks()} count sounds, the circle {(Host.IsActive(ShanTableScene.CircleTimer) ? "up" : "down")}, due {Math.Max(1, from - (int)Math.Floor(e))}");
+            Host.Frame(odd);
+        }
+        Assert.Equal(0, Table.time);
+    }
+
     [Fact]
     public void ASecondStartNewRound_RestartsTheCount()
     {

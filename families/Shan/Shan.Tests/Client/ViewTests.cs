@@ -115,6 +115,37 @@ public sealed class ViewTests : ShanTest
         Assert.Equal(3, Requests(ShanCommands.DealCard)[0].Params.GetInt("isDraw"));
     }
 
+    // The betting time in frames of 37 ms, from the moment the dealing turn was handled: the clock loses a second in the
+    // frame that reaches each one and the draw popup closes at the time's end; the frames by which each one-second wait
+    // ends late do not add up.
+    [Theory]
+    [InlineData(10)]
+    [InlineData(45)]
+    public void TheDrawPopupsClock_InOddFrames_CountsEachSecondAsItComes_AndClosesThePopupAtItsEnd(int betting)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.Info, Seats(Me, "b", "", "", "").PutInt(ShanKeys.BettingTimer, betting));
+        Push(ShanCommands.DealCard, new ParamObject().PutBool(ShanKeys.CardDealStatus, true));
+        double handled = Engine.Core.Clock.Time;
+        Push(ShanCommands.CardDealTurn, new ParamObject().PutBool(ShanKeys.CardDeal, true).PutUtfStringArray(ShanKeys.DealPlayers, [Me])
+            .PutBoolArray(ShanKeys.DrawStatus, [true]).PutBoolArray(ShanKeys.HoldStatus, [true]).PutBoolArray(ShanKeys.ThreeCards, [false]));
+        bool Shows(double t)
+        {
+            int k = (int)Math.Floor(t);
+            return k >= betting ? !Host.IsActive(ShanTableScene.DrawPopup) && UI.timer == 0
+                : Host.IsActive(ShanTableScene.DrawPopup) && UI.timer == betting - (k + 1);
+        }
+        while (Engine.Core.Clock.Time - handled < betting + 1)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            Assert.True(Shows(e + hair) || Shows(e - hair),
+                $"{e:0.000} s in: {UI.timer} s left, the popup {(Host.IsActive(ShanTableScene.DrawPopup) ? "up" : "down")}, due {Math.Max(0, betting - (int)Math.Floor(e) - 1)}");
+            Host.Frame(odd);
+        }
+    }
+
     [Theory]
     [InlineData("b", 3)]
     [InlineData(Me, 0)]
