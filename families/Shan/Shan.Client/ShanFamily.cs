@@ -37,13 +37,15 @@ public sealed class ShanFamily : IGameFamily
         InvalidTableReturn = ShanCommands.LobbyKey,
     };
 
-    /// <summary>Shan: no server step; its lobby switches zone itself.</summary>
+    /// <summary>
+    /// Shan: no server step; its lobby switches zone itself. No game's sound override is carried in: the
+    /// sound players of Shan's lobby and tables follow the player's stored switches.
+    /// </summary>
     private static void ConnectToShan(ICasinoRoomRoad road)
     {
         if (road.Busy) return;
         road.Busy = true;
-        GameStatics.SoundOn = 1;
-        GameStatics.VibrationOn = 1;
+        GameStatics.SoundOn = -1;
         SceneKey.Open(ShanCommands.LobbyKey);
         road.Busy = false;
     }

@@ -2,6 +2,8 @@ using System.Globalization;
 using Client.Net;
 using Client.Shell.Loader;
 using Client.UI.Busy;
+using Client.UI.Sound;
+using Client.UI.Vibration;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.Input;
@@ -95,10 +97,12 @@ public sealed class ShanLobbyHeader : Component
     // Also when the screen has been built: the switches are wired after the header is shown.
     public override void Start() => ShowSwitches();
 
+    // The switches are the client's own: the sound is the effects switch the sound player keeps in the
+    // stored settings (and every table's player reads at its start), the vibration the process's switch.
     private void ShowSwitches()
     {
-        Pair(VibrationOnButton, VibrationOffButton, GameStatics.VibrationOn == 1);
-        Pair(soundOnButton, soundOffButton, GameStatics.SoundOn == 1);
+        Pair(VibrationOnButton, VibrationOffButton, Vibration.enabled);
+        Pair(soundOnButton, soundOffButton, AudioPlayer.instance?.effectsOn ?? !Prefs.HasKey(SoundChannels.EffectsOffKey));
     }
 
     public override void OnDisable() => ShanLobby.Connected -= SetUserDetails;
@@ -115,17 +119,21 @@ public sealed class ShanLobbyHeader : Component
         foreach (var t in playerAmount) t.Value = ShanRead.Num(MyInfo.UserAmount);
     }
 
-    /// <summary>A vibration switch: on when its on-button is the one shown; the pair flips.</summary>
+    /// <summary>A vibration switch: on when its on-button is the one shown; the switch is set and stored, and the pair flips.</summary>
     public void OnVibrationClick()
     {
-        GameStatics.VibrationOn = VibrationOnButton is { ActiveSelf: true } ? 0 : 1;
-        Pair(VibrationOnButton, VibrationOffButton, GameStatics.VibrationOn == 1);
+        Vibration.Set(VibrationOnButton is not { ActiveSelf: true });
+        ShowSwitches();
     }
 
+    /// <summary>A sound switch: on when its on-button is the one shown; the effects switch is set and stored, and the pair flips.</summary>
     public void OnSoundClick()
     {
-        GameStatics.SoundOn = soundOnButton is { ActiveSelf: true } ? 0 : 1;
-        Pair(soundOnButton, soundOffButton, GameStatics.SoundOn == 1);
+        bool on = soundOnButton is not { ActiveSelf: true };
+        var player = AudioPlayer.instance;
+        if (player != null) player.SetFxIns(on);
+        else SoundChannels.SetEffects(null, on);
+        ShowSwitches();
     }
 
     public override void Update()

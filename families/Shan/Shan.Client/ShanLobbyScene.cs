@@ -126,7 +126,6 @@ public static class ShanLobbyScene
         ShanTableScene.MessageBox(root, Message);
 
         var offers = BuildOffers(root, offersOpen);
-        root.AddComponent<AudioToggleShan>();
         header.panels.Add(offers);
         header.panels.Add(pvt);
         header.panels.Add(backBox.Node);

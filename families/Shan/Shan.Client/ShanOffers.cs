@@ -3,11 +3,9 @@ using System.Collections;
 using Client.Net;
 using Client.Net.Web;
 using Client.Services;
-using Client.UI.Sound;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Net;
-using Engine.Storage;
 using Engine.UI;
 using Platform.Store;
 
@@ -198,17 +196,5 @@ public sealed class ShanShare : Component
     {
         Engine.Input.Clipboard.Text = "textcopied";
         MessageManager.instance?.ShowToastMessage("Copied.");
-    }
-}
-
-/// <summary>Applies the stored sound setting to the effects when its screen is shown.</summary>
-public sealed class AudioToggleShan : Component
-{
-    public bool b = true;
-
-    public override void OnEnable()
-    {
-        if (Prefs.GetInt("sound", 0) == 1) AudioPlayer.SetFx(b);
-        else Prefs.SetString(AudioPlayer.EffectsOffKey, "false");
     }
 }

@@ -82,8 +82,9 @@ public sealed class CasinoLauncherTests : CasinoTest
                 Assert.Equal("DragonTiger_707", GameStatics.GameTableName);
                 break;
             case "Shan Poker":
-                Assert.Equal(1, GameStatics.SoundOn);
-                Assert.Equal(1, GameStatics.VibrationOn);
+                // No override is carried in: Shan's sounds and vibration follow the player's stored switches.
+                Assert.Equal(-1, GameStatics.SoundOn);
+                Assert.Equal(-1, GameStatics.VibrationOn);
                 break;
         }
     }
