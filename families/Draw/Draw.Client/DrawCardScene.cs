@@ -359,8 +359,10 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         var codes = Codes;
         int rows = codes.Length / 4;
         var buttons = new DrawCardBetButton[codes.Length];
-        float cellW = 150, cellH = rows == 4 ? 118 : 150;
-        float top = rows == 4 ? 232 : 210;
+        // The rows stand between the board's top edge (under the top bar) and its title at the foot: four rows of 110
+        // or three of 150, the first row's top 4 units under the edge of the 520-unit board.
+        float cellW = 150, cellH = rows == 4 ? 110 : 150;
+        float top = 256 - cellH / 2;
         for (int i = 0; i < codes.Length; i++)
         {
             int row = i / 4, col = i % 4;
@@ -417,6 +419,8 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
     private static Node Banner(Node parent, string name, string text, Color colour)
     {
         var banner = Kit.Panel(parent, name, new Vector2(460, 80), Vector2.Zero, Kit.Center, PanelStyle.Toast, 40).Node;
+        // The banner lies over the board's middle row: a tap on a card under it still reaches the card.
+        banner.GetComponent<Image>()!.RaycastTarget = false;
         Kit.Label(banner, name + "Text", text, Theme.TitleSize, colour, bold: true, wrap: false).Node.Rect.Stretch();
         banner.SetActive(false);
         return banner;
