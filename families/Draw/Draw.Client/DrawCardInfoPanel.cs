@@ -44,6 +44,8 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
     public Node? infoParent, currentBetPanel, currentBetObject, setCurrentBetObject, currentBetsButton, minimizeButton;
     public Node?[] panels = [], panelButton = [];
     public Node? historyPrefab, historyParent, reportPrefab, reportParent, resultPrfab, resultParent;
+    /// <summary>The report's BONUS caption, shown only where the report has its bonus column.</summary>
+    public Node? reportBonusHead;
     public Node? currentBetsPrefab, currentBetsParent, detailsPrefab, detailsParent, setCurrentBetprefab, setCurrentBetParent;
     public TLastWin[] lastWinParent = [];
     public Node? moreButton;
@@ -265,8 +267,9 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             row.ticketTime = ReplyColumns.At(h.ticketTime, i);
             row.ticketId = ReplyColumns.At(h.ticketId, i);
             if (TSelf.HistoryBonus) row.BonusWin = row.bonusAmount;
-            row.result = row.winNumber + "-" + row.bonus;
-            row.totalWinBonus = ReplyColumns.Plain(row.totalWin) + " (" + row.bonus + ")";
+            row.result = ReplyColumns.Result(row.winNumber, row.bonus);
+            // The bonus of a draw still to come is not known yet: its win shows alone.
+            row.totalWinBonus = ReplyColumns.Plain(row.totalWin) + (ReplyColumns.Drawn(row.winNumber) ? " (" + row.bonus + ")" : "");
         }
         if (!TSelf.SinglePageHistory && self!.moreButton.IsAlive() && self.historyParent.IsAlive())
         {
@@ -289,6 +292,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         var game = Game;
         if (!self.IsAlive() || game == null) return;
         ClearList(self!.reportParent);
+        self.reportBonusHead?.SetActive(TSelf.ReportBonus);
         var r = game.Report;
         for (int i = 0; i < r.Count; i++)
         {

@@ -88,6 +88,7 @@ public abstract class DrawCardInfoWindow
         var report = Tab(box, "ReportPanel");
         panels[DrawCardInfoPanel<TPanel, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>.ReportTab] = report;
         Header(report, ["FROM", "TO", "PLAY", "WIN", "CLAIM", "COMMISSION", "NET", "OPERATOR", "BONUS"]);
+        panel.reportBonusHead = report.Find(report.Name + "Header")?.Find(report.Name + "Caption8");
         var (_, reportRows) = Kit.ScrollList(report, ReportList, ReportList + "Rows", listSize, listAt);
         var reportRow = RowTemplate(reportRows, "ReportRow", 9, out var rt);
         var rr = reportRow.AddComponent<TReport>();

@@ -13,6 +13,12 @@ namespace Client.Games.Draw;
 /// </summary>
 public static class ReplyColumns
 {
+    /// <summary>Whether a history row's number is a drawn one: a ticket whose draw is still to come comes with "-" or nothing.</summary>
+    public static bool Drawn(string winNumber) => winNumber.Trim() is not ("" or "-");
+
+    /// <summary>A history row's result, the number drawn and its bonus ("KH-2"); "-" for a ticket whose draw is still to come.</summary>
+    public static string Result(string winNumber, string bonus) => Drawn(winNumber) ? winNumber + "-" + bonus : "-";
+
     public static string[] Texts(ParamObject p, string key)
     {
         switch (p.GetParamType(key))

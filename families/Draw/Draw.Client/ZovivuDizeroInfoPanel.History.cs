@@ -102,7 +102,7 @@ public sealed partial class ZovivuDizeroInfoPanel
             row.bonusAmount = ReplyColumns.At(LoadGameHistoryData.bonusAmount, i);
             row.ticketTime = ReplyColumns.At(LoadGameHistoryData.ticketTime, i);
             row.ticketId = ReplyColumns.At(LoadGameHistoryData.ticketId, i);
-            row.result = row.winNumber + "-" + row.bonus;
+            row.result = ReplyColumns.Result(row.winNumber, row.bonus);
             if (string.Equals(row.claim, "no", StringComparison.OrdinalIgnoreCase)) anyUnclaimed = true;
             node.SetActive(true);
         }

@@ -56,6 +56,8 @@ public sealed class InfoPanelBothGamesTests : IDisposable
         Assert.Equal("100", row.totalBetText!.Value);
         Assert.Equal(bonusText, row.bonusWinText!.Value);
         Assert.Equal(winText, row.totalWinText!.Value);
+        // The BONUS caption stands over the column only where the column is filled.
+        Assert.Equal(game.Length > 0, _panel.reportBonusHead!.ActiveSelf);
     }
 
     [Fact]

@@ -317,6 +317,19 @@ public sealed class ZaruvScreenTests : IDisposable
     }
 
     [Fact]
+    public void History_ATicketWhoseDrawIsToCome_ShowsNoResultAndNoBonus_BesideADrawnOne()
+    {
+        OpenInfo();
+        Click(JokerInfoWindow.HistoryTab);
+        JokerGameplayServerEvents.GetGameHistory(1);
+        JokerGameplayServerEvents.HandleHistory(History(("T5", 0, "-", "1"), ("T4", 0, "QS", "1")));
+        var rows = HistoryRows();
+        Assert.Equal(["T5", "T4"], rows.Select(r => r.ticketId));
+        Assert.Equal(("-", "0"), (rows[0].resultText!.Value, rows[0].totalWinText!.Value));
+        Assert.Equal(("QS-1", "0 (1)"), (rows[1].resultText!.Value, rows[1].totalWinText!.Value));
+    }
+
+    [Fact]
     public void ClaimingARowWithoutAWin_IsRefusedHere_WithItsMessage()
     {
         PopupLayoutsOnce();

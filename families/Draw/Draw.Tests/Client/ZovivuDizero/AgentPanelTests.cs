@@ -142,6 +142,8 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Same(P.moreButton, P.historyParent!.Children[^1]);
 
         var rows = Rows<ZovivuDizeroHistoryItemList>(P.historyParent);
+        // No ticket is drawn yet: none has a result to show.
+        Assert.All(rows, r => Assert.Equal("-", r.result));
         // Back to the top of the list, where the first rows are.
         Host.Scroll("HistoryRowsList", new System.Numerics.Vector2(0, 4000));
         foreach (var row in rows.Take(4))
