@@ -9,7 +9,7 @@ namespace Client.Games.Cards.BaccaratTimer;
 /// <summary>The timer table's scene: the shared view, the countdown and banners, the schedule and the bet sender.</summary>
 public static class BaccaratTimerScene
 {
-    public const string TimerText = "TimerText", PlaceYourBets = "PlaceYourBets", LastChance = "LastChance", NoMoreBets = "NoMoreBets", InProgress = "InProgressPopUp";
+    public const string TimerBox = "TimerBox", TimerText = "TimerText", PlaceYourBets = "PlaceYourBets", LastChance = "LastChance", NoMoreBets = "NoMoreBets", InProgress = "InProgressPopUp";
 
     public static Action<Node>? OnBuilt;
 
@@ -45,7 +45,8 @@ public static class BaccaratTimerScene
         var root = dragonTiger ? BaccaratTableView.Build(ui, timer: true, "DRAGON TIGER TIMER", DragonTigerLayout)
             : BaccaratTableView.Build(ui, timer: true, "VIP BACCARAT TIMER");
         holder.SetParent(root);
-        var clockBox = Kit.Block(root, "TimerBox", new Vector2(120, 70), new Vector2(0, 150), new Engine.Math.Color(0, 0, 0, 0.6f), 16);
+        // The clock stands between the hands, above the win box that opens under it at the round's end.
+        var clockBox = Kit.Block(root, TimerBox, new Vector2(120, 70), new Vector2(0, 210), new Engine.Math.Color(0, 0, 0, 0.6f), 16);
         clockBox.SetOutline(Theme.Gold, 3);
         ui.timerText = Kit.Label(clockBox.Node, TimerText, "", 36, Theme.Gold, bold: true, wrap: false);
         ui.timerText.Node.Rect.Stretch();
@@ -71,7 +72,8 @@ public static class BaccaratTimerScene
 
     private static Node Banner(Node root, string name, string text, Engine.Math.Color color)
     {
-        var panel = Kit.Panel(root, name, new Vector2(640, 64), new Vector2(0, 60), Kit.Center, PanelStyle.Framed, 16).Node;
+        // A banner lies over the table's name and its rule line, both hidden under it.
+        var panel = Kit.Panel(root, name, new Vector2(640, 64), new Vector2(0, 50), Kit.Center, PanelStyle.Framed, 16).Node;
         Kit.Label(panel, name + "Text", text, Theme.TitleSize, color, bold: true, wrap: false).Node.Rect.Stretch();
         panel.SetActive(false);
         return panel;

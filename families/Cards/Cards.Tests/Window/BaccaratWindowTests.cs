@@ -19,7 +19,7 @@ public sealed class BaccaratWindowTests
 
     // Screen rectangles (top-left origin) of the 1280 × 720 window.
     private static readonly Rect PlayerCoins = new(285, 400, 50, 50), TieCoins = new(615, 405, 50, 50), PlayerCard1 = new(218, 112, 68, 96),
-        BankerCard3 = new(994, 112, 68, 96), BankerBadge = new(744, 146, 50, 26), RoadSlot0 = new(476, 537, 20, 20), TimerText = new(605, 190, 70, 40),
+        BankerCard3 = new(994, 112, 68, 96), BankerBadge = new(744, 146, 50, 26), RoadSlot0 = new(476, 537, 20, 20), TimerText = new(605, 130, 70, 40),
         WinAmount = new(600, 274, 80, 32);
 
     private static Texture2D Shot(string scene, string file) => SceneShot.UntilNode(scene, BaccaratTableDemo.ReadyNode, file, out _);

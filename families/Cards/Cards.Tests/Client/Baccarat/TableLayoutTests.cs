@@ -1,4 +1,5 @@
 using Client.Games.Cards.Baccarat;
+using Client.Games.Cards.BaccaratTimer;
 using Client.Games.Cards.DragonTiger;
 using Engine.Hosting;
 using Engine.Math;
@@ -6,7 +7,10 @@ using Engine.UI;
 
 namespace Client.Tests.Games.Casino.Baccarat;
 
-/// <summary>The Baccarat tables' hands laid out: each hand's caption stays readable above the ring that marks the winning hand.</summary>
+/// <summary>
+/// The Baccarat tables laid out: each hand's caption stays readable above the ring that marks the winning hand; on the
+/// timer tables the clock keeps clear of the win box, and a banner hides the rule line under it whole.
+/// </summary>
 public sealed class TableLayoutTests : IDisposable
 {
     private readonly HeadlessHost _host = new(1280, 720);
@@ -14,6 +18,34 @@ public sealed class TableLayoutTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    /// <summary>A text's letters: as wide as the text, as tall as its size, in the middle of its box.</summary>
+    private static Rect Letters(Text text)
+    {
+        var box = text.Node.Rect.ScreenBounds;
+        return new Rect(box.Center.X - text.PreferredWidth / 2, box.Center.Y - text.FontSize / 2f, text.PreferredWidth, text.FontSize);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheTimerTables_TheClockKeepsClearOfTheWinBox_AndEachBannerHidesTheRuleLine(bool dragonTiger)
+    {
+        BaccaratTimerScene.Build(dragonTiger);
+        string[] banners = [BaccaratTimerScene.PlaceYourBets, BaccaratTimerScene.LastChance, BaccaratTimerScene.NoMoreBets, BaccaratTimerScene.InProgress];
+        foreach (var shown in banners.Append(BaccaratTableView.WinBox)) _host.Get(shown).SetActive(true);
+        _host.Frame();
+        var clock = _host.Get(BaccaratTimerScene.TimerBox).Rect.ScreenBounds;
+        var win = _host.Get(BaccaratTableView.WinBox).Rect.ScreenBounds;
+        Assert.False(Overlap(clock, win), $"the clock {clock} covers the win box {win}");
+        var rule = Letters(_host.Get("TableRule").GetComponent<Text>()!);
+        foreach (var name in banners)
+        {
+            var banner = _host.Get(name).Rect.ScreenBounds;
+            Assert.True(banner.X <= rule.X && rule.XMax <= banner.XMax && banner.Y <= rule.Y && rule.YMax <= banner.YMax,
+                $"the rule line's letters {rule} show past the banner {name} {banner}");
+        }
+    }
 
     [Theory]
     [InlineData("baccarat")]
