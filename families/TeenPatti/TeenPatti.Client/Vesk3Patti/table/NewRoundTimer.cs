@@ -1,4 +1,5 @@
 using System.Collections;
+using Client.UI.Timing;
 using Engine.Core;
 using Engine.UI;
 
@@ -46,11 +47,16 @@ public sealed class NewRoundTimer : Component
         instance.timerObject?.SetActive(false);
     }
 
+    // The pushed "wait" less one, then one less each second down to 0, where the countdown hides; each figure is measured
+    // against the start, so the frame by which each wait ends late does not add up over the count.
     private IEnumerator StartTimer()
     {
+        var steps = new SecondSteps();
+        int from = time;
+        int last = Math.Max(0, from - 1);
         while (true)
         {
-            time--;
+            time = from - 1 - Math.Min(steps.Passed, last);
             if (time < 1)
             {
                 timerObject?.SetActive(false);
@@ -58,8 +64,8 @@ public sealed class NewRoundTimer : Component
             }
             if (timerImage != null) timerImage.FillAmount = time <= 0 ? 1f : Math.Clamp(1f / time, 0f, 1f);
             if (timerText != null) timerText.Value = time.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            yield return new WaitForSeconds(1f);
             if (time <= 0) yield break;
+            yield return steps.Next();
         }
     }
 }

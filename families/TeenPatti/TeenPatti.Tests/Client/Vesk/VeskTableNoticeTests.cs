@@ -1,6 +1,8 @@
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
+using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 using Engine.Hosting;
 using Platform.GameServer;
 using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
@@ -70,6 +72,36 @@ public sealed class VeskTableNoticeTests : VeskTableTest
         Assert.False(Host.IsActive(GamePlay.TimerNode));
         Push("StartNewRound", new ParamObject().PutInt("wait", 1));
         Assert.False(Host.IsActive(GamePlay.TimerNode));
+    }
+
+    // A long countdown in frames of 37 ms: each figure shows in the frame that reaches its second, counted from when the
+    // push was handled, and the countdown hides as its last second comes; the frames by which each wait ends late do not add up.
+    [Fact]
+    public void ACountdown_InOddFrames_ShowsEachFigureAsItsSecondComes_AndHidesAtItsEnd()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        const int wait = 60;
+        OpenTable();
+        NewRoundTimer.ResetTimer();
+        double handled = double.NaN;
+        void Heard(string c, ParamObject _, RoomInfo? __) { if (c == Vesk3PattiCommands.StartNewRound && double.IsNaN(handled)) handled = Engine.Core.Clock.Time; }
+        SFS.ExtensionResponseReceived += Heard;
+        try { Push(Vesk3PattiCommands.StartNewRound, new ParamObject().PutInt(TeenPattiKeys.Wait, wait)); }
+        finally { SFS.ExtensionResponseReceived -= Heard; }
+        Assert.False(double.IsNaN(handled));
+        string Due(double e) => (wait - 1 - Math.Min((int)Math.Floor(e), wait - 1)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        const string text = GamePlay.TimerNode + "Text";
+        while (Engine.Core.Clock.Time - handled < wait)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            string shown = Host.TextOf(text);
+            Assert.True(shown == Due(e + hair) || shown == Due(e - hair), $"{e:0.000} s in: shows {shown}, due {Due(e)}");
+            if (e < wait - 1 - hair) Assert.True(Host.IsActive(GamePlay.TimerNode), $"{e:0.000} s in: hidden early");
+            if (e > wait - 1 + hair) Assert.False(Host.IsActive(GamePlay.TimerNode), $"{e:0.000} s in: not hidden at {wait - 1} s");
+            Host.Frame(odd);
+        }
+        Assert.Equal("0", Host.TextOf(text));
     }
 
     [Fact]
