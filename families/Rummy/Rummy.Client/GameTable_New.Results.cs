@@ -409,11 +409,15 @@ public partial class GameTable_New
             ShowStaticMessage(false, "");
             yield break;
         }
-        while (timer > 0)
+        // The seconds left are measured against the start at each step, so the frame by which each wait ends late does
+        // not add up and the message goes when the count is spent.
+        var steps = new SecondSteps();
+        while (true)
         {
-            ShowStaticMessage(true, string.Format(CultureInfo.InvariantCulture, "Game will start in {0} seconds", timer.ToString("F0", CultureInfo.InvariantCulture)));
-            yield return new WaitForSeconds(1f);
-            timer -= 1;
+            float left = timer - steps.Passed;
+            if (!(left > 0)) break;
+            ShowStaticMessage(true, string.Format(CultureInfo.InvariantCulture, "Game will start in {0} seconds", left.ToString("F0", CultureInfo.InvariantCulture)));
+            yield return steps.Next();
         }
         ShowStaticMessage(false, "");
         winnerTimerShowOnTable = null;

@@ -156,10 +156,12 @@ public partial class GameTable_New
     /// <summary>The cool-down: the seconds count down on the timer text; at 0 switching is possible again.</summary>
     public IEnumerator SwitchTableOnTimer(int timer)
     {
-        int left = timer;
+        if (timer < 0) yield break;
+        // Each second left is measured against the start, so the frame by which each wait ends late does not add up.
+        var steps = new SecondSteps();
         while (true)
         {
-            if (left < 0) yield break;
+            int left = timer - Math.Min(steps.Passed, timer);
             if (left == 0)
             {
                 isSwitchTable = false;
@@ -171,8 +173,7 @@ public partial class GameTable_New
             SwitchSecondsLeft = left;
             if (switchTableTimerText != null) switchTableTimerText.Value = left.ToString(CultureInfo.InvariantCulture);
             UpdateSwitchButton();
-            left--;
-            yield return new WaitForSeconds(1f);
+            yield return steps.Next();
         }
     }
 

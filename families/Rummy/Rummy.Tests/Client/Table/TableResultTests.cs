@@ -112,6 +112,36 @@ public sealed class TableResultTests : RummyResultTest
         Assert.False(table.winnerScreen.ActiveSelf);
     }
 
+    // The table's next-game message in frames of 37 ms: each second shows in the frame that reaches it, counted from when
+    // the board opened, and the message goes as the count is spent; the frames by which each wait ends late do not add up.
+    [Theory]
+    [InlineData(GameFlag.Points, 15)]
+    [InlineData(GameFlag.Deals, 8)]
+    public void TheTablesNextGameMessage_InOddFrames_ShowsEachSecondAsItComes_AndGoesAtItsEnd(GameFlag format, int seconds)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        var table = Seated(format);
+        double started = double.NaN;
+        void Started(float _) { if (double.IsNaN(started)) started = Engine.Core.Clock.Time; }
+        WinningCounter.winnerTimerStart += Started;
+        try
+        {
+            Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me], ["0,1,2", "3,4,5"], ["WIN", "Lost"]), () => table.winnerListItems.Count == 2);
+        }
+        finally { WinningCounter.winnerTimerStart -= Started; }
+        Assert.False(double.IsNaN(started));
+        string Due(double e) => e < seconds ? $"Game will start in {seconds - (int)Math.Floor(e)} seconds" : "";
+        while (Engine.Core.Clock.Time - started < seconds + 0.5)
+        {
+            double e = Engine.Core.Clock.Time - started;
+            string shown = table.StaticMessageShown;
+            Assert.True(shown == Due(e + hair) || shown == Due(e - hair), $"{e:0.000} s in: shows \"{shown}\", due \"{Due(e)}\"");
+            Host.Frame(odd);
+        }
+        Assert.Equal("", table.StaticMessageShown);
+    }
+
     [Fact]
     public void ARefusedResult_ShowsAnEmptyBoardWithANotice_NotTheLastResultOfAnotherTable()
     {

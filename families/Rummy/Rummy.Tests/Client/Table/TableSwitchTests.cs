@@ -70,6 +70,37 @@ public sealed class TableSwitchTests : RummyTableTest
         Assert.Equal(to, Recorder.RequestsOf(RummyTableCommands.SwitchTable)[1].Params.GetUtfString("tableName"));
     }
 
+    // The cool-down in frames of 37 ms: each second left shows in the frame that reaches it, counted from when the switch's
+    // answer was handled, and switching is possible again as the 30 s end; the frames by which each wait ends late do not add up.
+    [Fact]
+    public void TheCoolDown_InOddFrames_ShowsEachSecondLeftAsItComes_AndEndsAtItsEnd()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        const int cool = GameTable_New.SwitchCooldownSeconds;
+        var table = OpenSeated();
+        double handled = double.NaN;
+        void Heard(string c, ParamObject _, RoomInfo? __) { if (c == RummyTableCommands.SwitchTable && double.IsNaN(handled)) handled = Clock.Time; }
+        SFS.ExtensionResponseReceived += Heard;
+        try
+        {
+            TapSwitch();
+            Pump(() => !double.IsNaN(handled), "the switch's answer");
+        }
+        finally { SFS.ExtensionResponseReceived -= Heard; }
+        string Due(double e) => e < cool ? (cool - (int)Math.Floor(e)).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        while (Clock.Time - handled < cool + 0.5)
+        {
+            double e = Clock.Time - handled;
+            string shown = Host.TextOf(RummyTableScene.SwitchTimer);
+            Assert.True(shown == Due(e + hair) || shown == Due(e - hair), $"{e:0.000} s in: shows \"{shown}\", due \"{Due(e)}\"");
+            if (e < cool - hair) Assert.False(table.switchTableButton!.Interactable, $"{e:0.000} s in: the switch is open early");
+            if (e > cool + hair) Assert.True(table.switchTableButton!.Interactable, $"{e:0.000} s in: the switch is not open at {cool} s");
+            Host.Frame(odd);
+        }
+        Assert.Equal(0, table.SwitchSecondsLeft);
+    }
+
     [Fact]
     public void AnUnansweredSwitch_IsReleasedAfterItsWait_SoSwitchingIsPossibleAgain()
     {
