@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.Club;
 using Client.UI.Kit;
+using Client.UI.Timing;
 using Engine.Core;
 using Engine.UI;
 
@@ -166,28 +167,41 @@ public sealed class TableItemList_club : ClubRow
         int.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out value);
 
     // Seconds run one ahead of the shown value: a 0 with time left borrows a minute as 60, and the
-    // countdown ends once all three reach 0 (at once for a table with no time left).
+    // countdown ends once all three reach 0 (at once for a table with no time left). Each wake takes as
+    // many steps as whole seconds have passed since the start, so the frame by which each wait ends late
+    // does not add up over the hours a table has left.
     private IEnumerator Countdown(int hours, int minutes, int seconds)
     {
+        var steps = new SecondSteps();
+        int done = 0;
         seconds--;
-        yield return new WaitForSeconds(1);
         while (true)
         {
-            if (hours <= 0 && minutes <= 0 && seconds <= 0)
+            yield return steps.Next();
+            bool over = false;
+            for (int due = steps.Passed; done < due && !over; done++)
+            {
+                if (hours <= 0 && minutes <= 0 && seconds <= 0)
+                {
+                    over = true;
+                    break;
+                }
+                if (seconds <= 0)
+                {
+                    seconds = 60;
+                    minutes--;
+                    if (minutes < 0) { minutes = 59; hours--; }
+                }
+                seconds--;
+            }
+            if (over)
             {
                 ShowTime(0, 0, 0);
                 _countdown = null;
                 yield break;
             }
-            if (seconds <= 0)
-            {
-                seconds = 60;
-                minutes--;
-                if (minutes < 0) { minutes = 59; hours--; }
-            }
-            ShowTime(hours, minutes, seconds);
-            seconds--;
-            yield return new WaitForSeconds(1);
+            // The step just taken showed the seconds before they were lowered.
+            ShowTime(hours, minutes, seconds + 1);
         }
     }
 

@@ -1,6 +1,8 @@
 using Client.Club;
 using Client.Games.Club;
+using Client.Net;
 using Contracts.Club;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.UI;
@@ -54,6 +56,42 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
             Host.Step(Second);
             Assert.Equal(expected, Cell(0).Expiry);
         }
+    }
+
+    // The countdown in frames of 37 ms: each time left shows in the frame that reaches its second, counted from when the
+    // tables were handled, and the cell reads 0:0:0 as the time runs out; the frames by which each wait ends late do not add up.
+    [Theory]
+    // the remaining time, in seconds
+    [InlineData("0:02:05", 125)]
+    [InlineData("0:00:30", 30)]
+    public void TheCountdown_InOddFrames_ShowsEachTimeLeftAsItsSecondComes_AndEndsAtItsEnd(string remaining, int total)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        EnterDemoClub();
+        double handled = double.NaN;
+        void Heard(string c, ParamObject _, RoomInfo? __) { if (c == ClubCommands.GetClubTables && double.IsNaN(handled)) handled = Clock.Time; }
+        SFS.ExtensionResponseReceived += Heard;
+        try { Push(ClubCommands.GetClubTables, Tables("normal", 5, remaining)); }
+        finally { SFS.ExtensionResponseReceived -= Heard; }
+        Assert.False(double.IsNaN(handled));
+        // The seconds show 1 to 60, a whole minute left reading as 60 seconds of the minute below.
+        string Due(double e)
+        {
+            int k = (int)Math.Floor(e), left = total - k;
+            if (k <= 0) return remaining;
+            if (left <= 0) return "0:0:0";
+            int s = (left - 1) % 60 + 1, m = (left - s) / 60;
+            return $"{m / 60}:{m % 60}:{s}";
+        }
+        while (Clock.Time - handled < total + 0.5)
+        {
+            double e = Clock.Time - handled;
+            string shown = Cell(0).Expiry;
+            Assert.True(shown == Due(e + hair) || shown == Due(e - hair), $"{e:0.000} s in: shows {shown}, due {Due(e)}");
+            Host.Frame(odd);
+        }
+        Assert.Equal("0:0:0", Cell(0).Expiry);
     }
 
     [Fact]
