@@ -133,13 +133,9 @@ public sealed partial class LudoGameManager
     /// <summary>The leave countdown: one step a second, the table left when it reaches 0.</summary>
     public IEnumerator PlayerLeaveTimer(int duration)
     {
-        int count = duration;
-        while (true)
-        {
-            count--;
-            if (count <= 0) break;
-            yield return new WaitForSeconds(1);
-        }
+        // The steps are measured against the start, so the frame by which each wait ends late does not add up.
+        var steps = new SecondSteps();
+        while (steps.Passed < duration - 1) yield return steps.Next();
         _leaveRoutine = null;
         OnBackToLobby_ThreeTimesLeave();
     }

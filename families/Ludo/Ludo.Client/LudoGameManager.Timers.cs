@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Client.Net;
+using Client.UI.Timing;
 using Contracts.Ludo;
 using Engine.Core;
 using Engine.UI;
@@ -45,18 +46,21 @@ public sealed partial class LudoGameManager
         FirstClockStart();
         playerTimerText?.Node.Parent?.SetActive(true);
         if (fillImage == null) yield break;
-        float count = duration;
+        // Each figure and the ring are measured against the start at each step, so the frame by which each wait ends late
+        // does not add up over the turn and the dice are held when its seconds have passed, not later.
+        var steps = new SecondSteps();
+        int last = Math.Max(0, (int)Math.Ceiling(duration) - 1);
         fillImage.FillAmount = 1;
         while (true)
         {
-            if (playerTimerText != null) playerTimerText.Value = ((int)count).ToString(CultureInfo.InvariantCulture);
-            count -= 1;
-            Lower(fillImage, 1 / duration);
-            if (count <= 0) break;
-            yield return new WaitForSeconds(1);
+            int step = Math.Min(steps.Passed, last);
+            if (playerTimerText != null) playerTimerText.Value = ((int)(duration - step)).ToString(CultureInfo.InvariantCulture);
+            Ring(fillImage, 1 - (step + 1) / duration);
+            if (step >= last) break;
+            yield return steps.Next();
         }
         // The last second shown is a whole second of the turn: the dice are held only once it has passed.
-        yield return new WaitForSeconds(1);
+        while (steps.Passed <= last) yield return steps.Next();
         PlayerTimerEndManage?.Invoke();
     }
 
@@ -66,24 +70,28 @@ public sealed partial class LudoGameManager
         FirstClockStart();
         playerTimerText?.Node.Parent?.SetActive(true);
         if (fillImage == null) yield break;
-        // Counted in tenths so that ten steps make exactly one second.
+        // Counted in tenths so that ten steps make exactly one second, each measured against the start.
         int tenths = (int)Math.Round(duration * 10);
+        int last = Math.Max(0, tenths - 1);
+        double start = Clock.Time;
+        int Passed() => Math.Max(0, (int)Math.Floor((Clock.Time - start) * 10 + SecondSteps.Tolerance * 10));
+        WaitForSeconds Next() => new((float)Math.Max(0, start + (Passed() + 1) / 10.0 - Clock.Time));
         fillImage.FillAmount = 1;
         while (true)
         {
-            if (playerTimerText != null) playerTimerText.Value = (tenths / 10).ToString(CultureInfo.InvariantCulture);
-            tenths -= 1;
-            Lower(fillImage, 0.1f / duration);
-            if (tenths <= 0) break;
-            yield return new WaitForSeconds(0.1f);
+            int step = Math.Min(Passed(), last);
+            if (playerTimerText != null) playerTimerText.Value = ((tenths - step) / 10).ToString(CultureInfo.InvariantCulture);
+            Ring(fillImage, 1 - (step + 1) * 0.1f / duration);
+            if (step >= last) break;
+            yield return Next();
         }
-        yield return new WaitForSeconds(0.1f);
+        while (Passed() <= last) yield return Next();
         PlayerTimerEndManage?.Invoke();
     }
 
-    private static void Lower(Image ring, float by)
+    private static void Ring(Image ring, float fill)
     {
-        try { ring.FillAmount = Math.Max(0, ring.FillAmount - by); }
+        try { ring.FillAmount = Math.Max(0, fill); }
         catch (Exception e) { Log.Warning("Exception Occured>>" + e.Message); }
     }
 

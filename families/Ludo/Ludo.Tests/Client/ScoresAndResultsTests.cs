@@ -106,6 +106,35 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
         Assert.Equal(LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
     }
 
+    // The leave countdown in frames of 37 ms leaves 4 s after the removal was handled, not later: the frames by which each
+    // one-second wait ends late do not add up.
+    [Fact]
+    public void TheRemoval_InOddFrames_LeavesAtItsFourthSecond()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        const int after = LudoGameManager.LeaveCountdown - 1;
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        OpenQuiet();
+        SeatTwo();
+        Prefs.SetString(LudoCommands.SessionSetting, "77");
+        double handled = double.NaN;
+        void Heard(string c, ParamObject _, RoomInfo? __) { if (c == LudoCommands.LeaveRoom && double.IsNaN(handled)) handled = Engine.Core.Clock.Time; }
+        SFS.ExtensionResponseReceived += Heard;
+        try { Push(LudoCommands.LeaveRoom, new ParamObject().PutBool(K.Status, true).PutUtfString(LudoLobbyKeys.Message, "You missed too many turns.")); }
+        finally { SFS.ExtensionResponseReceived -= Heard; }
+        Assert.False(double.IsNaN(handled));
+        while (Engine.Core.Clock.Time - handled < after + 0.5)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            string session = Prefs.GetString(LudoCommands.SessionSetting);
+            if (e < after - hair) Assert.True(session == "77", $"{e:0.000} s in: left early");
+            if (e > after + hair) Assert.True(session == "0", $"{e:0.000} s in: not left at {after} s");
+            Host.Frame(odd);
+        }
+        WaitSent(LudoCommands.RoomLeave);
+    }
+
     [Theory]
     [InlineData(true, "250,0", true, false, "250", "")]
     [InlineData(true, "300,120", true, true, "300", "120")]

@@ -55,6 +55,39 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
         Assert.Equal(1, raised);
     }
 
+    // A turn in frames of 37 ms: each figure shows in the frame that reaches its time, counted from when the turn was
+    // handled, and the dice are held as the turn's seconds end; the frames by which each wait ends late do not add up.
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(true, 30)]
+    public void ATurnsTimer_InOddFrames_ShowsEachFigureAsItsTimeComes_AndHoldsTheDiceAtItsEnd(bool advance, int seconds)
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        Table(advance);
+        int raised = 0;
+        LudoGameManager.PlayerTimerEndManage += () => raised++;
+        double handled = Engine.Core.Clock.Time;
+        Deliver(LudoCommands.PlayerTurn, Turn(Player, seconds));
+        // The plain edition steps once a second, the advance edition once a tenth.
+        string Due(double e) => (advance ? (seconds * 10 - Math.Max(0, (int)Math.Floor(e * 10))) / 10 : seconds - Math.Max(0, (int)Math.Floor(e)))
+            .ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = Seat(Player).timerText!;
+        while (Engine.Core.Clock.Time - handled < seconds + 0.5)
+        {
+            double e = Engine.Core.Clock.Time - handled;
+            if (e < seconds - hair)
+            {
+                Assert.True(text.Value == Due(e + hair) || text.Value == Due(e - hair), $"{e:0.000} s in: shows {text.Value}, due {Due(e)}");
+                Assert.True(raised == 0, $"{e:0.000} s in: the dice are held early");
+            }
+            if (e > seconds + hair) Assert.True(raised == 1, $"{e:0.000} s in: the dice are not held at {seconds} s");
+            Host.Frame(odd);
+        }
+        Assert.Equal(1, raised);
+        Assert.True(LudoGameManager.isDiceRollDisabled);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
