@@ -59,7 +59,7 @@ public sealed partial class CashierManager
 
         var lists = Form(p, Lists, w);
         m.Transfer_chips_Lists = lists;
-        m.ReceiveBtn = Kit.Button(lists, ReceiveTab, "Recieve", new Vector2(170, 44), new Vector2(-185, 0), ButtonStyle.Secondary, m.OnClickReceivable, Kit.Top);
+        m.ReceiveBtn = Kit.Button(lists, ReceiveTab, "Receive", new Vector2(170, 44), new Vector2(-185, 0), ButtonStyle.Secondary, m.OnClickReceivable, Kit.Top);
         m.transferBtn = Kit.Button(lists, TransferTab, "Transfer", new Vector2(170, 44), new Vector2(0, 0), ButtonStyle.Secondary, m.OnClickTransferable, Kit.Top);
         m.sequestsBtn = Kit.Button(lists, RequestTab, "Request", new Vector2(170, 44), new Vector2(185, 0), ButtonStyle.Secondary, m.OnClickRequestable, Kit.Top);
         foreach (var b in new[] { m.ReceiveBtn, m.transferBtn, m.sequestsBtn }) b.Node.Rect.Pivot = new Vector2(0.5f, 1);

@@ -175,7 +175,7 @@ public sealed partial class CashierManager : Component
     {
         try
         {
-            Tab(ReceiveBtn, "Recieve", type == K.Receivable);
+            Tab(ReceiveBtn, "Receive", type == K.Receivable);
             Tab(transferBtn, "Transfer", type == K.Transferable);
             Tab(sequestsBtn, "Request", type == K.Requests);
             rtType = type;

@@ -137,6 +137,19 @@ public sealed class LobbyChipTransferTests : LobbyTest
     }
 
     [Fact]
+    public void TheListsTabs_ReadReceiveTransferAndRequest_WhicheverIsOpen()
+    {
+        OpenChips();
+        Host.Click(C.MenuLists);
+        string[] Tabs() => [Host.TextOf(C.ReceiveTab), Host.TextOf(C.TransferTab), Host.TextOf(C.RequestTab)];
+        Assert.Equal(["Receive", "Transfer", "Request"], Tabs());
+        Host.Click(C.TransferTab);
+        Assert.Equal(["Receive", "Transfer", "Request"], Tabs());
+        Host.Click(C.ReceiveTab);
+        Assert.Equal(["Receive", "Transfer", "Request"], Tabs());
+    }
+
+    [Fact]
     public void ATransferOf200_IsAcceptedByTheOtherPlayer_TheBalancesMoveOnce_AndASecondAcceptIsRefused()
     {
         var me = Sandbox.Accounts.Find(Player)!;
