@@ -28,13 +28,21 @@ public abstract class ClubRow : Component
         var row = back.Node.AddComponent<T>();
         row.line = Kit.Label(back.Node, name + "Text", "", fontSize, Theme.Text, TextAnchor.MiddleLeft, wrap: wrap);
         Kit.Inset(row.line.Node, 16);
+        if (wrap)
+        {
+            // A wrapped line that would need more lines than the row holds is set a little smaller, so its last line is not cut off.
+            row.line.BestFit = true;
+            row.line.MinSize = Math.Min(Theme.TinySize, fontSize);
+            row.line.MaxSize = fontSize;
+        }
         if (button != null && press != null)
         {
-            // The text stops short of the button, so a long line never runs under it.
+            // The text stops short of the button, so a long line never runs under it; the button's pivot is its
+            // right edge (the anchor's), 12 in from the row's.
             float room = buttonWidth + 20;
             row.line.Node.Rect.SizeDelta = new System.Numerics.Vector2(-32 - room, 0);
             row.line.Node.Rect.AnchoredPosition = new System.Numerics.Vector2(-room / 2, 0);
-            Kit.Button(back.Node, name + "Button", button, new System.Numerics.Vector2(buttonWidth, Math.Min(48, height - 12)), new System.Numerics.Vector2(-12 - buttonWidth / 2, 0),
+            Kit.Button(back.Node, name + "Button", button, new System.Numerics.Vector2(buttonWidth, Math.Min(48, height - 12)), new System.Numerics.Vector2(-12, 0),
                 ButtonStyle.Accent, () => press(row), anchor: new System.Numerics.Vector2(1, 0.5f));
         }
         return row;

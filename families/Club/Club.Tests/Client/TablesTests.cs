@@ -239,6 +239,25 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheClubsPokerRows_ShowTheirWholeLines_ThePlayersCountIncluded()
+    {
+        EnterDemoClub();
+        Pump(() => RowsOf(ClubLobbyScene.PokerTablesContent).Count(r => r.GetComponent<ClubGetGameTableInfo>() != null) >= 3, "the club's poker tables");
+        Host.Frames(2);
+        var rows = RowsOf(ClubLobbyScene.PokerTablesContent).Select(r => r.GetComponent<ClubGetGameTableInfo>()).OfType<ClubGetGameTableInfo>().ToList();
+        Assert.All(rows, r =>
+        {
+            var layout = r.line!.CurrentLayout;
+            Assert.False(layout.Truncated, $"\"{r.Shown}\" loses a line in its row");
+            Assert.EndsWith("/" + r.maxPlayers, layout.Lines[^1].ToString().TrimEnd());
+            // The line's box stops short of its Play button, so no word is drawn under it.
+            var text = r.line.Node.Rect.ScreenBounds;
+            var play = Host.Get(r.Node.Name + "Button").Rect.ScreenBounds;
+            Assert.True(text.XMax <= play.X, $"{r.Node.Name}'s line {text} runs under its button {play}");
+        });
+    }
+
+    [Fact]
     public void APokerRowsPlay_HandsItsTableToTheClubPokerLobby()
     {
         EnterDemoClub();
