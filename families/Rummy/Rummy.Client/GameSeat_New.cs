@@ -329,6 +329,18 @@ public sealed class GameSeat_New : Component
         tossCardHolder.Rect.AnchoredPosition = new Vector2(seatPosition.X > 1 ? -TossOffset : TossOffset, 35);
     }
 
+    /// <summary>
+    /// The dealer mark beside the avatar's middle, on the side away from the toss card (over the avatar, the
+    /// upper left seat's mark would reach into the table's buttons).
+    /// </summary>
+    public void PlaceDealerMark(Vector2 seatPosition)
+    {
+        if (dealerMark == null) return;
+        dealerMark.Rect.AnchoredPosition = new Vector2(seatPosition.X > 1 ? DealerOffset : -DealerOffset, 35);
+    }
+
+    public const float DealerOffset = 62;
+
     public const float TossOffset = 105;
 
     public bool TossShown => tossCardHolder is { ActiveSelf: true };
@@ -402,7 +414,7 @@ public sealed class GameSeat_New : Component
         seat.tossCard = GameCard.Spawn(seat.tossCardHolder, name + "TossCard", Vector2.Zero, new Vector2(56, 56 / TableKit.CardAspect), shadow: false);
         seat.tossCard.interactable = false;
         seat.tossCardHolder.SetActive(false);
-        var dealer = Kit.Block(view.Node, name + "Dealer", new Vector2(30, 30), new Vector2(-52, 68), Theme.Gold, 15);
+        var dealer = Kit.Block(view.Node, name + "Dealer", new Vector2(30, 30), new Vector2(-DealerOffset, 35), Theme.Gold, 15);
         Kit.Label(dealer.Node, name + "DealerText", "D", Theme.SmallSize, new Color(0.2f, 0.1f, 0), bold: true).Node.Rect.Stretch();
         seat.dealerMark = dealer.Node;
         dealer.Node.SetActive(false);

@@ -105,6 +105,7 @@ public partial class GameTable_New
             var at = anchors[Math.Min(pos, anchors.Length - 1)];
             seat.Node.Rect.AnchoredPosition = at;
             seat.PlaceTossCard(at);
+            seat.PlaceDealerMark(at);
             if (pos >= n || string.IsNullOrEmpty(shown[order[pos]]))
             {
                 seat.ShowEmpty();

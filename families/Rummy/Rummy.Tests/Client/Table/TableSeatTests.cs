@@ -39,6 +39,36 @@ public sealed class TableSeatTests : RummyTableTest
         Assert.Null(table.GetPlayerSeat(Me));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void TheDealerMark_OfAnySeatOfSix_StandsInTheWindow_ClearOfTheTablesButtonsAndTheOtherSeats(int dealer)
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players(SixWithMeAt2));
+        Deliver(RummyTableCommands.GameDealer, new ParamObject().PutInt(RummyTableKeys.WhoIsDealer, 500 + dealer));
+        Host.Frame();
+        var seat = table.GetPlayerSeat(SixWithMeAt2[dealer])!;
+        Assert.True(seat.dealerMark!.ActiveInHierarchy);
+        var mark = seat.dealerMark.Rect.ScreenBounds;
+        var window = table.Node.Rect.ScreenBounds;
+        Assert.True(mark.X >= window.X && mark.Y >= window.Y && mark.XMax <= window.XMax && mark.YMax <= window.YMax, $"the mark at {mark} leaves the window {window}");
+        static bool Overlap(Engine.Math.Rect a, Engine.Math.Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        // The table's own buttons: not a seat's nor a card's.
+        foreach (var button in table.Node.GetComponentsInChildren<Engine.UI.Button>())
+        {
+            var n = button.Node;
+            if (!n.ActiveInHierarchy || n.GetComponentInParent<Client.Games.Rummy.Cards.GameCard>() != null || n.GetComponentInParent<GameSeat_New>() != null) continue;
+            Assert.False(Overlap(mark, n.Rect.ScreenBounds), $"the mark at {mark} lies under {n.Name} at {n.Rect.ScreenBounds}");
+        }
+        foreach (var other in table.playersSeat.Where(s => s != seat))
+            Assert.False(Overlap(mark, other.view!.Node.Rect.ScreenBounds), $"the mark at {mark} lies over the seat of {other.m_username}");
+    }
+
     [Fact]
     public void TheTurnTimer_CountsToZeroThreeSecondsEarly_WarnsOnlyTheOwnSeat_AndSendsTheGroupingOnce()
     {
