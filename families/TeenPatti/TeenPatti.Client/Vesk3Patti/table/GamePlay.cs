@@ -294,6 +294,8 @@ public sealed partial class GamePlay : Component, ITableRound
         countdown.timerObject = timer.Node;
         countdown.timerText = Kit.Label(timer.Node, TimerNode + "Text", "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(260, 44), Vector2.Zero);
         timer.Node.SetActive(false);
+        // The side-show question (built with the table) covers the countdown's place: it is drawn over it.
+        if (view.SideShowPopUp != null) view.SideShowPopUp.SiblingIndex = timer.Node.SiblingIndex;
 
         // Menu, chat and sound along the top left.
         // Escape opens the menu; a panel shown above takes it for its own close.

@@ -58,6 +58,26 @@ public sealed class VeskSideShowTests : VeskTableTest
         Assert.Equal(sender, View.winnerPlayer);
     }
 
+    [Fact]
+    public void TheQuestion_IsDrawnOverTheRoundCountdown_ItsPanelCovers()
+    {
+        SeatFour();
+        Push(Contracts.Vesk3Patti.Vesk3PattiCommands.StartNewRound, new ParamObject().PutInt(Contracts.TeenPatti.TeenPattiKeys.Wait, 10));
+        Push(Contracts.Vesk3Patti.Vesk3PattiCommands.SendSideShowRequest, Ask("Bea", Player));
+        Host.Frame();
+        var timer = Host.Get(GamePlay.TimerNode);
+        var popup = Host.Get(GamePlay.SideShowPopupNode);
+        Assert.True(timer.ActiveInHierarchy && popup.ActiveInHierarchy);
+        var centre = timer.Rect.ScreenBounds.Center;
+        Assert.True(popup.Rect.ScreenBounds.Contains(centre), "the countdown and the question no longer share a place");
+        // The question's panel is drawn after the countdown and its figure.
+        var order = Host.Runtime.DrawBuilder.DrawOrder.ToList();
+        int question = order.IndexOf(popup);
+        Assert.True(question >= 0, "the question's panel is not drawn");
+        foreach (var piece in new[] { timer, Host.Get(GamePlay.TimerNode + "Text") })
+            Assert.True(order.IndexOf(piece) < question, $"{piece.Name} is drawn over the side-show question");
+    }
+
     [Theory]
     [InlineData(true, 1.0)]
     [InlineData(false, 0.0)]
