@@ -75,7 +75,7 @@ public sealed class TableLayout
         FeltAt = new(0, 40),
         SeatRadii = new(262, 440),
         // Raised a little, so the bottom seat stays above the betting panel.
-        SeatCentre = new(0, 62),
+        SeatCentre = new(0, 64),
         AvatarSize = 64,
         DealerPoint = new(0, 330),
         BoardAt = new(0, 10),
@@ -87,7 +87,8 @@ public sealed class TableLayout
         OwnHoleCard = new(54, 54 / Client.UI.Kit.TableKit.CardAspect),
         CardRight = new(58, 30),
         CardLeft = new(-58, 30),
-        OwnCards = new(112, 12),
+        // Low beside the avatar, under the plate of the seat to the right.
+        OwnCards = new(124, -12),
         SeatPotShare = 0.36f,
     };
 
@@ -128,8 +129,10 @@ public sealed class TableLayout
     /// <summary>Where a seat's action words stand, from the seat's centre: under its plate, unless that spot is taken (landscape).</summary>
     public Vector2 StatusAt(int count, int index)
     {
-        // Under the own plate are the panels: the own words go beside it, in portrait over its made hand.
-        if (Portrait) return index == 0 ? new Vector2(160, -28) : new Vector2(0, -80);
+        // Under the own plate are the panels: the own words go beside it, in portrait over its made hand and
+        // right of the own cards. The side seats of nine nearest the bottom have the own cards and the side
+        // buttons under their plates, those over the board's ends their bets: their words go over their own.
+        if (Portrait) return index == 0 ? new Vector2(250, -28) : count == 9 && index is 1 or 3 or 6 or 8 ? new Vector2(0, 87) : new Vector2(0, -80);
         if (index == 0) return new Vector2(-160, -39);
         if (TopSide(count, index) is { } side) return new Vector2(124 * side, 20);
         // The upper side seats of nine: under the plate is the next seat's avatar, so the words go over their own.
@@ -138,7 +141,7 @@ public sealed class TableLayout
     }
 
     /// <summary>Where the own seat's made hand is written, from the seat's centre: beside its plate, right of it (under the words in portrait).</summary>
-    public Vector2 OwnHandNameAt => Portrait ? new Vector2(160, -50) : new Vector2(160, -39);
+    public Vector2 OwnHandNameAt => Portrait ? new Vector2(250, -50) : new Vector2(160, -39);
 
     /// <summary>-1 for a top seat on the left of the table's middle, 1 on the right, null for any other seat.</summary>
     private static int? TopSide(int count, int index) => (count, index) switch

@@ -4,8 +4,10 @@ using Client.Games.Poker.Table;
 using Contracts.Poker;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.Math;
 using Engine.UI;
+using Client.Net;
 using Platform.GameServer;
 using Wire = Contracts.Poker.PokerCommands;
 
@@ -58,12 +60,38 @@ public sealed class TableLayoutTests : PokerTableTest
         return parts;
     }
 
-    [Theory]
-    [InlineData(9)]
-    [InlineData(5)]
-    [InlineData(2)]
-    public void InAHand_NoPieceLiesOverAnotherSeatsOrThePots_AndTheOwnSeatsWordsClearThePanels(int seats)
+    /// <summary>An upright window, the table built for it; the window is turned back when the test ends.</summary>
+    private void InPortrait()
     {
+        MyInfo.isPortraitOrientation = true;
+        Screen.Orientation = ScreenOrientation.Portrait;
+        Screen.SetWindowSize(720, 1280);
+        _turned = true;
+    }
+
+    private bool _turned;
+
+    public override void Dispose()
+    {
+        if (_turned)
+        {
+            MyInfo.isPortraitOrientation = false;
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+            Screen.SetWindowSize(1280, 720);
+        }
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(5, false)]
+    [InlineData(2, false)]
+    [InlineData(9, true)]
+    [InlineData(5, true)]
+    [InlineData(2, true)]
+    public void InAHand_NoPieceLiesOverAnotherSeatsOrThePots_AndTheOwnSeatsWordsClearThePanels(int seats, bool portrait)
+    {
+        if (portrait) InPortrait();
         OpenTable();
         // The player sits mid-table, so the seats turn to bring the own seat to the bottom.
         int mine = seats == 9 ? 4 : 2;
