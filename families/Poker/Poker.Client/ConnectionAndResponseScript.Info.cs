@@ -82,6 +82,13 @@ public sealed partial class ConnectionAndResponseScript
         v.SetTitle((info.gameType ?? "") + " : " + (p.GetUtfString(K.TableDisplayName) ?? "") + " - " + blinds);
         if (p.ContainsKey(K.StartingChips)) info.startingChips_ = p.GetInt(K.StartingChips);
         if (p.ContainsKey(K.IsTournament)) info.isTournament_ = p.GetBool(K.IsTournament);
+        // A tournament table rejoined from the running-tournament notice was named by its room alone; its own
+        // name is the one the title (on each blinds change) and the winners' list go by.
+        if (info.isTournament_ && p.GetUtfString(K.TableDisplayName) is { Length: > 0 } tournament && !string.IsNullOrWhiteSpace(tournament))
+        {
+            if (TableName_.Length == 0 || TableName_ == info.gameName) TableName_ = tournament;
+            if (currentSelectedTournamentName == info.gameName) currentSelectedTournamentName = tournament;
+        }
 
         var names = info.playersName;
         if (names == null) Log.Warning("Poker: \"Info\" names no seats (\"playersName\" is missing); the seats stay as they were.");

@@ -85,6 +85,7 @@ public sealed class TableResultsTests : PokerTableTest
     [InlineData("a loss replaces the amount lost")]
     [InlineData("the hand's players stay until the hand ends")]
     [InlineData("blinds up")]
+    [InlineData("blinds up at a table rejoined by its room")]
     [InlineData("two tournament winners")]
     [InlineData("three tournament winners")]
     [InlineData("the player alone won the tournament")]
@@ -151,6 +152,13 @@ public sealed class TableResultsTests : PokerTableTest
                 Assert.True(Host.IsActive(PokerTableView.BlindsName));
                 Assert.Equal("Freezeout - 10/20", Host.TextOf(PokerTableView.TitleName));
                 Assert.Equal(20, InfoResponses.instance!.bigBlind);
+                break;
+            case "blinds up at a table rejoined by its room":
+                ConnectionAndResponseScript.TableName_ = ConnectionAndResponseScript.currentSelectedTournamentName = HoldEm9;
+                Deliver(Wire.Info, Info(Nine("ana", "bo")).PutBool(PokerKeys.IsTournament, true).PutUtfString(PokerKeys.TableDisplayName, "Freezeout"));
+                Deliver(Wire.MttStackChange, new ParamObject().PutDouble(PokerKeys.BigBlind, 20).PutDouble(PokerKeys.SmallBlind, 10).PutUtfString(PokerKeys.Message, "Blinds up"));
+                Assert.Equal("Freezeout - 10/20", Host.TextOf(PokerTableView.TitleName));
+                Assert.Equal("Freezeout", ConnectionAndResponseScript.currentSelectedTournamentName);
                 break;
             case "two tournament winners":
             case "three tournament winners":
