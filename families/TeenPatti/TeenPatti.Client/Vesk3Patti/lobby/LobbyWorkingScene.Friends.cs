@@ -259,11 +259,13 @@ public static partial class LobbyWorkingScene
 
         var view = table.GetComponent<Table.GamePlay>();
         if (view != null) view.inviteScreen = parts.Box;
-        Kit.Button(table, InviteButtonNode, "Invite", new Vector2(130, 48), new Vector2(80, -150), ButtonStyle.Secondary, () =>
+        var inviteButton = Kit.Button(table, InviteButtonNode, "Invite", new Vector2(130, 48), new Vector2(80, -150), ButtonStyle.Secondary, () =>
         {
             view?.InvitePopUpAnim();
             invite.GetOnlineFriends();
         }, new Vector2(0, 1), fontSize: Theme.SmallSize);
+        // Among the table's own buttons, under its panels and popups (made with the table, before this button).
+        if (view?.offButtton is { } sound && sound.Parent == table) inviteButton.Node.SiblingIndex = sound.SiblingIndex + 1;
         canvas.SetActive(true);
     }
 }

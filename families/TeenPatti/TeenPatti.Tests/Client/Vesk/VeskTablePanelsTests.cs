@@ -21,6 +21,18 @@ public sealed class VeskTablePanelsTests : VeskTableTest
         Pump(() => View.ScreenOpened, "the table's opening over");
     }
 
+    [Fact]
+    public void AnOpenRulesPanel_CoversTheTablesInviteButton()
+    {
+        OpenShown();
+        var invite = Host.Get(LobbyWorkingScene.InviteButtonNode);
+        Assert.True(HeadlessUI.TakesPress(invite.Rect.ScreenBounds.Center, invite), "the Invite button takes no press at the table");
+        Host.Click(GamePlay.VariationInfoButtonNode);
+        Pump(() => Scale(GamePlay.VariationInfoPanelNode) == 1, "the rules panel opened");
+        Host.Frame();
+        Assert.False(HeadlessUI.TakesPress(invite.Rect.ScreenBounds.Center, invite), "the Invite button takes a press over the open rules");
+    }
+
     // control, panel, its close, the panel's scale a quarter of the way through its 0.6 s opening
     [Theory]
     [InlineData(GamePlay.MenuButtonNode, GamePlay.MenuNode, MenuScreen.CloseNode, 0.51)]
