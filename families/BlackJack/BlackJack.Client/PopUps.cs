@@ -18,8 +18,7 @@ public sealed partial class PopUps : BlackJackPart
     /// <summary>The new-game and rebet offer after the results.</summary>
     public bool offerShown;
 
-    /// <summary>An amount in a result text, its thousands grouped as the balance and the round's total are ("2,000", "12.5").</summary>
-    public static string Amount(double v) => v.ToString("#,0.##", CultureInfo.InvariantCulture);
+    public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
     /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won (the dealer's play shows them).</summary>
     public void ShowResults(ParamObject p)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.Net;
 using Engine.Core;
 using Platform.GameServer;
@@ -94,7 +95,7 @@ public sealed partial class SFSBlackJack
             double a = h < amount.Length ? amount[h] : 0;
             popups.totalWin += a;
             S.halfResult[n - 1][h] = S.halfPush[n - 1][h] ? "PUSH"
-                : win[h] ? PopUps.WinningAmtText + PopUps.Amount(a)
+                : win[h] ? "Winning Amt : " + a.ToString(CultureInfo.InvariantCulture)
                 : S.halfBust[n - 1][h] ? "BUST" : "HOUSE WINS";
         }
     }

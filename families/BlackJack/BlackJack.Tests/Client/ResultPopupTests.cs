@@ -52,22 +52,6 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
     }
 
-    [Fact]
-    public void AWinOfAThousandOrMore_IsWrittenWithItsThousandsGrouped_AsTheBalanceAndTheTotalAre()
-    {
-        OpenTable();
-        ServerTable.Shoe.Stack(9, 19, 38, 7, 22);
-        int chip = Table.coins.chips.IndexOf(1000);
-        Assert.True(chip >= 0, "the table has a chip of 1000");
-        Host.Click(BlackJackTable.ChipPrefix + chip);
-        BetAndDeal(1);
-        Pump(() => Host.IsActive(BlackJackTable.StandButton), "stand");
-        Host.Click(BlackJackTable.StandButton);
-        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, "the results");
-        Assert.Equal("Winning Amt : 2,000", TextOf(PopUps.WinningAmtPrefix + "1Text"));
-        Assert.Equal("WIN : 2,000", Table.popups.resultText[0]);
-    }
-
     // Two insured slots against an ace and a seven (no blackjack, no draw): as the dealer turns the hole card slot 1's
     // "Insurance Lost" shows for a second, then slot 2's, and the results with the offer come 4 s after the turn.
     [Fact]
