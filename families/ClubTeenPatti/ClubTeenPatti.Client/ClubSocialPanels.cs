@@ -17,12 +17,17 @@ public static class ClubSocialPanels
     public const string Button = "ClubSocialButton", Menu = "ClubSocialMenu", Invitations = "ClubSocialInvitations", Requests = "ClubSocialRequests",
         Leaders = "ClubSocialLeaders", InviteFriends = "ClubSocialInviteFriends", MenuClose = "ClubSocialMenuClose", Host = "ClubSocial";
 
+    /// <summary>The waiting controls' left edge, that of Last hand below them.</summary>
+    private const float WaitingLeft = 322;
+
     public static void Build(Node root, GamePlay_club view)
     {
         var host = new Node(Host, root);
-        var invites = InviteNotificationData_club.Build(root, host, new Vector2(270, 100), Vector2.Zero);
+        // The waiting controls stand one over the other above the row of History and Last hand, left of
+        // the player's cards and right of the seat beside the player, so they cover no control of the rows.
+        var invites = InviteNotificationData_club.Build(root, host, new Vector2(WaitingLeft, 154), Vector2.Zero);
         view.inviteScreen = invites.inviteScreen;
-        var requests = FriendrequestData_club.Build(root, host, new Vector2(270, 70), Vector2.Zero);
+        var requests = FriendrequestData_club.Build(root, host, new Vector2(WaitingLeft, 124), Vector2.Zero);
         var (board, _) = BuildLeaderboard(root, host, view);
         var friends = InviteSocialFriends_club.Build(root, host);
         PlayerProfileManager_club.Build(root, host);

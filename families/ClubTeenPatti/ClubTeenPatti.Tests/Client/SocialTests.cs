@@ -279,6 +279,26 @@ public sealed class SocialTests : SandboxTest
             Assert.Equal(["Tara"], t.Asked(C.FriendInvitation).Single().Params.GetUtfStringArray(K.ReciverIds));
             Assert.Equal(Here, t.State.InvitationsFor("Tara").Single().Table);
         },
+        ["the waiting controls, both shown, lie over no other control of the table and inside the window"] = t =>
+        {
+            t.OpenAt(Here);
+            t._tables[There].BotInvites(t.Me);
+            t._tables[Here].BotAsksFriendship(t.Me);
+            t.Pump(() => t.Host.IsActive(InviteNotificationData_club.OpenButton) && t.Host.IsActive(FriendrequestData_club.OpenButton), "both waiting controls shown");
+            t.Settle();
+            var waiting = new[] { InviteNotificationData_club.OpenButton, FriendrequestData_club.OpenButton }.Select(t.Host.Get).ToList();
+            var controls = t.Host.Get(ClubTeenPattiTableScene.Root).SelfAndDescendants()
+                .Where(n => n.ActiveInHierarchy && n.GetComponent<Engine.UI.Button>() != null && !waiting.Contains(n)).ToList();
+            Assert.Contains(controls, n => n.Name == GamePlay_club.HistoryButton);
+            foreach (var w in waiting)
+            {
+                var box = w.Rect.ScreenBounds;
+                Assert.True(ScreenBoxes.Inside(box, new Engine.Math.Rect(0, 0, 1280, 720)), $"{w.Name} at {box} leaves the window");
+                foreach (var c in controls)
+                    Assert.False(ScreenBoxes.Overlap(box, c.Rect.ScreenBounds), $"{w.Name} at {box} lies over {c.Name} at {c.Rect.ScreenBounds}");
+            }
+            Assert.False(ScreenBoxes.Overlap(waiting[0].Rect.ScreenBounds, waiting[1].Rect.ScreenBounds), "the two waiting controls lie over each other");
+        },
         ["without the social login neither the leaderboard nor the online friends are asked for"] = t =>
         {
             MyInfo_club.LoginUsing = "guest";
