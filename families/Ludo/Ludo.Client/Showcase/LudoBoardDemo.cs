@@ -131,7 +131,12 @@ public static class LudoLiveDemo
             {
                 LudoLobbyScene.OnShown = lobby => lobby.TableListShown += () =>
                 {
-                    if (lobby.FirstRow(LudoValues.OneHouseShort, 2)?.playButton is { } play) QueuedInput.Over(Runtime.Current!).Tap(play.Node);
+                    if (lobby.FirstRow(LudoValues.OneHouseShort, 2)?.playButton is not { } play) return;
+                    var taps = QueuedInput.Over(Runtime.Current!);
+                    // The advance lobby opens on another page than the classic rows': its Classic tab brings them up first.
+                    if (!play.Node.ActiveInHierarchy && !taps.Busy) taps.TapInTurn(LudoLobbyScene.Tab("classic") + "*");
+                    // Pressed once the row is shown and stands where a press reaches it, not while the lobby still lays itself out.
+                    taps.TapWhenSettled(play.Node);
                 };
                 LudoBoardScene.OnBuilt = r => { LudoBoardScene.OnBuilt = null; r.AddComponent<Watch>(); };
                 Client.Shell.Loader.SceneRegistry.Open(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene);
