@@ -37,6 +37,12 @@ public static class ClubSocialDemo
                 step = 1;
                 return null;
             default:
+                // The control opens the screen as its tap is delivered: a tap that met something over the control instead is made again.
+                if (GamePlay_club.instance?.inviteScreen is { ActiveSelf: false } && !Client.Shell.Showcases.QueuedInput.Over(Engine.Core.Runtime.Current!).Busy)
+                {
+                    press(InviteNotificationData_club.OpenButton);
+                    return null;
+                }
                 bool settled = GamePlay_club.instance?.inviteScreen is { ActiveSelf: true } screen && screen.Rect.LocalScale.X >= 0.999f;
                 return settled && InviteNotificationData_club.instance?.Shown.Any() == true ? InvitesReady : null;
         }

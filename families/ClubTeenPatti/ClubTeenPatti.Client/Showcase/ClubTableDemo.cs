@@ -171,7 +171,8 @@ public sealed class ClubTableDemo : Component
                     return;
                 }
                 if (!MyTurn) return;
-                Press(S.See);
+                // A See not delivered before the turn ran out is dropped and pressed again on the next turn.
+                QueuedInput.Over(Runtime.Current!).TapInTurnWhile(S.See, () => MyTurn, () => _step = 4);
                 _step = 5;
                 return;
             case 5:
@@ -185,8 +186,9 @@ public sealed class ClubTableDemo : Component
                 if (Winners) { _wait = 0.5f; _step = 7; return; }
                 // One tap at a time: on slow frames a second Show queued behind the first would wait for a Show
                 // control that never comes back, and every tap after it (the history's) with it.
+                // Nor does a Show or Chaal whose turn ran out before it was delivered hold them: it is dropped, and pressed again on the next turn.
                 if (!MyTurn || QueuedInput.Over(Runtime.Current!).Busy) return;
-                Press(Shown(S.Show) ? S.Show : S.Chaal);
+                QueuedInput.Over(Runtime.Current!).TapInTurnWhile(Shown(S.Show) ? S.Show : S.Chaal, () => MyTurn);
                 _wait = 0.3f;
                 return;
             case 7:

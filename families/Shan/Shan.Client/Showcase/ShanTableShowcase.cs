@@ -108,7 +108,9 @@ public static class ShanTableShowcase
                 if (!_bought && BuyInPopUp.instance_?.IsOpen == true)
                 {
                     _bought = true;
-                    Taps.TapInTurn(ShanTableScene.BuyInOk);
+                    // The popup closes itself after its seconds: an OK not delivered by then is dropped and the seat asked for
+                    // again, so the bet's and the hold's taps are not held behind an OK that never comes back.
+                    Taps.TapInTurnWhile(ShanTableScene.BuyInOk, () => BuyInPopUp.instance_?.IsOpen == true, () => _asked = _bought = false);
                 }
                 if (kind != "bet" && BetPanel.IsOpen && !Taps.Busy) Taps.TapInTurn(ShanTableScene.BetButton);
                 if (kind == "settle" && ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true && !Taps.Busy) Taps.Tap(DealCard.instance.holdButton.Node);

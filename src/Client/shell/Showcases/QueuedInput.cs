@@ -14,7 +14,7 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     private readonly Queue<Func<InputFrame, bool>> _steps = new();
     // The taps that wait for their controls to settle: each control found anew on every frame (null while not shown),
     // and a tap whose control is gone for good dropped.
-    private sealed record Pending(Func<Engine.Core.Runtime, Engine.Core.Node?> Find, Func<bool> Gone);
+    private sealed record Pending(Func<Engine.Core.Runtime, Engine.Core.Node?> Find, Func<bool> Gone, Action? Dropped = null);
     private readonly Queue<Pending> _named = new();
     private Vector2? _at;
     private int _gap;
@@ -119,6 +119,14 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
     }
 
     /// <summary>
+    /// Queues a tap on the control of this name as <see cref="TapInTurn"/> does, for as long as <paramref name="wanted"/> holds:
+    /// a tap whose moment passes before it is delivered (a turn that ran out, a popup that closed itself) is dropped and
+    /// <paramref name="dropped"/> told, so the taps after it do not wait for a control that may never come back.
+    /// </summary>
+    public void TapInTurnWhile(string name, Func<bool> wanted, Action? dropped = null) =>
+        _named.Enqueue(new Pending(runtime => ShownNodes.Find(runtime, name), () => !wanted(), dropped));
+
+    /// <summary>
     /// Queues a tap on <paramref name="control"/> as <see cref="TapInTurn"/> taps a named one: once it is shown and
     /// stands still where a press reaches it, and the taps before it have been delivered. A control destroyed meanwhile is not tapped.
     /// </summary>
@@ -163,6 +171,7 @@ public sealed class QueuedInput(IInputSource? inner) : IInputSource
         {
             _named.Dequeue();
             _settling = null;
+            gone.Dropped?.Invoke();
         }
         if (_steps.Count == 0 && _named.TryPeek(out var pending) && --_gap <= 0
             && Engine.Core.Runtime.Current is { } runtime && pending.Find(runtime) is { } control && Settled(control))

@@ -84,4 +84,23 @@ public sealed class QueuedInputTests : IDisposable
         Assert.Equal((0, 1), (_clicks, others));
         _host.RunUntil(() => !input.Busy, what: "the queue to empty");
     }
+
+    [Fact]
+    public void ATapWhoseMomentPassesBeforeItIsDelivered_IsDropped_AndTheTapsAfterItGoOn()
+    {
+        var (panel, _) = Panel();
+        var other = ScrollScene.Box("Other", _canvas, new Vector2(120, 60), new Vector2(-300, -200));
+        int others = 0, dropped = 0;
+        other.AddComponent<Button>().OnClick.AddListener(() => others++);
+        _host.Frame();
+        var cover = ScrollScene.Box("Cover", panel, new Vector2(400, 300));
+        var input = QueuedInput.Over(_host.Runtime);
+        input.TapInTurnWhile("Go", () => panel.ActiveSelf, () => dropped++);
+        input.TapInTurn("Other");
+        _host.Frames(10);
+        // The panel closes itself with its control still covered: the control never comes back.
+        panel.SetActive(false);
+        _host.RunUntil(() => others > 0, what: "the tap after the dropped one");
+        Assert.Equal((0, 1, 1), (_clicks, others, dropped));
+    }
 }
