@@ -117,7 +117,8 @@ public static class ShanTableShowcase
                 ready = kind switch
                 {
                     "bet" => BetPanel.IsOpen,
-                    "draw" => ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true,
+                    "draw" => ui.drawDealtPopUp?.ActiveSelf == true && DealCard.instance?.holdButton?.Node.ActiveSelf == true
+                        && DealCard.instance.topCard?.FaceUp == true && DealCard.instance.bottomCard?.FaceUp == true,
                     _ => ui.Seats.Any(s => s.LooseObject?.ActiveSelf == true || s.winnerObject?.ActiveSelf == true),
                 };
             }
