@@ -13,7 +13,7 @@ public sealed class LeavingAndChatTests : AndarBaharTest
     {
         string? keyAtLoader = null;
         Host.Scenes.Register(Client.Shell.Loader.SceneKey.LoaderScene, _ => keyAtLoader = GameKey);
-        Push("Info", Info());
+        Push(AndarBaharCommands.INFO_CMD, Info());
         Host.Click(AndarBaharTableScene.LobbyButton);
         Assert.True(Host.IsActive(AndarBaharTableScene.ExitPopup));
         Host.Click(AndarBaharTableScene.ExitYes);
@@ -31,8 +31,8 @@ public sealed class LeavingAndChatTests : AndarBaharTest
     [InlineData(AndarBaharTableScene.SettingsButton, AndarBaharTableScene.SettingsPopup)]
     public void TheBackKey_ClosesAnOpenPanelFirst_ThenAsksTheLeaveQuestion_WhichStayKeepsThePlayerSeated(string button, string panel)
     {
-        Push("Info", Info());
-        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players([Player, "B", "", "", ""]));
         Host.Click(button);
         Assert.True(Host.IsActive(panel));
 
@@ -54,8 +54,8 @@ public sealed class LeavingAndChatTests : AndarBaharTest
     [Fact]
     public void AnEmptyChatLine_GivesAToast_AndKeepsThePopup_AndALineGoesOutUnchanged()
     {
-        Push("Info", Info());
-        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players([Player, "B", "", "", ""]));
         Host.Click(AndarBaharTableScene.ChatButton);
         Assert.True(Host.IsActive(AndarBaharTableScene.ChatPopup));
         Host.Click(AndarBaharTableScene.ChatSend);
@@ -76,8 +76,8 @@ public sealed class LeavingAndChatTests : AndarBaharTest
     [Fact]
     public void ALineFromSomeoneWithoutAShownSeat_OrWhileChatIsHidden_IsNotShown()
     {
-        Push("Info", Info());
-        Push("PlayersInfo", Players([Player, "B", "", "", ""]));
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players([Player, "B", "", "", ""]));
         View.OnPublicMsg("Z", "hello", null);
         Assert.All(View.seats, s => Assert.False(s.playerMessageObject!.ActiveSelf));
         View.chatButton!.Node.SetActive(false);

@@ -13,7 +13,7 @@ public sealed class TableSettingsTests : AndarBaharTest
     public TableSettingsTests()
     {
         OpenQuiet();
-        Push("Info", Info());
+        Push(AndarBaharCommands.INFO_CMD, Info());
     }
 
     private bool On(string toggle) => Host.Get(toggle).GetComponent<Toggle>()!.IsOn;
@@ -41,7 +41,7 @@ public sealed class TableSettingsTests : AndarBaharTest
         Prepare(QuietRoom);
         OpenTable();
         Until(() => SFS.currentRoom?.Name == QuietRoom, "the quiet room is joined again", 0.001f);
-        Push("Info", Info());
+        Push(AndarBaharCommands.INFO_CMD, Info());
         Host.Click(AndarBaharTableScene.SettingsButton);
 
         Assert.Equal(toggles, Toggles);
