@@ -624,13 +624,9 @@ public sealed partial class PokerTableView
 
     public void StartCancellationCounter()
     {
-        if (Controller?.autoReBuy == true)
-        {
-            StartCoroutine(PlayConterOnReBuy());
-            return;
-        }
+        // One hold at a time: a rebuy's hold replaces a seat's that is still counting, so no two tick together.
         StopCancellationCounter();
-        _countdown = StartCoroutine(PlayConter(), "SeatHold");
+        _countdown = Controller?.autoReBuy == true ? StartCoroutine(PlayConterOnReBuy(), "RebuyHold") : StartCoroutine(PlayConter(), "SeatHold");
     }
 
     public void StopCancellationCounter()
@@ -668,13 +664,17 @@ public sealed partial class PokerTableView
     private IEnumerator PlayConterOnReBuy()
     {
         int hold = InfoResponses.instance?.seat_hold_time ?? 0;
-        for (int counter = 0; counter < hold; counter++)
+        // Measured against its start as the seat's hold is; it ends early once the popup has been closed.
+        var steps = new SecondSteps();
+        for (int counter = 0; counter < hold; counter = steps.Passed)
         {
             AssignTimer(counter);
             TableSounds.Play(TableSounds.ButtonSound);
             if (BuyInPopUpScript.isTimerOn) break;
-            yield return new WaitForSeconds(1);
+            yield return steps.Next();
         }
+        CountdownLeft = 0;
+        _countdown = null;
         TableSounds.Stop(TableSounds.ButtonSound);
         DisableBuyInPopUp();
     }

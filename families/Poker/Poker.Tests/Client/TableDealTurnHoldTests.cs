@@ -235,6 +235,42 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
         WaitRequest(Wire.JoinIn);
     }
 
+    // A rebuy's hold started over a seat's hold still counting: it replaces it (one figure and one tick a second, not two),
+    // each figure comes in the frame that reaches its second, and the popup closes at its end without cancelling the seat.
+    [Fact]
+    public void ARebuyHold_InOddFrames_ReplacesTheSeatsHold_ShowsEachFigureAsItsSecondComes_AndClosesThePopupAtItsEnd()
+    {
+        const float odd = 0.037f;
+        const double hair = 1e-3;
+        OpenTable();
+        HoldLastSeat();
+        Host.Step(0.5f);
+        Table.autoReBuy = true;
+        int before = _sounds.Count(s => s == TableSounds.ButtonSound);
+        double started = Engine.Core.Clock.Time;
+        View.StartCancellationCounter();
+        Recorder.Clear();
+        int hold = InfoResponses.instance!.seat_hold_time;
+        Assert.True(hold > 1);
+        int Left(double e) => Math.Max(0, hold - (int)Math.Floor(e));
+        int Ticks() => _sounds.Count(s => s == TableSounds.ButtonSound) - before;
+        while (Engine.Core.Clock.Time - started < hold - hair)
+        {
+            double e = Engine.Core.Clock.Time - started;
+            bool Shows(double t) => View.CountdownLeft == Left(t) && Ticks() == Math.Min(hold, (int)Math.Floor(t) + 1)
+                && Host.TextOf(PokerTableView.BuyInCounterName) == BuyInPopUpScript.TimerText(Left(t));
+            Assert.True(Shows(e + hair) || Shows(e - hair),
+                $"{e:0.000} s in: shows {Host.TextOf(PokerTableView.BuyInCounterName)} ({View.CountdownLeft} left) after {Ticks()} ticks, due {Left(e)}");
+            Assert.True(View.BuyInPopUpShowing, $"{e:0.000} s in: the popup closed before the hold's end");
+            Host.Frame(odd);
+        }
+        while (Engine.Core.Clock.Time - started < hold + hair) Host.Frame(odd);
+        Assert.False(View.BuyInPopUpShowing, "the popup outlived the rebuy's hold");
+        Assert.Equal(hold, Ticks());
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.SeatCancellation));
+    }
+
     [Theory]
     [InlineData(99.9, 100.0, false)]
     [InlineData(100.4, 100.9, true)]
