@@ -90,6 +90,7 @@ public sealed class GameSeat_New : Component
         _t = _total = maxTime;
         _quarter = (int)MathF.Ceiling(0.25f * maxTime);
         _warned = -1;
+        WarnedSeconds.Clear();
         _timing = true;
         view?.ring?.Begin(maxTime);
         if (timerText != null)

@@ -109,6 +109,30 @@ public sealed class TableSeatTests : RummyTableTest
         Assert.Empty(bo.WarnedSeconds);
         Assert.Equal(1, table.GroupingsSent);
     }
+
+    [Fact]
+    public void TheOwnSeatsWarnings_AreThoseOfTheTurnUnderWay_TurnAfterTurn()
+    {
+        var table = OpenTable();
+        Deliver(RummyTableCommands.PlayersInfo, Players([Me, "bo"]));
+        Deliver(RummyTableCommands.JokerCardInfo, new ParamObject().PutInt(RummyTableKeys.JokerCard, 5).PutIntArray(RummyTableKeys.OpenDeck, [7]));
+        Deliver(RummyTableCommands.PlayerCards, new ParamObject().PutIntArray(RummyTableKeys.Cards, Enumerable.Range(20, 13)));
+        Scenario.AnswerWith(RummyTableCommandNamesForTests.GetPlayerGroupedCards, new ParamObject());
+        var own = table.GetPlayerSeat(Me)!;
+        int[]? firstTurn = null;
+        for (int turn = 0; turn < 12; turn++)
+        {
+            Deliver(RummyTableCommands.TurnStatus, new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, Me).PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
+            Host.Step(30.5);
+            Assert.Equal("0", own.TimerShown);
+            firstTurn ??= own.WarnedSeconds.ToArray();
+            Assert.NotEmpty(firstTurn);
+            // A turn's record holds that turn's warnings only, however many turns came before.
+            Assert.Equal(firstTurn, own.WarnedSeconds);
+            Deliver(RummyTableCommands.TurnStatus, new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, "bo").PutInt(RummyTableKeys.Counter, 0).PutInt(RummyTableKeys.BettingTimer, 30));
+            Host.Step(1);
+        }
+    }
 }
 
 internal static class RummyTableCommandNamesForTests
