@@ -21,6 +21,9 @@ namespace Client.Services;
 /// runs its own download, and a later call never cancels an earlier one. A download whose image
 /// went away changes no image. In a poker game ("pok" in the game's name) each picture is also kept in
 /// <see cref="MyInfo.saveAvatar"/> under its address. A newer keeper replaces an older one.
+/// At most <see cref="KeptPictures"/> pictures are kept: a session that meets player after player
+/// forgets the one asked for longest ago (an image showing it keeps it; asked for again, it is
+/// downloaded again).
 /// </remarks>
 public sealed class AvatarManagement : Component
 {
@@ -34,7 +37,17 @@ public sealed class AvatarManagement : Component
 
     private int _downloads;
 
-    static AvatarManagement() => StaticResets.Register(nameof(AvatarManagement), () => avatarInstance = null);
+    /// <summary>Most pictures kept by address in <see cref="MyInfo.saveAvatarForAll"/>.</summary>
+    public const int KeptPictures = 200;
+
+    /// <summary>The kept pictures' addresses, the one asked for longest ago first.</summary>
+    private static readonly List<string> KeptOrder = new();
+
+    static AvatarManagement() => StaticResets.Register(nameof(AvatarManagement), () =>
+    {
+        avatarInstance = null;
+        KeptOrder.Clear();
+    });
 
     /// <summary>The live keeper, made and kept across scenes on first use.</summary>
     public static AvatarManagement Instance
@@ -85,6 +98,7 @@ public sealed class AvatarManagement : Component
         }
         if (MyInfo.saveAvatarForAll.TryGetValue(url, out var kept))
         {
+            Touch(url);
             if (image.IsAlive()) Show(image!, kept);
             return;
         }
@@ -109,6 +123,29 @@ public sealed class AvatarManagement : Component
         }
         if (image.IsAlive()) Show(image!, sprite);
         if ((MyInfo.GameName ?? "").Contains("pok", StringComparison.Ordinal) && !MyInfo.saveAvatar.ContainsKey(url)) MyInfo.saveAvatar[url] = sprite;
+        Touch(url);
+        ForgetOldest();
+    }
+
+    /// <summary>Marks a kept picture as the one asked for last.</summary>
+    private static void Touch(string url)
+    {
+        KeptOrder.Remove(url);
+        KeptOrder.Add(url);
+    }
+
+    /// <summary>Forgets the pictures asked for longest ago beyond <see cref="KeptPictures"/>, in both keeps.</summary>
+    private static void ForgetOldest()
+    {
+        // The keeps may have been emptied since (a new login empties them).
+        KeptOrder.RemoveAll(u => !MyInfo.saveAvatarForAll.ContainsKey(u));
+        while (MyInfo.saveAvatarForAll.Count > KeptPictures && KeptOrder.Count > 0)
+        {
+            var oldest = KeptOrder[0];
+            KeptOrder.RemoveAt(0);
+            MyInfo.saveAvatarForAll.Remove(oldest);
+            MyInfo.saveAvatar.Remove(oldest);
+        }
     }
 
     /// <summary>The login announced the currency icon's address: downloaded into <see cref="MyInfo._currencyIconSprite"/>, or cleared.</summary>

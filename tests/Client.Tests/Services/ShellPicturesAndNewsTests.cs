@@ -277,6 +277,47 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
     }
 
     [Fact]
+    public void Avatar_ASessionOfManyPlayers_KeepsTheNewestPicturesUpToTheCap_AnOlderOneIsFetchedAgain()
+    {
+        Quiet();
+        MyInfo.saveAvatarForAll.Clear();
+        MyInfo.GameName = "pok";
+        // Every player met has a picture of his own: first a few, then as many again as the keep holds.
+        const int early = 20;
+        var pictures = Enumerable.Range(1, early + AvatarManagement.KeptPictures).Select(n => "avatars/player_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".png").ToArray();
+        foreach (var (picture, n) in pictures.Select((p, i) => (p, i)))
+            Content.Serve(Shell.PicturePath(picture), global::Sandbox.Content.LobbyPictures.AvatarPng(n + 1), "image/png");
+        Image[] Seat(IEnumerable<string> which) => which.Select(p =>
+        {
+            var image = new Node("Seat " + p).AddComponent<Image>();
+            AvatarManagement.GetAvatar(Shell.PictureUrl(p), image);
+            return image;
+        }).ToArray();
+        var first = Seat(pictures.Take(early));
+        Pump(() => first.All(i => i.Sprite != null), "the first players' pictures");
+        var later = Seat(pictures.Skip(early));
+        Pump(() => later.All(i => i.Sprite != null), "the later players' pictures");
+        Host.Settle();
+
+        // Each seat shows its own picture; the keep holds the newest ones only, in both keeps.
+        Assert.DoesNotContain(first.Concat(later), i => ReferenceEquals(i.Sprite, AvatarManagement.Instance.DefaultSprite));
+        Assert.Equal(AvatarManagement.KeptPictures, MyInfo.saveAvatarForAll.Count);
+        Assert.Equal(AvatarManagement.KeptPictures, MyInfo.saveAvatar.Count);
+        Assert.All(pictures.Skip(early), p => Assert.True(MyInfo.saveAvatarForAll.ContainsKey(Shell.PictureUrl(p)), p));
+        Assert.All(pictures.Take(early), p => Assert.False(MyInfo.saveAvatarForAll.ContainsKey(Shell.PictureUrl(p)), p));
+
+        // A kept one is shown without a request; a forgotten one is fetched again, and the one asked for longest ago goes.
+        var again = Seat([pictures[^1], pictures[0]]);
+        Pump(() => again.All(i => i.Sprite != null && !ReferenceEquals(i.Sprite, AvatarManagement.Instance.DefaultSprite)), "the pictures asked again");
+        Host.Settle();
+        Assert.Equal(1, PictureRequests(pictures[^1]));
+        Assert.Equal(2, PictureRequests(pictures[0]));
+        Assert.Equal(AvatarManagement.KeptPictures, MyInfo.saveAvatarForAll.Count);
+        Assert.True(MyInfo.saveAvatarForAll.ContainsKey(Shell.PictureUrl(pictures[0])));
+        Assert.Equal(AvatarManagement.KeptPictures - 1, pictures.Skip(early).Count(p => MyInfo.saveAvatarForAll.ContainsKey(Shell.PictureUrl(p))));
+    }
+
+    [Fact]
     public void CurrencyIcon_FollowsTheLoginsAnnouncement()
     {
         Quiet();
