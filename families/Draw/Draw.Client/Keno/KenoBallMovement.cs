@@ -106,7 +106,7 @@ public sealed class KenoBallMovement : Component
         yield return new WaitForSeconds(0.5f);
         for (int k = 0; k < KenoRules.Drawn; k++)
         {
-            Play("kenoBall", ref ad5Plays);
+            Play(KenoSounds.Ball, ref ad5Plays);
             if (k < balls.Length) balls[k].SetActive(true);
             yield return new WaitForSeconds(1f);
         }
@@ -135,17 +135,17 @@ public sealed class KenoBallMovement : Component
             score.tempcant = 0;
         }
         yield return new WaitForSeconds(0.5f);
-        Play("kenoMachine", ref ad1Plays);
+        Play(KenoSounds.Machine, ref ad1Plays);
         foreach (var b in balls) b.SetActive(false);
         yield return new WaitForSeconds(0.7f);
         for (int i = 0; i < 17; i++)
         {
-            Play("kenoReturn", ref ad7Plays);
+            Play(KenoSounds.Return, ref ad7Plays);
             yield return new WaitForSeconds(0.7f);
         }
-        Play("kenoReturn", ref ad7Plays);
+        Play(KenoSounds.Return, ref ad7Plays);
         KenoTicketSelection.SetCounter();
-        Play("kenoMachine", ref ad1Plays);
+        Play(KenoSounds.Machine, ref ad1Plays);
         yield return new WaitForSeconds(4f);
         if (obj2.IsAlive()) obj2.SetActive(false);
         // The draw is over: its "Good luck!" gives way to the idle note.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Client.UI.Sound;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.UI;
@@ -83,6 +84,7 @@ public sealed class KenoCompare : Component
                 cell.Show(KenoLook.Hit);
                 flag++;
                 hitSounds++;
+                AudioPlayer.PlaySFX(KenoSounds.Hit);
             }
             else cell.Show(KenoLook.Drawn);
             yield return new WaitForSeconds(MarkStep);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Client.UI.Kit;
+using Client.UI.Sound;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.Math;
@@ -210,6 +211,8 @@ public static class KenoScene
         settings.settingOption = set.Box;
         settings.soundBtn = soundOn.Node;
         settings.muteBtn = soundOff.Node;
+        // The screen's sounds play through a player of its own, which the sound switch mutes.
+        settings.sounds = AudioPlayer.Create(root, KenoSounds.Table(), withMusic: false);
 
         var hp = Kit.Dialog(root, HistoryPanel, HistoryPanel + "Dim", HistoryPanel + "Panel", new Vector2(520, 480), HistoryPanel + "Title", HistoryPanel + "Rows", 320, "LAST ROUNDS");
         history.rows = hp.Message;

@@ -14,6 +14,11 @@ public sealed class KenoSettingMenu : Component
     public const string ExitTitle = "Warnning", ExitText = "Do you want to Exit?";
 
     public Node? soundBtn, muteBtn, settingOption;
+
+    /// <summary>The screen's sound player: the switch mutes and unmutes its effects.</summary>
+    public AudioPlayer? sounds;
+
+    /// <summary>1 while the screen's sounds are off, 0 while they are on.</summary>
     public int flagSound;
     public static KenoSettingMenu? instance;
 
@@ -40,7 +45,10 @@ public sealed class KenoSettingMenu : Component
         LeaveDialog.Ask(ExitTitle, ExitText, "EXIT", () => KenoHandler.instance?.BackToLobby(), "NO");
     }
 
-    /// <summary>The sound switch: the icon turns, and the screen's sounds mute or play (nothing is stored).</summary>
+    /// <summary>
+    /// The sound switch: the icon turns, and the screen's sounds mute or play. The switch is the screen's own:
+    /// nothing is stored, and it starts on each time the screen opens.
+    /// </summary>
     public void SoundSetting()
     {
         bool wasOn = soundBtn.IsAlive() && soundBtn.ActiveSelf;
@@ -50,7 +58,11 @@ public sealed class KenoSettingMenu : Component
         MuteSound();
     }
 
-    public void MuteSound() => AudioPlayer.SetFx(flagSound == 0);
+    /// <summary>Mutes or unmutes the screen's effects channel; the client's stored effects switch is left as it is.</summary>
+    public void MuteSound()
+    {
+        if (sounds != null && sounds.fxSource.IsAlive()) sounds.fxSource.Mute = flagSound == 1;
+    }
 }
 
 /// <summary>The Keno history panel: the last rounds' stakes and wins.</summary>

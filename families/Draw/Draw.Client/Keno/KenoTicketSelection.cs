@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.Math;
@@ -59,6 +60,12 @@ public sealed class KenoTicketSelection : Component
 
     public override void Start() => instance = this;
 
+    private static void PickSound()
+    {
+        pickSounds++;
+        AudioPlayer.PlaySFX(KenoSounds.Pick);
+    }
+
     public static int CountValue() => _counter;
 
     public static void SetCounter() => _counter = 0;
@@ -112,7 +119,7 @@ public sealed class KenoTicketSelection : Component
                 });
                 return;
             }
-            pickSounds++;
+            PickSound();
             Show(KenoLook.Picked);
             _counter++;
             if (score != null)
@@ -125,7 +132,7 @@ public sealed class KenoTicketSelection : Component
         }
         else
         {
-            pickSounds++;
+            PickSound();
             Show(KenoLook.Plain);
             _counter--;
             if (score != null) Stake(score);

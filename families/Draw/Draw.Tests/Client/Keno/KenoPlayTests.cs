@@ -5,7 +5,9 @@ using Client.Games.Draw.Keno;
 using Client.Net;
 using Client.Tests.Net.Integration;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Contracts.Draw;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Storage;
@@ -326,5 +328,50 @@ public sealed class KenoPlayTests : SandboxTest
         Host.Step(55);
         Assert.Equal("0", TextOf(KenoScene.Win));
         Assert.False(KenoLock.IsLocked(View.LockBet));
+    }
+
+    /// <summary>The plays of a key's sound that were asked for, and those of them heard (a muted channel plays at no volume).</summary>
+    private static (int Asked, int Heard) Plays(string key)
+    {
+        var clip = AudioPlayer.Audios?.GetValueOrDefault(key)?.clip;
+        if (clip == null) return (0, 0);
+        var plays = ((SilentAudioBackend)AudioOutput.Backend).Played.Where(p => ReferenceEquals(p.Clip, clip)).ToList();
+        return (plays.Count, plays.Count(p => p.Volume > 0));
+    }
+
+    /// <summary>The settings menu's sound switch as its shown button tells it.</summary>
+    private bool SoundShownOn()
+    {
+        Host.Click(KenoScene.Menu);
+        Assert.NotEqual(Host.IsActive(KenoScene.SoundOn), Host.IsActive(KenoScene.SoundOff));
+        bool on = Host.IsActive(KenoScene.SoundOn);
+        Host.Click(KenoScene.SettingsClose);
+        return on;
+    }
+
+    [Fact]
+    public void TheSoundSwitch_SilencesTheScreensSounds_StoresNothing_AndTheScreenOpensWithSoundAfterARestart()
+    {
+        Enter();
+        Assert.True(SoundShownOn());
+        Pick(5);
+        Assert.Equal((1, 1), Plays(KenoSounds.Pick));
+
+        Host.Click(KenoScene.Menu);
+        Host.Click(KenoScene.SoundOn);
+        Host.Click(KenoScene.SettingsClose);
+        Assert.False(SoundShownOn());
+        Pick(6);
+        // The pick still asks for its sound; the switched-off screen does not let it be heard.
+        Assert.Equal((2, 1), Plays(KenoSounds.Pick));
+        Assert.False(Prefs.HasKey(AudioPlayer.EffectsOffKey));
+
+        RestartClient();
+        Enter();
+        Assert.False(Prefs.HasKey(AudioPlayer.EffectsOffKey));
+        Assert.True(SoundShownOn());
+        int heard = Plays(KenoSounds.Pick).Heard;
+        Pick(7);
+        Assert.Equal(heard + 1, Plays(KenoSounds.Pick).Heard);
     }
 }
