@@ -83,6 +83,10 @@ public static class ShanRead
     /// <summary>The last non-empty code of a hand, or the empty text.</summary>
     public static string Last(string[] codes) => codes.LastOrDefault(c => c.Trim().Length > 0)?.Trim() ?? "";
 
+    /// <summary>
+    /// A number as the Shan screens write it on their labels (the pot, the bets, the buy-in and bet limits, the
+    /// jackpot, the balance of the lobby's header): plain decimal form without thousands grouping ("5000", "2.5").
+    /// </summary>
     public static string Num(double n) => n.ToString("0.##", CultureInfo.InvariantCulture);
 
     private static T Wrong<T>(ParamObject p, string key, string cmd, string what, T fallback)

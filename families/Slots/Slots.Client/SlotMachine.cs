@@ -182,7 +182,10 @@ public sealed partial class SlotMachine : Component
         if (m_currentTotalBetText != null) m_currentTotalBetText.Value = Plain(currentTotalBet);
     }
 
-    /// <summary>A number in its plain decimal form ("12.5", "1250").</summary>
+    /// <summary>
+    /// A number in its plain decimal form ("12.5", "1250"), without grouping: the bet, total bet and last win lines
+    /// are written so, while the balance groups its thousands (<see cref="userFunds"/>).
+    /// </summary>
     public static string Plain(double v) => v.ToString("0.###############", CultureInfo.InvariantCulture);
 
     private int ThemeLineCount => currentTheme?.betLines.Count ?? 0;
