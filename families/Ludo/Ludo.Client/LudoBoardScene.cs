@@ -72,8 +72,9 @@ public static class LudoBoardScene
         BuildBoard(table, gm, advance, portrait, boardPx, boardAt);
         BuildSeats(table, gm, advance, portrait, boardPx, boardAt);
         BuildBars(table, gm, advance, portrait);
-        BuildPanels(table, gm);
+        // The prize boxes belong to the board: the panels and the result board, built after them, are drawn over them.
         LudoResultBoard.BuildPrizeBoxes(table, gm, portrait);
+        BuildPanels(table, gm);
 
         var reconnect = table.AddComponent<Ludo_Reconnection>();
         reconnect.Ludo_Loader = gm.inGameLoader;

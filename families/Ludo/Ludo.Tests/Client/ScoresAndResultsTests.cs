@@ -151,6 +151,44 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
         if (second) Assert.Equal(two, Gm.rank_2_Win!.Value);
     }
 
+    [Fact]
+    public void InPortrait_ThePrizeBoxes_LieApartFromTheClockSeatsAndBars_AndUnderTheResultBoard()
+    {
+        // The fullest top of an advance timer table: four seats, the clock and both prize boxes.
+        OpenStaged(advance: true, portrait: true);
+        Deliver(LudoCommands.Info, Info("blue", LudoValues.TimerTable, max: 4, win: "300,120").PutInt(K.Max_winner, 2));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "b", "c", "d"], ["blue", "red", "green", "yellow"]));
+        Host.Frame();
+        Assert.True(Gm.firstPrizeBox!.ActiveInHierarchy && Gm.secondPrizeBox!.ActiveInHierarchy, "the prize boxes are not shown");
+        Assert.True(Host.IsActive(LudoBoardScene.GameClock), "the game clock is not shown");
+        Assert.Equal(4, LudoGameManager.instantiatedGameobjects.Count(s => s.Node.ActiveInHierarchy));
+
+        var shown = new List<(string Name, Engine.Math.Rect Box)>
+        {
+            ("the first prize box", Gm.firstPrizeBox.Rect.ScreenBounds),
+            ("the second prize box", Gm.secondPrizeBox.Rect.ScreenBounds),
+            ("the game clock", Host.Get(LudoBoardScene.GameClock).Rect.ScreenBounds),
+            ("the board", Gm.Board!.Rect.ScreenBounds),
+            ("Lobby", Host.Get(LudoBoardScene.LobbyButton).Rect.ScreenBounds),
+            ("Settings", Host.Get(LudoBoardScene.SettingsButton).Rect.ScreenBounds),
+            ("Chat", Host.Get(LudoBoardScene.ChatButton).Rect.ScreenBounds),
+            ("the balance", Host.Get(LudoBoardScene.Balance + "Pill").Rect.ScreenBounds),
+        };
+        shown.AddRange(LudoGameManager.instantiatedGameobjects.Select(s => ($"{s.playerName}'s seat", s.Node.Rect.ScreenBounds)));
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+            {
+                var (a, b) = (shown[i].Box, shown[j].Box);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{shown[i].Name} {a} overlaps {shown[j].Name} {b}");
+            }
+
+        // The result board, once up, lies over the boxes as over the rest of the board.
+        Deliver(LudoCommands.GameOver, new ParamObject());
+        Assert.True(Host.IsActive(LudoResultBoard.Board), "the result board is not shown");
+        foreach (var box in new[] { Gm.firstPrizeBox, Gm.secondPrizeBox })
+            Assert.False(Engine.Hosting.HeadlessUI.TakesPress(Engine.Hosting.HeadlessUI.ScreenCentre(box), box), $"{box.Name} is drawn over the result board");
+    }
+
     private static ParamObject Result(string[] winners, string[]? losers, int[]? points = null, int[]? ranks = null) 
     {
         var p = new ParamObject().PutUtfStringArray(K.Winner_names, winners).PutUtfStringArray(K.WinDisplayNames, winners.Select(w => w.ToUpperInvariant()))
