@@ -38,9 +38,12 @@ public static class DrawLayouts
     public static CalendarGenerator AddCalendar(Node parent, Vector2 position, Func<CalendarGenerator, Action>? onPick = null, Vector2? anchor = null) =>
         CalendarLayout.Add(parent, position, onPick, anchor);
 
+    // Each column holds its bold caption and its figures with room to spare on both sides, so neighbouring captions
+    // keep apart; the widest captions ("Commission", "Operator") take the room that Sales, Win and NTP, whose
+    // figures are narrower, can give.
     private static readonly (string Caption, float Width)[] Columns =
     [
-        ("From", 108), ("To", 108), ("Sales", 84), ("Win", 78), ("Bonus", 70), ("Commission", 120), ("NTP", 70), ("Operator", 94),
+        ("From", 110), ("To", 110), ("Sales", 74), ("Win", 66), ("Bonus", 74), ("Commission", 132), ("NTP", 68), ("Operator", 98),
     ];
 
     /// <summary>The width of a report row's columns together.</summary>

@@ -90,4 +90,31 @@ public sealed class DrawShowcaseTests
         Assert.True(Share(shot, calendar, Numeral) > 0.01, $"the picker at {calendar} shows no day numbers");
         Assert.True(Share(shot, rows, Light) > 0.01, $"the report at {rows} shows no figures");
     }
+
+    [WindowFact]
+    public void TheReportsCaptions_KeepApart_EachInsideItsOwnColumn()
+    {
+        // The caption cells side by side in the header row, as laid out.
+        (string Caption, Rect Box)[] cells;
+        using (var host = Open())
+            cells = host.Get(DrawLayouts.ReportHeader).GetComponentsInChildren<Engine.UI.Text>(true)
+                .Select(t => (t.Value, t.Node.Rect.ScreenBounds)).OrderBy(c => c.ScreenBounds.X).ToArray();
+        Assert.Equal(["From", "To", "Sales", "Win", "Bonus", "Commission", "NTP", "Operator"], cells.Select(c => c.Caption));
+        using var tmp = new TempFolder();
+        var png = tmp.File("draw-captions.png");
+        var run = AppProcess.Run(["--screenshot", png, "--until-node", DrawLayouts.ReportRows, "--frames", "3000", "--scene", DrawShowcase.SceneName], tmp.Path, TestDisplay.Acquire());
+        Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
+        var shot = ImageDecoder.Decode(File.ReadAllBytes(png), "draw").Texture!;
+
+        static bool Gold(Color c) => c.R > 0.8f && c.G > 0.6f && c.B < 0.45f;
+        foreach (var (caption, box) in cells)
+            Assert.True(Share(shot, box, Gold) > 0.02, $"\"{caption}\" at {box} is not drawn");
+        // Where two columns meet, a clear band: neither caption's lettering reaches within 4 px of the edge.
+        for (int i = 1; i < cells.Length; i++)
+        {
+            var edge = cells[i].Box.X;
+            var band = new Rect(edge - 4, cells[i].Box.Y, 8, cells[i].Box.Height);
+            Assert.True(Share(shot, band, Gold) == 0, $"\"{cells[i - 1].Caption}\" and \"{cells[i].Caption}\" meet at x = {edge}: their lettering runs together");
+        }
+    }
 }
