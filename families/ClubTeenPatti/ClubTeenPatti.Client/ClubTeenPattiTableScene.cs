@@ -50,6 +50,18 @@ public static class ClubTeenPattiTableScene
         new(0, -236), new(-470, -130), new(-560, 40), new(-280, 200), new(0, 250), new(280, 200), new(560, 70), new(470, -130),
     ];
 
+    /// <summary>
+    /// Where each seat's win label and winner's pot stand, from the seat's centre. Above the seat where there is room
+    /// (the bottom and lower seats, the left one under the table's information); the top seats' under their bet
+    /// labels, clear of the window's top and its buttons; the top middle one's beside its cards; the right one's under
+    /// its cards, away from the buttons down the right edge.
+    /// </summary>
+    public static readonly (Vector2 Won, Vector2 Pot)[] WinPlaces =
+    [
+        (new(0, 100), new(0, 128)), (new(56, 102), new(56, 131)), (new(0, 102), new(120, 102)), (new(0, -124), new(0, -152)),
+        (new(-135, -150), new(-165, -178)), (new(0, -124), new(0, -152)), (new(-168, -48), new(-168, -78)), (new(-56, 102), new(-56, 131)),
+    ];
+
     public static void Build(Scene scene) => Build();
 
     public static Teen_Patti_club Build()
@@ -178,7 +190,7 @@ public static class ClubTeenPattiTableScene
             seat.PlayerStatus = status;
             seat.CardsSeenButon = Badge_(node, name + "Seen", "SEEN", cardsAt + (i == 4 ? new Vector2(100, 0) : new Vector2(0, cardSize.Y / 2 + 14)), Theme.Secondary, Theme.Text, new Vector2(64, 22));
             seat.Dealer = Badge_(node, name + "Dealer", "D", new Vector2(-52, 70), Theme.Gold, Theme.Ink, new Vector2(28, 28));
-            seat.WinObject = Badge_(node, name + "Win", "", new Vector2(0, 100), Theme.Good, Theme.Ink, new Vector2(140, 28));
+            seat.WinObject = Badge_(node, name + "Win", "", WinPlaces[i].Won, Theme.Good, Theme.Ink, new Vector2(140, 28));
             seat.winnerAmountText = TextOf(seat.WinObject);
             seat.BlackBG = Kit.Block(node, name + "Pack", new Vector2(120, cardSize.Y), cardsAt, Theme.Dim, 8).Node;
             seat.BlackBG.SetActive(false);
@@ -197,7 +209,7 @@ public static class ClubTeenPattiTableScene
             seat.MessagePopUp = bubble;
             seat.PlayerBootAmount = Badge_(node, name + "Chips", "", new Vector2(side * 60, -40), Theme.Gold, Theme.Ink, new Vector2(70, 24));
             seat.bootAmountText = TextOf(seat.PlayerBootAmount);
-            seat.winnerPot = Badge_(node, name + "WinnerPot", "", new Vector2(0, 128), Theme.Good, Theme.Ink, new Vector2(80, 24));
+            seat.winnerPot = Badge_(node, name + "WinnerPot", "", WinPlaces[i].Pot, Theme.Good, Theme.Ink, new Vector2(80, 24));
             seat.winnerPotText = TextOf(seat.winnerPot);
             seat.RefundCoin = Badge_(node, name + "Refund", "", new Vector2(side * 60, -40), Theme.Secondary, Theme.Text, new Vector2(70, 24));
             seat.refundText = TextOf(seat.RefundCoin);

@@ -1,0 +1,70 @@
+using Client.Games.ClubTeenPatti;
+using Client.UI.Kit;
+using Engine.Core;
+using Engine.Layout;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+
+namespace Client.Tests.Games.ClubTeenPatti;
+
+/// <summary>Where a winner's labels stand on a full table: by the winner's seat, inside the window, clear of everything else shown.</summary>
+public sealed class SeatLabelsLayoutTests : ClubTableTest
+{
+    private const string Me = Player;
+
+    private static readonly string[] Names = [Me, "Asha", "Bela", "Chetan", "Dev", "Esha", "Farid", "Gita"];
+
+    /// <summary>What a player reads or presses, shown: a text with something in it (not the felt's faint brand), a button or a card.</summary>
+    private static IEnumerable<Node> ShownParts(Node node)
+    {
+        if (!node.ActiveInHierarchy) yield break;
+        if (node.GetComponent<Text>() is { Value.Length: > 0, Color.A: >= 0.5f } || node.GetComponent<Button>() != null || node.GetComponent<CardView>() != null) yield return node;
+        foreach (var child in node.Children)
+            foreach (var part in ShownParts(child)) yield return part;
+    }
+
+    private static bool Within(Node node, Node label)
+    {
+        for (var n = node; n != null; n = n.Parent) if (n == label) return true;
+        return false;
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void AWinnersLabels_LieInsideTheWindow_AndCoverNoOtherShownControlOrText(int number)
+    {
+        OpenTable(seats: Names.Length);
+        Push(C.Info, Info(names: Names));
+        Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
+        foreach (var name in Names)
+            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
+        Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
+        var seat = View.Seat(number)!;
+        Push(C.Winner, new ParamObject().PutUtfStringArray(K.WinnerPlayers, [seat.PlayerName]).PutDoubleArray(K.WinAmount, [160])
+            .PutDoubleArray(K.AllWinnersNetWin, [140]).PutUtfStringArray(K.PlayersName, Names).PutDoubleArray(K.PlayerAmounts, Names.Select(_ => 980.0)));
+        Pump(() => seat.WinObject!.ActiveInHierarchy && seat.winnerPot!.ActiveInHierarchy, "the winner's label and pot");
+
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        var others = ShownParts(Host.Get(ClubTeenPattiTableScene.Root)).ToList();
+        foreach (var label in new[] { seat.WinObject!, seat.winnerPot! })
+        {
+            var box = label.Rect.ScreenBounds;
+            Assert.True(box.X >= window.X && box.Y >= window.Y && box.XMax <= window.XMax && box.YMax <= window.YMax,
+                $"seat {number}'s {label.Name} at {box} leaves the window");
+            var covered = others.Where(o => !Within(o, label) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+            Assert.True(covered.Count == 0, $"seat {number}'s {label.Name} covers {string.Join(", ", covered)}");
+        }
+    }
+}
