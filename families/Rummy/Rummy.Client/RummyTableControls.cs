@@ -161,17 +161,20 @@ public static class RummyTableControls
 
     private static void BuildInfoBar(Node node, GameTable_New table, bool portrait)
     {
-        // Beside the menu, clear of the top seat.
+        // Beside the menu, clear of the top seat. The four fields lie side by side within the bar, a step
+        // smaller than the table's other words so that a Pool table's name with its round, its number, prize and fee fit.
         var bar = Kit.Panel(node, InfoBar, new Vector2(400, 36), portrait ? new Vector2(-25, -96) : new Vector2(-320, -84), Kit.Top, PanelStyle.Glass, 18);
         bar.RaycastTarget = false;
         var info = bar.Node.AddComponent<GameTableInfoBar_New>();
+        var left = new Vector2(0, 0.5f);
+        var right = new Vector2(1, 0.5f);
         var refs = new Dictionary<string, object>
         {
             ["tableObject"] = table,
-            ["gameName"] = Kit.Label(bar.Node, InfoName, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 0.5f), new Vector2(180, 30), new Vector2(14, 0), new Vector2(0, 0.5f)),
-            ["tableId"] = Kit.Label(bar.Node, InfoBar + "Table", "", Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(170, 30), new Vector2(70, 0)),
-            ["gameValue"] = Kit.Label(bar.Node, InfoBar + "Value", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-14, 0), new Vector2(1, 0.5f)),
-            ["winAmt"] = Kit.Label(bar.Node, InfoBar + "Win", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight).At(new Vector2(1, 0.5f), new Vector2(90, 30), new Vector2(-110, 0), new Vector2(1, 0.5f)),
+            ["gameName"] = Kit.Label(bar.Node, InfoName, "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(left, new Vector2(170, 30), new Vector2(12, 0), left),
+            ["tableId"] = Kit.Label(bar.Node, InfoBar + "Table", "", Theme.TinySize, Theme.Text).At(left, new Vector2(88, 30), new Vector2(184, 0), left),
+            ["gameValue"] = Kit.Label(bar.Node, InfoBar + "Value", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleRight).At(right, new Vector2(56, 30), new Vector2(-12, 0), right),
+            ["winAmt"] = Kit.Label(bar.Node, InfoBar + "Win", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight).At(right, new Vector2(56, 30), new Vector2(-70, 0), right),
         };
         info.AssignReferences(refs);
     }

@@ -16,7 +16,7 @@ public static partial class RummyTableScene
 {
     /// <summary>The distance from one tab to the next on the tab bar (narrower tabs in portrait).</summary>
     public static float TabStep => MyInfo.isPortraitOrientation ? 116 : 158;
-    public const string Host = "GameRoom_Screen", Tables = "RummyTables", Tabs = "RummyTableTabs";
+    public const string Host = "GameRoom_Screen", Tables = "RummyTables", Tabs = "RummyTableTabs", Header = "RummyTableHeader";
     public const string Hand = "RummyHand", OpenDeckTop = "RummyOpenDeckTop", CutJoker = "RummyCutJoker", ClosedDeck = "RummyClosedDeck",
         Notice = "RummyNotice", NoticeText = "RummyNoticeText", BuyIn = "RummyBuyIn", BuyInOk = "RummyBuyInOk", Discard = "RummyDiscard";
 
@@ -30,7 +30,8 @@ public static partial class RummyTableScene
         var screen = holder.AddComponent<GameRoom_Screen>();
         screen.lobbyCanvas = lobbyCanvas;
         screen.tablesContainer = Kit.Fill(root, Tables);
-        var bar = Kit.Box(root, "RummyTableHeader", new Vector2(portrait ? 720 : 1280, 56), new Vector2(0, 0), Kit.Top, Kit.Top);
+        // As tall as its tabs and buttons and no taller: the top seat's disc begins just under it.
+        var bar = Kit.Box(root, Header, new Vector2(portrait ? 720 : 1280, 46), new Vector2(0, 0), Kit.Top, Kit.Top);
         var barImage = bar.AddComponent<Image>();
         barImage.Color = Theme.Glass;
         barImage.RaycastTarget = false;
