@@ -42,6 +42,8 @@ public static class DragonTigerScene
         ui.dragonTigerPop = BaccaratTableView.Dialog(root, BarPopup, "Dragon or Tiger", BarPopupOk, "OK", ui.DragonTigerPopOk, null, null, out var line1, out var line2);
         line1.Value = "Bet on Dragon or on Tiger in a round, not on both.";
         line2.Value = "Clear your bets to change sides.";
+        // The back key presses its OK while it is shown, before the table's own back (the leave question).
+        ui.dragonTigerPop.FindDeep(BarPopupOk)?.GetComponent<Engine.UI.Button>()?.ClosesOnBack();
         // The back office's rows replace the in-table list on the history page; the list's first child is the template.
         ui.dt_parentgameHistory = ui.itemParent;
         var dealer = root.AddComponent<CardAnimPositions>();
