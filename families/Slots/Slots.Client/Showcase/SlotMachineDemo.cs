@@ -40,17 +40,13 @@ public static class SlotMachineDemo
 
         public override void Update()
         {
-            if (_staged || SlotMachine.instance is not { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } m || m.themesplash is { ActiveSelf: true }) return;
+            if (_staged || SlotMachine.instance is not { } m || !MachineDrawn(m)) return;
             _staged = true;
             m.userFunds = 25_000;
             Client.Net.MyInfo.UserAmount = 25_000;
             m.UpdateButtons();
             var table = SlotThemes.Find(SlotMachine.currentThemeKey)!;
-            if (moment == Moment.Idle)
-            {
-                Ready(0.1f);
-                return;
-            }
+            if (moment == Moment.Idle) return;
             // Line 4 (a V from the top left) of the theme's richest symbol, the rest of the grid mixed.
             int rich = table.Symbols.Count(s => !s.IsSpecial);
             int r = rich;
@@ -69,23 +65,37 @@ public static class SlotMachineDemo
 
         public override void LateUpdate()
         {
-            if (!_staged || Node.Find(ReadyNode) != null || _waiting || SlotMachine.instance is not { } m) return;
-            bool ready = moment switch
-            {
-                Moment.WinLine => m.spawnedLineRenderers.Count > 0,
-                Moment.BigWin => m.bigWinEffect is { Node.ActiveSelf: true } e && e.winAmtTextEff is { currentVal: >= 1250 },
-                Moment.FreeSpin => m.freeSpinsEffect?.popup is { open: true },
-                _ => false,
-            };
-            if (ready)
-            {
-                _waiting = true;
-                Ready(0.5f);
-            }
+            if (!_staged || _waiting || Node.Find(ReadyNode) != null || SlotMachine.instance is not { } m || !Shows(m)) return;
+            _waiting = true;
+            Ready(moment == Moment.Idle ? 0.1f : 0.5f);
         }
+
+        /// <summary>The moment is on screen: the machine drawn, and what the moment shows up.</summary>
+        private bool Shows(SlotMachine m) => MachineDrawn(m) && moment switch
+        {
+            Moment.Idle => true,
+            Moment.WinLine => m.spawnedLineRenderers.Count > 0,
+            Moment.BigWin => m.bigWinEffect is { Node.ActiveSelf: true } e && e.winAmtTextEff is { currentVal: >= 1250 },
+            Moment.FreeSpin => m.freeSpinsEffect?.popup is { open: true },
+            _ => false,
+        };
 
         private bool _waiting;
 
-        private void Ready(float after) => Invoke(() => new Node(ReadyNode, Node), after, "Ready");
+        // Made once the moment has settled, and only if it is still what the screen shows; else the wait begins again.
+        private void Ready(float after) => Invoke(() =>
+        {
+            _waiting = false;
+            if (SlotMachine.instance is { } m && Shows(m)) new Node(ReadyNode, Node);
+        }, after, "Ready");
     }
+
+    /// <summary>
+    /// The machine as a player sees it: the theme's splash and the loading cover gone, every card of the
+    /// grid laid out and shown, and no spinner over the columns.
+    /// </summary>
+    public static bool MachineDrawn(SlotMachine m) =>
+        m is { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } && m.themesplash is not { ActiveInHierarchy: true } && m.themeLoading is not { ActiveInHierarchy: true }
+        && m.cardsLoaded.Count == m.currentTheme!.gridSize.x * m.currentTheme.gridSize.y && m.cardsLoaded.All(c => c.Node.ActiveInHierarchy)
+        && m.ColumnSpinner is not { ActiveInHierarchy: true };
 }

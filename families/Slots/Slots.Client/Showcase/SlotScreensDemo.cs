@@ -45,7 +45,7 @@ public static class SlotScreensDemo
 
         public override void Update()
         {
-            if (_staged || SlotMachine.instance is not { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } m || m.themesplash is { ActiveSelf: true }) return;
+            if (_staged || SlotMachine.instance is not { } m || !SlotMachineDemo.MachineDrawn(m)) return;
             _staged = true;
             m.userFunds = 25_000;
             Client.Net.MyInfo.UserAmount = 25_000;
@@ -78,7 +78,36 @@ public static class SlotScreensDemo
                     m.Retry?.SetActive(true);
                     break;
             }
-            Invoke(() => new Node(ReadyNode, Node), 0.6f, "Ready");
+        }
+
+        public override void LateUpdate()
+        {
+            if (!_staged || _waiting || Node.Find(ReadyNode) != null || SlotMachine.instance is not { } m || !Shows(m)) return;
+            _waiting = true;
+            // Made once the panel has settled, and only if it is still what the screen shows; else the wait begins again.
+            Invoke(() =>
+            {
+                _waiting = false;
+                if (SlotMachine.instance is { } now && Shows(now)) new Node(ReadyNode, Node);
+            }, 0.6f, "Ready");
+        }
+
+        private bool _waiting;
+
+        /// <summary>The moment is on screen: the machine drawn under it, and its panel up.</summary>
+        private bool Shows(SlotMachine m)
+        {
+            if (!SlotMachineDemo.MachineDrawn(m) || m.Node.Parent is not { } root) return false;
+            bool Up(string name) => root.FindDeep(name) is { ActiveInHierarchy: true };
+            return moment switch
+            {
+                Moment.PayTable => Up(SlotsPanels.PayPage) && root.SelfAndDescendants().Any(n => n.ActiveInHierarchy && n.Name.StartsWith(PayTable.RowPrefix, StringComparison.Ordinal)),
+                Moment.Jackpots => Up(SlotsPanels.Jackpots) && Up(SlotsPanels.JackpotBalance),
+                Moment.TharJackpot => m.progressive is { Node.ActiveInHierarchy: true },
+                Moment.History => Up(SlotsPanels.HistoryPage) && Up(SlotsPanels.HistoryRow + "1"),
+                Moment.Retry => m.Retry is { ActiveInHierarchy: true },
+                _ => false,
+            };
         }
     }
 }
