@@ -42,7 +42,8 @@ public static class SlotsPanels
 
     private static void JackpotStrip(Node root, SlotMachine m)
     {
-        var strip = Kit.Box(root, Jackpots, new Vector2(1000, 52), new Vector2(0, -98), Kit.Top);
+        // The strip lies in the gap between the top bar and the reels' frame, touching neither.
+        var strip = Kit.Box(root, Jackpots, new Vector2(1000, 36), new Vector2(0, -103), Kit.Top);
         var slots = new Node?[4];
         var badges = new Image?[4];
         var parents = new Node?[4];
@@ -50,17 +51,17 @@ public static class SlotsPanels
         var names = new Text?[4];
         for (int i = 0; i < 4; i++)
         {
-            var slot = Kit.Block(strip, JackpotSlot + i, new Vector2(200, 48), new Vector2(-375 + i * 205, 0), new Color(0, 0, 0, 0.6f), 14);
+            var slot = Kit.Block(strip, JackpotSlot + i, new Vector2(200, 34), new Vector2(-375 + i * 205, 0), new Color(0, 0, 0, 0.6f), 12);
             slot.SetOutline(TierColors[i], 2);
             badges[i] = slot;
             slots[i] = slot.Node;
             names[i] = Kit.Label(slot.Node, JackpotSlot + i + "Name", SlotThemes.JackpotTiers[i].ToUpperInvariant(), Theme.TinySize, TierColors[i], bold: true, wrap: false)
-                .At(Kit.Center, new Vector2(90, 40), new Vector2(-50, 0));
+                .At(Kit.Center, new Vector2(90, 30), new Vector2(-50, 0));
             var digits = new Node(JackpotSlot + i + "Digits", slot.Node);
-            digits.Rect.Place(Kit.Center, new Vector2(100, 40), new Vector2(45, 0));
+            digits.Rect.Place(Kit.Center, new Vector2(100, 30), new Vector2(38, 0));
             parents[i] = digits;
             var digit = Kit.Label(slot.Node, JackpotSlot + i + "Digit", "", Theme.BodySize, Color.White, bold: true, wrap: false);
-            digit.Node.Rect.Place(Kit.Center, new Vector2(100, 40), Vector2.Zero);
+            digit.Node.Rect.Place(Kit.Center, new Vector2(100, 30), Vector2.Zero);
             digit.Node.SetActive(false);
             templates[i] = digit.Node;
             slot.Node.SetActive(false);
@@ -72,7 +73,7 @@ public static class SlotsPanels
         (m.jackpotPlatText, m.jackpotGoldText, m.jackpotSilverText, m.jackpotBronzeText) = (names[0], names[1], names[2], names[3]);
         m.jackpotitemList = [.. SlotThemes.JackpotTiers.Select((t, i) =>
         {
-            var on = Kit.Block(slots[i]!, JackpotSlot + i + "On", new Vector2(10, 10), new Vector2(90, 16), Theme.Accent, 5);
+            var on = Kit.Block(slots[i]!, JackpotSlot + i + "On", new Vector2(10, 10), new Vector2(90, 9), Theme.Accent, 5);
             on.Node.SetActive(false);
             return new LoadJackpot { name = t, obj = on.Node };
         })];

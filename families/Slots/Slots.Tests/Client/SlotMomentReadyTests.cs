@@ -77,6 +77,39 @@ public sealed class SlotMomentReadyTests
         }
     }
 
+    [Theory]
+    [InlineData(SlotScreensDemo.JackpotsScene)]
+    [InlineData(SlotScreensDemo.TharJackpotScene)]
+    [InlineData(SlotScreensDemo.RetryScene)]
+    public void TheJackpotTiers_LieBetweenTheTopBarAndTheReelsFrame(string scene)
+    {
+        using var host = new HeadlessHost();
+        new SlotsShowcases().Register(host.Scenes);
+        host.LoadScene(scene);
+        host.RunUntil(() => host.Find(SlotScreensDemo.ReadyNode) != null, maxFrames: 4000, what: scene + "'s ready node");
+
+        var bar = Span(host.Get("TopBar"));
+        var frames = host.Get(SlotsFamily.MachineNode).SelfAndDescendants()
+            .Where(n => n.ActiveInHierarchy && (n.Name == "ReelBack" || n.Parent?.Name == "FrameHolder")).Select(Span).ToList();
+        Assert.NotEmpty(frames);
+        float frameTop = frames.Min(f => f.Top);
+        for (int i = 0; i < 4; i++)
+        {
+            var tier = host.Get(SlotsPanels.JackpotSlot + i);
+            Assert.True(tier.ActiveInHierarchy, $"tier {i} is not shown");
+            var t = Span(tier);
+            Assert.True(t.Top >= bar.Bottom, $"tier {i} ({t.Top}..{t.Bottom}) reaches into the top bar (down to {bar.Bottom})");
+            Assert.True(t.Bottom <= frameTop, $"tier {i} ({t.Top}..{t.Bottom}) lies over the reels' frame (from {frameTop})");
+        }
+    }
+
+    // A node's top and bottom on the screen, in pixels from the top.
+    private static (float Top, float Bottom) Span(Node n)
+    {
+        float a = HeadlessUI.ScreenPoint(n, new System.Numerics.Vector2(0.5f, 0)).Y, b = HeadlessUI.ScreenPoint(n, new System.Numerics.Vector2(0.5f, 1)).Y;
+        return (MathF.Min(a, b), MathF.Max(a, b));
+    }
+
     private static bool IsMachineMoment(string scene) => scene is SlotMachineDemo.FruitIdleScene or SlotMachineDemo.PiratesIdleScene
         or SlotMachineDemo.WinLineScene or SlotMachineDemo.BigWinScene or SlotMachineDemo.FreeSpinScene;
 
