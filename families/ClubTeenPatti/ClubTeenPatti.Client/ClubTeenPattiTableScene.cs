@@ -62,6 +62,16 @@ public static class ClubTeenPattiTableScene
         (new(-135, -150), new(-165, -178)), (new(0, -124), new(0, -152)), (new(-168, -48), new(-168, -78)), (new(-56, 102), new(-56, 131)),
     ];
 
+    /// <summary>
+    /// Where each seat's chat bubble stands, from the seat's centre: above the bottom seat; beside the side and lower
+    /// seats' plates, towards the table, under their cards; the top row's under their bet labels, on the felt, clear
+    /// of the window's top and its buttons, which a bubble above the seat would leave or cover.
+    /// </summary>
+    public static readonly Vector2[] BubblePlaces =
+    [
+        new(0, 128), new(170, -28), new(170, -28), new(0, -184), new(0, -208), new(0, -184), new(-180, -28), new(-180, -28),
+    ];
+
     public static void Build(Scene scene) => Build();
 
     public static Teen_Patti_club Build()
@@ -202,7 +212,7 @@ public static class ClubTeenPattiTableScene
             seat.newWinnerComponent = winRing;
             var rank = Badge_(node, name + "Rank", "", cardsAt + new Vector2(0, -cardSize.Y / 2 - 14), Theme.Accent, Theme.Ink, new Vector2(150, 22));
             seat.handRankingText = TextOf(rank);
-            var bubble = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), new Vector2(0, 128), style: PanelStyle.Glass, radius: 14).Node;
+            var bubble = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), BubblePlaces[i], style: PanelStyle.Glass, radius: 14).Node;
             seat.MsgText = Kit.Label(bubble, name + "BubbleText", "", Theme.SmallSize, Theme.Text, wrap: false);
             seat.MsgText.Node.Rect.Stretch();
             bubble.SetActive(false);

@@ -10,7 +10,7 @@ using K = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
 
 namespace Client.Tests.Games.ClubTeenPatti;
 
-/// <summary>Where a winner's labels stand on a full table: by the winner's seat, inside the window, clear of everything else shown.</summary>
+/// <summary>Where a seat's labels stand on a full table (a winner's label and pot, a chat bubble): by the seat, inside the window, clear of everything else shown.</summary>
 public sealed class SeatLabelsLayoutTests : ClubTableTest
 {
     private const string Me = Player;
@@ -66,5 +66,46 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
             var covered = others.Where(o => !Within(o, label) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
             Assert.True(covered.Count == 0, $"seat {number}'s {label.Name} covers {string.Join(", ", covered)}");
         }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void ASeatsChatBubble_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
+    {
+        OpenTable(seats: Names.Length);
+        Push(C.Info, Info(names: Names));
+        Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
+        foreach (var name in Names)
+            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
+        Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
+        var seat = View.Seat(number)!;
+        if (number == 0)
+        {
+            Host.Click(ClubTableChrome.QuickChatButton);
+            Host.Step(GamePlay_club.PopInSeconds + 0.1);
+            Host.Click(ClubTableChrome.QuickChatPhrase + 2);
+        }
+        else
+        {
+            var sender = Sandbox.GameServer.AddHouseUser(Zone, seat.PlayerName)!;
+            Assert.Null(Sandbox.GameServer.JoinUser(sender, Rooms[Room]));
+            Assert.True(Sandbox.GameServer.Say(sender, Rooms[Room], ClubTableChrome.Phrases[2]));
+        }
+        Pump(() => seat.MessagePopUp!.ActiveInHierarchy, "the seat's chat bubble");
+
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        var bubble = seat.MessagePopUp!;
+        var box = bubble.Rect.ScreenBounds;
+        Assert.True(box.X >= window.X && box.Y >= window.Y && box.XMax <= window.XMax && box.YMax <= window.YMax,
+            $"seat {number}'s chat bubble at {box} leaves the window");
+        var covered = ShownParts(Host.Get(ClubTeenPattiTableScene.Root)).Where(o => !Within(o, bubble) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+        Assert.True(covered.Count == 0, $"seat {number}'s chat bubble covers {string.Join(", ", covered)}");
     }
 }
