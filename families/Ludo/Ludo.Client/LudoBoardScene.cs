@@ -253,10 +253,11 @@ public static class LudoBoardScene
         var seats = Kit.Fill(parent, "SeatPlaces");
         Vector2 P(float x, float y) => at + new Vector2(x, y);
         float h = boardPx / 2;
-        // Landscape: two places on each side of the board; portrait: two above and two below.
+        // Landscape: two places on each side of the board, level with its homes and clear of the corner buttons;
+        // portrait: two above and two below.
         var places = portrait
             ? new[] { P(-215, -h - 110), P(-215, h + 110), P(215, h + 110), P(215, -h - 110) }
-            : [P(-h - 160, -h + 90), P(-h - 160, h - 90), P(h + 160, h - 90), P(h + 160, -h + 90)];
+            : [P(-h - 160, -h + 115), P(-h - 160, h - 115), P(h + 160, h - 115), P(h + 160, -h + 115)];
         string[] names = ["redParent", "greenParent", "yellowParent", "blueParent"];
         var nodes = new Node[4];
         for (int i = 0; i < 4; i++) nodes[i] = Kit.Box(seats, names[i], new Vector2(300, 150), places[i]);
@@ -370,13 +371,13 @@ public static class LudoBoardScene
         chat.Node.Rect.Pivot = new Vector2(1, 0);
         var balance = portrait
             ? Kit.Panel(parent, Balance + "Pill", new Vector2(200, 44), new Vector2(16, 16), new Vector2(0, 0), PanelStyle.Glass, 22)
-            : Kit.Panel(parent, Balance + "Pill", new Vector2(160, 44), new Vector2(16, -300), new Vector2(0, 1), PanelStyle.Glass, 22);
+            : Kit.Panel(parent, Balance + "Pill", new Vector2(160, 44), new Vector2(16, -235), new Vector2(0, 1), PanelStyle.Glass, 22);
         balance.Node.Rect.Pivot = portrait ? Vector2.Zero : new Vector2(0, 1);
         gm.myPlayerAmountText = Kit.Label(balance.Node, Balance, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false);
         gm.myPlayerAmountText.Node.Rect.Stretch();
         gm.sessionIDText = portrait
             ? Kit.Label(parent, Session, "", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Bottom, new Vector2(300, 20), new Vector2(0, 6))
-            : Kit.Label(parent, Session, "", Theme.TinySize, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(200, 20), new Vector2(120, -360));
+            : Kit.Label(parent, Session, "", Theme.TinySize, Theme.TextFaint, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 1), new Vector2(200, 20), new Vector2(120, -295));
 
         // Sharing a private table's code goes through the app's share service.
         if (Client.Services.CommonSharingContent._instance == null) parent.AddComponent<Client.Services.CommonSharingContent>();
@@ -386,8 +387,9 @@ public static class LudoBoardScene
         share.SetActive(false);
         gm.shareButton = share;
 
-        // The game clock of timer tables: minutes and seconds in a ring, beside the board's top.
-        var clockAt = portrait ? new Vector2(0, -90) : new Vector2(-40, -90);
+        // The game clock of timer tables: minutes and seconds in a ring, in portrait beside the board's top, in
+        // landscape on the right under the board's form and prize line, between the two seats.
+        var clockAt = portrait ? new Vector2(0, -90) : new Vector2(-40, -325);
         var clock = Kit.Panel(parent, GameClock, new Vector2(150, 150), clockAt, portrait ? Kit.Top : new Vector2(1, 1), PanelStyle.Glass, 75);
         clock.Node.Rect.Pivot = portrait ? new Vector2(0.5f, 1) : new Vector2(1, 1);
         var ring = TableKit.TurnRing(clock.Node, GameClock + "Ring", 136, Vector2.Zero, thickness: 10, showSeconds: false);

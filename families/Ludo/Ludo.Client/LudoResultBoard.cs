@@ -87,16 +87,16 @@ public static class LudoResultBoard
     }
 
     /// <summary>The prize boxes beside the board: first and second prize, hidden until "Info" names them.</summary>
-    /// <remarks>In portrait the top row between the two upper seats holds the game clock, so the boxes stand one over
-    /// the other under the board, between the two lower seats, placed from the screen's centre as the board and the
-    /// seats are.</remarks>
+    /// <remarks>The boxes stand one over the other, placed from the screen's centre as the board and the seats are. In
+    /// portrait the top row between the two upper seats holds the game clock, so they stand under the board, between
+    /// the two lower seats. In landscape the right side holds the game clock, so they stand on the left, under the
+    /// balance and the game's number, between the two seats.</remarks>
     public static void BuildPrizeBoxes(Node parent, LudoGameManager gm, bool portrait)
     {
         Node Box(string name, string caption, Vector2 at, out Text amount)
         {
-            var anchor = portrait ? Kit.Center : new Vector2(0, 1);
-            var box = Kit.Panel(parent, name, new Vector2(150, 70), at, anchor, PanelStyle.Glass, 14);
-            box.Node.Rect.Pivot = portrait ? new Vector2(0.5f, 0.5f) : new Vector2(0, 1);
+            var box = Kit.Panel(parent, name, new Vector2(150, 70), at, Kit.Center, PanelStyle.Glass, 14);
+            box.Node.Rect.Pivot = new Vector2(0.5f, 0.5f);
             // The first child is the box's picture (its colour tells one winner from two).
             var picture = Kit.Block(box.Node, name + "Picture", new Vector2(22, 22), new Vector2(-55, 12), Theme.Gold, 11);
             picture.RaycastTarget = false;
@@ -105,8 +105,8 @@ public static class LudoResultBoard
             box.Node.SetActive(false);
             return box.Node;
         }
-        gm.firstPrizeBox = Box(PrizeBox1, "1ST PRIZE", portrait ? new Vector2(0, -395) : new Vector2(30, -170), out var first);
-        gm.secondPrizeBox = Box(PrizeBox2, "2ND PRIZE", portrait ? new Vector2(0, -475) : new Vector2(30, -250), out var second);
+        gm.firstPrizeBox = Box(PrizeBox1, "1ST PRIZE", portrait ? new Vector2(0, -395) : new Vector2(-490, 0), out var first);
+        gm.secondPrizeBox = Box(PrizeBox2, "2ND PRIZE", portrait ? new Vector2(0, -475) : new Vector2(-490, -90), out var second);
         gm.rank_1_Win = first;
         gm.rank_2_Win = second;
     }

@@ -151,11 +151,13 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
         if (second) Assert.Equal(two, Gm.rank_2_Win!.Value);
     }
 
-    [Fact]
-    public void InPortrait_ThePrizeBoxes_LieApartFromTheClockSeatsAndBars_AndUnderTheResultBoard()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePrizeBoxes_LieApartFromTheClockSeatsAndBars_AndUnderTheResultBoard(bool portrait)
     {
-        // The fullest top of an advance timer table: four seats, the clock and both prize boxes.
-        OpenStaged(advance: true, portrait: true);
+        // The fullest table of an advance timer table: four seats, the clock and both prize boxes.
+        OpenStaged(advance: true, portrait: portrait);
         Deliver(LudoCommands.Info, Info("blue", LudoValues.TimerTable, max: 4, win: "300,120").PutInt(K.Max_winner, 2));
         Deliver(LudoCommands.PlayersInfo, Players([Player, "b", "c", "d"], ["blue", "red", "green", "yellow"]));
         Host.Frame();
@@ -180,6 +182,14 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
             {
                 var (a, b) = (shown[i].Box, shown[j].Box);
                 Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{shown[i].Name} {a} overlaps {shown[j].Name} {b}");
+            }
+        // Nor do the boxes cover the lines written beside the board: the game's number, the board's form and the prize.
+        var lines = new[] { ("the game's number", Gm.sessionIDText!.Node), ("the board's form", Gm.timerBoard!.Parent!), ("the prize line", Gm.prizeText!.Node) };
+        foreach (var (name, line) in lines.Where(l => l.Item2.ActiveInHierarchy))
+            foreach (var box in new[] { Gm.firstPrizeBox, Gm.secondPrizeBox })
+            {
+                var (a, b) = (box.Rect.ScreenBounds, line.Rect.ScreenBounds);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{box.Name} {a} overlaps {name} {b}");
             }
 
         // The result board, once up, lies over the boxes as over the rest of the board.
