@@ -339,7 +339,7 @@ public sealed class PlayerSeat : Component
     /// What the seat's plate shows: the player's chips, and on the banker's seat the bank's pot with them
     /// (the pot is the banker's money on the table), following the pot label as it counts.
     /// </summary>
-    public long Plate => (long)Math.Round(_amount + (_banker ? _label : 0));
+    public double Plate => _amount + (_banker ? _label : 0);
 
     private void ShowPlate()
     {

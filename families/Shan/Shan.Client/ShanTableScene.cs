@@ -141,6 +141,8 @@ public static class ShanTableScene
     {
         var name = SeatPrefix + i;
         var view = TableKit.Seat(seats, name, "", 0, at, 70);
+        // The plate writes the seat's money as the table's other labels write their numbers.
+        view.balanceForm = ShanRead.Num;
         var node = view.Node;
         var seat = node.AddComponent<PlayerSeat>();
         seat.view = view;

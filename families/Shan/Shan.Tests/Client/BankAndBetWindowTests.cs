@@ -1,5 +1,4 @@
 using Client.Games.Shan;
-using Client.UI.Kit;
 using Contracts.Shan;
 using Engine.Hosting;
 using ServerShan = Sandbox.Families.Shan;
@@ -42,7 +41,7 @@ public sealed class BankAndBetWindowTests : ShanTest
         int bank = UI.Seats.ToList().FindIndex(s => s.playerName == banker && s.Node.ActiveSelf);
         Assert.True(bank >= 0, "the banker's seat is shown");
         string Plate() => Host.TextOf(ShanTableScene.SeatPrefix + bank + "Balance");
-        Assert.Equal(Kit.Money((long)(table.Stack(banker)!.Value + startPot)), Plate());
+        Assert.Equal(ShanRead.Num(table.Stack(banker)!.Value + startPot), Plate());
 
         // Rounds settle until the bank has moved; each time the settlement is over the plate and the pot label agree with the sandbox.
         for (int round = 1; round <= 4 && table.Pot == startPot; round++)
@@ -54,9 +53,9 @@ public sealed class BankAndBetWindowTests : ShanTest
                 return table.RoundsPlayed == round;
             }, "round " + round + " is settled");
             Assert.Equal(banker, table.Banker);
-            long held = (long)(table.Stack(banker)!.Value + table.Pot);
-            AdvanceUntil(() => Plate() == Kit.Money(held) && GameplayDataDistribution.PotLabel == ShanRead.Num(table.Pot),
-                $"the banker's plate shows {Kit.Money(held)} and the pot {table.Pot} (plate {Plate()}, pot {GameplayDataDistribution.PotLabel})", 15);
+            string held = ShanRead.Num(table.Stack(banker)!.Value + table.Pot);
+            AdvanceUntil(() => Plate() == held && GameplayDataDistribution.PotLabel == ShanRead.Num(table.Pot),
+                $"the banker's plate shows {held} and the pot {table.Pot} (plate {Plate()}, pot {GameplayDataDistribution.PotLabel})", 15);
         }
         Assert.NotEqual(startPot, table.Pot);
     }

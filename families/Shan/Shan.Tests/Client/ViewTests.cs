@@ -81,6 +81,19 @@ public sealed class ViewTests : ShanTest
         Assert.False(BetPanel.IsOpen);
     }
 
+    [Theory]
+    [InlineData(4000, "4000")]
+    [InlineData(2.5, "2.5")]
+    [InlineData(1234567.25, "1234567.25")]
+    public void TheSeatPlates_WriteTheSeatsMoneyPlain_AsTheTablesOtherLabels(double amount, string shown)
+    {
+        OpenQuiet(2);
+        MyInfo.My_UserName = Me;
+        Push(ShanCommands.PlayersInfo, Seats(Me, "b").PutDoubleArray(ShanKeys.PlayersAmount, [amount, 2 * amount]));
+        Assert.Equal(shown, Host.TextOf(ShanTableScene.SeatPrefix + 0 + "Balance"));
+        Assert.Equal(ShanRead.Num(2 * amount), Host.TextOf(ShanTableScene.SeatPrefix + 1 + "Balance"));
+    }
+
     [Fact]
     public void TheBuyIn_ShowsTheLimits_AndClosesAlone_AfterFifteenSeconds()
     {

@@ -19,12 +19,18 @@ public sealed class SeatView : Component
     public TurnRing? ring;
     public Button? button;
 
+    /// <summary>
+    /// How the plate writes the balance: as money, with the sign and the thousands grouped, unless the table
+    /// writes its numbers in a form of its own and gives it here.
+    /// </summary>
+    public Func<double, string> balanceForm = amount => Kit.Money((long)Math.Round(amount));
+
     public string Player { get; private set; } = "";
     public long Balance { get; private set; }
     public bool Occupied => Player.Length > 0;
 
     /// <summary>Puts a player in the seat.</summary>
-    public void Sit(string player, long amount)
+    public void Sit(string player, double amount)
     {
         Player = player.Trim();
         if (Player.Length == 0)
@@ -38,10 +44,10 @@ public sealed class SeatView : Component
         SetBalance(amount);
     }
 
-    public void SetBalance(long amount)
+    public void SetBalance(double amount)
     {
-        Balance = amount;
-        if (balance != null) balance.Value = Occupied ? Kit.Money(amount) : "";
+        Balance = (long)Math.Round(amount);
+        if (balance != null) balance.Value = Occupied ? balanceForm(amount) : "";
     }
 
     /// <summary>Empties the seat and stops its turn.</summary>
