@@ -210,9 +210,11 @@ public static class JhandiMundaScene
             .At(new Vector2(0, 0), new Vector2(100, 26), new Vector2(12, 6), new Vector2(0, 0));
         area.tableCardMyBetText = Kit.Label(cell.Node, Area(k) + "Mine", "0", Theme.SmallSize, Theme.Good, TextAnchor.MiddleRight, bold: true, wrap: false)
             .At(new Vector2(1, 0), new Vector2(100, 26), new Vector2(-12, 6), new Vector2(1, 0));
+        // The drop spots: three rows above the win label ("Win x2" over the lower part of the area), so a chip laid on
+        // the lowest row leaves the label readable while the result shows.
         var spots = new Node[9];
         for (int s = 0; s < 9; s++)
-            spots[s] = Kit.Box(cell.Node, Area(k) + "Spot" + s.ToString(CultureInfo.InvariantCulture), new Vector2(4, 4), new Vector2(-60 + (s % 3) * 60, 40 - (s / 3) * 30));
+            spots[s] = Kit.Box(cell.Node, Area(k) + "Spot" + s.ToString(CultureInfo.InvariantCulture), new Vector2(4, 4), new Vector2(-60 + (s % 3) * 60, 40 - (s / 3) * 20));
         area.finalTransformPositon = spots;
         var high = Kit.Block(cell.Node, Highlight(k), new Vector2(224, 168), Vector2.Zero, new Color(0.96f, 0.76f, 0.25f, 0.28f), 20);
         high.SetOutline(Theme.Gold, 5);

@@ -9,7 +9,8 @@ public static class DrawLayout
 {
     public static Rect Box(HeadlessHost host, string node) => host.Get(node).Rect.ScreenBounds;
 
-    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
+    /// <summary>The two screen rectangles share more than a half-pixel edge.</summary>
+    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax - 0.5f && b.X < a.XMax - 0.5f && a.Y < b.YMax - 0.5f && b.Y < a.YMax - 0.5f;
 
     /// <summary>No two of the shown nodes' screen rectangles overlap.</summary>
     public static void Apart(HeadlessHost host, params string[] nodes)

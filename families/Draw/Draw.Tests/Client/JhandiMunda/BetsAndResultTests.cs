@@ -163,6 +163,37 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.All(Jm.highlighterList, h => Assert.False(h.ActiveSelf));
     }
 
+    [Fact]
+    public void Result_TheWinLabel_StaysClearOfTheChipsLaidOnItsArea_AtEveryDropSpot()
+    {
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Chip(0));
+        for (int i = 0; i < 9; i++) Tap(JhandiMundaScene.Area(0));
+        WaitAnswers(9);
+        Host.Step(0.5);
+        Push(JhandiMundaCommands.WinningDice, new ParamObject().PutUtfString("winDice", "SP,SP,CL,HE,MU,DI")
+            .PutUtfStringArray("cards", ["SP"]).PutDoubleArray("payout", [2]));
+        Host.Step(4.1);
+        var label = Host.Get(JhandiMundaScene.Highlight(0) + "Win");
+        Assert.True(Host.IsActive(label.Name), "the win label is not shown");
+        Assert.Equal("Win x2", label.GetComponent<Text>()!.Value);
+        var labelBox = label.Rect.ScreenBounds;
+        // The chips the player laid, where they lie.
+        var chips = Host.Get(JhandiMundaScene.ChipLayer).Children.Where(c => !c.IsDestroyPending).ToArray();
+        Assert.Equal(9, chips.Length);
+        foreach (var chip in chips)
+            Assert.False(DrawLayout.Overlap(chip.Rect.ScreenBounds, labelBox), $"a chip at {chip.Rect.ScreenBounds} lies over \"Win x2\" at {labelBox}");
+        // A chip is dropped on a spot picked at random: none of the area's spots puts one over the label.
+        var size = chips[0].Rect.ScreenBounds;
+        foreach (var spot in Jm.tableHandler[0].finalTransformPositon)
+        {
+            var at = spot.Rect.ScreenBounds;
+            var chipThere = new Engine.Math.Rect(at.X + at.Width / 2 - size.Width / 2, at.Y + at.Height / 2 - size.Height / 2, size.Width, size.Height);
+            Assert.False(DrawLayout.Overlap(chipThere, labelBox), $"a chip on {spot.Name} ({chipThere}) would lie over \"Win x2\" at {labelBox}");
+        }
+    }
+
     public static TheoryData<string, ParamObject> BadReplies() => new()
     {
         { JhandiMundaCommands.Info, Players(["x", "y"], [1]).PutDouble("diceCount", 6) },
