@@ -87,7 +87,7 @@ public static class BaccaratTableDemo
             t.TakeTotals();
             t.DealOnSuccess(new ParamObject().PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.PlayerCardIndex, "12,24,6").PutUtfString(BaccaratWire.BankerCardIndex, "2,44")
                 .PutIntArray(BaccaratWire.PlayerScore, [0, 0, 7]).PutIntArray(BaccaratWire.BankerScore, [3, 9]).PutUtfString(BaccaratWire.GameWin, BaccaratWire.BankerWin)
-                .PutDouble(BaccaratWire.Winamount, 975).PutDouble(BaccaratWire.Amount, 25_225));
+                .PutDouble(BaccaratWire.Winamount, 975).PutDouble(BaccaratWire.Amount, 25_205));
             if (readyAfter < CardAnimPositions.Leg * 2)
             {
                 // The moment holds as soon as the first card leaves the shoe: the deal stops, and the card stands at the
