@@ -327,7 +327,7 @@ public static class AndarBaharTableScene
     private static AndarBaharSeatInfo BuildSeat(Node parent, int i, Vector2 at)
     {
         string name = SeatPrefix + i;
-        var view = TableKit.Seat(parent, name, "", 0, at);
+        var view = TableKit.Seat(parent, name, "", 0, at, pressable: false);
         var seat = view.Node.AddComponent<AndarBaharSeatInfo>();
         seat.view = view;
         seat.playerName = view.playerName;

@@ -398,7 +398,7 @@ public sealed class GameSeat_New : Component
     /// <summary>A seat under <paramref name="parent"/> named <paramref name="name"/>, with its kit parts named after it.</summary>
     public static GameSeat_New Build(Node parent, string name, GameTable_New table)
     {
-        var view = TableKit.Seat(parent, name, "", 0, Vector2.Zero, 70);
+        var view = TableKit.Seat(parent, name, "", 0, Vector2.Zero, 70, pressable: false);
         var seat = view.Node.AddComponent<GameSeat_New>();
         seat.table = table;
         seat.view = view;

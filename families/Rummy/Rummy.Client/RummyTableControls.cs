@@ -132,6 +132,9 @@ public static class RummyTableControls
         var prize = Kit.Button(node, Prize, "Prize", new Vector2(170, 40), new Vector2(portrait ? 250 : 520, y), ButtonStyle.Secondary, null, top);
         Kit.Label(prize.Node, Prize + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(80, 30), new Vector2(40, 0));
         Kit.Caption(prize).Value = "Prize";
+        // The prize of a Pool or Deals table is shown on a button's face, but a tap on it does nothing: its button is
+        // off, so it neither lights up under the pointer nor takes the press.
+        prize.Enabled = false;
         table.prizeBtn = prize;
         prize.Node.SetActive(false);
         var topUp = Kit.Button(node, TopUp, "Top up", new Vector2(130, 40), new Vector2(portrait ? 250 : 520, y), ButtonStyle.Primary, null, top);

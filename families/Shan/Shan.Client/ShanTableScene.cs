@@ -140,7 +140,7 @@ public static class ShanTableScene
     private static PlayerSeat BuildSeat(Node seats, Node selects, int i, Vector2 at)
     {
         var name = SeatPrefix + i;
-        var view = TableKit.Seat(seats, name, "", 0, at, 70);
+        var view = TableKit.Seat(seats, name, "", 0, at, 70, pressable: false);
         // The plate writes the seat's money as the table's other labels write their numbers.
         view.balanceForm = ShanRead.Num;
         var node = view.Node;

@@ -63,6 +63,9 @@ public static class ZovivuDizeroWithoutTimerScene
         var history = Kit.Button(bar, HistoryButton, "HISTORY", new Vector2(120, 40), new Vector2(-108, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(80, 40), new Vector2(-16, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f));
         foreach (var b in new[] { info, history, exitButton }) b.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        // The pays stand on the boards' captions; the button opens nothing, so it takes no press. Its state
+        // (usable, or covered while the board is not) is still kept with the other action buttons.
+        info.Enabled = false;
         view.infoButton.node = info.Node;
         view.infoButton.button = info;
         view.infoButton.cover = CoverOf(info.Node);

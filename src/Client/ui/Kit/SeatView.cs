@@ -6,7 +6,8 @@ namespace Client.UI.Kit;
 
 /// <summary>
 /// A seat at a table: the avatar disc with the player's initial inside the turn ring, and a plate
-/// with the name and balance. An empty seat shows its invitation instead; its avatar is a button.
+/// with the name and balance. An empty seat shows its invitation instead. Its avatar is a button, unless the
+/// table built the seat as one whose avatar answers no tap.
 /// </summary>
 public sealed class SeatView : Component
 {
@@ -17,6 +18,7 @@ public sealed class SeatView : Component
     public Text? playerName;
     public Text? balance;
     public TurnRing? ring;
+    /// <summary>The avatar's button; none on a seat whose avatar answers no tap.</summary>
     public Button? button;
 
     /// <summary>

@@ -186,8 +186,10 @@ public static class TableKit
     /// <summary>
     /// A seat: the turn ring (<paramref name="name"/> + "Ring") round the avatar button (<paramref name="name"/> + "Avatar",
     /// with + "Initials"), and a plate (+ "Plate") with the name (+ "Name") and balance (+ "Balance"). Empty when no player is given.
+    /// A table whose avatars answer no tap builds its seats with <paramref name="pressable"/> false: the avatar is then a
+    /// picture, with no button to light up under the pointer.
     /// </summary>
-    public static SeatView Seat(Node parent, string name, string player, long balance, Vector2 position, float avatarSize = 76)
+    public static SeatView Seat(Node parent, string name, string player, long balance, Vector2 position, float avatarSize = 76, bool pressable = true)
     {
         var node = Kit.Box(parent, name, new Vector2(150, avatarSize + 70), position);
         var seat = node.AddComponent<SeatView>();
@@ -201,8 +203,11 @@ public static class TableKit
         avatar.CornerRadius = avatarSize / 2;
         avatar.SetOutline(new Color(1, 1, 1, 0.85f), 2.5f);
         seat.avatar = avatar;
-        seat.button = avatar.Node.AddComponent<Button>();
-        seat.button.TargetGraphic = avatar;
+        if (pressable)
+        {
+            seat.button = avatar.Node.AddComponent<Button>();
+            seat.button.TargetGraphic = avatar;
+        }
         seat.initials = Kit.Label(avatar.Node, name + "Initials", "", (int)(avatarSize * 0.45f), Color.White, bold: true);
         seat.initials.Node.Rect.Stretch();
         var plate = Kit.Panel(node, name + "Plate", new Vector2(150, 56), new Vector2(0, 0), Kit.Bottom, PanelStyle.Glass, 14);

@@ -76,7 +76,7 @@ public sealed partial class GamePlay
     private static SeatInfo BuildSeat(Node container, int s, Node felt, Node potChipsAt, Node dealerFrom)
     {
         var name = SeatNode + s;
-        var kit = TableKit.Seat(container, name, "", 0, SeatAt[s]);
+        var kit = TableKit.Seat(container, name, "", 0, SeatAt[s], pressable: false);
         var seat = kit.Node.AddComponent<SeatInfo>();
         seat.view = kit;
         seat.PlayerName_Text = kit.playerName;
