@@ -16,6 +16,14 @@ public static class BlackJackKeys
     public const string UserName = "userName", Pclient_id = "pclient_id";
     public const string ClearAll = "clearAll";
 
+    // ------------------------------------------------------------ the back office's history of rounds
+    /// <summary>The lobby's history method of BlackJack rounds, and the keys of its rows.</summary>
+    public const string HistoryMethod = "bj_gamehistory_device";
+    public const string HistorySessionId = "session_id", HistoryGameName = "game_name", HistoryTotalBet = "total_bet", HistoryWinAmt = "win_amt",
+        HistoryCreation = "dt_creation";
+    /// <summary>The game's name in a history row.</summary>
+    public const string HistoryGame = "BlackJack";
+
     // ------------------------------------------------------------ replies
     public const string CurrentAmt = "currentAmt", UpdatedAmt = "updatedAmt", Real_money = "real_money";
     public const string Message = "message", Status = "status", DbResult = "dbResult", GameStatus = "gameStatus";

@@ -13,7 +13,8 @@ namespace Sandbox.Families.BlackJack;
 /// The BlackJack tables of zone "Drom_BJ_Game": "GetRoomForBJ" (asked in the casino lobby, or by
 /// the main lobby's "BlackJack" tile through its group "blackjack") names the player's own room,
 /// made at the first request and kept for the next, where one player plays alone against the dealer
-/// (<see cref="BlackJackTable"/>). The shoes are seeded from the sandbox's generator.
+/// (<see cref="BlackJackTable"/>). The shoes are seeded from the sandbox's generator. Every settled
+/// round goes to the player's history, which the lobby's "bj_gamehistory_device" lists.
 /// </summary>
 public sealed class BlackJackFamily : ISandboxFamily
 {
@@ -34,6 +35,29 @@ public sealed class BlackJackFamily : ISandboxFamily
 
     /// <summary>"GetUserDetails" reports maintenance ("gameStatus" 1) and deals are refused while set.</summary>
     public bool Maintenance { get; set; }
+
+    private readonly RecentRecords<PlayedRound> _played = new(PlayerHistory.PerPlayer);
+    private long _rounds;
+
+    /// <summary>One settled round of one player as the lobby's history lists it: all it took and all it paid back, stake included.</summary>
+    public sealed record PlayedRound(string Session, long StakedCents, long PaidCents, DateTimeOffset At);
+
+    /// <summary>The player's settled rounds, newest first.</summary>
+    public IReadOnlyList<PlayedRound> PlayedBy(int userId) => _played.Of(userId);
+
+    internal void Record(int userId, long stakedCents, long paidCents)
+    {
+        var session = "BJ" + Interlocked.Increment(ref _rounds).ToString(CultureInfo.InvariantCulture);
+        _played.Add(userId, new PlayedRound(session, stakedCents, paidCents, _host!.State.Time.GetLocalNow()));
+    }
+
+    /// <summary>The player's rounds, newest first, in the back office's history keys.</summary>
+    private IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(r => new System.Text.Json.Nodes.JsonObject
+    {
+        [BlackJackKeys.HistorySessionId] = r.Session, [BlackJackKeys.HistoryGameName] = BlackJackKeys.HistoryGame,
+        [BlackJackKeys.HistoryTotalBet] = Stakes.Format(r.StakedCents), [BlackJackKeys.HistoryWinAmt] = Stakes.Format(r.PaidCents),
+        [BlackJackKeys.HistoryCreation] = r.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+    });
 
     public IEnumerable<string> TableKeys => [BlackJackCommands.SceneKey];
 
@@ -56,6 +80,8 @@ public sealed class BlackJackFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        // Until the player has played a round here the method keeps the lobby's own rows.
+        PlayerHistory.Of(host).ProvideOncePlayed(BlackJackKeys.HistoryMethod, account => HistoryRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(Zone);
         gs.RegisterExtension(Zone, BlackJackCommands.PlayerDeal, ctx => OnTable(ctx, t => t.Deal(ctx)));

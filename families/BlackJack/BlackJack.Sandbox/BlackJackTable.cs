@@ -116,6 +116,7 @@ public sealed class BlackJackTable
     {
         if (Round is not { Settled: false } open) return;
         open.StandAll();
+        BookSettled();
         Log.Info($"[blackjack] {Room.Name}: the player {why} during a round; it was settled as stood");
     }
 
@@ -132,6 +133,7 @@ public sealed class BlackJackTable
         var betType = p.GetUtfString(K.BetType);
         if (betType != K.BetTypeDeal) { Refuse(ctx, $"a deal of type '{betType}'", "This is not a deal."); return; }
         var bets = K.SlotDealBet.Select(k => Number(p, k)).ToArray();
+        int start = _ledger.Count;
         BlackJackRound round;
         try
         {
@@ -143,6 +145,7 @@ public sealed class BlackJackTable
             return;
         }
         Round = round;
+        _roundStart = start;
         _lastBets = bets;
         int turn = round.OnTurn;
         bool canDouble = turn > 0 && round.CanDouble(turn) && purse.Balance >= round.Hands[turn - 1]!.Stake;
@@ -315,6 +318,7 @@ public sealed class BlackJackTable
 
     private void AfterAction(ExtensionContext ctx)
     {
+        BookSettled();
         var round = Round!;
         if (!round.Settled || _told == round) return;
         _told = round;
@@ -350,6 +354,29 @@ public sealed class BlackJackTable
     }
 
     private BlackJackRound? _told;
+
+    private BlackJackRound? _booked;
+
+    /// <summary>Where the round in play (or the last one) begins in the ledger.</summary>
+    private int _roundStart;
+
+    /// <summary>
+    /// A round just settled goes to the player's history once: all it took (the bets, doubles, splits
+    /// and insurance) and all it paid back, stake included, as the ledger has them.
+    /// </summary>
+    private void BookSettled()
+    {
+        if (Round is not { Settled: true } round || _booked == round) return;
+        _booked = round;
+        long staked = 0, paid = 0;
+        for (int i = _roundStart; i < _ledger.Count; i++)
+        {
+            long cents = Stakes.Nearest(_ledger[i].Amount);
+            if (cents < 0) staked -= cents;
+            else paid += cents;
+        }
+        Family.Record(UserId, staked, paid);
+    }
 
     /// <summary>A slot's results as the per-hand arrays list them: none, the one hand, or the halves 0 and 1.</summary>
     private static (HandOutcome Outcome, double Paid)[] Outcomes(BlackJackRound round, int s) =>
