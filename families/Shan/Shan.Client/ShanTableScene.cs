@@ -136,9 +136,10 @@ public static class ShanTableScene
         return controller;
     }
 
-    // One seat and its seat-choice button; the own seat's cards sit above its plate, the others' beside it.
-    private static PlayerSeat BuildSeat(Node seats, Node selects, int i, Vector2 at)
+    // One seat of a layout and its seat-choice button; the own seat's cards sit above its plate, the others' beside it.
+    private static PlayerSeat BuildSeat(Node seats, Node selects, int i, Vector2[] places)
     {
+        var at = places[i];
         var name = SeatPrefix + i;
         var view = TableKit.Seat(seats, name, "", 0, at, 70, pressable: false);
         // The plate writes the seat's money as the table's other labels write their numbers.
@@ -183,15 +184,33 @@ public static class ShanTableScene
         seat.winnerScoreText.Node.Rect.Stretch();
         scoreFrame.SetActive(false);
         seat.winnerScoreObject = scoreFrame;
-        // The bubbles sit over the cards they speak of.
-        var bubbleAt = cardsAt + new Vector2(0, 66);
-        seat.messagePopUp = Bubble(node, name + "Message", bubbleAt, out seat.messageText);
-        seat.chatPopUp = Bubble(node, name + "Chat", bubbleAt + new Vector2(0, 42), out seat.chatText);
+        var (statusAt, chatAt) = BubblePlaces(places, i, cardsAt, betAt);
+        seat.messagePopUp = Bubble(node, name + "Message", statusAt, out seat.messageText);
+        seat.chatPopUp = Bubble(node, name + "Chat", chatAt, out seat.chatText);
 
         var select = Kit.Button(selects, SelectPrefix + i, LanguageStatics.sitHere, new Vector2(120, 44), at + new Vector2(0, 35), ButtonStyle.Accent,
             () => GameplaySfsEvents.instance?.RequestJoinIn(i));
         select.Node.SetActive(false);
         return seat;
+    }
+
+    /// <summary>
+    /// Where seat <paramref name="i"/>'s status bubble and chat bubble stand, from the seat's centre. The side seats'
+    /// stand over the cards they speak of, the chat over the status. A seat above the table's middle has them on the
+    /// felt below its plate, under its bet label: over its cards they stood above the window's top and over the table's
+    /// name and round. The middle one of three seats along the top has them under its own plate, clear of its right
+    /// neighbour's bet label. The bottom seat's chat stands left of its cards: over its status it covered the notice of the
+    /// next round in the table's middle.
+    /// </summary>
+    private static (Vector2 Status, Vector2 Chat) BubblePlaces(Vector2[] places, int i, Vector2 cardsAt, Vector2 betAt)
+    {
+        var at = places[i];
+        if (at.Y < -150) return (cardsAt + new Vector2(0, 66), cardsAt + new Vector2(-180, 0));
+        if (at.Y <= 0) return (cardsAt + new Vector2(0, 66), cardsAt + new Vector2(0, 108));
+        bool middleOfTop = places.Any(p => p.Y > 0 && p.X < at.X) && places.Any(p => p.Y > 0 && p.X > at.X);
+        // Both just below the plate's bottom (70 under the centre), so that the status clears the plate's balance.
+        var status = new Vector2(middleOfTop ? 0 : betAt.X, -90);
+        return (status, status + new Vector2(0, -38));
     }
 
     private static CardView Hidden(CardView c)

@@ -37,8 +37,8 @@ public sealed class TableUI : Component
     public float timer;
     public bool AlreadyThere, isPlayed;
 
-    /// <summary>Makes one seat (and its seat-choice button) at a place; set by the screen's builder.</summary>
-    public Func<Node, Node, int, Vector2, PlayerSeat>? seatFactory;
+    /// <summary>Makes one seat of a layout's places (and its seat-choice button) at its place; set by the screen's builder.</summary>
+    public Func<Node, Node, int, Vector2[], PlayerSeat>? seatFactory;
 
     private readonly List<PlayerSeat> _seats = new();
     private int _laidOut = -1;
@@ -104,7 +104,7 @@ public sealed class TableUI : Component
         selectSeatContainor.Rect.Stretch();
         for (int i = 0; i < count; i++)
         {
-            var seat = seatFactory!(seatContainor, selectSeatContainor, i, places[i]);
+            var seat = seatFactory!(seatContainor, selectSeatContainor, i, places);
             seat.Node.SetActive(false);
             _seats.Add(seat);
         }

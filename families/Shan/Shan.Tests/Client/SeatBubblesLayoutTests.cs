@@ -1,0 +1,90 @@
+using Client.Games.Shan;
+using Client.Net;
+using Client.UI.Kit;
+using Contracts.Shan;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Layout;
+using Engine.Math;
+using Engine.UI;
+using Platform.GameServer;
+
+namespace Client.Tests.Games.Shan;
+
+/// <summary>
+/// Where a seat's two bubbles stand on a full table (its hand's status and a chat line), on every seat of every layout:
+/// by the seat, inside the window, clear of everything else shown, the other seats' status bubbles among it.
+/// </summary>
+public sealed class SeatBubblesLayoutTests : ShanTest
+{
+    private static readonly string[] Names = [Player, "Asha", "Bela", "Chetan", "Dev", "Esha"];
+
+    public static TheoryData<int, int> EverySeat()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (count, places) in TableUI.Places.OrderBy(p => p.Key))
+            for (int i = 0; i < places.Length; i++) data.Add(count, i);
+        return data;
+    }
+
+    /// <summary>What a player reads or presses, shown: a text with something in it (not the felt's faint brand), a button or a card.</summary>
+    private static IEnumerable<Node> ShownParts(Node node)
+    {
+        if (!node.ActiveInHierarchy) yield break;
+        if (node.GetComponent<Text>() is { Value.Length: > 0, Color.A: >= 0.5f } || node.GetComponent<Button>() != null || node.GetComponent<CardView>() != null) yield return node;
+        foreach (var child in node.Children)
+            foreach (var part in ShownParts(child)) yield return part;
+    }
+
+    private static bool Within(Node node, Node bubble)
+    {
+        for (var n = node; n != null; n = n.Parent) if (n == bubble) return true;
+        return false;
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySeat))]
+    public void ASeatsStatusAndChatBubbles_LieInsideTheWindow_AndCoverNoOtherShownControlOrText(int count, int number)
+    {
+        var names = Names.Take(count).ToArray();
+        // Chat on, as the lobby's settings leave it for a player who turned it on.
+        Engine.Storage.Prefs.SetInt(GameplaySfsEvents.ChatSetting, 1);
+        OpenQuiet(count);
+        Push(ShanCommands.Info, Seats(names).PutUtfString(ShanKeys.TableName, "Shan_Table_1"));
+        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select((_, i) => 20.0 + i)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
+        // Every hand opened, each seat's status up over it.
+        for (int i = 0; i < count; i++)
+            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
+                .PutUtfString(ShanKeys.CardType, "7 points"));
+        var seat = SeatOf(names[number]);
+        Assert.True(seat.messagePopUp!.ActiveInHierarchy, "the seat's status bubble is not up");
+
+        if (number == 0)
+        {
+            Host.Click(ShanTableScene.ChatButton);
+            Host.Type(ShanTableScene.ChatInput, "Good luck all");
+            Host.Click(ShanTableScene.ChatSend);
+        }
+        else
+        {
+            var room = Sandbox.GameServer.GetZone(ShanCommands.GameZone).Rooms.First(r => r.Name == QuietRoom);
+            var sender = Sandbox.GameServer.AddHouseUser(ShanCommands.GameZone, names[number])!;
+            Assert.Null(Sandbox.GameServer.JoinUser(sender, room));
+            Assert.True(Sandbox.GameServer.Say(sender, room, "Good luck all"));
+        }
+        Until(() => seat.chatPopUp!.ActiveInHierarchy, "the seat's chat bubble");
+        Assert.True(seat.messagePopUp.ActiveInHierarchy, "the seat's status bubble went before its chat bubble came");
+        Assert.Equal("Shan · Table 1", Host.TextOf(ShanTableScene.TableName));
+        Assert.Equal("Round SH7-1", Host.TextOf(ShanTableScene.Session));
+
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        var shown = ShownParts(Host.Get(ShanTableScene.Root)).ToList();
+        foreach (var bubble in new[] { seat.messagePopUp, seat.chatPopUp })
+        {
+            var box = bubble.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, window), $"seat {number} of {count}'s {bubble.Name} at {box} leaves the window");
+            var covered = shown.Where(o => !Within(o, bubble) && ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+            Assert.True(covered.Count == 0, $"seat {number} of {count}'s {bubble.Name} covers {string.Join(", ", covered)}");
+        }
+    }
+}
