@@ -46,7 +46,8 @@ public static class TimerAgentScene
         for (int i = 0; i < tabs.Length; i++)
         {
             int n = i;
-            Kit.Button(frame, tabs[i].Name, tabs[i].Caption, new Vector2(150, 40), new Vector2(-330 + 160 * i, 230), ButtonStyle.Secondary, () =>
+            // The tabs stand under the title, clear of it, above the pages.
+            Kit.Button(frame, tabs[i].Name, tabs[i].Caption, new Vector2(150, 40), new Vector2(-330 + 160 * i, 220), ButtonStyle.Secondary, () =>
             {
                 for (int k = 0; k < pages.Length; k++) pages[k].SetActive(k == n);
                 switch (n)

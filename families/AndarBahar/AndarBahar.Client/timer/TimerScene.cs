@@ -99,7 +99,8 @@ public static class TimerScene
         var andarWins = Kit.Label(top.Node, AndarWins, "0", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 40), new Vector2(-100, 0));
         Kit.Label(top.Node, "WinsCaptionB", "B", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(30, 40), new Vector2(-60, 0));
         var baharWins = Kit.Label(top.Node, BaharWins, "0", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 40), new Vector2(-20, 0));
-        var session = Kit.Label(top.Node, SessionText, "", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 40), new Vector2(120, 0));
+        // The round's id in the gap between the counts and the buttons, clear of an agent's Tickets.
+        var session = Kit.Label(top.Node, SessionText, "", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 40), new Vector2(70, 0));
         var lobby = Kit.Button(top.Node, LobbyButton, "Lobby", new Vector2(100, 40), new Vector2(-60, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         // The buttons stand right-aligned at their positions, 12 apart.
         var infoButton = Kit.Button(top.Node, InfoButton, "Info", new Vector2(80, 40), new Vector2(-172, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));

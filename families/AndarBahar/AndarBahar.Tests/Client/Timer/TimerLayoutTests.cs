@@ -1,7 +1,10 @@
 using Client.Games.AndarBahar.Timer;
+using Contracts.AndarBahar;
+using Engine.Core;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.UI;
+using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Timer;
 
@@ -44,5 +47,42 @@ public sealed class TimerLayoutTests : TimerTest
         var boxes = buttons.Select(b => Host.Get(b).Rect.ScreenBounds).ToArray();
         for (int i = 1; i < boxes.Length; i++)
             Assert.True(boxes[i].X - boxes[i - 1].XMax >= 8, $"{buttons[i - 1]} ({boxes[i - 1]}) touches {buttons[i]} ({boxes[i]})");
+    }
+
+    /// <summary>What a player reads or presses in <paramref name="node"/>, shown: a text with something in it or a button.</summary>
+    private static IEnumerable<Node> ShownParts(Node node)
+    {
+        if (!node.ActiveInHierarchy) yield break;
+        if (node.GetComponent<Text>() is { Value.Length: > 0 } || node.GetComponent<Button>() != null) yield return node;
+        foreach (var child in node.Children)
+            foreach (var part in ShownParts(child)) yield return part;
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AnAgentsTopBar_ShowsTheRoundIdClearOfTickets_AndTheTicketsPanelsTitleStandsClearOfItsTabs(string key)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        Push(AndarBaharCommands.GameSession, new ParamObject().PutUtfString(AndarBaharKeys.SessionId, "ABT-42"));
+        Assert.Equal("ABT-42", Host.TextOf(TimerScene.SessionText));
+        Assert.True(Host.IsActive(TimerScene.AgentButton));
+        var round = Host.Get(TimerScene.SessionText);
+        var box = round.Rect.ScreenBounds;
+        var bar = Host.Get("TopBar");
+        Assert.True(ScreenBoxes.Inside(box, bar.Rect.ScreenBounds), $"the round id at {box} leaves the top bar");
+        var covered = ShownParts(bar).Where(o => o != round && o.Parent != round && ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+        Assert.True(covered.Count == 0, $"the round id at {box} lies under {string.Join(", ", covered)}");
+
+        Host.Click(TimerScene.AgentButton);
+        Assert.True(Host.IsActive(TimerAgentScene.Panel));
+        var frame = Host.Get(TimerAgentScene.Panel + "Box").Rect.ScreenBounds;
+        var title = Host.Get(TimerAgentScene.Panel + "Title").Rect.ScreenBounds;
+        string[] tabs = [TimerAgentScene.CurrentTab, TimerAgentScene.HistoryTab, TimerAgentScene.ResultTab, TimerAgentScene.ReportTab];
+        foreach (var tab in tabs)
+        {
+            var b = Host.Get(tab).Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(b, frame), $"{tab} at {b} leaves the panel {frame}");
+            Assert.False(ScreenBoxes.Overlap(b, title), $"{tab} at {b} touches the title's line {title}");
+        }
     }
 }
