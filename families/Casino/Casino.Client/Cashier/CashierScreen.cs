@@ -163,6 +163,8 @@ public static class CashierScreen
         Kit.Label(ledger, CashOutList + "Title", "My cash-outs", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).Band(0, 24, 6);
         var (_, rows) = Kit.ScrollList(ledger, CashOutList + "Scroll", CashOutRows, new Vector2(380, 240), Vector2.Zero, Kit.Bottom);
         rows.Parent!.Rect.Pivot = new Vector2(0.5f, 0);
+        // The rows' six columns need the list's width: 4 aside, not 8.
+        rows.GetComponent<VerticalLayoutGroup>()!.Padding = new RectOffset(4, 4, 8, 8);
         lobby.LedgerList = rows;
 
         var check = col.AddComponent<CheckCashoutStatus>();
@@ -230,19 +232,23 @@ public static class CashierScreen
 
     // ---------------------------------------------------------------- rows
 
-    /// <summary>A cash-out ledger row, the <paramref name="index"/>th of its list.</summary>
+    /// <summary>
+    /// A cash-out ledger row, the <paramref name="index"/>th of its list. Its columns stand apart: the amount, right
+    /// aligned, ends 8 before the date, and a pending status ends well before its check at the row's end; the id takes
+    /// a smaller size for the room.
+    /// </summary>
     public static LedgerOut LedgerRow(Node list, int index)
     {
         var row = Kit.Row(list, CashOutRowName + (index + 1).ToString(CultureInfo.InvariantCulture), 40, index % 2 == 1);
         var r = row.Node.AddComponent<LedgerOut>();
-        r.serialText = Cell(row.Node, "No", 0, 22, TextAnchor.MiddleCenter);
-        r.sessionText = Cell(row.Node, "Id", 24, 80, TextAnchor.MiddleLeft);
-        r.amountText = Cell(row.Node, "Amount", 104, 48, TextAnchor.MiddleRight);
-        r.dateText = Cell(row.Node, "Date", 154, 110, TextAnchor.MiddleLeft, 12);
-        r.mobileText = Cell(row.Node, "Mobile", 158, 0, TextAnchor.MiddleLeft);
+        r.serialText = Cell(row.Node, "No", 0, 18, TextAnchor.MiddleCenter);
+        r.sessionText = Cell(row.Node, "Id", 22, 72, TextAnchor.MiddleLeft, 13);
+        r.amountText = Cell(row.Node, "Amount", 98, 54, TextAnchor.MiddleRight);
+        r.dateText = Cell(row.Node, "Date", 160, 106, TextAnchor.MiddleLeft, 12);
+        r.mobileText = Cell(row.Node, "Mobile", 160, 0, TextAnchor.MiddleLeft);
         r.mobileText.Node.SetActive(false);
-        r.statusText = Cell(row.Node, "Status", 266, 58, TextAnchor.MiddleLeft, 13);
-        var check = Kit.Button(row.Node, row.Node.Name + "Check", "?", new Vector2(30, 30), new Vector2(-6, 0), ButtonStyle.Accent,
+        r.statusText = Cell(row.Node, "Status", 272, 58, TextAnchor.MiddleLeft, 13);
+        var check = Kit.Button(row.Node, row.Node.Name + "Check", "?", new Vector2(30, 30), new Vector2(-2, 0), ButtonStyle.Accent,
             () => FindCheck<CheckCashoutStatus>()?.Check(r.sessionId), new Vector2(1, 0.5f), fontSize: 16);
         r.CheckStatus = check.Node;
         return r;

@@ -70,6 +70,42 @@ public sealed class CashierTests : CasinoTest
         Assert.Contains("approved", Host.TextOf(S.OutStatusText));
     }
 
+    [Theory]
+    [InlineData(300, false)]
+    [InlineData(450, true)]
+    [InlineData(45000, false)]
+    public void ACashOutRow_HoldsEachColumnsTextInItsCell_AndTheColumnsAndTheCheckStandApart(double amount, bool paid)
+    {
+        var id = Cashier.SeedCashOut(Sandbox.Accounts.Find("demoplayer")!.UserId, amount);
+        if (paid) Cashier.SettleCashOut(id, paid: true);
+        OpenCashier();
+        Pump(() => Host.TextOf(S.CashOutRowName + "1Date").Length > 0, "the cash-out's ledger row");
+        Host.Frames(2);
+        Assert.Equal(paid ? "approved" : "pending", Host.TextOf(S.CashOutRowName + "1Status"));
+        Assert.Equal(!paid, Host.IsActive(S.CashOutRowName + "1Check"));
+
+        var row = Host.Get(S.CashOutRowName + "1").Rect.ScreenBounds;
+        var columns = new[] { "No", "Id", "Amount", "Date", "Status" }.Select(c => S.CashOutRowName + "1" + c).ToList();
+        foreach (var column in columns)
+        {
+            var text = Host.Get(column).GetComponent<Text>()!;
+            var cell = text.Node.Rect.ScreenBounds;
+            Assert.True(text.PreferredWidth <= cell.Width, $"{column}'s \"{text.Value}\" is {text.PreferredWidth} wide in a cell of {cell.Width}");
+        }
+        if (!paid) columns.Add(S.CashOutRowName + "1Check");
+        for (int i = 0; i < columns.Count; i++)
+        {
+            var box = Host.Get(columns[i]).Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, row), $"{columns[i]} at {box} leaves the row {row}");
+            if (i == 0) continue;
+            var before = Host.Get(columns[i - 1]).Rect.ScreenBounds;
+            Assert.True(box.X - before.XMax >= 4, $"{columns[i]} at {box} stands {box.X - before.XMax} from {columns[i - 1]} at {before}");
+        }
+        // The amount, right aligned, ends well before the date begins.
+        Assert.True(Host.Get(S.CashOutRowName + "1Date").Rect.ScreenBounds.X - Host.Get(S.CashOutRowName + "1Amount").Rect.ScreenBounds.XMax >= 8,
+            "the amount runs into the date");
+    }
+
     public static TheoryData<string, string, string, bool, string> AccountCases => new()
     {
         // wallet 1, wallet 2, wallet 3, button interactable, alert ("msg" follows the accounts)
