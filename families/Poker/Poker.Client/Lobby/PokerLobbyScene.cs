@@ -184,6 +184,9 @@ public static class PokerLobbyScene
             var b = Kit.Button(head, "Sort" + caption, caption, new Vector2(width, 26), new Vector2(x, 0), ButtonStyle.Secondary,
                 field == null ? null : () => parameters.OnSortColumn(field), anchor: new Vector2(0, 0.5f), fontSize: Theme.TinySize);
             b.Node.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.04f);
+            // The server sorts by the other columns only: Seats and Tables are captions, so their buttons are off and
+            // take no press, as a header that sorts nothing should not light up or be selected under a tap.
+            if (field == null) b.Enabled = false;
         }
         float listTop = -headY + 20;
         var (_, content) = Kit.ScrollList(holder, "HoldemScroll", ListContent, new Vector2(area.X, area.Y - listTop), new Vector2(0, -listTop / 2));

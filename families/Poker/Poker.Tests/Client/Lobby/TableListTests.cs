@@ -3,6 +3,7 @@ using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.UI.Popups;
 using Engine.Hosting;
+using Engine.UI;
 using Platform.GameServer;
 using L = Contracts.Poker.PokerLobbyNames;
 
@@ -30,6 +31,29 @@ public sealed class TableListTests : PokerLobbyTest
         Host.Click(PokerLobbyScene.HideFullToggle);
         Pump(() => Recorder.CountOf(L.GetGameTablesInfo) == 3, "the list without full tables");
         Assert.Equal("true", LastRequest(L.GetGameTablesInfo).GetUtfString(L.HideFull));
+    }
+
+    [Theory]
+    [InlineData("Seats")]
+    [InlineData("Tables")]
+    public void The_seats_and_tables_headers_sort_nothing_and_take_no_press(string caption)
+    {
+        OpenLobby();
+        var head = Host.Get(PokerLobbyScene.ListNode).Find("ListHeader")!;
+        var header = head.Find("Sort" + caption)!;
+        var rows = RowNames;
+        int asked = Recorder.CountOf(L.GetGameTablesInfo);
+
+        Host.Click(header);
+
+        Assert.Null(EventSystem.PressTarget(header));
+        Assert.NotEqual(header, EventSystem.Current!.CurrentSelected);
+        Assert.Equal(rows, RowNames);
+        // A header that sorts asks for the list again; the next list asked for is the one it asked for, and nothing before it.
+        Host.Click(head.Find("SortPlayers")!);
+        Pump(() => Recorder.CountOf(L.GetGameTablesInfo) > asked, "the list sorted by players");
+        Assert.Equal(asked + 1, Recorder.CountOf(L.GetGameTablesInfo));
+        Assert.Equal("Players", LastRequest(L.GetGameTablesInfo).GetUtfString(L.SortField));
     }
 
     private static readonly (string, int, int, double, string)[] Stakes =
