@@ -86,13 +86,15 @@ public sealed class VeskTableDemo : Component
                     if (!turn) return;
                     break;
                 case Moment.Dealt:
-                    if (!_acted && root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true } see)
-                    {
-                        _acted = true;
-                        QueuedInput.Over(Runtime.Current!).Tap(see);
-                    }
-                    if (!_acted || !view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
+                {
+                    // See is tapped once it stands where a press reaches it, one tap at a time: a tap the button's moment
+                    // outlives undelivered is dropped, and one that did not take (See still offered) is made again.
+                    bool SeeOffered() => root.FindDeep(GamePlay.SeeNode) is { ActiveInHierarchy: true };
+                    var taps = QueuedInput.Over(Runtime.Current!);
+                    if (SeeOffered() && !taps.Busy) taps.TapInTurnWhile(GamePlay.SeeNode, SeeOffered);
+                    if (!view.Seats[0].OpenCard(2).FaceUp || !Teen_Patti.teen_patti!.seated) return;
                     break;
+                }
                 case Moment.Rules:
                     if (!_acted)
                     {
@@ -112,16 +114,20 @@ public sealed class VeskTableDemo : Component
                     if (!_acted || view.settingScreen is not { ActiveInHierarchy: true } settings || settings.Rect.LocalScale != Vector3.One) return;
                     break;
                 default:
-                    if (!_acted && turn && Teen_Patti.teen_patti is { WaitCounter: 0 } && root.FindDeep(GamePlay.PackNode) is { ActiveInHierarchy: true } pack)
-                    {
-                        _acted = true;
-                        QueuedInput.Over(Runtime.Current!).Tap(pack);
-                    }
+                {
+                    // Pack on the own turn once the last bet's cooldown is over, as See is tapped above; the moment is
+                    // shown once the own seat has packed.
+                    bool PackOffered() => root.FindDeep(GamePlay.PanelNode) is { ActiveInHierarchy: true } && Teen_Patti.teen_patti is { WaitCounter: 0 }
+                        && root.FindDeep(GamePlay.PackNode) is { ActiveInHierarchy: true };
+                    var taps = QueuedInput.Over(Runtime.Current!);
+                    var own = view.Seats[0];
+                    if (!own.IsPlayerPaked && PackOffered() && !taps.Busy) taps.TapInTurnWhile(GamePlay.PackNode, () => !own.IsPlayerPaked && PackOffered());
                     // The moment the winner's chips are on their way from the pot to the seat.
-                    if (!_acted || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }
+                    if (!own.IsPlayerPaked || !view.Seats.Any(s => s.winnerPot is { ActiveInHierarchy: true } pot && s.winneImage is { ActiveInHierarchy: true }
                         && Vector3.Distance(pot.GetWorldPosition(), s.potPos!.GetWorldPosition()) > 60)) return;
                     if (view.winnerText is not { Value.Length: > 0 }) return;
                     break;
+                }
             }
             // The table as the player sees it once its opening is over.
             if (!view.ScreenOpened) return;

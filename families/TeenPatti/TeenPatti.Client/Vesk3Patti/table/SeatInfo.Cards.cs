@@ -44,7 +44,8 @@ public sealed partial class SeatInfo
             Fly(CardsPair[k], PlayerCardsPos[k]);
             yield return new WaitForSeconds(0.5f);
         }
-        if (seeBtn != null && GamePlay.canSee && !Teen_Patti.isBlindTable) seeBtn.SetActive(true);
+        // A player who packed while the cards flew in has nothing left to see.
+        if (seeBtn != null && GamePlay.canSee && !Teen_Patti.isBlindTable && !IsPlayerPaked) seeBtn.SetActive(true);
     }
 
     /// <summary>The two-card deal, one card a run; the second run is the seat's own.</summary>

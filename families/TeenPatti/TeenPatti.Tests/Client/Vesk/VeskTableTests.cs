@@ -246,6 +246,22 @@ public sealed class VeskTableTests : VeskTableTest
     }
 
     [Fact]
+    public void APackWhileTheOwnCardsAreDealt_LeavesNoSeeOnceTheyLand()
+    {
+        OpenTable(bots: 1);
+        var table = Teen_Patti.teen_patti!;
+        var own = GamePlay.instance!.Seats[0];
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0 && own.CardsPair[0].ActiveSelf && !own.CardsPair[2].ActiveSelf,
+            "the own turn while the own cards are still dealt");
+        Host.Click(GamePlay.PackNode);
+        Pump(() => own.CardsPair.All(c => c.ActiveSelf && c.Rect.LocalScale == System.Numerics.Vector3.One), "the own cards landed");
+        // The deal offers See half a second after the last card set off, as that card lands; past it, a packed seat has none.
+        Host.Step(0.5);
+        Assert.True(own.IsPlayerPaked);
+        Assert.False(Host.IsActive(GamePlay.SeeNode));
+    }
+
+    [Fact]
     public void ABalanceTheNextBootCannotBePaidFrom_NamesThePlayerLowOnFunds_AndTheTableEndsAtTheLobby()
     {
         Sandbox.Accounts.Find(Player)!.Balance = 150;
