@@ -92,6 +92,14 @@ public sealed class RouletteBoard
 
     public RouletteBoardBet? Find(string id) => _byId.GetValueOrDefault(id);
 
+    /// <summary>
+    /// What an amount on a bet returns on the number drawn: a bet on k numbers that wins pays
+    /// <see cref="Top"/> / k − 1 to 1 and its stake comes back, so it returns amount × Top / k; a
+    /// losing bet returns nothing.
+    /// </summary>
+    public double Returns(RouletteBoardBet bet, double amount, string drawn) =>
+        bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? amount * Top / bet.Numbers.Count : 0;
+
     /// <summary>The single bet on a pocket ("17", "0", "00"); null for a number the wheel has not.</summary>
     public RouletteBoardBet? Single(string number) => Find("single_" + number);
 

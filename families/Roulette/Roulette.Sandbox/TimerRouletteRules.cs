@@ -77,12 +77,11 @@ public static class TimerRouletteRules
     }
 
     /// <summary>
-    /// What a bet returns on the number drawn: a bet on k numbers that wins pays span / k − 1 to 1
-    /// (span 36, or 12 on the mini table) and its stake comes back, so it returns amount × span / k;
-    /// a losing bet returns nothing.
+    /// What a bet returns on the number drawn, by the board's payout: a bet on k numbers that wins pays
+    /// span / k − 1 to 1 (span 36, or 12 on the mini table) and its stake comes back, so it returns
+    /// amount × span / k; a losing bet returns nothing.
     /// </summary>
-    public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) =>
-        bet.Bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? bet.Amount * board.Top / bet.Bet.Numbers.Count : 0;
+    public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) => board.Returns(bet.Bet, bet.Amount, drawn);
 
     /// <summary>What a player's bets come to on the number drawn: all that comes back, and the stakes of the bets that lost.</summary>
     public static (double Won, double Lost) Settle(RouletteBoard board, IEnumerable<TimerRouletteBet> bets, string drawn)

@@ -1,6 +1,7 @@
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Client.Services.Rounds;
+using Contracts.Roulette;
 using Engine.Core;
 
 namespace Client.Games.Roulette.Showcase;
@@ -83,9 +84,15 @@ public static class RouletteTimerDemo
         {
             view.WheelCanvas!.SetActive(true);
             view.TableCanvas!.SetActive(false);
-            RoueltteUiTimer.WinPopUpBool = true;
-            RoueltteUiTimer.WinAmt_ = 360;
             int number = variant.HasDoubleZero ? 37 : variant.IsMini ? 7 : 17;
+            // WON and the balance as the table pays the chips on the board for the number drawn: the board's own payout, bet by bet.
+            string drawn = RouletteBoard.NumberText(number);
+            var ids = Bets.FinalBetsId();
+            var amounts = Bets.FinalBetsAmount();
+            double won = ids.Select((id, i) => variant.Board.Returns(variant.Board.Find(id)!, amounts[i], drawn)).Sum();
+            RoueltteUiTimer.WinPopUpBool = won > 0;
+            RoueltteUiTimer.WinAmt_ = won;
+            Bets.SetBalance(Bets.Balance + won);
             // The wheel at rest, turned a little, with the ball in the number's pocket.
             var spin = view.wheel!;
             spin.winNumber = number;
