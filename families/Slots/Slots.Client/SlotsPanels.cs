@@ -144,10 +144,11 @@ public static class SlotsPanels
         for (int i = 0; i < 4; i++)
         {
             var t = Kit.Block(data, "PayTier" + i, new Vector2(280, 34), new Vector2(0, -56 - i * 40), new Color(0, 0, 0, 0.45f), 10);
+            // The tier's colour bar at the row's left edge (-138..-130), the name 8 px right of it, the amount beside the name.
             Kit.Label(t.Node, "PayTier" + i + "Name", SlotThemes.JackpotTiers[i], Theme.SmallSize, TierColors[i], TextAnchor.MiddleLeft, bold: true, wrap: false)
-                .At(Kit.Center, new Vector2(120, 30), new Vector2(-70, 0));
+                .At(Kit.Center, new Vector2(120, 30), new Vector2(-62, 0));
             var digits = new Node("PayTier" + i + "Digits", t.Node);
-            digits.Rect.Place(Kit.Center, new Vector2(140, 30), new Vector2(60, 0));
+            digits.Rect.Place(Kit.Center, new Vector2(140, 30), new Vector2(68, 0));
             parents[i] = digits;
             var digit = Kit.Label(t.Node, "PayTier" + i + "Digit", "", Theme.SmallSize, Color.White, bold: true, wrap: false);
             digit.Node.Rect.Place(Kit.Center, new Vector2(140, 30), Vector2.Zero);

@@ -103,6 +103,43 @@ public sealed class SlotMomentReadyTests
         }
     }
 
+    [Theory]
+    [InlineData(SlotScreensDemo.PayTableScene)]
+    [InlineData(SlotScreensDemo.TharPayTableScene)]
+    public void ThePayTablesTiers_NameStandsClearOfItsColourBar_AndOfItsAmount(string scene)
+    {
+        using var host = new HeadlessHost();
+        new SlotsShowcases().Register(host.Scenes);
+        host.LoadScene(scene);
+        host.RunUntil(() => host.Find(SlotScreensDemo.ReadyNode) != null, maxFrames: 4000, what: scene + "'s ready node");
+
+        for (int i = 0; i < 4; i++)
+        {
+            string tier = "PayTier" + i;
+            Assert.True(host.Get(tier).ActiveInHierarchy, $"{tier} is not shown");
+            var bar = host.Get(tier + "Mark").Rect.ScreenBounds;
+            var nameText = host.Get(tier + "Name").GetComponent<Text>()!;
+            var name = Letters(nameText);
+            // Room between the bar and the name's first letter, so the two read apart.
+            Assert.True(name.X - bar.XMax >= 6, $"\"{nameText.Value}\" starts at {name.X}, {name.X - bar.XMax} px right of its bar (to {bar.XMax})");
+            var amount = host.Get(tier + "Digits").SelfAndDescendants().Where(n => n.ActiveInHierarchy).Select(n => n.GetComponent<Text>())
+                .FirstOrDefault(t => t is { Value.Length: > 0 });
+            Assert.NotNull(amount);
+            var digits = Letters(amount);
+            Assert.True(name.XMax < digits.X, $"\"{nameText.Value}\" (to {name.XMax}) runs into its amount \"{amount.Value}\" (from {digits.X})");
+        }
+    }
+
+    // Where a one-line text's letters lie across the screen, from its alignment and the width they take.
+    private static Engine.Math.Rect Letters(Text text)
+    {
+        var box = text.Node.Rect.ScreenBounds;
+        float w = text.PreferredWidth;
+        float x = text.Alignment is TextAnchor.MiddleLeft or TextAnchor.UpperLeft or TextAnchor.LowerLeft ? box.X
+            : text.Alignment is TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight ? box.XMax - w : box.X + (box.Width - w) / 2;
+        return new Engine.Math.Rect(x, box.Y, w, box.Height);
+    }
+
     // A node's top and bottom on the screen, in pixels from the top.
     private static (float Top, float Bottom) Span(Node n)
     {
