@@ -40,10 +40,11 @@ public static class DrawLayouts
 
     // Each column holds its bold caption and its figures with room to spare on both sides, so neighbouring captions
     // keep apart; the widest captions ("Commission", "Operator") take the room that Sales, Win and NTP, whose
-    // figures are narrower, can give.
+    // figures are narrower, can give. The two dates, the widest figures of a row, stand side by side and keep
+    // room between them and before the sales.
     private static readonly (string Caption, float Width)[] Columns =
     [
-        ("From", 110), ("To", 110), ("Sales", 74), ("Win", 66), ("Bonus", 74), ("Commission", 132), ("NTP", 68), ("Operator", 98),
+        ("From", 115), ("To", 115), ("Sales", 71), ("Win", 65), ("Bonus", 72), ("Commission", 129), ("NTP", 67), ("Operator", 98),
     ];
 
     /// <summary>The width of a report row's columns together.</summary>

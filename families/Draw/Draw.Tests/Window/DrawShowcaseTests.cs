@@ -96,9 +96,17 @@ public sealed class DrawShowcaseTests
     {
         // The caption cells side by side in the header row, as laid out.
         (string Caption, Rect Box)[] cells;
+        // Each report row's two date cells.
+        (string Date, Rect Box)[] dates;
         using (var host = Open())
+        {
             cells = host.Get(DrawLayouts.ReportHeader).GetComponentsInChildren<Engine.UI.Text>(true)
                 .Select(t => (t.Value, t.Node.Rect.ScreenBounds)).OrderBy(c => c.ScreenBounds.X).ToArray();
+            dates = host.Get(DrawLayouts.ReportRows).Children.Where(r => r.Name != DrawLayouts.ReportHeader)
+                .SelectMany(r => new[] { r.Find("FromText")!, r.Find("ToText")! }).Select(n => n.GetComponent<Engine.UI.Text>()!)
+                .Select(t => (t.Value, t.Node.Rect.ScreenBounds)).ToArray();
+        }
+        Assert.Equal(14, dates.Length);
         Assert.Equal(["From", "To", "Sales", "Win", "Bonus", "Commission", "NTP", "Operator"], cells.Select(c => c.Caption));
         using var tmp = new TempFolder();
         var png = tmp.File("draw-captions.png");
@@ -115,6 +123,15 @@ public sealed class DrawShowcaseTests
             var edge = cells[i].Box.X;
             var band = new Rect(edge - 4, cells[i].Box.Y, 8, cells[i].Box.Height);
             Assert.True(Share(shot, band, Gold) == 0, $"\"{cells[i - 1].Caption}\" and \"{cells[i].Caption}\" meet at x = {edge}: their lettering runs together");
+        }
+        // Each date is drawn inside its own cell with 5 px to spare on either side, so a row's two dates, and the
+        // to-date and the sales figure, read apart.
+        static bool Ink(Color c) => c.R > 0.5f && c.G > 0.5f && c.B > 0.5f;
+        foreach (var (date, box) in dates)
+        {
+            Assert.True(Share(shot, box, Ink) > 0.02, $"\"{date}\" at {box} is not drawn");
+            var (left, right) = (new Rect(box.X, box.Y, 5, box.Height), new Rect(box.XMax - 5, box.Y, 5, box.Height));
+            Assert.True(Share(shot, left, Ink) == 0 && Share(shot, right, Ink) == 0, $"\"{date}\" at {box} reaches within 5 px of its cell's side");
         }
     }
 }
