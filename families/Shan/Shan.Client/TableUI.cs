@@ -17,14 +17,17 @@ public sealed class TableUI : Component
 {
     public static TableUI? instance;
 
-    /// <summary>The seat places for each seat count, in the server's seat order.</summary>
+    /// <summary>
+    /// The seat places for each seat count, in the server's seat order. The top row of six stands wide enough that the
+    /// middle seat's cards, laid to its right, end before its right neighbour's, laid to that seat's left.
+    /// </summary>
     public static readonly IReadOnlyDictionary<int, Vector2[]> Places = new Dictionary<int, Vector2[]>
     {
         [2] = [new(0, -235), new(0, 215)],
         [3] = [new(0, -235), new(-470, 120), new(470, 120)],
         [4] = [new(0, -235), new(-500, -20), new(0, 215), new(500, -20)],
         [5] = [new(0, -235), new(-500, -110), new(-300, 200), new(300, 200), new(500, -110)],
-        [6] = [new(0, -235), new(-500, -110), new(-380, 200), new(0, 230), new(380, 200), new(500, -110)],
+        [6] = [new(0, -235), new(-500, -110), new(-440, 200), new(0, 230), new(440, 200), new(500, -110)],
     };
 
     public Vector2 tableMidPosition;

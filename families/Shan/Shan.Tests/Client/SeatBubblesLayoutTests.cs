@@ -13,7 +13,8 @@ namespace Client.Tests.Games.Shan;
 
 /// <summary>
 /// Where a seat's two bubbles stand on a full table (its hand's status and a chat line), on every seat of every layout:
-/// by the seat, inside the window, clear of everything else shown, the other seats' status bubbles among it.
+/// by the seat, inside the window, clear of everything else shown, the other seats' status bubbles among it; and every
+/// layout's opened hands, each seat's cards clear of every other seat's.
 /// </summary>
 public sealed class SeatBubblesLayoutTests : ShanTest
 {
@@ -25,6 +26,30 @@ public sealed class SeatBubblesLayoutTests : ShanTest
         foreach (var (count, places) in TableUI.Places.OrderBy(p => p.Key))
             for (int i = 0; i < places.Length; i++) data.Add(count, i);
         return data;
+    }
+
+    public static TheoryData<int> EveryLayout() => new(TableUI.Places.Keys.Order());
+
+    [Theory]
+    [MemberData(nameof(EveryLayout))]
+    public void EverySeatsOpenedCards_LieClearOfEveryOtherSeatsCards(int count)
+    {
+        var names = Names.Take(count).ToArray();
+        OpenQuiet(count);
+        Push(ShanCommands.Info, Seats(names).PutUtfString(ShanKeys.TableName, "Shan_Table_1"));
+        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select((_, i) => 20.0 + i)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
+        for (int i = 0; i < count; i++)
+            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
+                .PutUtfString(ShanKeys.CardType, "7 points"));
+
+        var hands = names.Select(n => ShownParts(SeatOf(n).Node).Where(p => p.GetComponent<CardView>() != null).ToList()).ToList();
+        for (int i = 0; i < count; i++) Assert.True(hands[i].Count == 3, $"seat {i} of {count} shows {hands[i].Count} cards, not its 3 opened ones");
+        for (int i = 0; i < count; i++)
+            for (int j = i + 1; j < count; j++)
+            {
+                var covered = hands[i].SelectMany(a => hands[j].Where(b => ScreenBoxes.Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)).Select(b => a.Name + "/" + b.Name)).ToList();
+                Assert.True(covered.Count == 0, $"on {count} seats, seat {i}'s and seat {j}'s cards overlap: {string.Join(", ", covered)}");
+            }
     }
 
     /// <summary>What a player reads or presses, shown: a text with something in it (not the felt's faint brand), a button or a card.</summary>
