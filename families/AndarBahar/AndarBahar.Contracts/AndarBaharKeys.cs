@@ -106,4 +106,12 @@ public static class AndarBaharKeys
     public const string UserName = "userName";
     public const string TicketId = "ticketId";
     public const string IsWin = "isWin";
+
+    // ------------------------------------------------------------ the back office's history of games
+    /// <summary>The lobby's history method of the seated and timed tables' games, and the keys of its rows.</summary>
+    public const string HistoryMethod = "ab_usergamehistory";
+    public const string HistoryCreation = "dt_creation", HistoryGameName = "game_name", HistorySessionId = "session_id", HistoryBetAmt = "bet_amt",
+        HistoryWinAmt = "win_amt", HistoryWinStatus = "win_status", HistoryCardIndex = "card_index";
+    /// <summary>The winning side in a history row.</summary>
+    public const string HistoryAndar = "Andar", HistoryBahar = "Bahar";
 }

@@ -59,6 +59,8 @@ public sealed class AndarBaharFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        // The lobby's history lists the games played here, the lobby's own rows until the first.
+        AndarBaharHistory.Of(host);
         var gs = host.GameServer;
         gs.AddZone(Zone);
         gs.RegisterExtension(Zone, AndarBaharCommands.JoinIn, ctx => OnTable(ctx, t => t.JoinIn(ctx)));

@@ -354,7 +354,13 @@ public sealed partial class AndarBaharTable
 
     private void Pay()
     {
+        // The payouts carry only the winnings and the losing side's stakes: each player's stakes are taken before.
+        var staked = _game.Seats.Select(s => s is { Playing: true, Owner: > 0 } ? s.AndarStakes.Concat(s.BaharStakes).Sum(Stakes.Nearest) : 0).ToArray();
         var result = _game.Settle();
+        foreach (var p in result.Payouts)
+            if (_game.Seats[p.Seat] is { Owner: > 0 and var owner })
+                AndarBaharHistory.Of(_host).Record((int)owner, _session, GameName, staked[p.Seat], staked[p.Seat] - Stakes.Nearest(p.Lost) + Stakes.Nearest(p.Won),
+                    result.Side, _game.MiddleCard);
         var side = SideText(result.Side);
         _history.Enqueue((side, _game.MiddleCard));
         while (_history.Count > HistoryLength) _history.Dequeue();

@@ -57,6 +57,8 @@ public sealed class AndarBaharTimerFamily : ISandboxFamily
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
+        // The lobby's history lists the games played here, the lobby's own rows until the first.
+        AndarBaharHistory.Of(host);
         var gs = host.GameServer;
         gs.AddZone(Zone);
         var room = gs.CreateRoom(gs.GetZone(Zone), new RoomSettings

@@ -225,6 +225,11 @@ public sealed partial class AndarBaharTimerTable
             {
                 if (players > 0) account.TryAdjustBalance(players);
                 ledger.AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), stake, g.Sum(b => b.Paid));
+                // The player's own bets go to the lobby's history; an agent's tickets are paid when claimed.
+                var own = g.Where(b => !b.IsTicket).ToArray();
+                if (own.Length > 0)
+                    AndarBaharHistory.Of(_host).Record(account.UserId, _session, AndarBaharTimerFamily.GameName, own.Sum(b => Stakes.Nearest(b.Amount)),
+                        own.Sum(b => Stakes.Nearest(b.Paid)), side, _book.MiddleCard);
             }
             if (players > 0) winners.Add((g.First().Name, account?.Balance ?? 0, players));
         }
