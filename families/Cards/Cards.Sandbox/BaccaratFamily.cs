@@ -92,8 +92,8 @@ public sealed class BaccaratFamily : ISandboxFamily
         // Seeded from the sandbox's seed without drawing from its shared generator, so the other families' draws stay as they were.
         _shoe = new BaccaratShoe(SeedFor(0));
         _dragonTiger = new DragonTigerTable(host, this, SeedFor(-1));
-        // The lobby's and the table's history list the hands played here; the demo rows until the first.
-        PlayerHistory.Of(host).ProvideOncePlayed(DragonTigerWire.HistoryMethod, account => _dragonTiger.HistoryRows(account.UserId));
+        // The lobby's and the Dragon Tiger table's history list the hands played at every table of the family; the demo rows until the first.
+        PlayerHistory.Of(host).ProvideOncePlayed(DragonTigerWire.HistoryMethod, account => HistoryRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(BaccaratWire.ClassicZone);
         gs.AddZone(BaccaratWire.TimerZone);
@@ -154,9 +154,28 @@ public sealed class BaccaratFamily : ISandboxFamily
             .PutDouble(BaccaratWire.TotalBetHistory, rows.Sum(r => r.Bet)).PutDouble(BaccaratWire.TotalWinHistory, rows.Sum(r => r.Win)));
     }
 
-    /// <summary>Adds a played game to a player's history, newest first, keeping <see cref="BaccaratSettings.HistoryRows"/>.</summary>
-    internal void Record(int userId, string gameId, double bet, double win)
+    private readonly RecentRecords<PlayedHand> _played = new(PlayerHistory.PerPlayer);
+
+    /// <summary>One settled hand of one player at one of the family's tables, as the back office's history lists it: all staked, all paid back.</summary>
+    public sealed record PlayedHand(string Session, string Game, long StakedCents, long PaidCents, DateTimeOffset At);
+
+    /// <summary>The player's settled hands at every table of the family, newest first.</summary>
+    public IReadOnlyList<PlayedHand> PlayedBy(int userId) => _played.Of(userId);
+
+    /// <summary>The player's hands, newest first, in the back office's history keys.</summary>
+    private IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
     {
+        [BaccaratWire.SessionId] = h.Session, [DragonTigerWire.HistoryGameName] = h.Game, [BaccaratWire.BetTotal] = Plain(Stakes.Amount(h.StakedCents)),
+        [BaccaratWire.WinTotal] = Plain(Stakes.Amount(h.PaidCents)), [BaccaratWire.DtCreation] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
+    });
+
+    /// <summary>
+    /// Adds a played game of one of the family's tables (named as the lobby names it) to a player's
+    /// history, newest first, keeping <see cref="BaccaratSettings.HistoryRows"/>, and to the lobby's.
+    /// </summary>
+    internal void Record(int userId, string gameId, string game, double bet, double win)
+    {
+        _played.Add(userId, new PlayedHand(gameId, game, Stakes.Nearest(bet), Stakes.Nearest(win), Host.State.Time.GetLocalNow()));
         lock (_gate)
         {
             if (!_history.TryGetValue(userId, out var list)) _history[userId] = list = new();
@@ -225,7 +244,7 @@ public sealed class BaccaratFamily : ISandboxFamily
         }
         double returned = BaccaratRules.Returned(player, banker, tie, coup.Winner);
         if (returned > 0) account!.TryAdjustBalance(returned);
-        Record(account!.UserId, "BC" + number.ToString(CultureInfo.InvariantCulture), total, returned);
+        Record(account!.UserId, "BC" + number.ToString(CultureInfo.InvariantCulture), CardsLaunch.VipBaccarat, total, returned);
         Log.Info($"[baccarat] {ctx.User.Name} staked {Plain(total)}: {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}), {Plain(returned)} back.");
         ctx.Reply(new ParamObject().PutBool(BaccaratWire.DbResult, true).PutBool(BaccaratWire.BetStatus, true).PutUtfString(BaccaratWire.Message, "")
             .PutUtfString(BaccaratWire.PlayerCardIndex, string.Join(",", coup.Player.Cards)).PutUtfString(BaccaratWire.BankerCardIndex, string.Join(",", coup.Banker.Cards))

@@ -172,7 +172,7 @@ public sealed class BaccaratTimerTable
             double back = BaccaratRules.Returned(p, b, t, coup.Winner);
             if (back > 0) account.TryAdjustBalance(back);
             won[id] = back;
-            _family.Record(id, gameId, p + b + t, back);
+            _family.Record(id, gameId, CardsLaunch.VipBaccaratTimer, p + b + t, back);
         }
         TellWinners(won);
         Log.Debug($"[baccarat] timer table {Room.Name}: session {SessionId} {coup.Winner} ({coup.Player.Points} to {coup.Banker.Points}); {won.Count} paid.");
@@ -204,7 +204,7 @@ public sealed class BaccaratTimerTable
             double back = DragonTigerRules.Returned(bets, hand.Winner);
             if (back > 0) account.TryAdjustBalance(back);
             won[id] = back;
-            _family.Record(id, gameId, p + b + t, back);
+            _family.Record(id, gameId, DragonTigerWire.TimerGame, p + b + t, back);
         }
         TellWinners(won);
         Log.Debug($"[baccarat] Dragon Tiger timer table {Room.Name}: session {SessionId} {hand.Winner} ({hand.Dragon} to {hand.Tiger}); {won.Count} paid.");

@@ -27,11 +27,6 @@ public sealed class DragonTigerTable
     private readonly HashSet<int> _dealing = new();
     private readonly List<string> _winners = new();
     private long _hands;
-    private readonly RecentRecords<Played> _played = new(PlayerHistory.PerPlayer);
-
-    /// <summary>One settled hand of one player, as the back office's history lists it.</summary>
-    private sealed record Played(string Session, double Bet, double Won, DateTimeOffset At);
-
     internal DragonTigerTable(SandboxHost host, BaccaratFamily family, int seed)
     {
         _host = host;
@@ -168,8 +163,7 @@ public sealed class DragonTigerTable
         double returned = DragonTigerRules.Returned(bets, hand.Winner);
         if (returned > 0) account!.TryAdjustBalance(returned);
         var session = "DT" + number.ToString(CultureInfo.InvariantCulture);
-        _family.Record(account!.UserId, session, total, returned);
-        _played.Add(account.UserId, new Played(session, total, returned, _host.State.Time.GetLocalNow()));
+        _family.Record(account!.UserId, session, CardsLaunch.DragonTiger, total, returned);
         Log.Info($"[dragontiger] {ctx.User.Name} staked {BaccaratFamily.Plain(total)}: {hand.Winner}, {BaccaratFamily.Plain(returned)} back.");
         // The older form's reply: the balance after the stake and each side's rank; the cards come with the pushes.
         if (classic)
@@ -198,13 +192,6 @@ public sealed class DragonTigerTable
             })
             .Start();
     }
-
-    /// <summary>The player's hands at this table, newest first, in the back office's history keys.</summary>
-    internal IEnumerable<System.Text.Json.Nodes.JsonObject> HistoryRows(int userId) => _played.Of(userId).Select(h => new System.Text.Json.Nodes.JsonObject
-    {
-        [BaccaratWire.SessionId] = h.Session, [DragonTigerWire.HistoryGameName] = CardsLaunch.DragonTiger, [BaccaratWire.BetTotal] = BaccaratFamily.Plain(h.Bet),
-        [BaccaratWire.WinTotal] = BaccaratFamily.Plain(h.Won), [BaccaratWire.DtCreation] = h.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture),
-    });
 
     private static ParamObject Card(string side, int card) =>
         new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, side).PutInt(DragonTigerWire.CardIndexList, card);
