@@ -34,6 +34,27 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
+    // Eight players seated with their cards dealt, each bet's chips gone to the pot: the table as a hand is played.
+    private SeatInfo_club SeatEveryoneAndBet(int number)
+    {
+        OpenTable(seats: Names.Length);
+        Push(C.Info, Info(names: Names));
+        Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
+        foreach (var name in Names)
+            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
+        Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
+        return View.Seat(number)!;
+    }
+
+    private void AssertInsideAndCoveringNothing(Node shown, string what)
+    {
+        var window = new Rect(0, 0, Screen.Width, Screen.Height);
+        var box = shown.Rect.ScreenBounds;
+        Assert.True(box.X >= window.X && box.Y >= window.Y && box.XMax <= window.XMax && box.YMax <= window.YMax, $"{what} at {box} leaves the window");
+        var covered = ShownParts(Host.Get(ClubTeenPattiTableScene.Root)).Where(o => !Within(o, shown) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+        Assert.True(covered.Count == 0, $"{what} covers {string.Join(", ", covered)}");
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -45,27 +66,12 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     [InlineData(7)]
     public void AWinnersLabels_LieInsideTheWindow_AndCoverNoOtherShownControlOrText(int number)
     {
-        OpenTable(seats: Names.Length);
-        Push(C.Info, Info(names: Names));
-        Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
-        foreach (var name in Names)
-            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
-        Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
-        var seat = View.Seat(number)!;
+        var seat = SeatEveryoneAndBet(number);
         Push(C.Winner, new ParamObject().PutUtfStringArray(K.WinnerPlayers, [seat.PlayerName]).PutDoubleArray(K.WinAmount, [160])
             .PutDoubleArray(K.AllWinnersNetWin, [140]).PutUtfStringArray(K.PlayersName, Names).PutDoubleArray(K.PlayerAmounts, Names.Select(_ => 980.0)));
         Pump(() => seat.WinObject!.ActiveInHierarchy && seat.winnerPot!.ActiveInHierarchy, "the winner's label and pot");
 
-        var window = new Rect(0, 0, Screen.Width, Screen.Height);
-        var others = ShownParts(Host.Get(ClubTeenPattiTableScene.Root)).ToList();
-        foreach (var label in new[] { seat.WinObject!, seat.winnerPot! })
-        {
-            var box = label.Rect.ScreenBounds;
-            Assert.True(box.X >= window.X && box.Y >= window.Y && box.XMax <= window.XMax && box.YMax <= window.YMax,
-                $"seat {number}'s {label.Name} at {box} leaves the window");
-            var covered = others.Where(o => !Within(o, label) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
-            Assert.True(covered.Count == 0, $"seat {number}'s {label.Name} covers {string.Join(", ", covered)}");
-        }
+        foreach (var label in new[] { seat.WinObject!, seat.winnerPot! }) AssertInsideAndCoveringNothing(label, $"seat {number}'s {label.Name}");
     }
 
     [Theory]
@@ -79,13 +85,7 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     [InlineData(7)]
     public void ASeatsChatBubble_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
     {
-        OpenTable(seats: Names.Length);
-        Push(C.Info, Info(names: Names));
-        Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
-        foreach (var name in Names)
-            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
-        Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
-        var seat = View.Seat(number)!;
+        var seat = SeatEveryoneAndBet(number);
         if (number == 0)
         {
             Host.Click(ClubTableChrome.QuickChatButton);
@@ -100,12 +100,6 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
         }
         Pump(() => seat.MessagePopUp!.ActiveInHierarchy, "the seat's chat bubble");
 
-        var window = new Rect(0, 0, Screen.Width, Screen.Height);
-        var bubble = seat.MessagePopUp!;
-        var box = bubble.Rect.ScreenBounds;
-        Assert.True(box.X >= window.X && box.Y >= window.Y && box.XMax <= window.XMax && box.YMax <= window.YMax,
-            $"seat {number}'s chat bubble at {box} leaves the window");
-        var covered = ShownParts(Host.Get(ClubTeenPattiTableScene.Root)).Where(o => !Within(o, bubble) && Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
-        Assert.True(covered.Count == 0, $"seat {number}'s chat bubble covers {string.Join(", ", covered)}");
+        AssertInsideAndCoveringNothing(seat.MessagePopUp!, $"seat {number}'s chat bubble");
     }
 }
