@@ -85,4 +85,21 @@ public abstract class BlackJackTableTest : LobbyTest
         Table.Dispatch(BlackJackWire.DealerCardDistribution, new ParamObject().PutUtfStringArray("dealerCard", ["45,-1"]).PutInt("dealerHandValue", 7));
         _elapsed = 0;
     }
+
+    /// <summary>
+    /// Deals slot 1 at the chip selected and plays its hand by the given presses ('H' hit, 'D' double, any other stand),
+    /// each once its button shows, until the results are up.
+    /// </summary>
+    protected void PlaySlotOne(string what, string actions)
+    {
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count >= 1, what + ": the deal");
+        foreach (var a in actions)
+        {
+            string button = a switch { 'H' => BlackJackTable.HitButton, 'D' => BlackJackTable.DoubleButton, _ => BlackJackTable.StandButton };
+            Pump(() => Host.IsActive(button), what + ": " + button);
+            Host.Click(button);
+        }
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, what + ": the results");
+    }
 }

@@ -24,15 +24,7 @@ public sealed class TableGameTests : BlackJackTableTest
 
         Host.Click(BlackJackTable.SlotPrefix + "1");
         Assert.Equal(100, Table.coins.betTotalAmount[0]);
-        Host.Click(BlackJackTable.DealButton);
-        Pump(() => S.slotCards[0].Count == 2 && S.dealerCards.Count >= 1, what + ": the deal");
-        foreach (var a in actions)
-        {
-            string button = a switch { 'H' => BlackJackTable.HitButton, 'D' => BlackJackTable.DoubleButton, _ => BlackJackTable.StandButton };
-            Pump(() => Host.IsActive(button), what + ": " + button);
-            Host.Click(button);
-        }
-        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, what + ": the results");
+        PlaySlotOne(what, actions);
 
         Assert.Equal(before + delta, ServerBalance);
         Assert.Equal(result, Table.popups.resultText[0]);
