@@ -34,13 +34,7 @@ public sealed class SeatBubblesLayoutTests : ShanTest
     [MemberData(nameof(EveryLayout))]
     public void EverySeatsOpenedCards_LieClearOfEveryOtherSeatsCards(int count)
     {
-        var names = Names.Take(count).ToArray();
-        OpenQuiet(count);
-        Push(ShanCommands.Info, Seats(names).PutUtfString(ShanKeys.TableName, "Shan_Table_1"));
-        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select((_, i) => 20.0 + i)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
-        for (int i = 0; i < count; i++)
-            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
-                .PutUtfString(ShanKeys.CardType, "7 points"));
+        var names = SeatedWithEveryHandOpened(count);
 
         var hands = names.Select(n => ShownParts(SeatOf(n).Node).Where(p => p.GetComponent<CardView>() != null).ToList()).ToList();
         for (int i = 0; i < count; i++) Assert.True(hands[i].Count == 3, $"seat {i} of {count} shows {hands[i].Count} cards, not its 3 opened ones");
@@ -50,6 +44,19 @@ public sealed class SeatBubblesLayoutTests : ShanTest
                 var covered = hands[i].SelectMany(a => hands[j].Where(b => ScreenBoxes.Overlap(a.Rect.ScreenBounds, b.Rect.ScreenBounds)).Select(b => a.Name + "/" + b.Name)).ToList();
                 Assert.True(covered.Count == 0, $"on {count} seats, seat {i}'s and seat {j}'s cards overlap: {string.Join(", ", covered)}");
             }
+    }
+
+    /// <summary>A quiet table of <paramref name="count"/> players, every hand opened with its status up over it; the players' names.</summary>
+    private string[] SeatedWithEveryHandOpened(int count)
+    {
+        var names = Names.Take(count).ToArray();
+        OpenQuiet(count);
+        Push(ShanCommands.Info, Seats(names).PutUtfString(ShanKeys.TableName, "Shan_Table_1"));
+        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select((_, i) => 20.0 + i)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
+        for (int i = 0; i < count; i++)
+            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
+                .PutUtfString(ShanKeys.CardType, "7 points"));
+        return names;
     }
 
     /// <summary>What a player reads or presses, shown: a text with something in it (not the felt's faint brand), a button or a card.</summary>
@@ -71,16 +78,9 @@ public sealed class SeatBubblesLayoutTests : ShanTest
     [MemberData(nameof(EverySeat))]
     public void ASeatsStatusAndChatBubbles_LieInsideTheWindow_AndCoverNoOtherShownControlOrText(int count, int number)
     {
-        var names = Names.Take(count).ToArray();
         // Chat on, as the lobby's settings leave it for a player who turned it on.
         Engine.Storage.Prefs.SetInt(GameplaySfsEvents.ChatSetting, 1);
-        OpenQuiet(count);
-        Push(ShanCommands.Info, Seats(names).PutUtfString(ShanKeys.TableName, "Shan_Table_1"));
-        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select((_, i) => 20.0 + i)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
-        // Every hand opened, each seat's status up over it.
-        for (int i = 0; i < count; i++)
-            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
-                .PutUtfString(ShanKeys.CardType, "7 points"));
+        var names = SeatedWithEveryHandOpened(count);
         var seat = SeatOf(names[number]);
         Assert.True(seat.messagePopUp!.ActiveInHierarchy, "the seat's status bubble is not up");
 
