@@ -42,13 +42,7 @@ public sealed class GameHistoryTests : TileRoadTest
         double before = timed ? PlayTimed(tile, what, deck, turns) : PlaySeated(what, deck, turns);
         var played = Assert.Single(ServerTables.AndarBaharHistory.Of(Sandbox).PlayedBy(account.UserId));
 
-        Host.Click(timed ? TimerScene.LobbyButton : AndarBaharTableScene.LobbyButton);
-        Host.Click(timed ? TimerScene.ExitYes : AndarBaharTableScene.ExitYes);
-        int lists = CallsOf("playergame_list");
-        Pump(() => ActiveScene == LobbyScene.Name && CallsOf("playergame_list") > lists && !Host.IsActive(LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0,
-            what + ": back in the lobby");
-        var lobby = TestLobby.instance!;
-        TapMenuRow("Menu_game_history");
+        var lobby = LeaveForTheGameHistory(timed ? TimerScene.LobbyButton : AndarBaharTableScene.LobbyButton, timed ? TimerScene.ExitYes : AndarBaharTableScene.ExitYes, what);
         Pump(() => lobby.historyParents[HistoryGame.AndarBahar]!.ChildCount > 0 && !Host.IsActive(LobbyScene.LoaderNode), what + ": the Andar Bahar history");
 
         var row = Assert.Single(lobby.historyParents[HistoryGame.AndarBahar]!.Children).GetComponent<HistoryRow>()!;

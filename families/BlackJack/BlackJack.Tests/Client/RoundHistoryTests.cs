@@ -34,13 +34,7 @@ public sealed class RoundHistoryTests : BlackJackTableTest
         PlaySlotOne(what, actions);
         var ledger = ServerTable.Ledger;
 
-        Host.Click(BlackJackTable.LobbyButton);
-        Host.Click(BlackJackTable.ExitYes);
-        int lists = CallsOf("playergame_list");
-        Pump(() => ActiveScene == LobbyScene.Name && CallsOf("playergame_list") > lists && !Host.IsActive(LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0,
-            what + ": back in the lobby");
-        var lobby = TestLobby.instance!;
-        TapMenuRow("Menu_game_history");
+        var lobby = LeaveForTheGameHistory(BlackJackTable.LobbyButton, BlackJackTable.ExitYes, what);
         Pump(() => lobby.historyParents[HistoryGame.DragonTiger]!.ChildCount > 0 && !Host.IsActive(LobbyScene.LoaderNode), what + ": the BlackJack history");
 
         var row = Assert.Single(lobby.historyParents[HistoryGame.DragonTiger]!.Children).GetComponent<HistoryRow>()!;

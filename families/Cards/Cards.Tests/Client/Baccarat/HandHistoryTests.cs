@@ -64,13 +64,7 @@ public sealed class HandHistoryTests : BaccaratTableTest
         }
         var played = Assert.Single(Server.PlayedBy(MyInfo.My_UserID));
 
-        Host.Click(BaccaratTableView.LobbyButton);
-        Host.Click(BaccaratTableView.ExitYes);
-        int lists = CallsOf("playergame_list");
-        Pump(() => ActiveScene == LobbyScene.Name && CallsOf("playergame_list") > lists && !Host.IsActive(LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0,
-            what + ": back in the lobby");
-        var lobby = TestLobby.instance!;
-        TapMenuRow("Menu_game_history");
+        var lobby = LeaveForTheGameHistory(BaccaratTableView.LobbyButton, BaccaratTableView.ExitYes, what);
         Pump(() => lobby.historyParents[HistoryGame.DragonTiger]!.ChildCount > 0 && !Host.IsActive(LobbyScene.LoaderNode), what + ": the Baccarat history");
 
         var row = Assert.Single(lobby.historyParents[HistoryGame.DragonTiger]!.Children).GetComponent<HistoryRow>()!;

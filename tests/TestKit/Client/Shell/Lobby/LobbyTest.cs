@@ -86,6 +86,22 @@ public abstract class LobbyTest : ShellTest
 
     protected int CallsOf(string method) => Sandbox.BackOffice.CallsOf(method).Count;
 
+    /// <summary>
+    /// Leaves a table by its lobby button and the leave question's yes, waits for the lobby shown again (its game list
+    /// asked afresh, nothing on its way) and opens the game history from the side menu.
+    /// </summary>
+    protected TestLobby LeaveForTheGameHistory(string lobbyButton, string yes, string what)
+    {
+        int lists = CallsOf("playergame_list");
+        Host.Click(lobbyButton);
+        Host.Click(yes);
+        Pump(() => ActiveScene == LobbyScene.Name && CallsOf("playergame_list") > lists && !Host.IsActive(LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0,
+            what + ": back in the lobby");
+        var lobby = TestLobby.instance!;
+        TapMenuRow("Menu_game_history");
+        return lobby;
+    }
+
     /// <summary>Serves the demo list with the tile named <paramref name="name"/> locked, as an operator locks a game.</summary>
     protected void LockTile(string name)
     {
