@@ -42,14 +42,15 @@ public sealed class TeenPattiHandHistory
     /// <summary>The account's hands, newest first.</summary>
     public IReadOnlyList<Hand> Of(int userId) => _hands.Of(userId);
 
-    private static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+    // Money as the other histories write it: whole chips bare, any cents to two places ("28.50", never "28.5").
+    private static string Money(double v) => Stakes.Format(Stakes.Nearest(v));
 
     private static JsonObject Row(Hand h) => new()
     {
         [Vesk3PattiKeys.Result] = h.Status,
         ["session_id"] = h.Session,
-        ["total_bet"] = Plain(h.Bet),
-        ["tot_win"] = Plain(h.Won),
+        ["total_bet"] = Money(h.Bet),
+        ["tot_win"] = Money(h.Won),
         ["mycards"] = string.Join(",", h.Cards.Select(c => c.ToString(CultureInfo.InvariantCulture))),
         ["win_status"] = h.Status,
         ["dt_creation"] = h.Ended.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Shell.Lobby;
@@ -38,11 +39,11 @@ public sealed class LobbyHistoryOfPlayedRoundsTests : FamilyTableTest
 
     private IEnumerable<RecordedReply> RepliesToMe(string cmd) => Recorder.Replies.Where(r => r.UserName == Player && r.Command == cmd);
 
-    /// <summary>A Teen Patti table beside one bot that plays blind, the player seated at it; the first turn is the bot's.</summary>
-    private void SitAtTeenPatti()
+    /// <summary>A Teen Patti table beside one bot that plays blind (or the move given), the player seated at it; the first turn is the bot's.</summary>
+    private void SitAtTeenPatti(double boot = 100, string botMove = TeenPattiTable.ModeBlind)
     {
-        Dealer = TeenPattiDealer.OpenTable(Sandbox, GameZone, TableRoom, new TeenPattiTableSettings { Bots = 1 });
-        Dealer.BotScript = _ => new BotMove(TeenPattiTable.ModeBlind);
+        Dealer = TeenPattiDealer.OpenTable(Sandbox, GameZone, TableRoom, new TeenPattiTableSettings { Bots = 1, Boot = boot });
+        Dealer.BotScript = _ => new BotMove(botMove);
         LobbyServer.tableName = TableRoom;
         Connect(GameZone);
         // The bot in the first seat is dealt first.
@@ -96,6 +97,61 @@ public sealed class LobbyHistoryOfPlayedRoundsTests : FamilyTableTest
         Until(() => lobby.game_code.Count == codes.Length && (lobby.historyParents[HistoryGame.TeenPatti]!.ChildCount > 0 || Host.IsActive(LobbyHistoryPanel.Default)),
             "the first history");
         return lobby;
+    }
+
+    /// <summary>Shows the lobby and opens its game history by the side menu's row, as a player does.</summary>
+    private TestLobby OpenHistoryByTheMenu(string code)
+    {
+        var panels = LobbyPanelsFamily.Of(Sandbox);
+        panels.GameCodes.Clear();
+        panels.GameCodes.Add(code);
+        Host.LoadScene(LobbyScene.Name);
+        var lobby = TestLobby.instance!;
+        Until(() => !Host.IsActive(LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0, "the lobby's calls answered");
+        Host.Click(LobbyScene.AvatarButton);
+        Until(() => Host.IsActive(LobbyScene.SideMenuPanel) && Host.Find("Menu_game_history") != null, "the side menu");
+        var row = Host.Get("Menu_game_history");
+        var button = row.GetComponent<Client.Services.CommonMenuPanel_Item>()?.onItemClickButton?.Node ?? row;
+        Host.ScrollIntoView(button);
+        Host.Click(button);
+        Until(() => lobby.game_code.Count == 1 && lobby.historyParents[HistoryGame.TeenPatti]!.ChildCount > 0, "the Teen Patti history");
+        return lobby;
+    }
+
+    // A boot of 10 beside one bot. Played blind at the own turn, then the bot packs: a pot of 30, of which the house
+    // keeps 5 % (1.50), so the win pays 28.50 for the 20 put in. Packed at the own turn: the boot went and nothing came back.
+    [Theory]
+    [InlineData("played blind, the bot packs", TeenPattiTableScene.BlindButton, "20", "28.50", TeenPattiHandHistory.Won)]
+    [InlineData("packed", TeenPattiTableScene.PackButton, "10", "0", TeenPattiHandHistory.Packed)]
+    public void AHandWonOrPacked_IsTheHistorysRow_AsTheTablePaidIt(string what, string press, string bet, string won, string status)
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        SitAtTeenPatti(boot: 10, botMove: TeenPattiTable.ModePacked);
+        long before = account.BalanceCents;
+        bool pressed = false;
+        for (double t = 0; t < 60 && !RepliesToMe("Winner").Any(); t += 0.25)
+        {
+            if (!pressed && Host.IsActive(TeenPattiTableScene.BetPanel) && Teen_Patti.myTurn && Host.IsActive(press))
+            {
+                pressed = true;
+                Host.Click(press);
+            }
+            Advance(0.25);
+        }
+        Assert.True(RepliesToMe("Winner").Any(), what + ": the hand never ended");
+        Assert.True(pressed, what + ": the own turn never came");
+        var session = RepliesToMe(TeenPattiCommands.Session).Last().Params.GetUtfString(TeenPattiKeys.CurrentSession)!;
+        var hand = Assert.Single(TeenPattiHandHistory.Of(Sandbox).Of(account.UserId));
+
+        var lobby = OpenHistoryByTheMenu("teen patti");
+
+        var row = Assert.Single(Rows(lobby, HistoryGame.TeenPatti));
+        Assert.Equal([TeenPattiHandHistory.GameName, session, bet, won, status, "3,16,29"], row.Values[1..]);
+        Assert.Equal(hand.Ended.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture), row.Values[0]);
+        Assert.Equal(row.Values[..6], row.texts.Take(6).Select(t => t!.Value));
+        // The account moved by what the table paid back less what was put in.
+        static long Cents(string v) => Stakes.Nearest(double.Parse(v, CultureInfo.InvariantCulture));
+        Assert.Equal(before + Cents(won) - Cents(bet), account.BalanceCents);
     }
 
     [Fact]
