@@ -401,7 +401,7 @@ public sealed class PokerLobbyFrame
                 + $"<form method=\"post\"><input type=\"hidden\" name=\"user_id\" value=\"{userId}\"><input type=\"hidden\" name=\"amount\" value=\"{E(amountText)}\">"
                 + "<input type=\"hidden\" name=\"confirm\" value=\"1\"><button>Pay</button></form></body></html>", 200, "text/html; charset=utf-8");
         account.TryAdjustCents(cents);
-        Record(userId, "deposit", amount);
+        Record(userId, "Deposit", amount);
         Log.Info($"[poker] deposit page credited {Money(amount)} to {account.UserName}");
         return BackOfficeReply.Text("<html><body><p>" + F.DepositSuccess + "</p><script>window.postMessage(\"" + F.DepositSuccess + "\")</script></body></html>",
             200, "text/html; charset=utf-8");

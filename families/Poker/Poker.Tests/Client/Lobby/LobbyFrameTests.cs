@@ -1,3 +1,4 @@
+using System.Globalization;
 using Client.Games.Poker.Account;
 using Client.Games.Poker.Lobby;
 using Client.Net;
@@ -227,6 +228,14 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Client.UI.Components.InAppBrowser.PostMessage(F.DepositSuccess);
         Assert.False(Client.UI.Components.InAppBrowser.IsOpen);
         Assert.Equal(before + 250, Sandbox.Accounts.Find(Me)!.Balance);
+
+        // The account history lists the credit as the cashier lists its own deposits.
+        Host.Click(Frame.CashierPanel + "Close");
+        TapMenuItem("MenuMyAccount", "MenuHistory");
+        Wait(() => Host.Find("TransactionRow0") != null, "the history's row");
+        string Cell(string column) => Host.Get("TransactionRow0").FindDeep("HistoryCell" + column)!.GetComponent<Text>()!.Value;
+        var entry = Assert.Single(PokerFamily.Of(Sandbox).Cashier.EntriesOf(Sandbox.Accounts.Find(Me)!.UserId));
+        Assert.Equal([entry.Id.ToString(CultureInfo.InvariantCulture), "Deposit", "250", entry.Receipt], new[] { Cell("Id"), Cell("Type"), Cell("Amount"), Cell("Receipt") });
     }
 
     [Fact]
