@@ -26,11 +26,11 @@ public sealed class GameHistoryTests : TileRoadTest
     // The deck from the middle card on, bahar dealt first in each round; a card of the middle card's rank ends the game.
     // The own turns (the seated table's, or the timed table's windows): A the first chip on andar, B on bahar.
     [Theory]
-    [InlineData("Andar Bahar", "andar, bahar matches at once", new[] { 0, 13 }, "A", "10", "0", "Bahar")]
-    [InlineData("Andar Bahar", "andar, andar matches at once", new[] { 0, 1, 13 }, "A", "10", "20", "Andar")]
-    [InlineData("Andar Bahar", "andar, then bahar, which matches", new[] { 0, 1, 2, 13 }, "AB", "20", "20", "Bahar")]
-    [InlineData("Andar Bahar Timer", "andar, bahar matches at once", new[] { 0, 13 }, "A", "10", "0", "Bahar")]
-    [InlineData("Andar Bahar Timer", "bahar, bahar matches in the second round", new[] { 0, 1, 2, 13 }, "B", "10", "20", "Bahar")]
+    [InlineData("Andar Bahar", "andar, bahar matches at once", new[] { 0, 13 }, "A", "10", "0", AndarBaharKeys.HistoryBahar)]
+    [InlineData("Andar Bahar", "andar, andar matches at once", new[] { 0, 1, 13 }, "A", "10", "20", AndarBaharKeys.HistoryAndar)]
+    [InlineData("Andar Bahar", "andar, then bahar, which matches", new[] { 0, 1, 2, 13 }, "AB", "20", "20", AndarBaharKeys.HistoryBahar)]
+    [InlineData("Andar Bahar Timer", "andar, bahar matches at once", new[] { 0, 13 }, "A", "10", "0", AndarBaharKeys.HistoryBahar)]
+    [InlineData("Andar Bahar Timer", "bahar, bahar matches in the second round", new[] { 0, 1, 2, 13 }, "B", "10", "20", AndarBaharKeys.HistoryBahar)]
     public void AGamePlayed_IsTheHistorysRow_AsTheDealerPaidIt(string tile, string what, int[] deck, string turns, string bet, string paid, string side)
     {
         bool timed = tile != "Andar Bahar";
