@@ -34,6 +34,8 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
 
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
+    public static TheoryData<int> EverySeat() => new(Enumerable.Range(0, Names.Length));
+
     // Eight players seated with their cards dealt, each bet's chips gone to the pot: the table as a hand is played.
     private SeatInfo_club SeatEveryoneAndBet(int number)
     {
@@ -56,14 +58,7 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EverySeat))]
     public void AWinnersLabels_LieInsideTheWindow_AndCoverNoOtherShownControlOrText(int number)
     {
         var seat = SeatEveryoneAndBet(number);
@@ -75,14 +70,7 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EverySeat))]
     public void ASeatsChatBubble_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
     {
         var seat = SeatEveryoneAndBet(number);
