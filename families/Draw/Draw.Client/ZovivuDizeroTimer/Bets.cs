@@ -141,11 +141,11 @@ public sealed class Bets : Component
     /// <summary>The board's total at its last send: the server holds it (a ticket's until its print empties the board), or its ticket is on its way.</summary>
     private static double _sentTotal;
 
-    /// <summary>A ticket sent and not answered yet: what it added to the board's sent total, and whether its chips are still on the board.</summary>
+    /// <summary>A ticket sent and not answered yet: what it added to the board's sent total, and how much of it the board still shows.</summary>
     private sealed class TicketOnItsWay(double stake)
     {
         public readonly double stake = stake;
-        public bool onBoard = true;
+        public double onBoard = stake;
     }
 
     /// <summary>
@@ -226,14 +226,15 @@ public sealed class Bets : Component
         {
             double chip = chips[^1];
             chips.RemoveAt(chips.Count - 1);
+            Balance += Unticketed(chip);
             c.placedBets[number] -= chip;
-            Balance += chip;
         }
         if (c.placedBets[number] <= 0)
         {
             c.placedBets.Remove(number);
             c.clearStoreBet.Remove(number);
         }
+        BoardShrunk();
         c.RaiseUpdated();
         modified = true;
     }
@@ -243,9 +244,10 @@ public sealed class Bets : Component
     {
         var c = GetCategory(type);
         if (c == null || locked || number < 0 || !c.placedBets.TryGetValue(number, out var amount)) return;
-        Balance += amount;
+        Balance += Unticketed(amount);
         c.placedBets.Remove(number);
         c.clearStoreBet.Remove(number);
+        BoardShrunk();
         c.RaiseUpdated();
         modified = true;
         var key = c.Key(number);
@@ -273,7 +275,7 @@ public sealed class Bets : Component
         if (GameplayServerEvents.PrintMode && view.IsAlive()) view.ClearAllText();
     }
 
-    /// <summary>Clears every bet: refunded with <paramref name="updateAmt"/>; nothing while locked or empty.</summary>
+    /// <summary>Clears every bet: refunded with <paramref name="updateAmt"/> (in print mode what no ticket carried); nothing while locked or empty.</summary>
     public static void ClearBets(bool updateAmt)
     {
         if (locked) return;
@@ -281,7 +283,7 @@ public sealed class Bets : Component
         if (total == 0) return;
         if (updateAmt)
         {
-            Balance += total;
+            Balance += Unticketed(total);
             modified = true;
         }
         ClearAll();
@@ -303,10 +305,38 @@ public sealed class Bets : Component
     /// <summary>After a printed ticket: the board empties without refund.</summary>
     public static void ClearBetsOnBetPlaced() => ClearAll();
 
+    /// <summary>
+    /// What of chips about to leave the board comes back to the balance shown. In print mode only the chips no ticket carried:
+    /// a sold ticket's chips are the server's, and those of a ticket on its way come back only if it is refused.
+    /// </summary>
+    private static double Unticketed(double amount) =>
+        GameplayServerEvents.PrintMode ? Math.Min(amount, Math.Max(0, GetBetsTotal() - _sentTotal)) : amount;
+
+    /// <summary>
+    /// After chips left the board in print mode: the board's sent part is no more than what is left on it. The chips gone are
+    /// taken from the sold tickets' first, then from the tickets on their way, newest first, which give them back if refused.
+    /// </summary>
+    private static void BoardShrunk()
+    {
+        double total = GetBetsTotal();
+        if (!GameplayServerEvents.PrintMode || total >= _sentTotal) return;
+        double gone = _sentTotal - total;
+        double sold = Math.Max(0, _sentTotal - _ticketsOnTheirWay.Sum(t => t.onBoard));
+        gone -= Math.Min(gone, sold);
+        for (int i = _ticketsOnTheirWay.Count - 1; i >= 0 && gone > 0; i--)
+        {
+            var t = _ticketsOnTheirWay[i];
+            double off = Math.Min(gone, t.onBoard);
+            t.onBoard -= off;
+            gone -= off;
+        }
+        _sentTotal = total;
+    }
+
     private static void ClearAll()
     {
         _sentTotal = 0;
-        foreach (var t in _ticketsOnTheirWay) t.onBoard = false;
+        foreach (var t in _ticketsOnTheirWay) t.onBoard = 0;
         foreach (var c in All) c.Clear();
         foreach (var c in All) c.RaiseUpdated();
     }
@@ -404,7 +434,7 @@ public sealed class Bets : Component
         if (c != null && c.placedBets.TryGetValue(entry.number, out var bet))
         {
             double back = Math.Min(entry.betAmount, bet);
-            Balance += back;
+            Balance += Unticketed(back);
             double rest = bet - back;
             if (rest <= 0)
             {
@@ -416,6 +446,7 @@ public sealed class Bets : Component
                 c.placedBets[entry.number] = rest;
                 c.clearStoreBet[entry.number] = [rest];
             }
+            BoardShrunk();
             c.RaiseUpdated();
         }
         modified = true;
@@ -535,12 +566,12 @@ public sealed class Bets : Component
     private static void NotTaken(TicketOnItsWay ticket)
     {
         if (ticket.stake <= 0) return;
-        if (ticket.onBoard)
+        if (ticket.onBoard > 0)
         {
-            _sentTotal = Math.Max(0, _sentTotal - ticket.stake);
+            _sentTotal = Math.Max(0, _sentTotal - ticket.onBoard);
             modified = true;
         }
-        else Balance += ticket.stake;
+        Balance += ticket.stake - ticket.onBoard;
     }
 
     /// <summary>

@@ -177,6 +177,76 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
         Assert.Equal(account - stake, OnScreen());
     }
 
+    /// <summary>A way to take the chip on single 7 off the board, as a person does it.</summary>
+    public sealed record TakeOff(string Name, Action<SendingAndRoundsTests> Do)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<TakeOff, bool> TakeOffs()
+    {
+        var ways = new TakeOff[]
+        {
+            new("a right click on the number", t => t.Host.Click(t.Host.Get(ZovivuDizeroTimerScene.ButtonName(BetType.Single, 7)), Engine.UI.PointerButton.Right)),
+            new("the undo tool", t => t.Host.Click(ZovivuDizeroTimerScene.UndoButton)),
+            new("the clear tool", t => t.Host.Click(ZovivuDizeroTimerScene.ClearButton)),
+        };
+        var data = new TheoryData<TakeOff, bool>();
+        foreach (var way in ways)
+            foreach (bool sold in new[] { true, false }) data.Add(way, sold);
+        return data;
+    }
+
+    /// <summary>
+    /// A ticket's chips taken off the board before it is printed: a sold ticket's stake stays off the balance shown, as the
+    /// server took it; a ticket's still on its way comes back if the server refuses it. The send second and the next
+    /// session's balance then show what was played.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TakeOffs))]
+    public void PrintMode_ATicketsChipsTakenOffTheBoard_AreNotGivenBackUnlessTheTicketIsRefused(TakeOff way, bool sold)
+    {
+        long account = EnterPrintMode();
+        long stake = TapAChipOnSeven();
+        Assert.Equal(account - stake, OnScreen());
+
+        var ticket = Sandbox.GameServer.Scenario.HoldReply(GameplayServerEvents.BetPlacedCommand);
+        if (!sold)
+            Sandbox.GameServer.Scenario.AnswerWith(GameplayServerEvents.BetPlacedCommand, new Platform.GameServer.ParamObject()
+                .PutBool(Contracts.ZovivuDizero.ZovivuDizeroKeys.DbResult, false).PutUtfString(Contracts.ZovivuDizero.ZovivuDizeroKeys.Message, "ticket refused"), times: 1);
+        Host.Click(ZovivuDizeroTimerScene.TicketButton);
+        Pump(() => ticket.Holding == 1, "the ticket held");
+        if (sold)
+        {
+            ticket.Release();
+            PlayUntil(() => GameplayServerEvents.globalTicketId != "", "the ticket sold", 2);
+        }
+
+        way.Do(this);
+        Host.Frame();
+        Assert.Equal(0, Bets.GetBetsTotal());
+        Assert.Equal(account - stake, OnScreen());
+
+        if (!sold)
+        {
+            ticket.Release();
+            PlayUntil(() => Shown?.msg == "ticket refused", "the refusal's popup", 2);
+            Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+            Host.Frame();
+            Assert.Equal(account, OnScreen());
+        }
+
+        // The send second finds the board empty; the next session's balance is what was played.
+        long kept = sold ? account - stake : account;
+        string session = GameSession.sessionId;
+        int asked = Recorder.CountOf(GameplayServerEvents.GetUserDetails);
+        PlayUntil(() => GameSession.sessionId != session && Recorder.CountOf(GameplayServerEvents.GetUserDetails) > asked, "the next session's balance asked", 80);
+        Settle(2);
+        Host.Frame();
+        Assert.Equal(kept, Staking.Cents(AccountBalance));
+        Assert.Equal(kept, OnScreen());
+    }
+
     // Print mode (the desk's ticket form) with the account's balance on screen; the account in cents.
     private long EnterPrintMode()
     {
