@@ -347,8 +347,8 @@ public sealed class PokerLobbyFrame
             return;
         }
         double total = PlayMoney(a) + FreeChips;
+        // Only the play money moves; the account history holds the real money's lines, and play money keeps none.
         a.Extra["poker_play_money"] = total;
-        Record(a.UserId, "free chips", FreeChips);
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutDouble(F.GameMoney, FreeChips));
     }
 

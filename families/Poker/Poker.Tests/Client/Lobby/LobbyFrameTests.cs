@@ -239,6 +239,30 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_free_chips_grant_moves_only_the_play_money_and_writes_no_line_of_the_account_history()
+    {
+        OpenLobby(waitForRows: false);
+        var me = Sandbox.Accounts.Find(Me)!;
+        var cashier = PokerFamily.Of(Sandbox).Cashier;
+        cashier.Record(me, "Deposit", 25000, "lobby", PokerCashierOffice.Approved);
+        double real = me.Balance, play = global::Sandbox.Families.Poker.PokerLobbyFrame.PlayMoney(me);
+
+        Host.Click("FooterCashier");
+        Host.Click("FreeChipsButton");
+        Wait(() => LandingScreen_GetDetails.instance!.Getfreechips_text!.Value == "500", "the grant shown");
+        Assert.Equal((real, play + 500), (me.Balance, global::Sandbox.Families.Poker.PokerLobbyFrame.PlayMoney(me)));
+
+        // The account history holds the real money's lines only: the deposit, and nothing of the grant.
+        Host.Click(Frame.CashierPanel + "Close");
+        TapMenuItem("MenuMyAccount", "MenuHistory");
+        Wait(() => Host.Find("TransactionRow0") != null, "the history's row");
+        var entry = Assert.Single(cashier.EntriesOf(me.UserId));
+        Assert.Equal("Deposit", entry.Kind);
+        Assert.Equal(entry.Id.ToString(CultureInfo.InvariantCulture), Host.Get("TransactionRow0").FindDeep("HistoryCellId")!.GetComponent<Text>()!.Value);
+        Assert.Null(Host.Find("TransactionRow1"));
+    }
+
+    [Fact]
     public void The_messages_panel_shortens_rows_opens_the_whole_message_and_never_doubles()
     {
         OpenLobby(waitForRows: false);
