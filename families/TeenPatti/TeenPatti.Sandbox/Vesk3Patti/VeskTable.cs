@@ -193,13 +193,15 @@ public sealed partial class VeskTable
     /// <summary>
     /// A table nobody is in (one the player never took, or one every player left) waits a while for
     /// a player who lost the connection, then its room goes; so the rooms of a long session stay few.
+    /// A hand still in play is played out first (the leavers' turns run out and pack them), so its pot
+    /// reaches a winner instead of going with the room.
     /// </summary>
     private void WatchEmpty()
     {
         _emptyWatch = Later(Settings.EmptyTableSeconds, () =>
         {
             if (Room.IsRemoved) return;
-            if (Room.Users.Any()) { WatchEmpty(); return; }
+            if (Room.Users.Any() || _game.Running) { WatchEmpty(); return; }
             Stop();
             Log.Info($"[vesk] the empty table {Room.Name} closes");
             Server.RemoveRoom(Room);

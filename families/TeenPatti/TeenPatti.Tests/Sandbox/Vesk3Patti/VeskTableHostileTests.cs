@@ -10,8 +10,8 @@ namespace Platform.Tests.Sandbox.Vesk3Patti;
 
 /// <summary>
 /// A vesk3patti table with two bots over loopback sockets, on the sandbox's manual clock: a player who
-/// leaves on its own turn, a hand whose step fails, and hostile bets; the table deals on and no chip
-/// is made or lost.
+/// leaves on its own turn, a hand whose step fails, a table left empty mid-hand, and hostile bets;
+/// the table deals on (or closes once its hand is paid) and no chip is made or lost.
 /// </summary>
 public sealed class VeskTableHostileTests
 {
@@ -46,19 +46,19 @@ public sealed class VeskTableHostileTests
         }
     }
 
-    private static VeskTable Open(SandboxHost host, string name)
+    private static VeskTable Open(SandboxHost host, string name, VeskTableSettings? settings = null)
     {
         var room = host.GameServer.CreateRoom(C.PlayNowZone, new RoomSettings { Name = name, MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
-        var table = VeskTable.Open(host, room, Table, () => room.Name);
+        var table = VeskTable.Open(host, room, settings ?? Table, () => room.Name);
         // The bots bet blind at the low bound and show once two are left: hands end quickly and never by a pack.
         table.BotScript = seat => table.Game.CanShow ? (C.BetShow, 0) : (C.BetBlind, table.Game.Limits(seat).Low);
         return table;
     }
 
-    private async Task<Seated> Sit(double balance)
+    private async Task<Seated> Sit(double balance, VeskTableSettings? settings = null)
     {
         var host = await Sandboxes.Start(o => o.Time = _time);
-        var table = Open(host, "Vesk_Hostile_1");
+        var table = Open(host, "Vesk_Hostile_1", settings);
         var (c, _) = await WireClient.LoggedIn(host, "meera", C.PlayNowZone);
         var account = host.Accounts.Find("meera")!;
         account.Balance = balance;
@@ -118,6 +118,30 @@ public sealed class VeskTableHostileTests
         Assert.Equal("", (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
         Assert.Equal(start, s.Ledger);
         Assert.Equal(0, s.Table.HandsAbandoned - (how == "fault" ? 1 : 0));
+    }
+
+    [Theory]
+    [InlineData("leaves the room")]
+    [InlineData("loses the connection")]
+    public async Task APlayerGoneMidHand_LeavesTheTableEmpty_ItsHandIsPlayedOutBeforeTheRoomGoes_AndEveryChipIsABalanceOrABots(string how)
+    {
+        // The empty table is looked at every five seconds, well within the player's own turn; the
+        // player's first turn that runs out takes it off the table.
+        await using var s = await Sit(5000, Table with { EmptyTableSeconds = 5, MissedTurnsAllowed = 1 });
+        await TurnOf(s.Client, s.Room, w => w == "meera");
+        Assert.Equal(5000 - 100, s.Account.Balance);
+        if (how == "loses the connection") await s.Client.DisposeAsync();
+        else s.Client.Send(MessageKind.LeaveRoom, Payloads.RoomRequest(s.Room));
+        await WireClient.Until(() => s.Table.Room.Users.Count == 0);
+
+        for (int step = 0; step < 400 && !s.Table.Room.IsRemoved; step++) _time.Advance(0.25);
+        Assert.True(s.Table.Room.IsRemoved, "the empty table never closed");
+        // The boot the player put in went to the hand's winner, a bot (the house's chips): none stayed
+        // in the pot of a room that is gone.
+        double bots = s.Table.Game.Taken.Select(i => s.Table.Game.Seats[i]!).Where(x => x.IsBot).Sum(x => x.Stack);
+        Assert.Equal(5000, s.Account.Balance + bots - s.Table.FromHouse);
+        Assert.False(s.Table.Game.Running);
+        Assert.Equal(0, s.Table.Game.Pot);
     }
 
     [Theory]
