@@ -37,6 +37,9 @@ public sealed class JhandiMundaTable
     private SeededStream Draws => _draws ??= _host.State.Stream("jhandimunda");
     private SeededStream? _draws;
     private readonly List<Seat> _seats = new();
+    // The seats of players who left with stakes on the round: the throw pays them to their accounts as it
+    // pays the seated, and a player back within the round finds its seat again.
+    private readonly List<Seat> _gone = new();
     private readonly double[] _totals = new double[6];
     private readonly List<IDisposable> _botWork = new();
     private RoundScript? _script;
@@ -133,6 +136,7 @@ public sealed class JhandiMundaTable
         foreach (var w in _botWork) w.Dispose();
         _botWork.Clear();
         _seats.RemoveAll(s => s.User == null);
+        _gone.Clear();
         _nextBot = 0;
         for (int i = 0; i < Settings.Bots; i++) SitBot();
         _open = false;
@@ -152,7 +156,12 @@ public sealed class JhandiMundaTable
     {
         if (user.Account is not { } account) return;
         if (_seats.All(s => s.Id != account.UserId))
-            _seats.Insert(_seats.Count(s => s.User != null), new Seat { Id = account.UserId, Name = user.Name, User = user });
+        {
+            var seat = _gone.FirstOrDefault(s => s.Id == account.UserId) ?? new Seat { Id = account.UserId, Name = user.Name };
+            _gone.Remove(seat);
+            seat.User = user;
+            _seats.Insert(_seats.Count(s => s.User != null), seat);
+        }
         else _seats.First(s => s.Id == account.UserId).User = user;
         Server.PushToUser(user, JhandiMundaCommands.Info, Info(), Room);
         Server.PushToRoom(Room, JhandiMundaCommands.Info, Info(), except: user);
@@ -175,8 +184,14 @@ public sealed class JhandiMundaTable
 
     private void Leave(User user)
     {
-        int removed = _seats.RemoveAll(s => s.User != null && s.User.Id == user.Id);
-        if (removed == 0) return;
+        var leaving = _seats.Where(s => s.User != null && s.User.Id == user.Id).ToList();
+        if (leaving.Count == 0) return;
+        foreach (var s in leaving)
+        {
+            _seats.Remove(s);
+            // Its stakes stay on the board: the throw settles them like everyone's.
+            if (s.Staked > 0) _gone.Add(s);
+        }
         Log.Info($"[jhandimunda] {user.Name} leaves the table.");
         Server.PushToRoom(Room, JhandiMundaCommands.UserLeaveRoom, PlayerList());
     }
@@ -207,6 +222,8 @@ public sealed class JhandiMundaTable
         _session++;
         Array.Clear(_totals);
         foreach (var s in _seats) Array.Clear(s.Bets);
+        // The stakes of those who left were settled by the last throw.
+        _gone.Clear();
         Server.PushToRoom(Room, JhandiMundaCommands.CurrentGameSession, Session());
         Server.PushToRoom(Room, JhandiMundaCommands.RestartingInfo, PlayerList());
         ScheduleBots();
@@ -305,7 +322,7 @@ public sealed class JhandiMundaTable
             .PutUtfStringArray(JhandiMundaKeys.Cards, shown.Select(k => JhandiMundaSymbols.Codes[k]))
             .PutDoubleArray(JhandiMundaKeys.Payout, shown.Select(k => JhandiMundaRules.Payout(counts[k]))));
         var winners = new List<(string Name, double Won)>();
-        foreach (var s in _seats)
+        foreach (var s in _seats.Concat(_gone))
         {
             double back = JhandiMundaRules.Return(s.Bets, counts);
             if (back <= 0) continue;
@@ -314,6 +331,7 @@ public sealed class JhandiMundaTable
             Returned += back;
             winners.Add((s.Name, back));
         }
+        _gone.Clear();
         foreach (var s in _seats.Where(s => s.User != null))
             Server.PushToUser(s.User!, JhandiMundaCommands.Winner, new ParamObject()
                 .PutUtfStringArray(JhandiMundaKeys.WinnerName, winners.Select(w => w.Name))
