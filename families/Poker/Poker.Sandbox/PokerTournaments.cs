@@ -183,6 +183,9 @@ public sealed class PokerTournaments
     private static string Money(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
     private static string Stamp(DateTimeOffset t) => TourneyFacts.Stamp(t);
 
+    /// <summary>The structure both lists name their tournaments by, a word the lobby's rows show as it is.</summary>
+    private const string Freezeout = "Freezeout";
+
     private static long OwnerOf(User user) => user.Account?.UserId ?? -(long)user.Id - 1_000_000_000L;
 
     private Accounts.Account? AccountOf(long owner) => _host.Accounts.All.FirstOrDefault(a => a.UserId == owner);
@@ -202,7 +205,7 @@ public sealed class PokerTournaments
             .PutUtfStringArray(T.BuyInChips, list.Select(t => Money(t.Fee)))
             .PutUtfStringArray(T.TournamentName, list.Select(t => t.Name))
             .PutUtfStringArray(T.Blind, list.Select(t => Money(t.Levels[0].SmallBlind) + "/" + Money(t.Levels[0].BigBlind)))
-            .PutUtfStringArray(T.TournamentVariant, list.Select(t => "sit_and_go"))
+            .PutUtfStringArray(T.TournamentVariant, list.Select(_ => Freezeout))
             .PutIntArray(T.MaxPlayers, list.Select(t => t.Seats))
             .PutUtfStringArray(T.GameName, list.Select(t => t.PotType))
             .PutIntArray(T.TournamentId, list.Select(t => t.Id))
@@ -602,7 +605,7 @@ public sealed class PokerTournaments
             .PutUtfStringArray(T.AvailablePlayer, list.Select(t => $"{t.Entrants.Count} of {t.Tables * t.Seats}"))
             .PutDoubleArray(T.TotPrize, list.Select(t => TourneyFacts.PoolCents(t) / 100.0))
             .PutUtfStringArray(T.BuyInChips, list.Select(t => Money(t.StartingChips))).PutIntArray(T.TourId_, list.Select(t => t.Id))
-            .PutUtfStringArray(T.Action, list.Select(Action)).PutUtfStringArray(T.TourType, list.Select(_ => "Freezeout"))
+            .PutUtfStringArray(T.Action, list.Select(Action)).PutUtfStringArray(T.TourType, list.Select(_ => Freezeout))
             .PutUtfStringArray(T.BuyinText, list.Select(t => Money(t.Fee))).PutDoubleArray(T.BuyIn, list.Select(t => t.Fee))
             .PutIntArray(T.GameId, list.Select(_ => 103)).PutUtfStringArray(T.RegStartDate, list.Select(t => Stamp(t.RegistrationStart)))
             .PutUtfStringArray(T.RegEndDate, list.Select(t => Stamp(t.RegistrationEnd))));

@@ -197,6 +197,23 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_sit_and_go_rows_read_each_tournament_in_words()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        // Name, game, blinds, seats, buy-in and variant as the row shows them; the variant is the tournament's structure, not the list's type.
+        Assert.Equal(
+            [
+                ("PLO Sit & Go Five", "PLO", "10/20", "5", "100", "Freezeout"),
+                ("Sit & Go Nine", "NLH", "10/20", "9", "200", "Freezeout"),
+                ("Sit & Go Five", "NLH", "10/20", "5", "100", "Freezeout"),
+            ],
+            SitAndGoListManager.instance!.Rows.Select(r => (r.TournamentName_text!.Value, r.GameName_text!.Value, r.Blinds_text!.Value,
+                r.Maxplayer_text!.Value, r.BuyIN_text!.Value, r.TournamentVariant_text!.Value)));
+    }
+
+    [Fact]
     public void A_sit_and_go_is_entered_by_an_option_and_its_table_opens_in_the_game_zone()
     {
         OpenLobby();
