@@ -90,15 +90,15 @@ public static partial class ClubTableChrome
         Item(MenuExit, "Exit to lobby", ButtonStyle.Danger, screen.OnClickExitToLoby);
         Kit.Button(menu, MenuClose, "Close", new Vector2(200, 40), new Vector2(0, y - 2), ButtonStyle.Secondary, Hide, Kit.Top, fontSize: 18).ClosesOnBack();
 
-        var confirm = Dialog(root, ExitConfirm, "Leave the table?", "You go back to the club lobby.", new Vector2(520, 280));
-        screen.ConfirmationPopUp = confirm;
-        Kit.Button(PanelOf(confirm), ExitYes, "Leave", new Vector2(180, 56), new Vector2(-105, 32), ButtonStyle.Danger, () =>
+        var layer = Kit.Canvas(ExitConfirm + "Canvas", 45);
+        layer.SetParent(root);
+        var confirm = Kit.LeaveDialog(layer, ExitConfirm, "Leave the table?", "You go back to the club lobby.", ExitYes, "Leave", () =>
         {
             screen.OnClickNoForConfirmation();
             Hide();
             view.OnExitToLobbyClick();
-        }, Kit.Bottom);
-        Kit.Button(PanelOf(confirm), ExitNo, "Stay", new Vector2(180, 56), new Vector2(105, 32), ButtonStyle.Secondary, screen.OnClickNoForConfirmation, Kit.Bottom).ClosesOnBack();
+        }, ExitNo, "Stay", screen.OnClickNoForConfirmation, new Vector2(520, 280));
+        screen.ConfirmationPopUp = confirm.Node;
 
         var on = Kit.Button(root, SoundOn, "Sound on", new Vector2(130, 44), new Vector2(304, -16), ButtonStyle.Secondary, view.OnSoundButtonClick, anchor: new Vector2(0, 1), fontSize: 18);
         var off = Kit.Button(root, SoundOff, "Sound off", new Vector2(130, 44), new Vector2(304, -16), ButtonStyle.Secondary, view.OnSoundButtonClick, anchor: new Vector2(0, 1), fontSize: 18);

@@ -61,8 +61,17 @@ public sealed class TableChromeTests : ClubTableTest
         Host.Click(M.Menu);
         Assert.False(Host.Get(M.MenuSwitch).GetComponent<Engine.UI.Button>()!.Interactable);
         Host.Click(M.MenuExit);
+        // The question is the kit's leave dialog, as at every other table.
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.Equal(("Leave the table?", "Leave", "Stay"),
+            (Host.TextOf(M.ExitConfirm + "Title"), Host.TextOf(Client.UI.Kit.LeaveDialog.LeaveCaptionNode), Host.TextOf(Client.UI.Kit.LeaveDialog.StayCaptionNode)));
         Host.Click(M.ExitNo);
         Assert.False(Host.IsActive(M.ExitConfirm));
+        Assert.Equal(0, SentCount(C.LogoutUser));
+        Host.Click(M.MenuExit);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(M.ExitConfirm));
+        Assert.True(Host.IsActive(M.MenuPanel));
         Assert.Equal(0, SentCount(C.LogoutUser));
         Host.PressKey(Engine.Input.Key.Escape);
         Assert.False(Host.IsActive(M.MenuPanel));
