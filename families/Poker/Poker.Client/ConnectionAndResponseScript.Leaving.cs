@@ -241,6 +241,12 @@ public sealed partial class ConnectionAndResponseScript
         SceneKey.Open(SceneKey.Login);
     }
 
+    /// <summary>The table's Leave button: the leave question, whose Leave gives the seat up (<see cref="SendLogoutRequest"/>).</summary>
+    public void AskLeave()
+    {
+        if (ConfirmPopUp.IsAlive()) ConfirmPopUp.SetActive(true);
+    }
+
     /// <summary>The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.</summary>
     public void OnBackButtonClick()
     {

@@ -30,7 +30,7 @@ public static class PokerTableExtras
         var side = new PlainSideViews { table = view };
         PokerTableSideViews.View = side;
 
-        Kit.Button(root, LeaveButton, "Leave", new Vector2(80, 34), new Vector2(46, -30), ButtonStyle.Danger, controller.SendLogoutRequest, new Vector2(0, 1), fontSize: Theme.TinySize);
+        Kit.Button(root, LeaveButton, "Leave", new Vector2(80, 34), new Vector2(46, -30), ButtonStyle.Danger, controller.AskLeave, new Vector2(0, 1), fontSize: Theme.TinySize);
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(80, 34), new Vector2(-46, -30), ButtonStyle.Secondary, controller.SendtoLobby, new Vector2(1, 1), fontSize: Theme.TinySize);
 
         HookChat(nodes, controller);

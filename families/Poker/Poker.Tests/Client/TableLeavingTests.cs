@@ -2,6 +2,7 @@ using Client.Games.Poker;
 using Client.Games.Poker.Multi;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.Kit;
 using Contracts.Poker;
 using Engine.Hosting;
 using Engine.Input;
@@ -30,13 +31,21 @@ public sealed class TableLeavingTests : PokerTableTest
         Recorder.Clear();
     }
 
+    /// <summary>The table's Leave button, then the leave question's Leave.</summary>
+    private void LeaveByTheButton()
+    {
+        Host.Click(PokerTableExtras.LeaveButton);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Host.Click(LeaveDialog.LeaveCaptionNode);
+    }
+
     [Fact]
     public void LeavingOneOfThreeTables_LogsOutThere_AndShowsTheFirstRemainingTableAfterAMoment()
     {
         OpenWithTables(Omaha, Five);
         int joinsBefore = Recorder.Joins.Count;
 
-        Host.Click(PokerTableExtras.LeaveButton);
+        LeaveByTheButton();
         WaitRequest(Wire.LogoutUser);
 
         Assert.Equal(HoldEm9, Recorder.RequestsOf(Wire.LogoutUser).Single().Room);
@@ -81,7 +90,7 @@ public sealed class TableLeavingTests : PokerTableTest
         for (int i = 0; i < 400 && !ConnectionAndResponseScript._multiTableData.ContainsKey(HoldEm9); i++) Advance(0.25);
         Assert.True(ConnectionAndResponseScript._multiTableData.ContainsKey(HoldEm9), "no hand dealt the player cards");
 
-        Host.Click(PokerTableExtras.LeaveButton);
+        LeaveByTheButton();
         WaitRequest(Wire.LogoutUser);
         // The lobby's own requests go half a second after its room is joined again.
         Advance(1);
@@ -182,16 +191,34 @@ public sealed class TableLeavingTests : PokerTableTest
         Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
     }
 
-    [Fact]
-    public void TheBackKey_AsksFirst_AndAPressWhileAskingClosesTheQuestion()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLeaveButtonAndTheBackKey_AskTheKitsLeaveQuestion_StayKeepsTheSeat_AndLeaveGivesItUp(bool byTheButton)
     {
-        OpenTable();
-        Host.PressKey(Key.Escape);
+        OpenWithTables();
+        void Ask()
+        {
+            if (byTheButton) Host.Click(PokerTableExtras.LeaveButton);
+            else Host.PressKey(Key.Escape);
+        }
+        Ask();
         Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.Equal(("Leave the table?", "Leave", "Stay"),
+            (Host.TextOf("PokerLeaveConfirmTitle"), Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.StayCaptionNode);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+        Assert.Contains(HoldEm9, MyInfo.pokerRoomList);
+        Assert.False(LobbyShown);
+
+        Ask();
         Host.PressKey(Key.Escape);
         Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
 
-        Host.PressKey(Key.Escape);
+        Ask();
         Host.Click(PokerTableExtras.ConfirmLeave);
         WaitRequest(Wire.LogoutUser);
         Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
