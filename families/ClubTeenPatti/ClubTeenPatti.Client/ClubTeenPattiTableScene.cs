@@ -210,7 +210,9 @@ public static class ClubTeenPattiTableScene
             winRing.AddComponent<GlowingEffect_club>();
             winRing.SetActive(false);
             seat.newWinnerComponent = winRing;
-            var rank = Badge_(node, name + "Rank", "", cardsAt + new Vector2(0, -cardSize.Y / 2 - 14), Theme.Accent, Theme.Ink, new Vector2(150, 22));
+            // The own place's rank stands over its cards, above their joker marks and clear of the winner's label by the
+            // avatar: under the cards are the own name and the Last hand button.
+            var rank = Badge_(node, name + "Rank", "", cardsAt + (i == 0 ? new Vector2(-10, cardSize.Y / 2 + 30) : new Vector2(0, -cardSize.Y / 2 - 14)), Theme.Accent, Theme.Ink, new Vector2(150, 22));
             seat.handRankingText = TextOf(rank);
             var bubble = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), BubblePlaces[i], style: PanelStyle.Glass, radius: 14).Node;
             seat.MsgText = Kit.Label(bubble, name + "BubbleText", "", Theme.SmallSize, Theme.Text, wrap: false);

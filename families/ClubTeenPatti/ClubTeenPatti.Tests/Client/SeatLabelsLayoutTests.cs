@@ -69,6 +69,27 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
         foreach (var label in new[] { seat.WinObject!, seat.winnerPot! }) AssertInsideAndCoveringNothing(label, $"seat {number}'s {label.Name}");
     }
 
+    [Fact]
+    public void TheOwnHandsRank_AtAShowdownWon_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText()
+    {
+        const string rank = "Pure Sequence";
+        SeatEveryoneAndBet(0);
+        var me = View.AllSeats.Single(s => s.PlayerName == Me);
+        Push(C.PlayerCards, new ParamObject().PutUtfStringArray(K.PlayerNames, Names)
+            .PutUtfStringArray(K.Cards, Names.Select((name, i) => name == Me ? "-2,-2,-2" : $"{3 * i},{3 * i + 1},{3 * i + 2}").ToArray()).PutUtfString(K.WinBy, rank));
+        var label = me.handRankingText!.Node.Parent!;
+        // The own cards are jokers, so their marks stand over them too.
+        Pump(() => label.ActiveInHierarchy && me.jokerMarks.All(j => j.ActiveInHierarchy), "the own hand's rank and its cards' joker marks");
+        Assert.Equal(rank, me.handRankingText.Value);
+        // The hand is the player's: the winner's label and pot stand by the seat beside the rank.
+        Push(C.Winner, new ParamObject().PutUtfStringArray(K.WinnerPlayers, [Me]).PutDoubleArray(K.WinAmount, [160])
+            .PutDoubleArray(K.AllWinnersNetWin, [140]).PutUtfStringArray(K.PlayersName, Names).PutDoubleArray(K.PlayerAmounts, Names.Select(_ => 980.0)));
+        Pump(() => me.WinObject!.ActiveInHierarchy && me.winnerPot!.ActiveInHierarchy, "the winner's label and pot");
+        Assert.True(label.ActiveInHierarchy, "the rank went with the win");
+
+        AssertInsideAndCoveringNothing(label, $"the own hand's rank \"{rank}\"");
+    }
+
     [Theory]
     [MemberData(nameof(EverySeat))]
     public void ASeatsChatBubble_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
