@@ -213,8 +213,23 @@ public abstract class SFS_club : Component
     /// <summary>A reply or push of the club connection: the event's subscribers first, then the owners' handlers of its command.</summary>
     protected static void Receive(string cmd, ParamObject parameters, RoomInfo? room)
     {
-        ExtensionResponseReceived?.Invoke(cmd, parameters);
+        Raise(ExtensionResponseReceived, $"\"{cmd}\"", d => ((Action<string, ParamObject>)d)(cmd, parameters));
         CommandHandlers.Dispatch(cmd, parameters, room);
+    }
+
+    /// <summary>
+    /// Calls each subscriber of an event on its own: one that throws (a screen that cannot read a reply,
+    /// say) is logged with what it heard, and the subscribers after it, and the owners' handlers of a
+    /// reply, still hear it.
+    /// </summary>
+    private static void Raise(Delegate? subscribers, string what, Action<Delegate> call)
+    {
+        if (subscribers == null) return;
+        foreach (var d in subscribers.GetInvocationList())
+        {
+            try { call(d); }
+            catch (Exception e) { CommandLog.Failed($"{nameof(SFS_club)}: {d.Method.DeclaringType?.Name}.{d.Method.Name} failed on {what}: {e}"); }
+        }
     }
 
     // ------------------------------------------------------------ the implementation's slots
@@ -234,10 +249,10 @@ public abstract class SFS_club : Component
 
     // ------------------------------------------------------------ raising, for the implementation
 
-    protected static void RaiseLost(string reason) => ConnectionToServerLost?.Invoke(reason);
-    protected static void RaiseMessage(string sender, string message) => OnNewPublicMessage?.Invoke(sender, message);
-    protected static void RaiseRetry() => OnConnectionRetry?.Invoke();
-    protected static void RaiseResume() => OnConnectionResume?.Invoke();
+    protected static void RaiseLost(string reason) => Raise(ConnectionToServerLost, "the connection's loss", d => ((Action<string>)d)(reason));
+    protected static void RaiseMessage(string sender, string message) => Raise(OnNewPublicMessage, "a public message", d => ((Action<string, string>)d)(sender, message));
+    protected static void RaiseRetry() => Raise(OnConnectionRetry, "a connection retry", d => ((Action)d)());
+    protected static void RaiseResume() => Raise(OnConnectionResume, "a connection resume", d => ((Action)d)());
 
     /// <summary>When no game of the list has named a game server yet, the one the start-up discovered is used.</summary>
     public static void UseDiscoveredServer()

@@ -193,18 +193,31 @@ public sealed partial class LoginServer_club : ClubAccountPanel
     {
         if (!this.IsAlive()) return;
         LobbyServer_club.Read.Command = cmd;
-        switch (cmd)
+        try
         {
-            case ClubLoginWire.Login: HandleAccountReply(p, upperCase: false, toastOnSuccess: false); break;
-            case ClubLoginWire.Register: HandleAccountReply(p, upperCase: true, toastOnSuccess: true); break;
-            case ClubCommands.SocialMediaLogin: HandleSocialReply(p); break;
-            case ClubCommands.MaintenanceStatus: HandleMaintenancePush(p); break;
-            case ClubCommands.ClubList:
-                ShowLoader(false);
-                ClubAccountForm.Toast(p.GetUtfString(ClubLobbyKeys.Message));
-                break;
-            case ClubCommands.EditProfileInfo: ClubAccountForm.Hide(Avtar_Name_SelectionPopUp); break;
-            case ClubCommands.SendMessage: AdminMessage = p; break;
+            switch (cmd)
+            {
+                case ClubLoginWire.Login: HandleAccountReply(p, upperCase: false, toastOnSuccess: false); break;
+                case ClubLoginWire.Register: HandleAccountReply(p, upperCase: true, toastOnSuccess: true); break;
+                case ClubCommands.SocialMediaLogin: HandleSocialReply(p); break;
+                case ClubCommands.MaintenanceStatus: HandleMaintenancePush(p); break;
+                case ClubCommands.ClubList:
+                    ShowLoader(false);
+                    ClubAccountForm.Toast(p.GetUtfString(ClubLobbyKeys.Message));
+                    break;
+                case ClubCommands.EditProfileInfo: ClubAccountForm.Hide(Avtar_Name_SelectionPopUp); break;
+                case ClubCommands.SendMessage: AdminMessage = p; break;
+            }
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or IndexOutOfRangeException or ArgumentException
+                                      or NullReferenceException or OverflowException or InvalidOperationException or KeyNotFoundException)
+        {
+            // A reply the player waits on that cannot be read ends the wait with a word, rather than leaving the
+            // overlay up over a screen that no longer answers; a push read badly changes nothing.
+            CommandLog.Failed($"Club login: the reply \"{cmd}\" could not be handled: {e.GetType().Name}: {e.Message}");
+            if (cmd is ClubCommands.MaintenanceStatus or ClubCommands.SendMessage) return;
+            ShowLoader(false);
+            ClubAccountForm.Toast(BadReplyText);
         }
     }
 

@@ -195,6 +195,43 @@ public sealed class LoginTests : ClubLoginTest
         Assert.False(Shown(ClubLoginScene.MaintenancePanel));
     }
 
+    [Theory]
+    [InlineData("a refusal whose message is no text")]
+    [InlineData("a listener heard before the screen that fails on every reply")]
+    public void AReplyThatCannotBeRead_IsLogged_AndTheScreenStillAnswers(string bad)
+    {
+        static void Faulty(string cmd, ParamObject p) => throw new InvalidOperationException("a listener that cannot read " + cmd);
+        bool faulty = bad.StartsWith("a listener", StringComparison.Ordinal);
+        if (faulty) SFS_club.ExtensionResponseReceived += Faulty;
+        try
+        {
+            Open();
+            if (!faulty)
+                Scenario.AnswerWith(ClubLoginWire.Login, new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)
+                    .PutObject(ClubLobbyKeys.Message, new ParamObject()), times: 1);
+            LogIn(Member, MemberPassword);
+            if (!faulty)
+            {
+                // The wait on the login ends with a word, and the next press is answered as any other.
+                WaitOverlayDown("the overlay of the unreadable reply");
+                Assert.Equal(LoginServer_club.BadReplyText, Toast);
+                Assert.Contains(Logs.Lines, l => l.Level >= CommandLog.FailedLevel && l.Message.Contains($"\"{ClubLoginWire.Login}\" could not be handled", StringComparison.Ordinal));
+                Assert.Equal(0, LobbyLoads);
+                Host.Click(ClubLoginScene.LoginButton);
+            }
+            Pump(() => LobbyLoads == 1, "the club lobby");
+
+            Assert.False(Shown(ClubLoginScene.Overlay));
+            Assert.Equal(Member, MyInfo_club.My_UserName);
+            Assert.Equal(faulty ? 1 : 2, Recorder.CountOf(ClubLoginWire.Login));
+            if (faulty) Assert.Contains(Logs.Lines, l => l.Level >= CommandLog.FailedLevel && l.Message.Contains("a listener that cannot read " + ClubLoginWire.Login, StringComparison.Ordinal));
+        }
+        finally
+        {
+            SFS_club.ExtensionResponseReceived -= Faulty;
+        }
+    }
+
     [Fact]
     public void TheShownScreen_UsesTheLoginToastTemplate()
     {
