@@ -133,17 +133,23 @@ public static class ReplyJson
         }
     }
 
-    /// <summary>A number given as a number or as decimal text.</summary>
+    /// <summary>
+    /// A finite number given as a number or as decimal text. The texts "NaN" and "Infinity" (which the
+    /// number parser takes) are no amount: they read as no number, and the value is 0.
+    /// </summary>
     public static bool TryDouble(JsonNode? node, out double value)
     {
         value = 0;
         if (node is not JsonValue v) return false;
-        return v.GetValueKind() switch
+        bool read = v.GetValueKind() switch
         {
             JsonValueKind.Number => v.TryGetValue(out value),
             JsonValueKind.String => double.TryParse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out value),
             _ => false,
         };
+        if (read && double.IsFinite(value)) return true;
+        value = 0;
+        return false;
     }
 
     /// <summary>True for a JSON true or the text "true" (any letter case).</summary>

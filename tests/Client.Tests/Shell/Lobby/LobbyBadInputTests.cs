@@ -49,6 +49,7 @@ public sealed class LobbyBadInputTests : LobbyTest
             case "version not a number":
             case "balance missing":
             case "balance not a number":
+            case "balance NaN":
                 Sandbox.BackOffice.AnswerWith("get_userbal_v2", r =>
                 {
                     var body = new JsonObject { ["status"] = "1", ["msg"] = "Success", ["balance"] = "777", ["promo_balance"] = "5",
@@ -57,6 +58,7 @@ public sealed class LobbyBadInputTests : LobbyTest
                     if (reply == "version not a number") body["version"] = "one";
                     if (reply == "balance missing") body.Remove("balance");
                     if (reply == "balance not a number") body["balance"] = "lots";
+                    if (reply == "balance NaN") body["balance"] = "NaN";
                     return BackOfficeReply.Json(body);
                 });
                 break;
@@ -78,6 +80,7 @@ public sealed class LobbyBadInputTests : LobbyTest
     [InlineData("version not a number", "version \"one\" is not a version")]
     [InlineData("balance missing", "\"balance\" is missing")]
     [InlineData("balance not a number", "\"balance\" is not a number")]
+    [InlineData("balance NaN", "\"balance\" is not a number")]
     [InlineData("count x", "the count \"total_message\" is \"x\"")]
     public void DamagedReply_IsLogged_AndTheLobbyStaysUsable(string reply, string logged)
     {
@@ -108,9 +111,10 @@ public sealed class LobbyBadInputTests : LobbyTest
                 Assert.Equal("777.00", Host.TextOf("MainCashBalance"));
                 Assert.False(Client.UI.Popups.PopupHandler.Instance!.IsShown);
                 break;
-            case "balance missing" or "balance not a number":
+            case "balance missing" or "balance not a number" or "balance NaN":
                 Assert.Equal("5.00", Host.TextOf("MainPromoBalance"));
                 Assert.Equal(TestLobby.Amount(MyInfo.UserAmount), Host.TextOf(LobbyScene.BalanceNode));
+                Assert.True(double.IsFinite(MyInfo.mainBalance));
                 break;
             case "count x":
                 Assert.False(Host.IsActive(LobbyScene.MessageBadge));
