@@ -71,7 +71,7 @@ public readonly struct LenientReply(ParamObject p, string screen, string command
         {
             case null or ParamType.Null: return 0;
             case ParamType.Double: return double.IsFinite(p.GetDouble(key)) ? p.GetDouble(key) : Bad(key, "finite number", 0d);
-            case ParamType.Float: return p.GetFloat(key);
+            case ParamType.Float: return float.IsFinite(p.GetFloat(key)) ? p.GetFloat(key) : Bad(key, "finite number", 0d);
             case ParamType.Int: return p.GetInt(key);
             case ParamType.Long: return p.GetLong(key);
             case ParamType.UtfString when double.TryParse(p.GetUtfString(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v): return v;
@@ -97,23 +97,29 @@ public readonly struct LenientReply(ParamObject p, string screen, string command
         _ => Bad<bool[]>(key, "list of flags", []),
     };
 
+    /// <summary>
+    /// A list of numbers; one that holds a NaN or an infinity (as a number or as text) is no list of amounts
+    /// and reads as empty, as a list of the wrong type does.
+    /// </summary>
     public double[] Doubles(string key)
     {
+        double[] values;
         switch (p.GetParamType(key))
         {
             case null or ParamType.Null: return [];
-            case ParamType.DoubleArray: return p.GetDoubleArray(key) ?? [];
+            case ParamType.DoubleArray: values = p.GetDoubleArray(key) ?? []; break;
             case ParamType.IntArray: return (p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray();
             case ParamType.LongArray: return (p.GetLongArray(key) ?? []).Select(v => (double)v).ToArray();
-            case ParamType.FloatArray: return (p.GetFloatArray(key) ?? []).Select(v => (double)v).ToArray();
+            case ParamType.FloatArray: values = (p.GetFloatArray(key) ?? []).Select(v => (double)v).ToArray(); break;
             case ParamType.UtfStringArray:
                 var texts = p.GetUtfStringArray(key) ?? [];
-                var values = new double[texts.Length];
+                values = new double[texts.Length];
                 for (int k = 0; k < texts.Length; k++)
                     if (!double.TryParse(texts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out values[k])) return Bad<double[]>(key, "list of numbers", []);
-                return values;
+                break;
+            default: return Bad<double[]>(key, "list of numbers", []);
         }
-        return Bad<double[]>(key, "list of numbers", []);
+        return values.All(double.IsFinite) ? values : Bad<double[]>(key, "list of finite numbers", []);
     }
 
     /// <summary>

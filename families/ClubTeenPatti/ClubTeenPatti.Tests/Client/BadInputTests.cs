@@ -71,6 +71,28 @@ public sealed class BadInputTests : ClubTableTest
     };
 
     [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void AnAmountThatIsNoFiniteNumber_IsLogged_TheSeatKeepsItsChips_AndTheTableAnswers(double bad)
+    {
+        OpenTable();
+        Push(C.Info, Info(gameType: C.NoLimit, maxChaal: 0, maxPot: 0, names: ["A", Me, "B"]));
+        Push(C.PlayersInfo, Players("A", Me, "B"));
+        var kept = SeatOf("A").AmountShown;
+        Logs.Clear();
+
+        Push(C.UpdateAmountOfUser, new ParamObject().PutUtfStringArray(K.PlayersName, ["A"]).PutDoubleArray(K.PlayersAmount, [bad]).PutDouble(K.PotAmount, 0));
+        Assert.Equal(kept, SeatOf("A").AmountShown);
+        Assert.Contains(Logs.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains($"\"{K.PlayersAmount}\" that is no list of finite numbers", StringComparison.Ordinal));
+
+        Push(C.UpdateAmountOfUser, new ParamObject().PutUtfStringArray(K.PlayersName, ["A"]).PutDoubleArray(K.PlayersAmount, [42]).PutDouble(K.PotAmount, 0));
+        Assert.Equal("42", SeatOf("A").AmountShown);
+        Host.Click(Client.Games.ClubTeenPatti.ClubTableChrome.ChatButton);
+        Host.Step(Client.Games.ClubTeenPatti.GamePlay_club.PopInSeconds + 0.1);
+        Assert.True(Host.IsActive(Client.Games.ClubTeenPatti.ClubTableChrome.ChatPanel));
+    }
+
+    [Theory]
     [MemberData(nameof(Scenario))]
     public void ABadReply_GivesOneLogLine_AndTheHandPlaysOn(string why, string command, ParamObject bad, string line)
     {
