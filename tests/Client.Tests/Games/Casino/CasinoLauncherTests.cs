@@ -28,7 +28,9 @@ public sealed class CasinoLauncherTests : CasinoTest
     public static TheoryData<string, string, string, string, string, string, string, int> Roads => new()
     {
         { "American Roulette", "AR", "GetRoomForRoulette", "gameName,gameId,clientId", "Drom_roulette_Game", "Roulette_american", "americanroulette", 1 },
+        { "European Roulette", "ER", "GetRoomForRoulette", "gameName,gameId,clientId", "Drom_Eroulette_Game", "Roulette_europian", "europeanroulette", 1 },
         { "Mini Roulette", "MR", "GetRoomForRoulette", "gameName,gameId,clientId", "Drom_Miniroulette_Game", "Roulette_mini", "miniroulette", 1 },
+        { "American Roulette Timer", "ART", "TimerRouletteDynamicRoom", "gameName,gameId,clientId", "American_roulette_Timer", "TimerRoulette_American_TRoom", "americanroulettetimer", 1 },
         { "Mini Roulette Timer", "MRT", "TimerRouletteDynamicRoom", "gameName,gameId,clientId", "MiniRoulette_Timer", "TimerRoulette_MiniRoulette_TRoom", "miniroulettetimer", 1 },
         { "Royal Slot", "RSLOT", "GetRoomFromServer", "gameName,gameId,clientId", "Drom_Slot", "Slot_711", "royalslot", 1 },
         { "VIP Baccarat", "BAC", "BarccartRoomCreation", "gameName,gameId,clientId", "Drom_Barccart_Game", "Baccarat_706", "baccart", 0 },

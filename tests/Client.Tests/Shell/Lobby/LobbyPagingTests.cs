@@ -93,6 +93,39 @@ public sealed class LobbyPagingTests : LobbyTest
     }
 
     [Fact]
+    public void Landscape_TheArrowsStopAtBothEnds_NoPageBeforeTheFirstNorPastTheLast()
+    {
+        OpenAndLoad();
+        var listed = Listed();
+        var tabs = Tabs().Select(t => t.categoryName).ToList();
+        int pages = Host.Get(LobbyScene.PagesContentNode).Children.Count(p => p.ActiveSelf && !p.IsDestroyPending);
+
+        PressTab(tabs[0]);
+        var first = ShownTiles();
+        Assert.Equal(0, PageView.CurrentPage);
+        Press("PreviousPage");
+        Assert.Equal(0, PageView.CurrentPage);
+        Assert.Equal(tabs[0], LitTab);
+        Assert.Equal(first, ShownTiles());
+
+        PressTab(tabs[^1]);
+        for (int presses = 0; PageView.CurrentPage < pages - 1; presses++)
+        {
+            Assert.True(presses < pages, "the next arrow never reaches the last page");
+            Press("NextPage");
+        }
+        var last = ShownTiles();
+        Assert.Contains(listed[tabs[^1]][^1], last);
+        Press("NextPage");
+        Assert.Equal(pages - 1, PageView.CurrentPage);
+        Assert.Equal(tabs[^1], LitTab);
+        Assert.Equal(last, ShownTiles());
+        // The arrow back still turns from there.
+        Press("PreviousPage");
+        Assert.Equal(pages - 2, PageView.CurrentPage);
+    }
+
+    [Fact]
     public void Portrait_EveryDeclaredTile_IsOnAPageOfItsCategory_ThroughTheTabsAndTheDots()
     {
         Screen.Orientation = ScreenOrientation.Portrait;
