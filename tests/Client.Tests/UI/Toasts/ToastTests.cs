@@ -77,6 +77,51 @@ public class ToastTests
     }
 
     [Fact]
+    public void ManyToastsAtOnce_UnderLongFrames_EachTakesItsTurn_AndNoneStays()
+    {
+        using var s = new UiScope();
+        ToastLayouts.AddToast();
+        for (int i = 0; i < 30; i++) Toast.Show("refused " + i, 1);
+        Assert.Equal("refused 0", Shown(s));
+        // A frame far longer than a toast's time ends the one shown and brings up the next, never skipping one.
+        for (int i = 1; i < 30; i++)
+        {
+            s.Host.Frame(5f);
+            Assert.Equal("refused " + i, Shown(s));
+        }
+        s.Host.Frame(5f);
+        Assert.Equal("", Shown(s));
+        Assert.Empty(Toast.msgs);
+        Assert.Empty(Toast.durs);
+        Toast.Show("next", 1);
+        Assert.Equal("next", Shown(s));
+        s.Host.Step(1.35);
+        Assert.Equal("", Shown(s));
+    }
+
+    [Fact]
+    public void ToastsQueuedWhenTheSceneChangesToOneWithoutToast_AreDropped_AndTheNextScenesToastsTimeOut()
+    {
+        using var s = new UiScope();
+        ToastLayouts.AddToast();
+        Toast.Show("first", 1);
+        Toast.Show("second", 1);
+        s.Host.Step(0.5);
+        s.Host.Scenes.LoadScene("Other");
+        Toast.Show("third", 1);
+        s.Host.Step(3);
+        Assert.Empty(Toast.msgs);
+        s.Host.Scenes.LoadScene("Blank");
+        ToastLayouts.AddToast();
+        s.Host.Frame();
+        Assert.Equal("", Shown(s));
+        Toast.Show("fourth", 1);
+        Assert.Equal("fourth", Shown(s));
+        s.Host.Step(1.35);
+        Assert.Equal("", Shown(s));
+    }
+
+    [Fact]
     public void AToastInASceneWithoutToast_IsDropped_AndDoesNotBlockTheQueue()
     {
         using var s = new UiScope();
@@ -123,6 +168,34 @@ public class ToastTests
         Assert.False(box.ActiveSelf, "gone about 2.8 s after the first call");
         s.Host.Step(2);
         Assert.False(box.ActiveSelf);
+    }
+
+    [Fact]
+    public void MessageFrontToasts_ManyAtOnce_UnderLongFrames_AndAcrossASceneChange_NeverStay()
+    {
+        using var s = new UiScope();
+        var front = ToastLayouts.AddMessageManager();
+        var boxes = new[] { front.toast!.Node, front.toastPlayerProfile!.Node, front.toastChat!.Node };
+        for (int i = 0; i < 20; i++)
+        {
+            front.ShowToastMessage("Chips received " + i);
+            front.ShowPlayerNameToast("Name taken " + i);
+            front.ShowChatToast("gg " + i);
+            s.Host.Step(0.15);
+        }
+        for (int i = 0; i < 4; i++) s.Host.Frame(5f);
+        Assert.All(boxes, b => Assert.False(b.ActiveSelf, b.Name + " stays on screen"));
+
+        front.ShowToastMessage("Copied");
+        s.Host.Step(0.3);
+        s.Host.Scenes.LoadScene("Other");
+        var next = ToastLayouts.AddMessageManager();
+        Assert.Same(next, MessageManager.instance);
+        next.ShowToastMessage("Welcome back");
+        s.Host.Step(0.3);
+        Assert.True(next.toast!.Node.ActiveSelf);
+        s.Host.Step(2.6);
+        Assert.False(next.toast.Node.ActiveSelf);
     }
 
     [Fact]
