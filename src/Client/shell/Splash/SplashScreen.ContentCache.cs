@@ -64,7 +64,13 @@ public sealed partial class SplashScreen
     {
         while (!BundleCache.ready) yield return null;
         var request = BundleCache.Request(BundleURL, assetVersion, decodeWhenLookedUp: true);
-        while (!request.isDone) yield return null;
+        // The avatars take the first half of what is left of the bar, the login bundle the rest.
+        float from = progress, to = from + (1f - from) / 2f;
+        while (!request.isDone)
+        {
+            SetProgress(from + (to - from) * request.progress);
+            yield return null;
+        }
         if (request.assetBundle == null)
         {
             LoginStepFailed("the avatar bundle could not be fetched: " + request.error);

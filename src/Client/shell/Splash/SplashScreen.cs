@@ -287,9 +287,11 @@ public sealed partial class SplashScreen : Component
         }
         while (!BundleCache.ready) yield return null;
         var request = BundleCache.Request(url, assetVersion);
+        // The bar goes on from where the steps before left it.
+        float from = progress;
         while (!request.isDone)
         {
-            SetProgress(0.85f + 0.15f * request.progress);
+            SetProgress(from + (1f - from) * request.progress);
             yield return null;
         }
         if (request.assetBundle == null)
