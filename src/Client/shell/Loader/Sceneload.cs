@@ -46,6 +46,20 @@ public sealed class Sceneload : Component
     /// <summary>How the loader closes the application (the engine's quit; tests may watch it).</summary>
     public static Action QuitApplication = () => Runtime.Current?.Quit();
 
+    /// <summary>What the lobby tells the player when a game's content could not be downloaded and the loader brought the lobby back.</summary>
+    public const string ContentFailedNotice = "The content could not be loaded. Please try again.";
+
+    /// <summary>A notice the loader leaves for the lobby it reloads for (the loader's scene has no toast); the lobby shows it once.</summary>
+    public static string lobbyNotice = "";
+
+    /// <summary>The notice left for the lobby, emptied as it is taken.</summary>
+    public static string TakeLobbyNotice()
+    {
+        var notice = lobbyNotice;
+        lobbyNotice = "";
+        return notice;
+    }
+
     static Sceneload() => StaticResets.Register(nameof(Sceneload), ResetForTests);
 
     /// <summary>Puts the shared values back to their first state.</summary>
@@ -57,6 +71,7 @@ public sealed class Sceneload : Component
         PublicPageUrl = null;
         ProbeRetryPause = 1f;
         QuitApplication = () => Runtime.Current?.Quit();
+        lobbyNotice = "";
     }
 
     // ------------------------------------------------------------ screen
@@ -317,6 +332,8 @@ public sealed class Sceneload : Component
             switch (Prefs.HasKey(SceneKey.LoginSetting) ? Prefs.GetString(SceneKey.LoginSetting) : null)
             {
                 case SceneKey.LoginDone:
+                    // Back in the lobby the player is told why the game did not open.
+                    if (gameKey != SceneKey.HomeLobby && SceneKey.HomeLobby == SceneKey.Lobby) lobbyNotice = ContentFailedNotice;
                     ReloadFor(SceneKey.HomeLobby);
                     break;
                 case null:

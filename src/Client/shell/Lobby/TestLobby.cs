@@ -5,6 +5,7 @@ using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Login;
 using Client.UI.Sound;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Input;
 using Engine.Storage;
@@ -139,6 +140,7 @@ public sealed partial class TestLobby : Component
         Prefs.SetString("game_theme", "classic");
         CardIndex();
         MyInfo.SetCurrencyIcon(_currencyIconImage);
+        if (Sceneload.TakeLobbyNotice() is { Length: > 0 } notice) Toast.Show(notice, 2f);
     }
 
     /// <summary>

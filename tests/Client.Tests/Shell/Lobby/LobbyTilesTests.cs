@@ -142,4 +142,31 @@ public sealed class LobbyTilesTests : LobbyTest
         TapTile("Teen Patti");
         Pump(() => Checks == 2 && !lobby.IsLaunching, "the next tap's check and failure");
     }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("cut short")]
+    public void ATileWhoseContentCannotBeDownloaded_BringsTheLobbyBack_AndTellsThePlayer(string how)
+    {
+        Prefs.SetString(SceneKey.LoginSetting, SceneKey.LoginDone);
+        var path = global::Sandbox.Content.SandboxContent.BundlePrefix + "teenpattilobby.bundle";
+        MyInfo.assetsUrl["teenpattilobby"] = Content.BundleUrl("teenpattilobby");
+        MyInfo.assetsUrl[SceneKey.Lobby] = Content.BundleUrl(SceneKey.Lobby);
+        // Every bundle path of the content answers with a bundle made for its key; this one's own route answers "not found".
+        if (how == "missing") Sandbox.BackOffice.MapRoute(path, ctx => { ctx.Response.StatusCode = 404; return Task.CompletedTask; });
+        else Content.Serve(path, global::Sandbox.Content.SandboxContent.DefaultBundle("teenpattilobby")[..200]);
+        OpenAndLoad();
+        int lists = CallsOf("playergame_list");
+        TapTile("Teen Patti");
+        Pump(() => ActiveScene == LobbyScene.Name && CallsOf("playergame_list") > lists && Shown(Sceneload.ContentFailedNotice), "the lobby back, saying why");
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("Loader: ", StringComparison.Ordinal));
+        Assert.Equal(SceneKey.Lobby, GameKey);
+        Assert.Equal("", Sceneload.lobbyNotice);
+        // Told once: the lobby shown again later says nothing more.
+        Host.Step(2.5);
+        int told = Logs.Lines.Count(l => l.Message == "Toast: " + Sceneload.ContentFailedNotice);
+        Open();
+        Host.Step(3);
+        Assert.Equal(told, Logs.Lines.Count(l => l.Message == "Toast: " + Sceneload.ContentFailedNotice));
+    }
 }
