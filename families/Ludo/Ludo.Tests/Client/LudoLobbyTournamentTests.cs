@@ -283,4 +283,46 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal(0, Lobby._tourItemContainer!.ChildCount);
         Assert.False(paging.nextButton.Interactable);
     }
+
+    [Fact]
+    public void TheClassicListsArrows_StepAPageAtATime_AndStopAtBothEnds()
+    {
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
+        var paging = Lobby.classicTournaments!.GetComponent<LudoListingScroll>()!;
+        Push(C.GetTournamentList, Classic(8));
+        var bar = paging._horizontalScrollBar!;
+        void Press(Engine.UI.Button arrow)
+        {
+            Host.Click(arrow.Node);
+            Advance(0.25, 0.005);
+        }
+
+        // No page before the first.
+        Assert.False(paging.prevButton!.Interactable);
+        Assert.Equal(0f, bar.Value, 3);
+        int presses = 0;
+        while (paging.nextButton!.Interactable)
+        {
+            Assert.True(++presses <= 4, "the next arrow stays on past the last page");
+            Press(paging.nextButton);
+            Assert.Equal(presses / 4f, bar.Value, 3);
+            Assert.True(paging.prevButton.Interactable);
+        }
+        // Four pages on, at the last: the next arrow is off and a press there reaches nothing.
+        Assert.Equal(4, presses);
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Throws<InvalidOperationException>(() => Host.Click(paging.nextButton.Node));
+        while (paging.prevButton.Interactable)
+        {
+            Press(paging.prevButton);
+            presses--;
+            Assert.Equal(presses / 4f, bar.Value, 3);
+            Assert.True(paging.nextButton.Interactable);
+        }
+        Assert.Equal(0, presses);
+        Assert.Throws<InvalidOperationException>(() => Host.Click(paging.prevButton.Node));
+        Assert.Equal(0f, bar.Value, 3);
+    }
 }
