@@ -203,6 +203,35 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     [Fact]
+    public void ADownloadedThemeWhosePictureCannotBeHad_ShowsItsLoadingWhileItTries_ThenSaysSo()
+    {
+        // The theme's frame answers "not found" every time: the machine tries it six times in a row, then gives up.
+        int asked = 0;
+        Sandbox.BackOffice.MapRoute(SlotThemes.OnlinePictureFolder + SlotThemes.OnlineFrame, ctx =>
+        {
+            Interlocked.Increment(ref asked);
+            ctx.Response.StatusCode = 404;
+            return Task.CompletedTask;
+        });
+        OpenAndLoad();
+        TurnToTile("Panda Slot");
+        Host.Click("Panda Slot");
+        bool loadingShown = false;
+        Pump(() =>
+        {
+            loadingShown |= Host.IsActive(SlotsScene.Loading);
+            return Host.IsActive(SlotsScene.MessagePanel);
+        }, "the machine's notice");
+        Assert.True(loadingShown, "nothing showed that the pictures were on their way");
+        Assert.False(Host.IsActive(SlotsScene.Loading));
+        Assert.Equal("The pictures of this machine could not be loaded. Please try again later.", TextOf(SlotsScene.MessageText));
+        Assert.Equal(6, asked);
+        Assert.False(Machine.currentTheme!.IsReady);
+        Host.Click(SlotsScene.MessageOk);
+        Assert.False(Host.IsActive(SlotsScene.MessagePanel));
+    }
+
+    [Fact]
     public void TheLobbyExit_RunsOnce_AndOpensTheLobby()
     {
         OpenMachine("Fruit Slot");
