@@ -44,8 +44,8 @@ public sealed partial class ClubTeenPattiTable
         _round.Core.Happened += OnDecided;
         for (int i = 0; i < Math.Min(settings.Bots, Core.Seats.Count); i++)
             Core.Sit(i, BotNames[i % BotNames.Length], null, null, StakeRule.Nearest(settings.BotBankroll));
-        // A table no club owns plays the accounts' chips: the sandbox's ledger counts what lies on it.
-        if (listing.ClubId == 0) host.Ledger.Track(room, () => HeldCents);
+        // A table no club owns plays the accounts' chips: the sandbox's ledger counts what lies on it, less the bots' restakes the house put in.
+        if (listing.ClubId == 0) host.Ledger.Track(room, () => HeldCents - Core.FromHouseCents);
     }
 
     public Room Room { get; }

@@ -43,7 +43,8 @@ public sealed partial class TeenPattiTable
         _game.Happened += OnDecided;
         for (int i = 0; i < Math.Min(settings.Bots, _game.Seats.Count); i++)
             _game.Sit(i, BotNames[i % BotNames.Length], null, null, settings.BotBankroll);
-        host.Ledger.Track(room, () => HeldCents);
+        // The bots' restakes came from the house, not from an account.
+        host.Ledger.Track(room, () => HeldCents - _game.Core.FromHouseCents);
     }
 
     /// <summary>The chips on the table: the pot, the stacks of the seats no account backs (bots, guests), the commission kept.</summary>

@@ -182,10 +182,20 @@ public sealed class ThreeCardRound
     /// <summary>The next hand is dealt from this deck, top first (card codes 0 to 51; the rest of the deck follows shuffled).</summary>
     public void StackDeck(params int[] top) => _stackedDecks.Enqueue(top);
 
-    /// <summary>Who can play the next hand: bots short of ten boots get their bankroll back first; then every seat with a boot.</summary>
+    /// <summary>
+    /// The chips the house has put on the table to stake its bots again (<see cref="Contenders"/>): a
+    /// ledger that counts what the table holds takes them off, as they came from no account.
+    /// </summary>
+    public long FromHouseCents { get; private set; }
+
+    /// <summary>Who can play the next hand: bots short of ten boots get their bankroll back first (from the house); then every seat with a boot.</summary>
     public List<(int Index, ThreeCardSeat Seat)> Contenders()
     {
-        foreach (var (_, bot) in Taken.Where(t => t.Seat.IsBot && t.Seat.Cents < Rules.BootCents * 10)) bot.Cents = Rules.BotBankrollCents;
+        foreach (var (_, bot) in Taken.Where(t => t.Seat.IsBot && t.Seat.Cents < Rules.BootCents * 10))
+        {
+            FromHouseCents += Rules.BotBankrollCents - bot.Cents;
+            bot.Cents = Rules.BotBankrollCents;
+        }
         return Taken.Where(t => t.Seat.Cents >= Rules.BootCents).ToList();
     }
 

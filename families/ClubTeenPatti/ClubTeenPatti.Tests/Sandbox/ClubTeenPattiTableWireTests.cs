@@ -381,6 +381,39 @@ public sealed partial class ClubTeenPattiTableWireTests
     }
 
     [Fact]
+    public async Task BotsStakedAgainByTheHouse_AtATableOfNoClub_LeaveTheSandboxsLedgerExact()
+    {
+        await using var host = await Club7();
+        // A bot's bankroll is ten boots: Kiran packs every hand, loses his boot and is staked again for the next.
+        var listing = new ClubTableListing("PV8", 0, "PV8", Commands.ListedPrivate);
+        var settings = Quick(ClubTableSettings.Listed(Commands.ListedPrivate, "PV8"));
+        var table = ClubTeenPattiFamily.Open(host, listing, settings with { BotBankroll = settings.Boot * 10 });
+        table.BotScript = (name, _, _) => name == "Kiran" ? new ThreeCardMove(ThreeCardBet.Packed) : new ThreeCardMove(ThreeCardBet.Blind);
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 500;
+        long total = host.Ledger.TotalCents();
+        long HeldCents() { using (host.GameServer.EnterRoom(table.Room)) return table.HeldCents; }
+        long heldAtStart = HeldCents();
+
+        var (priya, _) = await WireClient.LoggedIn(host, "priya", Commands.PrivateZone);
+        await using var _p = priya;
+        var (_, room, _) = await Enter(host, "priya", "PV8", priya);
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+        for (int hand = 1; hand <= 3; hand++)
+        {
+            await TurnOf(priya, room, "priya");
+            Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Packed, 0))).GetBool(Keys.Status));
+            var winner = await Next(priya, Commands.Winner, room);
+            Assert.Equal(["Tara"], winner.GetUtfStringArray(Keys.WinnerPlayers));
+            Assert.Equal(total, host.Ledger.TotalCents());
+        }
+        Assert.Equal(3, table.HandsDealt);
+        Assert.Equal(500 - 3 * settings.Boot, account.Balance);
+        // Besides priya's three boots the table holds more than it began with: the house staked Kiran again.
+        Assert.True(HeldCents() > heldAtStart + (long)Math.Round(3 * settings.Boot * 100), $"{HeldCents()} cents on the table, {heldAtStart} at the start");
+    }
+
+    [Fact]
     public async Task TheWinnersShowcaseStage_PacksThePlayersShortTurn_AndTheOneBotLeftTakesTheHand_WhileAnUnknownPaceIsRefused()
     {
         await using var host = await Club7();

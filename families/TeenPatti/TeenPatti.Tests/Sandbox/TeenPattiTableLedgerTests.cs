@@ -152,4 +152,38 @@ public sealed class TeenPattiTableLedgerTests
         double held = account.Balance + his.Balance + first.AmountOf("Aarav")!.Value + second.AmountOf("Aarav")!.Value + first.CommissionKept + second.CommissionKept;
         Assert.Equal(1000 + bought + hisStart + bots, held, 9);
     }
+
+    [Fact]
+    public async Task BotsStakedAgainByTheHouse_LeaveTheChipLedgerExact()
+    {
+        // A bot's bankroll is ten boots: the bot that loses a hand has less and is staked again for the next.
+        var settings = new TeenPattiTableSettings
+        {
+            Boot = 100, MaxChaal = 200, MaxPot = 1_000_000, Bots = 2, MaxPlayers = 3, BotPauseMin = 1, BotPauseMax = 1, CommissionPercent = 5, BotBankroll = 1000,
+        };
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var table = TeenPattiDealer.OpenTable(host, Zone, "Lurpatti_Ledger_Restake", settings);
+        // The bots bet blind for two rounds and then pack, so one of them takes every pot.
+        table.BotScript = turn => new BotMove(turn.Round >= 3 ? TeenPattiTable.ModePacked : TeenPattiTable.ModeBlind);
+        var (priya, _) = await WireClient.LoggedIn(host, "priya", Zone);
+        await using var _p = priya;
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 5000;
+        long start = host.Ledger.TotalCents();
+        double bots = table.AmountOf("Aarav")!.Value + table.AmountOf("Diya")!.Value;
+
+        int room = await Sit(priya, "Lurpatti_Ledger_Restake");
+        for (int hand = 0; hand < 3; hand++)
+        {
+            await TurnOf(priya, room, "priya");
+            Assert.False((await Place(priya, room, "Packed", 0)).ContainsKey(TeenPattiKeys.Failure));
+            await Next(priya, TeenPattiCommands.Winner, room);
+            Assert.Equal(start, host.Ledger.TotalCents());
+        }
+        Assert.Equal(3, table.HandsDealt);
+        Assert.Equal(5000 - 3 * 100, account.Balance);
+        // The house put chips on the table for the bots: more lies there than the boots and the bankrolls they began with.
+        double onTable = table.AmountOf("Aarav")!.Value + table.AmountOf("Diya")!.Value + table.CommissionKept;
+        Assert.True(onTable > bots + 3 * 100, $"{onTable} on the table, {bots} at the start");
+    }
 }
