@@ -35,7 +35,8 @@ public sealed partial class PokerTable
                 Owner = -(BotIdBase + i), Name = BotNames[i % BotNames.Length], UserId = BotIdBase + i, IsBot = true,
                 Avatar = (i % 8 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StackCents = PokerSeating.ToCents(settings.BotStack),
             });
-        host.Ledger.Track(room, () => HeldCents);
+        // A tournament's chips are not money: only a cash table's chips are the ledger's.
+        if (!settings.IsTournament) host.Ledger.Track(room, () => HeldCents);
     }
 
     /// <summary>The chips on the table besides the accounts: the stacks, the chips waiting for the next hand, the pot in play, the commission kept.</summary>

@@ -84,6 +84,36 @@ public sealed class PokerTournamentTests
         Assert.Equal(900 + me.Prize, account.Balance);
     }
 
+    [Fact]
+    public async Task A_sit_and_go_hand_moves_tournament_chips_only_and_leaves_the_money_ledger_as_the_fee_left_it()
+    {
+        await using var host = await Start();
+        var tourneys = PokerFamily.Of(host).Tournaments;
+        var (c, _) = await WireClient.LoggedIn(host, "counted", PokerLaunch.GameZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("counted")!;
+        account.Balance = 1000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var sng = tourneys.SitAndGos[0];
+        long money = host.Ledger.TotalCents();
+
+        var room = await Ask(c, lobby, T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId)
+            .PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney).PutDouble(T.MoneyValue, sng.Fee).PutUtfString(T.GameName, "NLH"));
+        Assert.True(room.GetBool(T.DbResult));
+        await c.Join(room.GetUtfString(T.TableName)!);
+        var table = sng.TablesInPlay[0];
+        // The first hand is over once the second is dealt.
+        await Play(c, () => table.HandsDealt >= 2, 600, sng);
+
+        Assert.Equal(5, sng.Entrants.Count);
+        long[] stacks;
+        using (host.GameServer.EnterRoom(table.Room)) stacks = table.Seating.Seats.Where(s => s != null).Select(s => s!.StackCents).ToArray();
+        Assert.Contains(stacks, cents => cents != 150_000);
+        // Only the fee left the money; the chips of the tournament are not the accounts'.
+        Assert.Equal(900, account.Balance);
+        Assert.Equal(money - 100_00, host.Ledger.TotalCents());
+    }
+
     /// <summary>The entry of one tournament in a "TournamentDetailsByVariant" answer, as (entrants, left, level, seconds to the next, stacks).</summary>
     private static (int, int, int, int, string) Figures(ParamObject p, int id)
     {

@@ -40,7 +40,8 @@ public sealed partial class VeskTable
         _openAnother = openAnother;
         TableId = Interlocked.Increment(ref _nextTableId);
         _game = new VeskGame(settings, Draws.Next);
-        host.Ledger.Track(room, () => Stakes.Nearest(Held - FromHouse));
+        // A tournament's chips are the table's own, not money: only a cash table's chips are the ledger's.
+        if (!settings.Tournament) host.Ledger.Track(room, () => Stakes.Nearest(Held - FromHouse));
         _game.Charge = ChargeSeat;
         _game.Credit = CreditSeat;
         _game.BulletsOf = BulletsOf;

@@ -1,5 +1,7 @@
+using Contracts.TeenPatti;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
+using Sandbox;
 using Sandbox.Families.Vesk3Patti;
 using Sandbox.GameServer;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
@@ -67,6 +69,39 @@ public sealed class VeskTournamentTableTests
             Assert.Equal(balance + (winners.Contains("tourplayer") ? Math.Floor(3_000.0 / winners.Length) : 0), account.Balance);
             Assert.Equal(2, game.Hands);
         }
+    }
+
+    [Fact]
+    public async Task ATournamentHand_PlaysTheTablesOwnChips_AndLeavesTheMoneyLedgerAsItWas()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Ledger", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 3, TurnSeconds = 5, WaitSeconds = 1, DealSeconds = 1, NextHandSeconds = 2, BotPauseSeconds = 1,
+            MissedTurnsAllowed = 99, TournamentHands = 5, TournamentChips = 5_000, TournamentPrize = 3_000,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => game.CanShow ? (C.BetShow, 0) : (C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("tourplayer")!;
+        double balance = account.Balance;
+        long money = host.Ledger.TotalCents();
+
+        int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+        c.Extension(C.JoinIn, new ParamObject(), id);
+        Assert.True((await c.RoomReply(C.JoinIn, id)).GetBool(TeenPattiKeys.Status));
+        // No pick comes from the player: three of its six are removed when the pick time runs out, and a turn of its own that runs out packs it.
+        var winner = await c.RoomReply(C.Winner, id, null, () => time.Advance(0.25));
+        Assert.NotEmpty(winner.GetUtfStringArray(TeenPattiKeys.WinnerPlayers)!);
+        Assert.Equal(1, game.Hands);
+        Assert.False(table.TournamentOver);
+        // The tournament's chips changed hands at the table; the account and the money the sandbox counts did not move.
+        Assert.Equal(balance, account.Balance);
+        Assert.Equal(money, host.Ledger.TotalCents());
     }
 
     // Seat 0 holds 0 to 5, seat 1 holds 6 to 11.
