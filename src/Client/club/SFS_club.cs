@@ -218,19 +218,11 @@ public abstract class SFS_club : Component
     }
 
     /// <summary>
-    /// Calls each subscriber of an event on its own: one that throws (a screen that cannot read a reply,
-    /// say) is logged with what it heard, and the subscribers after it, and the owners' handlers of a
-    /// reply, still hear it.
+    /// Calls each subscriber of an event on its own, so that one that throws is logged and the subscribers
+    /// after it, and the owners' handlers of a reply, still hear it.
     /// </summary>
-    private static void Raise(Delegate? subscribers, string what, Action<Delegate> call)
-    {
-        if (subscribers == null) return;
-        foreach (var d in subscribers.GetInvocationList())
-        {
-            try { call(d); }
-            catch (Exception e) { CommandLog.Failed($"{nameof(SFS_club)}: {d.Method.DeclaringType?.Name}.{d.Method.Name} failed on {what}: {e}"); }
-        }
-    }
+    private static void Raise(Delegate? subscribers, string what, Action<Delegate> call) =>
+        Subscribers.Raise(subscribers, nameof(SFS_club), what, call);
 
     // ------------------------------------------------------------ the implementation's slots
 

@@ -103,7 +103,7 @@ public sealed class MainSFS : Component
     private void OnConnection(GameEvent e)
     {
         connectedToServer = e.Success;
-        if (e.Success) ConnectionEstablished?.Invoke();
+        if (e.Success) Subscribers.Raise(ConnectionEstablished, nameof(MainSFS), "the connection", d => ((Action)d)());
         else Log.Debug("MainSFS: could not connect: " + e.ErrorMessage);
     }
 
@@ -112,7 +112,8 @@ public sealed class MainSFS : Component
         connectedToServer = false;
         isPlayerLogin = false;
         currentRoom = null;
-        ConnectionToServerLost?.Invoke(e.Reason ?? "unknown");
+        var reason = e.Reason ?? "unknown";
+        Subscribers.Raise(ConnectionToServerLost, nameof(MainSFS), "the connection's loss", d => ((Action<string>)d)(reason));
     }
 
     private void OnLogin(GameEvent e) => isPlayerLogin = true;
@@ -131,6 +132,11 @@ public sealed class MainSFS : Component
 
     private void OnRoomJoin(GameEvent e) => currentRoom = e.Room;
 
-    private void OnExtensionResponse(GameEvent e) =>
-        ExtensionResponseReceived?.Invoke(e.Cmd ?? "", e.Parameters ?? new ParamObject());
+    /// <summary>Each subscriber hears the reply on its own: one that cannot read it is logged and keeps no other from it.</summary>
+    private void OnExtensionResponse(GameEvent e)
+    {
+        var cmd = e.Cmd ?? "";
+        var parameters = e.Parameters ?? new ParamObject();
+        Subscribers.Raise(ExtensionResponseReceived, nameof(MainSFS), $"\"{cmd}\"", d => ((Action<string, ParamObject>)d)(cmd, parameters));
+    }
 }
