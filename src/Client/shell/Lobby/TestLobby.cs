@@ -294,6 +294,8 @@ public sealed partial class TestLobby : Component
             case "UserBalance":
                 if (!p.ContainsKey("realMoney")) throw new InvalidOperationException("the balance push has no \"realMoney\"");
                 var money = p.GetDouble("realMoney");
+                // No balance is NaN or infinite: the shown and the kept balance stay as they were.
+                if (!double.IsFinite(money)) throw new InvalidOperationException($"the balance push's \"realMoney\" is {money}, no amount");
                 if (userbalance.IsAlive()) userbalance.Value = Amount(money);
                 MyInfo.UserAmount = money;
                 if (userName.IsAlive()) userName.Value = MyInfo.My_UserName;

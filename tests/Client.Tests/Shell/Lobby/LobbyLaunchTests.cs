@@ -14,6 +14,7 @@ using Engine.Storage;
 using Sandbox.BackOffice;
 using Sandbox.Services.Launch;
 using Sandbox.Services.Login;
+using Sandbox.Services.Lobby;
 using Sandbox.Families.ZovivuDizero;
 using Sandbox.Games;
 
@@ -202,6 +203,32 @@ public sealed class LobbyLaunchTests : LobbyTest
         Host.Click("Teen Patti");
         Pump(() => lobby.launchPopupKind == "roomswitcherror", "the room popup");
         Assert.False(AnyLaunchKey);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalancePushThatIsNoAmount_IsLogged_AndTheBalanceShownAndKeptStays(double bad)
+    {
+        // A launch whose room is refused leaves the lobby on screen, connected and hearing the game server.
+        var lobby = OpenWithOne("3patti", e => e["room_name"] = "NoSuchRoom");
+        Host.Click("Teen Patti");
+        Pump(() => lobby.launchPopupKind == "roomswitcherror", "the room popup");
+        var user = SFS.loggedInUsername;
+        Sandbox.GameServer.Scenario.QueuePush(user, LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(1234.5));
+        Pump(() => Host.TextOf(LobbyScene.BalanceNode) == "1234.5", "the pushed balance");
+
+        Sandbox.GameServer.Scenario.QueuePush(user, LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(bad));
+        Pump(() => Logs.Lines.Any(l => l.Level == CommandLog.FailedLevel && l.Message.Contains($"\"{LobbyPushes.UserBalanceCommand}\" could not be handled", StringComparison.Ordinal)),
+            "the bad balance's log line");
+        Assert.Equal("1234.5", Host.TextOf(LobbyScene.BalanceNode));
+        Assert.Equal(1234.5, MyInfo.UserAmount);
+
+        // The next balance is shown as any other.
+        Sandbox.GameServer.Scenario.QueuePush(user, LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(99));
+        Pump(() => Host.TextOf(LobbyScene.BalanceNode) == "99", "the next balance");
+        Assert.Equal(99, MyInfo.UserAmount);
     }
 
     // what is wrong, then: "toast:TEXT" or "popup:KIND:TEXT"
