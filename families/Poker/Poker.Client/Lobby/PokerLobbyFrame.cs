@@ -91,6 +91,8 @@ public static partial class PokerLobbyFrame
         footer.menuSetting = account;
         var left = new Vector2(0, 0.5f);
         var avatar = Kit.Block(bar, "FooterAvatar", new Vector2(36, 36), new Vector2(28, 0), Theme.Secondary, 18, left);
+        // The picture is the profile's button: it takes the pointer itself, or the footer under it would have every tap.
+        avatar.RaycastTarget = true;
         footer.ProfilePic = avatar;
         details.UserProfile = avatar;
         lobby.playerPicture1.Add(avatar);

@@ -78,6 +78,19 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.False(LoginManager.usedLogout);
     }
 
+    [Fact]
+    public void The_footer_picture_opens_the_profile_and_closes_it_again()
+    {
+        OpenLobby(waitForRows: false);
+        var account = MenuSetting.instance!;
+        account.GameInfo!.SetActive(true);
+        Host.Click("FooterAvatar");
+        Assert.True(account.Update_Profile!.ActiveInHierarchy);
+        Assert.False(account.GameInfo.ActiveSelf);
+        Host.Click("FooterAvatar");
+        Assert.False(account.Update_Profile.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(LoginWith.guest, "guest")]
     [InlineData(LoginWith.facebook, "facebook")]
