@@ -192,6 +192,7 @@ public static partial class RummyTableScene
         table.addAmountField = Kit.Input(box, TopUpAmount, "Amount", new Vector2(260, 48), new Vector2(0, 10), contentType: ContentType.DecimalNumber, alignment: TextAnchor.MiddleCenter);
         table.topup_MinMaxSlider = Kit.ProgressBar(box, TopUp + "Slider", new Vector2(380, 22), new Vector2(0, -46));
         table.topup_MinMaxSlider.Interactable = true;
+        table.topup_MinMaxSlider.Node.GetComponent<Image>()!.RaycastTarget = true;
         table.topup_MinMaxSlider.WholeNumbers = true;
         table.topup_MinMaxSlider.OnValueChanged.AddListener(table.onValueChangeSlider);
         table.okButtonTopUp = Kit.Button(box, TopUpOk, "Add", new Vector2(160, 50), new Vector2(90, 22), ButtonStyle.Primary, table.TopUpDataSendRequest, Kit.Bottom);

@@ -150,6 +150,8 @@ public static partial class RummyTableScene
         table.buyIn_AmountText = Kit.Label(box, "RummyBuyInAmount", "", Theme.TitleSize, Theme.Text, bold: true).Band(90, 40);
         table.buyIn_AmountSlider = Kit.ProgressBar(box, "RummyBuyInSlider", new Vector2(360, 24), new Vector2(0, 0));
         table.buyIn_AmountSlider.Interactable = true;
+        // The track takes the pointer: a press on it moves the knob there, and the drag carries on from it.
+        table.buyIn_AmountSlider.Node.GetComponent<Image>()!.RaycastTarget = true;
         var slider = table.buyIn_AmountSlider;
         // The knob the player drags; the slider keeps it at the chosen amount.
         var knob = Kit.Box(slider.Node, "RummyBuyInKnob", new Vector2(30, 6), Vector2.Zero).AddComponent<Image>();

@@ -107,6 +107,7 @@ public static partial class StandaloneCanvasScene
                 .At(K.Center, new Vector2(200, 40), new Vector2(-260, y));
             var slider = K.ProgressBar(panel, P("Slider"), new Vector2(360, 24), new Vector2(60, y));
             slider.Interactable = true;
+            slider.Node.GetComponent<Image>()!.RaycastTarget = true;
             slider.WholeNumbers = true;
             var knob = K.Box(slider.Node, P("SliderKnob"), new Vector2(30, 30), Vector2.Zero).AddComponent<Image>();
             knob.Color = Color.White;

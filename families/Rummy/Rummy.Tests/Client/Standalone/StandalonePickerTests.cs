@@ -67,6 +67,19 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void APressAtTheEndOfThePointsSlider_ShowsTheLastPointValue()
+    {
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Shown(false, PickerFormat.Points) != "", "the point values");
+        Assert.Equal("0.05", Shown(false, PickerFormat.Points));
+        var slider = Host.Get(Part(false, PickerFormat.Points, "Slider")).GetComponent<Slider>()!;
+        Assert.True(slider.MaxValue > slider.MinValue);
+        Host.ClickAt(slider.Node, new System.Numerics.Vector2(0.99f, 0.5f));
+        Assert.Equal(slider.MaxValue, slider.Value);
+        Assert.NotEqual("0.05", Shown(false, PickerFormat.Points));
+    }
+
+    [Fact]
     public void APoolGame_FromTheCashPicker_Opens_AndLeavingItsLastTable_RunsTheLobbySequenceAgain()
     {
         OpenPicker(false, PickerFormat.Pool);

@@ -1,6 +1,7 @@
 using Client.Games.Rummy;
 using Client.Net;
 using Contracts.Rummy;
+using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
 
@@ -54,6 +55,20 @@ public sealed class TableJoinTests : RummyTableTest
         Assert.InRange(table.BuyInCountdown ?? 0, 50 - passed - 0.5, 50);
         WaitRequest(RummyTableCommands.JoinIn);
         Assert.Equal(500.46, LastJoin.GetDouble(RummyTableKeys.UserBuyInAmt));
+    }
+
+    [Fact]
+    public void APressOnTheBuyInSlider_MovesTheAmountThere()
+    {
+        var table = OpenTable();
+        table.buyIn_Timer = 50;
+        Scenario.DropReply(RummyTableCommands.JoinIn);
+        MyInfo.UserAmount = 5000;
+        Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana"));
+        Assert.True(table.buyIn_Popup!.ActiveSelf);
+        var (min, max) = table.BuyInRange;
+        Host.Click("RummyBuyInSlider");
+        Assert.Equal(((min + max) / 2).ToString("F2", System.Globalization.CultureInfo.InvariantCulture), table.buyIn_AmountText!.Value);
     }
 
     [Fact]

@@ -72,6 +72,17 @@ public sealed class TableMoneyTests : RummyResultTest
         Assert.False(table.topupPanel.ActiveSelf);
     }
 
+    [Fact]
+    public void APressOnTheTopUpSlider_PutsItsAmountInTheField()
+    {
+        var table = Seated();
+        Push(RummyTableCommandNames.TopUpBalance, Window(), () => table.topupPanel!.ActiveSelf);
+        var slider = table.topup_MinMaxSlider!;
+        Host.Click(RummyTableScene.TopUp + "Slider");
+        Assert.Equal((slider.MinValue + slider.MaxValue) / 2, slider.Value);
+        Assert.Equal(slider.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), table.addAmountField!.Value);
+    }
+
     [Theory]
     [InlineData("120", true, "")]
     [InlineData("401", false, "400")]
