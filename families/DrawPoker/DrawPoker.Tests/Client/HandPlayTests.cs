@@ -80,6 +80,25 @@ public sealed class HandPlayTests : DrawPokerTest
         Assert.Single(Requests(C.BetPlaced));
     }
 
+    [Theory]
+    [InlineData(C.OptionCheck, "click", 1)]
+    [InlineData(C.OptionBet, "chip", 2)]
+    [InlineData(C.OptionCall, "chip", 2)]
+    [InlineData(C.OptionRaise, "chip", 2)]
+    [InlineData(C.OptionAllIn, "chip", 2)]
+    [InlineData(C.OptionFold, "card", 1)]
+    public void ABotsBet_IsHeard_InTheSoundOfItsKind(string option, string sound, int times)
+    {
+        Seat(DrawPokerLaunch.HoldemGameType);
+        // The seats' greetings, played one after another from the seating, are let finish first.
+        Wait(1);
+        var backend = (SilentAudioBackend)AudioOutput.Backend;
+        int before = backend.Played.Count;
+        Push(C.PlayerBet, Bet("bot1", option, option == C.OptionCheck || option == C.OptionFold ? 0 : 40));
+        Wait(0.5);
+        Assert.Equal(times, backend.PlayedNames.Skip(before).Count(n => n == sound));
+    }
+
     [Fact]
     public void TheFirstDeal_FliesToEverySeat_ASecondDealOnlyStores_AndTheWinnerShowsItsStoredCards()
     {

@@ -25,12 +25,14 @@ public static class GeneratedClips
     private static readonly (string Family, string[] Keys)[] KeyFamilies =
     [
         ("click", ["BtnClick", "btnClick", "buttonclick", "ButtonSound", "click", "Common_Button", "generic-click", "PopUp",
-            "No", "clear", "clearBet", "confirmpassword", "oldpassword", "newpaswword", "sort", "group", "pick", "Place", "You"]),
+            "No", "clear", "clearBet", "confirmpassword", "oldpassword", "newpaswword", "sort", "group", "pick", "Place", "You",
+            "CheckF", "CheckGoodF"]),
         ("chip", ["addBet", "Bet", "bet", "betconfirm", "betPlaced", "betplacedsuccessfully", "betremove", "Blind", "BootCollection",
-            "Chaal", "Chall", "chip", "ChipEnterSound", "chipPlaced", "Chip_Ante", "Chip_winner", "CoinCollector", "maxBet", "newCoin"]),
+            "Chaal", "Chall", "chip", "ChipEnterSound", "chipPlaced", "Chip_Ante", "Chip_winner", "CoinCollector", "maxBet", "newCoin",
+            "BetF", "CallF", "RaiseF", "AllInF", "MaxMoney"]),
         ("card", ["cardDeal", "cardDistribute", "CardDistributeSound", "CardDraw", "CardsDistribution", "CardSeen", "CardUnfold",
             "card_delt", "cut", "declar", "discard", "DistributeCard", "drop", "Pack", "Show", "SideShow", "SideShowAccept",
-            "SideShowReject", "Passturn"]),
+            "SideShowReject", "Passturn", "FoldF"]),
         ("win", ["comboSound", "JackPot_F", "JackPot_P", "JackPot_W", "MadeHandRank", "playerwin", "Win", "win", "Winner", "winner",
             "winpoint", "Wins", "WinSound", "won", "WonAudioForPlayer", "youWon", "you_win", "You won"]),
         ("lose", ["betterlucknexttime", "lose", "you_lose"]),

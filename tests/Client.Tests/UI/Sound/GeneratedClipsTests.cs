@@ -16,6 +16,9 @@ public class GeneratedClipsTests
     [InlineData("gamestart", "voice")]
     [InlineData("Game Start", "voice")]
     [InlineData("nextSesssion", "alert")]
+    [InlineData("CheckF", "click")]
+    [InlineData("CallF", "chip")]
+    [InlineData("FoldF", "card")]
     public void RequestedKeys_MapToTheirSynthesisedSound(string key, string family)
     {
         var entry = Assert.Single(GeneratedClips.Table(), a => a.key == key);
@@ -40,7 +43,7 @@ public class GeneratedClipsTests
         "Winner", "winner", "winpoint", "Wins", "WinSound", "won", "WonAudioForPlayer", "You", "youWon", "you_lose", "you_win",
         "3pattiStart", "Cardsaredistributing", "finalRound", "finalRoundMale", "firstRound", "firstRoundMale", "Game",
         "Game Start", "gamestart", "gamestartMale", "nextsession", "packed", "secondRound", "secondRoundMale", "takeSeat", "thirdRound",
-        "thirdRoundMale", "loosingTime"
+        "thirdRoundMale", "loosingTime", "CheckF", "CheckGoodF", "BetF", "CallF", "RaiseF", "AllInF", "MaxMoney", "FoldF"
     ];
 
     [Fact]
