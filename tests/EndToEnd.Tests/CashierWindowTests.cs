@@ -34,6 +34,8 @@ public sealed class CashierWindowTests
         var run = AppProcess.Run(demoLogin ? [.. args, "--demo-login"] : args, tmp.Path, TestDisplay.Acquire());
         Assert.True(run.ExitCode == 0, $"CardClient failed: {run}");
         Assert.Contains("--until-node " + node + ": shown", run.Output);
+        // The lobby under the panels reads its game list for the signed-in player.
+        Assert.DoesNotContain("the game list could not be read", run.Output);
         var decoded = ImageDecoder.Decode(File.ReadAllBytes(png), scene);
         Assert.True(decoded.Success, $"screenshot is not a readable PNG: {decoded}");
         var shot = decoded.Texture!;

@@ -54,13 +54,18 @@ public static class DemoHost
     public static (IDemoHost Host, DemoAccount Account)? Find(string userName = DemoPlayer) =>
         Current is { } host && host.Find(userName) is { } account ? (host, account) : null;
 
-    /// <summary>Puts the account's identity and token into the session store and points it at the back office.</summary>
+    /// <summary>
+    /// Puts the account's identity and token into the session store and points it at the back office. The user
+    /// id is stored as a login stores it: the main lobby's requests carry the stored id, and the back office
+    /// refuses a list asked for another user than the token's.
+    /// </summary>
     public static void SignIn(IDemoHost host, DemoAccount account)
     {
         MyInfo.token = account.Token;
         MyInfo.My_UserName = account.UserName;
         MyInfo.My_UserID = account.UserId;
         MyInfo.UserAmount = account.Balance;
+        SessionSettings.StoreUserId(account.UserId);
         SFS.databaseAddress = host.BackOfficeUrl;
     }
 
