@@ -95,7 +95,7 @@ public static partial class PokerLobbyFrame
         stats.Real_Money = Value("StatsRealMoney", "Real money");
         stats.Location = Value("StatsCountry", "Country");
         stats.CloseCard = Kit.Label(p, "StatsBestHandCaption", "Best winning hand", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 28), new Vector2(0, -296)).Node;
-        var (hand, cards) = TableKit.CardRow(p, "StatsBestHand", ["-1", "-1", "-1", "-1", "-1"], new Vector2(0, -130), new Vector2(64, 90));
+        var (hand, cards) = TableKit.CardRow(p, "StatsBestHand", ["back", "back", "back", "back", "back"], new Vector2(0, -130), new Vector2(64, 90));
         stats.OpenCard = hand;
         stats.Cards = cards;
         stats.Loder = Kit.Spinner(p, "StatsLoader", 48, new Vector2(0, -20));

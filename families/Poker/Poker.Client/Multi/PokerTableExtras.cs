@@ -102,7 +102,7 @@ public static class PokerTableExtras
         info.ProfilePic = Kit.Block(profile.Panel, ProfilePicture, new Vector2(64, 64), new Vector2(-50, -60), Theme.Secondary, 32, new Vector2(1, 1));
         info.My_ProfilePic = Kit.Block(profile.Panel, "PokerProfileMyPicture", new Vector2(40, 40), new Vector2(50, -60), Theme.Secondary, 20, new Vector2(0, 1));
         Kit.Label(profile.Panel, "PokerProfileBestCaption", "Best winning hand", Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(300, 24), new Vector2(0, -50));
-        var (cardRow, cards) = TableKit.CardRow(profile.Panel, ProfileCards, ["", "", "", "", ""], new Vector2(0, -110), new Vector2(52, 72));
+        var (cardRow, cards) = TableKit.CardRow(profile.Panel, ProfileCards, ["back", "back", "back", "back", "back"], new Vector2(0, -110), new Vector2(52, 72));
         info.PlayerCardParent = cardRow;
         info.Cards = cards;
         cardRow.SetActive(false);

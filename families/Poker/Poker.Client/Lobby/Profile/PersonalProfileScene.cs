@@ -103,7 +103,7 @@ public static class PersonalProfileScene
         edit.Real_Money = Value("ProfileEditRealMoney", "Real money");
         edit.Location = Value("ProfileEditLocation", "Country");
         edit.CloseCard = Kit.Label(p, BestHandRow + "Caption", "Best winning hand", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(300, 28), new Vector2(0, -336)).Node;
-        var (hand, cards) = TableKit.CardRow(p, BestHandRow, ["-1", "-1", "-1", "-1", "-1"], new Vector2(0, -140), new Vector2(62, 86));
+        var (hand, cards) = TableKit.CardRow(p, BestHandRow, ["back", "back", "back", "back", "back"], new Vector2(0, -140), new Vector2(62, 86));
         hand.Rect.AnchorMin = hand.Rect.AnchorMax = new Vector2(0.5f, 0.5f);
         edit.OpenCard = hand;
         edit.Cards = cards;
