@@ -7,12 +7,12 @@ namespace Client.Games.ClubTeenPatti;
 
 /// <summary>
 /// The card faces of the club table by card index: 0 to 51 in the server's numbering (four blocks of
-/// 13, each the ace, two to ten, jack, queen and king of one suit), -2 the joker. Any other index,
-/// -1 included, has no face: it shows the back and is logged.
+/// 13, each the ace, two to ten, jack, queen and king of one suit), -2 the joker, -1 a card nobody may
+/// see (the server's hidden hands). Any other index has no face: it shows the back and is logged.
 /// </summary>
 public sealed class CardManagerScript_club : Component
 {
-    public const int JokerIndex = -2;
+    public const int JokerIndex = -2, HiddenIndex = -1;
 
     public static CardManagerScript_club? instance;
 
@@ -27,7 +27,7 @@ public sealed class CardManagerScript_club : Component
 
     public override void OnEnable() => instance = this;
 
-    /// <summary>The face of a card index: -2 the joker; an index outside the faces the back, with a log line naming it.</summary>
+    /// <summary>The face of a card index: -2 the joker, -1 the back; an index outside the faces the back, with a log line naming it.</summary>
     public static CardCode getCardSprite(int index)
     {
         if (index == JokerIndex)
@@ -36,6 +36,7 @@ public sealed class CardManagerScript_club : Component
             return JokerSprite;
         }
         if (index >= 0 && index < CardList.Length) return CardList[index];
+        if (index == HiddenIndex) return BackCardSprite;
         Log.Warning($"Club table: the card index {index} has no face; the back is shown.");
         return BackCardSprite;
     }
