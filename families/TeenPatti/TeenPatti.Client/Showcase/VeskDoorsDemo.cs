@@ -93,12 +93,13 @@ public sealed class VeskDoorsDemo : Component
                 }
                 return;
             }
-            // The demo player has no friends in the sandbox: once its own list answered, three friends and a social one are shown.
+            // The demo player has no friends in the sandbox: once its own list answered, three friends and a social one are shown
+            // (a friend of the sandbox's social stand-in, whose picture its picture host serves).
             if (moment == "friends" && !_filled)
             {
                 if (root.FindDeep(LobbyWorkingScene.FriendMessageNode) is not { ActiveSelf: true }) return;
                 _filled = true;
-                SocialFriends.friendsDatabaseContainor.Add(new("Meera", "", 0, "demo-social-1", 12, 40_000, 9_000));
+                SocialFriends.friendsDatabaseContainor.Add(new("Meera", "", 0, "sbx-social-2002", 12, 40_000, 9_000));
                 Friends.instance_?.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
                     .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, ["3", "7", "12"]).PutUtfStringArray(Vesk3PattiKeys.DisplayName, ["Arjun", "Kavya", "Rohan"])
                     .PutIntArray(TeenPattiKeys.UserId, [11, 12, 13]).PutDoubleArray(Vesk3PattiKeys.TotalGameWin, [42, 17, 5]).PutBoolArray(Vesk3PattiKeys.OnlinePlayers, [true, false, true]));
