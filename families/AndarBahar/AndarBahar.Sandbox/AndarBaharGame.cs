@@ -26,7 +26,7 @@ public enum AndarBaharRefusal
     NoFunds,
     /// <summary>The amount is not one of the table's chips (checked on the wire; the model takes any amount).</summary>
     NotAChip,
-    /// <summary>The amount is no number of chips (NaN, infinite) or no whole number of cents (<see cref="Sandbox.Games.Stakes"/>).</summary>
+    /// <summary>The amount is no number of chips (NaN, infinite) or no whole number of cents (<see cref="Contracts.Accounts.Stakes"/>).</summary>
     NotAnAmount,
     NotWholeCents,
 }
@@ -219,7 +219,7 @@ public sealed class AndarBaharGame
         if (s.Acted) return AndarBaharRefusal.AlreadyActed;
         if (side is { } on)
         {
-            if (!Sandbox.Games.Stakes.TryCents(amount, out _)) return double.IsFinite(amount) ? AndarBaharRefusal.NotWholeCents : AndarBaharRefusal.NotAnAmount;
+            if (!Contracts.Accounts.Stakes.TryCents(amount, out _)) return double.IsFinite(amount) ? AndarBaharRefusal.NotWholeCents : AndarBaharRefusal.NotAnAmount;
             if (!(amount >= _settings.MinBet)) return AndarBaharRefusal.BelowMinimum;
             // The maximum holds for the game's total over its rounds, not for each bet alone.
             if (s.AndarTotal + s.BaharTotal + amount > _settings.MaxBet) return AndarBaharRefusal.AboveMaximum;

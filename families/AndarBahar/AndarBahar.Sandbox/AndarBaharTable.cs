@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Contracts.AndarBahar;
 using Engine.Core;
@@ -251,8 +252,8 @@ public sealed partial class AndarBaharTable
         AndarBaharRefusal.BelowMinimum => "The bet is below the minimum",
         AndarBaharRefusal.AboveMaximum => "The game's bets would pass the maximum",
         AndarBaharRefusal.NotAChip => "The bet is not one of the table's chips",
-        AndarBaharRefusal.NotAnAmount => Sandbox.Games.Stakes.NotAnAmountText,
-        AndarBaharRefusal.NotWholeCents => Sandbox.Games.Stakes.NotWholeCentsText,
+        AndarBaharRefusal.NotAnAmount => Contracts.Accounts.Stakes.NotAnAmountText,
+        AndarBaharRefusal.NotWholeCents => Contracts.Accounts.Stakes.NotWholeCentsText,
         _ => "Not enough balance",
     };
 

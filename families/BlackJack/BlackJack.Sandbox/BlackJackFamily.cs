@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Contracts.BlackJack;

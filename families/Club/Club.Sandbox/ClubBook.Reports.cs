@@ -75,9 +75,9 @@ public sealed partial class ClubBook
                 var now = was with
                 {
                     Hands = was.Hands + 1,
-                    Winnings = Sandbox.Games.Stakes.Amount(Sandbox.Games.Stakes.Nearest(was.Winnings) + s.WinningsCents),
-                    Rake = Sandbox.Games.Stakes.Amount(Sandbox.Games.Stakes.Nearest(was.Rake) + s.RakeCents),
-                    BuyIn = Sandbox.Games.Stakes.Amount(s.BuyInCents),
+                    Winnings = Contracts.Accounts.Stakes.Amount(Contracts.Accounts.Stakes.Nearest(was.Winnings) + s.WinningsCents),
+                    Rake = Contracts.Accounts.Stakes.Amount(Contracts.Accounts.Stakes.Nearest(was.Rake) + s.RakeCents),
+                    BuyIn = Contracts.Accounts.Stakes.Amount(s.BuyInCents),
                 };
                 if (k < 0) played.Add(now);
                 else played[k] = now;

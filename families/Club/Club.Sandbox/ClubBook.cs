@@ -70,7 +70,7 @@ public readonly record struct ClubDecision(bool Ok, string Message)
 public sealed partial class ClubBook
 {
     public const string NotOwner = "Only the club's owner can do this.";
-    public const string BadAmount = Sandbox.Games.Stakes.NotAboveZeroText;
+    public const string BadAmount = Contracts.Accounts.Stakes.NotAboveZeroText;
     public const string NotMember = "An entry names no member of this club.";
     public const string BadEntry = "An entry is not understood.";
     public const string NoBalance = "Don't have enough amount!";
@@ -201,10 +201,10 @@ public sealed partial class ClubBook
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             // The one stake rule: whole cents above 0, so what leaves one balance is what reaches the other.
-            if (Sandbox.Games.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
+            if (Contracts.Accounts.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            amount = Sandbox.Games.Stakes.Amount(cents);
+            amount = Contracts.Accounts.Stakes.Amount(cents);
             // One move in the shared chips: a table paying its commission meanwhile is not lost.
             if (!Chips.TryMoveToMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
@@ -221,10 +221,10 @@ public sealed partial class ClubBook
         {
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
-            if (Sandbox.Games.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
+            if (Contracts.Accounts.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
             if (!TryEntries(entries, amount, out var ids, out var problem)) return ClubDecision.No(problem);
             if (ids.Any(id => !club.Members.ContainsKey(id))) return ClubDecision.No(NotMember);
-            amount = Sandbox.Games.Stakes.Amount(cents);
+            amount = Contracts.Accounts.Stakes.Amount(cents);
             // One move in the shared chips: a member's bet at a table meanwhile is counted, not lost.
             if (!Chips.TryTakeFromMembers(club.Id, ids, amount)) return ClubDecision.No(NoBalance);
             var owner = club.Members[callerId];
@@ -241,8 +241,8 @@ public sealed partial class ClubBook
         {
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
-            if (Sandbox.Games.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
-            amount = Sandbox.Games.Stakes.Amount(cents);
+            if (Contracts.Accounts.Stakes.Check(amount, out var cents) is { } bad) return ClubDecision.No(bad);
+            amount = Contracts.Accounts.Stakes.Amount(cents);
             if (!takeFromAccount(amount)) return ClubDecision.No(NoBalance);
             Chips.AddToBalance(club.Id, amount);
             return ClubDecision.Done("Points transferred to the club.");

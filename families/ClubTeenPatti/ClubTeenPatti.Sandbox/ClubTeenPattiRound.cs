@@ -1,7 +1,7 @@
 using System.Globalization;
 using Contracts.ClubTeenPatti;
 using Sandbox.Games;
-using StakeRule = Sandbox.Games.Stakes;
+using StakeRule = Contracts.Accounts.Stakes;
 
 namespace Sandbox.Families.ClubTeenPatti;
 

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Engine.Core;
 using Platform.GameServer;
 using Sandbox.GameServer;

@@ -5,7 +5,7 @@ using Platform.GameServer;
 using Sandbox.GameServer;
 using Sandbox.Games;
 using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
-using StakeRule = Sandbox.Games.Stakes;
+using StakeRule = Contracts.Accounts.Stakes;
 
 namespace Sandbox.Families.ClubTeenPatti;
 

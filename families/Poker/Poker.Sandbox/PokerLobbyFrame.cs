@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;
@@ -135,7 +136,7 @@ public sealed class PokerLobbyFrame
     /// <summary>A line of the player's account history, in the cashier office's ledger.</summary>
     private void Record(int userId, string kind, double amount)
     {
-        if (_host!.Accounts.FindById(userId) is { } a) _family.Cashier.Record(a, kind, Games.Stakes.Nearest(amount), "lobby", PokerCashierOffice.Approved);
+        if (_host!.Accounts.FindById(userId) is { } a) _family.Cashier.Record(a, kind, Contracts.Accounts.Stakes.Nearest(amount), "lobby", PokerCashierOffice.Approved);
     }
 
     // ------------------------------------------------------------ footer and profile
@@ -391,8 +392,8 @@ public sealed class PokerLobbyFrame
         int.TryParse(r.Field(PokerKeys.User_id), NumberStyles.None, CultureInfo.InvariantCulture, out int userId);
         var account = _host!.Accounts.FindById(userId);
         // The typed amount by the stake rule: digits with at most two decimals ("1e3" and "8.005" are no amount), never rounded.
-        bool amountOk = Games.Stakes.TryParseCents(amountText, out long cents) && Games.Stakes.Limits(cents, maxCents: 100000 * Games.Stakes.CentsPerChip) == null;
-        double amount = Games.Stakes.Amount(cents);
+        bool amountOk = Contracts.Accounts.Stakes.TryParseCents(amountText, out long cents) && Contracts.Accounts.Stakes.Limits(cents, maxCents: 100000 * Contracts.Accounts.Stakes.CentsPerChip) == null;
+        double amount = Contracts.Accounts.Stakes.Amount(cents);
         string E(string s) => WebUtility.HtmlEncode(s);
         if (account == null || !amountOk)
             return BackOfficeReply.Text("<html><body><p>This deposit cannot be made: unknown player or amount.</p></body></html>", 400, "text/html; charset=utf-8");

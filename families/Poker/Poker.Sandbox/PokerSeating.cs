@@ -53,10 +53,10 @@ public sealed class PokerSeating
     public long MinCents => ToCents(Settings.MinBuyIn);
     public long MaxCents => ToCents(Settings.MaxBuyIn);
 
-    /// <summary>Cents of an amount the sandbox set itself (a blind, a limit, a bot's stack); what a player sends goes through <see cref="Games.Stakes.Check"/>.</summary>
-    public static long ToCents(double amount) => Games.Stakes.Nearest(amount);
+    /// <summary>Cents of an amount the sandbox set itself (a blind, a limit, a bot's stack); what a player sends goes through <see cref="Contracts.Accounts.Stakes.Check"/>.</summary>
+    public static long ToCents(double amount) => Contracts.Accounts.Stakes.Nearest(amount);
 
-    public static double ToAmount(long cents) => Games.Stakes.Amount(cents);
+    public static double ToAmount(long cents) => Contracts.Accounts.Stakes.Amount(cents);
 
     public int SeatOf(long owner) => Array.FindIndex(_seats, s => s != null && s.Owner == owner);
 
@@ -107,7 +107,7 @@ public sealed class PokerSeating
 
     /// <summary>
     /// Whether <paramref name="owner"/> may buy in on <paramref name="seat"/>: it holds that seat and sits
-    /// nowhere else. The amount is the stake rule's (<see cref="Games.Stakes.Check"/>: whole chips between
+    /// nowhere else. The amount is the stake rule's (<see cref="Contracts.Accounts.Stakes.Check"/>: whole chips between
     /// <see cref="MinCents"/> and <see cref="MaxCents"/>, within the live balance).
     /// </summary>
     public PokerRefusal CanBuyIn(long owner, int seat)

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -112,7 +113,7 @@ public sealed partial class PokerSocial
         var stake = Stakes.FirstOrDefault(s => s.Id == p.GetInt(P.StakeId));
         var type = TableTypes.FirstOrDefault(t => t.Id == p.GetInt(P.MaxPlayerId));
         bool real = (p.GetUtfString(P.MoneyType) ?? "") == P.RealMoneyCaption;
-        long chargeCents = TableCharge * Games.Stakes.CentsPerChip;
+        long chargeCents = TableCharge * Contracts.Accounts.Stakes.CentsPerChip;
         string? refusal = me == null || p.GetInt(P.UserId) != me.UserId ? "Please sign in again"
             : stake == null ? "Please choose the blinds"
             : type.Id == 0 ? "Please choose the table type"
@@ -120,10 +121,10 @@ public sealed partial class PokerSocial
             : null;
         if (refusal == null)
         {
-            long need = stake!.MinBuyIn * Games.Stakes.CentsPerChip + chargeCents;
-            long have = real ? me!.BalanceCents : (long)Math.Round(PokerLobbyFrame.PlayMoney(me!) * Games.Stakes.CentsPerChip);
+            long need = stake!.MinBuyIn * Contracts.Accounts.Stakes.CentsPerChip + chargeCents;
+            long have = real ? me!.BalanceCents : (long)Math.Round(PokerLobbyFrame.PlayMoney(me!) * Contracts.Accounts.Stakes.CentsPerChip);
             string unit = real ? "PC" : "chips";
-            if (have < need) refusal = $"You need minimum {need / Games.Stakes.CentsPerChip} {unit} to create this table";
+            if (have < need) refusal = $"You need minimum {need / Contracts.Accounts.Stakes.CentsPerChip} {unit} to create this table";
             else if (real ? !me!.TryAdjustCents(-chargeCents) : !TryChargePlayMoney(me!, TableCharge)) refusal = "The table charge could not be taken";
         }
         if (refusal != null)

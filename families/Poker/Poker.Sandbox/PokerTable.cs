@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Poker;
 using Engine.Core;
 using Platform.GameServer;

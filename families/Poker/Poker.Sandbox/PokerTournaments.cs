@@ -817,9 +817,9 @@ public sealed class PokerTournaments
         long feeCents = 0;
         string? refusal = !t.AddOnBreak ? "The add-on is offered at the break"
             : e.AddOnTaken ? "You have taken the add-on already"
-            : Sandbox.Games.Stakes.Check(fee, out feeCents)
+            : Contracts.Accounts.Stakes.Check(fee, out feeCents)
             ?? (!(feeCents == PokerSeating.ToCents(t.AddOnFee) && p.GetDouble(PokerKeys.Startchips) == t.AddOnChips) ? $"The add-on is {Money(t.AddOnChips)} chips for {Money(t.AddOnFee)}"
-            : ctx.User.Account is not { } a || !a.TryAdjustCents(-feeCents) ? Sandbox.Games.Stakes.NotEnoughBalanceText : null);
+            : ctx.User.Account is not { } a || !a.TryAdjustCents(-feeCents) ? Contracts.Accounts.Stakes.NotEnoughBalanceText : null);
         if (refusal != null) { ctx.Reply(No(refusal)); return; }
         e.AddOnTaken = true;
         e.FeePaid += t.AddOnFee;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Contracts.Shan;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Slots;
 using Sandbox.Games;
 

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Games;
 
 namespace Sandbox.Families.TeenPatti;

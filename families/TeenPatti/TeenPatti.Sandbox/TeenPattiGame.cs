@@ -2,7 +2,7 @@ using Sandbox.Games;
 using System.Globalization;
 using Contracts.TeenPatti;
 using Bets = Contracts.TeenPatti.TeenPattiCommands;
-using StakeRule = Sandbox.Games.Stakes;
+using StakeRule = Contracts.Accounts.Stakes;
 
 namespace Sandbox.Families.TeenPatti;
 

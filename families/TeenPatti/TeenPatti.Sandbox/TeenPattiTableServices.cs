@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.TeenPatti;
 using System.Globalization;
 using System.Runtime.CompilerServices;

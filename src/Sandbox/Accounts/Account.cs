@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Text.Json.Nodes;
 using Sandbox.Games;
 

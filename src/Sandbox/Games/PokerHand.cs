@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 namespace Sandbox.Games;
 
 /// <summary>What the player whose turn it is may do, in cents: the call, and the bounds of the chips it may add with a bet or raise.</summary>

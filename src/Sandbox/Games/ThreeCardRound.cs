@@ -443,7 +443,7 @@ public sealed class ThreeCardRound
     }
 
     /// <summary>Cents as the chips a refusal names: 150.5, 200.</summary>
-    public static string Text(long cents) => Games.Stakes.Amount(cents).ToString(CultureInfo.InvariantCulture);
+    public static string Text(long cents) => Contracts.Accounts.Stakes.Amount(cents).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>
     /// A bet of the turn's seat, already allowed: packs, or takes the chips into the pot and sets the

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Client.Games.TeenPatti;
 using Client.Net;

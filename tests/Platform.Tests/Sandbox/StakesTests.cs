@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Accounts;
 using Sandbox.Games;
 using Xunit;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Cards;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;

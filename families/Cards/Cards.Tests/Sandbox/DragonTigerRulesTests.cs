@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Cards;
 using Sandbox.Families.Baccarat;
 using Sandbox.Games;

@@ -36,7 +36,7 @@ public sealed class ClubTeenPattiShowcaseStages : IShowcaseStages
                 _ => (_, _, _) => new ThreeCardMove(ThreeCardBet.Blind),
             };
             // Ten boots: the least a bot keeps without its bankroll given back before the hand.
-            if (args[1] == ClubTeenPattiStages.SidePotsPace && !table.ShortenBot(0, Sandbox.Games.Stakes.Nearest(settings.Boot) * 10))
+            if (args[1] == ClubTeenPattiStages.SidePotsPace && !table.ShortenBot(0, Contracts.Accounts.Stakes.Nearest(settings.Boot) * 10))
                 throw new ArgumentException($"the club table {listing.Room} has no bot to go all in");
             // The three bots' hands, then the player's: AD 9D KC.
             if (args[1] == ClubTeenPattiStages.JokerPace) table.StackDeck(1, 2, 17, 34, 49, 18, 3, 5, 19, 13, 21, 12);

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;

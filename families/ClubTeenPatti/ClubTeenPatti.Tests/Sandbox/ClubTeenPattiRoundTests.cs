@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Families.ClubTeenPatti;
 using Sandbox.Games;
 

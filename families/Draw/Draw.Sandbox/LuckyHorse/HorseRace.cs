@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Platform.GameServer;
 using Contracts.LuckyHorse;
 using Sandbox.Games;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.DoviDurav;
 using System.Globalization;
 using System.Runtime.CompilerServices;

@@ -1,4 +1,5 @@
 
+using Contracts.Accounts;
 namespace Sandbox.Games.Draw;
 
 /// <summary>What a card-wheel board may hold, with no table and no message.</summary>

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Engine.Core;
 using Platform.GameServer;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.ZovivuDizero;
 using Platform.GameServer;
 using Sandbox.Games.Draw;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Runtime.CompilerServices;
 using Contracts.Draw;
 using Contracts.ZovivuDizero;

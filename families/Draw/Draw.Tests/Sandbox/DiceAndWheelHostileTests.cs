@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.DoviDurav;
 using Contracts.Sicbo;
 using Platform.GameServer;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Contracts.Draw;
 using Contracts.LuckyHorse;

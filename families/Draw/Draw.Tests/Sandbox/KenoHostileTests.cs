@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Draw;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;

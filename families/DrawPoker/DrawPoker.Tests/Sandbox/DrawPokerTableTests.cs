@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.DrawPoker;
 using Contracts.Launch;
 using Platform.GameServer;

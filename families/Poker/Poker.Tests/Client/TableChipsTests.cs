@@ -121,7 +121,7 @@ public sealed class TableChipsTests : PokerTableTest
         View.buyInAmount!.Value = "100.5";
         Host.Click(PokerTableView.BuyInDoneName);
         WaitRequest(Wire.TopUpBalanceUpdate);
-        Pump(() => Host.TextOf("GeneralToastText") == global::Sandbox.Games.Stakes.NotWholeChipsText, "the table's reason on the toast");
+        Pump(() => Host.TextOf("GeneralToastText") == global::Contracts.Accounts.Stakes.NotWholeChipsText, "the table's reason on the toast");
         Assert.Equal(stack, Table.UserGamePlayBalance);
     }
 

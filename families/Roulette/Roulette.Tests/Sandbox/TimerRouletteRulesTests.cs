@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Roulette;
 using Sandbox.Families.TimerRoulette;
 using Sandbox.Games;

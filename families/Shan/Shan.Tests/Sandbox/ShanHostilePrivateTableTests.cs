@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Shan;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;

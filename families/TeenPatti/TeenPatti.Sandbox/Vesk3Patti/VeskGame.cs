@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Collections.Concurrent;
 using Sandbox.Games;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;

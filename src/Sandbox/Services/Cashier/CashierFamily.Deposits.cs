@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Net;
 using System.Text.Json.Nodes;

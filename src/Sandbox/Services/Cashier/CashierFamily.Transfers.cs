@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Cashier;
 using Platform.GameServer;
 using Sandbox.Accounts;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Games;
 using Platform.GameServer;
 using Sandbox.Families.LuckyHorse;

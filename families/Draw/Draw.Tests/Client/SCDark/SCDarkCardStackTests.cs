@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Games;
 using Client.Games.Draw;
 using Client.Games.Draw.SCDark;

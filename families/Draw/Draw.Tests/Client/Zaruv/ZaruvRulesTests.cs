@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Sandbox.Games;
 using Sandbox.Games.Draw;
 using Sandbox.Families.Zaruv;

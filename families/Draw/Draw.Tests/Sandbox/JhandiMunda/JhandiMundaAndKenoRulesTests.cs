@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Contracts.Draw;
 using Sandbox.Families.JhandiMunda;
 using Sandbox.Families.Keno;

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sandbox.Games;
+namespace Contracts.Accounts;
 
 /// <summary>
 /// The one rule every table applies to an amount of money a player sends (a bet, a buy-in, a top-up, a
