@@ -49,12 +49,10 @@ public sealed class ChipsTransfer_club : Component
     public void Transfer()
     {
         var text = amountInput.IsAlive() ? amountInput!.Value : "";
-        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v))
-        {
-            // Nothing typed, or not a number: there is no transfer to ask for.
-            if (text.Length > 0) Log.Info($"Club chips transfer: \"{text}\" is not an amount; nothing is sent.");
-            return;
-        }
+        // Nothing typed asks for no transfer; an amount that is not whole cents above 0 ("12.345", "-5")
+        // goes on as 0, which the lobby refuses with its toast and never sends.
+        var read = ClubChipPanels.ReadAmount(text, "Club chips transfer", out var v);
+        if (read == ClubChipPanels.AmountRead.None) return;
         amount = v;
         OnChipTransfer?.Invoke(this);
     }

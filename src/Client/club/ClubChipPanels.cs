@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Engine.Core;
 
@@ -29,13 +30,17 @@ public static class ClubChipPanels
     /// <summary>What a typed amount is: nothing typed, refused (logged), or a number above 0.</summary>
     public enum AmountRead { None, Refused, Read }
 
-    /// <summary>Reads a typed per-member amount: only a finite number above 0 is an amount.</summary>
+    /// <summary>Reads a typed amount: only whole cents above 0 are an amount ("12.345" and "-5" are refused).</summary>
     public static AmountRead ReadAmount(string text, string where, out double amount)
     {
         amount = 0;
         if (string.IsNullOrWhiteSpace(text)) return AmountRead.None;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out amount) && double.IsFinite(amount) && amount > 0) return AmountRead.Read;
-        Log.Info($"{where}: the typed amount \"{text}\" is refused; it must be a number above 0.");
+        if (Stakes.TryParseCents(text.Trim(), out var cents) && cents > 0)
+        {
+            amount = Stakes.Amount(cents);
+            return AmountRead.Read;
+        }
+        Log.Info($"{where}: the typed amount \"{text}\" is refused; it must be a number above 0 in whole cents.");
         amount = 0;
         return AmountRead.Refused;
     }

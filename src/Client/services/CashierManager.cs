@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Client.UI.Formatting;
 using Client.UI.Toasts;
+using Contracts.Accounts;
 using Contracts.Cashier;
 using Engine.Core;
 using Engine.UI;
@@ -18,7 +19,8 @@ namespace Client.Services;
 /// </summary>
 public sealed partial class CashierManager : Component
 {
-    public const string ValidPasswordText = "Please Enter Valid Password.", NoDataText = "No Data Found.", BadAmountText = "Please Enter Valid Amount.";
+    public const string ValidPasswordText = "Please Enter Valid Password.", NoDataText = "No Data Found.", BadAmountText = "Please Enter Valid Amount.",
+        ZeroAmountText = "Amount should be greater than zero";
 
     public static string rtType = "";
 
@@ -95,7 +97,7 @@ public sealed partial class CashierManager : Component
         if (password.Length == 0) return "Please Enter Password.";
         if (amount.Length == 0) return "Please Enter Amount.";
         if (receiver == MyInfo.My_UserName) return "Please Enter Different Player Name.";
-        if (amount == "0") return "Amount should be greater than zero";
+        if (amount == "0") return ZeroAmountText;
         return null;
     }
 
@@ -108,14 +110,20 @@ public sealed partial class CashierManager : Component
             Toast(why);
             return;
         }
-        if (!double.TryParse(amountText, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var amount) || !double.IsFinite(amount))
+        // Only whole cents go out: "12.345" or "-5" is no amount, and "0.00" is as little as "0".
+        if (!Stakes.TryParseCents(amountText, out var cents))
         {
             Toast(BadAmountText);
             return;
         }
+        if (cents == 0)
+        {
+            Toast(ZeroAmountText);
+            return;
+        }
         SFS.SendExtensionRequest(CashierCommands.TransferAmount, new ParamObject()
             .PutUtfString(K.ReciverName, receiver).PutUtfString(K.SenderName, MyInfo.My_UserName)
-            .PutInt(K.ClientId, MyInfo.clientId).PutDouble(K.Amount, amount));
+            .PutInt(K.ClientId, MyInfo.clientId).PutDouble(K.Amount, Stakes.Amount(cents)));
         ClearTransferText();
     }
 

@@ -240,6 +240,40 @@ public sealed class ChipsTests : ClubLobbyTest
         Assert.Equal(700, DemoClub.Members[5101].Chips);
     }
 
+    /// <summary>
+    /// A typed transfer goes out as the whole cents the field shows; "12.345" or "-5" is refused with the lobby's
+    /// toast and sends nothing, so the next transfer is the only one the club hears of.
+    /// </summary>
+    [Theory]
+    [InlineData("12.345", "12.345", false, 0)]
+    [InlineData("-5", "-5", false, 0)]
+    [InlineData("0.00", "0.00", false, 0)]
+    [InlineData("1,000", "1000", true, 1000)]
+    [InlineData("12.34", "12.34", true, 12.34)]
+    public void ATypedTransfer_GoesOutAsTheFigureShown_OrIsRefusedWithoutASend(string typed, string shown, bool sent, double amount)
+    {
+        Members();
+        Host.Click(ClubLobbyScene.TransferButton);
+        Recorder.Clear();
+        Host.Type(ClubLobbyScene.TransferAmount, typed);
+        var field = Host.Get(ClubLobbyScene.TransferAmount).GetComponent<Engine.UI.InputField>()!;
+        Assert.Equal(shown, field.Value);
+        Host.Click(ClubLobbyScene.TransferConfirm);
+        if (!sent)
+        {
+            Assert.Equal(LobbyServer_club.InvalidAmountText, Toast);
+            Host.Type(ClubLobbyScene.TransferAmount, "250");
+            Assert.Equal("250", field.Value);
+            Host.Click(ClubLobbyScene.TransferConfirm);
+            amount = 250;
+        }
+        WaitRequest(ClubCommands.PointsTransfer);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(ClubCommands.PointsTransfer));
+        Assert.Equal(amount, LastRequest(ClubCommands.PointsTransfer).GetDouble(ClubLobbyKeys.Amount));
+        Assert.Equal(10000 + amount, DemoClub.Balance, 2);
+    }
+
     [Fact]
     public void TheTransferPanel_SendsNothingForAnEmptyAmount_AndATypedOneGoesToTheClub()
     {

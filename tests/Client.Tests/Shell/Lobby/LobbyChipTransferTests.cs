@@ -136,6 +136,54 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal(toast == CashierFamily.TransferredText ? before - 200 : before, me.Balance);
     }
 
+    public static TheoryData<string, string, string?, double> TypedAmountCases => new()
+    {
+        // typed, shown in the field, refusal (null: sent), amount sent and taken from the balance
+        { "12.345", "12.345", C.BadAmountText, 0 },
+        { "-5", "-5", C.BadAmountText, 0 },
+        { "0.00", "0.00", C.ZeroAmountText, 0 },
+        { "00", "00", C.ZeroAmountText, 0 },
+        { "12.", "12.", C.BadAmountText, 0 },
+        { "NaN", "", "Please Enter Amount.", 0 },
+        { "1e309", "1309", null, 1309 },
+        { "1,000", "1000", null, 1000 },
+        { "  50 ", "50", null, 50 },
+        { "12.34", "12.34", null, 12.34 },
+    };
+
+    /// <summary>
+    /// What a player types into the amount goes out only as whole cents above 0: anything else is refused with its
+    /// toast and sends nothing, so the next transfer is the first the server hears of.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TypedAmountCases))]
+    public void ATypedAmount_GoesOutAsTheFigureShown_OrIsRefusedWithoutASend(string typed, string shown, string? refusal, double sent)
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double before = me.Balance;
+        OpenChips();
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, Other);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, typed);
+        var field = Host.Get(C.SendAmount).GetComponent<Engine.UI.InputField>()!;
+        Assert.Equal(shown, field.Value);
+        Host.Click(C.SendGo);
+        if (refusal != null)
+        {
+            Pump(() => LastToast == refusal, "the refusal's toast");
+            Assert.True(Host.IsActive(C.SendForm));
+            Host.Type(C.SendAmount, "200");
+            Assert.Equal("200", field.Value);
+            Host.Click(C.SendGo);
+            sent = 200;
+        }
+        Pump(() => LastToast == CashierFamily.TransferredText, "the transfer's toast");
+        var request = Assert.Single(Requests(CashierCommands.TransferAmount)).Params;
+        Assert.Equal(sent, request.GetDouble(K.Amount));
+        Assert.Equal(Math.Round(before - sent, 2), Math.Round(me.Balance, 2));
+    }
+
     [Fact]
     public void TheListsTabs_ReadReceiveTransferAndRequest_WhicheverIsOpen()
     {
