@@ -4,6 +4,7 @@ using Client.Shell.Loader;
 using Client.UI.Busy;
 using Client.UI.Sound;
 using Client.UI.Vibration;
+using Contracts.Accounts;
 using Contracts.Shan;
 using Engine.Core;
 using Engine.Input;
@@ -202,6 +203,8 @@ public sealed class ShanPrivateTable : Component
         if (new[] { name, minText, potText, limitText, maxText }.Any(string.IsNullOrEmpty)) return "Enter all fields";
         if (!Whole(minText, out int min) || !Whole(potText, out int pot) || !Whole(maxText, out int max) || !Whole(limitText, out int limit))
             return "Enter whole numbers only.";
+        // Every amount is a stake: the table takes none at or below 0, and would only say so after the round trip.
+        if (min <= 0 || pot <= 0 || max <= 0 || limit <= 0) return Stakes.NotAboveZeroText;
         return ShanHouseRules.Check(min, pot, max, limit, balance);
     }
 

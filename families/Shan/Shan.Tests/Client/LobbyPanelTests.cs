@@ -64,6 +64,33 @@ public sealed class LobbyPanelTests : ShanTest
     public void TheHouseRules_GiveTheFirstBrokenRule(string min, string pot, string max, string limit, double balance, string expected) =>
         Assert.Equal(expected, ShanPrivateTable.CheckRules("Friday", min, pot, max, limit, balance));
 
+    /// <summary>
+    /// Amounts typed at or below 0 keep the house rules' arithmetic (a pot of -5 with a limit of -1, a pot of 4 with
+    /// a limit of 0) yet are no stakes: the form says so and sends nothing, so the next table made is the only one asked for.
+    /// </summary>
+    [Theory]
+    [InlineData("-5", "-1", "0", "1")]
+    [InlineData("0", "0", "0", "1")]
+    [InlineData("4", "0", "20", "30")]
+    public void AmountsAtOrBelowZero_AreRefusedOnTheForm_AndNothingIsSent(string pot, string limit, string min, string max)
+    {
+        OpenLobby();
+        MyInfo.UserAmount = 50000;
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Type(ShanLobbyScene.PrivateName, "Friday");
+        Host.Type(ShanLobbyScene.PrivatePot, pot);
+        Host.Type(ShanLobbyScene.PrivateLimit, limit);
+        Host.Type(ShanLobbyScene.PrivateMin, min);
+        Host.Type(ShanLobbyScene.PrivateMax, max);
+        Host.Click(ShanLobbyScene.PrivateCreate);
+        Assert.Equal(Contracts.Accounts.Stakes.NotAboveZeroText, Host.TextOf(ShanLobbyScene.PrivateAlert));
+
+        Create("Friday");
+        Until(() => LoaderOpens == 1, "the loader");
+        var ask = Assert.Single(Requests(ShanCommands.CreatePvtTable)).Params;
+        Assert.Equal(1000, ask.GetDouble(K.PvtBankerPot));
+    }
+
     [Fact]
     public void ACreatedTable_IsEnteredUnderTheRepliedName_WithSixSeats_InThePrivateZone()
     {
