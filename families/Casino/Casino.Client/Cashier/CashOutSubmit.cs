@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Net;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Accounts;
 using Contracts.Cashier;
 
 namespace Client.Games.Casino.Cashier;
@@ -38,18 +39,20 @@ public sealed class CashOutSubmit : Component
 
     /// <summary>
     /// The amount checks. Both apply to every amount: one equal to the minimum is still held
-    /// against the balance. An amount that is no plain number sends nothing.
+    /// against the balance. An amount that is no plain number of whole cents sends nothing.
     /// </summary>
     public bool Check(out string amountText)
     {
         var lobby = CashierLobby.instance;
         amountText = lobby?.AmountReq?.Value ?? "";
         if (!lobby.IsAlive() || amountText.Length == 0) return false;
-        if (!CashierLobby.TryNumber(amountText, out var amount))
+        // Whole cents only: "150.555" is no amount the back office can pay out.
+        if (!Stakes.TryParseCents(amountText, out var cents))
         {
             lobby!.ShowError("Please enter a valid amount");
             return false;
         }
+        double amount = Stakes.Amount(cents);
         if (amount < CashierLobby.LoadCashOutCall.minCashOutAmount)
         {
             lobby!.ShowError(BelowMinimumText);

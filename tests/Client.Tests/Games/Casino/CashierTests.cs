@@ -257,6 +257,8 @@ public sealed class CashierTests : CasinoTest
         { 500, "500", "" },
         { 500, "501", CashOutSubmit.InsufficientText },
         { 500, "-5", "Please enter a valid amount" },
+        { 500, "150.555", "Please enter a valid amount" },
+        { 500, "150.", "Please enter a valid amount" },
     };
 
     [Theory]
@@ -266,7 +268,8 @@ public sealed class CashierTests : CasinoTest
         Sandbox.Accounts.Find("demoplayer")!.Balance = balance;
         var lobby = OpenCashier();
         Assert.Equal(balance, CashierLobby.LoadCashOutCall.currentBalance);
-        lobby.AmountReq!.SetTextWithoutNotify(amount);
+        Host.Type(S.AmountInput, amount);
+        Assert.Equal(amount, lobby.AmountReq!.Value);
         Host.Click(S.SubmitCashOut);
         if (error.Length > 0)
         {
