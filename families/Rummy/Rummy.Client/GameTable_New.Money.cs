@@ -6,6 +6,7 @@ using Client.UI.Popups;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Accounts;
 using Contracts.Rummy;
 
 namespace Client.Games.Rummy;
@@ -151,6 +152,14 @@ public partial class GameTable_New
             addAmountField?.SetTextWithoutNotify(_topupMin.ToString(CultureInfo.InvariantCulture));
             return;
         }
+        // A number, yet no amount of money ("120.555", "-5"): told as one out of bounds, and the field gets the minimum.
+        if (!Stakes.TryParseCents(text.Trim(), out var cents))
+        {
+            ShowToast(InvalidAmount);
+            addAmountField?.SetTextWithoutNotify(_topupMin.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        amount = Stakes.Amount(cents);
         if (amount > _topupMax || amount < _topupMin)
         {
             ShowToast(InvalidAmount);

@@ -87,13 +87,16 @@ public sealed class TableMoneyTests : RummyResultTest
     [InlineData("120", true, "")]
     [InlineData("401", false, "400")]
     [InlineData("3", false, "10.5")]
+    [InlineData("120.555", false, "10.5")]
+    [InlineData("-5", false, "10.5")]
     public void TheTopUpAmount_IsCheckedAsTheBuyInIs_BeforeItIsSent(string typed, bool sent, string fieldAfter)
     {
         var table = Seated();
         table.tableId = "42";
         Serve(RummyTableCommandNames.TopUpBalanceUpdate);
         Deliver(RummyTableCommandNames.TopUpBalance, Window());
-        table.addAmountField!.SetTextWithoutNotify(typed);
+        Host.Type(RummyTableScene.TopUpAmount, typed);
+        Assert.Equal(typed, table.addAmountField!.Value);
         Host.Click(RummyTableScene.TopUpOk);
         if (sent)
         {
