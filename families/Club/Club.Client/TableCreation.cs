@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Club;
+using Contracts.Accounts;
 using Contracts.Club;
 using Engine.Core;
 using Engine.UI;
@@ -205,9 +206,11 @@ public sealed class TableCreation : Component
             Toast(NotANumberText);
             return;
         }
+        // The boot is typed: a stake, so whole cents above 0, refused in the amount rule's words.
+        if (Stakes.Check(boot, out var bootCents) is { } badBoot) { Toast(badBoot); return; }
         maxBuyIn = max;
         minBuyIn = min;
-        bootAmount = boot;
+        bootAmount = Stakes.Amount(bootCents);
         rake = rakeTyped;
         if (rake > 100 || rake < 0) { Toast(RakeRangeText); return; }
         onTableCreationClicked?.Invoke();

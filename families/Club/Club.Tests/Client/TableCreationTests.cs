@@ -95,6 +95,31 @@ public sealed class TableCreationTests : ClubLobbyTest
         else Assert.Equal(TableCreation.RakeRangeText, Toast);
     }
 
+    /// <summary>The typed boot is a stake: whole cents above 0 go out as shown, any other is refused in the amount rule's words.</summary>
+    [Theory]
+    [InlineData("-5", Contracts.Accounts.Stakes.NotAboveZeroText)]
+    [InlineData("0", Contracts.Accounts.Stakes.NotAboveZeroText)]
+    [InlineData("0.00", Contracts.Accounts.Stakes.NotAboveZeroText)]
+    [InlineData("12.345", Contracts.Accounts.Stakes.NotWholeCentsText)]
+    [InlineData("12.34", null)]
+    public void ATypedBoot_IsSentAsShown_OnlyAsWholeCentsAboveZero(string boot, string? refusal)
+    {
+        OpenForm();
+        Choose(Lobby.stackDrop!, "10/20");
+        Replace(ClubLobbyScene.TableFormBoot, boot);
+        Assert.Equal(boot, Host.Get(ClubLobbyScene.TableFormBoot).GetComponent<InputField>()!.Value);
+        FillAndCreate();
+        if (refusal != null)
+        {
+            Assert.Equal(refusal, Toast);
+            Settle();
+            Assert.Equal(0, Recorder.CountOf(ClubCommands.PokerClubTableCreation));
+            return;
+        }
+        WaitRequest(ClubCommands.PokerClubTableCreation);
+        Assert.Equal(12.34, LastRequest(ClubCommands.PokerClubTableCreation).GetDouble(ClubLobbyKeys.Big_blind));
+    }
+
     [Theory]
     // where the slider is pressed (share of its width), the validity sent
     [InlineData(0.02f, 0.5)]
