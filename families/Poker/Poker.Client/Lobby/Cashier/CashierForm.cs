@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Client.Games.Poker.Account;
+using Contracts.Accounts;
 using Client.Net;
 using Client.UI.Toasts;
 using Engine.Core;
@@ -18,6 +19,7 @@ namespace Client.Games.Poker.Lobby.Cashier;
 public abstract class CashierForm : Component
 {
     public const string nullstring = "...", Placeholder = "-Payout Method-", ProblemText = "Some Problem ! try later";
+    public const string NotAnAmountText = "Please enter a valid amount";
 
     /// <summary>The methods the drop-down offers; the back office's further ones are left out.</summary>
     public const int MaxMethods = 4;
@@ -129,7 +131,7 @@ public abstract class CashierForm : Component
     /// <summary>
     /// The typed amount, once a method is chosen, and the amount after its exchange and commission:
     /// amount − (amount ÷ rate) × (1 − commission ÷ 100), or amount − (1 − commission ÷ 100) without a rate.
-    /// An amount that is no number is not taken.
+    /// An amount that is no number, or no whole cents above 0, is not taken.
     /// </summary>
     public void OnEndEditAmount(string text)
     {
@@ -139,6 +141,13 @@ public abstract class CashierForm : Component
         {
             Amount = "";
             if (text.Length > 0) MessageManager.instance?.ShowToastMessage("Please enter the amount as a number");
+            return;
+        }
+        // A number, yet no amount the back office takes ("12.345", "0", "12."): refused in its words, and not stored.
+        if (!Stakes.TryParseCents(text, out var cents) || cents == 0)
+        {
+            Amount = "";
+            MessageManager.instance?.ShowToastMessage(NotAnAmountText);
             return;
         }
         Amount = text;

@@ -74,6 +74,32 @@ public sealed class CashierTests : AccountScreenTest
         Assert.Equal(0, CallsOf(N.PayOutPath));
     }
 
+    [Theory]
+    [InlineData("12.345")]
+    [InlineData("0")]
+    [InlineData("0.00")]
+    [InlineData("12.")]
+    [InlineData(".5")]
+    public void A_typed_amount_that_is_no_whole_cents_above_0_is_refused_and_sends_nothing(string typed)
+    {
+        SetBalance(50000);
+        var deposit = OpenDeposit();
+        Choose(deposit.PaymentMethodDropDown!, "Bank transfer");
+        Enter("DepositScreenAmount", typed);
+        Assert.Equal(typed, deposit.Amount_InputField!.Value);
+        Assert.Equal(CashierForm.NotAnAmountText, LastToast);
+        Enter("DepositScreenAccount", "ACC-1");
+        Host.Click("DepositSend");
+        Settle();
+        Assert.Equal(0, CallsOf(N.PayOutPath));
+
+        // The next amount is the first the back office hears of.
+        Enter("DepositScreenAmount", "150.50");
+        Host.Click("DepositSend");
+        Wait(() => LastToast == Deposit.DoneText && UserData.real_money == "650.50", "the deposit and the new balance");
+        Assert.Equal(1, CallsOf(N.PayOutPath));
+    }
+
     [Fact]
     public void A_deposit_and_a_cash_out_change_the_ledger_the_footer_and_the_history_alike()
     {
