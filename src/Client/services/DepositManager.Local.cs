@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Client.Net;
 using Client.Net.Web;
+using Contracts.Accounts;
 using Engine.Core;
 using Engine.Net;
 using Engine.UI;
@@ -126,6 +127,8 @@ public sealed partial class DepositManager
         }
     }
 
+    public const string BadLocalAmountText = "Please enter a valid amount !";
+
     private bool Applies(string key) => Item(key)?.Applies == true;
 
     private void OnLocalAmountEnd(string text)
@@ -136,10 +139,11 @@ public sealed partial class DepositManager
             _localAmountIF?.SetTextWithoutNotify("");
             return;
         }
-        if (!decimal.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v)) return;
-        if (v <= 0)
+        // Only whole cents above 0 are an amount: "-5", "0.00", "12.345" and "12." are all refused alike.
+        if (!Stakes.TryParseCents(text, out var cents) || cents == 0
+            || !decimal.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var v))
         {
-            if (Applies("amount")) LocalSay("Please enter a valid amount !");
+            if (Applies("amount")) LocalSay(BadLocalAmountText);
             if (_sendButton.IsAlive()) _sendButton!.Interactable = false;
             return;
         }
@@ -168,6 +172,8 @@ public sealed partial class DepositManager
         static bool Empty(InputField? f) => string.IsNullOrEmpty(f?.Value);
         if (Applies("transationid") && Empty(_localTxnIDIF)) return " Transaction Id should not be empty !";
         if (Applies("amount") && Empty(_localAmountIF)) return " Amount should not be empty !";
+        // Another field's check may have enabled the button again after the amount was refused.
+        if (!Empty(_localAmountIF) && !(Stakes.TryParseCents(_localAmountIF!.Value, out var cents) && cents > 0)) return BadLocalAmountText;
         if (Applies("mobile") && Empty(_localMobileIF)) return " Mobile No. should not be empty !";
         if (Applies("mobile") && (_localMobileIF?.Value.Length ?? 0) < Item("mobile")!.Length)
             return " Mobile No. should not be in " + Item("mobile")!.length + " digits!";

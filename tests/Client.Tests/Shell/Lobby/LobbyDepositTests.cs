@@ -197,6 +197,45 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.False(Host.IsActive(D.Panel));
     }
 
+    /// <summary>
+    /// A typed amount that is no whole cents above 0 is refused when its editing ends and disables the send; should
+    /// the e-mail's check enable the send again, the send refuses it too, so the next deposit is the only one saved.
+    /// </summary>
+    [Theory]
+    [InlineData("12.345")]
+    [InlineData("-5")]
+    [InlineData("0.00")]
+    [InlineData("12.")]
+    public void AManualAmountThatIsNoWholeCentsAboveZero_IsRefused_AndNeverSent(string typed)
+    {
+        MyInfo.EmailID = "";
+        var panel = OpenLocal();
+        void Enter(string key, string text)
+        {
+            Host.Type(D.LocalInputName(key), text);
+            Host.PressKey(Engine.Input.Key.Enter);
+        }
+        Enter("transationid", "TXN1");
+        Enter("mobile", "9000000001");
+        Enter("amount", typed);
+        Assert.Equal(typed, panel._localAmountIF!.Value);
+        Assert.Equal(D.BadLocalAmountText, Host.TextOf(D.LocalMessage));
+        Assert.False(panel._sendButton!.Interactable);
+
+        Enter("email", "demo@sandbox.co.in");
+        Assert.True(panel._sendButton.Interactable);
+        Host.Click(D.SendButton);
+        Assert.Equal(D.BadLocalAmountText, Host.TextOf(D.LocalMessage));
+        Host.Step(2.1);
+        Assert.Empty(Cashier.ManualDeposits);
+
+        Enter("amount", "500");
+        Assert.True(panel._sendButton.Interactable);
+        Host.Click(D.SendButton);
+        Pump(() => Cashier.ManualDeposits.Count == 1 && panel._localMsgText!.Value == CashierFamily.ManualSavedText, "the manual deposit");
+        Assert.Equal("500", Sandbox.BackOffice.CallsOf(CashierFamily.ManualMethod).Single().Fields["amount"]);
+    }
+
     [Theory]
     [InlineData("demo@sandbox.co.in", true)]
     [InlineData("demo@sandbox.local", false)]
