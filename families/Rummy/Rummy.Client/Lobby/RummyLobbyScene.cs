@@ -130,14 +130,23 @@ public static class RummyLobbyScene
         exit.Node.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(bar, "LobbyTitle", "Rummy", Theme.TitleSize, Theme.Gold, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(166, 0), new Vector2(0, 0.5f));
-        Kit.Label(bar, PlayerNameNode, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(260, 30), new Vector2(-20, 14), new Vector2(1, 0.5f));
+        // The player's name and balance at the right end, the vibration switch just left of them; the
+        // private-table and practice buttons take the space after the title (the second tool row in portrait).
+        float nameW = portrait ? 160 : 180;
+        var name = Kit.Label(bar, PlayerNameNode, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false);
+        name.At(new Vector2(1, 0.5f), new Vector2(nameW, 30), new Vector2(-20, 14), new Vector2(1, 0.5f));
+        // A long name shrinks to its box instead of running under the switch.
+        name.BestFit = true;
+        name.MinSize = Theme.TinySize;
+        name.MaxSize = name.FontSize;
         Kit.Label(bar, PlayerBalanceNode, "", Theme.SmallSize, Theme.Good, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(260, 26), new Vector2(-20, -16), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(nameW, 26), new Vector2(-20, -16), new Vector2(1, 0.5f));
+        float vibrateX = -(20 + nameW + 10);
+        lobby.vibToggle = Switch(bar, VibrationToggle, "Vibrate", new Vector2(vibrateX, 0), VibrateWidth);
         if (!portrait)
         {
-            lobby.onlinePlayers = Counter(bar, OnlinePlayers, "Players online", new Vector2(-420, 0));
-            lobby.onlineTables = Counter(bar, OnlineTables, "Tables", new Vector2(-300, 0));
+            lobby.onlinePlayers = Counter(bar, OnlinePlayers, "Players online", new Vector2(vibrateX - VibrateWidth - 92, 0), 110);
+            lobby.onlineTables = Counter(bar, OnlineTables, "Tables", new Vector2(vibrateX - VibrateWidth - 8, 0), 80);
         }
 
         var tools = Kit.Box(body, "Toolbar", new Vector2(w, 56), new Vector2(0, portrait ? -112 : -108), Kit.Top);
@@ -175,20 +184,18 @@ public static class RummyLobbyScene
             Tool(SortButton, "Sort", 80, lobby.OpenSortingPanel);
         }
         lobby.soundToggle = Switch(actions, SoundToggle, "Sound", new Vector2(x, 0));
-        // The vibration switch beside the title in landscape, at the start of the second tool row in portrait.
-        lobby.vibToggle = portrait
-            ? Switch(actions, VibrationToggle, "Vibrate", new Vector2(4, 0), 132, new Vector2(0, 0.5f))
-            : Switch(bar, VibrationToggle, "Vibrate", new Vector2(390, 0), 132, new Vector2(0, 0.5f));
         lobby.tableIcon = Kit.Label(actions, "TableIcon", "", Theme.TinySize, Theme.TextMuted).Node;
         return (exit, images, marks);
     }
 
-    private static Text Counter(Node bar, string name, string caption, Vector2 position)
+    private const float VibrateWidth = 124;
+
+    private static Text Counter(Node bar, string name, string caption, Vector2 position, float width)
     {
         Kit.Label(bar, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(120, 20), position + new Vector2(0, 14), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(width, 20), position + new Vector2(0, 14), new Vector2(1, 0.5f));
         return Kit.Label(bar, name, "-", Theme.BodySize, Theme.Text, bold: true, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(120, 28), position + new Vector2(0, -12), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(width, 28), position + new Vector2(0, -12), new Vector2(1, 0.5f));
     }
 
     /// <summary>A labelled on/off switch: the toggle's mark shows while it is on.</summary>
