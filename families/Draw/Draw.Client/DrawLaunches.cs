@@ -30,6 +30,8 @@ internal static class DrawLaunches
         {
             ["Keno"] = (road, _, _) =>
             {
+                // The casino re-join manager finds the Keno room again by this name after a lost connection.
+                GameStatics.CurrentGamename = "Keno";
                 KenoRoomCreation_();
                 road.WatchReply(DrawLaunch.KenoRoomCreation);
             },

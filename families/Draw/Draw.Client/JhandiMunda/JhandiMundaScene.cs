@@ -161,6 +161,8 @@ public static class JhandiMundaScene
         var retry = Kit.Button(root, Retry, "RETRY", new Vector2(160, 56), new Vector2(0, -80), ButtonStyle.Primary, jm.HandleJhandiMundaGameJoin);
         retry.Node.SetActive(false);
         jm.retryButton = retry.Node;
+        // A lost connection is the casino re-join manager's: its popups, then the table's room again and its own retry button.
+        RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
 
         root.SetActive(true);
         return root;

@@ -3,7 +3,11 @@ using Client.Games.Draw;
 using Client.Games.Draw.JhandiMunda;
 using Client.Games.Draw.Keno;
 using Client.Net;
+using Client.Net.Reconnect;
 using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Client.UI.Busy;
+using Client.UI.Kit;
 using Client.Tests.Shell.Lobby;
 using Contracts.Draw;
 using Engine.Hosting;
@@ -167,5 +171,83 @@ public sealed class FromTheLobbyTests : LobbyTest
         Host.Click(KenoScene.Practise);
         Pump(() => BallMovement.instance != null, "the practice board");
         Assert.Equal(PractiseScene.Key, ActiveScene);
+    }
+
+    /// <summary>Opens a table from its tile with the network as a switch; the table's re-join manager is there.</summary>
+    private ConnectionRetryRoulette_Game OpenWithTheNetwork(string tile, out NetworkSwitch network)
+    {
+        network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Open(tile);
+        if (tile == KenoFamily.Game) Pump(() => KenoHandler.instance != null && KenoHandler.bal > 0, "the Keno table");
+        else Pump(() => JhandiMundaGameManager.instance is { chiphandler.Length: > 0 } jm && jm.OwnProfile != null, "the table");
+        Assert.Equal(RoomOf(tile), SFS.currentRoom?.Name);
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        Assert.True(flow is { IsDestroyed: false }, "the table has no re-join manager");
+        return flow!;
+    }
+
+    private static string RoomOf(string tile) => tile == KenoFamily.Game ? KenoTable.RoomName : JhandiMundaTable.RoomName;
+
+    /// <summary>
+    /// The server drops the player's socket at the table while the network is gone: the scene's re-join
+    /// manager offers its retry popup, and once the network is back Retry joins the same room again over
+    /// one new connection, with no popup or busy overlay left and the table's account read again.
+    /// </summary>
+    [Theory]
+    [InlineData(JhandiMundaFamily.TileName)]
+    [InlineData(KenoFamily.Game)]
+    public void ACutWithoutTheNetwork_OffersRetry_AndRetryJoinsTheTablesRoomAgain(string tile)
+    {
+        var flow = OpenWithTheNetwork(tile, out var network);
+        string room = RoomOf(tile);
+        int connections = Sandbox.GameServer.ConnectionCount;
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        // The account moves while the player is away.
+        Assert.True(Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-70));
+        Pump(() => flow.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Pump(() => flow.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1,
+            $"the table's room joined again (the manager is {flow.State}: {flow.lastNotice}; in {SFS.currentZone}/{SFS.currentRoom?.Name})");
+
+        Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+        Assert.False(LoadingIndicator.instance is { } busy && busy.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay stays");
+        Assert.Equal(connections, Sandbox.GameServer.ConnectionCount);
+        if (tile == KenoFamily.Game)
+            Pump(() => KenoHandler.bal == Account && Host.TextOf(KenoScene.Balance) == Account.ToString(CultureInfo.InvariantCulture), "the balance read again");
+        else
+        {
+            // The table greets the player again; the manager leaves the table's loader down and its retry control up.
+            Assert.Contains(Player, JhandiMundaGameManager.playersNameInGame, StringComparer.OrdinalIgnoreCase);
+            Assert.False(Host.IsActive(JhandiMundaScene.Loader));
+            Assert.True(Host.IsActive(JhandiMundaScene.Retry));
+        }
+    }
+
+    /// <summary>
+    /// The server drops the player's socket while the network is there: the table tells the player the
+    /// account was logged in elsewhere, and its OK closes the connection and opens the lobby.
+    /// </summary>
+    [Theory]
+    [InlineData(JhandiMundaFamily.TileName)]
+    [InlineData(KenoFamily.Game)]
+    public void ACutWithTheNetworkThere_SaysLoggedInElsewhere_AndItsOkOpensTheLobby(string tile)
+    {
+        MyInfo.assetsUrl[SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(SceneKey.Lobby);
+        var flow = OpenWithTheNetwork(tile, out _);
+
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        Pump(() => flow.State == ReconnectState.DuplicateLogin && Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"), "the logged-in-elsewhere popup");
+        Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
+        Host.Click(RejoinKit.DuplicateLoginPopUp + "Ok");
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "the lobby");
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
     }
 }
