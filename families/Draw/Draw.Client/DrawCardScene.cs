@@ -97,8 +97,11 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
 
     protected abstract ScriptHooks AddScripts(Node scripts, Node chipRow, Node chipTemplate, InputField? claim, DrawClockFace clock);
 
-    /// <summary>The screen's last steps before it is shown.</summary>
-    protected virtual void Finish(Node root, Node scripts) { }
+    /// <summary>
+    /// The screen's last steps before it is shown: by default the casino re-join manager, which looks
+    /// after a lost connection and restarts <paramref name="scripts"/> after a re-join.
+    /// </summary>
+    protected virtual void Finish(Node root, Node scripts) => RejoinKit.CasinoRejoin(root, RootName + RejoinKit.Reconnect, scripts);
 
     // ------------------------------------------------------------ what the screens' hooks share
 

@@ -87,8 +87,13 @@ public sealed class DrawFamily : IGameFamily
             run.Finish("A");
         }, e => run.RetryLater(DrawLaunch.GetTrippleChanceRoom + " failed: " + e));
 
-    private static void SingleChance(IRejoinRun run) =>
-        SFS.CallExtension(DrawLaunch.GetJoinRoom, run.FourKeys(), (reply, _) =>
+    private static void SingleChance(IRejoinRun run)
+    {
+        var keys = run.FourKeys();
+        // The Rozedo Ruzuda screen names its game "singleChance" once entered, the spin edition too; that one's room
+        // is in the spin zone, and is asked for by the name the launch asked with.
+        if (RozedoRuzudaStack.SpinZone) keys.PutUtfString(DrawLaunchKeys.GameName, "singleChance_spin");
+        SFS.CallExtension(DrawLaunch.GetJoinRoom, keys, (reply, _) =>
         {
             if (!run.ReadRoomReply(reply, out var roomName)) return;
             if (!string.IsNullOrEmpty(GameStatics.join_Room)) GameStatics.join_Room = roomName;
@@ -103,6 +108,7 @@ public sealed class DrawFamily : IGameFamily
                 Delayed.Function(() => MyInfo.isSingleChanceReconnected = false, 5f);
             }));
         }, e => run.RetryLater(DrawLaunch.GetJoinRoom + " failed: " + e));
+    }
 
     private static void TrippleChanceSpin(IRejoinRun run) =>
         SFS.SwitchZone(GameStatics.LobbyZone, () => SFS.CallExtension(DrawLaunch.GetTrippleChanceRoom, run.FourKeys(), (reply, _) =>

@@ -212,8 +212,7 @@ public sealed class FromTheLobbyTests : LobbyTest
         network.Up(true);
         Host.Click(RejoinKit.RetryPopUp + "Retry");
         Pump(() => flow.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
-            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1,
-            $"the table's room joined again (the manager is {flow.State}: {flow.lastNotice}; in {SFS.currentZone}/{SFS.currentRoom?.Name})");
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
 
         Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
         Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));

@@ -1,0 +1,66 @@
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Tests.Games.Draw.RozedoRuzuda;
+using Client.Tests.Games.Draw.Roziz;
+using Client.Tests.Games.Draw.Zaruv;
+using Client.Tests.Net.Integration;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Engine.Hosting;
+
+using static Client.Tests.Games.Staking;
+
+namespace Client.Tests.Games.Draw;
+
+/// <summary>
+/// The draw boards the casino re-join manager looks after (both Zaruv boards, Roziz, Rozedo Ruzuda and its
+/// spin edition), entered from their tiles: the server drops the player's socket while the network is gone.
+/// </summary>
+public sealed class DrawCutTests : DrawStakeTest
+{
+    public static TheoryData<DrawBoard> Boards
+    {
+        get
+        {
+            var boards = new TheoryData<DrawBoard>();
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards })
+                foreach (DrawBoard board in set) boards.Add(board);
+            return boards;
+        }
+    }
+
+    /// <summary>
+    /// The retry popup is offered; once the network is back Retry joins the board's room again over one new
+    /// connection, no popup or busy overlay is left, and the balance shown is the account's as it is now.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void ACutWithoutTheNetwork_OffersRetry_AndRetryBringsTheBoardBack(DrawBoard board)
+    {
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        Assert.True(flow is { IsDestroyed: false }, "the board has no re-join manager");
+        string room = SFS.currentRoom!.Name;
+        int connections = Sandbox.GameServer.ConnectionCount;
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+        // The account moves while the player is away.
+        Assert.True(Sandbox.Accounts.Find(User)!.TryAdjustBalance(-70));
+        Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Pump(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the board's room joined again");
+
+        Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+        Assert.False(LoadingIndicator.instance is { } busy && busy.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay stays");
+        Assert.Equal(connections, Sandbox.GameServer.ConnectionCount);
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance read again", 60);
+        Play(board.Open, "betting open again", 60);
+    }
+}
