@@ -72,7 +72,9 @@ public static class HorseScene
         // ------------------------------------------------------------ scripts
         scripts.AddComponent<HorseBets>();
         scripts.AddComponent<Printing.Printing>();
-        scripts.AddComponent<ReconnectionDudezEzade>();
+        var reconnect = scripts.AddComponent<ReconnectionDudezEzade>();
+        // The flow tells a lost connection through popups of its own; its Retry makes one attempt.
+        RejoinKit.Popups(reconnect, Root + RejoinKit.Reconnect, reconnect.ConnectToServer);
         scripts.AddComponent<HorseAvatarPicker>();
         var events = scripts.AddComponent<HorseGameplayServerEvents>();
         events.claimText = claimField;

@@ -1,5 +1,6 @@
 using Client.Net;
 using Client.Net.Reconnect;
+using Client.Tests.Games.Draw.LuckyHorse;
 using Client.Tests.Games.Draw.RozedoRuzuda;
 using Client.Tests.Games.Draw.Roziz;
 using Client.Tests.Games.Draw.Zaruv;
@@ -13,8 +14,9 @@ using static Client.Tests.Games.Staking;
 namespace Client.Tests.Games.Draw;
 
 /// <summary>
-/// The draw boards the casino re-join manager looks after (both Zaruv boards, Roziz, Rozedo Ruzuda and its
-/// spin edition), entered from their tiles: the server drops the player's socket while the network is gone.
+/// The draw boards entered from their tiles, those the casino re-join manager looks after (both Zaruv boards,
+/// Roziz, Rozedo Ruzuda and its spin edition) and Lucky Horse with its own flow: the server drops the player's
+/// socket while the network is gone.
 /// </summary>
 public sealed class DrawCutTests : DrawStakeTest
 {
@@ -23,7 +25,7 @@ public sealed class DrawCutTests : DrawStakeTest
         get
         {
             var boards = new TheoryData<DrawBoard>();
-            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards })
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards, HorseStakeTests.Boards })
                 foreach (DrawBoard board in set) boards.Add(board);
             return boards;
         }
@@ -39,8 +41,8 @@ public sealed class DrawCutTests : DrawStakeTest
     {
         var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
         Enter(board);
-        var flow = ConnectionRetryRoulette_Game.instance_;
-        Assert.True(flow is { IsDestroyed: false }, "the board has no re-join manager");
+        ReconnectFlow? flow = ConnectionRetryRoulette_Game.instance_ is { IsDestroyed: false } manager ? manager : ReconnectionDudezEzade.instance;
+        Assert.True(flow is { IsDestroyed: false }, "the board has no reconnect flow");
         string room = SFS.currentRoom!.Name;
         int connections = Sandbox.GameServer.ConnectionCount;
         int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
@@ -58,7 +60,8 @@ public sealed class DrawCutTests : DrawStakeTest
 
         Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
         Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
-        Assert.False(LoadingIndicator.instance is { } busy && busy.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay stays");
+        Assert.False(LoadingIndicator.instance is { } busy && (busy.IsPending(ConnectionRetryRoulette_Game.BusyKey) || busy.IsPending(ReconnectionDudezEzade.BusyKey)),
+            "the busy overlay stays");
         Assert.Equal(connections, Sandbox.GameServer.ConnectionCount);
         Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance read again", 60);
         Play(board.Open, "betting open again", 60);

@@ -20,26 +20,35 @@ public static class RejoinKit
     /// <summary>The same with a scene's own manager, which keeps its own popups.</summary>
     public static TFlow CasinoRejoin<TFlow>(Node root, string canvasName, Node? scripts) where TFlow : ConnectionRetryRoulette_Game, new()
     {
-        var popups = Kit.Canvas(canvasName, 95);
         var flowNode = new Node(Reconnect, root);
         flowNode.SetActive(false);
         var flow = flowNode.AddComponent<TFlow>();
         flow.Scripts = scripts;
+        Popups(flow, canvasName, flow.RetryServerConnection);
+        flowNode.SetActive(true);
+        return flow;
+    }
+
+    /// <summary>
+    /// A reconnect flow's retry popup (Retry runs <paramref name="retry"/>, Quit the flow's quit) and its
+    /// duplicate-login popup (OK leaves as the flow does), both hidden, on a canvas of their own above the table.
+    /// </summary>
+    public static void Popups(ReconnectFlow flow, string canvasName, Action retry)
+    {
+        var popups = Kit.Canvas(canvasName, 95);
         var size = new Vector2(600, 320);
-        var retry = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
-        retry.Message.Value = InGameReconnect.NoNetworkNotice;
-        Kit.Button(retry.Panel, RetryPopUp + "Retry", "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
-        Kit.Button(retry.Panel, RetryPopUp + "Quit", "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
-        retry.Box.SetActive(false);
-        flow.retryPopUp = retry.Box;
-        flow.retryMessage = retry.Message;
+        var retryBox = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
+        retryBox.Message.Value = InGameReconnect.NoNetworkNotice;
+        Kit.Button(retryBox.Panel, RetryPopUp + "Retry", "Retry", new Vector2(180, 56), new Vector2(-100, 28), ButtonStyle.Primary, retry, Kit.Bottom);
+        Kit.Button(retryBox.Panel, RetryPopUp + "Quit", "Quit", new Vector2(180, 56), new Vector2(100, 28), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
+        retryBox.Box.SetActive(false);
+        flow.retryPopUp = retryBox.Box;
+        flow.retryMessage = retryBox.Message;
         var duplicate = Kit.Dialog(popups, DuplicateLoginPopUp, DuplicateLoginPopUp + "Dim", DuplicateLoginPopUp + "Box", size, DuplicateLoginPopUp + "Title",
             DuplicateLoginPopUp + "Text", 110, "Logged In Elsewhere");
         duplicate.Message.Value = "You have logged in from another device.";
         Kit.Button(duplicate.Panel, DuplicateLoginPopUp + "Ok", "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
         duplicate.Box.SetActive(false);
         flow.DuplicateLoginPopUp = duplicate.Box;
-        flowNode.SetActive(true);
-        return flow;
     }
 }
