@@ -76,7 +76,7 @@ public static class AccountPanels
         mobile.Form.oldMobileInput = mobile.Old;
         var maintenanceBox = Overlay(canvas, MaintenanceNode, new Vector2(560, 300), "Maintenance", out var maintenanceCard);
         var maintenanceText = Kit.Label(maintenanceCard, MaintenanceTextNode, "The back office is under maintenance. Please try again later.", Theme.BodySize, Theme.Text).Band(80, 110, 30);
-        Kit.Button(maintenanceCard, MaintenanceOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => maintenanceBox.SetActive(false));
+        Kit.Button(maintenanceCard, MaintenanceOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => maintenanceBox.SetActive(false)).ClosesOnBack();
 
         var profile = BuildProfile(profileBox, profileCard, avatarBox, avatarCard, width, portrait);
         profile.maintenancePanel = maintenanceBox;
@@ -281,7 +281,7 @@ public static class AccountPanels
         var ticket = Kit.Panel(card, SupportTicketNode, new Vector2(w, 300), new Vector2(0, -20), style: PanelStyle.Framed).Node;
         var ticketText = Kit.Label(ticket, SupportTicketTextNode, "", Theme.BodySize, Theme.Text).Band(30, 170, 24);
         ticketText.RichText = true;
-        Kit.Button(ticket, SupportTicketOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => ticket.SetActive(false));
+        Kit.Button(ticket, SupportTicketOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => ticket.SetActive(false)).ClosesOnBack();
         ticket.SetActive(false);
         form.feedBackTxt = feedback;
         form.ticketPanel = ticket;

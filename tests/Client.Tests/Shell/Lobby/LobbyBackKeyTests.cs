@@ -3,6 +3,7 @@ using Client.Shell.Account;
 using Client.Shell.Lobby;
 using Engine.Hosting;
 using Engine.Input;
+using Sandbox.BackOffice;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -31,6 +32,50 @@ public sealed class LobbyBackKeyTests : LobbyTest
         Assert.False(Host.IsActive(panel), panel + " stayed open");
         Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
 
+        Escape();
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+    }
+
+    // Panels opened over panels: each press closes the one drawn on top and leaves the ones under it; with none
+    // left the next press opens the side menu. A panel named twice in a row is the one left when it has a second layer.
+    [Theory]
+    [InlineData(new[] { LobbyScene.AddCashButton }, new[] { DepositManager.Panel })]
+    [InlineData(new[] { LobbyScene.LanguageOption }, new[] { LobbyScene.LanguagePanel })]
+    [InlineData(new[] { Menu, "Menu_language" }, new[] { LobbySideMenu.LanguageChooser, LobbyScene.SideMenuPanel })]
+    [InlineData(new[] { LobbyScene.ChipsButton, CashierManager.MenuSend }, new[] { CashierManager.SendForm, CashierManager.Panel })]
+    [InlineData(new[] { LobbyScene.ChipsButton, CashierManager.MenuAsk }, new[] { CashierManager.AskForm, CashierManager.Panel })]
+    [InlineData(new[] { LobbyScene.ChipsButton, CashierManager.MenuLists }, new[] { CashierManager.Lists, CashierManager.Panel })]
+    [InlineData(new[] { LobbyScene.ChipsButton, CashierManager.MenuHistory }, new[] { UserTransactionHistory.Panel, CashierManager.Panel })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.EditAvatarNode }, new[] { AccountPanels.AvatarNode, AccountPanels.ProfileNode })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.ChangeEmailNode }, new[] { AccountPanels.EmailNode, AccountPanels.ProfileNode })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.ChangeMobileNode }, new[] { AccountPanels.MobileNode, AccountPanels.ProfileNode })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.ProfileSupportNode }, new[] { AccountPanels.SupportNode, AccountPanels.ProfileNode })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.EditAvatarNode, AccountPanels.AvatarTileNode + "3", AccountPanels.AvatarSaveNode },
+        new[] { AccountPanels.MaintenanceNode, AccountPanels.AvatarNode, AccountPanels.ProfileNode })]
+    [InlineData(new[] { Menu, "Menu_profile", AccountPanels.ProfileSupportNode, AccountPanels.SupportSubmitNode },
+        new[] { AccountPanels.SupportTicketNode, AccountPanels.SupportNode, AccountPanels.ProfileNode })]
+    public void Escape_ClosesThePanelDrawnOnTop_OnePressAPanel(string[] taps, string[] panels)
+    {
+        var provider = new Engine.Core.Node("LanguageDataProvider").AddComponent<Client.Shell.Language.LanguageDataProvider>();
+        provider.languageList.AddRange(["English", "Hindi"]);
+        Sandbox.BackOffice.AnswerWith("update_useravtar", BackOfficeReply.Json(Envelope.Maintenance("Back soon")));
+        OpenAndLoad();
+        foreach (var tap in taps)
+        {
+            if (tap == AccountPanels.SupportSubmitNode) Host.Type(AccountPanels.SupportFeedbackNode, "The cards are slow tonight");
+            Host.Click(tap);
+            Host.Settle(0.3);
+        }
+        Pump(() => panels.All(Host.IsActive), "the panels open");
+        for (int i = 0; i < panels.Length; i++)
+        {
+            Escape();
+            Host.Settle(0.3);
+            Assert.False(Host.IsActive(panels[i]), panels[i] + " stayed open");
+            foreach (var under in panels[(i + 1)..]) Assert.True(Host.IsActive(under), under + " closed with " + panels[i]);
+            if (!panels[(i + 1)..].Contains(LobbyScene.SideMenuPanel))
+                Assert.False(Host.IsActive(LobbyScene.SideMenuPanel), "the side menu opened over " + panels[i]);
+        }
         Escape();
         Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
     }
