@@ -50,6 +50,7 @@ public sealed class KenoHandler : Component
     {
         instance = null;
         bal = minBet = maxBet = 0;
+        _timeStopped = false;
     });
 
     public string playerAvatar
@@ -66,8 +67,31 @@ public sealed class KenoHandler : Component
 
     public override void OnDestroy()
     {
+        SFS.ConnectionToServerLost -= OnConnectionLost;
+        // The screen goes with game time still stopped by the maintenance popup: the next screen gets it back.
+        RestartTime();
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    /// <summary>True while the maintenance popup holds game time stopped.</summary>
+    private static bool _timeStopped;
+
+    private static void StopTime()
+    {
+        _timeStopped = true;
+        Clock.TimeScale = 0;
+    }
+
+    /// <summary>Lets game time run again when the maintenance popup stopped it; a scale set by anything else is left alone.</summary>
+    private static void RestartTime()
+    {
+        if (!_timeStopped) return;
+        _timeStopped = false;
+        if (Clock.TimeScale == 0) Clock.TimeScale = 1;
+    }
+
+    // With the connection gone the popup's board is over, and the waits that follow a loss count game time.
+    private static void OnConnectionLost(string reason) => RestartTime();
 
     public override void OnEnable()
     {
@@ -85,6 +109,8 @@ public sealed class KenoHandler : Component
         On(KenoCommands.MaintenanceStatus, Maintenance);
         On(KenoCommands.UserCount, HandleUserCount);
         On(DrawCommands.GetUserDetail, HandleGetUserDetails);
+        SFS.ConnectionToServerLost -= OnConnectionLost;
+        SFS.ConnectionToServerLost += OnConnectionLost;
         SFS.SwitchZone(KenoCommands.Zone, () => SFS.JoinRoom(GameStatics.join_Room, room =>
         {
             Log.Info("Room Joined : " + room.Name);
@@ -206,12 +232,12 @@ public sealed class KenoHandler : Component
     {
         if (!p.GetBool(KenoKeys.GameMaintenance)) return;
         string message = SFSExt.GetString(p, KenoKeys.MaintenanceMsg);
-        Clock.TimeScale = 0;
+        StopTime();
         KenoPop_Up.instance?.Pop_Up();
         Popup.Show(message, message, "LOBBY", () =>
         {
             // Game time was stopped for the popup; the lobby's own timers count it again.
-            Clock.TimeScale = 1;
+            RestartTime();
             Log.Error("$LoadLobby");
             Leave();
         });
@@ -219,6 +245,7 @@ public sealed class KenoHandler : Component
 
     private static void Leave()
     {
+        RestartTime();
         SFS.Logout();
         InGameReconnect.LeaveTo("lobby");
     }

@@ -5,6 +5,7 @@ using Client.Games.Draw.Keno;
 using Client.Net;
 using Client.Tests.Net.Integration;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Client.UI.Sound;
 using Contracts.Draw;
 using Engine.Audio;
@@ -255,6 +256,50 @@ public sealed class KenoPlayTests : SandboxTest
         Popup.current.btnsAction[0]!();
         Assert.Equal(1, Clock.TimeScale);
         Assert.Equal("lobby", Prefs.GetString("GameKey"));
+    }
+
+    // Game time stops under the maintenance popup; whatever takes the player out of the screen while it is up gives the
+    // next screen its time back: a toast shown there goes when its time is up.
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("connection")]
+    [InlineData("scene")]
+    public void LeavingWhileTheMaintenancePopupIsUp_GivesTheNextSceneItsTime(string way)
+    {
+        const string Next = "AfterKeno";
+        void BuildNext(Scene _)
+        {
+            Kit.Canvas(Next);
+            ToastLayouts.AddToast();
+        }
+        // The loader's scene stands in for the lobby the leave opens.
+        Host.Scenes.Register(Client.Shell.Loader.SceneKey.LoaderScene, BuildNext);
+        Host.Scenes.Register(Next, BuildNext);
+        Enter();
+        Table.PushMaintenance(true, "Keno is resting");
+        Host.RunUntilReal(() => Clock.TimeScale == 0, 30000, "the maintenance popup", 0f);
+        switch (way)
+        {
+            case "leave":
+                Table.Push(KenoCommands.LeaveRoom, new ParamObject().PutBool(KenoKeys.LogoutStatus, true));
+                break;
+            case "connection":
+                Assert.True(Sandbox.Scenario.Cut(Player));
+                Host.RunUntilReal(() => !SFS.connectedToServer, 30000, "the loss", 0f);
+                Assert.Equal(1, Clock.TimeScale);
+                Host.LoadScene(Next);
+                break;
+            default:
+                Host.LoadScene(Next);
+                break;
+        }
+        Host.RunUntilReal(() => Host.Find(Next) != null && Toast.instance != null, 30000, "the next scene", 0f);
+        Assert.Null(KenoHandler.instance);
+        Toast.Show("Welcome back", 1);
+        Assert.True(Toast.IsShowing);
+        Host.Step(Toast.SlideTime + 1 + Toast.ExtraTime + 0.2);
+        Assert.False(Toast.IsShowing, "the toast of the next scene did not go");
+        Assert.Equal(1, Clock.TimeScale);
     }
 
     [Theory]
