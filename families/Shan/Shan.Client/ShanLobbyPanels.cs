@@ -75,7 +75,7 @@ public sealed class ShanLobbyHeader : Component
     public readonly List<Text> playerNameText = [], playerAmount = [];
     public Node? soundOnButton, soundOffButton, VibrationOnButton, VibrationOffButton;
     public Node? BackPopUp;
-    /// <summary>Panels over the lobby that Escape closes before it asks about leaving, topmost last.</summary>
+    /// <summary>Panels over the lobby that Escape closes, the one drawn on top first, before it asks about leaving.</summary>
     public readonly List<Node> panels = [];
     public bool toLobby;
 
@@ -137,16 +137,18 @@ public sealed class ShanLobbyHeader : Component
         ShowSwitches();
     }
 
+    /// <summary>Popups that wait for an answer of their own (no close): while one is drawn on top, Escape changes nothing.</summary>
+    public readonly List<Node> blockers = [];
+
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
-        for (int i = panels.Count - 1; i >= 0; i--)
-            if (panels[i].ActiveSelf)
-            {
-                panels[i].SetActive(false);
-                return;
-            }
-        BackPopUp?.SetActive(true);
+        Node? top = null;
+        foreach (var n in panels.Concat(blockers))
+            // All of them stand under the lobby's root: the one made later is drawn over the others.
+            if (n.IsAlive() && n.ActiveSelf && (top == null || n.SiblingIndex > top.SiblingIndex)) top = n;
+        if (top == null) BackPopUp?.SetActive(true);
+        else if (!blockers.Contains(top)) top.SetActive(false);
     }
 
     public void ExitYes()

@@ -129,6 +129,8 @@ public static class ShanLobbyScene
         header.panels.Add(offers);
         header.panels.Add(pvt);
         header.panels.Add(backBox.Node);
+        header.blockers.Add(enter);
+        header.blockers.Add(lobby.popUp!);
         return lobby;
     }
 

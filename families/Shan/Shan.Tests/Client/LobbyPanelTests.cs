@@ -228,6 +228,55 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.Equal("3Cards", Host.TextOf(ShanTableScene.ThreeCardsButton + "Label"));
     }
 
+    // Each panel over the lobby closes with Escape as its Close does, and only it; with none open Escape asks whether to
+    // leave Shan, and Escape on that question stays in the lobby.
+    [Theory]
+    [InlineData(ShanLobbyScene.PrivateButton, ShanLobbyScene.PrivatePanel)]
+    [InlineData(ShanLobbyScene.PasswordButton, ShanLobbyScene.PasswordPanel)]
+    [InlineData(ShanLobbyScene.OffersButton, ShanLobbyScene.OffersPanel)]
+    [InlineData(ShanLobbyScene.BackButton, ShanLobbyScene.BackPopup)]
+    public void Escape_ClosesThePanelOnTop_ThenAsksToLeave_AndStaysOnASecondPress(string opener, string panel)
+    {
+        OpenLobby();
+        Host.Click(opener);
+        Until(() => Host.IsActive(panel), panel);
+        Escape();
+        Assert.False(Host.IsActive(panel), panel + " stayed open");
+        if (panel != ShanLobbyScene.BackPopup)
+        {
+            Assert.False(Host.IsActive(ShanLobbyScene.BackPopup), "the leave question came with the close of " + panel);
+            Escape();
+            Assert.True(Host.IsActive(ShanLobbyScene.BackPopup));
+            Escape();
+            Assert.False(Host.IsActive(ShanLobbyScene.BackPopup));
+        }
+        Wait(1);
+        Assert.True(Host.IsActive(ShanLobbyScene.Root));
+        Assert.Equal(ShanCommands.LobbyKey, Host.Scenes.ActiveScene.Name);
+    }
+
+    // The connection-lost popup waits for Retry or Exit: Escape neither closes the panel under it nor opens the
+    // leave question behind it.
+    [Fact]
+    public void Escape_UnderTheConnectionLostPopup_LeavesThePopupAndThePanelUnderIt()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Until(() => Host.IsActive(ShanLobbyScene.PrivatePanel), "the private panel");
+        Scenario.Cut(Player);
+        Host.RunUntilReal(() => Host.IsActive(ShanLobbyScene.LostPopup), 10000, "the connection-lost popup", 0.001f);
+        Escape();
+        Assert.True(Host.IsActive(ShanLobbyScene.LostPopup));
+        Assert.True(Host.IsActive(ShanLobbyScene.PrivatePanel), "Escape closed the private panel under the popup");
+        Assert.False(Host.IsActive(ShanLobbyScene.BackPopup));
+    }
+
+    private void Escape()
+    {
+        Host.PressKey(Key.Escape);
+        Host.Step(0.05);
+    }
+
     [Fact]
     public void TheBackKey_ClosesTheTopPanelFirst_AndYesLeavesOnce_WithoutTheSwitchSettings()
     {
