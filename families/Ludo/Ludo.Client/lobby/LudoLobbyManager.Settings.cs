@@ -19,6 +19,9 @@ public sealed partial class LudoLobbyManager
 
     public Node? soundOn, soundOff, musicOn, musicOff, vibrationOn, vibrationOff, settingPanel, settingPanelClose, ld_AddCashBtn, _depositPanel;
 
+    /// <summary>The add-cash page's close: Escape presses it, so closing that way asks the balance too.</summary>
+    public Engine.UI.Button? _depositClose;
+
     /// <summary>The address the last history or how-to-play press opened, masked for logs and tests.</summary>
     public string LastPageLogged { get; private set; } = "";
 

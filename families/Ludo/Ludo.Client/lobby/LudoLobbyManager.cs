@@ -265,6 +265,22 @@ public sealed partial class LudoLobbyManager : Component
     /// <summary>Escape: the topmost of the lobby's own panels closes; false when none is open.</summary>
     public bool CloseTopPanel()
     {
+        // The add-cash page opens from the settings, over everything else.
+        if (_depositPanel is { ActiveSelf: true })
+        {
+            if (_depositClose.IsAlive()) _depositClose!.OnClick.Invoke();
+            else _depositPanel.SetActive(false);
+            return true;
+        }
+        // The popups over the panels: the message closes as its OK does; the others wait for an answer of their own,
+        // and Escape reaches nothing under them.
+        if (b_Popup is { ActiveSelf: true })
+        {
+            if (b_Button.IsAlive()) b_Button!.OnClick.Invoke();
+            return true;
+        }
+        foreach (var popup in new[] { mc_popup, reconnectPopupOnLobby, errorPopup, matchAgainPopup })
+            if (popup is { ActiveSelf: true }) return true;
         foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments })
         {
             if (panel is not { ActiveSelf: true }) continue;
@@ -274,6 +290,11 @@ public sealed partial class LudoLobbyManager : Component
         if (commonMenuForChallenge is { isDown: true } challenges && challenges.IsActiveAndEnabled)
         {
             challenges.sliderOnOff();
+            return true;
+        }
+        if (settingPanel is { ActiveSelf: true })
+        {
+            CloseSettingsAtOnce();
             return true;
         }
         return false;

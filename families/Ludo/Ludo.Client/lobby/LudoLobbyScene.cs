@@ -436,7 +436,7 @@ public static partial class LudoLobbyScene
         var deposit = Kit.Fill(overlay, DepositPanel);
         Kit.Backdrop(deposit, DepositPanel + "Dim");
         DepositManager.Build(deposit, 640);
-        Kit.Button(deposit, DepositClose, "\u2715", new Vector2(56, 56), new Vector2(-40, -40), ButtonStyle.Danger, () =>
+        lobby._depositClose = Kit.Button(deposit, DepositClose, "\u2715", new Vector2(56, 56), new Vector2(-40, -40), ButtonStyle.Danger, () =>
         {
             deposit.SetActive(false);
             DepositManager.RaiseUpdateBalance();

@@ -36,6 +36,22 @@ public sealed class LudoLobbyLossTests : LudoLobbyTest
         Assert.False(lobby.reconnectPopupOnLobby!.ActiveSelf);
     }
 
+    // The retry popup waits for its Retry: Escape closes neither it nor the quick-match popup under it.
+    [Fact]
+    public void Escape_UnderTheRetryPopup_LeavesThePopupAndThePanelUnderIt()
+    {
+        Open();
+        var lobby = Lobby;
+        Host.Click(LudoLobbyScene.QuickButton);
+        Pump(() => Host.IsActive(LudoLobbyScene.QuickPopup), "the quick-match popup");
+        ReconnectSettings.ProbeUrl = $"http://127.0.0.1:{ClosedPort.Get()}/";
+        Lose(lobby, () => lobby.reconnectPopupOnLobby!.ActiveSelf, "the retry popup");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+        Assert.True(lobby.reconnectPopupOnLobby!.ActiveSelf);
+        Assert.True(Host.IsActive(LudoLobbyScene.QuickPopup), "Escape closed the quick-match popup under the retry popup");
+    }
+
     [Fact]
     public void AnOfflineLoss_OffersRetry_AndTheRetryAsksForThePlayerOnly()
     {

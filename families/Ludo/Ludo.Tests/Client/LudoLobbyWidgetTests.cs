@@ -55,6 +55,32 @@ public sealed class LudoLobbyWidgetTests : LudoLobbyTest
         Assert.Equal("", MyInfo.Ludo_MyPawnColor);
     }
 
+    // Each panel of the lobby opened by its button closes with Escape, and only it; a second press leaves the lobby as it is.
+    [Theory]
+    [InlineData(LudoLobbyScene.QuickButton, LudoLobbyScene.QuickPopup)]
+    [InlineData(LudoLobbyScene.PrivateButton, LudoLobbyScene.PrivatePopup)]
+    [InlineData(LudoLobbyScene.Settings, LudoLobbyScene.SettingsPanel)]
+    [InlineData(LudoLobbyScene.ClassicToursButton, LudoLobbyScene.ClassicTours)]
+    [InlineData(LudoLobbyScene.AddCash, LudoLobbyScene.DepositPanel)]
+    public void Escape_ClosesThePanelOpenedByItsButton_AndASecondPressChangesNothing(string opener, string panel)
+    {
+        MyInfo.pokerAddCash = "https://pay.example/add";
+        Open();
+        Host.Click(opener);
+        Pump(() => Host.IsActive(panel), panel);
+        Escape();
+        Assert.False(Host.IsActive(panel), panel + " stayed open");
+        Escape();
+        Assert.Equal(LudoCommands.LobbyScene, Host.Scenes.ActiveScene.Name);
+        Assert.True(Host.IsActive(LudoLobbyScene.Back));
+    }
+
+    private void Escape()
+    {
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+    }
+
     [Fact]
     public void ThePopupSwitch_RecordsItsEvents()
     {
