@@ -103,11 +103,12 @@ public sealed partial class LandingScreenScript
         SceneKey.Open(SceneKey.Login);
     }
 
-    /// <summary>The back key: the exit panel.</summary>
+    /// <summary>The back key: the exit panel, or the exit question where the lobby has no panel of its own for it.</summary>
     public void OnBackKey()
     {
         GamePanelName = "";
-        exitPanel?.SetActive(true);
+        if (exitPanel.IsAlive()) exitPanel!.SetActive(true);
+        else ShowExitPopup();
         click = false;
     }
 

@@ -116,10 +116,15 @@ public sealed partial class LandingScreenScript : Component
         if (UserData.PlayerProfilePic != null) foreach (var p in playerPicture1) p.Sprite = UserData.PlayerProfilePic;
         EnterRoom();
         SetToggles();
+        // At the bottom of the back-key stack: with no panel of the lobby open, the back key asks whether to leave.
+        Client.UI.BackKey.BackButtonHandler.RegisterAsLast(_backKey ??= OnBackKey);
     }
+
+    private System.Action? _backKey;
 
     public override void OnDisable()
     {
+        if (_backKey != null) Client.UI.BackKey.BackButtonHandler.Remove(_backKey);
         MultiTableItem.OnClickMultiTable -= OnClickMultiClickBtn;
         SFS.ExtensionResponseReceived -= OnExtensionResponseRecieved;
         CommonMenuPanel.updatePlayerBalanceViaHandler -= GetFooterValue;

@@ -397,6 +397,35 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         Assert.Equal(2, list.entries.Count);
     }
 
+    // A panel opened by its footer button closes with Escape and nothing else shows; with none open Escape asks whether to
+    // leave, and Escape on that question stays in the lobby.
+    [Theory]
+    [InlineData("FooterSettingsButton", Frame.SettingsPopup)]
+    [InlineData("FooterMessages", Frame.MessagesPanel)]
+    [InlineData("FooterCashier", Frame.CashierPanel)]
+    [InlineData("FooterFriends", Frame.FriendsPanel)]
+    public void Escape_closes_the_panel_then_asks_to_leave_and_a_third_press_stays(string button, string panel)
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click(button);
+        Wait(() => Host.IsActive(panel), panel);
+        Escape();
+        Assert.False(Host.IsActive(panel), panel + " stayed open");
+        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox), "the leave question came with the close of " + panel);
+        Escape();
+        Assert.True(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
+        Assert.Equal("Do you want to exit the game?", Client.UI.Popups.PopupHandler.Instance!.message!.Value);
+        Escape();
+        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
+        Assert.Equal("", Prefs.GetString("GameKey"));
+    }
+
+    private void Escape()
+    {
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+    }
+
     [Fact]
     public void The_footer_starts_its_toggles_at_once_and_escape_closes_the_newest_panel_first()
     {
