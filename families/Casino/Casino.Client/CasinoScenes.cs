@@ -124,6 +124,8 @@ public static class CasinoScenes
         Kit.Button(root, LogoutNode, "LOGOUT", new Vector2(LogoutWidth, 56), new Vector2(-HeaderMargin, -20), ButtonStyle.Danger, lobby.Logout, TopRight);
         var exit = Kit.Button(root, ExitNode, "EXIT", new Vector2(ExitWidth, 56), new Vector2(-(HeaderMargin + LogoutWidth + HeaderGap), -20), ButtonStyle.Secondary, null, TopRight);
         exit.Node.AddComponent<GameQuitButton>();
+        // Reads the back key for the stack: the cashier and its boxes close first, and with none open EXIT's question shows.
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
 
         var launcher = CasinoLaunchPanels.Add(root);
         launcher.keepsSession = true;

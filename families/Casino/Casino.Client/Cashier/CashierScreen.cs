@@ -45,7 +45,8 @@ public static class CashierScreen
 
         Kit.Label(screen, Screen + "Title", "CASHIER", Theme.TitleSize, Theme.Gold, bold: true).At(TopLeft, new Vector2(220, 50), new Vector2(30, -14));
         lobby.TopText = Kit.Label(screen, TopNode, "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(TopLeft, new Vector2(820, 50), new Vector2(260, -14));
-        Kit.Button(screen, ExitButton, "EXIT", new Vector2(130, 50), new Vector2(-24, -14), ButtonStyle.Secondary, lobby.Exit, new Vector2(1, 1));
+        // The back key presses EXIT while the screen is open, and each message box's OK while that box is shown over it.
+        Kit.Button(screen, ExitButton, "EXIT", new Vector2(130, 50), new Vector2(-24, -14), ButtonStyle.Secondary, lobby.Exit, new Vector2(1, 1)).ClosesOnBack();
 
         Wallets(screen, lobby);
         var cashIn = CashInColumn(screen, lobby);
@@ -225,7 +226,7 @@ public static class CashierScreen
         {
             if (ok != null) ok();
             else d.Box.SetActive(false);
-        }, Kit.Bottom);
+        }, Kit.Bottom).ClosesOnBack();
         d.Box.SetActive(false);
         return (d.Box, d.Panel, d.Message, button);
     }

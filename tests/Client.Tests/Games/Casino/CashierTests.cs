@@ -36,6 +36,29 @@ public sealed class CashierTests : CasinoTest
         Host.Frames(3);
     }
 
+    // The cashier closes with Escape as its EXIT does; with it closed, Escape asks whether to quit, and Escape on the
+    // question stays in the lobby.
+    [Fact]
+    public void Escape_ClosesTheCashier_ThenAsksToQuit_AndStaysOnASecondPress()
+    {
+        OpenCashier();
+        Escape();
+        Assert.False(Shown(S.Screen), "the cashier stayed open");
+        Assert.False(Shown(Client.UI.Kit.LeaveDialog.BoxNode), "the quit question came with the close of the cashier");
+        Escape();
+        Assert.True(Shown(Client.UI.Kit.LeaveDialog.BoxNode), "Escape at the lobby did not ask to quit");
+        Escape();
+        Assert.False(Shown(Client.UI.Kit.LeaveDialog.BoxNode));
+        Assert.False(Host.Runtime.QuitRequested);
+        Assert.True(Shown(S.OpenButton));
+    }
+
+    private void Escape()
+    {
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+    }
+
     [Fact]
     public void EveryCall_CarriesTheSession_AndTheLedgerShowsPendingWithItsCheck()
     {
