@@ -62,6 +62,31 @@ public sealed class HubTests : ClubLobbyTest
         Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup));
     }
 
+    // A panel the menu or the header opens closes with Escape as its own close does, and nothing else opens with it.
+    [Theory]
+    [InlineData(ClubLobbyScene.MenuLeaders, ClubLobbyScene.LeaderboardPanel)]
+    [InlineData(ClubLobbyScene.MenuAbout, ClubLobbyScene.AboutPanel)]
+    [InlineData(ClubLobbyScene.MenuLogout, ClubLobbyScene.LogoutPanel)]
+    [InlineData(ClubLobbyScene.SettingsButton, Client.Club.ClubSettingsLayout.Panel)]
+    public void Escape_ClosesThePanelOpenedFromTheMenu_AndOpensNothingElse(string opener, string panel)
+    {
+        Open();
+        Host.Click(opener);
+        Pump(() => Host.IsActive(panel), panel);
+        Host.PressKey(Key.Escape);
+        // The leaderboard slides out for a second before it is hidden.
+        Host.Step(1.2);
+        Assert.False(Host.IsActive(panel), panel + " stayed open");
+        Assert.Equal("00000", Shown(ClubLobbyScene.BonusPanel, ClubLobbyScene.LeaderboardPanel, ClubLobbyScene.AboutPanel, ClubLobbyScene.LogoutPanel,
+            ClubLobbyScene.TableExitPopup));
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        // With nothing left over the club list, a second press changes nothing.
+        Host.PressKey(Key.Escape);
+        Host.Step(1.2);
+        Assert.Equal("000001", Shown(ClubLobbyScene.BonusPanel, ClubLobbyScene.LeaderboardPanel, ClubLobbyScene.AboutPanel, ClubLobbyScene.LogoutPanel,
+            ClubLobbyScene.TableExitPopup, ClubLobbyScene.ClubListPanel));
+    }
+
     [Fact]
     public void Back_OnAnEmptyStack_AsksWhetherToLeave_AndChangesNothingElse()
     {
