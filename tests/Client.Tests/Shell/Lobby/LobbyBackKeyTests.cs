@@ -113,6 +113,20 @@ public sealed class LobbyBackKeyTests : LobbyTest
         Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
     }
 
+    // The promotion banner the lobby shows of itself closes with Escape before the side menu opens.
+    [Fact]
+    public void Escape_ClosesThePromotionBanner_BeforeItOpensTheSideMenu()
+    {
+        var lobby = OpenAndLoad();
+        lobby.ShowPromotionBanner();
+        Pump(() => Host.IsActive(LobbyBannerPanel.Panel), "the banner");
+        Escape();
+        Assert.False(Host.IsActive(LobbyBannerPanel.Panel), "the banner stayed open");
+        Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
+        Escape();
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+    }
+
     [Fact]
     public void Escape_OnTheLogoutQuestion_AnswersNo_AndKeepsThePlayerIn()
     {

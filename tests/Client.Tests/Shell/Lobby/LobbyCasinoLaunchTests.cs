@@ -200,6 +200,21 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
         Assert.False(lobby.IsLaunching);
     }
 
+    // The wheel is a panel of the lobby: Escape closes it as its Close does, and only the next press opens the side menu.
+    [Fact]
+    public void LuckySpin_Escape_ClosesTheWheel_BeforeItOpensTheSideMenu()
+    {
+        TapGroup(Group, DirectLaunch.LuckySpinCategory);
+        Pump(() => FreeSpinWheel.LoadGetSpinNumberAndAmount.valueOfNumber.Length > 0 && Host.IsActive(LuckySpinLayout.Panel), "the wheel");
+        Host.PressKey(Engine.Input.Key.Escape);
+        // The wheel leaves its room and its zone first, as its Close does, and hides once the server let it go.
+        Pump(() => !Host.IsActive(LuckySpinLayout.Panel) && !SFS.connectedToServer, "the wheel closes");
+        Assert.False(Host.IsActive(LobbyScene.SideMenuPanel), "the side menu opened with the close of the wheel");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+        Assert.True(Host.IsActive(LobbyScene.SideMenuPanel));
+    }
+
     // game, its request, the answer, then: "toast:TEXT", "noroom", or "popup:KIND:TEXT".
     public static TheoryData<string, string, RoomAnswer, string> Refusals => new()
     {
