@@ -119,7 +119,10 @@ public sealed class LobbyBackKeyTests : LobbyTest
     {
         var lobby = OpenAndLoad();
         lobby.ShowPromotionBanner();
-        Pump(() => Host.IsActive(LobbyBannerPanel.Panel), "the banner");
+        // Each banner picture shows the panel as it arrives: the press comes once all of them are in.
+        Pump(() => Host.IsActive(LobbyBannerPanel.Panel) && Panels.Banners.All(p => Content.CountOf(p) == 1), "the banner's pictures");
+        Pump(() => !Host.BackgroundBusy && lobby.BannerDownloads == Panels.Banners.Count, "the pictures shown");
+        Host.Step(0.05);
         Escape();
         Assert.False(Host.IsActive(LobbyBannerPanel.Panel), "the banner stayed open");
         Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
