@@ -234,6 +234,8 @@ public static class PlayScene
         h.AmountText = Kit.Label(n, name + "AmountShown", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Center, new Vector2(60, 24), new Vector2(170, 62));
         var slider = Kit.ProgressBar(n, name + "Slider", new Vector2(380, 18), new Vector2(0, 18));
         slider.Interactable = true;
+        // The track takes the pointer: a press on it moves the knob there, and the drag carries on from it.
+        slider.Node.GetComponent<Image>()!.RaycastTarget = true;
         // A knob the player drags, riding the slider's value.
         var knobArea = Kit.Fill(slider.Node, name + "SliderArea");
         var knob = new Node(name + "SliderKnob", knobArea);

@@ -153,6 +153,7 @@ public static class TournamentScene
         q.Prize = Fact("QuickPrize", "Prize pool", 125, -40);
         q.BuyInScrollBar = Kit.ProgressBar(node, QuickSlider, new Vector2(440, 24), new Vector2(0, -110));
         q.BuyInScrollBar.Interactable = true;
+        q.BuyInScrollBar.Node.GetComponent<Image>()!.RaycastTarget = true;
         q.BuyInScrollBar.OnValueChanged.AddListener(q.OnValueChangeOfBuyInSlider);
         Kit.Button(node, QuickRegister, "Register", new Vector2(220, 56), new Vector2(0, 44), ButtonStyle.Accent, q.OnClickPLayInSit_Go, anchor: new Vector2(0.5f, 0));
         node.SetActive(false);

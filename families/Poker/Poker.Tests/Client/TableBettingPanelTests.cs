@@ -90,6 +90,47 @@ public sealed class TableBettingPanelTests : PokerTableTest
         Assert.Equal(150, LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet));
     }
 
+    [Theory]
+    [InlineData(PlayScene.RaisePopUpName, "Raise")]
+    [InlineData(PlayScene.BetPopUpName, "Bet")]
+    public void APressOnThePopUpsSliderTrack_MovesTheKnobThere_AndOkSendsTheWholeChipsShown(string popup, string opener)
+    {
+        Open();
+        var t = Turn(isBet: opener == "Bet", raise: opener == "Raise", currentBet: 40);
+        (t.maxbet_, t.minRaiseValue, t.raiseValue) = (400, 40, 400);
+        InfoResponses.instance!.bigBlind = 20;
+        Table.UserGamePlayBalance = 500;
+        View.DisplayAvailableBettingOptions(t);
+        Host.Click(opener);
+        AmountPopUp amounts = opener == "Bet" ? BetPopUpHandler.instance! : RaisePopUpHandler.instance!;
+        var slider = amounts.RaiseScrollBar!;
+        Assert.Equal((40f, 400f, 40f), (slider.MinValue, slider.MaxValue, slider.Value));
+        var track = Host.Get(popup + "Slider");
+        var knob = Host.Get(popup + "SliderKnob");
+
+        foreach (float at in new[] { 0.3f, 0.8f })
+        {
+            Host.ClickAt(track, new System.Numerics.Vector2(at, 0.5f));
+            Host.Frame();
+            var box = track.Rect.ScreenBounds;
+            // The value is the pressed point of the track, to within one pixel of it; the knob stands there.
+            float onePixel = (slider.MaxValue - slider.MinValue) / box.Width;
+            Assert.InRange(slider.Value, 40 + 360 * at - onePixel, 40 + 360 * at + onePixel);
+            var k = knob.Rect.ScreenBounds;
+            Assert.InRange(k.X + k.Width / 2, box.X + box.Width * at - 1.5f, box.X + box.Width * at + 1.5f);
+            // Both displays show the whole chips of the value; the amount keeps the value as it is.
+            string whole = Math.Truncate((double)slider.Value).ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal((whole, whole), (amounts.RaiseAmount_InputField!.Value, amounts.AmountText!.Value));
+            Assert.Equal(slider.Value, amounts.RaiseAmount, 3);
+        }
+
+        Host.Click(popup + "Ok");
+        WaitRequest(Wire.BetPlaced);
+        Assert.Equal((Wire.BetTypeBet, Math.Truncate((double)slider.Value)),
+            (LastRequest(Wire.BetPlaced).GetUtfString(PokerKeys.BetType), LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet)));
+        Assert.InRange(LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet), 327, 329);
+    }
+
     [Fact]
     public void RaisePopUpsPotButton_IsUnusable_WhenThePotIsUnderTheLeastRaise()
     {

@@ -288,6 +288,9 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Wait(() => quick.Fee_Slider_Prize_Obj != null, "the sandbox's own offers");
         ListReply(T.GetPrizePoolAndFeeForSitAndGo, new ParamObject().PutIntArray(T.PrizePoolList, [500, 1000, 2000]).PutIntArray(T.EntryFeesList, [100, 200, 400]).PutIntArray(T.TournamentIdList, [7, 8, 9]));
         Assert.Equal((0f, 2f, "500", "100", 7), (quick.BuyInScrollBar!.MinValue, quick.BuyInScrollBar.MaxValue, quick.Prize!.Value, quick.BuyIn!.Value, quick.TournamentId));
+        // A press at three fifths of the track puts the slider at 1.2, between the options 1 and 2: the option is the one below it.
+        Host.ClickAt(Host.Get(TournamentScene.QuickSlider), new System.Numerics.Vector2(0.6f, 0.5f));
+        Assert.Equal(("1000", "200", 8), (quick.Prize.Value, quick.BuyIn.Value, quick.TournamentId));
         quick.BuyInScrollBar.Value = 2;
         Assert.Equal(("2000", "400", 9), (quick.Prize.Value, quick.BuyIn.Value, quick.TournamentId));
 
