@@ -9,6 +9,7 @@ using Engine.Net;
 using Platform.GameServer;
 using F = Contracts.Poker.PokerLobbyFrameNames;
 using L = Contracts.Poker.PokerLobbyNames;
+using Contracts.Accounts;
 using Contracts.Poker;
 
 namespace Client.Games.Poker.Lobby;
@@ -278,14 +279,14 @@ public sealed partial class LandingScreenScript
     /// <summary>Opens the deposit page in the in-app browser for the typed amount; the page's "success" refreshes the balance.</summary>
     public void Deposit()
     {
-        string amount = CashierLinks.instance?.DepositAmount ?? "";
-        if (!double.TryParse(amount, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || value <= 0 || !double.IsFinite(value))
+        // The page is asked only for whole cents above 0 (the shared amount rule), so "12.345" or "-5" never reach it.
+        if (!Stakes.TryParseCents(CashierLinks.instance?.DepositAmount, out var cents) || Stakes.Limits(cents) != null)
         {
             Toast("Please enter an amount to deposit");
             return;
         }
         var self = this;
-        bool opened = InAppBrowser.Open(DepositUrl(amount), BrowserOptions.AccountPage("Deposit"), onMessage: message =>
+        bool opened = InAppBrowser.Open(DepositUrl(Stakes.Format(cents)), BrowserOptions.AccountPage("Deposit"), onMessage: message =>
         {
             if (message != F.DepositSuccess) return;
             InAppBrowser.Close();

@@ -251,6 +251,30 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.Equal([entry.Id.ToString(CultureInfo.InvariantCulture), "Deposit", "250", entry.Receipt], new[] { Cell("Id"), Cell("Type"), Cell("Amount"), Cell("Receipt") });
     }
 
+    /// <summary>The deposit page is opened only for whole cents above 0: anything else is told and opens nothing.</summary>
+    [Theory]
+    [InlineData("12.345", null)]
+    [InlineData("-5", null)]
+    [InlineData("0.00", null)]
+    [InlineData("12.", null)]
+    [InlineData("012.5", "12.50")]
+    public void The_deposit_page_opens_only_for_whole_cents_above_zero(string typed, string? sent)
+    {
+        OpenLobby(waitForRows: false);
+        string? opened = null;
+        Client.UI.Components.DeviceBrowser.Opener = u => opened = u;
+        Host.Get(Frame.CashierPanel).SetActive(true);
+        Host.Type("DepositAmount", typed);
+        Assert.Equal(typed, CashierLinks.instance!.depositAmount!.Value);
+        Host.Click("DepositGo");
+        if (sent == null)
+        {
+            Assert.Null(opened);
+            Assert.Equal("Please enter an amount to deposit", LastToast);
+        }
+        else Assert.Contains("&amount=" + sent + "&name=", opened, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_free_chips_grant_moves_only_the_play_money_and_writes_no_line_of_the_account_history()
     {
