@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Client.UI.BackKey;
 using Client.UI.Kit;
+using Contracts.Accounts;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -227,6 +228,14 @@ public sealed class BuyInPopUpScript : Component
         if (Math.Truncate(UserAmount) < Math.Truncate(amount))
         {
             TableManager.instance?.ShowToastMessage(NotValid);
+            return;
+        }
+        // A top-up and added chips go out as the amount itself (a join only as its whole part): one that is no whole
+        // cents would only come back refused by the table, so it is told here, in the amount rule's words, and not sent.
+        bool sentAsItIs = ConnectionAndResponseScript.topUpHandler || Controller?.autoReBuy == true;
+        if (sentAsItIs && !Stakes.TryCents(amount, out _))
+        {
+            TableManager.instance?.ShowToastMessage(Stakes.NotWholeCentsText);
             return;
         }
         isOnClickDone = true;

@@ -126,6 +126,33 @@ public sealed class TableChipsTests : PokerTableTest
     }
 
     [Fact]
+    public void ATopUpOfSubCentChips_IsToldOnTheToast_AndNotSent_TheNextTopUpIsTheOnlyOneSent()
+    {
+        SitDown();
+        Pump(() => Table.UserGamePlayBalance > 0, "the seat's stack");
+        Host.Click(PokerTableView.TopUpName);
+        Pump(() => View.BuyInPopUpShowing, "the top-up's buy-in popup");
+        Host.Click("BuyInOther");
+        Host.Type(PokerTableView.BuyInAmountName, "100.555");
+        Assert.Equal("100.555", View.buyInAmount!.Value);
+        Host.Click(PokerTableView.BuyInDoneName);
+        Assert.Equal(global::Contracts.Accounts.Stakes.NotWholeCentsText, Host.TextOf("GeneralToastText"));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.TopUpBalanceUpdate));
+        Assert.True(View.BuyInPopUpShowing);
+
+        Host.Click(PokerTableView.BuyInAmountName);
+        Host.PressKey(Engine.Input.Key.End);
+        for (int i = 0; i < 3; i++) Host.PressKey(Engine.Input.Key.Backspace);
+        Assert.Equal("100.", View.buyInAmount.Value);
+        Host.Type(PokerTableView.BuyInAmountName, "25");
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.TopUpBalanceUpdate);
+        Assert.Equal("clientId:Int=1|userId:Int=1001|tableId:Int=5001|topUpBalance:Double=100.25", Keys(LastRequest(Wire.TopUpBalanceUpdate)));
+        Assert.Equal(1, Recorder.CountOf(Wire.TopUpBalanceUpdate));
+    }
+
+    [Fact]
     public void TwoTapsOnTheRebuyOffer_SendOneRebuyChips_AndTheRefusalChangesNothing()
     {
         SitDown();
