@@ -8,7 +8,7 @@ namespace Client.Games.ClubTeenPatti;
 
 /// <summary>
 /// The top-up panel: the server's least and most top-up and the club's balance, a slider over that range
-/// (whole chips when both ends are whole) and a field to type the amount; its confirm adds the picked
+/// (whole chips when both ends are whole, whole cents otherwise) and a field to type the amount; its confirm adds the picked
 /// chips to the player's table amount.
 /// </summary>
 public sealed class TopUp : Component
@@ -64,8 +64,20 @@ public sealed class TopUp : Component
         if (text != null) text.Value = value;
     }
 
+    /// <summary>
+    /// The slider's pick. Over a range with cents the slider gives any float between the ends: a pick inside them is
+    /// read as the decimal it prints as (as the confirm sends it) and put on the nearest whole cent, so a drag never
+    /// asks for sub-cent chips; the ends stay the least and the most exactly.
+    /// </summary>
     public void OnSliderValueChange(float value)
     {
+        if (balanceSlider is { WholeNumbers: false } slider && value > slider.MinValue && value < slider.MaxValue
+            && double.TryParse(value.ToString(CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture, out var picked))
+        {
+            float cents = Single(Math.Round(picked * 100, MidpointRounding.AwayFromZero) / 100);
+            value = Math.Clamp(cents, slider.MinValue, slider.MaxValue);
+            if (value != slider.Value) slider.SetValueWithoutNotify(value);
+        }
         sliderValue = value;
         Show(sliderAmount, value.ToString(CultureInfo.InvariantCulture));
     }

@@ -155,6 +155,24 @@ public sealed class ClubServicesTests : ClubTableTest
         Assert.Equal((double)slider, WaitSent(C.AddChips).GetDouble(K.Amount));
     }
 
+    [Theory]
+    // the drag from the slider's middle, the amount shown and sent
+    [InlineData(-1000f, "0.5")]
+    [InlineData(0f, "1.63")]
+    [InlineData(23f, "1.73")]
+    [InlineData(1000f, "2.75")]
+    public void ADragOverLimitsWithCents_PicksWholeCents_AndTheEndsExactly(float drag, string amount)
+    {
+        Answers[C.GetDataForAddChips] = _ => Limits(0.5, 2.75, 1200);
+        AsOwner(0);
+        Host.Click(S.TopUpButton);
+        Pump(() => Host.IsActive(S.TopUp), "the top-up panel");
+        Host.Drag(S.TopUpSlider, new Vector2(drag, 0));
+        Assert.Equal(amount, Host.TextOf(S.TopUpAmount));
+        Host.Click(S.TopUpConfirm);
+        Assert.Equal(double.Parse(amount, System.Globalization.CultureInfo.InvariantCulture), WaitSent(C.AddChips).GetDouble(K.Amount));
+    }
+
     [Fact]
     public void ADisband_AsksFirst_ThenSendsTheTablesId_AndLeavesForTheClubList()
     {
