@@ -150,6 +150,10 @@ public sealed partial class DepositManager : Component
     private static bool CashierLobbyNumber(string text, out double value) =>
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
 
+    /// <summary>The amount's text as a whole number, its sign included ("-50" is a number, "12abc" and "1e9" are none).</summary>
+    private static bool ReadWholeNumber(string text, out int amount) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out amount);
+
     private static string General(double v) => v.ToString(CultureInfo.InvariantCulture);
 
     private void OnSuggestion(double amount)
@@ -175,7 +179,7 @@ public sealed partial class DepositManager : Component
                 Caption(AddCashCaption);
                 return;
             }
-            if (!int.TryParse(amountText, NumberStyles.None, CultureInfo.InvariantCulture, out var amount)) return;
+            if (!ReadWholeNumber(amountText, out var amount)) return;
             if (row.webview_url.Length == 0)
             {
                 _inAppBrowserOpenURL = "";
@@ -210,7 +214,7 @@ public sealed partial class DepositManager : Component
             Caption(AddCashCaption);
             return;
         }
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var a)) return;
+        if (!ReadWholeNumber(text, out var a)) return;
         if (_minDepositAmount > a)
         {
             Say(_msgToShow, "Minimum amount to deposit is  " + General(_minDepositAmount));

@@ -92,7 +92,7 @@ public sealed class LobbyDepositTests : LobbyTest
     [InlineData("100001", "Maximum amount to deposit is  100000", false)]
     [InlineData("100000", "", true)]
     [InlineData("12abc", "", true)]
-    [InlineData("-5", "", true)]
+    [InlineData("-5", "Minimum amount to deposit is  50", false)]
     [InlineData("1e9", "", true)]
     public void TheAmount_IsHeldToTheBounds_AndTextThatIsNoWholeNumberChangesNothing(string amount, string message, bool enabled)
     {
@@ -100,6 +100,23 @@ public sealed class LobbyDepositTests : LobbyTest
         panel.OnValueChangeOfAmountField(amount);
         Assert.Equal(message, Host.TextOf(D.MessageNode) is var t && t == "" ? "" : t);
         Assert.Equal(enabled, panel._addCashButton!.Interactable);
+    }
+
+    /// <summary>A sign typed before a valid amount makes it a number below the minimum: the page for the amount without it is not offered.</summary>
+    [Fact]
+    public void ASignTypedBeforeAValidAmount_ShowsTheMinimum_AndTheButtonGoesOff()
+    {
+        var panel = OpenDeposit();
+        TypeAmount("50");
+        Assert.True(panel._addCashButton!.Interactable);
+        Assert.Equal("ADD \u20B9 50", Host.TextOf(D.AddCashButton));
+
+        Host.PressKey(Engine.Input.Key.Home);
+        TypeAmount("-");
+        Assert.Equal("-50", panel._enterAmountField!.Value);
+        Assert.Equal("Minimum amount to deposit is  50", Host.TextOf(D.MessageNode));
+        Assert.False(panel._addCashButton.Interactable);
+        Assert.Empty(_opened);
     }
 
     [Fact]
