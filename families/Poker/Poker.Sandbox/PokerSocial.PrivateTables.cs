@@ -68,6 +68,9 @@ public sealed partial class PokerSocial
             gs.RegisterExtension(z, P.FriendInvitation, InviteToTable);
             gs.RegisterExtension(z, PokerCommands.AcceptOrRejectRequest, AcceptOrReject);
         }
+        // A tournament table shows the notices too: they are asked for and answered there as at any table.
+        gs.RegisterExtension(PokerLaunch.TournamentZone, P.GetMyPrivateTableInvitations, Notices);
+        gs.RegisterExtension(PokerLaunch.TournamentZone, P.PrivateTableRequestAction, RequestAction);
         host.BackOffice.RegisterAt(PokerAccountOffice.MethodPath(PokerAccountNames.SendFriendRequestPath), SendFriendRequest, BackOfficeAccess.Open);
         InstallSocialNetwork();
     }

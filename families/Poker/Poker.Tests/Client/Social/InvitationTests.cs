@@ -1,6 +1,7 @@
 using Client.Games.Poker;
 using Client.Games.Poker.Lobby;
 using Client.Games.Poker.Social;
+using Client.Games.Poker.Tournament;
 using Client.Net;
 using Engine.Hosting;
 using Engine.UI;
@@ -8,6 +9,8 @@ using Platform.GameServer;
 using F = Contracts.Poker.PokerLobbyFrameNames;
 using P = Contracts.Poker.PokerPrivateTableNames;
 using SandboxFrame = Sandbox.Families.Poker.PokerLobbyFrame;
+using SandboxPoker = Sandbox.Families.Poker.PokerFamily;
+using TourneyEntrant = Sandbox.Families.Poker.TourneyEntrant;
 using ZoneAndNavigationManager = Client.Games.Poker.ZoneAndNavigationManager;
 
 namespace Client.Tests.Games.Poker.Social;
@@ -158,6 +161,37 @@ public sealed class InvitationTests : SocialTest
         Assert.True(TableCanvasShown);
         Assert.False(Host.IsActive(TableInviteNotices.Popup));
         Assert.True(ConnectionAndResponseScript.isPrivateTable);
+    }
+
+    [Fact]
+    public void At_a_tournament_table_the_notices_are_asked_for_shown_and_an_accepted_one_opens_its_table()
+    {
+        var (first, _) = TwoTablesOfAFriend();
+        var invitation = Social.InviteTo(first, MyAccount.UserId);
+        OpenLobby(waitForRows: false);
+        var tourneys = SandboxPoker.Of(Sandbox).Tournaments;
+        var mtt = tourneys.MultiTables[0];
+        mtt.Entrants.Add(new TourneyEntrant { Owner = MyAccount.UserId, Name = Me, UserId = MyAccount.UserId });
+        tourneys.StartNow(mtt);
+        Time.Advance(TimeSpan.Zero);
+        string table = mtt.TablesInPlay.First(t => t.Seating.SeatOf(MyAccount.UserId) >= 0).Room.Name;
+        Wait(() => Host.IsActive(TournamentScene.RejoinButton), "the running-tournament notice");
+        Host.Click(TournamentScene.RejoinButton);
+        Wait(() => ZoneAndNavigationManager.currentRoom == table && TableCanvasShown, "the tournament table");
+
+        var atTable = Host.Get("PokerTableInvites").GetComponent<PrivateTableInvitation>()!;
+        Wait(() => atTable.Notices.Count() == 1, "the notice at the tournament table");
+        Assert.Single(Recorder.Replies, r => r.UserName == Me && r.Command == P.GetMyPrivateTableInvitations && r.Room == table);
+        Assert.Equal(invitation.Id, atTable.Notices.Single().InvitationId);
+        Assert.Equal("kiran invited you to a private table.", atTable.Notices.Single().inviteText!.Value);
+        Assert.Equal("1", Host.TextOf(TableInviteNotices.BadgeText));
+        Host.Click(TableInviteNotices.Button);
+        Assert.True(Host.IsActive(TableInviteNotices.Popup));
+
+        // The answer is taken there too, and the invited table opens.
+        Host.Click(Host.Get(TableInviteNotices.Popup).FindDeep("TableInvite" + invitation.Id)!.FindDeep("TableInviteAccept")!);
+        Wait(() => ZoneAndNavigationManager.currentRoom == first.Room && TableCanvasShown, "the invited table joined");
+        Assert.Equal(1, invitation.Status);
     }
 
     /// <summary>Friends of the player in the friends reply's form: vanadium was asked by the player, dancer9 asked the player, rock42 is a friend, zed is pending.</summary>
