@@ -62,6 +62,27 @@ public class ServerLinkTests
         }
     }
 
+    [Theory]
+    [InlineData("socket")]
+    [InlineData("http")]
+    public void AKickOfALinkTheClientAlreadyClosed_SendsNothingAndWarnsOfNothing(string mode)
+    {
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var link = Link(mode);
+            link.Close(WireKeys.Reasons.Unknown);
+            link.Kick(WireKeys.Reasons.Kick, "Logged out");
+            Assert.False(link.IsOpen);
+            Assert.DoesNotContain(log.Lines, l => l.Message.Contains(link.Id) && l.Level >= LogLevel.Warning);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
     [Fact]
     public async Task ServerClose_DeliversEverythingQueuedInOrder_ThenTheNotice_ThenTheEnd()
     {

@@ -56,9 +56,13 @@ public interface IServerLink
 /// <summary>Helpers every server-side link offers.</summary>
 public static class ServerLinkExtensions
 {
-    /// <summary>Tells the client it is kicked or banned, then closes with that reason ("kick" or "ban").</summary>
+    /// <summary>
+    /// Tells the client it is kicked or banned, then closes with that reason ("kick" or "ban"). A link already
+    /// closed (the client went first, its session not yet cleared) has nobody to tell: nothing is sent.
+    /// </summary>
     public static void Kick(this IServerLink link, string reason, string message)
     {
+        if (!link.IsOpen) return;
         link.Send(MessageKind.KickNotice, Payloads.KickNotice(reason, message));
         link.Close(reason);
     }
