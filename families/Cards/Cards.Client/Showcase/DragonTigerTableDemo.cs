@@ -1,4 +1,5 @@
 using Client.Games.Cards.DragonTiger;
+using Client.Net;
 using Contracts.Cards;
 using Engine.Core;
 using Platform.GameServer;
@@ -84,10 +85,11 @@ public static class DragonTigerTableDemo
         public override void Update()
         {
             if (++frames != 2 || GameUI._GameUIInstance is not { } t) return;
-            t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
+            // The table builds its chips on "Info" from the game's default chips, which a launch selects; the moment has had no launch.
+            MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1k"];
+            MyInfo.commonDefaultChipValue = "100";
             t.InfoHandler(new ParamObject().PutDouble(DragonTigerWire.MinBet, 10).PutDouble(DragonTigerWire.MaxBet, 5000).PutDouble(DragonTigerWire.PlrAmt, 25_000)
                 .PutUtfStringArray(DragonTigerWire.LastWinSide, [DragonTigerWire.Tiger, DragonTigerWire.Tie, DragonTigerWire.Dragon, DragonTigerWire.SuitedTie, DragonTigerWire.Tiger]));
-            t.InstantiateCoins(["10", "50", "100", "500", "1k"], "100");
             foreach (var (type, chip) in new[] { (BetType.Player, 500), (BetType.Player, 100), (BetType.Tie, 50), (BetType.SuitedTie, 10) })
             {
                 t.OnChipTapped(chip);
