@@ -61,13 +61,19 @@ public sealed class UISLotManager : Component
 
     public void actiavteHistoryTable()
     {
-        Show(true, historyPanel, historySelection);
-        Show(false, paytable, payLines, rules, paytableSelection, payLinesSelection, rulesSelection, paytable_data);
+        ShowHistoryTab();
         try
         {
             slothandlers.OnHistoryClickHandler(MyInfo.clientId, GameStatics.commonGameId, MyInfo.My_UserID, OnHistoryClickSuccess, OnHistoryClickFailure);
         }
         catch (Exception e) { OnHistoryClickFailure(e.Message); }
+    }
+
+    /// <summary>The history tab in front of the other tabs, as it stands before the history is asked for.</summary>
+    public void ShowHistoryTab()
+    {
+        Show(true, historyPanel, historySelection);
+        Show(false, paytable, payLines, rules, paytableSelection, payLinesSelection, rulesSelection, paytable_data);
     }
 
     public void actiavteInfoTable()

@@ -62,7 +62,8 @@ public static class SlotScreensDemo
                     break;
                 case Moment.History:
                     info?.actiavteInfoTable();
-                    info?.actiavteHistoryTable();
+                    // The tab as its press shows it, the rows as the history's reply fills them: the moment asks nothing.
+                    info?.ShowHistoryTab();
                     info?.OnHistoryClickSuccess(new ParamObject()
                         .PutUtfStringArray(SlotKeys.Sessions, ["2026-12-29 21:04:10", "2026-12-29 21:04:31", "2026-12-29 21:05:02", "2026-12-29 21:05:40"])
                         .PutIntArray(SlotKeys.PlayedLines, [9, 9, 5, 9]).PutDoubleArray(SlotKeys.Play, [45, 45, 25, 45]).PutDoubleArray(SlotKeys.Win, [0, 90, 12.5, 0])
