@@ -90,6 +90,9 @@ public static class LobbyGames
         ["gamelist"] = new JsonArray(games),
     };
 
+    /// <summary>The port of an entry that runs on no game server (a web page).</summary>
+    public const string NoGameServerPort = "0";
+
     /// <summary>An entry with every field present ("" unless given), not web, not locked, under maintenance never.</summary>
     public static JsonObject Entry(string id, string name, string gameCategory, string categoryName, string picture)
     {
@@ -127,10 +130,15 @@ public static class LobbyGames
         return entry;
     }
 
-    /// <summary>A web entry (not counted by the client); "deposit" entries carry the cashier's address in "api_url".</summary>
+    /// <summary>
+    /// A web entry (not counted by the client); "deposit" entries carry the cashier's address in "api_url". Its port
+    /// is "0", a number naming no game server: every entry's port is decimal text, and readers that take the list in
+    /// order stop at one that is not.
+    /// </summary>
     public static JsonObject Web(string id, string name, string category, string apiUrl)
     {
         var entry = OneCategoryEntry(id, name, category, "1");
+        entry["sfs_port"] = NoGameServerPort;
         entry["api_url"] = apiUrl;
         entry["web_url"] = apiUrl;
         return entry;

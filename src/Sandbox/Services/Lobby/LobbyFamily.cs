@@ -75,11 +75,13 @@ public sealed class LobbyFamily : ISandboxFamily
         // Its picture is not the side menu's round "deposit.png" (pictures are found by file name): the client draws the tile's own.
         var cashier = LobbyGames.Entry("201", "Deposit", "deposit", "Timer", "games/cashier.png");
         cashier["is_web"] = "1";
+        cashier["sfs_port"] = LobbyGames.NoGameServerPort;
         cashier["api_url"] = host.BackOfficeUrl + "/cashier/add";
         // The cashier and the web page are listed after every game of the Timer category, whatever their place.
         yield return new LobbyTile("Timer", 2, 3, cashier);
         var promotions = LobbyGames.Entry("202", "", "promotions", "Timer", "");
         promotions["is_web"] = "1";
+        promotions["sfs_port"] = LobbyGames.NoGameServerPort;
         promotions["api_url"] = host.BackOfficeUrl + "/promotions";
         yield return new LobbyTile("Timer", 2, 4, promotions);
     }

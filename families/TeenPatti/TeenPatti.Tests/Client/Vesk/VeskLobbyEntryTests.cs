@@ -61,6 +61,24 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheSandboxsList_GivesAnIconToEveryNamedGame_ItsWebTileToo()
+    {
+        Open();
+        Pump(() => Host.Find("VeskGame1") != null, "the first game icon");
+        Settle();
+        var reply = System.Text.Json.Nodes.JsonNode.Parse(Sandbox.BackOffice.CallsOf("playergame_list").Single().ReplyText)!;
+        var named = reply["data"]!.AsArray().SelectMany(c => c!["pages"]!.AsArray()).SelectMany(p => p!["gamelist"]!.AsArray())
+            .Select(g => (string)g!["name"]!).Where(n => n.Length > 0).ToArray();
+        Assert.Contains("Deposit", named);
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        var icons = screen.gameParent!.Children.Where(c => c.ActiveSelf && c.Name.StartsWith("VeskGame", StringComparison.Ordinal))
+            .Select(c => c.GetComponent<Client.Shell.Lobby.LobbyItemData>()!).ToArray();
+        Assert.Equal(named, icons.Select(i => i.gameName_));
+        Assert.Equal(0, icons.Single(i => i.gameName_ == "Deposit").sfs_port_);
+        Assert.DoesNotContain(Host.Logs.Lines, e => e.Message.Contains("the list stops there"));
+    }
+
+    [Fact]
     public void FiveNamedGames_OfTwoPages_GiveFiveIconsInReplyOrder()
     {
         Open();
