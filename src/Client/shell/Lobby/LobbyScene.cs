@@ -103,6 +103,9 @@ public static class LobbyScene
 
     // ------------------------------------------------------------ header
 
+    // Room for the name beside the avatar: from x 102 to 12 short of the landscape Offers button (x 374 in 1280).
+    private const float NameWidth = 260;
+
     private static void Header(Node root, TestLobby lobby, bool portrait)
     {
         float h = portrait ? 150 : 96;
@@ -132,10 +135,12 @@ public static class LobbyScene
         face.RaycastTarget = false;
         lobby.playerAvatar = face;
 
+        // The name and the club status end a gap before the first header button (Offers in landscape);
+        // a long name or status shrinks to that width rather than running under the button.
         lobby.userName = Kit.Label(bar, UserNameNode, "", Theme.HeadingSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(left, new Vector2(300, 32), new Vector2(102, 14), new Vector2(0, 0.5f));
+            .At(left, new Vector2(NameWidth, 32), new Vector2(102, 14), new Vector2(0, 0.5f)).ShrinkToFit(Theme.TinySize);
         lobby.mainClubStatus_Text = Kit.Label(bar, "ClubStatus", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, wrap: false)
-            .At(left, new Vector2(300, 26), new Vector2(102, -18), new Vector2(0, 0.5f));
+            .At(left, new Vector2(NameWidth, 26), new Vector2(102, -18), new Vector2(0, 0.5f)).ShrinkToFit(Theme.TinySize);
 
         // Balance pill: coin, amount, and the add-cash button.
         var right = new Vector2(1, portrait ? 0.62f : 0.5f);
@@ -144,7 +149,7 @@ public static class LobbyScene
         Kit.Block(pill, "Coin", new Vector2(40, 40), new Vector2(10, 0), Theme.Gold, 20, new Vector2(0, 0.5f)).Node.Rect.Pivot = new Vector2(0, 0.5f);
         Kit.Label(pill, "CoinMark", "\u20B9", 24, Theme.Ink, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(40, 40), new Vector2(10, 0), new Vector2(0, 0.5f));
         lobby.userbalance = Kit.Label(pill, BalanceNode, "0", Theme.ButtonSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 40), new Vector2(60, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(150, 40), new Vector2(60, 0), new Vector2(0, 0.5f)).ShrinkToFit(Theme.TinySize);
         lobby.amount_unitTxt = Kit.Label(pill, "AmountUnit", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
             .At(new Vector2(1, 0.5f), new Vector2(50, 30), new Vector2(-56, 0), new Vector2(1, 0.5f));
         var add = Kit.Button(pill, AddCashButton, "+", new Vector2(40, 40), new Vector2(-8, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: 28);

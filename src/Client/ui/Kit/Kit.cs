@@ -419,6 +419,18 @@ public static class Kit
         return component;
     }
 
+    /// <summary>
+    /// Lets a one-line text shrink, down to <paramref name="minSize"/>, when it is wider than its box (a long
+    /// name, a large amount), measured with the font it is drawn with; a text that fits keeps its size.
+    /// </summary>
+    public static Text ShrinkToFit(this Text text, int minSize)
+    {
+        text.BestFit = true;
+        text.MinSize = System.Math.Min(minSize, text.FontSize);
+        text.MaxSize = text.FontSize;
+        return text;
+    }
+
     /// <summary>Places a text over a band of its parent: full width less a margin, at a height from the top.</summary>
     public static Text Band(this Text text, float top, float height, float margin = Theme.Margin)
     {
