@@ -93,8 +93,12 @@ public static class TimerScene
         // Top: the player, the counts, the session and the controls.
         var top = Kit.Panel(root, "TopBar", new Vector2(1240, 56), new Vector2(0, -8), Kit.Top, PanelStyle.Glass, 18);
         top.Node.Rect.Pivot = new Vector2(0.5f, 1);
-        var name = Kit.Label(top.Node, PlayerName, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(200, 40), new Vector2(120, 0));
-        var balance = Kit.Label(top.Node, Balance, "0", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 0.5f), new Vector2(160, 40), new Vector2(300, 0));
+        // The name and the balance each end before the next part begins (the balance at 300, the wins' caption
+        // at 405); a long name or a large balance shrinks to its box.
+        var name = Kit.Label(top.Node, PlayerName, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(170, 40), new Vector2(120, 0)).ShrinkToFit(Theme.TinySize);
+        var balance = Kit.Label(top.Node, Balance, "0", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(100, 40), new Vector2(300, 0)).ShrinkToFit(Theme.TinySize);
         Kit.Label(top.Node, "WinsCaption", "WINS  A", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 40), new Vector2(-170, 0));
         var andarWins = Kit.Label(top.Node, AndarWins, "0", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 40), new Vector2(-100, 0));
         Kit.Label(top.Node, "WinsCaptionB", "B", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(30, 40), new Vector2(-60, 0));
@@ -265,6 +269,7 @@ public static class TimerScene
         var view = root.AddComponent<TView>();
         view.playerNameText = [name];
         view.playerAmountText = [balance];
+        view.ShowPlayer();
         view.winStatussText = slotTexts;
         view.winCardsImage = slotCards;
         view.lowFund = lowFund.Box;

@@ -40,6 +40,15 @@ public abstract class TimerView : Component
     public override void OnEnable()
     {
         Copy.View = this;
+        ShowPlayer();
+    }
+
+    /// <summary>
+    /// Writes the player's name and balance into their texts. The scene adds the view before it hands it
+    /// those texts, so it calls this again once they are wired.
+    /// </summary>
+    public void ShowPlayer()
+    {
         foreach (var t in playerNameText) t.Value = MyInfo.My_UserName ?? "";
         foreach (var t in playerAmountText) t.Value = Num(MyInfo.UserAmount);
         Copy.playerAmount = MyInfo.UserAmount;

@@ -49,6 +49,26 @@ public sealed class TimerLayoutTests : TimerTest
             Assert.True(boxes[i].X - boxes[i - 1].XMax >= 8, $"{buttons[i - 1]} ({boxes[i - 1]}) touches {buttons[i]} ({boxes[i]})");
     }
 
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheTopBar_ShowsTheLongestNameAndALargeBalance_EachWholeInItsBox_ClearOfTheOthers(string key)
+    {
+        var longName = new string('W', Client.Shell.Login.LoginServer.UserNameLimit);
+        Sandbox.Accounts.AddPlayer(longName, "secret1", 9_999_999.99);
+        OpenQuiet(key, longName);
+        var bar = Host.Get("TopBar");
+        foreach (var (name, shown) in new[] { (TimerScene.PlayerName, longName), (TimerScene.Balance, "9999999.99") })
+        {
+            var label = Host.Get(name);
+            Assert.Equal(shown, Host.TextOf(name));
+            Assert.Null(ScreenBoxes.Overrun(label.GetComponent<Text>()!));
+            var box = label.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, bar.Rect.ScreenBounds), $"{name} at {box} leaves the top bar");
+            var covered = ShownParts(bar).Where(o => o != label && ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+            Assert.True(covered.Count == 0, $"{name} at {box} lies over {string.Join(", ", covered)}");
+        }
+    }
+
     /// <summary>What a player reads or presses in <paramref name="node"/>, shown: a text with something in it or a button.</summary>
     private static IEnumerable<Node> ShownParts(Node node)
     {
