@@ -134,8 +134,11 @@ public static partial class RummyTableScene
         for (int i = 0; i < ScoreColumns; i++)
         {
             float x = 16 + GameTable_New.ScoreColumn0 + i * col;
-            names.Add(Kit.Label(head, ScoreBoard + "Name" + i, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(new Vector2(0, 1), new Vector2(col, 30), new Vector2(x, -2), new Vector2(0, 1)));
-            scores.Add(Kit.Label(head, ScoreBoard + "Total" + i, "", Theme.SmallSize, Theme.Gold).At(new Vector2(0, 1), new Vector2(col, 28), new Vector2(x, -32), new Vector2(0, 1)));
+            // A long name (shown whole in landscape) or a large total shrinks to its column rather than running into the next.
+            names.Add(Kit.Label(head, ScoreBoard + "Name" + i, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(new Vector2(0, 1), new Vector2(col, 30), new Vector2(x, -2), new Vector2(0, 1))
+                .ShrinkToFit(Theme.TinySize));
+            scores.Add(Kit.Label(head, ScoreBoard + "Total" + i, "", Theme.SmallSize, Theme.Gold).At(new Vector2(0, 1), new Vector2(col, 28), new Vector2(x, -32), new Vector2(0, 1))
+                .ShrinkToFit(Theme.TinySize));
         }
         table.scoreBoardPlayerNameText = names.ToArray();
         table.scoreBoardScoreText = scores.ToArray();

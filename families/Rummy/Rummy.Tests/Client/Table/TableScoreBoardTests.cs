@@ -65,6 +65,50 @@ public sealed class TableScoreBoardTests : RummyResultTest
     }
 
     [Theory]
+    [InlineData(false, "WWWWWWWWWWWWWWWW")]
+    [InlineData(true, "WWWWWW..")]
+    public void ALongDisplayName_StandsWholeInItsColumnsHead_CutInPortrait(bool portrait, string shown)
+    {
+        var longName = new string('W', Client.Shell.Login.LoginServer.UserNameLimit);
+        MyInfo.isPortraitOrientation = portrait;
+        if (portrait)
+        {
+            Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
+            Engine.Layout.Screen.SetWindowSize(720, 1280);
+        }
+        try
+        {
+            var table = Seated();
+            table.mainSessionID = "S-79";
+            JsonObject Player(string score) => new() { ["username"] = longName, ["display_name"] = longName, ["score"] = score };
+            Serve(_ => BackOfficeReply.Json(new JsonObject
+            {
+                ["status"] = "1",
+                ["data"] = new JsonArray(new JsonObject { ["round"] = "1", ["round_data"] = new JsonArray(new JsonObject { ["username"] = longName, ["display_name"] = longName, ["user_points"] = "80" }) }),
+                ["Score"] = new JsonArray(Player("9999999")),
+                ["Rounds"] = new JsonArray(Player("9999999")),
+            }));
+            Host.Click(RummyTableScene.ScoreBoardButton);
+            Pump(() => table.ScoreRowsShown().Count > 0 && ScoreCalls.Length == 1, "the scores");
+
+            var name = table.scoreBoardPlayerNameText[0];
+            Assert.Equal(shown, name.Value);
+            Assert.Equal("9999999", table.scoreBoardScoreText[0].Value);
+            foreach (var text in new[] { name, table.scoreBoardScoreText[0] })
+                Assert.Null(Client.Tests.Games.ScreenBoxes.Overrun(text));
+            Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(name.Node.Rect.ScreenBounds, table.scoreBoardPlayerNameText[1].Node.Rect.ScreenBounds));
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
+                Engine.Layout.Screen.SetWindowSize(1280, 720);
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("{\"status\":\"0\",\"msg\":\"none\"}", false)]
     [InlineData("not json at all", true)]
     [InlineData("{\"status\":\"1\",\"data\":[],\"Rounds\":[]}", true)]
