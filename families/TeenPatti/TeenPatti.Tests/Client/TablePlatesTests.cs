@@ -53,4 +53,33 @@ public sealed class TablePlatesTests : TableTest
             Settle();
         }
     }
+
+    [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey)]
+    [InlineData(TeenPattiTableScene.EightSeatKey)]
+    public void ThePlayersPlate_HoldsTheLongestNameAndALargeBalance_WholeInsideThePlate(string key)
+    {
+        var longName = new string('W', Client.Shell.Login.LoginServer.UserNameLimit);
+        Sandbox.Accounts.AddPlayer(longName, "secret1", 9_999_999.99);
+        Dealer = TeenPattiDealer.OpenTable(Sandbox, GameZone, TableRoom, new TeenPattiTableSettings { Bots = 2 });
+        Dealer.BotScript = t => new BotMove(TeenPattiTable.ModeBlind);
+        LobbyServer.tableName = TableRoom;
+        Connect(GameZone, longName);
+        Sit(key);
+        var own = View.seats[0];
+        Until(() => own.AmountShown.Length > 0 && Seated.Length == 3, "the plates filled");
+        Assert.Equal(longName, own.PlayerName);
+
+        var window = new Engine.Math.Rect(0, 0, Engine.Layout.Screen.Width, Engine.Layout.Screen.Height);
+        var plates = Seated.Select(s => Host.Get(s.Node.Name + "Plate").Rect.ScreenBounds).ToList();
+        var plate = plates[0];
+        Assert.True(ScreenBoxes.Inside(plate, window), $"the own plate {plate} leaves the window");
+        Assert.All(plates.Skip(1), p => Assert.False(ScreenBoxes.Overlap(plate, p), $"the own plate {plate} lies over {p}"));
+        foreach (var (text, shown) in new[] { (own.seat!.playerName!, longName), (own.seat!.balance!, Plate(Dealer.AmountOf(longName)!.Value)) })
+        {
+            Assert.Equal(shown, text.Value);
+            Assert.Null(ScreenBoxes.Overrun(text));
+            Assert.True(ScreenBoxes.Inside(text.Node.Rect.ScreenBounds, plate), $"{text.Node.Name} {text.Node.Rect.ScreenBounds} leaves the plate {plate}");
+        }
+    }
 }

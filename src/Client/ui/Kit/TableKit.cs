@@ -183,6 +183,9 @@ public static class TableKit
         return ring;
     }
 
+    /// <summary>The smallest size a seat plate sets its name or balance in: the longest name the lobby's sign-up takes (16 letters) fits the plate at it.</summary>
+    public const int PlateNameMinSize = 12;
+
     /// <summary>
     /// A seat: the turn ring (<paramref name="name"/> + "Ring") round the avatar button (<paramref name="name"/> + "Avatar",
     /// with + "Initials"), and a plate (+ "Plate") with the name (+ "Name") and balance (+ "Balance"). Empty when no player is given.
@@ -213,8 +216,12 @@ public static class TableKit
         var plate = Kit.Panel(node, name + "Plate", new Vector2(150, 56), new Vector2(0, 0), Kit.Bottom, PanelStyle.Glass, 14);
         plate.SetOutline(new Color(1, 1, 1, 0.12f), 1);
         plate.RaycastTarget = false;
-        seat.playerName = Kit.Label(plate.Node, name + "Name", "", Theme.SmallSize, bold: true).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -3));
-        seat.balance = Kit.Label(plate.Node, name + "Balance", "", Theme.SmallSize - 1, Theme.Gold, bold: true).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 4));
+        // A long name or a large balance is set smaller until it fits the plate, rather than being cut off in
+        // the middle of a word or a number; a name too long even at the smallest size is still cut at the edge.
+        seat.playerName = Kit.Label(plate.Node, name + "Name", "", Theme.SmallSize, bold: true).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -3))
+            .ShrinkToFit(PlateNameMinSize);
+        seat.balance = Kit.Label(plate.Node, name + "Balance", "", Theme.SmallSize - 1, Theme.Gold, bold: true).At(Kit.Bottom, new Vector2(140, 24), new Vector2(0, 4))
+            .ShrinkToFit(PlateNameMinSize);
         if (player.Trim().Length > 0) seat.Sit(player, balance);
         else seat.Leave();
         return seat;
