@@ -173,7 +173,9 @@ public static partial class ClubTableChrome
     {
         var row = Kit.Box(rows, name, new Vector2(420, 54), Vector2.Zero);
         var c = row.AddComponent<PreDefinedChat_club>();
-        c.playerNameText = Kit.Label(row, name + "Name", "", Theme.SmallSize, nameColor, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 1), new Vector2(300, 22), new Vector2(8, 0));
+        // A long sender's name (the club takes up to 30 letters) shrinks to its box, short of the time.
+        c.playerNameText = Kit.Label(row, name + "Name", "", Theme.SmallSize, nameColor, TextAnchor.MiddleLeft, bold: true, wrap: false).At(new Vector2(0, 1), new Vector2(300, 22), new Vector2(8, 0))
+            .ShrinkToFit(Theme.TinySize);
         c.time = Kit.Label(row, name + "Time", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(new Vector2(1, 1), new Vector2(80, 22), new Vector2(-8, 0));
         c.playerMessageText = Kit.Label(row, name + "Message", "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(404, 30), new Vector2(8, -22));
         row.SetActive(false);

@@ -115,6 +115,22 @@ public sealed class ChatTests : ClubTableTest
     }
 
     [Fact]
+    public void TheLongestName_StandsWholeInItsLogRow_ClearOfTheTime()
+    {
+        // The club's sign-up takes names of up to 30 letters or digits.
+        var longName = new string('W', 30);
+        Seated(longName, Player);
+        Say(Guest(longName), "hi", 1);
+        OpenChat();
+        var row = Assert.Single(Rows);
+        Assert.Equal(longName, row.playerNameText!.Value);
+        Assert.Null(ScreenBoxes.Overrun(row.playerNameText));
+        var name = row.playerNameText.Node.Rect.ScreenBounds;
+        var time = row.time!.Node.Rect.ScreenBounds;
+        Assert.False(ScreenBoxes.Overlap(name, time), $"the name {name} runs into the time {time}");
+    }
+
+    [Fact]
     public void AVeryLongMessage_IsCutInTheBubbleAndTheRow_AndTheLogKeepsItWhole()
     {
         Seated("A", Player);
