@@ -206,23 +206,23 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     public void ADownloadedThemeWhosePictureCannotBeHad_ShowsItsLoadingWhileItTries_ThenSaysSo()
     {
         // The theme's frame answers "not found" every time: the machine tries it six times in a row, then gives up.
+        // The first answer is held until the loading has been seen, so a quick run of refusals cannot hide it.
         int asked = 0;
-        Sandbox.BackOffice.MapRoute(SlotThemes.OnlinePictureFolder + SlotThemes.OnlineFrame, ctx =>
+        var firstAnswer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Sandbox.BackOffice.MapRoute(SlotThemes.OnlinePictureFolder + SlotThemes.OnlineFrame, async ctx =>
         {
-            Interlocked.Increment(ref asked);
+            if (Interlocked.Increment(ref asked) == 1) await firstAnswer.Task;
             ctx.Response.StatusCode = 404;
-            return Task.CompletedTask;
         });
-        OpenAndLoad();
-        TurnToTile("Panda Slot");
-        Host.Click("Panda Slot");
-        bool loadingShown = false;
-        Pump(() =>
+        try
         {
-            loadingShown |= Host.IsActive(SlotsScene.Loading);
-            return Host.IsActive(SlotsScene.MessagePanel);
-        }, "the machine's notice");
-        Assert.True(loadingShown, "nothing showed that the pictures were on their way");
+            OpenAndLoad();
+            TurnToTile("Panda Slot");
+            Host.Click("Panda Slot");
+            Pump(() => Host.IsActive(SlotsScene.Loading), "the machine's loading while its pictures are on their way");
+        }
+        finally { firstAnswer.TrySetResult(); }
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), "the machine's notice");
         Assert.False(Host.IsActive(SlotsScene.Loading));
         Assert.Equal("The pictures of this machine could not be loaded. Please try again later.", TextOf(SlotsScene.MessageText));
         Assert.Equal(6, asked);
