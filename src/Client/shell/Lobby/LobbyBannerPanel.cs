@@ -20,7 +20,7 @@ public static class LobbyBannerPanel
         var picture = Kit.Block(frame, Picture, size - new Vector2(24, 24), Vector2.Zero, Theme.PrimaryLow, 14);
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        Kit.Button(frame, Close, "X", new Vector2(48, 48), new Vector2(14, 14), ButtonStyle.Secondary, () => frame.SetActive(false), new Vector2(1, 1),
+        Kit.Button(frame, Close, "X", new Vector2(48, 48), new Vector2(14, 14), ButtonStyle.Secondary, lobby.CloseBanner, new Vector2(1, 1),
             fontSize: Theme.BodySize).ClosesOnBack();
         frame.SetActive(false);
         lobby.promotionBannerPanel = frame;

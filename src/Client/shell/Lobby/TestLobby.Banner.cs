@@ -59,6 +59,16 @@ public sealed partial class TestLobby
 
     private int _bannerRequest;
 
+    /// <summary>The player closed the banner; the pictures that come after only change its picture for the rest of this lobby visit.</summary>
+    public bool BannerClosed { get; private set; }
+
+    /// <summary>The banner's close button (and the back key): the banner stays closed while this lobby is open.</summary>
+    public void CloseBanner()
+    {
+        BannerClosed = true;
+        HideBanner();
+    }
+
     /// <summary>Asks the back office for the lobby's promotions anew; a request already on its way is forgotten.</summary>
     public void ShowPromotionBanner() => CallPromotionBannerAPI();
 
@@ -90,7 +100,7 @@ public sealed partial class TestLobby
         if (promotionBannerPanel.IsAlive()) promotionBannerPanel.SetActive(false);
     }
 
-    /// <summary>One banner picture: shown in the banner when it arrives; a failed download hides the banner.</summary>
+    /// <summary>One banner picture: shown in the banner when it arrives (a banner the player closed stays closed); a failed download hides the banner.</summary>
     public IEnumerator DownloadPromotionBannerImage(string url)
     {
         BannerDownloads++;
@@ -111,7 +121,7 @@ public sealed partial class TestLobby
             picture.Sprite = sprite;
             picture.Color = Color.White;
         }
-        promotionBannerPanel.SetActive(true);
+        if (!BannerClosed) promotionBannerPanel.SetActive(true);
     }
 
     /// <summary>Shows the cached logo file in the lobby; a missing or unreadable file leaves the logo as it is.</summary>

@@ -29,6 +29,40 @@ public sealed class LobbyBannerTests : LobbyTest
     }
 
     [Fact]
+    public void ABannerThePlayerClosed_StaysClosed_WhenALaterPictureArrives()
+    {
+        // The second picture is held at the content service until the player has closed the banner.
+        using var held = new ManualResetEventSlim();
+        var late = Panels.Banners[1];
+        Content.ServeOnDemand(late, () =>
+        {
+            held.Wait();
+            return LobbyPanelsFamily.BannerPicture(1);
+        }, "image/png");
+        try
+        {
+            var lobby = OpenAndLoad();
+            lobby.ShowPromotionBanner();
+            Pump(() => BannerShown && Content.CountOf(Panels.Banners[0]) == 1 && Content.CountOf(late) == 1, "the first picture shown, the second asked for");
+            var first = Picture.Sprite;
+            Assert.NotNull(first);
+
+            Host.Click(LobbyBannerPanel.Close);
+            Assert.False(BannerShown, "the close button left the banner open");
+
+            held.Set();
+            Pump(() => Picture.Sprite != first, "the second picture");
+            Host.Settle();
+            Assert.False(BannerShown, "the later picture opened the closed banner again");
+            Assert.Equal(2, lobby.BannerDownloads);
+        }
+        finally
+        {
+            held.Set();
+        }
+    }
+
+    [Fact]
     public void AMissingPicture_HidesTheBanner()
     {
         Panels.Banners.Clear();
