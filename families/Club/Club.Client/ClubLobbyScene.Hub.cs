@@ -144,7 +144,7 @@ public static partial class ClubLobbyScene
         var board = Kit.Panel(canvas, LeaderboardPanel, new Vector2(360, 440), new Vector2(-20, -40), new Vector2(1, 0.5f)).Node;
         Kit.Label(board, LeaderboardPanel + "Title", "Leaders", Theme.TitleSize, Theme.Gold, bold: true).Band(20, 44);
         Kit.Label(board, LeaderboardPanel + "Text", LeaderboardText, Theme.BodySize, Theme.Text).Band(84, 120, 28);
-        Kit.Button(board, LeaderboardClose, "Close", new Vector2(180, 52), new Vector2(0, 26), ButtonStyle.Secondary, anim.OnLeaderBoardCloseButtonClick, anchor: Kit.Bottom).ClosesOnBack();
+        var close = Kit.Button(board, LeaderboardClose, "Close", new Vector2(180, 52), new Vector2(0, 26), ButtonStyle.Secondary, anim.OnLeaderBoardCloseButtonClick, anchor: Kit.Bottom).ClosesOnBack();
         var shown = Kit.Box(canvas, LeaderboardPanel + "To", Vector2.Zero, new Vector2(-200, -40), new Vector2(1, 0.5f));
         var away = Kit.Box(canvas, LeaderboardPanel + "From", Vector2.Zero, new Vector2(200, -40), new Vector2(1, 0.5f));
         board.Rect.Pivot = new Vector2(0.5f, 0.5f);
@@ -154,6 +154,7 @@ public static partial class ClubLobbyScene
         anim.leaderboardFrom = away;
         anim.leaderboardTo = shown;
         anim.openButton = openButton;
+        anim.closeButton = close.Node;
         lobbyHeader.leaderboard = board;
     }
 

@@ -145,15 +145,25 @@ public sealed class LobbyAnimation_club : Component
         if (!leaderboard.IsAlive()) return;
         leaderboard!.SetActive(true);
         if (openButton.IsAlive()) openButton!.SetActive(false);
+        CloseOnBack(true);
         Slide(leaderboardFrom, leaderboardTo);
     }
 
-    /// <summary>Slides the leaderboard out; a second later it is hidden and the open button is back.</summary>
+    /// <summary>
+    /// Slides the leaderboard out; a second later it is hidden and the open button is back. While it
+    /// slides out its close no longer takes the back key, so a second press goes to the panel under it.
+    /// </summary>
     public void OnLeaderBoardCloseButtonClick()
     {
         if (!leaderboard.IsAlive()) return;
+        CloseOnBack(false);
         Slide(leaderboardTo, leaderboardFrom);
         StartCoroutine(AfterLeaderboardClosed());
+    }
+
+    private void CloseOnBack(bool on)
+    {
+        if (closeButton.IsAlive() && closeButton!.GetComponent<Client.UI.BackKey.BackButton>() is { } back) back.Enabled = on;
     }
 
     private void Slide(Node? from, Node? to)

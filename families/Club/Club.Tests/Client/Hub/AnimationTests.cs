@@ -1,4 +1,5 @@
 using Client.Club;
+using Client.UI.Animation;
 using Client.Games.Club;
 using Contracts.Club;
 using Engine.Hosting;
@@ -111,6 +112,41 @@ public sealed class AnimationTests : ClubLobbyTest
         Host.Step(0.1);
         Assert.False(Host.IsActive(ClubLobbyScene.LeaderboardPanel));
         Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
+    }
+
+    // A second back press while the leaderboard slides out goes to the panel under it, if any; the leaderboard's slide goes on.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(ClubLobbyScene.MenuAbout)]
+    public void ASecondEscape_DuringTheLeaderboardsSlideOut_ClosesThePanelUnderIt(string? under)
+    {
+        Open();
+        var panelUnder = under == null ? null : ClubLobbyScene.AboutPanel;
+        if (under != null)
+        {
+            Host.Click(under);
+            Pump(() => Host.IsActive(panelUnder!), panelUnder!);
+            Host.Step(LobbyAnimation_club.OpenSeconds + 0.1);
+        }
+        Host.Click(ClubLobbyScene.MenuLeaders);
+        Host.Step(LobbyAnimation_club.LeaderboardSeconds + 0.1);
+        var board = Host.Get(ClubLobbyScene.LeaderboardPanel);
+        float shownX = board.GetWorldPosition().X;
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.4);
+        float outX = board.GetWorldPosition().X;
+        Assert.True(outX > shownX + 1, $"the leaderboard did not slide out ({shownX} to {outX})");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.1);
+        Assert.True(board.GetWorldPosition().X > outX, "the second press slid the leaderboard back to start its slide-out again");
+        if (panelUnder != null) Pump(() => !Host.IsActive(panelUnder), panelUnder + " closed by the second press");
+        Host.Step(0.6);
+        Assert.False(Host.IsActive(ClubLobbyScene.LeaderboardPanel), "the leaderboard outlasted its slide-out");
+        Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
+        Assert.All(new[] { ClubLobbyScene.BonusPanel, ClubLobbyScene.AboutPanel, ClubLobbyScene.LogoutPanel, ClubLobbyScene.TableExitPopup },
+            p => Assert.False(Host.IsActive(p), p + " is shown"));
     }
 
     [Fact]
