@@ -115,9 +115,10 @@ public sealed partial class RoueltteUiTimer : Component
         Bets.modified = true;
         ButtonInactive();
         GetDetailsUser();
-        RouletteHandler.Auth.PayoutHandler(null, e => Log.Warning("Roulette: the limits request failed: " + e));
+        // Without a connection the limits, the last ten and the session are not asked for: a send would only be refused.
         if (SFS.connectedToServer)
         {
+            RouletteHandler.Auth.PayoutHandler(null, e => Log.Warning("Roulette: the limits request failed: " + e));
             var v = Variant;
             RouletteHandler.Auth.LastTenWinningNumberTimer(v.ClientId(), v.GameId(), null, _ => OnSpinFailure());
             if (!v.Alone) GameplayRouletteTimer.GetSession();
