@@ -114,6 +114,8 @@ public static class TeenPattiTableScene
         for (int k = 0; k < flying.Length; k++)
         {
             flying[k] = TableKit.Card(dealLayer, DealCard + k, "back", dealerAt, new Vector2(46, 46 / TableKit.CardAspect), shadow: false);
+            // A card in flight is only a picture: a press on the dealer's tip button under it still reaches the button.
+            flying[k].face!.RaycastTarget = false;
             flying[k].Node.SetActive(false);
         }
         var potAt = TableAt + new Vector2(0, 20);

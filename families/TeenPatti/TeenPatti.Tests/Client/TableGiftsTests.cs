@@ -97,6 +97,23 @@ public sealed class TableGiftsTests : TableServicesTest
     }
 
     [Fact]
+    public void TheTipButton_TakesAPress_WhileADealtCardFliesOverIt()
+    {
+        Prepare();
+        LoadLoginData.tipAmount = 20;
+        MyInfo.UserAmount = 1000;
+        Sit();
+        // The cards leave from the dealer: wait for the moment one stands over the tip button's centre.
+        var tip = Host.Get(TeenPattiTableServicesLayout.DealerTipButton);
+        bool Covered() => Enumerable.Range(0, 15).Select(k => Host.Find(TeenPattiTableScene.DealCard + k))
+            .Any(c => c is { ActiveInHierarchy: true } && c.Rect.ScreenBounds.Contains(HeadlessUI.ScreenCentre(tip)));
+        for (int i = 0; i < 1200 && !Covered(); i++) Advance(0.02, 0.02);
+        Assert.True(Covered(), "no dealt card ever flew over the tip button");
+        Host.Click(tip);
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
+    }
+
+    [Fact]
     public void ASeatsProfile_AsksForTheHistory_AndOpensWithTheWonAmount()
     {
         Prepare();
