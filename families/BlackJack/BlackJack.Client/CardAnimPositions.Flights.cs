@@ -218,6 +218,7 @@ public sealed partial class CardAnimPositions
             if (!card.IsAlive() || !card.Node.ActiveInHierarchy || card.Node.Parent is not { } parent) continue;
             var copy = TableKit.Card(parent, ReturningCardPrefix + returning.Count, card.Code.ToString(), Vector2.Zero, card.Node.Rect.SizeDelta);
             copy.Node.SetWorldPosition(card.Node.GetWorldPosition());
+            copy.face!.RaycastTarget = false; // only a picture on its way back: presses go through it
             returning.Add(copy.Node);
             _ = new Interpolate.Scale(copy.Node, Vector3.One, EdgeOn, TurnTime / 2);
             Invoke(() =>

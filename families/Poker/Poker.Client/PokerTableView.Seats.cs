@@ -519,6 +519,7 @@ public sealed partial class PokerTableView
             var card = TableKit.Card(start.Parent!, "DealtCard", "back", start.Rect.AnchoredPosition, nodes!.layout.HoleCard, shadow: false);
             card.backColor = CardManagerScript.getBackCardSprite();
             card.Code = CardCode.Back;
+            card.face!.RaycastTarget = false; // only a picture in flight: presses go through it
             copy = card.Node;
             temCardsList.Add(copy);
         }

@@ -90,6 +90,7 @@ public sealed partial class SeatInfo
         for (int k = 0; k < 6; k++)
         {
             var back = TableKit.Card(Node, name + "TournamentFlight" + k, "back", new Vector2(0, 35), size * 0.8f, shadow: false);
+            back.face!.RaycastTarget = false; // only a picture in flight: presses go through it
             back.Node.SetActive(false);
             flying.Add(back.Node);
         }
