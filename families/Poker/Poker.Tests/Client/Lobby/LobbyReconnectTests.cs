@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using Client.UI.Popups;
+using Engine.Hosting;
 using L = Contracts.Poker.PokerLobbyNames;
 
 namespace Client.Tests.Games.Poker.Lobby;
@@ -97,5 +98,45 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
         Assert.Equal(count, LandingScreenScript._count);
         Host.Step(0.6);
         Assert.Equal(count + 1, LandingScreenScript._count);
+    }
+
+    [Fact]
+    public void A_cut_by_the_server_with_the_network_up_shows_the_duplicate_login_popup_whose_ok_opens_the_login()
+    {
+        OpenLobby(waitForRows: false);
+        Recorder.Clear();
+        Assert.True(Scenario.Cut(Me));
+        Until(() => Flow.State == ReconnectState.DuplicateLogin, "the duplicate-login popup");
+        Settle();
+        Assert.True(Host.IsActive(PokerLobbyScene.DuplicatePopup));
+        Assert.False(Host.IsActive(PokerLobbyScene.RetryPopup));
+        Assert.Empty(Recorder.Logins);
+
+        Host.Click("LobbyDuplicateOk");
+        Host.Frame();
+        Assert.Equal(Client.Shell.Loader.SceneKey.Login, GameKey);
+        Assert.False(SFS.connectedToServer);
+    }
+
+    [Fact]
+    public void A_cut_by_the_server_with_the_network_gone_waits_on_the_retry_popup_and_rejoins_the_lobby_once_it_is_back()
+    {
+        OpenLobby();
+        Reachable(false);
+        Assert.True(Scenario.Cut(Me));
+        Until(() => Host.IsActive(PokerLobbyScene.RetryPopup), "the retry popup");
+        Assert.True(Lobby.LoaderShown);
+        Assert.False(Host.IsActive(PokerLobbyScene.DuplicatePopup));
+
+        Recorder.Clear();
+        Reachable(true);
+        Until(() => Recorder.CountOf(L.CasinoGameList) == 1 && Recorder.CountOf(L.GetGameTablesInfo) >= 1, "the game list and the last tab again");
+        Until(() => !Lobby.LoaderShown, "the refreshed list shown");
+        Assert.Equal([L.LandingZone], Recorder.Logins.Where(l => l.Accepted).Select(l => l.Zone));
+        Assert.Contains(Recorder.Joins, j => j.Room == "Lobby" && j.Accepted);
+        Assert.False(Host.IsActive(PokerLobbyScene.RetryPopup));
+        Assert.False(Host.IsActive(PokerLobbyScene.DuplicatePopup));
+        Assert.Equal(ReconnectState.Idle, Flow.State);
+        Assert.True(SFS.connectedToServer);
     }
 }
