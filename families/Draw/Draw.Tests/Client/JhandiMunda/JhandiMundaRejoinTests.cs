@@ -1,0 +1,96 @@
+using Client.Games.Draw;
+using Client.Games.Draw.JhandiMunda;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Tests.Net.Integration;
+using Client.UI.Busy;
+using Client.UI.Kit;
+using Engine.Hosting;
+using Sandbox.Families.JhandiMunda;
+
+using static Client.Tests.Games.Staking;
+
+namespace Client.Tests.Games.Draw.JhandiMunda;
+
+/// <summary>
+/// The Jhandi Munda board from its tile with a stake on the round, and the server dropping the player's socket
+/// while the network is gone, more than once: every Retry pressed with the network back joins the table again,
+/// one pressed while it is still gone brings the retry popup back, and the table keeps the round's stake and shows
+/// the account's balance.
+/// </summary>
+public sealed class JhandiMundaRejoinTests : DrawStakeTest
+{
+    private static DrawBoard Board
+    {
+        get
+        {
+            foreach (DrawBoard board in JhandiMundaStakeTests.Boards) return board;
+            throw new InvalidOperationException("no Jhandi Munda board");
+        }
+    }
+
+    /// <summary>
+    /// Each step is one cut of the socket with the network gone; "down" presses Retry once before the network
+    /// comes back.
+    /// </summary>
+    [Theory]
+    [InlineData("up,up")]
+    [InlineData("down,up")]
+    [InlineData("up,down")]
+    public void CutsAndRetries_JoinTheTableAgain_AndKeepTheStakeAndTheBalance(string steps)
+    {
+        var board = Board;
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        Assert.True(flow is { IsDestroyed: false }, "the table has no re-join manager");
+        string room = SFS.currentRoom!.Name;
+        var jm = JhandiMundaGameManager.instance!;
+        var table = JhandiMundaFamily.Of(Sandbox);
+        int round = table.Rounds;
+
+        long account = AccountCents;
+        long stake = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake, "the stake off the account");
+        var amount = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+        Assert.Equal(stake, amount.ShownCents());
+
+        foreach (var step in steps.Split(','))
+        {
+            int connections = Sandbox.GameServer.ConnectionCount;
+            int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+            network.Up(false);
+            Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+            Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+            if (step == "down")
+            {
+                Host.Click(RejoinKit.RetryPopUp + "Retry");
+                Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup again");
+                Assert.False(LoadingIndicator.instance is { } down && down.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay covers the popup");
+            }
+            network.Up(true);
+            Host.Click(RejoinKit.RetryPopUp + "Retry");
+            Pump(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+                && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
+
+            Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
+            Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+            Assert.False(LoadingIndicator.instance is { } busy && busy.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay stays");
+            Assert.Equal(connections, Sandbox.GameServer.ConnectionCount);
+            Assert.Contains(User, JhandiMundaGameManager.playersNameInGame, StringComparer.OrdinalIgnoreCase);
+            Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown", 20);
+            // The server's clock stood through the cuts: the round is the one the stake was laid in.
+            Assert.Equal(round, table.Rounds);
+            Assert.Equal(account - stake, AccountCents);
+            Assert.Equal(stake, amount.ShownCents());
+        }
+
+        // Back at the table, the round takes a second chip on the same symbol.
+        Play(board.Open, "betting open after the re-join", 20);
+        long second = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake - second, "the second stake off the account", 20);
+        Assert.Equal(round, table.Rounds);
+        Assert.Equal(stake + second, amount.ShownCents());
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance after the second stake", 20);
+    }
+}
