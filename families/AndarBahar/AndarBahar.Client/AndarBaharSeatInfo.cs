@@ -16,6 +16,11 @@ public sealed class AndarBaharSeatInfo : Component
 {
     public const float BetTextDelay = 0.8f, ChipFlight = 1.5f, ChipShown = 1.8f, BubbleShown = 3.5f;
 
+    /// <summary>The chat bubble's height for one line, its most, the line's box at one line, and the smallest size a long line or name shrinks to.</summary>
+    public const float BubbleMinHeight = 64, BubbleMaxHeight = 104, ChatTextMinHeight = 30;
+
+    public const int BubbleMinFont = 10;
+
     public SeatView? view;
     public int playerId;
     public Text? playerName;
@@ -178,11 +183,36 @@ public sealed class AndarBaharSeatInfo : Component
         playerMessageObject.SetActive(true);
         if (playerName_ != null) playerName_.Value = sender;
         if (playerChatText != null) playerChatText.Value = line;
+        FitBubble();
         var bubble = playerMessageObject;
         var at = bubble.Rect.LocalPosition;
         _ = new Interpolate.Position(bubble, at, at + new Vector3(0, 7, 0), 0.05f, local: true);
         Invoke(() => { if (bubble.IsAlive()) _ = new Interpolate.Position(bubble, bubble.Rect.LocalPosition, at, 0.05f, local: true); }, 0.051f);
         Invoke(() => { if (bubble.IsAlive()) bubble.SetActive(false); }, BubbleShown);
+    }
+
+    /// <summary>
+    /// The bubble's height follows its line, wrapped at the bubble's width, from <see cref="BubbleMinHeight"/> up to
+    /// <see cref="BubbleMaxHeight"/> (the room above the top seats); a line taller than that shrinks, down to
+    /// <see cref="BubbleMinFont"/>, and what still does not fit is cut at the bubble's edge.
+    /// </summary>
+    private void FitBubble()
+    {
+        if (playerMessageObject == null || playerChatText == null) return;
+        var text = playerChatText;
+        float band = BubbleMinHeight - ChatTextMinHeight;
+        text.BestFit = false;
+        float need = text.PreferredHeight, room = BubbleMaxHeight - band;
+        if (need > room)
+        {
+            text.MinSize = BubbleMinFont;
+            text.MaxSize = text.FontSize;
+            text.BestFit = true;
+            need = room;
+        }
+        float height = Math.Max(ChatTextMinHeight, need);
+        text.Node.Rect.Height = height;
+        playerMessageObject.Rect.Height = height + band;
     }
 
     public void OnLeveDesableSeat() => Playertype = false;
