@@ -205,9 +205,7 @@ public sealed class AndarBaharSeatInfo : Component
         float need = text.PreferredHeight, room = BubbleMaxHeight - band;
         if (need > room)
         {
-            text.MinSize = BubbleMinFont;
-            text.MaxSize = text.FontSize;
-            text.BestFit = true;
+            text.ShrinkToFit(BubbleMinFont);
             need = room;
         }
         float height = Math.Max(ChatTextMinHeight, need);

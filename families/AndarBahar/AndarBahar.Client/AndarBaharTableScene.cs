@@ -368,11 +368,9 @@ public static class AndarBaharTableScene
         var bubble = Kit.Panel(view.Node, name + "Bubble", new Vector2(200, AndarBaharSeatInfo.BubbleMinHeight), Vector2.Zero, style: PanelStyle.Paper, radius: 14);
         bubble.Node.Rect.Pivot = new Vector2(0.5f, 0);
         bubble.Node.Rect.AnchoredPosition = new Vector2(0, 88);
-        seat.playerName_ = Kit.Label(bubble.Node, name + "BubbleName", "", Theme.TinySize, Theme.PaperTitle, bold: true).At(Kit.Top, new Vector2(190, 22), new Vector2(0, -4), Kit.Top);
         // A long name shrinks to stay on its band.
-        seat.playerName_.BestFit = true;
-        seat.playerName_.MinSize = AndarBaharSeatInfo.BubbleMinFont;
-        seat.playerName_.MaxSize = Theme.TinySize;
+        seat.playerName_ = Kit.Label(bubble.Node, name + "BubbleName", "", Theme.TinySize, Theme.PaperTitle, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(190, 22), new Vector2(0, -4), Kit.Top).ShrinkToFit(AndarBaharSeatInfo.BubbleMinFont);
         seat.playerChatText = Kit.Label(bubble.Node, name + "BubbleText", "", Theme.TinySize, Theme.PaperInk).At(Kit.Bottom, new Vector2(190, 30), new Vector2(0, 6), Kit.Bottom);
         bubble.Node.SetActive(false);
         seat.playerMessageObject = bubble.Node;
