@@ -30,7 +30,9 @@ public sealed class DrawLedger
     private readonly object _gate = new();
     private readonly int _seed;
     private readonly TimeProvider _time;
-    private readonly List<(int UserId, int? GameId, Period Sale)> _added = new();
+    // The added sales summed per user, game and day in cents: a table that sells all day adds to one
+    // entry instead of keeping every sale.
+    private readonly Dictionary<(int UserId, int? GameId, DateOnly Day), (long Bet, long Win, long Bonus, long Claim)> _added = new();
 
     private DrawLedger(int seed, TimeProvider time)
     {
@@ -48,8 +50,17 @@ public sealed class DrawLedger
     /// <summary>Adds a game's sale to a user's day.</summary>
     public void AddSale(int userId, int? gameId, DateOnly day, double bet, double win = 0, double bonus = 0, double claim = 0)
     {
-        lock (_gate) _added.Add((userId, gameId, new Period(day, bet, win, bonus, claim)));
+        lock (_gate)
+        {
+            var (b, w, bo, c) = _added.GetValueOrDefault((userId, gameId, day));
+            _added[(userId, gameId, day)] = (b + Cents(bet), w + Cents(win), bo + Cents(bonus), c + Cents(claim));
+        }
     }
+
+    private static long Cents(double amount) => double.IsFinite(amount) ? (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero) : 0;
+
+    /// <summary>The entries the added sales are kept in: one per user, game and day sold on.</summary>
+    public int AddedEntries { get { lock (_gate) return _added.Count; } }
 
     private readonly List<(int? GameId, DateTime Time, string Number)> _results = new();
 
@@ -80,16 +91,17 @@ public sealed class DrawLedger
         for (var day = from; day <= to; day = day.AddDays(1))
         {
             var seeded = Seeded(userId, day);
-            double bet = seeded?.TotalBet ?? 0, win = seeded?.TotalWin ?? 0, bonus = seeded?.TotalBonus ?? 0, claim = seeded?.TotalClaim ?? 0;
+            long bet = 0, win = 0, bonus = 0, claim = 0;
             bool any = seeded != null;
             lock (_gate)
-                foreach (var (user, game, sale) in _added)
+                foreach (var ((user, game, on), sale) in _added)
                 {
-                    if (user != userId || sale.Day != day || (gameId != null && game != gameId)) continue;
-                    bet += sale.TotalBet; win += sale.TotalWin; bonus += sale.TotalBonus; claim += sale.TotalClaim;
+                    if (user != userId || on != day || (gameId != null && game != gameId)) continue;
+                    bet += sale.Bet; win += sale.Win; bonus += sale.Bonus; claim += sale.Claim;
                     any = true;
                 }
-            if (any) list.Add(new Period(day, bet, win, bonus, claim));
+            if (any) list.Add(new Period(day, (seeded?.TotalBet ?? 0) + bet / 100.0, (seeded?.TotalWin ?? 0) + win / 100.0,
+                (seeded?.TotalBonus ?? 0) + bonus / 100.0, (seeded?.TotalClaim ?? 0) + claim / 100.0));
             if (list.Count > 400) break;
         }
         return list;

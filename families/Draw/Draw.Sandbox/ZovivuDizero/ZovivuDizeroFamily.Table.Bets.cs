@@ -150,6 +150,7 @@ public sealed partial class ZovivuDizeroFamily
             var session = SessionId.ToString(CultureInfo.InvariantCulture);
             foreach (var (name, bets) in _sessionBets) Played(name, session).AddRange(bets);
             foreach (var t in _book.All.Where(t => t.SessionId == SessionId && !t.Cancelled)) Played(t.User, session).AddRange(t.Bets);
+            ForgetOldSessions(session);
             foreach (var (name, bets) in _sessionBets)
             {
                 var user = Server.FindUser(name);

@@ -58,6 +58,18 @@ public sealed partial class ZovivuDizeroFamily
             return list;
         }
 
+        // Notes the drawn session when someone bet in it, and drops the bets of the sessions past the ticket book's reach.
+        private void ForgetOldSessions(string session)
+        {
+            if (!_played.Keys.Any(k => k.Session == session)) return;
+            _playedSessions.Enqueue(session);
+            while (_playedSessions.Count > DrawTicketBook.KeptSessions)
+            {
+                var old = _playedSessions.Dequeue();
+                foreach (var key in _played.Keys.Where(k => k.Session == old).ToArray()) _played.Remove(key);
+            }
+        }
+
         private static string Time(DateTime t) => t.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
         private static int IntOf(ParamObject p, string key, int fallback = 0) => p.GetParamType(key) == ParamType.Int ? p.GetInt(key) : fallback;

@@ -32,6 +32,12 @@ public sealed partial class ZovivuDizeroFamily
         /// </summary>
         public const int ResultsKept = 1200;
         private readonly Dictionary<(string User, string Session), List<DrawBet>> _played = new();
+        // The sessions that have entries in _played, oldest first: the session report reaches as far back
+        // as the ticket book does, so a table that runs for days keeps the bets of no more sessions.
+        private readonly Queue<string> _playedSessions = new();
+
+        /// <summary>Past sessions whose bets the session report can still give.</summary>
+        public int PlayedSessionsKept { get { lock (_host.GameServer.Gate) return _playedSessions.Count; } }
 
         // What each account bought, newest first, for the lobby's history: a ticket (read as it
         // stands, drawn and claimed or not) or the bets of a session as they were settled.
