@@ -84,8 +84,10 @@ public static class LobbyHistoryPanel
         float share = 1f / columns.Length;
         for (int i = 0; i < columns.Length; i++)
         {
-            // Narrow screens wrap a long value onto a second line instead of running into the next column.
+            // Narrow screens wrap a long value onto a second line instead of running into the next column;
+            // a word too wide for the column (a large amount, a date) is set smaller rather than broken.
             var t = Kit.Label(row, name + i, heading ? columns[i] : "", fontSize, color, bold: heading, wrap: !heading);
+            if (!heading) t.ShrinkToFit(12);
             t.Node.Rect.AnchorMin = new Vector2(i * share, 0);
             t.Node.Rect.AnchorMax = new Vector2((i + 1) * share, 1);
             t.Node.Rect.SizeDelta = new Vector2(-6, 0);
