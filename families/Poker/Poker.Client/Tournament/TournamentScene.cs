@@ -261,8 +261,9 @@ public static class TournamentScene
         band.Color = tint;
         var row = band.Node.AddComponent<TournamentItemController>();
         var cols = MttColumns(portrait);
+        // A long tournament name or a large buy-in or prize is set smaller until it fits its column, rather than broken.
         Text Col(int i, bool bold = false) => Kit.Label(band.Node, "Col" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold)
-            .At(new Vector2(0, 0.5f), new Vector2(cols[i].W - 6, 40), new Vector2(cols[i].X, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(cols[i].W - 6, 40), new Vector2(cols[i].X, 0), new Vector2(0, 0.5f)).ShrinkToFit(12);
         row.TableName_Text = Col(0, bold: true);
         if (portrait)
         {

@@ -140,6 +140,28 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_long_tournament_name_and_a_large_buy_in_stand_whole_in_their_columns()
+    {
+        var tournaments = SandboxPoker.Of(Sandbox).Tournaments.MultiTables;
+        var first = tournaments[0];
+        var longName = new string('W', 30);
+        tournaments[0] = new Tourney
+        {
+            Id = first.Id, Name = longName, MultiTable = true, Seats = first.Seats, Fee = 12_345_678.90, StartingChips = first.StartingChips, Tables = first.Tables,
+            MinPlayers = first.MinPlayers, RegistrationStart = first.RegistrationStart, Start = first.Start, RegistrationEnd = first.RegistrationEnd, PrizeShares = first.PrizeShares,
+        };
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Any(r => r.TournamentName == longName) == true, "the long-named row");
+        Settle();
+        var row = TournamentTableListManager.instance!.TournamentEntryList.First(r => r.TournamentName == longName);
+        var texts = new[] { row.TableName_Text, row.fee_Text, row.prize_Text, row.PlayerRegistered_Text, row.regStartDate_Text }.OfType<Engine.UI.Text>().ToList();
+        Assert.Contains(texts, t => t.Value.StartsWith("12345678.9", StringComparison.Ordinal));
+        var misfits = texts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+    }
+
+    [Fact]
     public void A_list_reply_that_failed_empties_the_rows_and_a_short_column_keeps_the_rows_built()
     {
         OpenLobby();
