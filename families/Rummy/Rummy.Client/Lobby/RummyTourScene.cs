@@ -60,12 +60,14 @@ public static class RummyTourScene
         face.CornerRadius = 12;
         var n = face.Node;
         var row = n.AddComponent<Tournament_TablesDataController>();
+        // A long tournament name or a large fee or prize is set smaller (down to 12) until it fits its cell.
         Text Cell(string name, int column, int size, Color color, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter) =>
-            Kit.Label(n, name, "", size, color, align, bold: bold, wrap: false).At(new Vector2(columns[column].X, 0.5f), new Vector2(w * columns[column].Width, 30), Vector2.Zero);
+            Kit.Label(n, name, "", size, color, align, bold: bold, wrap: false).At(new Vector2(columns[column].X, 0.5f), new Vector2(w * columns[column].Width, 30), Vector2.Zero)
+                .ShrinkToFit(12);
         int body = portrait ? Theme.SmallSize : Theme.BodySize;
         Text Left(string name, int size, Color color, bool bold, float y) =>
             Kit.Label(n, name, "", size, color, TextAnchor.MiddleLeft, bold: bold, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w * columns[0].Width, 30), new Vector2(16, y), new Vector2(0, 0.5f));
+                .At(new Vector2(0, 0.5f), new Vector2(w * columns[0].Width, 30), new Vector2(16, y), new Vector2(0, 0.5f)).ShrinkToFit(12);
         row.tourNameText = Left("TourName", body, Theme.Text, true, 12);
         row.tourGameTypeText = Left("TourType", portrait ? Theme.TinySize : Theme.SmallSize, Theme.Gold, false, -15);
         row.tourStarttxt = Cell("TourStart", 2, Theme.TinySize, Theme.TextMuted);

@@ -142,4 +142,17 @@ public sealed class LobbyTournamentListTests : RummyTourTest
         Assert.True(LoadRummyLobbyData.savedResponsesOfRummy.ContainsKey(LoadRummyLobbyData.TourListing));
         Assert.True(Host.Logs.Contains("NO NEED TO POPULATE DATA HERE"));
     }
+
+    [Fact]
+    public void ALongTournamentName_AndALargeFeeAndPrize_StandWholeInTheirCells()
+    {
+        var longName = new string('W', 30);
+        OpenTours(TourList(PointsTour(longName, 1, fee: 12_345_678.90)));
+        var row = TourRow(longName);
+        var texts = new[] { row.tourNameText, row.tourGameTypeText, row.tourEntryFeeText, row.tourPrizeText, row.tourSeatsText, row.tourStatusText }
+            .OfType<Engine.UI.Text>().Where(t => t.Node.ActiveInHierarchy).ToList();
+        Assert.Contains(texts, t => t.Value.Contains("12345678.9", StringComparison.Ordinal));
+        var misfits = texts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+    }
 }
