@@ -35,6 +35,9 @@ public abstract class ClubRow : Component
             row.line.MinSize = Math.Min(Theme.TinySize, fontSize);
             row.line.MaxSize = fontSize;
         }
+        // A one-line row with a long name (the club takes up to 30 letters) or a large amount is set smaller
+        // until it fits, rather than running past its box.
+        else row.line.ShrinkToFit(Theme.TinySize);
         if (button != null && press != null)
         {
             // The text stops short of the button, so a long line never runs under it; the button's pivot is its

@@ -22,7 +22,8 @@ public sealed class MemberItemList_club : ClubRow
 
     public static MemberItemList_club Create(Node parent, string name, IClubChipsHost host)
     {
-        var row = Make<MemberItemList_club>(parent, name, 52, "Select", r => r.OnTickClick(!r.Ticked));
+        // The line takes two lines when a long name and a large amount need them, rather than running past its box.
+        var row = Make<MemberItemList_club>(parent, name, 52, "Select", r => r.OnTickClick(!r.Ticked), wrap: true);
         row.host = host;
         // A box left of the text holds the mark; the text moves over to make room for it.
         var box = Kit.Block(row.Node, name + "TickBox", new System.Numerics.Vector2(30, 30), new System.Numerics.Vector2(18, 0), new Color(1, 1, 1, 0.12f), 6, new System.Numerics.Vector2(0, 0.5f)).Node;

@@ -182,6 +182,42 @@ public sealed class MembersTests : ClubLobbyTest
         Pump(() => Host.Find("MemberDetail1") != null && Host.Find("MemberDetail2") == null, "the list without asha");
     }
 
+    [Theory]
+    [InlineData(ClubLobbyScene.MemberListContent)]
+    [InlineData(ClubLobbyScene.MemberDetailsContent)]
+    [InlineData(ClubLobbyScene.ApplicationsContent)]
+    public void ARowOfTheLongestName_AndALargeAmount_StandsWholeInItsBox_ClearOfItsButtons(string list)
+    {
+        // The club's sign-up takes names of up to 30 letters or digits.
+        var longName = new string('W', 30);
+        OpenMembers();
+        if (list == ClubLobbyScene.MemberDetailsContent)
+        {
+            Host.Click(ClubLobbyScene.MemberDetailsOpen);
+            Pump(() => Host.Find("MemberDetail2") != null, "the member-details rows");
+        }
+        if (list != ClubLobbyScene.ApplicationsContent)
+            Push(ClubCommands.MemberList, Ok().PutUtfStringArray(ClubLobbyKeys.UserName, [longName]).PutUtfStringArray(ClubLobbyKeys.Avtar, ["1"])
+                .PutDoubleArray(ClubLobbyKeys.Amount, [12_345_678.90]).PutUtfStringArray(ClubLobbyKeys.Fname, [longName])
+                .PutIntArray(ClubLobbyKeys.UserDetailId, [5101]).PutDouble(ClubLobbyKeys.ClubBalance, 12_345_678.90));
+        else
+            Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray(ClubLobbyKeys.ClubRequestedById, [42]).PutUtfStringArray(ClubLobbyKeys.Name, [longName])
+                .PutUtfStringArray(ClubLobbyKeys.Avtar, ["1"]).PutIntArray(ClubLobbyKeys.ClubRequestedId, [900]).PutUtfStringArray(ClubLobbyKeys.PlayerName, [longName])
+                .PutUtfStringArray(ClubLobbyKeys.Messages, ["Let me in"]));
+
+        var row = RowsOf(list).Single().GetComponent<ClubRow>()!;
+        Assert.Contains(longName, row.Shown);
+        var overrun = Client.Tests.Games.ScreenBoxes.Overrun(row.line!);
+        Assert.True(overrun == null, overrun);
+        var box = row.line!.Node.Rect.ScreenBounds;
+        Assert.True(Client.Tests.Games.ScreenBoxes.Inside(box, row.Node.Rect.ScreenBounds), $"the line {box} leaves its row {row.Node.Rect.ScreenBounds}");
+        foreach (var button in row.Node.Children.Where(c => c.GetComponent<Button>() != null))
+        {
+            Assert.True(Client.Tests.Games.ScreenBoxes.Inside(button.Rect.ScreenBounds, row.Node.Rect.ScreenBounds), $"{button.Name} {button.Rect.ScreenBounds} leaves its row {row.Node.Rect.ScreenBounds}");
+            Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(box, button.Rect.ScreenBounds), $"the line {box} runs under {button.Name} {button.Rect.ScreenBounds}");
+        }
+    }
+
     [Fact]
     public void AnApplicationRow_ShowsItsApplicantAfterASpace_AndItsMessage()
     {
