@@ -215,7 +215,8 @@ public static class ClubTeenPattiTableScene
             var rank = Badge_(node, name + "Rank", "", cardsAt + (i == 0 ? new Vector2(-10, cardSize.Y / 2 + 30) : new Vector2(0, -cardSize.Y / 2 - 14)), Theme.Accent, Theme.Ink, new Vector2(150, 22));
             seat.handRankingText = TextOf(rank);
             var bubble = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), BubblePlaces[i], style: PanelStyle.Glass, radius: 14).Node;
-            seat.MsgText = Kit.Label(bubble, name + "BubbleText", "", Theme.SmallSize, Theme.Text, wrap: false);
+            // A line wider than the bubble takes its second line, set smaller (down to 12) where it needs to.
+            seat.MsgText = Kit.Label(bubble, name + "BubbleText", "", Theme.SmallSize, Theme.Text).ShrinkToFit(12);
             seat.MsgText.Node.Rect.Stretch();
             bubble.SetActive(false);
             seat.MessagePopUp = bubble;

@@ -131,6 +131,20 @@ public sealed class ChatTests : ClubTableTest
     }
 
     [Fact]
+    public void ALineOfTheLongestName_WithALargeAmount_StandsWholeInTheSeatsBubble()
+    {
+        // The club's sign-up takes names of up to 30 letters or digits; the input takes 23 characters.
+        var longName = new string('W', 30);
+        Seated(longName, Player);
+        const string line = "won 12,345,678.90 today";
+        Say(Guest(longName), line, 1);
+        var bubble = Host.Get(S.SeatPrefix + SeatNumberOf(longName) + "BubbleText").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal(line, bubble.Value);
+        var overrun = ScreenBoxes.Overrun(bubble);
+        Assert.True(overrun == null, overrun);
+    }
+
+    [Fact]
     public void AVeryLongMessage_IsCutInTheBubbleAndTheRow_AndTheLogKeepsItWhole()
     {
         Seated("A", Player);
