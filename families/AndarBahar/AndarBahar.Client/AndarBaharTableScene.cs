@@ -372,6 +372,7 @@ public static class AndarBaharTableScene
         seat.playerName_ = Kit.Label(bubble.Node, name + "BubbleName", "", Theme.TinySize, Theme.PaperTitle, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(190, 22), new Vector2(0, -4), Kit.Top).ShrinkToFit(AndarBaharSeatInfo.BubbleMinFont);
         seat.playerChatText = Kit.Label(bubble.Node, name + "BubbleText", "", Theme.TinySize, Theme.PaperInk).At(Kit.Bottom, new Vector2(190, 30), new Vector2(0, 6), Kit.Bottom);
+        bubble.RaycastTarget = false; // a chat line shown for a moment: presses go through it
         bubble.Node.SetActive(false);
         seat.playerMessageObject = bubble.Node;
         view.Node.SetActive(false);

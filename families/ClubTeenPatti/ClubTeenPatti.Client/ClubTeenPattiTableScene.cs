@@ -214,7 +214,9 @@ public static class ClubTeenPattiTableScene
             // avatar: under the cards are the own name and the Last hand button.
             var rank = Badge_(node, name + "Rank", "", cardsAt + (i == 0 ? new Vector2(-10, cardSize.Y / 2 + 30) : new Vector2(0, -cardSize.Y / 2 - 14)), Theme.Accent, Theme.Ink, new Vector2(150, 22));
             seat.handRankingText = TextOf(rank);
-            var bubble = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), BubblePlaces[i], style: PanelStyle.Glass, radius: 14).Node;
+            var pill = Kit.Panel(node, name + "Bubble", new Vector2(200, 40), BubblePlaces[i], style: PanelStyle.Glass, radius: 14);
+            pill.RaycastTarget = false; // a chat line shown for a moment: presses go through it
+            var bubble = pill.Node;
             // A line wider than the bubble takes its second line, set smaller (down to 12) where it needs to.
             seat.MsgText = Kit.Label(bubble, name + "BubbleText", "", Theme.SmallSize, Theme.Text).ShrinkToFit(12);
             seat.MsgText.Node.Rect.Stretch();
@@ -366,7 +368,9 @@ public static class ClubTeenPattiTableScene
 
     private static void BuildCovers(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
-        var cover = Kit.Panel(root, PackCover, new Vector2(220, 40), new Vector2(140, -150), style: PanelStyle.Glass, radius: 18).Node;
+        var mark = Kit.Panel(root, PackCover, new Vector2(220, 40), new Vector2(140, -150), style: PanelStyle.Glass, radius: 18);
+        mark.RaycastTarget = false; // only tells the hand is packed: presses go through it
+        var cover = mark.Node;
         Kit.Label(cover, PackCover + "Text", "You packed this hand", Theme.SmallSize, Theme.Bad, bold: true, wrap: false).Node.Rect.Stretch();
         cover.SetActive(false);
         view.blackBg = cover;

@@ -80,7 +80,9 @@ public static class DrawPokerScene
         table.combinationsIndicator.Node.Rect.Stretch();
         rank.SetActive(false);
         var roundHolder = Kit.Box(felt, P("RoundHolder"), new Vector2(10, 10), new Vector2(0, 60));
-        var round = Kit.Panel(roundHolder, P(RoundBanner), new Vector2(320, 56), Vector2.Zero, style: PanelStyle.Framed, radius: 28).Node;
+        var roundBanner = Kit.Panel(roundHolder, P(RoundBanner), new Vector2(320, 56), Vector2.Zero, style: PanelStyle.Framed, radius: 28);
+        roundBanner.RaycastTarget = false; // shown over the table for a moment: presses go through it
+        var round = roundBanner.Node;
         table.discardTurnRoundIndicator = Kit.Label(round, P(RoundText), "", 30, Theme.Gold, bold: true, wrap: false);
         table.discardTurnRoundIndicator.Node.Rect.Stretch();
         round.SetActive(false);
@@ -230,7 +232,9 @@ public static class DrawPokerScene
         dealer.GetComponent<Image>()!.Color = Theme.Paper;
         dealer.SetActive(false);
         seat.dealerIndicator = dealer;
-        var winner = Kit.Panel(node, name + "Winner", new Vector2(120, 30), new Vector2(0, -88), style: PanelStyle.Framed, radius: 15).Node;
+        var winnerMark = Kit.Panel(node, name + "Winner", new Vector2(120, 30), new Vector2(0, -88), style: PanelStyle.Framed, radius: 15);
+        winnerMark.RaycastTarget = false; // only shown: presses go through it
+        var winner = winnerMark.Node;
         Kit.Label(winner, name + "WinnerText", "WINNER", Theme.TinySize, Theme.Gold, bold: true, wrap: false).Node.Rect.Stretch();
         winner.SetActive(false);
         seat.winnerIndicator = winner;

@@ -351,6 +351,7 @@ public static class LudoBoardScene
         var bubble = Kit.Panel(node, "SeatChatBubble", new Vector2(230, 46), new Vector2(0, 92), style: PanelStyle.Framed, radius: 18);
         info.playerMessageText = Kit.Label(bubble.Node, "SeatChatText", "", Theme.SmallSize, Theme.Text, wrap: false);
         info.playerMessageText.Node.Rect.Stretch();
+        bubble.RaycastTarget = false; // a chat line shown for a moment: presses go through it
         bubble.Node.SetActive(false);
         info.playerMessageSendPopup = bubble.Node;
         info.infoButton = Kit.Button(node, "SeatInfo", "i", new Vector2(30, 30), new Vector2((width / 2 - 18) * dir, 48), ButtonStyle.Secondary);

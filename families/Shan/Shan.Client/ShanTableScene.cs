@@ -229,7 +229,9 @@ public static class ShanTableScene
 
     private static Node Bubble(Node parent, string name, Vector2 at, out Text? text)
     {
-        var bubble = Kit.Panel(parent, name, new Vector2(200, 36), at, style: PanelStyle.Glass, radius: 18).Node;
+        var pill = Kit.Panel(parent, name, new Vector2(200, 36), at, style: PanelStyle.Glass, radius: 18);
+        pill.RaycastTarget = false; // a chat line shown for a moment: presses go through it
+        var bubble = pill.Node;
         text = Kit.Label(bubble, name + "Text", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false);
         text.Node.Rect.Stretch();
         bubble.SetActive(false);

@@ -188,6 +188,7 @@ public static class TeenPattiTableScene
 
         var banner = Kit.Panel(viewNode, WinnerBanner, new Vector2(560, 56), TableAt + new Vector2(0, 30), style: PanelStyle.Framed, radius: 28);
         banner.SetOutline(Theme.Gold, 2);
+        banner.RaycastTarget = false; // the winner is only shown: presses go through to the table
         var bannerText = Kit.Label(banner.Node, WinnerBanner + "Text", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false);
         bannerText.Node.Rect.Stretch();
         banner.Node.SetActive(false);
@@ -216,10 +217,12 @@ public static class TeenPattiTableScene
         // The two small side-show pop-ups over the pot: "side show…", then who won it.
         var asking = Kit.Panel(viewNode, SideShowAsking, new Vector2(240, 50), TableAt + new Vector2(0, 85), style: PanelStyle.Framed, radius: 25);
         asking.SetOutline(Theme.Accent, 2);
+        asking.RaycastTarget = false;
         Kit.Label(asking.Node, SideShowAsking + "Text", "SIDE SHOW…", Theme.BodySize, Theme.Accent, bold: true, wrap: false).Node.Rect.Stretch();
         asking.Node.SetActive(false);
         var result = Kit.Panel(viewNode, SideShowResult, new Vector2(300, 78), TableAt + new Vector2(0, 85), style: PanelStyle.Framed, radius: 22);
         result.SetOutline(Theme.Gold, 2);
+        result.RaycastTarget = false;
         Kit.Label(result.Node, SideShowResult + "Caption", "SIDE SHOW WON BY", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(280, 26), new Vector2(0, -16));
         Kit.Label(result.Node, SideShowResult + "Name", "", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
@@ -488,6 +491,7 @@ public static class TeenPattiTableScene
         var bubble = Kit.Panel(node, name + "Chat", new Vector2(170, 34), new Vector2(0, own ? 150 : 112), style: PanelStyle.Framed, radius: 14);
         info.playerMessageText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.TinySize, Theme.Text, wrap: false);
         info.playerMessageText.Node.Rect.Stretch();
+        bubble.RaycastTarget = false; // a chat line shown for a moment: presses go through it
         info.playerMessageObject = bubble.Node;
         bubble.Node.SetActive(false);
         var gun = Kit.Box(node, name + "Gun", new Vector2(64, 28), centre + new Vector2(own ? 60 : dir.X * 60, 0));

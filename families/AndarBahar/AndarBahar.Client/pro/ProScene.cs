@@ -88,6 +88,7 @@ public static class ProScene
         var midWin = WinMark(felt, MidWin, new Vector2(0, -90));
         var deck = TableKit.Card(felt, Deck, "back", new Vector2(0, 96), new Vector2(40, 40 / TableKit.CardAspect)).Node;
         var card = TableKit.Card(templates, "ProCardTemplate", "back", Vector2.Zero, new Vector2(60, 60 / TableKit.CardAspect), shadow: false);
+        card.face!.RaycastTarget = false; // the dealt copies are only pictures in flight and on the piles
         card.Node.AddComponent<CardItemList>().cardImage = card;
 
         // The side-bet spots of the card groups, one row under the felt.

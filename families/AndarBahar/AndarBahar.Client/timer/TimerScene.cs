@@ -85,6 +85,7 @@ public static class TimerScene
         var joker = Holder(felt, JokerSpot, new Vector2(0, 10));
         var deck = TableKit.Card(felt, Deck, "back", new Vector2(0, 150), new Vector2(48, 48 / TableKit.CardAspect)).Node;
         var card = TableKit.Card(templates, "CardTemplate", "back", Vector2.Zero, new Vector2(66, 66 / TableKit.CardAspect), shadow: false);
+        card.face!.RaycastTarget = false; // the dealt copies are only pictures in flight and on the piles
         card.Node.AddComponent<CardItemList>().cardImage = card;
         var andarMark = Mark(andarArea, AndarMark);
         var baharMark = Mark(baharArea, BaharMark);
@@ -194,6 +195,7 @@ public static class TimerScene
         var won = Kit.Panel(root, WonMessage, new Vector2(320, 120), new Vector2(0, 40), style: PanelStyle.Paper, radius: 18);
         var wonTitle = Kit.Label(won.Node, WonTitle, "", Theme.TitleSize, Theme.PaperTitle, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 44), new Vector2(0, 24));
         var wonAmount = Kit.Label(won.Node, WonAmount, "", Theme.TitleSize, Theme.PaperInk, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 44), new Vector2(0, -26));
+        won.RaycastTarget = false; // a result shown over the table, not a popup to answer
         won.Node.SetActive(false);
         var dealerPos = Kit.Box(root, "DealerPos", new Vector2(10, 10), new Vector2(0, 230));
         var myPos = Kit.Box(root, "MyPos", new Vector2(10, 10), new Vector2(-480, 320));

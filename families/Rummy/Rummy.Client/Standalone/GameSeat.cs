@@ -179,6 +179,7 @@ public sealed class GameSeat : Component
         var bubble = Kit.Panel(root, name + "Chat", new Vector2(190, 44), new Vector2(0, -90), null, PanelStyle.Glass, 14);
         seat.roomMsgText = Kit.Label(bubble.Node, name + "ChatText", "", Theme.SmallSize, Theme.Text);
         seat.roomMsgText.Node.Rect.Stretch();
+        bubble.RaycastTarget = false; // a chat line shown for a moment: presses go through it
         seat.bubble = bubble.Node;
         bubble.Node.SetActive(false);
         seat.SetAsSpectator();

@@ -136,6 +136,7 @@ public sealed partial class GamePlay
         seat.BlackBG.SetActive(false);
         var packed = Kit.Panel(kit.Node, name + PackedNode, new Vector2(120, 34), CardsAt[s], Kit.Center, PanelStyle.Framed, 17);
         packed.Color = new Color(0.08f, 0.08f, 0.1f, 0.9f);
+        packed.RaycastTarget = false; // the marks shown over a seat let presses through
         Kit.Label(packed.Node, name + PackedNode + "Text", "PACKED", Theme.BodySize, Theme.Danger, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.PackText = packed.Node;
         seat.PackText.SetActive(false);
@@ -147,6 +148,7 @@ public sealed partial class GamePlay
 
         var bubble = Kit.Panel(kit.Node, name + BubbleNode, new Vector2(220, 40), new Vector2(0, 140), Kit.Center, PanelStyle.Framed, 14);
         bubble.Color = Theme.Paper;
+        bubble.RaycastTarget = false;
         seat.MsgText = Kit.Label(bubble.Node, BubbleNode + s, "", Theme.SmallSize, Theme.Ink).At(Kit.Center, new Vector2(210, 36), Vector2.Zero);
         seat.MsgText.RichText = false;
         seat.MessagePopUp = bubble.Node;
@@ -168,6 +170,7 @@ public sealed partial class GamePlay
 
         var badge = Kit.Panel(kit.Node, name + WinnerBadgeNode, new Vector2(120, 34), new Vector2(0, 35), Kit.Center, PanelStyle.Framed, 17);
         badge.Color = Theme.Gold;
+        badge.RaycastTarget = false;
         Kit.Label(badge.Node, name + WinnerBadgeNode + "Text", "WINNER", Theme.BodySize, Theme.Ink, bold: true).At(Kit.Center, new Vector2(116, 30), Vector2.Zero);
         seat.winneImage = badge.Node;
         badge.Node.SetActive(false);

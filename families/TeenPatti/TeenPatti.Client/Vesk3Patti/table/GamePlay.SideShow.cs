@@ -289,6 +289,7 @@ public sealed partial class GamePlay
     {
         var banner = Kit.Panel(canvas, name, new Vector2(190, 48), Vector2.Zero, Kit.Center, PanelStyle.Framed, 24);
         banner.Color = new Engine.Math.Color(0.55f, 0.12f, 0.16f, 0.95f);
+        banner.RaycastTarget = false; // only shown: presses go through to the table
         Kit.Label(banner.Node, name + "Text", caption, Theme.HeadingSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(186, 44), Vector2.Zero);
         banner.Node.SetActive(false);
         return banner.Node;

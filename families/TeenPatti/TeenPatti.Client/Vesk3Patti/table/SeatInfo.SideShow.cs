@@ -90,12 +90,14 @@ public sealed partial class SeatInfo
         BulletDes = Kit.Box(Node, name + "BulletTo", Vector2.One, new Vector2(0, 35));
 
         var badge = Kit.Panel(Node, name + "SideShowBadge", new Vector2(130, 34), new Vector2(0, -22), Kit.Center, PanelStyle.Framed, 17);
+        badge.RaycastTarget = false; // the side show's marks are only shown: presses go through them
         SideShowRequestResultStatus = badge;
         SideShowResultText = Kit.Label(badge.Node, name + "SideShowBadgeText", "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Center, new Vector2(126, 30), Vector2.Zero);
         SideShowResult = badge.Node;
         badge.Node.SetActive(false);
         var caption = Kit.Panel(Node, name + "SideShowCaption", new Vector2(150, 36), new Vector2(0, 150), Kit.Center, PanelStyle.Glass, 18);
         Kit.Label(caption.Node, name + "SideShowCaptionText", "SIDE SHOW", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(146, 32), Vector2.Zero);
+        caption.RaycastTarget = false;
         showText = caption.Node;
         caption.Node.SetActive(false);
 
