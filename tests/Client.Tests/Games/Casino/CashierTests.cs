@@ -102,7 +102,8 @@ public sealed class CashierTests : CasinoTest
         var id = Cashier.SeedCashOut(Sandbox.Accounts.Find("demoplayer")!.UserId, amount);
         if (paid) Cashier.SettleCashOut(id, paid: true);
         OpenCashier();
-        Pump(() => Host.TextOf(S.CashOutRowName + "1Date").Length > 0, "the cash-out's ledger row");
+        // The rows are made when the ledger's reply lands: until then there is no row to read.
+        Pump(() => Host.Find(S.CashOutRowName + "1Date") != null && Host.TextOf(S.CashOutRowName + "1Date").Length > 0, "the cash-out's ledger row");
         Host.Frames(2);
         Assert.Equal(paid ? "approved" : "pending", Host.TextOf(S.CashOutRowName + "1Status"));
         Assert.Equal(!paid, Host.IsActive(S.CashOutRowName + "1Check"));
