@@ -61,6 +61,12 @@ public sealed class Support : Component
             Log.Info("fieldText empty --");
             return;
         }
+        if (!SFS.userLoggedIn)
+        {
+            // Nothing can go out without a login: the form keeps its text, as after a refused save.
+            Log.Warning("support message not sent on " + selectedTop + ": not logged in to the game server");
+            return;
+        }
         SFS.SendExtensionRequest(C.GetSupportSave, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
             .PutUtfString(Vesk3PattiKeys.TopicShortCode, selectedTop).PutUtfString(Vesk3PattiKeys.SupportMessage, text));
         Log.Info("support message sent on " + selectedTop);
