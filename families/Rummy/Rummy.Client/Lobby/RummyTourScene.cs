@@ -258,14 +258,16 @@ public static class RummyTourScene
 
     private static TourRegisteredPlayers PlayerRow(Node templates)
     {
-        var face = Kit.Row(templates, "TourPlayerRow", 44);
+        // Two tiers: the name over the whole row, the fee and the registration time under it; a long name or a
+        // large fee is set smaller (down to 12) until it fits.
+        var face = Kit.Row(templates, "TourPlayerRow", 64);
         var row = face.Node.AddComponent<TourRegisteredPlayers>();
         row.playerNameText = Kit.Label(face.Node, "TourPlayerName", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(160, 36), new Vector2(16, 0), new Vector2(0, 0.5f));
-        row.playerEntryFeeText = Kit.Label(face.Node, "TourPlayerFee", "", Theme.SmallSize, Theme.Gold, wrap: false)
-            .At(new Vector2(0.5f, 0.5f), new Vector2(100, 36), new Vector2(-10, 0));
+            .Band(4, 28, 16).ShrinkToFit(12);
+        row.playerEntryFeeText = Kit.Label(face.Node, "TourPlayerFee", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(0, 0), new Vector2(180, 28), new Vector2(16, 4), new Vector2(0, 0)).ShrinkToFit(12);
         row.playerRegDateText = Kit.Label(face.Node, "TourPlayerDate", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(180, 36), new Vector2(-16, 0), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0), new Vector2(180, 28), new Vector2(-16, 4), new Vector2(1, 0)).ShrinkToFit(12);
         return row;
     }
 }

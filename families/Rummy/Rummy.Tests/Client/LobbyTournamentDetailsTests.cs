@@ -3,6 +3,7 @@ using Client.Games.Rummy.Lobby;
 using Client.Net;
 using Contracts.Rummy;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.UI;
 using Platform.GameServer;
 
@@ -205,6 +206,58 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         Assert.Equal(["alice", "bob"], players.Select(p => p.playerName));
         Assert.True(Host.IsActive(RummyTourScene.PlayersList));
         Assert.False(Host.IsActive(RummyTourScene.PrizeList));
+    }
+
+    // A name of 30 wide letters and 12345678.90 as the fee, the prize and an entrant's fee.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALongNameAndALargeAmount_StandWholeInTheirBoxes_InTheDetailsAndTheEntrantRows(bool portrait)
+    {
+        MyInfo.isPortraitOrientation = portrait;
+        if (portrait)
+        {
+            Screen.Orientation = ScreenOrientation.Portrait;
+            Screen.SetWindowSize(720, 1280);
+        }
+        try
+        {
+            var longName = new string('W', 30);
+            OpenTours(TourList(PointsTour(longName, 1, fee: 12_345_678.90)));
+            var info = OpenDetails(longName, Details(1, longName, "2027-01-05 18:00:00", fee: 12_345_678.90));
+            var shown = new[] { info.fill_tourNameText, info.fill_tourIDText, info.fill_tourEntryFeeText, info.fill_tourPrizeAmountText_1, info.fill_tourGameTypeText,
+                info.fill_tourTablesText, info.fill_tourRegPlayersText, info.fill_tourStartingChipsText, info.fill_tourRegStartText, info.fill_tourRegEndTxt, info.fill_tourStartTxt,
+                info.fill_tourDateAndTimeText, info.fill_tourStartedTimerStatusText }.OfType<Text>().Where(t => t.Node.ActiveInHierarchy).ToList();
+            Assert.Contains(shown, t => t.Value == longName);
+            Assert.Contains(shown, t => t.Value.Contains("12345678.9", StringComparison.Ordinal));
+
+            Scenario.AnswerWith(RummyTournamentCommands.RummyTourRegisterPlayer, new ParamObject().PutBool("dbResult", true)
+                .PutUtfStringArray("username", [longName]).PutUtfStringArray("registrationTime", ["2026-12-28 10:00:00"]).PutDoubleArray("entryFee", [12_345_678.90]));
+            Tap(RummyTourScene.PlayersTab);
+            Pump(() => Host.Get(RummyTourScene.PlayersContent).ChildCount == 1, "the entrant");
+            Settle();
+            var player = Host.Get(RummyTourScene.PlayersContent).Children.Single().GetComponent<TourRegisteredPlayers>()!;
+            Assert.Equal("12345678.90", player.playerEntryFeeText!.Value);
+            var cells = new[] { player.playerNameText!, player.playerEntryFeeText!, player.playerRegDateText! };
+            var misfits = shown.Concat(cells).Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+            Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+            var row = player.Node.Rect.ScreenBounds;
+            for (int i = 0; i < cells.Length; i++)
+            {
+                var box = cells[i].Node.Rect.ScreenBounds;
+                Assert.True(ScreenBoxes.Inside(box, row), $"{cells[i].Node.Name} {box} leaves its row {row}");
+                for (int j = i + 1; j < cells.Length; j++)
+                    Assert.False(ScreenBoxes.Overlap(box, cells[j].Node.Rect.ScreenBounds), $"{cells[i].Node.Name} {box} runs into {cells[j].Node.Name} {cells[j].Node.Rect.ScreenBounds}");
+            }
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Screen.Orientation = ScreenOrientation.LandscapeLeft;
+                Screen.SetWindowSize(1280, 720);
+            }
+        }
     }
 
     [Fact]
