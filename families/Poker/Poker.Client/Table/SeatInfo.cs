@@ -607,6 +607,10 @@ public sealed class SeatInfo : Component
         seat._layout = layout;
         seat.SeatNumber = nodeNumber;
         seat.view = view;
+        // A tournament seat holds tournament chips, not money: its stack reads as a plain number.
+        var money = view.balanceForm;
+        view.balanceForm = amount => Tournament
+            ? ((long)Math.Round(amount)).ToString(CultureInfo.InvariantCulture) : money(amount);
         // The seat number, not the node's: the five- and two-seat sets number their nodes on from 10 and 20.
         view.button?.OnClick.AddListener(() => seat.OnSeatMeButtonClick(onTake));
         seat.seatMeText = Kit.Label(view.avatar!.Node, name + "SeatMe", "TAKE\nSEAT", Theme.TinySize - 2, Theme.Gold, bold: true);

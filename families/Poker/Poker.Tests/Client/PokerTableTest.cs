@@ -32,7 +32,7 @@ public abstract class PokerTableTest : FamilyTableTest
 
     protected ConnectionAndResponseScript Table => ConnectionAndResponseScript.instance!;
     protected PokerTableView View => (PokerTableView)Recording.Inner!;
-    protected new RecordingTableView Recording { get; private set; } = null!;
+    protected new RecordingTableView Recording { get; set; } = null!;
     protected SandboxPoker Poker => SandboxPoker.Of(Sandbox);
 
     /// <summary>Logs in to the poker zone and opens the poker scene on its lobby canvas, waiting until the lobby room is joined.</summary>

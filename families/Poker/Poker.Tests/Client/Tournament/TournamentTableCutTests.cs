@@ -1,0 +1,173 @@
+using Client.Games.Poker;
+using Client.Games.Poker.Multi;
+using Client.Games.Poker.Tournament;
+using Client.Net;
+using Client.Net.Reconnect;
+using Client.Shell.Loader;
+using Client.Tests.Net.Integration;
+using Contracts.Poker;
+using Engine.Hosting;
+using Engine.Storage;
+using Sandbox.Families.Poker;
+using Wire = Contracts.Poker.PokerCommands;
+
+namespace Client.Tests.Games.Poker.Tournament;
+
+/// <summary>
+/// The sandbox closes the player's socket at a sit-and-go table: with the network gone the retry
+/// popup's Retry brings the player back to the tournament seat with its tournament chips, no buy-in
+/// asked and no fee taken again; with the network there the duplicate-login popup's OK opens the login.
+/// </summary>
+public sealed class TournamentTableCutTests : PokerTableTest
+{
+    private readonly string _online, _offline;
+
+    public TournamentTableCutTests()
+    {
+        _online = Sandbox.BackOfficeUrl + "/";
+        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
+        Reachable(true);
+        var tourneys = Poker.Tournaments;
+        tourneys.BettingTimer = 10;
+        tourneys.HandPause = TimeSpan.FromSeconds(3);
+        Sng.LevelLength = TimeSpan.FromSeconds(30);
+    }
+
+    private void Reachable(bool on) => ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = on ? _online : _offline;
+
+    private PokerTableReconnect Flow => Table.Reconnect!;
+
+    private Tourney Sng => Poker.Tournaments.SitAndGos.Single(t => t.Id == 7001);
+
+    private PokerTable TourneyTable => Sng.TablesInPlay.Single();
+
+    private long MyOwner => Sandbox.Accounts.Find(Me)!.UserId;
+
+    private void Long(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, 0.05f);
+
+    private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase)
+        && TourneyTable.Hand is { Finished: false } h && h.Players.Any(s => h.Names[s] == Me);
+
+    private bool BetweenHands => TourneyTable.Hand is null or { Finished: true };
+
+    private static bool TableCanvasShown => Client.Services.SwitchPokerScene.instance?.loadCanvas
+        .FirstOrDefault(c => c.CanvasName == Client.Games.Poker.PokerCommands.TableCanvas)?.Canvas is { ActiveSelf: true };
+
+    /// <summary>Enters the five-seat sit-and-go from the lobby's sit-and-go tab as a player does, and waits for its first hand.</summary>
+    private void EnterSitAndGo()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Long(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        var row = SitAndGoListManager.instance!.Rows.Last();
+        Host.ScrollIntoView(row.itemClickButton!.Node);
+        Host.Click(row.itemClickButton);
+        Long(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Host.Click(TournamentScene.SngRegister);
+        Long(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        Host.Click(SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Host.Click(TournamentScene.SngJoin);
+        Long(() => TableCanvasShown, "the tournament table");
+        Long(() => InfoResponses.instance?.gameName == TourneyTable.Room.Name, "the tournament table's \"Info\"");
+        Assert.True(InfoResponses.instance!.isTournament_);
+        Settle();
+        Recording = RecordingTableView.Wrap();
+        PlayOnUntil(() => Sng.State == TourneyState.Running && TourneyTable.Hand != null, "the sit-and-go under way");
+    }
+
+    private void PlayOnUntil(Func<bool> reached, string what)
+    {
+        for (int i = 0; i < 2400 && !reached(); i++)
+        {
+            if (MyTurn && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName))
+                Host.Click(t.checkAllowed ? "Check" : "Fold");
+            Advance(0.25);
+        }
+        Assert.True(reached(), what);
+    }
+    [Theory]
+    [InlineData("between hands", false)]
+    [InlineData("own turn", false)]
+    [InlineData("between hands", true)]
+    [InlineData("own turn", true)]
+    public void ACutAtASitAndGoTable_TakesTheTournamentSeatBackWithItsChips_OrOnlyShowsTheDuplicateLogin(string when, bool networkThere)
+    {
+        EnterSitAndGo();
+        // The blinds have gone up once, so the table's blinds shown again are the level's, not the first.
+        PlayOnUntil(() => Sng.Level >= 1, "the blinds raised");
+        if (when == "own turn") PlayOnUntil(() => MyTurn, "the player's turn");
+        else PlayOnUntil(() => BetweenHands && TourneyTable.Seating.SeatOf(MyOwner) >= 0, "a pause between hands");
+        int seat = TourneyTable.Seating.SeatOf(MyOwner);
+        Assert.True(seat >= 0);
+        double account = Sandbox.Accounts.Find(Me)!.Balance;
+        var entry = Sng.Entrants.Single(e => e.Owner == MyOwner);
+        var hand = TourneyTable.Hand;
+        Recorder.Clear();
+
+        if (networkThere)
+        {
+            Assert.True(Scenario.Cut(Me));
+            Long(() => Flow.State == ReconnectState.DuplicateLogin, "the duplicate-login popup");
+            Settle();
+            Assert.True(Host.IsActive(PokerTableExtras.DuplicatePopup));
+            Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
+            Assert.Empty(Recorder.Logins);
+            Host.Click(PokerTableExtras.DuplicateOk);
+            Host.Frame();
+            Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+            Assert.False(SFS.connectedToServer);
+            // The tournament keeps its seat for the player, and the entry stays paid once.
+            Assert.Equal(seat, TourneyTable.Seating.SeatOf(MyOwner));
+            Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
+            Assert.Equal(Sng.Fee, entry.FeePaid);
+            return;
+        }
+
+        Reachable(false);
+        Assert.True(Scenario.Cut(Me));
+        Long(() => Host.IsActive(PokerTableExtras.RetryPopup), "the retry popup");
+        Assert.True(Table.LoaderShown);
+        Assert.False(Host.IsActive(PokerTableExtras.DuplicatePopup));
+
+        Reachable(true);
+        Host.Click(PokerTableExtras.RetryButton);
+        Long(() => !Table.LoaderShown && Recorder.CountOf(Wire.JoinIn) == 1, "the table joined again and the seat taken again");
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken again");
+        Settle();
+
+        Assert.Contains(Recorder.Joins, j => j.Room == TourneyTable.Room.Name && j.Accepted);
+        Assert.True(LastRequest(Wire.JoinIn).GetBool(PokerKeys.Reconnect));
+        Assert.Equal(0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
+        Assert.Equal(0, Recorder.CountOf(Contracts.Poker.PokerTournamentNames.CreateTournamentRoomHandler));
+        Assert.Equal(seat, TourneyTable.Seating.SeatOf(MyOwner));
+        Assert.Equal(seat + 1, TableManager.MySeatNumber);
+        Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
+        Assert.False(Host.IsActive(PokerTableExtras.DuplicatePopup));
+        Assert.False(View.BuyInPopUpShowing);
+        // The fee was taken once, at the entry: the account and the entry are as they were.
+        Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
+        Assert.Equal(Sng.Fee, entry.FeePaid);
+        Assert.Single(Sng.Entrants, e => e.Owner == MyOwner);
+        // The seat shows the tournament chips the table holds, and the table its blinds.
+        Pump(() => View.seats[seat].PlayerCredit == PokerSeating.ToAmount(TourneyTable.Seating.Seats[seat]!.StackCents), "the seat's tournament chips shown as the table holds them");
+        // Tournament chips are no money: the seat reads them as a plain number.
+        Assert.Equal(((long)PokerSeating.ToAmount(TourneyTable.Seating.Seats[seat]!.StackCents)).ToString(System.Globalization.CultureInfo.InvariantCulture), View.seats[seat].CreditText);
+        var blinds = Sng.Blinds.SmallBlind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Sng.Blinds.BigBlind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(Sng.Level >= 1);
+        Assert.Contains("Stakes:-" + blinds, View.infoText!.Value);
+
+        if (when == "own turn")
+        {
+            Assert.Same(hand, TourneyTable.Hand);
+            Assert.DoesNotContain(seat, hand!.Folded);
+            Pump(() => View.seats[seat].GameCards.All(c => Host.IsActive(c.Node.Name) && c.FaceUp), "the own hole cards shown again");
+            for (int i = 0; i < 8 && !Host.IsActive(PokerTableView.BetRowName); i++) Advance(0.25);
+            Assert.True(MyTurn && Host.IsActive(PokerTableView.BetRowName), "the bet row of the turn still running");
+            Host.Click("Fold");
+            Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
+        }
+
+        PlayOnUntil(() => MyTurn && Host.IsActive(PokerTableView.BetRowName), "a turn after the rejoin");
+        Assert.Equal(0, Reports);
+    }
+}
