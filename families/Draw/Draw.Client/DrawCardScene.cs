@@ -337,6 +337,7 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         multiplier.Node.SetActive(false);
         var winAnim = Kit.Panel(resultBox, PlayerWin, new Vector2(220, 70), new Vector2(-10, 0), new Vector2(1, 0.5f), PanelStyle.Toast, 14).Node;
         winAnim.Rect.Pivot = new Vector2(1, 0.5f);
+        winAnim.GetComponent<Image>()!.RaycastTarget = false; // the won amount is only shown: presses go through it
         Kit.Label(winAnim, PlayerWin + "Caption", "YOU WIN", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(200, 22), new Vector2(0, -4), Kit.Top);
         var amount = Kit.Label(winAnim, PlayerWinAmount, "", Theme.HeadingSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(200, 40), new Vector2(0, 4), Kit.Bottom);
         winAnim.SetActive(false);

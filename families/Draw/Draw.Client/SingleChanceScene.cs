@@ -260,6 +260,7 @@ public static class SingleChanceScene
         // ------------------------------------------------------------ banners and pop-ups
         var result = Kit.Panel(left, ResultBanner, new Vector2(150, 60), new Vector2(6, -6), TopLeft, PanelStyle.Toast, 20).Node;
         result.Rect.Pivot = new Vector2(0, 1);
+        result.GetComponent<Image>()!.RaycastTarget = false; // the result is only shown: presses go through it
         Kit.Label(result, ResultBanner + "Caption", "RESULT", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(70, 30), new Vector2(12, 0), new Vector2(0, 0.5f));
         var resultDigit = Kit.Label(result, ResultDigit, "", 40, Theme.Gold, bold: true, wrap: false).At(new Vector2(1, 0.5f), new Vector2(60, 56), new Vector2(-12, 0), new Vector2(1, 0.5f));
@@ -272,6 +273,7 @@ public static class SingleChanceScene
         multiplier.Node.SetActive(false);
         result.SetActive(false);
         var winBanner = Kit.Panel(ui, WinBanner, new Vector2(420, 90), new Vector2(0, 0), Kit.Center, PanelStyle.Framed, 24).Node;
+        winBanner.GetComponent<Image>()!.RaycastTarget = false; // the win is only shown over the board: presses go through it
         var winText = Kit.Label(winBanner, WinText, "", Theme.TitleSize + 6, Theme.Good, bold: true, wrap: false);
         winText.Node.Rect.Stretch();
         winBanner.SetActive(false);

@@ -221,6 +221,7 @@ public sealed class SlotTheme : Component
         var glowImg = animNode.AddComponent<Image>();
         glowImg.Sprite = glow;
         glowImg.PreserveAspect = true;
+        glowImg.RaycastTarget = false; // the mark of a winning symbol is only a picture
         var pulse = animNode.AddComponent<fruit_animate>();
         pulse.scope = fruit_animate.Scope.Scale;
         pulse.startPoint = new fruit_animate.KeyPoint { valAbsolute = new Vector3(1.08f, 1.08f, 1) };

@@ -234,6 +234,7 @@ public static class SlotsScene
         effectNode.Rect.Stretch();
         var box = Kit.Panel(effectNode, FreeSpinPopup, new Vector2(460, 220), new Vector2(0, 40), style: PanelStyle.Framed);
         box.SetOutline(pal.Frame, 4);
+        box.RaycastTarget = false; // the free spins are only announced, closed after their time: presses go through it
         Kit.Label(box.Node, FreeSpinPopup + "Title", "FREE SPINS", Theme.TitleSize + 6, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(420, 50), new Vector2(0, 50));
         var count = Kit.Label(box.Node, FreeSpinPopupCount, "", 56, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(420, 70), new Vector2(0, -10));
         Kit.Label(box.Node, FreeSpinPopup + "Hint", "spins left, played at your bet", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(420, 30), new Vector2(0, -70));

@@ -120,6 +120,7 @@ public static class DoviDuravScene
 
         var banner = Kit.Panel(wheelArea, WinBanner, new Vector2(260, 44), new Vector2(0, -46), Kit.Bottom, PanelStyle.Toast, 22).Node;
         banner.Rect.Pivot = Kit.Bottom;
+        banner.GetComponent<Image>()!.RaycastTarget = false; // the result is only shown: presses go through it
         Kit.Label(banner, WinBanner + "Caption", "RESULT", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(120, 40), new Vector2(40, 0), new Vector2(0, 0.5f));
         winner.winNumber_Text = Kit.Label(banner, WinBanner + "Text", "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
@@ -132,12 +133,14 @@ public static class DoviDuravScene
         board.Rect.Pivot = new Vector2(1, 1);
         var msg = Kit.Panel(board, Message, new Vector2(420, 40), new Vector2(0, -14), Kit.Top, PanelStyle.Toast, 20).Node;
         msg.Rect.Pivot = Kit.Top;
+        msg.GetComponent<Image>()!.RaycastTarget = false; // a message shown for a moment: presses go through it to the board
         view.msgText = Kit.Label(msg, Message + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         view.msgText.Node.Rect.Stretch();
         msg.SetActive(false);
         view.msgObj = msg;
         var winGlow = Kit.Panel(board, "PlayerWin", new Vector2(300, 50), new Vector2(0, -62), Kit.Top, PanelStyle.Toast, 24).Node;
         winGlow.Rect.Pivot = Kit.Top;
+        winGlow.GetComponent<Image>()!.RaycastTarget = false; // the win is only shown over the board: presses go through it
         var winGlowText = Kit.Label(winGlow, "PlayerWinText", "YOU WIN!", Theme.HeadingSize, Theme.Good, bold: true, wrap: false);
         winGlowText.Node.Rect.Stretch();
         winGlow.SetActive(false);

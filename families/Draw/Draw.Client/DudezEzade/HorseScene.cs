@@ -359,6 +359,7 @@ public static class HorseScene
 
         // The start countdown.
         var cd = Kit.Panel(track, StartCountdown, new Vector2(200, 200), Vector2.Zero, Kit.Center, PanelStyle.Toast, 100).Node;
+        cd.GetComponent<Image>()!.RaycastTarget = false; // the count to the start is only shown: presses go through it
         countdown = race.AddComponent<TimeToStartAnim>();
         countdown.parent = cd;
         var images = new Node?[3];
@@ -388,6 +389,7 @@ public static class HorseScene
         var host = Kit.Box(ui, "WinnerHost", new Vector2(1, 1), Vector2.Zero, Kit.Center);
         var winner = host.AddComponent<Winner>();
         var box = Kit.Panel(ui, WinnerView, new Vector2(520, 300), new Vector2(0, 20), Kit.Center, PanelStyle.Framed, 24).Node;
+        box.GetComponent<Image>()!.RaycastTarget = false; // the winner is only shown until the next session: presses go through it
         Kit.Label(box, "Title", "WINNER", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(480, 50), new Vector2(0, -16), Kit.Top);
         var silk = Kit.Block(box, "Silk", new Vector2(130, 130), new Vector2(40, -20), HorseAvatarPicker.Silks[0], 65, new Vector2(0, 0.5f));
         silk.Node.Rect.Pivot = new Vector2(0, 0.5f);
@@ -403,6 +405,7 @@ public static class HorseScene
         winner.bonusCollection = ZovivuDizeroTimer.PrizePictures.BadgeTable();
         var amount = Kit.Panel(box, WinnerAmount, new Vector2(240, 60), new Vector2(200, -60), new Vector2(0, 0.5f), PanelStyle.Toast, 14).Node;
         amount.Rect.Pivot = new Vector2(0, 0.5f);
+        amount.GetComponent<Image>()!.RaycastTarget = false; // the won amount is only shown, as the winner box around it
         Kit.Label(amount, "Caption", "YOU WIN", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(220, 18), new Vector2(0, -4), Kit.Top);
         winner.winAmountText = Kit.Label(amount, "Value", "", Theme.HeadingSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 36), new Vector2(0, 4), Kit.Bottom);
         winner.winAmountNode = amount;
@@ -416,6 +419,7 @@ public static class HorseScene
     private static Node Banner(Node ui, string name, string text, Color color)
     {
         var b = Kit.Panel(ui, name, new Vector2(520, 90), new Vector2(0, 60), Kit.Center, PanelStyle.Toast, 45).Node;
+        b.GetComponent<Image>()!.RaycastTarget = false; // shown for a moment over the horses: presses go through it
         Kit.Label(b, "Text", text, Theme.TitleSize, color, bold: true, wrap: false).Node.Rect.Stretch();
         b.SetActive(false);
         return b;

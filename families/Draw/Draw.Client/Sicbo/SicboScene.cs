@@ -147,6 +147,7 @@ public static class SicboScene
 
         var msg = Kit.Panel(board, Message, new Vector2(420, 40), new Vector2(0, 20), Kit.Bottom, PanelStyle.Toast, 20).Node;
         msg.Rect.Pivot = new Vector2(0.5f, 1);
+        msg.GetComponent<Image>()!.RaycastTarget = false; // a message shown for a moment: presses go through it to the board
         view.msgText = Kit.Label(msg, Message + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         view.msgText.Node.Rect.Stretch();
         msg.SetActive(false);
@@ -170,6 +171,7 @@ public static class SicboScene
 
         var winner = Kit.Panel(ui, WinnerPopUp, new Vector2(360, 90), new Vector2(-250, -300), new Vector2(1, 1), PanelStyle.Toast, 26).Node;
         winner.Rect.Pivot = Kit.Center;
+        winner.GetComponent<Image>()!.RaycastTarget = false; // the win is only shown over the board: presses go through it
         Kit.Label(winner, WinnerPopUp + "Text", "YOU WIN!", Theme.TitleSize, Theme.Good, bold: true, wrap: false).Node.Rect.Stretch();
         winner.SetActive(false);
         view.winnerpopUp = winner;

@@ -87,6 +87,7 @@ public static class ZovivuDizeroScene
         view.WinNmberInAnimation = Kit.Label(left, WinLine, "", Theme.TinySize, Theme.Text, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -394), Kit.Top);
         var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 36), new Vector2(0, -420), Kit.Top, PanelStyle.Toast, 18).Node;
+        amountWon.GetComponent<Image>()!.RaycastTarget = false; // the won amount is only shown: presses go through it
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
         Kit.Label(amountWon, AmountWon + "Caption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(60, 30), new Vector2(18, 0), new Vector2(0, 0.5f));

@@ -176,6 +176,7 @@ public static class ZovivuDizeroTimerScene
         view.wheelLogo.Add(logo.Node);
 
         var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 34), new Vector2(0, -405), Kit.Top, PanelStyle.Toast, 17).Node;
+        amountWon.GetComponent<Image>()!.RaycastTarget = false; // the won amount is only shown: presses go through it
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
         view.amountWonText = Kit.Label(amountWon, AmountWon + "Text", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false);
         view.amountWonText.Node.Rect.Stretch();
@@ -310,6 +311,7 @@ public static class ZovivuDizeroTimerScene
 
         // ------------------------------------------------------------ the pop-ups of the board
         var detail = Kit.Panel(ui, DetailPopUp, new Vector2(170, 74), Vector2.Zero, Kit.Center, PanelStyle.Toast, 12).Node;
+        detail.GetComponent<Image>()!.RaycastTarget = false; // a bet's details, only words: presses go through to the board
         var detailContext = ui.AddComponent<BetDetailContext>();
         detailContext.elements = detail;
         detailContext.getNumberText = Kit.Label(detail, DetailPopUp + "Number", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(160, 24), new Vector2(0, -4), Kit.Top);

@@ -88,6 +88,7 @@ public static class ZovivuDizeroWithoutTimerScene
         view.WinNmberInAnimation = Kit.Label(left, WinLine, "", Theme.TinySize, Theme.Text, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(460, 24), new Vector2(0, -322), Kit.Top);
         var amountWon = Kit.Panel(left, AmountWon, new Vector2(300, 36), new Vector2(0, -350), Kit.Top, PanelStyle.Toast, 18).Node;
+        amountWon.GetComponent<Image>()!.RaycastTarget = false; // the won amount is only shown: presses go through it
         amountWon.Rect.Pivot = new Vector2(0.5f, 1);
         var wonLabel = Kit.Label(amountWon, AmountWon + "Text", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false);
         wonLabel.Node.Rect.Stretch();

@@ -142,6 +142,30 @@ public sealed class BoardTests : ZovivuDizeroTest
         Assert.False(Host.Get(Scene.DetailPopUp).ActiveSelf);
     }
 
+    /// <summary>
+    /// A tapped number shows its bet's pop-up above it, over numbers of the row above; a tap on one of those
+    /// while the pop-up shows bets on that number, as the pop-up is only words.
+    /// </summary>
+    [Theory]
+    [InlineData(BetType.Double, 45)]
+    [InlineData(BetType.Triple, 45)]
+    public void ANumberUnderTheDetailPopUp_TakesATap_WhileItShows(BetType type, int grid)
+    {
+        EnterScreen(Long);
+        var tapped = Button(type, grid);
+        if (type == BetType.Triple) Host.Click(Scene.TriplesHeader);
+        Host.RunUntil(() => HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(tapped), tapped), 600, "the board of the tapped number");
+        Host.Click(tapped);
+        var popUp = Host.Get(Scene.DetailPopUp);
+        Assert.True(popUp.ActiveSelf, "the tap shows the bet's pop-up");
+        var under = Enumerable.Range(0, 100).Select(g => Button(type, g))
+            .FirstOrDefault(b => b != tapped && popUp.Rect.ScreenBounds.Contains(HeadlessUI.ScreenCentre(b)));
+        Assert.NotNull(under);
+        var number = under.GetComponent<BetButton>()!.number;
+        Host.Click(under);
+        Assert.Equal(20, Bets.GetBet(type, number));
+    }
+
     [Theory]
     [InlineData(990, false)]
     [InlineData(1000, true)]
