@@ -250,7 +250,7 @@ public static class TournamentScene
 
     /// <summary>The list's columns: caption, left edge, width, and the sort header's column it sorts by.</summary>
     private static (string Caption, float X, float W, int Sort)[] MttColumns(bool portrait) => portrait
-        ? [("Tournament", 12, 210, 0), ("Starts", 222, 118, 4), ("Players", 340, 76, 3), ("Buy-in", 416, 74, 6)]
+        ? [("Tournament", 12, 222, 0), ("Starts", 234, 106, 4), ("Players", 340, 76, 3), ("Buy-in", 416, 74, 6)]
         : [("Tournament", 14, 260, 0), ("Type", 274, 110, 1), ("Starts", 384, 200, 4), ("Players", 584, 110, 3), ("Buy-in", 694, 90, 6), ("Prize", 784, 100, 8)];
 
     private static int _rows;
@@ -279,10 +279,16 @@ public static class TournamentScene
             row.fee_Text = Col(4);
             row.prize_Text = Col(5);
         }
-        // The start column holds the date over the time.
+        // The start column holds the date over the time. In portrait the column is too narrow for a whole
+        // "date time" line, so the date's box reaches down over the time's and such a line wraps there, at its space.
         var date = row.regStartDate_Text!;
-        date.Node.Rect.AnchoredPosition += new Vector2(0, 9);
-        date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
+        if (portrait)
+            date.Alignment = TextAnchor.UpperLeft;
+        else
+        {
+            date.Node.Rect.AnchoredPosition += new Vector2(0, 9);
+            date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
+        }
         row.regStartTime_Text = Kit.Label(band.Node, "StartTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 0.5f), new Vector2(date.Node.Rect.SizeDelta.X, 20), new Vector2(date.Node.Rect.AnchoredPosition.X, -12), new Vector2(0, 0.5f));
         var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 120 : 170, 40), new Vector2(portrait ? -64 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);

@@ -139,26 +139,76 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(later, TournamentInfoDetails.instance.tourneyStartsInTimeText.Value);
     }
 
-    [Fact]
-    public void A_long_tournament_name_and_a_large_buy_in_stand_whole_in_their_columns()
+    // A name of 30 wide letters and 12345678.90 as the buy-in (the prize pool a multiple of it), in both orientations: the list
+    // row's texts stand whole in their boxes, clear of each other and of the row's buttons, and once the row is pressed so do
+    // the detail panel's title and facts.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_tournament_name_and_a_large_buy_in_stand_whole_in_their_columns(bool portrait)
     {
-        var tournaments = SandboxPoker.Of(Sandbox).Tournaments.MultiTables;
-        var first = tournaments[0];
-        var longName = new string('W', 30);
-        tournaments[0] = new Tourney
+        MyInfo.isPortraitOrientation = portrait;
+        if (portrait)
         {
-            Id = first.Id, Name = longName, MultiTable = true, Seats = first.Seats, Fee = 12_345_678.90, StartingChips = first.StartingChips, Tables = first.Tables,
-            MinPlayers = first.MinPlayers, RegistrationStart = first.RegistrationStart, Start = first.Start, RegistrationEnd = first.RegistrationEnd, PrizeShares = first.PrizeShares,
-        };
-        OpenLobby();
-        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
-        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Any(r => r.TournamentName == longName) == true, "the long-named row");
-        Settle();
-        var row = TournamentTableListManager.instance!.TournamentEntryList.First(r => r.TournamentName == longName);
-        var texts = new[] { row.TableName_Text, row.fee_Text, row.prize_Text, row.PlayerRegistered_Text, row.regStartDate_Text }.OfType<Engine.UI.Text>().ToList();
-        Assert.Contains(texts, t => t.Value.StartsWith("12345678.9", StringComparison.Ordinal));
-        var misfits = texts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
-        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+            Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
+            Engine.Layout.Screen.SetWindowSize(720, 1280);
+        }
+        try
+        {
+            var tournaments = SandboxPoker.Of(Sandbox).Tournaments.MultiTables;
+            var first = tournaments[0];
+            var longName = new string('W', 30);
+            tournaments[0] = new Tourney
+            {
+                Id = first.Id, Name = longName, MultiTable = true, Seats = first.Seats, Fee = 12_345_678.90, StartingChips = first.StartingChips, Tables = first.Tables,
+                MinPlayers = first.MinPlayers, RegistrationStart = first.RegistrationStart, Start = first.Start, RegistrationEnd = first.RegistrationEnd, PrizeShares = first.PrizeShares,
+            };
+            OpenLobby();
+            Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+            Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Any(r => r.TournamentName == longName) == true, "the long-named row");
+            Settle();
+            var row = TournamentTableListManager.instance!.TournamentEntryList.First(r => r.TournamentName == longName);
+            var texts = new[] { row.TableName_Text, row.fee_Text, row.prize_Text, row.PlayerRegistered_Text, row.regStartDate_Text, row.regStartTime_Text }
+                .OfType<Engine.UI.Text>().Where(t => t.Node.ActiveInHierarchy).ToList();
+            Assert.Contains(texts, t => t.Value == longName);
+            Assert.Contains(texts, t => t.Value.StartsWith("12345678.9", StringComparison.Ordinal));
+            var misfits = texts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+            Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+            var band = row.Node.Rect.ScreenBounds;
+            var buttons = new[] { row.itemClickButton!.Node, row.rowButton!.Node };
+            var cells = texts.Where(t => t.Value.Length > 0).ToList();
+            for (int i = 0; i < cells.Count; i++)
+            {
+                var box = cells[i].Node.Rect.ScreenBounds;
+                Assert.True(ScreenBoxes.Inside(box, band), $"{cells[i].Node.Name} {box} leaves its row {band}");
+                for (int j = i + 1; j < cells.Count; j++)
+                    Assert.False(ScreenBoxes.Overlap(box, cells[j].Node.Rect.ScreenBounds), $"{cells[i].Node.Name} {box} runs into {cells[j].Node.Name} {cells[j].Node.Rect.ScreenBounds}");
+                foreach (var b in buttons)
+                    Assert.False(ScreenBoxes.Overlap(box, b.Rect.ScreenBounds), $"{cells[i].Node.Name} {box} runs into {b.Name} {b.Rect.ScreenBounds}");
+            }
+
+            Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+            Host.ScrollIntoView(row.itemClickButton!.Node);
+            Host.Click(row.itemClickButton!);
+            Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.mttTableName!.Value == longName && d.prizePoolTxt!.Value.Length > 0, "the detail panel");
+            Settle();
+            var info = TournamentInfoDetails.instance!;
+            var facts = new[] { info.mttTableName, info.tournamentStartTxt, info.registrationStartTxt, info.registrationEndTxt, info.registeredPlayersTxt, info.minPlayerStartText,
+                info.placesPaidTxt, info.prizePoolTxt, info.buyInText, info.startingStackText, info.reBuyTxt, info.addOnTxt, info.lateRegText, info.unRegisterText, info.tourneyStatusText }
+                .OfType<Engine.UI.Text>().Where(t => t.Node.ActiveInHierarchy).ToList();
+            Assert.True(facts.Contains(info.buyInText!) && info.buyInText!.Value.Contains("12345678.9", StringComparison.Ordinal), $"buy-in \"{info.buyInText!.Value}\"");
+            Assert.True(facts.Contains(info.prizePoolTxt!) && info.prizePoolTxt!.Value.Length >= "12345678.9".Length, $"prize pool \"{info.prizePoolTxt!.Value}\"");
+            misfits = facts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+            Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
+                Engine.Layout.Screen.SetWindowSize(1280, 720);
+            }
+        }
     }
 
     [Fact]
