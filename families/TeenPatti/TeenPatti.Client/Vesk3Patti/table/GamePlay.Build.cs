@@ -149,7 +149,8 @@ public sealed partial class GamePlay
         var bubble = Kit.Panel(kit.Node, name + BubbleNode, new Vector2(220, 40), new Vector2(0, 140), Kit.Center, PanelStyle.Framed, 14);
         bubble.Color = Theme.Paper;
         bubble.RaycastTarget = false;
-        seat.MsgText = Kit.Label(bubble.Node, BubbleNode + s, "", Theme.SmallSize, Theme.Ink).At(Kit.Center, new Vector2(210, 36), Vector2.Zero);
+        // A line wider than the bubble takes its second line, set smaller (down to 12) where both would not fit.
+        seat.MsgText = Kit.Label(bubble.Node, BubbleNode + s, "", Theme.SmallSize, Theme.Ink).At(Kit.Center, new Vector2(210, 36), Vector2.Zero).ShrinkToFit(12);
         seat.MsgText.RichText = false;
         seat.MessagePopUp = bubble.Node;
 

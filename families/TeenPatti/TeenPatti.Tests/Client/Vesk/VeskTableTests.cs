@@ -276,4 +276,36 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
         Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
     }
+
+    // A player of the longest name the sign-up takes (16) and a large balance beside the player, who then says the longest
+    // ready line, or the longest line the input takes: the seat's plate and the player's chat bubble hold their texts whole.
+    [Theory]
+    [InlineData(0, null)]
+    [InlineData(-1, "WWWWWWWWWWWWWWWWWWWW")]
+    public void ALongNameAndALongChatLine_StandWholeInTheSeatsPlateAndBubble(int readyLine, string? typed)
+    {
+        var table = OpenTableWithOwnSeat();
+        var longName = new string('W', 16);
+        string[] names = [Player, longName];
+        Push(Contracts.Vesk3Patti.Vesk3PattiCommands.PlayersInfo, new ParamObject().PutUtfString(Contracts.TeenPatti.TeenPattiKeys.RoomName, table.roomName)
+            .PutUtfStringArray(Contracts.TeenPatti.TeenPattiKeys.PlayersName, names).PutDoubleArray(Contracts.TeenPatti.TeenPattiKeys.PlayersAmount, [1000, 12_345_678.90])
+            .PutBoolArray(Contracts.TeenPatti.TeenPattiKeys.PlayerType, [true, true]));
+        Pump(() => View.Seats.Any(s => s.PlayerName == longName && s.Node.ActiveSelf), "the long-named seat drawn");
+        var other = SeatOf(longName);
+
+        Host.Click(GamePlay.ChatButtonNode);
+        WaitOpened(SendMsg.PanelNode);
+        var line = typed ?? SendMsg.ReadyLines[readyLine];
+        if (typed != null)
+        {
+            Host.Get(SendMsg.InputNode).GetComponent<Engine.UI.InputField>()!.Value = typed;
+            Host.Click(SendMsg.SendNode);
+        }
+        else Host.Click(SendMsg.LineNode + readyLine);
+        Pump(() => View.Seats[0].MessagePopUp!.ActiveSelf && View.Seats[0].MsgText!.Value == line, "the line in the player's bubble");
+        Settle();
+        var texts = new[] { View.Seats[0].MsgText!, other.PlayerName_Text!, other.PlayerAmount_Text! };
+        var misfits = texts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+    }
 }
