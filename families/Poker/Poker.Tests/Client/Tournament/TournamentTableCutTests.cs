@@ -14,9 +14,10 @@ using Wire = Contracts.Poker.PokerCommands;
 namespace Client.Tests.Games.Poker.Tournament;
 
 /// <summary>
-/// The sandbox closes the player's socket at a sit-and-go table: with the network gone the retry
-/// popup's Retry brings the player back to the tournament seat with its tournament chips, no buy-in
-/// asked and no fee taken again; with the network there the duplicate-login popup's OK opens the login.
+/// The sandbox closes the player's socket at a tournament table, a sit-and-go's or a multi-table
+/// tournament's: with the network gone the retry popup's Retry brings the player back to the tournament
+/// seat with its tournament chips, no buy-in asked and no fee taken again; with the network there the
+/// duplicate-login popup's OK opens the login.
 /// </summary>
 public sealed class TournamentTableCutTests : PokerTableTest
 {
@@ -31,6 +32,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
         tourneys.BettingTimer = 10;
         tourneys.HandPause = TimeSpan.FromSeconds(3);
         Sng.LevelLength = TimeSpan.FromSeconds(30);
+        Mtt.LevelLength = TimeSpan.FromSeconds(30);
     }
 
     private void Reachable(bool on) => ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = on ? _online : _offline;
@@ -39,7 +41,15 @@ public sealed class TournamentTableCutTests : PokerTableTest
 
     private Tourney Sng => Poker.Tournaments.SitAndGos.Single(t => t.Id == 7001);
 
-    private PokerTable TourneyTable => Sng.TablesInPlay.Single();
+    private Tourney Mtt => Poker.Tournaments.MultiTables.Single(t => t.Id == 8001);
+
+    /// <summary>The tournament the test plays: the sit-and-go, or the multi-table tournament once it is entered.</summary>
+    private Tourney Played => _multiTable ? Mtt : Sng;
+
+    private bool _multiTable;
+
+    /// <summary>The table the player sits at; a multi-table tournament may move a player to another of its tables between hands.</summary>
+    private PokerTable TourneyTable => Played.TablesInPlay.FirstOrDefault(t => t.Seating.SeatOf(MyOwner) >= 0) ?? Played.TablesInPlay.First();
 
     private long MyOwner => Sandbox.Accounts.Find(Me)!.UserId;
 
@@ -75,6 +85,31 @@ public sealed class TournamentTableCutTests : PokerTableTest
         PlayOnUntil(() => Sng.State == TourneyState.Running && TourneyTable.Hand != null, "the sit-and-go under way");
     }
 
+    /// <summary>
+    /// Registers the player for the multi-table tournament with its fee paid, starts it, and takes the running
+    /// tournament's notice to its table in the tournament zone as a player does; waits for the table's first hand.
+    /// </summary>
+    private void EnterMultiTable()
+    {
+        _multiTable = true;
+        OpenLobby();
+        var account = Sandbox.Accounts.Find(Me)!;
+        Assert.True(account.TryAdjustCents(-(long)Math.Round(Mtt.Fee * 100)));
+        Mtt.Entrants.Add(new TourneyEntrant { Owner = MyOwner, Name = Me, UserId = account.UserId, FeePaid = Mtt.Fee });
+        Poker.Tournaments.StartNow(Mtt);
+        Time.Advance(TimeSpan.Zero);
+        Long(() => TournamentLobby.instance?.runningTournament is { ActiveSelf: true }, "the running-tournament notice");
+        Host.Click(TournamentScene.RejoinButton);
+        Long(() => TableCanvasShown, "the tournament table");
+        Long(() => InfoResponses.instance?.gameName == TourneyTable.Room.Name, "the tournament table's \"Info\"");
+        Assert.True(InfoResponses.instance!.isTournament_);
+        Assert.Equal(ZoneAndNavigationManager._TournamentZone, ZoneAndNavigationManager._GamePlayZone);
+        Assert.Equal(ZoneAndNavigationManager._TournamentZone, SFS.currentZone);
+        Settle();
+        Recording = RecordingTableView.Wrap();
+        PlayOnUntil(() => Mtt.State is TourneyState.LateRegistration or TourneyState.Running && TourneyTable.Hand != null, "the multi-table tournament under way");
+    }
+
     private void PlayOnUntil(Func<bool> reached, string what)
     {
         for (int i = 0; i < 2400 && !reached(); i++)
@@ -86,22 +121,29 @@ public sealed class TournamentTableCutTests : PokerTableTest
         Assert.True(reached(), what);
     }
     [Theory]
-    [InlineData("between hands", false)]
-    [InlineData("own turn", false)]
-    [InlineData("between hands", true)]
-    [InlineData("own turn", true)]
-    public void ACutAtASitAndGoTable_TakesTheTournamentSeatBackWithItsChips_OrOnlyShowsTheDuplicateLogin(string when, bool networkThere)
+    [InlineData("sit-and-go", "between hands", false)]
+    [InlineData("sit-and-go", "own turn", false)]
+    [InlineData("sit-and-go", "between hands", true)]
+    [InlineData("sit-and-go", "own turn", true)]
+    [InlineData("multi-table", "between hands", false)]
+    [InlineData("multi-table", "own turn", false)]
+    [InlineData("multi-table", "between hands", true)]
+    [InlineData("multi-table", "own turn", true)]
+    public void ACutAtATournamentTable_TakesTheTournamentSeatBackWithItsChips_OrOnlyShowsTheDuplicateLogin(string tournament, string when, bool networkThere)
     {
-        EnterSitAndGo();
+        if (tournament == "multi-table") EnterMultiTable();
+        else EnterSitAndGo();
+        var tourney = Played;
         // The blinds have gone up once, so the table's blinds shown again are the level's, not the first.
-        PlayOnUntil(() => Sng.Level >= 1, "the blinds raised");
+        PlayOnUntil(() => tourney.Level >= 1, "the blinds raised");
         if (when == "own turn") PlayOnUntil(() => MyTurn, "the player's turn");
         else PlayOnUntil(() => BetweenHands && TourneyTable.Seating.SeatOf(MyOwner) >= 0, "a pause between hands");
         int seat = TourneyTable.Seating.SeatOf(MyOwner);
         Assert.True(seat >= 0);
         double account = Sandbox.Accounts.Find(Me)!.Balance;
-        var entry = Sng.Entrants.Single(e => e.Owner == MyOwner);
+        var entry = tourney.Entrants.Single(e => e.Owner == MyOwner);
         var hand = TourneyTable.Hand;
+        string zone = SFS.currentZone;
         Recorder.Clear();
 
         if (networkThere)
@@ -119,7 +161,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
             // The tournament keeps its seat for the player, and the entry stays paid once.
             Assert.Equal(seat, TourneyTable.Seating.SeatOf(MyOwner));
             Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
-            Assert.Equal(Sng.Fee, entry.FeePaid);
+            Assert.Equal(tourney.Fee, entry.FeePaid);
             return;
         }
 
@@ -136,9 +178,12 @@ public sealed class TournamentTableCutTests : PokerTableTest
         Settle();
 
         Assert.Contains(Recorder.Joins, j => j.Room == TourneyTable.Room.Name && j.Accepted);
+        Assert.Equal(zone, SFS.currentZone);
         Assert.True(LastRequest(Wire.JoinIn).GetBool(PokerKeys.Reconnect));
         Assert.Equal(0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
         Assert.Equal(0, Recorder.CountOf(Contracts.Poker.PokerTournamentNames.CreateTournamentRoomHandler));
+        Assert.Equal(0, Recorder.CountOf(Contracts.Poker.PokerTournamentNames.MultiTableCheckRegistrationEntry));
+        Assert.Equal(0, Recorder.CountOf(Contracts.Poker.PokerTournamentNames.RegisterUnregisterTournament));
         Assert.Equal(seat, TourneyTable.Seating.SeatOf(MyOwner));
         Assert.Equal(seat + 1, TableManager.MySeatNumber);
         Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
@@ -146,14 +191,14 @@ public sealed class TournamentTableCutTests : PokerTableTest
         Assert.False(View.BuyInPopUpShowing);
         // The fee was taken once, at the entry: the account and the entry are as they were.
         Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
-        Assert.Equal(Sng.Fee, entry.FeePaid);
-        Assert.Single(Sng.Entrants, e => e.Owner == MyOwner);
+        Assert.Equal(tourney.Fee, entry.FeePaid);
+        Assert.Single(tourney.Entrants, e => e.Owner == MyOwner);
         // The seat shows the tournament chips the table holds, and the table its blinds.
         Pump(() => View.seats[seat].PlayerCredit == PokerSeating.ToAmount(TourneyTable.Seating.Seats[seat]!.StackCents), "the seat's tournament chips shown as the table holds them");
         // Tournament chips are no money: the seat reads them as a plain number.
         Assert.Equal(((long)PokerSeating.ToAmount(TourneyTable.Seating.Seats[seat]!.StackCents)).ToString(System.Globalization.CultureInfo.InvariantCulture), View.seats[seat].CreditText);
-        var blinds = Sng.Blinds.SmallBlind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + Sng.Blinds.BigBlind.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.True(Sng.Level >= 1);
+        var blinds = tourney.Blinds.SmallBlind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + tourney.Blinds.BigBlind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.True(tourney.Level >= 1);
         Assert.Contains("Stakes:-" + blinds, View.infoText!.Value);
 
         if (when == "own turn")
