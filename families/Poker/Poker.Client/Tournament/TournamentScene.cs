@@ -70,6 +70,11 @@ public static class TournamentScene
             b.Node.GetComponent<Image>()!.Color = new Color(1, 1, 1, 0.04f);
             var arrow = Kit.Block(b.Node, "Arrow", new Vector2(8, 8), new Vector2(-8, 0), sort.sortOffSprite, 2, new Vector2(1, 0.5f));
             sort.Arrows[column] = arrow;
+            // The caption keeps clear of the sort arrow on the right, set smaller where the column is narrow (portrait).
+            var label = Kit.Caption(b);
+            label.Node.Rect.SizeDelta = new Vector2(-24, 0);
+            label.Node.Rect.AnchoredPosition = new Vector2(-6, 0);
+            label.ShrinkToFit(9);
         }
         var (_, content) = Kit.ScrollList(mttPanel, MttList, MttContent, new Vector2(size.X, size.Y - 40), new Vector2(0, -20));
         var list = holder.AddComponent<TournamentTableListManager>();

@@ -187,6 +187,17 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
                     Assert.False(ScreenBoxes.Overlap(box, b.Rect.ScreenBounds), $"{cells[i].Node.Name} {box} runs into {b.Name} {b.Rect.ScreenBounds}");
             }
 
+            // The column captions stand whole and clear of their sort arrows.
+            var head = Host.Get("MttColumns");
+            for (int i = 0; i < head.ChildCount; i++)
+            {
+                var sortButton = head.GetChild(i);
+                var caption = Client.UI.Kit.Kit.Caption(sortButton.GetComponent<Engine.UI.Button>()!);
+                Assert.Null(ScreenBoxes.Overrun(caption));
+                var arrow = sortButton.Find("Arrow")!.Rect.ScreenBounds;
+                Assert.False(ScreenBoxes.Overlap(caption.Node.Rect.ScreenBounds, arrow), $"{caption.Value} {caption.Node.Rect.ScreenBounds} runs into its arrow {arrow}");
+            }
+
             Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
             Host.ScrollIntoView(row.itemClickButton!.Node);
             Host.Click(row.itemClickButton!);
