@@ -250,6 +250,11 @@ public static class SocialPanels
         {
             var b = Kit.Button(bar, NoticesButton, "Table invites", new Vector2(132, 34), new Vector2(486, 0), ButtonStyle.Secondary, notices.OpenTableInvites, Left, fontSize: Theme.TinySize);
             var badge = Kit.Block(b.Node, NoticesBadge, new Vector2(24, 22), new Vector2(4, 6), Theme.Danger, 11, new Vector2(1, 1));
+            // The caption stops short of the badge over the button's right end, set smaller where it would not fit.
+            var caption = Kit.Caption(b);
+            caption.Node.Rect.SizeDelta = new Vector2(-20, 0);
+            caption.Node.Rect.AnchoredPosition = new Vector2(-10, 0);
+            caption.ShrinkToFit(11);
             notices.notificationText = Kit.Label(badge.Node, "TableInvitesCount", "0", Theme.TinySize - 2, Engine.Math.Color.White, bold: true);
             notices.notificationText.Node.Rect.Stretch();
             notices.notificationObject = badge.Node;

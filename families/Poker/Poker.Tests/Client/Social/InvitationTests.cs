@@ -94,6 +94,28 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal(["ravi invited you to a private table.", Me + " invited you to a private table."], notices.Notices.Select(n => n.inviteText!.Value));
     }
 
+    // the footer's invites button with its count badge up, by the number of notices
+    [Theory]
+    [InlineData(1)]
+    [InlineData(12)]
+    public void The_invites_caption_stands_whole_and_clear_of_the_count_badge(int count)
+    {
+        OpenLobby(waitForRows: false);
+        Wait(() => Recorder.RequestsOf(P.GetMyPrivateTableInvitations).Any(), "the notices asked for once the lobby room is joined");
+        var rows = Enumerable.Range(1, count).Select(i => ("T" + i, i, "ravi")).ToArray();
+        Push(P.GetMyPrivateTableInvitations, NoticeList(rows), () => Host.IsActive(SocialPanels.NoticesBadge) && Host.TextOf("TableInvitesCount") == count.ToString());
+        Settle();
+        var caption = Client.UI.Kit.Kit.Caption(Host.Get(SocialPanels.NoticesButton).GetComponent<Button>()!);
+        Assert.Equal("Table invites", caption.Value);
+        Assert.Null(ScreenBoxes.Overrun(caption));
+        Assert.Null(ScreenBoxes.Overrun(Host.Get("TableInvitesCount").GetComponent<Text>()!));
+        var badge = Host.Get(SocialPanels.NoticesBadge).Rect.ScreenBounds;
+        Assert.False(ScreenBoxes.Overlap(caption.Node.Rect.ScreenBounds, badge), $"{caption.Value} {caption.Node.Rect.ScreenBounds} runs under the badge {badge}");
+        Assert.True(ScreenBoxes.Inside(caption.Node.Rect.ScreenBounds, Host.Get(SocialPanels.NoticesButton).Rect.ScreenBounds), "the caption leaves its button");
+        Host.Click(SocialPanels.NoticesButton);
+        Wait(() => Host.IsActive(SocialPanels.NoticesPanel), "the notices opened");
+    }
+
     /// <summary>Two private tables of kiran, a friend of the player.</summary>
     private (SandboxFrame.PrivateTable First, SandboxFrame.PrivateTable Second) TwoTablesOfAFriend()
     {
