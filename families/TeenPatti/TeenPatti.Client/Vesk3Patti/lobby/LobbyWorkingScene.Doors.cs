@@ -109,7 +109,8 @@ public static partial class LobbyWorkingScene
     private static Text Value(Node panel, string name, string caption, float x, float y)
     {
         Kit.Label(panel, name + "Caption", caption, Theme.TinySize, Theme.TextMuted).At(Kit.Center, new Vector2(200, 22), new Vector2(x, y + 24));
-        return Kit.Label(panel, name, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(x, y - 6));
+        // A large amount is set smaller rather than run out of its column.
+        return Kit.Label(panel, name, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(x, y - 6)).ShrinkToFit(16);
     }
 
     private static Node BuildTournaments(Node panels, LobbyServer server, LobbyAnimation slides)
@@ -141,7 +142,8 @@ public static partial class LobbyWorkingScene
         parts.Message.Node.SetActive(false);
         var panel = parts.Panel;
         var info = parts.Box.AddComponent<TournamentInfo>();
-        info.TournamentName = Kit.Label(panel, TournamentNameNode, "", Theme.TitleSize, Theme.Text, bold: true).Band(80, 40);
+        // A long name stays on its one line, set smaller where it is wider than the card.
+        info.TournamentName = Kit.Label(panel, TournamentNameNode, "", Theme.TitleSize, Theme.Text, bold: true, wrap: false).Band(80, 40).ShrinkToFit(16);
         info.TournamentStartTime = Kit.Label(panel, TournamentStartNode, "", Theme.SmallSize, Theme.TextMuted).Band(124, 28);
         info.TournamentEntryFee_Text = Value(panel, TournamentCardFeeNode, "Entry fee", -120, 0);
         info.TournamentSeats = Value(panel, TournamentSeatsNode, "Seats", 120, 0);

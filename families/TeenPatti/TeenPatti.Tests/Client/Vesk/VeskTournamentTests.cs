@@ -209,4 +209,29 @@ public sealed class VeskTournamentTests : VeskLobbyTest
         Host.Click(LobbyWorkingScene.TournamentJoinNode);
         Assert.Equal("No tournaments are running", ToastShown);
     }
+
+    // a long tournament name (one word of wide letters, or words) and a large buy-in, fee and prize
+    [Theory]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWW")]
+    [InlineData("Super Sunday Mega Championship")]
+    public void A_long_tournament_name_and_large_amounts_stand_whole_in_the_list_and_on_the_card(string name)
+    {
+        OpenWith(new VeskTournament { Id = 31, Name = name, EntryFee = 12345678.90, BuyIn = 12345678.90, Prize = 12345678.90, MaxPlayers = 6 });
+        Settle();
+        var list = new[] { LobbyWorkingScene.TournamentBuyInNode, LobbyWorkingScene.TournamentFeeNode, LobbyWorkingScene.TournamentPrizeNode };
+        Assert.All(list, n => Assert.Equal("12345678.9", Host.TextOf(n)));
+        var misfits = list.Select(n => ScreenBoxes.Overrun(Host.Get(n).GetComponent<Text>()!)).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+
+        Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
+        WaitOpened(LobbyWorkingScene.TournamentCardNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.TournamentNameNode) == name, "the card");
+        Settle();
+        var card = new[] { LobbyWorkingScene.TournamentNameNode, LobbyWorkingScene.TournamentStartNode, LobbyWorkingScene.TournamentCardFeeNode, LobbyWorkingScene.TournamentSeatsNode };
+        misfits = card.Select(n => ScreenBoxes.Overrun(Host.Get(n).GetComponent<Text>()!)).OfType<string>().ToList();
+        Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+        var panel = Host.Get(LobbyWorkingScene.TournamentNameNode).Parent!;
+        foreach (var n in card)
+            Assert.True(ScreenBoxes.Inside(Host.Get(n).Rect.ScreenBounds, panel.Rect.ScreenBounds), $"{n} {Host.Get(n).Rect.ScreenBounds} outside the card {panel.Rect.ScreenBounds}");
+    }
 }
