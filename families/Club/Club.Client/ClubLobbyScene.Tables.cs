@@ -201,6 +201,9 @@ public static partial class ClubLobbyScene
         lobby.privateTablePopUp = parts.Box;
     }
 
+    /// <summary>The width kept free on each side of a no-limit slot's boot, where the lock mark stands.</summary>
+    public const float NoLimitLockRoom = 26;
+
     /// <summary>The no-limit boots, opened from the club's table list: a slot per boot, each locked while the player's chips do not exceed it.</summary>
     private static void BuildNoLimit(Node root, Node tables, LobbyServer_club lobby)
     {
@@ -214,7 +217,10 @@ public static partial class ClubLobbyScene
         {
             int slot = k;
             var b = Kit.Button(parts.Panel, NoLimitSlot(k), "", new Vector2(124, 64), new Vector2(-272 + k * 136, -4), ButtonStyle.Primary, () => nolimit.OnSelectBootAmount(slot), fontSize: 22);
-            nolimit.BootAmounts.Add(Kit.Caption(b));
+            // The boot keeps clear of the lock in the slot's top-right corner: a long boot is set smaller.
+            var boot = Kit.Caption(b);
+            boot.Node.Rect.SizeDelta = new Vector2(-2 * NoLimitLockRoom, 0);
+            nolimit.BootAmounts.Add(boot.ShrinkToFit(12));
             var lok = Kit.Block(b.Node, NoLimitSlot(k) + "Lock", new Vector2(18, 18), new Vector2(-6, -6), Theme.Danger, 9, new Vector2(1, 1)).Node;
             lok.SetActive(false);
             nolimit.Loks[k] = lok;

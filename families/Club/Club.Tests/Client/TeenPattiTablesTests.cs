@@ -235,6 +235,25 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void ALongNoLimitBoot_StandsWholeInItsSlot_ClearOfTheLock()
+    {
+        EnterDemoClub();
+        MyInfo_club.My_Amount = 50;
+        Host.Click(ClubLobbyScene.NoLimitButton);
+        Pump(() => Host.IsActive(ClubLobbyScene.NoLimitSlot(4)), "the boots");
+        Push(ClubCommands.GetAllBoots, Ok().PutIntArray("bootAmts", [10, 1000000, 25000000, 100000000]));
+        Settle();
+        for (int k = 1; k < 4; k++)
+        {
+            var boot = Host.Get(ClubLobbyScene.NoLimitSlot(k) + "Label").GetComponent<Engine.UI.Text>()!;
+            var lok = Host.Get(ClubLobbyScene.NoLimitSlot(k) + "Lock");
+            Assert.True(lok.ActiveInHierarchy);
+            Assert.Null(ScreenBoxes.Overrun(boot));
+            Assert.False(ScreenBoxes.Overlap(boot.Node.Rect.ScreenBounds, lok.Rect.ScreenBounds), $"{boot.Value} {boot.Node.Rect.ScreenBounds} runs under the lock {lok.Rect.ScreenBounds}");
+        }
+    }
+
+    [Fact]
     public void TheTournamentConfirmation_SaysWhenItEnds()
     {
         Open();
