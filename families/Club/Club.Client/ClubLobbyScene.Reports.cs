@@ -43,7 +43,7 @@ public static partial class ClubLobbyScene
         // The careers report: its range, quick ranges, totals and one row per table.
         var careers = Kit.Box(panel, CareersSection, new Vector2(740, 450), new Vector2(0, 0), Vector2.Zero);
         Caption(careers, "CareersTitle", "Club tables played", topLeft, new Vector2(300, 36), new Vector2(24, -4), Theme.Text, bold: true);
-        Caption(careers, "FromCaption", "From", topLeft, new Vector2(56, 40), new Vector2(24, -44));
+        Caption(careers, "FromCaption", "From", topLeft, new Vector2(64, 40), new Vector2(24, -44));
         lobby.fromDateText = Caption(careers, FromDateLabel, LobbyServer_club.Today, topLeft, new Vector2(150, 40), new Vector2(92, -44), Theme.Text, bold: true);
         Caption(careers, "ToCaption", "To", topLeft, new Vector2(36, 40), new Vector2(262, -44));
         lobby.toDateText = Caption(careers, ToDateLabel, LobbyServer_club.Today, topLeft, new Vector2(150, 40), new Vector2(300, -44), Theme.Text, bold: true);

@@ -206,7 +206,7 @@ public static partial class ClubTableChrome
             var item = row.AddComponent<DealerItemList_club>();
             item.dealerName = shop.dealerName[k];
             Portrait(row, ShopRow + k + "Face", 34, new Vector2(-125, 0), k < shop.dealerImages.Length ? shop.dealerImages[k] : null);
-            Kit.Label(row, ShopRow + k + "Name", DealerPurchase_club.DealerCaption(item.dealerName), Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(110, 30), new Vector2(-45, 0));
+            Kit.Label(row, ShopRow + k + "Name", DealerPurchase_club.DealerCaption(item.dealerName), Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(110, 30), new Vector2(-45, 0)).ShrinkToFit(13);
             item.dealerAmountText = Kit.Label(row, ShopPrice + k, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 30), new Vector2(45, 0));
             item.dealerPurchaseButton = Kit.Button(row, ShopBuy + k, "Buy", new Vector2(60, 32), new Vector2(112, 0), ButtonStyle.Accent, item.PurchaseDealer, fontSize: 16);
         }

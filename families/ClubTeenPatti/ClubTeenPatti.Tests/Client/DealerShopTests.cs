@@ -35,6 +35,24 @@ public sealed class DealerShopTests : ClubTableTest
         Assert.Equal(shown, Prices);
     }
 
+    [Fact]
+    public void EveryRowsDealerName_StandsWholeInItsBox_ClearOfItsPictureAndPrice()
+    {
+        Answers[C.GetItemsPrice] = _ => new ParamObject().PutBool(K.DbResult, true).PutDouble(K.DealerPrice, 12500);
+        Seated("A", Player);
+        OpenShop();
+        Pump(() => Prices.All(p => p.Length > 0), "the prices on the rows");
+        for (int k = 0; k < C.Dealers.Length; k++)
+        {
+            var name = Host.Get(M.ShopRow + k + "Name").GetComponent<Text>()!;
+            var box = name.Node.Rect.ScreenBounds;
+            Assert.True(name.BestFit, $"{name.Value} is not set to shrink");
+            Assert.Null(ScreenBoxes.Overrun(name));
+            foreach (var other in new[] { M.ShopRow + k + "Face", M.ShopPrice + k })
+                Assert.False(ScreenBoxes.Overlap(box, Host.Get(other).Rect.ScreenBounds), $"{name.Value} {box} runs into {other} {Host.Get(other).Rect.ScreenBounds}");
+        }
+    }
+
     [Theory]
     // the reply; the toast, whether the shop closes
     [InlineData(false, C.NoBalance, DealerPurchase_club.InsufficientText, false)]

@@ -69,6 +69,32 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
         foreach (var label in new[] { seat.WinObject!, seat.winnerPot! }) AssertInsideAndCoveringNothing(label, $"seat {number}'s {label.Name}");
     }
 
+    [Theory]
+    // what the seat's bet label says: a bet option, or the seat stepped away
+    [InlineData(C.SideShow)]
+    [InlineData(C.Chaal)]
+    [InlineData(SeatInfo_club.SittingOut)]
+    public void ASeatsBetLabel_StandsWholeInItsBox_ClearOfTheAmountBesideIt(string option)
+    {
+        var seat = SeatEveryoneAndBet(2);
+        if (option == SeatInfo_club.SittingOut)
+            Push(C.StepAway, new ParamObject().PutBool(K.IsStepAway, true).PutUtfString(K.StepAwayUser, seat.PlayerName));
+        else
+            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, seat.PlayerName).PutUtfString(K.BetOptions, option).PutDouble(K.Bet, 2560));
+        Pump(() => seat.PlayerStatus!.ActiveInHierarchy && seat.BetStatusText!.Value == option, "the seat's bet label");
+
+        var label = seat.PlayerStatus!.Rect.ScreenBounds;
+        foreach (var text in new[] { seat.BetStatusText!, seat.PlacedBetAmount! })
+        {
+            Assert.True(text.BestFit, $"{text.Node.Name} is not set to shrink");
+            Assert.Null(ScreenBoxes.Overrun(text));
+            Assert.True(ScreenBoxes.Inside(text.Node.Rect.ScreenBounds, label), $"{text.Node.Name} {text.Node.Rect.ScreenBounds} leaves the label {label}");
+        }
+        var said = seat.BetStatusText!.Node.Rect.ScreenBounds;
+        var amount = seat.PlacedBetAmount!.Node.Rect.ScreenBounds;
+        Assert.False(ScreenBoxes.Overlap(said, amount), $"\"{option}\" {said} runs into the amount {amount}");
+    }
+
     [Fact]
     public void TheOwnHandsRank_AtAShowdownWon_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText()
     {
