@@ -160,7 +160,7 @@ public sealed class MultiTableItem : Component
         item.highlighter = ring.Node;
         item.highlighterFill = ring;
         item.tablebtn = felt.Node.AddComponent<Button>();
-        item.tableIdText = Kit.Label(felt.Node, "MiniTableName", "", Theme.TinySize, Theme.Text, bold: true).At(Kit.Top, new Vector2(144, 22), new Vector2(0, -14));
+        item.tableIdText = Kit.Label(felt.Node, "MiniTableName", "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(144, 22), new Vector2(0, -14)).ShrinkToFit(11);
         for (int k = 0; k < cards; k++)
         {
             var card = TableKit.Card(felt.Node, "MiniCard" + k, "back", new Vector2((k - (cards - 1) / 2f) * 34, -10), new Vector2(32, 32 / TableKit.CardAspect), shadow: false);

@@ -342,7 +342,8 @@ public static partial class PokerLobbyFrame
         item.buyInText = Kit.Label(row.Node, "PrivateRowBuyIn", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(150, 22), new Vector2(184, -10));
         item.maxPlayersText = Kit.Label(row.Node, "PrivateRowSeats", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft).At(l, new Vector2(130, 22), new Vector2(344, 12));
         item.passwordText = Kit.Label(row.Node, "PrivateRowCode", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(l, new Vector2(130, 22), new Vector2(344, -10));
-        item.expireDateText = Kit.Label(row.Node, "PrivateRowExpiry", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(l, new Vector2(130, 48), new Vector2(480, 0));
+        // Two lines, "Open until" over the date and time, in the room left of the Play button.
+        item.expireDateText = Kit.Label(row.Node, "PrivateRowExpiry", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false).At(l, new Vector2(100, 48), new Vector2(480, 0)).ShrinkToFit(11);
         Kit.Button(row.Node, "PrivateRowPlay", "Play", new Vector2(90, 38), new Vector2(-12, 0), ButtonStyle.Primary, item.OnItemClickPrivate, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         lobby.privateTableRow = item;
         row.Node.SetActive(false);

@@ -140,6 +140,28 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_private_tables_expiry_stands_whole_on_its_two_lines_left_of_the_play_button()
+    {
+        OpenLobby(waitForRows: false);
+        TapMenuItem("MenuMyPoker", "MenuPrivateTables");
+        Settle();
+        Deliver(F.GetAllMyPrivateTables, new ParamObject().PutBool(L.DbResult, true).PutIntArray(F.GameDetailsIdList, [1])
+            .PutUtfStringArray(F.TableNameList, ["Private_PT4701"]).PutUtfStringArray(F.ExpireDate, ["2027-01-04 15:56"]));
+        Settle();
+        var row = Lobby.privateTableParent!.Children.Single(c => c.ActiveSelf);
+
+        var expiry = row.FindDeep("PrivateRowExpiry")!.GetComponent<Text>()!;
+        Assert.Equal("Open until\n2027-01-04 15:56", expiry.Value);
+        Assert.True(expiry.BestFit, "the expiry is not set to shrink");
+        Assert.Equal(HorizontalWrapMode.Overflow, expiry.HorizontalOverflow);
+        Assert.Null(ScreenBoxes.Overrun(expiry));
+        var box = expiry.Node.Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(box, row.Rect.ScreenBounds), $"the expiry {box} leaves its row {row.Rect.ScreenBounds}");
+        var play = row.FindDeep("PrivateRowPlay")!.Rect.ScreenBounds;
+        Assert.False(ScreenBoxes.Overlap(box, play), $"the expiry {box} runs under the Play button {play}");
+    }
+
+    [Fact]
     public void Private_tables_list_last_first_and_the_form_sends_its_defaults()
     {
         OpenLobby(waitForRows: false);

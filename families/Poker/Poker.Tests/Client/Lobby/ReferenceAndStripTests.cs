@@ -127,6 +127,26 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_mini_tables_caption_stays_on_one_line_whole_in_its_box_on_the_felt()
+    {
+        OpenLobby(waitForRows: false);
+        Settle();
+        MyInfo.tableLimit = 4;
+        Joined(true, "Lobby", NineRoom, FiveRoom);
+        Pump(() => Lobby.MiniTables.Count(m => m.tableIdText!.Value.Length > 0) == 2, "the mini tables' captions");
+        Settle();
+
+        foreach (var mini in Lobby.MiniTables)
+        {
+            var caption = mini.tableIdText!;
+            Assert.Equal(Engine.UI.HorizontalWrapMode.Overflow, caption.HorizontalOverflow);
+            Assert.True(caption.BestFit, $"{caption.Value} is not set to shrink");
+            Assert.Null(ScreenBoxes.Overrun(caption));
+            Assert.True(ScreenBoxes.Inside(caption.Node.Rect.ScreenBounds, caption.Node.Parent!.Rect.ScreenBounds), $"{caption.Value} {caption.Node.Rect.ScreenBounds} leaves its felt");
+        }
+    }
+
+    [Fact]
     public void A_refused_list_empties_the_strip()
     {
         OpenLobby(waitForRows: false);
