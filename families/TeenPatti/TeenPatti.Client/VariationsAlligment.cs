@@ -72,7 +72,7 @@ public sealed class VariationsAlligment : Component
         Kit.Label(box.Node, name + "Title", "Choose the variation", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false)
             .At(Kit.Top, new Vector2(400, 40), new Vector2(0, -28));
         var seconds = Kit.Label(box.Node, name + "Seconds", "", Theme.BodySize, Theme.TextMuted, bold: true, wrap: false)
-            .At(new Vector2(1, 1), new Vector2(60, 40), new Vector2(-36, -28));
+            .At(new Vector2(1, 1), new Vector2(60, 40), new Vector2(-36, -28)).ShrinkToFit(Theme.SmallSize);
         var chooser = box.Node.AddComponent<VariationsAlligment>();
         var rows = new Button[4];
         for (int i = 0; i < rows.Length; i++)

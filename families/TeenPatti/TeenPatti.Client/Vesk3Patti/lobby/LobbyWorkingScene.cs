@@ -210,7 +210,7 @@ public static partial class LobbyWorkingScene
         bonus.Node.Rect.Pivot = new Vector2(1, 0.5f);
         Kit.Caption(bonus).Node.SetActive(false);
         Kit.Label(bonus.Node, "VeskBonusCaption", "Bonus", Theme.TinySize, Theme.Ink, bold: true).Band(4, 22, 8);
-        screen.BonusTime = Kit.Label(bonus.Node, BonusTimeNode, "", Theme.BodySize, Color.White, bold: true).Band(26, 32, 8);
+        screen.BonusTime = Kit.Label(bonus.Node, BonusTimeNode, "", Theme.BodySize, Color.White, bold: true, wrap: false).Band(26, 32, 8).ShrinkToFit(Theme.TinySize);
 
         // A star runs round the bonus button's corners while the lobby shows.
         Node Corner(string name, Vector2 at) => Kit.Box(bonus.Node, name, Vector2.One, Vector2.Zero, at);

@@ -123,6 +123,24 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ADueBonus_SaysCollectOnOneLine_WholeInTheHeadersBonusButton()
+    {
+        MyInfo.BonusRemaingTime = 0;
+        Open();
+        Pump(() => Host.TextOf(LobbyWorkingScene.BonusTimeNode) == VeskScreen.CollectBonusText, "the due bonus in the header");
+        Settle();
+        var text = Host.Get(LobbyWorkingScene.BonusTimeNode).GetComponent<Text>()!;
+        Assert.Equal(HorizontalWrapMode.Overflow, text.HorizontalOverflow);
+        Assert.True(text.BestFit, "the bonus time is not set to shrink");
+        Assert.Null(ScreenBoxes.Overrun(text));
+        var box = text.Node.Rect.ScreenBounds;
+        var button = Host.Get(LobbyWorkingScene.BonusButtonNode).Rect.ScreenBounds;
+        var caption = Host.Get("VeskBonusCaption").Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(box, button), $"{text.Value} {box} leaves the bonus button {button}");
+        Assert.False(ScreenBoxes.Overlap(box, caption), $"{text.Value} {box} runs into the button's caption {caption}");
+    }
+
+    [Fact]
     public void ALobbyOpenedFromTheMainLobby_OffersTheBonusCollectPays_AndCollectPaysIt()
     {
         // No edition login before: the session knows no bonus until the details tell it.

@@ -69,6 +69,26 @@ public sealed class VeskVariationTests : VeskTableTest
     }
 
     [Fact]
+    public void TheChoosersCountdown_StandsWholeInItsCorner_InsideThePanel()
+    {
+        SeatFour();
+        Push("VariationType", Offer(0, Four));
+        Step(1.5);
+        var seconds = View.variationChooser!.countdownText!;
+        Assert.StartsWith("00:", seconds.Value, StringComparison.Ordinal);
+        Assert.True(seconds.BestFit, "the countdown is not set to shrink");
+        Assert.Null(ScreenBoxes.Overrun(seconds));
+        var box = seconds.Node.Rect.ScreenBounds;
+        var panel = Host.Get(GamePlay.VariationPanelNode).Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(box, panel), $"the countdown {box} leaves the chooser {panel}");
+        for (int k = 0; k < 4; k++)
+        {
+            var row = Host.Get(GamePlay.VariationPanelNode + "Option" + k).Rect.ScreenBounds;
+            Assert.False(ScreenBoxes.Overlap(box, row), $"the countdown {box} runs into row {k} {row}");
+        }
+    }
+
+    [Fact]
     public void ALapsedCountdown_ClosesTheChooser_AndSendsNothing()
     {
         SeatFour();
