@@ -226,7 +226,7 @@ public abstract class DrawCardInfoWindow
         // Each caption is centred on its column.
         for (int i = 0; i < captions.Length; i++)
             Kit.Label(header, tab.Name + "Caption" + i, captions[i], Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 28), new Vector2(w * i + w / 2, 0), Kit.Center);
+                .At(new Vector2(0, 0.5f), new Vector2(w, 28), new Vector2(w * i + w / 2, 0), Kit.Center).ShrinkToFit(11);
     }
 
     /// <summary>A list row with evenly spaced texts; kept as the list's first child, hidden, so clearing the list keeps it.</summary>
@@ -246,7 +246,7 @@ public abstract class DrawCardInfoWindow
         float w = width / columns;
         for (int i = 0; i < columns; i++)
             texts[i] = Kit.Label(row, name + "Text" + i, "", Theme.TinySize, Theme.Text, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(w * i + w / 2, 0), Kit.Center);
+                .At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(w * i + w / 2, 0), Kit.Center).ShrinkToFit(11);
         row.SetActive(false);
         return row;
     }

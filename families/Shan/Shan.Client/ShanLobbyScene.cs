@@ -228,7 +228,7 @@ public static class ShanLobbyScene
             node.SetActive(false);
             var row = node.AddComponent<BuyCoinsItemList>();
             row.quantityText = Kit.Label(node, OfferPrefix + i + "Quantity", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(16, 0));
+                .At(new Vector2(0, 0.5f), new Vector2(260, 40), new Vector2(16, 0)).ShrinkToFit(16);
             row.amountText = Kit.Label(node, OfferPrefix + i + "Amount", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
                 .At(new Vector2(0, 0.5f), new Vector2(130, 40), new Vector2(300, 0));
             row.itemButton = Kit.Button(node, OfferPrefix + i + "Buy", "Buy", new Vector2(84, 44), new Vector2(-12, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));

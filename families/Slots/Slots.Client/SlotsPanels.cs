@@ -183,7 +183,8 @@ public static class SlotsPanels
         var (_, hrows) = Kit.ScrollList(history, HistoryRows + "List", HistoryRows, new Vector2(900, 340), new Vector2(0, 16), spacing: 4);
         ui.itemParent = hrows;
         var item = Kit.Row(root.Find("Templates")!, HistoryRow, 34);
-        Text Cell(int i) => Kit.Label(item.Node, HistoryRow + "Cell" + i, "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(180, 30), new Vector2(xs[i], 0));
+        // The session's date and time takes the room left between the number and the lines.
+        Text Cell(int i) => Kit.Label(item.Node, HistoryRow + "Cell" + i, "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(i == 1 ? 200 : 180, 30), new Vector2(xs[i], 0));
         (ui.sNo, ui.handId, ui.playedLines, ui.play, ui.win) = (Cell(0), Cell(1), Cell(2), Cell(3), Cell(4));
         ui.item = item.Node;
         ui.playTotal = Kit.Label(history, PlayTotal, "0", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(300, 30), new Vector2(-200, -196));

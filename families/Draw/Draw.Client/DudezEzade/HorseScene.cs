@@ -132,7 +132,7 @@ public static class HorseScene
         timer = bar.AddComponent<HorseSessionTimer1>();
         timer.timerClocks.Add(clock);
         timer.PlayChips = Kit.Label(bar, PlayChips, "", Theme.TinySize, Theme.Gold, bold: true, wrap: false)
-            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(618, 0), new Vector2(0, 0.5f));
+            .At(new Vector2(0, 0.5f), new Vector2(150, 20), new Vector2(618, 0), new Vector2(0, 0.5f)).ShrinkToFit(12);
 
         claimField = Kit.Input(bar, ClaimField, "Ticket id", new Vector2(130, 40), new Vector2(-376, 0), new Vector2(1, 0.5f));
         claimField.Node.Rect.Pivot = new Vector2(1, 0.5f);

@@ -178,7 +178,7 @@ public static class ZovivuDizeroScene
         view.repeatButton.node!.SetActive(false);
         foreach (var slot in new[] { view.clearButton, view.undoButton, view.doubleButton }) slot.Set(false, true);
         Kit.Label(bottom, "Hint", "Tap a number to add a chip \u00b7 hold or right-click for the bet menu", Theme.TinySize - 1, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(400, 30), new Vector2(-20, 0), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(480, 30), new Vector2(-20, 0), new Vector2(1, 0.5f));
 
         // ------------------------------------------------------------ the bet menu and the exit confirmation
         var menu = Kit.Panel(root, BetMenu, new Vector2(150, 44), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
