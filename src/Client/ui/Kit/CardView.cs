@@ -50,7 +50,12 @@ public sealed class CardView : Component
             if (t == null) continue;
             t.Value = _code.RankText;
             t.Color = ink;
-            t.FontSize = Math.Max(8, _code.Rank == 10 ? (int)(rankSize * 0.8f) : rankSize);
+            // A rank is one line: wider than its corner (a table that scales its cards' ranks), it is set smaller
+            // to the corner's width rather than break, so a "10" never reads "1".
+            int size = Math.Max(8, _code.Rank == 10 ? (int)(rankSize * 0.8f) : rankSize);
+            t.FontSize = size;
+            float room = t.Node.Rect.Size.X, need = t.PreferredWidth;
+            if (need > room && room > 0) t.FontSize = Math.Max(8, (int)(size * room / need));
         }
         if (mark != null)
         {

@@ -72,8 +72,8 @@ public static class TableKit
         view.rankSize = (int)(s.Y * 0.19f);
         // The painted face keeps its corners free for the rank; the boxes match them at any card size.
         var box = new Vector2(s.X * 0.3f, s.Y * 0.2f);
-        view.rank = Kit.Label(node, name + "Rank", "", view.rankSize, bold: true).At(new Vector2(0, 1), box, new Vector2(box.X / 2, -box.Y / 2 - s.Y * 0.01f), Kit.Center);
-        view.rankFoot = Kit.Label(node, name + "RankFoot", "", view.rankSize, bold: true).At(new Vector2(1, 0), box, new Vector2(-box.X / 2, box.Y / 2 + s.Y * 0.01f), Kit.Center);
+        view.rank = Kit.Label(node, name + "Rank", "", view.rankSize, bold: true, wrap: false).At(new Vector2(0, 1), box, new Vector2(box.X / 2, -box.Y / 2 - s.Y * 0.01f), Kit.Center);
+        view.rankFoot = Kit.Label(node, name + "RankFoot", "", view.rankSize, bold: true, wrap: false).At(new Vector2(1, 0), box, new Vector2(-box.X / 2, box.Y / 2 + s.Y * 0.01f), Kit.Center);
         view.rankFoot.Node.Rect.LocalEulerAngles = new Vector3(0, 0, 180);
         view.mark = Kit.Label(node, name + "Mark", "", (int)(s.X * 0.2f), bold: true);
         view.mark.Node.Rect.Stretch();

@@ -43,6 +43,22 @@ public class TableKitTests
     }
 
     [Fact]
+    public void ATen_StandsWholeInItsCorners_WhenTheTableSetsItsRanksLarger()
+    {
+        using var s = new KitScope();
+        // As the poker seats do: the card made at one size, then given ranks sized for a larger card.
+        var card = TableKit.Card(Client.UI.Kit.Kit.Canvas("Table"), "Card", "back", Vector2.Zero, new Vector2(60, 84));
+        card.rankSize = 30;
+        card.Show("TH");
+        s.Host.Frames(1);
+        foreach (var corner in new[] { card.rank!, card.rankFoot! })
+        {
+            Assert.Equal("10", corner.Value);
+            Assert.Null(Client.Tests.Games.ScreenBoxes.Overrun(corner));
+        }
+    }
+
+    [Fact]
     public void CardShadow_FollowsTheCard_AndHidesWithIt()
     {
         using var s = new KitScope();
