@@ -78,6 +78,37 @@ public abstract class PokerTableTest : FamilyTableTest
     protected int Reports => Sandbox.State.ExceptionReports.Count;
 
     /// <summary>Waits for the buy-in popup with its Done usable: the popup is up before the balance's reply fills its limits.</summary>
+    /// <summary>True on the player's turn in a running hand of the table the player is dealt into.</summary>
+    protected bool MyTurnAt(Sandbox.Families.Poker.PokerTable table) => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase)
+        && table.Hand is { Finished: false } h && h.Players.Any(s => h.Names[s] == Me);
+
+    /// <summary>Plays on, checking where it may and else folding on each own turn, until <paramref name="reached"/> holds.</summary>
+    protected void PlayOnUntil(Func<Sandbox.Families.Poker.PokerTable> table, Func<bool> reached, string what)
+    {
+        for (int i = 0; i < 2400 && !reached(); i++)
+        {
+            if (MyTurnAt(table()) && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName))
+                Host.Click(t.checkAllowed ? "Check" : "Fold");
+            Advance(0.25);
+        }
+        Assert.True(reached(), what);
+    }
+
+    /// <summary>
+    /// Back at the table after a cut on the own turn, with the sandbox's clock stood still: the hand and the turn are the
+    /// ones cut in, the own hole cards show again, and the bet row the turn's next second opens takes a fold.
+    /// </summary>
+    protected void FoldOnTheTurnCutIn(Sandbox.Families.Poker.PokerTable table, Sandbox.Games.PokerHand? hand, int seat)
+    {
+        Assert.Same(hand, table.Hand);
+        Assert.DoesNotContain(seat, hand!.Folded);
+        Pump(() => View.seats[seat].GameCards.All(c => Host.IsActive(c.Node.Name) && c.FaceUp), "the own hole cards shown again");
+        for (int i = 0; i < 8 && !Host.IsActive(PokerTableView.BetRowName); i++) Advance(0.25);
+        Assert.True(MyTurnAt(table) && Host.IsActive(PokerTableView.BetRowName), "the bet row of the turn still running");
+        Host.Click("Fold");
+        Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
+    }
+
     protected void WaitBuyInDone() => Pump(() => Host.IsActive(PokerTableView.BuyInName)
         && Host.Find(PokerTableView.BuyInDoneName)?.GetComponent<Engine.UI.Selectable>()?.IsInteractable() == true, "the buy-in popup's Done");
 

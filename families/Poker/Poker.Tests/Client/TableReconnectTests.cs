@@ -145,21 +145,11 @@ public sealed class TableReconnectTests : PokerTableTest
 
     private long MyOwner => Sandbox.Accounts.Find(Me)!.UserId;
 
-    private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase)
-        && Nine.Hand is { Finished: false } h && h.Players.Any(s => h.Names[s] == Me);
+    private bool MyTurn => MyTurnAt(Nine);
 
     private bool BetweenHands => Nine.Hand is null or { Finished: true };
 
-    private void PlayOnUntil(Func<bool> reached, string what)
-    {
-        for (int i = 0; i < 2400 && !reached(); i++)
-        {
-            if (MyTurn && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName))
-                Host.Click(t.checkAllowed ? "Check" : "Fold");
-            Advance(0.25);
-        }
-        Assert.True(reached(), what);
-    }
+    private void PlayOnUntil(Func<bool> reached, string what) => PlayOnUntil(() => Nine, reached, what);
 
     [Theory]
     [InlineData("between hands")]
@@ -199,18 +189,7 @@ public sealed class TableReconnectTests : PokerTableTest
         Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
         Pump(() => View.seats[seat].PlayerCredit == PokerSeating.ToAmount(Nine.Seating.Seats[seat]!.StackCents), "the seat's stack shown as the table holds it");
 
-        if (when == "own turn")
-        {
-            // The sandbox's clock stood still while the client came back: the hand and the turn are the ones cut in.
-            Assert.Same(hand, Nine.Hand);
-            Assert.DoesNotContain(seat, hand!.Folded);
-            Pump(() => View.seats[seat].GameCards.All(c => Host.IsActive(c.Node.Name) && c.FaceUp), "the own hole cards shown again");
-            // The turn's next second names it again, and the bet row it opens takes the press.
-            for (int i = 0; i < 8 && !Host.IsActive(PokerTableView.BetRowName); i++) Advance(0.25);
-            Assert.True(MyTurn && Host.IsActive(PokerTableView.BetRowName), "the bet row of the turn still running");
-            Host.Click("Fold");
-            Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
-        }
+        if (when == "own turn") FoldOnTheTurnCutIn(Nine, hand, seat);
 
         // The table plays on: a later turn of the player is taken.
         PlayOnUntil(() => MyTurn && Host.IsActive(PokerTableView.BetRowName), "a turn after the rejoin");

@@ -55,8 +55,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
 
     private void Long(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, 0.05f);
 
-    private bool MyTurn => string.Equals(TurnStatusResponse.instance?.whoseTurn, Me, StringComparison.OrdinalIgnoreCase)
-        && TourneyTable.Hand is { Finished: false } h && h.Players.Any(s => h.Names[s] == Me);
+    private bool MyTurn => MyTurnAt(TourneyTable);
 
     private bool BetweenHands => TourneyTable.Hand is null or { Finished: true };
 
@@ -110,16 +109,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
         PlayOnUntil(() => Mtt.State is TourneyState.LateRegistration or TourneyState.Running && TourneyTable.Hand != null, "the multi-table tournament under way");
     }
 
-    private void PlayOnUntil(Func<bool> reached, string what)
-    {
-        for (int i = 0; i < 2400 && !reached(); i++)
-        {
-            if (MyTurn && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName))
-                Host.Click(t.checkAllowed ? "Check" : "Fold");
-            Advance(0.25);
-        }
-        Assert.True(reached(), what);
-    }
+    private void PlayOnUntil(Func<bool> reached, string what) => PlayOnUntil(() => TourneyTable, reached, what);
     [Theory]
     [InlineData("sit-and-go", "between hands", false)]
     [InlineData("sit-and-go", "own turn", false)]
@@ -201,16 +191,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
         Assert.True(tourney.Level >= 1);
         Assert.Contains("Stakes:-" + blinds, View.infoText!.Value);
 
-        if (when == "own turn")
-        {
-            Assert.Same(hand, TourneyTable.Hand);
-            Assert.DoesNotContain(seat, hand!.Folded);
-            Pump(() => View.seats[seat].GameCards.All(c => Host.IsActive(c.Node.Name) && c.FaceUp), "the own hole cards shown again");
-            for (int i = 0; i < 8 && !Host.IsActive(PokerTableView.BetRowName); i++) Advance(0.25);
-            Assert.True(MyTurn && Host.IsActive(PokerTableView.BetRowName), "the bet row of the turn still running");
-            Host.Click("Fold");
-            Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
-        }
+        if (when == "own turn") FoldOnTheTurnCutIn(TourneyTable, hand, seat);
 
         PlayOnUntil(() => MyTurn && Host.IsActive(PokerTableView.BetRowName), "a turn after the rejoin");
         Assert.Equal(0, Reports);
