@@ -1,5 +1,6 @@
 using System.Reflection;
 using Client.Games.Poker;
+using Client.Games.Poker.Multi;
 using Client.Net;
 using Client.Services;
 using Contracts.Poker;
@@ -107,6 +108,26 @@ public abstract class PokerTableTest : FamilyTableTest
         Assert.True(MyTurnAt(table) && Host.IsActive(PokerTableView.BetRowName), "the bet row of the turn still running");
         Host.Click("Fold");
         Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
+    }
+
+    /// <summary>
+    /// The sandbox closes the player's socket with the network gone (<paramref name="reachable"/> sets it): the retry
+    /// popup and the loader show, never the duplicate-login popup; Retry, with the network back, joins the table again
+    /// and takes the seat again.
+    /// </summary>
+    protected void CutAndRetry(Action<bool> reachable)
+    {
+        reachable(false);
+        Assert.True(Scenario.Cut(Me));
+        Host.RunUntilReal(() => Host.IsActive(PokerTableExtras.RetryPopup), 30000, "the retry popup", 0.05f);
+        Assert.True(Table.LoaderShown);
+        Assert.False(Host.IsActive(PokerTableExtras.DuplicatePopup));
+
+        reachable(true);
+        Host.Click(PokerTableExtras.RetryButton);
+        Host.RunUntilReal(() => !Table.LoaderShown && Recorder.CountOf(Wire.JoinIn) == 1, 30000, "the table joined again and the seat taken again", 0.05f);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken again");
+        Settle();
     }
 
     protected void WaitBuyInDone() => Pump(() => Host.IsActive(PokerTableView.BuyInName)

@@ -165,17 +165,7 @@ public sealed class TableReconnectTests : PokerTableTest
         var hand = Nine.Hand;
         Recorder.Clear();
 
-        Reachable(false);
-        Assert.True(Scenario.Cut(Me));
-        Long(() => Host.IsActive(PokerTableExtras.RetryPopup), "the retry popup");
-        Assert.True(Table.LoaderShown);
-        Assert.False(Host.IsActive(PokerTableExtras.DuplicatePopup));
-
-        Reachable(true);
-        Host.Click(PokerTableExtras.RetryButton);
-        Long(() => !Table.LoaderShown && Recorder.CountOf(Wire.JoinIn) == 1, "the table joined again and the seat taken again");
-        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken again");
-        Settle();
+        CutAndRetry(Reachable);
 
         Assert.Contains(Recorder.Joins, j => j.Room == HoldEm9 && j.Accepted);
         Assert.True(LastRequest(Wire.JoinIn).GetBool(PokerKeys.Reconnect));
