@@ -130,6 +130,24 @@ public abstract class PokerTableTest : FamilyTableTest
         Settle();
     }
 
+    /// <summary>
+    /// The sandbox closes the player's socket with the network there: only the duplicate-login popup shows and no login
+    /// is tried; its OK disconnects and opens the login.
+    /// </summary>
+    protected void CutWithTheNetworkThere()
+    {
+        Assert.True(Scenario.Cut(Me));
+        Host.RunUntilReal(() => Table.Reconnect!.State == Client.Net.Reconnect.ReconnectState.DuplicateLogin, 30000, "the duplicate-login popup", 0.05f);
+        Settle();
+        Assert.True(Host.IsActive(PokerTableExtras.DuplicatePopup));
+        Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
+        Assert.Empty(Recorder.Logins);
+        Host.Click(PokerTableExtras.DuplicateOk);
+        Host.Frame();
+        Assert.Equal(Client.Shell.Loader.SceneKey.Login, Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+        Assert.False(SFS.connectedToServer);
+    }
+
     protected void WaitBuyInDone() => Pump(() => Host.IsActive(PokerTableView.BuyInName)
         && Host.Find(PokerTableView.BuyInDoneName)?.GetComponent<Engine.UI.Selectable>()?.IsInteractable() == true, "the buy-in popup's Done");
 

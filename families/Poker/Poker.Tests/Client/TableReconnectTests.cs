@@ -191,16 +191,6 @@ public sealed class TableReconnectTests : PokerTableTest
     {
         SitDown();
         Recorder.Clear();
-        Assert.True(Scenario.Cut(Me));
-        Long(() => Flow.State == ReconnectState.DuplicateLogin, "the duplicate-login popup");
-        Settle();
-        Assert.True(Host.IsActive(PokerTableExtras.DuplicatePopup));
-        Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
-        Assert.Empty(Recorder.Logins);
-
-        Host.Click(PokerTableExtras.DuplicateOk);
-        Host.Frame();
-        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
-        Assert.False(SFS.connectedToServer);
+        CutWithTheNetworkThere();
     }
 }

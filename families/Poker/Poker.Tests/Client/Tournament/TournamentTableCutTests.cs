@@ -138,16 +138,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
 
         if (networkThere)
         {
-            Assert.True(Scenario.Cut(Me));
-            Long(() => Flow.State == ReconnectState.DuplicateLogin, "the duplicate-login popup");
-            Settle();
-            Assert.True(Host.IsActive(PokerTableExtras.DuplicatePopup));
-            Assert.False(Host.IsActive(PokerTableExtras.RetryPopup));
-            Assert.Empty(Recorder.Logins);
-            Host.Click(PokerTableExtras.DuplicateOk);
-            Host.Frame();
-            Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
-            Assert.False(SFS.connectedToServer);
+            CutWithTheNetworkThere();
             // The tournament keeps its seat for the player, and the entry stays paid once.
             Assert.Equal(seat, TourneyTable.Seating.SeatOf(MyOwner));
             Assert.Equal(account, Sandbox.Accounts.Find(Me)!.Balance);
