@@ -110,20 +110,29 @@ public abstract class PokerTableTest : FamilyTableTest
         Pump(() => hand.Folded.Contains(seat), "the fold taken by the table");
     }
 
+    private string? _offline;
+
     /// <summary>
-    /// The sandbox closes the player's socket with the network gone (<paramref name="reachable"/> sets it): the retry
+    /// Points the reconnect flow's network checks at the sandbox's back office (the network there) or at a closed
+    /// port (the network gone). Tests of a lost connection call it first, in their constructor.
+    /// </summary>
+    protected void Reachable(bool on) => Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl =
+        on ? Sandbox.BackOfficeUrl + "/" : _offline ??= "http://127.0.0.1:" + TestSupport.ClosedPort.Get() + "/";
+
+    /// <summary>
+    /// The sandbox closes the player's socket with the network gone (set by <see cref="Reachable"/>): the retry
     /// popup and the loader show, never the duplicate-login popup; Retry, with the network back, joins the table again
     /// and takes the seat again.
     /// </summary>
-    protected void CutAndRetry(Action<bool> reachable)
+    protected void CutAndRetry()
     {
-        reachable(false);
+        Reachable(false);
         Assert.True(Scenario.Cut(Me));
         Host.RunUntilReal(() => Host.IsActive(PokerTableExtras.RetryPopup), 30000, "the retry popup", 0.05f);
         Assert.True(Table.LoaderShown);
         Assert.False(Host.IsActive(PokerTableExtras.DuplicatePopup));
 
-        reachable(true);
+        Reachable(true);
         Host.Click(PokerTableExtras.RetryButton);
         Host.RunUntilReal(() => !Table.LoaderShown && Recorder.CountOf(Wire.JoinIn) == 1, 30000, "the table joined again and the seat taken again", 0.05f);
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken again");

@@ -15,16 +15,10 @@ namespace Client.Tests.Games.Poker;
 /// <summary>Pause and resume at the table, and the table's own flow after a lost connection, against the sandbox.</summary>
 public sealed class TableReconnectTests : PokerTableTest
 {
-    private readonly string _online, _offline;
-
     public TableReconnectTests()
     {
-        _online = Sandbox.BackOfficeUrl + "/";
-        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
         Reachable(true);
     }
-
-    private void Reachable(bool on) => ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = on ? _online : _offline;
 
     private PokerTableReconnect Flow => Table.Reconnect!;
 
@@ -165,7 +159,7 @@ public sealed class TableReconnectTests : PokerTableTest
         var hand = Nine.Hand;
         Recorder.Clear();
 
-        CutAndRetry(Reachable);
+        CutAndRetry();
 
         Assert.Contains(Recorder.Joins, j => j.Room == HoldEm9 && j.Accepted);
         Assert.True(LastRequest(Wire.JoinIn).GetBool(PokerKeys.Reconnect));

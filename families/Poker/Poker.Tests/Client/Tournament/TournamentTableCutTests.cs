@@ -21,12 +21,8 @@ namespace Client.Tests.Games.Poker.Tournament;
 /// </summary>
 public sealed class TournamentTableCutTests : PokerTableTest
 {
-    private readonly string _online, _offline;
-
     public TournamentTableCutTests()
     {
-        _online = Sandbox.BackOfficeUrl + "/";
-        _offline = "http://127.0.0.1:" + ClosedPort.Get() + "/";
         Reachable(true);
         var tourneys = Poker.Tournaments;
         tourneys.BettingTimer = 10;
@@ -34,8 +30,6 @@ public sealed class TournamentTableCutTests : PokerTableTest
         Sng.LevelLength = TimeSpan.FromSeconds(30);
         Mtt.LevelLength = TimeSpan.FromSeconds(30);
     }
-
-    private void Reachable(bool on) => ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = on ? _online : _offline;
 
     private PokerTableReconnect Flow => Table.Reconnect!;
 
@@ -146,7 +140,7 @@ public sealed class TournamentTableCutTests : PokerTableTest
             return;
         }
 
-        CutAndRetry(Reachable);
+        CutAndRetry();
 
         Assert.Contains(Recorder.Joins, j => j.Room == TourneyTable.Room.Name && j.Accepted);
         Assert.Equal(zone, SFS.currentZone);
