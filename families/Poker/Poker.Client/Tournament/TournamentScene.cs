@@ -284,18 +284,9 @@ public static class TournamentScene
             row.fee_Text = Col(4);
             row.prize_Text = Col(5);
         }
-        // The start column holds the date over the time. In portrait the column is too narrow for a whole
-        // "date time" line, so the date's box reaches down over the time's and such a line wraps there, at its space.
-        var date = row.regStartDate_Text!;
-        if (portrait)
-            date.Alignment = TextAnchor.UpperLeft;
-        else
-        {
-            date.Node.Rect.AnchoredPosition += new Vector2(0, 9);
-            date.Node.Rect.SizeDelta = new Vector2(date.Node.Rect.SizeDelta.X, 22);
-        }
-        row.regStartTime_Text = Kit.Label(band.Node, "StartTime", "", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft)
-            .At(new Vector2(0, 0.5f), new Vector2(date.Node.Rect.SizeDelta.X, 20), new Vector2(date.Node.Rect.AnchoredPosition.X, -12), new Vector2(0, 0.5f));
+        // The start column holds the list's start, a whole "date time" line, alone and centred like the other cells; in
+        // portrait the column is too narrow for it, so it wraps at its space, the date over the time. The row has no
+        // time cell of its own: the list never sends a separate time.
         var action = Kit.Button(band.Node, "Action", "", new Vector2(portrait ? 120 : 170, 40), new Vector2(portrait ? -64 : -92, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         row.itemClickButton = action;
         row.Action_text = action.Node.GetChild(0).GetComponent<Text>();

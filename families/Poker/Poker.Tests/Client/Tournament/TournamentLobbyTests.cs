@@ -140,8 +140,8 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     }
 
     // A name of 30 wide letters and 12345678.90 as the buy-in (the prize pool a multiple of it), in both orientations: the list
-    // row's texts stand whole in their boxes, clear of each other and of the row's buttons, and once the row is pressed so do
-    // the detail panel's title and facts.
+    // row's texts stand whole in their boxes, clear of each other and of the row's buttons, the start alone in its column, and
+    // once the row is pressed so do the detail panel's title and facts.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -186,6 +186,14 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
                 foreach (var b in buttons)
                     Assert.False(ScreenBoxes.Overlap(box, b.Rect.ScreenBounds), $"{cells[i].Node.Name} {box} runs into {b.Name} {b.Rect.ScreenBounds}");
             }
+            // The start cell holds the whole start alone, at the row's middle as the other cells stand: no other text of
+            // the row, shown or empty, lies in its box.
+            var start = row.regStartDate_Text!;
+            var startBox = start.Node.Rect.ScreenBounds;
+            Assert.Contains(start, cells);
+            Assert.True(MathF.Abs(startBox.Center.Y - band.Center.Y) <= 0.5f, $"the start {startBox} stands off its row's middle {band}");
+            foreach (var other in row.Node.GetComponentsInChildren<Engine.UI.Text>().Where(t => t != start && t.Node.ActiveInHierarchy))
+                Assert.False(ScreenBoxes.Overlap(startBox, other.Node.Rect.ScreenBounds), $"{other.Node.Name} {other.Node.Rect.ScreenBounds} lies in the start's box {startBox}");
 
             // The column captions stand whole and clear of their sort arrows.
             var head = Host.Get("MttColumns");
