@@ -70,6 +70,25 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Copies a file that was only partly understood next to itself with the suffix ".corrupt",
+    /// replacing an older one, and leaves the file in place. Returns false when nothing was copied.
+    /// </summary>
+    public static bool TryCopyAside(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Copy(path, path + ".corrupt", overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not copy '{path}' aside: {e.Message}");
+            return false;
+        }
+    }
+
     private static void TryDelete(string path)
     {
         try { if (File.Exists(path)) File.Delete(path); }

@@ -12,7 +12,8 @@ namespace Engine.Storage;
 /// at most once per <see cref="AutoSaveInterval"/> of real time, at once when the application asks
 /// to quit (during a frame), and at process exit; <see cref="Save"/> writes at once.
 /// A missing file gives empty settings; a corrupt one gives empty settings, a warning, and the
-/// file kept aside as settings.json.corrupt. Meant for the main thread; calls from other threads
+/// file kept aside as settings.json.corrupt. Entries or sections that cannot be read are skipped
+/// with a warning, the rest is used, and a copy of the file as read is kept under the same name. Meant for the main thread; calls from other threads
 /// are safe but do not schedule the automatic save.
 /// Secrets (passwords, tokens, one-time codes) belong in the protected store, not here.
 /// </summary>
@@ -259,16 +260,26 @@ public static class Prefs
         {
             using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 8 });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("the top level is not an object");
+            int skipped = 0;
+            var unknown = new List<string>();
             foreach (var section in doc.RootElement.EnumerateObject())
             {
                 switch (section.Name)
                 {
-                    case "ints": ReadSection(section.Value, Kind.Int); break;
-                    case "floats": ReadSection(section.Value, Kind.Float); break;
-                    case "strings": ReadSection(section.Value, Kind.String); break;
-                    default: Log.Debug($"Stored settings: unknown section '{section.Name}' ignored."); break;
+                    case "ints": skipped += ReadSection(section.Value, Kind.Int); break;
+                    case "floats": skipped += ReadSection(section.Value, Kind.Float); break;
+                    case "strings": skipped += ReadSection(section.Value, Kind.String); break;
+                    default: unknown.Add(section.Name); break;
                 }
             }
+            if (unknown.Count > 0)
+            {
+                var names = string.Join(", ", unknown.Take(5).Select(n => $"'{n}'")) + (unknown.Count > 5 ? $" and {unknown.Count - 5} more" : "");
+                Log.Warning($"Stored settings at '{path}' hold {unknown.Count} section(s) this client does not read ({names}); they were skipped.");
+            }
+            // The next save writes only what was understood: the file as it was stays beside it.
+            if (skipped + unknown.Count > 0 && AtomicFile.TryCopyAside(path))
+                Log.Info($"Stored settings: the file as read was copied to '{Path.GetFileName(path)}.corrupt', as {skipped + unknown.Count} part(s) of it were skipped.");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
@@ -283,19 +294,23 @@ public static class Prefs
         Log.Warning($"Stored settings at '{path}' are corrupt ({why}); starting with empty settings. The file was kept as '{Path.GetFileName(path)}.corrupt'.");
     }
 
-    private static void ReadSection(JsonElement section, Kind kind)
+    /// <summary>Reads one section into the settings; returns the number of entries skipped.</summary>
+    private static int ReadSection(JsonElement section, Kind kind)
     {
         if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"section of {kind} values is not an object");
+        int skipped = 0;
         foreach (var p in section.EnumerateObject())
         {
             if (!TryReadValue(p.Value, kind, out var entry))
             {
                 Log.Warning($"Stored setting '{p.Name}' is not a valid {kind.ToString().ToLowerInvariant()}; it was skipped.");
+                skipped++;
                 continue;
             }
             if (Values.ContainsKey(p.Name)) Log.Warning($"Stored setting '{p.Name}' appears twice; the later {kind.ToString().ToLowerInvariant()} value is used.");
             Values[p.Name] = entry;
         }
+        return skipped;
     }
 
     private static bool TryReadValue(JsonElement v, Kind kind, out Entry entry)

@@ -206,6 +206,27 @@ public class PrefsTests
         Assert.Equal(3, host.Logs.Count(LogLevel.Warning));
     }
 
+    [Theory]
+    [InlineData("{\"sound\": 1, \"GameKey\": \"lobby\"}", "", "section(s) this client does not read ('sound', 'GameKey')")]
+    [InlineData("{\"ints\": {\"b\": 2}, \"lists\": {\"x\": [1]}}", "b", "section(s) this client does not read ('lists')")]
+    [InlineData("{\"ints\": {\"b\": 2, \"Vibrr\": \"on\"}}", "b", "'Vibrr' is not a valid int")]
+    public void PartlyReadFile_UsesWhatItCan_SaysWhatItSkipped_AndKeepsTheFileAsItWasAfterTheNextSave(string content, string kept, string logged)
+    {
+        using var data = new TempDataFolder();
+        Directory.CreateDirectory(Path.GetDirectoryName(data.SettingsFile)!);
+        File.WriteAllText(data.SettingsFile, content);
+        using var host = new HeadlessHost();
+
+        Assert.Equal(kept.Length > 0 ? [kept] : [], Prefs.Keys);
+        Assert.Contains(host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(logged));
+
+        Prefs.SetInt("a", 4);
+        Assert.True(Prefs.Save());
+        Prefs.Reload();
+        Assert.Equal(4, Prefs.GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(data.SettingsFile + ".corrupt"));
+    }
+
     [Fact]
     public void IntKeyStoredAsString_ReturnsTheDefault_AndLogsOnce()
     {
