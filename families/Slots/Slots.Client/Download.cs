@@ -18,7 +18,7 @@ public static class Download
     /// <summary>
     /// One picture: fetched from its address, or read from the cache file a first fetch wrote (the
     /// address's path under <see cref="CacheFolder"/>). The success callback runs before the file is
-    /// written; a reply that is not a picture, an address without a path or one whose path would
+    /// written; a cache file that is not a picture is fetched again and replaced; a reply that is not a picture, an address without a path or one whose path would
     /// leave the cache folder is refused through the failure callback, and nothing is written.
     /// </summary>
     public sealed class Image
@@ -113,12 +113,20 @@ public static class Download
                 yield break;
             }
             byte[]? bytes = null;
+            Texture2D? picture = null;
             if (cache && File.Exists(localUrl))
             {
                 try
                 {
                     bytes = File.ReadAllBytes(localUrl);
-                    fromCache = true;
+                    picture = ImageDecoder.DecodeOrNull(bytes, Path.GetFileName(localUrl));
+                    if (picture != null) fromCache = true;
+                    else
+                    {
+                        // A damaged cache file would fail every later attempt too: the address is asked again and its answer replaces the file.
+                        Log.Warning($"Slots: the cached picture {localUrl} is not a picture; it is fetched again.");
+                        bytes = null;
+                    }
                 }
                 catch (IOException e) { Log.Warning($"Slots: the cached picture {localUrl} could not be read ({e.Message}); it is fetched again."); }
             }
@@ -132,8 +140,8 @@ public static class Download
                     yield break;
                 }
                 bytes = req.Bytes;
+                picture = ImageDecoder.DecodeOrNull(bytes, Path.GetFileName(localUrl));
             }
-            var picture = ImageDecoder.DecodeOrNull(bytes, Path.GetFileName(localUrl));
             if (picture == null)
             {
                 var why = $"the answer of {WebRequest.MaskUrl(webUrl)} is not a picture";

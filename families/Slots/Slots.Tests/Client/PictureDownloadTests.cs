@@ -48,6 +48,27 @@ public sealed class PictureDownloadTests(SharedSandbox shared) : ShellTest(share
         Assert.Equal(written, File.GetLastWriteTimeUtc(local));
     }
 
+    [Fact]
+    public void ADamagedCacheFile_IsFetchedAgain_AndReplacedByThePicture()
+    {
+        var url = Picture("04.png");
+        Download.Image.CachePathOf(url, out var local, out _);
+        Directory.CreateDirectory(Path.GetDirectoryName(local)!);
+        File.WriteAllBytes(local, [0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]);
+
+        Texture2D? got = null;
+        var d = new Download.Image(url, true, t => got = t, e => Assert.Fail(e));
+        Pump(() => d.wroteCache, "the picture fetched again and cached");
+
+        Assert.False(d.fromCache);
+        Assert.Equal(128, got!.Width);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is not a picture; it is fetched again"));
+        Texture2D? second = null;
+        var again = new Download.Image(url, true, t => second = t, e => Assert.Fail(e));
+        Pump(() => second != null, "the mended cache file read");
+        Assert.True(again.fromCache);
+    }
+
     [Theory]
     [InlineData("/discovery.json")]
     [InlineData("")]
