@@ -118,6 +118,31 @@ public sealed class TablePiecesTests : PokerTableTest
     }
 
     [Fact]
+    public void TheThemeChosenOnThePanel_IsTheThemeOfTheTableAfterARestart()
+    {
+        OpenTable();
+        Host.Click(PokerScene.ThemeButton);
+        Host.Click("ThemeBackdrop1");
+        Host.Click("ThemeFelt2");
+        Host.Click("ThemeCardBack2");
+        Host.Click(ThemeManager.CloseName);
+
+        RestartClient();
+        // The new client's session starts as the poker scene is first reached after a login.
+        MyInfo.My_UserID = 1001;
+        MyInfo.clientId = 1;
+        MyInfo.tableLimit = 4;
+        MyInfo.isFirstTimePoker = "ftime";
+        OpenTable();
+
+        var theme = View.theme!;
+        Assert.Equal([1, 2, 2], new[] { theme.ThemeSelectionObj!.Marked, theme.TableSelectionObj!.Marked, theme.CardSelectionObj!.Marked });
+        Assert.Equal(ThemeManager.BGSprite[1].Top, theme.BG!.Color);
+        Assert.Equal(ThemeManager.TableSprite[2].Top, theme.Table!.Color);
+        Assert.Equal(CardManagerScript.BackCardSprite[2], CardManagerScript.getBackCardSprite());
+    }
+
+    [Fact]
     public void AKeptPicture_IsShownWithoutAnotherDownload()
     {
         OpenTable();
