@@ -398,6 +398,28 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void MusicAndChatPressedInTheLobby_AreAsLeftAfterARestart()
+    {
+        OpenAndLoad();
+        Assert.True(Host.IsActive(LobbyScene.SoundOn));
+        Assert.True(Host.IsActive(LobbyScene.ChatOff));
+        Host.Click(LobbyScene.MusicButton);
+        Host.Click(LobbyScene.ChatOption);
+        Assert.True(Host.IsActive(LobbyScene.SoundOff));
+        Assert.True(Host.IsActive(LobbyScene.ChatOn));
+
+        Restart();
+        SignIn();
+        Host.Scenes.Register(LobbyScene.Name, LobbyScene.Build);
+        OpenAndLoad();
+
+        Assert.True(Host.IsActive(LobbyScene.SoundOff));
+        Assert.False(Host.IsActive(LobbyScene.SoundOn));
+        Assert.True(Host.IsActive(LobbyScene.ChatOn));
+        Assert.False(Host.IsActive(LobbyScene.ChatOff));
+    }
+
+    [Fact]
     public void ChoosingALanguage_StoresIt_AndReloadsTheCaptions()
     {
         var provider = new Engine.Core.Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
