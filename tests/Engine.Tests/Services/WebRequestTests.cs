@@ -155,6 +155,46 @@ public class WebRequestTests
         Assert.False(string.IsNullOrEmpty(op.Error));
     }
 
+    [Theory]
+    [InlineData("Content-Length: 1000\r\n", 500)]
+    [InlineData("Transfer-Encoding: chunked\r\n", 0)]
+    public void AnAnswerCutInTheMiddle_IsAConnectionError_NotASuccess(string framing, int bodyBytes)
+    {
+        using var host = new HeadlessHost();
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var served = Task.Run(async () =>
+        {
+            using var client = await listener.AcceptTcpClientAsync();
+            var stream = client.GetStream();
+            var buffer = new byte[4096];
+            var head = new StringBuilder();
+            while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
+            {
+                int n = await stream.ReadAsync(buffer);
+                if (n == 0) return;
+                head.Append(Encoding.ASCII.GetString(buffer, 0, n));
+            }
+            var body = bodyBytes > 0 ? new byte[bodyBytes] : "1f4\r\n"u8.ToArray().Concat(new byte[200]).ToArray();
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\n" + framing + "\r\n"));
+            await stream.WriteAsync(body);
+            await stream.FlushAsync();
+        });
+        try
+        {
+            var op = WebRequest.GetBytes($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/bundle");
+            Await(host, op);
+            Assert.Equal(WebRequestResult.ConnectionError, op.Result);
+            Assert.False(op.IsSuccess);
+            Assert.False(string.IsNullOrEmpty(op.Error));
+        }
+        finally
+        {
+            listener.Stop();
+            served.Wait(TimeSpan.FromSeconds(5));
+        }
+    }
+
     [Fact]
     public void SilentServer_EndsInATimeout()
     {
