@@ -226,8 +226,7 @@ public partial class GameTable_New
                 {
                     // A rejoin keeps the earlier buy-in: one request, with the stored amount or the minimum when none is stored.
                     buyIn_Popup?.SetActive(false);
-                    var stored = Prefs.GetString("userBuyInAmt");
-                    JoinTable(double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var amt) ? amt : minBuyInAmount);
+                    JoinTable(StoredBuyIn());
                     rejoined = true;
                 }
                 break;
@@ -304,6 +303,20 @@ public partial class GameTable_New
         BuyInCountdown = null;
         JoinTable(minBuyInAmount);
         buyIn_Popup?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The amount of the last join, kept for a rejoin; the minimum when none is kept. A kept text that
+    /// is not a positive finite amount (the 0 of a Pool or Deals join, a damaged settings file) is not
+    /// sent: the minimum goes instead, with a log line.
+    /// </summary>
+    private double StoredBuyIn()
+    {
+        if (!Prefs.HasKey("userBuyInAmt")) return minBuyInAmount;
+        var stored = Prefs.GetString("userBuyInAmt");
+        if (double.TryParse(stored, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) && double.IsFinite(amount) && amount > 0) return amount;
+        Log.Warning($"Rummy: the kept buy-in \"{stored}\" is no amount to rejoin a Points table with; the rejoin asks for the minimum {minBuyInAmount.ToString(CultureInfo.InvariantCulture)}.");
+        return minBuyInAmount;
     }
 
     /// <summary>The buy-in pop-up's OK: joins with the slider's amount.</summary>

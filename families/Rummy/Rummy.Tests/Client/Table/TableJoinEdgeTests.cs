@@ -18,6 +18,22 @@ public sealed class TableJoinEdgeTests : RummyTableTest
         Assert.Equal(80, Assert.Single(Recorder.RequestsOf(RummyTableCommands.JoinIn)).Params.GetDouble(RummyTableKeys.UserBuyInAmt));
     }
 
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("Infinity")]
+    [InlineData("-300")]
+    [InlineData("0")]
+    [InlineData("lots")]
+    public void APointsRejoin_WithAKeptAmountThatIsNoBuyIn_SendsOneJoinWithTheMinimum_AndSaysSo(string kept)
+    {
+        OpenTable();
+        Prefs.SetString("userBuyInAmt", kept);
+        Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana", Me));
+        Settle();
+        Assert.Equal(80, Assert.Single(Recorder.RequestsOf(RummyTableCommands.JoinIn)).Params.GetDouble(RummyTableKeys.UserBuyInAmt));
+        Assert.Contains(Host.Logs.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains($"kept buy-in \"{kept}\"", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ThePlayerAlone_IsToldToWait_AndTheGameIsNoLongerStarted_ATableFullReplyChangesOnlyTheFlag()
     {
