@@ -93,6 +93,7 @@ public sealed partial class DepositManager
         var item = row.Node.AddComponent<PaymentOptionItem>();
         var logo = Kit.Block(row.Node, row.Node.Name + "Logo", new Vector2(88, 40), new Vector2(10, 0), Theme.PrimaryLow, 8, new Vector2(0, 0.5f));
         logo.Node.Rect.Pivot = new Vector2(0, 0.5f);
+        item.logoPicture = logo;
         item.logoImage = Kit.Label(logo.Node, row.Node.Name + "LogoName", "", 13, Theme.Text, wrap: false);
         item.logoImage.Node.Rect.Stretch();
         item.nameTxt = Kit.Label(row.Node, row.Node.Name + "Name", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)

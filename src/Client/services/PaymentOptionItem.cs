@@ -11,6 +11,8 @@ public sealed class PaymentOptionItem : Component
     static PaymentOptionItem() => StaticResets.Register(nameof(PaymentOptionItem), () => onPaymentMethodSelect = null);
 
     public Text? nameTxt, _accountNoText, logoImage;
+    /// <summary>The logo's tile: it takes the logo's picture from the session's icons when they hold one.</summary>
+    public Image? logoPicture;
     public Toggle? _toggleOnOff;
 
     public string webview_url = "", paymentmethod_id = "", called_url = "", is_global = "", method_name = "";
@@ -23,6 +25,7 @@ public sealed class PaymentOptionItem : Component
         {
             _name = value ?? "";
             if (_name.Length > 0 && nameTxt.IsAlive()) nameTxt!.Value = "(" + _name + ")";
+            ShowLogo();
         }
     }
 
@@ -33,9 +36,30 @@ public sealed class PaymentOptionItem : Component
         set
         {
             _image = value ?? "";
-            if (logoImage.IsAlive()) logoImage!.Value = SpriteName(_image);
+            ShowLogo();
         }
     }
+
+    /// <summary>The sprite the logo's tile shows.</summary>
+    public string LogoSprite => SpriteName(_image);
+
+    // The sprite's name is a file name, not a word: a tile without the picture carries the method's initials instead.
+    private void ShowLogo()
+    {
+        var sprite = LogoSprite;
+        bool pictured = false;
+        if (sprite.Length > 0 && logoPicture.IsAlive() && Client.Net.MyInfo.gameIconsHolder.TryGetValue(sprite + ".png", out var picture) && picture != null)
+        {
+            logoPicture!.Sprite = picture;
+            logoPicture.Color = Engine.Math.Color.White;
+            pictured = true;
+        }
+        if (logoImage.IsAlive()) logoImage!.Value = pictured ? "" : Initials(_name);
+    }
+
+    /// <summary>The first letter of each word of a method's name, upper-cased ("Sandbox Pay" is SP).</summary>
+    public static string Initials(string name) =>
+        string.Concat(name.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(w => char.IsLetterOrDigit(w[0])).Select(w => char.ToUpperInvariant(w[0])));
 
     public static string SpriteName(string image)
     {

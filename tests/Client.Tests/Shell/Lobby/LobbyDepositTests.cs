@@ -50,7 +50,9 @@ public sealed class LobbyDepositTests : LobbyTest
     {
         var panel = OpenDeposit();
         Assert.Equal(["(" + CashierFamily.GlobalName + ")", "(" + CashierFamily.LocalName + ")"], panel._paymentOptionItems.Select(r => r.nameTxt!.Value));
-        Assert.Equal("sandboxpay", panel._paymentOptionItems[0].logoImage!.Value);
+        // The logo's tile shows a mark made of the method's name, never the sprite's file name.
+        Assert.Equal(["sandboxpay", "banktransfer"], panel._paymentOptionItems.Select(r => r.LogoSprite));
+        Assert.Equal(["SP", "BT"], panel._paymentOptionItems.Select(r => r.logoImage!.Value));
         Assert.Equal("(Min Deposit 50)", Host.TextOf(D.MinimumNode));
         Assert.DoesNotContain(Sandbox.BackOffice.CallsOf("get_payment_methods")[^1].ReplyText, "salt");
 
