@@ -20,7 +20,8 @@ public sealed class StoreTests : StoreTest
 
         Assert.Equal(["101", "102", "103", "104"], store.commonIAPItems.Select(r => r.itemID));
         var first = store.commonIAPItems[0];
-        Assert.Equal(("chips_10k", "10000", "0.99", "consumable"), (first.itemKey, first.itemQty, first.itemPrice, first.itemType));
+        Assert.Equal(("chips_10k", "10000", "0.99", "Chips"), (first.itemKey, first.itemQty, first.itemPrice, first.itemType));
+        Assert.Equal(ProductKind.Consumable, CommonIAP.KindOf(first.itemType));
         Assert.Equal("10000", first.itemQtyTxt!.Value);
         Assert.Equal("0.99", first.itemPriceTxt!.Value);
         Assert.False(Host.IsActive(StoreScreen.Message));

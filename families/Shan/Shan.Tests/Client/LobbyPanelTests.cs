@@ -305,6 +305,8 @@ public sealed class LobbyPanelTests : ShanTest
         var offers = Host.Get(ShanLobbyScene.Root).GetComponent<ShanCoinOffers>()!;
         Host.Click(ShanLobbyScene.OffersButton);
         Until(() => offers.buycoinsParent!.ChildCount > 0 && ShanCoinOffers.productKey.Count > 0, "the offers");
+        // The quantity reads as chips, never as the store's kind of product.
+        Assert.Equal("10000 Chips", Host.TextOf(ShanLobbyScene.OfferPrefix + "0Quantity"));
         int rows = offers.buycoinsParent!.ChildCount;
         offers.getCoinsDetails();
         Host.RunUntilReal(() => Host.Logs.Lines.Count(l => l.Message.Contains("get_itemlist_Game", StringComparison.Ordinal)) >= 2, 10000, "the second fetch");

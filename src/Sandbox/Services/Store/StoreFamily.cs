@@ -55,7 +55,8 @@ public sealed class StoreFamily : ISandboxFamily
     /// <summary>The next <paramref name="count"/> purchase reports answer HTTP 500 and credit nothing.</summary>
     public void FailNextReports(int count) => Interlocked.Exchange(ref _failReports, count);
 
-    public static JsonObject Package(string id, string name, string amount, string itemKey, string quantity, string itemType = "consumable") => new()
+    /// <summary>A chip package; its "item_type" names what the quantity counts (an offer row reads "10000 Chips"), and the store takes it as a consumable.</summary>
+    public static JsonObject Package(string id, string name, string amount, string itemKey, string quantity, string itemType = "Chips") => new()
     {
         ["result"] = "", ["pk_itemid"] = id, ["name"] = name, ["amount"] = amount, ["currency_type"] = "USD", ["quantity"] = quantity,
         ["item_key"] = itemKey, ["image"] = "", ["is_active"] = "1", ["item_type"] = itemType, ["category_type"] = "buy_chips",
