@@ -107,7 +107,7 @@ public sealed class FooterController : Component
             SoundBtn?.SetIsOnWithoutNotify(sound != 0);
             player.Enabled = sound != 0;
         }
-        VibrationBtn?.SetIsOnWithoutNotify(Prefs.GetInt("Vibration", 1) != 0);
+        VibrationBtn?.SetIsOnWithoutNotify(Play.TableSettings.VibrationOn);
         DailyBonusNotificationBtn?.SetIsOnWithoutNotify(Prefs.GetInt("DailyBonusNotification", 1) != 0);
         Picture(SoundBtn);
         Picture(VibrationBtn);
@@ -126,7 +126,7 @@ public sealed class FooterController : Component
 
     public void OnValueChangeOfVibrationBtn(bool on)
     {
-        Prefs.SetInt("Vibration", on ? 1 : 0);
+        Play.TableSettings.StoreVibration(on);
         Picture(VibrationBtn, on);
     }
 

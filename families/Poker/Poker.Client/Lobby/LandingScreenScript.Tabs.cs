@@ -198,7 +198,7 @@ public sealed partial class LandingScreenScript
     {
         bt2?.SetIsOnWithoutNotify(Play.TableSettings.ChatOn);
         bt1?.SetIsOnWithoutNotify(!Prefs.HasKey("SetSound") || Prefs.GetInt("SetSound") == 1);
-        bt3?.SetIsOnWithoutNotify(!Prefs.HasKey("Vibration") || Prefs.GetInt("Vibration") == 1);
+        bt3?.SetIsOnWithoutNotify(Play.TableSettings.VibrationOn);
     }
 
     /// <summary>Sound on plays music too: "musicOff" is written only when sound goes off.</summary>
@@ -221,7 +221,7 @@ public sealed partial class LandingScreenScript
     public void vibrationEnable(bool on)
     {
         if (bt3 == null) return;
-        Prefs.SetInt("Vibration", on ? 1 : 0);
+        Play.TableSettings.StoreVibration(on);
     }
 
     /// <summary>Turns the screen between portrait and landscape; the table canvas follows the choice.</summary>

@@ -64,7 +64,7 @@ public sealed class SettingBtnPopUp : Component
         source.Mute = !source.Enabled;
     }
 
-    public void OnValueChangeOfVibrationBtn(bool on) { IsVibrationOn = on; TableSettings.Store(TableSettings.Vibration, on); }
+    public void OnValueChangeOfVibrationBtn(bool on) { IsVibrationOn = on; TableSettings.StoreVibration(on); }
 
     public void OnValueChangeOfScreenShotBtn(bool on) { IsScreenShotOn = on; TableSettings.Store(TableSettings.ScreenShot, on); }
 

@@ -12,7 +12,13 @@ public static class TableSettings
 
     /// <summary>On unless "SetSound" is stored with a value other than 1.</summary>
     public static bool SoundOn => !Prefs.HasKey(Sound) || Prefs.GetInt(Sound) == 1;
-    public static bool VibrationOn => Prefs.GetInt(Vibration, 1) == 1;
+    /// <summary>
+    /// The device's one vibration switch, read and written as the main lobby and the other tables do:
+    /// "Vibration" stored as 0 or absent is on, any other value off, so a switch turned off here is off at
+    /// every table of the client.
+    /// </summary>
+    public static bool VibrationOn => Prefs.GetInt(Vibration, 0) == 0;
+    public static void StoreVibration(bool on) => Prefs.SetInt(Vibration, on ? 0 : 1);
     /// <summary>The screenshot button: on when the key is absent, as the popup shows it.</summary>
     public static bool ScreenShotOn => Prefs.GetInt(ScreenShot, 1) == 1;
     /// <summary>Chat blocked only when "BlockChat" is stored as 1: an absent key leaves the chat shown.</summary>

@@ -475,7 +475,7 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
     [Fact]
     public void The_footer_starts_its_toggles_at_once_and_escape_closes_the_newest_panel_first()
     {
-        Prefs.SetInt("Vibration", 0);
+        Prefs.SetInt("Vibration", 1);
         OpenLobby(waitForRows: false);
         var footer = FooterController.instance!;
         Assert.False(footer.VibrationBtn!.IsOn);

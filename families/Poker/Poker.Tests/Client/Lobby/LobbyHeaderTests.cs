@@ -2,6 +2,7 @@ using Client.Games.Poker.Lobby;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Math;
+using Engine.Storage;
 using Engine.UI;
 
 namespace Client.Tests.Games.Poker.Lobby;
@@ -45,5 +46,23 @@ public sealed class LobbyHeaderTests : PokerLobbyTest
             foreach (var (other, otherBox) in others)
                 Assert.False(Overlap(box, otherBox), $"'{Host.TextOf(name)}' {box} runs into {other} {otherBox}");
         Assert.False(Overlap(words[PokerLobbyScene.ActiveTables + "Caption"], words[PokerLobbyScene.OnlinePlayers + "Caption"]));
+    }
+
+    /// <summary>
+    /// The one vibration switch of the device: the main lobby and the other tables store "Vibration" as 1 for off,
+    /// so the poker lobby shows that as off, and a press that turns it on stores 0 for all of them.
+    /// </summary>
+    [Fact]
+    public void TheVibrateSwitch_ReadsAndStoresTheVibrationTheOtherTablesRead()
+    {
+        Prefs.SetInt(Client.Services.LobbyFrame.PanelManager.VibrationKey, 1);
+        OpenLobby(waitForRows: false);
+        var toggle = Host.Get("VibrationToggle").GetComponent<Toggle>()!;
+        Assert.False(toggle.IsOn);
+        Host.Click("VibrationToggle");
+        Assert.True(toggle.IsOn);
+        Assert.Equal(0, Prefs.GetInt(Client.Services.LobbyFrame.PanelManager.VibrationKey, -1));
+        Host.Click("VibrationToggle");
+        Assert.Equal((false, 1), (toggle.IsOn, Prefs.GetInt(Client.Services.LobbyFrame.PanelManager.VibrationKey, -1)));
     }
 }
