@@ -109,10 +109,12 @@ public static class AndarBaharTableScene
         var winB = Kit.Box(viewNode, "BaharBetArea", new Vector2(10, 10), new Vector2(290, 30));
         winA.SetActive(false);
         winB.SetActive(false);
-        var totalPlay = Kit.Label(viewNode, "TotalPlay", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(-380, 24));
-        var totalWin = Kit.Label(viewNode, "TotalWin", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(380, 24));
-        var playCaption = Kit.Label(viewNode, "TotalPlayCaption", "BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(-470, 24));
-        var winCaption = Kit.Label(viewNode, "TotalWinCaption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(290, 24));
+        // The totals keep to the strip under the betting controls (which stand 40 over the bottom), so a total bet
+        // shown on a later round's turn does not lie over the andar controls.
+        var totalPlay = Kit.Label(viewNode, "TotalPlay", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(-380, 6));
+        var totalWin = Kit.Label(viewNode, "TotalWin", "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Bottom, new Vector2(220, 30), new Vector2(380, 6));
+        var playCaption = Kit.Label(viewNode, "TotalPlayCaption", "BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(-470, 6));
+        var winCaption = Kit.Label(viewNode, "TotalWinCaption", "WON", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Bottom, new Vector2(80, 30), new Vector2(290, 6));
 
         var countdown = Kit.Panel(felt, Countdown, new Vector2(420, 52), new Vector2(0, -150), style: PanelStyle.Glass, radius: 26);
         countdown.SetOutline(Theme.Gold.WithAlpha(0.7f), Theme.Hairline);

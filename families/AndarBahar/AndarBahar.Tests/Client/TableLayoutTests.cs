@@ -1,6 +1,8 @@
 using Client.Games.AndarBahar;
+using Client.Net;
 using Engine.Hosting;
 using Engine.Math;
+using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar;
 
@@ -27,6 +29,39 @@ public sealed class TableLayoutTests : AndarBaharTest
         foreach (var (name, b) in new[] { ("countdown", countdown), ("seat request", take) })
             Assert.True(ScreenBoxes.Inside(b, new Rect(0, 0, 1280, 720)), $"the {name} at {b} leaves the window");
     }
+
+    [Fact]
+    public void TheOwnBetTotal_StandsClearOfTheBettingControls_WhenTheNextRoundsTurnOpensThem()
+    {
+        MyInfo.commonDefaultChipList = ["10", "50", "100", "500"];
+        MyInfo.commonDefaultChipValue = "50";
+        Push("Info", Info());
+        Push("PlayersInfo", Players(["L", "B", "", "", ""]));
+        Turn("firstround");
+        Scenario.DropReply(Contracts.AndarBahar.AndarBaharCommands.BetPlaced);
+        Host.Click(AndarBaharBetPanel.AndarBet);
+        Assert.Equal("50", View.totalPlayText!.Value);
+        Push("CardResponse", new ParamObject().PutIntArray("cardIndexList", [1, 2]));
+        Turn("secondround");
+        Host.Frame();
+        Assert.True(Host.IsActive(AndarBaharTableScene.BetControls), "the second round's turn opens the controls");
+        Assert.Equal("50", View.totalPlayText.Value);
+
+        var window = new Rect(0, 0, 1280, 720);
+        var taken = new[] { "AndarControls", "BaharControls", AndarBaharTableScene.ChatButton }
+            .Select(n => (n, Host.Get(n).Rect.ScreenBounds)).Append(("own seat", View.seats[0].Node.Rect.ScreenBounds)).ToArray();
+        foreach (var name in new[] { "TotalPlay", "TotalPlayCaption", "TotalWin", "TotalWinCaption" })
+        {
+            var box = Host.Get(name).Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, window), $"{name} at {box} leaves the window");
+            foreach (var (other, b) in taken) Assert.False(ScreenBoxes.Overlap(box, b), $"{name} at {box} lies over {other} at {b}");
+        }
+        Assert.Null(ScreenBoxes.Overrun(View.totalPlayText));
+    }
+
+    private void Turn(string round) =>
+        Push("BetTurn", new ParamObject().PutInt("gameCounter", 0).PutUtfString("currentRound", round)
+            .PutUtfStringArray("betPlayers", ["L", "B"]).PutDoubleArray("minBet", [10, 10]).PutDoubleArray("maxBet", [500, 500]).PutBoolArray("skipBet", [true, true]));
 
     // As long as a user name may be, in wide letters.
     private const string LongName = "MaharajaWWMMWW27";

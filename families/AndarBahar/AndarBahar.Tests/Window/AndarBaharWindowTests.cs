@@ -70,7 +70,7 @@ public sealed class AndarBaharWindowTests
 
     // The result: the andar pile's shine, the own and a winning bot's chips on their way, and the last games' middle cards.
     private static readonly Rect AndarFrame = new(138, 238, 424, 156), OwnSeat = new(556, 532, 168, 164), WinnerSeat = new(16, 112, 168, 164),
-        HistoryCards = new(250, 46, 256, 38), TotalWon = new(985, 668, 70, 26);
+        HistoryCards = new(250, 46, 256, 38), TotalWon = new(985, 686, 70, 26);
 
     private static bool Good(Color c) => c.G > 0.7f && c.R < 0.45f && c.B < 0.6f;
 
