@@ -202,7 +202,9 @@ public sealed class BlackJackTable : Component
         view.stand = Pointer<StandButtonIPointer>(Kit.Button(bar.Node, StandButton, "Stand", size, new Vector2(320, 0), ButtonStyle.Danger));
         view.doubleButton = Pointer(Kit.Button(bar.Node, DoubleButton, "Double", size, new Vector2(450, 0), ButtonStyle.Accent), BUTTON.doubleButton);
 
-        view.totalWin = Kit.Label(root, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
+        // The round's win takes the bar's middle, where the chips stand while betting: on the felt's middle it lay
+        // over the middle slot's cards.
+        view.totalWin = Kit.Label(bar.Node, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(560, 50), new Vector2(-150, 0));
         view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
         Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
 

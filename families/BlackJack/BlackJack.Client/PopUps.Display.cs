@@ -51,10 +51,14 @@ public sealed partial class PopUps
             insuranceWonAmt[k] = Banner(felt, InsuranceWonAmtPrefix + slot, "", at + new Vector2(0, 62), Theme.Good);
             EvenMoneyPoPUp[k] = Banner(felt, EvenMoneyPoPUpPrefix + slot, "", at + new Vector2(0, 62), Theme.Gold);
         }
-        DealerBustPopUp = Banner(felt, DealerBustPopUpName, DealerBustText, new Vector2(0, 40), Theme.Good).Node.Parent;
-        dealerWon = Banner(felt, DealerWonName, DealerWonText, new Vector2(0, 40), Theme.Bad).Node.Parent;
+        // The dealer's outcome stands beside the dealer's hand, on its left: under it the middle slot's cards
+        // rise up to the dealer's value, so a banner there lay over them.
+        DealerBustPopUp = Banner(felt, DealerBustPopUpName, DealerBustText, DealerOutcomeAt, Theme.Good).Node.Parent;
+        dealerWon = Banner(felt, DealerWonName, DealerWonText, DealerOutcomeAt, Theme.Bad).Node.Parent;
         CleanPoPUps();
     }
+
+    private static readonly Vector2 DealerOutcomeAt = new(-240, 160);
 
     private static Text Banner(Node parent, string name, string text, Vector2 at, Color color)
     {

@@ -52,6 +52,43 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
     }
 
+    // The middle slot hits three times to 17 (2, 3, 3, 4, 5) against the dealer's 7 and 8, who draws a ten and busts.
+    [Fact]
+    public void TheDealersBustAndTheTotalWin_StandClearOfTheCards_OfAMiddleSlotOfFiveCards()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack([1, 19, 2, 7, 15, 16, 17, 22]);
+        BetAndDeal(2);
+        for (int hit = 0; hit < 3; hit++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.HitButton), "hit " + (hit + 1));
+            Host.Click(BlackJackTable.HitButton);
+        }
+        Pump(() => Host.IsActive(BlackJackTable.StandButton), "the stand");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Host.IsActive(BlackJackTable.NewGameButton), "the results and the new game");
+        Assert.True(Host.IsActive(PopUps.DealerBustPopUpName), "the dealer's bust is shown");
+        Assert.StartsWith("YOU WIN", TextOf(BlackJackTable.TotalWin));
+
+        var cards = Enumerable.Range(0, BlackJackTable.HandCards)
+            .SelectMany(c => new[] { BlackJackTable.DealerCardPrefix + c, BlackJackTable.CardPrefix + "2_" + c })
+            .Where(Host.IsActive).ToList();
+        Assert.Equal(5, cards.Count(c => c.StartsWith(BlackJackTable.CardPrefix, StringComparison.Ordinal)));
+        var taken = cards.Append(BlackJackTable.DealerValue + "Pill").Append(BlackJackTable.ValuePrefix + "2Pill").Append(PopUps.WinningAmtPrefix + "2")
+            .Append(BlackJackTable.Balance).Append(BlackJackTable.RebetButton).Append(BlackJackTable.NewGameButton).Where(Host.IsActive)
+            .Select(n => (n, Host.Get(n).Rect.ScreenBounds)).ToList();
+        foreach (var shown in new[] { PopUps.DealerBustPopUpName, BlackJackTable.TotalWin })
+        {
+            var box = Host.Get(shown).Rect.ScreenBounds;
+            if (shown == BlackJackTable.TotalWin)
+            {
+                var layout = Host.Get(shown).GetComponent<Engine.UI.Text>()!.CurrentLayout;
+                box = new Engine.Math.Rect(box.Center.X - layout.Width / 2, box.Center.Y - layout.Height / 2, layout.Width, layout.Height);
+            }
+            foreach (var (other, b) in taken) Assert.False(ScreenBoxes.Overlap(box, b), $"{shown} at {box} lies over {other} at {b}");
+        }
+    }
+
     // Two insured slots against an ace and a seven (no blackjack, no draw): as the dealer turns the hole card slot 1's
     // "Insurance Lost" shows for a second, then slot 2's, and the results with the offer come 4 s after the turn.
     [Fact]

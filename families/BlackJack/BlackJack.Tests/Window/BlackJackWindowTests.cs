@@ -21,7 +21,7 @@ public sealed class BlackJackWindowTests
 
     // Screen rectangles (top-left origin) of the 1280 × 720 window.
     private static readonly Rect Slot1Chips = new(245, 410, 70, 60), Slot3Chips = new(965, 410, 70, 60), Slot1Cards = new(232, 268, 84, 80),
-        HoleCard = new(636, 136, 48, 70), DealerUpCard = new(592, 136, 36, 70), ActionBar = new(770, 596, 250, 48), TotalWin = new(470, 365, 340, 40),
+        HoleCard = new(636, 136, 48, 70), DealerUpCard = new(592, 136, 36, 70), ActionBar = new(770, 596, 250, 48), TotalWin = new(340, 600, 300, 40),
         LeftHalf = new(132, 268, 76, 80), RightHalf = new(300, 268, 76, 80), LeftMarker = new(134, 218, 96, 44), Prompt = new(400, 336, 480, 108),
         PromptYes = new(540, 404, 86, 34), MarkerChip = new(340, 405, 36, 34), RetryPanel = new(420, 255, 440, 210), RetryTitle = new(480, 272, 320, 34),
         RetryButton = new(570, 410, 140, 40), CardInTheAir = new(1045, 185, 35, 40), WinningBanner = new(180, 366, 200, 24), HouseWinBanner = new(900, 366, 200, 24),
