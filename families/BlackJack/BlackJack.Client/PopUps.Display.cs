@@ -160,7 +160,8 @@ public sealed partial class PopUps
     /// <summary>
     /// The result steps when the results come: the dealer's bust, then slot by slot a tie's chips back to the chip bar, a win's
     /// animation, amount, sound and the house's chip paid onto the slot, or the house's win with the slot's chips taken to the dealer;
-    /// a split slot shows its halves' results instead. With no slot won or tied against a dealer who stood, the dealer's win shows.
+    /// a split slot shows its halves' results instead. With no hand won or tied (a split slot's halves counting as hands) against a dealer
+    /// who stood, the dealer's win shows.
     /// </summary>
     public void PlayResults(Node? dealer)
     {
@@ -169,9 +170,11 @@ public sealed partial class PopUps
         bool anyWonOrTied = false, anyInPlay = false;
         for (int k = 0; k < 3; k++)
         {
-            bool inPlay = coins.betTotalAmount[k] > 0 && !S.splitDone[k];
-            anyInPlay |= inPlay;
-            if (!inPlay) continue;
+            bool staked = coins.betTotalAmount[k] > 0;
+            anyInPlay |= staked;
+            // A split slot's halves show their own results; a half won or tied is a hand won or tied all the same.
+            if (staked && S.splitDone[k]) anyWonOrTied |= S.halfPush[k][0] || S.halfPush[k][1] || S.halfResult[k].Any(r => r.StartsWith(WinningAmtText, StringComparison.Ordinal));
+            if (!staked || S.splitDone[k]) continue;
             if (S.pushOnSlots[k])
             {
                 anyWonOrTied = true;

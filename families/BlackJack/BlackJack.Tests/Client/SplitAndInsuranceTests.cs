@@ -284,4 +284,32 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.True(S.isSplitting);
         Assert.True(Host.IsActive(BlackJackTable.StandButton));
     }
+    /// <summary>Slot 1's pair (and slot 2's hand, when named) against the dealer's 10 + 7: the pair split by the player's tap, every hand stood, to the results.</summary>
+    private void SplitAndStand(int[] slots, int[] shoe)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(shoe);
+        BetAndDeal(slots);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        Host.Click(BlackJackTable.SplitButton);
+        for (int hand = 0; hand < slots.Length + 1; hand++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.StandButton), "hand " + (hand + 1) + " on turn");
+            Host.Click(BlackJackTable.StandButton);
+        }
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, "the results");
+    }
+
+    // Kings on slot 1 dealt a ten each (20, 20) beside slot 2's 5 + 6 (11); eights on slot 1 alone dealt a three and a four (11, 12).
+    [Theory]
+    [InlineData(new[] { 1, 2 }, new[] { 12, 4, 22, 25, 18, 32, 9, 35 }, "Winning Amt : 200", "Winning Amt : 200", false)]
+    [InlineData(new[] { 1 }, new[] { 7, 22, 20, 32, 2, 3 }, "HOUSE WINS", "HOUSE WINS", true)]
+    public void TheDealersWin_ShowsWhenNoHandWon_ASplitSlotsHalvesCountingAsHands(int[] slots, int[] shoe, string half1, string half0, bool dealerWins)
+    {
+        SplitAndStand(slots, shoe);
+        Assert.Equal([half1, half0], new[] { S.halfResult[0][1], S.halfResult[0][0] });
+        if (slots.Length > 1) Assert.True(Host.IsActive(PopUps.HouseWinPrefix + "2"), "slot 2 lost");
+        Assert.Equal(dealerWins, Host.IsActive(PopUps.DealerWonName));
+        Assert.False(Host.IsActive(PopUps.DealerBustPopUpName));
+    }
 }
