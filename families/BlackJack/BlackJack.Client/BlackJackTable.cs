@@ -160,8 +160,9 @@ public sealed class BlackJackTable : Component
                 marker.RaycastTarget = false;
                 view.halfPointers[i][h] = marker.Node;
                 view.halfValues[i][h] = Value(felt, $"{SplitValuePrefix}{slot}_{h}", at + new Vector2(x + 22, 200));
+                // The halves stand 168 apart: each result keeps to a box narrower than that and a long one is set smaller.
                 view.halfResults[i][h] = Kit.Label(felt, $"{SplitResultPrefix}{slot}_{h}", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false)
-                    .At(Kit.Center, new Vector2(170, 26), at + new Vector2(x + 22, 232));
+                    .At(Kit.Center, new Vector2(160, 26), at + new Vector2(x + 22, 232)).ShrinkToFit(12);
             }
         }
 

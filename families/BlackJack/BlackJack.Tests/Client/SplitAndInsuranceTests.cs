@@ -312,4 +312,17 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.Equal(dealerWins, Host.IsActive(PopUps.DealerWonName));
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName));
     }
+
+    [Fact]
+    public void TheTwoHalvesWinningAmounts_StandWholeSideBySide()
+    {
+        SplitAndStand([1], [12, 22, 25, 32, 9, 35]);
+        var results = new[] { 1, 0 }.Select(h => Host.Get($"{BlackJackTable.SplitResultPrefix}1_{h}").GetComponent<Engine.UI.Text>()!).ToArray();
+        foreach (var text in results)
+        {
+            Assert.Equal("Winning Amt : 200", text.Value);
+            Assert.Null(ScreenBoxes.Overrun(text));
+        }
+        Assert.False(ScreenBoxes.Overlap(results[0].Node.Rect.ScreenBounds, results[1].Node.Rect.ScreenBounds), "the halves' results lie over each other");
+    }
 }
