@@ -305,6 +305,9 @@ public sealed class GameplayDataDistribution : Component
 
     public void OnPlayerCardDistribute()
     {
+        // The deal ends the betting for every seat, one that let its time run out too: no ring runs
+        // until the draw names who is to act.
+        foreach (var s in Seats.Where(s => s.setTurn)) s.setTurn = false;
         StopCoroutine(_deal);
         _deal = StartCoroutine(Playcards(), nameof(Playcards));
     }

@@ -97,4 +97,20 @@ public sealed class SandboxTableTests : ShanTest
         Assert.True(BetPanel.IsOpen);
         Assert.Equal(500, Server.Stack(Player));
     }
+
+    [Fact]
+    public void APlayerWhoLetsTheBettingTimeRunOut_LosesTheTurnRingWithTheDeal()
+    {
+        OpenTable();
+        SitDown();
+        for (double t = 0; t < 30 && !BetPanel.IsOpen; t += 0.25) Advance(0.25);
+        Assert.True(BetPanel.IsOpen, "the own bet turn");
+        var own = SeatOf(Player);
+        Assert.True(own.setTurn, "the own seat's ring runs while the player may bet");
+        for (double t = 0; t < 30 && !Recorder.Replies.Any(r => r.Command == ShanCommands.CardDistribution); t += 0.25) Advance(0.25);
+        Settle();
+        Assert.False(BetPanel.IsOpen, "the deal closes the bet panel");
+        Assert.False(own.setTurn, "the own seat keeps its turn ring after the betting closed");
+        Assert.All(UI.Seats.Where(s => s.Node.ActiveSelf), s => Assert.False(s.setTurn, s.playerName + " keeps its turn ring into the deal"));
+    }
 }
