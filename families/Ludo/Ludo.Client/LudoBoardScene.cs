@@ -300,8 +300,11 @@ public static class LudoBoardScene
         info.playerInitials.Node.Rect.Stretch();
         info.playerNameText = Kit.Label(node, "SeatUserName", "", 1, Color.White);
         info.playerNameText.Node.SetActive(false);
-        var nameAt = new Vector2(10 * dir, 42);
-        info.DisplayPlayerNameText = Kit.Label(node, "SeatName", "", Theme.SmallSize, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(170, 28), nameAt);
+        // The name takes the plate's upper band from the avatar's ring to the info button at the plate's end,
+        // over the dice, and a long one is set smaller.
+        var nameAt = new Vector2(41 * dir, 48);
+        info.DisplayPlayerNameText = Kit.Label(node, "SeatName", "", Theme.SmallSize, Color.White, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(width - 156, 24), nameAt).ShrinkToFit(11);
         info.username = info.DisplayPlayerNameText;
         // The advance edition's colour strip along the plate's foot.
         info.sliderImage = Kit.Block(node, "SeatSlider", new Vector2(width - 48, 5), new Vector2(0, -54), Theme.Gold, 2.5f);
@@ -311,7 +314,7 @@ public static class LudoBoardScene
         info.yellowSprites = [Yellow, Yellow.WithAlpha(0.8f)];
         info.blueSprites = [Blue, Blue.WithAlpha(0.8f)];
 
-        var dice = Kit.Box(node, "SeatDice", new Vector2(84, 84), diceAt);
+        var dice = Kit.Box(node, "SeatDice", new Vector2(72, 72), diceAt);
         var face = dice.AddComponent<Image>();
         face.Color = Color.White;
         face.CornerRadius = 16;
@@ -337,7 +340,7 @@ public static class LudoBoardScene
         info.diceButton = button;
         info.playerDice = d;
 
-        var marks = Kit.Box(node, "SeatMisses", new Vector2(60, 14), nameAt + new Vector2(0, -40));
+        var marks = Kit.Box(node, "SeatMisses", new Vector2(60, 14), new Vector2(10 * dir, 2));
         info.missTurnObj = [.. Enumerable.Range(0, 3).Select(i =>
         {
             var m = Kit.Block(marks, "Miss" + i, new Vector2(12, 12), new Vector2(-20 + 20 * i, 0), Theme.Danger, 6);

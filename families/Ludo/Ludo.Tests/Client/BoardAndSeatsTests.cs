@@ -150,4 +150,33 @@ public sealed class BoardAndSeatsTests(SharedSandbox shared) : LudoTest(shared),
         Assert.True(Gm.timerBoard!.ActiveSelf);
         Assert.False(Gm.normalBoard!.ActiveSelf);
     }
+
+    // As long as a user name may be, in wide letters.
+    private const string LongName = "MaharajaWWMMWW27";
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ASeatsName_StandsWholeInItsPlate_ClearOfTheAvatarsRingTheDiceAndTheInfoButton(bool advance, bool portrait)
+    {
+        OpenStaged(advance, portrait);
+        Deliver(LudoCommands.Info, Info(LudoValues.Blue));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, LongName], [LudoValues.Blue, LudoValues.Red]));
+        Host.Frame();
+        foreach (var name in new[] { Player, LongName })
+        {
+            var seat = Seat(name);
+            var text = seat.DisplayPlayerNameText!;
+            Assert.NotEqual("", text.Value);
+            Assert.Null(ScreenBoxes.Overrun(text));
+            var box = text.Node.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, seat.Node.FindDeep("SeatPlate")!.Rect.ScreenBounds), $"{name}'s name at {box} runs out of its plate");
+            foreach (var part in new[] { "SeatRing", "SeatDice", "SeatInfo" })
+            {
+                var b = seat.Node.FindDeep(part)!.Rect.ScreenBounds;
+                Assert.False(ScreenBoxes.Overlap(box, b), $"{name}'s name at {box} lies over {part} at {b}");
+            }
+        }
+    }
 }
