@@ -88,6 +88,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
             if (RL.IsKeyPressed(rk) || (repeats && RL.IsKeyPressedRepeat(rk)))
                 if (!frame.KeysPressed.Contains(key)) frame.KeysPressed.Add(key);
         }
+        AppendQueuedPresses(frame.KeysPressed);
 
         AppendTyped(frame.TypedText);
     }
@@ -96,6 +97,22 @@ public sealed class RaylibInput : IInputSource, IDisposable
     {
         _raw?.Dispose();
         _raw = null;
+    }
+
+    /// <summary>
+    /// Adds the presses raylib queued in the last read of the window's events. A key pressed and released
+    /// in one read (a quick tap, or any tap while frames are slow) leaves its state as it was, so
+    /// IsKeyPressed misses it; the queue still holds its press.
+    /// </summary>
+    private static void AppendQueuedPresses(List<Key> into)
+    {
+        for (int guard = 0; guard < 64; guard++)
+        {
+            int code = RL.GetKeyPressed();
+            if (code == 0) return;
+            foreach (var (key, rk, _) in Keys)
+                if ((int)rk == code && !into.Contains(key)) into.Add(key);
+        }
     }
 
     /// <summary>Appends every character typed since the last poll; control characters are left to the key events.</summary>
