@@ -298,6 +298,13 @@ public sealed partial class GamePlay
         if (p.ContainsKey(TeenPattiKeys.PotAmount)) ShowCollectedAmount(p.GetDouble(TeenPattiKeys.PotAmount));
     }, () => SFSExt.GetDumpFull(p));
 
+    /// <summary>A win as the winner banner tells it: whole rupees as the tables show them, a win with paise to the paisa, as the seat's own win reads.</summary>
+    public static string WinText(double win)
+    {
+        double paise = Math.Round(win, 2);
+        return paise % 1 == 0 ? Kit.Money((long)paise) : "\u20B9" + paise.ToString("N2", Client.UI.Formatting.FormattedString.Culture);
+    }
+
     /// <summary>The coins that fly from a bettor's seat into the pot, and the pop-up that rises from a seat that packs.</summary>
     public CoinsAnimation? potCoins;
     public PackAnimation? packPopup;
@@ -636,7 +643,7 @@ public sealed partial class GamePlay
                 s.isPlayerWinner = true;
                 s.Flash(SeatInfo.WinnerCaption);
                 s.WinnerAnim(s.win2 + s.win1, s.win2);
-                parts.Add(winners[i] + " wins " + Kit.Money((long)Math.Round(s.win2)));
+                parts.Add(winners[i] + " wins " + WinText(s.win2));
             }
         var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
         if (playerAmounts.Length == seated.Length)

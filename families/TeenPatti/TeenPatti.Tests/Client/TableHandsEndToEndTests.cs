@@ -72,6 +72,20 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void AWinWithPaise_IsToldToThePaisaOnTheWinnerBanner()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Boot = 12 });
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        double start = Balance;
+        Sit();
+        Show();
+        // The boot of 12 and the show's 24 paid; the pot of 48 less 5 % comes back.
+        Assert.Equal(start - 36 + 45.6, Balance, 6);
+        Assert.Equal($"{Player} wins \u20B945.60", Host.Find(TeenPattiTableScene.WinnerBanner + "Text")!.GetComponent<Engine.UI.Text>()!.Value);
+        AmountsAgree();
+    }
+
+    [Fact]
     public void ABonusTable_SendsBonusWinnerWithTheWinnersHand_AndTheViewTakesTheBonusOncePerWinnerEntry()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1, BonusAmount = 50 });
