@@ -50,12 +50,13 @@ public static class TeenPattiTableServicesLayout
 
         BuildMenu(root, view, table);
         BuildSitHere(root, view, seatCount);
+        // The chat and its button stand under the shops and the profile, whose dims cover them while they are open.
+        BuildChat(root, view);
         TeenPattiDealerLayout.Build(root, felt, view, table);
         TeenPattiThemeShopLayout.Build(root, view, table);
         BuildProfile(root);
         BuildTokens(viewNode, view, table, seatCount);
         BuildNotices(root, table);
-        BuildChat(root, view);
 
         for (int i = 0; i < view.seats.Length; i++)
         {

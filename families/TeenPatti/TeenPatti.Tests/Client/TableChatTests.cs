@@ -62,6 +62,29 @@ public sealed class TableChatTests : TableServicesTest
         base.Dispose();
     }
 
+    /// <summary>The table menu's shops, each opened by its entry.</summary>
+    public static TheoryData<string, string> Shops => new()
+    {
+        { TeenPattiTableServicesLayout.ThemesButton, TeenPattiTableServicesLayout.ThemePanel },
+        { TeenPattiTableServicesLayout.DealersButton, TeenPattiTableServicesLayout.DealerPanel },
+        { TeenPattiTableServicesLayout.GiftsButton, TeenPattiTableServicesLayout.GiftPanel },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shops))]
+    public void AShopOpenFromTheMenu_CoversTheChatButton_SoItsTapOpensNoChat(string entry, string shop)
+    {
+        Prepare();
+        SitInAHand();
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.ChatOpen));
+        Menu(entry);
+        Assert.True(Host.IsActive(shop));
+        // The tap lands on the shop's dim, not on the button under it.
+        var tap = Assert.Throws<InvalidOperationException>(() => Host.Click(TeenPattiTableServicesLayout.ChatOpen));
+        Assert.Contains(shop, tap.Message);
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.ChatPanel));
+    }
+
     [Fact]
     public void ALine_ShowsAsABubbleOnTheSendersSeat_ExactlyAsTyped_ForThreeAndAHalfSeconds()
     {
