@@ -305,6 +305,8 @@ public sealed partial class GamePlay : Component, ITableRound
         view.onButtton = Kit.Button(canvas, SoundOnNode, "Sound on", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
         view.offButtton = Kit.Button(canvas, SoundOffNode, "Sound off", new Vector2(130, 44), new Vector2(295, -30), ButtonStyle.Secondary, () => view.OnSoundButtonClick(), new Vector2(0, 1)).Node;
 
+        // The popups and panels from here on stand over the buttons along the edges, which are built among them.
+        int firstPopup = canvas.ChildCount;
         view.BuildSettings(canvas);
         view.MenuPopUp = MenuScreen.Build(canvas, view);
         view.ChatPopUp = SendMsg.Build(canvas);
@@ -313,6 +315,9 @@ public sealed partial class GamePlay : Component, ITableRound
         view.BuildGifts(canvas);
         view.BuildShopPanels(canvas);
         view.BuildPanels(canvas);
+        // The theme and dealer buttons and the bottom bar go under them, so an open panel's dim covers them and takes their taps.
+        foreach (var edge in new[] { ThemesButtonNode, DealersButtonNode, BottomBarNode })
+            if (canvas.Find(edge) is { } button) button.SiblingIndex = firstPopup++;
 
         // The message popup, the forced-logout popup, the maintenance panel and the retry popup.
         var message = Kit.Panel(canvas, MessageNode, new Vector2(560, 90), new Vector2(0, -60), Kit.Center, PanelStyle.Framed, 18);

@@ -154,6 +154,24 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.False(Prefs.HasKey("On"));
     }
 
+    [Theory]
+    [InlineData(GamePlay.ThemesButtonNode)]
+    [InlineData(GamePlay.DealersButtonNode)]
+    [InlineData(GamePlay.AboutButtonNode)]
+    public void TheLeaveQuestion_CoversTheButtonsAlongTheEdges_SoTheirTapsStayOnIt(string edge)
+    {
+        OpenTable();
+        Pump(() => Host.IsActive(edge) && Host.IsActive(GamePlay.MenuButtonNode), edge + " shown");
+        Host.Click(GamePlay.MenuButtonNode);
+        WaitOpened(GamePlay.MenuNode);
+        Host.Click(GamePlay.ExitButtonNode);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(MenuScreen.ConfirmNode));
+        var tap = Assert.Throws<InvalidOperationException>(() => Host.Click(edge));
+        Assert.Contains(MenuScreen.ConfirmNode, tap.Message);
+        Assert.True(Host.IsActive(MenuScreen.ConfirmNode));
+    }
+
     [Fact]
     public void Escape_OpensTheMenu_ThenClosesTheTopmostPanelFirst()
     {
