@@ -15,12 +15,13 @@ public static partial class PokerScene
         DetailsPopUp = "HandDetailsPopUp", RealTimePanel = "RealTimePanel", RealTimeList = "RealTimeList", SpectatorList = "SpectatorList",
         StatsPanel = "StatsPanel", StatsList = "StatsList", MttWinnerPanel = "MttWinnerPanel", MttWinnerList = "MttWinnerList", MttWinnerTitle = "MttWinnerTitle";
 
-    private static void BuildPanels(Node root, PokerTableView view, ConnectionAndResponseScript controller)
+    private static void BuildPanels(Node root, Node buttons, PokerTableView view, ConnectionAndResponseScript controller)
     {
         static ConnectionAndResponseScript? Table() => ConnectionAndResponseScript.instance;
 
-        // The panels' buttons: a column down each top corner, left of the left seats and right of the right ones.
-        var bar = Kit.Fill(root, "TableButtons");
+        // The panels' buttons: a column down each top corner, left of the left seats and right of the right ones,
+        // with the side buttons under the popups, whose dims cover them.
+        var bar = Kit.Fill(buttons, "TableButtons");
         Vector2 At(int i) => i < 4 ? new(46, -72 - 40 * i) : new(-46, -72 - 40 * (i - 4));
         Vector2? Side(int i) => i < 4 ? new Vector2(0, 1) : new Vector2(1, 1);
         Kit.Button(bar, HistoryButton, "History", new Vector2(80, 34), At(0), ButtonStyle.Secondary, () => Table()?.HandsHistory(), Side(0), fontSize: Theme.TinySize);

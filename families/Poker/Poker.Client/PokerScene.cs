@@ -108,7 +108,7 @@ public static partial class PokerScene
         var controller = controllerNode.AddComponent<ConnectionAndResponseScript>();
         controller.tournamentTable_ColorPickers = LevelColours.ToList();
         controller.multiTableStrip = strip;
-        BuildPanels(nodes.popups, view, controller);
+        BuildPanels(nodes.popups, nodes.panels, view, controller);
 
         view.profile = PlayerProfile.Build(nodes.popups);
         view.theme = ThemeManager.Build(nodes.popups, root.Find(TableNodes.RoomName)?.GetComponent<Engine.UI.Image>(), felt);

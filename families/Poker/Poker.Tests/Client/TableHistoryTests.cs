@@ -45,6 +45,21 @@ public sealed class TableHistoryTests : PokerTableTest
         Advance(1);
     }
 
+    [Theory]
+    [InlineData(PokerScene.HistoryButton)]
+    [InlineData(PokerScene.StatsButton)]
+    [InlineData(PokerScene.ReportButton)]
+    public void TheBuyInPopup_CoversTheCornerButtons_SoTheirTapsStayOnIt(string corner)
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        WaitBuyInDone();
+        var tap = Assert.Throws<InvalidOperationException>(() => Host.Click(corner));
+        Assert.Contains(PokerTableView.BuyInName, tap.Message);
+        Assert.True(Host.IsActive(PokerTableView.BuyInDoneName));
+        Assert.False(Host.IsActive(PokerScene.HistoryPanel));
+    }
+
     [Fact]
     public void AfterRealHands_TheHistoryDetailsResultsAndStatistics_ShowWhatThePlayerMaySee()
     {
