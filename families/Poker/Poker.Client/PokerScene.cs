@@ -124,6 +124,8 @@ public static partial class PokerScene
         float messageY = portrait ? -210 : -94;
         var message = Kit.Panel(root, PokerTableView.MessageName, new Vector2(portrait ? 340 : 420, portrait ? 48 : 40), new Vector2(0, messageY), style: PanelStyle.Framed, radius: 18);
         message.RaycastTarget = false;
+        // A notice of the table's, under the windows and popups the player opens over the table (the chat's field lies across its place).
+        message.Node.SetAsFirstSibling();
         view.messagePopUp = message.Node;
         view.messageText = Kit.Label(message.Node, PokerTableView.MessageTextName, "", Theme.BodySize);
         view.messageText.Node.Rect.Stretch();

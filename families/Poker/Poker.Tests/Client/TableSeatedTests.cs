@@ -103,6 +103,24 @@ public sealed class TableSeatedTests : PokerTableTest
     }
 
     [Fact]
+    public void TheChatWindow_StandsOverTheTablesNotice_SoItsFieldShowsWhole()
+    {
+        OpenTable();
+        Pump(() => Host.IsActive(PokerTableView.MessageName) && Host.TextOf(PokerTableView.MessageTextName) == PokerTableView.SelectYourSeat, "the seat notice");
+        Host.Click(PlayScene.ChatButtonName);
+        Host.Type(PlayScene.ChatInputName, "hi");
+        Host.Frame();
+        // The notice lies across the field's place; the window the player opened is drawn over it.
+        var across = Host.Get(PokerTableView.MessageName).Rect.ScreenBounds.Intersect(Host.Get(PlayScene.ChatInputName).Rect.ScreenBounds);
+        Assert.True(across.Width > 0 && across.Height > 0, "the notice and the field no longer share a place");
+        var order = Host.Runtime.DrawBuilder.DrawOrder.ToList();
+        int notice = order.IndexOf(Host.Get(PokerTableView.MessageName));
+        Assert.True(notice >= 0, "the notice is not drawn");
+        foreach (var piece in new[] { PlayScene.ChatWindowName, PlayScene.ChatInputName })
+            Assert.True(order.IndexOf(Host.Get(piece)) > notice, $"{piece} is drawn under the notice");
+    }
+
+    [Fact]
     public void ANewPlayersChatAndSmileyButtons_StayOnceSeated_WaitingAndDealtIn()
     {
         Engine.Storage.Prefs.DeleteKey("Chat");
