@@ -115,9 +115,13 @@ public static class ClubTeenPattiTableScene
         BuildCovers(root, view, controller);
         ClubTableMotionScene.Build(root, view);
         ClubTableChrome.Build(root, view, controller);
+        // The panels from here on stand over the social panels' waiting controls, which are built among them.
+        int firstPanel = root.ChildCount;
         ClubOwnerPanels_club.Build(root, view);
         StatsPanel_club.Build(root);
         ClubSocialPanels.Build(root, view);
+        foreach (var waiting in new[] { InviteNotificationData_club.OpenButton, FriendrequestData_club.OpenButton })
+            if (root.Find(waiting) is { } control) control.SiblingIndex = firstPanel++;
         ClubTableServicesScene.Build(root, view, controller);
         GamePlay_club.BuildHistory(root, view, controller);
         root.AddComponent<CardManagerScript_club>();

@@ -299,6 +299,23 @@ public sealed class SocialTests : SandboxTest
             }
             Assert.False(ScreenBoxes.Overlap(waiting[0].Rect.ScreenBounds, waiting[1].Rect.ScreenBounds), "the two waiting controls lie over each other");
         },
+        ["the table's statistics, opened over the waiting controls, take their taps"] = t =>
+        {
+            t.OpenAt(Here);
+            t._tables[There].BotInvites(t.Me);
+            t._tables[Here].BotAsksFriendship(t.Me);
+            t.Pump(() => t.Host.IsActive(InviteNotificationData_club.OpenButton) && t.Host.IsActive(FriendrequestData_club.OpenButton), "both waiting controls shown");
+            t.Press(StatsPanel_club.StatsButton);
+            t.Pump(() => t.Host.IsActive(StatsPanel_club.Panel), "the statistics shown");
+            t.Settle();
+            foreach (var waiting in new[] { InviteNotificationData_club.OpenButton, FriendrequestData_club.OpenButton })
+            {
+                var tap = Assert.Throws<InvalidOperationException>(() => t.Host.Click(waiting));
+                Assert.Contains(StatsPanel_club.Panel, tap.Message);
+            }
+            Assert.False(t.Host.IsActive(InviteNotificationData_club.Screen));
+            Assert.False(t.Host.IsActive(FriendrequestData_club.Screen));
+        },
         ["without the social login neither the leaderboard nor the online friends are asked for"] = t =>
         {
             MyInfo_club.LoginUsing = "guest";
