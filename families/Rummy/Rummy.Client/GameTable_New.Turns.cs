@@ -233,7 +233,11 @@ public partial class GameTable_New
             var from = seat.Node.GetWorldPosition();
             if (seat.IsOwn)
             {
-                var held = hand.FirstOrDefault(c => c.value == card && _discardMarked.Contains(c));
+                // The hand's own discard carries its mark. A turn that runs out after a pick is discarded by the table
+                // itself: a hand over thirteen cards gives that card up too, or it would keep a card the table took back
+                // and later throw out another one of its own.
+                var held = hand.FirstOrDefault(c => c.value == card && _discardMarked.Contains(c))
+                    ?? (hand.Count > 13 ? hand.FirstOrDefault(c => c.value == card) : null);
                 if (held == null) Bad($"discarded card {card} is not a card the hand sent for discard");
                 else
                 {

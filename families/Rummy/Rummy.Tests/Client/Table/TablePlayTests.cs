@@ -46,14 +46,13 @@ public sealed class TablePlayTests : RummyHandTest
         Host.Click(RummyTableControls.Group);
     }
 
-    [Fact]
-    public void ThePlayerGroupsPicksDiscardsFinishesAndDeclares_TheSandboxFindsItValid_AndTheBotsDeclareAfter()
+    /// <summary>Opens the table and scripts its deal: the player leads with <c>mine</c> and draws <see cref="Drawn"/> from the closed deck.</summary>
+    private (GameTable_New Table, RummyTable Sandboxed, int Me) OpenScripted(int[] mine)
     {
         var table = OpenTable();
         Pump(() => table.GameInfo && table.GetPlayerSeat(Me) != null, "the table's description and the own seat");
         var sandboxTable = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!;
         int me = Sandbox.Accounts.Find(Player)!.UserId;
-        int[] mine = [.. Clubs, .. Diamonds, .. Hearts, .. Kings, Loose];
         sandboxTable.DealScript = deal =>
         {
             // The others keep the shuffle's cards, in its order, with the player's taken out.
@@ -69,6 +68,13 @@ public sealed class TablePlayTests : RummyHandTest
             }
             return deal with { TossWinner = me, Hands = hands, Joker = Cut, OpenCard = Open, ClosedDeck = [Drawn, .. rest] };
         };
+        return (table, sandboxTable, me);
+    }
+
+    [Fact]
+    public void ThePlayerGroupsPicksDiscardsFinishesAndDeclares_TheSandboxFindsItValid_AndTheBotsDeclareAfter()
+    {
+        var (table, sandboxTable, _) = OpenScripted([.. Clubs, .. Diamonds, .. Hearts, .. Kings, Loose]);
         PlayUntil(() => table.whoseTurn == Me && table.hand.Count == 13, "the deal and the own first turn");
         Assert.True(table.playersSeat.Count(s => s.m_username.Length > 0) >= 2);
 
@@ -106,5 +112,28 @@ public sealed class TablePlayTests : RummyHandTest
         PlayUntil(() => sandboxTable.LastRound != null, "the round's end");
         Assert.Equal(Player, sandboxTable.LastRound!.Winner);
         Assert.Equal(1, Recorder.CountOf("Declare"));
+    }
+
+    /// <summary>
+    /// The own turn runs out after a pick, with the drawn card grouped into the hand: the table discards the drawn card
+    /// itself, and the hand gives up that card, not another, and sends no discard of its own.
+    /// </summary>
+    [Fact]
+    public void ATurnThatRunsOutAfterAPick_LeavesTheHandTheTableHolds()
+    {
+        var (table, sandboxTable, me) = OpenScripted([.. Clubs, .. Diamonds, .. Hearts, .. Kings, Loose]);
+        PlayUntil(() => table.whoseTurn == Me && table.hand.Count == 13, "the deal and the own first turn");
+        Host.Click(table.closedDeck!.Node);
+        PlayUntil(() => table.hand.Count == 14 && table.drawAnim is not { isRunning: true }, "the drawn card landed");
+        Group(table, [Drawn, .. Diamonds]);
+        Recorder.Clear();
+        int reports = Reports;
+
+        PlayUntil(() => sandboxTable.Play!.OnTurn != me, "the turn run out and passed on");
+        PlayUntil(() => table.hand.Count == 13 && table.discardAnim is not { isRunning: true }, "the hand back to thirteen");
+        Assert.Equal(sandboxTable.Play!.Hand(me).Order(), table.hand.Select(c => c.value).Order());
+        Assert.DoesNotContain(table.hand, c => c.value == Drawn);
+        Assert.Equal(0, Recorder.CountOf("DiscardCard"));
+        Assert.Equal(reports, Reports);
     }
 }
