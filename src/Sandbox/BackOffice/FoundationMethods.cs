@@ -13,6 +13,8 @@ public static class FoundationMethods
 {
     /// <summary>The referral method the sandbox's login names; the lobby and the shell's services answer it.</summary>
     public const string ReferralMethod = "get_referral_link";
+    /// <summary>One step of the dealer's tip at the tables, in rupees: the tip popup offers whole multiples of it.</summary>
+    public const string TipStep = "10";
 
     public static void Register(BackOffice office)
     {
@@ -106,7 +108,7 @@ public static class FoundationMethods
         ["token"] = token,
         ["agent_name"] = a.AgentName,
         ["client_domain"] = "",
-        ["tip_amount"] = "0",
+        ["tip_amount"] = TipStep,
         ["phone_number"] = a.Phone,
         ["referral_code"] = a.ReferralCode,
         ["referral_method"] = ReferralMethod,

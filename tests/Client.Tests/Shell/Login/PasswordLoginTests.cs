@@ -51,6 +51,8 @@ public sealed class PasswordLoginTests : LoginTest
         Assert.NotEmpty(MyInfo.defaultChipSet);
         Assert.Equal("demoplayer", Host.TextOf(LobbyScene.UserNameNode));
         Assert.Equal("50000", Host.TextOf(LobbyScene.BalanceNode));
+        // The dealer's tip at the tables has a step to offer (a tip of nothing is refused by the table).
+        Assert.Equal(10, LoadLoginData.tipAmount);
         var token = MyInfo.token;
         var storedForm = Sandbox.Accounts.Find("demoplayer")!.PasswordForm;
         Assert.DoesNotContain(Password, Everything());
