@@ -257,7 +257,7 @@ public sealed class SlotsFamily : ISandboxFamily
         if (outcome.Charged > 0)
             ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
                 .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
-        _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetUtcNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+        _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             outcome.Lines, outcome.Charged, outcome.WinAmt + outcome.JackpotWinAmt));
     }
 

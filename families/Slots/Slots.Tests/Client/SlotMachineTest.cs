@@ -15,7 +15,12 @@ namespace Client.Tests.Games.Slots;
 /// <summary>The slot machine opened from the main lobby's tiles against the sandbox's machines, grids scripted where a test needs one.</summary>
 public abstract class SlotMachineTest : LobbyTest
 {
-    protected SlotMachineTest()
+    protected SlotMachineTest() => Prepare();
+
+    /// <summary>The machines against a sandbox started with the test's own options (its clock, say).</summary>
+    protected SlotMachineTest(global::Sandbox.SandboxOptions options) : base(options) => Prepare();
+
+    private void Prepare()
     {
         Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
         SceneRegistry.InstallInto(Host.Scenes);
