@@ -178,8 +178,8 @@ public static class ProScene
 
         // The info panel and the sound settings.
         var info = ProInfoScene.Build<THist, TTicket>(root, templates, out var tabs);
-        var settings = TimerScene.Dialog(root, Settings, "Sound", out var settingsClose, "Close");
-        settingsClose.Node.Rect.AnchoredPosition = new Vector2(0, -95);
+        var settings = TimerScene.Dialog(root, Settings, "Sound", out var settingsClose, "Close", new Vector2(560, 320));
+        settingsClose.Node.Rect.AnchoredPosition = new Vector2(0, -115);
         var allOff = ToggleKit.CheckBox(settings.Panel, Settings + "AllOff", "Mute all", new Vector2(-90, 50));
         var fx = ToggleKit.CheckBox(settings.Panel, Settings + "Sound", "Sound effects", new Vector2(-90, 12));
         var voice = ToggleKit.CheckBox(settings.Panel, Settings + "Voice", "Dealer's voice", new Vector2(-90, -26));

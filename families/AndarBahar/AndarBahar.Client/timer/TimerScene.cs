@@ -224,8 +224,9 @@ public static class TimerScene
         var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "", ExitYes, "Leave", null, ExitNo, "Stay", null, messageName: ExitText);
         Button exitYes = exit.Leave!, exitNo = exit.Stay!;
         exitNo.OnClick.RemoveAllListeners();
-        var settings = Dialog(root, SettingsPopup, "Settings", out var settingsClose, "Close");
-        settingsClose.Node.Rect.AnchoredPosition = new Vector2(0, -95);
+        // Taller than a message box, so that Close stands below the four switches.
+        var settings = Dialog(root, SettingsPopup, "Settings", out var settingsClose, "Close", new Vector2(560, 320));
+        settingsClose.Node.Rect.AnchoredPosition = new Vector2(0, -115);
         var allOff = ToggleKit.CheckBox(settings.Panel, SettingsPopup + "AllOff", "Mute all", new Vector2(-90, 50));
         var fx = ToggleKit.CheckBox(settings.Panel, SettingsPopup + "Sound", "Sound effects", new Vector2(-90, 12));
         var voice = ToggleKit.CheckBox(settings.Panel, SettingsPopup + "Voice", "Dealer's voice", new Vector2(-90, -26));

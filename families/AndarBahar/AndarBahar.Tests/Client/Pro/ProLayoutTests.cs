@@ -6,7 +6,7 @@ using Platform.GameServer;
 
 namespace Client.Tests.Games.AndarBahar.Pro;
 
-/// <summary>The Pro table's win marks laid out in the window, in either copy: each inside what it marks, clear of its border and of the cards.</summary>
+/// <summary>The Pro table's win marks and sound panel laid out in the window, in either copy: each mark inside what it marks, clear of its border and of the cards; the panel's parts inside it and apart.</summary>
 public sealed class ProLayoutTests : ProTest
 {
     private Rect Box(string name) => Host.Get(name).Rect.ScreenBounds;
@@ -36,5 +36,33 @@ public sealed class ProLayoutTests : ProTest
         Assert.False(ScreenBoxes.Overlap(mid, Box("MiddleBed")), $"the middle's win mark {mid} lies over the middle card's bed {Box("MiddleBed")}");
         var felt = Host.Get(ProScene.Deck).Parent!.Rect.ScreenBounds;
         Assert.True(ScreenBoxes.Inside(mid, felt), $"the middle's win mark {mid} leaves the felt {felt}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheSoundPanel_HoldsItsFourSwitchesAndClose_InsideItsPanel_EachClearOfTheOthers(string key)
+    {
+        OpenQuiet(key);
+        Host.Click(ProScene.SettingsButton);
+        Assert.True(Host.IsActive(ProScene.Settings));
+        var panel = Host.Get(ProScene.Settings + "Box").Rect.ScreenBounds;
+        var parts = new List<(string Name, Rect Box)>
+        {
+            ("the title", Host.Get(ProScene.Settings + "Title").Rect.ScreenBounds),
+            ("Close", Host.Get(ProScene.Settings + "Ok").Rect.ScreenBounds),
+        };
+        foreach (var toggle in new[] { "AllOff", "Sound", "Voice", "Vibration" })
+        {
+            parts.Add((toggle, Host.Get(ProScene.Settings + toggle).Rect.ScreenBounds));
+            parts.Add((toggle + "'s caption", Host.Get(ProScene.Settings + toggle + "Label").Rect.ScreenBounds));
+        }
+        foreach (var (name, b) in parts)
+        {
+            Assert.True(ScreenBoxes.Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
+            foreach (var (other, o) in parts.Where(p => p.Name != name && !(p.Name.StartsWith(name) || name.StartsWith(p.Name))))
+                Assert.False(ScreenBoxes.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
+        }
+        Host.Click(ProScene.Settings + "Ok");
+        Assert.False(Host.IsActive(ProScene.Settings));
     }
 }
