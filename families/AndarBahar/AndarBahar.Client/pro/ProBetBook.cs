@@ -88,6 +88,21 @@ public sealed class ProBetBook(ProCopy copy)
         B.playPoints = 0;
     }
 
+    /// <summary>
+    /// Betting closed with chips on the table that were never sent: their stake goes back to the balance
+    /// and the round's play keeps only what the server took, so the shown balance is the player's own.
+    /// </summary>
+    public void ReturnUnsent()
+    {
+        double unsent = B.GetTotalBet();
+        B.betStorage.Clear();
+        B.betPlaced.Clear();
+        if (unsent <= 0) return;
+        MyInfo.UserAmount += unsent;
+        B.playPoints -= unsent;
+        View?.OnUpdatePlay(B.playPoints);
+    }
+
     public void OnDoubleBets()
     {
         if (Copy.locked)

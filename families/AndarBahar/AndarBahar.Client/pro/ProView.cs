@@ -266,7 +266,11 @@ public abstract partial class ProView : Component
             infoPanel?.SetActive(false);
             if (CancelButton != null) CancelButton.Interactable = false;
             if (infoButton != null) infoButton.Interactable = false;
-            if (!Copy.SendsByItself) Copy.BetsClear();
+            if (!Copy.SendsByItself)
+            {
+                Copy.Bets?.Book.ReturnUnsent();
+                Copy.BetsClear();
+            }
             else if (Copy.check) Copy.BetsClear();
             else Copy.check = true;
         }

@@ -205,6 +205,26 @@ public sealed class ProBetTests : ProTest
     }
 
     [Fact]
+    public void ChipsNotSentWhenBettingCloses_GoBackToTheBalance_AndTheSentOnesStayPlayed()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        Lay(Bahar, 100);
+        Send();
+        Accept(100);
+        Lay(Andar, 50);
+        Lay(Bahar, 100);
+        Assert.Equal("750", Host.TextOf(ProScene.Balance));
+        Advance(16);
+        Settle();
+        Assert.True(Copy.locked);
+        Assert.Single(Requests("BetPlacedpro"));
+        Assert.Equal(("900", "100"), (Host.TextOf(ProScene.Balance), Host.TextOf(ProScene.Play)));
+        Assert.Equal((0.0, 0.0, 900.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+        Assert.Equal(100, Copy.loadedBetObject.playPoints);
+    }
+
+    [Fact]
     public void TwoSendsInARound_BothOnBahar_RecordBaharTwice()
     {
         OpenQuiet(ProCopy.ProKey);
