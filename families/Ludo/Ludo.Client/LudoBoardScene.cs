@@ -359,7 +359,8 @@ public static class LudoBoardScene
         info.playerMessageSendPopup = bubble.Node;
         info.infoButton = Kit.Button(node, "SeatInfo", "i", new Vector2(30, 30), new Vector2((width / 2 - 18) * dir, 48), ButtonStyle.Secondary);
         info.animaSliding = node.AddComponent<SeatSlide>();
-        info.animaSliding.outBy = portrait ? Vector2.Zero : new Vector2(18 * dir, 0);
+        // Out by no more than the gap between the plate and the board's frame, so a seat on turn never lies over it.
+        info.animaSliding.outBy = portrait ? Vector2.Zero : new Vector2(6 * dir, 0);
         return info;
     }
 

@@ -179,4 +179,22 @@ public sealed class BoardAndSeatsTests(SharedSandbox shared) : LudoTest(shared),
             }
         }
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASeatOnTurn_SlidesTowardsTheBoard_ButItsPlateStaysClearOfTheBoardsFrame(bool advance)
+    {
+        OpenStaged(advance);
+        Deliver(LudoCommands.Info, Info(LudoValues.Blue));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "rival"], [LudoValues.Blue, LudoValues.Red]));
+        var frame = Gm.Board!.Parent!.FindDeep("BoardFrame")!.Rect.ScreenBounds;
+        foreach (var name in new[] { Player, "rival" })
+        {
+            Deliver(LudoCommands.PlayerTurn, Turn(name));
+            Host.Frame();
+            Assert.Equal(SeatSlide.SlideOut, Seat(name).animaSliding!.State);
+            var plate = Seat(name).Node.FindDeep("SeatPlate")!.Rect.ScreenBounds;
+            Assert.False(ScreenBoxes.Overlap(plate, frame), $"{name}'s plate at {plate} on turn lies over the board's frame at {frame}");
+        }
+    }
 }
