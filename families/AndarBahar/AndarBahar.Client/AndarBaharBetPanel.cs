@@ -176,8 +176,9 @@ public sealed class AndarBaharBetPanel : Component
         if (panel.GetComponent<Image>() is { } back) back.Color = back.Color.WithAlpha(0);
         var bp = panel.AddComponent<AndarBaharBetPanel>();
         view.betPanel = bp;
-        var left = Kit.Panel(panel, "AndarControls", new Vector2(360, 130), new Vector2(-280, 0), style: PanelStyle.Glass, radius: 18).Node;
-        var right = Kit.Panel(panel, "BaharControls", new Vector2(360, 130), new Vector2(280, 0), style: PanelStyle.Glass, radius: 18).Node;
+        // Each side stands between the own seat's plate and the lower corner seat's plate, clear of both.
+        var left = Kit.Panel(panel, "AndarControls", new Vector2(360, 130), new Vector2(-262, 0), style: PanelStyle.Glass, radius: 18).Node;
+        var right = Kit.Panel(panel, "BaharControls", new Vector2(360, 130), new Vector2(262, 0), style: PanelStyle.Glass, radius: 18).Node;
         var row = Kit.Box(left, ChipRow, new Vector2(Slots * ChipPitch, 56), new Vector2(0, 30));
         var chips = new AndarBaharWTCoinSelector[Slots];
         for (int i = 0; i < Slots; i++)

@@ -59,6 +59,25 @@ public sealed class TableLayoutTests : AndarBaharTest
         Assert.Null(ScreenBoxes.Overrun(View.totalPlayText));
     }
 
+    [Fact]
+    public void WhileTheBettingControlsShow_EverySeatsPlate_StandsClearOfThem()
+    {
+        Push("Info", Info());
+        Push("PlayersInfo", Players(["L", "Tara", "B", "C", "Meera"]));
+        Turn("firstround");
+        Host.Frame();
+        Assert.True(Host.IsActive(AndarBaharTableScene.BetControls), "the turn opens the controls");
+        for (int i = 0; i < View.seats.Length; i++)
+        {
+            var plate = View.seats[i].Node.FindDeep(AndarBaharTableScene.SeatPrefix + i + "Plate")!.Rect.ScreenBounds;
+            foreach (var name in new[] { "AndarControls", "BaharControls" })
+            {
+                var b = Host.Get(name).Rect.ScreenBounds;
+                Assert.False(ScreenBoxes.Overlap(plate, b), $"seat {i}'s plate at {plate} lies under {name} at {b}");
+            }
+        }
+    }
+
     private void Turn(string round) =>
         Push("BetTurn", new ParamObject().PutInt("gameCounter", 0).PutUtfString("currentRound", round)
             .PutUtfStringArray("betPlayers", ["L", "B"]).PutDoubleArray("minBet", [10, 10]).PutDoubleArray("maxBet", [500, 500]).PutBoolArray("skipBet", [true, true]));

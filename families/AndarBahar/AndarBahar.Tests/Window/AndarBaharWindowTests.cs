@@ -42,7 +42,7 @@ public sealed class AndarBaharWindowTests
     }
 
     // The own turn's controls on both sides of the own seat, and the row of the last games in the top bar.
-    private static readonly Rect AndarButton = new(280, 612, 160, 46), BaharButton = new(840, 612, 160, 46), ChipRow = new(200, 562, 320, 44),
+    private static readonly Rect AndarButton = new(298, 612, 160, 46), BaharButton = new(822, 612, 160, 46), ChipRow = new(218, 562, 320, 44),
         History = new(245, 14, 256, 44);
 
     private static bool Coloured(Color c) => MathF.Max(c.R, MathF.Max(c.G, c.B)) - MathF.Min(c.R, MathF.Min(c.G, c.B)) > 0.3f;
@@ -62,7 +62,7 @@ public sealed class AndarBaharWindowTests
     }
 
     // The skip over the bahar steppers, the andar minus and plus, and the figures of the limits panel.
-    private static readonly Rect SkipButton = new(850, 564, 140, 40), AndarMinus = new(216, 629, 32, 32), AndarPlus = new(472, 629, 32, 32), LimitFigures = new(170, 24, 60, 80);
+    private static readonly Rect SkipButton = new(832, 564, 140, 40), AndarMinus = new(234, 629, 32, 32), AndarPlus = new(490, 629, 32, 32), LimitFigures = new(170, 24, 60, 80);
 
     private static bool Light(Color c) => c.R > 0.75f && c.G > 0.75f && c.B > 0.75f;
 
