@@ -197,7 +197,9 @@ public static class ClubTeenPattiTableScene
             pair.SetActive(false);
             seat.PlayerShowCards = Enumerable.Range(0, 3).Select(k => Hidden(TableKit.Card(node, name + "Card" + k, "back", cardsAt + new Vector2(-30 + 30 * k, 0), cardSize))).ToArray();
             seat.jokerMarks = seat.PlayerShowCards.Select((c, k) => Badge_(c.Node, name + "Joker" + k, "J", new Vector2(0, cardSize.Y / 2 + 6), Theme.Gold, Theme.Ink, new Vector2(22, 18))).ToArray();
-            var status = Kit.Panel(node, name + "Status", new Vector2(130, 30), new Vector2(0, i == 4 ? -88 : -90), style: PanelStyle.Glass, radius: 15).Node;
+            // The lower side seats' label stands beside the plate on the table's side, between the seat's chat bubble and the owner's Members control or the own bet panel.
+            var statusAt = i == 4 ? new Vector2(0, -88) : i is 1 or 7 ? new Vector2(side * 165, -64) : new Vector2(0, -90);
+            var status = Kit.Panel(node, name + "Status", new Vector2(130, 30), statusAt, style: PanelStyle.Glass, radius: 15).Node;
             seat.BetStatusText = Kit.Label(status, name + "StatusText", "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 26), new Vector2(-24, 0)).ShrinkToFit(10);
             seat.PlacedBetAmount = Kit.Label(status, name + "StatusAmount", "", Theme.TinySize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false).At(Kit.Center, new Vector2(50, 26), new Vector2(37, 0)).ShrinkToFit(10);
             status.SetActive(false);

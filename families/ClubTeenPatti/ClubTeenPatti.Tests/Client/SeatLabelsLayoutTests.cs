@@ -70,6 +70,22 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void ALowerSideSeatsBetLabel_OnTheOwnersTurn_CoversNeitherTheMembersControlNorTheBetPanel(int number)
+    {
+        Client.Club.MyInfo_club.isOwner = 1;
+        var seat = SeatEveryoneAndBet(number);
+        Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, seat.PlayerName).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 10));
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Me).PutInt(K.Counter, 1).PutBool(K.IsBlindPlayer, true).PutBool(K.CanBet, true)
+            .PutBool(K.MinBlindAllowed, true).PutBool(K.MaxBlindAllowed, true).PutDoubleArray(K.Blind, [10, 20]));
+        Pump(() => seat.PlayerStatus!.ActiveInHierarchy && Host.IsActive(ClubOwnerPanels_club.MembersButton) && Host.IsActive(ClubTeenPattiTableScene.Plus),
+            "the seat's bet label, the Members control and the bet panel");
+
+        AssertInsideAndCoveringNothing(seat.PlayerStatus!, $"seat {number}'s bet label");
+    }
+
+    [Theory]
     // what the seat's bet label says: a bet option, or the seat stepped away
     [InlineData(C.SideShow)]
     [InlineData(C.Chaal)]
