@@ -43,26 +43,6 @@ public sealed class ProLayoutTests : ProTest
     public void TheSoundPanel_HoldsItsFourSwitchesAndClose_InsideItsPanel_EachClearOfTheOthers(string key)
     {
         OpenQuiet(key);
-        Host.Click(ProScene.SettingsButton);
-        Assert.True(Host.IsActive(ProScene.Settings));
-        var panel = Host.Get(ProScene.Settings + "Box").Rect.ScreenBounds;
-        var parts = new List<(string Name, Rect Box)>
-        {
-            ("the title", Host.Get(ProScene.Settings + "Title").Rect.ScreenBounds),
-            ("Close", Host.Get(ProScene.Settings + "Ok").Rect.ScreenBounds),
-        };
-        foreach (var toggle in new[] { "AllOff", "Sound", "Voice", "Vibration" })
-        {
-            parts.Add((toggle, Host.Get(ProScene.Settings + toggle).Rect.ScreenBounds));
-            parts.Add((toggle + "'s caption", Host.Get(ProScene.Settings + toggle + "Label").Rect.ScreenBounds));
-        }
-        foreach (var (name, b) in parts)
-        {
-            Assert.True(ScreenBoxes.Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
-            foreach (var (other, o) in parts.Where(p => p.Name != name && !(p.Name.StartsWith(name) || name.StartsWith(p.Name))))
-                Assert.False(ScreenBoxes.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
-        }
-        Host.Click(ProScene.Settings + "Ok");
-        Assert.False(Host.IsActive(ProScene.Settings));
+        SoundPanelChecks.HoldsItsSwitchesAndClose(Host, ProScene.SettingsButton, ProScene.Settings);
     }
 }

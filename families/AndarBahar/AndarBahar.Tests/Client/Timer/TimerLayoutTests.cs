@@ -43,27 +43,7 @@ public sealed class TimerLayoutTests : TimerTest
     public void TheSettings_HoldTheirFourSwitchesAndClose_InsideTheirPanel_EachClearOfTheOthers(string key)
     {
         OpenQuiet(key);
-        Host.Click(TimerScene.SettingsButton);
-        Assert.True(Host.IsActive(TimerScene.SettingsPopup));
-        var panel = Host.Get(TimerScene.SettingsPopup + "Box").Rect.ScreenBounds;
-        var parts = new List<(string Name, Rect Box)>
-        {
-            ("the title", Host.Get(TimerScene.SettingsPopup + "Title").Rect.ScreenBounds),
-            ("Close", Host.Get(TimerScene.SettingsPopup + "Ok").Rect.ScreenBounds),
-        };
-        foreach (var toggle in new[] { "AllOff", "Sound", "Voice", "Vibration" })
-        {
-            parts.Add((toggle, Host.Get(TimerScene.SettingsPopup + toggle).Rect.ScreenBounds));
-            parts.Add((toggle + "'s caption", Host.Get(TimerScene.SettingsPopup + toggle + "Label").Rect.ScreenBounds));
-        }
-        foreach (var (name, b) in parts)
-        {
-            Assert.True(ScreenBoxes.Inside(b, panel), $"{name} at {b} leaves the panel {panel}");
-            foreach (var (other, o) in parts.Where(p => p.Name != name && !(p.Name.StartsWith(name) || name.StartsWith(p.Name))))
-                Assert.False(ScreenBoxes.Overlap(b, o), $"{name} at {b} lies over {other} at {o}");
-        }
-        Host.Click(TimerScene.SettingsPopup + "Ok");
-        Assert.False(Host.IsActive(TimerScene.SettingsPopup));
+        SoundPanelChecks.HoldsItsSwitchesAndClose(Host, TimerScene.SettingsButton, TimerScene.SettingsPopup);
     }
 
     [Theory]
