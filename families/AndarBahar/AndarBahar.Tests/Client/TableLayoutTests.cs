@@ -1,5 +1,7 @@
 using Client.Games.AndarBahar;
 using Client.Net;
+using AndarBaharKeys = Contracts.AndarBahar.AndarBaharKeys;
+using AndarBaharValues = Contracts.AndarBahar.AndarBaharValues;
 using Engine.Hosting;
 using Engine.Math;
 using Platform.GameServer;
@@ -35,14 +37,14 @@ public sealed class TableLayoutTests : AndarBaharTest
     {
         MyInfo.commonDefaultChipList = ["10", "50", "100", "500"];
         MyInfo.commonDefaultChipValue = "50";
-        Push("Info", Info());
-        Push("PlayersInfo", Players(["L", "B", "", "", ""]));
-        Turn("firstround");
-        Scenario.DropReply(Contracts.AndarBahar.AndarBaharCommands.BetPlaced);
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players(["L", "B", "", "", ""]));
+        Turn(AndarBaharValues.FirstRound);
+        Scenario.DropReply(AndarBaharCommands.BETPLACED_HANDLER);
         Host.Click(AndarBaharBetPanel.AndarBet);
         Assert.Equal("50", View.totalPlayText!.Value);
-        Push("CardResponse", new ParamObject().PutIntArray("cardIndexList", [1, 2]));
-        Turn("secondround");
+        Push(AndarBaharCommands.CARD_RESPONSE, new ParamObject().PutIntArray(AndarBaharKeys.CardIndexList, [1, 2]));
+        Turn(AndarBaharValues.SecondRound);
         Host.Frame();
         Assert.True(Host.IsActive(AndarBaharTableScene.BetControls), "the second round's turn opens the controls");
         Assert.Equal("50", View.totalPlayText.Value);
@@ -62,9 +64,9 @@ public sealed class TableLayoutTests : AndarBaharTest
     [Fact]
     public void WhileTheBettingControlsShow_EverySeatsPlate_StandsClearOfThem()
     {
-        Push("Info", Info());
-        Push("PlayersInfo", Players(["L", "Tara", "B", "C", "Meera"]));
-        Turn("firstround");
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players(["L", "Tara", "B", "C", "Meera"]));
+        Turn(AndarBaharValues.FirstRound);
         Host.Frame();
         Assert.True(Host.IsActive(AndarBaharTableScene.BetControls), "the turn opens the controls");
         for (int i = 0; i < View.seats.Length; i++)
@@ -79,8 +81,9 @@ public sealed class TableLayoutTests : AndarBaharTest
     }
 
     private void Turn(string round) =>
-        Push("BetTurn", new ParamObject().PutInt("gameCounter", 0).PutUtfString("currentRound", round)
-            .PutUtfStringArray("betPlayers", ["L", "B"]).PutDoubleArray("minBet", [10, 10]).PutDoubleArray("maxBet", [500, 500]).PutBoolArray("skipBet", [true, true]));
+        Push(AndarBaharCommands.BET_TURN, new ParamObject().PutInt(AndarBaharKeys.GameCounter, 0).PutUtfString(AndarBaharKeys.CurrentRound, round)
+            .PutUtfStringArray(AndarBaharKeys.BetPlayers, ["L", "B"]).PutDoubleArray(AndarBaharKeys.BetTurnMinBet, [10, 10])
+            .PutDoubleArray(AndarBaharKeys.MaxBet, [500, 500]).PutBoolArray(AndarBaharKeys.SkipBet, [true, true]));
 
     // As long as a user name may be, in wide letters.
     private const string LongName = "MaharajaWWMMWW27";

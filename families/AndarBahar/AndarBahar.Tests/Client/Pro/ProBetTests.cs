@@ -1,5 +1,6 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
+using Contracts.AndarBahar;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -218,9 +219,9 @@ public sealed class ProBetTests : ProTest
         Advance(16);
         Settle();
         Assert.True(Copy.locked);
-        Assert.Single(Requests("BetPlacedpro"));
+        Assert.Single(Requests(Copy.BetCommand));
         Assert.Equal(("900", "100"), (Host.TextOf(ProScene.Balance), Host.TextOf(ProScene.Play)));
-        Assert.Equal((0.0, 0.0, 900.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+        Assert.Equal((0.0, 0.0, 900.0), (Book.GetBetAmount(AndarBaharValues.Andar), Book.GetBetAmount(AndarBaharValues.Bahar), MyInfo.UserAmount));
         Assert.Equal(100, Copy.loadedBetObject.playPoints);
     }
 
