@@ -20,6 +20,9 @@ public sealed class DealerHandler : Component
     public static DealerHandler? instance;
 
     public Text? Dealer_Name, Tips, TipsSelection, Dealing_since;
+
+    /// <summary>The caption over <see cref="Dealing_since"/>; the two stand only while the dealer's start is known.</summary>
+    public Node? DealingSinceCaption;
     public int SelectBootRatio = 1;
 
     public override void Awake() => instance = this;
@@ -36,7 +39,14 @@ public sealed class DealerHandler : Component
         if (Dealer_Name == null) return;
         Dealer_Name.Value = DealerManagerOnStart(MyInfo.CurrentDealer);
         ShowTip(LoadLoginData.tipAmount);
-        if (Dealing_since != null) Dealing_since.Value = DealingSince(MyInfo.DealerCreated_Time, WallClock.Now);
+        if (Dealing_since != null)
+        {
+            // The table's free dealer was never engaged, so it has no start: the line is left out rather than shown empty.
+            Dealing_since.Value = DealingSince(MyInfo.DealerCreated_Time, WallClock.Now);
+            bool known = Dealing_since.Value.Length > 0;
+            Dealing_since.Node.SetActive(known);
+            DealingSinceCaption?.SetActive(known);
+        }
     }
 
     /// <summary>The display name of a dealer id (the personas' one table); empty for any other id.</summary>

@@ -74,7 +74,7 @@ public static class TeenPattiDealerLayout
         var profile = Portrait(b, TipPortrait, 76, new Vector2(-150, 40));
         images.Add(profile);
         var dealerName = Kit.Label(b, L.TipDealerName, "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 30), new Vector2(0, -52));
-        Kit.Label(b, L.TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(240, 20), new Vector2(0, -82));
+        var sinceCaption = Kit.Label(b, L.TipSince + "Caption", "Dealing since", Theme.TinySize, Theme.TextFaint, wrap: false).At(Kit.Top, new Vector2(240, 20), new Vector2(0, -82));
         var since = Kit.Label(b, L.TipSince, "", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 26), new Vector2(0, -104));
         var minus = Kit.Button(b, L.TipMinus, "–", new Vector2(50, 50), new Vector2(-100, -12), ButtonStyle.Secondary);
         var amount = Kit.Label(b, L.TipAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 50), new Vector2(0, -12));
@@ -95,6 +95,7 @@ public static class TeenPattiDealerLayout
         handler.Tips = amount;
         handler.TipsSelection = amount;
         handler.Dealing_since = since;
+        handler.DealingSinceCaption = sinceCaption.Node;
         minus.OnClick.AddListener(handler.OnClickMinusButton);
         plus.OnClick.AddListener(handler.OnClickPlusButton);
         send.OnClick.AddListener(view.OnDealerTipButtonClick);

@@ -96,6 +96,33 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(40, UntilSent("SendTip").Params.GetDouble("amount"));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(7)]
+    public void TheTipPopup_TellsHowLongTheDealerHasDealt_AndLeavesItOutForTheFreeDealerThatHasNoStart(int? engagedMinutesAgo)
+    {
+        Prepare();
+        if (engagedMinutesAgo is { } ago)
+        {
+            Dealer.Dealer = "dealer2";
+            Dealer.DealerSince = new DateTimeOffset(WallClock.Now).AddMinutes(-ago);
+        }
+        SitInAHand();
+        Host.Click(TeenPattiTableServicesLayout.DealerTipButton);
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipPopUp));
+        Assert.Equal(engagedMinutesAgo == null ? "Rose" : "Daisy", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
+        bool known = engagedMinutesAgo != null;
+        Assert.Equal(known, Host.IsActive(TeenPattiTableServicesLayout.TipSince + "Caption"));
+        Assert.Equal(known, Host.IsActive(TeenPattiTableServicesLayout.TipSince));
+        if (engagedMinutesAgo is { } minutes)
+            // The table tells the start to the minute, so the seconds of this minute may count one more.
+            Assert.Contains(Host.TextOf(TeenPattiTableServicesLayout.TipSince), new[] { minutes + " minutes", minutes + 1 + " minutes" });
+        else Assert.Equal("", MyInfo.DealerCreated_Time);
+        // The rest of the popup is there as ever.
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipAmount));
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipSend));
+    }
+
     [Fact]
     public void TheTipButton_TakesAPress_WhileADealtCardFliesOverIt()
     {
@@ -242,6 +269,8 @@ public sealed class TableTipPanelTests : TableServicesTest
         View.DealerAnimation();
         Assert.Equal("Rose", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
         Assert.Equal("333 minutes", Host.TextOf(TeenPattiTableServicesLayout.TipSince));
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipSince));
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.TipSince + "Caption"));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class TableServicesBadInputTests : TableServicesTest
                 View.DealerAnimation();
                 Assert.Equal("Tansy", Host.TextOf(TeenPattiTableServicesLayout.TipDealerName));
                 Assert.Equal("", Host.TextOf(TeenPattiTableServicesLayout.TipSince));
+                Assert.False(Host.IsActive(TeenPattiTableServicesLayout.TipSince + "Caption"));
                 break;
             case "tip for a name without a seat":
                 Push("SendTip", new ParamObject().PutBool("dbResult", true).PutUtfString("username", "ghost").PutDouble("amount", 5));
