@@ -358,7 +358,8 @@ public sealed partial class CashierFamily : ISandboxFamily
         return o;
     }
 
-    internal static string Money(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+    // Money as the game histories write it: whole chips bare, any cents to two places ("12.50", never "12.5").
+    internal static string Money(double v) => Stakes.Format(Stakes.Nearest(v));
 
     internal static string Id(int v) => v.ToString(CultureInfo.InvariantCulture);
 

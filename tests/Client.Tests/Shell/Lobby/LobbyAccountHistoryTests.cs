@@ -45,6 +45,19 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
     }
 
     [Fact]
+    public void Amounts_ReadAsTheGameHistoriesWriteThem_WholeChipsBare_AnyPaiseToTwoPlaces()
+    {
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Cashier.AddHistory(me, 12.5, "deposit", "Sandbox Pay", "R1", "approved");
+        Cashier.AddHistory(me, 500, "deposit", "bank", "R2", "approved");
+        Cashier.AddHistory(me, 8.05, "withdrawal", "wallet", "CO2", "pending");
+        var history = OpenHistory();
+        var rows = history.ParentItem!.Children.Where(c => !c.IsDestroyed).ToArray();
+        Assert.Equal(["R1", "R2", "CO2"], rows.Select(r => Cell(r, "Receipt")));
+        Assert.Equal(["12.50", "500", "8.05"], rows.Select(r => Cell(r, "Amount")));
+    }
+
+    [Fact]
     public void AnUnreadableHistory_ClosesThePanelTwoSecondsLater()
     {
         Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text("not json"));
