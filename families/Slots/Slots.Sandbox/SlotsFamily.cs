@@ -48,6 +48,7 @@ public sealed class SlotsFamily : ISandboxFamily
     private readonly ConcurrentQueue<int[]> _grids = new();
     private readonly ConcurrentQueue<SlotSpinAnswer> _answers = new();
     private readonly RecentRecords<SlotSpinRecord> _history = new(PlayerHistory.PerPlayer);
+    private long _spinsPlayed;
     private readonly object _roomGate = new();
     private SandboxHost? _host;
 
@@ -125,15 +126,14 @@ public sealed class SlotsFamily : ISandboxFamily
     private IEnumerable<System.Text.Json.Nodes.JsonObject> LobbyRows(long userId)
     {
         double play = 0, win = 0;
-        int k = 0;
         foreach (var r in _history.Of(userId))
         {
             play += r.Play;
             win += r.Win;
-            k++;
             yield return new System.Text.Json.Nodes.JsonObject
             {
-                [K.Hand_id] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{k.ToString(CultureInfo.InvariantCulture)}",
+                // A spin's id is its own: the game and the spin's number, the same in every listing however many spins follow.
+                [K.Hand_id] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{r.Number.ToString(CultureInfo.InvariantCulture)}",
                 [K.Game_name] = ThemeOf(r.GameId).Name,
                 [K.Playline] = r.Lines.ToString(CultureInfo.InvariantCulture),
                 [K.Play] = Text(r.Play),
@@ -258,7 +258,7 @@ public sealed class SlotsFamily : ISandboxFamily
             ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
                 .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
         _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
-            outcome.Lines, outcome.Charged, outcome.WinAmt + outcome.JackpotWinAmt));
+            outcome.Lines, outcome.Charged, outcome.WinAmt + outcome.JackpotWinAmt) { Number = Interlocked.Increment(ref _spinsPlayed) });
     }
 
     /// <summary>The spin reply, in the order the client reads it.</summary>
@@ -316,4 +316,8 @@ public sealed class SlotsFamily : ISandboxFamily
 }
 
 /// <summary>One spin of a player's history: the game, when, the lines played, what it cost (0 for a free spin) and what it won.</summary>
-public sealed record SlotSpinRecord(int GameId, string Session, int Lines, double Play, double Win);
+public sealed record SlotSpinRecord(int GameId, string Session, int Lines, double Play, double Win)
+{
+    /// <summary>The spin's number, given when it is played and kept by it (the hand id's second part).</summary>
+    public long Number { get; init; }
+}
