@@ -120,6 +120,8 @@ public sealed partial class PokerTable
             .PutDouble(PokerKeys.SmallBlindAmount, PokerSeating.ToAmount(sb))
             .PutDouble(PokerKeys.BigBlindAmount, PokerSeating.ToAmount(bb))
             .PutUtfStringArray(PokerKeys.WhoIsDealer, [hand.Names[_dealer]]));
+        // The seat list above told the stacks before the blinds; the posters' stacks are told with the blinds off.
+        TellAmounts(hand);
         hand.CardsDealt = true;
         // Each user of the room gets one "PlayerCards": its own cards when dealt in, "-1" otherwise.
         foreach (var user in Room.Users.ToList())

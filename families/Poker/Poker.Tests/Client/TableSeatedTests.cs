@@ -103,6 +103,33 @@ public sealed class TableSeatedTests : PokerTableTest
     }
 
     [Fact]
+    public void AtAHandsFirstTurn_TheBlindPostersStacksShowTheBlindsTakenOff()
+    {
+        SitDown();
+        // What the two posters' seats show when the hand's first turn reaches the table, before anyone has acted.
+        var seen = new List<(string Who, double Shown, long ShownWhole, long Stack, long Posted)>();
+        string session = Table.CurrentSessionId;
+        void AtTheTurn()
+        {
+            if (seen.Count > 0 || Table.CurrentSessionId == session || Nine.Hand is not { Finished: false } h) return;
+            foreach (int seat in new[] { h.SmallBlindSeat, h.BigBlindSeat })
+                seen.Add((h.Names[seat], View.seats[seat].PlayerCredit, View.seats[seat].view!.Balance, h.Dealt[seat]!.StackCents, h.Committed[seat]));
+        }
+        ConnectionAndResponseScript.OnTurnStatusAssigned += AtTheTurn;
+        try { AdvanceWhile(() => seen.Count == 0, "no hand's first turn reached the table"); }
+        finally { ConnectionAndResponseScript.OnTurnStatusAssigned -= AtTheTurn; }
+
+        Assert.Equal(2, seen.Count);
+        foreach (var (who, shown, shownWhole, stack, posted) in seen)
+        {
+            Assert.True(posted > 0, $"{who} posted no blind");
+            double left = global::Sandbox.Families.Poker.PokerSeating.ToAmount(stack);
+            Assert.Equal(left, shown);
+            Assert.Equal((long)Math.Round(left), shownWhole);
+        }
+    }
+
+    [Fact]
     public void TheChatWindow_StandsOverTheTablesNotice_SoItsFieldShowsWhole()
     {
         OpenTable();
