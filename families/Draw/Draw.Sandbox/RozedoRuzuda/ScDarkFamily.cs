@@ -27,10 +27,13 @@ public sealed class ScDarkFamily : ISandboxFamily
     public const string PhoneGroup = "rozedoruzudadark", DeskGroup = "rozedoruzudadarkpc";
 
     /// <summary>Ticket ids are digits only (the game id, the session, a count), as the desk's claim field takes nothing else.</summary>
-    public const string TicketPrefix = "21";
+    public const string TicketPrefix = "24";
 
-    /// <summary>The dark tables' game id.</summary>
-    public const int GameId = 21;
+    /// <summary>
+    /// The dark tables' game id, one of their own: their digit draws and sales are booked under it,
+    /// apart from the 12-card Zaruv room's (whose cards the dark scene's card stack plays).
+    /// </summary>
+    public const int GameId = 24;
 
     /// <summary>The dark scene's card-wheel stack on the Zaruv 12-card room (the Zaruv family's "GetJokerRoomCreation").</summary>
     public const string Cards = DrawCardRooms.ZaruvDarkCards, CardsGroup = "zaruvdark";

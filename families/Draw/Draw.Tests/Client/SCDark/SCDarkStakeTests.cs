@@ -14,7 +14,7 @@ namespace Client.Tests.Games.Draw.SCDark;
 /// </summary>
 public sealed class SCDarkStakeTests : DrawStakeTest
 {
-    private static readonly RozedoRuzudaSettings Digits = new() { GameId = 21, SessionSeconds = 20, BetSecond = 15, PauseSeconds = 20, MinBet = 10, MaxBet = 1000 };
+    private static readonly RozedoRuzudaSettings Digits = new() { GameId = ScDarkFamily.GameId, SessionSeconds = 20, BetSecond = 15, PauseSeconds = 20, MinBet = 10, MaxBet = 1000 };
     private static readonly ZaruvSettings Cards = new() { SessionSeconds = 20, BetSecond = 15, PauseSeconds = 20, MaxBonus = 1 };
 
     public static TheoryData<DrawBoard> Boards =>

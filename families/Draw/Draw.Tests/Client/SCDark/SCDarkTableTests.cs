@@ -33,7 +33,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
 
     protected override RozedoRuzudaFamily.Tables Tables => ScDarkFamily.Of(Sandbox);
     protected override int LaunchId => 601;
-    protected override void Configure(RozedoRuzudaSettings settings) => ScDarkFamily.Configure(Sandbox, settings with { GameId = 21 });
+    protected override void Configure(RozedoRuzudaSettings settings) => ScDarkFamily.Configure(Sandbox, settings with { GameId = ScDarkFamily.GameId });
     protected override Node BuildScreen() => SCDarkScene.Build();
     protected override bool AsksSession(Edition e) => e != DarkPhone;
 
@@ -383,14 +383,14 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
             case "\"betsNumber\" longer than \"bets\"":
                 Prefs.SetString(SCDarkGamePlayServerEvents.ViceVersaSetting, MyInfo.Printtype);
                 Push(SingleChanceCommands.GameRoomInfo, new ParamObject().PutDouble(SingleChanceKeys.MaxBet, 1000).PutDouble(SingleChanceKeys.MinBet, 10)
-                    .PutInt(SingleChanceKeys.GameId, 21).PutUtfString(SingleChanceKeys.SessionId, Prefs.GetString(SCDarkGamePlayServerEvents.SessionIdSetting))
+                    .PutInt(SingleChanceKeys.GameId, ScDarkFamily.GameId).PutUtfString(SingleChanceKeys.SessionId, Prefs.GetString(SCDarkGamePlayServerEvents.SessionIdSetting))
                     .PutIntArray(SingleChanceKeys.BetsNumber, [3, 7]).PutDoubleArray(SingleChanceKeys.Bets, [10]).PutDouble(SingleChanceKeys.TotalPoints, 10));
                 Settle(5);
                 Assert.True(Host.Logs.Contains("the pairs that match are kept"));
                 Assert.Equal(new Dictionary<int, double> { [3] = 10 }, SCDarkBets.singleChanceBetFillerObject.betStorage);
                 break;
             case "no \"minBet\"":
-                Push(SingleChanceCommands.GameRoomInfo, new ParamObject().PutDouble(SingleChanceKeys.MaxBet, 1000).PutInt(SingleChanceKeys.GameId, 21)
+                Push(SingleChanceCommands.GameRoomInfo, new ParamObject().PutDouble(SingleChanceKeys.MaxBet, 1000).PutInt(SingleChanceKeys.GameId, ScDarkFamily.GameId)
                     .PutUtfString(SingleChanceKeys.SessionId, "other"));
                 Settle(5);
                 Assert.Equal(0, SCDarkGamePlayServerEvents.minBet);
@@ -485,7 +485,7 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Recorder.Clear();
         SFS.SendExtensionRequest(SingleChanceCommands.SingleChanceBetPlaced, new ParamObject().PutUtfString(SingleChanceKeys.SessionId, SCDarkGamePlayServerEvents.sessionid)
             .PutInt(SingleChanceKeys.UserId, PlayerId).PutUtfStringArray(SingleChanceKeys.BetCards, ["1", "2"]).PutDoubleArray(SingleChanceKeys.Bets, [600, 600])
-            .PutInt(SingleChanceKeys.GameId, 21).PutUtfString(SingleChanceKeys.GameType, "pc_nonprint"));
+            .PutInt(SingleChanceKeys.GameId, ScDarkFamily.GameId).PutUtfString(SingleChanceKeys.GameType, "pc_nonprint"));
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         var refused = Recorder.Replies.Last(r => r.Command == SingleChanceCommands.SingleChanceBetPlaced);
         Assert.False(refused.Params.GetBool("dbResult"));

@@ -27,7 +27,7 @@ namespace Client.Tests.Games.Draw.SCDark;
 /// </summary>
 public sealed class SCDarkTileRoadTests : TileRoadTest
 {
-    private static readonly RozedoRuzudaSettings Short = new() { GameId = 21, SessionSeconds = 12, BetSecond = 10, PauseSeconds = 20, MinBet = 10, MaxBet = 1000 };
+    private static readonly RozedoRuzudaSettings Short = new() { GameId = ScDarkFamily.GameId, SessionSeconds = 12, BetSecond = 10, PauseSeconds = 20, MinBet = 10, MaxBet = 1000 };
 
 
     public SCDarkTileRoadTests() : this(new ManualTime(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero))) { }
