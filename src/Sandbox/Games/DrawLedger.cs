@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Contracts.Accounts;
 
 namespace Sandbox.Games;
 
@@ -15,14 +16,24 @@ public sealed class DrawLedger
     public const int SeededDays = 60;
 
     /// <summary>Share of the sales that is the agent's commission, and the NTP points.</summary>
-    public const double CommissionRate = 0.05, NtpRate = 0.02;
+    public const decimal CommissionRate = 0.05m, NtpRate = 0.02m;
 
-    /// <summary>One day of one user's sales.</summary>
+    /// <summary>
+    /// One day of one user's sales. The commission, the NTP points and the operator's part are worked
+    /// out in whole cents: a share that falls on half a cent goes to the next cent up, and the
+    /// operator's part is what the sales leave after the wins, bonuses and the two shares.
+    /// </summary>
     public sealed record Period(DateOnly Day, double TotalBet, double TotalWin, double TotalBonus, double TotalClaim)
     {
-        public double Commission => Math.Round(TotalBet * CommissionRate, 2);
-        public double Ntp => Math.Round(TotalBet * NtpRate, 2);
-        public double Operator => Math.Round(TotalBet - TotalWin - TotalBonus - Commission - Ntp, 2);
+        public double Commission => Stakes.Amount(CommissionCents);
+        public double Ntp => Stakes.Amount(NtpCents);
+        public double Operator => Stakes.Amount(BetCents - Stakes.Nearest(TotalWin) - Stakes.Nearest(TotalBonus) - CommissionCents - NtpCents);
+
+        private long BetCents => Stakes.Nearest(TotalBet);
+        private long CommissionCents => Share(BetCents, CommissionRate);
+        private long NtpCents => Share(BetCents, NtpRate);
+
+        private static long Share(long cents, decimal rate) => (long)Math.Round(cents * rate, MidpointRounding.AwayFromZero);
     }
 
     private static readonly ConditionalWeakTable<SandboxHost, DrawLedger> Ledgers = new();

@@ -124,6 +124,25 @@ public class ReportSandboxTests : SandboxTest
         Assert.True(expected[^1].TotalBet >= 700);
     }
 
+    // Sales whose commission (5 %) or NTP points (2 %) fall on half a cent: each share goes to the next
+    // cent up, and the operator's part is what is left of the sales in whole cents.
+    [Theory]
+    [InlineData(10.10, 0, "0.51", "0.2", "9.39")]
+    [InlineData(10.50, 0, "0.53", "0.21", "9.76")]
+    [InlineData(12.50, 2.50, "0.63", "0.25", "9.12")]
+    [InlineData(30.10, 10, "1.51", "0.6", "17.99")]
+    [InlineData(0.25, 0, "0.01", "0.01", "0.23")]
+    public void ASharesHalfCent_GoesToTheNextCent_AndTheOperatorsPartIsWhatIsLeft(double sales, double win, string commission, string ntp, string operatorPart)
+    {
+        var ledger = DrawLedger.Of(Sandbox);
+        ledger.AddSale(AgentId, GameStatics.ZovivuDizeroGameId, ledger.Today, sales, win: win);
+        ShowReport();
+        AwaitReply(DrawCommands.GetCommisionDetail, 1);
+
+        var row = Assert.Single(Rows());
+        Assert.Equal((commission, ntp, operatorPart), (row.commiPointText!.Value, row.ntpPointText!.Value, row.operatorPointText!.Value));
+    }
+
     [Fact]
     public void ZovivuDizeroPanelPick_SendsTheSpanWithTheGameId_AndResultPickSendsTheDay()
     {
