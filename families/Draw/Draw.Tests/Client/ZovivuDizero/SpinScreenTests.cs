@@ -220,6 +220,44 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void UndoAfterChipsOnTwoNumbers_KeepsTheBoard_ThenEachTapTakesThatNumbersLastChipOff()
+    {
+        Enter();
+        double before = MyInfo.UserAmount;
+        var four = Find<BetButton>(Scene.ButtonName(BetType.Single, 4));
+        var seven = Find<BetButton>(Scene.ButtonName(BetType.Single, 7));
+        var undo = _root.FindDeep(Scene.UndoButton)!;
+        string[] Shown() => [four.betAmtText!.Value, seven.betAmtText!.Value, .. GameplayUI.instance!.totalBetsPlacedAmtTexts.Select(t => t.Value)];
+        int totals = GameplayUI.instance!.totalBetsPlacedAmtTexts.Count;
+        Tap(BetType.Single, 4);
+        Tap(BetType.Single, 4);
+        Tap(BetType.Single, 7);
+        Assert.Equal(["20", "10", .. Enumerable.Repeat("30", totals)], Shown());
+        Assert.Equal(before - 30, MyInfo.UserAmount);
+
+        // Undo only switches the board to taking chips off: it greys itself and the board stays as it was.
+        Press(Scene.UndoButton);
+        Assert.True(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.Removed);
+        Assert.False(undo.GetComponent<Button>()!.Interactable);
+        Assert.Equal(["20", "10", .. Enumerable.Repeat("30", totals)], Shown());
+
+        Tap(BetType.Single, 4);
+        Assert.Equal(["10", "10", .. Enumerable.Repeat("20", totals)], Shown());
+        Tap(BetType.Single, 7);
+        Assert.Equal(["10", "0", .. Enumerable.Repeat("10", totals)], Shown());
+        Assert.Equal(before - 10, MyInfo.UserAmount);
+        Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        // The last chip off the board ends the mode: the next tap lays a chip again.
+        Tap(BetType.Single, 4);
+        Assert.Equal(["0", "0", .. Enumerable.Repeat("0", totals)], Shown());
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.Removed);
+        Tap(BetType.Single, 7);
+        Assert.Equal(["0", "10", .. Enumerable.Repeat("10", totals)], Shown());
+        Assert.Equal(before - 10, MyInfo.UserAmount);
+        Assert.True(undo.GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void ALongPressOrTheSecondaryButtonAddsNothing_AndALockedBoardIgnoresTaps()
     {
         Enter();
