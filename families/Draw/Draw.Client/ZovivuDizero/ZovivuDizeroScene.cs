@@ -329,34 +329,76 @@ public static class ZovivuDizeroScene
     }
 }
 
-/// <summary>The wheels' last digits on screen, newest first, "-" where a wheel has fewer.</summary>
+/// <summary>
+/// The last results on screen, newest first, "-" past the last one: the room's last results as the
+/// server's last-results reply lists them, and in front of them each number the wheels took since that
+/// reply (the wheels' own histories keep only those, as every reply empties them).
+/// </summary>
 public sealed class WheelHistoryView : Component
 {
     public readonly List<Text> hundreds = new(), tens = new(), units = new();
 
+    // The results shown, newest first, as (hundreds, tens, units).
+    private readonly List<(int Hundreds, int Tens, int Units)> _shown = new();
+
+    // How many digits the wheels' histories held when the last reply was taken in.
+    private int _heldAtReply;
+
     public override void OnEnable()
     {
-        Wheels.HistoryUpdated += Refresh;
-        Wheels.RotationFinished += Refresh;
+        Wheels.OnGotLastTenBet += OnLastResults;
+        Wheels.RotationFinished += OnSpinEnded;
+        _shown.Clear();
+        _heldAtReply = 0;
+        TakeNewDigits();
         Refresh();
     }
 
     public override void OnDisable()
     {
-        Wheels.HistoryUpdated -= Refresh;
-        Wheels.RotationFinished -= Refresh;
+        Wheels.OnGotLastTenBet -= OnLastResults;
+        Wheels.RotationFinished -= OnSpinEnded;
+    }
+
+    private void OnLastResults(string[] numbers)
+    {
+        _shown.Clear();
+        foreach (var number in numbers.Take(Wheels.HistoryLength))
+        {
+            var (u, t, h) = ZovivuDizeroTimer.Wheels.Digits(number, "ZovivuDizero classic");
+            _shown.Add((h, t, u));
+        }
+        // The reply's newest result may be on the wheels already (the first reply puts it there).
+        _heldAtReply = Wheels.wheel1NumbersHistory.Count;
+        Refresh();
+    }
+
+    private void OnSpinEnded()
+    {
+        TakeNewDigits();
+        Refresh();
+    }
+
+    // The numbers the wheels recorded since the last reply go in front, oldest first.
+    private void TakeNewDigits()
+    {
+        int held = Math.Min(Wheels.wheel1NumbersHistory.Count, Math.Min(Wheels.wheel2NumbersHistory.Count, Wheels.wheel3NumbersHistory.Count));
+        for (int i = held - _heldAtReply - 1; i >= 0; i--)
+            _shown.Insert(0, (Wheels.wheel3NumbersHistory[i], Wheels.wheel2NumbersHistory[i], Wheels.wheel1NumbersHistory[i]));
+        if (_shown.Count > Wheels.HistoryLength) _shown.RemoveRange(Wheels.HistoryLength, _shown.Count - Wheels.HistoryLength);
+        _heldAtReply = held;
     }
 
     public void Refresh()
     {
-        Fill(hundreds, Wheels.wheel3NumbersHistory);
-        Fill(tens, Wheels.wheel2NumbersHistory);
-        Fill(units, Wheels.wheel1NumbersHistory);
+        Fill(hundreds, r => r.Hundreds);
+        Fill(tens, r => r.Tens);
+        Fill(units, r => r.Units);
     }
 
-    private static void Fill(List<Text> texts, List<int> history)
+    private void Fill(List<Text> texts, Func<(int Hundreds, int Tens, int Units), int> digit)
     {
         for (int k = 0; k < texts.Count; k++)
-            texts[k].Value = k < history.Count ? history[k].ToString(CultureInfo.InvariantCulture) : GameplayUI.NoDigit;
+            texts[k].Value = k < _shown.Count ? digit(_shown[k]).ToString(CultureInfo.InvariantCulture) : GameplayUI.NoDigit;
     }
 }

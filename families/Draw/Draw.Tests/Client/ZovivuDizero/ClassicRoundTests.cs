@@ -3,6 +3,7 @@ using Client.Games.Draw.ZovivuDizero;
 using Client.Net;
 using Client.UI.Popups;
 using Engine.Hosting;
+using Engine.UI;
 using Contracts.ZovivuDizero;
 using Platform.GameServer;
 using Sandbox.Families.ZovivuDizero;
@@ -99,6 +100,36 @@ public sealed class ClassicRoundTests : ClassicTest
         Assert.Single(Recorder.RequestsOf(Insert));
         Assert.True(Bets.locked);
         Assert.Equal(40, Bets.book.GetLastBetsTotal());
+    }
+
+    [Fact]
+    public void TheLastResults_KeepEveryDrawnNumber_NewestFirst_ThroughTheNextSessions()
+    {
+        Enter(Short("123", "456", "789"));
+        // The screen's columns, newest first, each read hundreds, tens, units.
+        string Column(int k) => string.Concat(Enumerable.Range(0, 3).Select(r => Root.FindDeep($"History{r}_{k}")!.FindDeep("Text")!.GetComponent<Text>()!.Value));
+        string[] Shown() => [.. Enumerable.Range(0, Wheels.HistoryLength).Select(Column).TakeWhile(c => c != "---")];
+        int spins = 0, sessions = 0;
+        Wheels.RotationFinished += () => spins++;
+        GameSession.Started += () => sessions++;
+        void PlayUntil(Func<bool> done, string what)
+        {
+            for (int i = 0; i < 400 && !done(); i++) Play(0.25);
+            Assert.True(done(), what);
+            Settle(2);
+        }
+
+        PlayUntil(() => spins == 1, "the first spin over");
+        Assert.Equal(["123"], Shown());
+        // The next session's last results empty the wheels' own histories; the screen keeps the drawn number.
+        PlayUntil(() => sessions >= 1 && Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.LastTenWinNumbers) >= 2, "the next session's last results");
+        Assert.Empty(Wheels.wheel1NumbersHistory);
+        Assert.Equal(["123"], Shown());
+        PlayUntil(() => spins == 2, "the second spin over");
+        Assert.Equal(["456", "123"], Shown());
+        PlayUntil(() => spins == 3, "the third spin over");
+        Assert.Equal(["789", "456", "123"], Shown());
+        Assert.Equal(Room.LastNumbers, Shown());
     }
 
     [Fact]
