@@ -142,11 +142,20 @@ public sealed class Bets : Component
     private static double _sentTotal;
 
     /// <summary>A ticket sent and not answered yet: what it added to the board's sent total, and how much of it the board still shows.</summary>
-    private sealed class TicketOnItsWay(double stake)
+    private sealed class TicketOnItsWay(double stake, List<((BetType Type, long Number) Bet, double Amount)> bets)
     {
         public readonly double stake = stake;
         public double onBoard = stake;
+
+        /// <summary>The stakes the ticket carried, by number.</summary>
+        public readonly List<((BetType Type, long Number) Bet, double Amount)> bets = bets;
     }
+
+    /// <summary>
+    /// In print mode, how much of each number's stake a ticket carried (sold, or on its way). The chips of a sold ticket stay on
+    /// the board until it is printed, so a ticket sold meanwhile carries only the rest: the same bets are never sold twice.
+    /// </summary>
+    private static readonly Dictionary<(BetType Type, long Number), double> _ticketed = new();
 
     /// <summary>
     /// The tickets on their way, oldest first. The server answers in order: a balance that comes before a ticket's answer was
@@ -331,11 +340,19 @@ public sealed class Bets : Component
             gone -= off;
         }
         _sentTotal = total;
+        // No number is ticketed past what it still holds.
+        foreach (var (bet, amount) in _ticketed.ToList())
+        {
+            double held = GetCategory(bet.Type)?.placedBets.GetValueOrDefault(bet.Number) ?? 0;
+            if (held <= 0) _ticketed.Remove(bet);
+            else if (held < amount) _ticketed[bet] = held;
+        }
     }
 
     private static void ClearAll()
     {
         _sentTotal = 0;
+        _ticketed.Clear();
         foreach (var t in _ticketsOnTheirWay) t.onBoard = 0;
         foreach (var c in All) c.Clear();
         foreach (var c in All) c.RaiseUpdated();
@@ -509,7 +526,8 @@ public sealed class Bets : Component
     /// <summary>The ticket button of print mode: a ticket of the board, or "Place the Bet first.".</summary>
     public static void OnBetClickNew()
     {
-        if (!modified)
+        // A board whose every bet a ticket already carried has nothing to sell.
+        if (!modified || (GetBetsTotal() > 0 && BetsNoTicketCarried().Count == 0))
         {
             Popup.Show("Caution", "Place the Bet first.", "OK");
             return;
@@ -518,11 +536,13 @@ public sealed class Bets : Component
         SendBetPlaced();
     }
 
-    /// <summary>The ticket button that covers the board: nothing without a change or without any bet.</summary>
+    /// <summary>The ticket button that covers the board: nothing without a change or without any bet no ticket carried.</summary>
     public static void OnBetPlacedButtonClick()
     {
         if (!modified || GetBetsTotal() <= 0) return;
-        SendTicket(CollectNumbers(), CollectAmounts());
+        var bets = BetsNoTicketCarried();
+        if (bets.Count == 0) return;
+        SendTicket(bets);
         GameplayUI.SetBlock(true);
     }
 
@@ -533,22 +553,40 @@ public sealed class Bets : Component
         SendBetPlaced();
     }
 
-    /// <summary>The ticket send: the board as a "BetPlaced" request; the chips stay until the ticket is printed.</summary>
+    /// <summary>
+    /// The ticket send: the board's bets that no other ticket carried as a "BetPlaced" request (none when the board did not
+    /// change); the chips stay until the ticket is printed.
+    /// </summary>
     public static void SendBetPlaced()
     {
-        var (numbers, amounts) = CollectChanged();
-        SendTicket(numbers, amounts);
+        if (!modified) GameplayUI.ClearPlayChips();
+        SendTicket(modified ? BetsNoTicketCarried() : []);
+    }
+
+    /// <summary>Each number's stake less what tickets carried of it, in the board's order; numbers all carried are left out.</summary>
+    private static List<((BetType Type, long Number) Bet, double Amount)> BetsNoTicketCarried()
+    {
+        var bets = new List<((BetType, long), double)>();
+        foreach (var c in All)
+            foreach (var (number, amount) in c.placedBets)
+            {
+                double rest = amount - Math.Min(amount, _ticketed.GetValueOrDefault((c.type, number)));
+                if (rest > 0) bets.Add(((c.type, number), rest));
+            }
+        return bets;
     }
 
     // A ticket of the board; its chips are on their way until the server answers it, or until it is given up.
-    private static void SendTicket(List<string> numbers, List<double> amounts)
+    private static void SendTicket(List<((BetType Type, long Number) Bet, double Amount)> bets)
     {
         double before = _sentTotal;
         if (modified) _sentTotal = GetBetsTotal();
         modified = false;
-        var ticket = new TicketOnItsWay(Math.Max(0, _sentTotal - before));
+        foreach (var (bet, amount) in bets) _ticketed[bet] = _ticketed.GetValueOrDefault(bet) + amount;
+        var ticket = new TicketOnItsWay(Math.Max(0, _sentTotal - before), bets);
         _ticketsOnTheirWay.Add(ticket);
-        GameplayServerEvents.OnBetPlaced(numbers.ToArray(), amounts.ToArray(), error => TicketFailed(ticket, error));
+        string[] numbers = [.. bets.Select(b => GetCategory(b.Bet.Type)!.Key(b.Bet.Number))];
+        GameplayServerEvents.OnBetPlaced(numbers, [.. bets.Select(b => b.Amount)], error => TicketFailed(ticket, error));
     }
 
     /// <summary>
@@ -565,6 +603,13 @@ public sealed class Bets : Component
 
     private static void NotTaken(TicketOnItsWay ticket)
     {
+        // Its bets were not sold: a later ticket carries them again.
+        foreach (var (bet, amount) in ticket.bets)
+        {
+            double left = _ticketed.GetValueOrDefault(bet) - amount;
+            if (left > 0) _ticketed[bet] = left;
+            else _ticketed.Remove(bet);
+        }
         if (ticket.stake <= 0) return;
         if (ticket.onBoard > 0)
         {
@@ -660,6 +705,7 @@ public sealed class Bets : Component
         foreach (var c in All) c.Reset();
         locked = modified = firstBetPlaced = canAddBet = isLuckyPick = false;
         _sentTotal = 0;
+        _ticketed.Clear();
         _ticketsOnTheirWay.Clear();
         betLoaderList.Clear();
         doubleRandomNumber.Clear();

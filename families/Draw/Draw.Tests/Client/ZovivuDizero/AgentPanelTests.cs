@@ -342,6 +342,44 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal("30", Assert.Single(Rows<SetCurrentBetItemList>(P.setCurrentBetParent)).betAmount);
     }
 
+    // No printer takes the ticket here, as when a print fails: its chips stay on the board, and so do the sold bets.
+    [Fact]
+    public void ATicketSoldBeforeTheLastOnesChipsLeftTheBoard_CarriesOnlyTheNewBets_AndEachStakeIsTakenOnce()
+    {
+        EnterAsAgent();
+        // The doubles' board is the one open as a session starts.
+        double account = AccountBalance;
+        int sent = Recorder.RequestsOf("BetPlaced").Count;
+        void PrintTicket(int replies)
+        {
+            Host.Click(Scene.TicketButton);
+            AwaitReplies("BetPlaced", replies);
+        }
+        Host.Click(Scene.ButtonName(BetType.Double, 37));
+        double chip = Bets.GetBet(BetType.Double, 37);
+        Assert.True(chip > 0);
+        PrintTicket(sent + 1);
+        var first = GameplayServerEvents.globalTicketId;
+        Assert.Equal(chip, Bets.GetBet(BetType.Double, 37));
+
+        Host.Click(Scene.ButtonName(BetType.Double, 37));
+        Host.Click(Scene.ButtonName(BetType.Double, 45));
+        PrintTicket(sent + 2);
+        var second = Recorder.RequestsOf("BetPlaced").Last().Params;
+        Assert.Equal(["37", "45"], second.GetUtfStringArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.BetCards));
+        Assert.Equal([chip, chip], second.GetDoubleArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.Bets));
+        Assert.NotEqual(first, GameplayServerEvents.globalTicketId);
+        // Three chips on the board, three chips taken from the account and off the balance shown.
+        Assert.Equal(account - 3 * chip, AccountBalance, 6);
+        Assert.Equal(AccountBalance, Client.Services.Players.UserStatics.realMoney.Value, 6);
+
+        // Nothing new on the board: nothing to sell.
+        Host.Click(Scene.TicketButton);
+        Assert.Equal("Place the Bet first.", Shown?.msg);
+        Assert.Equal(sent + 2, Recorder.RequestsOf("BetPlaced").Count);
+        Assert.Equal(account - 3 * chip, AccountBalance, 6);
+    }
+
     [Theory]
     [InlineData(1, "5")]
     [InlineData(2, "45")]
@@ -409,11 +447,11 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
     public void TheHistoryTab_ClaimsARow_ClaimsAllTheRest_AndReprintsATicket()
     {
         EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 });
-        // Every single of 1 point, whatever is drawn: the first ticket wins 9; the board keeps its chips
-        // while nothing is printed, so the second ticket holds them twice and wins 18.
-        var singles = Enumerable.Range(0, 10).Select(n => (n.ToString(CultureInfo.InvariantCulture), 1d)).ToArray();
-        var first = Sell(singles);
-        var second = Sell(singles);
+        // Every single, whatever is drawn: the first ticket of 1 point each wins 9. The board keeps its chips
+        // while nothing is printed, and the second ticket carries only the 2 points each laid since: it wins 18.
+        (string, double)[] Singles(double points) => [.. Enumerable.Range(0, 10).Select(n => (n.ToString(CultureInfo.InvariantCulture), points))];
+        var first = Sell(Singles(1));
+        var second = Sell(Singles(2));
         Play(23);
         Assert.Equal(1, Table.Draws);
         GameplayUI.canClaim = true;
