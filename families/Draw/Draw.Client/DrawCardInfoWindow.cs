@@ -83,13 +83,15 @@ public abstract class DrawCardInfoWindow
         panel.panelButton = highlights;
 
         Vector2 listSize = new(1000, 380), listAt = new(0, -20);
+        // The report's and the results' lists start where the others do and end above the dates under them.
+        Vector2 datedListSize = new(1000, 350), datedListAt = new(0, -5);
 
         // Report: the period's rows; the dates come from the report calendar.
         var report = Tab(box, "ReportPanel");
         panels[DrawCardInfoPanel<TPanel, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>.ReportTab] = report;
         Header(report, ["FROM", "TO", "PLAY", "WIN", "CLAIM", "COMMISSION", "NET", "OPERATOR", "BONUS"]);
         panel.reportBonusHead = report.Find(report.Name + "Header")?.Find(report.Name + "Caption8");
-        var (_, reportRows) = Kit.ScrollList(report, ReportList, ReportList + "Rows", listSize, listAt);
+        var (_, reportRows) = Kit.ScrollList(report, ReportList, ReportList + "Rows", datedListSize, datedListAt);
         var reportRow = RowTemplate(reportRows, "ReportRow", 9, out var rt);
         var rr = reportRow.AddComponent<TReport>();
         (rr.fromDateText, rr.toDateText, rr.totalBetText, rr.totalWinText, rr.totalClaimText, rr.totalCommisionText, rr.ntpPointText, rr.operatorPointText, rr.bonusWinText) =
@@ -101,7 +103,7 @@ public abstract class DrawCardInfoWindow
         var results = Tab(box, "ResultsPanel");
         panels[ResultsIndex] = results;
         Header(results, ["RESULT", "DRAW TIME"]);
-        var (_, resultRows) = Kit.ScrollList(results, ResultList, ResultList + "Rows", listSize, listAt);
+        var (_, resultRows) = Kit.ScrollList(results, ResultList, ResultList + "Rows", datedListSize, datedListAt);
         var resultRow = RowTemplate(resultRows, "ResultRow", 2, out var st);
         var res = resultRow.AddComponent<TResult>();
         (res.resultText, res.drawTimeText) = (st[0], st[1]);

@@ -2,6 +2,7 @@ using Client.Games.Draw;
 using Client.Games.Draw.JokerGame;
 using Client.Games.Draw.Roziz;
 using Contracts.Zaruv;
+using Engine.Hosting;
 using Engine.Math;
 using Sandbox.Families.Roziz;
 using Sandbox.Families.Zaruv;
@@ -52,5 +53,28 @@ public sealed class DrawCardBoardLayoutTests : DrawStakeTest
             var box = DrawLayout.Box(Host, cell);
             Assert.False(Overlap(box, title), $"{cell} {box} overlaps the board's title {title}");
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void TheReportAndResultsTabs_ShowTheirDatesUnderTheList_InsideTheTab(DrawBoard board, string boardNode, string[] cells)
+    {
+        _ = (boardNode, cells);
+        Enter(board);
+        Host.Click(DrawCardScene.InfoButton);
+        Play(() => Client.UI.Busy.LoadingIndicator.instance is not { IsShown: true }, "the window's first answer");
+        Host.Click(DrawCardInfoWindow.ReportTab);
+        Play(() => Host.IsActive(DrawCardInfoWindow.ReportList) && Client.UI.Busy.LoadingIndicator.instance is not { IsShown: true }, "the report tab");
+        foreach (var date in new[] { "ReportFrom", "ReportTo" })
+        {
+            DrawLayout.Apart(Host, date, DrawCardInfoWindow.ReportList);
+            DrawLayout.Inside(Host, date, "ReportPanel");
+            Assert.True(DrawLayout.Box(Host, date).Y >= DrawLayout.Box(Host, DrawCardInfoWindow.ReportList).YMax - 0.5f, date + " stands under the list");
+        }
+        Host.Click(DrawCardInfoWindow.ResultsTab);
+        Play(() => Host.IsActive(DrawCardInfoWindow.ResultList) && Client.UI.Busy.LoadingIndicator.instance is not { IsShown: true }, "the results tab");
+        DrawLayout.Apart(Host, "ResultDate", DrawCardInfoWindow.ResultList);
+        DrawLayout.Inside(Host, "ResultDate", "ResultsPanel");
+        Assert.True(DrawLayout.Box(Host, "ResultDate").Y >= DrawLayout.Box(Host, DrawCardInfoWindow.ResultList).YMax - 0.5f, "the result date stands under the list");
     }
 }
