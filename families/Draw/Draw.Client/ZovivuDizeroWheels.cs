@@ -1,6 +1,7 @@
 using System.Collections;
 using Client.Games.Draw.ZovivuDizero;
 using Engine.Core;
+using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Games.Draw;
@@ -141,4 +142,69 @@ public abstract class ZovivuDizeroWheels<TSelf> : Component where TSelf : Zovivu
         wheel2NumbersHistory.Clear();
         wheel3NumbersHistory.Clear();
     });
+}
+
+/// <summary>
+/// The last results a screen shows, newest first: the room's last results as the server's last-results
+/// reply lists them, and in front of them each number the wheels took since that reply (the wheels' own
+/// histories keep only those, as every reply empties them).
+/// </summary>
+public sealed class ShownResults<TWheels> where TWheels : ZovivuDizeroWheels<TWheels>
+{
+    private readonly List<(int Hundreds, int Tens, int Units)> _shown = new();
+
+    // How many digits the wheels' histories held when the last reply was taken in.
+    private int _heldAtReply;
+
+    /// <summary>The results shown, newest first, at most <see cref="ZovivuDizeroWheels{TSelf}.HistoryLength"/>.</summary>
+    public IReadOnlyList<(int Hundreds, int Tens, int Units)> Shown => _shown;
+
+    /// <summary>Starts over from what the wheels hold now.</summary>
+    public void Restart()
+    {
+        _shown.Clear();
+        _heldAtReply = 0;
+        TakeNewDigits();
+    }
+
+    /// <summary>A last-results reply's numbers, newest first, once the wheels took it in.</summary>
+    public void Reply(string[] numbers, string who)
+    {
+        _shown.Clear();
+        foreach (var number in numbers.Take(ZovivuDizeroWheels<TWheels>.HistoryLength))
+        {
+            var (u, t, h) = ZovivuDizeroTimer.Wheels.Digits(number, who);
+            _shown.Add((h, t, u));
+        }
+        // The reply's newest result may be on the wheels already (a screen's first reply puts it there).
+        _heldAtReply = Held;
+    }
+
+    /// <summary>The numbers the wheels recorded since the last reply go in front, oldest first.</summary>
+    public void TakeNewDigits()
+    {
+        var (units, tens, hundreds) = (ZovivuDizeroWheels<TWheels>.wheel1NumbersHistory, ZovivuDizeroWheels<TWheels>.wheel2NumbersHistory, ZovivuDizeroWheels<TWheels>.wheel3NumbersHistory);
+        int held = Held;
+        for (int i = held - _heldAtReply - 1; i >= 0; i--) _shown.Insert(0, (hundreds[i], tens[i], units[i]));
+        int most = ZovivuDizeroWheels<TWheels>.HistoryLength;
+        if (_shown.Count > most) _shown.RemoveRange(most, _shown.Count - most);
+        _heldAtReply = held;
+    }
+
+    private static int Held => Math.Min(ZovivuDizeroWheels<TWheels>.wheel1NumbersHistory.Count,
+        Math.Min(ZovivuDizeroWheels<TWheels>.wheel2NumbersHistory.Count, ZovivuDizeroWheels<TWheels>.wheel3NumbersHistory.Count));
+
+    /// <summary>Writes the results into the rows' texts, "-" past the last one.</summary>
+    public void Fill(List<Text> hundreds, List<Text> tens, List<Text> units, string none)
+    {
+        Fill(hundreds, r => r.Hundreds, none);
+        Fill(tens, r => r.Tens, none);
+        Fill(units, r => r.Units, none);
+    }
+
+    private void Fill(List<Text> texts, Func<(int Hundreds, int Tens, int Units), int> digit, string none)
+    {
+        for (int k = 0; k < texts.Count; k++)
+            texts[k].Value = k < _shown.Count ? digit(_shown[k]).ToString(System.Globalization.CultureInfo.InvariantCulture) : none;
+    }
 }

@@ -329,28 +329,18 @@ public static class ZovivuDizeroScene
     }
 }
 
-/// <summary>
-/// The last results on screen, newest first, "-" past the last one: the room's last results as the
-/// server's last-results reply lists them, and in front of them each number the wheels took since that
-/// reply (the wheels' own histories keep only those, as every reply empties them).
-/// </summary>
+/// <summary>The last results on screen, newest first, "-" past the last one (<see cref="ShownResults{TWheels}"/>).</summary>
 public sealed class WheelHistoryView : Component
 {
     public readonly List<Text> hundreds = new(), tens = new(), units = new();
 
-    // The results shown, newest first, as (hundreds, tens, units).
-    private readonly List<(int Hundreds, int Tens, int Units)> _shown = new();
-
-    // How many digits the wheels' histories held when the last reply was taken in.
-    private int _heldAtReply;
+    private readonly ShownResults<Wheels> _results = new();
 
     public override void OnEnable()
     {
         Wheels.OnGotLastTenBet += OnLastResults;
         Wheels.RotationFinished += OnSpinEnded;
-        _shown.Clear();
-        _heldAtReply = 0;
-        TakeNewDigits();
+        _results.Restart();
         Refresh();
     }
 
@@ -362,43 +352,15 @@ public sealed class WheelHistoryView : Component
 
     private void OnLastResults(string[] numbers)
     {
-        _shown.Clear();
-        foreach (var number in numbers.Take(Wheels.HistoryLength))
-        {
-            var (u, t, h) = ZovivuDizeroTimer.Wheels.Digits(number, "ZovivuDizero classic");
-            _shown.Add((h, t, u));
-        }
-        // The reply's newest result may be on the wheels already (the first reply puts it there).
-        _heldAtReply = Wheels.wheel1NumbersHistory.Count;
+        _results.Reply(numbers, "ZovivuDizero classic");
         Refresh();
     }
 
     private void OnSpinEnded()
     {
-        TakeNewDigits();
+        _results.TakeNewDigits();
         Refresh();
     }
 
-    // The numbers the wheels recorded since the last reply go in front, oldest first.
-    private void TakeNewDigits()
-    {
-        int held = Math.Min(Wheels.wheel1NumbersHistory.Count, Math.Min(Wheels.wheel2NumbersHistory.Count, Wheels.wheel3NumbersHistory.Count));
-        for (int i = held - _heldAtReply - 1; i >= 0; i--)
-            _shown.Insert(0, (Wheels.wheel3NumbersHistory[i], Wheels.wheel2NumbersHistory[i], Wheels.wheel1NumbersHistory[i]));
-        if (_shown.Count > Wheels.HistoryLength) _shown.RemoveRange(Wheels.HistoryLength, _shown.Count - Wheels.HistoryLength);
-        _heldAtReply = held;
-    }
-
-    public void Refresh()
-    {
-        Fill(hundreds, r => r.Hundreds);
-        Fill(tens, r => r.Tens);
-        Fill(units, r => r.Units);
-    }
-
-    private void Fill(List<Text> texts, Func<(int Hundreds, int Tens, int Units), int> digit)
-    {
-        for (int k = 0; k < texts.Count; k++)
-            texts[k].Value = k < _shown.Count ? digit(_shown[k]).ToString(CultureInfo.InvariantCulture) : GameplayUI.NoDigit;
-    }
+    public void Refresh() => _results.Fill(hundreds, tens, units, GameplayUI.NoDigit);
 }

@@ -504,35 +504,42 @@ public static class ZovivuDizeroWithoutTimerScene
     }
 }
 
-/// <summary>The last digits of each wheel on screen, newest first, "-" where a wheel has fewer.</summary>
+/// <summary>The last results on screen, newest first, "-" past the last one (<see cref="ShownResults{TWheels}"/>).</summary>
 public sealed class WheelHistoryView : Component
 {
     public GameplayUI? view;
 
+    private readonly ShownResults<Wheels> _results = new();
+
     public override void OnEnable()
     {
-        Wheels.HistoryUpdated += Refresh;
-        Wheels.RotationFinished += Refresh;
+        Wheels.OnGotLastTenBet += OnLastResults;
+        Wheels.RotationFinished += OnSpinEnded;
+        _results.Restart();
         Refresh();
     }
 
     public override void OnDisable()
     {
-        Wheels.HistoryUpdated -= Refresh;
-        Wheels.RotationFinished -= Refresh;
+        Wheels.OnGotLastTenBet -= OnLastResults;
+        Wheels.RotationFinished -= OnSpinEnded;
+    }
+
+    private void OnLastResults(string[] numbers)
+    {
+        _results.Reply(numbers, "ZovivuDizero spin");
+        Refresh();
+    }
+
+    private void OnSpinEnded()
+    {
+        _results.TakeNewDigits();
+        Refresh();
     }
 
     public void Refresh()
     {
         if (!view.IsAlive()) return;
-        Fill(view.wheel1NumbersHistoryText, Wheels.wheel1NumbersHistory);
-        Fill(view.wheel2NumbersHistoryText, Wheels.wheel2NumbersHistory);
-        Fill(view.wheel3NumbersHistoryText, Wheels.wheel3NumbersHistory);
-    }
-
-    private static void Fill(List<Text> texts, List<int> history)
-    {
-        for (int k = 0; k < texts.Count; k++)
-            texts[k].Value = k < history.Count ? history[k].ToString(CultureInfo.InvariantCulture) : "-";
+        _results.Fill(view.wheel3NumbersHistoryText, view.wheel2NumbersHistoryText, view.wheel1NumbersHistoryText, "-");
     }
 }

@@ -112,6 +112,25 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void TheLastResults_KeepEverySpinsNumber_NewestFirst()
+    {
+        Enter();
+        // The screen's columns, newest first, each read hundreds, tens, units.
+        string Column(int k) => string.Concat(Enumerable.Range(0, 3).Select(r => _root.FindDeep($"History{r}_{k}")!.FindDeep("Text")!.GetComponent<Text>()!.Value));
+        string[] Shown() => [.. Enumerable.Range(0, Wheels.HistoryLength).Select(Column).TakeWhile(c => c != "---")];
+        var before = Shown();
+        foreach (var number in new[] { "123", "456", "789" })
+        {
+            Spin.NextResults.Enqueue(number);
+            Tap(BetType.Single, 4);
+            PressSpin();
+            At(30);
+            Assert.Equal(number, Shown().FirstOrDefault());
+        }
+        Assert.Equal(["789", "456", "123", .. before.Take(Wheels.HistoryLength - 3)], Shown());
+    }
+
+    [Fact]
     public void AnAutoCountOfThree_ShowsStopForTwoSpins_AndTheBalanceEndsAsTheAccounts()
     {
         Enter();
