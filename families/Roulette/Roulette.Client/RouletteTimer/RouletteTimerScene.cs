@@ -395,6 +395,14 @@ public static partial class RouletteTimerScene
         // (the mini table's, the board's last row) it sits smaller on the cell's bottom right corner,
         // over the bare felt, so the word stays readable and no line bet is covered.
         bool corner = bet.Shape == "even" && size.X <= 120;
+        // A narrow even chance's word keeps a margin from the cell's sides and shrinks where the letters
+        // are wider than that ("BLACK" would otherwise fill the cell edge to edge).
+        if (corner)
+        {
+            var caption = Kit.Caption(button);
+            Kit.Inset(caption.Node, 8);
+            caption.ShrinkToFit(14);
+        }
         var at = corner ? new Vector2(size.X / 2 - 8, -size.Y / 2 + 4) : size.X > 120 ? new Vector2(size.X / 2 - 24, 0) : Vector2.Zero;
         float chipSize = corner ? 30 : 38;
         var chip = Kit.Block(button.Node, CellName(bet.Id) + "Chip", new Vector2(chipSize, chipSize), at, Color.White, chipSize / 2).Node;

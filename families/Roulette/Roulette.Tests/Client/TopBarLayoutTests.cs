@@ -76,6 +76,24 @@ public sealed class TopBarLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("MiniTimer")]
+    [InlineData("MiniWithotTimer")]
+    public void TheMiniEvenChances_KeepTheirWordsOffTheCellSides(string key)
+    {
+        GameStatics.key = key;
+        RouletteTimerScene.Build(RouletteVariants.Of(key)!);
+        Host.Frame();
+        foreach (var id in new[] { "low", "even", "red", "black", "odd", "high" })
+        {
+            var cell = Host.Get(RouletteTimerScene.CellName(id)).Rect.ScreenBounds;
+            var caption = Host.Get(RouletteTimerScene.CellName(id)).GetComponentInChildren<Text>()!;
+            var box = caption.Node.Rect.ScreenBounds;
+            Assert.True(box.X >= cell.X + 6 && box.XMax <= cell.XMax - 6, $"'{caption.Value}' may run from {box.X:0} to {box.XMax:0} in a cell from {cell.X:0} to {cell.XMax:0}");
+            Assert.True(caption.CurrentLayout.Width <= box.Width + 0.5f, $"'{caption.Value}' ({caption.CurrentLayout.Width:0}) is wider than its room ({box.Width:0})");
+        }
+    }
+
     [Fact]
     public void TheCountdown_ShowsTwoDigitsAPart_AndZerosOnceTheSessionIsOver()
     {
