@@ -48,8 +48,10 @@ public static class BaccaratTableView
         t.cardAnim = Flights(root, felt, shoe, t);
 
         // The spots with their stacks, covers and highlights.
+        // Four spots stand closer and narrower than three, so the outer two (and their winner's rings) stay on the felt
+        // where its ends curve in.
         bool four = l.SuitedTieSpot != null;
-        float gap = four ? 270 : 330, spotWidth = four ? 250 : 280;
+        float gap = four ? 240 : 330, spotWidth = four ? 220 : 280;
         (t.playerCoinParent, t.PlayerMask, t.PlayerBlink) = Spot(t, felt, l.PlayerSpot, l.PlayerSpotCaption, new Vector2(four ? -1.5f * gap : -gap, -120), spotWidth, BetType.Player, new Color(0.2f, 0.35f, 0.8f));
         (t.tieCoinParent, t.TieMask, t.tieblink) = Spot(t, felt, TieSpot, l.TieSpotCaption, new Vector2(four ? -0.5f * gap : 0, -120), spotWidth, BetType.Tie, new Color(0.15f, 0.55f, 0.25f));
         if (four)

@@ -15,8 +15,8 @@ public sealed class DragonTigerWindowTests
     private static bool Dark(Color c) => c.R < 0.2f && c.G < 0.2f && c.B < 0.2f;
 
     // Screen rectangles (top-left origin) of the 1280 × 720 window.
-    private static readonly Rect DragonCard = new(310, 130, 60, 70), TigerCard = new(910, 130, 60, 70), DragonCoins = new(212, 410, 44, 34),
-        SuitedTieCoins = new(752, 415, 44, 36), RoadSlot0 = new(478, 539, 16, 16), WinAmount = new(600, 276, 80, 28);
+    private static readonly Rect DragonCard = new(310, 130, 60, 70), TigerCard = new(910, 130, 60, 70), DragonCoins = new(257, 410, 44, 34),
+        SuitedTieCoins = new(737, 415, 44, 36), RoadSlot0 = new(478, 539, 16, 16), WinAmount = new(600, 276, 80, 28);
 
     [WindowFact]
     public void TheResult_ShowsTheChips_ACardASide_TheWinAndTheRoad()

@@ -14,6 +14,27 @@ public static class ScreenBoxes
         inner.X >= outer.X + margin && inner.XMax <= outer.XMax - margin && inner.Y >= outer.Y + margin && inner.YMax <= outer.YMax - margin;
 
     /// <summary>
+    /// True when the box <paramref name="inner"/> with corners of radius <paramref name="innerRadius"/> lies inside the
+    /// box <paramref name="outer"/> with corners of radius <paramref name="outerRadius"/> (a felt with round ends), at
+    /// least <paramref name="margin"/> from its edge: the inner box's corner centres must lie within the outer radius,
+    /// less the inner one and the margin, of the outer box shrunk by its own radius.
+    /// </summary>
+    public static bool InsideRounded(Rect inner, float innerRadius, Rect outer, float outerRadius, float margin = 0)
+    {
+        float ri = System.Math.Clamp(innerRadius, 0, System.Math.Min(inner.Width, inner.Height) / 2), ro = System.Math.Clamp(outerRadius, 0, System.Math.Min(outer.Width, outer.Height) / 2);
+        float reach = ro - ri - margin;
+        if (reach < 0) return false;
+        float ox = outer.X + ro, oxMax = outer.XMax - ro, oy = outer.Y + ro, oyMax = outer.YMax - ro;
+        foreach (var x in new[] { inner.X + ri, inner.XMax - ri })
+            foreach (var y in new[] { inner.Y + ri, inner.YMax - ri })
+            {
+                float dx = System.Math.Max(0, System.Math.Max(ox - x, x - oxMax)), dy = System.Math.Max(0, System.Math.Max(oy - y, y - oyMax));
+                if (dx * dx + dy * dy > reach * reach + 0.01f) return false;
+            }
+        return true;
+    }
+
+    /// <summary>
     /// Why <paramref name="text"/>, as laid out now with the active measurer, does not stand whole inside its
     /// box (cut lines, a broken word, a line wider or a block taller than the box); null when it does.
     /// </summary>

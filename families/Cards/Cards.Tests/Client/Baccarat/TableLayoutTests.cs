@@ -49,6 +49,36 @@ public sealed class TableLayoutTests : IDisposable
 
     [Theory]
     [InlineData("baccarat")]
+    [InlineData("baccarattimer")]
+    [InlineData("dragontiger")]
+    [InlineData("dragontigertimer")]
+    [InlineData("dragontigerclassic")]
+    public void EverySpot_AndItsWinnersRing_StayOnTheFelt(string form)
+    {
+        // Only the Dragon Tiger table has four spots; the other forms have the Baccarat table's three.
+        string[] spots = form == "dragontiger"
+            ? [DragonTigerScene.DragonSpot, BaccaratTableView.TieSpot, DragonTigerScene.SuitedTieSpot, DragonTigerScene.TigerSpot]
+            : [BaccaratTableView.PlayerSpot, BaccaratTableView.TieSpot, BaccaratTableView.BankerSpot];
+        if (form == "baccarat") BaccaratScene.Build();
+        else if (form == "baccarattimer") BaccaratTimerScene.Build(false);
+        else if (form == "dragontiger") DragonTigerScene.Build();
+        else if (form == "dragontigertimer") BaccaratTimerScene.Build(true);
+        else DragonTigerClassicScene.Build();
+        foreach (var spot in spots) _host.Get(spot + "Blink").SetActive(true);
+        _host.Frame();
+        var feltImage = _host.Get("TableFelt").GetComponent<Image>()!;
+        var felt = feltImage.Node.Rect.ScreenBounds;
+        foreach (var name in spots.SelectMany(s => new[] { s, s + "Blink" }))
+        {
+            var image = _host.Get(name).GetComponent<Image>()!;
+            var box = image.Node.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.InsideRounded(box, image.CornerRadius, felt, feltImage.CornerRadius),
+                $"{form}: {name} {box} crosses the felt's rim (the felt {felt}, its ends of radius {feltImage.CornerRadius})");
+        }
+    }
+
+    [Theory]
+    [InlineData("baccarat")]
     [InlineData("dragontigerclassic")]
     public void EachHandsCaption_StaysClearOfItsWinnersRing(string form)
     {
