@@ -39,6 +39,13 @@ public static class DrawPokerScene
     /// <summary>Where the layout's six places sit round the felt, clockwise from the left; the last is the own seat's.</summary>
     private static readonly Vector2[] Places = [new(-500, -60), new(-420, 190), new(0, 250), new(420, 190), new(500, -60), new(0, -215)];
 
+    /// <summary>
+    /// Where each other player's chip pile rests, from the seat: on the felt's side of the seat. The upper seats' plates
+    /// straddle the rim, so their piles lie below the plate (the right one's left of it, clear of its countdown);
+    /// the lower right seat's lies left of its cards.
+    /// </summary>
+    private static readonly Vector2[] Piles = [new(120, 40), new(135, -110), new(135, -110), new(-135, -110), new(-120, 40)];
+
     public static void BuildShell(Scene scene) => Build(DrawPokerTwin.Shell);
 
     public static void BuildClub(Scene scene) => Build(DrawPokerTwin.Club);
@@ -151,7 +158,8 @@ public static class DrawPokerScene
         var cards = Enumerable.Range(0, 53).Select(n => CardTemplate(templates, twin, n, new Vector2(58, 58 / TableKit.CardAspect))).ToArray();
         var faces = Enumerable.Range(0, 53).Select(n => CardTemplate(templates, twin, n, new Vector2(72, 72 / TableKit.CardAspect))).ToArray();
         var chips = new[] { 1, 5, 10, 20, 50, 100, 200, 500, 1000, 2000, 5000, 10000 }.Select(d => ChipTemplate(templates, d)).ToArray();
-        var seats = Enumerable.Range(0, Positions).Select(i => BuildSeat(templates, twin, DrawPokerTable.SeatPrefix + "Place" + i, Vector2.Zero, centre, own: false, null, profile).Node).ToArray();
+        var seats = Enumerable.Range(0, Positions).Select(i => BuildSeat(templates, twin, DrawPokerTable.SeatPrefix + "Place" + i, Vector2.Zero, centre, own: false, null, profile,
+            i < Piles.Length ? Piles[i] : null).Node).ToArray();
         AddPool(root, twin, DrawPokerCardSeat.CardsPool, cards, 4);
         AddPool(root, twin, CentrePool, faces, 0);
         AddPool(root, twin, DrawPokerSeat.ChipsPool, chips, 2);
@@ -214,7 +222,8 @@ public static class DrawPokerScene
     }
 
     /// <summary>A seat: its plate (name, stack, countdown, marks), bet, chip pile and card row; the own seat also its action bar.</summary>
-    private static DrawPokerCardSeat BuildSeat(Node parent, DrawPokerTwin twin, string name, Vector2 at, Node centre, bool own, DrawPokerTable? table, DrawPokerProfilePanel profile)
+    private static DrawPokerCardSeat BuildSeat(Node parent, DrawPokerTwin twin, string name, Vector2 at, Node centre, bool own, DrawPokerTable? table, DrawPokerProfilePanel profile,
+        Vector2? pileAt = null)
     {
         var node = Kit.Box(parent, name, new Vector2(170, 150), at);
         DrawPokerCardSeat seat = twin.IsClub ? node.AddComponent<GameSeat_club>() : node.AddComponent<GameSeat>();
@@ -263,13 +272,15 @@ public static class DrawPokerScene
         var bet = Kit.Fill(node, name + "Betting");
         seat.betTypeText = Kit.Label(bet, name + "BetWord", "", Theme.TinySize, Theme.Accent, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 22), new Vector2(0, 92));
         seat.onBetElements = bet;
-        var pile = Kit.Box(node, name + "Chips", new Vector2(90, 40), new Vector2(reach + 30, 40));
+        // The pile slides 30 px out to its place as a bet shows it.
+        var pileEnd = pileAt ?? new Vector2(reach + 30, 40);
+        var pile = Kit.Box(node, name + "Chips", new Vector2(90, 40), pileEnd);
         // The bet's amount goes with its chips: shown while the pile is.
         var betText = Kit.Label(pile, name + "BetAmount", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 22), new Vector2(0, 30));
         seat.betAmountTexts = [betText];
         seat.betChipsStacks = Enumerable.Range(0, 3).Select(i => Kit.Box(pile, name + "ChipStack" + i, new Vector2(30, 30), new Vector2(-30 + 30 * i, 0))).ToArray();
-        seat.chipsAnimPos1 = new Vector3(reach, 40, 0);
-        seat.chipsAnimPos2 = new Vector3(reach + 30, 40, 0);
+        seat.chipsAnimPos1 = new Vector3(pileEnd.X - 30 * MathF.Sign(pileEnd.X), pileEnd.Y, 0);
+        seat.chipsAnimPos2 = new Vector3(pileEnd, 0);
         pile.SetActive(false);
         wait.SetActive(true);
         turn.SetActive(false);

@@ -86,6 +86,41 @@ public sealed class TableViewTests : DrawPokerTest
     }
 
     [Fact]
+    public void EveryOtherSeatsBet_RestsOnTheFelt_ClearOfTheSeatsPlateAndCountdown_AndOfTheMiddle()
+    {
+        OpenShell();
+        string[] bots = ["bot1", "bot2", "bot3", "bot4", "bot5"];
+        Push(C.Info, InfoOf(DrawPokerLaunch.HoldemGameType, [Player, .. bots]));
+        var feltImage = Host.Get("FeltFelt").GetComponent<Engine.UI.Image>()!;
+        var felt = feltImage.Node.Rect.ScreenBounds;
+        var middle = Host.Get(N(DrawPokerScene.Centre)).Rect.ScreenBounds;
+        for (int k = 0; k < bots.Length; k++)
+        {
+            var seat = AtPlace(k) ?? throw new InvalidOperationException($"no seat at place {k}");
+            Push(C.PlayerBet, new ParamObject().PutDouble(K.PlayerBetAmount, 1285).PutUtfString(K.PlacedByName, seat.username).PutUtfString(K.BetOptions, C.OptionRaise));
+            var pile = seat.betChipsStacks[0].Parent!;
+            Until(() => Vector3.Distance(pile.Rect.LocalPosition, seat.chipsAnimPos2) < 0.5f, $"place {k}'s pile at rest");
+            // The seat's countdown ring is placed whether or not its turn shows it.
+            seat.onTurnElements!.SetActive(true);
+            Host.Frame();
+            string name = DrawPokerTable.SeatPrefix + "Place" + k;
+            var plate = seat.Node.FindDeep(name + "Plate")!.Rect.ScreenBounds;
+            var ring = seat.Node.FindDeep(name + "Countdown")!.Rect.ScreenBounds;
+            var amount = seat.betAmountTexts[0].Node.Rect.ScreenBounds;
+            var chips = seat.betChipsStacks.SelectMany(a => a.Children.Where(c => c.ActiveSelf)).Select(c => c.Rect.ScreenBounds).Append(amount).ToArray();
+            Assert.True(chips.Length > 1, $"place {k}: the bet shows no chips");
+            foreach (var box in chips)
+            {
+                Assert.True(ScreenBoxes.InsideRounded(box, 0, felt, feltImage.CornerRadius), $"place {k}: the bet's {box} stands off the felt {felt}");
+                Assert.False(ScreenBoxes.Overlap(box, plate), $"place {k}: the bet's {box} covers the seat's plate {plate}");
+                Assert.False(ScreenBoxes.Overlap(box, ring), $"place {k}: the bet's {box} covers the seat's countdown {ring}");
+                Assert.False(ScreenBoxes.Overlap(box, middle), $"place {k}: the bet's {box} covers the middle's cards {middle}");
+            }
+            seat.onTurnElements.SetActive(false);
+        }
+    }
+
+    [Fact]
     public void TheRaiseInput_IsClampedToTheTurnsBounds_AndAWordChangesNothing()
     {
         Seat();
