@@ -570,11 +570,13 @@ public static class LobbyScene
         lobby.mainTotalWithDrawl_Text = Row(3, rows[3], wallet.Panel);
         lobby.mainVIPPoints_Text = Row(4, ("VIP points", "vippoints", "MainVIPPoints"), wallet.Panel);
         lobby.clubRow = lobby.mainClubStatus_Text?.Node;
-        var info = Kit.Button(wallet.Panel, "EyeInfoBtn", "Player level", new Vector2(200, 48), new Vector2(-120, 36), ButtonStyle.Accent, anchor: Kit.Bottom, fontSize: Theme.SmallSize)
+        // The level button shows only with the operator's level page: the row keeps Close in the middle without it.
+        var buttons = Container(wallet.Panel, "WalletButtons", new Vector2(440, 48), new Vector2(0, 36), 40, Kit.Bottom, placeholder: false);
+        var info = Kit.Button(buttons, "EyeInfoBtn", "Player level", new Vector2(200, 48), Vector2.Zero, ButtonStyle.Accent, fontSize: Theme.SmallSize)
             .Captioned("playerlevel");
         info.Node.SetActive(false);
         lobby.eyeInfoBtn = info.Node;
-        Kit.Button(wallet.Panel, "WalletClose", "Close", new Vector2(200, 48), new Vector2(120, 36), ButtonStyle.Primary, () => wallet.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
+        Kit.Button(buttons, "WalletClose", "Close", new Vector2(200, 48), Vector2.Zero, ButtonStyle.Primary, () => wallet.Box.SetActive(false), fontSize: Theme.SmallSize).ClosesOnBack();
         // The portrait header has no room for the chip transfers: the wallet leads to them.
         if (portrait)
             Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,

@@ -231,6 +231,27 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Theory]
+    [InlineData("", new[] { "WalletClose" })]
+    [InlineData("level/42", new[] { "EyeInfoBtn", "WalletClose" })]
+    public void TheWalletsButtons_StandSideBySide_InTheMiddleOfThePanel(string level, string[] shown)
+    {
+        MyInfo.ClientDomain = "https://operator.example/";
+        Lobby.UserLevel = level;
+        OpenAndLoad();
+        Pump(() => Host.TextOf("MainCashBalance") == "50000.00", "the wallet");
+        Host.Click(LobbyScene.WalletButton);
+        Host.Frame();
+        Assert.Equal(shown.Contains("EyeInfoBtn"), Host.Find("EyeInfoBtn")!.ActiveInHierarchy);
+        var panel = Host.Get("WalletBox").Rect.ScreenBounds;
+        var boxes = shown.Select(n => Host.Get(n).Rect.ScreenBounds).ToArray();
+        float left = boxes.Min(b => b.X), right = boxes.Max(b => b.XMax);
+        Assert.True(Math.Abs((left + right) / 2 - panel.Center.X) <= 1, $"the buttons from {left} to {right} are off the middle of the panel ({panel.Center.X})");
+        for (int i = 1; i < boxes.Length; i++)
+            Assert.True(boxes[i - 1].XMax + 20 <= boxes[i].X, $"{shown[i - 1]} {boxes[i - 1]} crowds {shown[i]} {boxes[i]}");
+        Assert.All(boxes, b => Assert.True(b.X >= panel.X && b.XMax <= panel.XMax && b.YMax <= panel.YMax, $"{b} leaves the panel {panel}"));
+    }
+
+    [Theory]
     [InlineData("3", "0", true, "3", false, "")]
     [InlineData("0", "3", false, "", true, "3")]
     [InlineData("007", "1", true, "007", true, "1")]
