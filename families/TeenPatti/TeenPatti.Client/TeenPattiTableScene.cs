@@ -452,7 +452,8 @@ public static class TeenPattiTableScene
         info.dealerMark = Mark(node, name + "Dealer", "D", new Vector2(56, 12), Theme.Gold, Theme.Ink, new Vector2(30, 30), 15);
         info.seenMark = Mark(node, name + "Seen", "SEEN", cardAt + new Vector2(0, -size.Y / 2 - 6), Theme.Primary, Color.White, new Vector2(64, 22), 11);
         info.sidShowAnim_Show = Mark(node, name + "SideShow", "SIDE SHOW", cardAt + new Vector2(0, size.Y / 2 + 8), Theme.Accent, Theme.Ink, new Vector2(96, 22), 11);
-        info.sideShowAccept_ = Mark(node, name + "SideShowAnswer", "", new Vector2(0, -62), Theme.Primary, Color.White, new Vector2(104, 24), 12);
+        // The answer lies across the avatar, between the header on its lower rim and the gift button, clear of the plate's name and balance.
+        info.sideShowAccept_ = Mark(node, name + "SideShowAnswer", "", centre, Theme.Primary, Color.White, new Vector2(80, 24), 12);
         info.sideShowAcceptText = info.sideShowAccept_.GetChild(0).GetComponent<Text>();
         info.selectingMark = Mark(node, name + "Selecting", "CHOOSING…", new Vector2(0, 62), Theme.Gold, Theme.Ink, new Vector2(110, 24), 12);
         // The header sits on the avatar's lower rim: "Boot", "Card Seen", the last bet.

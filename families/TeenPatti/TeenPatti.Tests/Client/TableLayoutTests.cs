@@ -52,6 +52,46 @@ public sealed class TableLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey)]
+    [InlineData(TeenPattiTableScene.EightSeatKey)]
+    public void ASideShowAnswer_LeavesEverySeatsNameAndBalanceInSight(string key)
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(key);
+        _host.Frame();
+        var view = GamePlay.instance!;
+        int seats = view.seats.Length;
+        for (int i = 0; i < seats; i++)
+        {
+            view.seats[i].AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
+            view.seats[i].SetDealer(true);
+            view.seats[i].SetSeen(true);
+            view.seats[i].SetBet(1000);
+            view.seats[i].ShowSideShowAnswer(i % 2 == 0);
+            _host.Get($"Seat{i}Header").SetActive(true);
+        }
+        _host.Frame();
+        var covered = new List<(string Name, Rect Box)>();
+        for (int i = 0; i < seats; i++)
+            foreach (var suffix in new[] { "Plate", "Avatar", "Cards", "Bet", "Dealer", "Header", TeenPattiDealerLayout.SeatGift })
+                if (_host.Find($"Seat{i}{suffix}") is { } part) // the own seat has no gift button
+                    covered.Add(($"Seat{i}{suffix}", part.Rect.ScreenBounds));
+        for (int i = 0; i < seats; i++)
+        {
+            var badge = _host.Get($"Seat{i}SideShowAnswer");
+            Assert.True(badge.ActiveInHierarchy, $"seat {i} shows no answer");
+            var b = badge.Rect.ScreenBounds;
+            Assert.True(b.X >= 0 && b.Y >= 0 && b.XMax <= 1280 && b.YMax <= 720, $"seat {i}'s answer at {b} leaves the window");
+            var caption = badge.GetComponentInChildren<Engine.UI.Text>()!;
+            Assert.True(caption.PreferredWidth <= b.Width, $"'{caption.Value}' ({caption.PreferredWidth}) is wider than its badge ({b.Width})");
+            // It lies across its own seat's avatar.
+            foreach (var (name, box) in covered.Where(c => c.Name != $"Seat{i}Avatar"))
+                Assert.False(Overlap(b, box), $"seat {i}'s answer at {b} covers {name} {box}");
+        }
+    }
+
     [Fact]
     public void TheTableMenu_HoldsEveryEntry_AndEveryCaptionFitsItsButton()
     {
