@@ -455,16 +455,23 @@ public partial class GameTable_New
     // ------------------------------------------------------------ notices
 
     private float _notifLeft;
+    private bool _notifOn;
+
+    // The notice and the static message share the table's middle: while the static message shows (the result's
+    // next-game count) the notice keeps out of sight, its time and text running on, and comes back when it goes.
+    private void PlaceNotif() => notifParent?.SetActive(_notifOn && !(staticMessage is { ActiveSelf: true }));
 
     public void ShowNotif(string text, float duration)
     {
         if (notifText != null) notifText.Value = text;
-        notifParent?.SetActive(true);
+        _notifOn = true;
+        PlaceNotif();
         _notifLeft = duration;
     }
 
     public void HideNotif()
     {
+        _notifOn = false;
         notifParent?.SetActive(false);
         if (notifText != null) notifText.Value = "";
     }
@@ -475,6 +482,7 @@ public partial class GameTable_New
     {
         if (staticMessageText != null) staticMessageText.Value = text;
         staticMessage?.SetActive(show);
+        PlaceNotif();
     }
 
     public override void Update()
@@ -483,7 +491,11 @@ public partial class GameTable_New
         if (_notifLeft > 0)
         {
             _notifLeft -= Clock.DeltaTime;
-            if (_notifLeft <= 0) notifParent?.SetActive(false);
+            if (_notifLeft <= 0)
+            {
+                _notifOn = false;
+                notifParent?.SetActive(false);
+            }
         }
     }
 

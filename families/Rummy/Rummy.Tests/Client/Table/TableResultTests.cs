@@ -142,6 +142,31 @@ public sealed class TableResultTests : RummyResultTest
         Assert.Equal("", table.StaticMessageShown);
     }
 
+    // The result board's countdown and the server's next-game countdown that starts while it runs share the table's middle:
+    // one shows at a time, the result's first, and the next game's then goes on from where its count has got to (4.95 s
+    // after it came, at 6), ending as its ten seconds do.
+    [Fact]
+    public void TheNextGamesCountdown_ArrivingUnderTheResultsCountdown_WaitsUntilItEnds_AndGoesOnCounting()
+    {
+        var table = Seated(GameFlag.Points);
+        Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2", "3,4,5", "6,7,8"], ["WIN", "Lost", "Lost"]), () => table.winnerListItems.Count == 3);
+        double opened = Engine.Core.Clock.Time;
+        Host.Step(10.05);
+        Assert.Equal("Game will start in 5 seconds", table.StaticMessageShown);
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 10).PutUtfString(RummyTableKeys.Wait, RummyTableCommands.GameWillStart));
+        double waited = Engine.Core.Clock.Time;
+        var said = new List<(string Result, string Next)>();
+        while (Engine.Core.Clock.Time - waited < 10.5)
+        {
+            string result = table.StaticMessageShown, next = table.NotifShown;
+            Assert.False(result.Length > 0 && next.Length > 0, $"{Engine.Core.Clock.Time - opened:0.00} s after the result: \"{result}\" and \"{next}\" show at once");
+            if (said.Count == 0 || said[^1] != (result, next)) said.Add((result, next));
+            Host.Frame(0.05f);
+        }
+        Assert.Equal([.. Enumerable.Range(1, 5).Reverse().Select(n => ($"Game will start in {n} seconds", "")),
+            .. Enumerable.Range(1, 6).Reverse().Select(n => ("", $"Game will start in next {n} seconds")), ("", "")], said);
+    }
+
     [Fact]
     public void ARefusedResult_ShowsAnEmptyBoardWithANotice_NotTheLastResultOfAnotherTable()
     {
