@@ -40,11 +40,11 @@ public static class DrawPokerScene
     private static readonly Vector2[] Places = [new(-500, -60), new(-420, 190), new(0, 250), new(420, 190), new(500, -60), new(0, -215)];
 
     /// <summary>
-    /// Where each other player's chip pile rests, from the seat: on the felt's side of the seat. The upper seats' plates
-    /// straddle the rim, so their piles lie below the plate (the right one's left of it, clear of its countdown);
-    /// the lower right seat's lies left of its cards.
+    /// Where each other player's chip pile rests, from the seat: on the felt's side of the seat, clear of Badugi's four
+    /// cards. The upper seats' plates straddle the rim, so their piles lie below the plate (the right one's left of it,
+    /// clear of its countdown); the lower seats' beside their cards, towards the middle.
     /// </summary>
-    private static readonly Vector2[] Piles = [new(120, 40), new(135, -110), new(135, -110), new(-135, -110), new(-120, 40)];
+    private static readonly Vector2[] Piles = [new(135, 40), new(135, -110), new(135, -110), new(-135, -110), new(-135, 40)];
 
     public static void BuildShell(Scene scene) => Build(DrawPokerTwin.Shell);
 

@@ -85,12 +85,15 @@ public sealed class TableViewTests : DrawPokerTest
         Assert.Equal("RAISE", seat.betTypeText!.Value);
     }
 
-    [Fact]
-    public void EveryOtherSeatsBet_RestsOnTheFelt_ClearOfTheSeatsPlateAndCountdown_AndOfTheMiddle()
+    [Theory]
+    [InlineData(DrawPokerLaunch.HoldemGameType)]
+    [InlineData(DrawPokerLaunch.BadugiGameType)]
+    public void EveryOtherSeatsBet_RestsOnTheFelt_ClearOfTheSeatsPlateCardsAndCountdown_AndOfTheMiddle(string game)
     {
         OpenShell();
         string[] bots = ["bot1", "bot2", "bot3", "bot4", "bot5"];
-        Push(C.Info, InfoOf(DrawPokerLaunch.HoldemGameType, [Player, .. bots]));
+        // Mid-hand: every seat shows the backs of its cards, two in Hold'em and four in Badugi.
+        Push(C.Info, InfoOf(game, [Player, .. bots]).PutBool(K.CardsDistributed, true));
         var feltImage = Host.Get("FeltFelt").GetComponent<Engine.UI.Image>()!;
         var felt = feltImage.Node.Rect.ScreenBounds;
         var middle = Host.Get(N(DrawPokerScene.Centre)).Rect.ScreenBounds;
@@ -107,6 +110,8 @@ public sealed class TableViewTests : DrawPokerTest
             var plate = seat.Node.FindDeep(name + "Plate")!.Rect.ScreenBounds;
             var ring = seat.Node.FindDeep(name + "Countdown")!.Rect.ScreenBounds;
             var amount = seat.betAmountTexts[0].Node.Rect.ScreenBounds;
+            var cards = seat.CardObjects.Where(c => c.ActiveInHierarchy).Select(c => c.Rect.ScreenBounds).ToArray();
+            Assert.Equal(game == DrawPokerLaunch.BadugiGameType ? 4 : 2, cards.Length);
             var chips = seat.betChipsStacks.SelectMany(a => a.Children.Where(c => c.ActiveSelf)).Select(c => c.Rect.ScreenBounds).Append(amount).ToArray();
             Assert.True(chips.Length > 1, $"place {k}: the bet shows no chips");
             foreach (var box in chips)
@@ -115,6 +120,7 @@ public sealed class TableViewTests : DrawPokerTest
                 Assert.False(ScreenBoxes.Overlap(box, plate), $"place {k}: the bet's {box} covers the seat's plate {plate}");
                 Assert.False(ScreenBoxes.Overlap(box, ring), $"place {k}: the bet's {box} covers the seat's countdown {ring}");
                 Assert.False(ScreenBoxes.Overlap(box, middle), $"place {k}: the bet's {box} covers the middle's cards {middle}");
+                Assert.DoesNotContain(cards, c => ScreenBoxes.Overlap(box, c));
             }
             seat.onTurnElements.SetActive(false);
         }
