@@ -30,6 +30,9 @@ public static class LudoLobbyCommands
     public const string LudoDetailsMethod = "ludo_details";
     /// <summary>The back office's game-history page and the how-to-play page's path.</summary>
     public const string HistoryPath = "/auth_login", HowToPlayPath = "/quendor_admin1/ludo_tabs/ludo.html";
+
+    /// <summary>The history page's query: the session token, and the page ("gamehistory?game=" and the game id).</summary>
+    public const string HistoryToken = "token", HistoryPage = "page", GameHistoryPage = "gamehistory?game=";
 }
 
 /// <summary>The payload keys of the Ludo lobby zone, as the wire spells them.</summary>

@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Contracts.Ludo;
@@ -49,7 +50,7 @@ public sealed partial class LudoFamily
 
         host.BackOffice.Register(LudoLobbyCommands.LudoDetailsMethod, LudoDetails);
         host.BackOffice.Register(LudoLobbyCommands.LudoOptionsMethod, LudoOptions);
-        host.BackOffice.MapRoute(LudoLobbyCommands.HistoryPath, ctx => Page(ctx, "Ludo Game History", "Your last Ludo games appear here."));
+        host.BackOffice.MapRoute(LudoLobbyCommands.HistoryPath, HistoryPage);
         host.BackOffice.MapRoute(LudoLobbyCommands.HowToPlayPath, ctx => Page(ctx, "How to play Ludo",
             "Roll the dice and bring your pawns home. 1H tables: the first pawn home wins. 4H tables: all four. Timer tables: the most points when the clock ends."));
     }
@@ -156,10 +157,38 @@ public sealed partial class LudoFamily
         })]),
     });
 
-    private static async Task Page(Microsoft.AspNetCore.Http.HttpContext ctx, string title, string text)
+    private const string HistoryTitle = "Ludo Game History";
+
+    /// <summary>Column heads of the history page's table, in the order of a row's cells.</summary>
+    public static readonly string[] HistoryColumns = ["Date", "Table", "Game", "Session", "Entry fee", "Prize", "Result"];
+
+    // The game-history page: the games of the token's account, newest first, one row each.
+    private Task HistoryPage(Microsoft.AspNetCore.Http.HttpContext ctx)
+    {
+        var page = ctx.Request.Query[LudoLobbyCommands.HistoryPage].ToString();
+        if (!page.StartsWith(LudoLobbyCommands.GameHistoryPage, StringComparison.Ordinal))
+            return Page(ctx, HistoryTitle, "Your last Ludo games appear here.");
+        var check = _host!.State.Tokens.Check(ctx.Request.Query[LudoLobbyCommands.HistoryToken].ToString());
+        if (!check.IsValid || check.Account is not { } account)
+        {
+            Log.Info("[ludo] the history page was asked without a valid session");
+            return Page(ctx, HistoryTitle, "Your session has ended. Sign in again to see your games.");
+        }
+        var games = History.Of(account.UserId);
+        if (games.Count == 0) return Page(ctx, HistoryTitle, "You have not finished a Ludo game yet.");
+        static string Money(double v) => Stakes.Format(Stakes.Nearest(v));
+        static string Cell(string text) => "<td>" + System.Net.WebUtility.HtmlEncode(text) + "</td>";
+        var rows = string.Concat(games.Select(g => "<tr>" + Cell(g.Ended.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)) + Cell(g.Table)
+            + Cell(g.Type) + Cell(g.Session.ToString(CultureInfo.InvariantCulture)) + Cell(Money(g.Fee)) + Cell(Money(g.Prize))
+            + Cell(g.Rank > 0 ? $"{g.Result} (place {g.Rank.ToString(CultureInfo.InvariantCulture)})" : g.Result) + "</tr>"));
+        var head = "<tr>" + string.Concat(HistoryColumns.Select(c => "<th>" + c + "</th>")) + "</tr>";
+        return Page(ctx, HistoryTitle, "", $"<table>{head}{rows}</table>");
+    }
+
+    private static async Task Page(Microsoft.AspNetCore.Http.HttpContext ctx, string title, string text, string table = "")
     {
         var body = System.Text.Encoding.UTF8.GetBytes($"<!doctype html><html><head><meta charset=\"utf-8\"><title>{title}</title></head>" +
-            $"<body style=\"font-family:sans-serif;background:#101826;color:#eee\"><h1>{title}</h1><p>{text}</p></body></html>");
+            $"<body style=\"font-family:sans-serif;background:#101826;color:#eee\"><h1>{title}</h1>" + (text.Length > 0 ? $"<p>{text}</p>" : "") + table + "</body></html>");
         ctx.Response.StatusCode = 200;
         ctx.Response.ContentType = "text/html; charset=utf-8";
         await ctx.Response.Body.WriteAsync(body, ctx.RequestAborted);

@@ -29,6 +29,9 @@ public sealed partial class LudoFamily : ISandboxFamily
     public static LudoFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without the Ludo family");
 
+    /// <summary>The finished games of each account, as the game-history page lists them.</summary>
+    public LudoGameHistory History { get; } = new();
+
     /// <summary>What a table opened from now on plays when the request does not say (its seats, type and fee come from the request).</summary>
     public LudoSettings Settings { get; set; } = new();
 

@@ -465,6 +465,13 @@ public sealed partial class LudoTable
             if (!w.IsBot && prize > 0 && AccountOf(w) is { } a) a.TryAdjustBalance(prize);
         }
         Log.Info($"[ludo] {Room.Name} ends: " + string.Join(", ", winners.Select(w => $"{w.Name} #{w.Rank} +{_game.PrizeOf(w.Rank)}")));
+        // Every player's game for the history page, those who left included: the fee taken, the prize paid.
+        var ended = _host.State.Time.GetLocalNow();
+        var history = LudoFamily.Of(_host).History;
+        foreach (var s in _game.Seats.Where(s => !s.IsBot && s.UserId > 0))
+            history.Record(s.UserId, new LudoGameHistory.Game(Session, ended, Room.Name, Settings.GameType, s.Charged ? Settings.EntryFee : 0,
+                AccountOf(s) != null ? _game.PrizeOf(s.Rank) : 0, s.Rank,
+                s.Rank > 0 ? LudoGameHistory.Won : s.Removed ? LudoGameHistory.Left : LudoGameHistory.Lost));
         var result = new ParamObject()
             .PutUtfStringArray(LudoKeys.Winner_names, winners.Select(s => s.Name))
             .PutUtfStringArray(LudoKeys.WinDisplayNames, winners.Select(s => s.DisplayName))

@@ -100,8 +100,8 @@ public sealed partial class LudoLobbyManager
     }
 
     /// <summary>The history page's address: the operator's domain, the session token, and the game.</summary>
-    public static string HistoryUrl() => MyInfo.ClientDomain + LudoLobbyCommands.HistoryPath + "?token=" + MyInfo.token
-        + "&page=gamehistory?game=" + GameStatics.commonGameId.ToString(CultureInfo.InvariantCulture);
+    public static string HistoryUrl() => MyInfo.ClientDomain + LudoLobbyCommands.HistoryPath + "?" + LudoLobbyCommands.HistoryToken + "=" + MyInfo.token
+        + "&" + LudoLobbyCommands.HistoryPage + "=" + LudoLobbyCommands.GameHistoryPage + GameStatics.commonGameId.ToString(CultureInfo.InvariantCulture);
 
     public static string HowToPlayUrl()
     {

@@ -1,4 +1,9 @@
+using System.Globalization;
+using System.Net;
+using System.Text.RegularExpressions;
 using Client.Games.Ludo;
+using Client.UI.Components;
+using Contracts.Accounts;
 using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Contracts.Ludo;
@@ -50,6 +55,67 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         Advance(0.5);
         Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
         PlayOut(posted.Board, before);
+    }
+
+    // The lobby's history page, as the browser gets it: the cells of the row of a session.
+    private string[] HistoryRow(long session)
+    {
+        MyInfo.ClientDomain = Sandbox.BackOfficeUrl;
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        Host.Click(LudoLobbyScene.History);
+        using var http = new HttpClient();
+        using var answer = http.Send(new HttpRequestMessage(HttpMethod.Get, Assert.Single(opened)));
+        using var reader = new StreamReader(answer.Content.ReadAsStream());
+        var html = reader.ReadToEnd();
+        var rows = Regex.Matches(html, "<tr>(.*?)</tr>").Select(m => Regex.Matches(m.Groups[1].Value, "<td>(.*?)</td>").Select(c => WebUtility.HtmlDecode(c.Groups[1].Value)).ToArray())
+            .Where(cells => cells.Length > 0).ToList();
+        return Assert.Single(rows, cells => cells[3] == session.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFinishedChallenge_IsOnTheHistoryPage_WithTheFeeThePrizeAndTheResult(bool leaves)
+    {
+        var posted = Family.PostChallenge(tableId: 1, bot: "Rohan")!;
+        Family.SetCatalogue(Family.Catalogue with { Challenge = true });
+        OpenThroughTheTile();
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Pump(() => Lobby.ChallengeRows.Any(), "the challenge row");
+        Lobby.advance_changeCategoryPort("challenge");
+        Advance(0.5);
+        var accepted = Sandbox.State.Time.GetLocalNow();
+        Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
+        var table = posted.Board;
+        if (leaves)
+        {
+            Pump(() => table.Started && LudoGameManager.instance_ != null && Host.IsActive(LudoBoardScene.LobbyButton), "the started board");
+            Host.Click(LudoBoardScene.LobbyButton);
+            Host.Click(LudoBoardScene.ExitYes);
+            Pump(() => table.Over, "the game's end without the player");
+        }
+        else
+        {
+            PlayOut(table, before);
+            Pump(() => Host.IsActive(LudoResultBoard.LobbyButton), "the result board");
+            Host.Click(LudoResultBoard.LobbyButton);
+        }
+        Pump(() => LudoLobbyManager.instance is { Handled: >= 3 } && Host.IsActive(LudoLobbyScene.History), "the lobby again");
+        var seat = table.Read(g => g.Seats.Single(s => s.Name == Player));
+        double prize = table.Read(g => g.PrizeOf(seat.Rank));
+        Assert.Equal(Sandbox.Accounts.Find(Player)!.Balance, before - table.Settings.EntryFee + prize, 2);
+
+        var row = HistoryRow(table.Session);
+        // The player's time of day, between the acceptance and now.
+        var ended = DateTime.ParseExact(row[0], "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Assert.InRange(ended, accepted.DateTime.AddSeconds(-1), Sandbox.State.Time.GetLocalNow().DateTime);
+        Assert.Equal(table.Room.Name, row[1]);
+        Assert.Equal(table.Settings.GameType, row[2]);
+        Assert.Equal(Stakes.Format(Stakes.Nearest(table.Settings.EntryFee)), row[4]);
+        Assert.Equal(Stakes.Format(Stakes.Nearest(prize)), row[5]);
+        Assert.Equal(leaves ? "Left" : seat.Rank > 0 ? $"Won (place {seat.Rank})" : "Lost", row[6]);
+        if (leaves) Assert.Equal(0, prize);
     }
 
     [Fact]
