@@ -247,6 +247,12 @@ public sealed partial class LudoTable
         }
         if (!_game.Full)
         {
+            // Nobody pays for a game that does not start: the fees of this try go back, and the next try takes them again.
+            foreach (var seat in _game.Seats.Where(s => s.Charged && !Settings.Prepaid))
+            {
+                var account = _users.TryGetValue(seat.Owner, out var u) ? u.Account : _host.Accounts.Find(seat.Name);
+                if (account != null && account.TryAdjustBalance(Settings.EntryFee)) seat.Charged = false;
+            }
             PushPlayers();
             ScheduleFill();
             return;

@@ -246,6 +246,41 @@ public sealed class LudoTableTests
     }
 
     [Fact]
+    public async Task AStartOneSeatCannotPayFor_KeepsNoFee_SoALeaverLosesNothing_AndTheStartTakesEachFeeOnce()
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick(new LudoSettings { Seats = 3, EntryFee = 10, Bots = false }));
+        var asha = await Join(host, "asha", table.Room.Name);
+        await using var _a = asha.C;
+        var ravi = await Join(host, "ravi", table.Room.Name);
+        await using var _r = ravi.C;
+        host.Accounts.AddPlayer("kiran", "pw-kiran", balance: 5);
+        long money = host.Ledger.TotalCents();
+
+        // The third seat fills the table, but its player cannot cover the fee: the seat is freed and the game waits.
+        var (k, _) = await WireClient.LoggedIn(host, "kiran", LudoCommands.GameZone);
+        await using var _k = k;
+        var kiran = new Player(host, "kiran", k, (await k.Join(table.Room.Name)).GetInt(WireKeys.Id));
+        await Until(kiran, LudoCommands.LeaveRoom);
+        Assert.False(table.Started);
+        Assert.Equal(2, table.Read(g => g.Seats.Count));
+        Assert.Equal([1000.0, 1000.0, 5.0], new[] { "asha", "ravi", "kiran" }.Select(n => host.Accounts.Find(n)!.Balance));
+
+        // Ravi gives up before the start: he has paid nothing, and every chip is still in an account.
+        await Send(ravi, LudoCommands.RoomLeave);
+        Assert.Equal(1000, host.Accounts.Find("ravi")!.Balance);
+        Assert.Equal(money, host.Ledger.TotalCents());
+
+        // Two bots fill the table and the game starts: Asha's fee is taken once.
+        Assert.True(table.BotJoins("Rohan"));
+        Assert.True(table.BotJoins("Meera"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+        Assert.True(table.Started);
+        Assert.Equal(990, host.Accounts.Find("asha")!.Balance);
+        Assert.Equal(1000, host.Accounts.Find("ravi")!.Balance);
+    }
+
+    [Fact]
     public async Task ATimerTable_StartsOnTheEntrySquares_ScoresEveryMove_AndEndsWithItsClock()
     {
         await using var host = await Start();
