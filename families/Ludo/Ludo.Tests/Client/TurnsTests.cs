@@ -34,6 +34,26 @@ public sealed class TurnsTests(SharedSandbox shared) : LudoTest(shared), IClassF
         Assert.Equal(mine ? Player : "rival", LudoGameManager.whoseTurnNow);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoPlayersShowingOneName_AreTold_ApartByTheirUserNamesAndIds(bool mine)
+    {
+        OpenStaged();
+        Deliver(LudoCommands.Info, Info("blue"));
+        var players = Players([Player, "rival"], ["blue", "red"])
+            .PutUtfStringArray(K.PlayerDisplayNames, ["Demo Player", "Demo Player"]).PutDoubleArray(K.PlayersAmount, [250.5, 80]);
+        Deliver(LudoCommands.PlayersInfo, players);
+        Deliver(LudoCommands.PlayerTurn, Turn(mine ? Player : "rival"));
+        var (own, other) = (Seat(Player), Seat("rival"));
+        Assert.Equal(("Demo Player", "Demo Player"), (own.DisplayPlayerName, other.DisplayPlayerName));
+        Assert.Equal((MyInfo.My_UserID, 250.5, "blue"), (own.playerID, own.playerAmount, own.playerPawnColor));
+        Assert.Equal((2002, 80.0, "red"), (other.playerID, other.playerAmount, other.playerPawnColor));
+        Assert.Equal((mine, false), (own.diceButton!.Interactable, other.diceButton!.Interactable));
+        Assert.Equal((mine, !mine), (own.timerText!.Node.Parent!.ActiveInHierarchy, other.timerText!.Node.Parent!.ActiveInHierarchy));
+        Assert.All(own.myPawns, p => Assert.Equal(!mine, p.isPawnClicked));
+    }
+
     [Fact]
     public void ARepeatTurn_LeavesTheSlidesAlone_AndAfterASixPlaysNoTurnSound()
     {
