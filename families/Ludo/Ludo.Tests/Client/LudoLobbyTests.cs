@@ -274,6 +274,19 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Assert.EndsWith("/quendor_admin1/ludo_tabs/ludo.html", opened[^1]);
     }
 
+    [Fact]
+    public void WithoutTheOperatorsDomain_TheHistoryPageIsNotOpened_AndTheLogStillSeesTheTokenMasked()
+    {
+        Open();
+        MyInfo.ClientDomain = "";
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        Host.Click(LudoLobbyScene.History);
+        Assert.Empty(opened);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.StartsWith("Not opened in the browser", StringComparison.Ordinal));
+        Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains(MyInfo.token, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("https://pay.example/add", true)]

@@ -39,7 +39,8 @@ public static class DeviceBrowser
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
         {
-            Log.Warning($"Not opened in the browser, not a web address: '{url}'");
+            // Masked: an address built without its operator's domain still carries the session token.
+            Log.Warning($"Not opened in the browser, not a web address: '{Client.Net.Web.SecretScrubber.Scrub(url)}'");
             return false;
         }
         return Hand(uri.AbsoluteUri, failedLater);
