@@ -332,6 +332,7 @@ public sealed class SandboxHost : IAsyncDisposable
         _listener.Listen(512);
         BackOfficePort = ((IPEndPoint)_listener.LocalEndPoint!).Port;
         BackOfficeUrl = $"http://127.0.0.1:{BackOfficePort}";
+        State.OperatorDomain = BackOfficeUrl;
         _webStarted = Task.Run(StartBackOffice);
     }
 

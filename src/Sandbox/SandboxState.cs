@@ -28,6 +28,9 @@ public sealed class SandboxState
 
     public TimeProvider Time { get; }
 
+    /// <summary>The operator's web site a login names ("client_domain"): the back office's own address once it listens.</summary>
+    public string OperatorDomain { get; set; } = "";
+
     /// <summary>Exception reports the client posted to "log_record_save", oldest first; kept only when the sandbox records its traffic (<see cref="SandboxOptions.RecordTraffic"/>).</summary>
     public ConcurrentQueue<IReadOnlyDictionary<string, string>> ExceptionReports { get; } = new();
 

@@ -166,8 +166,9 @@ public sealed partial class LudoFamily
     private Task HistoryPage(Microsoft.AspNetCore.Http.HttpContext ctx)
     {
         var page = ctx.Request.Query[LudoLobbyCommands.HistoryPage].ToString();
+        // The operator's other pages share the address; the sandbox has none of them.
         if (!page.StartsWith(LudoLobbyCommands.GameHistoryPage, StringComparison.Ordinal))
-            return Page(ctx, HistoryTitle, "Your last Ludo games appear here.");
+            return Page(ctx, "Operator page", $"The operator's page \"{System.Net.WebUtility.HtmlEncode(page)}\" is not part of the sandbox.");
         var check = _host!.State.Tokens.Check(ctx.Request.Query[LudoLobbyCommands.HistoryToken].ToString());
         if (!check.IsValid || check.Account is not { } account)
         {

@@ -82,7 +82,7 @@ public static class FoundationMethods
         return new JsonObject
         {
             ["status"] = true,
-            ["data"] = Profile(account, token),
+            ["data"] = Profile(account, token, state.OperatorDomain),
             ["message"] = "Login successful",
             ["error"] = "",
             ["error_code"] = "",
@@ -92,8 +92,8 @@ public static class FoundationMethods
         };
     }
 
-    /// <summary>The login record's profile, every member as text.</summary>
-    public static JsonObject Profile(Account a, string token) => new()
+    /// <summary>The login record's profile, every member as text; <paramref name="domain"/> is the operator's web site the pages open on.</summary>
+    public static JsonObject Profile(Account a, string token, string domain) => new()
     {
         ["user_id"] = a.UserId.ToString(CultureInfo.InvariantCulture),
         ["user_avtar"] = a.AvatarId,
@@ -107,7 +107,7 @@ public static class FoundationMethods
         ["game_status"] = "0",
         ["token"] = token,
         ["agent_name"] = a.AgentName,
-        ["client_domain"] = "",
+        ["client_domain"] = domain,
         ["tip_amount"] = TipStep,
         ["phone_number"] = a.Phone,
         ["referral_code"] = a.ReferralCode,

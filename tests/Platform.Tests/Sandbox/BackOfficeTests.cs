@@ -117,6 +117,19 @@ public sealed class BackOfficeTests(SharedSandbox shared) : IClassFixture<Shared
         Assert.Equal(message, reply.Str("msg"));
     }
 
+    [Fact]
+    public async Task A_login_names_the_back_office_as_the_operators_domain_the_pages_open_on()
+    {
+        var host = shared.Host;
+        using var client = new BackOfficeClient(host);
+        var login = await client.Login("demoplayer", Sandboxes.PlayerPassword);
+        Assert.Equal(host.BackOfficeUrl, login["data"].Str("client_domain"));
+        var (_, byToken, _) = await client.PostForm(BackOffice.LoginPath, ("username", "demoplayer"), ("password", ""), ("user_token", client.Token!));
+        Assert.Equal(host.BackOfficeUrl, byToken!["data"].Str("client_domain"));
+        using var http = new HttpClient();
+        Assert.Equal("ok", await http.GetStringAsync(login["data"].Str("client_domain") + "/"));
+    }
+
     [Theory]
     [InlineData("demoplayer", "bad-password", "", "credentials")]
     [InlineData("nobody", Sandboxes.PlayerPassword, "", "credentials")]

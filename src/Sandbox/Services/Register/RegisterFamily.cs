@@ -302,7 +302,7 @@ public sealed class RegisterFamily : ISandboxFamily
             ["status"] = "1",
             ["message"] = "Login successful",
             ["duplicate_msg"] = "",
-            ["data"] = FoundationMethods.Profile(account, token),
+            ["data"] = FoundationMethods.Profile(account, token, Host.State.OperatorDomain),
         };
     }
 
