@@ -1,5 +1,6 @@
 using Client.Shell.Loader;
 using Client.UI.BackKey;
+using Client.UI.Kit;
 using Contracts.DrawPoker;
 using Engine.Core;
 using Engine.Input;
@@ -124,8 +125,11 @@ public abstract partial class DrawPokerTable : Component
         else NotJoined(why);
     }
 
-    /// <summary>The exit button: asks first.</summary>
-    public void LeaveGame() => Twin.Popup("Leaving", "Exit to the lobby?", "Yes", ConfirmLeave, "No", null);
+    /// <summary>The leave question's title (the shell table's; the club table asks without one) and message.</summary>
+    public const string LeaveTitle = "Leaving", LeaveText = "Exit to the lobby?";
+
+    /// <summary>The exit button: asks first, in the leave question every game shares.</summary>
+    public void LeaveGame() => LeaveDialog.Ask(Twin.IsClub ? "" : LeaveTitle, LeaveText, "Yes", ConfirmLeave, "No");
 
     private void ConfirmLeave()
     {

@@ -100,7 +100,7 @@ public sealed class EndToEndTests : LobbyTest
         Until(() => table.StackCents(Player) is { } c && Table!.mySeat!.amount * 100 == c, "the shown stack to be the table's");
         long stack = table.StackCents(Player)!.Value;
         Host.Click(N(DrawPokerScene.Exit));
-        Host.Click(PopupLayouts.FirstButton);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveCaptionNode);
         Until(() => Table == null && Host.Find(Client.Shell.Lobby.LobbyScene.PagesNode) != null, "the lobby again");
         var account = Sandbox.Accounts.Find(Player)!;
         Assert.Equal(balanceCentsBefore - 50_000 + stack, (long)Math.Round(account.Balance * 100));

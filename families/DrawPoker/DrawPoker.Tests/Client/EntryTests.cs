@@ -2,10 +2,12 @@ using Client.Club;
 using Client.Games.DrawPoker;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.Kit;
 using Client.UI.Popups;
 using Contracts.DrawPoker;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
 
@@ -59,14 +61,16 @@ public sealed class EntryTests : DrawPokerTest
         OpenShell();
         Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, Player, "bot1"));
         Host.Click(N(DrawPokerScene.Exit));
-        Assert.Equal("Exit to the lobby?", Host.TextOf(PopupLayouts.PopupMessage));
-        Host.Click(PopupLayouts.SecondButton);
+        Assert.Equal("Exit to the lobby?", Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Assert.Equal(("Yes", "No"), (Host.TextOf(LeaveDialog.LeaveCaptionNode), Host.TextOf(LeaveDialog.StayCaptionNode)));
+        Host.Click(LeaveDialog.StayCaptionNode);
         Settle();
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
         Assert.Empty(Requests(DrawPokerCommands.LogoutUser));
         Assert.Equal(QuietRoom, Prefs.GetString(DrawPokerLaunch.RequestedRoomSetting, ""));
 
         Host.Click(N(DrawPokerScene.Exit));
-        Host.Click(PopupLayouts.FirstButton);
+        Host.Click(LeaveDialog.LeaveCaptionNode);
         Assert.Empty(Sent(DrawPokerCommands.LogoutUser).GetKeys());
         Assert.False(Prefs.HasKey(DrawPokerLaunch.RequestedRoomSetting));
         Assert.True(Host.IsActive(N(DrawPokerScene.Loading)));
@@ -75,13 +79,43 @@ public sealed class EntryTests : DrawPokerTest
         Assert.Equal([SceneKey.Lobby], Opened);
     }
 
+    [Theory]
+    [InlineData(false, DrawPokerTable.LeaveTitle)]
+    [InlineData(true, "")]
+    public void Escape_ClosesAnOpenProfileFirst_ThenAsksTheSharedLeaveQuestion_WhichEscapeAnswersStay(bool club, string title)
+    {
+        if (club) OpenClub();
+        else OpenShell();
+        Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, Player, "bot1"));
+        Host.Click(SeatOf("bot1").usernameTexts[0].Node.Parent!);
+        Assert.True(Host.IsActive(N(DrawPokerScene.Profile)));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(N(DrawPokerScene.Profile)));
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "Escape over the profile asked to leave");
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.Equal((title, DrawPokerTable.LeaveText), (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.BoxNode + "Text")));
+        Assert.False(Host.IsActive(PopupLayouts.PopupBox) || Popup_club.elements is { ActiveInHierarchy: true }, "the table's own popup asked as well");
+        Host.PressKey(Key.Escape);
+        Settle();
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.Empty(Requests(DrawPokerCommands.LogoutUser));
+        Assert.Empty(Opened);
+        Assert.True(Host.IsActive(N(DrawPokerScene.Exit)));
+
+        Host.PressKey(Key.Escape);
+        Host.Click(LeaveDialog.LeaveCaptionNode);
+        Sent(DrawPokerCommands.LogoutUser);
+    }
+
     [Fact]
     public void ALeaveTheServerNeverAnswers_StillReachesTheLobby_AfterABoundedWait()
     {
         OpenShell();
         Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, Player));
         Host.Click(N(DrawPokerScene.Exit));
-        Host.Click(PopupLayouts.FirstButton);
+        Host.Click(LeaveDialog.LeaveCaptionNode);
         Sent(DrawPokerCommands.LogoutUser);
         Wait(DrawPokerTable.LeaveWaitSeconds - 1);
         Assert.Empty(Opened);
