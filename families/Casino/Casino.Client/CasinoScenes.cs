@@ -141,7 +141,8 @@ public static class CasinoScenes
         }
 
         var maintenance = Notice(root, MaintenanceNode, "Maintenance", "MaintenanceOk", "OK", () => { });
-        maintenance.Box.Find("MaintenanceOk")!.GetComponent<Button>()!.OnClick.AddListener(() => maintenance.Box.SetActive(false));
+        // The back key presses OK while the notice is shown, as the cashier's message boxes do.
+        maintenance.Box.Find("MaintenanceOk")!.GetComponent<Button>()!.ClosesOnBack().OnClick.AddListener(() => maintenance.Box.SetActive(false));
         var lost = Notice(root, ConnectionLostNode, "Connection lost", RetryNode, "RETRY", lobby.ConnectToServer);
         lost.Text.Value = "The connection to the server was lost.";
         lobby.ConnectionLostPopUp = lost.Box;
