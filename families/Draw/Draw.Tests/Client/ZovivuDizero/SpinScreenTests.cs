@@ -437,4 +437,26 @@ public sealed class SpinScreenTests : SandboxTest
         Assert.Equal(runs ? 10 : 0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
         Assert.Equal(runs, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
     }
+
+    [Fact]
+    public void TheBackKey_ClosesTheHistoryFirst_ThenAsksTheLeaveQuestion_WhichTheBackKeyAnswersWithStay()
+    {
+        Enter();
+        var history = _root.FindDeep(Scene.HistoryPanel)!;
+        Press(Scene.HistoryButton);
+        Assert.True(history.ActiveInHierarchy);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(history.ActiveInHierarchy);
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the back key over the history asked to leave");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.True(_root.FindDeep(Scene.ExitPanel)!.ActiveInHierarchy);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Settle();
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.Equal(Room, SFS.currentRoom?.Name);
+        Assert.NotEqual("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey, ""));
+        Assert.True(_root.ActiveInHierarchy);
+    }
 }
