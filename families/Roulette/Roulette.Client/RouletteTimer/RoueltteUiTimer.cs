@@ -144,11 +144,22 @@ public sealed partial class RoueltteUiTimer : Component
     }
 
     /// <summary>
-    /// The back key's first duty: the open panel drawn on top closes (a date picker of the ticket
-    /// window, the ticket window, then the history), as its own button would; false when none is open.
+    /// The back key's first duty: the open panel drawn on top closes (a notice with its OK, the last
+    /// game's notice of a table played alone, a date picker of the ticket window, the ticket window,
+    /// then the history), as its own button would; false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
+        if (AmountPopup is { ActiveSelf: true })
+        {
+            HideAmountPopUp();
+            return true;
+        }
+        if (Client.Games.Roulette.Roulette.GameUI.instance_ is { noticePanel.ActiveSelf: true } alone && alone.IsAlive())
+        {
+            alone.HideNotice();
+            return true;
+        }
         if (AmericanRouletteInfoPanel.instance_ is { } tickets && tickets.IsAlive() && tickets.infoParent is { ActiveInHierarchy: true })
         {
             foreach (var calendar in new[] { tickets.reportCalenderObject, tickets.resultCalenderObject })

@@ -163,6 +163,43 @@ public sealed class SpinTableTests : AloneTableTest
         Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKey_ClosesANoticeFirst_ThenAsksTheLeaveQuestion_WhichTheBackKeyAnswersWithNo(bool lastGame)
+    {
+        Enter(RouletteLaunch.AmericanRoulette, RouletteVariants.AmericanAloneKey);
+        string notice = RouletteTimerScene.AmountPopup;
+        if (lastGame)
+        {
+            // A spin cut off before the ball settled: the next visit shows its last game.
+            Family.NextSpinNumber(RouletteVariant.American, "17");
+            Lay(RouletteBoard.American, "single_17", 10);
+            Host.Click(RouletteScene.SpinButton);
+            Pump(() => RoueltteUiTimer.WinnerNumber == 17, "the reply");
+            Prefs.SetInt("WinnerPopup_Awt", 1);
+            Host.Get(RouletteTimerScene.Root).SetActive(false);
+            Host.Get(RouletteTimerScene.Root).SetActive(true);
+            notice = RouletteScene.LastGameNotice;
+        }
+        // With no chips on the board Spin says so in the notice.
+        else Host.Click(RouletteScene.SpinButton);
+        Pump(() => Host.IsActive(notice), "the notice");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(notice), "the notice stayed open");
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp), "the back key over the notice asked to leave");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.True(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.5);
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave));
+        Assert.NotNull(RoueltteUiTimer.instance_);
+        Assert.True(Host.IsActive(RouletteTimerScene.Root));
+    }
+
     [Fact]
     public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
     {
