@@ -134,11 +134,22 @@ public sealed partial class UIManager : Component
     }
 
     /// <summary>
-    /// The back key's first duty: the open panel drawn on top closes (the table rules, then the
-    /// settings, then the chat), as its own close button would close it; false when none is open.
+    /// The back key's first duty: the open panel drawn on top closes (the low-balance and the time-over
+    /// notices, the table rules, then the settings, then the chat), as its own button would close it;
+    /// false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
+        if (insufficientPopUp is { ActiveSelf: true })
+        {
+            ExitGetChipsPopUp();
+            return true;
+        }
+        if (TimeOverPopUp is { ActiveSelf: true })
+        {
+            ExitTimeOverPopUp();
+            return true;
+        }
         if (InfoPopUp is { ActiveSelf: true })
         {
             ExitInfoPopUp();

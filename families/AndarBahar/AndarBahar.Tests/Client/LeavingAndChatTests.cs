@@ -51,6 +51,33 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         Assert.True(Host.IsActive(AndarBaharTableScene.Root));
     }
 
+    [Theory]
+    [InlineData(AndarBaharTableScene.TimeOver)]
+    [InlineData(AndarBaharTableScene.Insufficient)]
+    public void TheBackKey_ClosesANoticeTheTableShows_AsItsOkDoes_BeforeAskingTheLeaveQuestion(string notice)
+    {
+        Push(AndarBaharCommands.INFO_CMD, Info());
+        Push(AndarBaharCommands.PLAYER_INFO, Players([Player, "B", "", "", ""]));
+        if (notice == AndarBaharTableScene.TimeOver)
+            Push(AndarBaharCommands.PLAYER_INFO, Players(["", "B", "", "", ""]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.StandUpPlayer, [Player]));
+        else Push(Contracts.AndarBahar.AndarBaharCommands.GameAndPlayersInfo, Players([Player, "B", "", "", ""]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.LowFundPlayers, [Player]));
+        Assert.True(Host.IsActive(notice));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(notice), "the notice stayed open");
+        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup), "the back key over the notice asked to leave");
+        // Time over's OK offers the seats again; the back key does as much.
+        if (notice == AndarBaharTableScene.TimeOver) Assert.True(Host.IsActive(AndarBaharTableScene.SitHerePrefix + 0));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
+        Settle();
+        Assert.Empty(Requests(AndarBaharCommands.LogoutUser));
+        Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
+    }
+
     [Fact]
     public void AnEmptyChatLine_GivesAToast_AndKeepsThePopup_AndALineGoesOutUnchanged()
     {
