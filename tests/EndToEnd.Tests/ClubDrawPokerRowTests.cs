@@ -3,6 +3,7 @@ using Client.Games.Club;
 using Client.Games.DrawPoker;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.Kit;
 using Client.Tests.Net.Integration;
 using Contracts.Club;
 using Contracts.DrawPoker;
@@ -89,7 +90,7 @@ public sealed class ClubDrawPokerRowTests : SandboxTest
 
         // The way back asks the loader for the club lobby, once the server let the player go.
         Host.Click(N(DrawPokerScene.Exit));
-        Host.Click(Popup_club.FirstButton);
+        Host.Click(LeaveDialog.LeaveCaptionNode);
         Until(() => Prefs.GetString(SceneKey.GameKey, "") == SceneKey.ClubLobby, "the club lobby's key");
         Assert.DoesNotContain(Player, table.SeatNames);
     }

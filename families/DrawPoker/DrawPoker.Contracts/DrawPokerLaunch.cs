@@ -32,9 +32,9 @@ public static class DrawPokerLaunch
     public const string LobbyScene = "LobbyDesktop";
 
     // The sandbox's lobby walk: the node the shell table shows once a spectator may take a seat, and
-    // the controls that lead back to the lobby (the exit, then the leave popup's "Yes").
+    // the control that leads back to the lobby (the exit; the walk answers the leave question it asks).
     public const string ReadyNode = "DrawPokerTakeSeat*";
-    public const string LeaveNode = "DrawPokerExit", LeaveYesNode = "PopupFirstButton";
+    public const string LeaveNode = "DrawPokerExit";
 
     /// <summary>
     /// The test-account setting: the environment variable that holds the test accounts' shared password

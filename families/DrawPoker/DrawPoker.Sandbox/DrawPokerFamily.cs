@@ -47,8 +47,8 @@ public sealed class DrawPokerFamily : ISandboxFamily
     /// <summary>The main lobby's two tiles, beside the other card tables; ready once the table offers its seats.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Cards", 3, 2, LobbyGames.Native(host, "121", L.HoldemCaption, L.HoldemGroup, LobbyFamily.LobbyZone, "games/drawholdem.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
-        new("Cards", 3, 3, LobbyGames.Native(host, "122", L.BadugiCaption, L.BadugiGroup, LobbyFamily.LobbyZone, "games/badugi.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode, L.LeaveYesNode] },
+        new("Cards", 3, 2, LobbyGames.Native(host, "121", L.HoldemCaption, L.HoldemGroup, LobbyFamily.LobbyZone, "games/drawholdem.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode] },
+        new("Cards", 3, 3, LobbyGames.Native(host, "122", L.BadugiCaption, L.BadugiGroup, LobbyFamily.LobbyZone, "games/badugi.png")) { ReadyNode = L.ReadyNode, WayBack = [L.LeaveNode] },
     ];
 
     public void Install(SandboxHost host)
