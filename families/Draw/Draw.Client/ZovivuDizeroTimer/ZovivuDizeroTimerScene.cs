@@ -274,9 +274,11 @@ public static class ZovivuDizeroTimerScene
 
         var bottom = Kit.Panel(ui, "BottomBar", new Vector2(1280, 104), Vector2.Zero, Kit.Bottom, PanelStyle.Glass, 0).Node;
         bottom.Rect.Pivot = new Vector2(0.5f, 0);
-        var chipBar = Kit.Box(bottom, ChipBarNode, new Vector2(470, 80), new Vector2(250, 0), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f));
+        // One row, left to right: the chips, the tools, the random picks and, in print mode, the ticket button at the right
+        // end, each clear of the next.
+        var chipBar = Kit.Box(bottom, ChipBarNode, new Vector2(470, 80), new Vector2(240, 0), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f));
         chipBar.AddComponent<ChipBar>();
-        float tx = 530;
+        float tx = 480;
         var clear = Tool(bottom, ClearButton, "CLEAR", ref tx, ButtonStyle.Danger);
         var undo = Tool(bottom, UndoButton, "UNDO", ref tx, ButtonStyle.Secondary);
         var repeat = Tool(bottom, RepeatButton, "REPEAT", ref tx, ButtonStyle.Secondary);
@@ -291,20 +293,20 @@ public static class ZovivuDizeroTimerScene
         doubleUp.OnClick.AddListener(doubleTool.Click);
         view.undoButton = undoTool;
         view.doubleButton = doubleTool;
-        tx += 10;
+        tx += 4;
         foreach (var (type, count, caption) in new[] { (BetType.Single, 3, "LUCKY 3"), (BetType.Double, 5, "LUCKY 5"), (BetType.Triple, 5, "LUCKY 5") })
         {
-            var b = Kit.Button(bottom, RandomName(type), caption, new Vector2(96, 40), new Vector2(tx, 22), ButtonStyle.Accent, anchor: new Vector2(0, 0.5f), fontSize: 15);
+            var b = Kit.Button(bottom, RandomName(type), caption, new Vector2(88, 40), new Vector2(tx, 22), ButtonStyle.Accent, anchor: new Vector2(0, 0.5f), fontSize: 15);
             b.Node.Rect.Pivot = new Vector2(0, 0.5f);
             Kit.Label(bottom, RandomName(type) + "Kind", type.ToString().ToUpperInvariant(), Theme.TinySize - 3, Theme.TextMuted, bold: true, wrap: false)
-                .At(new Vector2(0, 0.5f), new Vector2(96, 16), new Vector2(tx, -12), new Vector2(0, 0.5f));
+                .At(new Vector2(0, 0.5f), new Vector2(88, 16), new Vector2(tx, -12), new Vector2(0, 0.5f));
             var random = b.Node.AddComponent<RandomBetButton>();
             random.betType = type;
             random.count = count;
             b.OnClick.AddListener(random.Click);
-            tx += 104;
+            tx += 94;
         }
-        var ticket = Kit.Button(bottom, TicketButton, "PRINT TICKET", new Vector2(160, 56), new Vector2(-16, 0), ButtonStyle.Primary, Bets.OnBetClickNew,
+        var ticket = Kit.Button(bottom, TicketButton, "PRINT TICKET", new Vector2(160, 56), new Vector2(-10, 0), ButtonStyle.Primary, Bets.OnBetClickNew,
             new Vector2(1, 0.5f), fontSize: 18);
         ticket.Node.Rect.Pivot = new Vector2(1, 0.5f);
         ticket.Node.AddComponent<PrintModeOnly>();
@@ -615,9 +617,9 @@ public static class ZovivuDizeroTimerScene
 
     private static Button Tool(Node parent, string name, string caption, ref float x, ButtonStyle style)
     {
-        var b = Kit.Button(parent, name, caption, new Vector2(84, 56), new Vector2(x, 0), style, anchor: new Vector2(0, 0.5f), fontSize: 16);
+        var b = Kit.Button(parent, name, caption, new Vector2(80, 56), new Vector2(x, 0), style, anchor: new Vector2(0, 0.5f), fontSize: 16);
         b.Node.Rect.Pivot = new Vector2(0, 0.5f);
-        x += 92;
+        x += 86;
         return b;
     }
 

@@ -380,6 +380,59 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal(account - 3 * chip, AccountBalance, 6);
     }
 
+    // The desk's bottom bar in print mode: the chips, the four tools, the three random picks and the ticket button.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InPrintMode_TheBottomBarsButtonsStandApart_AndTheRandomPicksAndTheTicketButtonEachDoTheirOwn(bool upright)
+    {
+        EnterAsAgent();
+        try
+        {
+            if (upright)
+            {
+                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
+                Engine.Layout.Screen.SetWindowSize(720, 1280);
+                Host.Frames(2);
+                Assert.True(Host.Get(Scene.Portrait).ActiveSelf);
+            }
+            var chips = Host.Get(Scene.ChipBarNode).GetComponent<ChipBar>()!.made.Select(c => c.Node.Name);
+            string[] bar = [.. chips, Scene.ClearButton, Scene.UndoButton, Scene.RepeatButton, Scene.DoubleUpButton,
+                Scene.RandomName(BetType.Single), Scene.RandomName(BetType.Double), Scene.RandomName(BetType.Triple), Scene.TicketButton];
+            Assert.All(bar, n => Assert.True(Host.IsActive(n), n + " shown"));
+            DrawLayout.Apart(Host, bar);
+            foreach (var n in bar) DrawLayout.Inside(Host, n, "BottomBar");
+            Assert.Equal("PRINT TICKET", Host.Get(Scene.TicketButton).GetComponentInChildren<Text>()!.Value);
+
+            // Each random pick lays its chips and sells nothing.
+            int sold = Recorder.RequestsOf(GameplayServerEvents.BetPlacedCommand).Count;
+            foreach (var (type, count) in new[] { (BetType.Single, 3), (BetType.Double, 5), (BetType.Triple, 5) })
+            {
+                Host.Click(Scene.RandomName(type));
+                Assert.Equal(count, Bets.GetCategory(type)!.placedBets.Count);
+            }
+            Settle(3);
+            Assert.Equal(sold, Recorder.RequestsOf(GameplayServerEvents.BetPlacedCommand).Count);
+            double chip = BetMultiplier.selectedValue, account = AccountBalance;
+            var picked = new[] { (Bets.singleBets, "0"), (Bets.doubleBets, "00"), (Bets.tripleBets, "000") }
+                .SelectMany(c => c.Item1.placedBets.Keys.Select(k => k.ToString(c.Item2, CultureInfo.InvariantCulture))).Order().ToList();
+
+            // The ticket button sells one ticket of the thirteen picks.
+            Host.Click(Scene.TicketButton);
+            AwaitReplies(GameplayServerEvents.BetPlacedCommand, sold + 1);
+            var ticket = Assert.Single(Recorder.RequestsOf(GameplayServerEvents.BetPlacedCommand).Skip(sold)).Params;
+            Assert.Equal(picked, ticket.GetUtfStringArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.BetCards).Order().ToList());
+            Assert.All(ticket.GetDoubleArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.Bets), a => Assert.Equal(chip, a));
+            Assert.False(string.IsNullOrEmpty(GameplayServerEvents.globalTicketId));
+            Assert.Equal(account - 13 * chip, AccountBalance, 6);
+        }
+        finally
+        {
+            Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
+            Engine.Layout.Screen.SetWindowSize(1280, 720);
+        }
+    }
+
     [Theory]
     [InlineData(1, "5")]
     [InlineData(2, "45")]
