@@ -105,6 +105,32 @@ public sealed class LeaveDialogTests : IDisposable
         Assert.Single(_host.Runtime.FindAll<LeaveDialog>(includeHidden: true));
     }
 
+    [Fact]
+    public void AQuestionWithoutATitle_ShowsItsMessageInTheMiddleAboveTheButtons_AndOneWithATitleUnderIt()
+    {
+        Kit.Canvas("Screen");
+        var dialog = LeaveDialog.Ask("", "Leave the table for the lobby?", "Yes", null, "No");
+        _host.Frames(1);
+        var panel = dialog.Panel!.Rect.ScreenBounds;
+        var buttons = dialog.Leave!.Node.Rect.ScreenBounds;
+        var message = dialog.Message!.Node.Rect.ScreenBounds;
+        var title = dialog.Title!.Node.Rect.ScreenBounds;
+        Assert.True(message.Y <= title.Y && message.Y + message.Height >= title.Y + title.Height,
+            $"the message ({message.Y}..{message.Y + message.Height}) leaves the empty title band ({title.Y}..{title.Y + title.Height}) above it");
+        float middle = (panel.Y + buttons.Y) / 2;
+        Assert.True(Math.Abs(message.Y + message.Height / 2 - middle) <= 2,
+            $"the message's middle {message.Y + message.Height / 2} is not between the panel's top and the buttons ({middle})");
+        _host.PressKey(Key.Escape);
+        _host.Step(0.3);
+
+        LeaveDialog.Ask("Leave the table?", "You go back to the lobby.", "Leave", null, "Stay");
+        _host.Frames(1);
+        message = dialog.Message.Node.Rect.ScreenBounds;
+        title = dialog.Title.Node.Rect.ScreenBounds;
+        Assert.True(message.Y >= title.Y + title.Height, "a titled question's message stands under its title");
+        Assert.True(message.Y + message.Height <= buttons.Y, "and above the buttons");
+    }
+
     private static float X(Component c) => c.Node.GetWorldPosition().X;
 
     private static LeaveDialog? Shown() => Runtime.Current!.FindAll<LeaveDialog>().FirstOrDefault(d => d.IsShown);

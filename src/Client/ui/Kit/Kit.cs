@@ -198,6 +198,8 @@ public static class Kit
         dialog.Panel = parts.Panel;
         dialog.Title = parts.Title;
         dialog.Message = parts.Message;
+        dialog.MessageBand = (76, Math.Max(40, s.Y - 190), 36);
+        dialog.FitMessage();
         parts.Box.SetActive(false);
         return dialog;
     }

@@ -49,6 +49,12 @@ public sealed class LeaveDialog : Component
     /// <summary>A second way out between the two, where a game offers one (log out as well as leave).</summary>
     public Button? AlsoLeave;
 
+    /// <summary>The message's band under the title (top, height, side margin), as the kit builds it.</summary>
+    internal (float Top, float Height, float Margin) MessageBand;
+
+    /// <summary>Where the title's band begins: a question without a title gives its message the band from here.</summary>
+    private const float TitleTop = 22;
+
     private static LeaveDialog? _asked;
     private static Runtime? _askedRuntime;
     private long _shownAt = -1;
@@ -78,6 +84,7 @@ public sealed class LeaveDialog : Component
         }
         if (dialog.Title.IsAlive()) dialog.Title.Value = title ?? "";
         if (dialog.Message.IsAlive()) dialog.Message.Value = message ?? "";
+        dialog.FitMessage();
         Bind(dialog.Leave, leaveCaption, "Leave", dialog, onLeave);
         Bind(dialog.Stay, stayCaption, "Stay", dialog, onStay);
         dialog.Show();
@@ -99,7 +106,24 @@ public sealed class LeaveDialog : Component
     }
 
     /// <summary>Puts the question on screen; nothing new when it is shown already.</summary>
-    public void Show() => Node.SetActive(true);
+    public void Show()
+    {
+        FitMessage();
+        Node.SetActive(true);
+    }
+
+    /// <summary>
+    /// Lays the message out for the title it has: under the title's band, or, for a question without
+    /// a title, over that band as well, so the message stands in the middle above the buttons and
+    /// the panel shows no empty band at its top.
+    /// </summary>
+    internal void FitMessage()
+    {
+        if (!Title.IsAlive() || !Message.IsAlive() || MessageBand.Height <= 0) return;
+        var (top, height, margin) = MessageBand;
+        if (string.IsNullOrWhiteSpace(Title.Value)) Message.Band(TitleTop, top + height - TitleTop, margin);
+        else Message.Band(top, height, margin);
+    }
 
     /// <summary>Takes the question off screen.</summary>
     public void Hide() => Node.SetActive(false);
@@ -113,6 +137,7 @@ public sealed class LeaveDialog : Component
 
     public override void OnEnable()
     {
+        FitMessage();
         _shownAt = Clock.FrameCount;
         BackButtonHandler.Register(_backKey ??= AnswerStay);
         if (Runtime.Current is { } runtime && runtime.GetSystem<BackKeyAnswer>() == null) runtime.AddSystem(new BackKeyAnswer());
