@@ -73,7 +73,8 @@ public sealed class DealerScript : Component
             buttons[i] = b;
         }
         script.dealerBtn = buttons;
-        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(120, 40), new Vector2(0, -105), ButtonStyle.Secondary, () => panel.Node.SetActive(false));
+        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(120, 40), new Vector2(0, -105), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
         return script;
     }
 }

@@ -98,7 +98,8 @@ public sealed class Gifts : Component
         var toggle = Kit.Button(panel.Node, SendToAllNode, "Send to all", new Vector2(180, 40), new Vector2(-150, -105), ButtonStyle.Secondary, () => gifts.OnSendToAll());
         gifts.tick = Kit.Block(toggle.Node, TickNode, new Vector2(16, 16), new Vector2(-74, 0), Theme.Gold, 8).Node;
         gifts.tick.SetActive(false);
-        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(140, 40), new Vector2(170, -105), ButtonStyle.Primary, () => panel.Node.SetActive(false));
+        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(140, 40), new Vector2(170, -105), ButtonStyle.Primary, () => panel.Node.SetActive(false))
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
         panel.Node.SetActive(false);
         return gifts;
     }

@@ -115,7 +115,8 @@ public sealed class ThemeScript : Component
         script.buyScreenPanel = buy.Node;
         script.amountText = Kit.Label(panel.Node, PriceNode, "", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(140, 30), new Vector2(-170, -125));
         script.buyOrApplyBtn = Kit.Button(panel.Node, ActionNode, ThemeManager.ApplyText, new Vector2(150, 46), new Vector2(0, -125), ButtonStyle.Primary);
-        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(120, 46), new Vector2(180, -125), ButtonStyle.Secondary, () => script.DeacivateTheme());
+        Kit.Button(panel.Node, CloseNode, "Close", new Vector2(120, 46), new Vector2(180, -125), ButtonStyle.Secondary, () => script.DeacivateTheme())
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
         return script;
     }
 }

@@ -63,6 +63,26 @@ public sealed class VeskTablePanelsTests : VeskTableTest
         Assert.False(Host.IsActive(panel));
     }
 
+    // the control a person presses ("" the own seat's gift button), the panel it opens
+    [Theory]
+    [InlineData(GamePlay.ThemesButtonNode, ThemeScript.PanelNode)]
+    [InlineData(GamePlay.DealersButtonNode, DealerScript.PanelNode)]
+    [InlineData("", Gifts.PanelNode)]
+    public void Escape_ClosesAnOpenShopOrTheGifts_BeforeTheTableTakesItForTheMenu(string control, string panel)
+    {
+        OpenShown();
+        Host.Click(control.Length > 0 ? control : View.Seats[0].Node.Name + SeatInfo.GiftButtonNode);
+        Assert.True(Host.IsActive(panel));
+        Host.PressKey(Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+        Assert.False(Host.IsActive(GamePlay.MenuNode), "the back key opened the menu beside " + panel);
+        Host.PressKey(Key.Escape);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
+        Assert.False(Host.IsActive(MenuScreen.ConfirmNode));
+    }
+
     [Fact]
     public void Escape_ClosesThePanelOpenedLast_BeforeTheMenuUnderIt()
     {
