@@ -123,6 +123,9 @@ public static partial class RummyTableScene
         BuildChat(node, table, portrait);
         BuildResults(node, table, portrait);
         BuildSwitch(table);
+        // The panels the back key closes, in the order they are drawn (the last on top).
+        table.closablePanels.AddRange(new[] { table.menuPanel, table.settingsPanel, table.chatBox?.Node, table.botCardsParent, table.scoreBoardPanel, table.topupPanel }
+            .OfType<Node>());
 
         // The tab.
         if (host.tabsContainer != null)

@@ -117,6 +117,41 @@ public sealed class TableHostFlowTests : RummyTableTest
         Assert.False(table.IsAlive() && Screen.Tables.Contains(table));
     }
 
+    [Theory]
+    // the controls pressed, the panel they open, whether it opens with its field taking the typing
+    [InlineData(new[] { RummyTableControls.Menu }, RummyTableControls.MenuPanel, false)]
+    [InlineData(new[] { RummyTableControls.Menu, RummyTableControls.Settings }, RummyTableControls.SettingsPanel, false)]
+    [InlineData(new[] { RummyTableScene.ChatButton }, RummyTableScene.ChatBox, true)]
+    [InlineData(new[] { RummyTableScene.ScoreBoardButton }, RummyTableScene.ScoreBoard, false)]
+    public void TheBackKey_ClosesAnOpenPanelOfTheTable_BeforeItAsksToLeave_AndStayKeepsTheTable(string[] presses, string panel, bool typing)
+    {
+        var table = OpenTable();
+        Popup.Dismiss();
+        // A deal in play shows the chat button.
+        table.ShowChatButton(true);
+        foreach (var control in presses) Host.Click(control);
+        Assert.True(Host.IsActive(panel));
+
+        if (typing)
+        {
+            // The first press ends the typing, the box stays.
+            Host.PressKey(Key.Escape);
+            Assert.True(Host.IsActive(panel));
+            Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        }
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the leave question came over " + panel);
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.True(table.IsAlive() && Screen.Tables.Contains(table));
+        foreach (var control in presses) Host.Click(control);
+        Assert.True(Host.IsActive(panel), panel + " opens again");
+    }
+
     [Fact]
     public void TheAddButton_OffersAtMostThreeTables_AndTheTabsCloseUpAfterARemoval()
     {
