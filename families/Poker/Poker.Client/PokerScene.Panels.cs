@@ -147,6 +147,7 @@ public static partial class PokerScene
         return content;
     }
 
+    /// <summary>The panel's closing button, which the back key presses while the panel is shown.</summary>
     private static void Close(Node panel, Node box, string name, string caption = "Close") =>
-        Kit.Button(panel, name, caption, new Vector2(160, 50), new Vector2(0, 36), ButtonStyle.Secondary, () => box.SetActive(false), anchor: new Vector2(0.5f, 0));
+        Kit.Button(panel, name, caption, new Vector2(160, 50), new Vector2(0, 36), ButtonStyle.Secondary, () => box.SetActive(false), anchor: new Vector2(0.5f, 0)).ClosesOnBack();
 }

@@ -60,7 +60,7 @@ public sealed class Gifts : Component
             pic.RaycastTarget = false;
         }
         gifts.sendToAll = ToggleKit.CheckBox(d.Panel, SendToAllName, "Send to everyone", new Vector2(-100, -50), captionWidth: 220);
-        Kit.Button(d.Panel, "GiftClose", "Close", new Vector2(140, 46), new Vector2(0, -110), ButtonStyle.Primary, () => d.Box.SetActive(false));
+        Kit.Button(d.Panel, "GiftClose", "Close", new Vector2(140, 46), new Vector2(0, -110), ButtonStyle.Primary, () => d.Box.SetActive(false)).ClosesOnBack();
         d.Box.SetActive(false);
         return gifts;
     }

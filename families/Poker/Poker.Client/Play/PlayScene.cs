@@ -266,6 +266,8 @@ public static class PlayScene
         var size = portrait ? new Vector2(640, 560) : new Vector2(420, 520);
         var window = Kit.Panel(nodes.popups, ChatWindowName, size, portrait ? new Vector2(0, 120) : new Vector2(-230, 40), new Vector2(1, 0.5f), PanelStyle.Framed, 18);
         var w = window.Node;
+        // The window has no close button of its own (the Chat button toggles it): the back key closes it.
+        w.AddComponent<Lobby.EscapeCloses>();
         string[] tabs = ["Chat", "Stats", "Notes", "Info"];
         var pages = new Node[4];
         var marks = new Node[4];
@@ -331,6 +333,7 @@ public static class PlayScene
             b.OnClick.AddListener(handler.OnClickSmile);
         }
         m.Smiles = smiles.Node;
+        smiles.Node.AddComponent<Lobby.EscapeCloses>();
         smiles.Node.SetActive(false);
     }
 

@@ -99,7 +99,7 @@ public sealed class SettingBtnPopUp : Component
         popup.ScreenShotBtn = Row(ScreenShotName, "Screenshot button", 2, popup.OnValueChangeOfScreenShotBtn);
         popup.BlockChatBtn = Row(BlockChatName, "Block chat", 3, popup.OnValueChangeOfBlockChatBtn);
         popup.HandRankingBtn = Row(HandRankingName, "Show hand ranking", 4, popup.OnValueChangeOfHandRankingOnBtn);
-        Kit.Button(d.Panel, CloseName, "Close", new Vector2(160, 52), new Vector2(0, -160), ButtonStyle.Primary, () => d.Box.SetActive(false));
+        Kit.Button(d.Panel, CloseName, "Close", new Vector2(160, 52), new Vector2(0, -160), ButtonStyle.Primary, () => d.Box.SetActive(false)).ClosesOnBack();
         d.Box.SetActive(false);
         return popup;
     }

@@ -192,6 +192,36 @@ public sealed class TableLeavingTests : PokerTableTest
     }
 
     [Theory]
+    // the control a person presses, the panel it opens
+    [InlineData(Client.Games.Poker.Play.PlayScene.SettingsButtonName, Client.Games.Poker.Play.SettingBtnPopUp.PanelName)]
+    [InlineData(PokerScene.StatsButton, PokerScene.StatsPanel)]
+    [InlineData(PokerScene.ReportButton, PokerTableView.ReportName)]
+    [InlineData(PokerScene.HistoryButton, PokerScene.HistoryPanel)]
+    [InlineData(PokerScene.ThemeButton, Client.Games.Poker.Table.ThemeManager.PanelName)]
+    [InlineData(Client.Games.Poker.Play.PlayScene.ChatButtonName, Client.Games.Poker.Play.PlayScene.ChatWindowName)]
+    [InlineData(Client.Games.Poker.Play.PlayScene.SmileButtonName, Client.Games.Poker.Play.PlayScene.SmilePanelName)]
+    public void TheBackKey_ClosesAnOpenPanelFirst_ThenAsksTheLeaveQuestion_WhoseStayKeepsTheSeat(string control, string panel)
+    {
+        OpenWithTables();
+        Host.Click(control);
+        Pump(() => Host.IsActive(panel), panel + " open");
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup), "the leave question came over " + panel);
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+        Assert.Contains(HoldEm9, MyInfo.pokerRoomList);
+        Assert.False(LobbyShown);
+        Host.Click(control);
+        Pump(() => Host.IsActive(panel), panel + " open again");
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheLeaveButtonAndTheBackKey_AskTheKitsLeaveQuestion_StayKeepsTheSeat_AndLeaveGivesItUp(bool byTheButton)
