@@ -101,11 +101,23 @@ public sealed partial class GamePlay_club : Component
         // The club's other tables open this table's money popup while this view is shown.
         ClubTableMoney.ShowPopup = ShowTableMoneyPopUp;
         HandleLoder(true, FindingSeat);
+        // At the bottom of the back-key stack: with no panel of the table open, the back key asks whether to leave.
+        Client.UI.BackKey.BackButtonHandler.RegisterAsLast(_backKey ??= AskToLeave);
     }
 
     public override void OnDisable()
     {
         if (ClubTableMoney.ShowPopup == ShowTableMoneyPopUp) ClubTableMoney.ShowPopup = null;
+        if (_backKey != null) Client.UI.BackKey.BackButtonHandler.Remove(_backKey);
+    }
+
+    private Action? _backKey;
+
+    /// <summary>The menu's exit question, asked by the back key; not while the busy indicator stands (finding a seat, moving to the lobby).</summary>
+    private void AskToLeave()
+    {
+        if (LoaderShown) return;
+        if (menuScreen.IsAlive() && menuScreen!.GetComponent<MenuScreen_club>() is { } menu) menu.OnClickExitToLoby();
     }
 
     private void ShowTableMoneyPopUp()

@@ -77,6 +77,52 @@ public sealed class TableChromeTests : ClubTableTest
         Assert.False(Host.IsActive(M.MenuPanel));
     }
 
+    [Theory]
+    // the presses that open a panel (none: nothing open), the panel they open
+    [InlineData(new string[0], "")]
+    [InlineData(new[] { M.Menu }, M.MenuPanel)]
+    [InlineData(new[] { M.Menu, M.MenuSettings }, Settings.Box)]
+    [InlineData(new[] { M.Menu, M.MenuStore }, P.Store)]
+    [InlineData(new[] { M.Menu, M.MenuRate }, P.Rate)]
+    [InlineData(new[] { M.Menu, M.MenuAbout }, P.About)]
+    [InlineData(new[] { M.ChatButton }, M.ChatPanel)]
+    [InlineData(new[] { M.ShopButton }, M.Shop)]
+    [InlineData(new[] { M.QuickChatButton }, M.QuickChat)]
+    [InlineData(new[] { ClubSocialPanels.Button }, ClubSocialPanels.Menu)]
+    public void TheBackKey_ClosesTheOpenPanelFirst_ThenAsksTheLeaveQuestion_StayStays_LeaveLeaves(string[] presses, string panel)
+    {
+        Seated("A", "B");
+        foreach (var name in presses) Host.Click(name);
+        if (panel.Length > 0)
+        {
+            Assert.True(Host.IsActive(panel));
+            Host.Step(0.7);
+            Host.PressKey(Engine.Input.Key.Escape);
+            Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+            Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the question came with " + panel + " open");
+        }
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(M.ExitConfirm), "the back key with nothing open asks nothing");
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(M.ExitConfirm));
+        Host.Step(1);
+        Assert.Equal(0, SentCount(C.LogoutUser));
+        Assert.Equal(0, LobbyLoads);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(M.ExitConfirm));
+        Host.Click(M.ExitYes);
+        WaitSent(C.LogoutUser);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+        // The busy indicator stands while the table goes: the back key asks no second time.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(M.ExitConfirm));
+        Host.Step(1);
+        Assert.Equal(1, SentCount(C.LogoutUser));
+    }
+
     [Fact]
     public void TheSoundButton_TogglesTheStoredSetting_AndItsFaceFollows()
     {
