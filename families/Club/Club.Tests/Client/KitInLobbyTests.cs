@@ -26,6 +26,42 @@ public sealed class KitInLobbyTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.SettingsButton));
     }
 
+    [Theory]
+    // the control that opens a panel ("" none), the panel
+    [InlineData("", "")]
+    [InlineData(ClubLobbyScene.SettingsButton, ClubSettingsLayout.Panel)]
+    public void TheBackKey_ClosesAnOpenPanel_ThenAsksToLeaveTheClubLobby_StayStays_LeaveLeaves(string control, string panel)
+    {
+        Open();
+        if (control.Length > 0)
+        {
+            Host.Click(control);
+            Assert.True(Host.IsActive(panel));
+            Host.PressKey(Key.Escape);
+            Host.Frame();
+            Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+            Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup), "the leave question came over " + panel);
+        }
+
+        Host.PressKey(Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(ClubLobbyScene.TableExitPopup), "the back key did not ask to leave the club lobby");
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown, "the back key asked to quit the application");
+        Host.PressKey(Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup));
+        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown);
+        Settle();
+        Assert.Equal(0, LoaderLoads);
+
+        Host.PressKey(Key.Escape);
+        Host.Frame();
+        Host.Click("TableExitYes");
+        Pump(() => LoaderLoads == 1, "the way back to the main lobby");
+        Assert.Equal(LobbyServer_club.LeavingKey, Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+    }
+
     [Fact]
     public void SwitchesTurnedOffInTheLobby_AreOffAfterARestart()
     {
