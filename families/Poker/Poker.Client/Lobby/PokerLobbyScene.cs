@@ -15,6 +15,8 @@ namespace Client.Games.Poker.Lobby;
 /// </summary>
 public static class PokerLobbyScene
 {
+    public const string ExitPanel = "PokerLobbyExit", ExitYes = "PokerLobbyExitYes", ExitNo = "PokerLobbyExitNo";
+
     public const string ControllerNode = "PokerLobby", TabPrefix = "Tab", ListNode = "HoldemList", ListContent = "HoldemContent",
         ReferencePanel = "ReferencePanel", ReferenceItems = "ReferenceItems", ReferenceClose = "ReferenceClose", CloseOutside = "RefCloseOutside",
         StripNode = "LobbyStrip", MoreTables = "MoreTables", RefreshButton = "LobbyRefresh", LoaderNode = "LobbyLoader", NoRecord = "NoTableFound",
@@ -271,5 +273,15 @@ public static class PokerLobbyScene
         Kit.Button(dup.Panel, "LobbyDuplicateOk", "OK", new Vector2(180, 58), new Vector2(0, -95), ButtonStyle.Primary, lobby.DuplicateLoginOkayButton);
         reconnect.DuplicateLoginPopUp = dup.Box;
         dup.Box.SetActive(false);
+
+        // The back key's exit confirmation: the leave question every game asks, in the words of the shared exit popup.
+        var layer = Kit.Canvas(ExitPanel + "Canvas", LeaveDialog.SortOrder);
+        layer.SetParent(root);
+        var exit = Kit.LeaveDialog(layer, ExitPanel, "Exit", "Do you want to exit the game?", ExitYes, "Yes", lobby.ApplicationQuit, ExitNo, "No", null);
+        exit.Title?.Captioned("exit");
+        exit.Message?.Captioned("exitmessage");
+        if (exit.Leave != null) Kit.Caption(exit.Leave).Captioned("yes");
+        if (exit.Stay != null) Kit.Caption(exit.Stay).Captioned("no");
+        lobby.exitPanel = exit.Node;
     }
 }

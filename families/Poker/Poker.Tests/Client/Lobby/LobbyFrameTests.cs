@@ -459,11 +459,18 @@ public sealed class LobbyFrameBackOfficeTests : PokerLobbyTest
         Assert.False(Host.IsActive(panel), panel + " stayed open");
         Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox), "the leave question came with the close of " + panel);
         Escape();
-        Assert.True(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
-        Assert.Equal("Do you want to exit the game?", Client.UI.Popups.PopupHandler.Instance!.message!.Value);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "no leave question after " + panel + " closed");
+        Assert.Equal(("Exit", "Do you want to exit the game?", "Yes", "No"), (Host.TextOf(PokerLobbyScene.ExitPanel + "Title"), Host.TextOf(PokerLobbyScene.ExitPanel + "Text"),
+            Host.TextOf(Client.UI.Kit.LeaveDialog.LeaveCaptionNode), Host.TextOf(Client.UI.Kit.LeaveDialog.StayCaptionNode)));
         Escape();
-        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
         Assert.Equal("", Prefs.GetString("GameKey"));
+
+        // Asked again, its Leave goes out of poker.
+        Escape();
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveCaptionNode);
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.Equal(MyInfo.isCommonMenuPanelSupported ? Client.Shell.Loader.SceneKey.Login : Client.Shell.Loader.SceneKey.HomeLobby, Prefs.GetString("GameKey"));
     }
 
     private void Escape()
