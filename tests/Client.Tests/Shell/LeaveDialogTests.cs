@@ -106,29 +106,39 @@ public sealed class LeaveDialogTests : IDisposable
     }
 
     [Fact]
-    public void AQuestionWithoutATitle_ShowsItsMessageInTheMiddleAboveTheButtons_AndOneWithATitleUnderIt()
+    public void AQuestionWithoutATitleOrAMessage_ShowsItsWordsInTheMiddleAboveTheButtons_AndOneWithBothTheMessageUnderTheTitle()
     {
         Kit.Canvas("Screen");
         var dialog = LeaveDialog.Ask("", "Leave the table for the lobby?", "Yes", null, "No");
         _host.Frames(1);
         var panel = dialog.Panel!.Rect.ScreenBounds;
         var buttons = dialog.Leave!.Node.Rect.ScreenBounds;
-        var message = dialog.Message!.Node.Rect.ScreenBounds;
-        var title = dialog.Title!.Node.Rect.ScreenBounds;
-        Assert.True(message.Y <= title.Y && message.Y + message.Height >= title.Y + title.Height,
-            $"the message ({message.Y}..{message.Y + message.Height}) leaves the empty title band ({title.Y}..{title.Y + title.Height}) above it");
         float middle = (panel.Y + buttons.Y) / 2;
-        Assert.True(Math.Abs(message.Y + message.Height / 2 - middle) <= 2,
-            $"the message's middle {message.Y + message.Height / 2} is not between the panel's top and the buttons ({middle})");
+        void InTheMiddle(Text words, Text other, string what)
+        {
+            var box = words.Node.Rect.ScreenBounds;
+            var band = other.Node.Rect.ScreenBounds;
+            Assert.True(box.Y <= band.Y && box.Y + box.Height >= band.Y + band.Height,
+                $"the {what} ({box.Y}..{box.Y + box.Height}) leaves the empty band ({band.Y}..{band.Y + band.Height}) beside it");
+            Assert.True(Math.Abs(box.Y + box.Height / 2 - middle) <= 2,
+                $"the {what}'s middle {box.Y + box.Height / 2} is not between the panel's top and the buttons ({middle})");
+        }
+        InTheMiddle(dialog.Message!, dialog.Title!, "message");
         _host.PressKey(Key.Escape);
         _host.Step(0.3);
 
-        LeaveDialog.Ask("Leave the table?", "You go back to the lobby.", "Leave", null, "Stay");
+        LeaveDialog.Ask("Leave the club lobby?", "", "Leave", null, "Stay");
         _host.Frames(1);
-        message = dialog.Message.Node.Rect.ScreenBounds;
-        title = dialog.Title.Node.Rect.ScreenBounds;
+        InTheMiddle(dialog.Title!, dialog.Message!, "title");
+
+        // Words written while the question stands are laid out at once.
+        dialog.Message.Value = "You go back to the lobby.";
+        _host.Frames(1);
+        var message = dialog.Message.Node.Rect.ScreenBounds;
+        var title = dialog.Title.Node.Rect.ScreenBounds;
         Assert.True(message.Y >= title.Y + title.Height, "a titled question's message stands under its title");
         Assert.True(message.Y + message.Height <= buttons.Y, "and above the buttons");
+        Assert.True(title.Y >= panel.Y && title.Height < message.Height, "the title keeps its own band");
     }
 
     private static float X(Component c) => c.Node.GetWorldPosition().X;

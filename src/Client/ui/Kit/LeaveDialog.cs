@@ -52,8 +52,8 @@ public sealed class LeaveDialog : Component
     /// <summary>The message's band under the title (top, height, side margin), as the kit builds it.</summary>
     internal (float Top, float Height, float Margin) MessageBand;
 
-    /// <summary>Where the title's band begins: a question without a title gives its message the band from here.</summary>
-    private const float TitleTop = 22;
+    /// <summary>The title's band (as the kit's dialog lays it): a question without a title gives its message the band from its top.</summary>
+    private const float TitleTop = 22, TitleHeight = 44;
 
     private static LeaveDialog? _asked;
     private static Runtime? _askedRuntime;
@@ -113,17 +113,28 @@ public sealed class LeaveDialog : Component
     }
 
     /// <summary>
-    /// Lays the message out for the title it has: under the title's band, or, for a question without
-    /// a title, over that band as well, so the message stands in the middle above the buttons and
-    /// the panel shows no empty band at its top.
+    /// Lays the title and the message out for the words they have: the title in its band and the
+    /// message under it; a question without a title gives its message the title's band as well, and
+    /// one without a message gives its title the message's band, so what the question says stands in
+    /// the middle above the buttons and the panel shows no empty band. Laid out again only when a
+    /// text turns empty or stops being empty.
     /// </summary>
     internal void FitMessage()
     {
         if (!Title.IsAlive() || !Message.IsAlive() || MessageBand.Height <= 0) return;
+        var words = (string.IsNullOrWhiteSpace(Title.Value) ? 0 : 1) | (string.IsNullOrWhiteSpace(Message.Value) ? 0 : 2);
+        if (words == _fitted) return;
+        _fitted = words;
         var (top, height, margin) = MessageBand;
-        if (string.IsNullOrWhiteSpace(Title.Value)) Message.Band(TitleTop, top + height - TitleTop, margin);
-        else Message.Band(top, height, margin);
+        float whole = top + height - TitleTop;
+        Message.Band(words == 2 ? TitleTop : top, words == 2 ? whole : height, margin);
+        Title.Band(TitleTop, words == 1 ? whole : TitleHeight);
     }
+
+    private int _fitted = -1;
+
+    // A game may write the words while the question stands.
+    public override void Update() => FitMessage();
 
     /// <summary>Takes the question off screen.</summary>
     public void Hide() => Node.SetActive(false);
