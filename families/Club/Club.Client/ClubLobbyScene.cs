@@ -249,7 +249,10 @@ public static partial class ClubLobbyScene
         Kit.Button(pop.Panel, "ClubPopUpOk", "OK", new Vector2(180, 56), new Vector2(0, 30), ButtonStyle.Primary, () => pop.Box.SetActive(false), anchor: Kit.Bottom);
         lobby.popUp = pop.Box;
         lobby.popUpText = pop.Message;
-        lobby.TableExitPopUp = Kit.LeaveDialog(root, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
+        // On a layer of its own, as the other popups: over the menu bar and the bottom bar, which are built later.
+        var exitLayer = Kit.Canvas(TableExitPopup + "Canvas", 50);
+        exitLayer.SetParent(root);
+        lobby.TableExitPopUp = Kit.LeaveDialog(exitLayer, TableExitPopup, "Leave the club lobby?", "", "TableExitYes", "Leave", lobby.ExitToLobby, "TableExitNo", "Stay", null).Node;
         BuildPrivateTable(root, lobby);
         teenPatti.privateTablePopUp = lobby.privateTablePopUp;
         var maint = Popup(root, MaintenancePanel, "Under maintenance", "");

@@ -48,6 +48,12 @@ public sealed class KitInLobbyTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.TableExitPopup), "the back key did not ask to leave the club lobby");
         Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
         Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown, "the back key asked to quit the application");
+        // The question stands over the lobby's bars: their controls take no press through its dim.
+        foreach (var bar in new[] { ClubLobbyScene.MenuLogout, ClubLobbyScene.SettingsButton })
+        {
+            var node = Host.Get(bar);
+            Assert.False(HeadlessUI.TakesPress(node.Rect.ScreenBounds.Center, node), bar + " takes a press over the leave question");
+        }
         Host.PressKey(Key.Escape);
         Host.Frame();
         Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup));
