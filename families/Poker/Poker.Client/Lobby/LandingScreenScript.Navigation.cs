@@ -107,8 +107,8 @@ public sealed partial class LandingScreenScript
     public void OnBackKey()
     {
         GamePanelName = "";
-        if (exitPanel.IsAlive()) exitPanel!.SetActive(true);
-        else ShowExitPopup();
+        if (!exitPanel.IsAlive()) exitPanel = PokerLobbyScene.BuildExitPanel(this);
+        exitPanel!.SetActive(true);
         click = false;
     }
 

@@ -273,15 +273,22 @@ public static class PokerLobbyScene
         Kit.Button(dup.Panel, "LobbyDuplicateOk", "OK", new Vector2(180, 58), new Vector2(0, -95), ButtonStyle.Primary, lobby.DuplicateLoginOkayButton);
         reconnect.DuplicateLoginPopUp = dup.Box;
         dup.Box.SetActive(false);
+    }
 
-        // The back key's exit confirmation: the leave question every game asks, in the words of the shared exit popup.
+    /// <summary>
+    /// The back key's exit confirmation: the leave question every game asks, in the words of the shared exit
+    /// popup. Built when the back key first asks, so that the poker scene holds no second leave dialog beside
+    /// a table's while the lobby is not asking.
+    /// </summary>
+    public static Node BuildExitPanel(LandingScreenScript lobby)
+    {
         var layer = Kit.Canvas(ExitPanel + "Canvas", LeaveDialog.SortOrder);
-        layer.SetParent(root);
+        if (lobby.Node.Parent is { } root) layer.SetParent(root);
         var exit = Kit.LeaveDialog(layer, ExitPanel, "Exit", "Do you want to exit the game?", ExitYes, "Yes", lobby.ApplicationQuit, ExitNo, "No", null);
         exit.Title?.Captioned("exit");
         exit.Message?.Captioned("exitmessage");
         if (exit.Leave != null) Kit.Caption(exit.Leave).Captioned("yes");
         if (exit.Stay != null) Kit.Caption(exit.Stay).Captioned("no");
-        lobby.exitPanel = exit.Node;
+        return exit.Node;
     }
 }
