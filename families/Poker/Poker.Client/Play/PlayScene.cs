@@ -266,8 +266,6 @@ public static class PlayScene
         var size = portrait ? new Vector2(640, 560) : new Vector2(420, 520);
         var window = Kit.Panel(nodes.popups, ChatWindowName, size, portrait ? new Vector2(0, 120) : new Vector2(-230, 40), new Vector2(1, 0.5f), PanelStyle.Framed, 18);
         var w = window.Node;
-        // The window has no close button of its own (the Chat button toggles it): the back key closes it.
-        w.AddComponent<Lobby.EscapeCloses>();
         string[] tabs = ["Chat", "Stats", "Notes", "Info"];
         var pages = new Node[4];
         var marks = new Node[4];
@@ -314,7 +312,7 @@ public static class PlayScene
         note.Node.Rect.SizeDelta = new Vector2(inner.X - 20, 28);
         note.Node.SetActive(false);
         m.noteTextObj = note.Node;
-        Kit.Button(w, "ChatClose", "X", new Vector2(36, 36), new Vector2(14, 14), ButtonStyle.Danger, () => w.SetActive(false), new Vector2(1, 1));
+        Kit.Button(w, "ChatClose", "X", new Vector2(36, 36), new Vector2(14, 14), ButtonStyle.Danger, () => w.SetActive(false), new Vector2(1, 1)).ClosesOnBack();
         Kit.Label(pages[1], "ChatStatsNote", "Hand statistics and results open from Stats and Results at the top left.", Theme.SmallSize, Theme.TextMuted)
             .At(Kit.Center, new Vector2(inner.X - 40, 80), Vector2.Zero);
         w.SetActive(false);
