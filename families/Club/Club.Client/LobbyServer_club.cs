@@ -144,12 +144,7 @@ public sealed partial class LobbyServer_club : Component
         Prefs.SetString(LoggedInSetting, "true");
         i = 0;
         DisableParent();
-        // At the bottom of the back-key stack: with no panel of the lobby open, the back key asks whether to
-        // leave the club lobby (not whether to quit the application).
-        Client.UI.BackKey.BackButtonHandler.RegisterAsLast(_backKey ??= ShowExitScreen);
     }
-
-    private Action? _backKey;
 
     /// <summary>A lobby opened by the shell's login (not by a direct launch) takes the signed-in player from the shell's store.</summary>
     private static void TakeShellPlayer()
@@ -160,7 +155,6 @@ public sealed partial class LobbyServer_club : Component
 
     public override void OnDisable()
     {
-        if (_backKey != null) Client.UI.BackKey.BackButtonHandler.Remove(_backKey);
         foreach (var c in _commands) c.Dispose();
         _commands.Clear();
         SFS.ConnectionToServerLost -= OnConnectionLost;

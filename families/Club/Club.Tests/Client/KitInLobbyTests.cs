@@ -26,30 +26,18 @@ public sealed class KitInLobbyTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.SettingsButton));
     }
 
-    [Theory]
-    // the control that opens a panel ("" none), the panel
-    [InlineData("", "")]
-    [InlineData(ClubLobbyScene.SettingsButton, ClubSettingsLayout.Panel)]
-    public void TheBackKey_ClosesAnOpenPanel_ThenAsksToLeaveTheClubLobby_StayStays_LeaveLeaves(string control, string panel)
+    [Fact]
+    public void TheLeaveQuestion_StandsOverTheLobbysBars_EscapeStays_AndLeaveLeaves()
     {
         Open();
-        if (control.Length > 0)
-        {
-            Host.Click(control);
-            Assert.True(Host.IsActive(panel));
-            Host.PressKey(Key.Escape);
-            Host.Frame();
-            Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
-            Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup), "the leave question came over " + panel);
-        }
-
-        Host.PressKey(Key.Escape);
-        Host.Frame();
-        Assert.True(Host.IsActive(ClubLobbyScene.TableExitPopup), "the back key did not ask to leave the club lobby");
+        // The back button on an empty back stack asks whether to leave the club lobby.
+        Host.Click(ClubLobbyScene.MenuAbout);
+        Host.Click(ClubLobbyScene.MenuClubs);
+        Host.Click(ClubLobbyScene.BackButton);
+        Assert.True(Host.IsActive(ClubLobbyScene.TableExitPopup));
         Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
-        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown, "the back key asked to quit the application");
         // The question stands over the lobby's bars: their controls take no press through its dim.
-        foreach (var bar in new[] { ClubLobbyScene.MenuLogout, ClubLobbyScene.SettingsButton })
+        foreach (var bar in new[] { ClubLobbyScene.MenuLogout, ClubLobbyScene.SettingsButton, ClubLobbyScene.MenuClubs })
         {
             var node = Host.Get(bar);
             Assert.False(HeadlessUI.TakesPress(node.Rect.ScreenBounds.Center, node), bar + " takes a press over the leave question");
@@ -57,12 +45,11 @@ public sealed class KitInLobbyTests : ClubLobbyTest
         Host.PressKey(Key.Escape);
         Host.Frame();
         Assert.False(Host.IsActive(ClubLobbyScene.TableExitPopup));
-        Assert.False(Client.UI.BackKey.QuitConfirmation.IsShown);
         Settle();
         Assert.Equal(0, LoaderLoads);
 
-        Host.PressKey(Key.Escape);
-        Host.Frame();
+        Host.Click(ClubLobbyScene.BackButton);
+        Assert.True(Host.IsActive(ClubLobbyScene.TableExitPopup));
         Host.Click("TableExitYes");
         Pump(() => LoaderLoads == 1, "the way back to the main lobby");
         Assert.Equal(LobbyServer_club.LeavingKey, Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
