@@ -39,6 +39,8 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
         {
             Assert.Equal("Loggin out...", Host.TextOf(LobbyWorkingScene.LoaderTextNode));
             Pump(() => Host.Scenes.ActiveScene.Name == startScene, "the start scene");
+            // The request is flushed before the link closes; the server reads it on its own thread.
+            Pump(() => Recorder.CountOf("Logout") > 0, "the logout at the server");
             Assert.Equal(1, Recorder.CountOf("Logout"));
             return;
         }
