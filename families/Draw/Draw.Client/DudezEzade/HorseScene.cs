@@ -5,6 +5,7 @@ using Client.Net.Reconnect;
 using Client.Services.Rounds;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
@@ -88,6 +89,8 @@ public static class HorseScene
         _ = sessionTimer;
         // The exit asks through the common popup: without one in the scene the EXIT button did nothing.
         PopupLayouts.AddPopup();
+        // The panel tells an empty history ("No history found") through the toast: without one the message was dropped.
+        ToastLayouts.AddToast();
         root.SetActive(true);
         // Enabling the panel hides the print controls; the desk shows them again.
         panel.DisableAllPrintElement(HorseGameplayServerEvents.Desk);

@@ -6,6 +6,7 @@ using Client.Services.Reports;
 using Client.Tests.Games.Printing;
 using Client.Tests.Net.Reconnect;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Contracts.LobbyFrame;
 using Contracts.LuckyHorse;
 using Engine.Core;
@@ -249,6 +250,19 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(["userid", "gameId", "isWin", "moreBtnCount"], history.GetKeys());
         Assert.Equal(1, history.GetInt("isWin"));
         Assert.Equal(0, history.GetInt("moreBtnCount"));
+    }
+
+    // A player who has not played yet opens the panel on its history: the table has no rows and says so, and the
+    // screen shows what it says.
+    [Fact]
+    public void AnEmptyHistory_ShowsTheTablesMessage()
+    {
+        Enter("mobile");
+        Host.Click(HorseScene.InfoButton);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "GetPlayerGameHistory"), "the history's answer");
+        Pump(() => Toast.IsShowing, "the toast");
+        Assert.Equal("No history found", Toast.instance!.msgText!.Value);
+        Assert.Empty(HorseInfoPanel.instance_!.historyParent!.GetComponentsInChildren<HorseHistoryItemList>(false));
     }
 
     // A day of the month before this one: the calendar opens on today's month and steps back a month.
