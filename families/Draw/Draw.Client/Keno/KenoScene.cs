@@ -224,6 +224,8 @@ public static class KenoScene
 
         // The exit and the ticket limit ask through the common popup: without one in the scene EXIT GAME did nothing.
         Client.UI.Popups.PopupLayouts.AddPopup();
+        // A refused or unanswered ticket is told through the toast: without one the notice was dropped.
+        Client.UI.Toasts.ToastLayouts.AddToast();
         // A lost connection is the casino re-join manager's: its popups, then the Keno room again and the player's details.
         RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
         root.SetActive(true);

@@ -319,6 +319,18 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(0, Table.Plays);
     }
 
+    // What the table says of a refused ticket stands on the screen, not only in the log.
+    [Fact]
+    public void ARefusedTicket_ShowsTheNoticeOnTheScreen()
+    {
+        Enter();
+        Table.Answer = KenoAnswer.Refuse;
+        Pick(9, 19);
+        PlayAndWait();
+        Assert.True(Toast.IsShowing);
+        Assert.Equal(KenoTable.RefusedText, Toast.instance!.msgText!.Value);
+    }
+
     [Fact]
     public void AnUnansweredTicket_SaysSoAfterTheRequestTimesOut_AndOpensTheControls()
     {
