@@ -138,7 +138,8 @@ public static class DoviDuravScene
         view.msgText.Node.Rect.Stretch();
         msg.SetActive(false);
         view.msgObj = msg;
-        var winGlow = Kit.Panel(board, "PlayerWin", new Vector2(300, 50), new Vector2(0, -62), Kit.Top, PanelStyle.Toast, 24).Node;
+        // In the band between the message and the numbers' top row, clear of both.
+        var winGlow = Kit.Panel(board, "PlayerWin", new Vector2(300, 36), new Vector2(0, -58), Kit.Top, PanelStyle.Toast, 18).Node;
         winGlow.Rect.Pivot = Kit.Top;
         winGlow.GetComponent<Image>()!.RaycastTarget = false; // the win is only shown over the board: presses go through it
         var winGlowText = Kit.Label(winGlow, "PlayerWinText", "YOU WIN!", Theme.HeadingSize, Theme.Good, bold: true, wrap: false);

@@ -49,6 +49,29 @@ public class DoviDuravSpinTests : DoviDuravTest
         Assert.Equal(ZezaVozadGameplayServerEvents.NotModified, Shown?.msg);
     }
 
+    // A chip on every number wins whatever the wheel stops on: the win's banner stands in the band above the numbers,
+    // clear of every number's cell and of the board's message place.
+    [Fact]
+    public void TheWinBanner_StandsClearOfTheNumbers_AndOfTheMessage()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        Chip(0);
+        for (int n = 0; n < 10; n++) Bet(n);
+        Tap(DoviDuravScene.SpinButton);
+        AwaitReplies(DoviDuravCommands.Spin, 1);
+        var banner = Find("PlayerWin");
+        Host.RunUntil(() => banner.ActiveInHierarchy, 3000, "the win shown");
+        var box = banner.Rect.ScreenBounds;
+        for (int n = 0; n < 10; n++)
+        {
+            var cell = Find(DoviDuravScene.CellName(n)).Rect.ScreenBounds;
+            Assert.False(DrawLayout.Overlap(box, cell), $"the win {box} overlaps number {n} {cell}");
+        }
+        var message = Find(DoviDuravScene.Message).Rect.ScreenBounds;
+        Assert.False(DrawLayout.Overlap(box, message), $"the win {box} overlaps the message {message}");
+        DrawLayout.Fits(Host, "PlayerWinText");
+    }
+
     [Fact]
     public void AutoCountThree_PlaysThreeSpins_EightSecondsAfterEachResult_AndStopEndsTheRunAfterTheSpin()
     {
