@@ -126,6 +126,7 @@ public sealed class SicboGameUI : Component
     public readonly List<Text> playerAmountText = new(), playText = new(), winText = new();
     public Node? msgObj, noMoreBetsObject, placeYourBetsPopUp, NextSessionPopUp, winnerpopUp, infoPanel, settingPanel;
     public Text? msgText;
+    public Button? soundOnButton, soundOffButton;
     public readonly List<SicboBetMultiplier> sicboBetMultiplierObj_ = new();
     public readonly List<double> coinText = new();
     public Image? clearImage, undoImage, RepeatImage;
@@ -242,6 +243,41 @@ public sealed class SicboGameUI : Component
     public static void SetWinAmount(double amount)
     {
         if (instance_.IsAlive()) Set(instance_!.winText, Num(amount));
+    }
+
+    /// <summary>The INFO button: the information panel, unless the bets are locked.</summary>
+    public void OnInfoClick()
+    {
+        if (!SicboBets.betsLock) Shown(infoPanel, true);
+    }
+
+    /// <summary>The SETTINGS button: the settings panel, unless the bets are locked.</summary>
+    public void OnSettingClick()
+    {
+        if (SicboBets.betsLock) return;
+        ShowSound();
+        Shown(settingPanel, true);
+    }
+
+    /// <summary>Sound effects and music on together.</summary>
+    public void SoundOn() => SetSound(true);
+
+    /// <summary>Sound effects and music off together.</summary>
+    public void SoundOff() => SetSound(false);
+
+    private void SetSound(bool on)
+    {
+        AudioPlayer.SetFx(on);
+        AudioPlayer.SetMusic(on);
+        ShowSound();
+    }
+
+    /// <summary>The switch shows the state: the button of the state the sound is in cannot be pressed again.</summary>
+    private void ShowSound()
+    {
+        bool on = AudioPlayer.instance is { } p ? p.effectsOn : !Engine.Storage.Prefs.HasKey(AudioPlayer.EffectsOffKey);
+        if (soundOnButton.IsAlive()) soundOnButton!.Interactable = !on;
+        if (soundOffButton.IsAlive()) soundOffButton!.Interactable = on;
     }
 
     /// <summary>Escape closes the topmost panel first.</summary>

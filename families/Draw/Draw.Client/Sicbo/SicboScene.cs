@@ -4,6 +4,7 @@ using Client.Games.Draw.DoviDurav;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Popups;
+using Client.UI.Sound;
 using Client.UI.Toasts;
 using Contracts.Sicbo;
 using Engine.Core;
@@ -24,7 +25,9 @@ public static class SicboScene
 
     public const string Root = "Sicbo", Scripts = "Scripts", Balance = "Balance", Countdown = "Countdown", Message = "Message", Board = "Board",
         DicePanel = "DicePanel", ResultBoard = "ResultBoard", History = "HistoryStrip", RepeatButton = "RepeatButton", ClearButton = "ClearButton",
-        UndoButton = "UndoButton", TotalBet = "TotalBet", TotalWin = "TotalWin", WinnerPopUp = "WinnerPopUp", NextSession = "NextSessionNotice", ExitButton = "ExitButton";
+        UndoButton = "UndoButton", TotalBet = "TotalBet", TotalWin = "TotalWin", WinnerPopUp = "WinnerPopUp", NextSession = "NextSessionNotice", ExitButton = "ExitButton",
+        InfoButton = "InfoButton", SettingsButton = "SettingsButton", InfoPanel = "InfoPanel", SettingsPanel = "SettingsPanel",
+        InfoClose = "InfoClose", SettingsClose = "SettingsClose", SoundOnButton = "SoundOn", SoundOffButton = "SoundOff";
 
     public static string CellName(string group) => "Cell_" + group;
     public static string ChipName(int index) => "Chip" + index.ToString(CultureInfo.InvariantCulture);
@@ -56,7 +59,11 @@ public static class SicboScene
         Kit.Label(bar, "BalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false).At(left, new Vector2(90, 40), new Vector2(220, 0), left);
         view.playerAmountText.Add(Kit.Label(bar, Balance, "0", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(left, new Vector2(160, 40), new Vector2(305, 0), left));
-        Kit.Label(bar, "Title", "SICBO", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 40), Vector2.Zero);
+        Kit.Label(bar, "Title", "SICBO", Theme.HeadingSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 40), Vector2.Zero);
+        Kit.Button(bar, InfoButton, "INFO", new Vector2(72, 40), new Vector2(76, 0), ButtonStyle.Secondary, () => SicboGameUI.instance?.OnInfoClick(), Kit.Center)
+            .Node.Rect.Pivot = new Vector2(0, 0.5f);
+        Kit.Button(bar, SettingsButton, "SETTINGS", new Vector2(134, 40), new Vector2(154, 0), ButtonStyle.Secondary, () => SicboGameUI.instance?.OnSettingClick(), Kit.Center)
+            .Node.Rect.Pivot = new Vector2(0, 0.5f);
         var pill = Kit.Panel(bar, Countdown, new Vector2(110, 44), new Vector2(-130, 0), new Vector2(1, 0.5f), PanelStyle.Toast, 22).Node;
         pill.Rect.Pivot = new Vector2(1, 0.5f);
         var clockText = Kit.Label(pill, Countdown + "Text", "0", 30, new Color(1f, 0.86f, 0.2f), bold: true, wrap: false);
@@ -116,7 +123,7 @@ public static class SicboScene
         float x = 20;
         foreach (var g in groups.Where(g => g.Kind is SicboKind.Small or SicboKind.Big))
         {
-            AddCell(view, board, g, g.Kind == SicboKind.Small ? "SMALL 4-10" : "BIG 11-17", new Vector2(x, -20), new Vector2(150, 96), 1);
+            AddCell(view, board, g, g.Kind == SicboKind.Small ? "SMALL 4-10" : "BIG 11-17", new Vector2(x, -20), new Vector2(150, 96), 2);
             x += 160;
         }
         x = 340;
@@ -176,10 +183,30 @@ public static class SicboScene
         winner.SetActive(false);
         view.winnerpopUp = winner;
 
+        // ------------------------------------------------------------ information and settings
+        var info = Kit.Dialog(root, InfoPanel, InfoPanel + "Dim", InfoPanel + "Box", new Vector2(620, 430), InfoPanel + "Title", InfoPanel + "Text", 270, "HOW TO PLAY");
+        info.Message.Value = RulesText;
+        info.Message.FontSize = Theme.SmallSize;
+        var closeInfo = Kit.Button(info.Panel, InfoClose, "CLOSE", new Vector2(160, 52), new Vector2(0, 24), ButtonStyle.Secondary, () => info.Box.SetActive(false), Kit.Bottom);
+        closeInfo.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        info.Box.SetActive(false);
+        view.infoPanel = info.Box;
+
+        var set = Kit.Dialog(root, SettingsPanel, SettingsPanel + "Dim", SettingsPanel + "Box", new Vector2(460, 280), SettingsPanel + "Title", SettingsPanel + "Text", 40, "SETTINGS");
+        set.Message.Value = "Sound effects and music";
+        view.soundOnButton = Kit.Button(set.Panel, SoundOnButton, "SOUND ON", new Vector2(170, 52), new Vector2(-95, -14), ButtonStyle.Primary, () => SicboGameUI.instance?.SoundOn(), Kit.Center);
+        view.soundOffButton = Kit.Button(set.Panel, SoundOffButton, "SOUND OFF", new Vector2(170, 52), new Vector2(95, -14), ButtonStyle.Primary, () => SicboGameUI.instance?.SoundOff(), Kit.Center);
+        var closeSettings = Kit.Button(set.Panel, SettingsClose, "CLOSE", new Vector2(160, 52), new Vector2(0, 24), ButtonStyle.Secondary, () => set.Box.SetActive(false), Kit.Bottom);
+        closeSettings.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        set.Box.SetActive(false);
+        view.settingPanel = set.Box;
+        // The table's effects and music play through a player of its own, which the sound switch mutes.
+        AudioPlayer.Create(root);
+
         // ------------------------------------------------------------ scripts
         var controller = scripts.AddComponent<SicboGamePlayServerEvents>();
         var open = Kit.Label(bar, "BetsOpen", "BETS OPEN", Theme.TinySize, Theme.Good, TextAnchor.MiddleRight, bold: true, wrap: false)
-            .At(new Vector2(1, 0.5f), new Vector2(120, 30), new Vector2(-250, 0), new Vector2(1, 0.5f));
+            .At(new Vector2(1, 0.5f), new Vector2(100, 30), new Vector2(-250, 0), new Vector2(1, 0.5f));
         open.Node.SetActive(false);
         controller.pop = open.Node;
         BusyLayouts.AddLoadingIndicator();
@@ -189,6 +216,14 @@ public static class SicboScene
         scripts.SetActive(true);
         return root;
     }
+
+    /// <summary>The information panel's text: each bet and what one chip on it returns, the chip included.</summary>
+    public static readonly string RulesText = string.Join("\n",
+        "Three dice are thrown each round. Lay chips on the board while the bets are open.",
+        "SMALL (a total of 4 to 10) and BIG (11 to 17) return 2x; a triple loses both.",
+        "A total returns what its cell shows, from 7x (9 to 12) to 61x (4 or 17).",
+        "A double (two dice alike) returns 11x; a pair of numbers (both showing) 6x.",
+        "ONE n returns 2x when one die shows n, 3x for two and 4x for three.");
 
     private static void AddCell(SicboGameUI view, Node board, SicboGroup g, string caption, Vector2 position, Vector2 size, double pays)
     {
