@@ -46,6 +46,14 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
     [Fact]
     public void AChallenge_IsAcceptedAndPlayedToTheEnd()
     {
+        var (posted, before, _) = AcceptABotsChallenge();
+        PlayOut(posted.Board, before);
+    }
+
+    // A bot's challenge posted, found on the lobby's challenge page and accepted by its row's button:
+    // the challenge, the player's balance before it and the sandbox's time of the acceptance.
+    private (ServerLudo.LudoFamily.LudoChallenge Posted, double Before, DateTimeOffset Accepted) AcceptABotsChallenge()
+    {
         var posted = Family.PostChallenge(tableId: 1, bot: "Rohan")!;
         Family.SetCatalogue(Family.Catalogue with { Challenge = true });
         OpenThroughTheTile();
@@ -53,8 +61,9 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         Pump(() => Lobby.ChallengeRows.Any(), "the challenge row");
         Lobby.advance_changeCategoryPort("challenge");
         Advance(0.5);
+        var accepted = Sandbox.State.Time.GetLocalNow();
         Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
-        PlayOut(posted.Board, before);
+        return (posted, before, accepted);
     }
 
     // The lobby's history page, as the browser gets it: the cells of the row of a session.
@@ -78,15 +87,7 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
     [InlineData(true)]
     public void AFinishedChallenge_IsOnTheHistoryPage_WithTheFeeThePrizeAndTheResult(bool leaves)
     {
-        var posted = Family.PostChallenge(tableId: 1, bot: "Rohan")!;
-        Family.SetCatalogue(Family.Catalogue with { Challenge = true });
-        OpenThroughTheTile();
-        double before = Sandbox.Accounts.Find(Player)!.Balance;
-        Pump(() => Lobby.ChallengeRows.Any(), "the challenge row");
-        Lobby.advance_changeCategoryPort("challenge");
-        Advance(0.5);
-        var accepted = Sandbox.State.Time.GetLocalNow();
-        Host.Click(LudoLobbyScene.ChallengeAccept(posted.TableName));
+        var (posted, before, accepted) = AcceptABotsChallenge();
         var table = posted.Board;
         if (leaves)
         {
