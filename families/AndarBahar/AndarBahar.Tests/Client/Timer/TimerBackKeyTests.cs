@@ -31,7 +31,7 @@ public sealed class TimerBackKeyTests : TimerTest
         Host.PressKey(Key.Escape);
         Settle();
         Assert.False(Host.IsActive(TimerScene.Exit));
-        Assert.Empty(Requests("LogoutUser"));
+        Assert.Empty(Requests(Contracts.AndarBahar.AndarBaharCommands.LogoutUser));
         Assert.Equal(0, LoaderOpens);
         Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
     }
