@@ -1,6 +1,7 @@
 using Client.Games.Cards.Baccarat;
 using Client.Games.Cards.BaccaratTimer;
 using Client.Games.Cards.DragonTiger;
+using Contracts.Cards;
 using Engine.Hosting;
 using Engine.Math;
 using Engine.UI;
@@ -48,21 +49,21 @@ public sealed class TableLayoutTests : IDisposable
     }
 
     [Theory]
-    [InlineData("baccarat")]
-    [InlineData("baccarattimer")]
-    [InlineData("dragontiger")]
-    [InlineData("dragontigertimer")]
-    [InlineData("dragontigerclassic")]
+    [InlineData(BaccaratWire.ClassicGroup)]
+    [InlineData(BaccaratWire.TimerGroup)]
+    [InlineData(DragonTigerWire.Scene)]
+    [InlineData(DragonTigerWire.TimerScene)]
+    [InlineData(DragonTigerWire.ClassicScene)]
     public void EverySpot_AndItsWinnersRing_StayOnTheFelt(string form)
     {
         // Only the Dragon Tiger table has four spots; the other forms have the Baccarat table's three.
-        string[] spots = form == "dragontiger"
+        string[] spots = form == DragonTigerWire.Scene
             ? [DragonTigerScene.DragonSpot, BaccaratTableView.TieSpot, DragonTigerScene.SuitedTieSpot, DragonTigerScene.TigerSpot]
             : [BaccaratTableView.PlayerSpot, BaccaratTableView.TieSpot, BaccaratTableView.BankerSpot];
-        if (form == "baccarat") BaccaratScene.Build();
-        else if (form == "baccarattimer") BaccaratTimerScene.Build(false);
-        else if (form == "dragontiger") DragonTigerScene.Build();
-        else if (form == "dragontigertimer") BaccaratTimerScene.Build(true);
+        if (form == BaccaratWire.ClassicGroup) BaccaratScene.Build();
+        else if (form == BaccaratWire.TimerGroup) BaccaratTimerScene.Build(false);
+        else if (form == DragonTigerWire.Scene) DragonTigerScene.Build();
+        else if (form == DragonTigerWire.TimerScene) BaccaratTimerScene.Build(true);
         else DragonTigerClassicScene.Build();
         foreach (var spot in spots) _host.Get(spot + "Blink").SetActive(true);
         _host.Frame();
