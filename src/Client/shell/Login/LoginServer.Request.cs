@@ -357,6 +357,8 @@ public sealed partial class LoginServer
                 FailToconnect(result.Message.Length > 0 ? result.Message : GameListErrorText);
                 yield break;
             case GameListDecision.DirectLaunch:
+                // The only game's launch checks its chips: the chip sets asked beside the game list come first.
+                yield return WaitForChipSets();
                 MyInfo.isCommonMenuPanelSupported = true;
                 if (GameListStep.DirectLaunch?.Invoke(result.Candidate!, this) == true) yield break;
                 MyInfo.isCommonMenuPanelSupported = false;
@@ -387,9 +389,19 @@ public sealed partial class LoginServer
         SceneKey.Open(MyInfo.is_clubclient ? SceneKey.ClubLobby : SceneKey.Lobby);
     }
 
+    /// <summary>Real seconds the only game's launch waits for the chip sets before it goes on with what it has.</summary>
+    public const float ChipSetsWaitLimit = 30f;
+
+    /// <summary>Logged when the only game's launch waits for the chip sets still on their way.</summary>
+    public const string WaitingForChipsLog = "Login: the only game waits for the chip sets before its launch.";
+
+    /// <summary>True while this login's chip sets are asked for and not yet answered.</summary>
+    private bool _chipsPending;
+
     private void RestartDefaultChips()
     {
         StopCoroutine(nameof(GetDefalutChips));
+        _chipsPending = true;
         StartCoroutine(GetDefalutChips(), nameof(GetDefalutChips));
     }
 
@@ -398,18 +410,34 @@ public sealed partial class LoginServer
     {
         MyInfo.defaultChipSet.Clear();
         var op = DefaultChips.Send();
-        if (op == null) yield break;
+        if (op == null)
+        {
+            _chipsPending = false;
+            yield break;
+        }
         yield return op;
         if (!op.IsSuccess)
         {
+            _chipsPending = false;
             ExceptionLogs_Send.SendException_Common("Web Service Method : get_chipsdevice : get_chipsdevice", "", "", ClientPlatform.clientPlatformName, "",
                 "error : " + (op.Error ?? op.Result.ToString()) + "value :" + SecretText.Scrub(op.Text));
             yield break;
         }
         var errorCode = DefaultChips.ApplyFetched(op.Text);
         // Before the login has a token there is nothing to renew; the game list asks for the chips again.
-        if (WebReplyEnvelope.IsTokenError(errorCode) && !string.IsNullOrEmpty(MyInfo.token))
-            RefreshTokenDevice.RefreshTokenReq(errorCode, RestartDefaultChips);
+        bool renewing = WebReplyEnvelope.IsTokenError(errorCode) && !string.IsNullOrEmpty(MyInfo.token);
+        _chipsPending = renewing;
+        if (renewing) RefreshTokenDevice.RefreshTokenReq(errorCode, RestartDefaultChips);
+    }
+
+    // A launch that checked the chips before their reply came would refuse a game whose chips are set.
+    private IEnumerator WaitForChipSets()
+    {
+        if (!_chipsPending) yield break;
+        Log.Info(WaitingForChipsLog);
+        var started = Clock.RealTimeSinceStartup;
+        while (_chipsPending && Clock.RealTimeSinceStartup - started < ChipSetsWaitLimit) yield return null;
+        if (_chipsPending) Log.Warning("Login: the chip sets did not come in time; the only game is launched with the chips there are.");
     }
 
     public static bool CheckChipList(string gameName) => DefaultChips.CheckChipList(gameName);

@@ -180,6 +180,25 @@ public sealed class CasinoLaunchTests : LoginTest
     }
 
     [Fact]
+    public void OneCasinoGame_WhoseChipSetsComeAfterTheGameList_WaitsForThem_AndIsLaunched()
+    {
+        const string chipsMethod = "get_chipsdevice";
+        Sandbox.BackOffice.Hold(chipsMethod);
+        Launch.SingleGame = "AndarBahar Pro";
+        OpenLogin();
+        SignIn();
+        // The game list is answered while the chips are held: the launch either waits for them or refuses the game.
+        Pump(() => Logs.Lines.Any(l => l.Message == LoginServer.WaitingForChipsLog) || PopupKind == "loadingerror",
+            "the launch waits for the chips, or refuses");
+        Assert.NotEqual("loadingerror", PopupKind);
+        Assert.Empty(Requests(DirectLaunch.CasinoGameList));
+        Sandbox.BackOffice.Release(chipsMethod);
+        Pump(() => GameKey == "andarbaharpro" || PopupKind == "loadingerror", "the game's scene key");
+        Assert.Equal("andarbaharpro", GameKey);
+        Assert.Single(Requests(DirectLaunch.CasinoGameList));
+    }
+
+    [Fact]
     public void SeveralGames_AreStored_AndNothingIsLaunched()
     {
         LaunchGroup("Casino", "Keno", "Sicbo");
