@@ -106,15 +106,24 @@ public sealed class BrowserOpener : Component
         AudioPlayer.SetMusic(false);
         // One registration at a time: a later launch replaces the handler instead of adding a second.
         _closeHandler = OnFishGameClosed;
-        // The browser says itself why it could not open the page.
-        if (!DeviceBrowser.Open(url))
+        // The browser says itself why it could not open the page, also when the system's opener
+        // started and found no browser after the bar was up.
+        if (!DeviceBrowser.Open(url, FishGameNotOpened))
         {
-            _closeHandler = null;
-            AudioPlayer.SetMusic(_musicBefore);
+            FishGameNotOpened();
             return;
         }
         LastOpened = (url, FishOptions);
         ShowBar();
+    }
+
+    // No browser shows the game: the bar that says it is open goes, the music comes back, the player stays.
+    private static void FishGameNotOpened()
+    {
+        if (_closeHandler == null) return;
+        _closeHandler = null;
+        HideBar();
+        AudioPlayer.SetMusic(_musicBefore);
     }
 
     /// <summary>The browser was closed: runs the registered close handler once.</summary>

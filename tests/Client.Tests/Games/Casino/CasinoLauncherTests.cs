@@ -3,6 +3,7 @@ using Client.Games.Casino;
 using Client.Net;
 using Client.Shell.Casino;
 using Client.UI.Busy;
+using Client.UI.Components;
 using Client.UI.Popups;
 using Client.UI.Sound;
 using Engine.Core;
@@ -197,6 +198,22 @@ public sealed class FishGameTests : CasinoTest
         Host.Click(BrowserOpener.BackButtonNode);
         Pump(() => GameKey == CasinoFamily.LobbyKey && Host.Find(BrowserOpener.BarNode) == null, "back to the casino lobby");
         Assert.True(AudioPlayer.instance.IsAlive() ? AudioPlayer.instance!.musicOn : !Prefs.HasKey(AudioPlayer.MusicOffKey));
+    }
+
+    [Fact]
+    public void FishGame_WhenTheOpenerFindsNoBrowser_TakesItsBarDown_AndGivesTheMusicBack()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        EnterLobby();
+        AudioPlayer.SetMusic(true);
+        // "false" starts and exits with an error at once, as xdg-open does when it finds no browser.
+        DeviceBrowser.Opener = null;
+        DeviceBrowser.OpenerProgram = "false";
+        Host.Click(CasinoScenes.GameButtonName("FISH"));
+        Pump(() => Logs.Lines.Any(l => l.Message.StartsWith("The browser could not be opened: ", StringComparison.Ordinal)), "the opener's failure");
+        Assert.Null(Host.Find(BrowserOpener.BarNode));
+        Assert.True(AudioPlayer.instance!.musicOn);
+        Assert.Equal(CasinoFamily.LobbyKey, ActiveScene);
     }
 
     [Fact]
