@@ -62,7 +62,8 @@ public sealed class LoginWebServices : Component
             SFS.SendExtensionRequest(ScrollerCommand, new ParamObject());
         }, e => Log.Info("Casino login strip: the guest login failed: " + e));
         // A player's login under way or done keeps the connection: the strip would otherwise log it out.
-        if (SFS.userLoggedIn || SFS.connectedToServer || SFSGameLogin.Instance is { password.Length: > 0 } || LoadingIndicator.instance?.IsPending("sfs") == true)
+        // A connection left open by a logout holds no player, and the guest login goes over it.
+        if (SFS.userLoggedIn || SFSGameLogin.Instance is { password.Length: > 0 } || LoadingIndicator.instance?.IsPending("sfs") == true)
         {
             Log.Info("Casino login strip: a player holds the connection; the notices are not fetched.");
             yield break;

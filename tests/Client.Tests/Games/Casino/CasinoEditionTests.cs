@@ -170,6 +170,14 @@ public sealed class CasinoLobbyTests : CasinoTest
         Pump(() => ActiveScene == CasinoFamily.LoginKey, "the login after the logout");
         Assert.Single(Requests("Logout"));
         Assert.False(SFS.userLoggedIn && SFS.currentZone == GameStatics.LobbyZone);
+        // The login shown again fetches its notice over the connection the logout left open.
+        Host.Step(2.5);
+        Pump(() => Host.Get(CasinoScenes.ScrollerNode).GetComponent<Engine.UI.Text>()!.Value == CasinoEditionFamily.ScrollerText, "the notice on the login");
+        // The guest of the strip gives the connection back to the next player's login.
+        Pump(() => Shown(CasinoScenes.AnnouncementNode), "the announcement on the login");
+        Host.Click("AnnouncementClose");
+        SignIn();
+        Pump(() => ActiveScene == CasinoFamily.LobbyKey && SFS.currentRoom?.Name == GameStatics.LobbyRoom, "the lobby after signing in again");
     }
 
     [Fact]
