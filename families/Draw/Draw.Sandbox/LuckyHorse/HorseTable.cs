@@ -210,7 +210,7 @@ public sealed class HorseTable
         var time = Now;
         int winnerIndex = race.WinnerIndex;
         string winner = winnerIndex >= 0 ? Numbers[winnerIndex].ToString(CultureInfo.InvariantCulture) : "-1";
-        _book.RecordDraw(session, winner, race.Multiplier);
+        _book.RecordDraw(session, winner, race.Multiplier, Payout);
         DrawLedger.Of(_host).AddResult(LuckyHorseFamily.GameId, time, winnerIndex >= 0 ? winner + " " + Names[winnerIndex] : "-");
         Log.Debug($"[horse] session {session}: horse {winner} wins (x{race.Multiplier}).");
         Server.PushToRoom(Room, HorseCommands.HorseInfo, race.Info(Numbers, Names));

@@ -352,7 +352,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
 
         private void Record(int sessionId, string digit, double multiplier, DateTime time)
         {
-            _book.RecordDraw(sessionId, digit, multiplier);
+            _book.RecordDraw(sessionId, digit, multiplier, Payout);
             _lastWins.Insert(0, (digit, multiplier, time));
             if (_lastWins.Count > LastWins) _lastWins.RemoveAt(LastWins);
             DrawLedger.Of(_host).AddResult(_current.GameId, time, digit);

@@ -182,7 +182,7 @@ public sealed class DrawCardTable
         double multiplier = _host.State.Next(1, Math.Max(1, _current.MaxBonus) + 1);
         int session = Clock.SessionId;
         var time = Now;
-        _book.RecordDraw(session, card, multiplier);
+        _book.RecordDraw(session, card, multiplier, Payout);
         _lastWins.Insert(0, (card, multiplier, time));
         if (_lastWins.Count > LastWins) _lastWins.RemoveAt(LastWins);
         DrawLedger.Of(_host).AddResult(_gameId, time, card);

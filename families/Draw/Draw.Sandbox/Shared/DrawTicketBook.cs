@@ -33,7 +33,7 @@ public readonly record struct DrawClaim(string? Refusal, double Win, DrawTicket?
 
 /// <summary>
 /// A draw table's tickets: sold against the balance, cancelled with a refund, claimed once after
-/// their session was drawn; every sale, refund and claim goes into the <see cref="DrawLedger"/>.
+/// their session was drawn; every sale, refund, win and claim goes into the <see cref="DrawLedger"/>.
 /// The book keeps the tickets of the last <see cref="KeptSessions"/> sessions. Not thread-safe:
 /// the table calls it under the game server's lock.
 /// </summary>
@@ -114,10 +114,24 @@ public sealed class DrawTicketBook
         return Stakes.Amount(refund);
     }
 
-    /// <summary>Notes a session's draw; the tickets of sessions long past are forgotten.</summary>
-    public void RecordDraw(int sessionId, string number, double multiplier = 1)
+    /// <summary>
+    /// Notes a session's draw and books what its live tickets won, by the table's <paramref name="payout"/> of one
+    /// bet, into the day's wins (the part a multiplier adds as the bonus), whether or not they are claimed later;
+    /// the tickets of sessions long past are forgotten.
+    /// </summary>
+    public void RecordDraw(int sessionId, string number, double multiplier, Func<DrawBet, string, double, double> payout)
     {
-        if (!_drawn.ContainsKey(sessionId)) _drawOrder.Enqueue(sessionId);
+        if (!_drawn.ContainsKey(sessionId))
+        {
+            _drawOrder.Enqueue(sessionId);
+            foreach (var t in _tickets.Values.Where(t => t.SessionId == sessionId && !t.Cancelled))
+            {
+                long total = WinCents(t.Bets, payout, number, multiplier);
+                if (total <= 0) continue;
+                long plain = Math.Min(total, WinCents(t.Bets, payout, number, 1));
+                Ledger.AddSale(t.UserId, _gameId(), Today, 0, win: Stakes.Amount(plain), bonus: Stakes.Amount(total - plain));
+            }
+        }
         _drawn[sessionId] = (number, multiplier);
         while (_drawOrder.Count > KeptSessions)
         {

@@ -137,7 +137,7 @@ public sealed partial class ZovivuDizeroFamily
         {
             var number = _host.State.Next(0, 1000).ToString("000", CultureInfo.InvariantCulture);
             double multiplier = _host.State.Next(0, 5) == 0 ? 2 : 1;
-            _book.RecordDraw(SessionId, number, multiplier);
+            _book.RecordDraw(SessionId, number, multiplier, TicketPayout);
             _results.Insert(0, new Result(number, Now));
             if (_results.Count > ResultsKept) _results.RemoveAt(ResultsKept);
             _lastNumbers.Insert(0, number);

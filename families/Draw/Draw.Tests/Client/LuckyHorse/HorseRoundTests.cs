@@ -310,6 +310,58 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(day.Operator, day.TotalBet - row.totalWin - day.Commission - day.Ntp, 6);
     }
 
+    /// <summary>A race whose every checkpoint puts horse <paramref name="number"/> first, at the multiplier.</summary>
+    private static HorseRace WonBy(int number, double multiplier)
+    {
+        var places = Enumerable.Range(0, HorseRace.Checkpoints).Select(_ =>
+        {
+            var p = new int[HorseRace.Horses];
+            for (int i = 0, next = 2; i < p.Length; i++) p[i] = i == number - 1 ? 1 : next++;
+            return p;
+        }).ToArray();
+        return new HorseRace(places, multiplier);
+    }
+
+    /// <summary>
+    /// A ticket's win is the day's win whether the agent claims it or not: a printed ticket of 70 with 20 on the
+    /// winner at twice its pays wins 200, which the report shows beside the 200 claimed, and the operator points are
+    /// the sales less that win, the commission and the NTP points.
+    /// </summary>
+    [Fact]
+    public void TheDesksReport_ShowsAClaimedTicketsWinBesideItsClaim()
+    {
+        StandInPrinter();
+        WallClock.Set(((ManualTime)Sandbox.Options.Time!).GetLocalNow().DateTime);
+        Enter("pc_print");
+        Table.NextRace = WonBy(5, 2);
+        Play(2);
+        // The default chip of 10 on every horse, and again on horse 5.
+        for (int i = 0; i < 6; i++) Host.Click(HorseScene.HorseButton(i));
+        Host.Click(HorseScene.HorseButton(4));
+        Host.Click(HorseScene.BetButton);
+        Pump(() => _printed.Count == 1 && Table.Tickets.Count == 1, "the ticket's print");
+        var ticket = HorseGameplayServerEvents.LoadBetPlacedData.ticketId;
+        Assert.Equal(70, Table.Tickets[0].Total);
+
+        Play(50);
+        Pump(() => Table.Races.Count == 1, "the race");
+        Pump(() => Host.Get(HorseScene.ClaimField).GetComponent<Engine.UI.InputField>()!.Interactable, "the claim field open again", 120_000);
+        double before = AccountBalance;
+        Host.Type(HorseScene.ClaimField, ticket);
+        Host.Click(HorseScene.ClaimButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetClaim") == 1, "the claim");
+        Assert.Equal(before + 200, AccountBalance);
+
+        var panel = HorseInfoPanel.instance_!;
+        HorseReportItemList[] Rows() => panel.reportParent!.GetComponentsInChildren<HorseReportItemList>(false).Where(r => !r.Node.IsDestroyPending).ToArray();
+        Host.Click(HorseScene.InfoButton);
+        Host.Click(HorseInfoWindow.ReportTab);
+        Pump(() => Recorder.Replies.Any(r => r.Command == Contracts.Draw.DrawCommands.GetCommisionDetail) && Rows().Length == 1, "the day's report");
+        var row = Rows()[0];
+        Assert.Equal(("70", "200", "200"), (row.totalBetText!.Value, row.totalWinText!.Value, row.totalClaimText!.Value));
+        Assert.Equal(("3.5", "1.4", "-134.9"), (row.totalCommisionText!.Value, row.ntpPointText!.Value, row.operatorPointText!.Value));
+    }
+
     [Fact]
     public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
     {
