@@ -29,9 +29,11 @@ public static partial class RummyTableScene
         holder.SetActive(false);
         var screen = holder.AddComponent<GameRoom_Screen>();
         screen.lobbyCanvas = lobbyCanvas;
-        screen.tablesContainer = Kit.Fill(root, Tables);
-        // As tall as its tabs and buttons and no taller: the top seat's disc begins just under it.
+        // As tall as its tabs and buttons and no taller: the top seat's disc begins just under it. The
+        // bar lies under the tables, so a table's modal board (scores, results, a question) dims and
+        // covers it as it does the rest of the table, and the tabs and Leave take no press through it.
         var bar = Kit.Box(root, Header, new Vector2(portrait ? 720 : 1280, 46), new Vector2(0, 0), Kit.Top, Kit.Top);
+        screen.tablesContainer = Kit.Fill(root, Tables);
         var barImage = bar.AddComponent<Image>();
         barImage.Color = Theme.Glass;
         barImage.RaycastTarget = false;

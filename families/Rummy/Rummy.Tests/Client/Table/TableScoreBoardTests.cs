@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Client.Games.Rummy;
 using Client.Net;
 using Platform.GameServer;
+using Engine.Core;
 using Engine.Hosting;
 using Sandbox.BackOffice;
 
@@ -37,6 +38,25 @@ public sealed class TableScoreBoardTests : RummyResultTest
         Assert.True(table.scoresNotAvailablePanel!.ActiveSelf);
         Assert.False(table.scoresAvailablePanel!.ActiveSelf);
         Assert.Empty(ScoreCalls);
+    }
+
+    [Fact]
+    public void TheScoreBoard_CoversTheTopBar_WhoseTabsAndLeaveTakeNoPressUnderIt()
+    {
+        var table = Seated();
+        table.mainSessionID = "";
+        Client.UI.Popups.Popup.Dismiss();
+        Node[] bar = [Host.Get(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack), Host.Get(RummyTableScene.AddTable), Host.Get("RummyTab_" + table.sfsRoom!.Name)];
+        Host.Click(RummyTableScene.ScoreBoardButton);
+        Assert.True(Host.IsActive(RummyTableScene.ScoreBoard));
+        foreach (var control in bar)
+            Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(control), control), control.Name + " takes a press through the score board's dim");
+
+        Host.Click(RummyTableScene.ScoreBoard + "Close");
+        foreach (var control in bar)
+            Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(control), control), control.Name + " takes no press with the board closed");
+        Host.Click(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
     }
 
     [Fact]
