@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Net;
 using Client.Services;
+using Client.UI.BackKey;
 using Client.UI.Components;
 using Client.UI.Kit;
 using Client.UI.Observable;
@@ -63,7 +64,7 @@ public static partial class StandaloneCanvasScene
         var panel = K.Panel(screen, P("Panel"), new Vector2(820, 470), new Vector2(0, -60)).Node;
         var refs = Registry(root, (registryPrefix ?? (practice ? "practiceGames" : "cashGames")) + "_" + format.ToString().ToLowerInvariant() + "_");
         refs.gameObjectEventsReferences.Add(new UIRefGameObjectEvents { key = "screen", obj = panel.AddComponent<GameObjectEvents>() });
-        Button(refs, panel, "back", P("Back"), "BACK", new Vector2(130, 48), new Vector2(-320, 190), ButtonStyle.Secondary);
+        Button(refs, panel, "back", P("Back"), "BACK", new Vector2(130, 48), new Vector2(-320, 190), ButtonStyle.Secondary).Node.AddComponent<BackButton>();
 
         K.Label(panel, P("SeatsLabel"), "Players", Theme.BodySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(K.Center, new Vector2(200, 40), new Vector2(-260, 110));
         var seats = K.Box(panel, P("Seats"), new Vector2(300, 50), new Vector2(40, 110));

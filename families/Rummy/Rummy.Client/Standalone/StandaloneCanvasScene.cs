@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Busy;
 using Client.UI.Components;
 using Client.UI.Kit;
@@ -48,7 +49,9 @@ public static partial class StandaloneCanvasScene
 
         var li = BusyLayouts.AddLoadingIndicator();
         common.loadingIndicatorReferences.Add(new UIRefLoadingIndicator { key = "li", obj = li });
-        PopupLayouts.AddPopup(false);
+        var popup = PopupLayouts.AddPopup(false);
+        // A message waits for its own buttons: the back key neither answers it nor acts under it.
+        if (popup.Node.ChildCount > 0) BackKeyAction.On(popup.Node.GetChild(0), () => { });
         ToastLayouts.AddToast();
         ToastLayouts.AddMessageManager();
 
@@ -64,6 +67,9 @@ public static partial class StandaloneCanvasScene
         scripts.AddComponent<CashGames_Screen>();
         scripts.AddComponent<PracticeGames_Screen>();
         foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_", StringComparison.Ordinal))) refs.SetActive(true);
+        // The back key of the screens and their panels: read while this canvas is shown, so at a table
+        // (its own canvas) the table's host reads it alone.
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         BuildTableCanvas(root);
     }
 
@@ -224,9 +230,10 @@ public static partial class StandaloneCanvasScene
         Button(refs, box.Node, "changePass", "RsChangePassButton", "CHANGE", new Vector2(190, 54), new Vector2(-105, -120));
         var popup = popNode.AddComponent<UIPopUp>();
         popup.elements = box.Node;
-        K.Button(box.Node, "RsChangePassClose", "CLOSE", new Vector2(170, 54), new Vector2(105, -120), ButtonStyle.Secondary, () => popup.Close(true));
+        K.Button(box.Node, "RsChangePassClose", "CLOSE", new Vector2(170, 54), new Vector2(105, -120), ButtonStyle.Secondary, () => popup.Close(true)).Node.AddComponent<BackButton>();
         refs.gameObjectReferences.Add(new UIRefGameObject { key = "changePassPopup", obj = popNode });
         box.Node.SetActive(false);
+        BackKeyAction.On(n, () => n.SetActive(false));
         panel.Node.SetActive(false);
     }
 
@@ -246,6 +253,7 @@ public static partial class StandaloneCanvasScene
         var spinner = K.Spinner(n, "RsIssueBusy", 48, new Vector2(200, -140));
         spinner.SetActive(false);
         refs.gameObjectReferences.Add(new UIRefGameObject { key = "li", obj = spinner });
+        BackKeyAction.On(n, () => n.SetActive(false));
         panel.Node.SetActive(false);
     }
 }
