@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Runtime.CompilerServices;
+using Contracts.Accounts;
 using Contracts.Slots;
 using Engine.Core;
 using Platform.GameServer;
@@ -122,38 +123,36 @@ public sealed class SlotsFamily : ISandboxFamily
     /// <summary>The main lobby's slot history method.</summary>
     public const string LobbyHistoryMethod = "slot_gamehistory";
 
-    /// <summary>The player's spins as the lobby's slot history records, every field text, with running totals.</summary>
+    /// <summary>The player's spins as the lobby's slot history records, every field text, with running totals (money as every history writes it).</summary>
     private IEnumerable<System.Text.Json.Nodes.JsonObject> LobbyRows(long userId)
     {
-        double play = 0, win = 0;
+        long play = 0, win = 0;
         foreach (var r in _history.Of(userId))
         {
-            play += r.Play;
-            win += r.Win;
+            play += Stakes.Nearest(r.Play);
+            win += Stakes.Nearest(r.Win);
             yield return new System.Text.Json.Nodes.JsonObject
             {
                 // A spin's id is its own: the game and the spin's number, the same in every listing however many spins follow.
                 [K.Hand_id] = $"{r.GameId.ToString(CultureInfo.InvariantCulture)}-{r.Number.ToString(CultureInfo.InvariantCulture)}",
                 [K.Game_name] = ThemeOf(r.GameId).Name,
                 [K.Playline] = r.Lines.ToString(CultureInfo.InvariantCulture),
-                [K.Play] = Text(r.Play),
-                [K.Win] = Text(r.Win),
+                [K.Play] = PlayerHistory.Money(r.Play),
+                [K.Win] = PlayerHistory.Money(r.Win),
                 [K.Cr_date] = r.Session,
-                [K.Tot_play] = Text(play),
-                [K.Tot_win] = Text(win),
+                [K.Tot_play] = Stakes.Format(play),
+                [K.Tot_win] = Stakes.Format(win),
                 [K.Result] = r.Win > 0 ? "win" : "loss",
                 [K.Game_status] = "0",
             };
         }
     }
 
-    private static string Text(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
-
     public void Install(SandboxHost host)
     {
         _host = host;
         ByHost.AddOrUpdate(host, this);
-        Sandbox.Games.PlayerHistory.Of(host).ProvideOncePlayed(LobbyHistoryMethod, account => LobbyRows(account.UserId));
+        PlayerHistory.Of(host).ProvideOncePlayed(LobbyHistoryMethod, account => LobbyRows(account.UserId));
         var gs = host.GameServer;
         gs.AddZone(SlotCommands.Zone);
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.SlotSpin, Spin);

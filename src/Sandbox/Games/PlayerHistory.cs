@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
+using Contracts.Accounts;
 using Sandbox.Accounts;
 
 namespace Sandbox.Games;
@@ -21,6 +22,9 @@ public sealed class PlayerHistory
     private readonly ConcurrentDictionary<string, Func<Account, IEnumerable<JsonObject>>> _readers = new(StringComparer.Ordinal);
 
     public static PlayerHistory Of(SandboxHost host) => ByHost.GetValue(host, _ => new PlayerHistory());
+
+    /// <summary>Money as the history rows write it: whole chips bare, any cents to two places ("500", "12.50", never "12.5").</summary>
+    public static string Money(double amount) => Stakes.Format(Stakes.Nearest(amount));
 
     /// <summary>Registers the reader of one history method; a second reader of the same method is refused, naming it.</summary>
     public void Provide(string method, Func<Account, IEnumerable<JsonObject>> rows)

@@ -358,8 +358,7 @@ public sealed partial class CashierFamily : ISandboxFamily
         return o;
     }
 
-    // Money as the game histories write it: whole chips bare, any cents to two places ("12.50", never "12.5").
-    internal static string Money(double v) => Stakes.Format(Stakes.Nearest(v));
+    internal static string Money(double v) => PlayerHistory.Money(v);
 
     internal static string Id(int v) => v.ToString(CultureInfo.InvariantCulture);
 
