@@ -22,7 +22,7 @@ public static class BaccaratTableView
         LowBalancePanel = "LowBalancePanel", LowBalanceOk = "LowBalanceOk", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
         LobbyButton = "LobbyButton", RetryPopup = "RetryPopup", RetryButton = "RetryButton", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
         HistoryList = "HistoryList", WinBox = "WinBox", PlayerWinMark = "PlayerWinMark", BankerWinMark = "BankerWinMark", SoundButton = "SoundButton",
-        MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips";
+        MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips", PlayTotal = "PlayTotal", WinTotal = "WinTotal";
 
     public const int RoadSlots = 10;
 
@@ -320,8 +320,8 @@ public static class BaccaratTableView
         template.SetParent(list);
         template.SetActive(false);
         t.itemParent = list;
-        t.playTotal = Kit.Label(history, "PlayTotal", "0", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(-120, -190));
-        t.winTotal = Kit.Label(history, "WinTotal", "0", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(120, -190));
+        t.playTotal = Kit.Label(history, PlayTotal, "0", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(-120, -190));
+        t.winTotal = Kit.Label(history, WinTotal, "0", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(120, -190));
         t.AddHistoryRow = (parent, n, game, bet, win) =>
         {
             var row = Kit.Label(parent, "Row" + n.ToString(CultureInfo.InvariantCulture),

@@ -46,6 +46,10 @@ public static class DragonTigerScene
         ui.dragonTigerPop.FindDeep(BarPopupOk)?.GetComponent<Engine.UI.Button>()?.ClosesOnBack();
         // The back office's rows replace the in-table list on the history page; the list's first child is the template.
         ui.dt_parentgameHistory = ui.itemParent;
+        // The back office's rows carry no totals and this table asks for no in-table list, so the page's two totals
+        // would stay at 0 beside the rows: the page shows the rows alone.
+        ui.playTotal?.Node.SetActive(false);
+        ui.winTotal?.Node.SetActive(false);
         var dealer = root.AddComponent<CardAnimPositions>();
         dealer.table = ui;
         dealer.cardDeckPos = root.FindDeep("Shoe");

@@ -146,6 +146,29 @@ public sealed class TableRoundTests : DragonTigerTableTest
     }
 
     [Fact]
+    public void AHandPlayed_IsTheHistoryPagesRow_WithNoTotalsStandingAt0BesideIt()
+    {
+        OpenTable();
+        // Nine of spades against four of hearts: the dragon wins.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 1, "the winner");
+        Pump(() => Table.allowCoinInstance, "the table open");
+
+        Host.Click(BaccaratTableView.InfoButton);
+        Host.Click(BaccaratTableView.HistoryTab);
+        Pump(() => Host.Find("WebRow1") != null, "the hand's history row");
+        Assert.Contains("bet 100", TextOf("WebRow1"));
+        Assert.Contains("win 200", TextOf("WebRow1"));
+        Assert.Null(Host.Find("WebRow2"));
+        // The back office sends rows and no totals: the page shows none rather than 0 and 0 under a hand of 100 won 200.
+        Assert.False(Host.IsActive(BaccaratTableView.PlayTotal));
+        Assert.False(Host.IsActive(BaccaratTableView.WinTotal));
+    }
+
+    [Fact]
     public void ACutConnection_TakesTheSharedFlow_BackIntoTheTablesRoom() =>
         AssertACutRejoins(OpenTable, global::Sandbox.Families.Baccarat.DragonTigerTable.RoomPrefix, CardsLaunch.DragonTiger,
             () => BaccaratBets.playerBalance == ServerBalance && Table.allowCoinInstance);
