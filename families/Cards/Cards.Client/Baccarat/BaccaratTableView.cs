@@ -22,7 +22,11 @@ public static class BaccaratTableView
         LowBalancePanel = "LowBalancePanel", LowBalanceOk = "LowBalanceOk", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo",
         LobbyButton = "LobbyButton", RetryPopup = "RetryPopup", RetryButton = "RetryButton", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
         HistoryList = "HistoryList", WinBox = "WinBox", PlayerWinMark = "PlayerWinMark", BankerWinMark = "BankerWinMark", SoundButton = "SoundButton",
-        MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips", PlayTotal = "PlayTotal", WinTotal = "WinTotal";
+        MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips", PlayTotal = "PlayTotal", WinTotal = "WinTotal",
+        HistoryScroll = "HistoryScroll";
+
+    /// <summary>The height of one row of the history list.</summary>
+    public const float HistoryRowHeight = 28;
 
     public const int RoadSlots = 10;
 
@@ -313,8 +317,8 @@ public static class BaccaratTableView
         Kit.Label(rules, "RulesText", rulesText,
             Theme.SmallSize, Theme.Text).At(Kit.Center, new Vector2(580, 300), new Vector2(0, -20));
         var history = Kit.Fill(panel, "HistoryPage");
-        var list = new Node(HistoryList);
-        list.SetParent(history);
+        // The rows scroll between the tabs and the totals: the server may list more hands than the page has room for.
+        var (_, list) = Kit.ScrollList(history, HistoryScroll, HistoryList, new Vector2(600, 304), new Vector2(0, -8), spacing: 2);
         // The row template, the list's first child.
         var template = new Node("RowTemplate");
         template.SetParent(list);
@@ -325,9 +329,8 @@ public static class BaccaratTableView
         t.AddHistoryRow = (parent, n, game, bet, win) =>
         {
             var row = Kit.Label(parent, "Row" + n.ToString(CultureInfo.InvariantCulture),
-                $"{n}.  {game}    bet {bet.ToString(CultureInfo.InvariantCulture)}    win {win.ToString(CultureInfo.InvariantCulture)}", Theme.SmallSize, Theme.Text, wrap: false)
-                .At(Kit.Center, new Vector2(560, 28), new Vector2(0, 140 - n * 30));
-            if (n > 10) row.Node.SetActive(false);
+                $"{n}.  {game}    bet {bet.ToString(CultureInfo.InvariantCulture)}    win {win.ToString(CultureInfo.InvariantCulture)}", Theme.SmallSize, Theme.Text, wrap: false);
+            Kit.FixedHeight(row.Node, HistoryRowHeight);
         };
         t.infoPanel = box;
         t.rulesPanel = rules;

@@ -536,9 +536,8 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
     {
         if (dt_parentgameHistory == null) return;
         var row = Kit.Label(dt_parentgameHistory, "WebRow" + index.ToString(CultureInfo.InvariantCulture),
-            $"{index}.  {session}    bet {bet}    win {win}    {created}", Theme.SmallSize, Theme.Text, wrap: false)
-            .At(Kit.Center, new System.Numerics.Vector2(560, 28), new System.Numerics.Vector2(0, 140 - index * 30));
-        if (index > 10) row.Node.SetActive(false);
+            $"{index}.  {session}    bet {bet}    win {win}    {created}", Theme.SmallSize, Theme.Text, wrap: false);
+        Kit.FixedHeight(row.Node, BaccaratTableView.HistoryRowHeight);
     }
 
     public override void exit()

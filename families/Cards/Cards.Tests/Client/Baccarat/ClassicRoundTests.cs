@@ -117,4 +117,40 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Assert.Equal(3, Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.Deal).Count);
         Assert.Equal(ServerBalance.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
     }
+
+    [Fact]
+    public void TwelveHands_AreAllInTheHistory_TheLastRowsReachedByScrollingTheList_UnderTheirTotals()
+    {
+        OpenClassic();
+        for (int hand = 1; hand <= 12; hand++)
+        {
+            int shown = Classic.winnersShown;
+            Chip(hand <= 6 ? 10 : 50);
+            Host.Click(BaccaratTableView.PlayerSpot);
+            Host.Click(BaccaratTableView.DealButton);
+            Pump(() => Classic.winnersShown == shown + 1, "hand " + hand + "'s winner");
+            Pump(() => Classic.allowCoinInstance, "the next round");
+        }
+        Host.Click(BaccaratTableView.InfoButton);
+        Host.Click(BaccaratTableView.HistoryTab);
+        Pump(() => Host.Find("Row12") != null, "a history row for each hand");
+        Host.Frame();
+        var list = Host.Get(BaccaratTableView.HistoryScroll);
+        // A row is seen when its middle lies inside the list's well.
+        bool Seen(string row)
+        {
+            var (at, from, to) = (HeadlessUI.ScreenCentre(Host.Get(row)), HeadlessUI.ScreenPoint(list, new(0, 0)), HeadlessUI.ScreenPoint(list, new(1, 1)));
+            return Host.IsActive(row) && at.X > Math.Min(from.X, to.X) && at.X < Math.Max(from.X, to.X) && at.Y > Math.Min(from.Y, to.Y) && at.Y < Math.Max(from.Y, to.Y);
+        }
+        Assert.True(Seen("Row1"));
+        Assert.False(Seen("Row12"));
+        for (int notch = 0; notch < 40 && !Seen("Row12"); notch++) Host.Scroll(BaccaratTableView.HistoryScroll, new(0, -1));
+        Assert.True(Seen("Row12"), "the oldest hand's row is reached by scrolling");
+        Assert.True(Seen("Row11"));
+        Assert.False(Seen("Row1"));
+        // The oldest hands come last: the first six staked 10 each, the last six 50 each, all of them in the totals.
+        Assert.Contains("bet 10 ", TextOf("Row12"));
+        Assert.Contains("bet 50 ", TextOf("Row1"));
+        Assert.Equal("360", TextOf(BaccaratTableView.PlayTotal));
+    }
 }
