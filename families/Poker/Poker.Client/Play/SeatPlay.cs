@@ -145,8 +145,16 @@ public sealed class SeatPotInfo : Component
         Flight.Start(CoinToMoveToCenterPot, PotCoin?.Rect.AnchoredPosition ?? Vector2.Zero, target, Flight.CoinTime, hideAtEnd: true);
     }
 
-    /// <summary>The flying coin back at its place, for the next round.</summary>
-    public void ResetFlyingCoin() { if (CoinToMoveToCenterPot != null) CoinToMoveToCenterPot.Rect.AnchoredPosition = PotCoin?.Rect.AnchoredPosition ?? Vector2.Zero; }
+    /// <summary>
+    /// The flying coin back at its place, for the next round: a flight still under way is stopped, or it would go on
+    /// towards the centre when the seat pot shows again and hide the coin there, leaving the next bet without one.
+    /// </summary>
+    public void ResetFlyingCoin()
+    {
+        if (CoinToMoveToCenterPot == null) return;
+        if (CoinToMoveToCenterPot.GetComponent<Flight>() is { } flight) flight.Enabled = false;
+        CoinToMoveToCenterPot.Rect.AnchoredPosition = PotCoin?.Rect.AnchoredPosition ?? Vector2.Zero;
+    }
 }
 
 /// <summary>A straight flight of an object in its parent's space over game time, shown at the start and, for coins, hidden on arrival.</summary>

@@ -130,6 +130,40 @@ public sealed class TableSeatedTests : PokerTableTest
     }
 
     [Fact]
+    public void ASeatPotShownAgainAfterItsChipsWentToThePot_ShowsItsCoinBesideTheAmount()
+    {
+        SitDown();
+        // Each seat pot's place, once its chips have gone to the centre, shows a bet of a later round or hand
+        // with a coin at the coin's place beside the amount, as it did the first time.
+        var pots = View.seats.Select(s => s.GetComponent<SeatPlay>()!.SeatPotInfoOfSeat!).Distinct().ToList();
+        var collected = new HashSet<SeatPotInfo>();
+        var shownFor = pots.ToDictionary(p => p, _ => 0);
+        var faults = new List<string>();
+        int checkedAgain = 0;
+        PlayOnUntil(() => Nine, () =>
+        {
+            foreach (var pot in pots)
+            {
+                if (!pot.Node.ActiveInHierarchy)
+                {
+                    if (shownFor[pot] > 0) collected.Add(pot);
+                    shownFor[pot] = 0;
+                    continue;
+                }
+                // Two steps of the clock: the bet's coin has landed.
+                if (++shownFor[pot] != 3 || !collected.Contains(pot) || pot.PotAmountText!.Value.Length == 0) continue;
+                checkedAgain++;
+                var at = pot.PotCoin!.Rect.AnchoredPosition;
+                bool coin = pot.PotCoin.ActiveInHierarchy
+                    || (pot.CoinToMoveToCenterPot!.ActiveInHierarchy && pot.CoinToMoveToCenterPot.Rect.AnchoredPosition == at);
+                if (!coin) faults.Add($"{pot.Node.Name} shows {pot.PotAmountText.Value} with no coin (the flying coin at {pot.CoinToMoveToCenterPot!.Rect.AnchoredPosition}, shown {pot.CoinToMoveToCenterPot.ActiveInHierarchy})");
+            }
+            return checkedAgain >= 4;
+        }, "no seat pot was shown again after its chips went to the pot");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void TheChatWindow_StandsOverTheTablesNotice_SoItsFieldShowsWhole()
     {
         OpenTable();
