@@ -355,14 +355,16 @@ public static class TournamentScene
         d.tourneyStatusText = Fact("MttStatus", "Status", 1);
         d.actionTxt = Kit.Label(node, "MttActionText", "", Theme.TinySize, Theme.TextMuted);
         d.actionTxt.Node.SetActive(false);
-        // Landscape: countdown, fees and rules side by side below the facts; portrait: stacked.
+        // Landscape: countdown, fees and rules side by side below the facts (the countdown and its caption centred in
+        // the left third); portrait: stacked.
         float third = portrait ? dsize.X - 40 : dsize.X / 3 - 20;
+        var bottomMiddle = new Vector2(0.5f, 0);
         d.tourneyRulesTxt = Kit.Label(details, "MttRules", "", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft)
             .At(portrait ? new Vector2(0.5f, 0) : new Vector2(1, 0), new Vector2(third, portrait ? 60 : 92), portrait ? new Vector2(0, 8) : new Vector2(-10, 8));
         Kit.Label(details, "MttStartsIn", "Starts in", Theme.TinySize, Theme.TextMuted)
-            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(160, 24), portrait ? new Vector2(0, 250) : new Vector2(dsize.X / 6, 76));
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(160, 24), portrait ? new Vector2(0, 250) : new Vector2(dsize.X / 6, 76), bottomMiddle);
         d.tourneyStartsInTimeText = Kit.Label(details, MttCountdown, "", Theme.TitleSize, Theme.Gold, bold: true)
-            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(third, 44), portrait ? new Vector2(0, 206) : new Vector2(dsize.X / 6, 40));
+            .At(portrait ? new Vector2(0.5f, 0) : new Vector2(0, 0), new Vector2(third, 44), portrait ? new Vector2(0, 206) : new Vector2(dsize.X / 6, 32), bottomMiddle);
         Kit.Label(details, "MttFeesCaption", "Entry fees", Theme.TinySize, Theme.TextMuted).At(new Vector2(0.5f, 0), new Vector2(200, 24), new Vector2(0, portrait ? 166 : 76));
         var (_, fees) = Kit.ScrollList(details, MttFees, MttFees + "Content", new Vector2(portrait ? 300 : third, 64), new Vector2(0, portrait ? 90 : 0), new Vector2(0.5f, 0), spacing: 2);
         new Node("FeeHeader", fees).AddComponent<LayoutElement>().PreferredHeight = 0;

@@ -108,6 +108,62 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(2, TournamentInfoDetails.instance.multi_parent!.ChildCount);
     }
 
+    // Below the facts the countdown, the entry fees and the rules stand side by side (landscape) or stacked (portrait): the
+    // countdown's figures and each caption lie clear of the fee list and of each other.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_detail_panels_countdown_stands_clear_of_the_entry_fees_and_the_rules(bool portrait)
+    {
+        MyInfo.isPortraitOrientation = portrait;
+        if (portrait)
+        {
+            Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
+            Engine.Layout.Screen.SetWindowSize(720, 1280);
+        }
+        try
+        {
+            OpenLobby();
+            Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+            Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+            Settle();
+            Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+            Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+            Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning && d.multi_parent!.ChildCount > 1, "the detail panel counting down with its fees");
+            Settle();
+            var info = TournamentInfoDetails.instance!;
+            // Where each one's words are drawn: the text's box narrowed about its middle to the words' width.
+            Engine.Math.Rect Words(Engine.UI.Text t)
+            {
+                var box = t.Node.Rect.ScreenBounds;
+                float w = MathF.Min(box.Width, t.PreferredWidth);
+                return new Engine.Math.Rect(box.X + (box.Width - w) / 2, box.Y, w, box.Height);
+            }
+            var pieces = new List<(string Name, Engine.Math.Rect Box)>
+            {
+                ("the countdown " + info.tourneyStartsInTimeText!.Value, Words(info.tourneyStartsInTimeText)),
+                ("Starts in", Words(Host.Get("MttStartsIn").GetComponent<Engine.UI.Text>()!)),
+                ("Entry fees", Words(Host.Get("MttFeesCaption").GetComponent<Engine.UI.Text>()!)),
+                ("the fee list", Host.Get(TournamentScene.MttFees).Rect.ScreenBounds),
+                ("the rules", info.tourneyRulesTxt!.Node.Rect.ScreenBounds),
+            };
+            Assert.StartsWith("00:", info.tourneyStartsInTimeText.Value);
+            var faults = new List<string>();
+            for (int i = 0; i < pieces.Count; i++)
+                for (int j = i + 1; j < pieces.Count; j++)
+                    if (ScreenBoxes.Overlap(pieces[i].Box, pieces[j].Box)) faults.Add($"{pieces[i].Name} {pieces[i].Box} runs into {pieces[j].Name} {pieces[j].Box}");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
+                Engine.Layout.Screen.SetWindowSize(1280, 720);
+            }
+        }
+    }
+
     // Opened 0.6 s into a second, a part second still to go counts as a second, and the next figure shows as the time reaches it;
     // two minutes later in frames of 30 ms, the frames by which each wait ended late have not added up.
     [Theory]
