@@ -295,9 +295,10 @@ public static class DrawPokerScene
     {
         string P(string n) => twin.Prefix + n;
         var root = seat.Node.Root;
-        var bar = Kit.Panel(turn, P("ActionBar"), new Vector2(520, 150), new Vector2(362, -6), style: PanelStyle.Glass, radius: 16).Node;
+        // The bar starts right of the own cards, a Badugi hand's four reaching 113 px from the seat's middle.
+        var bar = Kit.Panel(turn, P("ActionBar"), new Vector2(496, 150), new Vector2(374, -6), style: PanelStyle.Glass, radius: 16).Node;
         var size = new Vector2(112, 44);
-        float[] x = [-186, -62, 62, 186];
+        float[] x = [-180, -60, 60, 180];
         seat.checkBtn = Kit.Button(bar, P(Check), "Check", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Check).Node;
         seat.callBtn = Kit.Button(bar, P(Call), "Call", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Call).Node;
         seat.betBtn = Kit.Button(bar, P(BetButton), "Bet", size, new Vector2(x[1], 20), ButtonStyle.Primary, table.Bet).Node;

@@ -164,6 +164,23 @@ public sealed class EndToEndTests : LobbyTest
         LeaveAndCheckTheAccount(table, before);
     }
 
+    [Theory]
+    [InlineData(DrawPokerLaunch.HoldemCaption)]
+    [InlineData(DrawPokerLaunch.BadugiCaption)]
+    public void AtTheOwnTurn_TheActionBarStandsClearOfTheOwnCards(string tile)
+    {
+        SitDown(tile, tile == DrawPokerLaunch.BadugiCaption ? ServerPoker.DrawPokerFamily.BadugiTable[..^2] : ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        var me = Table!.mySeat!;
+        Until(() => MyTurnShown && me.Shown.Length > 0 && me.Shown.All(v => v >= 0), "the player's turn in a hand dealt to the player");
+        var bar = Host.Get(N("ActionBar")).Rect.ScreenBounds;
+        var cards = me.CardObjects.Where(c => c.ActiveInHierarchy).ToList();
+        Assert.Equal(tile == DrawPokerLaunch.BadugiCaption ? 4 : 2, cards.Count);
+        foreach (var card in cards)
+            Assert.False(ScreenBoxes.Overlap(card.Rect.ScreenBounds, bar), $"{card.Name} {card.Rect.ScreenBounds} lies under the action bar {bar}");
+        foreach (var button in new[] { DrawPokerScene.FoldButton, DrawPokerScene.AllIn, DrawPokerScene.RaiseField })
+            Assert.True(ScreenBoxes.Inside(Host.Get(N(button)).Rect.ScreenBounds, bar), $"{button} leaves the action bar {bar}");
+    }
+
     /// <summary>
     /// A player's record answered after the profile was closed and opened on another player is not drawn: nothing
     /// covers Close while a record is on its way, so a person can open one player's profile, close it and open another's
