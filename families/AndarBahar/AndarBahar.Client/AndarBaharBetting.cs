@@ -130,10 +130,13 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
         view.PlayerBets[b.placedByName] = Side(b.playerAndarBets, k) + "," + Side(b.playerBaharBets, k);
         seat.isTurnTrue = false;
         seat.StopTurnAnniamtion();
-        if (b.betOn == Contracts.AndarBahar.AndarBaharValues.Andar) seat.assignAndarBet(b.betAmount);
-        else if (b.betOn == Contracts.AndarBahar.AndarBaharValues.Bahar) seat.assignBaharBet(b.betAmount);
+        // The seat shows all it has on the side, as a rejoin's table state does, not only the chip just laid.
+        if (b.betOn == Contracts.AndarBahar.AndarBaharValues.Andar) seat.assignAndarBet(SideTotal(b.playerAndarBets, k, b.betAmount));
+        else if (b.betOn == Contracts.AndarBahar.AndarBaharValues.Bahar) seat.assignBaharBet(SideTotal(b.playerBaharBets, k, b.betAmount));
         if (seat.PlayerName == Me) UIManager.Balance = seat.PlayerAmount;
     }
+
+    private static double SideTotal(double[] totals, int k, double bet) => k >= 0 && k < totals.Length && totals[k] >= bet ? totals[k] : bet;
 
     private static string Side(double[] bets, int k) => k >= 0 && k < bets.Length && bets[k] > 0 ? UIManager.Plain(bets[k]) : "";
 

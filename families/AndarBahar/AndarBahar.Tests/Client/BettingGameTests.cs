@@ -40,6 +40,24 @@ public sealed class BettingGameTests : AndarBaharTest
     }
 
     [Fact]
+    public void TwoBetsOnOneSide_ShowTheirSumOnTheSeat()
+    {
+        SitAtTheFirstTable();
+        // The game the player plays: the middle card, then four cards that match nothing, so a second round is bet.
+        Family.Tables.Single(t => t.SeatNames.Contains(Player)).StackDeck(0, 1, 2, 3, 4, 5, 6, 7, 8, 13);
+        for (int bets = 0; bets < 2;)
+        {
+            UntilTheOwnTurn();
+            Host.Click(AndarBaharBetPanel.AndarBet);
+            bets++;
+            Until(() => View.betsLocked, "the bet is placed");
+        }
+        Until(() => Requests(AndarBaharCommands.BETPLACED_HANDLER).Count == 2, "both bets reach the server");
+        Assert.Equal(100, View.totalBet);
+        Until(() => View.seats[0].andarBetAmt!.Value == "100", "the seat's andar bet reads both chips");
+    }
+
+    [Fact]
     public void ABetTheServerNeverAnswers_GivesItsChipBackAtTheTimeOut_WithNoAnswer()
     {
         SitAtTheFirstTable();
