@@ -39,8 +39,11 @@ public static class AmericanRoulettePanelScene
         var panel = holder.AddComponent<AmericanRouletteInfoPanel>();
         // The reprint goes through the draw games' print layer, whose printer the table carries.
         Client.Services.Printing.SoldTickets.AttachPrinter(Client.Services.Printing.TicketFile.AmericanRoulette, new Node("TicketPrinter", holder));
-        var open = Kit.Button(holder, InfoButton, "TICKETS", new Vector2(140, 44), new Vector2(-20, -124), ButtonStyle.Accent, panel.OnInfoClick, new Vector2(1, 1), fontSize: 18);
+        // The button stands on the table, under its history, notices and leave question, which cover it as they cover the
+        // board; only the window it opens stands over them all.
+        var open = Kit.Button(root, InfoButton, "TICKETS", new Vector2(140, 44), new Vector2(-20, -124), ButtonStyle.Accent, panel.OnInfoClick, new Vector2(1, 1), fontSize: 18);
         open.Node.Rect.Pivot = new Vector2(1, 1);
+        if (root.Find(RouletteTimer.RouletteHistoryPanel.Panel) is { } tableHistory) open.Node.SetSiblingIndex(tableHistory.SiblingIndex);
 
         var window = Kit.Fill(holder, Window);
         Kit.Backdrop(window, Window + "Dim");

@@ -50,4 +50,35 @@ public sealed class TableBackKeyTests : RouletteTableTest
         Assert.NotNull(RoueltteUiTimer.instance_);
         Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == RoulettePanelCommands.LeaveRoom);
     }
+    public static TheoryData<string> Covers => new() { RouletteHistoryPanel.Panel, RouletteTimerScene.AmountPopup, RouletteTimerScene.ExitPopUp };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void TheTicketsButton_TakesNoPress_UnderTheHistoryANoticeOrTheLeaveQuestion(string cover)
+    {
+        EnterAmerican();
+        switch (cover)
+        {
+            case RouletteHistoryPanel.Panel: Host.Click(RouletteHistoryPanel.Button); break;
+            case RouletteTimerScene.ExitPopUp: Host.Click(RouletteTimerScene.ExitButton); break;
+            default:
+                // In remove mode a tap on a cell with no chips asks for a chip in the notice.
+                Host.Click(RouletteTimerScene.CellName("single_17"));
+                Host.Click(RouletteTimerScene.ClearButton);
+                Host.Click(RouletteTimerScene.CellName("single_20"));
+                break;
+        }
+        Assert.True(Host.IsActive(cover));
+
+        var press = Assert.Throws<InvalidOperationException>(() => Host.Click(S.InfoButton));
+        Assert.Contains("covered by", press.Message);
+        Assert.False(Panel.infoParent!.ActiveInHierarchy);
+        Assert.Empty(Requests(RoulettePanelCommands.GetGameHistory));
+
+        // Once it is gone the button opens the window, over the board.
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(cover));
+        Ask(RoulettePanelCommands.GetGameHistory, () => Host.Click(S.InfoButton));
+        Assert.True(Panel.infoParent!.ActiveInHierarchy);
+    }
 }
