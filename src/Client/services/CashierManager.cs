@@ -20,7 +20,7 @@ namespace Client.Services;
 public sealed partial class CashierManager : Component
 {
     public const string ValidPasswordText = "Please Enter Valid Password.", NoDataText = "No Data Found.", BadAmountText = "Please Enter Valid Amount.",
-        ZeroAmountText = "Amount should be greater than zero";
+        ZeroAmountText = "Amount should be greater than zero", NoSessionText = "The chips service cannot be reached now. Please try again.";
 
     public static string rtType = "";
 
@@ -49,6 +49,29 @@ public sealed partial class CashierManager : Component
     public Text? maintenanceText;
 
     private readonly List<IDisposable> _subscriptions = new();
+
+    /// <summary>
+    /// Opens the game-server session the panel's requests go over, for a screen that holds none
+    /// (the main lobby): it runs the first action once logged in, or the second with the reason.
+    /// Null where the screen is always logged in.
+    /// </summary>
+    public Action<Action, Action<string>>? sessionOpener;
+
+    /// <summary>Sends at once while logged in; otherwise once the screen's session is open, or says why it cannot.</summary>
+    private void WithSession(Action send)
+    {
+        if (SFS.userLoggedIn || sessionOpener == null)
+        {
+            send();
+            return;
+        }
+        sessionOpener(send, why =>
+        {
+            Log.Warning("Chip transfers: no game-server session (" + why + "); nothing was sent.");
+            Loader?.SetActive(false);
+            Toast(NoSessionText);
+        });
+    }
 
     /// <summary>Server replies handled while the panel is shown; a test counts them to see one dispatch per message.</summary>
     public int handledReplies;
@@ -121,9 +144,10 @@ public sealed partial class CashierManager : Component
             Toast(ZeroAmountText);
             return;
         }
-        SFS.SendExtensionRequest(CashierCommands.TransferAmount, new ParamObject()
+        var transfer = new ParamObject()
             .PutUtfString(K.ReciverName, receiver).PutUtfString(K.SenderName, MyInfo.My_UserName)
-            .PutInt(K.ClientId, MyInfo.clientId).PutDouble(K.Amount, Stakes.Amount(cents)));
+            .PutInt(K.ClientId, MyInfo.clientId).PutDouble(K.Amount, Stakes.Amount(cents));
+        WithSession(() => SFS.SendExtensionRequest(CashierCommands.TransferAmount, transfer));
         ClearTransferText();
     }
 
@@ -160,8 +184,9 @@ public sealed partial class CashierManager : Component
         if (!PinCheck.Matches(MyInfo.Pin, password)) { Toast(ValidPasswordText); return; }
         if (amountText.Length == 0) { Toast("Please enter Amount"); return; }
         if (!int.TryParse(amountText, NumberStyles.None, CultureInfo.InvariantCulture, out var amount)) { Toast(BadAmountText); return; }
-        SFS.SendExtensionRequest(CashierCommands.GetChips, new ParamObject()
-            .PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.UserName, MyInfo.My_UserName).PutInt(K.Amount, amount));
+        var ask = new ParamObject()
+            .PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.UserName, MyInfo.My_UserName).PutInt(K.Amount, amount);
+        WithSession(() => SFS.SendExtensionRequest(CashierCommands.GetChips, ask));
     }
 
     // ---------------------------------------------------------------- lists
@@ -190,8 +215,8 @@ public sealed partial class CashierManager : Component
             chips_Receive_panel?.SetActive(type == K.Receivable);
             chips_transfer_panel?.SetActive(type == K.Transferable);
             chips_request_panel?.SetActive(type == K.Requests);
-            SFS.SendExtensionRequest(CashierCommands.ReceivableTransferable,
-                new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutUtfString(K.RtType, type).PutInt(K.ClientId, MyInfo.clientId));
+            var list = new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutUtfString(K.RtType, type).PutInt(K.ClientId, MyInfo.clientId);
+            WithSession(() => SFS.SendExtensionRequest(CashierCommands.ReceivableTransferable, list));
         }
         catch (Exception e) { Log.Exception(e, "chip transfer tab"); }
     }

@@ -399,4 +399,49 @@ public sealed partial class TestLobby
             if (icon.game_img_.Length == 0) icon.game_img_ = "";
         if (Loader.IsAlive()) Loader.SetActive(false);
     }
+
+    // ------------------------------------------------------------ chip transfers' session
+
+    /// <summary>Requests of the chip transfers waiting for the lobby zone login that is under way.</summary>
+    private readonly List<(Action Ready, Action<string> Failed)> _chipSessionWaiters = new();
+
+    /// <summary>
+    /// The chip transfers go over the game server, and the lobby holds no session of its own there:
+    /// the first request logs in to the lobby zone of the server the game list names, and the
+    /// requests asked for meanwhile go once the login is in. A launch takes the connection over
+    /// (it logs in again on it); showing the lobby again ends it.
+    /// </summary>
+    public void OpenChipSession(Action ready, Action<string> failed)
+    {
+        if (SFS.userLoggedIn)
+        {
+            ready();
+            return;
+        }
+        _chipSessionWaiters.Add((ready, failed));
+        if (_chipSessionWaiters.Count > 1) return;
+        void End(string? why)
+        {
+            var waiting = _chipSessionWaiters.ToArray();
+            _chipSessionWaiters.Clear();
+            foreach (var (r, f) in waiting)
+            {
+                if (why == null) r();
+                else f(why);
+            }
+        }
+        if (!SFS.connectedToServer)
+        {
+            var entry = allGameList.FirstOrDefault(g => g.sfs_address.Trim().Length > 0
+                && int.TryParse(g.sfs_port, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p > 0);
+            if (entry == null)
+            {
+                End("the game list names no game server");
+                return;
+            }
+            MyInfo.MyCurrentServerAddress = entry.sfs_address.Trim();
+            MyInfo.MyCurrentServerPort = int.Parse(entry.sfs_port, NumberStyles.None, CultureInfo.InvariantCulture);
+        }
+        SFS.Login(MyInfo.My_UserName, "", ZoneManager.LobbyZone, () => End(null), why => End(why));
+    }
 }

@@ -297,4 +297,34 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Single(C.ReceivableTransferableStoreData.amount);
         Assert.True(panel.Node.ActiveSelf);
     }
+
+    /// <summary>
+    /// The lobby holds no game-server session of its own, as a player finds it after signing in: the first
+    /// transfer logs in to the lobby zone of the server the game list names and goes out, and the lists
+    /// asked for afterwards come over the same session.
+    /// </summary>
+    [Fact]
+    public void TheLobbyWithoutASession_SendsATransferAndListsIt_OverTheLobbyZoneItLogsInTo()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double mine = me.Balance;
+        OpenAndLoad();
+        Assert.False(SFS.userLoggedIn);
+        Host.Click(LobbyScene.ChipsButton);
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, Other);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, "75");
+        Host.Click(C.SendGo);
+        Pump(() => LastToast == CashierFamily.TransferredText, "the transfer's toast");
+        Assert.Equal(mine - 75, me.Balance);
+        Assert.Equal(ZoneManager.LobbyZone, SFS.currentZone);
+
+        Host.Click(C.MenuLists);
+        Host.Click(C.TransferTab);
+        Pump(() => ShownIn(C.SentRows, C.RowName + "1"), "my sent row");
+        Host.Frames(2);
+        Assert.Equal("To " + Other, TextIn(C.SentRows, C.RowName + "1Player"));
+        Assert.Single(Requests(CashierCommands.TransferAmount));
+    }
 }
