@@ -57,6 +57,9 @@ public sealed partial class CashierManager : Component
     /// </summary>
     public Action<Action, Action<string>>? sessionOpener;
 
+    /// <summary>Run when the chips may have moved, so the screen's balance follows; null where the details' reply updates it.</summary>
+    public Action? balanceChanged;
+
     /// <summary>Sends at once while logged in; otherwise once the screen's session is open, or says why it cannot.</summary>
     private void WithSession(Action send)
     {
@@ -283,12 +286,12 @@ public sealed partial class CashierManager : Component
                     if (ok)
                     {
                         OpenTab(rtType);
-                        GetUserDetails();
+                        AskBalance();
                     }
                     else Toast(message.Length > 0 ? message : NoDataText);
                     break;
                 case CashierCommands.ReceiveTransferNotification:
-                    if (ok) GetUserDetails();
+                    if (ok) AskBalance();
                     break;
             }
         }
@@ -300,10 +303,10 @@ public sealed partial class CashierManager : Component
         if (ok)
         {
             Toast(message);
-            GetUserDetails();
+            AskBalance();
             return;
         }
-        GetUserDetails();
+        AskBalance();
         string? text = message switch
         {
             K.Insufficient => K.Insufficient,
@@ -338,7 +341,7 @@ public sealed partial class CashierManager : Component
         ReceivableTransferableStoreData.playerName = names[..n];
         ReceivableTransferableStoreData.status = statuses[..n];
         ReceivableTransferableStoreData.chipsTransferId = ids[..n];
-        GetUserDetails();
+        AskBalance();
         var parent = rtType switch { K.Receivable => ReceivableTransferable_parent, K.Transferable => Transferable_parent, K.Requests => getChipsParent, _ => null };
         if (!parent.IsAlive()) return;
         for (int i = parent!.ChildCount - 1; i >= 1; i--) parent.GetChild(i).Destroy();
@@ -368,6 +371,16 @@ public sealed partial class CashierManager : Component
     }
 
     private static string[] Strings(string?[]? values) => values?.Select(v => v ?? "").ToArray() ?? [];
+
+    /// <summary>
+    /// Asks for the player's details after a transfer, a list or a row action, and lets the screen
+    /// refresh the balance it shows (its own request, where the details' reply is not its own).
+    /// </summary>
+    private void AskBalance()
+    {
+        GetUserDetails();
+        balanceChanged?.Invoke();
+    }
 
     public static void GetUserDetails() =>
         SFS.SendExtensionRequest(CashierCommands.GetUserDetails, new ParamObject().PutInt(K.ClientId, MyInfo.clientId));

@@ -584,7 +584,9 @@ public static class LobbyScene
         wallet.Box.SetActive(false);
         lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
         var history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
-        Client.Services.CashierManager.Build(root, width, () => history.Node.SetActive(true)).sessionOpener = lobby.OpenChipSession;
+        var chips = Client.Services.CashierManager.Build(root, width, () => history.Node.SetActive(true));
+        chips.sessionOpener = lobby.OpenChipSession;
+        chips.balanceChanged = lobby.UserBalance;
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");

@@ -301,7 +301,7 @@ public sealed class LobbyChipTransferTests : LobbyTest
     /// <summary>
     /// The lobby holds no game-server session of its own, as a player finds it after signing in: the first
     /// transfer logs in to the lobby zone of the server the game list names and goes out, and the lists
-    /// asked for afterwards come over the same session.
+    /// asked for afterwards come over the same session. The header's balance follows the chips sent.
     /// </summary>
     [Fact]
     public void TheLobbyWithoutASession_SendsATransferAndListsIt_OverTheLobbyZoneItLogsInTo()
@@ -310,6 +310,8 @@ public sealed class LobbyChipTransferTests : LobbyTest
         double mine = me.Balance;
         OpenAndLoad();
         Assert.False(SFS.userLoggedIn);
+        double shown = double.Parse(Host.TextOf(LobbyScene.BalanceNode), CultureInfo.InvariantCulture);
+        Assert.Equal(mine, shown);
         Host.Click(LobbyScene.ChipsButton);
         Host.Click(C.MenuSend);
         Host.Type(C.SendName, Other);
@@ -319,6 +321,8 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Pump(() => LastToast == CashierFamily.TransferredText, "the transfer's toast");
         Assert.Equal(mine - 75, me.Balance);
         Assert.Equal(ZoneManager.LobbyZone, SFS.currentZone);
+        Pump(() => double.TryParse(Host.TextOf(LobbyScene.BalanceNode), NumberStyles.Float, CultureInfo.InvariantCulture, out var now) && now == mine - 75,
+            "the header's balance after the transfer");
 
         Host.Click(C.MenuLists);
         Host.Click(C.TransferTab);
