@@ -432,11 +432,12 @@ public sealed partial class TestLobby
         }
         if (!SFS.connectedToServer)
         {
-            var entry = allGameList.FirstOrDefault(g => g.sfs_address.Trim().Length > 0
-                && int.TryParse(g.sfs_port, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p > 0);
+            // The login carries the session token: only a game server that discovery named (or an allowed host) is contacted.
+            var entry = allGameList.FirstOrDefault(g => g.sfs_address.Trim().Length > 0 && Client.Shell.Login.DuplicateTakeover.IsKnownHost(g.sfs_address.Trim())
+                && int.TryParse(g.sfs_port, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is > 0 and <= 65535);
             if (entry == null)
             {
-                End("the game list names no game server");
+                End("the game list names no game server this client may contact");
                 return;
             }
             MyInfo.MyCurrentServerAddress = entry.sfs_address.Trim();

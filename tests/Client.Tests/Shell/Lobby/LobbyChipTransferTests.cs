@@ -331,4 +331,25 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal("To " + Other, TextIn(C.SentRows, C.RowName + "1Player"));
         Assert.Single(Requests(CashierCommands.TransferAmount));
     }
+
+    /// <summary>The session's login carries the token: a game list naming only servers discovery did not name opens none.</summary>
+    [Fact]
+    public void TheLobbyWithoutASession_LogsInToNoServerThatDiscoveryDidNotName()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double mine = me.Balance;
+        OpenAndLoad();
+        SFS.serverAddress = "games.example:9933";
+        int logins = Sandbox.GameServer.Recorder.Logins.Count;
+        Host.Click(LobbyScene.ChipsButton);
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, Other);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, "75");
+        Host.Click(C.SendGo);
+        Pump(() => LastToast == Client.Services.CashierManager.NoSessionText, "the toast that nothing could be sent");
+        Assert.False(SFS.connectedToServer);
+        Assert.Equal(logins, Sandbox.GameServer.Recorder.Logins.Count);
+        Assert.Equal(mine, me.Balance);
+    }
 }
