@@ -88,7 +88,9 @@ public abstract class PokerTableTest : FamilyTableTest
     {
         for (int i = 0; i < 2400 && !reached(); i++)
         {
-            if (MyTurnAt(table()) && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName))
+            // The blinds notice of a tournament table covers the bet row for its few seconds: a player waits it out.
+            if (MyTurnAt(table()) && !reached() && TurnStatusResponse.instance is { } t && Host.IsActive(PokerTableView.BetRowName)
+                && !Host.IsActive(PokerTableView.BlindsName))
                 Host.Click(t.checkAllowed ? "Check" : "Fold");
             Advance(0.25);
         }
