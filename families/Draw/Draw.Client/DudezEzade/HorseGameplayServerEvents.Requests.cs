@@ -113,6 +113,10 @@ public sealed partial class HorseGameplayServerEvents
         r.betNumber = ReplyColumns.Ints(p, HorseKeys.Item);
         r.bets = ReplyColumns.Numbers(p, HorseKeys.Points);
         r.horseName = NamesOf(r.betNumber);
+        // The taps took the board's chips off the balance shown once, but every ticket sold of it is paid: a board sold
+        // again (the print tick off keeps it) or sold, added to and sold once more is paid by each ticket. The balance is
+        // asked, and the chips the board holds beyond this ticket stay off it.
+        UpdatePlayerBalance();
         // The printing desk prints each sold ticket while its print tick is on.
         if (DeskWithPrinter && HorseGameUI.canPrint) OnPrint();
     }

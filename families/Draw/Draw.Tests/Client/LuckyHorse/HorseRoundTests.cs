@@ -216,6 +216,32 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => HorseGameUI.instance_!.invalidTicketPopUp!.ActiveSelf, "the refusal of the second claim");
     }
 
+    /// <summary>
+    /// With the print tick off the board stays after a ticket, so the agent can sell it again or add to it and sell
+    /// once more: every ticket is paid, and the balance shown is the account's, the chips taken off it once by the taps.
+    /// </summary>
+    [Fact]
+    public void DeskWithThePrintTickOff_ABoardSoldTwice_ShowsTheBalanceBothTicketsLeft()
+    {
+        Enter("pc_print");
+        double before = AccountBalance;
+        Host.Click(HorseScene.PrintOption);
+        Host.Click(HorseScene.HorseButton(1));
+        Host.Click(HorseScene.HorseButton(1));
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Table.Tickets.Count == 1 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[0].Id, "the first ticket");
+        Host.Click(HorseScene.HorseButton(3));
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Table.Tickets.Count == 2 && HorseGameplayServerEvents.LoadBetPlacedData.ticketId == Table.Tickets[1].Id, "the second ticket");
+        Assert.Equal((20d, 30d), (Table.Tickets[0].Total, Table.Tickets[1].Total));
+        Assert.Equal(before - 50, AccountBalance);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance shown as the account's");
+        Assert.Equal(HorseGameUI.Plain(before - 50), Host.TextOf(HorseScene.Balance));
+        // A chip more on the board comes off the balance shown at once, as every tap does.
+        Host.Click(HorseScene.HorseButton(0));
+        Assert.Equal(HorseGameUI.Plain(before - 60), Host.TextOf(HorseScene.Balance));
+    }
+
     [Fact]
     public void PanelRequests_CarryTheirKeysInOrder()
     {
