@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Popups;
@@ -21,6 +22,8 @@ public static class FirstGenerationLayouts
         var root = K.Canvas(name);
         K.Background(root, name + "Background");
         K.Label(root, name + "Title", title, 44, Theme.Accent, bold: true).At(K.Top, new Vector2(800, 70), new Vector2(0, -60));
+        // The screen's back action, and the panels' closing buttons over it, answer the back key.
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         return root;
     }
 
@@ -28,7 +31,9 @@ public static class FirstGenerationLayouts
 
     private static void Common()
     {
-        PopupLayouts.AddPopup(false);
+        var popup = PopupLayouts.AddPopup(false);
+        // A message waits for its own buttons: the back key neither answers it nor acts under it.
+        if (popup.Node.ChildCount > 0) BackKeyAction.On(popup.Node.GetChild(0), () => { });
         ToastLayouts.AddToast();
         ToastLayouts.AddMessageManager();
     }
@@ -123,7 +128,7 @@ public static class FirstGenerationLayouts
         // Opaque: the lobby's own title and bar would show through behind the picker's tabs.
         K.Backdrop(cashTables, LobbyCashTables + "Dim", Theme.BackgroundLow);
         TableOptionsLayout.Build(cashTables, root, LobbyCashTables + "Options");
-        K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false));
+        K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false)).Node.AddComponent<BackButton>();
         cashTables.SetActive(false);
         K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(180, 0), ButtonStyle.Accent, () =>
         {
@@ -201,7 +206,7 @@ public static class FirstGenerationLayouts
         root.AddComponent(profile);
         K.Button(n, "RfProfileSave", "SAVE", new Vector2(200, 52), new Vector2(-300, -215), ButtonStyle.Primary, profile.SendProfileUpdateRequest);
         K.Button(n, "RfChangePass", "CHANGE PASSWORD", new Vector2(260, 52), new Vector2(215, -150), ButtonStyle.Secondary, profile.PasswordEncrypt);
-        K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false));
+        K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false)).Node.AddComponent<BackButton>();
         K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () => n.SetActive(!n.ActiveSelf));
         n.SetActive(false);
     }

@@ -5,6 +5,7 @@ using Client.Shell.Loader;
 using Contracts.RummyStandalone;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.Rummy.Standalone;
@@ -120,5 +121,48 @@ public sealed class FirstGenerationTests : StandaloneTest
         Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetPractiseChips) == before + 1, "the chips asked for");
         Assert.True(anim.Slide("OnClickPracticeButton"));
         Assert.False(anim.Slide("StoreAnim"));
+    }
+    private string Question => Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode)
+        ? Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Title") + " / " + Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Text") : "";
+
+    [Theory]
+    // the lobby's control pressed and the panel it opens
+    [InlineData("RfLobbyProfileTab", FirstGenerationLayouts.ProfileRoot)]
+    [InlineData(FirstGenerationLayouts.LobbyCashButton, FirstGenerationLayouts.LobbyCashTables)]
+    public void InTheLobby_TheBackKeyClosesTheOpenPanel_ThenAsksToQuit_AndAgainStays(string control, string panel)
+    {
+        OpenLobby();
+        Host.Click(control);
+        Assert.True(Host.IsActive(panel));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+        Assert.Equal("", Question);
+        Host.PressKey(Key.Escape);
+        Assert.Equal("Quit? / Clicking yes will close the game!", Question);
+        Host.PressKey(Key.Escape);
+        Assert.Equal("", Question);
+        Assert.Equal(FirstGenerationScenes.Lobby, Scene);
+        Assert.False(Runtime.Current!.QuitRequested);
+        Host.Click(control);
+        Assert.True(Host.IsActive(panel), panel + " opens again");
+    }
+
+    [Fact]
+    public void TheBackKey_OnTheLoginScreen_OpensTheSignUpScene_AndThereQuits()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Click("RfSignUpToLogin");
+        Wait(() => Scene == FirstGenerationScenes.Login, "the edition's login through the loader");
+        Host.Frames(2);
+
+        Host.PressKey(Key.Escape);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene by the back key");
+        Host.Frames(2);
+        Assert.False(Runtime.Current!.QuitRequested);
+        Host.PressKey(Key.Escape);
+        Assert.True(Runtime.Current!.QuitRequested);
     }
 }
