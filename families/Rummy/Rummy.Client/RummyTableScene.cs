@@ -125,6 +125,9 @@ public static partial class RummyTableScene
         BuildChat(node, table, portrait);
         BuildResults(node, table, portrait);
         BuildSwitch(table);
+        // The drop question is made with the play buttons, before the top row, the chat and the looks
+        // back on the game: it goes over them, so its dim covers them as it does the rest of the table.
+        table.autoDropPanel?.SetAsLastSibling();
         // The panels the back key closes, in the order they are drawn (the last on top).
         table.closablePanels.AddRange(new[] { table.menuPanel, table.settingsPanel, table.chatBox?.Node, table.botCardsParent, table.scoreBoardPanel, table.topupPanel }
             .OfType<Node>());

@@ -64,6 +64,26 @@ public sealed class TableButtonTests : RummyTurnTest
     }
 
     [Fact]
+    public void TheDropQuestion_CoversTheTablesOtherControls_WhichTakeNoPressUnderIt()
+    {
+        var table = Deal();
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        table.ShowChatButton(true);
+        string[] controls = [RummyTableControls.Menu, RummyTableScene.ScoreBoardButton, RummyTableScene.HistoryButton, RummyTableScene.ChatButton, RummyTableControls.Sort];
+        foreach (var name in controls) Assert.True(Shown(name), name + " shown at the turn");
+        Host.Click(RummyTableControls.Drop);
+        Assert.True(Shown(RummyTableControls.DropPanel));
+        foreach (var name in controls)
+        {
+            var control = Host.Get(name);
+            Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(control), control), name + " takes a press through the drop question's dim");
+        }
+        Host.Click(RummyTableControls.DropCancel);
+        Host.Click(RummyTableScene.ScoreBoardButton);
+        Assert.True(Shown(RummyTableScene.ScoreBoard));
+    }
+
+    [Fact]
     public void TheDropPanel_SendsOneDrop_OrGivesTheButtonBack()
     {
         var table = Deal();
