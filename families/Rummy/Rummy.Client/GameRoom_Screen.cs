@@ -475,7 +475,8 @@ public sealed partial class GameRoom_Screen : Component
         {
             if (panels[i] is { ActiveInHierarchy: true } open && !open.IsDestroyed)
             {
-                open.SetActive(false);
+                if (Shown!.panelClosers.TryGetValue(open, out var close)) close();
+                else open.SetActive(false);
                 return true;
             }
         }

@@ -49,6 +49,9 @@ public partial class GameTable_New
     /// <summary>The table's panels the back key closes, in the order they stack (the last one on top).</summary>
     public readonly List<Node> closablePanels = new();
 
+    /// <summary>How a panel of <see cref="closablePanels"/> closes when hiding it is not all its closing button does.</summary>
+    public readonly Dictionary<Node, Action> panelClosers = new();
+
     private bool _subscribed;
 
     /// <summary>The table's first showing: the busy line stands until the seat request is answered (or the table's "Info" clears it).</summary>

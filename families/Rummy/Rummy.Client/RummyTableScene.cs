@@ -129,8 +129,11 @@ public static partial class RummyTableScene
         // back on the game: it goes over them, so its dim covers them as it does the rest of the table.
         table.autoDropPanel?.SetAsLastSibling();
         // The panels the back key closes, in the order they are drawn (the last on top).
-        table.closablePanels.AddRange(new[] { table.menuPanel, table.settingsPanel, table.chatBox?.Node, table.botCardsParent, table.scoreBoardPanel, table.topupPanel }
-            .OfType<Node>());
+        table.closablePanels.AddRange(new[] { table.menuPanel, table.settingsPanel, table.chatBox?.Node, table.winnerScreen, table.botCardsParent, table.scoreBoardPanel, table.topupPanel,
+            table.autoDropPanel }.OfType<Node>());
+        // The result board and the drop question close as their Close and Cancel do.
+        if (table.winnerScreen != null) table.panelClosers[table.winnerScreen] = table.CloseWinnerScreen;
+        if (table.autoDropPanel != null) table.panelClosers[table.autoDropPanel] = table.OnDropCancelBtn;
 
         // The tab.
         if (host.tabsContainer != null)

@@ -84,6 +84,27 @@ public sealed class TableButtonTests : RummyTurnTest
     }
 
     [Fact]
+    public void TheBackKey_AnswersTheDropQuestionAsItsCancel_ThenAsksToLeave()
+    {
+        var table = Deal();
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Host.Click(RummyTableControls.Drop);
+        Assert.True(Shown(RummyTableControls.DropPanel));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Shown(RummyTableControls.DropPanel), "the drop question stays over the back key");
+        Assert.False(Shown(Client.UI.Kit.LeaveDialog.PanelNode), "the leave question came over the drop question");
+        Assert.True(Shown(RummyTableControls.Drop));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Shown(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Shown(Client.UI.Kit.LeaveDialog.PanelNode));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("Dropped"));
+        Assert.True(Screen.Tables.Contains(table));
+    }
+
+    [Fact]
     public void TheDropPanel_SendsOneDrop_OrGivesTheButtonBack()
     {
         var table = Deal();

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Rummy;
 using Client.Net;
 using Client.UI.Popups;
@@ -59,6 +60,25 @@ public sealed class TableResultTests : RummyResultTest
         Assert.False(table.isLeaving);
         Deliver(RummyTableCommandNames.Winner, Winner("bo", popUp: false));
         Assert.True(table.isLeaving);
+    }
+
+    [Fact]
+    public void TheBackKey_ClosesTheResultBoardAsItsClose_ThenAsksToLeave()
+    {
+        var table = Seated(GameFlag.Pool);
+        Client.UI.Popups.Popup.Dismiss();
+        Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2$13,14,15$26,27,28,29$39,40,41", "3,4,5$16,17,18$30,31,32$42,43,44,45", "6,7,8"], ["WIN", "Lost", "Dropped"]),
+            () => table.winnerListItems.Count == 3);
+        Assert.True(Host.IsActive(RummyTableScene.ResultBoard));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(RummyTableScene.ResultBoard), "the result board stays open over the back key");
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the leave question came over the result board");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.True(Screen.Tables.Contains(table));
     }
 
     [Theory]
