@@ -148,9 +148,14 @@ public static class RummyLobbyExtraPanels
         return m;
     }
 
-    /// <summary>Column centres and widths of an own-table row, as fractions of its width.</summary>
+    /// <summary>
+    /// Column anchors and widths of an own-table row, as fractions of its width; a cell's anchor is its
+    /// pivot too, so a cell spans X·(1 − W) to that plus W. In landscape the cells lie side by side:
+    /// the name 0.05 to 0.17, then the code (six wide letters), fee, point, prize (five figures and a
+    /// decimal), rake and the date with its time (0.53 to 0.75), clear of the buttons.
+    /// </summary>
     private static readonly (float X, float W)[] LandscapeColumns =
-        [(0.08f, 0.15f), (0.2f, 0.11f), (0.29f, 0.07f), (0.36f, 0.07f), (0.43f, 0.07f), (0.5f, 0.06f), (0.63f, 0.2f), (0.87f, 0.24f)];
+        [(0.0568f, 0.12f), (0.1889f, 0.1f), (0.2872f, 0.06f), (0.3511f, 0.06f), (0.4286f, 0.09f), (0.5053f, 0.05f), (0.6795f, 0.22f), (0.87f, 0.24f)];
 
     private static readonly (float X, float W)[] PortraitColumns =
         [(0.09f, 0.17f), (0.25f, 0.15f), (0.36f, 0.08f), (0.44f, 0.08f), (0.52f, 0.08f), (0.52f, 0f), (0.66f, 0.19f), (0.87f, 0.24f)];

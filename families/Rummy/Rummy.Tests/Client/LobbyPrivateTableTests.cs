@@ -189,6 +189,33 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
     }
 
     [Fact]
+    public void AnOwnTablesRow_ShowsEachFigureWholeInItsOwnColumn_ClearOfTheNextAndOfTheButtons()
+    {
+        OpenPanel();
+        PushToPlayer(P.GetPrivateTableList, OwnTables(("Deals Rummy", 6, 9999, 0, "WWWWWW")).PutUtfStringArray(P.ExpireDate, ["2027-01-04 00:36:22"])
+            .PutDoubleArray(P.Prize, [17998.2]).PutDoubleArray(P.Rake, [15]));
+        var row = Assert.Single(OwnRows());
+        var cells = new[] { row.gameName!, row.tableCodeText!, row.entryFeeText!, row.prizeText!, row.rakeText!, row.expireDateText! };
+        Assert.Equal("2027-01-04 00:36:22", row.expireDateText!.Value);
+        var spans = new List<(string Name, float Left, float Right)>();
+        var faults = new List<string>();
+        foreach (var cell in cells)
+        {
+            // The letters' width in the screen's units, as the box's.
+            var box = cell.Node.Rect.ScreenBounds;
+            float width = cell.PreferredWidth * box.Width / cell.Node.Rect.Size.X;
+            float centre = box.X + box.Width / 2, half = width / 2;
+            if (width > box.Width) faults.Add($"\"{cell.Value}\" needs {width} of {cell.Node.Name}'s {box.Width}");
+            spans.Add((cell.Node.Name, centre - half, centre + half));
+        }
+        foreach (var button in new[] { row.btn!.Node, row._shareButton!.Node })
+            spans.Add((button.Name, button.Rect.ScreenBounds.X, button.Rect.ScreenBounds.X + button.Rect.ScreenBounds.Width));
+        for (int i = 1; i < spans.Count; i++)
+            if (spans[i - 1].Right > spans[i].Left) faults.Add($"{spans[i - 1].Name} ends at {spans[i - 1].Right}, over {spans[i].Name} from {spans[i].Left}");
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
+
+    [Fact]
     public void TheThemedRows_NameTheFormatAlone_AndShowTheFeeOrElseThePointValue()
     {
         OpenPanel(themed: true);
