@@ -29,7 +29,6 @@ public static class SlotsPanels
 
     public static void Build(Node root, SlotMachine m, SlotPalette pal, SlotThemeTable table)
     {
-        JackpotStrip(root, m);
         var info = Info(root, m, pal, table);
         Settings(root);
         var bar = root.Find("TopBar")!;
@@ -40,7 +39,8 @@ public static class SlotsPanels
         if (table.Key == "thar") TharEffects.Build(root, m);
     }
 
-    private static void JackpotStrip(Node root, SlotMachine m)
+    /// <summary>The jackpot tiers' strip and the jackpot balance, built with the bars so the win overlays and every popup cover them.</summary>
+    public static void JackpotStrip(Node root, SlotMachine m)
     {
         // The strip lies in the gap between the top bar and the reels' frame, touching neither.
         var strip = Kit.Box(root, Jackpots, new Vector2(1000, 36), new Vector2(0, -103), Kit.Top);

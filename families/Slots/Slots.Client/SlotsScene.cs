@@ -96,6 +96,7 @@ public static class SlotsScene
 
         TopBar(root, machine, pal);
         BottomBar(root, machine, pal, table);
+        SlotsPanels.JackpotStrip(root, machine);
         Overlays(root, machine, pal);
         Panels(root, machine);
         SlotsPanels.Build(root, machine, pal, table);

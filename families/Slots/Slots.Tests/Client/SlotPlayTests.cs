@@ -12,6 +12,47 @@ public sealed class SlotPlayTests : SlotMachineTest
     // Fruit Slot: symbols 1..7 pay, 8 wild, 9 scatter, 10 jackpot; line 3 is the middle row.
     private static readonly int[] MiddleRowOfCherries = [4, 5, 6, 7, 4, 1, 1, 1, 2, 3, 5, 6, 7, 4, 5];
 
+    // A wild in the middle row's run of sevens: 75 times the bet per line, a big win on five lines.
+    private static readonly int[] WildSevens = [1, 4, 1, 4, 1, 7, 8, 7, 7, 2, 3, 6, 3, 6, 3];
+
+    /// <summary>The nodes of the jackpot strip and of the jackpot balance drawn after (over) the cover's first node.</summary>
+    private string[] DrawnOver(Engine.Core.Node cover)
+    {
+        Host.Frame();
+        var order = Host.Runtime.DrawBuilder.DrawOrder.ToList();
+        int first = order.FindIndex(n => n == cover || n.IsDescendantOf(cover));
+        Assert.True(first >= 0, cover.Name + " is drawn");
+        var strip = new[] { Host.Get(SlotsPanels.Jackpots), Host.Get(SlotsPanels.JackpotBalance) };
+        return order.Skip(first).Where(n => strip.Any(s => n == s || n.IsDescendantOf(s))).Select(n => n.Name).ToArray();
+    }
+
+    [Theory]
+    [InlineData("the big-win overlay")]
+    [InlineData("the leave question")]
+    public void TheJackpotStrip_AndTheJackpotBalance_LieUnderTheWinOverlaysAndThePopups(string cover)
+    {
+        OpenMachine("Fruit Slot");
+        while (Machine.currentBetLines > 5) Host.Click(SlotsScene.LinesMinus);
+        Server.ScriptGrid(WildSevens);
+        Host.Click(SlotsScene.SpinButton);
+        // The spin's charge grows the jackpot: its balance shows beside the tiers.
+        Pump(() => Host.IsActive(SlotsPanels.JackpotBalance) && Host.IsActive(SlotsPanels.JackpotSlot + 0), "the jackpot's tiers and balance");
+        Engine.Core.Node over;
+        if (cover == "the big-win overlay")
+        {
+            Pump(() => Host.IsActive(SlotsScene.BigWin), "the big win");
+            over = Host.Get(SlotsScene.BigWin);
+        }
+        else
+        {
+            UntilIdle("the spin");
+            Host.PressKey(Engine.Input.Key.Escape);
+            Assert.True(Host.IsActive(SlotsScene.ExitPanel), "the back key asks to leave");
+            over = Host.Get(SlotsScene.ExitPanel);
+        }
+        Assert.Empty(DrawnOver(over));
+    }
+
     [Fact]
     public void ASingleSpinWithAWinningLine_DrawsTheLineOverItsCards_AndShowsTheSandboxsBalance()
     {
