@@ -72,6 +72,16 @@ public static class ClubTeenPattiTableScene
         new(0, 128), new(170, -28), new(170, -28), new(0, -184), new(0, -208), new(0, -184), new(-180, -28), new(-180, -28),
     ];
 
+    /// <summary>
+    /// Where each seat's dealer mark stands, from the seat's centre: by the avatar's upper left; the lower left seat's by
+    /// its upper right, clear of the bet label of the seat above it; the upper right seat's by its upper right, clear of
+    /// the house dealer's name; the right seat's by its lower left, under the buttons down the right edge.
+    /// </summary>
+    public static readonly Vector2[] DealerPlaces =
+    [
+        new(-52, 70), new(52, 70), new(-52, 70), new(-52, 70), new(-52, 70), new(52, 70), new(-52, 0), new(-52, 70),
+    ];
+
     public static void Build(Scene scene) => Build();
 
     public static Teen_Patti_club Build()
@@ -205,7 +215,7 @@ public static class ClubTeenPattiTableScene
             status.SetActive(false);
             seat.PlayerStatus = status;
             seat.CardsSeenButon = Badge_(node, name + "Seen", "SEEN", cardsAt + (i == 4 ? new Vector2(100, 0) : new Vector2(0, cardSize.Y / 2 + 14)), Theme.Secondary, Theme.Text, new Vector2(64, 22));
-            seat.Dealer = Badge_(node, name + "Dealer", "D", new Vector2(-52, 70), Theme.Gold, Theme.Ink, new Vector2(28, 28));
+            seat.Dealer = Badge_(node, name + "Dealer", "D", DealerPlaces[i], Theme.Gold, Theme.Ink, new Vector2(28, 28));
             seat.WinObject = Badge_(node, name + "Win", "", WinPlaces[i].Won, Theme.Good, Theme.Ink, new Vector2(140, 28));
             seat.winnerAmountText = TextOf(seat.WinObject);
             seat.BlackBG = Kit.Block(node, name + "Pack", new Vector2(120, cardSize.Y), cardsAt, Theme.Dim, 8).Node;

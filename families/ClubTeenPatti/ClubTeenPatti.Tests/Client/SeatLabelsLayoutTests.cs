@@ -36,12 +36,15 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
 
     public static TheoryData<int> EverySeat() => new(Enumerable.Range(0, Names.Length));
 
-    // Eight players seated with their cards dealt, each bet's chips gone to the pot: the table as a hand is played.
-    private SeatInfo_club SeatEveryoneAndBet(int number)
+    // Eight players seated with their cards dealt, each bet's chips gone to the pot: the table as a hand is played
+    // (the seat of the number the hand's dealer, when asked).
+    private SeatInfo_club SeatEveryoneAndBet(int number, bool dealer = false)
     {
         OpenTable(seats: Names.Length);
         Push(C.Info, Info(names: Names));
         Push(C.PlayersInfo, Players(Names, Names.Select(_ => true).ToArray(), dealt: true));
+        if (dealer)
+            Push(C.BootDeducted, new ParamObject().PutUtfStringArray(K.BootPlayers, Names).PutIntArray(K.WhoIsDealer, Names.Select((_, i) => i == number ? 1 : 0).ToArray()));
         foreach (var name in Names)
             Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, name).PutUtfString(K.BetOptions, C.Chaal).PutDouble(K.Bet, 20));
         Pump(() => View.ShownSeats.All(s => !s.PlayerBootAmount!.ActiveSelf), "the bets' chips gone to the pot");
@@ -67,6 +70,18 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
         Pump(() => seat.WinObject!.ActiveInHierarchy && seat.winnerPot!.ActiveInHierarchy, "the winner's label and pot");
 
         foreach (var label in new[] { seat.WinObject!, seat.winnerPot! }) AssertInsideAndCoveringNothing(label, $"seat {number}'s {label.Name}");
+    }
+
+    [Theory]
+    [MemberData(nameof(EverySeat))]
+    public void TheDealersMark_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
+    {
+        var seat = SeatEveryoneAndBet(number, dealer: true);
+        Assert.All(View.ShownSeats, s => Assert.True(s.PlayerStatus!.ActiveInHierarchy, s.PlayerName + "'s bet label"));
+        // The mark blinks: it is checked while it shows.
+        Pump(() => seat.Dealer!.ActiveInHierarchy, "the dealer's mark");
+
+        AssertInsideAndCoveringNothing(seat.Dealer!, $"seat {number}'s dealer mark");
     }
 
     [Theory]
