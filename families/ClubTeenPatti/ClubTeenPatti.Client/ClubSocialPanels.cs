@@ -17,17 +17,21 @@ public static class ClubSocialPanels
     public const string Button = "ClubSocialButton", Menu = "ClubSocialMenu", Invitations = "ClubSocialInvitations", Requests = "ClubSocialRequests",
         Leaders = "ClubSocialLeaders", InviteFriends = "ClubSocialInviteFriends", MenuClose = "ClubSocialMenuClose", Host = "ClubSocial";
 
-    /// <summary>The waiting controls' left edge, that of Last hand below them.</summary>
-    private const float WaitingLeft = 322;
+    /// <summary>The waiting controls' left edges: Friend request's that of Last hand below it, Invitation's right of the Members control.</summary>
+    private const float InvitesLeft = 176, RequestsLeft = 322;
+
+    /// <summary>The waiting controls' lower edge, over the row of History and Last hand.</summary>
+    private const float WaitingBottom = 122;
 
     public static void Build(Node root, GamePlay_club view)
     {
         var host = new Node(Host, root);
-        // The waiting controls stand one over the other above the row of History and Last hand, left of
-        // the player's cards and right of the seat beside the player, so they cover no control of the rows.
-        var invites = InviteNotificationData_club.Build(root, host, new Vector2(WaitingLeft, 154), Vector2.Zero);
+        // The waiting controls stand side by side just above the row of History and Last hand, left of the
+        // player's cards and under the bet label of the seat beside the player, so they cover no control of
+        // the rows and no label of the seats.
+        var invites = InviteNotificationData_club.Build(root, host, new Vector2(InvitesLeft, WaitingBottom), Vector2.Zero);
         view.inviteScreen = invites.inviteScreen;
-        var requests = FriendrequestData_club.Build(root, host, new Vector2(WaitingLeft, 124), Vector2.Zero);
+        var requests = FriendrequestData_club.Build(root, host, new Vector2(RequestsLeft, WaitingBottom), Vector2.Zero);
         var (board, _) = BuildLeaderboard(root, host, view);
         var friends = InviteSocialFriends_club.Build(root, host);
         PlayerProfileManager_club.Build(root, host);

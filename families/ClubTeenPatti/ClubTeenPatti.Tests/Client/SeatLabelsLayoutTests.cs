@@ -100,6 +100,16 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
         AssertInsideAndCoveringNothing(seat.PlayerStatus!, $"seat {number}'s bet label");
     }
 
+    [Fact]
+    public void TheLowerLeftSeatsBetLabel_WithATableInvitationWaiting_CoversNeitherTheWaitingControlNorAnythingElse()
+    {
+        var seat = SeatEveryoneAndBet(1);
+        Push(C.TableInvitationNotification, new ParamObject().PutUtfString(K.InvitationId, "5").PutUtfString(K.SenderName, "Asha").PutUtfString(K.TableName, "Table 2"));
+        Pump(() => Host.IsActive(InviteNotificationData_club.OpenButton) && seat.PlayerStatus!.ActiveInHierarchy, "the waiting invitation and the seat's bet label");
+
+        AssertInsideAndCoveringNothing(seat.PlayerStatus!, "seat 1's bet label");
+    }
+
     [Theory]
     // what the seat's bet label says: a bet option, or the seat stepped away
     [InlineData(C.SideShow)]
