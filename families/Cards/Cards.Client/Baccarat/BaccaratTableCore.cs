@@ -586,6 +586,25 @@ public abstract class BaccaratTableCore : Component
     {
         rulesPanel?.SetActive(true);
         historyPanel?.SetActive(false);
+        SelectTab(history: false);
+    }
+
+    /// <summary>The info panel's two tabs (set by the view builder).</summary>
+    public Image? rulesTab, historyTab;
+
+    /// <summary>The tab of the page shown takes the selected face, the other the plain one.</summary>
+    protected void SelectTab(bool history)
+    {
+        TabFace(rulesTab, !history);
+        TabFace(historyTab, history);
+    }
+
+    private static void TabFace(Image? tab, bool selected)
+    {
+        if (tab == null) return;
+        var (top, bottom, _) = Kit.Colors(selected ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        tab.Color = top;
+        tab.GradientBottom = bottom;
     }
 
     public abstract void OnHistoryClick();

@@ -310,8 +310,8 @@ public static class BaccaratTableView
         var box = Kit.Fill(root, InfoPanel);
         Kit.Backdrop(box, InfoPanel + "Dim");
         var panel = Kit.Panel(box, InfoPanel + "Panel", new Vector2(640, 460), Vector2.Zero).Node;
-        Kit.Button(panel, RulesTab, "Rules", new Vector2(140, 44), new Vector2(-80, 190), ButtonStyle.Secondary, t.OnRulesClick);
-        Kit.Button(panel, HistoryTab, "History", new Vector2(140, 44), new Vector2(80, 190), ButtonStyle.Secondary, t.OnHistoryClick);
+        t.rulesTab = Kit.Button(panel, RulesTab, "Rules", new Vector2(140, 44), new Vector2(-80, 190), ButtonStyle.Secondary, t.OnRulesClick).TargetGraphic as Image;
+        t.historyTab = Kit.Button(panel, HistoryTab, "History", new Vector2(140, 44), new Vector2(80, 190), ButtonStyle.Secondary, t.OnHistoryClick).TargetGraphic as Image;
         Kit.Button(panel, InfoClose, "X", new Vector2(44, 44), new Vector2(280, 190), ButtonStyle.Danger, t.OnCrossButton);
         var rules = Kit.Fill(panel, "RulesPage");
         Kit.Label(rules, "RulesText", rulesText,

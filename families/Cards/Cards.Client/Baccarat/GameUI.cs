@@ -190,6 +190,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
         AudioPlayer.PlaySFX("generic-click");
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);
+        SelectTab(history: true);
         BaccaratHandlers.BaccaratHistoryHandler(GameStatics.Baccarat_Client_Id, GameStatics.BaccaratGameId, null, OnBaccaratHistoryFail);
     }
 

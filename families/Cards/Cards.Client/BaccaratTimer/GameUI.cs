@@ -187,6 +187,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
         AudioPlayer.PlaySFX("generic-click");
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);
+        SelectTab(history: true);
         BaccaratHandlers.BaccaratHistoryHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id, null, OnBaccaratHistoryFail);
     }
 

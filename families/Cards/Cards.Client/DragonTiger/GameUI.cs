@@ -484,6 +484,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         infoPanel?.SetActive(true);
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);
+        SelectTab(history: true);
         PlayerGameHistory();
     }
 

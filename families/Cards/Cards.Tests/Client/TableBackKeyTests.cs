@@ -34,7 +34,7 @@ public sealed class TableBackKeyTests() : DragonTigerTableTest(new global::Sandb
     public void TheBackKey_ClosesTheTopPanelFirst_ThenAsksTheLeaveQuestion_WhichStayAnswersAtTheTable(string table, string opened)
     {
         if (opened == MinimumAlert) Server.Settings = Server.Settings with { MinBet = 50 };
-        var ui = Open(table);
+        var ui = OpenCardTable(table);
         var room = SFS.currentRoom?.Name;
         Assert.NotNull(room);
 
@@ -88,35 +88,5 @@ public sealed class TableBackKeyTests() : DragonTigerTableTest(new global::Sandb
             Host.Click(BaccaratTableView.InfoButton);
             Assert.True(ui.infoPanel!.ActiveInHierarchy);
         }
-    }
-
-    private BaccaratTableCore Open(string table)
-    {
-        switch (table)
-        {
-            case Baccarat:
-                OpenClassic();
-                return Classic;
-            case BaccaratTimer:
-                OpenTimer();
-                return Timer;
-            case DragonTiger:
-                OpenTable();
-                return Table;
-        }
-        var scene = table == DragonTigerWire.TimerGame ? DragonTigerWire.TimerScene : DragonTigerWire.ClassicScene;
-        MyInfo.assetsUrl[scene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(scene);
-        OpenAndLoad();
-        TurnToTile(table);
-        Host.Click(table);
-        if (table == DragonTigerWire.TimerGame)
-        {
-            Pump(() => Client.Games.Cards.BaccaratTimer.GameUI._GameUIInstance is { SpriteUpdate.Count: > 0 } && Client.Games.Cards.BaccaratTimer.backendData.maxBet > 0,
-                "the timer form's chips and limits");
-            return Timer;
-        }
-        Pump(() => Client.Games.Cards.DragonTiger.DragonTigerAutoResponse.instance_ != null && backendData.maxBet > 0 && SFS.currentRoom != null,
-            "the older form's limits");
-        return Classic;
     }
 }

@@ -38,6 +38,37 @@ public abstract class DragonTigerTableTest : BaccaratTableTest
         Pump(() => BaccaratBets.playerBalance == ServerBalance, "the Dragon Tiger table's balance");
     }
 
+    /// <summary>Opens one of the card tables the lobby has tiles for by its tile: both Baccarat tables and the three Dragon Tiger screens.</summary>
+    protected Client.Games.Cards.Baccarat.BaccaratTableCore OpenCardTable(string table)
+    {
+        switch (table)
+        {
+            case "Baccarat":
+                OpenClassic();
+                return Classic;
+            case "Baccarat Timer":
+                OpenTimer();
+                return Timer;
+            case "Dragon Tiger":
+                OpenTable();
+                return Table;
+        }
+        var scene = table == DragonTigerWire.TimerGame ? DragonTigerWire.TimerScene : DragonTigerWire.ClassicScene;
+        MyInfo.assetsUrl[scene] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(scene);
+        OpenAndLoad();
+        TurnToTile(table);
+        Host.Click(table);
+        if (table == DragonTigerWire.TimerGame)
+        {
+            Pump(() => Client.Games.Cards.BaccaratTimer.GameUI._GameUIInstance is { SpriteUpdate.Count: > 0 } && Client.Games.Cards.BaccaratTimer.backendData.maxBet > 0,
+                "the timer form's chips and limits");
+            return Timer;
+        }
+        Pump(() => Client.Games.Cards.DragonTiger.DragonTigerAutoResponse.instance_ != null && Client.Games.Cards.Baccarat.backendData.maxBet > 0 && SFS.currentRoom != null,
+            "the older form's limits");
+        return Classic;
+    }
+
     /// <summary>
     /// Cuts the player's connection at an open table: the shared flow reconnects, asks for the same
     /// kind of room again and joins it in the Dragon Tiger zone, and the table is playable again.
