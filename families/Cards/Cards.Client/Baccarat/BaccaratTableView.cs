@@ -324,8 +324,13 @@ public static class BaccaratTableView
         template.SetParent(list);
         template.SetActive(false);
         t.itemParent = list;
-        t.playTotal = Kit.Label(history, PlayTotal, "0", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(-120, -190));
-        t.winTotal = Kit.Label(history, WinTotal, "0", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 28), new Vector2(120, -190));
+        // Each total beside its caption, as the top bar's win stands beside WIN.
+        Kit.Label(history, PlayTotal + "Caption", "TOTAL BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(120, 28), new Vector2(-200, -190));
+        t.playTotal = Kit.Label(history, PlayTotal, "0", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 28), new Vector2(-55, -190));
+        Kit.Label(history, WinTotal + "Caption", "TOTAL WIN", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(120, 28), new Vector2(100, -190));
+        t.winTotal = Kit.Label(history, WinTotal, "0", Theme.SmallSize, Theme.Good, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(150, 28), new Vector2(245, -190));
         t.AddHistoryRow = (parent, n, game, bet, win) =>
         {
             var row = Kit.Label(parent, "Row" + n.ToString(CultureInfo.InvariantCulture),

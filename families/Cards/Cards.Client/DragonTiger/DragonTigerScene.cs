@@ -48,8 +48,11 @@ public static class DragonTigerScene
         ui.dt_parentgameHistory = ui.itemParent;
         // The back office's rows carry no totals and this table asks for no in-table list, so the page's two totals
         // would stay at 0 beside the rows: the page shows the rows alone.
-        ui.playTotal?.Node.SetActive(false);
-        ui.winTotal?.Node.SetActive(false);
+        foreach (var total in new[] { BaccaratTableView.PlayTotal, BaccaratTableView.WinTotal })
+        {
+            root.FindDeep(total)?.SetActive(false);
+            root.FindDeep(total + "Caption")?.SetActive(false);
+        }
         var dealer = root.AddComponent<CardAnimPositions>();
         dealer.table = ui;
         dealer.cardDeckPos = root.FindDeep("Shoe");

@@ -152,5 +152,15 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Assert.Contains("bet 10 ", TextOf("Row12"));
         Assert.Contains("bet 50 ", TextOf("Row1"));
         Assert.Equal("360", TextOf(BaccaratTableView.PlayTotal));
+        // Each total is told by its caption, which stands on its line to its left, clear of it.
+        foreach (var (total, caption) in new[] { (BaccaratTableView.PlayTotal, "TOTAL BET"), (BaccaratTableView.WinTotal, "TOTAL WIN") })
+        {
+            Assert.Equal(caption, TextOf(total + "Caption"));
+            Assert.True(Host.IsActive(total + "Caption"));
+            var words = Host.Get(total + "Caption").GetComponent<Engine.UI.Text>()!;
+            var figure = Host.Get(total).GetComponent<Engine.UI.Text>()!;
+            Assert.True(MathF.Abs(HeadlessUI.ScreenCentre(words.Node).Y - HeadlessUI.ScreenCentre(figure.Node).Y) < 1, caption + " on its total's line");
+            Assert.True(HeadlessUI.ScreenPoint(figure.Node, new(0, 0.5f)).X >= HeadlessUI.ScreenPoint(words.Node, new(1, 0.5f)).X - 1, caption + " left of its total");
+        }
     }
 }
