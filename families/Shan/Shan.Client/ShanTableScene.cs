@@ -91,13 +91,15 @@ public static class ShanTableScene
         var view = root.AddComponent<GameplayDataDistribution>();
         root.AddComponent<LogGameData>();
 
+        // Under the popups built next: their dim covers it as it covers the rest of the table.
+        var exit = Kit.Button(root, ExitButton, "Lobby", new Vector2(130, 44), new Vector2(16, -16), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
+        exit.Node.Rect.Pivot = new Vector2(0, 1);
+
         BuildBetPanel(root);
         BuildDrawPopup(root, ui, view);
         BuildChat(root, ui, view);
         BuildBuyIn(root, ui);
 
-        var exit = Kit.Button(root, ExitButton, "Lobby", new Vector2(130, 44), new Vector2(16, -16), ButtonStyle.Secondary, anchor: new Vector2(0, 1));
-        exit.Node.Rect.Pivot = new Vector2(0, 1);
         var exitBox = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "Your seat and its chips go back to your balance.", ExitYes, "Leave", ui.ExitYes, ExitNo, "Stay", null);
         exit.OnClick.AddListener(exitBox.Show);
         ui.ExitPopUp = exitBox.Node;

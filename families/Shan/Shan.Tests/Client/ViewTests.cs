@@ -242,6 +242,36 @@ public sealed class ViewTests : ShanTest
     }
 
     [Fact]
+    public void TheLobbyButton_TakesNoPressThroughTheBuyInOrTheChat_AndTakesItOnceTheyClose()
+    {
+        Open("a", "", "", "", "");
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 9000).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        var lobby = Host.Get(ShanTableScene.ExitButton);
+        bool LobbyTakesThePress()
+        {
+            Host.Frame();
+            return HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(lobby), lobby);
+        }
+        Assert.True(LobbyTakesThePress());
+
+        Host.Click(ShanTableScene.SelectPrefix + 1);
+        Assert.True(Host.IsActive(ShanTableScene.BuyIn));
+        Assert.False(LobbyTakesThePress(), "the Lobby button takes a press through the buy-in's dim");
+        // Left alone, the buy-in closes itself after its 15 s.
+        Wait(15.5);
+        Assert.False(Host.IsActive(ShanTableScene.BuyIn));
+        Assert.True(LobbyTakesThePress());
+
+        Host.Click(ShanTableScene.ChatButton);
+        Assert.True(Host.IsActive(ShanTableScene.ChatPopup));
+        Assert.False(LobbyTakesThePress(), "the Lobby button takes a press through the chat's dim");
+        Host.Click(ShanTableScene.ChatCancel);
+        Assert.True(LobbyTakesThePress());
+        Host.Click(ShanTableScene.ExitButton);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
+    }
+
+    [Fact]
     public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
     {
         Open(Me, "", "", "", "");
