@@ -105,7 +105,8 @@ public static class DrawPokerScene
         table.layoutRef = 0;
         if (!twin.IsClub) table.playersSeats = new DrawPokerCardSeat?[Positions];
 
-        var own = BuildSeat(root, twin, P(OwnSeat), Places[^1], centre, own: true, table, profile);
+        // The own pile rests left of the own cards: their right holds the action bar at the own turn.
+        var own = BuildSeat(root, twin, P(OwnSeat), Places[^1], centre, own: true, table, profile, pileAt: new Vector2(-170, 40));
         table.mySeat = own;
         table.asPlayerElements = [own.Node];
 

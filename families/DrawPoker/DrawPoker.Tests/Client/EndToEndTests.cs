@@ -181,6 +181,40 @@ public sealed class EndToEndTests : LobbyTest
             Assert.True(ScreenBoxes.Inside(Host.Get(N(button)).Rect.ScreenBounds, bar), $"{button} leaves the action bar {bar}");
     }
 
+    // Played on, calling or checking, to an own turn with a bet of the player's in front of the seat (a blind, or a call
+    // raised since): its chips and amount rest on the felt clear of the action bar, the own cards and the countdown.
+    [Theory]
+    [InlineData(DrawPokerLaunch.HoldemCaption)]
+    [InlineData(DrawPokerLaunch.BadugiCaption)]
+    public void AtTheOwnTurn_TheOwnBetStandsClearOfTheActionBar(string tile)
+    {
+        SitDown(tile, tile == DrawPokerLaunch.BadugiCaption ? ServerPoker.DrawPokerFamily.BadugiTable[..^2] : ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        var me = Table!.mySeat!;
+        var pile = me.betChipsStacks[0].Parent!;
+        bool PileAtRest() => pile.ActiveInHierarchy && System.Numerics.Vector3.Distance(pile.Rect.LocalPosition, me.chipsAnimPos2) < 0.5f;
+        Until(() =>
+        {
+            if (MyTurnShown && PileAtRest()) return true;
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            if (Host.IsActive(N(DrawPokerScene.StandPat))) Host.Click(N(DrawPokerScene.StandPat));
+            return false;
+        }, "an own turn with the player's bet in front of the seat", 2400);
+        var felt = Host.Get("FeltFelt").GetComponent<Engine.UI.Image>()!;
+        var bet = me.betChipsStacks.SelectMany(a => a.Children.Where(c => c.ActiveSelf)).Select(c => (c.Name, Box: c.Rect.ScreenBounds))
+            .Append(("the amount " + me.betAmountTexts[0].Value, me.betAmountTexts[0].Node.Rect.ScreenBounds)).ToList();
+        Assert.True(bet.Count > 1, "the bet shows no chips");
+        var clear = me.CardObjects.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Box: c.Rect.ScreenBounds))
+            .Append(("the action bar", Host.Get(N("ActionBar")).Rect.ScreenBounds))
+            .Append(("the countdown", Host.Get(N(DrawPokerScene.OwnSeat) + "Countdown").Rect.ScreenBounds))
+            .Append(("the plate", Host.Get(N(DrawPokerScene.OwnSeat) + "Plate").Rect.ScreenBounds)).ToList();
+        foreach (var (name, box) in bet)
+        {
+            Assert.True(ScreenBoxes.InsideRounded(box, 0, felt.Node.Rect.ScreenBounds, felt.CornerRadius), $"{name} {box} stands off the felt");
+            foreach (var (other, otherBox) in clear)
+                Assert.False(ScreenBoxes.Overlap(box, otherBox), $"{name} {box} lies over {other} {otherBox}");
+        }
+    }
+
     /// <summary>
     /// A player's record answered after the profile was closed and opened on another player is not drawn: nothing
     /// covers Close while a record is on its way, so a person can open one player's profile, close it and open another's
