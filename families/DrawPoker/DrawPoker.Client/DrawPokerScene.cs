@@ -30,7 +30,7 @@ public static class DrawPokerScene
     public const string Exit = "Exit", Loading = "Loading", Pot = "Pot", PotText = "PotText", RankBanner = "RankBanner", RankText = "RankText",
         RoundBanner = "RoundBanner", RoundText = "RoundText", Centre = "CentreCards", Top = "TopAnchor", Holder = "Seats", OwnSeat = "MySeat",
         SeatChoice = "TakeSeat", Check = "Check", Call = "Call", BetButton = "Bet", RaiseButton = "Raise", ThreeQuarterPot = "RaiseThreeQuarterPot",
-        HalfPot = "RaiseHalfPot", FullPot = "RaiseFullPot", AllIn = "RaiseAllIn", FoldButton = "Fold", RaiseField = "RaiseInput", RaiseText = "RaiseAmount",
+        HalfPot = "RaiseHalfPot", FullPot = "RaiseFullPot", AllIn = "RaiseAllIn", FoldButton = "Fold", CallAmount = "CallAmount", RaiseField = "RaiseInput", RaiseText = "RaiseAmount",
         AutoCheckFold = "AutoCheckOrFold", AutoCallRaise = "AutoCallOrRaise", SitOut = "SitOutNext", Discard = "Discard", StandPat = "StandPat",
         Notes = "Notes", LastNote = "LastNote", Profile = "Profile", ProfileClose = "ProfileClose", ProfileName = "ProfileName", ProfileLevel = "ProfileLevel",
         ProfileHands = "ProfileHands", ProfilePot = "ProfileBiggestPot", ProfileTournaments = "ProfileTournaments", ProfileCards = "ProfileBestHand",
@@ -278,7 +278,9 @@ public static class DrawPokerScene
         var pile = Kit.Box(node, name + "Chips", new Vector2(90, 40), pileEnd);
         // The bet's amount goes with its chips: shown while the pile is.
         var betText = Kit.Label(pile, name + "BetAmount", "", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 22), new Vector2(0, 30));
-        seat.betAmountTexts = [betText];
+        seat.pileAmountText = betText;
+        // Another player's bet texts are its pile's amount; the own seat's is the Call button's (the action bar's).
+        seat.betAmountTexts = own ? [] : [betText];
         seat.betChipsStacks = Enumerable.Range(0, 3).Select(i => Kit.Box(pile, name + "ChipStack" + i, new Vector2(30, 30), new Vector2(-30 + 30 * i, 0))).ToArray();
         seat.chipsAnimPos1 = new Vector3(pileEnd.X - 30 * MathF.Sign(pileEnd.X), pileEnd.Y, 0);
         seat.chipsAnimPos2 = new Vector3(pileEnd, 0);
@@ -301,7 +303,11 @@ public static class DrawPokerScene
         var size = new Vector2(112, 44);
         float[] x = [-180, -60, 60, 180];
         seat.checkBtn = Kit.Button(bar, P(Check), "Check", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Check).Node;
-        seat.callBtn = Kit.Button(bar, P(Call), "Call", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Call).Node;
+        var call = Kit.Button(bar, P(Call), "Call", size, new Vector2(x[0], 20), ButtonStyle.Primary, table.Call);
+        seat.callBtn = call.Node;
+        // The turn's bet, what Call puts in, under the caption: the pile keeps showing what the seat has put in.
+        Kit.Caption(call).Node.Rect.Place(Kit.Top, new Vector2(size.X, 26), new Vector2(0, -2));
+        seat.betAmountTexts = [Kit.Label(call.Node, P(CallAmount), "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(size.X, 18), new Vector2(0, 3))];
         seat.betBtn = Kit.Button(bar, P(BetButton), "Bet", size, new Vector2(x[1], 20), ButtonStyle.Primary, table.Bet).Node;
         seat.raiseBtn = Kit.Button(bar, P(RaiseButton), "Raise", size, new Vector2(x[1], 20), ButtonStyle.Primary, table.Raise).Node;
         Kit.Button(bar, P(FoldButton), "Fold", size, new Vector2(x[3], 20), ButtonStyle.Danger, table.Fold);

@@ -36,6 +36,8 @@ public abstract class DrawPokerSeat : Component
     public Text[] usernameTexts = [];
     public Text[] amountTexts = [];
     public Text[] betAmountTexts = [];
+    /// <summary>The amount that goes with the chip pile: the chips the seat has put in this betting round.</summary>
+    public Text? pileAmountText;
     public Text[] counterTexts = [];
     public Text? betTypeText;
     public Node? onWaitElements;
@@ -164,6 +166,7 @@ public abstract class DrawPokerSeat : Component
     public void UpdateChipsStack(double newBetAmount)
     {
         UpdateBetAmount(newBetAmount);
+        if (pileAmountText.IsAlive()) pileAmountText.Value = Money(newBetAmount);
         ReturnChips();
         var pile = Pile;
         if (pile == null) return;

@@ -201,7 +201,7 @@ public sealed class EndToEndTests : LobbyTest
         }, "an own turn with the player's bet in front of the seat", 2400);
         var felt = Host.Get("FeltFelt").GetComponent<Engine.UI.Image>()!;
         var bet = me.betChipsStacks.SelectMany(a => a.Children.Where(c => c.ActiveSelf)).Select(c => (c.Name, Box: c.Rect.ScreenBounds))
-            .Append(("the amount " + me.betAmountTexts[0].Value, me.betAmountTexts[0].Node.Rect.ScreenBounds)).ToList();
+            .Append(("the amount " + me.pileAmountText!.Value, me.pileAmountText.Node.Rect.ScreenBounds)).ToList();
         Assert.True(bet.Count > 1, "the bet shows no chips");
         var clear = me.CardObjects.Where(c => c.ActiveInHierarchy).Select(c => (c.Name, Box: c.Rect.ScreenBounds))
             .Append(("the action bar", Host.Get(N("ActionBar")).Rect.ScreenBounds))
@@ -213,6 +213,39 @@ public sealed class EndToEndTests : LobbyTest
             foreach (var (other, otherBox) in clear)
                 Assert.False(ScreenBoxes.Overlap(box, otherBox), $"{name} {box} lies over {other} {otherBox}");
         }
+    }
+
+    // Played on, checking or calling, to the big blind's first turn of a hand: the pile in front of the seat reads the blind
+    // the player put in, not the turn's bet, and Call (when the blind was raised) reads what calling puts in.
+    [Theory]
+    [InlineData(DrawPokerLaunch.HoldemCaption)]
+    [InlineData(DrawPokerLaunch.BadugiCaption)]
+    public void AtTheBigBlindsTurn_ThePileReadsTheBlind_AndCallTheTurnsBet(string tile)
+    {
+        var table = SitDown(tile, tile == DrawPokerLaunch.BadugiCaption ? ServerPoker.DrawPokerFamily.BadugiTable[..^2] : ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        var me = Table!.mySeat!;
+        // True from the reply naming the player the big blind until the player's first bet after it.
+        bool OnTheBlindsFirstTurn()
+        {
+            var mine = Sandbox.GameServer.Recorder.Replies.Where(r => r.UserName == Player).ToList();
+            int blind = mine.FindLastIndex(r => r.Command == DrawPokerCommands.Blind);
+            if (blind < 0 || mine[blind].Params.GetUtfString(DrawPokerKeys.BigBlindPlacedBy) != Player) return false;
+            return !mine.Skip(blind + 1).Any(r => r.Command == DrawPokerCommands.PlayerBet && r.Params.GetUtfString(DrawPokerKeys.PlacedByName) == Player);
+        }
+        Until(() =>
+        {
+            if (MyTurnShown && OnTheBlindsFirstTurn() && me.betChipsStacks[0].Parent!.ActiveInHierarchy) return true;
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            if (Host.IsActive(N(DrawPokerScene.StandPat))) Host.Click(N(DrawPokerScene.StandPat));
+            return false;
+        }, "the player's first turn as the big blind", 2400);
+        var turn = Sandbox.GameServer.Recorder.Replies.Last(r => r.UserName == Player && r.Command == DrawPokerCommands.TurnStatus).Params;
+        Assert.Equal(Player, turn.GetUtfString(DrawPokerKeys.WhoseTurn));
+        Assert.Equal(DrawPokerSeat.Money(table.Settings.BigBlind), me.pileAmountText!.Value);
+        if (Host.IsActive(N(DrawPokerScene.Call)))
+            Assert.Equal(DrawPokerSeat.Money(turn.GetDouble(DrawPokerKeys.CurrentBet)), Host.TextOf(N(DrawPokerScene.CallAmount)));
+        else
+            Assert.True(Host.IsActive(N(DrawPokerScene.Check)), "neither Check nor Call at the turn");
     }
 
     /// <summary>
