@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Net;
 using Client.Services.LobbyFrame;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
@@ -111,7 +112,7 @@ public static class LobbyFrameLayout
         card.GetComponent<Image>()!.SetOutline(Theme.Gold.WithAlpha(0.6f), 2);
         Kit.Label(card, "PlayerPanelTitle", "My profile", Theme.TitleSize, Theme.Gold, bold: true).Band(16, 44);
         Kit.Button(card, DrawerClose, "X", new Vector2(44, 44), new Vector2(-14, -14), ButtonStyle.Secondary, () => layer.SetActive(false), new Vector2(1, 1),
-            fontSize: Theme.BodySize);
+            fontSize: Theme.BodySize).Node.AddComponent<BackButton>();
 
         var nameCard = Kit.Panel(card, NameCard, new Vector2(500, 190), new Vector2(0, -76), Kit.Top, PanelStyle.Glass).Node;
         var avatar = Kit.Block(nameCard, "FrameAvatar", new Vector2(96, 96), new Vector2(24, 22), AvatarColors[0], 48, new Vector2(0, 0.5f));
@@ -179,7 +180,7 @@ public static class LobbyFrameLayout
         var keep = Kit.Fill(card, "ProfileEditorFrame");
         Kit.Label(keep, "ProfileEditorTitle", "Edit profile", Theme.TitleSize, Theme.Gold, bold: true).Band(16, 44);
         Kit.Button(keep, EditorBack, "X", new Vector2(44, 44), new Vector2(-14, -14), ButtonStyle.Secondary, frame.OnPlayerProfileBackButtonClick,
-            new Vector2(1, 1), fontSize: Theme.BodySize);
+            new Vector2(1, 1), fontSize: Theme.BodySize).Node.AddComponent<BackButton>();
 
         var namePage = Kit.Fill(card, "ProfileNamePage");
         var preview = Kit.Block(namePage, "ProfilePreview", new Vector2(130, 130), new Vector2(0, -84), AvatarColors[0], 65, Kit.Top);

@@ -1,3 +1,4 @@
+using Client.UI.BackKey;
 using System.Numerics;
 using Client.Net;
 using Client.UI.Kit;
@@ -249,7 +250,8 @@ public static class TeenPattiLobbyScene
         // The switcher's first page stays: the heading and the close button.
         var keep = Kit.Fill(frame, "SettingsFrame");
         Kit.Label(keep, "SettingsHeading", "Settings", Theme.TitleSize, Theme.Gold, bold: true).Band(18, 44);
-        Kit.Button(keep, "SettingsClose", "Close", new Vector2(140, 48), new Vector2(0, 22), ButtonStyle.Secondary, slides.SettingBAckButtonClick, Kit.Bottom);
+        Kit.Button(keep, "SettingsClose", "Close", new Vector2(140, 48), new Vector2(0, 22), ButtonStyle.Secondary, slides.SettingBAckButtonClick, Kit.Bottom)
+            .Node.AddComponent<BackButton>();
 
         var home = Kit.Fill(frame, "SettingsHome");
         Kit.Label(home, "SettingsAccount", "Signed in as", Theme.SmallSize, Theme.TextMuted).Band(92, 28);
@@ -269,7 +271,8 @@ public static class TeenPattiLobbyScene
         lobby.newPasswordInput = Kit.Input(password, NewPasswordNode, "New password", new Vector2(420, 54), new Vector2(0, -20),
             contentType: ContentType.Password, characterLimit: 64);
         Kit.Button(password, SubmitPasswordNode, "Change", new Vector2(180, 52), new Vector2(-100, -96), ButtonStyle.Primary, lobby.OnChangePasswordButtonClick);
-        Kit.Button(password, "PasswordBack", "Back", new Vector2(180, 52), new Vector2(100, -96), ButtonStyle.Secondary, slides.ChangePasswordClose);
+        Kit.Button(password, "PasswordBack", "Back", new Vector2(180, 52), new Vector2(100, -96), ButtonStyle.Secondary, slides.ChangePasswordClose)
+            .Node.AddComponent<BackButton>();
         password.SetActive(false);
         slides.changePasswordScreen = password;
         slides.fromChangePassword = Kit.Box(frame, "ChangePasswordFrom", Vector2.One, new Vector2(600, 0));
@@ -292,7 +295,8 @@ public static class TeenPattiLobbyScene
             "Quick Match seats you at once. The lists show every boot with its buy-in: you need at least the buy-in to sit. " +
             "A private table has its own six-letter code to share.",
             Theme.SmallSize, Theme.PaperInk, TextAnchor.UpperLeft).Band(84, 300, 40);
-        Kit.Button(card, "HelpClose", "Got it", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Primary, screen.onHelpButtonClick, Kit.Bottom);
+        Kit.Button(card, "HelpClose", "Got it", new Vector2(160, 50), new Vector2(0, 24), ButtonStyle.Primary, screen.onHelpButtonClick, Kit.Bottom)
+            .Node.AddComponent<BackButton>();
     }
 
     // ------------------------------------------------------------ the private-table window
@@ -306,7 +310,8 @@ public static class TeenPattiLobbyScene
         lobby.PrivateTable = window;
         var frame = Kit.Panel(layer, "PrivatePanel", new Vector2(640, 500), Vector2.Zero).Node;
         Kit.Label(frame, "PrivateHeading", "Private table", Theme.TitleSize, Theme.Gold, bold: true).Band(18, 44);
-        Kit.Button(frame, "PrivateClose", "X", new Vector2(44, 44), new Vector2(-14, -14), ButtonStyle.Secondary, window.Close, TopRight, fontSize: Theme.BodySize);
+        Kit.Button(frame, "PrivateClose", "X", new Vector2(44, 44), new Vector2(-14, -14), ButtonStyle.Secondary, window.Close, TopRight, fontSize: Theme.BodySize)
+            .Node.AddComponent<BackButton>();
 
         var choice = Kit.Fill(frame, PrivateChoiceNode);
         Kit.Label(choice, "PrivateChoiceHint", "Start a table for your friends, or join theirs with its code.", Theme.BodySize, Theme.TextMuted).Band(90, 60, 50);
@@ -336,7 +341,7 @@ public static class TeenPattiLobbyScene
             lobby.CreatePrivateTable);
         lobby.createPrivateTableButton.Interactable = false;
         Kit.Button(create, "PrivateCreateBack", "Back", new Vector2(140, 46), new Vector2(0, 24), ButtonStyle.Secondary, window.OnClickBackBtn, Kit.Bottom,
-            fontSize: Theme.SmallSize);
+            fontSize: Theme.SmallSize).Node.AddComponent<BackButton>();
         window.create_panel = create;
 
         var join = Kit.Fill(frame, PrivateJoinNode);
@@ -345,7 +350,7 @@ public static class TeenPattiLobbyScene
         lobby.tableId = Kit.Input(join, TableIdNode, "Table code", new Vector2(360, 60), new Vector2(0, 30), characterLimit: 12, alignment: TextAnchor.MiddleCenter);
         Kit.Button(join, JoinPrivateNode, "Join", new Vector2(200, 56), new Vector2(0, -56), ButtonStyle.Primary, lobby.CheckPrivateTableExists);
         Kit.Button(join, "PrivateJoinBack", "Back", new Vector2(140, 46), new Vector2(0, 24), ButtonStyle.Secondary, window.OnClickBackBtn, Kit.Bottom,
-            fontSize: Theme.SmallSize);
+            fontSize: Theme.SmallSize).Node.AddComponent<BackButton>();
         window.join_panel = join;
         layer.SetActive(false);
     }

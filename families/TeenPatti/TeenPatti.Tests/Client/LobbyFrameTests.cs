@@ -194,6 +194,35 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
         Assert.Equal(SceneKey.Lobby, GameKey);
     }
 
+    // the control that opens the panel, the panel, the back-key presses that close it (a page of the private window goes back to its choice first)
+    [Theory]
+    [InlineData("HelpButton", "HelpPage", 1)]
+    [InlineData(TeenPattiLobbyScene.SettingsButtonNode, "SettingsPage", 1)]
+    [InlineData(TeenPattiLobbyScene.PrivateButtonNode, TeenPattiLobbyScene.PrivateWindowNode, 1)]
+    [InlineData("JoinByCodeButton", TeenPattiLobbyScene.PrivateWindowNode, 2)]
+    [InlineData(LobbyFrameLayout.AvatarButton, LobbyFrameLayout.Drawer, 1)]
+    public void Escape_ClosesTheOpenPanelFirst_ThenAsksBeforeLeaving(string opener, string panel, int presses)
+    {
+        OpenFrame();
+        Press(opener);
+        Pump(() => Host.IsActive(panel), panel + " opens");
+        for (int i = 0; i < presses; i++)
+        {
+            Assert.True(Host.IsActive(panel), $"{panel} is still open before press {i + 1}");
+            Host.PressKey(Key.Escape);
+            Host.Frame();
+            Assert.False(Host.IsActive(LobbyFrameLayout.ExitPanel), $"press {i + 1} asks to leave over {panel}");
+        }
+        Pump(() => !Host.IsActive(panel), panel + " closes");
+        Host.PressKey(Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(LobbyFrameLayout.ExitPanel));
+        Host.PressKey(Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(LobbyFrameLayout.ExitPanel));
+        Assert.Equal(0, LoaderLoads);
+    }
+
     [Fact]
     public void TheLogout_WaitsForTheBackOfficesAnswer_BeforeItQuits()
     {

@@ -137,6 +137,13 @@ public sealed class PanelManager : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // A panel shown over the lobby, which put its closing on the back-key stack, closes first.
+        if (Client.UI.BackKey.BackButtonHandler.registeredActions is { Count: > 0 } stack)
+        {
+            InputState.Consume(Key.Escape);
+            stack[^1].Invoke();
+            return;
+        }
         if (escapeLeavesAtOnce) ExitToLobby();
         else Show(exitPanel, true);
     }
