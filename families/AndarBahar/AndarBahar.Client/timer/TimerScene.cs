@@ -144,13 +144,16 @@ public static class TimerScene
         var baharClean = Kit.Button(baharOption, BaharClean, "Clear", new Vector2(80, 40), new Vector2(95, 0), ButtonStyle.Secondary);
         andarOption.SetActive(false);
         baharOption.SetActive(false);
-        var timerRing = Kit.Block(panel.Node, "TimerRing", new Vector2(64, 64), new Vector2(-230, 10), new Color(0, 0, 0, 0.3f), 32);
+        // On an agent terminal the stake fields take the middle of the panel, so the ring and the stake stand out where a player's side buttons are.
+        bool agent = AgentTerminal;
+        float ringX = agent ? -400 : -230, stakeX = agent ? 400 : 228;
+        var timerRing = Kit.Block(panel.Node, "TimerRing", new Vector2(64, 64), new Vector2(ringX, 10), new Color(0, 0, 0, 0.3f), 32);
         var fill = Kit.Block(timerRing.Node, "TimerFill", new Vector2(64, 64), Vector2.Zero, Theme.Gold.WithAlpha(0.35f), 32);
         fill.Type = ImageType.Filled;
         var panelTime = Kit.Label(timerRing.Node, "PanelTimerText", "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
         panelTime.Node.Rect.Stretch();
-        Kit.Label(panel.Node, PlayPoints + "Caption", "STAKE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(228, 26));
-        var playPoints = Kit.Label(panel.Node, PlayPoints, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 30), new Vector2(228, 0));
+        Kit.Label(panel.Node, PlayPoints + "Caption", "STAKE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(stakeX, 28));
+        var playPoints = Kit.Label(panel.Node, PlayPoints, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 30), new Vector2(stakeX, 0));
 
         // The agent's stakes take the chips' place on an agent terminal.
         var stakes = Kit.Box(panel.Node, AgentStakes, new Vector2(560, 60), new Vector2(0, 10));
@@ -161,7 +164,9 @@ public static class TimerScene
         var bMinus = Kit.Button(stakes, AgentBaharMinus, "-", new Vector2(44, 44), new Vector2(110, 0), ButtonStyle.Secondary);
         var bText = Kit.Label(stakes, AgentBaharText, "0", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(90, 44), new Vector2(180, 0));
         var bPlus = Kit.Button(stakes, AgentBaharPlus, "+", new Vector2(44, 44), new Vector2(250, 0), ButtonStyle.Secondary);
-        bool agent = AgentTerminal;
+        // Each field says which side it stakes, as a player's ANDAR and BAHAR buttons do.
+        Kit.Label(stakes, AgentAndarText + "Caption", "ANDAR", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 22), new Vector2(-180, -42));
+        Kit.Label(stakes, AgentBaharText + "Caption", "BAHAR", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 22), new Vector2(180, -42));
         stakes.SetActive(agent);
         foreach (var c in chips) c.Node.SetActive(!agent);
         andarBtn.Node.SetActive(!agent);

@@ -5,6 +5,7 @@ using Engine.Hosting;
 using Engine.Math;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.Families.AndarBahar;
 
 namespace Client.Tests.Games.AndarBahar.Timer;
 
@@ -84,6 +85,51 @@ public sealed class TimerLayoutTests : TimerTest
         if (node.GetComponent<Text>() is { Value.Length: > 0 } || node.GetComponent<Button>() != null) yield return node;
         foreach (var child in node.Children)
             foreach (var part in ShownParts(child)) yield return part;
+    }
+
+    public static TheoryData<string, bool> CopiesAndTerminals => new()
+    {
+        { TimerCopy.PrimaryKey, false }, { TimerCopy.PrimaryKey, true }, { TimerCopy.MobileKey, false }, { TimerCopy.MobileKey, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(CopiesAndTerminals))]
+    public void TheBettingPanel_InAWindow_ShowsItsCountdownStakeAndControls_InsideIt_EachClearOfTheOthers(string key, bool agent)
+    {
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName, agent ? "demoagent" : Player, agent);
+        bool Window() => Host.IsActive(TimerScene.BetPanel) && Turn is { Counting: true, Remaining: > 3 } && Host.TextOf("PanelTimerText").Length > 0;
+        for (double t = 0; t < 90 && !Window(); t += 0.25) Advance(0.25);
+        Assert.True(Window(), "a betting window opens");
+        if (agent)
+        {
+            Host.Click(TimerScene.AgentAndarPlus);
+            Host.Click(TimerScene.AgentBaharPlus);
+            Assert.NotEqual("0", Host.TextOf(TimerScene.AgentBaharText));
+        }
+        else
+        {
+            Host.Click(TimerScene.ChipPrefix + "0");
+            Host.Click(TimerScene.AndarBet);
+            Assert.NotEqual("", Host.TextOf(TimerScene.PlayPoints));
+        }
+        var panel = Host.Get(TimerScene.BetPanel);
+        var frame = panel.Rect.ScreenBounds;
+        var parts = ShownParts(panel).Where(p => p != panel).ToList();
+        Assert.Contains(parts, p => p.Name == "PanelTimerText");
+        static bool Within(Node inner, Node outer)
+        {
+            for (var n = inner.Parent; n != null; n = n.Parent)
+                if (n == outer) return true;
+            return false;
+        }
+        foreach (var part in parts)
+        {
+            var box = part.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(box, frame), $"{part.Name} at {box} leaves the panel {frame}");
+            var covered = parts.Where(o => o != part && !Within(o, part) && !Within(part, o) && ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+            Assert.True(covered.Count == 0, $"{part.Name} at {box} lies over {string.Join(", ", covered)}");
+        }
     }
 
     [Theory]
