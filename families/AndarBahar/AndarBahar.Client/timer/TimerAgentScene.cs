@@ -123,6 +123,21 @@ public static class TimerAgentScene
         return box;
     }
 
+    /// <summary>
+    /// Shows the panel built by <see cref="Build"/> and asks again for the list of the page on show, as a press on
+    /// its tab does, so the agent finds the tickets as the table has them now and not as they were when the panel last closed.
+    /// </summary>
+    public static void Open(Node box)
+    {
+        box.SetActive(true);
+        foreach (var tab in new[] { CurrentTab, HistoryTab, ResultTab, ReportTab })
+            if (box.FindDeep(tab + "Page") is { ActiveSelf: true })
+            {
+                box.FindDeep(tab)?.GetComponent<Button>()?.OnClick.Invoke();
+                return;
+            }
+    }
+
     // A list whose first child is its header row.
     private static Node List(Node page, string name, string[] heads, Vector2 size, Vector2 at)
     {

@@ -351,7 +351,7 @@ public static class TimerScene
         lowFundOk.OnClick.AddListener(view.OnLowFundClick);
         maintenanceOk.OnClick.AddListener(controller.QuitApp);
         duplicateOk.OnClick.AddListener(controller.DuplicateLoginOkayButton);
-        agentButton.OnClick.AddListener(() => agentPanel.SetActive(true));
+        agentButton.OnClick.AddListener(() => TimerAgentScene.Open(agentPanel));
         // The information popup is shown once so its chips are set by the first "Info"; then it waits hidden.
         info.Box.SetActive(true);
         info.Box.SetActive(false);

@@ -47,6 +47,29 @@ public sealed class TimerGameTests : TimerTest
         Assert.Equal(TimerWinner.YouWon, Host.TextOf(TimerScene.WonTitle));
     }
 
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheTicketsButton_OpensTheAgentsPanel_OnTheTicketsJustSold(string key)
+    {
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName, "demoagent", agent: true);
+        var list = Host.Get(TimerAgentScene.CurrentList + "Content");
+        // Opened and closed before any sale: the page shown is the current tickets, with none.
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.Close);
+        AdvanceUntil(() => WindowOpen && Turn.Remaining > 3, "a betting window");
+        Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentSell);
+        AdvanceUntil(() => Copy.LoadAgentBetPlaced.ticketId.Length == 2, "the two tickets");
+
+        Host.Click(TimerScene.AgentButton);
+        Assert.True(Host.IsActive(TimerAgentScene.Panel));
+        Until(() => list.ChildCount == 3, "the two tickets listed under the header");
+        var ids = Copy.LoadAgentBetPlaced.ticketId.Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).Order().ToArray();
+        Assert.Equal(ids, list.Children.Skip(1).Select(r => r.GetComponent<TimerCurrentBetRow>()!.ticketsText!.Value).Order().ToArray());
+    }
+
     [Fact]
     public void TheAgentSellsTickets_ClaimsTheWinnerOnce_AndReadsResultsAndAReport()
     {
