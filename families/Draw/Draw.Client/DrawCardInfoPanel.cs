@@ -631,6 +631,13 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         public bool CloseWindow()
         {
             if (Live is not { infoParent: { ActiveSelf: true } } p) return false;
+            // An open date picker closes first, the window on the next press.
+            foreach (var picker in new[] { p.reportCalenderObject, p.resultCalenderObject })
+                if (picker.IsAlive() && picker!.calendarPanel is { ActiveInHierarchy: true })
+                {
+                    picker.DisableCalender();
+                    return true;
+                }
             p.OnCloseInfoPanel();
             return true;
         }

@@ -23,6 +23,8 @@ public abstract class DrawCardInfoWindow
     public const string ShowAll = "ShowAllButton", ClaimAll = "ClaimAllButton", Claim = "ClaimButton", Details = "DetailsButton";
     public const string CancelTicket = "CancelTicketButton", CancelAll = "CancelAllButton", Reprint = "ReprintButton", TicketBets = "TicketBetsButton";
     public const string ClaimField = "ClaimTicketField", ClaimById = "ClaimTicketButton";
+    public const string ReportFrom = "ReportFromButton", ReportTo = "ReportToButton", ResultDate = "ResultDateButton";
+    public const string ReportCalendar = "ReportCalendar", ResultCalendar = "ResultCalendar";
 
     /// <summary>The longest ticket id (or comma list of ids) a claim sends; the claim field takes no more.</summary>
     public const int MaxTicketId = 64;
@@ -35,8 +37,10 @@ public abstract class DrawCardInfoWindow
     /// <summary>
     /// Builds the window under <paramref name="root"/>, hidden; the overlay <paramref name="lockOver"/> covers the board while betting is closed.
     /// One details list serves every tab of <paramref name="detailTabs"/>; <paramref name="badgeCaption"/> heads its badge column.
+    /// The report's and the results' date pickers take their picks through <paramref name="reportPick"/> and <paramref name="resultPick"/>.
     /// </summary>
-    protected static TPanel Build<TPanel, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>(Node root, Node lockOver, string rules, int[] detailTabs, string badgeCaption)
+    protected static TPanel Build<TPanel, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>(Node root, Node lockOver, string rules, int[] detailTabs, string badgeCaption,
+        Func<CalendarGenerator, Action> reportPick, Func<CalendarGenerator, Action> resultPick)
         where TPanel : DrawCardInfoPanel<TPanel, THistory, TCurrent, TReport, TResult, TDetails, TLastWin>, IDrawCardInfoPanel, new()
         where THistory : DrawHistoryRow<THistory>, new()
         where TCurrent : DrawCurrentTicketRow, new()
@@ -99,6 +103,18 @@ public abstract class DrawCardInfoWindow
         (panel.reportPrefab, panel.reportParent) = (reportRow, reportRows);
         panel.fromDateText = Kit.Label(report, "ReportFrom", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(-160, 14), Kit.Bottom);
         panel.toDateText = Kit.Label(report, "ReportTo", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(160, 14), Kit.Bottom);
+        // Each date's button, left of it, opens the report's picker on that end of the span.
+        CalendarGenerator? reportPicker = null, resultPicker = null;
+        DateButton(report, ReportFrom, "FROM", -300, () =>
+        {
+            TPanel.Dates.calenderType = "from";
+            reportPicker?.OpenCalendar();
+        });
+        DateButton(report, ReportTo, "TO", 20, () =>
+        {
+            TPanel.Dates.calenderType = "to";
+            reportPicker?.OpenCalendar();
+        });
 
         var results = Tab(box, "ResultsPanel");
         panels[ResultsIndex] = results;
@@ -109,6 +125,7 @@ public abstract class DrawCardInfoWindow
         (res.resultText, res.drawTimeText) = (st[0], st[1]);
         (panel.resultPrfab, panel.resultParent) = (resultRow, resultRows);
         panel.resultDateText = Kit.Label(results, "ResultDate", "", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(300, 30), new Vector2(0, 14), Kit.Bottom);
+        DateButton(results, ResultDate, "DATE", -150, () => resultPicker?.OpenCalendar());
 
         // History: tickets with details, claims and further pages.
         var history = Tab(box, "HistoryPanel");
@@ -194,6 +211,13 @@ public abstract class DrawCardInfoWindow
         panels[RulesIndex] = rulesPanel;
         Kit.Label(rulesPanel, "RulesText", rules, Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft).At(Kit.Center, new Vector2(960, 400), Vector2.Zero);
 
+        // The pickers stand over every tab of the box; a pick writes the panel's dates and asks again.
+        reportPicker = DrawLayouts.AddCalendar(box, new Vector2(0, -40), reportPick);
+        reportPicker.Node.Name = ReportCalendar;
+        resultPicker = DrawLayouts.AddCalendar(box, new Vector2(0, -40), resultPick);
+        resultPicker.Node.Name = ResultCalendar;
+        (panel.reportCalenderObject, panel.resultCalenderObject) = (reportPicker, resultPicker);
+
         panel.panels = panels;
         foreach (var p in panels)
             if (p != null) p.SetActive(false);
@@ -212,6 +236,11 @@ public abstract class DrawCardInfoWindow
         var button = Kit.Button(parent, ClaimById, "CLAIM", new Vector2(110, 40), position + new Vector2(170, 0), ButtonStyle.Primary, fontSize: Theme.SmallSize);
         return (field, button.Node);
     }
+
+    // A date button on a tab's bottom edge, its centre x from the tab's middle.
+    private static void DateButton(Node tab, string name, string caption, float x, Action onClick) =>
+        Kit.Button(tab, name, caption, new Vector2(110, 36), new Vector2(x, 11), ButtonStyle.Secondary, onClick, Kit.Bottom, fontSize: Theme.SmallSize)
+            .Node.Rect.Pivot = new Vector2(0.5f, 0);
 
     /// <summary>A tab page of an info window's box.</summary>
     public static Node Tab(Node box, string name, float width = 1020)

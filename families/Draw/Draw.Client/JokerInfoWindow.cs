@@ -11,7 +11,8 @@ public sealed class JokerInfoWindow : DrawCardInfoWindow
     /// <summary>Builds the window under <paramref name="root"/>, hidden; the details list serves the Zaruv tab 4 and the Rozedo Ruzuda tab 2.</summary>
     public static JokerInfoPanel Build(Node root, Node lockOver, string rules) =>
         Build<JokerInfoPanel, JokerHistoryItemList, JokerCurrentBetItemList, JokerReportItemList, JokerResultItemList, JokerDetailsItemList, JokerLastWinItemList>(
-            root, lockOver, rules, [JokerInfoPanel.ZaruvDetailsTab, JokerInfoPanel.RozedoDetailsTab], "SUIT");
+            root, lockOver, rules, [JokerInfoPanel.ZaruvDetailsTab, JokerInfoPanel.RozedoDetailsTab], "SUIT",
+            picker => picker.JokerReportSelectDay, picker => picker.JokerresultSelectDay);
 
     /// <summary>The printing desktop's claim by ticket id: a field and its button, under <paramref name="parent"/>.</summary>
     public static void ClaimByTicket(JokerInfoPanel panel, Node parent, Vector2 position) =>

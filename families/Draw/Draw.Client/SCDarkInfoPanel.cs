@@ -112,7 +112,8 @@ public sealed class SCDarkInfoWindow : DrawCardInfoWindow
     /// <summary>Builds the window under <paramref name="root"/>, hidden; the details list serves the card tab 4 and the Rozedo Ruzuda tab 2.</summary>
     public static SCDarkInfoPanel Build(Node root, Node lockOver, string rules) =>
         Build<SCDarkInfoPanel, SCDarkHistoryItemList, SCDarkCurrentBetItemList, SCDarkReportItemList, SCDarkResultItemList, SCDarkDetailsItemList, SCDarkLastWinItemList>(
-            root, lockOver, rules, [SCDarkInfoPanel.CardDetailsTab, SCDarkInfoPanel.RozedoDetailsTab], "SUIT");
+            root, lockOver, rules, [SCDarkInfoPanel.CardDetailsTab, SCDarkInfoPanel.RozedoDetailsTab], "SUIT",
+            picker => picker.ScDarkReportSelectDay, picker => picker.ScDarkResultSelectDay);
 
     /// <summary>The printing desk's claim by ticket id: a field and its button, under <paramref name="parent"/>.</summary>
     public static void ClaimByTicket(SCDarkInfoPanel panel, Node parent, Vector2 position) =>

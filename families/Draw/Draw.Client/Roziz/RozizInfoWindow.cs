@@ -11,7 +11,8 @@ public sealed class RozizInfoWindow : DrawCardInfoWindow
     /// <summary>Builds the window under <paramref name="root"/>, hidden; ticket details in tab 4.</summary>
     public static RozizInfoPanel Build(Node root, Node lockOver, string rules) =>
         Build<RozizInfoPanel, RozizHistoryItemList, RozizCurrentBetItemList, RozizReportItemList, RozizResultItemList, RozizDetailsItemList, RozizLastWinItemList>(
-            root, lockOver, rules, [RozizInfoPanel.DetailsTab], "SYMBOL");
+            root, lockOver, rules, [RozizInfoPanel.DetailsTab], "SYMBOL",
+            picker => picker.Roziz_ReportSelectDay, picker => picker.Roziz_ResultSelectDay);
 
     /// <summary>The printing desk's claim by ticket id: a field and its button, under <paramref name="parent"/>.</summary>
     public static void ClaimByTicket(RozizInfoPanel panel, Node parent, Vector2 position) =>

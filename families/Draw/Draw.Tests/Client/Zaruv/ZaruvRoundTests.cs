@@ -1,6 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.JokerGame;
 using Client.Net;
+using Client.Services.Reports;
 using Client.Services.Rounds;
 using Client.Tests.Net.Reconnect;
 using Contracts.Draw;
@@ -303,6 +304,63 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Pump(() => panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Count(r => !r.Node.IsDestroyPending) == 1, "today's row");
         Assert.Equal(played, Report().totalBet);
         Assert.Equal(won, Report().totalWin + Report().bonusWin);
+    }
+
+    // The picker's cell that shows the given day of its month.
+    private static Node DayCell(CalendarGenerator picker, int day) =>
+        picker.gridList.SelectMany(w => w).Single(c => c.Node.ActiveInHierarchy && c.Interactable
+            && c.Node.GetChild(0).GetComponent<Engine.UI.Text>()!.Value == day.ToString(System.Globalization.CultureInfo.InvariantCulture)).Node;
+
+    [Fact]
+    public void TheReportsSpan_AndTheResultsDay_ArePickedInTheirCalendars_AndAskedForAgain_AndTheBackKeyClosesAPickerFirst()
+    {
+        Enter(12, "pc_nonprint");
+        var panel = JokerInfoPanel.instance_!;
+        int reports = Recorder.RequestsOf(DrawCommands.GetGameReport).Count;
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == DrawCommands.GetGameReport) > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        string Day(DateTime d) => d.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        var today = WallClock.Today;
+        var first = new DateTime(today.Year, today.Month, 1).AddMonths(-1);
+
+        // From: the first of last month; the span is asked for once its to-date is picked.
+        Host.Click(JokerInfoWindow.ReportFrom);
+        var picker = panel.reportCalenderObject!;
+        Assert.True(picker.calendarPanel!.ActiveInHierarchy);
+        Host.Click(picker.calendarPanel.Find(CalendarLayout.PreviousMonthButton)!);
+        reports = Recorder.RequestsOf(DrawCommands.GetGameReport).Count;
+        Host.Click(DayCell(picker, 1));
+        Assert.False(picker.calendarPanel.ActiveInHierarchy);
+        Assert.Equal(Day(first), panel.fromDateText!.Value);
+        Host.Click(JokerInfoWindow.ReportTo);
+        Host.Click(DayCell(picker, today.Day));
+        Pump(() => Recorder.RequestsOf(DrawCommands.GetGameReport).Count > reports, "the report of the span");
+        var asked = Recorder.RequestsOf(DrawCommands.GetGameReport)[^1].Params;
+        Assert.Equal((Day(first), Day(today)), (asked.GetUtfString(DrawKeys.From_date), asked.GetUtfString(DrawKeys.To_date)));
+        Assert.Equal((Day(first), Day(today)), (panel.fromDateText.Value, panel.toDateText!.Value));
+        Pump(() => Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "the span's report shown");
+
+        // The results of the first of last month.
+        int results = Recorder.RequestsOf(DrawCommands.GetGameResultInfo).Count;
+        Host.Click(JokerInfoWindow.ResultsTab);
+        Pump(() => Recorder.Replies.Count(r => r.Command == DrawCommands.GetGameResultInfo) > results && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's results");
+        Host.Click(JokerInfoWindow.ResultDate);
+        var resultPicker = panel.resultCalenderObject!;
+        Host.Click(resultPicker.calendarPanel!.Find(CalendarLayout.PreviousMonthButton)!);
+        results = Recorder.RequestsOf(DrawCommands.GetGameResultInfo).Count;
+        Host.Click(DayCell(resultPicker, 1));
+        Pump(() => Recorder.RequestsOf(DrawCommands.GetGameResultInfo).Count > results, "the results of the day picked");
+        Assert.Equal(Day(first), Recorder.RequestsOf(DrawCommands.GetGameResultInfo)[^1].Params.GetUtfString(DrawKeys.Date));
+        Assert.Equal(Day(first), panel.resultDateText!.Value);
+        Pump(() => Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "the day's results shown");
+
+        // The back key: the open picker first, then the window.
+        Host.Click(JokerInfoWindow.ResultDate);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(resultPicker.calendarPanel.ActiveInHierarchy);
+        Assert.True(panel.infoParent!.ActiveInHierarchy);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(panel.infoParent.ActiveInHierarchy);
     }
 
     /// <summary>
