@@ -100,6 +100,8 @@ public sealed partial class LudoGameManager
         rank = 0;
         Winners = winners;
         inGameLoader?.SetActive(false);
+        // The prizes are paid with the result: the balance shown takes the own one.
+        AskBalance();
         if (sessionIdOnWinner != null)
             sessionIdOnWinner.Value = GameLabel(SessionOf(p));
         var type = SFSExt.GetString(p, K.Game_type);

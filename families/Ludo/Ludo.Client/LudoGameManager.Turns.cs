@@ -224,12 +224,17 @@ public sealed partial class LudoGameManager
     {
         if (obj == null) return;
         if (obj.ContainsKey(K.OpenDiceVal)) openDiceVal = LudoRead.Int(obj, K.OpenDiceVal);
+        // The game starts: the table has taken the entry fee, and the balance shown follows.
+        AskBalance();
         if (sessionIDText == null) return;
         var session = SessionOf(obj);
         // The session number is the game's id: shown labelled, kept as it came.
         sessionIDText.Value = GameLabel(session);
         Prefs.SetString(LudoCommands.SessionSetting, session);
     }
+
+    /// <summary>Asks the table for the player's balance; its "GetUserDetail" reply puts it on the board.</summary>
+    public static void AskBalance() => SFS.SendExtensionRequest(LudoCommands.GetUserDetail, new ParamObject());
 
     /// <summary>A push's "session_id" in decimal, whether it came as a number or a text.</summary>
     private static string SessionOf(ParamObject p) =>

@@ -52,6 +52,42 @@ public sealed class GameTests : FamilyTableTest
             host.Click(choice);
     }
 
+    // The board's balance as a figure (NaN while it reads none).
+    private double BoardBalance() =>
+        double.TryParse(Host.TextOf(LudoBoardScene.Balance).Replace(",", "", StringComparison.Ordinal), System.Globalization.NumberStyles.Float,
+            System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : double.NaN;
+
+    /// <summary>The board's balance is the account's: as the player sits, once the start has taken the fee, and once the prize is paid.</summary>
+    [Fact]
+    public void TheBoardsBalance_ShowsTheFeeTakenAtTheStart_AndThePrizeAtTheEnd()
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = account.Balance;
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Pump(() => Host.Find(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2)) != null, "the lobby's table rows");
+        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2));
+        Pump(() => LudoGameManager.instance_ != null && BoardBalance() == before, "the balance as the player sits");
+        var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
+        Assert.False(table.Started);
+        // The bot takes its seat on the sandbox's clock, and the game starts with it.
+        for (int i = 0; i < 80 && !table.Started; i++) Advance(0.25);
+        Assert.True(table.Started, "the game starts");
+        Pump(() => BoardBalance() == before - table.Settings.EntryFee, "the balance after the entry fee");
+        for (int step = 0; step < 6000 && !table.Over; step++)
+        {
+            Advance(0.5);
+            PlayMyTurn(Host, Player);
+        }
+        Assert.True(table.Over, "the game ends");
+        var seat = table.Read(g => g.Seats.Single(s => s.Name == Player));
+        Assert.True(seat.Rank > 0, "the player wins a prize");
+        for (int i = 0; i < 40 && !Host.IsActive(LudoBoardScene.GameOver + "Box"); i++) Advance(0.25);
+        Assert.True(Host.IsActive(LudoBoardScene.GameOver + "Box"), "the game-over panel");
+        Pump(() => BoardBalance() == before - table.Settings.EntryFee + table.Read(g => g.PrizeOf(seat.Rank)), "the balance after the prize");
+    }
+
     [Theory]
     [InlineData(LudoValues.OneHouseShort)]
     [InlineData(LudoValues.TimerTable)]
