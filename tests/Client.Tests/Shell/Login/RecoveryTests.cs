@@ -27,7 +27,7 @@ public sealed class RecoveryTests : LoginTest
 
     private T Control<T>(string node) where T : Component => Host.Get(node).GetComponent<T>()!;
 
-    /// <summary>An address of the recovery panel's pattern (the sandbox's own ".local" has a five-letter suffix).</summary>
+    /// <summary>An address of the recovery panel's pattern with dots and hyphens and two suffixes.</summary>
     private const string DemoEmail = "demo.player@sand-box.co.in";
 
     private void OpenPanel(bool email = true, bool mobile = true)
@@ -219,6 +219,24 @@ public sealed class RecoveryTests : LoginTest
         Assert.Equal(12, Panel.newPasswordInput.Value.Length);
     }
 
+
+    /// <summary>The demo accounts' own addresses, as the sandbox ships them, are ones a player can ask a code for.</summary>
+    [Theory]
+    [InlineData("demoplayer")]
+    [InlineData("demoagent")]
+    public void ADemoAccountsOwnAddress_GetsACodeToItsOutbox(string user)
+    {
+        var address = Sandbox.Accounts.Find(user)!.Email;
+        OpenLogin();
+        ClientOptionFlags.isEmailOn_pswd = true;
+        ClientOptionFlags.isMobileOn_pswd = true;
+        Host.Click(LoginScene.ForgotNode);
+        Host.Type(RecoveryPanels.UserNode, user);
+        Host.Type(RecoveryPanels.EmailNode, address);
+        Host.Click(RecoveryPanels.GetCodeNode);
+        Pump(() => Panel.StartTimer, "the code is sent");
+        Assert.NotNull(Family.CodeFor(user, LoginFamily.EmailChannel));
+    }
 
     [Fact]
     public void AWrongCode_IsRefusedByTheBackOffice_AndThePanelStaysForAnotherTry()
