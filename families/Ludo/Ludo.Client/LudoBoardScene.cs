@@ -18,7 +18,7 @@ namespace Client.Games.Ludo;
 /// </summary>
 public static class LudoBoardScene
 {
-    public const string Root = "LudoTable", BoardNode = "Board", Loader = "LudoLoader", WaitPanel = "WaitPanel", WaitText = "WaitText",
+    public const string Root = "LudoTable", AvatarRim = "SeatAvatarRim", BoardNode = "Board", Loader = "LudoLoader", WaitPanel = "WaitPanel", WaitText = "WaitText",
         LobbyButton = "LudoBackButton", ExitPopup = "LudoExitPopup", ExitYes = "LudoExitYes", ExitNo = "LudoExitNo",
         SettingsButton = "LudoSettingsButton", SettingsPanel = "LudoSettingsPanel", ChatButton = "LudoChatButton", ChatPopup = "LudoChatPopup",
         ShareButton = "LudoShareButton", ShareCode = "LudoShareCode", CodeText = "LudoCodeText", Balance = "LudoBalance",
@@ -293,8 +293,10 @@ public static class LudoBoardScene
         info.profileBorderImage = Kit.Block(node, "SeatBorder", new Vector2(90, 90), avatarAt, Theme.Gold, 45);
         info.profileBorderImage.RaycastTarget = false;
         info.profileBorderImage.Node.SetActive(advance);
+        // The avatar's white rim is a disc of its own under it: an outline of the avatar itself turns square once a picture is on it.
+        var rim = Kit.Block(node, AvatarRim, new Vector2(85, 85), avatarAt, Color.White, 42.5f);
+        rim.RaycastTarget = false;
         var avatar = Kit.Block(node, "SeatAvatar", new Vector2(80, 80), avatarAt, Theme.Secondary, 40);
-        avatar.SetOutline(Color.White, 2.5f);
         info.playerAvtarImage = avatar;
         info.playerInitials = Kit.Label(avatar.Node, "SeatInitials", "", 36, Color.White, bold: true);
         info.playerInitials.Node.Rect.Stretch();

@@ -197,4 +197,32 @@ public sealed class BoardAndSeatsTests(SharedSandbox shared) : LudoTest(shared),
             Assert.False(ScreenBoxes.Overlap(plate, frame), $"{name}'s plate at {plate} on turn lies over the board's frame at {frame}");
         }
     }
+
+    /// <summary>
+    /// A seat's avatar with a picture on it keeps its round white rim: nothing square is drawn around the
+    /// picture, on the own seat (whose picture the default one stands in for) or on another.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASeatsAvatarWithAPicture_KeepsItsRoundRim_AndNoSquareFrame(bool advance)
+    {
+        OpenStaged(advance);
+        Deliver(LudoCommands.Info, Info(LudoValues.Blue));
+        Deliver(LudoCommands.PlayersInfo, Players([Player, "rival"], [LudoValues.Blue, LudoValues.Red])
+            .PutUtfStringArray(Contracts.Ludo.LudoKeys.PlayersAvtarUrl, ["no-picture-here", "no-picture-either"]));
+        Host.Frames(2);
+        foreach (var name in new[] { Player, "rival" })
+        {
+            var seat = Seat(name);
+            Assert.True(seat.playerAvtarImage!.HasSprite, name + "'s avatar shows a picture");
+            var parts = seat.Node.SelfAndDescendants().ToHashSet();
+            var square = Host.DrawList.Commands.ToArray().Where(c => c.Owner != null && parts.Contains(c.Owner)
+                && c.Kind == Engine.Rendering.DrawKind.RectOutline && c.Radius <= 0).Select(c => c.Owner!.Name).ToList();
+            Assert.True(square.Count == 0, $"{name}'s seat draws square frames on {string.Join(", ", square)}");
+            var rim = seat.Node.FindDeep(LudoBoardScene.AvatarRim)!;
+            Assert.True(rim.ActiveInHierarchy);
+            Assert.True(rim.Rect.ScreenBounds.Width > seat.playerAvtarImage.Node.Rect.ScreenBounds.Width, name + "'s rim shows round the picture");
+        }
+    }
 }
