@@ -38,12 +38,12 @@ public sealed partial class LudoLobbyManager
     public PopUp? privatePopup;
     public Node? quickPopup;
 
-    /// <summary>The bar's quick-match button: the player-count and colour choice, the first time with their defaults.</summary>
+    /// <summary>The bar's quick-match button: the player-count and colour choice, showing what PLAY would ask for.</summary>
     public void OnQuickButton()
     {
         if (quickPopup == null) return;
         quickPopup.SetActive(true);
-        if (PlayerSelection.instance is { } s && string.IsNullOrEmpty(MyInfo.Ludo_MyPawnColor)) s.DefaultColorSelection();
+        PlayerSelection.instance?.ShowChoices();
     }
 
     /// <summary>The bar's private-table button: the popup opens and the options are fetched again.</summary>

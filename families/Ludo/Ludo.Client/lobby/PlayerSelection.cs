@@ -90,6 +90,28 @@ public sealed class PlayerSelection : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
+    /// <summary>
+    /// Marks what a quick match plays: the player count and colour kept from the last choice (a table row, a
+    /// challenge or an earlier visit of the lobby sets them too), else the defaults, so the panel never shows
+    /// one choice, or none, while PLAY asks for another.
+    /// </summary>
+    public void ShowChoices()
+    {
+        static int Count(ChoosePlayer c) => c.choosePlayer switch { choosePlayerTypeEnum.TwoPlayer => 2, choosePlayerTypeEnum.ThreePlayer => 3, _ => 4 };
+        var counts = playerButtons.Select(b => b.GetComponent<ChoosePlayer>()).OfType<ChoosePlayer>().Where(c => c.gameMode.Length > 0).ToList();
+        if (!counts.Any(c => c.isSelected && Count(c) == MyInfo.Ludo_maxPlayerInGame))
+        {
+            if (counts.FirstOrDefault(c => Count(c) == MyInfo.Ludo_maxPlayerInGame) is { } kept) kept.OnChoosePlayerClick();
+            else DefaultPlayerSelection();
+        }
+        var colours = colorButtons.Select(b => b.GetComponent<ChooseColor>()).OfType<ChooseColor>().Where(c => c.pawnColor.Length > 0).ToList();
+        if (!colours.Any(c => c.isColorSelected && c.pawnColor == MyInfo.Ludo_MyPawnColor))
+        {
+            if (colours.FirstOrDefault(c => c.pawnColor == MyInfo.Ludo_MyPawnColor) is { } kept) kept.OnChooseColorButton();
+            else DefaultColorSelection();
+        }
+    }
+
     /// <summary>Presses every two-player button (only those enabled once carry their mode).</summary>
     public void DefaultPlayerSelection()
     {

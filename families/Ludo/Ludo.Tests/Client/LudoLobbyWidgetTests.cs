@@ -42,6 +42,31 @@ public sealed class LudoLobbyWidgetTests : LudoLobbyTest
         Assert.Equal("blue", Sent(LudoCommands.CreateGameBoard)[0].Params.GetUtfString("pawn_color"));
     }
 
+    /// <summary>
+    /// The quick match shows what its PLAY asks for: on a first visit the defaults (two players, red), after an
+    /// earlier game the count and colour kept from it; PLAY then asks for a board of exactly those.
+    /// </summary>
+    [Theory]
+    [InlineData(0, "", 2, "red")]
+    [InlineData(4, "green", 4, "green")]
+    [InlineData(3, "", 3, "red")]
+    public void TheQuickMatch_ShowsTheCountAndColourItsPlayAsksFor(int keptCount, string keptColour, int count, string colour)
+    {
+        Open();
+        MyInfo.Ludo_maxPlayerInGame = keptCount;
+        MyInfo.Ludo_MyPawnColor = keptColour;
+        Host.Click(LudoLobbyScene.QuickButton);
+        Host.Frame();
+        foreach (var n in new[] { 2, 3, 4 })
+            Assert.Equal(n == count, Host.IsActive(LudoLobbyScene.QuickPlayers(n) + "Chosen"));
+        foreach (var c in new[] { "red", "green", "yellow", "blue" })
+            Assert.Equal(c == colour, Host.IsActive(LudoLobbyScene.QuickColour(c) + "Chosen"));
+        Host.Click(LudoLobbyScene.QuickPlay);
+        Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the quick board request");
+        Assert.Equal(count, Sent(LudoCommands.CreateGameBoard)[0].Params.GetInt("max_player"));
+        Assert.Equal(colour, Sent(LudoCommands.CreateGameBoard)[0].Params.GetUtfString("pawn_color"));
+    }
+
     [Fact]
     public void TheDefaultColour_BeforeAnyButtonWasEnabled_SelectsNothing()
     {
