@@ -30,6 +30,9 @@ public sealed class KenoHandler : Component
 
     public static double bal, minBet, maxBet;
 
+    /// <summary>The players the room last told ("user_count"); -1 before it told any.</summary>
+    public static int userCount = -1;
+
     public int[] arrNoOut = [];
     public string userName = "";
     public Text? userNameTxt, userCountText;
@@ -50,6 +53,7 @@ public sealed class KenoHandler : Component
     {
         instance = null;
         bal = minBet = maxBet = 0;
+        userCount = -1;
         _timeStopped = false;
     });
 
@@ -64,6 +68,14 @@ public sealed class KenoHandler : Component
     }
 
     public override void Awake() => instance = this;
+
+    // Back from the practice board the player is still in the room, which greets a join only: the screen shows the
+    // limits and the count kept from when the room last told them, until it tells them again.
+    public override void Start()
+    {
+        ShowLimits();
+        ShowUserCount();
+    }
 
     public override void OnDestroy()
     {
@@ -151,7 +163,19 @@ public sealed class KenoHandler : Component
         ShowBalance();
         minBet = p.GetDouble(KenoKeys.MinBet);
         maxBet = p.GetDouble(KenoKeys.MaxBet);
+        ShowLimits(told: true);
+    }
+
+    /// <summary>The limit line: as the room told it, or on entering, the limits kept when it told any.</summary>
+    private static void ShowLimits(bool told = false)
+    {
+        if (!told && minBet <= 0 && maxBet <= 0) return;
         if (KenoGameUI.instance?.showMinMax is { } line && line.IsAlive()) line.Value = "MinBet : " + Money(minBet) + "   MaxBet : " + Money(maxBet);
+    }
+
+    private void ShowUserCount()
+    {
+        if (userCount >= 0 && userCountText.IsAlive()) userCountText!.Value = userCount.ToString(CultureInfo.InvariantCulture);
     }
 
     private void HandleGetUserDetails(ParamObject p)
@@ -167,7 +191,8 @@ public sealed class KenoHandler : Component
 
     public void HandleUserCount(ParamObject p)
     {
-        if (userCountText.IsAlive()) userCountText.Value = p.GetInt(KenoKeys.UserCount).ToString(CultureInfo.InvariantCulture);
+        userCount = p.GetInt(KenoKeys.UserCount);
+        if (userCountText.IsAlive()) userCountText.Value = userCount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Sends the ticket: the numbers <see cref="KenoBallMovement.Bets"/> gives and the stake display's amount.</summary>

@@ -173,6 +173,29 @@ public sealed class FromTheLobbyTests : LobbyTest
         Assert.Equal(PractiseScene.Key, ActiveScene);
     }
 
+    /// <summary>
+    /// The practice board is left for the Keno table by its KENO button: the player is still in the Keno room, which
+    /// greets only a join, and the table shows its limits and its players as before.
+    /// </summary>
+    [Fact]
+    public void Keno_BackFromThePracticeBoard_ShowsTheLimitsAndThePlayersAgain()
+    {
+        Open(KenoFamily.Game);
+        string Shown(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => KenoHandler.instance != null && KenoHandler.bal > 0 && Shown(KenoScene.Limits).Length > 0 && Shown(KenoScene.Users).Length > 0, "the Keno table");
+        var (limits, users) = (Shown(KenoScene.Limits), Shown(KenoScene.Users));
+        Assert.Equal("MinBet : 10   MaxBet : 1000", limits);
+        Assert.Equal("1", users);
+        Host.Click(KenoScene.Practise);
+        Pump(() => BallMovement.instance != null, "the practice board");
+        var before = KenoHandler.instance;
+        Host.Click(PractiseScene.Back);
+        Pump(() => ActiveScene == KenoScene.Key && KenoHandler.instance is { } h && h != before
+            && Sandbox.Recorder.RequestsOf(DrawCommands.GetUserDetail).Count() >= 2 && Shown(KenoScene.Balance) == Account.ToString(CultureInfo.InvariantCulture), "the Keno table again");
+        Assert.Equal(KenoTable.RoomName, SFS.currentRoom?.Name);
+        Assert.Equal((limits, users), (Shown(KenoScene.Limits), Shown(KenoScene.Users)));
+    }
+
     /// <summary>Opens a table from its tile with the network as a switch; the table's re-join manager is there.</summary>
     private ConnectionRetryRoulette_Game OpenWithTheNetwork(string tile, out NetworkSwitch network)
     {
