@@ -23,7 +23,7 @@ public static class BaccaratTableView
         LobbyButton = "LobbyButton", RetryPopup = "RetryPopup", RetryButton = "RetryButton", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
         HistoryList = "HistoryList", WinBox = "WinBox", PlayerWinMark = "PlayerWinMark", BankerWinMark = "BankerWinMark", SoundButton = "SoundButton",
         MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips", PlayTotal = "PlayTotal", WinTotal = "WinTotal",
-        HistoryScroll = "HistoryScroll";
+        HistoryScroll = "HistoryScroll", PlayLine = "PlayLine", WinAmount = "WinAmount";
 
     /// <summary>The height of one row of the history list.</summary>
     public const float HistoryRowHeight = 28;
@@ -118,8 +118,11 @@ public static class BaccaratTableView
         // The win box over the felt.
         var win = Kit.Panel(root, WinBox, new Vector2(360, 110), new Vector2(0, 78), Kit.Center, PanelStyle.Framed, 18).Node;
         Kit.Label(win, "WinTitle", "YOU WIN", Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, 30));
-        t.winObjectText = Kit.Label(win, "WinAmount", "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, -8));
-        var play = Kit.Label(win, "PlayLine", "", Theme.SmallSize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(320, 26), new Vector2(0, -40));
+        t.winObjectText = Kit.Label(win, WinAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, -8));
+        // The round's stake under the win, told by its caption on the line's left: the two meet at the box's middle.
+        var play = Kit.Label(win, PlayLine, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(150, 26), new Vector2(79, -40));
+        Kit.Label(play.Node, PlayLine + "Caption", "BET", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(Kit.Center, new Vector2(100, 26), new Vector2(-133, 0));
         t.playObjectText = play;
         t.playText = Kit.Label(win, "PlayText", "0", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(80, 20), new Vector2(130, -40));
         t.playText.Node.SetActive(false);

@@ -73,6 +73,30 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Assert.Equal("0", TextOf(BaccaratTableView.WinText));
     }
 
+    [Fact]
+    public void AWin_ShowsTheRoundsStakeUnderTheWin_ToldByItsCaption()
+    {
+        OpenClassic();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player wins.
+        Server.Shoe.Stack(3, 1, 4, 2);
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Classic.winnersShown == 1, "the winner");
+        Assert.True(Host.IsActive(BaccaratTableView.WinBox));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinAmount));
+        Assert.Equal("150", TextOf(BaccaratTableView.PlayLine));
+        // The stake's figure is told by its caption, which ends where the figure's text begins, on the same line.
+        var caption = Host.Get(BaccaratTableView.PlayLine + "Caption");
+        Assert.True(caption.ActiveInHierarchy);
+        Assert.Equal("BET", TextOf(BaccaratTableView.PlayLine + "Caption"));
+        var figure = Host.Get(BaccaratTableView.PlayLine);
+        Assert.True(MathF.Abs(HeadlessUI.ScreenCentre(caption).Y - HeadlessUI.ScreenCentre(figure).Y) < 1);
+        Assert.True(HeadlessUI.ScreenPoint(caption, new(1, 0.5f)).X <= HeadlessUI.ScreenPoint(figure, new(0, 0.5f)).X);
+    }
+
     [Theory]
     [InlineData("refused", "Bets outside the table limits")]
     [InlineData("unanswered", "Timeout")]
