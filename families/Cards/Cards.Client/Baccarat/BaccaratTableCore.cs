@@ -438,6 +438,9 @@ public abstract class BaccaratTableCore : Component
         RequestUserDetails();
     }
 
+    /// <summary>What the round's last send staked on the spots (the timer table's stake of the round).</summary>
+    public double RoundStake => _playerAmount + _bankerAmount + _tieAmount + _suitedTieAmount;
+
     /// <summary>Collects the three spot totals for a send.</summary>
     public void TakeTotals()
     {
@@ -862,7 +865,7 @@ public abstract class BaccaratTableCore : Component
             playObject?.SetActive(true);
             AudioPlayer.PlaySFX("you_win");
             if (winObjectText != null) winObjectText.Value = Plain(Store.winamount);
-            if (playObjectText != null) playObjectText.Value = IsTimer ? playText?.Value ?? "" : Plain(RoundBalance);
+            if (playObjectText != null) playObjectText.Value = Plain(IsTimer ? RoundStake : RoundBalance);
         }
         else AudioPlayer.PlaySFX("you_lose");
         float counter = IsTimer ? 2 : 4;

@@ -271,7 +271,8 @@ public class AutoResponseHandlers : Component
             string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
             bool staked = t._playerAmount > 0 || t._bankerAmount > 0 || t._tieAmount > 0;
             if (t.winObjectText != null) t.winObjectText.Value = staked ? Plain(s.winamount) : "-1";
-            if (t.playObjectText != null) t.playObjectText.Value = staked ? Plain(GameUI.Balance) : "-1";
+            // The stake of the round under its win (the balance has just been set to the account's).
+            if (t.playObjectText != null) t.playObjectText.Value = staked ? Plain(t.RoundStake) : "-1";
             t.RefreshTexts();
             t.WinAmountsArrived();
         }

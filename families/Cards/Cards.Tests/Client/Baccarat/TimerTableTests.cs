@@ -190,6 +190,48 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void AWinsBox_TellsTheRoundsStake_NotTheBalanceOr0()
+    {
+        OpenInSession();
+        var table = Server.TimerTables.Single();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player wins.
+        table.Shoe.Stack(3, 1, 4, 2);
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        UntilHandled("the player's bets");
+        // As the session runs, each send and each push is handled before the clocks move on; the round's win shows its box.
+        bool shown = false;
+        for (int i = 0; i < 160 && !shown; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("the server's pushes so far");
+            shown = Host.IsActive(BaccaratTableView.WinBox);
+        }
+        Assert.True(shown, "the win's box");
+        Pump(() => TextOf(BaccaratTableView.WinText) == "200", "the round's win in the top bar");
+        Assert.Equal("200", TextOf(BaccaratTableView.WinAmount));
+        Assert.Equal("150", TextOf(BaccaratTableView.PlayLine));
+    }
+
+    [Fact]
+    public void TheRoundsWin_PutsTheStakeUnderIt_NotTheNewBalance()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        // The backup sends take the stake to the server; the last one goes at 25 s, the last call comes at 50.
+        Advance(26, 0.5);
+        UntilHandled("the player's bet");
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 200).PutDouble(BaccaratWire.CurrentBalance, 1234));
+        Assert.Equal("200", Timer.winObjectText!.Value);
+        Assert.Equal("100", TextOf(BaccaratTableView.PlayLine));
+        Assert.Equal("1234", TextOf(BaccaratTableView.BalanceText));
+    }
+
+    [Fact]
     public void AWin_StaysInTheTopBar_IntoTheNextSession_TillItsFirstChip()
     {
         OpenInSession();
