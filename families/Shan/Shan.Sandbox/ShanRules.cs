@@ -9,7 +9,7 @@ public sealed record ShanHand(int Points, bool Shan, ShanKind Kind, int Multipli
         ShanKind.ThreeOfAKind => "Three of a kind",
         ShanKind.OneSuit => "Flush",
         ShanKind.Pair => "Pair",
-        _ => Shan ? "Shan " + Points : Points + " points",
+        _ => Shan ? "Shan " + Points : Points == 1 ? "1 point" : Points + " points",
     };
 }
 

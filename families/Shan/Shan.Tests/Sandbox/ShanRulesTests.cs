@@ -29,6 +29,13 @@ public sealed class ShanRulesTests
         Assert.Equal(multiplier, hand.Multiplier);
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 22 }, "1 point")]      // ace and ten
+    [InlineData(new[] { 8, 13 }, "0 points")]     // nine and ace
+    [InlineData(new[] { 1, 15, 22 }, "5 points")] // two, three, ten
+    [InlineData(new[] { 7, 22 }, "Shan 8")]       // eight and ten
+    public void AHandsTypeName_CountsItsPoints_InWords(int[] cards, string name) => Assert.Equal(name, ShanRules.Judge(cards).TypeName);
+
     public static TheoryData<string, int[], int[], double, double, bool, double> Bets => new()
     {
         { "a Shan beats a drawn nine", [7, 22], [8, 9, 22], 100, 1000, true, 100 },
