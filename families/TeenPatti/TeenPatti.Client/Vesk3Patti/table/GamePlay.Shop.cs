@@ -58,8 +58,9 @@ public sealed partial class GamePlay
         var m = themeManager!;
         themeShop = ThemeScript.Build(canvas, m);
         dealerShop = DealerScript.Build(canvas, m);
-        Kit.Button(canvas, ThemesButtonNode, "Themes", new Vector2(100, 40), new Vector2(60, -82), ButtonStyle.Secondary, () => themeShop.Node.SetActive(true), new Vector2(0, 1));
-        Kit.Button(canvas, DealersButtonNode, "Dealers", new Vector2(100, 40), new Vector2(170, -82), ButtonStyle.Secondary, () => dealerShop.Node.SetActive(true), new Vector2(0, 1));
+        // Narrower than the row above, so the upper left seat's gift button, which reaches up beside them, stays clear of Dealers.
+        Kit.Button(canvas, ThemesButtonNode, "Themes", new Vector2(90, 40), new Vector2(60, -82), ButtonStyle.Secondary, () => themeShop.Node.SetActive(true), new Vector2(0, 1));
+        Kit.Button(canvas, DealersButtonNode, "Dealers", new Vector2(90, 40), new Vector2(160, -82), ButtonStyle.Secondary, () => dealerShop.Node.SetActive(true), new Vector2(0, 1));
     }
 
     /// <summary>The item store's list of a category ("buy_chips" from the force side show).</summary>

@@ -18,6 +18,25 @@ public sealed class VeskTableViewTests : VeskTableTest
         for (double t = 0; t < seconds - 1e-9; t += frame) Host.Step(frame, (float)frame);
     }
 
+    [Fact]
+    public void AFullTable_KeepsEachSeatsGiftButtonClearOfTheTablesButtons()
+    {
+        OpenTable(bots: 4);
+        Pump(() => View.Seats.All(seat => seat.Node.ActiveSelf && seat.PlayerName.Length > 0), "every seat filled");
+        string[] table = [GamePlay.MenuButtonNode, GamePlay.ChatButtonNode, GamePlay.SoundOnNode, GamePlay.SoundOffNode, GamePlay.SettingsButtonNode,
+            GamePlay.ThemesButtonNode, GamePlay.DealersButtonNode];
+        foreach (var name in table.Where(n => Host.IsActive(n)))
+            Assert.Null(ScreenBoxes.Overrun(Host.Get(name).GetComponentInChildren<Engine.UI.Text>()!));
+        foreach (var seat in View.Seats)
+        {
+            var gift = Host.Get(seat.Node.Name + SeatInfo.GiftButtonNode);
+            Assert.True(gift.ActiveInHierarchy, $"{seat.PlayerName}'s gift button is shown");
+            var box = gift.Rect.ScreenBounds;
+            foreach (var name in table.Where(n => Host.IsActive(n)))
+                Assert.False(ScreenBoxes.Overlap(box, Host.Get(name).Rect.ScreenBounds), $"{seat.PlayerName}'s gift button at {box} lies over {name} at {Host.Get(name).Rect.ScreenBounds}");
+        }
+    }
+
     private static ParamObject List(string[] names, double[]? amounts = null, bool[]? types = null, string[]? avatars = null)
     {
         var p = new ParamObject().PutUtfStringArray("playersName", names)
