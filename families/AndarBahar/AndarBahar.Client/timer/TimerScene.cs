@@ -144,16 +144,19 @@ public static class TimerScene
         var baharClean = Kit.Button(baharOption, BaharClean, "Clear", new Vector2(80, 40), new Vector2(95, 0), ButtonStyle.Secondary);
         andarOption.SetActive(false);
         baharOption.SetActive(false);
-        // On an agent terminal the stake fields take the middle of the panel, so the ring and the stake stand out where a player's side buttons are.
+        // On an agent terminal the stake fields take the middle of the panel, so the ring stands out where a player's ANDAR button is.
         bool agent = AgentTerminal;
-        float ringX = agent ? -400 : -230, stakeX = agent ? 400 : 228;
+        float ringX = agent ? -400 : -230, stakeX = 228;
         var timerRing = Kit.Block(panel.Node, "TimerRing", new Vector2(64, 64), new Vector2(ringX, 10), new Color(0, 0, 0, 0.3f), 32);
         var fill = Kit.Block(timerRing.Node, "TimerFill", new Vector2(64, 64), Vector2.Zero, Theme.Gold.WithAlpha(0.35f), 32);
         fill.Type = ImageType.Filled;
         var panelTime = Kit.Label(timerRing.Node, "PanelTimerText", "", Theme.BodySize, Theme.Text, bold: true, wrap: false);
         panelTime.Node.Rect.Stretch();
-        Kit.Label(panel.Node, PlayPoints + "Caption", "STAKE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(stakeX, 28));
+        var stakeCaption = Kit.Label(panel.Node, PlayPoints + "Caption", "STAKE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(stakeX, 28));
         var playPoints = Kit.Label(panel.Node, PlayPoints, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 30), new Vector2(stakeX, 0));
+        // An agent's tickets are sold outright, so nothing is staked for the total to show: the caption would stand over nothing.
+        stakeCaption.Node.SetActive(!agent);
+        playPoints.Node.SetActive(!agent);
 
         // The agent's stakes take the chips' place on an agent terminal.
         var stakes = Kit.Box(panel.Node, AgentStakes, new Vector2(560, 60), new Vector2(0, 10));

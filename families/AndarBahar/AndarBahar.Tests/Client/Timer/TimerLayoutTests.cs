@@ -106,6 +106,9 @@ public sealed class TimerLayoutTests : TimerTest
             Host.Click(TimerScene.AgentAndarPlus);
             Host.Click(TimerScene.AgentBaharPlus);
             Assert.NotEqual("0", Host.TextOf(TimerScene.AgentBaharText));
+            Host.Click(TimerScene.AgentSell);
+            for (double t = 0; t < 10 && Copy.LoadAgentBetPlaced.ticketId.Length < 2; t += 0.25) Advance(0.25);
+            Assert.Equal(2, Copy.LoadAgentBetPlaced.ticketId.Length);
         }
         else
         {
@@ -113,6 +116,8 @@ public sealed class TimerLayoutTests : TimerTest
             Host.Click(TimerScene.AndarBet);
             Assert.NotEqual("", Host.TextOf(TimerScene.PlayPoints));
         }
+        // The stake's caption stands only over a stake.
+        Assert.False(Host.IsActive(TimerScene.PlayPoints + "Caption") && Host.TextOf(TimerScene.PlayPoints).Length == 0, "STAKE over no figure");
         var panel = Host.Get(TimerScene.BetPanel);
         var frame = panel.Rect.ScreenBounds;
         var parts = ShownParts(panel).Where(p => p != panel).ToList();
