@@ -144,6 +144,8 @@ public static class FirstGenerationLayouts
         Logo(root, LobbyCashLogo, "CASH", -320, anim.cashLogoStar);
         Logo(root, LobbyTournamentLogo, "TOURNAMENT", 0, anim.tournamentLogoStar);
         Logo(root, LobbyPracticeLogo, "PRACTICE", 320, anim.PracticeLogoStar);
+        // The cash tables cover the whole lobby while open: its logos and profile lie under them.
+        cashTables.SetAsLastSibling();
     }
 
     public const string LobbyCashLogo = "RfCashLogo", LobbyTournamentLogo = "RfTournamentLogo", LobbyPracticeLogo = "RfPracticeLogo";

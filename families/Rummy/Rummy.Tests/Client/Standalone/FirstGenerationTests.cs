@@ -149,6 +149,17 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void TheCashTables_CoverTheWholeLobby_ItsLogosToo()
+    {
+        OpenLobby();
+        Host.Click(FirstGenerationLayouts.LobbyCashButton);
+        Assert.True(Host.IsActive(FirstGenerationLayouts.LobbyCashTables));
+        var overlay = Host.Get(FirstGenerationLayouts.LobbyCashTables);
+        foreach (var logo in new[] { FirstGenerationLayouts.LobbyCashLogo, FirstGenerationLayouts.LobbyTournamentLogo, FirstGenerationLayouts.LobbyPracticeLogo })
+            Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(Host.Get(logo)), overlay), logo + " stands over the cash tables");
+    }
+
+    [Fact]
     public void TheBackKey_OnTheLoginScreen_OpensTheSignUpScene_AndThereQuits()
     {
         Host.LoadScene(FirstGenerationScenes.Splash);
