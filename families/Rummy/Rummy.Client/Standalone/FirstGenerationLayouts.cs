@@ -144,7 +144,9 @@ public static class FirstGenerationLayouts
         Logo(root, LobbyCashLogo, "CASH", -320, anim.cashLogoStar);
         Logo(root, LobbyTournamentLogo, "TOURNAMENT", 0, anim.tournamentLogoStar);
         Logo(root, LobbyPracticeLogo, "PRACTICE", 320, anim.PracticeLogoStar);
-        // The cash tables cover the whole lobby while open: its logos and profile lie under them.
+        // The profile stands over the logos along the foot, and the cash tables cover the whole lobby
+        // while open: its logos and profile lie under them.
+        root.Find(ProfileRoot)?.SetAsLastSibling();
         cashTables.SetAsLastSibling();
     }
 

@@ -149,6 +149,18 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void TheProfilesSaveAndClose_StandClearOfTheLogos_AndClosePresses()
+    {
+        OpenLobby();
+        Host.Click("RfLobbyProfileTab");
+        Assert.True(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
+        foreach (var button in new[] { "RfProfileSave", "RfChangePass", "RfProfileClose" })
+            Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(Host.Get(button)), Host.Get(button)), button + " is covered");
+        Host.Click("RfProfileClose");
+        Assert.False(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
+    }
+
+    [Fact]
     public void TheCashTables_CoverTheWholeLobby_ItsLogosToo()
     {
         OpenLobby();
