@@ -495,9 +495,35 @@ public static class RummyLobbyScene
         frame.panelType = marks;
         frame.checkNormalStatus = false;
         frame.escapeLeavesAtOnce = true;
+        frame.closeTopPanel = () => CloseTopPanel(root);
         frame.familyPanel = ShowRummyPanel;
         exit.OnClick.AddListener(frame.ExitToLobby);
         holder.SetActive(true);
+    }
+
+    /// <summary>
+    /// The lobby's panels and the control that closes each, a question inside a panel before the
+    /// panel: the back key presses the first shown one's control before it leaves the lobby.
+    /// </summary>
+    private static readonly (string Panel, string Close)[] Closable =
+    [
+        (RummyTourScene.FeePopup, RummyTourScene.FeeCancel), (RummyTourScene.UnregisterPopup, RummyTourScene.UnregisterNo),
+        (RummyTourScene.InfoPanel, RummyTourScene.Close), (FilterPanel, FilterClose), (LanguageOverlay, "LanguageDim"),
+        ("PointsSortPanel", "PointsSortPanelClose"), ("PoolSortPanel", "PoolSortPanelClose"), ("DealsSortPanel", "DealsSortPanelClose"),
+        (RummyLobbyExtraPanels.PrivatePanel, RummyLobbyExtraPanels.PrivateClose), (RummyLobbyExtraPanels.PracticePanel, RummyLobbyExtraPanels.PracticeClose),
+        ("DepositPanel", "DepositClose"),
+    ];
+
+    private static bool CloseTopPanel(Node root)
+    {
+        foreach (var (panel, close) in Closable)
+        {
+            if (root.FindDeep(panel) is not { ActiveInHierarchy: true } shown) continue;
+            if (shown.FindDeep(close)?.GetComponent<Button>() is not { } button) continue;
+            button.OnClick.Invoke();
+            return true;
+        }
+        return false;
     }
 
     /// <summary>The frame's panel, title and back control for Rummy.</summary>

@@ -96,6 +96,9 @@ public sealed class PanelManager : Component
     /// <summary>The escape key leaves the game for the lobby at once instead of asking first.</summary>
     public bool escapeLeavesAtOnce;
 
+    /// <summary>Closes the game's topmost open panel, as its closing button does; false when none is open. The escape key closes it before it leaves or asks.</summary>
+    public Func<bool>? closeTopPanel;
+
     /// <summary>True while a quit sequence waits for the back office.</summary>
     public bool Quitting { get; private set; }
 
@@ -137,11 +140,17 @@ public sealed class PanelManager : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
-        // A panel shown over the lobby, which put its closing on the back-key stack, closes first.
+        // A panel shown over the lobby, which put its closing on the back-key stack, closes first;
+        // then one the game closes itself.
         if (Client.UI.BackKey.BackButtonHandler.registeredActions is { Count: > 0 } stack)
         {
             InputState.Consume(Key.Escape);
             stack[^1].Invoke();
+            return;
+        }
+        if (closeTopPanel?.Invoke() == true)
+        {
+            InputState.Consume(Key.Escape);
             return;
         }
         if (escapeLeavesAtOnce) ExitToLobby();
