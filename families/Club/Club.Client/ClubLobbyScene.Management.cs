@@ -169,10 +169,22 @@ public static partial class ClubLobbyScene
         ui.memberDetailPanel = detailBox;
     }
 
+    /// <summary>
+    /// The layer of the panels over a dimmed screen: over the menu bar, the bottom bar and the trades and reports
+    /// controls, which are built after them, and under the popups, the report calendars and the toasts.
+    /// </summary>
+    private const string OverlayLayer = "ClubOverlayCanvas";
+
     /// <summary>A panel over a dimmed screen that keeps clicks from what lies below; the box (dim and panel) is what opens and closes.</summary>
     private static (Node Box, Node Panel) Overlay(Node root, string name, Vector2 size, Vector2 at)
     {
-        var box = Kit.Fill(root, name + "Box");
+        var layer = root.Find(OverlayLayer);
+        if (layer == null)
+        {
+            layer = Kit.Canvas(OverlayLayer, 44);
+            layer.SetParent(root);
+        }
+        var box = Kit.Fill(layer, name + "Box");
         Kit.Backdrop(box, name + "Dim");
         return (box, Kit.Panel(box, name, size, at).Node);
     }

@@ -59,6 +59,29 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.Equal(lists, Recorder.CountOf(ClubCommands.ClubList));
     }
 
+    [Theory]
+    // the owner's button pressed in the settings (none: the settings themselves), the panel it opens
+    [InlineData(null, ClubLobbyScene.ClubSettingsPanel)]
+    [InlineData(ClubLobbyScene.EditClubButton, ClubLobbyScene.ClubEditPanel)]
+    [InlineData(ClubLobbyScene.DisbandClubButton, ClubLobbyScene.DisbandPanel)]
+    public void TheSettingsPanels_StandOverTheLobbysBars_WhoseControlsTakeNoPressThroughTheirDim(string? button, string panel)
+    {
+        EnterDemoClub();
+        OpenSettings();
+        if (button != null) Host.Click(button);
+        Pump(() => Host.IsActive(panel), panel);
+        Host.Frame();
+
+        string[] bars = [ClubLobbyScene.TradesButton, ClubLobbyScene.ReportsButton, ClubMessageCentre.OpenButton, ClubLobbyScene.SettingsButton,
+            ClubAccountPanels.PasswordButton, ClubAccountPanels.ShopButton];
+        Assert.All(bars, bar => Assert.True(Host.IsActive(bar), bar + " is shown in the club"));
+        foreach (var bar in bars)
+        {
+            var node = Host.Get(bar);
+            Assert.False(HeadlessUI.TakesPress(node.Rect.ScreenBounds.Center, node), bar + " takes a press over " + panel);
+        }
+    }
+
     [Fact]
     public void TheSettings_ShowTheClubsTotalsFromItsPlayedHands_AndTheOwnersButtons()
     {
