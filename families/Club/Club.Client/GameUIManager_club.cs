@@ -213,6 +213,9 @@ public sealed partial class GameUIManager_club : Component
             Set(CreateTableButton, false);
             return;
         }
+        // The new club's table view: its tables' panel holds the table-creation cell, and with the club list
+        // gone nothing else would stand under the header once the naming form closes.
+        Set(TableListPanel, true);
         Set(tableListTopHeader, true);
         Set(ClubHeader, false);
         Set(bottomPanel, false);

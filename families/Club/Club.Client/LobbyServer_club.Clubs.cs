@@ -168,7 +168,9 @@ public sealed partial class LobbyServer_club
         MyInfo_club.isOwner = 1;
         OnClubCreated?.Invoke();
         OnClubCreatePopulated?.Invoke(true);
-        if (tableItemParent.IsAlive()) ClubLobbyScene.Clear(tableItemParent!, 2);
+        // The new club has no tables yet: its owner's table view holds only the cell that creates the first.
+        ClearTableCells();
+        if (tableParent.IsAlive()) ClubLobbyScene.CreateCell(ClubLobbyScene.TableRowHolder(tableParent!, "TableRow0"), 0);
         SetClubHeader(ClubCreation.clubName, ClubCreation.clubNumber);
     }
 

@@ -247,4 +247,29 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the naming form to close");
         Assert.Equal("Chai Club", created.Name);
     }
+
+    [Theory]
+    // how the naming form is left
+    [InlineData(ClubLobbyScene.ClubEditSave)]
+    [InlineData(ClubLobbyScene.ClubEditCancel)]
+    public void ACreatedClub_ShowsItsTables_WithTheCellThatCreatesOne_OnceItsNamingFormCloses(string leave)
+    {
+        Open();
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubEditPanel), "the naming form");
+        if (leave == ClubLobbyScene.ClubEditSave)
+        {
+            Host.Type(ClubLobbyScene.ClubNameInput, "Chai Club");
+            Host.Type(ClubLobbyScene.ClubContentInput, "Evenings with friends");
+        }
+        Host.Click(leave);
+        Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the naming form to close");
+        Settle();
+
+        Assert.True(Host.IsActive(ClubLobbyScene.TableListPanel), "the new club's tables are not shown");
+        Assert.True(Host.IsActive(ClubLobbyScene.CreateCellName), "the cell that creates a table is not shown");
+        Host.Click("CreateTableButton");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableFormPanel), "the table form from the cell");
+    }
 }
