@@ -362,6 +362,7 @@ public static class SingleChanceScene
             var label = Kit.Label(child, "SegmentDigit" + i, i.ToString(CultureInfo.InvariantCulture), 34, Color.White, bold: true, wrap: false)
                 .At(Kit.Center, new Vector2(60, 50), new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (d / 2 - 42));
             label.Node.Rect.LocalEulerAngles = new Vector3(0, 0, -i * 36f);
+            WheelDigitMark.Add(label, 34);
         }
         var hubRing = Kit.Block(wheel, "HubRing", new Vector2(200, 200), Vector2.Zero, Theme.Rim, 100);
         hubRing.SetOutline(Theme.Gold, 4);

@@ -223,6 +223,7 @@ public static class DoviDuravScene
         tile.Rect.LocalEulerAngles = new Vector3(0, 0, phi * 180f / MathF.PI);
         var label = Kit.Label(tile, "Label", DoviDuravWheel.LabelOfSlot(slot), Theme.BodySize, Theme.Text, bold: true, wrap: false);
         label.Node.Rect.Stretch();
+        WheelDigitMark.Add(label, Theme.BodySize);
         var peg = Kit.Block(disc, "Peg" + slot.ToString(CultureInfo.InvariantCulture), new Vector2(10, 10),
             new Vector2(-MathF.Sin(phi + MathF.PI / DoviDuravWheel.Slots), MathF.Cos(phi + MathF.PI / DoviDuravWheel.Slots)) * 236f, Rim, 5, Kit.Center);
         peg.Node.Rect.Pivot = Kit.Center;

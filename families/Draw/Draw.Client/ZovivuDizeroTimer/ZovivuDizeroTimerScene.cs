@@ -470,7 +470,9 @@ public static class ZovivuDizeroTimerScene
             float angle = (digitAngle?.Invoke(d) ?? 36f * d) * MathF.PI / 180f;
             var at2 = new Vector2(-MathF.Sin(angle), MathF.Cos(angle)) * (size / 2 - 18);
             var seg = Kit.Block(face.Node, name + "Seg" + d, new Vector2(30, 30), at2, d % 2 == 0 ? new Color(0.75f, 0.12f, 0.16f) : new Color(0.12f, 0.20f, 0.40f), 15);
-            Kit.Label(seg.Node, name + "Digit" + d, d.ToString(CultureInfo.InvariantCulture), 18, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
+            var digit = Kit.Label(seg.Node, name + "Digit" + d, d.ToString(CultureInfo.InvariantCulture), 18, Color.White, bold: true, wrap: false);
+            digit.Node.Rect.Stretch();
+            WheelDigitMark.Add(digit, 18);
         }
         var hub = Kit.Block(face.Node, name + "Hub", new Vector2(40, 40), Vector2.Zero, Theme.Gold, 20);
         hub.SetOutline(Theme.RimLow, 2);
