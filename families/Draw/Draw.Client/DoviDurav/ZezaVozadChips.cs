@@ -260,7 +260,12 @@ public sealed class ZezaVozad_UiFunctionality : Component
     /// <summary>Opens the history page; the table then waits for the page to be closed, which returns to the lobby.</summary>
     public void OnClickProfile(string url)
     {
-        if (!DeviceBrowser.Open(url, () => Toast.Show(NotOpened, 2f)))
+        // A browser that starts and then fails opened no page: the notice that waits for the page goes, and the player stays at the table.
+        if (!DeviceBrowser.Open(url, () =>
+            {
+                Shown(browserPanel, false);
+                Toast.Show(NotOpened, 2f);
+            }))
         {
             Toast.Show(NotOpened, 2f);
             return;

@@ -57,6 +57,33 @@ public class DoviDuravTimerTests : DoviDuravTest
         }
         finally { DeviceBrowser.Opener = null; }
     }
+
+    [Fact]
+    public void AHistoryPageWhoseBrowserStartsAndFails_LeavesNoNoticeThatItOpened_AndThePlayerAtTheTable()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Enter(DoviDuravFamily.TimerGame);
+        // "false" starts and exits with an error at once, as the system's opener does when it finds no browser.
+        var stand = DeviceBrowser.Opener;
+        DeviceBrowser.Opener = null;
+        DeviceBrowser.OpenerProgram = "false";
+        try
+        {
+            Tap(DoviDuravScene.HistoryButton);
+            // The page notice stands while the opener runs, and goes once it has failed.
+            string notice = DoviDuravScene.BrowserPanel + "Box";
+            Assert.True(Engine.Hosting.HeadlessUI.IsActive(Host, notice));
+            Pump(() => !Engine.Hosting.HeadlessUI.IsActive(Host, notice), "the notice of an opened page taken back");
+            Assert.Contains(ZezaVozad_UiFunctionality.NotOpened, Client.UI.Toasts.Toast.msgs.Concat([Host.Find("ToastText")?.GetComponent<Engine.UI.Text>()?.Value ?? ""]));
+            Assert.NotEqual("lobby", GameKey);
+            Assert.NotNull(ZezaVozadGameplayServerEvents.instance_);
+        }
+        finally
+        {
+            DeviceBrowser.OpenerProgram = null;
+            DeviceBrowser.Opener = stand;
+        }
+    }
 }
 
 /// <summary>Pause and resume, maintenance and a duplicate login at the timer table.</summary>
