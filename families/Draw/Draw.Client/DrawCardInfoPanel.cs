@@ -176,6 +176,9 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
 
     public void OnGetReportClick(int tab)
     {
+        // The BONUS caption heads its column only where the report has one, rows or none: a day without a
+        // report (its reply fills no rows) shows no empty column's caption either.
+        Shown(reportBonusHead, TSelf.ReportBonus);
         TSelf.Dates.ClearTexts();
         index = tab;
         Game?.GetReport();

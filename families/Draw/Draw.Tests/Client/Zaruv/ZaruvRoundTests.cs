@@ -306,6 +306,20 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         Assert.Equal(won, Report().totalWin + Report().bonusWin);
     }
 
+    [Fact]
+    public void TheDesksReport_OfADayWithNothingSold_HeadsNoBonusColumn()
+    {
+        Enter(12, "pc_nonprint");
+        var panel = JokerInfoPanel.instance_!;
+        int reports = Recorder.Replies.Count(r => r.Command == DrawCommands.GetGameReport);
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == DrawCommands.GetGameReport) > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Drain();
+        Assert.Empty(panel.reportParent!.GetComponentsInChildren<JokerReportItemList>(false).Where(r => !r.Node.IsDestroyPending));
+        Assert.True(panel.infoParent!.ActiveInHierarchy);
+        Assert.False(panel.reportBonusHead!.ActiveInHierarchy, "the BONUS caption heads a column the Zaruv report has not");
+    }
+
     // The picker's cell that shows the given day of its month.
     private static Node DayCell(CalendarGenerator picker, int day) =>
         picker.gridList.SelectMany(w => w).Single(c => c.Node.ActiveInHierarchy && c.Interactable
