@@ -582,11 +582,13 @@ public static class LobbyScene
             Kit.Button(wallet.Panel, ChipsButton, "Chips", new Vector2(200, 44), new Vector2(0, 90), ButtonStyle.Secondary,
                 () => { wallet.Box.SetActive(false); ShowChips(root); }, Kit.Bottom, fontSize: Theme.SmallSize).Captioned("chips");
         wallet.Box.SetActive(false);
-        lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
-        var history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
-        var chips = Client.Services.CashierManager.Build(root, width, () => history.Node.SetActive(true));
+        // The chip transfers first: the account history their menu opens, and the deposit the history leads to, are drawn over them.
+        Client.Services.UserTransactionHistory? history = null;
+        var chips = Client.Services.CashierManager.Build(root, width, () => history?.Node.SetActive(true));
         chips.sessionOpener = lobby.OpenChipSession;
         chips.balanceChanged = lobby.UserBalance;
+        lobby._depositPanel = Client.Services.DepositManager.Build(root, width).Node;
+        history = Client.Services.UserTransactionHistory.Build(root, width, lobby._depositPanel, null);
 
         // Language chooser.
         var languages = Kit.Dialog(root, LanguagePanel, "LanguageDim", "LanguageBox", new Vector2(width, 520), "LanguageTitle", "LanguageMessage", 10, "Language");

@@ -352,4 +352,28 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal(logins, Sandbox.GameServer.Recorder.Logins.Count);
         Assert.Equal(mine, me.Balance);
     }
+
+    /// <summary>
+    /// The menu's account history opens over the chips panel and its Back comes back to the menu; the deposit the
+    /// history leads to opens over the panel too. Each is pressed where it shows, so none may lie under another.
+    /// </summary>
+    [Fact]
+    public void TheMenusAccountHistory_AndItsDeposit_OpenOverTheChipsPanel()
+    {
+        OpenAndLoad();
+        Host.Click(LobbyScene.ChipsButton);
+        Host.Click(C.MenuHistory);
+        Pump(() => Host.IsActive(UserTransactionHistory.Panel) && !Host.IsActive(UserTransactionHistory.LoaderNode), "the account history");
+        Host.Click(UserTransactionHistory.BackButton);
+        Assert.False(Host.IsActive(UserTransactionHistory.Panel));
+        Assert.True(Host.IsActive(C.Menu));
+
+        Host.Click(C.MenuHistory);
+        Pump(() => Host.IsActive(UserTransactionHistory.Panel) && !Host.IsActive(UserTransactionHistory.LoaderNode), "the account history again");
+        Host.Click(UserTransactionHistory.DepositButton);
+        Pump(() => Host.IsActive(DepositManager.Panel), "the deposit");
+        Host.Click(DepositManager.ExitButton);
+        Assert.False(Host.IsActive(DepositManager.Panel));
+        Assert.True(Host.IsActive(C.Menu));
+    }
 }
