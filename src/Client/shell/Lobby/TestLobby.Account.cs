@@ -83,6 +83,9 @@ public sealed partial class TestLobby
         if (Number("balance", out var balance))
         {
             if (userbalance.IsAlive()) userbalance.Value = Text("balance");
+            // The session's balance follows the back office's, so what shows it later (the account history, the header
+            // as the lobby opens again) is not the figure of the sign-in.
+            MyInfo.UserAmount = balance;
             MyInfo.mainBalance = balance;
             MyInfo.main_CashBalance = balance;
         }

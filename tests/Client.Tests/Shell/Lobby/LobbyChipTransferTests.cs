@@ -376,4 +376,18 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.False(Host.IsActive(DepositManager.Panel));
         Assert.True(Host.IsActive(C.Menu));
     }
+
+    /// <summary>The account history's balance is the one the lobby shows, not the one of the sign-in.</summary>
+    [Fact]
+    public void TheAccountHistory_ShowsTheBalanceTheLobbyShows()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        Assert.True(me.TryAdjustBalance(1234.5));
+        OpenAndLoad();
+        Pump(() => Host.TextOf(LobbyScene.BalanceNode) == me.Balance.ToString(CultureInfo.InvariantCulture), "the header's balance");
+        Host.Click(LobbyScene.ChipsButton);
+        Host.Click(C.MenuHistory);
+        Pump(() => Host.IsActive(UserTransactionHistory.Panel), "the account history");
+        Assert.Equal(me.Balance.ToString("0.00", CultureInfo.InvariantCulture), Host.Get(UserTransactionHistory.RealMoney).GetComponent<Engine.UI.InputField>()!.Value);
+    }
 }
