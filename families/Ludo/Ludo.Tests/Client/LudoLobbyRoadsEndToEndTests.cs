@@ -43,6 +43,25 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         Assert.Equal(expected, Sandbox.Accounts.Find(Player)!.Balance, 2);
     }
 
+    /// <summary>
+    /// The main lobby's chip transfers leave a lobby-zone session open; the Ludo tile tapped afterwards takes that
+    /// connection over and its lobby opens as over a new one.
+    /// </summary>
+    [Fact]
+    public void TheLudoTile_AfterTheChipTransfersOpenedASession_OpensTheLudoLobby()
+    {
+        OpenThroughTheTile(() =>
+        {
+            Host.Click(Client.Shell.Lobby.LobbyScene.ChipsButton);
+            Host.Click(Client.Services.CashierManager.MenuLists);
+            Pump(() => SFS.userLoggedIn && SFS.currentZone == ZoneManager.LobbyZone, "the chip transfers' session");
+            Host.Click(Client.Services.CashierManager.ListsBack);
+            Host.Click(Client.Services.CashierManager.MenuClose);
+        });
+        Assert.Equal("ludo", MyInfo.GameName);
+        Assert.Equal(LudoCommands.LobbyZone, SFS.currentZone);
+    }
+
     [Fact]
     public void AChallenge_IsAcceptedAndPlayedToTheEnd()
     {

@@ -33,7 +33,7 @@ public abstract class LudoLobbyTest : FamilyTableTest
     /// Signs the player in as a login does, shows the main lobby and taps its "Ludo" tile: the loader opens the Ludo
     /// lobby, which enters "Ludo_Lobby" by itself. Returns once its first three replies are handled.
     /// </summary>
-    protected void OpenThroughTheTile()
+    protected void OpenThroughTheTile(Action? inTheMainLobby = null)
     {
         WithBoardScenes();
         var account = Sandbox.Accounts.Find(Player)!;
@@ -48,6 +48,7 @@ public abstract class LudoLobbyTest : FamilyTableTest
         Host.Scenes.Register(Client.Shell.Lobby.LobbyScene.Name, Client.Shell.Lobby.LobbyScene.Build);
         Host.LoadScene(Client.Shell.Lobby.LobbyScene.Name);
         Pump(() => Sandbox.BackOffice.CallsOf("playergame_list").Count > 0 && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode), "the main lobby's games");
+        inTheMainLobby?.Invoke();
         // The arrows turn the pages until the one holding the tile is in view, wherever the list places it.
         var pages = Host.Get(Client.Shell.Lobby.LobbyScene.PagesNode).GetComponent<Client.UI.Scrolling.SnapPageView>()!;
         bool TileInView() => Host.Find("Ludo") is { } tile && (tile.Rect.ScreenCorners()[0].X + tile.Rect.ScreenCorners()[2].X) / 2 is > 40 and < 1240;

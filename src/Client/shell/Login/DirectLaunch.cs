@@ -111,6 +111,13 @@ public sealed class DirectLaunch
 
         if (SFS.connectedToServer)
         {
+            // The lobby's chip transfers leave a connection open: taken over for the tapped game, its replies come to the
+            // lobby as a new connection's would, and the game is the one tapped (the login screen keeps its game name).
+            if (_screen.IsLobby)
+            {
+                _screen.SubscribeLaunchReplies();
+                MyInfo.GameName = game.game_category;
+            }
             ForConnecting(game.zone_name, game.room_name);
             return;
         }
