@@ -121,11 +121,7 @@ public sealed class LobbyChipTransferTests : LobbyTest
         var me = Sandbox.Accounts.Find(Player)!;
         double before = me.Balance;
         OpenChips();
-        Host.Click(C.MenuSend);
-        Host.Type(C.SendName, receiver);
-        Host.Type(C.SendPassword, PinText);
-        Host.Type(C.SendAmount, amount);
-        Host.Click(C.SendGo);
+        SendByTheForm(receiver, amount);
         Pump(() => LastToast == toast, "the transfer's toast");
         var sent = Assert.Single(Requests(CashierCommands.TransferAmount)).Params;
         Assert.Equal([K.ReciverName, K.SenderName, K.ClientId, K.Amount], sent.GetKeys());
@@ -206,11 +202,7 @@ public sealed class LobbyChipTransferTests : LobbyTest
         var heard = new List<string>();
         var second = Second(heard);
         var panel = OpenChips();
-        Host.Click(C.MenuSend);
-        Host.Type(C.SendName, Other);
-        Host.Type(C.SendPassword, PinText);
-        Host.Type(C.SendAmount, "200");
-        Host.Click(C.SendGo);
+        SendByTheForm(Other, "200");
         Pump(() => Cashier.TransfersFrom(me.UserId).Count == 1, "the transfer");
         int id = Cashier.TransfersFrom(me.UserId)[0];
         Pump(() => { second.ProcessEvents(); return heard.Contains(CashierCommands.ReceiveTransferNotification + ":True"); }, "his notification");
@@ -313,11 +305,7 @@ public sealed class LobbyChipTransferTests : LobbyTest
         double shown = double.Parse(Host.TextOf(LobbyScene.BalanceNode), CultureInfo.InvariantCulture);
         Assert.Equal(mine, shown);
         Host.Click(LobbyScene.ChipsButton);
-        Host.Click(C.MenuSend);
-        Host.Type(C.SendName, Other);
-        Host.Type(C.SendPassword, PinText);
-        Host.Type(C.SendAmount, "75");
-        Host.Click(C.SendGo);
+        SendByTheForm(Other, "75");
         Pump(() => LastToast == CashierFamily.TransferredText, "the transfer's toast");
         Assert.Equal(mine - 75, me.Balance);
         Assert.Equal(ZoneManager.LobbyZone, SFS.currentZone);
@@ -332,6 +320,16 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Single(Requests(CashierCommands.TransferAmount));
     }
 
+    /// <summary>Sends chips by the menu's send form: the receiver, the PIN and the amount typed, then Send.</summary>
+    private void SendByTheForm(string receiver, string amount)
+    {
+        Host.Click(C.MenuSend);
+        Host.Type(C.SendName, receiver);
+        Host.Type(C.SendPassword, PinText);
+        Host.Type(C.SendAmount, amount);
+        Host.Click(C.SendGo);
+    }
+
     /// <summary>The session's login carries the token: a game list naming only servers discovery did not name opens none.</summary>
     [Fact]
     public void TheLobbyWithoutASession_LogsInToNoServerThatDiscoveryDidNotName()
@@ -342,11 +340,7 @@ public sealed class LobbyChipTransferTests : LobbyTest
         SFS.serverAddress = "games.example:9933";
         int logins = Sandbox.GameServer.Recorder.Logins.Count;
         Host.Click(LobbyScene.ChipsButton);
-        Host.Click(C.MenuSend);
-        Host.Type(C.SendName, Other);
-        Host.Type(C.SendPassword, PinText);
-        Host.Type(C.SendAmount, "75");
-        Host.Click(C.SendGo);
+        SendByTheForm(Other, "75");
         Pump(() => LastToast == Client.Services.CashierManager.NoSessionText, "the toast that nothing could be sent");
         Assert.False(SFS.connectedToServer);
         Assert.Equal(logins, Sandbox.GameServer.Recorder.Logins.Count);

@@ -54,8 +54,8 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Assert.Equal(10, BaccaratBets.bankerCategory.TotalBet);
     }
 
-    [Fact]
-    public void AWin_ShowsOverTheDealtCards_AndStaysInTheTopBar_TillTheNextRoundsFirstChip()
+    /// <summary>Opens the table and plays one hand of 100 on the dragon that the dragon wins, up to its winner.</summary>
+    private void PlayADragonWinOf100()
     {
         OpenTable();
         // Nine of spades against four of hearts: the dragon wins.
@@ -64,6 +64,12 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Host.Click(DragonTigerScene.DragonSpot);
         Host.Click(BaccaratTableView.DealButton);
         Pump(() => Table.winnersShown == 1, "the winner");
+    }
+
+    [Fact]
+    public void AWin_ShowsOverTheDealtCards_AndStaysInTheTopBar_TillTheNextRoundsFirstChip()
+    {
+        PlayADragonWinOf100();
         Assert.True(Host.IsActive(BaccaratTableView.WinBox));
         Assert.Equal("200", TextOf(BaccaratTableView.WinText));
         // Frame by frame to the next round: whenever the win notice shows, the round's cards are on the table.
@@ -148,13 +154,7 @@ public sealed class TableRoundTests : DragonTigerTableTest
     [Fact]
     public void AHandPlayed_IsTheHistoryPagesRow_WithNoTotalsStandingAt0BesideIt()
     {
-        OpenTable();
-        // Nine of spades against four of hearts: the dragon wins.
-        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
-        Chip(100);
-        Host.Click(DragonTigerScene.DragonSpot);
-        Host.Click(BaccaratTableView.DealButton);
-        Pump(() => Table.winnersShown == 1, "the winner");
+        PlayADragonWinOf100();
         Pump(() => Table.allowCoinInstance, "the table open");
 
         Host.Click(BaccaratTableView.InfoButton);

@@ -23,7 +23,8 @@ public sealed class FirstGenerationTests : StandaloneTest
 
     private string Scene => Runtime.Current!.Scenes.ActiveScene.Name;
 
-    private lobby OpenLobby()
+    /// <summary>From the splash through the sign-up scene to the edition's login.</summary>
+    private void OpenLogin()
     {
         Host.LoadScene(FirstGenerationScenes.Splash);
         Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
@@ -31,6 +32,11 @@ public sealed class FirstGenerationTests : StandaloneTest
         Host.Click("RfSignUpToLogin");
         Wait(() => Scene == FirstGenerationScenes.Login, "the edition's login through the loader");
         Host.Frames(2);
+    }
+
+    private lobby OpenLobby()
+    {
+        OpenLogin();
         Host.Type("RfLoginUser", Name);
         Host.Type("RfLoginPass", Password);
         Host.Click("RfLoginButton");
@@ -174,12 +180,7 @@ public sealed class FirstGenerationTests : StandaloneTest
     [Fact]
     public void TheBackKey_OnTheLoginScreen_OpensTheSignUpScene_AndThereQuits()
     {
-        Host.LoadScene(FirstGenerationScenes.Splash);
-        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
-        Host.Frames(2);
-        Host.Click("RfSignUpToLogin");
-        Wait(() => Scene == FirstGenerationScenes.Login, "the edition's login through the loader");
-        Host.Frames(2);
+        OpenLogin();
 
         Host.PressKey(Key.Escape);
         Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene by the back key");

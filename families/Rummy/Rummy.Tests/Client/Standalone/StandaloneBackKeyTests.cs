@@ -75,14 +75,7 @@ public sealed class StandaloneBackKeyTests : StandaloneTest
     [Fact]
     public void AtATable_TheBackKeyAsksTheTablesQuestionAlone_AndBackInTheLobbyTheQuitQuestion()
     {
-        LogIn();
-        Host.Click(S.CashButton);
-        WaitShown(S.CashNode);
-        Host.Click(S.PickerPart(false, PickerFormat.Pool, "Tab"));
-        Wait(() => Host.TextOf(S.PickerPart(false, PickerFormat.Pool, "Value")) != "", "the entry fees");
-        WaitIdle();
-        Host.Click(S.PickerPart(false, PickerFormat.Pool, "Play"));
-        Wait(() => GameRoom_Screen.instance is { } h && h.Tables.Any(), "the pool table");
+        SitAtAPoolTableFromTheCashPicker();
         WaitIdle();
         Popup.Dismiss();
 

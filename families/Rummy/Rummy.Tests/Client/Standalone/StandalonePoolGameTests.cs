@@ -39,14 +39,7 @@ public sealed class StandalonePoolGameTests : StandaloneTest
     [Fact]
     public void APoolGameFromTheCashPicker_PlayedUntilThePlayerIsOut_EndsInTheLobby()
     {
-        LogIn();
-        Host.Click(S.CashButton);
-        WaitShown(S.CashNode);
-        Host.Click(S.PickerPart(false, PickerFormat.Pool, "Tab"));
-        Wait(() => Host.TextOf(S.PickerPart(false, PickerFormat.Pool, "Value")) != "", "the entry fees");
-        WaitIdle();
-        Host.Click(S.PickerPart(false, PickerFormat.Pool, "Play"));
-        Wait(() => GameRoom_Screen.instance is { } h && h.Tables.Any(), "the pool table");
+        SitAtAPoolTableFromTheCashPicker();
         var table = GameRoom_Screen.instance!.Tables.Single();
 
         // The player drops at his first turn of each deal, 20 points a deal, until the pool puts him out.

@@ -1,3 +1,4 @@
+using Client.Games.Rummy;
 using Client.Games.Rummy.Standalone;
 using Client.Net;
 using Client.Shell.Loader;
@@ -64,6 +65,19 @@ public abstract class StandaloneTest : SandboxTest
         WaitShown(StandaloneCanvasScene.LobbyNode);
         Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == Name, "the lobby shows the player");
         WaitIdle();
+    }
+
+    /// <summary>Logs in and sits at a pool table by the cash picker's Pool tab and Play.</summary>
+    protected void SitAtAPoolTableFromTheCashPicker()
+    {
+        LogIn();
+        Host.Click(StandaloneCanvasScene.CashButton);
+        WaitShown(StandaloneCanvasScene.CashNode);
+        Host.Click(StandaloneCanvasScene.PickerPart(false, PickerFormat.Pool, "Tab"));
+        Wait(() => Host.TextOf(StandaloneCanvasScene.PickerPart(false, PickerFormat.Pool, "Value")) != "", "the entry fees");
+        WaitIdle();
+        Host.Click(StandaloneCanvasScene.PickerPart(false, PickerFormat.Pool, "Play"));
+        Wait(() => GameRoom_Screen.instance is { } h && h.Tables.Any(), "the pool table");
     }
 
     protected string PopupMessage => Host.IsActive(PopupLayouts.PopupBox) ? Host.TextOf(PopupLayouts.PopupMessage) : "";
