@@ -241,10 +241,23 @@ public sealed partial class ConnectionAndResponseScript
         SceneKey.Open(SceneKey.Login);
     }
 
+    /// <summary>What leaving does, told by the leave question: a cash seat is cashed out, a tournament seat stays in its tournament.</summary>
+    public const string LeaveCashTableMessage = "Your seat is given up and its chips go back to your balance.",
+        LeaveTournamentTableMessage = "Your seat and its chips stay in the tournament; while you are away your turns check or fold.";
+
     /// <summary>The table's Leave button: the leave question, whose Leave gives the seat up (<see cref="SendLogoutRequest"/>).</summary>
     public void AskLeave()
     {
-        if (ConfirmPopUp.IsAlive()) ConfirmPopUp.SetActive(true);
+        if (!ConfirmPopUp.IsAlive()) return;
+        TellWhatLeavingDoes();
+        ConfirmPopUp.SetActive(true);
+    }
+
+    /// <summary>The leave question's words for this table: tournament chips are no money and do not go back to the balance.</summary>
+    private void TellWhatLeavingDoes()
+    {
+        if (ConfirmPopUp?.GetComponent<Client.UI.Kit.LeaveDialog>()?.Message is { } message)
+            message.Value = InfoResponses.instance?.isTournament_ == true ? LeaveTournamentTableMessage : LeaveCashTableMessage;
     }
 
     /// <summary>The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.</summary>
@@ -257,6 +270,7 @@ public sealed partial class ConnectionAndResponseScript
                 return;
             }
         if (!ConfirmPopUp.IsAlive()) return;
+        if (!ConfirmPopUp.ActiveSelf) TellWhatLeavingDoes();
         ConfirmPopUp.SetActive(!ConfirmPopUp.ActiveSelf);
     }
 

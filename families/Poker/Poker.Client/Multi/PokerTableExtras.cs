@@ -120,7 +120,7 @@ public static class PokerTableExtras
     private static void BuildOverlays(Node root, ConnectionAndResponseScript controller)
     {
         LeaveDialog? confirm = null;
-        confirm = Kit.LeaveDialog(root, ConfirmPopup, "Leave the table?", "Your seat is given up and its chips go back to your balance.", ConfirmLeave, "Leave", () =>
+        confirm = Kit.LeaveDialog(root, ConfirmPopup, "Leave the table?", ConnectionAndResponseScript.LeaveCashTableMessage, ConfirmLeave, "Leave", () =>
         {
             confirm?.Hide();
             controller.SendLogoutRequest();

@@ -377,13 +377,47 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.False(TournamentLobby.instance!.RegisterSng!.Interactable);
         Assert.Equal(0, Recorder.CountOf(T.CreateTournamentRoomHandler));
 
+        double before = JoinByTheFirstOption();
+        Assert.Equal(ZoneAndNavigationManager._GameZoneName, ZoneAndNavigationManager._GamePlayZone);
+        Assert.StartsWith("SNG_7001_", ZoneAndNavigationManager._RoomToJoin);
+        Assert.Equal(before - 100, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
+    }
+
+    /// <summary>With a sit-and-go's entry options shown, picks the first and presses Join; returns the balance before.</summary>
+    private double JoinByTheFirstOption()
+    {
         double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
         var option = SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!;
         Host.Click(option.itemClickButton!);
         Host.Click(TournamentScene.SngJoin);
         Wait(() => TableCanvasShown, "the tournament table");
-        Assert.Equal(ZoneAndNavigationManager._GameZoneName, ZoneAndNavigationManager._GamePlayZone);
-        Assert.StartsWith("SNG_7001_", ZoneAndNavigationManager._RoomToJoin);
+        return before;
+    }
+
+    // At a sit-and-go's table the leave question tells what leaving does there: the seat and its tournament chips stay in
+    // the tournament, nothing goes back to the balance. Asked by the Leave button and by the back key, and left.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_a_tournament_table_the_leave_question_keeps_the_seat_in_the_tournament_and_leaving_pays_nothing_back(bool backKey)
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        TapDetails(SitAndGoListManager.instance!.Rows.Last());
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        double before = JoinByTheFirstOption();
+        Wait(() => InfoResponses.instance is { isTournament_: true } && ConnectionAndResponseScript.instance is { } c && Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.LeaveButton), "the tournament table's Info");
+        Settle();
+        if (backKey) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(Client.Games.Poker.Multi.PokerTableExtras.LeaveButton);
+        Wait(() => Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.ConfirmPopup), "the leave question");
+        Assert.Equal(ConnectionAndResponseScript.LeaveTournamentTableMessage, Host.TextOf("PokerLeaveConfirmText"));
+        Host.Click(Client.Games.Poker.Multi.PokerTableExtras.ConfirmLeave);
+        Wait(() => Recorder.CountOf(Contracts.Poker.PokerCommands.LogoutUser) > 0, "the table left");
+        Settle();
         Assert.Equal(before - 100, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
     }
 }
