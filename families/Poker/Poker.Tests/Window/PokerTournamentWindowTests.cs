@@ -17,7 +17,7 @@ public sealed class PokerTournamentWindowTests
 
     [WindowTheory]
     [InlineData(PokerTournamentDemo.ListScene, 20, 200, 220, 100, false)]
-    [InlineData(PokerTournamentDemo.DetailScene, 270, 475, 170, 45)]
+    [InlineData(PokerTournamentDemo.DetailScene, 280, 470, 150, 45)]
     [InlineData(PokerTournamentDemo.SitAndGoScene, 20, 225, 220, 150, false)]
     [InlineData(PokerTournamentDemo.SitAndGoDetailScene, 530, 88, 220, 36)]
     [InlineData(PokerTournamentDemo.RunningScene, 450, 422, 180, 56)]
