@@ -309,6 +309,8 @@ public sealed class TournamentLobby : Component
         }
         string table = SFSExt.GetString(p, T.TableName);
         if (table.Length == 0) throw new InvalidDataException("the tournament room was granted without \"tableName\"");
+        // The sit-and-go joined is done with: the lobby comes back without its details and entry options.
+        if (!multiTable && sngTournamentInfoDetails.IsAlive()) sngTournamentInfoDetails.SetActive(false);
         NameTable(table, multiTable ? ZoneAndNavigationManager._TournamentZone : ZoneAndNavigationManager._GameZoneName);
         Landing?.OnLogoutUser();
     }

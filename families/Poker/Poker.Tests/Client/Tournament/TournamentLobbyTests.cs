@@ -394,6 +394,28 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         return before;
     }
 
+    // Back in the lobby from the joined sit-and-go's table by its Lobby button, the lobby stands as a lobby: the details
+    // of the tournament joined, with its options and Join, are not left open over the list.
+    [Fact]
+    public void Back_in_the_lobby_from_a_joined_sit_and_go_its_details_are_closed()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        TapDetails(SitAndGoListManager.instance!.Rows.Last());
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        JoinByTheFirstOption();
+        Wait(() => InfoResponses.instance is { isTournament_: true } && Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.LobbyButton), "the tournament table's Info");
+        Settle();
+        Host.Click(Client.Games.Poker.Multi.PokerTableExtras.LobbyButton);
+        Wait(() => MyInfo.currentCanvasName == Client.Games.Poker.PokerCommands.LobbyCanvas && !TableCanvasShown, "the lobby again");
+        Settle();
+        Assert.False(Host.IsActive(TournamentScene.SngDetail), "the joined sit-and-go's details are still open over the lobby");
+        Assert.False(Host.IsActive(TournamentScene.SngJoin));
+    }
+
     // At a sit-and-go's table the leave question tells what leaving does there: the seat and its tournament chips stay in
     // the tournament, nothing goes back to the balance. Asked by the Leave button and by the back key, and left.
     [Theory]
