@@ -135,7 +135,12 @@ public static class PokerLobbyScene
 
     private static void OnTab(LandingScreenScript lobby, int index)
     {
-        if (index == 7) lobby.GoToPrivateTable();
+        if (index == 7)
+        {
+            lobby.GoToPrivateTable();
+            // The private tables are the menu's own panel: the tab opens it and asks for the player's tables, as the menu does.
+            Engine.Core.Component.FindFirst<MenuController>()?.OnClickPrivateTable();
+        }
         else lobby.SwitchPanelGameNameBased(Tabs[index].Game);
     }
 

@@ -62,6 +62,25 @@ public sealed class LobbyTabsTests : PokerLobbyTest
         Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 2, "the PLO list again");
     }
 
+    // The Private tab opens the player's private tables over the lobby and asks the server for them, as the menu's
+    // Private tables entry does; the back key closes the panel again, the cash list under it as it was.
+    [Fact]
+    public void The_private_tab_opens_the_private_tables_and_asks_for_them()
+    {
+        OpenLobby();
+        Pump(() => !Lobby.LoaderShown, "the first list shown");
+        int asked = Recorder.CountOf(Contracts.Poker.PokerLobbyFrameNames.GetAllMyPrivateTables);
+        Host.Click(PokerLobbyScene.TabPrefix + 7);
+        Pump(() => Host.IsActive(PokerLobbyFrame.PrivatePanel), "the private tables");
+        Pump(() => Recorder.CountOf(Contracts.Poker.PokerLobbyFrameNames.GetAllMyPrivateTables) == asked + 1, "the private tables asked for");
+        Settle();
+        Assert.True(Host.IsActive(PokerLobbyFrame.PrivatePanel), "the private tables closed again by themselves");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(PokerLobbyFrame.PrivatePanel));
+        Assert.True(Host.IsActive(PokerLobbyScene.ListNode));
+    }
+
     /// <summary>
     /// A cash-table list answered after another tab was tapped is not drawn: it would fill the list under the
     /// new tab and take its loader away. The lobby takes its loader down once it has opened its first tab, with
