@@ -40,6 +40,13 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         Assert.False(Host.IsActive(panel));
         Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
 
+        BackKeyAsksToLeave_AndAgainStays();
+        Assert.True(Host.IsActive(AndarBaharTableScene.Root));
+    }
+
+    /// <summary>The back key puts the leave question up, and again answers it by staying: no logout, the room kept.</summary>
+    private void BackKeyAsksToLeave_AndAgainStays()
+    {
         Host.PressKey(Engine.Input.Key.Escape);
         Assert.True(Host.IsActive(AndarBaharTableScene.ExitPopup));
         Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
@@ -48,7 +55,6 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         Settle();
         Assert.Empty(Requests(AndarBaharCommands.LogoutUser));
         Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
-        Assert.True(Host.IsActive(AndarBaharTableScene.Root));
     }
 
     [Theory]
@@ -69,13 +75,7 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         // Time over's OK offers the seats again; the back key does as much.
         if (notice == AndarBaharTableScene.TimeOver) Assert.True(Host.IsActive(AndarBaharTableScene.SitHerePrefix + 0));
 
-        Host.PressKey(Engine.Input.Key.Escape);
-        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
-        Host.PressKey(Engine.Input.Key.Escape);
-        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
-        Settle();
-        Assert.Empty(Requests(AndarBaharCommands.LogoutUser));
-        Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
+        BackKeyAsksToLeave_AndAgainStays();
     }
 
     [Fact]

@@ -108,12 +108,8 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(2, TournamentInfoDetails.instance.multi_parent!.ChildCount);
     }
 
-    // Below the facts the countdown, the entry fees and the rules stand side by side (landscape) or stacked (portrait): the
-    // countdown's figures and each caption lie clear of the fee list and of each other.
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_detail_panels_countdown_stands_clear_of_the_entry_fees_and_the_rules(bool portrait)
+    /// <summary>Runs <paramref name="body"/> with the lobby in portrait (a 720 x 1280 window) or landscape, landscape again after.</summary>
+    private static void InOrientation(bool portrait, Action body)
     {
         MyInfo.isPortraitOrientation = portrait;
         if (portrait)
@@ -122,6 +118,27 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
             Engine.Layout.Screen.SetWindowSize(720, 1280);
         }
         try
+        {
+            body();
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
+                Engine.Layout.Screen.SetWindowSize(1280, 720);
+            }
+        }
+    }
+
+    // Below the facts the countdown, the entry fees and the rules stand side by side (landscape) or stacked (portrait): the
+    // countdown's figures and each caption lie clear of the fee list and of each other.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_detail_panels_countdown_stands_clear_of_the_entry_fees_and_the_rules(bool portrait)
+    {
+        InOrientation(portrait, () =>
         {
             OpenLobby();
             Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
@@ -153,15 +170,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
                 for (int j = i + 1; j < pieces.Count; j++)
                     if (ScreenBoxes.Overlap(pieces[i].Box, pieces[j].Box)) faults.Add($"{pieces[i].Name} {pieces[i].Box} runs into {pieces[j].Name} {pieces[j].Box}");
             Assert.True(faults.Count == 0, string.Join("; ", faults));
-        }
-        finally
-        {
-            if (portrait)
-            {
-                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
-                Engine.Layout.Screen.SetWindowSize(1280, 720);
-            }
-        }
+        });
     }
 
     // Opened 0.6 s into a second, a part second still to go counts as a second, and the next figure shows as the time reaches it;
@@ -203,13 +212,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     [InlineData(true)]
     public void A_long_tournament_name_and_a_large_buy_in_stand_whole_in_their_columns(bool portrait)
     {
-        MyInfo.isPortraitOrientation = portrait;
-        if (portrait)
-        {
-            Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
-            Engine.Layout.Screen.SetWindowSize(720, 1280);
-        }
-        try
+        InOrientation(portrait, () =>
         {
             var tournaments = SandboxPoker.Of(Sandbox).Tournaments.MultiTables;
             var first = tournaments[0];
@@ -275,15 +278,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
             Assert.True(facts.Contains(info.prizePoolTxt!) && info.prizePoolTxt!.Value.Length >= "12345678.9".Length, $"prize pool \"{info.prizePoolTxt!.Value}\"");
             misfits = facts.Select(ScreenBoxes.Overrun).OfType<string>().ToList();
             Assert.True(misfits.Count == 0, string.Join("; ", misfits));
-        }
-        finally
-        {
-            if (portrait)
-            {
-                Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.LandscapeLeft;
-                Engine.Layout.Screen.SetWindowSize(1280, 720);
-            }
-        }
+        });
     }
 
     [Fact]
