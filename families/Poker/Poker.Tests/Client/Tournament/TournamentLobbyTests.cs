@@ -389,10 +389,8 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         return before;
     }
 
-    // Back in the lobby from the joined sit-and-go's table by its Lobby button, the lobby stands as a lobby: the details
-    // of the tournament joined, with its options and Join, are not left open over the list.
-    [Fact]
-    public void Back_in_the_lobby_from_a_joined_sit_and_go_its_details_are_closed()
+    /// <summary>From the lobby's sit-and-go tab, the last sit-and-go's details, Register and its first option joined; the balance before.</summary>
+    private double JoinTheLastSitAndGo()
     {
         OpenLobby();
         Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
@@ -401,7 +399,15 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
         Host.Click(TournamentScene.SngRegister);
         Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
-        JoinByTheFirstOption();
+        return JoinByTheFirstOption();
+    }
+
+    // Back in the lobby from the joined sit-and-go's table by its Lobby button, the lobby stands as a lobby: the details
+    // of the tournament joined, with its options and Join, are not left open over the list.
+    [Fact]
+    public void Back_in_the_lobby_from_a_joined_sit_and_go_its_details_are_closed()
+    {
+        JoinTheLastSitAndGo();
         Wait(() => InfoResponses.instance is { isTournament_: true } && Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.LobbyButton), "the tournament table's Info");
         Settle();
         Host.Click(Client.Games.Poker.Multi.PokerTableExtras.LobbyButton);
@@ -418,14 +424,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     [InlineData(true)]
     public void At_a_tournament_table_the_leave_question_keeps_the_seat_in_the_tournament_and_leaving_pays_nothing_back(bool backKey)
     {
-        OpenLobby();
-        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
-        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
-        TapDetails(SitAndGoListManager.instance!.Rows.Last());
-        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
-        Host.Click(TournamentScene.SngRegister);
-        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
-        double before = JoinByTheFirstOption();
+        double before = JoinTheLastSitAndGo();
         Wait(() => InfoResponses.instance is { isTournament_: true } && ConnectionAndResponseScript.instance is { } c && Host.IsActive(Client.Games.Poker.Multi.PokerTableExtras.LeaveButton), "the tournament table's Info");
         Settle();
         if (backKey) Host.PressKey(Engine.Input.Key.Escape);
