@@ -311,17 +311,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         sng.LevelLength = TimeSpan.FromSeconds(20);
         tourneys.BettingTimer = 2;
         tourneys.HandPause = TimeSpan.FromSeconds(1);
-        OpenLobby();
-        double before = Sandbox.Accounts.All.First(a => a.UserName == Me).Balance;
-        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
-        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
-        TapDetails(SitAndGoListManager.instance!.Rows.Last());
-        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
-        Host.Click(TournamentScene.SngRegister);
-        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
-        Host.Click(SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
-        Host.Click(TournamentScene.SngJoin);
-        Wait(() => TableCanvasShown, "the tournament table");
+        double before = JoinTheLastSitAndGo();
 
         bool stakes = false;
         for (int i = 0; i < 800 && sng.State != TourneyState.Finished; i++)
