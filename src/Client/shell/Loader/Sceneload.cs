@@ -212,11 +212,21 @@ public sealed class Sceneload : Component
         }
     }
 
-    /// <summary>Reads the key; a repeated start within this loader does nothing; "lobby" while connected first tears the session down.</summary>
+    /// <summary>
+    /// Reads the key ("lobby" is the edition's own lobby where it has one); a repeated start within this loader does
+    /// nothing; the main lobby while connected first tears the session down.
+    /// </summary>
     public void OnStartFunctionality()
     {
         lastGameKey = gameKey;
         gameKey = Prefs.GetString(SceneKey.GameKey);
+        // The games name the lobby "lobby"; in an edition with a lobby of its own (the casino edition's) that is the one they mean.
+        if (gameKey == SceneKey.Lobby && SceneKey.HomeLobby != SceneKey.Lobby)
+        {
+            Log.Info($"Loader: '{gameKey}' is the edition's lobby '{SceneKey.HomeLobby}'.");
+            gameKey = SceneKey.HomeLobby;
+            Prefs.SetString(SceneKey.GameKey, gameKey);
+        }
         if (lastGameKey.Length > 0 && string.Equals(lastGameKey, gameKey, StringComparison.OrdinalIgnoreCase))
         {
             Log.Debug("trying to load same Game Again And Again");
