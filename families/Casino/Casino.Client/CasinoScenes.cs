@@ -84,7 +84,8 @@ public static class CasinoScenes
         var button = Kit.Button(root, LoginButtonNode, "LOGIN", new Vector2(460, 64), new Vector2(0, -150), ButtonStyle.Primary, null, Kit.Center);
 
         var announcement = Notice(root, AnnouncementNode, "Notice", "AnnouncementClose", "OK", () => { });
-        announcement.Box.Find("AnnouncementClose")!.GetComponent<Button>()!.OnClick.AddListener(() => announcement.Box.SetActive(false));
+        // The back key presses OK while the announcement is shown.
+        announcement.Box.Find("AnnouncementClose")!.GetComponent<Button>()!.ClosesOnBack().OnClick.AddListener(() => announcement.Box.SetActive(false));
         var maintenance = Notice(root, MaintenanceNode, "Maintenance", "MaintenanceQuit", "QUIT", () => Runtime.Current?.Quit());
         var controllerNode = new Node(LoginControllerNode, root);
         controllerNode.SetActive(false);
@@ -98,6 +99,9 @@ public static class CasinoScenes
         login.maintenancePopUp = maintenance.Box;
         login.maintenanceText = maintenance.Text;
         login.ConnectionLostPopUp = lost.Box;
+        // Reads the back key for the stack: the announcement closes first, and with nothing open the back key asks whether to quit.
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        root.AddComponent<Client.UI.BackKey.backbutton>();
         var strip = controllerNode.AddComponent<LoginWebServices>();
         strip.Scrool = scroller;
         strip.Popup = announcement.Text;

@@ -1,6 +1,7 @@
 using Client.Games.Casino;
 using Client.Net;
 using Client.Shell.Casino;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Hosting;
 using Engine.Input;
@@ -9,9 +10,9 @@ using S = Client.Games.Casino.Cashier.CashierScreen;
 namespace Client.Tests.Games.Casino;
 
 /// <summary>
-/// The back key in the casino edition's lobby: what is shown over the lobby (the maintenance notice,
-/// the cashier, the logout question) goes first, and with nothing open it asks whether to quit, a
-/// question the back key answers with NO.
+/// The back key in the casino edition's lobby and login: what is shown over the lobby (the maintenance
+/// notice, the cashier, the logout question) or over the login (the announcement) goes first, and with
+/// nothing open it asks whether to quit, a question the back key answers with NO.
 /// </summary>
 public sealed class LobbyBackKeyTests : CasinoTest
 {
@@ -52,5 +53,24 @@ public sealed class LobbyBackKeyTests : CasinoTest
         Assert.Equal(GameStatics.LobbyRoom, SFS.currentRoom?.Name);
         Assert.Empty(Requests("Logout"));
         Assert.True(Shown(CasinoScenes.LogoutNode));
+    }
+
+    [Fact]
+    public void OnTheLogin_TheBackKeyClosesTheAnnouncementFirst_ThenAsksToQuit_AndTheNextPressStays()
+    {
+        OpenLogin();
+        Pump(() => Shown(CasinoScenes.AnnouncementNode), "the announcement");
+
+        Escape();
+        Assert.False(Shown(CasinoScenes.AnnouncementNode), "the announcement stayed open");
+        Assert.False(QuitConfirmation.IsShown, "a question came with the close of the announcement");
+
+        Escape();
+        Assert.True(QuitConfirmation.IsShown, "Escape at the login did not ask to quit");
+        Escape();
+        Assert.False(QuitConfirmation.IsShown);
+        Assert.False(Host.Runtime.QuitRequested);
+        Assert.Equal(CasinoFamily.LoginKey, ActiveScene);
+        Assert.True(Shown(CasinoScenes.LoginButtonNode));
     }
 }
