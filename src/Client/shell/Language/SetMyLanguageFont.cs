@@ -116,11 +116,14 @@ public sealed class SetMyLanguageFont : Component
     /// </summary>
     public static SetMyLanguageFont Localise(Text text, string code)
     {
-        var own = text.Node.GetComponent<SetMyLanguageFont>() ?? text.Node.AddComponent<SetMyLanguageFont>();
+        var earlier = text.Node.GetComponent<SetMyLanguageFont>();
+        var own = earlier ?? text.Node.AddComponent<SetMyLanguageFont>();
+        // A text localised already (a kit text built with a shared word) shows the caption it was given: its English is the built one still.
+        var english = earlier is { keepBuiltEnglish: true } && earlier.textComponent == text && text.Value == earlier._written ? earlier.englishString : text.Value;
         own.textComponent = text;
         own.dontChangeFontColor = true;
         own.keepBuiltEnglish = true;
-        own.englishString = text.Value;
+        own.englishString = english;
         own._written = text.Value;
         own.componentCode = code;
         own.ApplyCaption();

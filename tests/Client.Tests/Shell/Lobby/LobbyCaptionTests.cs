@@ -86,6 +86,30 @@ public sealed class LobbyCaptionTests : LobbyTest
         Assert.Equal("Teen Patti", Tile("Teen Patti"));
     }
 
+    private string LogoutRow => Host.Get(LobbySideMenu.Logout).FindDeep("RowCaption")!.GetComponent<Text>()!.Value;
+
+    [Fact]
+    public void ALobbyBuiltInHindi_TurnsBackToEnglish_TheSideMenusLogoutAmongItsTexts()
+    {
+        OpenAndLoad();
+        Choose("hindi");
+        // The lobby built again while Hindi is chosen, as it is after a game or at the next start.
+        OpenAndLoad();
+        Host.Click(LobbyScene.AvatarButton);
+        Assert.Equal(FileCaptions("hindi")["logout"], LogoutRow);
+
+        Host.Click(LobbySideMenu.Logout.Replace("logout", "language"));
+        Host.Click(Host.Get(LobbySideMenu.LanguageList).GetComponentsInChildren<Button>().Single(b => b.Node.Name == "english" && b.Node.ActiveInHierarchy).Node);
+        Pump(() => !_provider.IsLoading && !Host.IsActive(LobbyScene.LoaderNode) && MyInfo.myLanguage == "english", "the english captions");
+        Host.Step(0.1);
+
+        Assert.Equal("Logout", LogoutRow);
+        // Nothing on screen still reads as a Hindi caption.
+        var hindi = FileCaptions("hindi").Where(c => FileCaptions("english").GetValueOrDefault(c.Key) != c.Value).Select(c => c.Value).ToHashSet();
+        Host.Frame();
+        Assert.Empty(Host.CaptureTexts().Where(t => hindi.Contains(t.Text)).Select(t => t.Path + " " + t.Text));
+    }
+
     [Fact]
     public void ACaptionTheLanguageLacks_ShowsItsEnglishText_WithOneLogLine_HoweverOftenItIsShown()
     {
