@@ -52,6 +52,13 @@ public sealed partial class SFS
         Log.Debug("Connection request sent " + address + " " + port);
     }
 
+    /// <summary>
+    /// True when the open connection is to <paramref name="host"/> (compared without case) on <paramref name="port"/>;
+    /// offline there is no other server, so always true then.
+    /// </summary>
+    public static bool IsConnectedTo(string host, int port) =>
+        OfflineMode || (connectedToServer && _sfs is { } client && client.Port == port && string.Equals(client.Host, host, StringComparison.OrdinalIgnoreCase));
+
     private static void OnConnection(GameEvent evt)
     {
         connectedToServer = evt.Success;

@@ -62,6 +62,100 @@ public sealed class LudoLobbyRoadsEndToEndTests : LudoLobbyTest
         Assert.Equal(LudoCommands.LobbyZone, SFS.currentZone);
     }
 
+    /// <summary>
+    /// The chip transfers' session goes to the first game server the list names; a game whose entry names another
+    /// (here the same server behind a second port) is launched on its own: the open session ends and the tile's
+    /// server is connected, the Ludo lobby opening there.
+    /// </summary>
+    [Fact]
+    public void TheLudoTile_WhoseEntryNamesAnotherServerThanTheChipSession_ConnectsToThatServer()
+    {
+        using var relay = new PortRelay(Sandbox.GameServerPort);
+        // The operator lists a second Ludo game, first, on the relay's port: the chip transfers take their server from it.
+        global::Sandbox.Services.Login.LoginFamily.Of(Sandbox).Categories = host =>
+        {
+            var list = global::Sandbox.Games.LobbyGames.Demo(host);
+            var games = list.SelectMany(c => c!["pages"]!.AsArray()).Select(p => p!["gamelist"]!.AsArray()).First(g => g.Any(e => (string?)e!["name"] == "Ludo"));
+            var other = games.First(e => (string?)e!["name"] == "Ludo")!.DeepClone().AsObject();
+            other["name"] = "Ludo Classic";
+            other["pk_gameid"] = "9107";
+            other["sfs_port"] = relay.Port.ToString(CultureInfo.InvariantCulture);
+            games.Insert(0, other);
+            return list;
+        };
+        OpenThroughTheTile(() =>
+        {
+            Host.Click(Client.Shell.Lobby.LobbyScene.ChipsButton);
+            Host.Click(Client.Services.CashierManager.MenuLists);
+            Pump(() => SFS.userLoggedIn && SFS.currentZone == ZoneManager.LobbyZone, "the chip transfers' session");
+            Assert.Equal(relay.Port, SFS.sfs.Port);
+            Host.Click(Client.Services.CashierManager.ListsBack);
+            Host.Click(Client.Services.CashierManager.MenuClose);
+        });
+        Assert.Equal(Sandbox.GameServerPort, SFS.sfs.Port);
+        Assert.Equal(LudoCommands.LobbyZone, SFS.currentZone);
+        Assert.Equal(1, relay.Accepted);
+        Pump(() => relay.Open == 0, "the chip transfers' connection to close");
+        Assert.Single(Sandbox.GameServer.Users, u => u.Name == Player);
+    }
+
+    /// <summary>A second port on this machine that passes every connection on to the game server's.</summary>
+    private sealed class PortRelay : IDisposable
+    {
+        private readonly System.Net.Sockets.TcpListener _listener = new(IPAddress.Loopback, 0);
+        private readonly CancellationTokenSource _stop = new();
+        private int _accepted, _open;
+
+        public PortRelay(int target)
+        {
+            _listener.Start();
+            Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
+            _ = Task.Run(() => AcceptAsync(target));
+        }
+
+        public int Port { get; }
+
+        /// <summary>Connections taken so far.</summary>
+        public int Accepted => Volatile.Read(ref _accepted);
+
+        /// <summary>Connections taken and not closed yet.</summary>
+        public int Open => Volatile.Read(ref _open);
+
+        private async Task AcceptAsync(int target)
+        {
+            try
+            {
+                while (true)
+                {
+                    var inbound = await _listener.AcceptTcpClientAsync(_stop.Token);
+                    Interlocked.Increment(ref _accepted);
+                    Interlocked.Increment(ref _open);
+                    var outbound = new System.Net.Sockets.TcpClient();
+                    await outbound.ConnectAsync(IPAddress.Loopback, target, _stop.Token);
+                    var ends = Task.WhenAll(Pipe(inbound, outbound), Pipe(outbound, inbound));
+                    _ = ends.ContinueWith(_ => Interlocked.Decrement(ref _open), TaskScheduler.Default);
+                }
+            }
+            catch (OperationCanceledException) { }
+            catch (System.Net.Sockets.SocketException) { }
+        }
+
+        // Copies one way until either side closes, then closes both.
+        private async Task Pipe(System.Net.Sockets.TcpClient from, System.Net.Sockets.TcpClient to)
+        {
+            try { await from.GetStream().CopyToAsync(to.GetStream(), _stop.Token); }
+            catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or InvalidOperationException) { }
+            from.Close();
+            to.Close();
+        }
+
+        public void Dispose()
+        {
+            _stop.Cancel();
+            _listener.Stop();
+        }
+    }
+
     [Fact]
     public void AChallenge_IsAcceptedAndPlayedToTheEnd()
     {

@@ -109,6 +109,14 @@ public sealed class DirectLaunch
         MyInfo.gameId = gameId;
         GameStatics.commonGameId = gameId;
 
+        if (SFS.connectedToServer && !SFS.IsConnectedTo(MyInfo.MyCurrentServerAddress, port))
+        {
+            // The open connection goes to another game server (the lobby's chip transfers log in to the first one the game
+            // list names): its session ends and the game's own server is connected as over no connection.
+            Log.Info($"Direct launch: the open connection is not to {MyInfo.MyCurrentServerAddress}:{port}; it is closed and the game's server connected.");
+            SFS.Logout(() => SFS.Disconnect(() => ConnectAnew(game)));
+            return;
+        }
         if (SFS.connectedToServer)
         {
             // The lobby's chip transfers leave a connection open: taken over for the tapped game, its replies come to the
@@ -121,6 +129,12 @@ public sealed class DirectLaunch
             ForConnecting(game.zone_name, game.room_name);
             return;
         }
+        ConnectAnew(game);
+    }
+
+    /// <summary>No connection is open: connects to the entry's server, logs in to its zone under the session's name, then joins.</summary>
+    private void ConnectAnew(GameLists game)
+    {
         if (!Reachability.IsReachable)
         {
             _screen.ShowLaunchPopup("connectionlost", NoInternetText, _screen.CloseLaunchPopup);
