@@ -356,7 +356,42 @@ public static class TeenPattiTableScene
         TeenPattiTableServicesLayout.Build(root, view, table);
         TeenPattiInfoPanelsLayout.Build(root, view);
         BuildClosePanel(root, view, backButton);
+        BuildReconnect(root, table);
         return table;
+    }
+
+    public const string Reconnect = "TableReconnect", ReconnectLoader = "TableReconnectLoader", RetryPopUp = "TableRetryPopUp",
+        RetryPopUpText = "TableRetryPopUpText", RetryPopUpRetry = "TableRetryPopUpRetry", RetryPopUpQuit = "TableRetryPopUpQuit";
+
+    public const string RetryTitle = "Connection lost", ReconnectingText = "Reconnecting…";
+
+    // The reconnect script of the table: a lost connection is probed, and the player gets the retry popup (no network) or
+    // the table's own duplicate-login notice (the network there), and a retry comes back to this table. Laid over
+    // everything else of the table, the leave question included.
+    private static void BuildReconnect(Node root, Teen_Patti table)
+    {
+        var flowNode = new Node(Reconnect, root);
+        flowNode.SetActive(false);
+        var flow = flowNode.AddComponent<Client.Net.Reconnect.ConnectionRetryRoulette>();
+
+        var loader = Kit.Fill(root, ReconnectLoader);
+        Kit.Backdrop(loader, ReconnectLoader + "Dim");
+        Kit.Spinner(loader, ReconnectLoader + "Spinner", 80, new Vector2(0, 30)).SetActive(true);
+        Kit.Label(loader, ReconnectLoader + "Text", ReconnectingText, Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(400, 40), new Vector2(0, -40));
+        loader.SetActive(false);
+        flow.Loader = loader;
+
+        var retry = Kit.Dialog(root, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", new Vector2(600, 300), RetryPopUp + "Title", RetryPopUpText, 90, RetryTitle);
+        retry.Message.Value = Client.Net.Reconnect.InGameReconnect.NoNetworkNotice;
+        Kit.Button(retry.Panel, RetryPopUpRetry, "Retry", new Vector2(180, 56), new Vector2(-100, 36), ButtonStyle.Primary, flow.RetryServerConnection, Kit.Bottom);
+        Kit.Button(retry.Panel, RetryPopUpQuit, "Quit", new Vector2(180, 56), new Vector2(100, 36), ButtonStyle.Secondary, flow.OnClickNoToRetry, Kit.Bottom);
+        retry.Box.SetActive(false);
+        flow.retryPopUp = retry.Box;
+        flow.retryMessage = retry.Message;
+
+        // The server's own duplicate-login push and a loss with the network there say the same: one notice.
+        flow.DuplicateLoginPopUp = table.duplicateLoginPopUp;
+        flowNode.SetActive(true);
     }
 
     public const string ClosePanel = "ClosePanel", CloseLeave = "CloseLeave", CloseStay = "CloseStay";
