@@ -195,6 +195,8 @@ public sealed partial class Teen_Patti
                 foreach (var s in view.seats.Where(s => s.IsSeated && s.PlayerName == playerName[i])) s.setPlayerBet(bet);
             }
         }
+        // The snapshot's stakes belong to the moment of entry: a later "JoinIn" (sitting down again) finds the boxes grown since.
+        playerBets = null;
         if (whoseTurn.Length > 0) HandlePlayerTurn(whoseTurn, currentPlayerTurnCounter);
         whoseTurn = "";
         currentPlayerTurnCounter = 0;

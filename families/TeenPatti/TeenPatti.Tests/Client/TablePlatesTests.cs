@@ -10,7 +10,7 @@ namespace Client.Tests.Games.TeenPatti;
 /// player's chips at the table as the dealer holds them, from the seating on, and every bet box the
 /// player's stake of the hand, the boxes together the pot.
 /// </summary>
-public sealed class TablePlatesTests : TableTest
+public sealed class TablePlatesTests : TableServicesTest
 {
     private static string Plate(double amount) => SeatInfo.ShortAmount(amount);
 
@@ -52,6 +52,37 @@ public sealed class TablePlatesTests : TableTest
             Host.Click(TeenPattiTableScene.BlindButton);
             Settle();
         }
+    }
+
+    [Fact]
+    public void BackFromTheLobbyMidHand_AndSeatedAgainInALaterHand_TheBetBoxesAddUpToThePot()
+    {
+        // The bots see and raise from their second turn on; in a hand's fifth round one of them packs, so every hand ends.
+        Prepare(new TeenPattiTableSettings { Bots = 2 }, bots: t => t.Round >= 4 && t.Name == "Aarav" ? new BotMove(TeenPattiTable.ModePacked)
+            : new BotMove(t.Round >= 1 ? TeenPattiTable.ModeChaal : TeenPattiTable.ModeBlind, SeeFirst: t.Round >= 1));
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.BlindButton);
+        UntilOwnTurn();
+        // Out to the lobby and straight back while the bots play the hand on: the table's snapshot tells their stakes.
+        Host.Click(TeenPattiTableScene.LobbyButton);
+        Until(() => LobbyOpens == 1, "the lobby opens");
+        Sit();
+        int hand = Dealer.HandsDealt;
+        UntilOwnTurn(60);
+        Assert.True(Dealer.HandsDealt > hand, "no later hand was dealt");
+        // Up from the seat, and down again after the bots have bet in the hand.
+        Menu(TeenPattiTableServicesLayout.StandUpButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.SitHere) && !View.seats.Any(s => s.IsOwn), "watching");
+        double Pot() => double.Parse(View.PotText, CultureInfo.InvariantCulture);
+        for (int i = 0; i < 40 && Pot() <= 3 * Dealer.Settings.Boot; i++) Advance(0.5);
+        Assert.True(Pot() > 3 * Dealer.Settings.Boot, "no bot bet after the boots");
+        Host.Click(TeenPattiTableServicesLayout.SitHereJoin);
+        Until(() => View.seats[0].IsOwn, "seated again");
+        Host.Step(0.6);
+        var bots = Seated.Where(s => !s.IsOwn).ToArray();
+        // The pot holds the bots' stakes and the boot the player left in it on standing up.
+        Assert.Equal(Pot() - Dealer.Settings.Boot, bots.Sum(s => s.HandBet));
     }
 
     [Theory]
