@@ -26,7 +26,7 @@ public static class TeenPattiInfoPanelsLayout
     public static readonly string[] TableCaptions = ["Boot", "Pot limit", "Max bet", "Table type", "Turn time", "Players"];
 
     /// <summary>The figures of the own player's information, top down.</summary>
-    public static readonly string[] PlayerCaptions = ["Balance", "Rounds won / lost", "Bet this visit", "Won this visit"];
+    public static readonly string[] PlayerCaptions = ["Balance", "Rounds won / played", "Bet this visit", "Won this visit"];
 
     public const string PlainRules =
         "Everyone antes the boot and gets three cards. Play blind, or see your cards and bet twice as much.\n\n" +

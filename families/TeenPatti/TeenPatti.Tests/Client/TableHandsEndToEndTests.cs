@@ -52,6 +52,26 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void AfterAWonShowAndAPackedHand_TheOwnPanelTellsOneWonOfTwoPlayed_AndTheVisitsStakesAndWin()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // Aarav (seat 0) is dealt 2-3-4; the player a trail of aces.
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        Sit();
+        Show();
+        int hand = Dealer.HandsDealt;
+        UntilOwnTurn(60);
+        Assert.True(Dealer.HandsDealt > hand, "no second hand");
+        Host.Click(TeenPattiTableScene.PackButton);
+        AdvanceUntil(() => RepliesToMe("Winner").Count() == 2, "the second hand's end");
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal("Rounds won / played", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfo + "Caption1"));
+        // The first hand staked the boot and the show's 200 and brought back the pot of 400 less 5 %; the second only its boot.
+        Assert.Equal(["1 / 2", "400", "380"], Enumerable.Range(1, 3).Select(i => Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + i)));
+    }
+
+    [Fact]
     public void AShow_RevealsBothHandsToTheTable_AndTheWinnerDisplayPaysTheBetterHand()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
