@@ -28,7 +28,7 @@ public static class TeenPattiTableScene
         ForceSideShowMark = "ForceSideShowMark", JokerCard = "JokerCard", CommunityCard = "CommunityCard", EmptySeat = "EmptySeat", SitHereButton = "SitHere", DealerPlace = "Dealer",
         TableLimits = "TableLimits", DealTarget = "DealTarget", DealCard = "DealCard", BootNotice = "BootNotice", DealNotice = "DealNotice",
         ChatButton = "ChatButton", PotCoins = "PotCoins", PackPopup = "PackPopup",
-        SideShowAsking = "SideShowAsking", SideShowResult = "SideShowResult";
+        SideShowAsking = "SideShowAsking", SideShowResult = "SideShowResult", TableCode = "TableCode";
 
     private const TextAnchor TableKitRight = TextAnchor.MiddleRight;
 
@@ -169,6 +169,17 @@ public static class TeenPattiTableScene
         var handText = Kit.Label(handBadge.Node, HandId + "Text", "", Theme.SmallSize, Theme.TextMuted, bold: true, wrap: false);
         handText.Node.Rect.Stretch();
         handBadge.Node.SetActive(false);
+        // A private table's code, beside the menu, for the players to pass on to their friends.
+        var codeBadge = Kit.Panel(root, TableCode, new Vector2(278, 46), new Vector2(322, -14), new Vector2(0, 1), PanelStyle.Glass, 23);
+        Kit.Label(codeBadge.Node, TableCode + "Caption", "TABLE CODE", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(105, 30), new Vector2(16, 0));
+        var codeText = Kit.Label(codeBadge.Node, TableCode + "Text", "", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(138, 34), new Vector2(128, 0));
+        // A code is up to 12 characters (what the lobby's join field takes): a long one shrinks to its box.
+        codeText.BestFit = true;
+        codeText.MinSize = 10;
+        codeText.MaxSize = Theme.BodySize;
+        codeBadge.Node.SetActive(false);
         var maxPlayers = Kit.Label(root, "MaxPlayers", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
             .At(new Vector2(1, 1), new Vector2(260, 30), new Vector2(-20, -26));
 
@@ -315,6 +326,8 @@ public static class TeenPattiTableScene
         view.pot = pot;
         view.turnHandler = turn;
         view.currentVariation = variationLabel.Node;
+        view.tableId = codeBadge.Node;
+        view.tableIdCode = codeText;
         view.variationChooser = chooser;
         view.winnerBanner = banner.Node;
         view.winnerBannerText = bannerText;

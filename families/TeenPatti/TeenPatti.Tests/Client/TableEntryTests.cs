@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Engine.Hosting;
 using Sandbox.GameServer;
+using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
 
@@ -103,5 +104,31 @@ public sealed class TableEntryTests : TableTest
         Host.Step(1);
         Assert.Equal(1, LobbyOpens);
         Assert.Equal(Teen_Patti.LobbyKey, GameKey);
+    }
+}
+
+/// <summary>A private table's code at the table, for its players to pass on.</summary>
+public sealed class TablePrivateCodeTests : TableTest
+{
+    [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey, true)]
+    [InlineData(TeenPattiTableScene.EightSeatKey, true)]
+    [InlineData(TeenPattiTableScene.FiveSeatKey, false)]
+    public void APrivateTable_ShowsItsCodeBesideTheMenu_ClearOfTheButtonsAndTheSeats_APublicOneShowsNone(string key, bool isPrivate)
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPlayers = key == TeenPattiTableScene.EightSeatKey ? 8 : 5, IsPrivate = isPrivate, TableType = isPrivate ? "private" : "normal" });
+        Sit(key);
+        Until(() => View.seats.Count(s => s.IsSeated) == 3, "the bots seated");
+        Assert.Equal(isPrivate, Host.IsActive(TeenPattiTableScene.TableCode));
+        if (!isPrivate) return;
+        Assert.Equal(TableRoom, Host.TextOf(TeenPattiTableScene.TableCode + "Text"));
+        var badge = Host.Get(TeenPattiTableScene.TableCode).Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(badge, new Engine.Math.Rect(0, 0, Engine.Layout.Screen.Width, Engine.Layout.Screen.Height)), $"the code {badge} leaves the window");
+        foreach (var text in new[] { TeenPattiTableScene.TableCode + "Caption", TeenPattiTableScene.TableCode + "Text" })
+            Assert.Null(ScreenBoxes.Overrun(Host.Get(text).GetComponent<Engine.UI.Text>()!));
+        var others = new[] { TeenPattiTableScene.LobbyButton, TeenPattiTableServicesLayout.MenuButton, TeenPattiTableScene.HandId, TeenPattiTableScene.TableLimits }
+            .Concat(View.seats.Select(s => s.Node.Name + "Avatar"));
+        foreach (var name in others)
+            Assert.False(ScreenBoxes.Overlap(badge, Host.Get(name).Rect.ScreenBounds), $"the code lies over {name}");
     }
 }
