@@ -215,6 +215,8 @@ public sealed partial class LobbyServer_club : Component
         GetTableList();
         MyInfo_club.currentZone = SFS.currentZone;
         if (!MyInfo_club.fromGamePlay) GetClubList();
+        // Back from a table the lobby is built anew, its club list empty: the rows come back from the list kept.
+        else PopulateClubItemListData();
         MyInfo_club.fromGamePlay = false;
         globalLobbyTables?.Invoke(Contracts.Club.ClubTableOffer.GlobalList);
     }

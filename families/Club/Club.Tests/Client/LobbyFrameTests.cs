@@ -61,6 +61,20 @@ public sealed class LobbyFrameTests : ClubLobbyTest
     }
 
     [Fact]
+    public void BackFromATable_TheClubListShowsTheClubsAsBefore()
+    {
+        EnterDemoClub();
+        int clubs = Family.Book.ClubsOf(1001).Count;
+        // The table marks the way back and the lobby scene is loaded anew.
+        MyInfo_club.fromGamePlay = true;
+        Open(waitForClubs: false);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+        Assert.Equal("(" + clubs + ")", Host.TextOf(ClubLobbyScene.ClubCount));
+        Assert.Equal(clubs, RowsOf(ClubLobbyScene.ClubListContent).Count);
+        Assert.Equal(DemoClub.Name, Host.Get("Club0").GetComponent<ClubItemList_club>()!.clubName);
+    }
+
+    [Fact]
     public void ShownTwice_LeavesOneHandlerPerCommand_AndARowClickIsHandledOnce()
     {
         Open();
