@@ -61,7 +61,11 @@ public static class TeenPattiDealerLayout
     {
         // Beside the dealer's place: the tip button. The persona's name is written under the portrait
         // by the felt; the badge keeps its own copy, hidden, for the screens that read it.
-        var badge = Kit.Box(felt, L.DealerBadge, new Vector2(160, 40), new Vector2(100, 150));
+        // The dealer stands on the felt's top at five seats and left of the pot at eight: the badge follows it.
+        var place = view.dealerImageSprite?.Node;
+        var badge = place?.Parent is { } beside
+            ? Kit.Box(beside, L.DealerBadge, new Vector2(160, 40), place.Rect.AnchoredPosition + new Vector2(100, 0))
+            : Kit.Box(felt, L.DealerBadge, new Vector2(160, 40), new Vector2(100, 150));
         var tip = Kit.Button(badge, L.DealerTipButton, "Tip", new Vector2(58, 34), new Vector2(-20, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         var name = Kit.Label(badge, L.DealerBadge + "Name", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(Kit.Center, new Vector2(96, 34), new Vector2(52, 0));

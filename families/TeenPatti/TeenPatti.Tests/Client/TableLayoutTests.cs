@@ -53,6 +53,36 @@ public sealed class TableLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TeenPattiTableScene.FiveSeatKey, 5)]
+    [InlineData(TeenPattiTableScene.EightSeatKey, 8)]
+    public void TheTipButton_StandsBesideTheDealer_ClearOfEverySeat(string key, int seats)
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(key);
+        _host.Frame();
+        var view = GamePlay.instance!;
+        for (int i = 0; i < seats; i++)
+        {
+            var s = view.seats[i];
+            s.AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
+            s.SetDealer(true);
+            s.SetSeen(true);
+            s.SetBet(1000);
+        }
+        _host.Frame();
+        var tip = _host.Get(TeenPattiTableServicesLayout.DealerTipButton).Rect.ScreenBounds;
+        var dealer = _host.Get(TeenPattiTableScene.DealerPlace).Rect.ScreenBounds;
+        // Beside the dealer's portrait: on its row, a short step to its right.
+        Assert.False(Overlap(tip, dealer), $"the tip button {tip} lies on the dealer {dealer}");
+        Assert.InRange(tip.Center.Y, dealer.Y, dealer.YMax);
+        Assert.InRange(tip.X - dealer.XMax, 0, 40);
+        for (int i = 0; i < seats; i++)
+            foreach (var suffix in new[] { "Avatar", "Plate", "Cards", "Bet", "Dealer", "Seen" })
+                Assert.False(Overlap(tip, _host.Get($"Seat{i}{suffix}").Rect.ScreenBounds), $"the tip button {tip} covers Seat{i}{suffix}");
+    }
+
+    [Theory]
     [InlineData(TeenPattiTableScene.FiveSeatKey)]
     [InlineData(TeenPattiTableScene.EightSeatKey)]
     public void ASideShowAnswer_LeavesEverySeatsNameAndBalanceInSight(string key)
