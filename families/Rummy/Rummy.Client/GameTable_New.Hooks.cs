@@ -16,5 +16,4 @@ public partial class GameTable_New
 
     // ------------------------------------------------------------ buttons, info bar and settings
     internal void HideAutoDrop() { }
-    internal void UpdateInfoBar() { }
 }

@@ -415,6 +415,7 @@ public partial class GameTable_New
             if (!isPrizeAmountShow) winAmt = p.GetDouble(RummyTableKeys.WinnerAmount);
         }
         else isInfoGet = true;
+        UpdateInfoBar();
         widget?.UpdateWidget();
         UpdateButtons();
     }

@@ -512,6 +512,9 @@ public partial class GameTable_New
         UpdateInfoBar();
     }
 
+    /// <summary>Rewrites the info bar over the table: its format, round, stake and prize.</summary>
+    internal void UpdateInfoBar() => infoBar?.UpdateBar();
+
     internal void HandleCurrentRound(ParamObject p)
     {
         commonCurrentRoundCount = p.GetInt(RummyTableKeys.Round);

@@ -91,6 +91,18 @@ public sealed class TableSettledFormatTests : RummyTableTest
             $"start {Start}, now {SandboxUser.Account!.Balance}, ledger {string.Join("; ", house.Ledger.Where(e => e.UserId == myId).Select(e => e.What + " " + e.Cents))}");
     }
 
+    [Theory]
+    [InlineData(RummyCommands.DealsRummy, "Deals2", "Deals Rummy- 1/2", "")]
+    [InlineData(RummyCommands.PoolRummy, "Pool101_2", "101 Pool Rummy-1", "17")]
+    public void TheInfoBar_NamesTheRoundTheHouseDeals_AndAPoolGamesPrize(string format, string kind, string name, string prize)
+    {
+        var (table, _) = Sit(format, kind);
+        RunUntil(() => table.hand.Count == 13, "the first deal");
+        Assert.Equal(name, table.infoBar!.NameShown);
+        // Two entries of 10 less the house's commission.
+        Assert.Equal(prize, table.infoBar.winAmtText!.Value);
+    }
+
     [Fact]
     public void ATwoDealDealsGame_IsPlayedOut_AndTheChipsAndTheWalletAreTheHouses()
     {
