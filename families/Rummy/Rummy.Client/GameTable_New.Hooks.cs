@@ -13,7 +13,4 @@ public partial class GameTable_New
 
     /// <summary>Called by the host on every change of table; nothing to do here.</summary>
     public void HandleGameResponse() { }
-
-    // ------------------------------------------------------------ buttons, info bar and settings
-    internal void HideAutoDrop() { }
 }

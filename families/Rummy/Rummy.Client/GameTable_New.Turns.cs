@@ -127,6 +127,16 @@ public partial class GameTable_New
         UpdateButtons();
     }
 
+    /// <summary>
+    /// A new game starts without auto-drop: the switch is put off (its change stores "autodrop" 0) and hidden
+    /// until another player's turn shows it, so a tick from the last game never stands over a drop that will not come.
+    /// </summary>
+    internal void HideAutoDrop()
+    {
+        if (autoDropTogg != null) autoDropTogg.IsOn = false;
+        SetAutoDropToggleShown(false);
+    }
+
     private void SetAutoDropToggleShown(bool shown)
     {
         if (autoDropTogg == null) return;

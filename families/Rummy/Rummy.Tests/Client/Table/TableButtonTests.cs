@@ -129,6 +129,32 @@ public sealed class TableButtonTests : RummyTurnTest
         WaitRequest("Dropped", 2);
     }
 
+    [Fact]
+    public void AutoDropSwitchedOn_IsOffAgainInTheNextGame_AndTheNextTurnIsPlayed()
+    {
+        Deal();
+        Deliver(RummyTableCommands.TurnStatus, Turn(Bo));
+        Host.Click(RummyTableControls.AutoDrop);
+        Assert.Equal(1, Prefs.GetInt("autodrop"));
+
+        // The next game of the table begins: auto-drop is off, and its switch says so when it shows again.
+        Deliver(RummyTableCommands.Session, new ParamObject().PutLong(RummyTableKeys.SessionId, 77).PutUtfString(RummyTableKeys.CurrentMainSessionId, "M-2"));
+        Assert.False(Shown(RummyTableControls.AutoDrop));
+        Deliver(RummyTableCommands.TurnStatus, Turn(Bo));
+        Assert.True(Shown(RummyTableControls.AutoDrop));
+        Assert.False(Table.autoDropTogg!.IsOn, "the switch still ticked in the next game");
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Assert.True(Shown(RummyTableControls.Drop));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("Dropped"));
+
+        // Ticked again, it drops again.
+        Deliver(RummyTableCommands.TurnStatus, Turn(Bo));
+        Host.Click(RummyTableControls.AutoDrop);
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        WaitRequest("Dropped");
+    }
+
     [Theory]
     [InlineData("Deals Rummy", 2, 3, "Deals Rummy- 2/3")]
     [InlineData("Pool Rummy", 2, 0, "101 Pool Rummy-2")]
