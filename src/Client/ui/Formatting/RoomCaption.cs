@@ -47,8 +47,14 @@ public static class RoomCaption
     /// "Game #10800001" for the session "Points_6_10_1_10800001", "Game #7000005"; the number the id ends
     /// with, or the whole id when it ends in none; empty for none.
     /// </summary>
-    public static string Id(string label, string? id) =>
-        string.IsNullOrEmpty(id) ? "" : label + " #" + (NumberOf(id)?.ToString(CultureInfo.InvariantCulture) ?? id);
+    public static string Id(string label, string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return "";
+        // A game's id may count past an int's range (a private table's "U3LFFT_9000100001").
+        int at = id.LastIndexOfAny(['_', '-']);
+        return label + " #" + (long.TryParse(id.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            ? n.ToString(CultureInfo.InvariantCulture) : id);
+    }
 
     /// <summary>
     /// The words of a room's name, split at underscores and at capitals after small letters, its numbers

@@ -31,6 +31,7 @@ public sealed class RoomCaptionTests : ForeignCultureTest
     [InlineData("Hand", "Texas_HoldEm_9_5_10-1", "Hand #1")]
     [InlineData("Game", "Points_6_10_1_10800001", "Game #10800001")]
     [InlineData("Game", "7000005", "Game #7000005")]
+    [InlineData("Game", "U3LFFT_9000100001", "Game #9000100001")]
     [InlineData("Round", "SH-A", "Round #SH-A")]
     [InlineData("Game", "", "")]
     public void AnId_IsLabelled_WithTheNumberItEndsWith(string label, string id, string shown) =>
