@@ -248,6 +248,40 @@ public sealed class EndToEndTests : LobbyTest
             Assert.True(Host.IsActive(N(DrawPokerScene.Check)), "neither Check nor Call at the turn");
     }
 
+    // Every hand deals pairs of aces and kings, so the bots raise before the flop; the player calls to a turn facing a raise
+    // with chips already in (a blind or a call). The raise figure there is the least raise the turn allows to add, and the
+    // bet it makes reaches the chips already in plus that figure: the caption says what the press puts in, not a level.
+    [Fact]
+    public void FacingARaiseWithChipsIn_TheRaiseFigureIsWhatThePressPutsIn_AndTheCaptionSaysSo()
+    {
+        var table = SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        table.StackDeck(0, 13, 26, 39, 12, 25, 38, 51);
+        var me = Table!.mySeat!;
+        Until(() =>
+        {
+            if (MyTurnShown && Host.IsActive(N(DrawPokerScene.RaiseButton)) && Host.IsActive(N(DrawPokerScene.Call))
+                && me.betChipsStacks[0].Parent!.ActiveInHierarchy) return true;
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            return false;
+        }, "the player's turn facing a raise with chips in", 2400);
+        var turn = Sandbox.GameServer.Recorder.Replies.Last(r => r.UserName == Player && r.Command == DrawPokerCommands.TurnStatus).Params;
+        Assert.Equal(Player, turn.GetUtfString(DrawPokerKeys.WhoseTurn));
+        double least = turn.GetDouble(DrawPokerKeys.MinRaiseValue), chipsIn = double.Parse(me.pileAmountText!.Value, CultureInfo.InvariantCulture);
+        Assert.True(chipsIn > 0, "no chips in front of the seat");
+        Assert.Equal(DrawPokerSeat.Money(least), Host.TextOf(N(DrawPokerScene.RaiseText)));
+        Assert.Equal("Raise puts in", Host.TextOf(N(DrawPokerScene.RaiseText) + "Caption"));
+
+        long before = table.StackCents(Player)!.Value;
+        int bets = Sandbox.GameServer.Recorder.Replies.Count(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet);
+        Host.Click(N(DrawPokerScene.RaiseButton));
+        Until(() => Sandbox.GameServer.Recorder.Replies.Count(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet) > bets, "the raise's bet");
+        var bet = Sandbox.GameServer.Recorder.Replies.Where(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet).Skip(bets).First().Params;
+        Assert.Equal(Player, bet.GetUtfString(DrawPokerKeys.PlacedByName));
+        Assert.Equal(DrawPokerCommands.OptionRaise, bet.GetUtfString(DrawPokerKeys.BetOptions));
+        Assert.Equal((long)Math.Round(least * 100), before - table.StackCents(Player)!.Value);
+        Assert.Equal(chipsIn + least, bet.GetDouble(DrawPokerKeys.PlayerBetAmount));
+    }
+
     /// <summary>
     /// A player's record answered after the profile was closed and opened on another player is not drawn: nothing
     /// covers Close while a record is on its way, so a person can open one player's profile, close it and open another's
