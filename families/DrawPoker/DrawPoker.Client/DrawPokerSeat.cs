@@ -52,6 +52,8 @@ public abstract class DrawPokerSeat : Component
     public string baseUrl = "";
     public Node? callBtn, checkBtn, betBtn, raiseBtn;
     public Text? raiseAmountText;
+    /// <summary>The words before the chosen amount, naming the button that sends it (Bet or Raise).</summary>
+    public Text? raiseCaptionText;
     public Toggle? autoCheckOrFold, autoCallOrRaise, autoSitOutNext;
     public Node? discardBtn, standPatBtn;
     /// <summary>Where the chips go at the end of a betting round and the deals start: the table's centre (the world origin when none is set).</summary>
@@ -115,6 +117,7 @@ public abstract class DrawPokerSeat : Component
             Show(callBtn, call!.Value);
             Show(betBtn, bet!.Value);
             Show(raiseBtn, raise!.Value);
+            if (raiseCaptionText.IsAlive() && (bet!.Value || raise!.Value)) raiseCaptionText.Value = (bet!.Value ? "Bet" : "Raise") + " puts in";
         }
         UpdateBetAmount(currentBet);
         minRaiseReq = minRaise;

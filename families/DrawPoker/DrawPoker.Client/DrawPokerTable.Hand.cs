@@ -17,7 +17,11 @@ public abstract partial class DrawPokerTable
 
     public void Call() => PlaceBet(Twin.BetType, mySeat?.betAmount ?? 0);
 
-    public void Bet() => PlaceBet(Twin.BetType, mySeat?.betAmount ?? 0);
+    /// <summary>
+    /// Opens the betting with the chosen amount, as Raise does: the turn's bet to call is nothing when a bet may be
+    /// opened, so the bet the server reads is the one shown by the amount (the least bet, or what the player typed).
+    /// </summary>
+    public void Bet() => PlaceBet(Twin.BetType, mySeat?.raiseAmount ?? 0);
 
     public void Raise() => PlaceBet(Twin.BetType, mySeat?.raiseAmount ?? 0);
 

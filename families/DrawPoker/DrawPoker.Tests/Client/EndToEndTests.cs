@@ -282,6 +282,43 @@ public sealed class EndToEndTests : LobbyTest
         Assert.Equal(chipsIn + least, bet.GetDouble(DrawPokerKeys.PlayerBetAmount));
     }
 
+    // Played on, checking or calling, to a turn where a bet may be opened (Check and Bet shown). Bet opens the betting with
+    // the amount beside it: the least bet as the turn opens, or an amount typed into the field (the turn's bet to call is
+    // nothing then, so a bet of it would be a check).
+    [Theory]
+    [InlineData(null)]
+    [InlineData("35")]
+    public void AtATurnOpeningTheBetting_BetBetsTheAmountShown(string? typed)
+    {
+        var table = SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        Until(() =>
+        {
+            if (MyTurnShown && Host.IsActive(N(DrawPokerScene.BetButton))) return true;
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            return false;
+        }, "the player's turn opening the betting", 2400);
+        var turn = Sandbox.GameServer.Recorder.Replies.Last(r => r.UserName == Player && r.Command == DrawPokerCommands.TurnStatus).Params;
+        Assert.True(turn.GetBool(DrawPokerKeys.IsBet));
+        Assert.Equal("Bet puts in", Host.TextOf(N(DrawPokerScene.RaiseText) + "Caption"));
+        double amount = turn.GetDouble(DrawPokerKeys.MinRaiseValue);
+        Assert.True(amount > 0, "the least bet is nothing");
+        if (typed != null)
+        {
+            Host.Type(N(DrawPokerScene.RaiseField), typed);
+            Host.PressKey(Engine.Input.Key.Enter);
+            amount = double.Parse(typed, CultureInfo.InvariantCulture);
+        }
+        Assert.Equal(DrawPokerSeat.Money(amount), Host.TextOf(N(DrawPokerScene.RaiseText)));
+
+        long before = table.StackCents(Player)!.Value;
+        int bets = Sandbox.GameServer.Recorder.Replies.Count(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet);
+        Host.Click(N(DrawPokerScene.BetButton));
+        Until(() => Sandbox.GameServer.Recorder.Replies.Count(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet) > bets, "the bet's reply");
+        var bet = Sandbox.GameServer.Recorder.Replies.Where(r => r.UserName == Player && r.Command == DrawPokerCommands.PlayerBet).Skip(bets).First().Params;
+        Assert.Equal((Player, DrawPokerCommands.OptionBet, amount), (bet.GetUtfString(DrawPokerKeys.PlacedByName), bet.GetUtfString(DrawPokerKeys.BetOptions), bet.GetDouble(DrawPokerKeys.PlayerBetAmount)));
+        Assert.Equal((long)Math.Round(amount * 100), before - table.StackCents(Player)!.Value);
+    }
+
     /// <summary>
     /// A player's record answered after the profile was closed and opened on another player is not drawn: nothing
     /// covers Close while a record is on its way, so a person can open one player's profile, close it and open another's
