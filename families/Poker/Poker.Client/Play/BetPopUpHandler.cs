@@ -150,14 +150,21 @@ public abstract class AmountPopUp : Component
     }
 }
 
-/// <summary>The bet popup: opening a bet between the turn's call and its most.</summary>
+/// <summary>The bet popup: opening a bet between the least bet the turn takes and its most.</summary>
 public sealed class BetPopUpHandler : AmountPopUp
 {
     public static BetPopUpHandler? instance;
 
     public override void Awake() => instance = this;
     protected override void Publish() => instance = this;
-    protected override (double Min, double Max) Limits(TurnStatusResponse turn) => (turn.currentBet, turn.maxbet_);
+
+    /// <summary>
+    /// From the turn's bet, or its least raise when that is more: where nothing is bet yet the bet to call is
+    /// nothing, and a bet under the least raise (the big blind) is refused, so the popup starts at the least bet
+    /// the server takes, never above the most.
+    /// </summary>
+    protected override (double Min, double Max) Limits(TurnStatusResponse turn) =>
+        (Math.Min(Math.Max(turn.currentBet, turn.minRaiseValue), turn.maxbet_), turn.maxbet_);
     protected override string EndLabel(double amount) => amount.ToString("F0", CultureInfo.InvariantCulture);
     protected override bool HalfUsable(TurnStatusResponse turn, float sliderMin) => !(turn.onehalf > Chips) && !(turn.onehalf < sliderMin);
     protected override bool ThreeFourthUsable(TurnStatusResponse turn, float sliderMin) => !(turn.threefourth > Chips) && !(turn.threefourth < sliderMin);

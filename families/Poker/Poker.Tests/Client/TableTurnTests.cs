@@ -133,6 +133,29 @@ public sealed class TableTurnTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    // A turn where nothing is bet yet: its bet to call is nothing, and the least bet the server takes is the turn's
+    // least raise. The bet popup opens there, its lower end reads it, and OK bets it.
+    [Fact]
+    public void TheBetPopUp_OpensAtTheLeastBetTheServerTakes_AndOkBetsIt()
+    {
+        SitDown();
+        var turn = TurnWhere(t => t.isBet && t.maxbet_ > t.minRaiseValue, "a bet may be opened");
+        double least = turn.minRaiseValue;
+        Assert.True(least > 0, "the least bet is nothing");
+        Host.Click("Bet");
+        var bet = BetPopUpHandler.instance!;
+        Assert.True(Host.IsActive(PlayScene.BetPopUpName));
+        string shown = least.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal((least, shown, shown), (bet.RaiseAmount, bet.RaiseAmount_InputField!.Value, bet.MinAmountText!.Value));
+        Host.Click(PlayScene.BetPopUpName + "Minus");
+        Assert.Equal(least, bet.RaiseAmount, 3);
+        Host.Click(PlayScene.BetPopUpName + "Ok");
+        var placed = MyBet();
+        Assert.Equal((Wire.OptionBet, least), (placed.betOptions, placed.bet));
+        Assert.Equal("", View.LastToast);
+        Assert.Equal(0, Reports);
+    }
+
     [Fact]
     public void ARefusedAction_IsToldToThePlayer_AndTheButtonsComeBackForTheSameTurn()
     {
