@@ -424,7 +424,8 @@ public static class TournamentScene
         reg.Node.SetActive(false);
 
         // Fee choice.
-        var choice = Kit.Dialog(root, FeeChoice, "FeeChoiceDim", "FeeChoiceBox", new Vector2(520, 320), "FeeChoiceTitle", "FeeChoiceText", 90, "Choose your entry");
+        // The question's one line stands over the fee list, whose top lies 125 px down the box.
+        var choice = Kit.Dialog(root, FeeChoice, "FeeChoiceDim", "FeeChoiceBox", new Vector2(520, 320), "FeeChoiceTitle", "FeeChoiceText", 40, "Choose your entry");
         choice.Message.Value = "Pay the entry fee with";
         lobby.mtt_gettourfee = Kit.DropDown(choice.Panel, FeeDropdown, new Vector2(320, 50), new Vector2(0, 10));
         d.multiRegister_panel = choice.Box;

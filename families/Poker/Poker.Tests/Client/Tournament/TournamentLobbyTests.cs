@@ -69,6 +69,47 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.False(TournamentInfoDetails.instance!.registerBtn!.Interactable);
     }
 
+    // The details' Register asks how the fee is paid: the question's words, the fee list, the notice and the two buttons
+    // each stand clear of the others.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fee_choice_opened_by_Register_shows_its_question_clear_of_the_fee_list(bool portrait)
+    {
+        InOrientation(portrait, () =>
+        {
+            OpenLobby();
+            Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+            Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+            Settle();
+            Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+            Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+            Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning, "the detail panel");
+            Settle();
+            Host.Click(TournamentScene.MttAction);
+            Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice with its fees");
+            Settle();
+            var question = Host.Get("FeeChoiceText").GetComponent<Engine.UI.Text>()!;
+            Assert.Equal("Pay the entry fee with", question.Value);
+            // The words' own box: as wide and as high as they are drawn, about the middle of the text's box.
+            var box = question.Node.Rect.ScreenBounds;
+            float w = MathF.Min(box.Width, question.PreferredWidth), h = MathF.Min(box.Height, question.PreferredHeight);
+            var pieces = new List<(string Name, Engine.Math.Rect Box)>
+            {
+                ("the question", new Engine.Math.Rect(box.X + (box.Width - w) / 2, box.Y + (box.Height - h) / 2, w, h)),
+                ("the fee list", Host.Get(TournamentScene.FeeDropdown).Rect.ScreenBounds),
+                ("Register", Host.Get(TournamentScene.FeeRegister).Rect.ScreenBounds),
+                ("Cancel", Host.Get("MttFeeCancel").Rect.ScreenBounds),
+                ("the notice", Host.Get(TournamentScene.FeeNotice).Rect.ScreenBounds),
+            };
+            var faults = new List<string>();
+            for (int i = 0; i < pieces.Count; i++)
+                for (int j = i + 1; j < pieces.Count; j++)
+                    if (ScreenBoxes.Overlap(pieces[i].Box, pieces[j].Box)) faults.Add($"{pieces[i].Name} {pieces[i].Box} runs into {pieces[j].Name} {pieces[j].Box}");
+            Assert.True(faults.Count == 0, string.Join("; ", faults));
+        });
+    }
+
     [Fact]
     public void A_sort_column_names_its_field_and_asks_for_the_list_again()
     {
