@@ -110,6 +110,7 @@ public sealed class TournamentLobby : Component
                 Toast("You Successfully Registered.");
                 Details?.multiRegister_panel?.SetActive(false);
                 multiTournamentInfoDetails?.SetActive(false);
+                AskMultiTableListAgain();
                 break;
             case T.MultiTableUnRegister:
                 if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
@@ -117,6 +118,7 @@ public sealed class TournamentLobby : Component
                 Details?.multiRegister_panel?.SetActive(false);
                 Toast("Un-Registered Successfully!");
                 multiTournamentInfoDetails?.SetActive(false);
+                AskMultiTableListAgain();
                 break;
             case T.MultiTableTourPrize: MttLists.instance?.OnPrize(p); break;
             case T.MttParticipantsPlace:
@@ -514,6 +516,14 @@ public sealed class TournamentLobby : Component
         }
         HoldEmTableConnectionResponse.instance?.HideLoader();
     }
+
+    /// <summary>
+    /// The multi-table list again, after the player's registration changed: its row's registered count and action
+    /// read the new entry (the list is not pushed). Asked quietly, the lobby staying usable while it comes.
+    /// </summary>
+    private static void AskMultiTableListAgain() =>
+        SFS.SendExtensionRequest(T.MultiTournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
 
     public static void SendGetAllTournaments() =>
         SFS.SendExtensionRequest(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, T.MultiTable)

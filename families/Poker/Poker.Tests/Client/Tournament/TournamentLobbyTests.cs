@@ -110,6 +110,42 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         });
     }
 
+    // Registering by the details' Register and the fee choice, then unregistering by the same button: each time the row
+    // reads the registered count and the action the server now gives.
+    [Fact]
+    public void Registering_and_unregistering_by_the_details_shows_the_new_entry_in_the_row()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Settle();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        var account = Sandbox.Accounts.All.First(a => a.UserName == Me);
+        double before = account.Balance;
+        TournamentItemController Row() => TournamentTableListManager.instance!.TournamentEntryList[0];
+        void OpenDetails()
+        {
+            Host.Click(Row().itemClickButton!);
+            Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning, "the detail panel");
+            Settle();
+        }
+
+        OpenDetails();
+        Host.Click(TournamentScene.MttAction);
+        Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice with its fees");
+        Host.Click(TournamentScene.FeeRegister);
+        Wait(() => !Host.IsActive(TournamentScene.FeeChoice) && Row().Action_text!.Value == T.Registered, "the row registered");
+        Assert.Equal(("1 of 10", before - 250), (Row().PlayerRegistered_Text!.Value, account.Balance));
+
+        OpenDetails();
+        Assert.Equal("1", TournamentInfoDetails.instance!.registeredPlayersTxt!.Value);
+        Host.Click(TournamentScene.MttAction);
+        Wait(() => !TournamentInfoDetails.instance.Node.ActiveSelf && Row().Action_text!.Value == T.Registering, "the row open for registration again");
+        Assert.Equal(("0 of 10", before), (Row().PlayerRegistered_Text!.Value, account.Balance));
+        OpenDetails();
+        Assert.Equal("0", TournamentInfoDetails.instance.registeredPlayersTxt!.Value);
+    }
+
     [Fact]
     public void A_sort_column_names_its_field_and_asks_for_the_list_again()
     {
