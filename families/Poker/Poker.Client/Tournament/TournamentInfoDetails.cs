@@ -58,6 +58,8 @@ public sealed class TournamentInfoDetails : Component
     /// <summary>Action button colours: 0 unused, 1 register, 2 unregister.</summary>
     public Color[] mainBtnBG_Sprites = [new(0.4f, 0.4f, 0.45f), new(0.2f, 0.62f, 0.3f), new(0.75f, 0.3f, 0.25f)];
     public int ActionSprite { get; private set; } = -1;
+    /// <summary>The action button's words, which name what a press does: register, or (for a player registered) unregister.</summary>
+    public Text? actionCaption;
 
     public string currentlyOpenedTab = "details";
     public bool checkNormalStatus = true;
@@ -202,6 +204,7 @@ public sealed class TournamentInfoDetails : Component
     {
         ActionSprite = i;
         if (actionBtn?.GetComponent<Image>() is { } img) img.Color = mainBtnBG_Sprites[i];
+        if (actionCaption != null) actionCaption.Value = i == 2 ? "Unregister" : "Register";
     }
 
     public void PopulateMultiTableData() => MultiTableEnteryFeeItemList.Fill(multi_parent, feeRowTemplate, MoneyTypeValue.entryFees, MoneyTypeValue.moneyType);

@@ -372,6 +372,7 @@ public static class TournamentScene
         d.feeRowTemplate = FeeRow;
         var actionBtn = Kit.Button(node, MttAction, "Register", new Vector2(portrait ? 180 : 220, 56), new Vector2(-30, 24), ButtonStyle.Accent, lobby.MultiTableTournamentButtons, anchor: new Vector2(1, 0), captionName: MttActionLabel);
         d.actionBtn = actionBtn.Node;
+        d.actionCaption = Kit.Caption(actionBtn);
         Kit.Button(node, RegisteredButton, "Registered players", new Vector2(portrait ? 210 : 250, 56), new Vector2(30, 24), ButtonStyle.Secondary, TournamentLobby.MultiTableTourRegisteredPlayerList, anchor: new Vector2(0, 0), fontSize: Theme.SmallSize);
         Kit.Button(node, "MttTargetButton", "Schedule", new Vector2(portrait ? 150 : 170, 56), new Vector2(portrait ? 15 : 0, 24), ButtonStyle.Secondary, lobby.MttTargetTorunmet, anchor: new Vector2(0.5f, 0));
 

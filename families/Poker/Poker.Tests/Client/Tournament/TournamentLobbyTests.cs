@@ -111,9 +111,9 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     }
 
     // Registering by the details' Register and the fee choice, then unregistering by the same button: each time the row
-    // reads the registered count and the action the server now gives.
+    // reads the registered count and the action the server now gives, and the details' button names what it does.
     [Fact]
-    public void Registering_and_unregistering_by_the_details_shows_the_new_entry_in_the_row()
+    public void Registering_and_unregistering_by_the_details_shows_the_new_entry_in_the_row_and_on_the_button()
     {
         OpenLobby();
         Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
@@ -129,8 +129,10 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
             Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning, "the detail panel");
             Settle();
         }
+        string Caption() => Host.TextOf(TournamentScene.MttActionLabel);
 
         OpenDetails();
+        Assert.Equal("Register", Caption());
         Host.Click(TournamentScene.MttAction);
         Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice with its fees");
         Host.Click(TournamentScene.FeeRegister);
@@ -138,12 +140,12 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(("1 of 10", before - 250), (Row().PlayerRegistered_Text!.Value, account.Balance));
 
         OpenDetails();
-        Assert.Equal("1", TournamentInfoDetails.instance!.registeredPlayersTxt!.Value);
+        Assert.Equal(("1", "Unregister"), (TournamentInfoDetails.instance!.registeredPlayersTxt!.Value, Caption()));
         Host.Click(TournamentScene.MttAction);
         Wait(() => !TournamentInfoDetails.instance.Node.ActiveSelf && Row().Action_text!.Value == T.Registering, "the row open for registration again");
         Assert.Equal(("0 of 10", before), (Row().PlayerRegistered_Text!.Value, account.Balance));
         OpenDetails();
-        Assert.Equal("0", TournamentInfoDetails.instance.registeredPlayersTxt!.Value);
+        Assert.Equal(("0", "Register"), (TournamentInfoDetails.instance.registeredPlayersTxt!.Value, Caption()));
     }
 
     [Fact]
