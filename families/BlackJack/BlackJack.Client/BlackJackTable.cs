@@ -33,6 +33,9 @@ public sealed class BlackJackTable : Component
         InsuranceChipPrefix = "InsuranceChip", AskedPrefix = "AskedRing", ExtraPrefix = "SlotExtra", RetryPopup = "RetryPopup", RetryButton = "RetryButton",
         RetryMessage = "RetryPopupMessage", Shoe = "Shoe", SplitHolderPrefix = "splitHolder", SplitRowPrefix = "SplitRow", DiscardPoint = "DiscardPoint", BetHighlightPrefix = "highLightBetButton", CardHighlightPrefix = "CardHighLightSlot", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk";
 
+    /// <summary>The round's total over the chip bar: something won, or only stakes given back (pushes).</summary>
+    public const string YouWinText = "YOU WIN ", StakeBackText = "STAKE BACK ";
+
     /// <summary>The chip bar's buttons; chip values beyond them are left out.</summary>
     public const int ChipButtons = 6;
     /// <summary>The cards one hand can show.</summary>
@@ -477,7 +480,9 @@ public sealed class BlackJackTable : Component
         rebet?.Node.SetActive(offer && s.rebet);
         if (totalWin != null)
         {
-            totalWin.Value = phase == TablePhase.Results && popups.totalWin > 0 ? "YOU WIN " + Kit.Money((long)Math.Round(popups.totalWin)) : "";
+            // A round whose money back was only stakes (pushes) says so; "YOU WIN" needs something won.
+            totalWin.Value = phase == TablePhase.Results && popups.totalWin > 0
+                ? (popups.wonAny ? YouWinText : StakeBackText) + Kit.Money((long)Math.Round(popups.totalWin)) : "";
         }
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class PopUps : BlackJackPart
     /// <summary>Each slot's insurance result ("Insurance Won :50", "Insurance Lost"), empty without insurance.</summary>
     public string[] insuranceText = ["", "", ""];
     public double totalWin;
+    /// <summary>Whether anything in <see cref="totalWin"/> was won (a slot, a split half, insurance); without it the round only gave stakes back.</summary>
+    public bool wonAny;
     /// <summary>The new-game and rebet offer after the results.</summary>
     public bool offerShown;
 
@@ -25,6 +27,7 @@ public sealed partial class PopUps : BlackJackPart
     {
         var stakes = table.coins.betTotalAmount;
         totalWin = 0;
+        wonAny = false;
         for (int i = 0; i < 3; i++)
         {
             var won = p.GetBoolArray(BlackJackWire.PlayerWinOn[i]);
@@ -41,6 +44,7 @@ public sealed partial class PopUps : BlackJackPart
             if (total is { Length: > 0 } && total[0] is { Length: > 0 } t) table.SetValue(i, t);
             if (stakes[i] <= 0 && S.slotCards[i].Count == 0) { resultText[i] = ""; continue; }
             totalWin += S.winAmt[i];
+            if (S.playerWonSlot[i] && !S.pushOnSlots[i] && S.winAmt[i] > 0) wonAny = true;
             if (S.evenMoneyStatus[i])
             {
                 var even = p.GetDoubleArray(BlackJackWire.EvenMoneyAmt[i]);
@@ -60,7 +64,9 @@ public sealed partial class PopUps : BlackJackPart
             {
                 S.insuranceWon[i] = ins[i];
                 S.insuranceWonAmt[i] = i < insAmt.Length ? insAmt[i] : 0;
-                if (ins[i]) totalWin += S.insuranceWonAmt[i];
+                if (!ins[i]) continue;
+                totalWin += S.insuranceWonAmt[i];
+                if (S.insuranceWonAmt[i] > 0) wonAny = true;
             }
         }
         for (int i = 0; i < 3; i++)
@@ -74,6 +80,7 @@ public sealed partial class PopUps : BlackJackPart
         resultText = ["", "", ""];
         insuranceText = ["", "", ""];
         totalWin = 0;
+        wonAny = false;
         offerShown = false;
         Array.Clear(houseWon);
         CleanPoPUps();

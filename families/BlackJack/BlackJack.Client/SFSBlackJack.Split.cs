@@ -94,6 +94,7 @@ public sealed partial class SFSBlackJack
         {
             double a = h < amount.Length ? amount[h] : 0;
             popups.totalWin += a;
+            if (win[h] && !S.halfPush[n - 1][h] && a > 0) popups.wonAny = true;
             S.halfResult[n - 1][h] = S.halfPush[n - 1][h] ? "PUSH"
                 : win[h] ? "Winning Amt : " + a.ToString(CultureInfo.InvariantCulture)
                 : S.halfBust[n - 1][h] ? "BUST" : "HOUSE WINS";

@@ -1,5 +1,6 @@
 using Client.Games.BlackJack;
 using Client.UI.Animation;
+using Client.UI.Kit;
 using Engine.Hosting;
 
 namespace Client.Tests.Games.BlackJack;
@@ -50,6 +51,28 @@ public sealed class ResultPopupTests : BlackJackTableTest
         Host.Click(BlackJackTable.NewGameButton);
         Assert.False(Host.IsActive(popup));
         Assert.False(Host.IsActive(PopUps.DealerBustPopUpName) || Host.IsActive(PopUps.DealerWonName));
+    }
+
+    // Slots 1 and 2 at 100 each stand against the dealer's 19 (cards: slot 1, slot 2, the dealer's up card, slot 1, slot 2, the hole card).
+    // Slot 1's 19 pushes; slot 2 loses at 11, or wins at 20.
+    [Theory]
+    [InlineData("a push beside a lost hand", new[] { 9, 4, 22, 8, 5, 34 }, "STAKE BACK ", 100)]
+    [InlineData("a push beside a won hand", new[] { 9, 35, 22, 8, 48, 34 }, "YOU WIN ", 300)]
+    public void TheRoundsTotal_SaysStakeBack_WhenOnlyAPushPaid_AndYouWinWhenAHandWon(string what, int[] cards, string words, long back)
+    {
+        OpenTable();
+        double before = ServerBalance;
+        ServerTable.Shoe.Stack(cards);
+        BetAndDeal(1, 2);
+        for (int n = 0; n < 2; n++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.StandButton), what + ": stand " + (n + 1));
+            Host.Click(BlackJackTable.StandButton);
+        }
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, what + ": the results");
+        Assert.Equal(PopUps.PushText, TextOf(PopUps.PushPopUpPrefix + "1Text"));
+        Assert.Equal(words + Kit.Money(back), TextOf(BlackJackTable.TotalWin));
+        Assert.Equal(before - 200 + back, ServerBalance);
     }
 
     // The middle slot hits three times to 17 (2, 3, 3, 4, 5) against the dealer's 7 and 8, who draws a ten and busts.
