@@ -41,9 +41,10 @@ public static class ShanTableScene
         var ui = root.AddComponent<TableUI>();
 
         ui.tableNameText = Kit.Label(root, TableName, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(300, 28), new Vector2(166, -22));
+            .At(new Vector2(0, 1), new Vector2(300, 24), new Vector2(166, -8));
+        // The round's id ends 58 down, over the result badges of the seats along the table's top (61 down).
         ui.sesionIdText = Kit.Label(root, Session, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
-            .At(new Vector2(0, 1), new Vector2(300, 28), new Vector2(166, -48));
+            .At(new Vector2(0, 1), new Vector2(300, 24), new Vector2(166, -34));
         var privateMark = Kit.Panel(root, PrivateMark, new Vector2(230, 36), new Vector2(0, -26), Kit.Top, PanelStyle.Glass, 18).Node;
         ui.privateTableCodeText = Kit.Label(privateMark, PrivateMark + "Code", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         ui.privateTableCodeText.Node.Rect.Stretch();
@@ -174,13 +175,13 @@ public static class ShanTableScene
         seat.betAnimObjectText = Kit.Label(chip, name + "ChipText", "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(80, 20), new Vector2(0, -26));
         chip.SetActive(false);
         seat.playerBetAnimObject = chip;
-        seat.bankerObject = Badge(node, name + "Banker", "BANK", new Vector2(-58, 86), Theme.Gold, Theme.Ink);
-        seat.winnerObject = Badge(node, name + "Win", "WIN", new Vector2(58, 86), Theme.Good, Theme.Ink);
-        seat.LooseObject = Badge(node, name + "Loss", "LOSS", new Vector2(58, 86), Theme.Bad, Theme.Text);
-        seat.payoutObject = Badge(node, name + "Payout", "", new Vector2(58, 58), Theme.Accent, Theme.Text);
+        seat.bankerObject = Badge(node, name + "Banker", "BANK", new Vector2(-BadgeX, 86), Theme.Gold, Theme.Ink);
+        seat.winnerObject = Badge(node, name + "Win", "WIN", new Vector2(BadgeX, 86), Theme.Good, Theme.Ink);
+        seat.LooseObject = Badge(node, name + "Loss", "LOSS", new Vector2(BadgeX, 86), Theme.Bad, Theme.Text);
+        seat.payoutObject = Badge(node, name + "Payout", "", new Vector2(BadgeX, 58), Theme.Accent, Theme.Text);
         seat.payoutText = seat.payoutObject.GetChild(0).GetComponent<Text>();
-        seat.autoStatus = Badge(node, name + "Open", "OPEN", new Vector2(-58, 58), Theme.Secondary, Theme.Text);
-        seat.jackPotObject = Badge(node, name + "Jackpot", "JACKPOT", new Vector2(0, 118), Theme.Gold, Theme.Ink);
+        seat.autoStatus = Badge(node, name + "Open", "OPEN", new Vector2(-BadgeX, 58), Theme.Secondary, Theme.Text);
+        seat.jackPotObject = Badge(node, name + "Jackpot", "JACKPOT", new Vector2(0, 118), Theme.Gold, Theme.Ink, 84);
         var scoreFrame = Kit.Block(node, name + "ScoreFrame", new Vector2(40, 40), new Vector2(-58, 20), new Color(0, 0, 0, 0.6f), 20).Node;
         seat.winnerScoreText = Kit.Label(scoreFrame, name + "Score", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false);
         seat.winnerScoreText.Node.Rect.Stretch();
@@ -208,7 +209,8 @@ public static class ShanTableScene
     {
         var at = places[i];
         if (at.Y < -150) return (cardsAt + new Vector2(0, 66), cardsAt + new Vector2(-180, 0));
-        if (at.Y <= 0) return (cardsAt + new Vector2(0, 66), cardsAt + new Vector2(0, 108));
+        // Over the cards; cards on the avatar's right have them high enough that the status clears the result badge there.
+        if (at.Y <= 0) return cardsAt.X > 0 ? (cardsAt + new Vector2(0, 78), cardsAt + new Vector2(0, 120)) : (cardsAt + new Vector2(0, 66), cardsAt + new Vector2(0, 108));
         bool middleOfTop = places.Any(p => p.Y > 0 && p.X < at.X) && places.Any(p => p.Y > 0 && p.X > at.X);
         // Both just below the plate's bottom (70 under the centre), so that the status clears the plate's balance.
         var status = new Vector2(middleOfTop ? 0 : betAt.X, -90);
@@ -221,9 +223,12 @@ public static class ShanTableScene
         return c;
     }
 
-    private static Node Badge(Node parent, string name, string caption, Vector2 at, Color colour, Color ink)
+    // The badges' centres left and right of the avatar: a 68-wide badge ends 84 out, before the first card laid beside the plate (89 out).
+    private const float BadgeX = 50;
+
+    private static Node Badge(Node parent, string name, string caption, Vector2 at, Color colour, Color ink, float width = 68)
     {
-        var badge = Kit.Block(parent, name, new Vector2(84, 26), at, colour, 13).Node;
+        var badge = Kit.Block(parent, name, new Vector2(width, 26), at, colour, 13).Node;
         Kit.Label(badge, name + "Text", caption, Theme.TinySize, ink, bold: true, wrap: false).Node.Rect.Stretch();
         badge.SetActive(false);
         return badge;

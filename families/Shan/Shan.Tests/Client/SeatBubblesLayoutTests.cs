@@ -46,6 +46,37 @@ public sealed class SeatBubblesLayoutTests : ShanTest
             }
     }
 
+    // Every hand settled against a bank of two: the odd seats win, the even ones lose, each at 2X, with the hands' status still up.
+    [Theory]
+    [MemberData(nameof(EveryLayout))]
+    public void EverySeatsResultAndPayoutBadges_CoverNoCardBubbleOrOtherShownPart(int count)
+    {
+        var names = SeatedWithEveryHandOpened(count);
+        var results = names.Select((_, i) => i % 2 == 1 ? ShanKeys.Win : ShanKeys.Loss).ToArray();
+        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray(ShanKeys.PlayerName, names).PutUtfStringArray(ShanKeys.WinLoss, results)
+            .PutIntArray(ShanKeys.Scores, names.Select(_ => 7)).PutUtfStringArray(ShanKeys.PlayerCards, names.Select((_, i) => $"{i},{13 + i},{26 + i}"))
+            .PutUtfStringArray(ShanKeys.WinnerName, names.Where((_, i) => i % 2 == 1)).PutDoubleArray(ShanKeys.WinAmount, names.Where((_, i) => i % 2 == 1).Select(_ => 40.0))
+            .PutDoubleArray(ShanKeys.WinLossAmount, names.Select((_, i) => i % 2 == 1 ? -1 : 40.0))
+            .PutUtfStringArray(ShanKeys.PayoutPlayerName, names).PutIntArray(ShanKeys.NewPayoutValues, names.Select(_ => 2)));
+        Wait(1.2); // the winners light one by one, half a second apart, while the hands' status stays up
+
+        // The avatar's letter is left out: its label spans more than the disc, whose rim the badges stand beside.
+        var shown = ShownParts(Host.Get(ShanTableScene.Root)).Where(p => !p.Name.EndsWith("Initials", StringComparison.Ordinal)).ToList();
+        foreach (var name in names)
+        {
+            var seat = SeatOf(name);
+            var badges = new[] { seat.payoutObject!, seat.winnerObject!, seat.LooseObject! }.Where(b => b.ActiveInHierarchy).ToList();
+            Assert.True(badges.Count == 2, $"{name}'s seat of {count} shows {badges.Count} of its result and payout badges");
+            Assert.True(seat.messagePopUp!.ActiveInHierarchy, $"{name}'s status went before the results");
+            foreach (var badge in badges)
+            {
+                var box = badge.Rect.ScreenBounds;
+                var covered = shown.Where(o => !Within(o, badge) && ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => $"{o.Name} at {o.Rect.ScreenBounds}").ToList();
+                Assert.True(covered.Count == 0, $"on {count} seats, {badge.Name} at {box} covers {string.Join(", ", covered)}");
+            }
+        }
+    }
+
     /// <summary>A quiet table of <paramref name="count"/> players, every hand opened with its status up over it; the players' names.</summary>
     private string[] SeatedWithEveryHandOpened(int count)
     {
