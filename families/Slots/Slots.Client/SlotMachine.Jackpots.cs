@@ -154,7 +154,10 @@ public sealed partial class SlotMachine
         JackpotsChanged?.Invoke();
     }
 
-    /// <summary>"JackPotInfo": the jackpot balance, one box per digit on "frozenslot", a text elsewhere.</summary>
+    /// <summary>
+    /// "JackPotInfo": the jackpot balance, one box per character on "frozenslot" (the decimal point too, so that
+    /// 8750.9 does not read 87509), a text elsewhere.
+    /// </summary>
     public void JackPotHandle(ParamObject p)
     {
         handlerVariable.jackpotAmt = p.GetDouble(K.JackpotAmt);
@@ -166,7 +169,6 @@ public sealed partial class SlotMachine
             if (jacpotTextParent != null && objInst is { ChildCount: > 0 })
                 foreach (var ch in text)
                 {
-                    if (ch == '.') continue;
                     if (objInst.GetChild(0).GetComponent<Text>() is { } t) t.Value = ch.ToString();
                     var box = Node.Clone(objInst, jacpotTextParent);
                     box.Rect.LocalScale = Vector3.One;

@@ -17,7 +17,7 @@ namespace Client.Games.Slots;
 /// </summary>
 public static class SlotsPanels
 {
-    public const string Jackpots = "JackpotPanel", JackpotSlot = "JackpotSlot", JackpotBalance = "JackpotBalance", JackpotBalanceText = "JackpotBalanceText",
+    public const string Jackpots = "JackpotPanel", JackpotSlot = "JackpotSlot", JackpotBalance = "JackpotBalance", JackpotBalanceText = "JackpotBalanceText", JackpotBoxes = "JackpotBoxes",
         InfoButton = "InfoButton", InfoPanel = "SlotInfoPanel", InfoClose = "SlotInfoClose", PayTab = "PayTableTab", LinesTab = "PayLinesTab", RulesTab = "RulesTab",
         HistoryTab = "HistoryTab", PayPage = "PayTablePage", LinesPage = "PayLinesPage", RulesPage = "RulesPage", HistoryPage = "HistoryPage",
         PayRows = "PayTableRows", HistoryRows = "HistoryRows", HistoryRow = "HistoryRow", PlayTotal = "HistoryPlayTotal", WinTotal = "HistoryWinTotal",
@@ -82,14 +82,15 @@ public static class SlotsPanels
         m.jackPotText = Kit.Label(balance.Node, JackpotBalanceText, "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(140, 24), new Vector2(0, -8));
         balance.Node.SetActive(false);
         m.jackPot = balance.Node;
-        // On "frozenslot" the balance is one box per digit.
-        var boxes = new Node("JackpotBoxes", balance.Node);
-        boxes.Rect.Stretch();
+        // On "frozenslot" the balance is one box per character, in the text's place under the caption: seven
+        // boxes (a balance of 99999.9) fit the panel's width.
+        var boxes = new Node(JackpotBoxes, balance.Node);
+        boxes.Rect.Place(Kit.Center, new Vector2(140, 24), new Vector2(0, -8));
         var row = boxes.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 4;
+        row.Spacing = 2;
         row.ChildAlignment = TextAnchor.MiddleCenter;
         m.jacpotTextParent = boxes;
-        var box = Kit.Block(root.Find("Templates")!, "JackpotBox", new Vector2(24, 30), Vector2.Zero, new Color(0.2f, 0.3f, 0.5f), 6);
+        var box = Kit.Block(root.Find("Templates")!, "JackpotBox", new Vector2(18, 24), Vector2.Zero, new Color(0.2f, 0.3f, 0.5f), 5);
         Kit.Label(box.Node, "JackpotBoxText", "", Theme.SmallSize, Color.White, bold: true, wrap: false).Node.Rect.Stretch();
         m.objInst = box.Node;
     }

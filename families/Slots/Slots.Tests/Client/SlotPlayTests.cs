@@ -53,6 +53,32 @@ public sealed class SlotPlayTests : SlotMachineTest
         Assert.Empty(DrawnOver(over));
     }
 
+    // Nine lines of 10 grow the jackpot by a fraction of a unit: the Frozen Slot's boxes must read the balance with its point, under the caption.
+    [Fact]
+    public void FrozenSlotsJackpotBoxes_ReadTheBalanceWithItsDecimalPoint_InsideThePanelUnderItsCaption()
+    {
+        OpenMachine("Frozen Slot");
+        while (Machine.currentBetLines > 9) Host.Click(SlotsScene.LinesMinus);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.IsActive(SlotsPanels.JackpotBalance) && Live(SlotsPanels.JackpotBoxes).Count > 0, "the jackpot's balance");
+        UntilIdle("the spin");
+        Host.Frame();
+
+        string balance = Server.Jackpots.Balance.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains('.', balance);
+        var boxes = Live(SlotsPanels.JackpotBoxes);
+        Assert.Equal(balance, string.Concat(boxes.Select(b => b.GetComponentInChildren<Engine.UI.Text>()!.Value)));
+        var panel = Host.Get(SlotsPanels.JackpotBalance).Rect.ScreenBounds;
+        var caption = Host.Get(SlotsPanels.JackpotBalance + "Caption").Rect.ScreenBounds;
+        foreach (var box in boxes.Select(b => b.Rect.ScreenBounds))
+        {
+            Assert.True(ScreenBoxes.Inside(box, panel), $"a jackpot box at {box} leaves its panel at {panel}");
+            Assert.False(ScreenBoxes.Overlap(box, caption), $"a jackpot box at {box} lies over the caption at {caption}");
+        }
+    }
+
+    private List<Engine.Core.Node> Live(string parent) => Host.Get(parent).Children.Where(c => c.ActiveSelf).ToList();
+
     [Fact]
     public void ASingleSpinWithAWinningLine_DrawsTheLineOverItsCards_AndShowsTheSandboxsBalance()
     {
