@@ -140,7 +140,7 @@ public sealed class Image : Graphic, ILayoutElement, IKeptDrawing
                 var part = LinearPart(r, out _);
                 ref var cmd = ref Begin(ctx, DrawKind.Rect, part);
                 cmd.Color = color; cmd.Radius = System.Math.Min(radius, MathF.Min(part.Width, part.Height) / 2);
-                if (GradientBottom is { } gb) cmd.Color2 = gb with { A = gb.A * ctx.Alpha };
+                if (GradientBottom is { } gb) cmd.Color2 = DrawnBottom(gb, ctx);
                 return;
             }
             if (FillMethod == FillMethod.Radial360 && radius >= MathF.Min(r.Width, r.Height) / 2 - 0.01f && MathF.Abs(r.Width - r.Height) < 0.01f)
@@ -159,7 +159,15 @@ public sealed class Image : Graphic, ILayoutElement, IKeptDrawing
         ref var c = ref Begin(ctx, DrawKind.Rect, r);
         c.Color = color;
         c.Radius = radius;
-        if (GradientBottom is { } g2) c.Color2 = g2 with { A = g2.A * ctx.Alpha };
+        if (GradientBottom is { } g2) c.Color2 = DrawnBottom(g2, ctx);
+    }
+
+    // The gradient's foot takes the state tint as its top does, so a hovered, pressed or disabled
+    // control changes its whole face, not only its upper edge.
+    private Color DrawnBottom(Color bottom, DrawContext ctx)
+    {
+        var b = bottom * TintColor;
+        return b with { A = b.A * ctx.Alpha };
     }
 
     private void DrawOutline(DrawContext ctx, RectF r)

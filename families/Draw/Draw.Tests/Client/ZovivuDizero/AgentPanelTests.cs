@@ -552,6 +552,42 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.False(Panel.Bets.canClear);
     }
 
+    /// <summary>The face a button is drawn with this frame: the top and the foot of its gradient.</summary>
+    private (Engine.Math.Color Top, Engine.Math.Color Foot) Face(Button button)
+    {
+        // The state's tint fades in over a tenth of a second.
+        Host.Step(0.3);
+        var face = Host.DrawList.Commands.ToArray().Single(c => c.Owner == button.Node && c.Kind == Engine.Rendering.DrawKind.Rect);
+        return (face.Color, face.Color2);
+    }
+
+    [Fact]
+    public void TheHistorysDetailsAndClaim_LookDisabled_UntilARowIsSelected()
+    {
+        EnterAsAgent();
+        Sell(("7", 5));
+        Host.Click(Scene.InfoButton);
+        Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
+        Ask("GetGameHistory", () => Host.Click(W.ShowAll));
+        var row = Assert.Single(Rows<ZovivuDizeroHistoryItemList>(P.historyParent));
+        var buttons = new[] { P.detailsButton!, P.claimButton! };
+        Assert.All(buttons, b => Assert.False(b.Interactable));
+        var idle = buttons.Select(Face).ToArray();
+        Host.Click(row.Node);
+        Assert.All(buttons, b => Assert.True(b.Interactable));
+        var live = buttons.Select(Face).ToArray();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            // The whole face is faded while the button does nothing, its foot as much as its top.
+            Assert.True(idle[i].Top.A < live[i].Top.A * 0.6f, $"{buttons[i].Node.Name} top {idle[i].Top} against {live[i].Top}");
+            Assert.True(idle[i].Foot.A < live[i].Foot.A * 0.6f, $"{buttons[i].Node.Name} foot {idle[i].Foot} against {live[i].Foot}");
+            Assert.True(idle[i].Foot.G < live[i].Foot.G, $"{buttons[i].Node.Name} foot {idle[i].Foot} against {live[i].Foot}");
+        }
+        // Unselected again, they fade again.
+        Host.Click(row.Node);
+        Assert.Equal(idle, buttons.Select(Face).ToArray());
+    }
+
     [Fact]
     public void AClaimId_Of500Characters_IsRefusedWithoutARequest()
     {
