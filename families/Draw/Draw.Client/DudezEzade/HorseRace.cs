@@ -97,7 +97,8 @@ public sealed class RunningHorse : Component
         set
         {
             _number = value;
-            if (horseNumbertext.IsAlive()) horseNumbertext!.Value = value.ToString(CultureInfo.InvariantCulture);
+            // A lane put back for the next race has no horse yet (0): its label stays empty, not "0", until the race names it.
+            if (horseNumbertext.IsAlive()) horseNumbertext!.Value = value > 0 ? value.ToString(CultureInfo.InvariantCulture) : "";
         }
     }
 

@@ -254,6 +254,29 @@ public sealed class HorseScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheSecondRacesStartCountdown_ShowsNoZeroOnTheHorses_AndTheStartNamesThem()
+    {
+        HorseGameplayServerEvents.onFirstTime = false;
+        var lanes = Assembler.instance_!.Lanes.ToArray();
+        string[] Numbers() => [.. lanes.Select(l => l.horseNumbertext!.Value)];
+        for (int race = 0; race < 2; race++)
+        {
+            Events.HandleSession(Session(0));
+            HorseBets.Locker();
+            HorseGameplayServerEvents.HandleHorseInfo(Race(Same(Order)));
+            // The track shows at the lock, the horses at their gates under the three-second countdown.
+            Step(1.5);
+            Assert.True(HorseGameUI.instance_!.raceTrackObject!.ActiveSelf);
+            Assert.All(Numbers(), t => Assert.Equal("", t));
+            Step(2.0);
+            Assert.Equal(["1", "2", "3", "4", "5", "6"], Numbers());
+            // The race, the winner and the next session's start five seconds after it.
+            Step(40);
+            Assert.False(HorseGameUI.instance_.raceTrackObject!.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void AWinWithABonus_ShowsTheAmountAndPicture_ThenZeroesThem()
     {
         HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 2).PutInt("winNumber", 3));
