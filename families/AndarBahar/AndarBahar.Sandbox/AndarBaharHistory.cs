@@ -44,6 +44,14 @@ public sealed class AndarBaharHistory
         [AndarBaharKeys.HistorySessionId] = g.Session, [AndarBaharKeys.HistoryBetAmt] = Stakes.Format(g.StakedCents),
         [AndarBaharKeys.HistoryWinAmt] = Stakes.Format(g.PaidCents),
         [AndarBaharKeys.HistoryWinStatus] = g.Side == AndarBaharSide.Andar ? AndarBaharKeys.HistoryAndar : AndarBaharKeys.HistoryBahar,
-        [AndarBaharKeys.HistoryCardIndex] = g.MiddleCard.ToString(CultureInfo.InvariantCulture),
+        [AndarBaharKeys.HistoryCardIndex] = LobbyCardIndex(g.MiddleCard).ToString(CultureInfo.InvariantCulture),
     });
+
+    /// <summary>
+    /// A table's card index as the lobby's history pictures read it. The tables deal in blocks of 13 in the
+    /// order spades, hearts, diamonds, clubs; the lobby's card list, shared with the other games' histories,
+    /// runs clubs, diamonds, hearts, spades, so the middle card is written in that order (the rank is kept).
+    /// </summary>
+    public static int LobbyCardIndex(int tableCard) =>
+        tableCard is >= 0 and < 52 ? (3 - tableCard / 13) * 13 + tableCard % 13 : tableCard;
 }

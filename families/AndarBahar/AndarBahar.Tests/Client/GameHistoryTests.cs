@@ -31,6 +31,8 @@ public sealed class GameHistoryTests : TileRoadTest
     [InlineData("Andar Bahar", "andar, then bahar, which matches", new[] { 0, 1, 2, 13 }, "AB", "20", "20", AndarBaharKeys.HistoryBahar)]
     [InlineData("Andar Bahar Timer", "andar, bahar matches at once", new[] { 0, 13 }, "A", "10", "0", AndarBaharKeys.HistoryBahar)]
     [InlineData("Andar Bahar Timer", "bahar, bahar matches in the second round", new[] { 0, 1, 2, 13 }, "B", "10", "20", AndarBaharKeys.HistoryBahar)]
+    [InlineData("Andar Bahar", "a heart in the middle, bahar matches at once", new[] { 14, 27 }, "A", "10", "0", AndarBaharKeys.HistoryBahar)]
+    [InlineData("Andar Bahar Timer", "a diamond in the middle, bahar matches at once", new[] { 27, 14 }, "A", "10", "0", AndarBaharKeys.HistoryBahar)]
     public void AGamePlayed_IsTheHistorysRow_AsTheDealerPaidIt(string tile, string what, int[] deck, string turns, string bet, string paid, string side)
     {
         bool timed = tile != "Andar Bahar";
@@ -46,9 +48,12 @@ public sealed class GameHistoryTests : TileRoadTest
         Pump(() => lobby.historyParents[HistoryGame.AndarBahar]!.ChildCount > 0 && !Host.IsActive(LobbyScene.LoaderNode), what + ": the Andar Bahar history");
 
         var row = Assert.Single(lobby.historyParents[HistoryGame.AndarBahar]!.Children).GetComponent<HistoryRow>()!;
-        string[] expected = [played.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), game, played.Session, bet, paid, side, deck[0].ToString(CultureInfo.InvariantCulture)];
-        Assert.Equal(expected, row.Values);
-        Assert.Equal(expected[..6], row.texts.Take(6).Select(t => t!.Value));
+        string[] expected = [played.At.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), game, played.Session, bet, paid, side];
+        Assert.Equal(expected, row.Values.Take(6));
+        Assert.Equal(expected, row.texts.Take(6).Select(t => t!.Value));
+        // The row's card is the middle card the table showed, suit and rank.
+        Assert.Equal(1, row.ShownCards);
+        Assert.Equal(Cards.CardList[deck[0]], row.cards[0].Code);
         static double Chips(string v) => double.Parse(v, CultureInfo.InvariantCulture);
         Assert.Equal(before + Chips(paid) - Chips(bet), account.Balance);
     }
