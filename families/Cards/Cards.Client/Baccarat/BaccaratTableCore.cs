@@ -263,12 +263,15 @@ public abstract class BaccaratTableCore : Component
 
     public static int LiveChildren(Node? n) => n == null ? 0 : n.Children.Count(c => !c.IsDestroyed && !c.IsDestroyPending);
 
-    /// <summary>A coin on top of a spot's stack, labelled with the spot's total; its name tells its face.</summary>
+    /// <summary>
+    /// A coin on top of a spot's stack, labelled with the spot's total; its name tells its face. The stack starts
+    /// below the spot's middle, so the fourth coin (the tallest stack; a fifth makes them one) stays under the caption.
+    /// </summary>
     public Node AddCoin(Node spot, int face, int total)
     {
         int height = LiveChildren(spot);
         var coin = Kit.Block(spot, "Coin_" + face.ToString(CultureInfo.InvariantCulture), new System.Numerics.Vector2(58, 58),
-            new System.Numerics.Vector2(0, 6 + height * 7), face > 0 ? ChipStack.ChipColor(face) : Theme.Secondary, 29);
+            new System.Numerics.Vector2(0, -8 + height * 7), face > 0 ? ChipStack.ChipColor(face) : Theme.Secondary, 29);
         coin.SetOutline(Color.White.WithAlpha(0.85f), 3);
         coin.RaycastTarget = false;
         var label = Kit.Label(coin.Node, "Label", total.ToString(CultureInfo.InvariantCulture), Theme.SmallSize, Color.White, bold: true, wrap: false);
