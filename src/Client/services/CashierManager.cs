@@ -27,7 +27,8 @@ public sealed partial class CashierManager : Component
     /// <summary>The last list reply, as parallel arrays of equal length.</summary>
     public static class ReceivableTransferableStoreData
     {
-        public static int[] amount = [], chipsTransferId = [];
+        public static double[] amount = [];
+        public static int[] chipsTransferId = [];
         public static string[] dateTime = [], playerName = [], status = [];
     }
 
@@ -328,7 +329,8 @@ public sealed partial class CashierManager : Component
 
     private void FillList(ParamObject p)
     {
-        var amounts = p.GetIntArray(K.Amount) ?? [];
+        // The amounts come whole or to the cent: a transfer of 12.5 is listed as 12.5, not cut to 12.
+        var amounts = (p.GetParamType(K.Amount) == ParamType.DoubleArray ? p.GetDoubleArray(K.Amount) : p.GetIntArray(K.Amount)?.Select(a => (double)a).ToArray()) ?? [];
         var dates = Strings(p.GetUtfStringArray(K.DateTime));
         var names = Strings(p.GetUtfStringArray(K.PlayerName));
         var statuses = Strings(p.GetUtfStringArray(K.Status));

@@ -23,10 +23,11 @@ public sealed class ReceiveChipsDataItemList : Component
     public Text? amounttxt, dateTimetxt, playerNametxt, StatusTxt;
     public Button? itemClickButton, itemClickButton_reject;
     public int chipsTransferId;
-    private int _amount;
+    private double _amount;
     private string _date = "", _name = "", _status = "";
 
-    public int amount { get => _amount; set { _amount = value; TransferRow.Show(amounttxt, value.ToString(System.Globalization.CultureInfo.InvariantCulture)); } }
+    /// <summary>The chips moved, to the cent, as they were sent: 12.5 reads 12.5, 200 reads 200.</summary>
+    public double amount { get => _amount; set { _amount = value; TransferRow.Show(amounttxt, Client.Services.Tables.AmountText.General(value)); } }
     public string dateTime { get => _date; set { _date = value ?? ""; TransferRow.Show(dateTimetxt, _date); } }
     public string playerName { get => _name; set { _name = value ?? ""; TransferRow.Show(playerNametxt, "From " + _name); } }
     public string status { get => _status; set { _status = value ?? ""; TransferRow.Status(_status, StatusTxt, itemClickButton, itemClickButton_reject); } }
@@ -64,10 +65,11 @@ public sealed class TransferItemList : Component
     public Text? amounttxt, dateTimetxt, playerNametxt, StatusTxt;
     public Button? itemClickButton;
     public int chipsTransferId;
-    private int _amount;
+    private double _amount;
     private string _date = "", _name = "", _status = "";
 
-    public int amount { get => _amount; set { _amount = value; TransferRow.Show(amounttxt, value.ToString(System.Globalization.CultureInfo.InvariantCulture)); } }
+    /// <summary>The chips moved, to the cent, as they were sent: 12.5 reads 12.5, 200 reads 200.</summary>
+    public double amount { get => _amount; set { _amount = value; TransferRow.Show(amounttxt, Client.Services.Tables.AmountText.General(value)); } }
     public string dateTime { get => _date; set { _date = value ?? ""; TransferRow.Show(dateTimetxt, _date); } }
     public string playerName { get => _name; set { _name = value ?? ""; TransferRow.Show(playerNametxt, "To " + _name); } }
     public string status { get => _status; set { _status = value ?? ""; TransferRow.Status(_status, StatusTxt, itemClickButton, null); } }

@@ -131,7 +131,8 @@ public sealed partial class CashierFamily
                 _ => [],
             };
         var reply = Answer(true, rows.Count == 0 ? "No Data Found." : "")
-            .PutIntArray(TransferKeys.Amount, rows.Select(r => (int)r.T.Amount))
+            // To the cent, as the chips were held: a transfer of 12.5 is listed as 12.5.
+            .PutDoubleArray(TransferKeys.Amount, rows.Select(r => r.T.Amount))
             .PutUtfStringArray(TransferKeys.DateTime, rows.Select(r => r.T.Date))
             .PutUtfStringArray(TransferKeys.PlayerName, rows.Select(r => r.Other))
             .PutUtfStringArray(TransferKeys.Status, rows.Select(r => r.T.Status))

@@ -180,6 +180,26 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal(Math.Round(before - sent, 2), Math.Round(me.Balance, 2));
     }
 
+    /// <summary>A transfer is listed with the amount sent, to the cent, and that amount left the balance.</summary>
+    [Theory]
+    [InlineData("12.5", 12.5)]
+    [InlineData("12.34", 12.34)]
+    [InlineData("200", 200)]
+    public void ASentTransfer_IsListedWithTheAmountSent(string typed, double sent)
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double before = me.Balance;
+        OpenChips();
+        SendByTheForm(Other, typed);
+        Pump(() => LastToast == CashierFamily.TransferredText, "the transfer's toast");
+        Host.Click(C.MenuLists);
+        Host.Click(C.TransferTab);
+        Pump(() => ShownIn(C.SentRows, C.RowName + "1"), "my sent row");
+        Host.Frames(2);
+        Assert.Equal(typed, TextIn(C.SentRows, C.RowName + "1Amount"));
+        Assert.Equal(Math.Round(before - sent, 2), Math.Round(me.Balance, 2));
+    }
+
     [Fact]
     public void TheListsTabs_ReadReceiveTransferAndRequest_WhicheverIsOpen()
     {
