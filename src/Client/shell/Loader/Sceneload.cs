@@ -213,18 +213,20 @@ public sealed class Sceneload : Component
     }
 
     /// <summary>
-    /// Reads the key ("lobby" is the edition's own lobby where it has one); a repeated start within this loader does
+    /// Reads the key ("lobby" and "login" are the edition's own where it has them); a repeated start within this loader does
     /// nothing; the main lobby while connected first tears the session down.
     /// </summary>
     public void OnStartFunctionality()
     {
         lastGameKey = gameKey;
         gameKey = Prefs.GetString(SceneKey.GameKey);
-        // The games name the lobby "lobby"; in an edition with a lobby of its own (the casino edition's) that is the one they mean.
-        if (gameKey == SceneKey.Lobby && SceneKey.HomeLobby != SceneKey.Lobby)
+        // The games name the lobby "lobby" and the login "login"; in an edition with screens of its own (the casino
+        // edition's) those are the ones they mean.
+        var home = gameKey == SceneKey.Lobby ? SceneKey.HomeLobby : gameKey == SceneKey.Login ? SceneKey.HomeLogin : gameKey;
+        if (home != gameKey)
         {
-            Log.Info($"Loader: '{gameKey}' is the edition's lobby '{SceneKey.HomeLobby}'.");
-            gameKey = SceneKey.HomeLobby;
+            Log.Info($"Loader: '{gameKey}' is the edition's '{home}'.");
+            gameKey = home;
             Prefs.SetString(SceneKey.GameKey, gameKey);
         }
         if (lastGameKey.Length > 0 && string.Equals(lastGameKey, gameKey, StringComparison.OrdinalIgnoreCase))

@@ -1,3 +1,4 @@
+using Client.Games.Slots;
 using Client.Games.Casino;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
@@ -7,7 +8,7 @@ using Engine.Hosting;
 
 namespace Client.Tests.Games.Roulette;
 
-/// <summary>A game opened from the casino edition's lobby goes back to that lobby, not to the main one.</summary>
+/// <summary>A game opened from the casino edition's lobby goes back to that lobby, or to its login, not to the main lobby or login.</summary>
 public sealed class CasinoEditionWayBackTests : CasinoTest
 {
     [Fact]
@@ -29,5 +30,19 @@ public sealed class CasinoEditionWayBackTests : CasinoTest
         Assert.Equal(GameStatics.LobbyZone, SFS.currentZone);
         Assert.True(Shown(CasinoScenes.GameButtonName("AR")));
         Assert.Equal("\u20B9 49,980.00", Host.TextOf(CasinoScenes.BalanceNode));
+    }
+
+    [Fact]
+    public void ASlotSessionTakenOverOnAnotherDevice_EndsOnTheCasinoLogin()
+    {
+        MyInfo.assetsUrl["royalslot"] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl("royalslot");
+        EnterLobby();
+        Host.Click(CasinoScenes.GameButtonName("RSLOT"));
+        Pump(() => SlotMachine.instance is { currentTheme.IsReady: true, cardsLoaded.Count: > 0 }, "the royal machine");
+
+        global::Sandbox.Families.Slots.SlotsFamily.Of(Sandbox).DuplicateLogin("demoplayer");
+
+        Pump(() => ActiveScene == CasinoFamily.LoginKey && SFSGameLogin.Instance != null && LoadingIndicator.instance is not { IsShown: true }, "the casino login");
+        Assert.True(Shown(CasinoScenes.LoginButtonNode));
     }
 }
