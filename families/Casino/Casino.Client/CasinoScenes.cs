@@ -112,6 +112,8 @@ public static class CasinoScenes
 
     public static void BuildLobby(Scene scene)
     {
+        // The lobby, its header and the cashier are laid out for landscape: a player signed in on a portrait screen has it turned.
+        if (Engine.Layout.Screen.IsPortrait) MyInfo.MoveToLandScape();
         var root = Kit.Canvas("Canvas");
         Kit.Background(root, "Background");
         if (AudioPlayer.instance == null) AudioPlayer.Create();

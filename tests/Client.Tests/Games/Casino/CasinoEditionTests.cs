@@ -50,6 +50,31 @@ public sealed class CasinoLoginTests : CasinoTest
         Assert.True(Shown(LeaveDialog.BoxNode));
     }
 
+    [Fact]
+    public void SignedInInPortrait_TheLobbyTurnsToLandscape_WithEveryGameButtonAndTheHeaderOnScreen()
+    {
+        // The desktop window: a turn swaps its sides.
+        Engine.Layout.Screen.OrientationRequested = o =>
+        {
+            bool portrait = o is Engine.Layout.ScreenOrientation.Portrait or Engine.Layout.ScreenOrientation.PortraitUpsideDown;
+            if (portrait != Engine.Layout.Screen.Height > Engine.Layout.Screen.Width) Engine.Layout.Screen.SetWindowSize(Engine.Layout.Screen.Height, Engine.Layout.Screen.Width);
+        };
+        Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
+        EnterLobby();
+        Host.Frame();
+
+        Assert.False(Engine.Layout.Screen.IsPortrait);
+        var window = new Engine.Math.Rect(0, 0, Engine.Layout.Screen.Width, Engine.Layout.Screen.Height);
+        var shown = CasinoScenes.Games.Select(g => CasinoScenes.GameButtonName(g.Abb))
+            .Concat([CasinoScenes.PlayerNameNode, CasinoScenes.BalanceNode, Client.Games.Casino.Cashier.CashierScreen.OpenButton, CasinoScenes.ExitNode, CasinoScenes.LogoutNode]);
+        Assert.All(shown, name =>
+        {
+            var box = ScreenBox(name);
+            Assert.True(box.X >= window.X && box.XMax <= window.XMax && box.Y >= window.Y && box.YMax <= window.YMax, $"{name} {box} is not inside the window {window}");
+        });
+        AssertApart(CasinoScenes.PlayerNameNode, CasinoScenes.BalanceNode, Client.Games.Casino.Cashier.CashierScreen.OpenButton, CasinoScenes.ExitNode, CasinoScenes.LogoutNode);
+    }
+
     public static TheoryData<string, string, string> FieldCases => new()
     {
         { "", Password, "Enter username" },
