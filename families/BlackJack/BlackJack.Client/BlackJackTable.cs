@@ -237,6 +237,8 @@ public sealed class BlackJackTable : Component
         var ep = view.evenMoneyPrompt.Find(EvenMoneyPrompt + "Panel")!;
         Pointer(Kit.Button(ep, EvenMoneyYes, "Yes", new Vector2(100, 44), new Vector2(-56, -32), ButtonStyle.Primary), BUTTON.EvenMoney_Yes);
         Pointer(Kit.Button(ep, EvenMoneyNo, "No", new Vector2(100, 44), new Vector2(56, -32), ButtonStyle.Secondary), BUTTON.EvenMoney_No);
+        // The Lobby button stays in reach under the insurance and even-money questions: its leave question lies over them.
+        leave.Node.SetAsLastSibling();
 
         // The table's sounds (the cards' turns, the chips, the wins) play on the scene's sound player.
         if (AudioPlayer.instance == null) AudioPlayer.Create();

@@ -224,6 +224,22 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.False(Host.IsActive(BlackJackTable.InsurancePrompt));
     }
 
+    // The Lobby button stays in reach while the insurance question waits; its leave question stands over the question.
+    [Fact]
+    public void TheLeaveQuestion_AskedWhileInsuranceIsAsked_StandsOverIt_AndItsLeaveLeaves()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 8, 13, 21, 20, 32);
+        Tap(3);
+        BetAndDeal(1, 3);
+        Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question");
+
+        Host.Click(BlackJackTable.LobbyButton);
+        Assert.True(Host.IsActive(BlackJackTable.ExitPopup));
+        Host.Click(BlackJackTable.ExitYes);
+        Pump(() => SFSBlackJack.instance == null, "the table is left");
+    }
+
     [Fact]
     public void EvenMoneyOnSlotOne_IsAskedBeforeInsuranceOnSlotTwo_AndWithOneAmountThereAreNoAllAnswers()
     {
