@@ -27,8 +27,8 @@ public static class LobbyMessagesPanel
         // Hidden before the controller joins, so only a show asks for the list.
         dialog.Box.SetActive(false);
         var manager = dialog.Box.AddComponent<MessagesManager>();
-        Kit.Button(box, NewTab, "New", new Vector2(180, 48), new Vector2(-100, -100), ButtonStyle.Primary, manager.NewMessageButtonClicked, Kit.Top, fontSize: Theme.SmallSize);
-        Kit.Button(box, OldTab, "Old", new Vector2(180, 48), new Vector2(100, -100), ButtonStyle.Secondary, manager.OldMessageButtonClicked, Kit.Top, fontSize: Theme.SmallSize);
+        manager.newTab = Kit.Button(box, NewTab, "New", new Vector2(180, 48), new Vector2(-100, -100), ButtonStyle.Primary, manager.NewMessageButtonClicked, Kit.Top, fontSize: Theme.SmallSize).TargetGraphic as Image;
+        manager.oldTab = Kit.Button(box, OldTab, "Old", new Vector2(180, 48), new Vector2(100, -100), ButtonStyle.Secondary, manager.OldMessageButtonClicked, Kit.Top, fontSize: Theme.SmallSize).TargetGraphic as Image;
         var listSize = new Vector2(size.X - 60, size.Y - 250);
         var (scroll, content) = Kit.ScrollList(box, "MessagesList", Content, listSize, new Vector2(0, -140), Kit.Top);
         scroll.Node.Rect.Pivot = new Vector2(0.5f, 1);

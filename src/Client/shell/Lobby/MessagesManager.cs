@@ -38,9 +38,27 @@ public sealed class MessagesManager : Component
 
     public override void OnEnable() => NewMessageButtonClicked();
 
+    /// <summary>The two tabs' faces: the open one takes the chosen look.</summary>
+    public Image? newTab, oldTab;
+
+    private void ShowTabs()
+    {
+        Face(newTab, flag == New);
+        Face(oldTab, flag == Old);
+    }
+
+    private static void Face(Image? tab, bool chosen)
+    {
+        if (!tab.IsAlive()) return;
+        var (top, bottom, _) = Client.UI.Kit.Kit.Colors(chosen ? Client.UI.Kit.ButtonStyle.Primary : Client.UI.Kit.ButtonStyle.Secondary);
+        tab!.Color = top;
+        tab.GradientBottom = bottom;
+    }
+
     public void NewMessageButtonClicked()
     {
         flag = New;
+        ShowTabs();
         GetMessageList();
         MyInfo.SendAttributionEvent("click _newmessage");
     }
@@ -48,6 +66,7 @@ public sealed class MessagesManager : Component
     public void OldMessageButtonClicked()
     {
         flag = Old;
+        ShowTabs();
         GetMessageList();
         MyInfo.SendAttributionEvent("click_message_history");
     }

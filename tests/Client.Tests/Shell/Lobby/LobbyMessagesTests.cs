@@ -1,6 +1,7 @@
 using Client.Shell.Lobby;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Math;
 using Engine.UI;
 using Sandbox;
 
@@ -46,6 +47,27 @@ public sealed class LobbyMessagesTests : LobbyTest
         Host.Step(0.2);
         Assert.True(Host.IsActive(LobbyMessagesPanel.Box));
         Assert.Equal(0, CallsOf("update_msg_list"));
+    }
+
+    [Fact]
+    public void TheOpenTab_LooksChosen_AlsoWhenThePanelOpensAgain()
+    {
+        OpenAndLoad();
+        Host.Click("MessagesButton");
+        WaitForList(1, "the new messages");
+        Color Face(string tab) => Host.Get(tab).GetComponent<Image>()!.Color;
+        var (chosen, other) = (Face(LobbyMessagesPanel.NewTab), Face(LobbyMessagesPanel.OldTab));
+        Assert.NotEqual(chosen, other);
+
+        Host.Click(LobbyMessagesPanel.OldTab);
+        WaitForList(2, "the old messages");
+        Assert.Equal((other, chosen), (Face(LobbyMessagesPanel.NewTab), Face(LobbyMessagesPanel.OldTab)));
+
+        // Closed on the old tab, the panel opens again on the new one.
+        Host.Click(LobbyMessagesPanel.Close);
+        Host.Click("MessagesButton");
+        WaitForList(3, "the new messages again");
+        Assert.Equal((chosen, other), (Face(LobbyMessagesPanel.NewTab), Face(LobbyMessagesPanel.OldTab)));
     }
 
     [Fact]
