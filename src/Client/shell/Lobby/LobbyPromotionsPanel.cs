@@ -84,7 +84,9 @@ public static class LobbyPromotionsPanel
 
         var benefits = Kit.Box(box, Benefits, listSize, new Vector2(0, -140), Kit.Top, new Vector2(0.5f, 1));
         var (_, benefitContent) = Kit.ScrollList(benefits, "BenefitList", BenefitList, listSize - new Vector2(0, 60), new Vector2(0, 30));
-        var reload = Kit.Button(benefits, "BenefitsReload", "Offers", new Vector2(180, 44), Vector2.Zero, ButtonStyle.Secondary, anchor: Kit.Bottom, fontSize: Theme.SmallSize);
+        // Back to the campaigns, which the controller lists again on the same press: the benefits page goes, as the Campaigns tab takes it.
+        var reload = Kit.Button(benefits, "BenefitsReload", "Offers", new Vector2(180, 44), Vector2.Zero, ButtonStyle.Secondary, () => benefits.SetActive(false),
+            anchor: Kit.Bottom, fontSize: Theme.SmallSize);
         reload.Node.Rect.Pivot = new Vector2(0.5f, 0);
         var benefitRow = Kit.Row(box, "BenefitRow", 52).Node;
         Kit.Label(benefitRow, "BenefitName", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(new Vector2(0, 0.5f), new Vector2(320, 40), new Vector2(16, 0), new Vector2(0, 0.5f));

@@ -51,6 +51,22 @@ public sealed class LobbyPromotionsTests : LobbyTest
     }
 
     [Fact]
+    public void TheBenefitsPagesOffersButton_BringsTheCampaignsBack_InsteadOfTheBenefits()
+    {
+        OpenPromotions();
+        Host.Click(LobbyPromotionsPanel.BenefitsTab);
+        Pump(() => CallsOf("user_promotions") > 0 && Host.Get(LobbyPromotionsPanel.BenefitList).ChildCount > 0, "the benefits");
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Campaigns));
+        var campaigns = CallsOf("campaign_details_v1");
+
+        Host.Click("BenefitsReload");
+        Pump(() => CallsOf("campaign_details_v1") > campaigns && Host.IsActive(LobbyPromotionsPanel.Campaigns), "the campaigns again");
+        Host.Step(0.2);
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Benefits), "the benefits stayed over the campaigns");
+        Assert.True(PramotionScript.Instance!.content!.GetChild(0).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void EveryOfferCard_ShowsItsTypesDrawnPicture()
     {
         var promo = OpenPromotions();
