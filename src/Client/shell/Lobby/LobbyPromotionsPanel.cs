@@ -94,6 +94,7 @@ public static class LobbyPromotionsPanel
         Kit.Label(benefitRow, "BenefitDate", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(new Vector2(1, 0.5f), new Vector2(200, 40), new Vector2(-16, 0), new Vector2(1, 0.5f));
         benefitRow.SetActive(false);
         benefits.SetActive(false);
+        dialog.Box.AddComponent<PromotionsOpening>().benefits = benefits;
 
         Kit.Button(box, CampaignsTab, "Campaigns", new Vector2(200, 48), new Vector2(-110, -100), ButtonStyle.Primary, () =>
         {
@@ -149,5 +150,16 @@ public static class LobbyPromotionsPanel
         promo.referralClaimButton = referralClaim;
 
         LobbyMessagesPanel.OpenFrom(root, "OffersButton", "promotions", dialog.Box);
+    }
+}
+
+/// <summary>The offers panel opens on its campaigns, which its controller lists as it is shown: a benefits page left open at the last close goes.</summary>
+public sealed class PromotionsOpening : Component
+{
+    public Node? benefits;
+
+    public override void OnEnable()
+    {
+        if (benefits.IsAlive()) benefits!.SetActive(false);
     }
 }

@@ -67,6 +67,21 @@ public sealed class LobbyPromotionsTests : LobbyTest
     }
 
     [Fact]
+    public void ClosedOnTheBenefits_ThePanelOpensAgainOnTheCampaignsAlone()
+    {
+        OpenPromotions();
+        Host.Click(LobbyPromotionsPanel.BenefitsTab);
+        Pump(() => CallsOf("user_promotions") > 0 && Host.Get(LobbyPromotionsPanel.BenefitList).ChildCount > 0, "the benefits");
+        Host.Click(LobbyPromotionsPanel.Close);
+        var campaigns = CallsOf("campaign_details_v1");
+
+        Host.Click("OffersButton");
+        Pump(() => CallsOf("campaign_details_v1") > campaigns && Host.IsActive(LobbyPromotionsPanel.Campaigns), "the campaigns again");
+        Host.Step(0.2);
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.Benefits), "the benefits stayed over the campaigns");
+    }
+
+    [Fact]
     public void EveryOfferCard_ShowsItsTypesDrawnPicture()
     {
         var promo = OpenPromotions();
