@@ -96,12 +96,16 @@ public static class LobbyPromotionsPanel
         benefits.SetActive(false);
         dialog.Box.AddComponent<PromotionsOpening>().benefits = benefits;
 
-        Kit.Button(box, CampaignsTab, "Campaigns", new Vector2(200, 48), new Vector2(-110, -100), ButtonStyle.Primary, () =>
+        var campaignsTab = Kit.Button(box, CampaignsTab, "Campaigns", new Vector2(200, 48), new Vector2(-110, -100), ButtonStyle.Primary, () =>
         {
             benefits.SetActive(false);
             promo.GetCampainDetails();
         }, Kit.Top, fontSize: Theme.SmallSize);
-        Kit.Button(box, BenefitsTab, "My benefits", new Vector2(200, 48), new Vector2(110, -100), ButtonStyle.Secondary, promo.BenefitButtonClick, Kit.Top, fontSize: Theme.SmallSize);
+        var benefitsTab = Kit.Button(box, BenefitsTab, "My benefits", new Vector2(200, 48), new Vector2(110, -100), ButtonStyle.Secondary, promo.BenefitButtonClick, Kit.Top,
+            fontSize: Theme.SmallSize);
+        // The tab of the page shown takes the chosen face, whichever press or claim brought the page.
+        var faces = benefits.AddComponent<BenefitsTabFaces>();
+        (faces.campaigns, faces.benefits) = (campaignsTab.TargetGraphic as Image, benefitsTab.TargetGraphic as Image);
         Kit.Button(box, Close, "Close", new Vector2(200, 48), new Vector2(0, 30), ButtonStyle.Primary, () => dialog.Box.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
 
         // The claim popup.
@@ -161,5 +165,29 @@ public sealed class PromotionsOpening : Component
     public override void OnEnable()
     {
         if (benefits.IsAlive()) benefits!.SetActive(false);
+    }
+}
+
+/// <summary>Sits on the benefits page: while it is shown My benefits looks chosen, otherwise Campaigns does.</summary>
+public sealed class BenefitsTabFaces : Component
+{
+    public Image? campaigns, benefits;
+
+    public override void OnEnable() => Paint(true);
+
+    public override void OnDisable() => Paint(false);
+
+    private void Paint(bool onBenefits)
+    {
+        Face(campaigns, !onBenefits);
+        Face(benefits, onBenefits);
+    }
+
+    private static void Face(Image? tab, bool chosen)
+    {
+        if (!tab.IsAlive()) return;
+        var (top, bottom, _) = Kit.Colors(chosen ? ButtonStyle.Primary : ButtonStyle.Secondary);
+        tab!.Color = top;
+        tab.GradientBottom = bottom;
     }
 }

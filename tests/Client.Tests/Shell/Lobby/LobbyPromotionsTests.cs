@@ -82,6 +82,20 @@ public sealed class LobbyPromotionsTests : LobbyTest
     }
 
     [Fact]
+    public void TheTabOfThePageShown_LooksChosen()
+    {
+        OpenPromotions();
+        Engine.Math.Color Face(string tab) => Host.Get(tab).GetComponent<Image>()!.Color;
+        var (chosen, other) = (Face(LobbyPromotionsPanel.CampaignsTab), Face(LobbyPromotionsPanel.BenefitsTab));
+        Assert.NotEqual(chosen, other);
+
+        Host.Click(LobbyPromotionsPanel.BenefitsTab);
+        Assert.Equal((other, chosen), (Face(LobbyPromotionsPanel.CampaignsTab), Face(LobbyPromotionsPanel.BenefitsTab)));
+        Host.Click(LobbyPromotionsPanel.CampaignsTab);
+        Assert.Equal((chosen, other), (Face(LobbyPromotionsPanel.CampaignsTab), Face(LobbyPromotionsPanel.BenefitsTab)));
+    }
+
+    [Fact]
     public void EveryOfferCard_ShowsItsTypesDrawnPicture()
     {
         var promo = OpenPromotions();
