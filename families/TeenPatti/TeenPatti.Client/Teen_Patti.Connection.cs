@@ -33,12 +33,15 @@ public sealed partial class Teen_Patti
 
     /// <summary>
     /// Only one reconnection at a time: the scene's reconnect script, or the table's own road,
-    /// whichever runs, keeps it; a trigger meanwhile only says so in the log.
+    /// whichever runs, keeps it; a trigger meanwhile only says so in the log. The script runs while it
+    /// probes the network or makes an attempt of its own; its popups waiting for the player's press
+    /// (the retry, the duplicate login) are no reconnection, so the internet's return takes the table's road then.
     /// </summary>
     private bool ReconnectBusy(string trigger)
     {
         string? who = _tableFlow ? "the table's own reconnection"
-            : ConnectionRetryRoulette.instance is { } r && r.IsActiveAndEnabled && r.State is not (ReconnectState.Idle or ReconnectState.GaveUp) ? "the reconnect script"
+            : ConnectionRetryRoulette.instance is { } r && r.IsActiveAndEnabled
+              && r.State is not (ReconnectState.Idle or ReconnectState.GaveUp or ReconnectState.RetryOffered or ReconnectState.DuplicateLogin) ? "the reconnect script"
             : null;
         if (who == null) return false;
         Log.Info($"Teen Patti: {trigger} came while {who} runs; nothing more is started");

@@ -13,6 +13,8 @@ public sealed class TableBackButtonTests : TableTest
         Prepare();
         MyInfo.CurrentZone = GameZone;
         Sit();
+        // The button's own road, with the table's reconnect script (whose popups would cover the button) out of the way.
+        Host.Get(TeenPattiTableScene.Reconnect).SetActive(false);
         Assert.True(Sandbox.Scenario.Cut(Player));
         Until(() => !SFS.connectedToServer, "the connection is gone");
         Recorder.Clear();

@@ -1,7 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
 using Client.Net.Reconnect;
-using Client.Tests.Net.Integration;
 using Contracts.TeenPatti;
 using Engine.Hosting;
 
@@ -13,10 +12,6 @@ namespace Client.Tests.Games.TeenPatti;
 /// </summary>
 public sealed class TableReconnectTests : TableTest
 {
-    private readonly NetworkSwitch _network;
-
-    public TableReconnectTests() => _network = new NetworkSwitch(Sandbox.BackOfficeUrl);
-
     private void SitAndPlayTheFirstTurn()
     {
         Prepare();
@@ -32,13 +27,13 @@ public sealed class TableReconnectTests : TableTest
     public void ACutWhileOffline_OffersARetry_AndTheRetryBringsThePlayerBackToTheSameTable_WithTheDealersChips()
     {
         SitAndPlayTheFirstTurn();
-        _network.Up(false);
+        Network.Up(false);
         Assert.True(Sandbox.Scenario.Cut(Player));
         Until(() => Host.IsActive(TeenPattiTableScene.RetryPopUp), "the retry popup");
         Assert.Equal(InGameReconnect.NoNetworkNotice, Host.TextOf(TeenPattiTableScene.RetryPopUpText));
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.DuplicateLogin));
 
-        _network.Up(true);
+        Network.Up(true);
         Recorder.Clear();
         Host.Click(TeenPattiTableScene.RetryPopUpRetry);
         Assert.False(Host.IsActive(TeenPattiTableScene.RetryPopUp));

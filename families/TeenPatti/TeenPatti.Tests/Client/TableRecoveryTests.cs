@@ -183,6 +183,15 @@ public sealed class TableRecoveryTests : TableTest
         Assert.True(SFS.connectedToServer);
     }
 
+    // The internet goes and the connection with it: the reconnect script offers its retry; then the internet is back.
+    private void LoseTheInternetAndTheConnection()
+    {
+        Network.Up(false);
+        Assert.True(Sandbox.Scenario.Cut(Player));
+        Until(() => !SFS.connectedToServer && Host.IsActive(TeenPattiTableScene.RetryPopUp), "the connection is gone and a retry offered");
+        Network.Up(true);
+    }
+
     [Theory]
     [InlineData("", Teen_Patti.LobbyKey)]
     [InlineData("pro", Teen_Patti.ProLobbyKey)]
@@ -191,8 +200,7 @@ public sealed class TableRecoveryTests : TableTest
         Prepare();
         Sit();
         MyInfo.currentGameTheme_ForLobby = theme;
-        Assert.True(Sandbox.Scenario.Cut(Player));
-        Until(() => !SFS.connectedToServer, "the connection is gone");
+        LoseTheInternetAndTheConnection();
         Recorder.Clear();
         Table.OnInternetReconnection();
         // A second return while the first runs starts nothing more.
@@ -210,8 +218,7 @@ public sealed class TableRecoveryTests : TableTest
     {
         Prepare();
         Sit();
-        Assert.True(Sandbox.Scenario.Cut(Player));
-        Until(() => !SFS.connectedToServer, "the connection is gone");
+        LoseTheInternetAndTheConnection();
         MyInfo.token = "no-such-token";
         Table.OnInternetReconnection();
         Until(() => Host.IsActive(TeenPattiTableScene.NoServerConnection + "Box"), "the no-connection popup");

@@ -38,8 +38,12 @@ public abstract class TableTest : FamilyTableTest
         Teenpatti();
     }
 
+    /// <summary>The device's network: up unless a test takes it down; the table's reconnect script probes the sandbox's page.</summary>
+    protected NetworkSwitch Network = null!;
+
     private void Teenpatti()
     {
+        Network = new NetworkSwitch(Sandbox.BackOfficeUrl);
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LobbyOpens++);
         MyInfo.GameName = "3patti";
         MyInfo.My_UserID = 1001;
