@@ -170,6 +170,7 @@ public sealed partial class GamePlay : Component
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (Teen_Patti.teen_patti is { ConnectionNoticeShown: true }) return;
         if (!CloseTopPanel() && closeScreen != null) ShowCloseScreen();
     }
 

@@ -17,6 +17,14 @@ public sealed partial class Teen_Patti
     /// <summary>True while the table's own reconnection runs.</summary>
     public bool ReconnectingThroughLobby => _tableFlow;
 
+    /// <summary>
+    /// True while a notice of the lost connection stands (the reconnect script's retry popup or its loader, the
+    /// signed-in-elsewhere notice, the no-connection popup): each waits for its own buttons, and the back key leaves it be.
+    /// </summary>
+    public bool ConnectionNoticeShown =>
+        noServerConnectionPopup is { ActiveInHierarchy: true } || duplicateLoginPopUp is { ActiveInHierarchy: true }
+        || ConnectionRetryRoulette.instance is { } r && (r.retryPopUp is { ActiveInHierarchy: true } || r.Loader is { ActiveInHierarchy: true });
+
     private void SubscribeWatcher()
     {
         Reconnection.OnInternetReconnected -= OnInternetReconnection;

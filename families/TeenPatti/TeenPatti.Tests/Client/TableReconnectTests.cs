@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Contracts.TeenPatti;
 using Engine.Hosting;
+using Engine.Input;
 
 namespace Client.Tests.Games.TeenPatti;
 
@@ -32,6 +33,10 @@ public sealed class TableReconnectTests : TableTest
         Until(() => Host.IsActive(TeenPattiTableScene.RetryPopUp), "the retry popup");
         Assert.Equal(InGameReconnect.NoNetworkNotice, Host.TextOf(TeenPattiTableScene.RetryPopUpText));
         Assert.False(Host.IsActive(TeenPattiTableServicesLayout.DuplicateLogin));
+        // The popup waits for its own buttons: the back key asks no leave question over it.
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(TeenPattiTableScene.ClosePanel));
+        Assert.True(Host.IsActive(TeenPattiTableScene.RetryPopUp));
 
         Network.Up(true);
         Recorder.Clear();
@@ -58,6 +63,8 @@ public sealed class TableReconnectTests : TableTest
         Assert.True(Sandbox.Scenario.Cut(Player));
         Until(() => Host.IsActive(TeenPattiTableServicesLayout.DuplicateLogin), "the signed-in-elsewhere notice");
         Assert.False(Host.IsActive(TeenPattiTableScene.RetryPopUp));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(TeenPattiTableScene.ClosePanel));
         Host.Click(TeenPattiTableServicesLayout.DuplicateLoginOk);
         Until(() => LobbyOpens == 1, "the login opens");
         Assert.Equal("login", GameKey);
