@@ -137,6 +137,14 @@ public sealed class GameplayDataDistribution : Component
         int own = byId ? SeatLists.OwnEntry(playerName, playerId!) : Me.Length > 0 ? Array.IndexOf(playerName, Me) : -1;
         bool IsOwn(int i) => byId ? i == own : playerName[i] == Me;
         if (info && own >= 0) myname = true;
+        // The snapshot of a join says whether this player sits: joined again after a lost connection, a seat the server gave
+        // up meanwhile is lost, and the free seats are offered again as at the first entry.
+        if (info && own < 0 && R.isPlayerSeated)
+        {
+            Log.Info("Shan: the table joined again does not seat this player any more; its free seats are offered.");
+            R.isPlayerSeated = false;
+            ui.AlreadyThere = false;
+        }
         // A list that seats this player offers no seat choice, whichever list it is.
         if (own >= 0) R.isPlayerSeated = true;
         ui.SetPlayerSeat();

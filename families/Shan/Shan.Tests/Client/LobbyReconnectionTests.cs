@@ -122,6 +122,36 @@ public sealed class LobbyReconnectionTests : ShanTest
     }
 
     [Fact]
+    public void AtTheTable_ASeatLostWithTheConnection_IsOfferedAgainAfterTheRejoin_AndTakenWithANewBuyIn()
+    {
+        OpenTable();
+        Until(() => UI.Seats.Count == 5 && GameplaySfsEvents.LoadBalanceInfo.maxAmount > 0, "the seats and the buy-in range");
+        int free = Enumerable.Range(0, 5).First(i => UI.SelectButton(i)?.ActiveInHierarchy == true);
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Host.Click(ShanTableScene.SelectPrefix + free);
+        Host.Click(ShanTableScene.BuyInOk);
+        Until(() => UI.Seats[free].playerName == Player && UI.Seats[free].Node.ActiveSelf, "the own seat");
+        var table = Family.Table(ServerShan.ShanFamily.FirstTable)!;
+
+        Lose();
+        Host.RunUntilReal(() => Host.IsActive(ShanTableScene.LostPopup), 10000, "the table's popup", 0.001f);
+        Until(() => table.Stack(Player) == null, "the seat given up by the server");
+        Host.Click(ShanTableScene.LostRetry);
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == ServerShan.ShanFamily.FirstTable && !Host.IsActive(ShanTableScene.LostPopup), 20000, "the table joined again", 0.05f);
+        Until(() => UI.SelectButton(free)?.ActiveInHierarchy == true, "the lost seat offered again");
+        Assert.False(UI.Seats[free].Node.ActiveSelf);
+
+        Host.Click(ShanTableScene.SelectPrefix + free);
+        Assert.True(Host.IsActive(ShanTableScene.BuyIn));
+        Host.Click(ShanTableScene.BuyInOk);
+        Until(() => UI.Seats[free].playerName == Player && UI.Seats[free].Node.ActiveSelf, "the seat taken again");
+        Assert.Equal(500, table.Stack(Player));
+        // The stack of the lost seat came back to the account before the new buy-in went out (no round was played from it).
+        Assert.Equal(before - 500, Sandbox.Accounts.Find(Player)!.Balance, 2);
+        Assert.Equal(0, LoaderOpens);
+    }
+
+    [Fact]
     public void AtTheTable_ARetryOffline_LogsIt_AndARefusedRejoinGoesToTheMainLobby()
     {
         OpenTable();
