@@ -130,6 +130,8 @@ public sealed partial class UIManager : Component
             if (totalCaptions[i] is { } caption && caption.ActiveSelf != (totals[i]?.Value.Length > 0)) caption.SetActive(totals[i]?.Value.Length > 0);
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        // The connection popups wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (!CloseTopPanel()) exitpopUp?.SetActive(true);
     }
 

@@ -77,6 +77,23 @@ public sealed class ReconnectTests : AndarBaharTest
         Assert.False(locks[0]);
     }
 
+    [Theory]
+    [InlineData(true, AndarBaharTableScene.DuplicateLogin)]
+    [InlineData(false, AndarBaharTableScene.RetryPopup)]
+    public void TheBackKey_OverTheConnectionPopup_AsksNoLeaveQuestion(bool online, string popup)
+    {
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Reachable(online);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(online ? ReconnectState.DuplicateLogin : ReconnectState.RetryOffered);
+        Assert.True(Host.IsActive(popup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(AndarBaharTableScene.ExitPopup));
+        Assert.True(Host.IsActive(popup));
+    }
+
     private sealed class Probe(Action<string> seen) : IAndarBaharBetting
     {
         public void Call(string operation, object? data) => seen(operation);

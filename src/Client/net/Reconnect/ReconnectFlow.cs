@@ -301,6 +301,16 @@ public abstract class ReconnectFlow : Component
         InGameReconnect.LeaveTo("login");
     }
 
+    /// <summary>True while the flow's retry or duplicate-login popup stands: it waits for its own buttons.</summary>
+    public bool ConnectionPopupShown => IsActiveAndEnabled && (InGameReconnect.IsShown(retryPopUp) || InGameReconnect.IsShown(DuplicateLoginPopUp));
+
+    /// <summary>
+    /// True while a reconnect component of the shown screens has its retry or duplicate-login popup up: a table's back
+    /// key then asks no leave question over it.
+    /// </summary>
+    public static bool AnyPopupShown =>
+        Runtime.Current is { } runtime && runtime.Scenes.AllRoots().Any(root => root.GetComponentsInChildren<ReconnectFlow>().Any(f => f.ConnectionPopupShown));
+
     /// <summary>The retry popup's quit button: the session ends and the application quits.</summary>
     public void OnClickNoToRetry()
     {
