@@ -131,7 +131,9 @@ public static class ShanTableScene
         loader.SetActive(false);
         ui.minimizeAppLoader = loader;
 
-        ConnectionLost(root, LostPopup, LostRetry, LostExit).showOnLoss = true;
+        var lost = ConnectionLost(root, LostPopup, LostRetry, LostExit);
+        lost.showOnLoss = true;
+        ui.connectionLostPopup = lost.popup;
 
         ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();

@@ -116,9 +116,14 @@ public sealed class TableUI : Component
     /// <summary>The seat-choice button of seat <paramref name="i"/>, if the layout has one.</summary>
     public Node? SelectButton(int i) => selectSeatContainor != null && i >= 0 && i < selectSeatContainor.ChildCount ? selectSeatContainor.GetChild(i) : null;
 
+    /// <summary>The table's connection-lost popup (Retry, Exit).</summary>
+    public Node? connectionLostPopup;
+
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The connection-lost popup waits for its own Retry or Exit: no leave question over it.
+        if (connectionLostPopup is { ActiveInHierarchy: true }) return;
         // The topmost open panel closes first; with none open the back key asks to leave.
         foreach (var panel in new[] { alertBox, ExitPopUp, ChatPopup, invalidBet, inSufficentBalancePopUp, buyInBox })
             if (panel is { ActiveSelf: true })

@@ -135,6 +135,10 @@ public sealed class LobbyReconnectionTests : ShanTest
 
         Lose();
         Host.RunUntilReal(() => Host.IsActive(ShanTableScene.LostPopup), 10000, "the table's popup", 0.001f);
+        // The popup waits for its own buttons: the back key asks no leave question over it.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ShanTableScene.ExitPopup));
+        Assert.True(Host.IsActive(ShanTableScene.LostPopup));
         Until(() => table.Stack(Player) == null, "the seat given up by the server");
         Host.Click(ShanTableScene.LostRetry);
         Host.RunUntilReal(() => SFS.currentRoom?.Name == ServerShan.ShanFamily.FirstTable && !Host.IsActive(ShanTableScene.LostPopup), 20000, "the table joined again", 0.05f);
