@@ -260,9 +260,13 @@ public sealed partial class ConnectionAndResponseScript
             message.Value = InfoResponses.instance?.isTournament_ == true ? LeaveTournamentTableMessage : LeaveCashTableMessage;
     }
 
-    /// <summary>The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.</summary>
+    /// <summary>
+    /// The device's back key: an open friends or profile popup closes first; then the leave confirmation, which a second press closes.
+    /// The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+    /// </summary>
     public void OnBackButtonClick()
     {
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         foreach (var open in new[] { InviteFriedProfileInfo, PendingFriendRequestPopUp, TableInvitesPopUp })
             if (open is { ActiveSelf: true })
             {

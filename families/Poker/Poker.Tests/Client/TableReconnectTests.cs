@@ -180,6 +180,23 @@ public sealed class TableReconnectTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKey_OverTheConnectionPopup_AsksNoLeaveQuestion(bool online)
+    {
+        SitDown();
+        Reachable(online);
+        Assert.True(Scenario.Cut(Me));
+        var state = online ? Client.Net.Reconnect.ReconnectState.DuplicateLogin : Client.Net.Reconnect.ReconnectState.RetryOffered;
+        Host.RunUntilReal(() => Table.Reconnect!.State == state, 30000, "the connection popup", 0.05f);
+        var popup = online ? PokerTableExtras.DuplicatePopup : PokerTableExtras.RetryPopup;
+        Assert.True(Host.IsActive(popup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Assert.True(Host.IsActive(popup));
+    }
+
     [Fact]
     public void ACutWithTheNetworkThere_ShowsOnlyTheDuplicateLoginPopup_WhoseOkOpensTheLogin()
     {
