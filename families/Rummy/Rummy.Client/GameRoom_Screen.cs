@@ -454,6 +454,8 @@ public sealed partial class GameRoom_Screen : Component
             return;
         }
         if (Popup.IsShown) return;
+        // So do the re-join manager's retry and duplicate-login popups.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (CloseTopPanel()) return;
         AskLeave();
     }

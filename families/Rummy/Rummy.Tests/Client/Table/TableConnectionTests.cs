@@ -120,6 +120,31 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.True(MyInfo.isReconnect);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKey_OverTheConnectionPopup_AsksNoLeaveQuestion(bool online)
+    {
+        var table = OpenTable();
+        Pump(() => table.GameInfo, "the table's description");
+        string popup;
+        if (online)
+        {
+            Assert.True(RummyLobbyFamily.Of(Sandbox).LogInElsewhere(Player));
+            PumpTo(ReconnectState.DuplicateLogin);
+            popup = RummyTableScene.DuplicateLoginPopUp;
+        }
+        else
+        {
+            CutOffline();
+            popup = RummyTableScene.RetryPopUp;
+        }
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Client.UI.Kit.LeaveDialog.Asked is { IsShown: true });
+        Assert.True(Shown(popup));
+    }
+
     [Fact]
     public void ACutWithTheNetworkUp_ShowsTheDuplicateLoginOnce_AndNoRetry()
     {
