@@ -635,6 +635,8 @@ public abstract class BaccaratTableCore : Component
     /// <summary>The back key: the topmost panel closes first; with none open, the leave question.</summary>
     public void OnBack()
     {
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         foreach (var panel in new[] { alertPanel, lessSufficientBalance, infoPanel, exitPanel })
             if (panel != null && panel.ActiveSelf)
             {

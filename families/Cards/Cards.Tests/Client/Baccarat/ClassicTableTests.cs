@@ -201,6 +201,10 @@ public sealed class ClassicReconnectTests : BaccaratTableTest
         var room = SFS.currentRoom!.Name;
         Sandbox.GameServer.Scenario.Cut(Player);
         Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        // The popup waits for its own buttons: the back key asks no leave question over it.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(BaccaratTableView.ExitPanel));
+        Assert.True(Host.IsActive(BaccaratTableView.RetryPopup));
         var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
         Host.Click(BaccaratTableView.RetryButton);
         Pump(() => flow.rejoins == 1, "the rejoin");
