@@ -140,6 +140,8 @@ public sealed partial class RoueltteUiTimer : Component
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (!CloseTopPanel()) ShowExit(true);
     }
 

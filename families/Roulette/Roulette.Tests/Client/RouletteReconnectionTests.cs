@@ -78,6 +78,10 @@ public sealed class RouletteReconnectionTests : RouletteTableTest
         StepClient(5.1);
         Hold(() => RetryRouletteTimer._couunt == 3, "the second attempt failed");
         Assert.True(RetryShown);
+        // The popup waits for its own buttons: the back key asks no leave question over it.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(RoueltteUiTimer.instance_!.ExitPopUp!.ActiveSelf);
+        Assert.True(RetryShown);
 
         MyInfo.MyCurrentServerPort = port;
         // The retry's page is the sandbox's own: it answering is what lets the retry go on.
