@@ -195,7 +195,7 @@ public static class TeenPattiTableScene
         var commissionText = Kit.Label(commission.Node, Commission + "Text", "", Theme.SmallSize, Theme.Gold, bold: true, wrap: false);
         commissionText.Node.Rect.Stretch();
         commission.Node.SetActive(false);
-        var tipTo = Kit.Box(viewNode, "TipAmountTo", new Vector2(10, 10), TableAt + new Vector2(0, 170));
+        var tipTo = Kit.Box(viewNode, "TipAmountTo", new Vector2(10, 10), dealerAt + new Vector2(0, -20));
 
         var banner = Kit.Panel(viewNode, WinnerBanner, new Vector2(560, 56), TableAt + new Vector2(0, 30), style: PanelStyle.Framed, radius: 28);
         banner.SetOutline(Theme.Gold, 2);

@@ -55,7 +55,7 @@ public sealed class TableLayoutTests : IDisposable
     [Theory]
     [InlineData(TeenPattiTableScene.FiveSeatKey, 5)]
     [InlineData(TeenPattiTableScene.EightSeatKey, 8)]
-    public void TheTipButton_StandsBesideTheDealer_ClearOfEverySeat(string key, int seats)
+    public void TheTipButton_StandsBesideTheDealer_ClearOfEverySeat_AndTipsFlyToTheDealer(string key, int seats)
     {
         MyInfo.My_UserName = "me";
         Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
@@ -77,6 +77,8 @@ public sealed class TableLayoutTests : IDisposable
         Assert.False(Overlap(tip, dealer), $"the tip button {tip} lies on the dealer {dealer}");
         Assert.InRange(tip.Center.Y, dealer.Y, dealer.YMax);
         Assert.InRange(tip.X - dealer.XMax, 0, 40);
+        // A tip and the house's commission fly to the dealer.
+        Assert.True(dealer.Contains(_host.Get("TipAmountTo").Rect.ScreenBounds.Center), "a tip flies elsewhere than to the dealer");
         for (int i = 0; i < seats; i++)
             foreach (var suffix in new[] { "Avatar", "Plate", "Cards", "Bet", "Dealer", "Seen" })
                 Assert.False(Overlap(tip, _host.Get($"Seat{i}{suffix}").Rect.ScreenBounds), $"the tip button {tip} covers Seat{i}{suffix}");
