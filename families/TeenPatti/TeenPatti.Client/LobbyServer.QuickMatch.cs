@@ -55,6 +55,8 @@ public sealed partial class LobbyServer
             .PutUtfString(TeenPattiKeys.MoneyType, moneyType)
             .PutUtfString(TeenPattiKeys.UserId, MyInfo.My_UserID.ToString(CultureInfo.InvariantCulture));
         mode = game;
+        // The seats of a table chosen from a list earlier are not this table's: a quick match opens the regular table.
+        MyInfo.tableMaxPlayer = 0;
         SFS.SendExtensionRequest(QUICK_MATCH_REQUEST, p);
         StopCoroutine(nameof(QuickMatchTimer));
         StartCoroutine(QuickMatchTimer(), nameof(QuickMatchTimer));

@@ -29,6 +29,25 @@ public sealed class QuickMatchTests : TeenPattiLobbyTest
         Assert.Equal("Lurpatti_Lobby", MyInfo.CurrentZone);
     }
 
+    [Theory]
+    [InlineData(TeenPattiLobbyScene.QuickMatchNode)]
+    [InlineData(TeenPattiLobbyScene.PhutiKismatNode)]
+    public void AQuickMatchAfterAnEightSeatTable_OpensTheFiveSeatTableItIsGiven(string button)
+    {
+        Open();
+        Host.Click("Boot3Play");
+        Pump(() => LoaderLoads == 1, "the eight-seat table opened");
+        Assert.Equal("teenpatti8player", GameKey);
+        // Back in the lobby, the quick match's table is one of five seats (boot 10).
+        Host.LoadScene(TeenPattiLobbyScene.Key);
+        Host.Frame();
+        Pump(() => Host.Find("Boot0") != null && !Host.IsActive(TeenPattiLobbyScene.LoaderNode), "the lobby again");
+        Host.Click(button);
+        Pump(() => LoaderLoads == 2, "the quick match's table opened");
+        Assert.Equal("Lurpatti_10_1", LobbyServer.tableName);
+        Assert.Equal("teenpattigameplay", GameKey);
+    }
+
     [Fact]
     public void ATableAssignmentOfThreeRooms_SendsThePlayerToTheFirst_AndKeepsAllThree()
     {
