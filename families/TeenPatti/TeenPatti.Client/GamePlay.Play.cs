@@ -257,7 +257,7 @@ public sealed partial class GamePlay
         bool known = BetOptions.Contains(option);
         if (!known) Log.Warning($"Teen Patti: a bet of {who} with the option '{option}', which this table does not know; no label is shown.");
         foreach (var s in seats.Where(Placer))
-            if (known) s.SetHeader(option);
+            if (known) s.SetHeader(OptionCaption(option));
         if (p.GetBool(TeenPattiKeys.Packed) || option == TeenPattiCommands.BetPacked)
         {
             foreach (var s in seats.Where(Placer))
@@ -354,6 +354,14 @@ public sealed partial class GamePlay
     /// <summary>The bet options the server may name.</summary>
     public static readonly string[] BetOptions = [TeenPattiCommands.BetPacked, "Blind", "Chaal", "sideShow", "Show", "forceSideShow"];
 
+    /// <summary>The words a seat's header shows for a bet option: the side shows' wire names are no words to show.</summary>
+    public static string OptionCaption(string option) => option switch
+    {
+        TeenPattiCommands.BetSideShow => "Side show",
+        TeenPattiCommands.BetForceSideShow => "Force side show",
+        _ => option,
+    };
+
     /// <summary>The show and side-show labels; a show moves from the placer toward the last unpacked opponent.</summary>
     public void PlayerHeaderSet(ParamObject p)
     {
@@ -367,7 +375,7 @@ public sealed partial class GamePlay
             if (string.Equals(s.PlayerName, who, StringComparison.OrdinalIgnoreCase))
             {
                 placer = s;
-                if (option is "Show" or "sideShow") s.SetHeader(option);
+                if (option is "Show" or "sideShow") s.SetHeader(OptionCaption(option));
             }
             else if (option == "Show" && !s.IsPlayerPaked) opponent = s;
         }

@@ -509,6 +509,10 @@ public static class TeenPattiTableScene
         header.SetOutline(Theme.Gold.WithAlpha(0.5f), Theme.Hairline);
         info.Playerheader = Kit.Label(header.Node, name + "HeaderText", "", Theme.TinySize - 2, Theme.Text, bold: true, wrap: false);
         info.Playerheader.Node.Rect.Stretch();
+        // The longest words it shows ("Force side show") are set smaller to stay inside the pill.
+        info.Playerheader.BestFit = true;
+        info.Playerheader.MinSize = 10;
+        info.Playerheader.MaxSize = Theme.TinySize - 2;
         info.playerHeaderCover = header.Node;
         header.Node.SetActive(false);
         // The pack mark holds its red "PACKED" pill as its label: a player already packed when seated

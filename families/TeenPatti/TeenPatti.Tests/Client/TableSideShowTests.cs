@@ -112,6 +112,24 @@ public sealed class TableSideShowTests : TableTest
         Assert.All(View.seats.Where(s => s.IsSeated), s => Assert.Equal((s.PlayerName, "", ""), (s.PlayerName, s.SideShowAnswer, s.WinnerTag)));
     }
 
+    [Theory]
+    [InlineData("SideShowButton", "Side show")]
+    [InlineData("ForceSideShowButton", "Force side show")]
+    public void TheOwnSideShow_ReadsInWordsOverTheSeat(string button, string words)
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2 }, bots: _ => new BotMove(TeenPattiTable.ModeChaal, SeeFirst: true));
+        Dealer.BotSideShowAnswer = _ => true;
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.SeeButton);
+        Until(() => Host.IsActive(button), "the " + words + " button");
+        Host.Click(button);
+        var own = View.seats[0];
+        Until(() => own.Playerheader!.Value == words, "the header in words");
+        Assert.True(own.playerHeaderCover!.ActiveSelf);
+        Assert.Null(ScreenBoxes.Overrun(own.Playerheader!));
+    }
+
     [Fact]
     public void AForcedSideShow_IsNotAsked_AndPlaysTheForcedReveal()
     {
