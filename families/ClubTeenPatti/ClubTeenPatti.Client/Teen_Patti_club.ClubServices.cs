@@ -127,6 +127,8 @@ public sealed partial class Teen_Patti_club
         playerAmount = r.Double(K.CurrentBalance);
         isLowFundUser = false;
         if (playerAmountTopUpText != null) playerAmountTopUpText.Value = AmountText.Plain(playerAmount);
+        // A top-up in the player's own turn: the bet panel's chips are the new ones too.
+        if (View.My_Turn_PopUp is { ActiveSelf: true }) View.Panel?.ShowChips(playerAmount);
     }
 
     // ------------------------------------------------------------ disbanding

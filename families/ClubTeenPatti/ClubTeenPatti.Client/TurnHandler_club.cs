@@ -106,6 +106,14 @@ public sealed class TurnHandler_club : Component
         SetShown(Show, canShow);
     }
 
+    /// <summary>The player's chips changed during the turn (a top-up): the panel shows them and stakes up to them.</summary>
+    public void ShowChips(double amount)
+    {
+        if (!double.IsFinite(amount)) return;
+        PlayerCurrentAmt = amount;
+        if (PlayerAmount_Text != null) PlayerAmount_Text.Value = AmountText.Plain(amount);
+    }
+
     public void UpdateBetting(bool isBlindPlayer)
     {
         SetShown(Blind, isBlindPlayer);

@@ -1,6 +1,7 @@
 using Client.Services.Tables;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
+using T = Client.Games.ClubTeenPatti.ClubTableServicesScene;
 
 namespace Client.Tests.Games.ClubTeenPatti;
 
@@ -57,5 +58,23 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
         Assert.True(Host.IsActive(S.PackCover));
         AmountsMatchTheLedger();
         Assert.InRange(Ledger, 470, 490);
+    }
+
+    [Fact]
+    public void ATopUpInTheOwnTurn_ShowsTheNewChipsInTheBetPanel()
+    {
+        SitAt(LimitRoom);
+        Pump(() => MyTurn, "the player's turn");
+        Assert.Equal(AmountText.Plain(Ledger), Host.TextOf(S.PanelChips));
+        Host.Click(T.TopUpButton);
+        Pump(() => Host.IsActive(T.TopUp), "the top-up panel");
+        Host.Type(T.TopUpField, "250");
+        Host.PressKey(Engine.Input.Key.Enter);
+        double before = Ledger;
+        Host.Click(T.TopUpConfirm);
+        Pump(() => !Host.IsActive(T.TopUp), "the top-up answered");
+        Assert.Equal(before + 250, Ledger);
+        Assert.True(MyTurn, "the turn ran out during the top-up");
+        Assert.Equal(AmountText.Plain(Ledger), Host.TextOf(S.PanelChips));
     }
 }
