@@ -56,6 +56,9 @@ public static class PokerTournamentNames
     public const string PotTypeList = "potTypeList", PotTypeIdList = "potTypeIdList", SmallBlindList = "smallBlindList", BigBlindList = "bigBlindList",
         StakeIdList = "stakeIdList", PrizePoolList = "prizePoolList", EntryFeesList = "entryFeesList", TournamentIdList = "tournamentIdList";
 
+    /// <summary>"GetAllDropDownDataSitAndGo": the chosen pot type's id, so the stakes offered are that game's only.</summary>
+    public const string PotTypeId = "potTypeId";
+
     // "GetTournamentInfo" and "RegisterUnregisterTournament".
     public const string TournStartDateTime = "tournStartDateTime", TournamentEndTime = "tournament_end_time", UserRegisterationStatus = "userRegisterationStatus",
         EntryFee = "entryFee", CurrentPrizePool = "currentPrizePool", StartingChipsSnake = "starting_chips", RegStartDateTime = "regStartDateTime",

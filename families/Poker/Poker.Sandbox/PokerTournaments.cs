@@ -489,9 +489,11 @@ public sealed class PokerTournaments
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.PotTypeList, kinds.Select(k => k.PotType)).PutIntArray(T.PotTypeIdList, kinds.Select(k => k.PotTypeId)));
     }
 
+    /// <summary>The sit-and-go stakes, of the pot type named by "potTypeId" when the request names one (of every pot type otherwise).</summary>
     private void DropDown(ExtensionContext ctx)
     {
-        var stakes = SitAndGos.GroupBy(t => t.StakeId).Select(g => g.First()).ToList();
+        int? potType = ctx.Params.ContainsKey(T.PotTypeId) ? ctx.Params.GetInt(T.PotTypeId) : null;
+        var stakes = SitAndGos.Where(t => potType == null || t.PotTypeId == potType).GroupBy(t => t.StakeId).Select(g => g.First()).ToList();
         ctx.Reply(new ParamObject().PutBool(T.DbResult, stakes.Count > 0).PutIntArray(T.StartingChips, stakes.Select(s => (int)s.StartingChips))
             .PutUtfStringArray(T.SmallBlindList, stakes.Select(s => Money(s.Levels[0].SmallBlind))).PutUtfStringArray(T.BigBlindList, stakes.Select(s => Money(s.Levels[0].BigBlind)))
             .PutIntArray(T.StakeIdList, stakes.Select(s => s.StakeId)));

@@ -70,8 +70,7 @@ public sealed class SitAndGoQuickPanel : Component
         string chosen = Caption(SelectPotType);
         if (chosen != PotPlaceholder && chosen.Length > 0)
         {
-            PortTypeValue.TryGetValue(chosen, out _);
-            SendAllDropDownDataRequest(0);
+            SendAllDropDownDataRequest(PortTypeValue.TryGetValue(chosen, out int id) ? id : 0);
             return;
         }
         if (SelectBlindType != null)
@@ -84,10 +83,16 @@ public sealed class SitAndGoQuickPanel : Component
         BuyInScrollBar?.SetValueWithoutNotify(0);
     }
 
+    /// <summary>
+    /// The stakes of the chosen pot type (<paramref name="portId"/>; 0 for none known): its id goes with the request, so
+    /// the blinds, chips and sit-and-gos offered are that game's, never another's at the same blinds.
+    /// </summary>
     public void SendAllDropDownDataRequest(int portId)
     {
         HoldEmTableConnectionLoader("Fetching available tables...");
-        SFS.SendExtensionRequest(T.GetAllDropDownDataSitAndGo, new ParamObject().PutUtfString(T.MoneyType, Lobby.LandingScreenScript.GameMoneytype));
+        var p = new ParamObject().PutUtfString(T.MoneyType, Lobby.LandingScreenScript.GameMoneytype);
+        if (portId > 0) p.PutInt(T.PotTypeId, portId);
+        SFS.SendExtensionRequest(T.GetAllDropDownDataSitAndGo, p);
     }
 
     private static void HoldEmTableConnectionLoader(string caption)

@@ -407,6 +407,54 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(before - sng.Fee + me.Prize, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
     }
 
+    /// <summary>Opens a drop-down and presses the item of that option (the first of that text, or the one at <paramref name="index"/>), as a person does.</summary>
+    private void Choose(Engine.UI.Dropdown drop, string option, int? index = null)
+    {
+        Host.Click(drop.Node);
+        int k = index ?? drop.Options.FindIndex(o => o.Text == option);
+        Assert.True(k >= 0, $"no option \"{option}\" in {drop.Node.Name}: {string.Join(", ", drop.Options.Select(o => o.Text))}");
+        Host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
+    }
+
+    // The quick panel: a pot type chosen, then each blind offered and each entry on the slider: every sit-and-go the
+    // panel would enrol in is a game of the chosen pot type, and Register seats the player in one of that game.
+    [Theory]
+    [InlineData("NLH")]
+    [InlineData("PLO")]
+    public void The_quick_sit_and_go_enrols_in_a_game_of_the_chosen_pot_type(string pot)
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        Settle();
+        Host.Click(TournamentScene.QuickButton);
+        var quick = SitAndGoQuickPanel.instance!;
+        Wait(() => quick.SelectPotType!.Options.Count > 2, "the pot types");
+        Choose(quick.SelectPotType!, pot);
+        Wait(() => quick.SelectBlindType!.Options.Count > 1 && quick.Fee_Slider_Prize_Obj != null && !Lobby.LoaderShown, "the stakes of " + pot);
+        var tourneys = Tourneys(Sandbox);
+        var offered = new List<int>();
+        for (int k = 1; k < quick.SelectBlindType!.Options.Count; k++)
+        {
+            int asked = Recorder.CountOf(T.GetPrizePoolAndFeeForSitAndGo);
+            string blind = quick.SelectBlindType.Options[k].Text;
+            Choose(quick.SelectBlindType, blind, k);
+            Wait(() => Recorder.CountOf(T.GetPrizePoolAndFeeForSitAndGo) > asked && quick.Fee_Slider_Prize_Obj != null, "the entries of " + blind);
+            Settle();
+            for (int i = 0; i <= (int)quick.BuyInScrollBar!.MaxValue; i++)
+            {
+                quick.BuyInScrollBar.Value = i;
+                offered.Add(quick.TournamentId);
+            }
+        }
+        Assert.NotEmpty(offered);
+        Assert.All(offered, id => Assert.Equal(pot, tourneys.Find(id)!.PotType));
+
+        Host.Click(TournamentScene.QuickRegister);
+        Wait(() => tourneys.SitAndGos.Any(t => t.Entrants.Any(e => e.Name.Equals(Me, StringComparison.OrdinalIgnoreCase))), "the player entered");
+        Assert.Equal(pot, tourneys.SitAndGos.Single(t => t.Entrants.Any(e => e.Name.Equals(Me, StringComparison.OrdinalIgnoreCase))).PotType);
+    }
+
     [Fact]
     public void The_sit_and_go_rows_read_each_tournament_in_words()
     {
