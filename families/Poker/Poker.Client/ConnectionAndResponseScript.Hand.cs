@@ -199,12 +199,24 @@ public sealed partial class ConnectionAndResponseScript
         Raise(OnJackPotAssigned, nameof(OnJackPotAssigned));
     }
 
-    /// <summary>New blinds, sent as text: they replay the last posted blinds with the new amounts.</summary>
+    /// <summary>The title without its blinds, as the table's "Info" named it ("game : table").</summary>
+    private string titleStem = "";
+
+    /// <summary>
+    /// New blinds, sent as text (a sit-and-go's next level): they replay the last posted blinds with the new amounts,
+    /// and the table's blinds (the title's, and the big blind the bet and raise popups step by) become them.
+    /// </summary>
     private void HandleNewStakes(ParamObject p)
     {
         var b = Holder(BlindResponses.instance);
         b.smallBlind = double.Parse(p.GetUtfString(K.Smallblind) ?? "", NumberStyles.Float, CultureInfo.InvariantCulture);
         b.bigBlind = double.Parse(p.GetUtfString(K.Bigblind) ?? "", NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (InfoResponses.instance is { } info && double.IsFinite(b.smallBlind) && double.IsFinite(b.bigBlind))
+        {
+            (info.smallBlind, info.bigBlind) = (b.smallBlind, b.bigBlind);
+            if (titleStem.Length > 0)
+                TableManager.View.SetTitle(titleStem + " - " + b.smallBlind.ToString(CultureInfo.InvariantCulture) + "/" + b.bigBlind.ToString(CultureInfo.InvariantCulture));
+        }
         Raise(OnBlindResponseAssigned, nameof(OnBlindResponseAssigned));
     }
 

@@ -79,7 +79,8 @@ public sealed partial class ConnectionAndResponseScript
         gameId = p.GetInt(K.GameId);
         tableId = p.GetLong(K.TableId).ToString(CultureInfo.InvariantCulture);
         v.UpdateTableInfo(info.gameType ?? "", PokerCaptions.Table(info.gameName), Num(max), info.MaxPlyer.ToString(CultureInfo.InvariantCulture), blinds);
-        v.SetTitle((info.gameType ?? "") + " : " + (p.GetUtfString(K.TableDisplayName) ?? "") + " - " + blinds);
+        titleStem = (info.gameType ?? "") + " : " + (p.GetUtfString(K.TableDisplayName) ?? "");
+        v.SetTitle(titleStem + " - " + blinds);
         if (p.ContainsKey(K.StartingChips)) info.startingChips_ = p.GetInt(K.StartingChips);
         if (p.ContainsKey(K.IsTournament)) info.isTournament_ = p.GetBool(K.IsTournament);
         // A tournament table rejoined from the running-tournament notice was named by its room alone; its own

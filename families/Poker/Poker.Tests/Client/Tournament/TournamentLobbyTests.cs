@@ -519,6 +519,31 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         return JoinByTheFirstOption();
     }
 
+    // A sit-and-go's blinds go up a level: the table's title reads the new blinds, not the first level's, and the big
+    // blind the bet and raise popups step by is the new one.
+    [Fact]
+    public void When_a_sit_and_gos_blinds_go_up_the_tables_title_reads_the_new_blinds()
+    {
+        var tourneys = Tourneys(Sandbox);
+        var sng = tourneys.SitAndGos[0];
+        sng.LevelLength = TimeSpan.FromSeconds(20);
+        tourneys.BettingTimer = 2;
+        tourneys.HandPause = TimeSpan.FromSeconds(1);
+        JoinTheLastSitAndGo();
+        var played = sng;
+        Wait(() => InfoResponses.instance is { isTournament_: true }, "the tournament table's Info");
+        static string Blinds(TourneyLevel l) => l.SmallBlind.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + l.BigBlind.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string Title() => Host.TextOf(Client.Games.Poker.PokerTableView.TitleName);
+        Assert.EndsWith(" : " + played.Name + " - " + Blinds(played.Levels[0]), Title());
+        string stem = Title()[..(Title().Length - Blinds(played.Levels[0]).Length)];
+        for (int i = 0; i < 200 && played.Level < 1; i++) Advance(1, 1);
+        Assert.True(played.Level >= 1, "the blinds never went up");
+        var now = played.Blinds;
+        Wait(() => BlindResponses.instance?.bigBlind == now.BigBlind, "the new blinds at the table");
+        Assert.Equal(stem + Blinds(now), Title());
+        Assert.Equal(now.BigBlind, InfoResponses.instance!.bigBlind);
+    }
+
     // Back in the lobby from the joined sit-and-go's table by its Lobby button, the lobby stands as a lobby: the details
     // of the tournament joined, with its options and Join, are not left open over the list.
     [Fact]
