@@ -223,6 +223,9 @@ public sealed partial class ConnectionAndResponseScript
     private void HandleSession(ParamObject p)
     {
         Log.Debug("Poker: ---------------- a new hand");
+        // A tournament table's reset keeps its seats as they are: the last hand's win amounts go as the new hand begins,
+        // not standing over the seats hand after hand (a cash table's reset has cleared them already).
+        if (InfoResponses.instance?.isTournament_ == true) TableManager.View.ShowToastMessageHide();
         sessionId = CurrentSessionId;
         CurrentSessionId = p.GetUtfString(K.CurrentSession) ?? "";
         TableManager.View.SetHandId(PokerCaptions.Hand(CurrentSessionId));

@@ -544,6 +544,33 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(now.BigBlind, InfoResponses.instance!.bigBlind);
     }
 
+    // A hand won at a sit-and-go's table: the winner's amount rises over its seat, and goes again as the next hand is
+    // dealt (a tournament table's reset keeps the seats as they are), rather than standing there hand after hand.
+    [Fact]
+    public void At_a_sit_and_gos_table_a_win_toast_goes_once_the_next_hand_is_dealt()
+    {
+        var tourneys = Tourneys(Sandbox);
+        tourneys.BettingTimer = 2;
+        tourneys.HandPause = TimeSpan.FromSeconds(1);
+        JoinTheLastSitAndGo();
+        int Count(string cmd) => Recorder.Replies.Count(r => r.UserName == Me && r.Command == cmd);
+        Client.Games.Poker.Table.SeatInfo? won = null;
+        for (int i = 0; i < 2400 && won == null; i++)
+        {
+            Advance(0.25);
+            won = Engine.Core.Component.FindFirst<Client.Games.Poker.PokerTableView>()?.seats.FirstOrDefault(s => s.toast!.Node.ActiveSelf);
+        }
+        Assert.NotNull(won);
+        Assert.StartsWith("+", won.toast!.Value);
+        int winners = Count(Contracts.Poker.PokerCommands.Winner), restarts = Count(Contracts.Poker.PokerCommands.Session);
+        for (int i = 0; i < 400 && Count(Contracts.Poker.PokerCommands.Session) == restarts && Count(Contracts.Poker.PokerCommands.Winner) == winners; i++) Advance(0.25);
+        Assert.True(Count(Contracts.Poker.PokerCommands.Session) > restarts, "no next hand");
+        Assert.Equal(winners, Count(Contracts.Poker.PokerCommands.Winner));
+        Settle();
+        Assert.True(InfoResponses.instance!.isTournament_);
+        Assert.False(won.toast.Node.ActiveSelf, $"the win toast {won.toast.Value} still stands over {won.Player} in the next hand");
+    }
+
     // Back in the lobby from the joined sit-and-go's table by its Lobby button, the lobby stands as a lobby: the details
     // of the tournament joined, with its options and Join, are not left open over the list.
     [Fact]
