@@ -299,7 +299,10 @@ public sealed class PokerLobbyFrame
             ctx.Reply(reply.PutBool(L.Status, false).PutUtfString(F.CreatePrivateRoomStatus, refusal));
             return;
         }
-        var table = OpenPrivate(me, stake!, seats, p.GetUtfString(F.BettingType) ?? "", hours);
+        // The game the form chose ("gameId", its detail id as text) is the table's game; the stake gives the blinds and buy-ins.
+        int.TryParse(p.GetUtfString(L.GameId), NumberStyles.Integer, CultureInfo.InvariantCulture, out int gameId);
+        string game = Stakes.FirstOrDefault(s => s.GameDetailId == gameId)?.GameName ?? stake!.GameName;
+        var table = OpenPrivate(me, stake!, seats, p.GetUtfString(F.BettingType) ?? "", hours, game);
         Log.Info($"[poker] {ctx.User.Name} opened the private table {table.Room} (code {table.Code})");
         ctx.Reply(reply.PutBool(L.Status, true).PutUtfString(F.CreatePrivateRoomStatus, "Table Created Successfully").PutUtfString(L.RoomName, table.Room));
     }
@@ -307,19 +310,23 @@ public sealed class PokerLobbyFrame
     /// <summary>The number of private tables a player owns now.</summary>
     internal int OwnedBy(int owner) { lock (_gate) return _private.Count(t => t.OwnerId == owner); }
 
-    /// <summary>Opens a real dealer table for a stake with its join code, and keeps it as the owner's private table.</summary>
-    internal PrivateTable OpenPrivate(int owner, Stake stake, int seats, string bettingType, int hours)
+    /// <summary>
+    /// Opens a real dealer table for a stake with its join code, and keeps it as the owner's private table: a table of
+    /// <paramref name="gameName"/> (the stake's own game when none is named) at the stake's blinds and buy-ins.
+    /// </summary>
+    internal PrivateTable OpenPrivate(int owner, Stake stake, int seats, string bettingType, int hours, string? gameName = null)
     {
         int n;
         lock (_gate) n = _nextTable++;
         string code = "PT" + (4700 + n).ToString(CultureInfo.InvariantCulture);
-        string game = stake.GameName switch { "PLO" => PokerCommands.Plo, "Omaha-Hi Lo" => PokerCommands.OmahaHiLo, _ => PokerCommands.TexasHoldEm };
+        gameName ??= stake.GameName;
+        string game = gameName switch { "PLO" => PokerCommands.Plo, "Omaha-Hi Lo" => PokerCommands.OmahaHiLo, _ => PokerCommands.TexasHoldEm };
         var settings = new PokerTableSettings
         {
             Name = "Private_" + code, DisplayName = "Private " + code, GameType = game, Seats = seats, SmallBlind = stake.SmallBlind, BigBlind = stake.BigBlind,
             MinBuyIn = stake.MinBuyIn, MaxBuyIn = stake.MaxBuyIn, Bots = 2, CommissionPercent = stake.Rake, TableId = 7000 + n,
         };
-        var table = new PrivateTable(settings.Name, owner, code, stake.GameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId };
+        var table = new PrivateTable(settings.Name, owner, code, gameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId };
         lock (_gate) _private.Add(table);
         _family.OpenTable(settings);
         return table;

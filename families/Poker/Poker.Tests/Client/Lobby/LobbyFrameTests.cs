@@ -198,6 +198,40 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.Equal(table.Room, ZoneAndNavigationManager._RoomToJoin);
     }
 
+    /// <summary>Opens a drop-down and presses the item of that option, as a person does.</summary>
+    private void Choose(Engine.UI.Dropdown drop, string option)
+    {
+        Host.Click(drop.Node);
+        int k = drop.Options.FindIndex(o => o.Text == option);
+        Assert.True(k >= 0, $"no option \"{option}\" in {drop.Node.Name}: {string.Join(", ", drop.Options.Select(o => o.Text))}");
+        Host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
+    }
+
+    // The create form with a game chosen and its first stake left as it is: Create opens a table of the chosen game, which
+    // the player's list and the table itself name.
+    [Theory]
+    [InlineData("PLO", Contracts.Poker.PokerCommands.Plo)]
+    [InlineData("Omaha-Hi Lo", Contracts.Poker.PokerCommands.OmahaHiLo)]
+    public void A_private_table_is_created_for_the_game_chosen_in_the_form(string game, string gameType)
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click(PokerLobbyScene.TabPrefix + 7);
+        Wait(() => Host.IsActive("PrivateTableCreate") && !Lobby.LoaderShown, "the private tables");
+        Host.Click("PrivateTableCreate");
+        Wait(() => CreatePrivateTableItemsList.expireHr_ == "24" && !Lobby.LoaderShown, "the master data");
+        Settle();
+        int bettings = Recorder.Replies.Count(r => r.UserName == Me && r.Command == F.PotLimtData);
+        Choose(Host.Get("PrivateFormGame").GetComponent<Engine.UI.Dropdown>()!, game);
+        Wait(() => CreatePrivateTableItemsList.gameName_Var == game && Recorder.Replies.Count(r => r.UserName == Me && r.Command == F.PotLimtData) > bettings
+            && !Lobby.LoaderShown, "the game's betting");
+        Settle();
+        Host.Click("PrivateFormSubmit");
+        Wait(() => PokerFamily.Of(Sandbox).Frame.PrivateTables.Any(), "the private table");
+        var table = Assert.Single(PokerFamily.Of(Sandbox).Frame.PrivateTables);
+        Assert.Equal(game, table.GameName);
+        Assert.Equal(gameType, PokerFamily.Of(Sandbox).Table(table.Room)!.Settings.GameType);
+    }
+
     [Fact]
     public void MasterData_without_validity_is_reported_and_the_overlay_is_down()
     {
