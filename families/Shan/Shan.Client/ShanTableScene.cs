@@ -74,8 +74,10 @@ public static class ShanTableScene
         ui.parentSelectContainor = selects;
         ui.seatFactory = BuildSeat;
 
-        var jackpot = Kit.Panel(root, Jackpot, new Vector2(220, 110), new Vector2(-16, -70), new Vector2(1, 1), PanelStyle.Glass, 14).Node;
-        jackpot.Rect.Pivot = new Vector2(1, 1);
+        // The jackpot stands in the window's lower left corner, which no layout seats anybody in: under the chat button
+        // it lay over the right-hand top seat of six and the right seat of three, their seat choice and avatar.
+        var jackpot = Kit.Panel(root, Jackpot, new Vector2(220, 110), new Vector2(16, 16), new Vector2(0, 0), PanelStyle.Glass, 14).Node;
+        jackpot.Rect.Pivot = new Vector2(0, 0);
         Kit.Label(jackpot, Jackpot + "Title", "JACKPOT", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(230, 20), new Vector2(0, -12));
         var jackpotCards = root.AddComponent<JackpotCards>();
         jackpotCards.panel = jackpot;

@@ -77,6 +77,40 @@ public sealed class SeatBubblesLayoutTests : ShanTest
         }
     }
 
+    // The jackpot's cards and amount stand over the table for the whole game: over no seat's choice, plate, avatar or cards.
+    [Theory]
+    [MemberData(nameof(EveryLayout))]
+    public void TheJackpotPanel_CoversNoSeatChoice_AndNoSeatedPlayersPlateAvatarOrCards(int count)
+    {
+        OpenQuiet(count);
+        Push(ShanCommands.Info, Seats(Enumerable.Repeat("", count).ToArray()).PutUtfString(ShanKeys.TableName, "Shan_Table_1")
+            .PutUtfStringArray(ShanKeys.BonusCards, ["0", "13", "26"]).PutDouble(ShanKeys.BonusAmount, 10000));
+        Host.Frame();
+        var panel = Host.Get(ShanTableScene.Jackpot);
+        Assert.True(panel.ActiveInHierarchy, "the jackpot panel is not up");
+        var box = panel.Rect.ScreenBounds;
+        for (int i = 0; i < count; i++)
+        {
+            var choice = Host.Get(ShanTableScene.SelectPrefix + i);
+            Assert.True(choice.ActiveInHierarchy, $"seat {i} of {count} offers no seat");
+            Assert.False(ScreenBoxes.Overlap(box, choice.Rect.ScreenBounds), $"on {count} seats, the jackpot panel at {box} lies over seat {i}'s {choice.Name} at {choice.Rect.ScreenBounds}");
+        }
+
+        var names = new[] { "Asha", "Bela", "Chetan", "Dev", "Esha", "Farid" }.Take(count).ToArray();
+        Push(ShanCommands.PlayersInfo, Seats(names).PutDoubleArray(ShanKeys.PlayerBets, names.Select(_ => 20.0)).PutUtfString(ShanKeys.SessionId, "SH7-1"));
+        for (int i = 0; i < count; i++)
+            Push(ShanCommands.PlayerOpenCards, new ParamObject().PutUtfString(ShanKeys.PlayersName, names[i]).PutIntArray(ShanKeys.Cards, [i, 13 + i, 26 + i])
+                .PutUtfString(ShanKeys.CardType, "7 points"));
+        Host.Frame();
+        foreach (var name in names)
+        {
+            var covered = ShownParts(SeatOf(name).Node).Where(o => ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => o.Name).ToList();
+            Assert.True(covered.Count == 0, $"on {count} seats, the jackpot panel at {box} lies over {string.Join(", ", covered)}");
+            foreach (var part in new[] { "Avatar", "Plate" }.Select(p => Host.Get(SeatOf(name).Node.Name + p)))
+                Assert.False(ScreenBoxes.Overlap(box, part.Rect.ScreenBounds), $"on {count} seats, the jackpot panel at {box} lies over {part.Name} at {part.Rect.ScreenBounds}");
+        }
+    }
+
     /// <summary>A quiet table of <paramref name="count"/> players, every hand opened with its status up over it; the players' names.</summary>
     private string[] SeatedWithEveryHandOpened(int count)
     {
