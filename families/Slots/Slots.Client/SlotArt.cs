@@ -117,30 +117,76 @@ public static class SlotArt
         return new Sprite(t);
     });
 
-    /// <summary>The theme's pay lines over a small grid, one colour per line.</summary>
+    /// <summary>The cell size, margin and number band of one line's diagram in <see cref="LinesPicture"/>.</summary>
+    public const int LineCellWidth = 18, LineCellHeight = 14, LinePad = 8, LineLabel = 20, LinesAcross = 5;
+
+    /// <summary>
+    /// The theme's pay lines, one small diagram each, five to a row in the lines' order: the line's number over a grid
+    /// of the reels' cells with the line's cells filled and joined in its colour. All the lines over one grid could
+    /// not be told apart, nor which number was which.
+    /// </summary>
     public static Sprite LinesPicture(SlotThemeTable theme) => Named(Name(theme.Key, "lines"), () =>
     {
         var pal = PaletteOf(theme.Key);
-        const int cw = 48, ch = 36;
-        var t = new Texture2D(theme.Columns * cw, theme.Rows * ch, name: "slot lines");
-        for (int r = 0; r < theme.Rows; r++)
-            for (int c = 0; c < theme.Columns; c++)
-                Painter.FillRoundedRect(t, new Rect(c * cw + 2, r * ch + 2, cw - 4, ch - 4), 6, pal.Cell);
+        int n = Math.Max(1, theme.Lines.Count), across = Math.Min(LinesAcross, n), down = (n + across - 1) / across;
+        int mw = theme.Columns * LineCellWidth + 2 * LinePad, mh = theme.Rows * LineCellHeight + LineLabel + LinePad;
+        var t = new Texture2D(across * mw, down * mh, name: "slot lines");
         for (int i = 0; i < theme.Lines.Count; i++)
         {
-            var rows = theme.Lines[i].Rows;
+            var line = theme.Lines[i];
+            var (ox, oy) = LineCellOrigin(theme, i);
+            DrawNumber(t, line.Number, ox + theme.Columns * LineCellWidth / 2f, oy - LineLabel + 3, pal.Frame);
             var color = Color.Lerp(pal.Symbols[i % pal.Symbols.Length], Color.White, 0.2f);
-            for (int c = 0; c + 1 < rows.Count; c++)
+            for (int r = 0; r < theme.Rows; r++)
+                for (int c = 0; c < theme.Columns; c++)
+                {
+                    bool on = c < line.Rows.Count && line.Rows[c] == r;
+                    Painter.FillRoundedRect(t, new Rect(ox + c * LineCellWidth + 1, oy + r * LineCellHeight + 1, LineCellWidth - 2, LineCellHeight - 2), 3, on ? color : pal.Cell);
+                }
+            for (int c = 0; c + 1 < line.Rows.Count; c++)
             {
-                var a = new Vector2(c * cw + cw / 2f, rows[c] * ch + ch / 2f + (i % 5 - 2) * 2);
-                var b = new Vector2((c + 1) * cw + cw / 2f, rows[c + 1] * ch + ch / 2f + (i % 5 - 2) * 2);
+                var a = new Vector2(ox + c * LineCellWidth + LineCellWidth / 2f, oy + line.Rows[c] * LineCellHeight + LineCellHeight / 2f);
+                var b = new Vector2(ox + (c + 1) * LineCellWidth + LineCellWidth / 2f, oy + line.Rows[c + 1] * LineCellHeight + LineCellHeight / 2f);
                 var d = Vector2.Normalize(b - a);
-                var nrm = new Vector2(-d.Y, d.X) * 1.2f;
+                var nrm = new Vector2(-d.Y, d.X) * 1.5f;
                 Painter.FillPolygon(t, [a + nrm, b + nrm, b - nrm, a - nrm], color);
             }
         }
         return new Sprite(t);
     });
+
+    /// <summary>The top left pixel of the cell grid of the <paramref name="index"/>-th line's diagram in <see cref="LinesPicture"/>.</summary>
+    public static (int X, int Y) LineCellOrigin(SlotThemeTable theme, int index)
+    {
+        int mw = theme.Columns * LineCellWidth + 2 * LinePad, mh = theme.Rows * LineCellHeight + LineLabel + LinePad;
+        return (index % LinesAcross * mw + LinePad, index / LinesAcross * mh + LineLabel);
+    }
+
+    // A whole number in small seven-segment digits, centred on x, from y down.
+    private static void DrawNumber(Texture2D t, int number, float x, float y, Color color)
+    {
+        const int w = 8, h = 14, k = 2, gap = 3;
+        var text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float left = x - (text.Length * (w + gap) - gap) / 2f;
+        foreach (var ch in text)
+        {
+            foreach (var seg in Segments[ch - '0'])
+            {
+                var r = seg switch
+                {
+                    'a' => new Rect(left + k, y, w - 2 * k, k),
+                    'b' => new Rect(left + w - k, y + k - 1, k, h / 2 - k + 2),
+                    'c' => new Rect(left + w - k, y + h / 2 - 1, k, h / 2 - k + 2),
+                    'd' => new Rect(left + k, y + h - k, w - 2 * k, k),
+                    'e' => new Rect(left, y + h / 2 - 1, k, h / 2 - k + 2),
+                    'f' => new Rect(left, y + k - 1, k, h / 2 - k + 2),
+                    _ => new Rect(left + k, y + h / 2 - k / 2f, w - 2 * k, k),
+                };
+                Painter.FillRect(t, r, color);
+            }
+            left += w + gap;
+        }
+    }
 
     // Segments a to g of a seven-segment digit: top, top right, bottom right, bottom, bottom left, top left, middle.
     private static readonly string[] Segments = ["abcdef", "bc", "abdeg", "abcdg", "bcfg", "acdfg", "acdefg", "abc", "abcdefg", "abcdfg", "g"];

@@ -48,6 +48,37 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.All(hidden, n => Assert.False(Host.Get(n).ActiveSelf, n));
     }
 
+    // Each line's diagram lights exactly the line's cell in every column: the lines can be told apart by their numbers.
+    [Theory]
+    [InlineData("Fruit Slot", "fruitslot")]
+    [InlineData("Era of Thar", "thar")]
+    public void ThePayLinesTab_DrawsEachLineOnItsOwnGrid_LightingOnlyItsCells(string tile, string key)
+    {
+        OpenMachine(tile);
+        Host.Click(SlotsPanels.InfoButton);
+        Host.Click(SlotsPanels.LinesTab);
+        var picture = Host.Get("PayLinesPicture");
+        Assert.True(picture.ActiveInHierarchy, "the pay lines' picture is not shown");
+        var texture = picture.GetComponent<Engine.UI.Image>()!.Sprite!.Texture;
+        var table = SlotThemes.Find(SlotMachine.currentThemeKey)!;
+        Assert.Equal(key, table.Key);
+        var cell = SlotArt.PaletteOf(key).Cell;
+        for (int i = 0; i < table.Lines.Count; i++)
+        {
+            var (ox, oy) = SlotArt.LineCellOrigin(table, i);
+            // A cell is read at its four corners, inside its rounding: a lit cell is the line's colour at all four, a cell
+            // off the line the empty cell's colour at two at least (the two strokes of a V may cross its lower ones).
+            int Empty(int c, int r) => new[] { (3, 3), (SlotArt.LineCellWidth - 4, 3), (3, SlotArt.LineCellHeight - 4), (SlotArt.LineCellWidth - 4, SlotArt.LineCellHeight - 4) }
+                .Count(d => texture.GetPixel(ox + c * SlotArt.LineCellWidth + d.Item1, oy + r * SlotArt.LineCellHeight + d.Item2) == cell);
+            for (int c = 0; c < table.Columns; c++)
+                for (int r = 0; r < table.Rows; r++)
+                {
+                    bool on = table.Lines[i].Rows[c] == r;
+                    Assert.True(on ? Empty(c, r) == 0 : Empty(c, r) >= 2, $"line {table.Lines[i].Number}'s cell in column {c + 1}, row {r + 1} is {(on ? "not lit" : "lit")}");
+                }
+        }
+    }
+
     [Fact]
     public void ThePayTableTab_ListsTheThemesSymbols_AndEachTiersAmount()
     {
