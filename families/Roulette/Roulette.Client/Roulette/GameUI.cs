@@ -174,6 +174,9 @@ public sealed class GameUI : Component
         Interactable(false);
         if (stopButton.IsAlive()) stopButton.Interactable = autoBetNumber > 0 && !stopRequested;
         view?.SpinButton();
+        // A spin from the wheel screen (an auto run's next, or Spin after Repeat) turns the wheel again: the last
+        // result's disc, stamp and win or loss go with it, not to stand over the ball still running.
+        view?.ClearLastResult();
         RoueltteUiTimer.placedbetAmt = total;
         view?.ClearWinTexts();
         Prefs.SetInt(v.WinnerFlag, 1);

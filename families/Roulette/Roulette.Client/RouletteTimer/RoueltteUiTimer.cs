@@ -472,6 +472,15 @@ public sealed partial class RoueltteUiTimer : Component
         resultShown = resultAmount = "";
     }
 
+    /// <summary>The last result off the wheel screen and the board: its centre disc and number, the board's stamp, the win or loss line.</summary>
+    public void ClearLastResult()
+    {
+        Show(winNumberDisc, false);
+        if (winNumberText.IsAlive()) winNumberText.Value = "";
+        StampHighlight.instance_?.DisableStamp();
+        HideResultNotices();
+    }
+
     public void StartWheel(int number)
     {
         Show(WheelCanvas, true);

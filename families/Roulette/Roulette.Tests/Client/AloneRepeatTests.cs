@@ -196,6 +196,35 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.Equal("140", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
     }
 
+    // The first spin's 17 loses the 10 on 0; while the auto run's second spin turns the wheel, its disc and "YOU LOST 10" are gone.
+    [Fact]
+    public void AnAutoRunsNextSpin_TakesTheLastResultsDiscAndLossOffTheWheelScreen_UntilItsOwnResult()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_0"));
+        Host.Click(RouletteScene.AutoButton);
+        var server = TimerRouletteFamily.Of(Sandbox);
+        server.NextSpinNumber(RouletteVariant.European, "17");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        Host.Click(RouletteScene.SpinButton);
+        string Notice() => Host.Get(RouletteTimerScene.ResultNotice).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => Host.IsActive(RouletteTimerScene.WinNumberDisc) && Notice().Length > 0, "the first result", 60000);
+        Assert.Equal("17", Host.Get(RouletteTimerScene.WinNumberText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("YOU LOST 10", Notice());
+
+        server.NextSpinNumber(RouletteVariant.European, "0");
+        Pump(() => spins() == before + 2, "the second spin", 60000);
+        Host.Frame();
+        Assert.True(Host.IsActive(RouletteTimerScene.Wheel), "the wheel screen stays for the run");
+        Assert.False(Host.IsActive(RouletteTimerScene.WinNumberDisc), "the first result's disc stands over the second spin");
+        Assert.Equal("", Notice());
+        Pump(() => Host.IsActive(RouletteTimerScene.WinNumberDisc), "the second result", 60000);
+        Assert.Equal("0", Host.Get(RouletteTimerScene.WinNumberText).GetComponent<Engine.UI.Text>()!.Value);
+    }
+
     [Fact]
     public void AnAutoRun_ShowsTheSpinsStillToCome_AndStop_EndsItAfterTheSpinUnderWay()
     {
