@@ -211,7 +211,11 @@ public sealed class GameUI : Component
             return;
         }
         RoueltteUiTimer.WinnerNumber = number;
-        if (view != null) view.StartWheel(number);
+        if (view != null)
+        {
+            _wheelTurning = true;
+            view.StartWheel(number);
+        }
         else Settled(number);
     }
 
@@ -237,6 +241,8 @@ public sealed class GameUI : Component
     /// <summary>The ball has settled and the win or loss shows: the flag goes back to 0, then the run goes on or the table closes.</summary>
     public void Settled(int number)
     {
+        _wheelTurning = false;
+        if (_refreshDue) Refresh();
         if (Variant is { } v) Prefs.SetInt(v.WinnerFlag, 0);
         EndRound(runOn: true);
     }
@@ -358,6 +364,9 @@ public sealed class GameUI : Component
 
     private void ShowBetting()
     {
+        // Back on the board no wheel turns any more: a refresh held for one is asked now.
+        _wheelTurning = false;
+        if (_refreshDue) Refresh();
         SpinsLeft(0);
         if (wheelSpinButton.IsAlive()) wheelSpinButton.Node.SetActive(false);
         if (stopButton.IsAlive()) stopButton.Node.SetActive(true);
@@ -377,9 +386,20 @@ public sealed class GameUI : Component
 
     private static void Refresh()
     {
+        // While a wheel turns, the figures asked would tell its number before the ball lands (an auto run's next
+        // spin is answered before the last one's refresh comes): they are asked once its result shows.
+        if (instance_ is { _wheelTurning: true } game)
+        {
+            game._refreshDue = true;
+            return;
+        }
+        if (instance_ != null) instance_._refreshDue = false;
         if (!AskFigures()) return;
         View?.SetWinTexts(RoueltteUiTimer.WinAmt_);
     }
+
+    // A spin's reply has turned the wheel and its result is not shown yet; a refresh came meanwhile.
+    private bool _wheelTurning, _refreshDue;
 
     // The balance, the last ten and the history; false when there is no connection to ask over.
     private static bool AskFigures()

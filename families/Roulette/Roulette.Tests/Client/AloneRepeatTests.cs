@@ -225,6 +225,41 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.Equal("0", Host.Get(RouletteTimerScene.WinNumberText).GetComponent<Engine.UI.Text>()!.Value);
     }
 
+    // 10 on 0: the first spin's 17 loses, the second's 0 pays 360. Until the second ball lands nothing on the screen may
+    // tell it: not WON, not the balance, not the newest number of the strip.
+    [Fact]
+    public void AnAutoRunsNextSpin_ShowsNeitherItsWinNorItsNumber_BeforeItsBallLands()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_0"));
+        Host.Click(RouletteScene.AutoButton);
+        var server = TimerRouletteFamily.Of(Sandbox);
+        server.NextSpinNumber(RouletteVariant.European, "17");
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Host.IsActive(RouletteTimerScene.WinNumberDisc), "the first result", 60000);
+        server.NextSpinNumber(RouletteVariant.European, "0");
+        Pump(() => spins() == before + 2, "the second spin", 60000);
+
+        string TextOf(string node) => Host.Get(node).GetComponent<Engine.UI.Text>()!.Value;
+        var told = new List<string>();
+        Pump(() =>
+        {
+            if (Host.IsActive(RouletteTimerScene.WinNumberDisc)) return true;
+            if (TextOf(RouletteTimerScene.WinAmount) == "360") told.Add("WON 360");
+            if (TextOf(RouletteTimerScene.Balance) == "1340") told.Add("the balance of 1340");
+            if (TextOf(RouletteTimerScene.LastTenName(0)) == "0") told.Add("0 in the strip");
+            return false;
+        }, "the second result", 60000);
+        Assert.True(told.Count == 0, "before the ball landed the screen told " + string.Join(", ", told.Distinct()));
+        Assert.Equal("0", TextOf(RouletteTimerScene.WinNumberText));
+        Assert.Equal("360", TextOf(RouletteTimerScene.WinAmount));
+        Pump(() => TextOf(RouletteTimerScene.Balance) == "1340" && TextOf(RouletteTimerScene.LastTenName(0)) == "0", "the balance and the strip after the result", 60000);
+    }
+
     [Fact]
     public void AnAutoRun_ShowsTheSpinsStillToCome_AndStop_EndsItAfterTheSpinUnderWay()
     {
