@@ -30,6 +30,28 @@ public sealed class SeatsRingAndCardsTests : AndarBaharTest
         Assert.Equal("900", b.playerBalance!.Value);
     }
 
+    /// <summary>A seat whose player has a picture keeps the round white rim: nothing square is drawn round the picture.</summary>
+    [Fact]
+    public void ASeatsPicture_KeepsItsRoundRim_AndNoSquareFrame()
+    {
+        foreach (var id in new[] { "3", "5" }) MyInfo.avatarIconHolder[id + ".png"] = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(64, 64));
+        Push("Info", Info());
+        Push("PlayersInfo", Players(["L", "B", "", "", ""]).PutUtfStringArray("playersAvtar", ["3", "5", "", "", ""]));
+        Host.Frames(2);
+        foreach (var seat in View.seats.Where(s => s.PlayerName is "L" or "B"))
+        {
+            var view = seat.view!;
+            Assert.True(view.avatar!.HasSprite, seat.PlayerName + "'s avatar shows a picture");
+            var parts = view.Node.SelfAndDescendants().ToHashSet();
+            var square = Host.DrawList.Commands.ToArray().Where(c => c.Owner != null && parts.Contains(c.Owner)
+                && c.Kind == Engine.Rendering.DrawKind.RectOutline && c.Radius <= 0).Select(c => c.Owner!.Name).ToList();
+            Assert.True(square.Count == 0, $"{seat.PlayerName}'s seat draws square frames on {string.Join(", ", square)}");
+            var rim = Host.DrawList.Commands.ToArray().Where(c => c.Owner != null && parts.Contains(c.Owner)
+                && c.Kind == Engine.Rendering.DrawKind.RectOutline && c.Radius > 0 && c.Owner.Name.EndsWith(TableKit.AvatarRim, StringComparison.Ordinal));
+            Assert.Single(rim);
+        }
+    }
+
     private ProgressAnimationAndarBahar RingOf(int seat) => View.seats[seat].WaitingProgressBar!.GetComponent<ProgressAnimationAndarBahar>()!;
 
     [Theory]

@@ -183,6 +183,9 @@ public static class TableKit
         return ring;
     }
 
+    /// <summary>The seat's avatar rim, after the seat's name.</summary>
+    public const string AvatarRim = "AvatarRim";
+
     /// <summary>The smallest size a seat plate sets its name or balance in: the longest name the lobby's sign-up takes (16 letters) fits the plate at it.</summary>
     public const int PlateNameMinSize = 12;
 
@@ -204,7 +207,13 @@ public static class TableKit
         seat.ring = TurnRing(node, name + "Ring", avatarSize + 14, centre, thickness: 7, showSeconds: false);
         var avatar = Kit.Box(node, name + "Avatar", new Vector2(avatarSize, avatarSize), centre).AddComponent<Image>();
         avatar.CornerRadius = avatarSize / 2;
-        avatar.SetOutline(new Color(1, 1, 1, 0.85f), 2.5f);
+        // The avatar's white rim is a round outline of its own over the avatar's edge: an outline of the avatar
+        // itself turns square once a picture is on it.
+        var rim = Kit.Box(node, name + AvatarRim, new Vector2(avatarSize, avatarSize), centre).AddComponent<Image>();
+        rim.Color = new Color(1, 1, 1, 0);
+        rim.CornerRadius = avatarSize / 2;
+        rim.SetOutline(new Color(1, 1, 1, 0.85f), 2.5f);
+        rim.RaycastTarget = false;
         seat.avatar = avatar;
         if (pressable)
         {
