@@ -68,10 +68,12 @@ public static class TimerAgentScene
         agent.currentBetReprintButton = Kit.Button(pages[0], Reprint, "Reprint", new Vector2(180, 44), new Vector2(110, -200), ButtonStyle.Primary, agent.OnReprint);
 
         // History and claims.
-        agent.hitoryParent = List(pages[1], HistoryList, ["Ticket", "Game", "Play", "Win", "Claimed", "Result", "Draw", "Time"], new Vector2(1020, 340), new Vector2(0, 50));
+        // The sale's date and time is the longest cell: its column takes the room the game number does not need.
+        float[] historyShares = [1, 0.6f, 0.9f, 0.9f, 0.9f, 0.9f, 0.9f, 1.9f];
+        agent.hitoryParent = List(pages[1], HistoryList, ["Ticket", "Game", "Play", "Win", "Claimed", "Result", "Draw", "Time"], new Vector2(1020, 340), new Vector2(0, 50), historyShares);
         agent.historyRow = Row<THis>(templates, HistoryRow, 8, (row, t) =>
                 (row.ticketIdText, row.gameIdText, row.playText, row.winText, row.claimText, row.resultText, row.drawTimeText, row.ticketTimeText) = (t[0], t[1], t[2], t[3], t[4], t[5], t[6], t[7]),
-            (row, b, h) => (row.itemClick, row.highlight) = (b, h));
+            (row, b, h) => (row.itemClick, row.highlight) = (b, h), historyShares);
         agent.historyShowAllButton = Kit.Button(pages[1], ShowAll, "Show all", new Vector2(140, 44), new Vector2(-440, -170), ButtonStyle.Secondary, agent.OnShowAllHistory);
         agent.historyClaimAllButton = Kit.Button(pages[1], ClaimAll, "Claim all", new Vector2(140, 44), new Vector2(-290, -170), ButtonStyle.Accent, agent.OnClaimAll);
         agent.historyClaimButton = Kit.Button(pages[1], ClaimSelected, "Claim", new Vector2(140, 44), new Vector2(-140, -170), ButtonStyle.Accent, agent.OnHistoryClaim);
@@ -139,34 +141,37 @@ public static class TimerAgentScene
     }
 
     // A list whose first child is its header row.
-    private static Node List(Node page, string name, string[] heads, Vector2 size, Vector2 at)
+    private static Node List(Node page, string name, string[] heads, Vector2 size, Vector2 at, float[]? shares = null)
     {
         var (_, content) = Kit.ScrollList(page, name, name + "Content", size, at);
         var header = Kit.Row(content, name + "Header", 34);
-        Columns(header.Node, name + "Head", heads, Theme.Gold);
+        Columns(header.Node, name + "Head", heads, Theme.Gold, shares);
         return content;
     }
 
-    private static Text[] Columns(Node row, string name, string[] values, Color color)
+    /// <summary>A row's columns side by side, each as wide as its share of the row (equal shares when none are given).</summary>
+    private static Text[] Columns(Node row, string name, string[] values, Color color, float[]? shares = null)
     {
         var texts = new Text[values.Length];
-        float width = 1.0f / values.Length;
+        float total = shares?.Sum() ?? values.Length, left = 0;
         for (int i = 0; i < values.Length; i++)
         {
+            float width = (shares?[i] ?? 1) / total;
             var t = Kit.Label(row, name + i, values[i], Theme.TinySize, color, bold: color == Theme.Gold, wrap: false);
-            t.Node.Rect.AnchorMin = new Vector2(width * i, 0);
-            t.Node.Rect.AnchorMax = new Vector2(width * (i + 1), 1);
+            t.Node.Rect.AnchorMin = new Vector2(left, 0);
+            t.Node.Rect.AnchorMax = new Vector2(left + width, 1);
             t.Node.Rect.SizeDelta = Vector2.Zero;
             texts[i] = t;
+            left += width;
         }
         return texts;
     }
 
-    private static Node Row<T>(Node templates, string name, int columns, Action<T, Text[]> labels, Action<T, Button, Node>? click) where T : Component, new()
+    private static Node Row<T>(Node templates, string name, int columns, Action<T, Text[]> labels, Action<T, Button, Node>? click, float[]? shares = null) where T : Component, new()
     {
         var row = Kit.Row(templates, name, 36);
         row.Node.SetActive(false);
-        var texts = Columns(row.Node, name + "Col", new string[columns].Select(_ => "").ToArray(), Theme.Text);
+        var texts = Columns(row.Node, name + "Col", new string[columns].Select(_ => "").ToArray(), Theme.Text, shares);
         var c = row.Node.AddComponent<T>();
         labels(c, texts);
         if (click != null)

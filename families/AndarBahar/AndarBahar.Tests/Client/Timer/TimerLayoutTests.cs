@@ -87,6 +87,41 @@ public sealed class TimerLayoutTests : TimerTest
             foreach (var part in ShownParts(child)) yield return part;
     }
 
+    /// <summary>
+    /// An agent's tickets of a game played, on the agent panel's History tab: every cell's text (the sale's date
+    /// and time among them) stands whole inside its column.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheAgentsHistory_ShowsEveryCellWhole_TheTicketsTimeAmongThem(string key)
+    {
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName, "demoagent", true);
+        bool Window() => Host.IsActive(TimerScene.BetPanel) && Turn is { Counting: true, Remaining: > 3 };
+        for (double t = 0; t < 90 && !Window(); t += 0.25) Advance(0.25);
+        Assert.True(Window(), "a betting window opens");
+        int paid = Server.GamesPaid;
+        Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentSell);
+        for (double t = 0; t < 120 && Server.GamesPaid == paid; t += 0.25) Advance(0.25);
+        Assert.True(Server.GamesPaid > paid, "the game is paid");
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.HistoryTab);
+        var list = Host.Get(TimerAgentScene.HistoryList);
+        List<Node> Rows() => list.SelfAndDescendants().Where(n => n.ActiveInHierarchy && n.GetComponent<TimerHistoryRow>() != null).ToList();
+        for (double t = 0; t < 10 && Rows().Count < 2; t += 0.25) Advance(0.25);
+        Host.Frames(2);
+        var rows = Rows();
+        Assert.Equal(2, rows.Count);
+        foreach (var text in rows.SelectMany(r => r.SelfAndDescendants()).Select(n => n.GetComponent<Text>()).OfType<Text>())
+        {
+            Assert.NotEqual("", text.Value);
+            var cell = text.Node.Rect.ScreenBounds;
+            Assert.True(text.PreferredWidth <= cell.Width, $"'{text.Value}' takes {text.PreferredWidth} of its column's {cell.Width}");
+        }
+    }
+
     public static TheoryData<string, bool> CopiesAndTerminals => new()
     {
         { TimerCopy.PrimaryKey, false }, { TimerCopy.PrimaryKey, true }, { TimerCopy.MobileKey, false }, { TimerCopy.MobileKey, true },
