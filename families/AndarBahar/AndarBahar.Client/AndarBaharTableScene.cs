@@ -51,12 +51,13 @@ public static class AndarBaharTableScene
         Kit.Label(felt, "TableBrand", "ANDAR BAHAR", 38, new Color(1, 1, 1, 0.09f), bold: true, wrap: false).At(Kit.Center, new Vector2(500, 60), new Vector2(0, -120));
 
         // The piles: andar on the left, bahar on the right, the joker between them and the deck above.
-        var andarArea = Pile(felt, "AndarArea", "ANDAR", new Vector2(-290, 30), out var andarTotal);
-        var baharArea = Pile(felt, "BaharArea", "BAHAR", new Vector2(290, 30), out var baharTotal);
+        // Each pile's outer corners stay inside the felt's rounded end.
+        var andarArea = Pile(felt, "AndarArea", "ANDAR", new Vector2(-270, 30), out var andarTotal);
+        var baharArea = Pile(felt, "BaharArea", "BAHAR", new Vector2(270, 30), out var baharTotal);
         andarTotal.Node.Name = AndarTotal;
         baharTotal.Node.Name = BaharTotal;
-        var andarPile = Kit.Box(andarArea, AndarPile, new Vector2(10, 10), new Vector2(-150, -6));
-        var baharPile = Kit.Box(baharArea, BaharPile, new Vector2(10, 10), new Vector2(-150, -6));
+        var andarPile = Kit.Box(andarArea, AndarPile, new Vector2(10, 10), new Vector2(-130, -6));
+        var baharPile = Kit.Box(baharArea, BaharPile, new Vector2(10, 10), new Vector2(-130, -6));
         var jokerBack = Kit.Block(felt, "JokerBed", new Vector2(104, 138), new Vector2(0, 24), new Color(0, 0, 0, 0.22f), 10);
         jokerBack.SetOutline(Theme.Gold.WithAlpha(0.55f), 2);
         Kit.Label(felt, "JokerCaption", "JOKER", Theme.TinySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(120, 22), new Vector2(0, -62));
@@ -65,8 +66,8 @@ public static class AndarBaharTableScene
         var shines = Kit.Fill(felt, "Shines");
         var centerShine = Shine(shines, "CenterCardShine", new Vector2(118, 152), new Vector2(0, 24));
         // Each side shine is laid over the pile of the side it marks as won.
-        var rightShine = Shine(shines, "RightCardShine", new Vector2(420, 150), new Vector2(-290, 24));
-        var leftShine = Shine(shines, "LeftCardShine", new Vector2(420, 150), new Vector2(290, 24));
+        var rightShine = Shine(shines, "RightCardShine", new Vector2(PileWidth, 150), new Vector2(-270, 24));
+        var leftShine = Shine(shines, "LeftCardShine", new Vector2(PileWidth, 150), new Vector2(270, 24));
         var instObjects = Kit.Fill(felt, "InstantiatedObjects");
 
         var roundPill = Kit.Panel(root, RoundLabel + "Pill", new Vector2(260, 46), new Vector2(0, -28), Kit.Top, PanelStyle.Glass, 23);
@@ -105,8 +106,8 @@ public static class AndarBaharTableScene
 
         var bottom = Kit.Panel(viewNode, BetControls, new Vector2(420, 70), new Vector2(0, 40), Kit.Bottom, PanelStyle.Glass, 20);
         bottom.Node.SetActive(false);
-        var winA = Kit.Box(viewNode, "AndarBetArea", new Vector2(10, 10), new Vector2(-290, 30));
-        var winB = Kit.Box(viewNode, "BaharBetArea", new Vector2(10, 10), new Vector2(290, 30));
+        var winA = Kit.Box(viewNode, "AndarBetArea", new Vector2(10, 10), new Vector2(-270, 30));
+        var winB = Kit.Box(viewNode, "BaharBetArea", new Vector2(10, 10), new Vector2(270, 30));
         winA.SetActive(false);
         winB.SetActive(false);
         // The totals keep to the strip under the betting controls (which stand 40 over the bottom), so a total bet
@@ -287,10 +288,13 @@ public static class AndarBaharTableScene
         return controller;
     }
 
+    /// <summary>How wide a side's area is, on both tables.</summary>
+    internal const float PileWidth = 380;
+
     /// <summary>A side's area on the felt: its caption above and its total below; the timed table lays its sides the same way.</summary>
     internal static Node Pile(Node felt, string name, string caption, Vector2 at, out Text total)
     {
-        var area = Kit.Block(felt, name, new Vector2(420, 150), at, new Color(0, 0, 0, 0.16f), 16);
+        var area = Kit.Block(felt, name, new Vector2(PileWidth, 150), at, new Color(0, 0, 0, 0.16f), 16);
         area.SetOutline(new Color(1, 1, 1, 0.16f), 2);
         area.RaycastTarget = false;
         Kit.Label(area.Node, name + "Caption", caption, Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(200, 30), new Vector2(0, 26), Kit.Bottom);

@@ -74,8 +74,9 @@ public static class TimerScene
         templates.SetActive(false);
 
         // The cards: andar to the left of the joker, bahar to the right, the deck above.
-        var andarArea = AndarBaharTableScene.Pile(felt, "AndarArea", "ANDAR", new Vector2(-300, 10), out var andarTable);
-        var baharArea = AndarBaharTableScene.Pile(felt, "BaharArea", "BAHAR", new Vector2(300, 10), out var baharTable);
+        // Each pile's outer corners, and its win mark's, stay inside the felt's rounded end.
+        var andarArea = AndarBaharTableScene.Pile(felt, "AndarArea", "ANDAR", new Vector2(-260, 10), out var andarTable);
+        var baharArea = AndarBaharTableScene.Pile(felt, "BaharArea", "BAHAR", new Vector2(260, 10), out var baharTable);
         andarTable.Node.Name = AndarTotal;
         baharTable.Node.Name = BaharTotal;
         var andarCards = Holder(andarArea, AndarCards, new Vector2(-20, 4));
@@ -87,8 +88,9 @@ public static class TimerScene
         var card = TableKit.Card(templates, "CardTemplate", "back", Vector2.Zero, new Vector2(66, 66 / TableKit.CardAspect), shadow: false);
         card.face!.RaycastTarget = false; // the dealt copies are only pictures in flight and on the piles
         card.Node.AddComponent<CardItemList>().cardImage = card;
-        var andarMark = Mark(andarArea, AndarMark);
-        var baharMark = Mark(baharArea, BaharMark);
+        var markSize = new Vector2(AndarBaharTableScene.PileWidth + 8, 158);
+        var andarMark = Mark(andarArea, AndarMark, markSize);
+        var baharMark = Mark(baharArea, BaharMark, markSize);
         var jokerGlow = Mark(felt, "JokerWinEffect", new Vector2(110, 146), new Vector2(0, 10));
 
         // Top: the player, the counts, the session and the controls.
@@ -177,8 +179,8 @@ public static class TimerScene
         panel.Node.SetActive(false);
 
         // The chips on the table: two fixed children (the marker and its caption), then one per chip.
-        var andarStack = Stack(felt, "AndarStack", new Vector2(-300, -120), out var andarMarker, out var andarMarkerText);
-        var baharStack = Stack(felt, "BaharStack", new Vector2(300, -120), out var baharMarker, out var baharMarkerText);
+        var andarStack = Stack(felt, "AndarStack", new Vector2(-260, -120), out var andarMarker, out var andarMarkerText);
+        var baharStack = Stack(felt, "BaharStack", new Vector2(260, -120), out var baharMarker, out var baharMarkerText);
         var coin = Kit.Block(templates, "CoinTemplate", new Vector2(34, 34), Vector2.Zero, Theme.Accent, 17);
         coin.SetOutline(Color.White, 2);
         Kit.Label(coin.Node, "CoinTemplateText", "", Theme.TinySize - 6, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();

@@ -32,6 +32,23 @@ public sealed class TableLayoutTests : AndarBaharTest
             Assert.True(ScreenBoxes.Inside(b, new Rect(0, 0, 1280, 720)), $"the {name} at {b} leaves the window");
     }
 
+    /// <summary>The andar and bahar piles and the shine over the winning one lie on the felt, inside its rounded ends.</summary>
+    [Fact]
+    public void ThePiles_AndTheirShines_StayOnTheFelt()
+    {
+        foreach (var shine in new[] { "LeftCardShine", "RightCardShine" }) Host.Get(shine).SetActive(true);
+        Host.Frame();
+        var feltImage = Host.Get("TableFelt").GetComponent<Engine.UI.Image>()!;
+        var felt = feltImage.Node.Rect.ScreenBounds;
+        foreach (var name in new[] { "AndarArea", "BaharArea", "LeftCardShine", "RightCardShine" })
+        {
+            var image = Host.Get(name).GetComponent<Engine.UI.Image>()!;
+            var box = image.Node.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.InsideRounded(box, image.CornerRadius, felt, feltImage.CornerRadius),
+                $"{name} {box} crosses the felt's rim (the felt {felt}, its ends of radius {feltImage.CornerRadius})");
+        }
+    }
+
     [Fact]
     public void TheOwnBetTotal_StandsClearOfTheBettingControls_WhenTheNextRoundsTurnOpensThem()
     {

@@ -122,6 +122,25 @@ public sealed class TimerLayoutTests : TimerTest
         }
     }
 
+    /// <summary>The andar and bahar piles and the mark round the winning one lie on the felt, inside its rounded ends.</summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ThePiles_AndTheirWinMarks_StayOnTheFelt(string key)
+    {
+        OpenQuiet(key);
+        foreach (var mark in new[] { TimerScene.AndarMark, TimerScene.BaharMark }) Host.Get(mark).SetActive(true);
+        Host.Frame();
+        var feltImage = Host.Get("TableFelt").GetComponent<Image>()!;
+        var felt = feltImage.Node.Rect.ScreenBounds;
+        foreach (var name in new[] { "AndarArea", "BaharArea", TimerScene.AndarMark, TimerScene.BaharMark })
+        {
+            var image = Host.Get(name).GetComponent<Image>()!;
+            var box = image.Node.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.InsideRounded(box, image.CornerRadius, felt, feltImage.CornerRadius),
+                $"{key}: {name} {box} crosses the felt's rim (the felt {felt}, its ends of radius {feltImage.CornerRadius})");
+        }
+    }
+
     public static TheoryData<string, bool> CopiesAndTerminals => new()
     {
         { TimerCopy.PrimaryKey, false }, { TimerCopy.PrimaryKey, true }, { TimerCopy.MobileKey, false }, { TimerCopy.MobileKey, true },
