@@ -76,8 +76,9 @@ public static class ProScene
 
         // The felt: andar and bahar spots to each side of the middle card, the deck above it.
         var felt = TableKit.Felt(root, "Table", new Vector2(1000, 250), new Vector2(0, 95)).Node;
-        var andar = MainSpot<TSpot>(felt, AndarSpot, "ANDAR", AndarBaharValues.Andar, new Vector2(-290, 0), out var andarCards, out var andarGlow, out var andarWin);
-        var bahar = MainSpot<TSpot>(felt, BaharSpot, "BAHAR", AndarBaharValues.Bahar, new Vector2(290, 0), out var baharCards, out var baharGlow, out var baharWin);
+        // Each spot's outer corners, and its glow's, stay inside the felt's rounded end.
+        var andar = MainSpot<TSpot>(felt, AndarSpot, "ANDAR", AndarBaharValues.Andar, new Vector2(-245, 0), out var andarCards, out var andarGlow, out var andarWin);
+        var bahar = MainSpot<TSpot>(felt, BaharSpot, "BAHAR", AndarBaharValues.Bahar, new Vector2(245, 0), out var baharCards, out var baharGlow, out var baharWin);
         andarCards.Name = AndarCards;
         baharCards.Name = BaharCards;
         Kit.Block(felt, "MiddleBed", new Vector2(96, 130), new Vector2(0, -8), new Color(0, 0, 0, 0.25f), 10).SetOutline(Theme.Gold.WithAlpha(0.6f), 2);
@@ -290,18 +291,18 @@ public static class ProScene
     private static Node MainSpot<TSpot>(Node felt, string name, string caption, string category, Vector2 at, out Node cards, out Node glow, out Node win)
         where TSpot : ProSpot, new()
     {
-        var bed = Kit.Block(felt, name, new Vector2(400, 200), at, new Color(0, 0, 0, 0.18f), 16);
+        var bed = Kit.Block(felt, name, new Vector2(360, 180), at, new Color(0, 0, 0, 0.18f), 16);
         bed.SetOutline(Theme.Gold.WithAlpha(0.5f), 2);
         bed.RaycastTarget = true;
-        Kit.Label(bed.Node, name + "Caption", caption, Theme.TitleSize, new Color(1, 1, 1, 0.35f), bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(0, 70));
-        cards = TimerScene.Holder(bed.Node, name + "Cards", new Vector2(-60, -10));
+        Kit.Label(bed.Node, name + "Caption", caption, Theme.TitleSize, new Color(1, 1, 1, 0.35f), bold: true, wrap: false).At(Kit.Center, new Vector2(200, 44), new Vector2(0, 62));
+        cards = TimerScene.Holder(bed.Node, name + "Cards", new Vector2(-60, -6));
         var spot = bed.Node.AddComponent<TSpot>();
         spot.id = category;
         spot.category = category;
         spot.amountText = Amount(bed.Node, name, new Vector2(110, -10));
-        glow = TimerScene.Mark(felt, name + "Glow", new Vector2(412, 212), at);
+        glow = TimerScene.Mark(felt, name + "Glow", new Vector2(372, 192), at);
         // Inside the spot, under its cards, clear of the spot's border.
-        win = WinMark(felt, name + "WinMark", at + new Vector2(0, -72));
+        win = WinMark(felt, name + "WinMark", at + new Vector2(0, -67));
         glow.Name = category == AndarBaharValues.Andar ? AndarGlow : BaharGlow;
         win.Name = category == AndarBaharValues.Andar ? AndarWin : BaharWin;
         return bed.Node;

@@ -18,7 +18,7 @@ public sealed class AndarBaharProWindowTests
 
     // Screen rectangles (top-left origin) of the 1280 × 720 window.
     private static readonly Rect SideBets = new(20, 370, 1120, 110), Chips = new(240, 625, 280, 80),
-        AndarCards = new(255, 230, 70, 90), BaharCards = new(835, 230, 70, 90), Middle = new(612, 236, 56, 74),
+        AndarCards = new(300, 226, 70, 90), BaharCards = new(790, 226, 70, 90), Middle = new(612, 236, 56, 74),
         AndarSpot = new(142, 156, 416, 218), YouWin = new(290, 326, 120, 22), TicketsTab = new(760, 204, 160, 16), TicketRows = new(240, 296, 800, 132);
 
     private static bool White(Color c) => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f;

@@ -16,6 +16,26 @@ public sealed class ProLayoutTests : ProTest
         { ProCopy.ProKey, "andar" }, { ProCopy.ProKey, "bahar" }, { ProCopy.MobileKey, "andar" }, { ProCopy.MobileKey, "bahar" },
     };
 
+    /// <summary>The andar and bahar spots and the glow round the winning one lie on the felt, inside its rounded ends.</summary>
+    [Theory]
+    [InlineData(ProCopy.ProKey)]
+    [InlineData(ProCopy.MobileKey)]
+    public void TheSpots_AndTheirGlows_StayOnTheFelt(string key)
+    {
+        OpenQuiet(key);
+        foreach (var glow in new[] { ProScene.AndarGlow, ProScene.BaharGlow }) Host.Get(glow).SetActive(true);
+        Host.Frame();
+        var feltImage = Host.Get("TableFelt").GetComponent<Engine.UI.Image>()!;
+        var felt = feltImage.Node.Rect.ScreenBounds;
+        foreach (var name in new[] { ProScene.AndarSpot, ProScene.BaharSpot, ProScene.AndarGlow, ProScene.BaharGlow })
+        {
+            var image = Host.Get(name).GetComponent<Engine.UI.Image>()!;
+            var box = image.Node.Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.InsideRounded(box, image.CornerRadius, felt, feltImage.CornerRadius),
+                $"{key}: {name} {box} crosses the felt's rim (the felt {felt}, its ends of radius {feltImage.CornerRadius})");
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Sides))]
     public void TheWinMarks_LieInsideTheirSpots_AndTheMiddlesClearOfTheDeckAndTheCard(string key, string side)
