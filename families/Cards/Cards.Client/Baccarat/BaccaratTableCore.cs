@@ -299,9 +299,18 @@ public abstract class BaccaratTableCore : Component
     public void RefreshTexts()
     {
         foreach (var t in updatedPlayText) t.Value = Book.GetTotalBet().ToString(CultureInfo.InvariantCulture);
-        foreach (var t in updatedplayerAmount) t.Value = Plain(Book.playerBalance);
+        RefreshBalanceTexts();
         if (MinText != null) MinText.Value = LimitCaption(true);
         if (MaxText != null) MaxText.Value = LimitCaption(false);
+    }
+
+    /// <summary>
+    /// The balance left for new chips, alone: a balance told while a round is dealt leaves the total bet showing
+    /// the round's stake (the chips dealt for are no longer on the spots' books).
+    /// </summary>
+    public void RefreshBalanceTexts()
+    {
+        foreach (var t in updatedplayerAmount) t.Value = Plain(Book.playerBalance);
     }
 
     /// <summary>The limit texts of the top bar.</summary>

@@ -176,7 +176,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         Book.playerBalance = amount - Book.GetTotalBet();
         if (playObjectText != null) playObjectText.Value = Plain(amount);
         if (playerBalance != null) playerBalance.Value = Plain(amount);
-        RefreshTexts();
+        RefreshBalanceTexts();
     }
 
     // ------------------------------------------------------------ chips
