@@ -117,6 +117,13 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
 
     public override void RequestUserDetails() { }
 
+    /// <summary>The next round's start: this table asks for no details, so the bar is read again here, the last round's stake gone from it.</summary>
+    public override void reInitialise()
+    {
+        base.reInitialise();
+        RefreshTexts();
+    }
+
     /// <summary>Every message of the table, handled as it comes.</summary>
     public void OnExtensionResponse(string? cmd, ParamObject? p)
     {

@@ -66,12 +66,18 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Pump(() => Table.winnersShown == 1, "the winner");
     }
 
-    /// <summary>While a round is dealt and its winner shown, the bar's total bet is the round's stake, beside the balance the server holds.</summary>
+    /// <summary>
+    /// While a round is dealt and its winner shown, the bar's total bet is the round's stake, beside the balance the
+    /// server holds; the next round starts at 0.
+    /// </summary>
     [Fact]
     public void WhileARoundIsDealt_TheTotalBetShowsItsStake_AndTheBalanceTheServers()
     {
         PlayADragonWinOf100();
         Assert.Equal("100", TextOf(BaccaratTableView.TotalBetText));
+        Assert.Equal(ServerBalance.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Pump(() => Table.allowCoinInstance, "the next round");
+        Assert.Equal("0", TextOf(BaccaratTableView.TotalBetText));
         Assert.Equal(ServerBalance.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
     }
 
