@@ -56,7 +56,8 @@ public sealed class SignUpWindowTests
 
     private static bool Light(Color c) => c.R > 0.85f && c.G > 0.85f && c.B > 0.8f;
     private static bool Gold(Color c) => c.R > 0.8f && c.G > 0.5f && c.B < 0.4f;
-    private static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.1f;
+    // A green button, bright or dimmed while its form is not filled in (its disabled tint greys the whole face).
+    private static bool Green(Color c) => c.G > c.R + 0.15f && c.G > c.B + 0.03f;
 
     public static TheoryData<string, string, string, string> Screens => new()
     {
