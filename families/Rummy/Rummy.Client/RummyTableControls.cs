@@ -34,14 +34,21 @@ public static class RummyTableControls
         // The second discard stands by the open deck it discards to; the finish rides over the selected card with the first.
         var deck = table.tableCardsParent ?? node;
         table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -150) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
+        // In portrait the lower side seats stand at the row's left end, over the hand's corner: there Sort, DROP
+        // and the auto-drop switch stand under the hand instead, beside the own seat; Group and Meld all keep the
+        // middle above the hand, and Finish rides over the selected card.
+        const float under = 270;
+        var sortAt = portrait ? new Vector2(-285, under) : new Vector2(-side, row);
+        var dropAt = portrait ? new Vector2(-155, under) : new Vector2(-side, row + 58);
+        var autoDropAt = portrait ? new Vector2(-195, under - 50) : new Vector2(-side - 40, row + 116);
         table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
         table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
-        table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), new Vector2(-side, row), ButtonStyle.Secondary, table.SortCards, bottom);
-        table.dropButton = Kit.Button(node, Drop, "DROP", new Vector2(130, 46), new Vector2(-side, row + 58), ButtonStyle.Danger, table.OnDropButtonClicked, bottom);
+        table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), sortAt, ButtonStyle.Secondary, table.SortCards, bottom);
+        table.dropButton = Kit.Button(node, Drop, "DROP", new Vector2(130, 46), dropAt, ButtonStyle.Danger, table.OnDropButtonClicked, bottom);
         table.meldAllButton = Kit.Button(node, MeldAll, "Meld all", new Vector2(120, 40), new Vector2(0, row + 58), ButtonStyle.Secondary, table.OnMeldAllBtnClick, bottom);
         foreach (var b in new[] { table.discardButton_2, table.declareButton, table.groupButton, table.sortButton, table.dropButton, table.meldAllButton }) b.Node.SetActive(false);
 
-        table.autoDropTogg = ToggleKit.CheckBox(node, AutoDrop, "Auto drop", new Vector2(-side - 40, row + 116), 120, 30);
+        table.autoDropTogg = ToggleKit.CheckBox(node, AutoDrop, "Auto drop", autoDropAt, 120, 30);
         table.autoDropTogg.Node.Rect.AnchorMin = table.autoDropTogg.Node.Rect.AnchorMax = bottom;
         table.autoDropTogg.OnValueChanged.AddListener(_ => table.OnAutoDropValueChance());
         table.autoDropTogg.Node.SetActive(false);
