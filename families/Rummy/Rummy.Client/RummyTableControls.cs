@@ -36,11 +36,12 @@ public static class RummyTableControls
         table.discardButton_2 = Kit.Button(deck, Discard2, "Discard", new Vector2(120, 42), portrait ? new Vector2(40, -150) : new Vector2(175, -62), ButtonStyle.Danger, table.OnDiscardButtonClick);
         // In portrait the lower side seats stand at the row's left end, over the hand's corner: there Sort, DROP
         // and the auto-drop switch stand under the hand instead, beside the own seat; Group and Meld all keep the
-        // middle above the hand, and Finish rides over the selected card.
+        // middle above the hand, and Finish rides over the selected card. In landscape the switch stands beside
+        // DROP, on the felt short of the hand: above DROP it lay under the plate of the seat over it.
         const float under = 270;
         var sortAt = portrait ? new Vector2(-285, under) : new Vector2(-side, row);
         var dropAt = portrait ? new Vector2(-155, under) : new Vector2(-side, row + 58);
-        var autoDropAt = portrait ? new Vector2(-195, under - 50) : new Vector2(-side - 40, row + 116);
+        var autoDropAt = portrait ? new Vector2(-195, under - 50) : new Vector2(-side + 90, row + 58);
         table.declareButton = Kit.Button(node, Finish, "Finish", new Vector2(130, 46), new Vector2(side, row), ButtonStyle.Accent, table.OnFinishButtonClicked, bottom);
         table.groupButton = Kit.Button(node, Group, "Group", new Vector2(130, 46), new Vector2(0, row), ButtonStyle.Primary, table.OnGroupButtonClick, bottom);
         table.sortButton = Kit.Button(node, Sort, "Sort", new Vector2(110, 46), sortAt, ButtonStyle.Secondary, table.SortCards, bottom);

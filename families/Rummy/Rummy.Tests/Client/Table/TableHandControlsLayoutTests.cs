@@ -7,8 +7,8 @@ using Engine.Math;
 
 namespace Client.Tests.Games.Rummy.Table;
 
-/// <summary>A six-seat table in portrait, every seat taken: the hand's Sort, DROP and auto-drop switch leave each seat's disc and plate uncovered.</summary>
-public sealed class TablePortraitLayoutTests : RummyTurnTest
+/// <summary>A six-seat table, every seat taken, in portrait and landscape: the hand's Sort, DROP and auto-drop switch leave each seat's disc and plate uncovered.</summary>
+public sealed class TableHandControlsLayoutTests : RummyTurnTest
 {
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
@@ -48,12 +48,14 @@ public sealed class TablePortraitLayoutTests : RummyTurnTest
         return at;
     }
 
-    [Fact]
-    public void TheSortDropAndAutoDropControls_ClearEverySeat()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSortDropAndAutoDropControls_ClearEverySeat(bool portrait)
     {
-        MyInfo.isPortraitOrientation = true;
-        Engine.Layout.Screen.Orientation = Engine.Layout.ScreenOrientation.Portrait;
-        Engine.Layout.Screen.SetWindowSize(720, 1280);
+        MyInfo.isPortraitOrientation = portrait;
+        Engine.Layout.Screen.Orientation = portrait ? Engine.Layout.ScreenOrientation.Portrait : Engine.Layout.ScreenOrientation.LandscapeLeft;
+        Engine.Layout.Screen.SetWindowSize(portrait ? 720 : 1280, portrait ? 1280 : 720);
         try
         {
             var table = Deal(null, Six);
