@@ -497,9 +497,10 @@ public static class LudoBoardScene
         gm.exitFromGame = leave.Box;
         gm.exitFromGame_text = leave.Message;
 
-        var exit = Kit.LeaveDialog(parent, ExitPopup, "Leave the table?", "You will go back to the Ludo lobby.", ExitYes, "Leave", gm.OnBackToLobbyButtonClick, ExitNo, "Stay", null);
+        var exit = Kit.LeaveDialog(parent, ExitPopup, "Leave the table?", LudoGameManager.LeaveWords, ExitYes, "Leave", gm.OnBackToLobbyButtonClick, ExitNo, "Stay", null);
         gm.exitPopUp = exit.Node;
-        parent.FindDeep(LobbyButton)!.GetComponent<Button>()!.OnClick.AddListener(exit.Show);
+        gm.exitDialog = exit;
+        parent.FindDeep(LobbyButton)!.GetComponent<Button>()!.OnClick.AddListener(gm.AskLeave);
 
         var loader = Kit.Fill(parent, Loader);
         Kit.Backdrop(loader, Loader + "Dim");

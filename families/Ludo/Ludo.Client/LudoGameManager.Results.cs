@@ -97,6 +97,7 @@ public sealed partial class LudoGameManager
         var loseColours = LudoRead.Strings(p, K.Loose_color);
         var loseAmounts = LudoRead.Doubles(p, K.Loose_amt);
         noLosser = !p.ContainsKey(K.Looser_Name);
+        _gameDone = true;
         rank = 0;
         Winners = winners;
         inGameLoader?.SetActive(false);

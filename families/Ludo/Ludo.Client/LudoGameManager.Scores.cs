@@ -124,6 +124,7 @@ public sealed partial class LudoGameManager
     public void HandleLeaveRoom_ThreeTimes(ParamObject obj)
     {
         if (!obj.GetBool(K.Status)) return;
+        _gameDone = true;
         if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(obj, LudoLobbyKeys.Message);
         roomLeavePopup?.SetActive(true);
         if (_leaveRoutine != null) StopCoroutine(_leaveRoutine);

@@ -61,6 +61,27 @@ public sealed partial class LudoGameManager : Component
     // ------------------------------------------------------------------ instance state
 
     public bool isGameStarted;
+
+    /// <summary>The leave question's words: before the start and after the result leaving costs nothing, in a game under way it gives the game up.</summary>
+    public const string LeaveWords = "You will go back to the Ludo lobby.",
+        LeaveGameWords = "The game goes on without you: you lose it and its entry fee. You will go back to the Ludo lobby.";
+
+    /// <summary>The leave question, asked by the Lobby button and the back key.</summary>
+    public Client.UI.Kit.LeaveDialog? exitDialog;
+
+    /// <summary>Set once the result has come or the server has taken the player off: the game is no longer the player's to give up.</summary>
+    private bool _gameDone;
+
+    /// <summary>A game of the player's is being played: started, with no result yet and the player still in it.</summary>
+    public bool GameUnderWay => isGameStarted && !_gameDone && !isWinnerDeclared;
+
+    /// <summary>Asks whether to leave, in the words the moment calls for.</summary>
+    public void AskLeave()
+    {
+        if (exitDialog?.Message is { } words) words.Value = GameUnderWay ? LeaveGameWords : LeaveWords;
+        if (exitDialog != null) exitDialog.Show();
+        else exitPopUp?.SetActive(true);
+    }
     /// <summary>False for a staged screen that shows the board without entering a table.</summary>
     public bool entersTable = true;
     public int turnTimer = 30;
@@ -155,7 +176,7 @@ public sealed partial class LudoGameManager : Component
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
         InputState.Consume(Key.Escape);
-        if (!CloseTopPanel()) exitPopUp?.SetActive(true);
+        if (!CloseTopPanel()) AskLeave();
     }
 
     /// <summary>

@@ -104,6 +104,35 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal(key, Prefs.GetString(SceneKey.GameKey));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLeaveQuestion_SaysAGameUnderWayIsLost_ButNotBeforeTheStartNorAfterTheResult(bool backKey)
+    {
+        string Asked()
+        {
+            if (backKey) Host.PressKey(Key.Escape);
+            else Host.Click(LudoBoardScene.LobbyButton);
+            Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+            string words = Gm.exitDialog!.Message!.Value;
+            Host.Click(LudoBoardScene.ExitNo);
+            Assert.False(Host.IsActive(LudoBoardScene.ExitPopup));
+            return words;
+        }
+
+        OpenQuiet();
+        Push(LudoCommands.Info, Info(LudoValues.Blue));
+        Push(LudoCommands.PlayersInfo, Players([Player], [LudoValues.Blue]));
+        Assert.Equal(LudoGameManager.LeaveWords, Asked());
+        SeatTwo();
+        Assert.Equal(LudoGameManager.LeaveGameWords, Asked());
+        Push(LudoCommands.GameWinner, new Platform.GameServer.ParamObject().PutUtfStringArray(LudoKeys.Winner_names, ["rival"])
+            .PutUtfStringArray(LudoKeys.Winner_color, [LudoValues.Red]).PutDoubleArray(LudoKeys.Winner_winAmts, [18]).PutIntArray(LudoKeys.Winner_ranks, [1])
+            .PutUtfStringArray(LudoKeys.Looser_Name, [Player]).PutUtfStringArray(LudoKeys.Loose_color, [LudoValues.Blue]).PutDoubleArray(LudoKeys.Loose_amt, [10]));
+        Assert.Equal(LudoGameManager.LeaveWords, Asked());
+        Assert.Equal(0, Sent(LudoCommands.RoomLeave));
+    }
+
     [Fact]
     public void TheMaintenanceOk_OpensTheMainLobby_AndKeepsTheSession()
     {
