@@ -155,16 +155,26 @@ public partial class GameTable_New
             .PutInt(RummyKeys.UserId, MyInfo.My_UserID).PutInt(RummyKeys.ClientId, MyInfo.clientId).PutUtfString(RummyKeys.GameType, gameName));
     }
 
+    public const string NoPastRound = "No round has been played at this table yet.";
+
     internal void HandleRoundResultData(ParamObject p)
     {
         isHistoryScreenActive = true;
         ClearResultRows();
-        if (!p.GetBool(RummyKeys.DbResult)) return;
         SetBoardTitle(" Game History");
         isHistory = true;
         winningScreenLoader?.SetActive(false);
-        WinnerInfoLoadData.Fill(p, history: true, Bad);
-        BuildBoard();
+        if (p.GetBool(RummyKeys.DbResult))
+        {
+            WinnerInfoLoadData.Fill(p, history: true, Bad);
+            BuildBoard();
+        }
+        else if (winnerScreenNotice != null)
+        {
+            // No round has ended here yet: the board says so, where the press would otherwise go unanswered.
+            winnerScreenNotice.Value = NoPastRound;
+            winnerScreenNotice.Node.SetActive(true);
+        }
         settingsPanel?.SetActive(false);
         winnerScreen?.SetActive(true);
     }

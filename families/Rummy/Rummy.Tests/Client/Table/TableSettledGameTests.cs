@@ -34,6 +34,24 @@ public sealed class TableSettledGameTests : RummyTableTest
     }
 
     [Fact]
+    public void TheLastRound_BeforeAnyRoundHasEnded_SaysThereIsNone_AndClosesByItsButton()
+    {
+        MyInfo.My_UserName = Me;
+        Open();
+        Settle();
+        TapRow(Rows().First(r => r.trafficColor != Contracts.Rummy.RummyCommands.Red && r.maxPlayer == 2));
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null } t && t.GameInfo, "the table");
+        var table = Table;
+        Host.Click(RummyTableScene.HistoryButton);
+        Pump(() => table.winnerScreen!.ActiveSelf, "the board's answer");
+        Assert.Equal(GameTable_New.NoPastRound, Host.TextOf(RummyTableScene.ResultNotice));
+        Assert.True(Host.IsActive(RummyTableScene.ResultNotice));
+        Assert.Empty(table.winnerListItems);
+        Host.Click(RummyTableScene.ResultClose);
+        Assert.False(table.winnerScreen!.ActiveSelf);
+    }
+
+    [Fact]
     public void ThePlayersDrop_IsSettled_AndTheBoardsShowTheHousesFigures()
     {
         MyInfo.My_UserName = Me;
