@@ -494,11 +494,16 @@ public sealed class GameplayServerEvents : Component
             InGameReconnect.LeaveTo("lobby");
         }, "NO");
 
-    /// <summary>The Escape key: the open panel on top closes first; with none open, the exit question.</summary>
+    /// <summary>The Escape key: the open panel on top closes first (a message over the screen before anything under it); with none open, the exit question.</summary>
     public override void Update()
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        if (Popup.IsShown)
+        {
+            Popup.Dismiss();
+            return;
+        }
         if (GameplayUI.instance_ is { } view && view.IsAlive() && view.CloseTopPanel()) return;
         OnExitButtonClick();
     }

@@ -467,11 +467,17 @@ public sealed class GameplayUI : Component
 
     /// <summary>
     /// The back key's first duty: the open panel drawn on top closes, as its own button would close it
-    /// (a date picker of the info window, the info window, the session report, then the bet
-    /// history); false when none is open.
+    /// (the maintenance notice, a date picker of the info window, the info window, the session report,
+    /// then the bet history); false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
+        // The maintenance notice stands over the info window (and over the screen when the window is closed).
+        if (ZovivuDizeroInfoPanel.instance is { } agent && agent.IsAlive() && agent.maintenancePopUp is { ActiveInHierarchy: true } notice)
+        {
+            notice.SetActive(false);
+            return true;
+        }
         if (infoPanel is { ActiveInHierarchy: true })
         {
             if (ZovivuDizeroInfoPanel.instance is { } tickets && tickets.IsAlive())

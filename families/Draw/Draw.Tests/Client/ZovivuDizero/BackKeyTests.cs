@@ -1,4 +1,5 @@
 using Client.Games.Draw.ZovivuDizeroTimer;
+using Client.Games.Draw;
 using Client.Net;
 using Client.UI.Kit;
 using Contracts.Draw;
@@ -95,5 +96,46 @@ public sealed class BackKeyTests : ZovivuDizeroTest
         Assert.Equal(leaves, Recorder.CountOf(ZovivuDizeroCommands.LeaveRoom));
         Assert.Contains(SFS.joinedRooms, r => r.Name == ZovivuDizeroFamily.TableRoom);
         Assert.NotNull(GameplayServerEvents.Instance);
+    }
+
+    /// <summary>A message over the agent's open window: the table's "Warning" after a cancel, or the maintenance notice a push brings.</summary>
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("maintenance")]
+    public void TheBackKey_ClosesAMessageOverTheAgentsWindow_First_AndLeavesTheWindowOpen(string message)
+    {
+        EnterScreen(Room, () =>
+        {
+            GameStatics.roomToJoin = "print";
+            GameStatics.type = "no";
+            GameStatics.printingEnable = false;
+            MyInfo.GameName = "Zovivu Dizero PC";
+        });
+        Assert.True(Bets.AddBet(BetType.Double, 12, 10));
+        Ask("BetPlaced", () => Host.Click(Scene.TicketButton));
+        Ask(DrawCommands.GetGameResultInfo, () => Host.Click(Scene.InfoButton));
+        Node shown;
+        if (message == "cancel")
+        {
+            Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+            Host.Click(Panel.instance!.Rows<TCCurrentBetItemList>(Panel.instance.currentBetsParent).First().Node);
+            Ask("CancelBetForPrint", () => Host.Click(W.Cancel));
+            shown = Client.UI.Popups.Popup.elements!;
+        }
+        else
+        {
+            ZovivuDizeroFamily.PushGameMaintenance(Sandbox, "Back at 11:00");
+            Pump(() => Host.Get(W.Maintenance).ActiveSelf, "the maintenance notice");
+            shown = Host.Get(W.Maintenance);
+        }
+        Assert.True(shown.ActiveInHierarchy);
+        var window = Host.Get(Window);
+        Host.PressKey(Key.Escape);
+        Assert.False(shown.ActiveInHierarchy, message + " closed");
+        Assert.True(window.ActiveInHierarchy, "the window under it stays");
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        Host.PressKey(Key.Escape);
+        Assert.False(window.ActiveInHierarchy);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
     }
 }
