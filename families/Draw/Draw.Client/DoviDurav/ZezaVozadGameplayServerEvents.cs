@@ -163,9 +163,11 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             _firstFrameDone = true;
             ZezaVozadRepeatButton.instance?.OnSetRepeat(false);
         }
-        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) || Popup.IsShown) return;
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         var ui = ZezaVozadGameUI.instance;
-        if (ui.IsAlive() && ui!.insufficentPopUp.IsAlive() && ui.insufficentPopUp!.ActiveSelf) ui.CloseInsufficient();
+        // A message over the table is on top: the key answers it as its own button does.
+        if (Popup.IsShown) Popup.instance?.BackKey();
+        else if (ui.IsAlive() && ui!.insufficentPopUp.IsAlive() && ui.insufficentPopUp!.ActiveSelf) ui.CloseInsufficient();
         else if (ZezaVozad_UiFunctionality.instance?.CloseTopmost() != true) ExitPopUp();
     }
 

@@ -103,8 +103,10 @@ public sealed class SicboGamePlayServerEvents : Component
 
     public override void Update()
     {
-        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) || Popup.IsShown) return;
-        if (SicboGameUI.instance?.CloseTopmost() != true) ExitPopUp();
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // A message over the table is on top: the key answers it as its own button does.
+        if (Popup.IsShown) Popup.instance?.BackKey();
+        else if (SicboGameUI.instance?.CloseTopmost() != true) ExitPopUp();
     }
 
     // ------------------------------------------------------------ requests

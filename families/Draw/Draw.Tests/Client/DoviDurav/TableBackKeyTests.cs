@@ -20,13 +20,13 @@ namespace Client.Tests.Games.Draw.DoviDurav;
 public sealed class TableBackKeyTests : DoviDuravTest
 {
     public const string Sicbo = "Sicbo";
-    public const string WinNotice = "win notice", Insufficient = "insufficient balance", HistoryPage = "history page";
+    public const string WinNotice = "win notice", Insufficient = "insufficient balance", HistoryPage = "history page", Message = "message";
 
     public static TheoryData<string, string> Panels => new()
     {
-        { Sicbo, WinNotice },
+        { Sicbo, WinNotice }, { Sicbo, Message },
         { DoviDuravFamily.SpinGame, Insufficient }, { DoviDuravFamily.SpinGame, HistoryPage },
-        { DoviDuravFamily.TimerGame, Insufficient }, { DoviDuravFamily.TimerGame, HistoryPage },
+        { DoviDuravFamily.TimerGame, Insufficient }, { DoviDuravFamily.TimerGame, HistoryPage }, { DoviDuravFamily.TimerGame, Message },
     };
 
     [Theory]
@@ -38,7 +38,15 @@ public sealed class TableBackKeyTests : DoviDuravTest
         try
         {
             Node panel;
-            if (table == Sicbo)
+            if (table == Sicbo && opened == Message)
+            {
+                // A chip the balance cannot cover: the table's message says so.
+                EnterSicbo(beforeShow: () => Sandbox.Accounts.Find(Player)!.Balance = 5);
+                Pump(() => MyInfo.UserAmount == 5, "the account's balance at the table");
+                Host.Click(SicboGameUI.instance!.sicbobetButton.First(b => b.betgroupName == "Single_1").Node);
+                panel = Client.UI.Popups.Popup.elements!;
+            }
+            else if (table == Sicbo)
             {
                 EnterSicbo();
                 // A chip on every single number: whatever the dice show, the round pays.
@@ -49,6 +57,18 @@ public sealed class TableBackKeyTests : DoviDuravTest
                     Assert.True(played < 60, "the round's win notice never came");
                     Play(0.25);
                 }
+            }
+            else if (opened == Message)
+            {
+                // A digit tapped once the bets are locked: "no more bets".
+                Enter(table);
+                for (double played = 0; !ZezaVozadBets.betsLock; played += 0.25)
+                {
+                    Assert.True(played < 70, "the bets never locked");
+                    Play(0.25);
+                }
+                Bet(3);
+                panel = Client.UI.Popups.Popup.elements!;
             }
             else if (opened == Insufficient)
             {
