@@ -119,7 +119,9 @@ public abstract class DrawClockFace : Component
     {
         bool defaultTime = refTime == DateTime.MinValue;
         var now = WallClock.Now;
-        var d = defaultTime ? now.TimeOfDay : countdown ? refTime - now : now - refTime;
+        // Counting up from the default date gives the time of day; a countdown to no time yet (a round's
+        // clock before its first session) has nothing left and shows zeros.
+        var d = countdown ? refTime - now : now - refTime;
         bool drawMode = DrawMode;
         var parts = PartsOf(d, defaultTime, showHours, showMinutes, showSeconds);
         int a = (int)Math.Clamp(parts.Last, int.MinValue, int.MaxValue);

@@ -196,6 +196,18 @@ public sealed class RozizScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheRoundsCountdown_BeforeTheFirstSession_ShowsZeros_NotTheTimeOfDay()
+    {
+        var clock = RozizSessionTimer.instance!.timerClocks[0];
+        WallClock.Set(new DateTime(2026, 12, 28, 14, 5, 9, 300));
+        Step(0.5);
+        Assert.Equal("00:00", clock.text!.Value);
+        Events.HandleCurrentGameSessionId(Session(10));
+        Step(0.5);
+        Assert.Equal("00:49", clock.text.Value);
+    }
+
+    [Fact]
     public void ClockFace_WithoutAReference_ShowsTheTimeOfDay_AndAStartWhileHiddenShowsWhenShown()
     {
         var clock = RozizSessionTimer.instance!.timerClocks[0];
