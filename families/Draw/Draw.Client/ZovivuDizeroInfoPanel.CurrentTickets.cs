@@ -177,9 +177,16 @@ public sealed partial class ZovivuDizeroInfoPanel
 
     public void OnClearAllCurrentBets() => OnCancelBets(1);
 
+    /// <summary>The bets of the tickets the last cancel asked for (the selected one, or every one listed): number keys and amounts.</summary>
+    private static readonly List<(string Key, double Amount)> _cancelling = new();
+
     public static void OnCancelBets(int clearAll)
     {
         if (Timer.Bets.locked) return;
+        _cancelling.Clear();
+        if (instance is { } panel && panel.IsAlive())
+            foreach (var row in panel.Rows<TCCurrentBetItemList>(panel.currentBetsParent))
+                if (clearAll == 1 || row.tickets == betTicketId) _cancelling.AddRange(TicketBets(row));
         if (clearAll == 1) betTicketId = "";
         var p = new ParamObject();
         p.PutInt(ZovivuDizeroKeys.ClearAll, clearAll);
@@ -194,9 +201,24 @@ public sealed partial class ZovivuDizeroInfoPanel
         var message = cancelled ? CancelledText : ReplyColumns.Text(p, ZovivuDizeroKeys.Message);
         if (message.Length == 0) message = "The bets could not be cancelled.";
         Popup.Show("Warning", message, "OK", () => { });
+        // The server gave the stake back: the chips of the cancelled tickets still on the board leave it.
+        if (cancelled) Timer.Bets.TicketsCancelled(_cancelling);
+        _cancelling.Clear();
         if (cancelled) GameHandlers.User.GetUserDetails(MyInfo.clientId, null, e => Log.Warning("Info panel: the balance after a cancel failed: " + e));
         OnCurrentBetClick(CurrentTab);
         getCurrentBets();
+    }
+
+    /// <summary>A listed ticket's bets: its number keys with their amounts, in order; an amount that is no number is left out, logged.</summary>
+    private static IEnumerable<(string Key, double Amount)> TicketBets(TCCurrentBetItemList row)
+    {
+        var keys = row.setBetString.Split(',', StringSplitOptions.TrimEntries);
+        var amounts = row.betAmountString.Split(',', StringSplitOptions.TrimEntries);
+        for (int i = 0; i < keys.Length && i < amounts.Length; i++)
+        {
+            if (double.TryParse(amounts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) yield return (keys[i], amount);
+            else Log.Warning($"Info panel: the ticket {row.tickets} has the amount \"{amounts[i]}\" for {keys[i]}; it is not taken off the board.");
+        }
     }
 
     public void OnCancel()

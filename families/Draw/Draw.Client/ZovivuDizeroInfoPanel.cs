@@ -252,6 +252,7 @@ public sealed partial class ZovivuDizeroInfoPanel : DrawInfoPanel<ZovivuDizeroIn
         moreBtnCount_TC = 0;
         horsehistorItemList.Clear();
         item.Clear();
+        _cancelling.Clear();
         OnBetSelected = null;
         OnHistoryItemSelect = null;
     }

@@ -311,6 +311,59 @@ public sealed class Bets : Component
         ClearAll();
     }
 
+    /// <summary>
+    /// Sold tickets cancelled in print mode (the server gave their stake back): what of their bets the board still shows as
+    /// ticketed leaves it, without a refund here, so the board and its totals hold only what is still sold or not sent yet.
+    /// A number key's length gives its board (one digit a single, two a double, three a triple).
+    /// </summary>
+    public static void TicketsCancelled(IEnumerable<(string Key, double Amount)> bets)
+    {
+        if (!GameplayServerEvents.PrintMode) return;
+        var changed = new HashSet<Category>();
+        foreach (var (key, amount) in bets)
+        {
+            if (key.Length is < 1 or > 3 || !long.TryParse(key, NumberStyles.None, CultureInfo.InvariantCulture, out var number)) continue;
+            var c = GetCategory((BetType)(key.Length - 1));
+            if (c == null || !c.placedBets.TryGetValue(number, out var held)) continue;
+            // Only the sold part: chips a ticket on its way or no ticket carries stay.
+            double sold = Math.Max(0, _sentTotal - _ticketsOnTheirWay.Sum(t => t.onBoard));
+            double off = Math.Min(Math.Min(amount, held), Math.Min(_ticketed.GetValueOrDefault((c.type, number)), sold));
+            if (off <= 0) continue;
+            TakeOff(c, number, off);
+            double ticketed = _ticketed[(c.type, number)] - off;
+            if (ticketed > 0) _ticketed[(c.type, number)] = ticketed;
+            else _ticketed.Remove((c.type, number));
+            _sentTotal = Math.Max(0, _sentTotal - off);
+            changed.Add(c);
+        }
+        foreach (var c in changed) c.RaiseUpdated();
+    }
+
+    // Takes an amount off a number's stake, its newest chips first (the last one cut when the amount ends inside it).
+    private static void TakeOff(Category c, long number, double amount)
+    {
+        double left = c.placedBets[number] - amount;
+        if (c.clearStoreBet.TryGetValue(number, out var chips))
+        {
+            double rest = amount;
+            while (rest > 0 && chips.Count > 0)
+            {
+                double chip = chips[^1];
+                if (chip <= rest) { chips.RemoveAt(chips.Count - 1); rest -= chip; }
+                else { chips[^1] = chip - rest; rest = 0; }
+            }
+        }
+        if (left > 0)
+        {
+            c.placedBets[number] = left;
+            return;
+        }
+        c.placedBets.Remove(number);
+        c.clearStoreBet.Remove(number);
+        var key = c.Key(number);
+        betsList.RemoveAll(k => k == key);
+    }
+
     /// <summary>After a printed ticket: the board empties without refund.</summary>
     public static void ClearBetsOnBetPlaced() => ClearAll();
 

@@ -380,6 +380,48 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal(account - 3 * chip, AccountBalance, 6);
     }
 
+    [Theory]
+    [InlineData(W.Cancel)]
+    [InlineData(W.CancelAll)]
+    public void ACancelledTicket_LeavesTheBoard_AndTheChipsLaidSinceStayTheOnlyOnesPlayed(string cancel)
+    {
+        EnterAsAgent();
+        double account = AccountBalance;
+        int sent = Recorder.RequestsOf("BetPlaced").Count;
+        // Two chips on 37 sold on a ticket (nothing printed: they stay on the board), then one on 45 laid since.
+        Host.Click(Scene.ButtonName(BetType.Double, 37));
+        Host.Click(Scene.ButtonName(BetType.Double, 37));
+        double chip = Bets.GetBet(BetType.Double, 37) / 2;
+        Host.Click(Scene.TicketButton);
+        AwaitReplies("BetPlaced", sent + 1);
+        Host.Click(Scene.ButtonName(BetType.Double, 45));
+        Assert.Equal(account - 2 * chip, AccountBalance, 6);
+
+        Host.Click(Scene.InfoButton);
+        Ask("GetCurrentSessionTickets", () => Host.Click(W.TicketsTab));
+        Host.Click(Assert.Single(Rows<TCCurrentBetItemList>(P.currentBetsParent)).Node);
+        Ask("CancelBetForPrint", () => Host.Click(cancel));
+        AwaitReplies("GetUserDetails", Recorder.Replies.Count(r => r.Command == "GetUserDetails"));
+        Client.UI.Popups.Popup.Dismiss();
+        Assert.Equal(account, AccountBalance, 6);
+
+        // Only the chip laid since is on the board, played and off the balance shown.
+        Assert.Equal(0, Bets.GetBet(BetType.Double, 37));
+        Assert.Equal(chip, Bets.GetBet(BetType.Double, 45));
+        string Played() => Host.TextOf(Scene.TotalPlayed);
+        Assert.Equal(BetWinAmount.Plain(chip), Played());
+        Assert.Equal(account - chip, Client.Services.Players.UserStatics.realMoney.Value, 6);
+
+        // The next ticket sells it alone, and the account pays it once.
+        Host.Click(W.Close);
+        Host.Click(Scene.TicketButton);
+        AwaitReplies("BetPlaced", sent + 2);
+        var next = Recorder.RequestsOf("BetPlaced").Last().Params;
+        Assert.Equal(["45"], next.GetUtfStringArray(Contracts.ZovivuDizero.ZovivuDizeroKeys.BetCards));
+        Assert.Equal(account - chip, AccountBalance, 6);
+        Assert.Equal(AccountBalance, Client.Services.Players.UserStatics.realMoney.Value, 6);
+    }
+
     // The desk's bottom bar in print mode: the chips, the four tools, the three random picks and the ticket button.
     [Theory]
     [InlineData(false)]
