@@ -67,6 +67,13 @@ public sealed class LeaveDialogTests : IDisposable
         _host.Step(0.5);
         Assert.Null(Shown());
 
+        // A screen with no session may stand under its connection error; the back key closes a message first.
+        if (Client.UI.Popups.Popup.IsShown)
+        {
+            _host.PressKey(Key.Escape);
+            _host.Step(0.3);
+            Assert.False(Client.UI.Popups.Popup.IsShown, $"{scene}: the back key left the message standing");
+        }
         if (backControl != null) _host.Click(backControl);
         else _host.PressKey(Key.Escape);
         _host.Step(0.3);
