@@ -36,8 +36,11 @@ public sealed class LobbyFamily : ISandboxFamily
     public static LobbyFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its lobby family");
 
-    /// <summary>Counts of "get_player_lobbyinfo", as the back office writes them.</summary>
-    public string TotalMessages { get; set; } = "3";
+    /// <summary>
+    /// The message count of "get_player_lobbyinfo", as the back office writes it; unset, the inbox's
+    /// unread messages are counted at each call, so the count drops as messages are read.
+    /// </summary>
+    public string? TotalMessages { get; set; }
 
     public string TotalPromotions { get; set; } = "1";
 
@@ -134,9 +137,12 @@ public sealed class LobbyFamily : ISandboxFamily
     {
         ["status"] = "1",
         ["msg"] = "Success",
-        ["total_message"] = TotalMessages,
+        ["total_message"] = TotalMessages ?? UnreadMessages(),
         ["total_promotions"] = TotalPromotions,
     });
+
+    private string UnreadMessages() =>
+        (LobbyPanelsFamily.Find(Host)?.Messages.Count(m => !m.Read) ?? 0).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>"getmobile": "status" 1 when the account has a mobile number, 0 when none is bound.</summary>
     private BackOfficeReply GetMobile(BackOfficeRequest r)

@@ -29,6 +29,9 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
     public static LobbyPanelsFamily Of(SandboxHost host) =>
         ByHost.TryGetValue(host, out var f) ? f : throw new InvalidOperationException("the sandbox was started without its lobby panels family");
 
+    /// <summary>The host's lobby panels family, or null when the sandbox was started without it.</summary>
+    public static LobbyPanelsFamily? Find(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
+
     /// <summary>The drop-down's game codes in reply order; a repeated code is sent twice, as the back office does.</summary>
     public List<string> GameCodes { get; } =
         ["teen patti", "roulette", "poker", "AndarBahar", "slot", "roulette", "blackjack", "Dragon Tiger", "TC", "sc", "sportsbook"];

@@ -91,6 +91,28 @@ public sealed class LobbyMessagesTests : LobbyTest
     }
 
     [Fact]
+    public void TheBadge_CountsTheUnreadMessages_AndDropsWhenOneIsRead()
+    {
+        OpenAndLoad();
+        Pump(() => Host.TextOf(LobbyScene.MsgCountNode) == "2", "the two unread messages on the badge");
+        Host.Click("MessagesButton");
+        WaitForList(1, "the new messages");
+
+        Host.Click("Message_12");
+        Pump(() => Panels.Messages[1].Read, "the mark on the server");
+        Host.Click(LobbyMessagesPanel.Ok);
+        Pump(() => Host.TextOf(LobbyScene.MsgCountNode) == "1", "the badge after one is read");
+        Assert.True(Host.Find(LobbyScene.MessageBadge)!.ActiveSelf);
+        WaitForList(2, "the reloaded list");
+
+        Host.Click("Message_11");
+        Pump(() => Panels.Messages[0].Read, "the second mark on the server");
+        Host.Click(LobbyMessagesPanel.Ok);
+        Pump(() => !Host.Find(LobbyScene.MessageBadge)!.ActiveSelf, "the badge hidden once none is unread");
+        Assert.Equal("", Host.TextOf(LobbyScene.MsgCountNode));
+    }
+
+    [Fact]
     public void ARefusedList_ShowsTheServersText()
     {
         Panels.Messages.ForEach(m => m.Read = true);

@@ -370,7 +370,7 @@ public sealed class LobbyScreenTests : LobbyTest
         var events = new List<string>();
         MyInfo.AttributionSink = (name, _) => events.Add(name);
         OpenAndLoad();
-        Pump(() => Host.TextOf("MenuMsgCount") == "3", "the side menu's counts");
+        Pump(() => Host.TextOf("MenuMsgCount") == "2", "the side menu's counts");
         Assert.Equal("1", Host.TextOf("MenuPromoCount"));
         Assert.False(Host.IsActive(LobbyScene.SideMenuPanel));
 
