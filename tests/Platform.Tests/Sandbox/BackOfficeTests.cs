@@ -48,6 +48,20 @@ public sealed class BackOfficeTests(SharedSandbox shared) : IClassFixture<Shared
     }
 
     [Theory]
+    [InlineData("demoplayer", "demo1234", "DEMO01")]
+    [InlineData("demoagent", "agent1234", "AGENT01")]
+    public async Task Shipped_demo_accounts_each_carry_a_referral_code_for_the_lobby(string user, string password, string code)
+    {
+        var options = SandboxOptions.ForTests();
+        options.Passwords[user] = password;
+        await using var host = await SandboxHost.StartAsync(options);
+        using var client = new BackOfficeClient(host);
+        var reply = await client.Login(user, password);
+        Assert.True(reply["status"]!.GetValue<bool>());
+        Assert.Equal(code, reply["data"]!.AsObject().Str("referral_code"));
+    }
+
+    [Theory]
     [InlineData("wrong-token")]
     [InlineData("")]
     public async Task A_wrong_token_gets_the_envelopes_invalid_error(string token)
