@@ -188,7 +188,7 @@ public static class LobbyScene
     private static void BadgeButton(Node parent, TestLobby lobby, string caption, Vector2 position, Vector2 anchor, string badgeName, string textName, bool messages)
     {
         var b = IconButton(parent, lobby, caption + "Button", caption, position, anchor, () => Log.Info($"Lobby: the {caption.ToLowerInvariant()} panel opens in a later version."), 140)
-            .Captioned(messages ? "message" : "promotions");
+            .Captioned(messages ? "message" : LobbySideMenu.OffersCaption);
         var badge = Kit.Block(b.Node, badgeName, new Vector2(30, 30), new Vector2(-4, -4), Theme.Danger, 15, new Vector2(1, 1)).Node;
         badge.Rect.Pivot = new Vector2(0.5f, 0.5f);
         var text = Kit.Label(badge, textName, "", Theme.TinySize, Color.White, bold: true, wrap: false);

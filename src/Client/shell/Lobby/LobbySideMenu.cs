@@ -22,6 +22,12 @@ public static class LobbySideMenu
     public const string LanguageChooser = "SideMenuLanguagePanel", LanguageList = "SideMenuLanguageList", LanguageEntry = "SideMenuLanguageEntry";
     public const string WalletStrip = "WalletStrip", NewsStrip = "NewsStrip", NewsTemplate = "NewsItem";
 
+    /// <summary>
+    /// The caption code of the offers (the campaigns panel): its own, since the back office's
+    /// "promotions" page row keeps the code "promotions" and the two rows stand side by side.
+    /// </summary>
+    public const string OffersCaption = "offers";
+
     /// <summary>The fixed rows: entry name, caption and glyph.</summary>
     public static readonly (string Entry, string Caption, string Glyph)[] FixedRows =
     [
@@ -67,7 +73,7 @@ public static class LobbySideMenu
 
         // Badges.
         (menu.msgIcon, menu.msgText) = BadgePill(column, MsgBadge, MsgCount, "Messages", new Vector2(24, -126), width, "message");
-        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width, "promotions");
+        (menu.promoIcon, menu.promoText) = BadgePill(column, PromoBadge, PromoCount, "Offers", new Vector2(24 + (width - 60) / 2 + 12, -126), width, OffersCaption);
 
         // The wallet section.
         var walletBox = Kit.Panel(column, "SideMenuWallet", new Vector2(width - 48, 76), new Vector2(0, -184), Kit.Top, PanelStyle.Plain, 14).Node;
@@ -102,7 +108,7 @@ public static class LobbySideMenu
         {
             var item = Row(rows, entry, caption, glyph, ButtonStyle.Secondary, true, width);
             // A row the back office has a caption for shows it in the chosen language.
-            if (item.nameText is { } rowText) Client.Shell.Language.SetMyLanguageFont.Localise(rowText, entry);
+            if (item.nameText is { } rowText) Client.Shell.Language.SetMyLanguageFont.Localise(rowText, entry == "promotions" ? OffersCaption : entry);
             item.menu = menu;
             if (entry == "password" && lobby != null) lobby.changePassword = item.Node;
             if (entry == "language") menu.changeLanguageBtn = item.Node;

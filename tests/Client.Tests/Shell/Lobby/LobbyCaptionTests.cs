@@ -111,6 +111,22 @@ public sealed class LobbyCaptionTests : LobbyTest
     }
 
     [Fact]
+    public void InHindi_TheSideMenusRows_EachReadTheirOwnCaption_TheOffersApartFromThePromotionsPage()
+    {
+        OpenAndLoad();
+        Choose("hindi");
+        Host.Click(LobbyScene.AvatarButton);
+        Host.Settle();
+        var rows = Host.Get(LobbyScene.SideMenuPanel).GetComponentsInChildren<Client.Services.CommonMenuPanel_Item>()
+            .Where(r => r.Node.ActiveInHierarchy && r.nameText != null).ToList();
+        var hindi = FileCaptions("hindi");
+        Assert.Equal(hindi["offers"], Host.Get("Menu_promotions").FindDeep("RowCaption")!.GetComponent<Text>()!.Value);
+        Assert.Contains(rows, r => r.menuOptionName == "promotions" && r.nameText!.Value == hindi["promotions"]);
+        var captions = rows.Select(r => r.nameText!.Value).ToList();
+        Assert.Equal(captions.Distinct().Count(), captions.Count);
+    }
+
+    [Fact]
     public void ACaptionTheLanguageLacks_ShowsItsEnglishText_WithOneLogLine_HoweverOftenItIsShown()
     {
         // The operator's Hindi file without the music caption.
