@@ -229,6 +229,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (Popup.IsShown)
         {
             Popup.Dismiss();

@@ -164,6 +164,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             ZezaVozadRepeatButton.instance?.OnSetRepeat(false);
         }
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         var ui = ZezaVozadGameUI.instance;
         // A message over the table is on top: the key answers it as its own button does.
         if (Popup.IsShown) Popup.instance?.BackKey();

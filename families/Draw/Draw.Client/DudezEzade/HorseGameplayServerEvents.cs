@@ -144,6 +144,8 @@ public sealed partial class HorseGameplayServerEvents : Component
     public override void Update()
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         // The topmost panel goes first: a popup, the info window, the view's own popups; then the exit question.
         if (Popup.IsShown)
         {

@@ -104,6 +104,8 @@ public sealed class SicboGamePlayServerEvents : Component
     public override void Update()
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         // A message over the table is on top: the key answers it as its own button does.
         if (Popup.IsShown) Popup.instance?.BackKey();
         else if (SicboGameUI.instance?.CloseTopmost() != true) ExitPopUp();

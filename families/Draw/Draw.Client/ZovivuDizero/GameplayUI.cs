@@ -62,6 +62,8 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (exit.IsAlive() && exit.ActiveSelf) exitNoBtn();
         else Show(exit, true);
     }

@@ -499,6 +499,8 @@ public sealed class GameplayServerEvents : Component
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         Engine.Input.InputState.Consume(Engine.Input.Key.Escape);
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (Popup.IsShown)
         {
             Popup.Dismiss();

@@ -118,6 +118,8 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 
     public void OnEscape()
     {
+        // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         foreach (var panel in new[] { placeBetPopUp, exit, historyPanel })
             if (panel.IsAlive() && panel.ActiveSelf)
             {

@@ -53,6 +53,10 @@ public sealed class DrawCutTests : DrawStakeTest
         Assert.True(Sandbox.Accounts.Find(User)!.TryAdjustBalance(-70));
         Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
         Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
+        // The popup waits for its own buttons: the back key asks no leave question over it.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the back key asked to leave over the retry popup");
+        Assert.True(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
         network.Up(true);
         Host.Click(RejoinKit.RetryPopUp + "Retry");
         Pump(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
