@@ -668,6 +668,8 @@ public sealed partial class SlotMachine : Component
     /// <summary>The back key: the topmost small panel closes first; with none open, the exit panel opens.</summary>
     public void OnBack()
     {
+        // The connection popups (retry, duplicate login) wait for their own buttons: the key neither hides them nor asks to leave.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         foreach (var panel in sidePanels.Concat([messagePanel, noSufficientbalancePopUp, Retry, autoSpinButtons, exitPanel]))
             if (panel != null && panel.ActiveSelf)
             {

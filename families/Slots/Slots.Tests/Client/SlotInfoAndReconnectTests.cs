@@ -239,6 +239,13 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         var table = GameStatics.GameTableName;
         Cut();
         Assert.False(SFS.connectedToServer);
+        // The popup waits for its own buttons: the back key neither hides it nor asks to leave over it.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(SlotsPanels.RetryPopUp), "the back key hid the retry popup");
+        Assert.False(Host.IsActive(SlotsScene.ExitPanel), "the back key asked to leave over the retry popup");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(SlotsPanels.RetryPopUp), "the back key hid the retry popup");
+        Assert.False(Host.IsActive(SlotsScene.ExitPanel), "the back key asked to leave over the retry popup");
         Host.Click(SlotsPanels.RetryButton);
         Assert.False(Host.IsActive(SlotsPanels.RetryPopUp));
         Assert.True(LoadingIndicator.instance!.IsPending(GameplayRecconnect.BusyKey));
