@@ -167,7 +167,13 @@ public sealed class GameplayDataDistribution : Component
                 continue;
             }
             // A shown seat keeps its data unless the list names somebody else there: then it is refilled.
-            if (seat.Node.ActiveSelf && seat.playerName == name) continue;
+            if (seat.Node.ActiveSelf && seat.playerName == name)
+            {
+                // The snapshot of a join (again after a lost connection) gives each seat's hand of the round under way: a seat
+                // it gives none holds nothing of a round any more, and the last round's cards, ring and result leave it.
+                if (info && !(cardDistributed && seat.playerType && ShanRead.At(R.LoadInfoData.playerCards, i, "").Length > 0)) ClearRound(seat);
+                continue;
+            }
             seat.playerName = name;
             seat.playerAmount = ShanRead.At(playerAmount, i, 0d);
             seat.playerType = ShanRead.At(playerType, i, false);
@@ -606,14 +612,17 @@ public sealed class GameplayDataDistribution : Component
     public void OnGameRestartDataDistribute()
     {
         UI?.drawDealtPopUp?.SetActive(false);
-        foreach (var s in Seats.Where(s => s.Node.ActiveSelf))
-        {
-            s.ResetPlayerShowCard();
-            s.ResetPlayerHideCard();
-            s.ResetPlayerComponent();
-            s.AutoStatusActivator(false);
-        }
+        foreach (var s in Seats.Where(s => s.Node.ActiveSelf)) ClearRound(s);
         UI?.bonusCardPanel?.SetActive(false);
+    }
+
+    /// <summary>A seat's part of a round leaves it: its cards, its turn ring, its result and its auto status.</summary>
+    private static void ClearRound(PlayerSeat s)
+    {
+        s.ResetPlayerShowCard();
+        s.ResetPlayerHideCard();
+        s.ResetPlayerComponent();
+        s.AutoStatusActivator(false);
     }
 
     public void DistributeMesageData()

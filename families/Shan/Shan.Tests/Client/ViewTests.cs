@@ -64,6 +64,32 @@ public sealed class ViewTests : ShanTest
         Assert.False(BetPanel.IsOpen);
     }
 
+    /// <summary>
+    /// The snapshot of a join again after a lost connection, for seats still shown from before it: a seat it gives no hand of
+    /// the round under way loses the last round's cards and ring; a seat it gives a hand keeps its cards.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARejoinsSnapshot_ClearsTheLastRoundFromSeatsWithNoHand(bool dealt)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.CardDistribution, new ParamObject().PutUtfStringArray(ShanKeys.PlayerNames, [Me, "b"]).PutUtfStringArray(ShanKeys.Cards, ["1,2", "-1,-1"]));
+        Until(() => UI.Seats[0].HiddenShown == 2 && UI.Seats[1].HiddenShown == 2, "the deal");
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", ["b"]).PutDoubleArray("minBet", [10]).PutDoubleArray("maxBet", [200]));
+        Assert.True(UI.Seats[1].setTurn);
+
+        Push(ShanCommands.Info, Seats(Me, "b", "", "", "").PutBool(ShanKeys.CardDistributed, dealt)
+            .PutUtfStringArray(ShanKeys.PlayersCards, dealt ? ["1,2", "-1,-1", "", "", ""] : ["", "", "", "", ""]));
+
+        foreach (var seat in UI.Seats.Take(2))
+        {
+            Assert.True(seat.Node.ActiveSelf);
+            Assert.Equal(dealt ? 2 : 0, seat.HiddenShown + seat.FaceShown);
+        }
+        if (!dealt) Assert.False(UI.Seats[1].setTurn, "the last round's ring stayed");
+    }
+
     [Fact]
     public void TheBetPanel_OpensAtTheSmallest_PotBetsTheLargest_AndARefusalKeepsItOpen()
     {
