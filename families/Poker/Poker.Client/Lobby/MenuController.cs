@@ -261,6 +261,9 @@ public sealed class CenterPanelTabSwitch : Component
     public Image? Tab1, Tab2;
     public Engine.Rendering.Sprite? ActiveSprite, InActiveSprite;
     public Engine.Math.Color ActiveColor = Client.UI.Kit.Theme.Primary, InActiveColor = Client.UI.Kit.Theme.Secondary;
+
+    /// <summary>The lower ends of the tabs' shading: a tab takes both ends of its state, so no tab keeps the other's lower half.</summary>
+    public Engine.Math.Color ActiveBottom = Client.UI.Kit.Theme.PrimaryLow, InActiveBottom = Client.UI.Kit.Theme.SecondaryLow;
     public Node? Tab1Content, Tab2Content;
 
     public void OnTab1Click()
@@ -273,8 +276,8 @@ public sealed class CenterPanelTabSwitch : Component
 
     private void Show(Image? on, Image? off, Node? shown, Node? hidden)
     {
-        if (on != null) { on.Sprite = ActiveSprite; on.Color = ActiveColor; }
-        if (off != null) { off.Sprite = InActiveSprite; off.Color = InActiveColor; }
+        if (on != null) { on.Sprite = ActiveSprite; on.Color = ActiveColor; on.GradientBottom = ActiveBottom; }
+        if (off != null) { off.Sprite = InActiveSprite; off.Color = InActiveColor; off.GradientBottom = InActiveBottom; }
         shown?.SetActive(true);
         hidden?.SetActive(false);
     }

@@ -232,6 +232,26 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.Equal(gameType, PokerFamily.Of(Sandbox).Table(table.Room)!.Settings.GameType);
     }
 
+    // The cashier's two tabs: whichever is open is the one drawn as chosen, top and lower shading alike.
+    [Fact]
+    public void Only_the_open_cashier_tab_looks_chosen()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Get(Frame.CashierPanel).SetActive(true);
+        var deposit = Host.Get("CashierDepositTab").GetComponent<Image>()!;
+        var withdraw = Host.Get("CashierWithdrawTab").GetComponent<Image>()!;
+        var chosen = (Client.UI.Kit.Theme.Primary, (Engine.Math.Color?)Client.UI.Kit.Theme.PrimaryLow);
+        var other = (Client.UI.Kit.Theme.Secondary, (Engine.Math.Color?)Client.UI.Kit.Theme.SecondaryLow);
+        foreach (var (tab, open, shut) in new[] { ("CashierWithdrawTab", withdraw, deposit), ("CashierDepositTab", deposit, withdraw) })
+        {
+            Host.Click(tab);
+            Assert.Equal(chosen, (open.Color, open.GradientBottom));
+            Assert.Equal(other, (shut.Color, shut.GradientBottom));
+        }
+        Assert.True(Host.IsActive("CashierDeposit"));
+        Assert.False(Host.IsActive("CashierWithdraw"));
+    }
+
     [Fact]
     public void MasterData_without_validity_is_reported_and_the_overlay_is_down()
     {
