@@ -166,6 +166,9 @@ public sealed class TournamentLobby : Component
             .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId).PutInt(T.GameId, row.gameId));
     }
 
+    /// <summary>What the action button says when pressed once the tournament has started: it stays shown, and enters no one from here.</summary>
+    public const string StartedNotice = "This tournament has already started; it cannot be entered from here.";
+
     /// <summary>The panel's action button, by the action of the last detail reply.</summary>
     public void MultiTableTournamentButtons()
     {
@@ -173,6 +176,7 @@ public sealed class TournamentLobby : Component
         {
             case T.Registered or T.Unregister: Tour_UnRegister(); break;
             case T.Announced or "COMPLETED" or T.Register or T.Registering or T.Running: MultiTableRegister(); break;
+            case T.LateRegistrationState: Toast(StartedNotice); break;
         }
     }
 

@@ -119,6 +119,19 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Assert.Equal(sent == T.MultiTableRegister ? [T.TournamentId, T.GameId, T.ClientId] : [T.UserId, T.ClientId, T.TournamentId], LastRequest(sent).GetKeys());
     }
 
+    // Once started, the button the panel still shows answers a press with the reason nothing is sent.
+    [Fact]
+    public void The_action_button_at_late_registration_says_why_it_sends_nothing()
+    {
+        OpenLobby();
+        Hand(T.MultiTableTourDetailsInfo, Detail(In(30), T.LateRegistrationState));
+        int before = Recorder.Requests.Count(r => r.Command is T.MultiTableRegister or T.MultiTableUnRegister);
+        Host.Click(TournamentScene.MttAction);
+        Assert.Equal(TournamentLobby.StartedNotice, Toast);
+        Host.Frame();
+        Assert.Equal(before, Recorder.Requests.Count(r => r.Command is T.MultiTableRegister or T.MultiTableUnRegister));
+    }
+
     [Fact]
     public void A_failed_fee_choice_is_reset_when_it_opens_again_and_the_registration_sends_the_device_in_lower_case()
     {
