@@ -248,7 +248,7 @@ public sealed class PokerLobbyFrame
 
     /// <summary>
     /// The create form's master data in its groups: the games (name, detail id, betting type, rake), the
-    /// stakes (id, blinds), the buy-ins of the stakes, the seat counts, the currencies and the validities.
+    /// stakes (id, the detail id of the stake's game, blinds), the buy-ins of the stakes, the seat counts, the currencies and the validities.
     /// </summary>
     private void MasterData(ExtensionContext ctx)
     {
@@ -260,6 +260,7 @@ public sealed class PokerLobbyFrame
             .PutDoubleArray(F.RakePer, games.Select(s => s.Rake))
             .PutUtfStringArray(F.OptionDetailName, games.Select(BettingTypeOf))
             .PutIntArray(F.StackDetailsId, Stakes.Select(s => s.Id))
+            .PutIntArray(F.GameDetailsId, Stakes.Select(s => s.GameDetailId))
             .PutIntArray(L.SmallBlind, Stakes.Select(s => s.SmallBlind))
             .PutIntArray(L.BigBlind, Stakes.Select(s => s.BigBlind))
             .PutIntArray(F.MinBuyIn, Stakes.Select(s => s.MinBuyIn))

@@ -161,7 +161,7 @@ public sealed partial class LandingScreenScript
         CreatePrivateTableItemsList.SetGameNameValue(LoadPrivateTableData.gameName, LoadPrivateTableData.StackDetailsId, LoadPrivateTableData.Seats,
             LoadPrivateTableData.OptionDetailName, LoadPrivateTableData.SmallBlind, LoadPrivateTableData.BigBlind, LoadPrivateTableData.MinBuyIn,
             LoadPrivateTableData.MaxBuyIn, LoadPrivateTableData.GameDetailId, LoadPrivateTableData.Currency, LoadPrivateTableData.expireHr,
-            LoadPrivateTableData.months, LoadPrivateTableData.limits, LoadPrivateTableData.rakeper);
+            LoadPrivateTableData.months, LoadPrivateTableData.limits, LoadPrivateTableData.rakeper, LoadPrivateTableData.GameDetailsId);
     }
 
     public void PotTypeLimit(int gameid) =>

@@ -29,6 +29,9 @@ public sealed class CreatePrivateTableItemsList : Component
     private static List<double> rakeperList = new();
     private static List<int> StakesList_d = new();
 
+    /// <summary>Each stake's game (its game detail id, parallel to the stakes), and the stakes the stake drop-down offers now, by position.</summary>
+    private static List<int> StakeGames_ = new(), ShownStakes_ = new();
+
     static CreatePrivateTableItemsList() => StaticResets.Register(typeof(CreatePrivateTableItemsList).FullName!, () =>
     {
         instance = null;
@@ -40,6 +43,7 @@ public sealed class CreatePrivateTableItemsList : Component
         SeatsList_ = new(); CurrencyList_ = new(); expHrList = new(); LimitList_ = new();
         rakeperList = new();
         StakesList_d = new();
+        StakeGames_ = new(); ShownStakes_ = new();
     });
 
     public override void Awake() => instance = this;
@@ -54,9 +58,14 @@ public sealed class CreatePrivateTableItemsList : Component
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The fill from the master data, in the lobby's order of keys; every list and option is replaced, then the first game is chosen.</summary>
+    /// <summary>
+    /// The fill from the master data, in the lobby's order of keys; every list and option is replaced, then the first game is chosen.
+    /// With each stake's game given (<paramref name="stakeGames"/>, parallel to the stakes) the stake and buy-in drop-downs offer the
+    /// chosen game's stakes only; without it they offer every stake.
+    /// </summary>
     public static void SetGameNameValue(string[] game, int[] stakeIds, int[] seats, string[] optionDetailName, int[] smallBlinds, int[] bigBlinds,
-        int[] minBuyIns, int[] maxBuyIns, int[] gameDetailIds, string[] currencies, string[] validity, string[] months, string[] bettingTypes, double[] rakePercents)
+        int[] minBuyIns, int[] maxBuyIns, int[] gameDetailIds, string[] currencies, string[] validity, string[] months, string[] bettingTypes, double[] rakePercents,
+        int[]? stakeGames = null)
     {
         int games = new[] { game.Length, gameDetailIds.Length, bettingTypes.Length, rakePercents.Length }.Min();
         int stakes = new[] { stakeIds.Length, smallBlinds.Length, bigBlinds.Length }.Min();
@@ -73,6 +82,10 @@ public sealed class CreatePrivateTableItemsList : Component
         MinBuyInList_ = Enumerable.Range(0, buyIns).Select(i => Num(minBuyIns[i]) + "/" + Num(maxBuyIns[i])).ToList();
         GameDetailIdList_ = gameDetailIds.Take(games).Select(Num).ToList();
         CurrencyList_ = currencies.ToList();
+        StakeGames_ = stakeGames is { Length: > 0 } sg && sg.Length >= stakes ? sg.Take(stakes).ToList() : new();
+        if (stakeGames is { Length: > 0 } && StakeGames_.Count == 0)
+            Log.Warning("Private tables: the stakes' games do not cover every stake; the form offers every stake under every game");
+        ShownStakes_ = Enumerable.Range(0, stakes).ToList();
         var form = instance;
         FillOptions(form?.limitChoice, limit_list);
         FillOptions(form?.gameChoice, GameList_);
@@ -94,6 +107,26 @@ public sealed class CreatePrivateTableItemsList : Component
         GameName_ID(g);
         OnValueChangeLimits(g);
         RakePerValue(g);
+        ShowStakesOf(g);
+    }
+
+    /// <summary>
+    /// The stake and buy-in drop-downs offer the stakes of game <paramref name="g"/> (every stake when the stakes' games are not
+    /// known), the first one chosen; a game with no stake leaves no stake chosen, so no table is asked for at another game's stake.
+    /// </summary>
+    private static void ShowStakesOf(int g)
+    {
+        if (g < 0 || g >= GameDetailIdList_.Count) return;
+        int game = int.Parse(GameDetailIdList_[g], CultureInfo.InvariantCulture);
+        ShownStakes_ = Enumerable.Range(0, StakesList_.Count).Where(i => StakeGames_.Count == 0 || StakeGames_[i] == game).ToList();
+        FillOptions(instance?.stakeChoice, ShownStakes_.Select(i => StakesList_[i]));
+        FillOptions(instance?.buyInChoice, ShownStakes_.Where(i => i < MinBuyInList_.Count).Select(i => MinBuyInList_[i]));
+        if (ShownStakes_.Count > 0) StakeID(ShownStakes_[0]);
+        else
+        {
+            Stake__ = "";
+            StakesList_dId = 0;
+        }
     }
 
     public static void GameName_ID(int g)
@@ -149,7 +182,7 @@ public sealed class CreatePrivateTableItemsList : Component
     public void OnStackIdValueChange(int i)
     {
         stakeChoice?.RefreshShownValue();
-        StakeID(i);
+        if (i >= 0 && i < ShownStakes_.Count) StakeID(ShownStakes_[i]);
         OnBuyInValueChange(i);
     }
 

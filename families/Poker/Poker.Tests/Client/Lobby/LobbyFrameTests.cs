@@ -252,6 +252,39 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.False(Host.IsActive("CashierWithdraw"));
     }
 
+    // The stake list of the create form follows the chosen game: its stakes and their buy-ins only, and the last one
+    // chosen opens the table at that stake.
+    [Theory]
+    [InlineData("Texas HoldEm", new[] { "5/10", "10/20" }, new[] { "200/2000", "400/4000" }, 2)]
+    [InlineData("PLO", new[] { "10/20" }, new[] { "400/4000" }, 3)]
+    [InlineData("Omaha-Hi Lo", new[] { "5/10" }, new[] { "200/2000" }, 4)]
+    public void The_create_form_offers_the_chosen_games_stakes_only(string game, string[] stakes, string[] buyIns, int stakeId)
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click(PokerLobbyScene.TabPrefix + 7);
+        Wait(() => Host.IsActive("PrivateTableCreate") && !Lobby.LoaderShown, "the private tables");
+        Host.Click("PrivateTableCreate");
+        Wait(() => CreatePrivateTableItemsList.expireHr_ == "24" && !Lobby.LoaderShown, "the master data");
+        Settle();
+        var gameChoice = Host.Get("PrivateFormGame").GetComponent<Engine.UI.Dropdown>()!;
+        // Another game first, so that the game of the row is a change the form answers.
+        Choose(gameChoice, gameChoice.Options.First(o => o.Text != game).Text);
+        Settle();
+        Choose(gameChoice, game);
+        Wait(() => CreatePrivateTableItemsList.gameName_Var == game && !Lobby.LoaderShown, "the game");
+        Settle();
+        var stakeChoice = Host.Get("PrivateFormStake").GetComponent<Engine.UI.Dropdown>()!;
+        var buyInChoice = Host.Get("PrivateFormBuyIn").GetComponent<Engine.UI.Dropdown>()!;
+        Assert.Equal(stakes, stakeChoice.Options.Select(o => o.Text));
+        Assert.Equal(buyIns, buyInChoice.Options.Select(o => o.Text));
+        Choose(stakeChoice, stakes[^1]);
+        Assert.Equal(buyIns[^1], buyInChoice.Options[buyInChoice.Value].Text);
+        Host.Click("PrivateFormSubmit");
+        Wait(() => PokerFamily.Of(Sandbox).Frame.PrivateTables.Any(), "the private table");
+        var table = Assert.Single(PokerFamily.Of(Sandbox).Frame.PrivateTables);
+        Assert.Equal((game, stakeId), (table.GameName, table.StakeId));
+    }
+
     [Fact]
     public void MasterData_without_validity_is_reported_and_the_overlay_is_down()
     {
