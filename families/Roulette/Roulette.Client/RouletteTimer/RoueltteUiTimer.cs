@@ -497,7 +497,7 @@ public sealed partial class RoueltteUiTimer : Component
     {
         var text = number == 37 ? "00" : number.ToString(CultureInfo.InvariantCulture);
         if (winNumberText.IsAlive()) winNumberText.Value = text;
-        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text, Variant.IsMini && Variant.Alone);
+        if (winNumberDisc.IsAlive() && winNumberDisc.GetComponent<Image>() is { } disc) disc.Color = DiscColour(text);
         Show(winNumberDisc, true);
         if (stampText.IsAlive()) stampText.Value = text;
         StampHighlight.instance_?.SetStamp(text);
@@ -639,13 +639,9 @@ public sealed partial class RoueltteUiTimer : Component
         Show(TableCanvas, true);
     }
 
-    /// <summary>The wheel's disc: the pocket's own colour.</summary>
+    /// <summary>The wheel's disc: the pocket's own colour, the one its board and payout use on every wheel.</summary>
     public static Color DiscColour(string number) =>
         RouletteWheelOrder.Paint(RouletteWheelOrder.ColourOf(number), Red, new Color(0.1f, 0.1f, 0.12f), Green);
-
-    /// <summary>The disc of a mini wheel played alone shows 11 red and 12 black, as its result strip does; every other number as its pocket.</summary>
-    public static Color DiscColour(string number, bool miniAlone) =>
-        miniAlone && number == "11" ? Red : miniAlone && number == "12" ? new Color(0.1f, 0.1f, 0.12f) : DiscColour(number);
 
     // ---- last ten, history ----
 

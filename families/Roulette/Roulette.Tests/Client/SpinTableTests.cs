@@ -286,15 +286,22 @@ public sealed class SpinTableTests : AloneTableTest
     public void NoticeAmounts_AreGrouped(double amount, string shown) => Assert.Equal(shown, GameUI.Grouped(amount));
 
     [Theory]
-    [InlineData("11", true, "red")]
-    [InlineData("12", true, "black")]
-    [InlineData("12", false, "red")]
-    [InlineData("0", true, "green")]
-    public void TheMiniDisc_Shows11Red_And12Black(string number, bool miniAlone, string colour)
+    [InlineData("12", true)]
+    [InlineData("11", false)]
+    public void TheMiniDisc_ShowsTheNumber_InTheColourItsRedBetPays(string number, bool red)
     {
-        var c = RoueltteUiTimer.DiscColour(number, miniAlone);
-        string seen = c.R > 0.5f ? "red" : c.G > 0.4f ? "green" : "black";
-        Assert.Equal(colour, seen);
+        Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);
+        Family.NextSpinNumber(RouletteVariant.Mini, number);
+        Lay(RouletteBoard.Mini, "red", 10);
+        double before = Account;
+        var view = RoueltteUiTimer.instance_!;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => view.winNumberDisc!.ActiveSelf && view.winNumberText!.Value == number, "the result's disc", 60000);
+        var disc = view.winNumberDisc!.GetComponent<Engine.UI.Image>()!.Color;
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0 && !GameUI.instance_!.isspin, "the round's end", 60000);
+        Assert.Equal(red, RouletteBoard.Mini.Find("red")!.Numbers.Contains(number));
+        Assert.Equal(red ? before + 10 : before - 10, Account);
+        Assert.Equal(red, disc == RoueltteUiTimer.Red);
     }
 
     [Theory]
