@@ -108,6 +108,12 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
 
     // ------------------------------------------------------------ scene references
 
+    /// <summary>The line the current list shows while the session has no ticket of the agent's.</summary>
+    public const string NoCurrentTicketsText = "No tickets in this session yet";
+
+    /// <summary>Stands in the current list while it has no row.</summary>
+    public Node? noCurrentTickets;
+
     public Node? infoParent, currentBetObject, currentBetObjectButtonBelow, setCurrentBetObject, maintenancePopUp, tickMark;
     public Node?[] panels = [];
     public int index = -1;
@@ -554,6 +560,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         if (!Ok(p))
         {
             if (currentBetsScrollbar.IsAlive()) currentBetsScrollbar.VerticalNormalizedPosition = 1;
+            ShowNoCurrentTickets(true);
             CurrentBetsActiveInactiveButton(false);
             return;
         }
@@ -589,7 +596,13 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
                 row.drawTime = LoadCurrentBetsData.drawTime;
             }
         }
+        ShowNoCurrentTickets(LoadCurrentBetsData.tickets.Length == 0);
         CurrentBetsActiveInactiveButton(false);
+    }
+
+    private void ShowNoCurrentTickets(bool none)
+    {
+        if (noCurrentTickets.IsAlive()) noCurrentTickets.SetActive(none);
     }
 
     /// <summary>The buttons that act on the chosen current ticket; left as they are while the board is locked.</summary>

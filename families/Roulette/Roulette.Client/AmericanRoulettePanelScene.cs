@@ -15,7 +15,7 @@ namespace Client.Games.Roulette;
 /// </summary>
 public static class AmericanRoulettePanelScene
 {
-    public const string InfoButton = "InfoButton", Window = "TicketWindow", Close = "TicketWindowClose", CurrentTab = "TabCurrent",
+    public const string InfoButton = "InfoButton", Window = "TicketWindow", Close = "TicketWindowClose", CurrentTab = "TabCurrent", NoTickets = "TicketsNone",
         ResultsTab = "TabResults", HistoryTab = "TabHistory", ReportTab = "TabReport", HistoryRows = "HistoryRows", HistoryRow = "HistoryRow",
         TicketRows = "TicketRows", TicketRow = "TicketRow", TicketBetRows = "TicketBetRows", TicketBetRow = "TicketBetRow",
         DetailRows = "DetailRows", DetailRow = "DetailRow", ResultRows = "ResultRows", ResultRow = "ResultRow", ReportRows = "ReportRows",
@@ -165,6 +165,9 @@ public static class AmericanRoulettePanelScene
         panel.currentBetsParent = ticketContent;
         panel.currentBetsPrefab = ticketTemplate;
         panel.currentBetsScrollbar = ticketScroll;
+        panel.noCurrentTickets = Kit.Label(listObject, NoTickets, AmericanRouletteInfoPanel.NoCurrentTicketsText, Theme.BodySize, Theme.TextMuted, wrap: false)
+            .At(Kit.Center, new Vector2(500, 40), Vector2.Zero).Node;
+        panel.noCurrentTickets.SetActive(false);
         var below = Kit.Box(current, "TicketButtons", new Vector2(1060, 50), Vector2.Zero, Kit.Bottom, Kit.Bottom);
         panel.currentBetObjectButtonBelow = below;
         panel.currentBetCancelButton = Kit.Button(below, Cancel, "CANCEL", new Vector2(150, 44), new Vector2(-330, 0), ButtonStyle.Danger, fontSize: 16);

@@ -127,6 +127,22 @@ public sealed class TicketPanelTests : RouletteTableTest
     }
 
     [Fact]
+    public void TheCurrentTab_SaysSoWhileTheSessionHasNoTicket_AndTheLineGoesWithTheFirst()
+    {
+        EnterAmerican();
+        OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+        Assert.Empty(Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent));
+        var none = Host.Get(S.NoTickets);
+        Assert.True(none.ActiveInHierarchy);
+        Assert.Equal(AmericanRouletteInfoPanel.NoCurrentTicketsText, none.GetComponent<Engine.UI.Text>()!.Value);
+        Host.Click(S.Close);
+        var ticket = Sell("single_17");
+        OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+        Assert.Equal(ticket.Id, Assert.Single(Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent)).tickets);
+        Assert.False(none.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ACancelRefused_ShowsTheServersMessage_AndChangesNoBalance()
     {
         EnterAmerican();
