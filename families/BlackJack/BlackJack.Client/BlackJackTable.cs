@@ -424,7 +424,9 @@ public sealed class BlackJackTable : Component
                 halfResults[i][h].Value = isSplit ? badge : "";
                 halfResults[i][h].Color = badge.StartsWith("Winning", StringComparison.Ordinal) ? Theme.Good : badge == "PUSH" ? Theme.Gold : Theme.Bad;
             }
-            results[i].Value = phase == TablePhase.Results ? popups.resultText[i] : s.isbust[i] ? "BUST" : "";
+            // A won slot's figure stands on its pill over the ring; the line under the slot would repeat it, in the ring's way.
+            bool winShown = popups.WinningAmt[i]?.Node.Parent?.ActiveSelf == true;
+            results[i].Value = phase == TablePhase.Results ? winShown ? "" : popups.resultText[i] : s.isbust[i] ? "BUST" : "";
             results[i].Color = results[i].Value.StartsWith("WIN", StringComparison.Ordinal) || results[i].Value.StartsWith("BJ", StringComparison.Ordinal) ? Theme.Good
                 : results[i].Value == "PUSH" ? Theme.Gold : Theme.Bad;
             extras[i].Value = phase == TablePhase.Results ? popups.insuranceText[i] : "";

@@ -112,6 +112,39 @@ public sealed class ResultPopupTests : BlackJackTableTest
         }
     }
 
+    // A won slot at each place: slot 1 stands on 17 (ten, seven) and the dealer busts; the middle slot hits three times to 17.
+    [Theory]
+    [InlineData(1, new[] { 9, 19, 38, 7, 22 }, 0)]
+    [InlineData(2, new[] { 1, 19, 2, 7, 15, 16, 17, 22 }, 3)]
+    public void AWonSlot_ShowsItsWinOnce_AndItsRingTouchesNoText(int slot, int[] cards, int hits)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(cards);
+        BetAndDeal(slot);
+        for (int hit = 0; hit < hits; hit++)
+        {
+            Pump(() => Host.IsActive(BlackJackTable.HitButton), "hit " + (hit + 1));
+            Host.Click(BlackJackTable.HitButton);
+        }
+        Pump(() => Host.IsActive(BlackJackTable.StandButton), "the stand");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Host.IsActive(BlackJackTable.NewGameButton), "the results and the new game");
+        Host.Step(1);
+        Assert.Equal(PopUps.WinningAmtText + "200", TextOf(PopUps.WinningAmtPrefix + slot + "Text"));
+
+        var labels = new[] { BlackJackTable.ResultPrefix + slot, BlackJackTable.ExtraPrefix + slot, PopUps.WinningAmtPrefix + slot + "Text" }
+            .Where(n => Host.Get(n).ActiveInHierarchy && TextOf(n).Length > 0).ToList();
+        Assert.Equal([PopUps.WinningAmtPrefix + slot + "Text"], labels.Where(n => TextOf(n).Contains("200", StringComparison.Ordinal)));
+        var ring = Host.Get(PopUps.WinningAnimationPrefix + slot).Rect.ScreenBounds;
+        foreach (var n in labels.Where(n => !n.StartsWith(PopUps.WinningAmtPrefix, StringComparison.Ordinal)))
+        {
+            var box = Host.Get(n).Rect.ScreenBounds;
+            var layout = Host.Get(n).GetComponent<Engine.UI.Text>()!.CurrentLayout;
+            var words = new Engine.Math.Rect(box.Center.X - layout.Width / 2, box.Center.Y - layout.Height / 2, layout.Width, layout.Height);
+            Assert.False(ScreenBoxes.Overlap(ring, words), $"the win ring at {ring} touches {n} \"{TextOf(n)}\" at {words}");
+        }
+    }
+
     // Two insured slots against an ace and a seven (no blackjack, no draw): as the dealer turns the hole card slot 1's
     // "Insurance Lost" shows for a second, then slot 2's, and the results with the offer come 4 s after the turn.
     [Fact]
