@@ -645,11 +645,12 @@ public sealed partial class RoueltteUiTimer : Component
 
     // ---- last ten, history ----
 
-    /// <summary>The colour of a number on the strip: red and black as the wheel has them (black shows yellow; the mini table swaps 12 and 11), green zeros; none for other texts.</summary>
-    public static Color? ColourOf(string number, bool mini)
+    /// <summary>
+    /// The colour of a number on the strip: red and black as the wheel, the board and the payout have them on every
+    /// table (black shows yellow), green zeros; none for other texts.
+    /// </summary>
+    public static Color? ColourOf(string number)
     {
-        if (mini && number == "12") return Yellow;
-        if (mini && number == "11") return Red;
         if (RouletteBoard.RedNumbers.Contains(number)) return Red;
         if (RouletteBoard.BlackNumbers.Contains(number)) return Yellow;
         if (number is "0" or "00") return Green;
@@ -666,11 +667,11 @@ public sealed partial class RoueltteUiTimer : Component
         {
             var label = LastTenwinningnumber[i];
             var n = numbers[i] ?? "";
-            if (ColourOf(n, Variant.IsMini) is { } c) label.Color = c;
+            if (ColourOf(n) is { } c) label.Color = c;
             label.Value = n;
         }
         // The LAST pill shows the number drawn last: on entry it comes from the strip, later from the wheel.
-        if (numbers.Length > 0 && stampText.IsAlive() && stampText.Value.Length == 0 && ColourOf(numbers[0] ?? "", Variant.IsMini) != null)
+        if (numbers.Length > 0 && stampText.IsAlive() && stampText.Value.Length == 0 && ColourOf(numbers[0] ?? "") != null)
             stampText.Value = numbers[0];
     }
 

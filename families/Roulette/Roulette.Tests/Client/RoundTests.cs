@@ -295,18 +295,22 @@ public sealed class RoundTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, "12", "yellow")]
-    [InlineData(true, "11", "red")]
-    [InlineData(true, "00", "green")]
-    [InlineData(false, "12", "red")]
-    [InlineData(false, "11", "yellow")]
-    [InlineData(false, "0", "green")]
-    [InlineData(false, "x", "none")]
-    public void LastTenColours(bool mini, string number, string colour)
+    // The mini table's 12 is red and its 11 black on the wheel, the board and the payout; the strip agrees.
+    [InlineData("MiniTimer", "12", "red")]
+    [InlineData("MiniTimer", "11", "yellow")]
+    [InlineData("MiniTimer", "0", "green")]
+    [InlineData("AmericanTimer", "12", "red")]
+    [InlineData("AmericanTimer", "11", "yellow")]
+    [InlineData("AmericanTimer", "00", "green")]
+    public void LastTenColours(string key, string number, string colour)
     {
-        var c = RoueltteUiTimer.ColourOf(number, mini);
+        Enter(RouletteVariants.Of(key)!);
+        var p = new ParamObject();
+        p.PutUtfStringArray(RouletteKeys.WinNumbers, [number]);
+        View.OnLastTenSuccess(p);
+        var c = View.LastTenwinningnumber[0].Color;
         string name = c == RoueltteUiTimer.Red ? "red" : c == RoueltteUiTimer.Yellow ? "yellow" : c == RoueltteUiTimer.Green ? "green" : "none";
-        Assert.Equal(colour, name);
+        Assert.Equal((number, colour), (View.LastTenwinningnumber[0].Value, name));
     }
 
     [Fact]
