@@ -14,6 +14,12 @@ public sealed partial class TeenPattiTable
     // The accounts (see OwnerOf) whose seats free when the hand is over.
     private readonly HashSet<long> _leaveAfterHand = new();
 
+    // The turns each account (see OwnerOf) has let run out in a row; a bet of its own clears the count.
+    private readonly Dictionary<long, int> _missedTurns = new();
+
+    // The player a leave notice names inactive, while the table stands them up.
+    private string? _inactiveName;
+
     /// <summary>The dealer of the table ("Dealer0" until someone buys one).</summary>
     public string Dealer { get; set; } = "Dealer0";
 

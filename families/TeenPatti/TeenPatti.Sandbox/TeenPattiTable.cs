@@ -195,6 +195,7 @@ public sealed partial class TeenPattiTable
 
     private void Unseat(int i, string why)
     {
+        if (_game.Seats[i]?.Owner is { } owner) _missedTurns.Remove(owner);
         _leaving = (name, index) => $"{name} {why}; seat {index} of {Room.Name} is free";
         bool turnMoves = _game.Vacate(i);
         _game.AfterVacate(turnMoves);
@@ -445,6 +446,13 @@ public sealed partial class TeenPattiTable
         }
         Log.Info($"[teenpatti] {seat.Name}'s turn at {Room.Name} ran out: packed");
         Apply(seat, ModePacked, 0);
+        if (seat.IsBot || seat.Owner is not { } owner) return;
+        int missed = _missedTurns[owner] = _missedTurns.GetValueOrDefault(owner) + 1;
+        if (Settings.MissedTurnsAllowed <= 0 || missed < Settings.MissedTurnsAllowed || _game.IndexOfOwner(owner) is not (var at and >= 0)) return;
+        // An idle player is stood up, named inactive in the leave notice, and pays no further boot.
+        _inactiveName = seat.Name;
+        try { Unseat(at, $"missed {missed} turns in a row"); }
+        finally { _inactiveName = null; }
     }
 
     /// <summary>A bet the model allowed: the model takes its chips and plays it, and the turn's timers stop; its refusal when the chips could not be taken after all (and the turn goes on).</summary>
@@ -488,6 +496,7 @@ public sealed partial class TeenPattiTable
             return;
         }
         var seat = _game.Seats[i]!;
+        if (seat.Owner is { } acted) _missedTurns.Remove(acted);
         ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.BetOptions, type).PutUtfString(TeenPattiKeys.PlacedByName, seat.Name).PutDouble(TeenPattiKeys.PlacedBet, type == ModePacked ? 0 : bet));
         Paid(seat, type, bet);
     }

@@ -23,6 +23,8 @@ public sealed record TeenPattiTableSettings
     public string TableType { get; init; } = "normal";
     public bool IsPrivate { get; init; }
     public int TurnSeconds { get; init; } = 30;
+    /// <summary>Turns in a row a player may let run out before the table stands them up as inactive; 0: never.</summary>
+    public int MissedTurnsAllowed { get; init; } = 3;
     /// <summary>The wait announced before a hand ("WaitStatus").</summary>
     public int WaitSeconds { get; init; } = 6;
     /// <summary>From the deal to the first turn.</summary>

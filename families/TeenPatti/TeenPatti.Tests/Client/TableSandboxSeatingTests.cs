@@ -147,4 +147,21 @@ public sealed class TableSandboxSeatingTests : TableTest
         UntilDealt();
         Assert.Equal(21, View.DealFlights.Count);
     }
+
+    [Fact]
+    public void APlayerWhoLetsTurnsRunOut_IsStoodUpAsInactive_LeavesTheTable_AndPaysNoMoreBoots()
+    {
+        Prepare(Quick with { TurnSeconds = 2, MissedTurnsAllowed = 2 });
+        Sit();
+        var start = Sandbox.Accounts.Find(Player)!.Balance;
+        for (double t = 0; t < 120 && LobbyOpens == 0; t += 0.5) Advance(0.5);
+        Assert.Equal(1, LobbyOpens);
+        Assert.Contains(RepliesToMe(Contracts.TeenPatti.TeenPattiCommands.PlayersInfo),
+            r => (r.Params.GetUtfStringArray(Contracts.TeenPatti.TeenPattiKeys.InactiveUsers) ?? []).Contains(Player));
+        // Two boots for the two hands whose turns ran out, and none after.
+        var left = Sandbox.Accounts.Find(Player)!.Balance;
+        Assert.Equal(start - 2 * Quick.Boot, left);
+        for (double t = 0; t < 40; t += 0.5) Advance(0.5);
+        Assert.Equal(left, Sandbox.Accounts.Find(Player)!.Balance);
+    }
 }
