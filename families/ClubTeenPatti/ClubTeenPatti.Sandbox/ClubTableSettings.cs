@@ -26,6 +26,8 @@ public sealed record ClubTableSettings
     public double MaxBuyIn { get; init; } = 10_000;
     /// <summary>Seconds of a turn, sent as the table's "turnTimer"; a turn not played by then packs.</summary>
     public int TurnSeconds { get; init; } = 16;
+    /// <summary>Turns in a row a player may let run out before the table steps them away (they sit the hands out until they join in again); 0: never.</summary>
+    public int MissedTurnsAllowed { get; init; } = 3;
     /// <summary>The wait announced before a hand ("WaitStatus").</summary>
     public double WaitSeconds { get; init; } = 4;
     /// <summary>From the deal to the first turn.</summary>

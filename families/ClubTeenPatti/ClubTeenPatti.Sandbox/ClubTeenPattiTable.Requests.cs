@@ -82,6 +82,7 @@ public sealed partial class ClubTeenPattiTable
             return;
         }
         var seat = Core.Seats[i]!;
+        _missedTurns.Remove(seat);
         ctx.Reply(Located(new ParamObject().PutBool(Keys.Status, true).PutUtfString(Keys.BetOptions, name).PutUtfString(Keys.PlacedByName, seat.Name)
             .PutDouble(Keys.Bet, Chip(cents))));
         _turnTimer?.Dispose();
@@ -119,8 +120,15 @@ public sealed partial class ClubTeenPattiTable
         int i = SeatOf(ctx.User);
         if (i < 0) { ctx.Reply(new ParamObject().PutBool(Keys.IsStepAway, false).PutUtfString(Keys.StepAwayUser, ctx.User.Name)); return; }
         var seat = Core.Seats[i]!;
-        _away.Add(seat);
         Log.Info($"[clubteenpatti] {seat.Name} steps away at {Room.Name}");
+        SitOut(seat);
+    }
+
+    // The seat sits the hands out until its player joins in again; the room is told, and a bet awaited of it packs.
+    private void SitOut(ThreeCardSeat seat)
+    {
+        _away.Add(seat);
+        _missedTurns.Remove(seat);
         Server.PushToRoom(Room, ClubTeenPattiCommands.StepAway, new ParamObject().PutBool(Keys.IsStepAway, true).PutUtfString(Keys.StepAwayUser, seat.Name));
         if (Core.AwaitsBetOf(seat)) Play(seat, ThreeCardBet.Packed, 0);
     }

@@ -29,6 +29,8 @@ public sealed partial class ClubTeenPattiTable
     private IDisposable? _step, _turnTimer, _botTimer, _askTimer;
     private DateTimeOffset _turnStarted;
     private readonly HashSet<ThreeCardSeat> _away = new();
+    // The turns each seated player has let run out in a row; a bet of their own clears the count.
+    private readonly Dictionary<ThreeCardSeat, int> _missedTurns = new();
     private long _toClubCents;
     /// <summary>When the table opened, by the host's clock in local time.</summary>
     private readonly DateTimeOffset _opened;
@@ -152,6 +154,7 @@ public sealed partial class ClubTeenPattiTable
     {
         var seat = Core.Seats[i]!;
         _away.Remove(seat);
+        _missedTurns.Remove(seat);
         Log.Info($"[clubteenpatti] {seat.Name} {why}; seat {i} of {Room.Name} is free");
         bool turnMoves = Core.Vacate(i);
         Core.AfterVacate(turnMoves);
@@ -323,6 +326,12 @@ public sealed partial class ClubTeenPattiTable
         }
         Log.Info($"[clubteenpatti] {seat.Name}'s turn at {Room.Name} ran out: packed");
         Play(seat, ThreeCardBet.Packed, 0);
+        if (seat.IsBot || _away.Contains(seat)) return;
+        int missed = _missedTurns[seat] = _missedTurns.GetValueOrDefault(seat) + 1;
+        if (Settings.MissedTurnsAllowed <= 0 || missed < Settings.MissedTurnsAllowed) return;
+        // An idle player is stepped away: the seat stays, and no boot is taken until they join in again.
+        Log.Info($"[clubteenpatti] {seat.Name} missed {missed} turns in a row at {Room.Name}: stepped away");
+        SitOut(seat);
     }
 
     /// <summary>A bet already allowed: the round takes its chips and plays it, and the turn's timers stop; its refusal when the chips could not be taken after all.</summary>

@@ -483,4 +483,25 @@ public sealed partial class ClubTeenPattiTableWireTests
         Assert.True((await Ask(priya, room, Commands.LogoutUser, new ParamObject().PutInt(Keys.UserId, 1).PutInt(Keys.TableId, 1))).GetBool(Keys.Status));
         Assert.Equal("", table.SeatNames[2]);
     }
+
+    [Fact]
+    public async Task APlayerWhoLetsTurnsRunOut_IsSteppedAway_KeepsTheSeat_AndPaysNoBootUntilJoinInAgain()
+    {
+        await using var host = await Club7();
+        var (priya, room, table) = await OnHerTurn(host);
+        await using var _p = priya;
+        var allowed = new ClubTableSettings().MissedTurnsAllowed;
+
+        var away = await priya.RoomReply(Commands.StepAway, room, p => p.GetUtfString(Keys.StepAwayUser) == "priya", () => _time.Advance(1), looks: 2000);
+        Assert.True(away.GetBool(Keys.IsStepAway));
+        Assert.Equal("priya", table.SeatNames[2]);
+        // She paid the boot of each hand whose turn ran out, and pays none while away.
+        var boots = priya.Skipped.Where(m => m.Body.GetUtfString(WireKeys.Cmd) == Commands.BootDeducted).ToList();
+        Assert.Equal(allowed, boots.Count(m => m.Body.GetObject(WireKeys.Params)!.GetUtfStringArray(Keys.BootPlayers)!.Contains("priya")));
+        priya.Skipped.RemoveAll(boots.Contains);
+        var chips = ChipsOf(host, "priya");
+        var next = await priya.RoomReply(Commands.BootDeducted, room, null, () => _time.Advance(1), looks: 2000);
+        Assert.DoesNotContain("priya", next.GetUtfStringArray(Keys.BootPlayers)!);
+        Assert.Equal(chips, ChipsOf(host, "priya"));
+    }
 }
