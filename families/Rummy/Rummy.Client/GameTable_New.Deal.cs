@@ -333,18 +333,21 @@ public partial class GameTable_New
         HideBackFaceCard();
         if (!MyInfo.isReconnect) ClearPlayerCards();
         foreach (var s in playersSeat) s.StopTimer();
-        foreach (var row in winnerList)
+        AfterResultBoard(() =>
         {
-            row.status = "Lost";
-            row.ClearCards();
-        }
+            foreach (var row in winnerList)
+            {
+                row.status = "Lost";
+                row.ClearCards();
+            }
+        });
     }
 
     /// <summary>Clears a finished game: the deal's reset, and on Points every row's score back to 0.</summary>
     public void ResetGameVars()
     {
         ResetDealVars();
-        if (gameFlag == GameFlag.Points) foreach (var row in winnerList) row.score = 0;
+        if (gameFlag == GameFlag.Points) AfterResultBoard(() => { foreach (var row in winnerList) row.score = 0; });
     }
 
     /// <summary>Deck indexes of a reply: an int array, or texts of numbers; what is not a number is reported and left out.</summary>

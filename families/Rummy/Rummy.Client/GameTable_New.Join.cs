@@ -443,8 +443,11 @@ public partial class GameTable_New
             ConnectionRetryRoulette_Game.isRummyReconnect = false;
             return;
         }
-        foreach (var s in playersSeat)
-            if (s.m_username.Length > 0 && winnerListItems.TryGetValue(s.m_username, out var row)) row.status = "Lost";
+        AfterResultBoard(() =>
+        {
+            foreach (var s in playersSeat)
+                if (s.m_username.Length > 0 && winnerListItems.TryGetValue(s.m_username, out var row)) row.status = "Lost";
+        });
         if (!gameWillStart) AudioPlayer.PlaySFX("gamewillstart");
         gameWillStart = true;
         var host = GameRoom_Screen.instance;
@@ -489,6 +492,7 @@ public partial class GameTable_New
     public override void Update()
     {
         StepBuyIn();
+        RunRowResetsAfterBoard();
         if (_notifLeft > 0)
         {
             _notifLeft -= Clock.DeltaTime;

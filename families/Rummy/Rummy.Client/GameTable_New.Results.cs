@@ -345,9 +345,31 @@ public partial class GameTable_New
         winnerList.Add(row);
     }
 
+    /// <summary>What clears the rows' results while the board still shows them, done once it has closed.</summary>
+    private readonly List<Action> _rowResetsAfterBoard = [];
+
+    /// <summary>
+    /// Runs <paramref name="rowReset"/> now, or, while the result board is up, once it has closed: the board's
+    /// rows keep the result they show (the winner's status and everyone's cards) for as long as it counts down.
+    /// </summary>
+    internal void AfterResultBoard(Action rowReset)
+    {
+        if (winnerScreen is { ActiveSelf: true }) _rowResetsAfterBoard.Add(rowReset);
+        else rowReset();
+    }
+
+    private void RunRowResetsAfterBoard()
+    {
+        if (_rowResetsAfterBoard.Count == 0 || winnerScreen is { ActiveSelf: true }) return;
+        var due = _rowResetsAfterBoard.ToList();
+        _rowResetsAfterBoard.Clear();
+        foreach (var reset in due) reset();
+    }
+
     /// <summary>Removes every row of the board.</summary>
     public void ClearResultRows()
     {
+        _rowResetsAfterBoard.Clear();
         foreach (var row in winnerListItems.Values) if (row.IsAlive()) row.Node.Destroy();
         winnerListItems.Clear();
         winnerList.Clear();

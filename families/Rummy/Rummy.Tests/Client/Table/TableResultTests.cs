@@ -187,6 +187,31 @@ public sealed class TableResultTests : RummyResultTest
             .. Enumerable.Range(1, 6).Reverse().Select(n => ("", $"Game will start in next {n} seconds")), ("", "")], said);
     }
 
+    // The next game's countdown comes while the board still counts down: the deal's reset it brings must not turn the
+    // winner into "Lost" or take the cards off the board while it is read; the rows are cleared once it has closed.
+    [Fact]
+    public void TheNextGamesCountdown_UnderTheResultBoard_LeavesItsRowsAsTheyAre_UntilTheBoardCloses()
+    {
+        var table = Seated(GameFlag.Points);
+        Deliver(RummyTableCommandNames.Winner, Winner("bo", popUp: false));
+        Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2$13,14,15", "3,4,5", "6,7,8"], ["WIN", "Lost", "Dropped"]), () => table.winnerListItems.Count == 3);
+        Host.Step(4);
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 10).PutUtfString(RummyTableKeys.Wait, RummyTableCommands.GameWillStart));
+        Host.Step(0.5);
+
+        Assert.True(table.winnerScreen!.ActiveSelf);
+        var rows = table.winnerList.ToList();
+        Assert.Equal([Me, "bo", "cy"], rows.Select(r => r.username));
+        Assert.Equal((true, ""), (rows[1].BadgeShown, rows[1].StatusShown));
+        Assert.Equal([[0, 1, 2], [13, 14, 15]], rows[1].ShownGroups());
+        Assert.Equal(("Lost", "Dropped"), (rows[0].StatusShown, rows[2].StatusShown));
+        Assert.Equal([[6, 7, 8]], rows[2].ShownGroups());
+
+        Pump(() => !table.winnerScreen.ActiveSelf, "the board closed by its countdown");
+        Host.Frame(0.05f);
+        Assert.All(rows, r => Assert.Equal(("Lost", 0), (r.status, r.ShownGroups().Count)));
+    }
+
     [Fact]
     public void ARefusedResult_ShowsAnEmptyBoardWithANotice_NotTheLastResultOfAnotherTable()
     {
