@@ -104,7 +104,7 @@ public sealed partial class LoadRummyLobbyData
 
     // ------------------------------------------------------------ the joined-tables strip
 
-    /// <summary>"JoinedRoomList", once after arriving from the shell.</summary>
+    /// <summary>"JoinedRoomList": after arriving from the shell, and on coming back from a table still held.</summary>
     public void userJoinedRoom()
     {
         MyInfo.enterFromCasinoLobby = false;

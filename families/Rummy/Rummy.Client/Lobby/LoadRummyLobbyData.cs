@@ -156,7 +156,9 @@ public sealed partial class LoadRummyLobbyData : Component
             if (entry != _entry) return;
             _entryBudget.Reset();
             GetUserInfo();
-            if (MyInfo.enterFromCasinoLobby) userJoinedRoom();
+            // From the shell, and again whenever the player comes back from a table he still holds (its room is
+            // joined): the strip is how he gets back to it.
+            if (MyInfo.enterFromCasinoLobby || SFS.joinedRooms.Any(r => r.Name != RummyCommands.LobbyRoom)) userJoinedRoom();
             RequestCurrentList();
             Delayed.Function(() =>
             {

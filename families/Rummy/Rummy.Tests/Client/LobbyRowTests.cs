@@ -127,10 +127,11 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Client.Services.SwitchPokerScene.LoadCanvas(RummyLobbyScene.Key, true);
         Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the lobby again");
         Assert.Contains(SFS.joinedRooms, r => r.Name == room);
-        // Back from the table the lobby asks for its list again, but not for the joined tables, which it asks only once after the shell.
+        // Back from a table whose room it still holds the lobby asks for its list again, and for the joined tables, so
+        // that its strip leads back to that table.
         Settle();
         Assert.Equal(2, Recorder.CountOf(RummyCommands.RummyLobbyList));
-        Assert.Equal(1, Recorder.CountOf(RummyCommands.JoinedRoomList));
+        Assert.Equal(2, Recorder.CountOf(RummyCommands.JoinedRoomList));
 
         Lobby.HandleRoomCreation(new ParamObject().PutBool("isTblStatus", true).PutUtfString("tableName", room));
         Assert.True(Host.IsActive(RummyLobbyScene.Key));

@@ -3,6 +3,8 @@ using Client.Net;
 using Contracts.Rummy;
 using Engine.Core;
 using Engine.Hosting;
+using Client.Games.Rummy.Lobby;
+using Sandbox.Families.Rummy;
 
 namespace Client.Tests.Games.Rummy.Table;
 
@@ -34,4 +36,37 @@ public sealed class TableAddTableTests : RummyTableTest
         Assert.True(first.Node.ActiveSelf);
         Assert.False(second.Node.ActiveSelf);
     }
+
+    // From the lobby opened by the add-table panel, the strip lists the table the player still sits at, and its
+    // entry takes him back to it: the same table, its seat and its table money, nothing charged again.
+    [Fact]
+    public void TheLobbyOpenedFromATable_ListsIt_AndItsEntryTakesThePlayerBack_SeatAndBuyInKept()
+    {
+        var table = OpenTable();
+        Pump(() => table.Seated, "the seat");
+        var room = table.sfsRoom!.Name;
+        int me = SandboxUser.Account!.UserId;
+        long held = Family.Table(room)!.Places.Single(p => p?.UserId == me)!.AmountCents;
+        long wallet = RummyLobby.Cents(SandboxUser.Account!.Balance);
+
+        Host.Click(RummyTableScene.AddTable);
+        Host.Click(RummyTableScene.AddCashLobby);
+        Pump(() => Lobby.Node.ActiveInHierarchy, "the lobby again");
+        Settle();
+        Pump(() => Host.Find(RummyLobbyScene.JoinedContentNode)?.Children.Any(c => c.ActiveSelf && c.Name == room) == true, "the open table in the strip");
+        var entry = Host.Find(RummyLobbyScene.JoinedContentNode)!.Children.Single(c => c.ActiveSelf && c.Name == room).GetComponent<JoinedRoomListItem>()!;
+        Assert.Equal(room, entry.roomName);
+
+        Host.Click(entry.joinBtn!.Node);
+        Pump(() => Screen.Node.ActiveInHierarchy && GameTable_New.Instance == table && table.Node.ActiveSelf && SFS.joinedRooms.Any(r => r.Name == room), "back at the table");
+        Pump(() => table.GameInfo, "the room's \"Info\"");
+        Settle();
+
+        Assert.Single(Screen.Tables);
+        Assert.Equal(held, Family.Table(room)!.Places.Single(p => p?.UserId == me)!.AmountCents);
+        Assert.Equal(wallet, RummyLobby.Cents(SandboxUser.Account!.Balance));
+        Assert.True(table.Seated);
+        Assert.Equal(RummyLobby.Cents(held / 100.0), RummyLobby.Cents(table.GetPlayerSeat(Me)!.amount));
+    }
 }
+
