@@ -33,7 +33,8 @@ public sealed class JoinedRoomListItem : Component
         {
             roomName = value ?? "";
             Log.Debug("roomName : " + roomName);
-            if (roomNameTxt != null) roomNameTxt.Value = roomName;
+            // The room's name in words, as its tab reads it ("Points 1 · Table 1"), not the server's key.
+            if (roomNameTxt != null) roomNameTxt.Value = RummyCaptions.Table(roomName);
         }
     }
 

@@ -48,6 +48,7 @@ public sealed class TableAddTableTests : RummyTableTest
         int me = SandboxUser.Account!.UserId;
         long held = Family.Table(room)!.Places.Single(p => p?.UserId == me)!.AmountCents;
         long wallet = RummyLobby.Cents(SandboxUser.Account!.Balance);
+        string header = Screen.roomText!.Value;
 
         Host.Click(RummyTableScene.AddTable);
         Host.Click(RummyTableScene.AddCashLobby);
@@ -56,6 +57,9 @@ public sealed class TableAddTableTests : RummyTableTest
         Pump(() => Host.Find(RummyLobbyScene.JoinedContentNode)?.Children.Any(c => c.ActiveSelf && c.Name == room) == true, "the open table in the strip");
         var entry = Host.Find(RummyLobbyScene.JoinedContentNode)!.Children.Single(c => c.ActiveSelf && c.Name == room).GetComponent<JoinedRoomListItem>()!;
         Assert.Equal(room, entry.roomName);
+        // The entry reads as the table's tab does, in words.
+        Assert.Equal(header, entry.roomNameTxt!.Value);
+        Assert.DoesNotContain("_", entry.roomNameTxt.Value);
 
         Host.Click(entry.joinBtn!.Node);
         Pump(() => Screen.Node.ActiveInHierarchy && GameTable_New.Instance == table && table.Node.ActiveSelf && SFS.joinedRooms.Any(r => r.Name == room), "back at the table");
