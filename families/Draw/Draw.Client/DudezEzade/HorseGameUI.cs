@@ -114,6 +114,8 @@ public sealed class HorseGameUI : Component
             Show(bottomPanel, true);
             Show(topPanel, true);
         }
+        // The store was emptied for the new round without telling anyone: the play total is this round's again.
+        BetsUpdated();
         // A session told while the race hid the top bar set its clocks without running them.
         HorseSessionTimer1.Resume();
     }

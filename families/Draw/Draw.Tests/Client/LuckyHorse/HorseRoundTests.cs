@@ -109,6 +109,24 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void Phone_TheNextBettingTime_ShowsItsOwnPlayTotal_NotTheLastRounds()
+    {
+        Enter("mobile");
+        var play = HorseGameUI.instance_!.playText[0];
+        Host.Click(Horse(0).Node);
+        Host.Click(Horse(3).Node);
+        Assert.Equal("20", play.Value);
+        // The lock sends the board; the race runs and the next betting time opens with an empty board.
+        Play(51);
+        Play(40);
+        Assert.False(HorseBets.betsLock);
+        Assert.Empty(HorseBets.betsObject.betStorage);
+        Assert.Equal("-", play.Value);
+        Host.Click(Horse(1).Node);
+        Assert.Equal("10", play.Value);
+    }
+
+    [Fact]
     public void DeskWithoutPrinter_SendsATicketAtTheLock_AndUnmodifiedBetsSendNothing()
     {
         Enter("pc_nonprint");
