@@ -222,7 +222,8 @@ public static class ZovivuDizeroTimerScene
         view.betLockPanel = lockPanel;
 
         // The notices, over the board while it is closed for the draw.
-        view.normalWinAnimation = Notice(boardArea, WinNotice, "YOU WON!", Theme.Good, out _);
+        // The amount won stands in the pill below, so this notice is its heading alone.
+        view.normalWinAnimation = Notice(boardArea, WinNotice, "YOU WON!", Theme.Good);
         view.bonusWinAnimation = Notice(boardArea, BonusNotice, "BONUS WIN!", Theme.Gold, out var bonusLabel);
         view.bonusAnimationTypeText = bonusLabel;
         bonusLabel.Value = GameplayUI.MultiBonus;
@@ -627,13 +628,27 @@ public static class ZovivuDizeroTimerScene
 
     private static Node Notice(Node parent, string name, string title, Color color, out Text line)
     {
+        var box = NoticeBox(parent, name, color);
+        Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 56), new Vector2(0, -20), Kit.Top);
+        line = Kit.Label(box, name + "Line", "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(600, 40), new Vector2(0, 22), Kit.Bottom);
+        return box;
+    }
+
+    /// <summary>A notice of one line: its heading in the middle of the box.</summary>
+    private static Node Notice(Node parent, string name, string title, Color color)
+    {
+        var box = NoticeBox(parent, name, color);
+        Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Center, new Vector2(600, 56), Vector2.Zero, Kit.Center);
+        return box;
+    }
+
+    private static Node NoticeBox(Node parent, string name, Color color)
+    {
         var box = Kit.Panel(parent, name, new Vector2(640, 150), new Vector2(0, -20), Kit.Center, PanelStyle.Framed, 24).Node;
         var image = box.GetComponent<Image>()!;
         image.SetOutline(color, 3);
         // A notice never keeps a click from the board under it.
         image.RaycastTarget = false;
-        Kit.Label(box, name + "Title", title, 36, color, bold: true, wrap: false).At(Kit.Top, new Vector2(600, 56), new Vector2(0, -20), Kit.Top);
-        line = Kit.Label(box, name + "Line", "", Theme.BodySize, Theme.Text, bold: true, wrap: false).At(Kit.Bottom, new Vector2(600, 40), new Vector2(0, 22), Kit.Bottom);
         box.SetActive(false);
         return box;
     }

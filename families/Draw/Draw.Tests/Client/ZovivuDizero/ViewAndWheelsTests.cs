@@ -64,6 +64,25 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
     }
 
     [Fact]
+    public void AWin_ItsNoticeHasNoEmptyLine_AndItsHeadingSitsInTheMiddle()
+    {
+        EnterScreen(Long);
+        GameplayServerEvents.HandleWinner(new ParamObject().PutDouble("winAmt", 180), null);
+        Wheels.UpdateNumbersHistory("047", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.True(Shown(Scene.WinNotice));
+        var notice = Host.Get(Scene.WinNotice);
+        var labels = notice.GetComponentsInChildren<Text>(true).ToArray();
+        Assert.All(labels, t => Assert.False(string.IsNullOrWhiteSpace(t.Value), t.Node.Name + " is empty"));
+        var heading = Assert.Single(labels);
+        Assert.Equal("YOU WON!", heading.Value);
+        var box = notice.Rect.ScreenBounds;
+        var line = heading.Node.Rect.ScreenBounds;
+        Assert.InRange(line.Y + line.Height / 2 - (box.Y + box.Height / 2), -2, 2);
+    }
+
+    [Fact]
     public void NoWin_AfterABet_SaysBetterLuck_And2sLaterPleaseWait()
     {
         EnterScreen(Long);
