@@ -47,7 +47,8 @@ public static class RozizCardTypeGetter
         new("Diamond", "\u2666", new Color(0.16f, 0.62f, 0.78f)),
         new("Heart", "\u2665", new Color(0.84f, 0.16f, 0.24f)),
         new("Anchor", "\u2693", new Color(0.14f, 0.30f, 0.56f)),
-        new("Key", "\u25C6", new Color(0.62f, 0.50f, 0.22f)),
+        // A key's bow and bit, which the text face draws; a filled lozenge would read as the diamond.
+        new("Key", "\u26B7", new Color(0.62f, 0.50f, 0.22f)),
         new("Rose", "\u273F", new Color(0.88f, 0.32f, 0.52f)),
         new("Lotus", "\u2740", new Color(0.56f, 0.34f, 0.80f)),
     ];

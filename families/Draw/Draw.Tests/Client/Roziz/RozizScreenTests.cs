@@ -165,6 +165,20 @@ public sealed class RozizScreenTests : IDisposable
     // ------------------------------------------------------------ view and clocks
 
     [Fact]
+    public void TheBoard_DrawsTheKeyAndTheDiamondWithMarksOfTheirOwn()
+    {
+        var tiles = RozizAssembler.instance_!.jokerButtonParent.Select(b => ((RozizBetButton)b).cardImage!).ToArray();
+        string Mark(string symbol) => tiles.First(v => v.Symbol == symbol).mark!.Value;
+        string[] diamonds = ["\u2666", "\u2662", "\u25C6", "\u25C7", "\u25CA", "\u2B25", "\u2B26"];
+        Assert.Contains(Mark("Diamond"), diamonds);
+        Assert.DoesNotContain(Mark("Key"), diamonds);
+        Assert.Equal("KEY", tiles.First(v => v.Symbol == "Key").caption!.Value);
+        // No two symbols of the board share a mark.
+        var marks = Symbols.Select(Mark).ToArray();
+        Assert.Equal(marks.Length, marks.Distinct().Count());
+    }
+
+    [Fact]
     public void View_PlayShowsADashForNoStake_AndTwoMessagesClearTwoSecondsAfterTheFirst()
     {
         var view = RozizGameUI.instance_!;
