@@ -148,11 +148,12 @@ public sealed class KenoBallMovement : Component
         Play(KenoSounds.Machine, ref ad1Plays);
         yield return new WaitForSeconds(4f);
         if (obj2.IsAlive()) obj2.SetActive(false);
-        // The draw is over: its "Good luck!" gives way to the idle note.
-        if (obj1.IsAlive()) obj1.SetActive(false);
-        if (obj3.IsAlive()) obj3.SetActive(true);
         yield return new WaitForSeconds(2f);
         OpenForNextTicket();
+        // The draw is over and the board takes picks again: its "Good luck!" gives way to the idle note,
+        // which asks for picks only once they are taken.
+        if (obj1.IsAlive()) obj1.SetActive(false);
+        if (obj3.IsAlive()) obj3.SetActive(true);
         drawing = false;
         yield return new WaitForSeconds(4f);
     }

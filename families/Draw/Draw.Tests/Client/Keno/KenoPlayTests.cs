@@ -158,6 +158,25 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(1, Table.Plays);
     }
 
+    [Fact]
+    public void TheIdleNote_ShowsOnlyWhileTheBoardTakesPicks_ThroughARound()
+    {
+        Enter();
+        Pick(7, 3, 12);
+        PlayAndWait();
+        bool noteSeen = false;
+        for (double t = 0; t < 56; t += 0.25)
+        {
+            Host.Step(0.25);
+            bool note = Host.IsActive(KenoScene.IdlePanel), boardOpen = !KenoLock.IsLocked(View.LockCard);
+            Assert.True(note == boardOpen, $"at {t + 0.25:0.00} s the note {(note ? "shows" : "is hidden")} while the board is {(boardOpen ? "open" : "locked")}");
+            noteSeen |= note;
+        }
+        Assert.True(noteSeen);
+        Pick(20);
+        Assert.Equal(1, KenoTicketSelection.CountValue());
+    }
+
     private void PlayRound()
     {
         PlayAndWait();
