@@ -196,9 +196,8 @@ public sealed class AloneRepeatTests : AloneTableTest
         Assert.Equal("140", Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value);
     }
 
-    // The first spin's 17 loses the 10 on 0; while the auto run's second spin turns the wheel, its disc and "YOU LOST 10" are gone.
-    [Fact]
-    public void AnAutoRunsNextSpin_TakesTheLastResultsDiscAndLossOffTheWheelScreen_UntilItsOwnResult()
+    // 10 on 0 at the European table played alone, the auto run on: its first spin (to land on 17) pressed.
+    private (TimerRouletteFamily server, Func<int> spins, int before) StartAnAutoRunOfTenOnZero_FirstTo17()
     {
         Sandbox.Accounts.Find(Player)!.Balance = 1000;
         EnterTable(RouletteLaunch.EuropeanRoulette);
@@ -210,6 +209,14 @@ public sealed class AloneRepeatTests : AloneTableTest
         var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
         int before = spins();
         Host.Click(RouletteScene.SpinButton);
+        return (server, spins, before);
+    }
+
+    // The first spin's 17 loses the 10 on 0; while the auto run's second spin turns the wheel, its disc and "YOU LOST 10" are gone.
+    [Fact]
+    public void AnAutoRunsNextSpin_TakesTheLastResultsDiscAndLossOffTheWheelScreen_UntilItsOwnResult()
+    {
+        var (server, spins, before) = StartAnAutoRunOfTenOnZero_FirstTo17();
         string Notice() => Host.Get(RouletteTimerScene.ResultNotice).GetComponent<Engine.UI.Text>()!.Value;
         Pump(() => Host.IsActive(RouletteTimerScene.WinNumberDisc) && Notice().Length > 0, "the first result", 60000);
         Assert.Equal("17", Host.Get(RouletteTimerScene.WinNumberText).GetComponent<Engine.UI.Text>()!.Value);
@@ -230,16 +237,7 @@ public sealed class AloneRepeatTests : AloneTableTest
     [Fact]
     public void AnAutoRunsNextSpin_ShowsNeitherItsWinNorItsNumber_BeforeItsBallLands()
     {
-        Sandbox.Accounts.Find(Player)!.Balance = 1000;
-        EnterTable(RouletteLaunch.EuropeanRoulette);
-        Host.Click(RouletteTimerScene.ChipName(10));
-        Host.Click(RouletteTimerScene.CellName("single_0"));
-        Host.Click(RouletteScene.AutoButton);
-        var server = TimerRouletteFamily.Of(Sandbox);
-        server.NextSpinNumber(RouletteVariant.European, "17");
-        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
-        int before = spins();
-        Host.Click(RouletteScene.SpinButton);
+        var (server, spins, before) = StartAnAutoRunOfTenOnZero_FirstTo17();
         Pump(() => Host.IsActive(RouletteTimerScene.WinNumberDisc), "the first result", 60000);
         server.NextSpinNumber(RouletteVariant.European, "0");
         Pump(() => spins() == before + 2, "the second spin", 60000);

@@ -12,6 +12,16 @@ public sealed class TableLayoutTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // The table of the key, shown to "me".
+    private GamePlay LoadTable(string key)
+    {
+        MyInfo.My_UserName = "me";
+        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
+        _host.LoadScene(key);
+        _host.Frame();
+        return GamePlay.instance!;
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
@@ -19,11 +29,7 @@ public sealed class TableLayoutTests : IDisposable
     [InlineData(TeenPattiTableScene.EightSeatKey, 8)]
     public void EverySeat_LiesInsideTheWindow_ClearOfTheOthersAndOfTheBetPanel(string key, int seats)
     {
-        MyInfo.My_UserName = "me";
-        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
-        _host.LoadScene(key);
-        _host.Frame();
-        var view = GamePlay.instance!;
+        var view = LoadTable(key);
         Assert.Equal(seats, view.seats.Length);
         view.bottomPanel!.SetActive(true);
         for (int i = 0; i < seats; i++)
@@ -57,11 +63,7 @@ public sealed class TableLayoutTests : IDisposable
     [InlineData(TeenPattiTableScene.EightSeatKey, 8)]
     public void TheTipButton_StandsBesideTheDealer_ClearOfEverySeat_AndTipsFlyToTheDealer(string key, int seats)
     {
-        MyInfo.My_UserName = "me";
-        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
-        _host.LoadScene(key);
-        _host.Frame();
-        var view = GamePlay.instance!;
+        var view = LoadTable(key);
         for (int i = 0; i < seats; i++)
         {
             var s = view.seats[i];
@@ -89,11 +91,7 @@ public sealed class TableLayoutTests : IDisposable
     [InlineData(TeenPattiTableScene.EightSeatKey)]
     public void ASideShowAnswer_LeavesEverySeatsNameAndBalanceInSight(string key)
     {
-        MyInfo.My_UserName = "me";
-        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
-        _host.LoadScene(key);
-        _host.Frame();
-        var view = GamePlay.instance!;
+        var view = LoadTable(key);
         int seats = view.seats.Length;
         for (int i = 0; i < seats; i++)
         {
@@ -156,11 +154,7 @@ public sealed class TableLayoutTests : IDisposable
     [InlineData(TeenPattiTableScene.EightSeatKey)]
     public void TheBetPanelsSideShowRow_LiesInsideThePanel_EveryCaptionFits_AndNoButtonCoversAnother(string key)
     {
-        MyInfo.My_UserName = "me";
-        Client.Shell.Loader.SceneRegistry.InstallInto(_host.Scenes);
-        _host.LoadScene(key);
-        _host.Frame();
-        var view = GamePlay.instance!;
+        var view = LoadTable(key);
         for (int i = 0; i < view.seats.Length; i++)
         {
             view.seats[i].AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);

@@ -207,12 +207,8 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
     }
 
-    // The create form with a game chosen and its first stake left as it is: Create opens a table of the chosen game, which
-    // the player's list and the table itself name.
-    [Theory]
-    [InlineData("PLO", Contracts.Poker.PokerCommands.Plo)]
-    [InlineData("Omaha-Hi Lo", Contracts.Poker.PokerCommands.OmahaHiLo)]
-    public void A_private_table_is_created_for_the_game_chosen_in_the_form(string game, string gameType)
+    // The Private tab, then Create: the form filled from the master data, the overlay down.
+    private void OpenThePrivateTableForm()
     {
         OpenLobby(waitForRows: false);
         Host.Click(PokerLobbyScene.TabPrefix + 7);
@@ -220,6 +216,16 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Host.Click("PrivateTableCreate");
         Wait(() => CreatePrivateTableItemsList.expireHr_ == "24" && !Lobby.LoaderShown, "the master data");
         Settle();
+    }
+
+    // The create form with a game chosen and its first stake left as it is: Create opens a table of the chosen game, which
+    // the player's list and the table itself name.
+    [Theory]
+    [InlineData("PLO", Contracts.Poker.PokerCommands.Plo)]
+    [InlineData("Omaha-Hi Lo", Contracts.Poker.PokerCommands.OmahaHiLo)]
+    public void A_private_table_is_created_for_the_game_chosen_in_the_form(string game, string gameType)
+    {
+        OpenThePrivateTableForm();
         int bettings = Recorder.Replies.Count(r => r.UserName == Me && r.Command == F.PotLimtData);
         Choose(Host.Get("PrivateFormGame").GetComponent<Engine.UI.Dropdown>()!, game);
         Wait(() => CreatePrivateTableItemsList.gameName_Var == game && Recorder.Replies.Count(r => r.UserName == Me && r.Command == F.PotLimtData) > bettings
@@ -260,12 +266,7 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     [InlineData("Omaha-Hi Lo", new[] { "5/10" }, new[] { "200/2000" }, 4)]
     public void The_create_form_offers_the_chosen_games_stakes_only(string game, string[] stakes, string[] buyIns, int stakeId)
     {
-        OpenLobby(waitForRows: false);
-        Host.Click(PokerLobbyScene.TabPrefix + 7);
-        Wait(() => Host.IsActive("PrivateTableCreate") && !Lobby.LoaderShown, "the private tables");
-        Host.Click("PrivateTableCreate");
-        Wait(() => CreatePrivateTableItemsList.expireHr_ == "24" && !Lobby.LoaderShown, "the master data");
-        Settle();
+        OpenThePrivateTableForm();
         var gameChoice = Host.Get("PrivateFormGame").GetComponent<Engine.UI.Dropdown>()!;
         // Another game first, so that the game of the row is a change the form answers.
         Choose(gameChoice, gameChoice.Options.First(o => o.Text != game).Text);

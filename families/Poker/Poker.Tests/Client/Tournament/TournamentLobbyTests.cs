@@ -69,6 +69,17 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.False(TournamentInfoDetails.instance!.registerBtn!.Interactable);
     }
 
+    // The lobby's multi-table tab, its two rows listed and the overlay down: the first row pressed (its details open).
+    private void PressTheFirstMultiTableRow()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Settle();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+    }
+
     // The details' Register asks how the fee is paid: the question's words, the fee list, the notice and the two buttons
     // each stand clear of the others.
     [Theory]
@@ -78,12 +89,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     {
         InOrientation(portrait, () =>
         {
-            OpenLobby();
-            Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
-            Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
-            Settle();
-            Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
-            Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+            PressTheFirstMultiTableRow();
             Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning, "the detail panel");
             Settle();
             Host.Click(TournamentScene.MttAction);
@@ -219,12 +225,7 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
     {
         InOrientation(portrait, () =>
         {
-            OpenLobby();
-            Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
-            Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
-            Settle();
-            Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
-            Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+            PressTheFirstMultiTableRow();
             Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning && d.multi_parent!.ChildCount > 1, "the detail panel counting down with its fees");
             Settle();
             var info = TournamentInfoDetails.instance!;
