@@ -22,6 +22,20 @@ public sealed class TableLayoutTests : IDisposable
         return GamePlay.instance!;
     }
 
+    // Every seat taken ("me" in the first), each marked dealer and seen with a bet of 1000, so every part of it shows.
+    private void FillEverySeat(GamePlay view, int seats)
+    {
+        for (int i = 0; i < seats; i++)
+        {
+            var s = view.seats[i];
+            s.AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
+            s.SetDealer(true);
+            s.SetSeen(true);
+            s.SetBet(1000);
+        }
+        _host.Frame();
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     [Theory]
@@ -32,15 +46,7 @@ public sealed class TableLayoutTests : IDisposable
         var view = LoadTable(key);
         Assert.Equal(seats, view.seats.Length);
         view.bottomPanel!.SetActive(true);
-        for (int i = 0; i < seats; i++)
-        {
-            var s = view.seats[i];
-            s.AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
-            s.SetDealer(true);
-            s.SetSeen(true);
-            s.SetBet(1000);
-        }
-        _host.Frame();
+        FillEverySeat(view, seats);
         var parts = new List<(string Name, Rect Box)>();
         for (int i = 0; i < seats; i++)
             foreach (var suffix in new[] { "Avatar", "Plate", "Cards", "Bet", "Dealer", "Seen" })
@@ -64,15 +70,7 @@ public sealed class TableLayoutTests : IDisposable
     public void TheTipButton_StandsBesideTheDealer_ClearOfEverySeat_AndTipsFlyToTheDealer(string key, int seats)
     {
         var view = LoadTable(key);
-        for (int i = 0; i < seats; i++)
-        {
-            var s = view.seats[i];
-            s.AssignSeatInfo(i == 0 ? "me" : "Player" + i, 12345, true, true, false);
-            s.SetDealer(true);
-            s.SetSeen(true);
-            s.SetBet(1000);
-        }
-        _host.Frame();
+        FillEverySeat(view, seats);
         var tip = _host.Get(TeenPattiTableServicesLayout.DealerTipButton).Rect.ScreenBounds;
         var dealer = _host.Get(TeenPattiTableScene.DealerPlace).Rect.ScreenBounds;
         // Beside the dealer's portrait: on its row, a short step to its right.
