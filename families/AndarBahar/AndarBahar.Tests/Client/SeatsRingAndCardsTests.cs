@@ -35,8 +35,8 @@ public sealed class SeatsRingAndCardsTests : AndarBaharTest
     public void ASeatsPicture_KeepsItsRoundRim_AndNoSquareFrame()
     {
         foreach (var id in new[] { "3", "5" }) MyInfo.avatarIconHolder[id + ".png"] = new Engine.Rendering.Sprite(new Engine.Rendering.Texture2D(64, 64));
-        Push("Info", Info());
-        Push("PlayersInfo", Players(["L", "B", "", "", ""]).PutUtfStringArray("playersAvtar", ["3", "5", "", "", ""]));
+        Push(Contracts.AndarBahar.AndarBaharCommands.Info, Info());
+        Push(Contracts.AndarBahar.AndarBaharCommands.PlayersInfo, Players(["L", "B", "", "", ""]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.PlayersAvtar, ["3", "5", "", "", ""]));
         Host.Frames(2);
         foreach (var seat in View.seats.Where(s => s.PlayerName is "L" or "B"))
         {
