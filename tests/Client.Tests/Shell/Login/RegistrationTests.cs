@@ -435,4 +435,24 @@ public sealed class MobileLoginTests : LoginTest
             confirm.Keys);
         Assert.DoesNotContain(MyInfo.token, Everything());
     }
+
+    [Fact]
+    public void MobileLogin_OfAKnownNumber_KeepsThePlayersReferralCode()
+    {
+        StartupMethods.Of(Sandbox).GameOptions.Remove("mobile_login");
+        var account = Sandbox.Accounts.AddPlayer(Number, "pw-mobile", 100);
+        account.Phone = Number;
+        account.Email = "mobile@example.com";
+        account.ReferralCode = "MOB777";
+        OpenLogin();
+        Pump(() => Host.IsActive(SignUpScene.MobNumberNode), "the mobile login shows");
+
+        Host.Type(SignUpScene.MobNumberNode, Number);
+        Host.Click(SignUpScene.MobContinueNode);
+        Pump(() => Family.CodeFor(Number, LoginFamily.MobileChannel) != null, "the code is sent");
+        Host.Type(SignUpScene.MobCodeNode, Family.CodeFor(Number, LoginFamily.MobileChannel)!);
+        Host.Click(SignUpScene.MobConfirmNode);
+        WaitForLobby();
+        Assert.Equal("MOB777", Prefs.GetString(LpRegister.ReferralCodeSetting));
+    }
 }

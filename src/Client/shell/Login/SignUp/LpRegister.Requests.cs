@@ -278,6 +278,7 @@ public sealed partial class LpRegister
         MyInfo.r_UserId = reply.Profile!.user_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
         MyInfo.My_UserName = reply.Profile.username;
         LoginSession.Store(reply, number, dropConnectionObject: false);
+        Prefs.SetString(ReferralCodeSetting, reply.Profile.referral_code);
         SessionLogout.Ensure();
         var login = LoginServer.Instance;
         login?.PrefillAfterSignUp(number);

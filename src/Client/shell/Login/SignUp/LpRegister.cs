@@ -41,6 +41,8 @@ public sealed partial class LpRegister : Component
     public const string ConnectionLostText = "Internet Connection Lost";
     public const string BadReplyText = "The server's reply could not be read. Please try again.";
     public const string OtpSentPrefix = "OTP sent to ";
+    /// <summary>Stored setting: the player's own referral code, kept by the mobile-number login.</summary>
+    public const string ReferralCodeSetting = "refferalcode";
 
     /// <summary>Seconds of the resend countdown.</summary>
     public const int ResendSeconds = 30;
