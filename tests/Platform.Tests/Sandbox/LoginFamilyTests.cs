@@ -154,6 +154,19 @@ public sealed class LoginFamilyTests
     }
 
     [Theory]
+    [InlineData("f89a236a5fe2d8164b108fbe410dd81c", "1")]
+    [InlineData("", "0")]
+    [InlineData("   ", "0")]
+    public async Task DeviceApproval_IsSentOnlyForANamedDevice(string deviceId, string status)
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, reply, _) = await office.PostForm(BackOffice.ApiBase + "device_approval_request", ("client_id", "10"), ("device_id", deviceId));
+        Assert.Equal(status, reply.Str("status"));
+        Assert.NotEqual("", reply.Str("msg"));
+    }
+
+    [Theory]
     [InlineData("12.97,77.59", LoginFamily.GeocodeKey, "OK")]
     [InlineData("12.97,77.59", "wrong", "REQUEST_DENIED")]
     [InlineData("north", LoginFamily.GeocodeKey, "INVALID_REQUEST")]

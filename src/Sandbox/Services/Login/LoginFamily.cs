@@ -90,7 +90,7 @@ public sealed class LoginFamily : ISandboxFamily
         bo.Register("get_chipsdevice_bygame", r => ChipsByGameReply is { } text ? BackOfficeReply.Text(text, contentType: "application/json") : ChipSets(r),
             BackOfficeAccess.Client);
         // Asked before the device may log in, so before any token exists.
-        bo.Register("device_approval_request", _ => BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent."), BackOfficeAccess.Client);
+        bo.Register("device_approval_request", DeviceApproval, BackOfficeAccess.Client);
         bo.Register("logout", Logout);
         var outbox = CodeOutbox.Of(host);
         bo.Register("updatemobile_v2", r => outbox.SendCode(r, MobileChannel, r.Field("phone_number")));
@@ -103,6 +103,12 @@ public sealed class LoginFamily : ISandboxFamily
     }
 
     private SandboxHost Host => _host ?? throw new InvalidOperationException("the login family is not installed");
+
+    /// <summary>"device_approval_request": a request names the device to approve; one without a device id has nothing to send for approval.</summary>
+    private static BackOfficeReply DeviceApproval(BackOfficeRequest r) =>
+        r.Field("device_id").Trim().Length == 0
+            ? BackOfficeReply.Fail("The device could not be identified; no approval request was sent.")
+            : BackOfficeReply.Ok(msg: "Your request for approval of this device has been sent.");
 
     // ---------------------------------------------------------------- login and takeover
 
