@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client.Shell.Language;
 using Engine.Core;
 using Engine.UI;
@@ -133,10 +134,26 @@ public sealed class PopupHandler : Component
         SetShown(yesButton?.Node, e.Yes);
         SetShown(noButton?.Node, e.No);
         SetShown(closeButton, e.Close);
+        PlaceYes();
         Write(yesButtonText, e.YesCaption, argument);
         Write(noButtonText, e.NoCaption, argument);
         Write(message, e.Message, argument);
         Write(headerText, e.Header, argument);
+    }
+
+    private Vector2? _yesHome, _noHome;
+
+    // A lone answer sits midway between the places of the two answers, so a one-button question is not
+    // lopsided; with both answers shown each keeps its own place.
+    private void PlaceYes()
+    {
+        if (!yesButton.IsAlive() || !noButton.IsAlive()) return;
+        var yes = yesButton!.Node.Rect;
+        _yesHome ??= yes.AnchoredPosition;
+        _noHome ??= noButton!.Node.Rect.AnchoredPosition;
+        yes.AnchoredPosition = noButton!.Node.ActiveSelf
+            ? _yesHome.Value
+            : new Vector2((_yesHome.Value.X + _noHome.Value.X) / 2, _yesHome.Value.Y);
     }
 
     private static void SetShown(Node? node, Show show)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Client.Shell.Language;
 using Client.UI.Popups;
 using Engine.Core;
@@ -167,6 +168,34 @@ public class PopupHandlerTests
         Assert.False(box.IsShown);
         Assert.Equal(0, box.yesButton.OnClick.ListenerCount);
         Assert.Equal(0, box.noButton!.OnClick.ListenerCount);
+    }
+
+    [Theory]
+    [InlineData("connectionlost", "yes")]
+    [InlineData("maintenance", "yes")]
+    [InlineData("exit", "")]
+    [InlineData("logout", "")]
+    public void PressInTheMiddleOfTheAnswerRow_HitsALoneAnswer_AndFallsBetweenTwo(string name, string expected)
+    {
+        using var s = new UiScope();
+        Captions();
+        var (box, _, _, _, _) = Box();
+        var pressed = new List<string>();
+        box.yesButton!.OnClick.AddListener(() => pressed.Add("yes"));
+        box.noButton!.OnClick.AddListener(() => pressed.Add("no"));
+        // Two-answer and one-answer questions in turn, as the box serves them.
+        box.ShowPopup("exit", "");
+        box.ShowPopup("connectionlost", "");
+        box.ShowPopup(name, "");
+        s.Host.Frames(1);
+
+        // A tap where a lone button is expected: the middle of the box, at the height of the answers.
+        var middle = HeadlessUI.ScreenPoint(box.yesButton.Node.Parent!, new Vector2(0.5f, 0.5f)).X;
+        var row = HeadlessUI.ScreenPoint(box.yesButton.Node, new Vector2(0.5f, 0.5f)).Y;
+        s.Host.Input.Press(new Vector2(middle, row));
+        s.Host.Input.Release(new Vector2(middle, row));
+        s.Host.Frames(2);
+        Assert.Equal(expected, string.Join(",", pressed));
     }
 
     [Fact]
