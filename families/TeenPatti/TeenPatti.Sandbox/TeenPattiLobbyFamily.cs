@@ -103,7 +103,8 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         public int Seated;
     }
 
-    private sealed record PrivateTable(string Code, string Zone, int MaxPlayer, double Boot);
+    /// <summary>A private table, open to joins by its code until it expires.</summary>
+    private sealed record PrivateTable(string Code, string Zone, int MaxPlayer, double Boot, DateTimeOffset Expires);
 
     /// <summary>The lobby's Teen Patti tile, first of the "Cards" category, with its lobby and classic table bundles.</summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
@@ -378,7 +379,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         {
             Boot = boot, MaxChaal = boot * 128, MaxPot = boot * 1024, MaxPlayers = maxPlayer, Bots = 0, TableType = "private", IsPrivate = true,
         });
-        _private[code] = new PrivateTable(code, zone, maxPlayer, boot);
+        _private[code] = new PrivateTable(code, zone, maxPlayer, boot, _host.State.Time.GetUtcNow().AddHours(p.GetInt(TeenPattiKeys.ExpireHr)));
         ctx.Reply(reply.PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.Message, "Table created").PutUtfString(TeenPattiKeys.TableName, code));
     }
 
@@ -386,8 +387,11 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     {
         var code = ctx.Params.GetUtfString(TeenPattiKeys.Ptbl_name) ?? "";
         var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
-        if (_private.TryGetValue(code, out var table) && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null)
-            reply.PutBool(TeenPattiKeys.DbResult, true).PutInt(TeenPattiKeys.MaxPlayer, table.MaxPlayer);
+        bool running = _private.TryGetValue(code, out var table) && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null;
+        if (running && table!.Expires <= _host.State.Time.GetUtcNow())
+            reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "The private table " + code + " has expired");
+        else if (running)
+            reply.PutBool(TeenPattiKeys.DbResult, true).PutInt(TeenPattiKeys.MaxPlayer, table!.MaxPlayer);
         else
             reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "No active private table " + code);
         ctx.Reply(reply);

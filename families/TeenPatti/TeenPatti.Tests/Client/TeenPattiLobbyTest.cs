@@ -8,6 +8,7 @@ using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox.Families.TeenPatti;
+using Sandbox;
 using Sandbox.GameServer;
 
 namespace Client.Tests.Games.TeenPatti;
@@ -21,7 +22,10 @@ public abstract class TeenPattiLobbyTest : SandboxTest
 {
     protected int LoaderLoads;
 
-    protected TeenPattiLobbyTest()
+    protected TeenPattiLobbyTest() : this(SandboxOptions.ForTests()) { }
+
+    /// <summary>A lobby against a sandbox of the test's own options (its clock, say).</summary>
+    protected TeenPattiLobbyTest(SandboxOptions options) : base(options)
     {
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         Host.Scenes.Register(SceneKey.LoaderScene, _ => LoaderLoads++);
