@@ -67,7 +67,8 @@ internal sealed partial class TeenPattiBootJson : JsonSerializerContext;
 /// variation ("variation_Lobby") zones: player details, the boot list, the running tables of each
 /// boot, quick match and table requests (tables are rooms of the game zone, filled seat by seat),
 /// joins of a running table, private tables named by a six-letter code, the password change and
-/// the logout; it tells the lobby zone "PublishTableNotification" whenever the tables change. In
+/// the logout; it tells the lobby zone "PublishTableNotification", and pushes it "GetBootWiseTables",
+/// whenever the tables change. In
 /// the back office it serves the private boots ("get_privateboot_v1").
 /// </summary>
 public sealed class TeenPattiLobbyFamily : ISandboxFamily
@@ -272,9 +273,12 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             Bots = Math.Min(2, b.MaxPlayer - 1),
         }).Room;
 
-    private static void Notify(GameServer.GameServer gs, string lobbyZone)
+    /// <summary>Tells the lobby zone that its tables changed, with the running tables of every boot, so boot-wise lists follow the seats taken.</summary>
+    private void Notify(GameServer.GameServer gs, string lobbyZone)
     {
-        if (gs.FindZone(lobbyZone) is { } zone) gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool(TeenPattiKeys.DbResult, true));
+        if (gs.FindZone(lobbyZone) is not { } zone) return;
+        gs.PushToZone(zone, TeenPattiCommands.PublishTableNotification, new ParamObject().PutBool(TeenPattiKeys.DbResult, true));
+        gs.PushToZone(zone, TeenPattiCommands.GetBootWiseTables, BootWiseTables(GameZoneOf(lobbyZone)));
     }
 
     private static ParamObject Assigned(string[] rooms) => new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutBool(TeenPattiKeys.Status, true)

@@ -3,7 +3,10 @@ using Client.Games.TeenPatti.Lobby;
 using Client.Net;
 using Engine.Core;
 using Engine.Hosting;
+using Contracts.TeenPatti;
 using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Platform.Tests.Sandbox;
 using Sandbox.Families.TeenPatti;
 
 namespace Client.Tests.Games.TeenPatti;
@@ -169,6 +172,29 @@ public sealed class LobbyListTests : TeenPattiLobbyTest
         Assert.Equal("4 playing", CountOf("C"));
         Assert.True(Has("X")); // a boot whose entry is not valid keeps its tables
         Assert.Equal("2 tables", Host.TextOf("ProBoot0Tables"));
+    }
+
+    [Fact]
+    public async Task ProLobby_ATableAnotherPlayerIsSeatedAt_ShowsUnderItsBoot_WithoutAskingAgain()
+    {
+        OpenPro();
+        var asked = Recorder.CountOf(TeenPattiCommands.GetBootWiseTables);
+        Assert.Equal("0 tables", Host.TextOf("ProBoot0Tables"));
+
+        // A friend in the same lobby asks for a table of the first boot (10, buy-in 1000).
+        Sandbox.Accounts.AddPlayer("friend1", "pw-friend1", 5000);
+        var friend = (await WireClient.LoggedIn(Sandbox, "friend1", LobbyServer.LobyZone)).Client;
+        await using var _ = friend;
+        int lobbyRoom = (await friend.Join(LobbyServer.roomName)).GetInt(WireKeys.Id);
+        friend.Extension(TeenPattiCommands.QuickMatchRequest, new ParamObject().PutUtfString(TeenPattiKeys.Game, "classic"), lobbyRoom);
+        var assigned = (await friend.Response(TeenPattiCommands.CreateGameTable)).GetObject(WireKeys.Params)!;
+        Assert.True(assigned.GetBool(TeenPattiKeys.Status), assigned.GetUtfString(TeenPattiKeys.Message));
+        var table = assigned.GetUtfStringArray(TeenPattiKeys.ResTblName)![0];
+
+        Pump(() => Has(table), "the friend's table under its boot");
+        Assert.Equal("1 playing", CountOf(table));
+        Assert.Equal("1 tables", Host.TextOf("ProBoot0Tables"));
+        Assert.Equal(asked, Recorder.CountOf(TeenPattiCommands.GetBootWiseTables));
     }
 
     [Fact]
