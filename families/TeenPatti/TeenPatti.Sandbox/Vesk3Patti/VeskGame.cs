@@ -437,7 +437,9 @@ public sealed class VeskGame
         _potCents += cents;
         _paidIn[s] = _paidIn.GetValueOrDefault(s) + cents;
         if (type == C.BetBlind) s.BlindTurns++;
-        if (type != C.BetShow) Stake = s.Seen ? amount / 2 : amount;
+        // A seen bet is twice the stake; half of an odd number of cents is taken down to the cent, so the
+        // next bounds stay amounts a player can bet.
+        if (type != C.BetShow) Stake = s.Seen ? Stakes.Amount(cents / 2) : amount;
         if (type == C.BetShow) end = Showdown(InHand.ToList(), "show");
         else if (!Settings.NoLimit && Settings.MaxPot > 0 && Pot >= Settings.MaxPot) end = Showdown(InHand.ToList(), "pot limit");
         else if (type == C.BetSideShow) Ask = new VeskSideShowAsk(seat, PreviousActive(seat), ++_requestId);

@@ -122,4 +122,29 @@ public sealed class VeskGameTests
         g.Seats[g.Turn]!.Stack = 50;
         Assert.NotNull(Bet(g, C.BetBlind, 100));
     }
+    // A seen player's chaal sets the stake at half of it; an odd number of cents must not leave the
+    // next player a bound no bet can meet.
+    [Theory]
+    [InlineData(false, 250.01, 125, 250)]
+    [InlineData(true, 250.01, 125, 250)]
+    [InlineData(false, 1201.03, 600.51, 800)]
+    public void ASeenChaalOfOddCents_LeavesTheNextBoundsInWholeCents_AndTheNextBlindIsTaken(bool noLimit, double chaal, double nextLow, double nextHigh)
+    {
+        var g = new VeskGame(noLimit
+            ? new VeskTableSettings { Boot = 100, GameType = C.NoLimit, MaxChaal = 0, MaxPot = 0 }
+            : new VeskTableSettings { Boot = 100, MaxChaal = 1600, MaxPot = 50_000 }, (lo, _) => lo);
+        for (int i = 0; i < 3; i++) g.Sit(i + 1, "P" + i, isBot: false, 100_000);
+        Assert.True(g.Deal());
+        if (chaal > 800)
+        {
+            Assert.Null(Bet(g, C.BetBlind, 200));
+            Assert.Null(Bet(g, C.BetBlind, 400));
+        }
+        g.See(g.Turn);
+        Assert.Null(Bet(g, C.BetChaal, chaal));
+        var (low, high) = g.Limits(g.Turn);
+        Assert.Equal(nextLow, low);
+        if (!noLimit) Assert.Equal(nextHigh, high);
+        Assert.Null(Bet(g, C.BetBlind, low));
+    }
 }
