@@ -112,10 +112,14 @@ public sealed partial class GamePlay
             bar.showToggle?.SetActive(false);
             bar.sideShowToggle?.SetActive(false);
         }
-        My_Turn_ToggleBar?.SetActive(true);
+        // A player who packed has nothing left to pre-select this hand: the bar stays away until the next round.
+        My_Turn_ToggleBar?.SetActive(!OwnPacked);
         My_Turn_PopUp?.SetActive(false);
         foreach (var s in Seats) if (s.Node.ActiveSelf) s.StopTurnAnniamtion();
     }
+
+    /// <summary>The own seat packed this hand (its mark, or its pack label shown).</summary>
+    public bool OwnPacked => Seats.Length > 0 && (Seats[0].IsPlayerPaked || Seats[0].PackText is { ActiveSelf: true });
 
     public void HandleBet(string betType, double amount)
     {
@@ -161,6 +165,7 @@ public sealed partial class GamePlay
             TableInfo_Handler?.SetActive(true);
             HideBettingLoaders();
             Seats[0].PlayPlayerPackAnnimation(kind, by);
+            Seats[0].IsPlayerPaked = true;
             return;
         }
         if (MyInfo.My_Amount < bet) Bar?.UpdateOptions(false, false, false);

@@ -56,7 +56,7 @@ public sealed partial class Teen_Patti
     private void ResetPanel()
     {
         Round?.HideTurnPopUp();
-        View?.ShowToggleBar(MyInfo.blindToggle);
+        if (View is { } view && !view.OwnPacked) view.ShowToggleBar(MyInfo.blindToggle);
     }
 
     /// <summary>Sends the See request ("PlayerCards", empty); during the cooldown it is tried again 1 s later.</summary>

@@ -263,6 +263,29 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal((long)Sandbox.Accounts.Find(Player)!.Balance, (long)view.Seats[0].PlayerAmount);
     }
 
+    /// <summary>After the player packs, the others play on: the pre-select bar stays away, since nothing ticked on it could act this hand.</summary>
+    [Fact]
+    public void AfterTheOwnPack_TheOthersBets_LeaveThePreSelectBarAway()
+    {
+        OpenTable(bots: 2);
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is VeskTable);
+        var dealer = (VeskTable)room.Tag!;
+        var game = dealer.Game;
+        dealer.BotScript = seat => (game.Seats[seat]!.Seen ? "Chaal" : "Blind", game.Limits(seat).Low);
+        var table = Teen_Patti.teen_patti!;
+        var own = View.Seats[0];
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Recorder.Clear();
+        Host.Click(GamePlay.PackNode);
+        Pump(() => own.PackText is { ActiveSelf: true }, "the own seat packed");
+        Pump(() => Recorder.Replies.Count(r => r.UserName == Player && r.Command == "PlayerBet" && r.Params.GetUtfString("placedByName") != Player) >= 2,
+            "two bets of the others after the pack");
+        Settle();
+        Assert.True(own.IsPlayerPaked || own.PackText is { ActiveSelf: true });
+        Assert.False(Host.IsActive(GamePlay.BarNode));
+        Assert.False(Host.IsActive(GamePlay.PanelNode));
+    }
+
     [Fact]
     public void APackWhileTheOwnCardsAreDealt_LeavesNoSeeOnceTheyLand()
     {
