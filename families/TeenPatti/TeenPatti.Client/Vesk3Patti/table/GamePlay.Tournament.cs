@@ -202,7 +202,7 @@ public sealed partial class GamePlay
         SeatOf(LoadCardSelection.playerName)?.HandleTournamentCardSelection(LoadCardSelection.selectedCard);
     }
 
-    /// <summary>The tournament turn: the player's own plays the first pre-selection that applies, else shows the turn panel.</summary>
+    /// <summary>The tournament turn: the player's own plays the first pre-selection that applies, else shows the turn panel; another player's hides it.</summary>
     public void HandleTournamentTurn(ParamObject p)
     {
         var whose = p.GetUtfString(TeenPattiKeys.PlayerName) ?? "";
@@ -220,6 +220,8 @@ public sealed partial class GamePlay
         }
         else
         {
+            // The panel reads "Your turn": another player's turn takes it away.
+            tournamentTurnHandler?.SetActive(false);
             foreach (var s in Seats)
             {
                 if (!s.Node.ActiveSelf || !s.Playertype) continue;
@@ -227,7 +229,6 @@ public sealed partial class GamePlay
                 else s.StopTurnAnniamtion();
             }
         }
-        if (tournamentTurnHandler is { ActiveSelf: false }) tournamentTurnHandler.SetActive(true);
     }
 
     public void ShowMyBullets(int count)

@@ -164,6 +164,23 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         else Assert.True(View.Seats[0].FillImage!.ActiveSelf);
     }
 
+    /// <summary>The tournament turn panel reads "Your turn": it shows on the player's own turn and goes when another player's turn comes.</summary>
+    [Fact]
+    public void TheTournamentTurnPanel_ShowsOnTheOwnTurnOnly()
+    {
+        DealSix();
+        MyInfo.blindToggle = true;
+        Handle("TurnStatus", new ParamObject().PutUtfString("playerName", "Bea").PutBool("isBlindPlayer", true).PutBool("canShow", false).PutBool("canSideShow", false));
+        Assert.False(Host.IsActive(GamePlay.TournamentTurnNode));
+        Assert.True(SeatOf("Bea").FillImage!.ActiveSelf);
+        Handle("TurnStatus", new ParamObject().PutUtfString("playerName", Player).PutBool("isBlindPlayer", true).PutBool("canShow", false).PutBool("canSideShow", false));
+        Assert.True(Host.IsActive(GamePlay.TournamentTurnNode));
+        Assert.Equal("Your turn", Host.TextOf(GamePlay.TournamentTurnNode + "Text"));
+        Handle("TurnStatus", new ParamObject().PutUtfString("playerName", "Cal").PutBool("isBlindPlayer", true).PutBool("canShow", false).PutBool("canSideShow", false));
+        Assert.False(Host.IsActive(GamePlay.TournamentTurnNode));
+        Assert.False(View.Seats[0].FillImage!.ActiveSelf);
+    }
+
     [Fact]
     public void TheBulletCounter_ShowsACount_AndZeroLeavesItAsItWas()
     {
