@@ -233,6 +233,7 @@ public partial class GameTable_New
         }
         // Now that its stake is known, the table is named with it.
         if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(tableId, RummyCaptions.StakeOf(this));
+        if (winnerScreenScoreTitleText != null) winnerScreenScoreTitleText.Value = ScoreTitle(gameFlag);
         if (gameTypeText != null) gameTypeText.Value = gameFlag == GameFlag.Pool ? poolValue.ToString(CultureInfo.InvariantCulture) + " " + gameName : gameName;
         isSendGroupCard = false;
         tableCardsParent?.SetActive(false);

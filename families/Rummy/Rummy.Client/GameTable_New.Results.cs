@@ -44,6 +44,16 @@ public partial class GameTable_New
     // ------------------------------------------------------------ the board's view
 
     public Text? winnerScreenTitle, ws_sessionid, ws_winStatusText, winnerScreenNotice;
+    /// <summary>The caption over the board's running-score column, named after what the column holds at this table.</summary>
+    public Text? winnerScreenScoreTitleText;
+
+    /// <summary>What the score column holds: the money won or lost on Points, the pool points on Pool, the chips on Deals.</summary>
+    public static string ScoreTitle(GameFlag format) => format switch
+    {
+        GameFlag.Pool => "Pool",
+        GameFlag.Deals => "Chips",
+        _ => "Won",
+    };
     /// <summary>The board's cut joker.</summary>
     public GameCard? jokerCardHolderWinnerScreen;
     /// <summary>The rows' container.</summary>

@@ -10,7 +10,7 @@ namespace Client.Games.Rummy;
 public static partial class RummyTableScene
 {
     public const string ResultBoard = "RummyResultBoard", ResultTitle = "RummyResultTitle", ResultId = "RummyResultId", ResultRows = "RummyResultRows",
-        ResultCountdown = "RummyResultCountdown", ResultClose = "RummyResultClose", ResultLoader = "RummyResultLoader", ResultNotice = "RummyResultNotice",
+        ResultCountdown = "RummyResultCountdown", ResultClose = "RummyResultClose", ResultLoader = "RummyResultLoader", ResultNotice = "RummyResultNotice", ResultScoreTitle = "RummyResultHeaderScore",
         ScoreBoard = "RummyScoreBoard", ScoresAvailable = "RummyScoresAvailable", ScoresNotAvailable = "RummyScoresNotAvailable", ScoreRows = "RummyScoreRows",
         ScoreBoardButton = "RummyScoreBoardButton", HistoryButton = "RummyHistoryButton",
         TopUp = "RummyTopUp", TopUpOk = "RummyTopUpOk", TopUpAmount = "RummyTopUpAmount", Split = "RummySplit", SplitAccept = "RummySplitAccept",
@@ -75,7 +75,8 @@ public static partial class RummyTableScene
         foreach (var (caption, w) in new[] { ("Player", nameW), ("Cards", cardsW), (portrait ? "Pts" : "Points", pointsW), ("Score", scoreW), ("Status", statusW) })
         {
             var align = caption is "Player" or "Cards" ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter;
-            Kit.Label(header, "RummyResultHeader" + caption, caption, Theme.SmallSize, Theme.Gold, align, bold: true).At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(x, 0), new Vector2(0, 0.5f));
+            var label = Kit.Label(header, "RummyResultHeader" + caption, caption, Theme.SmallSize, Theme.Gold, align, bold: true).At(new Vector2(0, 0.5f), new Vector2(w, 30), new Vector2(x, 0), new Vector2(0, 0.5f));
+            if (caption == "Score") table.winnerScreenScoreTitleText = label;
             x += w;
         }
         var (_, content) = Kit.ScrollList(panel, ResultRows + "List", ResultRows, new Vector2(size.X - 40, size.Y - 214), new Vector2(0, -138), Kit.Top, 4);

@@ -62,6 +62,20 @@ public sealed class TableResultTests : RummyResultTest
         Assert.True(table.isLeaving);
     }
 
+    [Theory]
+    [InlineData("Points Rummy", "Won")]
+    [InlineData("Pool Rummy", "Pool")]
+    [InlineData("Deals Rummy", "Chips")]
+    public void TheBoardsScoreColumn_IsNamedAfterWhatItHoldsAtThisTable(string gameType, string caption)
+    {
+        var table = Seated();
+        Deliver(RummyTableCommands.Info, Info(gameType, 6, Three));
+        Client.UI.Popups.Popup.Dismiss();
+        Push(RummyTableCommandNames.WinnerInfo, Result(Three, ["0,1,2", "3,4,5", "6,7,8"], ["WIN", "Lost", "Dropped"]), () => table.winnerListItems.Count == 3);
+        Assert.True(Host.IsActive(RummyTableScene.ResultBoard));
+        Assert.Equal(caption, Host.TextOf(RummyTableScene.ResultScoreTitle));
+    }
+
     [Fact]
     public void TheBackKey_ClosesTheResultBoardAsItsClose_ThenAsksToLeave()
     {
