@@ -136,6 +136,8 @@ public partial class GameTable_New
             ShowToast("Wait for your turn...");
             return false;
         }
+        // On its way to the open deck the card is chosen for nothing else: no second discard, no finish with it.
+        SetSelected(card, false);
         _discardMarked.Add(card);
         UpdateButtons();
         SFS.SendExtensionRequest(RummyTableCommandNames.DiscardCard, new ParamObject().PutInt(RummyTableKeys.CardIndex, card.value), sfsRoom);

@@ -64,6 +64,29 @@ public sealed class TableButtonTests : RummyTurnTest
     }
 
     [Fact]
+    public void ADiscardOnItsWay_TakesItsCardOutOfTheSelection_SoNeitherDiscardNorFinishIsOfferedForItAgain()
+    {
+        var table = Deal();
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Deliver(RummyTableCommandNames.PickCard, Picked(Me, 60));
+        var card = table.hand[3];
+        Host.Click(card.Node);
+        Assert.True(Shown(RummyTableScene.Discard));
+
+        Host.Click(RummyTableScene.Discard);
+        WaitRequest(RummyTableCommandNames.DiscardCard);
+        Settle();
+
+        // The card waits in the hand for the server's word, no longer chosen for anything.
+        Assert.Contains(card, table.hand);
+        Assert.False(card.selected);
+        Assert.Empty(table.SelectedCards());
+        foreach (var name in new[] { RummyTableControls.Finish, RummyTableScene.Discard, RummyTableControls.Discard2 })
+            Assert.False(Shown(name), name + " is still offered for the card on its way to the open deck");
+        Assert.Single(Recorder.RequestsOf(RummyTableCommandNames.DiscardCard));
+    }
+
+    [Fact]
     public void TheDropQuestion_CoversTheTablesOtherControls_WhichTakeNoPressUnderIt()
     {
         var table = Deal();
