@@ -342,10 +342,19 @@ public static class PlayScene
         var info = page.AddComponent<PokerTableInfo>();
         string[] captions = ["Game", "Rake", "Buy-in", "Blinds", "Table type", "Table", "Table code", "Turn time"];
         var texts = new Text[8];
+        // Two columns within the page's width: the captions, then the values, which take the rest; a value
+        // longer than its line (a game such as "Texas HoldEm - no limit") shrinks to it rather than losing its end.
+        float width = page.Rect.Size.X, captionW = 110, valueW = width - captionW - 40;
         for (int i = 0; i < 8; i++)
         {
-            Kit.Label(page, "TableInfoCaption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(Kit.Center, new Vector2(150, 30), new Vector2(-100, 150 - 40 * i));
-            texts[i] = Kit.Label(page, "TableInfoValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(Kit.Center, new Vector2(220, 30), new Vector2(90, 150 - 40 * i));
+            Kit.Label(page, "TableInfoCaption" + i, captions[i], Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
+                .At(new Vector2(0, 0.5f), new Vector2(captionW, 30), new Vector2(10, 150 - 40 * i), new Vector2(0, 0.5f));
+            var value = Kit.Label(page, "TableInfoValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 0.5f), new Vector2(valueW, 30), new Vector2(30 + captionW, 150 - 40 * i), new Vector2(0, 0.5f));
+            value.BestFit = true;
+            value.MinSize = Theme.TinySize;
+            value.MaxSize = Theme.SmallSize;
+            texts[i] = value;
         }
         (info.game_, info.rake_, info.buyin_, info.blind_, info.tableType_, info.tableId_, info.tableCode_, info.turnTime_) =
             (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7]);

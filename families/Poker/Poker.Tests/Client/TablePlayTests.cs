@@ -39,6 +39,24 @@ public sealed class TablePlayTests : PokerTableTest
     }
 
     [Fact]
+    public void TheInfoPage_ShowsEachOfTheTablesFactsWholeInItsLine()
+    {
+        Seated();
+        Host.Click(PlayScene.InfoButtonName);
+        Assert.True(Host.IsActive("ChatPageInfo"));
+        Assert.Equal(Wire.TexasHoldEm, Host.TextOf("TableInfoValue0"));
+        var page = Host.Get("ChatPageInfo").Rect.ScreenBounds;
+        for (int i = 0; i < 8; i++)
+            foreach (var name in new[] { "TableInfoCaption" + i, "TableInfoValue" + i })
+            {
+                var text = Host.Get(name).GetComponent<Engine.UI.Text>()!;
+                var overrun = ScreenBoxes.Overrun(text);
+                Assert.True(overrun == null, overrun);
+                Assert.True(ScreenBoxes.Inside(text.Node.Rect.ScreenBounds, page), $"{name} {text.Node.Rect.ScreenBounds} leaves the page {page}");
+            }
+    }
+
+    [Fact]
     public void AChipPoolWithoutAChip_EndsTheBuildWithWhatItHas()
     {
         var play = Seated();
