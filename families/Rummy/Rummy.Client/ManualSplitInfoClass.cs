@@ -17,22 +17,41 @@ public sealed class ManualSplitInfoClass : Component
 
     public override void Awake() => instance = this;
 
-    public override void OnEnable() => BtnEnable(true);
+    /// <summary>Seconds a refusal stands on the panel before it closes: the split happens only if all agree, so one refusal ends the offer.</summary>
+    public const float RefusalShownSeconds = 2f;
+    private float _sinceRefusal;
 
-    public override void OnDisable() => GameTable_New.DenyCount = 0;
+    public override void OnEnable()
+    {
+        _sinceRefusal = 0;
+        BtnEnable(true);
+    }
+
+    public override void OnDisable()
+    {
+        GameTable_New.DenyCount = 0;
+        _sinceRefusal = 0;
+    }
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    /// <summary>Every listed player refused: the panel closes.</summary>
+    /// <summary>
+    /// Every listed player refused: the panel closes at once. A single refusal already ends the offer (the
+    /// game goes on), so the panel then closes once the refusal has stood on it a moment, rather than
+    /// covering the next deal for a player who accepted and has nothing left to press.
+    /// </summary>
     public override void Update()
     {
-        if (GameTable_New.splitItemList.Count > 0 && GameTable_New.splitItemList.Count == GameTable_New.DenyCount)
+        if (GameTable_New.DenyCount > 0) _sinceRefusal += Clock.DeltaTime;
+        bool allRefused = GameTable_New.splitItemList.Count > 0 && GameTable_New.splitItemList.Count == GameTable_New.DenyCount;
+        if (allRefused || (GameTable_New.DenyCount > 0 && _sinceRefusal >= RefusalShownSeconds))
         {
             GameTable_New.Instance?.splitObject?.SetActive(false);
             GameTable_New.DenyCount = 0;
+            _sinceRefusal = 0;
         }
     }
 

@@ -201,6 +201,28 @@ public sealed class TableScoreBoardTests : RummyResultTest
     }
 
     [Fact]
+    public void TheSplit_OneRefusalEndsTheOffer_AndThePanelSoonGivesTheTableBack()
+    {
+        var table = Seated(GameFlag.Pool);
+        Push(RummyTableCommandNames.ManualSplitInfo, Split(Me, "bo", "cy"), () => table.splitObject!.ActiveSelf);
+        Serve(Contracts.Rummy.RummyTableCommands.GetManualSplitConfirmation);
+        Host.Click(RummyTableScene.SplitAccept);
+        WaitRequest(Contracts.Rummy.RummyTableCommands.GetManualSplitConfirmation);
+        Deliver(RummyTableCommandNames.ConfirmManualSplit, Answer(Me, true));
+        Deliver(RummyTableCommandNames.ConfirmManualSplit, Answer("bo", false));
+
+        // The refusal is shown on its row for a moment...
+        Assert.True(table.splitObject!.ActiveSelf);
+        Assert.True(GameTable_New.splitItemList[1].isDeny!.ActiveSelf);
+        Host.Step(1);
+        Assert.True(table.splitObject.ActiveSelf);
+        // ...then the panel, which no longer leads anywhere, closes: the game goes on under it.
+        Host.Step(1.5);
+        Assert.False(table.splitObject.ActiveSelf);
+        Assert.Equal(0, GameTable_New.DenyCount);
+    }
+
+    [Fact]
     public void SplitAmount_ShowsTheShare_AndLeavesFiveSecondsLater()
     {
         var table = Seated(GameFlag.Pool);
