@@ -232,12 +232,14 @@ public sealed partial class LandingScreenScript
         }
     }
 
+    /// <summary>A friend's removal is confirmed on the friends screen shown in this lobby.</summary>
+    public void OpenRemoveFriendConfirmation(Social.InvitedFriendsInfo selectedFriend) => Social.FriendsScreen.instance?.OpenRemoveFriendConfirmation(selectedFriend);
+    public void ConfirmRemoveFriend() => Social.FriendsScreen.instance?.ConfirmRemoveFriend();
+
     // Bound to controls of the account screens that do nothing in this lobby; they log so a press is seen.
     public void playerProfilebtn() => NoEffect(nameof(playerProfilebtn));
     public void PopulatePlayerStatsData() => NoEffect(nameof(PopulatePlayerStatsData));
     public void HandleBestHands(ParamObject dataObject) => NoEffect(nameof(HandleBestHands));
-    public void OpenRemoveFriendConfirmation(Social.InvitedFriendsInfo selectedFriend) => NoEffect(nameof(OpenRemoveFriendConfirmation));
-    public void ConfirmRemoveFriend() => NoEffect(nameof(ConfirmRemoveFriend));
     public void SearchFriends(string str) => NoEffect(nameof(SearchFriends));
     public void OnInviteFriendButtonClick() => NoEffect(nameof(OnInviteFriendButtonClick));
     public void CloseInviteFriendsPanel() => NoEffect(nameof(CloseInviteFriendsPanel));

@@ -25,9 +25,11 @@ public sealed partial class FriendsScreen : Component
     /// <summary>The application's store page, shared by the invite tab; a deployment setting.</summary>
     public static string StoreUrl = "https://store.example.invalid/cardclient";
 
-    public Node? rowParent, InvitedFriendsData, InviteFriend, ParentToSelectionLimitPopUp, ParentToNoInvitedFrierndPopUp, Loder, loader;
+    public Node? rowParent, InvitedFriendsData, InviteFriend, ParentToSelectionLimitPopUp, ParentToNoInvitedFrierndPopUp, Loder, loader, removeFriendConfirmPopup;
     public InvitedFriendsInfo? rowTemplate;
-    public Text? emptyText, SelectionLimitPopUpText, NoInvitedFrierndPopUpText, loaderText;
+    /// <summary>The friend whose removal waits for the player's confirmation.</summary>
+    public InvitedFriendsInfo? selectedFriend;
+    public Text? emptyText, SelectionLimitPopUpText, NoInvitedFrierndPopUpText, loaderText, removeFriendConfirmText;
     public InputField? emailField, First_Name, Last_Name;
 
     /// <summary>How many friends may be chosen for the table: 4 with the first blinds, 8 with any other.</summary>
@@ -127,6 +129,30 @@ public sealed partial class FriendsScreen : Component
         if (SelectionLimitPopUpText != null)
             SelectionLimitPopUpText.Value = "You can not select more than " + MaxPlayerForSelection.ToString(CultureInfo.InvariantCulture) + " friends for this table";
         ParentToSelectionLimitPopUp?.SetActive(true);
+    }
+
+    /// <summary>A friend's Remove asks first: the popup names the friend, and only its confirmation sends the removal.</summary>
+    public void OpenRemoveFriendConfirmation(InvitedFriendsInfo row)
+    {
+        selectedFriend = row;
+        if (removeFriendConfirmText != null) removeFriendConfirmText.Value = "Are you sure you want to remove " + row.FriendName + "?";
+        removeFriendConfirmPopup?.SetActive(true);
+    }
+
+    /// <summary>The confirmation's yes: the waiting friend is removed; with none waiting (or its row gone with a refill) nothing is sent.</summary>
+    public void ConfirmRemoveFriend()
+    {
+        var row = selectedFriend;
+        selectedFriend = null;
+        removeFriendConfirmPopup?.SetActive(false);
+        if (row != null && !row.IsDestroyed) row.OnClickRemoveFriend();
+    }
+
+    /// <summary>The confirmation's no: the friend stays.</summary>
+    public void CancelRemoveFriend()
+    {
+        selectedFriend = null;
+        removeFriendConfirmPopup?.SetActive(false);
     }
 
     /// <summary>An answer to a friend's request from the friends screen: the badge goes down, then the answer is sent.</summary>
@@ -252,6 +278,13 @@ public sealed class InvitedFriendsInfo : Component
     public void OnClickAcceptFriend() => Update(1);
     public void OnClickCancelRequest() => Update(2);
     public void OnClickRemoveFriend() => Update(2);
+
+    /// <summary>The row's Remove: the confirmation of the lobby when there is one, else of the friends screen.</summary>
+    public void ShowRemoveConfirmation()
+    {
+        if (LandingScreenScript.instance is { } lobby) lobby.OpenRemoveFriendConfirmation(this);
+        else FriendsScreen.instance?.OpenRemoveFriendConfirmation(this);
+    }
 
     private void Update(int status) => LandingScreenScript.instance?.UpdateFriend(FriendsId, requestId, status);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Games.Poker.Lobby;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
@@ -318,7 +319,7 @@ public static class SocialPanels
         info.SelectionButton.OnValueChanged.AddListener(info.OnClickSelectionCheck);
         info.PendingRequestBtn = Kit.Button(row.Node, "FriendAccept", "Accept", new Vector2(96, 36), new Vector2(-170, 0), ButtonStyle.Primary, info.OnClickAcceptFriend, Right, fontSize: Theme.TinySize).Node;
         info.CancelRequestBtn = Kit.Button(row.Node, "FriendCancel", "Cancel", new Vector2(96, 36), new Vector2(-60, 0), ButtonStyle.Secondary, info.OnClickCancelRequest, Right, fontSize: Theme.TinySize).Node;
-        info.RemoveFriendBtn = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(96, 36), new Vector2(-60, 0), ButtonStyle.Danger, info.OnClickRemoveFriend, Right, fontSize: Theme.TinySize).Node;
+        info.RemoveFriendBtn = Kit.Button(row.Node, "FriendRemove", "Remove", new Vector2(96, 36), new Vector2(-60, 0), ButtonStyle.Danger, info.ShowRemoveConfirmation, Right, fontSize: Theme.TinySize).Node;
         row.Node.SetActive(false);
         screen.rowTemplate = info;
         screen.emptyText = Kit.Label(data, "FriendsEmpty", "No friends yet.", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(400, 40), Vector2.Zero);
@@ -353,5 +354,13 @@ public static class SocialPanels
         BuildFollowers(box, p, screen);
         (screen.ParentToSelectionLimitPopUp, screen.SelectionLimitPopUpText) = Note("FriendsLimitPopup");
         (screen.ParentToNoInvitedFrierndPopUp, screen.NoInvitedFrierndPopUpText) = Note("FriendsNonePopup");
+
+        var remove = Kit.Panel(p, "FriendsRemovePopup", new Vector2(460, 200), new Vector2(0, -30), null, PanelStyle.Framed, 14).Node;
+        remove.AddComponent<Button>();
+        screen.removeFriendConfirmText = Kit.Label(remove, "FriendsRemovePopupText", "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(420, 80), new Vector2(0, 30));
+        Kit.Button(remove, "FriendsRemoveYes", "Remove", new Vector2(140, 44), new Vector2(80, -55), ButtonStyle.Danger, screen.ConfirmRemoveFriend);
+        Kit.Button(remove, "FriendsRemoveNo", "Cancel", new Vector2(140, 44), new Vector2(-80, -55), ButtonStyle.Secondary, screen.CancelRemoveFriend).Node.AddComponent<BackButton>();
+        remove.SetActive(false);
+        screen.removeFriendConfirmPopup = remove;
     }
 }

@@ -116,9 +116,38 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Host.Click("FooterFriends");
         Wait(() => Host.Find("Friend2") != null, "the friends rows");
         Host.Click(Host.Get("Friend" + row).FindDeep(button)!);
+        if (button == "FriendRemove") Host.Click("FriendsRemoveYes");
         Wait(() => Recorder.RequestsOf(F.UpdateFriendRequest).Any(), "the friend update");
         Assert.Equal(status, LastRequest(F.UpdateFriendRequest).GetInt(F.RequestStatus));
         Wait(() => Recorder.RequestsOf(F.GetAllSocialFriends).Count() == 2 && !Lobby.LoaderShown, "the refreshed list");
+    }
+
+    [Fact]
+    public void A_friend_is_removed_only_once_the_player_confirms_it()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click("FooterFriends");
+        Wait(() => Host.Find("Friend2") != null && !Lobby.LoaderShown, "the friends rows");
+        var remove = Host.Get("Friend0").FindDeep("FriendRemove")!;
+        var ravi = Host.Get("Friend0").GetComponent<Client.Games.Poker.Social.InvitedFriendsInfo>()!;
+
+        Host.Click(remove);
+        Assert.True(Host.IsActive("FriendsRemovePopup"));
+        Assert.Equal("Are you sure you want to remove Ravi?", Host.TextOf("FriendsRemovePopupText"));
+        Host.Click("FriendsRemoveNo");
+        Assert.False(Host.IsActive("FriendsRemovePopup"));
+        Host.Click(remove);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive("FriendsRemovePopup"));
+        Host.Step(1);
+        Assert.Empty(Recorder.RequestsOf(F.UpdateFriendRequest));
+
+        Host.Click(remove);
+        Host.Click("FriendsRemoveYes");
+        Assert.False(Host.IsActive("FriendsRemovePopup"));
+        Wait(() => Recorder.RequestsOf(F.UpdateFriendRequest).Any(), "the removal");
+        var sent = LastRequest(F.UpdateFriendRequest);
+        Assert.Equal((ravi.FriendsId, ravi.requestId, 2), (sent.GetInt(F.UserIdKey), sent.GetInt(F.RequestId), sent.GetInt(F.RequestStatus)));
     }
 
     [Fact]
