@@ -55,8 +55,9 @@ public sealed partial class TablePlay
     }
 
     /// <summary>
-    /// Pays every side pot out: with one winner each flies to that winner; with several, each ends on the
-    /// last winner's seat with the last amount. A winner without a seat keeps the pairing of the others.
+    /// Pays every side pot out: with one winner each flies to that winner; with several, the pots pair with
+    /// the winners in order (the server names one winner per pot), and pots beyond the list go to the last
+    /// winner. A winner without a seat keeps the pairing of the others.
     /// </summary>
     public void ShowSidePot(IReadOnlyList<string> playerName, IReadOnlyList<string> playerAmount)
     {
@@ -70,9 +71,10 @@ public sealed partial class TablePlay
             pairs.Add((seat, value));
         }
         if (pairs.Count == 0) return;
-        foreach (var item in SidePots)
+        for (int k = 0; k < _sidePots.Count; k++)
         {
-            var (seat, value) = pairs[^1];
+            var item = _sidePots[k];
+            var (seat, value) = pairs[Math.Min(k, pairs.Count - 1)];
             item.amount = value;
             var from = item.sidePotPosition != null ? Between(item.sidePotPosition, sidepotParent) : item.Rect.AnchoredPosition;
             Flight.Start(item.Node, from, Between(seat.Node, sidepotParent) + seat.RefStartPos, SidePotMove, hideAtEnd: false);

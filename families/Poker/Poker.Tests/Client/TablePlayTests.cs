@@ -149,6 +149,24 @@ public sealed class TablePlayTests : PokerTableTest
     }
 
     [Fact]
+    public void TwoSidePotsWonByTwoPlayers_EachFliesToItsOwnWinnerWithItsOwnAmount()
+    {
+        var play = Seated();
+        play.SidePotResponse(["500", "300"]);
+        Host.Step(1.1);
+        string[] winners = ["cy", "bo"];
+        play.ShowSidePot(winners, ["500", "300"]);
+        Assert.Equal(["500", "300"], play.SidePots.Select(p => p.sidePotAmountText!.Value));
+        Host.Step(1.05);
+        for (int k = 0; k < 2; k++)
+        {
+            var seat = play.CurrentSeatList.First(s => s.playerName == winners[k]);
+            var target = TablePlay.Between(seat.Node, play.sidepotParent!) + seat.RefStartPos;
+            Assert.True(System.Numerics.Vector2.Distance(target, play.SidePots[k].Rect.AnchoredPosition) < 0.5f, $"side pot {k} rests on {seat.playerName}'s seat");
+        }
+    }
+
+    [Fact]
     public void TheShowdown_LightsTheWinningBoardCards_DimsTheRest_AndLightsTheWinnersHoleCards()
     {
         var play = Seated();
