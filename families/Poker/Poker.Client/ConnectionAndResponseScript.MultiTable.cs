@@ -70,6 +70,12 @@ public sealed partial class ConnectionAndResponseScript
 
     private const string LobbyRoomName = Contracts.Poker.PokerLaunch.LobbyRoom;
 
+    /// <summary>
+    /// The tables among the joined rooms: the lobby's own room, which the server lists with them, takes no
+    /// place under the table limit.
+    /// </summary>
+    public static int JoinedTableCount => MyInfo.pokerRoomList.Count(r => r != LobbyRoomName);
+
     /// <summary>The mini tables on the strip, in strip order.</summary>
     public IEnumerable<MultiTableItem> MiniTables =>
         tableParent == null ? [] : tableParent.Children.Select(c => c.GetComponent<MultiTableItem>()).OfType<MultiTableItem>();
@@ -211,12 +217,12 @@ public sealed partial class ConnectionAndResponseScript
         multiTableList.Remove(old);
         multiTableData.Remove(old);
         ZoneAndNavigationManager._RoomToJoin = roomName;
-        if (!MyInfo.pokerRoomList.Contains(roomName) && MyInfo.pokerRoomList.Count < MyInfo.tableLimit)
+        if (!MyInfo.pokerRoomList.Contains(roomName) && JoinedTableCount < MyInfo.tableLimit)
         {
             Log.Info("ADD MULTITABLE>>>NAME+" + roomName);
             MyInfo.pokerRoomList.Add(roomName);
         }
-        if (MyInfo.tableLimit >= MyInfo.pokerRoomList.Count)
+        if (MyInfo.tableLimit >= JoinedTableCount)
         {
             Log.Info("INSTANTIATE MULTITABLE>>>NAME+" + roomName);
             MultiTable_();

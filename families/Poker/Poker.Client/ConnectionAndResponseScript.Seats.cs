@@ -145,8 +145,8 @@ public sealed partial class ConnectionAndResponseScript
             Raise(OnJoinInResponseAssigned, nameof(OnJoinInResponseAssigned));
             TableManager.View.TopUpEnable(true);
             var room = ZoneAndNavigationManager._RoomToJoin;
-            if (!MyInfo.pokerRoomList.Contains(room) && MyInfo.pokerRoomList.Count < MyInfo.tableLimit) MyInfo.pokerRoomList.Add(room);
-            if (MyInfo.pokerRoomList.Count <= MyInfo.tableLimit) MultiTable_();
+            if (!MyInfo.pokerRoomList.Contains(room) && JoinedTableCount < MyInfo.tableLimit) MyInfo.pokerRoomList.Add(room);
+            if (JoinedTableCount <= MyInfo.tableLimit) MultiTable_();
             EnableChatButtons();
             return;
         }

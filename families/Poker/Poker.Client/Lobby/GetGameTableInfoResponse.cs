@@ -280,7 +280,6 @@ public sealed partial class HoldemItemController : Component
     public void OnItemClick()
     {
         var temp = MyInfo.pokerTempRoomList;
-        var rooms = MyInfo.pokerRoomList;
         int limit = MyInfo.tableLimit;
         var lobby = LandingScreenScript.instance;
         if (temp.Contains(roomName))
@@ -288,7 +287,8 @@ public sealed partial class HoldemItemController : Component
             lobby?.OnDirectJoinTable(roomName);
             return;
         }
-        if ((temp.Count == 0 || temp.Count < limit) && (rooms.Count == 0 || rooms.Count < limit))
+        int tables = ConnectionAndResponseScript.JoinedTableCount;
+        if ((temp.Count == 0 || temp.Count < limit) && (tables == 0 || tables < limit))
         {
             if (lobby != null) lobby.TableName_ = tableName;
             ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._GameZoneName;

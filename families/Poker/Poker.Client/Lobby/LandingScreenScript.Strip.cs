@@ -61,7 +61,7 @@ public sealed partial class LandingScreenScript
                 child.SetParent(null);
                 child.Destroy();
             }
-        moreTables?.SetActive(MyInfo.pokerRoomList.Count > 3);
+        moreTables?.SetActive(ConnectionAndResponseScript.JoinedTableCount > 3);
     }
 
     public void LobbyMultiTable()
@@ -73,7 +73,7 @@ public sealed partial class LandingScreenScript
             if (ConnectionAndResponseScript._multiTableData.TryGetValue(room, out var cards)) mini.PlayerCards(cards);
             mini.Node.SetActive(true);
         }
-        moreTables?.SetActive(MyInfo.pokerRoomList.Count > 3);
+        moreTables?.SetActive(ConnectionAndResponseScript.JoinedTableCount > 3);
     }
 
     /// <summary>"TurnStatus" of a joined table: the mini table's ring runs while the player is on turn there.</summary>

@@ -127,6 +127,21 @@ public sealed class TableListTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_lobbys_own_room_among_the_joined_rooms_takes_no_place_under_the_table_limit()
+    {
+        OpenLobby();
+        MyInfo.tableLimit = 2;
+        // The server lists every room the player is in: the lobby's own room and the one table sat at.
+        Deliver(L.JoinedRoomList, new ParamObject().PutBool(L.Status, true).PutUtfStringArray(L.RoomName, [Contracts.Poker.PokerLaunch.LobbyRoom, "room_Other"]));
+        Assert.Equal(["room_Other"], Lobby.MiniTables.Select(m => m.tableId));
+
+        Host.Click("PlayHold'em Five");
+        Assert.False(PopupShown("Your Table limit is over!!"));
+        Pump(() => TableCanvasShown, "the second table's canvas");
+        Assert.Equal("Texas_HoldEm_5_10_20", LastRequest(L.PokerRoomCreation).GetUtfString(L.TableName));
+    }
+
+    [Fact]
     public void A_row_within_the_limit_asks_for_a_seat_and_opens_the_table_the_server_names()
     {
         OpenLobby();
