@@ -233,6 +233,14 @@ public sealed class SNGTournamentInfoDetails : Component
         MultiTableEnteryFeeItemList.Fill(multi_parent, feeRowTemplate, entryFees, moneyType);
     }
 
+    /// <summary>No entry options shown, no refusal's notice, and the options button usable.</summary>
+    public void ClearEntryOptions()
+    {
+        if (multiRegister_parent != null) TournamentInfoDetails.ClearBelowFirst(multiRegister_parent);
+        multiRegister_no_recordFound?.SetActive(false);
+        if (registerBtn != null) registerBtn.Interactable = true;
+    }
+
     /// <summary>"SitNGoRegister": the entry options, or the notice and a disabled button.</summary>
     public void OnRegisterOptions(ParamObject p)
     {

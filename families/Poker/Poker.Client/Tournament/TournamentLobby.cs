@@ -145,6 +145,8 @@ public sealed class TournamentLobby : Component
                 HideLoader();
                 if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : "This sit-and-go cannot be shown right now."); return; }
                 sngTournamentInfoDetails?.SetActive(true);
+                // Another sit-and-go's details: the options, the choice and a refusal of the last one do not carry over.
+                if (SNGObj?.TournamentId != _sngOptionsOf) ResetSngEntry();
                 SNGTournamentInfoDetails.instance?.HandleInfoResponse(p);
                 break;
             case T.SitNGoRegister: SNGTournamentInfoDetails.instance?.OnRegisterOptions(p); break;
@@ -360,9 +362,23 @@ public sealed class TournamentLobby : Component
             .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
     }
 
+    /// <summary>The sit-and-go whose entry options were asked for last (-1: none).</summary>
+    private int _sngOptionsOf = -1;
+
+    /// <summary>The entry of a sit-and-go not yet asked for: no options, no choice, Join waiting and Entry options usable.</summary>
+    private void ResetSngEntry()
+    {
+        _sngOptionsOf = -1;
+        sngTableMoneyType = "";
+        sngTableMoneyValue = 0;
+        if (RegisterSng != null) RegisterSng.Interactable = false;
+        SNGTournamentInfoDetails.instance?.ClearEntryOptions();
+    }
+
     public void SNGTableRegister()
     {
         if (SNGObj == null) return;
+        _sngOptionsOf = SNGObj.TournamentId;
         if (RegisterSng != null) RegisterSng.Interactable = false;
         sngTableMoneyType = "";
         sngTableMoneyValue = 0;

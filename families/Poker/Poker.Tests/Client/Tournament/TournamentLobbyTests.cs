@@ -496,6 +496,47 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(before - 100, Sandbox.Accounts.All.First(a => a.UserName == Me).Balance);
     }
 
+    // The entry options belong to the sit-and-go they were asked for: the details of another one start without them, and
+    // a refusal for one (it went from the server's list) leaves the Entry options of the next one usable.
+    [Fact]
+    public void A_sit_and_gos_entry_options_stay_with_it_and_another_ones_details_start_afresh()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        var rows = SitAndGoListManager.instance!.Rows.ToArray();
+        var details = SNGTournamentInfoDetails.instance!;
+        TapDetails(rows[^1]);
+        Wait(() => details.Node.ActiveSelf, "the first sit-and-go's details");
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => details.multiRegister_parent!.ChildCount > 1, "its entry options");
+        Host.Click(details.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Assert.True(TournamentLobby.instance!.RegisterSng!.Interactable);
+
+        Host.Click(TournamentScene.SngClose);
+        int asked = Recorder.CountOf(T.TournamentDetails);
+        TapDetails(rows[^2]);
+        Wait(() => Recorder.CountOf(T.TournamentDetails) > asked && details.Node.ActiveSelf, "the second sit-and-go's details");
+        Settle();
+        Assert.Equal(1, details.multiRegister_parent.ChildCount);
+        Assert.False(TournamentLobby.instance.RegisterSng.Interactable);
+
+        // The second one is gone from the server when its options are asked for: refused, and the button waits.
+        var second = rows[^2].TournamentId;
+        Tourneys(Sandbox).SitAndGos.RemoveAll(t => t.Id == second);
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => details.multiRegister_no_recordFound!.ActiveSelf, "the refusal's notice");
+        Assert.False(details.registerBtn!.Interactable);
+        Host.Click(TournamentScene.SngClose);
+        TapDetails(rows[^1]);
+        Wait(() => Recorder.CountOf(T.TournamentDetails) > asked + 1 && details.Node.ActiveSelf, "the first one's details again");
+        Settle();
+        Assert.False(details.multiRegister_no_recordFound!.ActiveSelf);
+        Assert.True(details.registerBtn.Interactable);
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => details.multiRegister_parent.ChildCount > 1, "the first one's entry options again");
+    }
+
     /// <summary>With a sit-and-go's entry options shown, picks the first and presses Join; returns the balance before.</summary>
     private double JoinByTheFirstOption()
     {
