@@ -307,12 +307,18 @@ public sealed class TournamentLobby : Component
     /// A room reply: a sit-and-go table opens in the game zone, a multi-table one in the tournament
     /// zone (a room lives in one zone). A refusal asks again for the last multi-table row's details.
     /// </summary>
+    public const string RoomRefused = "The tournament table cannot be joined right now.";
+
     private void OnRoomReply(ParamObject p, bool multiTable)
     {
         HideLoader();
         if (!p.GetBool(T.DbResult))
         {
-            if (tourController.IsAlive()) MultiTableTourDetailsInfo(tourController);
+            // The player hears why the table was refused; only a multi-table refusal asks for that tournament's details
+            // again (a sit-and-go's must not open the details of a multi-table tournament looked at earlier).
+            string why = SFSExt.GetString(p, T.Message);
+            Toast(why.Length > 0 ? why : RoomRefused);
+            if (multiTable && tourController.IsAlive()) MultiTableTourDetailsInfo(tourController);
             return;
         }
         string table = SFSExt.GetString(p, T.TableName);

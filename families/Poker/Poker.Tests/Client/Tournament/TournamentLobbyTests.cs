@@ -1,6 +1,7 @@
 using Client.Games.Poker;
 using Client.Games.Poker.Tournament;
 using Client.Net;
+using Client.UI.Toasts;
 using Client.Tests.Games.Poker.Lobby;
 using Platform.GameServer;
 using Engine.Hosting;
@@ -535,6 +536,40 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.True(details.registerBtn.Interactable);
         Host.Click(TournamentScene.SngRegister);
         Wait(() => details.multiRegister_parent.ChildCount > 1, "the first one's entry options again");
+    }
+
+    // A sit-and-go's table refused (the balance does not cover the fee): the player hears the server's reason, the fee
+    // stays, and the details of a multi-table tournament looked at before do not open in its place.
+    [Fact]
+    public void A_sit_and_go_refused_for_the_balance_says_why_and_opens_no_other_tournament()
+    {
+        PressTheFirstMultiTableRow();
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true }, "a multi-table tournament's details");
+        Settle();
+        Host.Click(TournamentScene.MttClose);
+        Assert.False(TournamentInfoDetails.instance!.Node.ActiveSelf);
+
+        var account = Sandbox.Accounts.Find(Me)!;
+        account.Balance = 50;
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        TapDetails(SitAndGoListManager.instance!.Rows.Last());
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        int detailsAsked = Recorder.CountOf(T.MultiTableTourDetailsInfo);
+        Host.Click(SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Host.Click(TournamentScene.SngJoin);
+        Wait(() => Recorder.Replies.Any(r => r.Command == T.CreateTournamentRoomHandler), "the refusal");
+        Settle();
+
+        Assert.Equal("Insufficient balance", MessageManager.instance?.toastText?.Value);
+        Assert.Equal(50, account.Balance);
+        Assert.False(TableCanvasShown);
+        Assert.Equal(detailsAsked, Recorder.CountOf(T.MultiTableTourDetailsInfo));
+        Assert.False(TournamentInfoDetails.instance.Node.ActiveSelf);
+        Assert.True(SNGTournamentInfoDetails.instance.Node.ActiveSelf);
+        Assert.False(Lobby.LoaderShown);
     }
 
     /// <summary>With a sit-and-go's entry options shown, picks the first and presses Join; returns the balance before.</summary>
