@@ -15,6 +15,7 @@ public sealed class SitAndGoQuickPanel : Component
     public static SitAndGoQuickPanel? instance;
 
     public const string PotPlaceholder = "Select Pot Type", BlindPlaceholder = "Select Blind Type";
+    public const string ChooseFirst = "Choose a pot type and an entry fee first", NoValue = "-";
 
     public Dropdown? SelectPotType, SelectBlindType;
     public Text? SelectChips, Blind, BuyIn, Prize;
@@ -81,6 +82,10 @@ public sealed class SitAndGoQuickPanel : Component
             SelectBlindType.RefreshShownValue();
         }
         BuyInScrollBar?.SetValueWithoutNotify(0);
+        // No pot type, no stake and no entry: nothing shown is left to register for.
+        BlindTypeValue = Fee_Slider_Prize_Obj = null;
+        TournamentId = Fee_Prize_Index = 0;
+        foreach (var t in new[] { SelectChips, Blind, BuyIn, Prize }) Show(t, NoValue);
     }
 
     /// <summary>
@@ -181,6 +186,14 @@ public sealed class SitAndGoQuickPanel : Component
         BuyInScrollBar?.SetValueWithoutNotify(Fee_Prize_Index);
     }
 
-    public void OnClickPLayInSit_Go() =>
+    /// <summary>Register: the entry shown; with none shown (no pot type chosen, or no offer yet) the player is told and nothing is sent.</summary>
+    public void OnClickPLayInSit_Go()
+    {
+        if (TournamentId <= 0)
+        {
+            Client.UI.Toasts.MessageManager.instance?.ShowToastMessage(ChooseFirst);
+            return;
+        }
         SFS.SendExtensionRequest(T.SitAndGoTournamentRegistration, new ParamObject().PutInt(T.TournamentId, TournamentId).PutInt(T.UserId, MyInfo.My_UserID));
+    }
 }

@@ -320,6 +320,32 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Assert.False(TableCanvasShown);
     }
 
+    // Back on "Select Pot Type" the panel offers nothing: the stake and the entry shown before are gone with it, and
+    // Register enrols in no tournament the player no longer sees.
+    [Fact]
+    public void The_quick_panel_back_on_its_placeholder_shows_no_offer_and_registers_nothing()
+    {
+        OpenLobby();
+        var quick = Host.Find(TournamentScene.QuickPanel)!.GetComponent<SitAndGoQuickPanel>()!;
+        ListReply(T.GetPotTypeSitAndGoTournament, new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.PotTypeList, ["NLH", "PLO"]).PutIntArray(T.PotTypeIdList, [1, 2]));
+        ListReply(T.GetAllDropDownDataSitAndGo, new ParamObject().PutBool(T.DbResult, true).PutIntArray(T.StartingChips, [1500]).PutUtfStringArray(T.SmallBlindList, ["10"])
+            .PutUtfStringArray(T.BigBlindList, ["20"]).PutIntArray(T.StakeIdList, [11]));
+        Wait(() => quick.Fee_Slider_Prize_Obj != null, "the sandbox's own offers");
+        ListReply(T.GetPrizePoolAndFeeForSitAndGo, new ParamObject().PutIntArray(T.PrizePoolList, [500, 1000, 2000]).PutIntArray(T.EntryFeesList, [100, 200, 400]).PutIntArray(T.TournamentIdList, [7, 8, 9]));
+        quick.BuyInScrollBar!.Value = 2;
+        Assert.Equal(9, quick.TournamentId);
+
+        quick.SelectPotType!.Value = 0;
+        quick.OnClickPotypeselection();
+        Assert.Equal(("-", "-", "-", "-"), (quick.SelectChips!.Value, quick.Blind!.Value, quick.BuyIn!.Value, quick.Prize!.Value));
+        Assert.Equal(0, quick.TournamentId);
+        int asked = Recorder.CountOf(T.SitAndGoTournamentRegistration);
+        Host.Click(TournamentScene.QuickRegister);
+        Settle();
+        Assert.Equal(asked, Recorder.CountOf(T.SitAndGoTournamentRegistration));
+        Assert.Equal(SitAndGoQuickPanel.ChooseFirst, Toast);
+    }
+
     [Fact]
     public void A_quick_registration_opens_its_table_in_the_game_zone()
     {
