@@ -15,7 +15,8 @@ namespace Client.Games.Poker.Lobby.tavrel;
 /// </summary>
 public sealed class GameInfo : Component
 {
-    public const string FetchingText = "Fetching player data...", RefusedText = "Glitch at server side ! try later...";
+    public const string FetchingText = "Fetching player data...", RefusedText = "Glitch at server side ! try later...",
+        NoAnswerText = "Your statistics could not be fetched. Please try again later.";
 
     public Text? Hands_played, Hands_Won, BiggestPotWon, BiggestWon, Sit_N_Go_Won, Multiple_Won, Chips, Real_Money, Location;
     public Node? OpenCard, CloseCard, Loder;
@@ -50,7 +51,13 @@ public sealed class GameInfo : Component
         {
             if (fetch != _fetch || !this.IsAlive()) return;
             Loder?.SetActive(false);
-            if (!reply.Answered) return;
+            if (!reply.Answered)
+            {
+                // No answer (the request failed, or the body was empty): the player hears so instead of an empty screen.
+                Log.Warning("Poker statistics: no answer: " + reply.Problem);
+                MessageManager.instance?.ShowToastMessage(NoAnswerText);
+                return;
+            }
             if (reply.Status == 0)
             {
                 MessageManager.instance?.ShowToastMessage(RefusedText);

@@ -57,6 +57,19 @@ public sealed class StatisticsChipsAndHistoryTests : AccountScreenTest
         Assert.False(stats.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("", 200)]
+    [InlineData("Service unavailable", 503)]
+    public void A_statistics_fetch_without_an_answer_says_so_and_the_screen_stays(string body, int status)
+    {
+        Sandbox.BackOffice.AnswerWith(N.UserInfoPath, BackOfficeReply.Text(body, status));
+        var stats = OpenStatistics();
+        Assert.Equal(GameInfo.NoAnswerText, LastToast);
+        Assert.Equal("", stats.Hands_played!.Value);
+        Host.Step(2.5);
+        Assert.True(stats.Node.ActiveSelf);
+    }
+
     [Fact]
     public void The_get_chips_tabs_switch_every_piece_and_each_copy_fills_the_clipboard()
     {
