@@ -53,6 +53,9 @@ public sealed class PrivateTableManagerScript : Component
         InActive = "false";
         SortField = "table_name";
         SortKey = P.SortAscending;
+        // The switches show the filter the list is asked for with, not the one last set before the panel closed.
+        Active_Toggle?.SetIsOnWithoutNotify(true);
+        InActive_Toggle?.SetIsOnWithoutNotify(false);
     }
 
     public void OnCreatePrivateTableButton() => CreatePrivateTableScreen?.SetActive(true);

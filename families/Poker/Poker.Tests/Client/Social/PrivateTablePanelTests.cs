@@ -62,6 +62,27 @@ public sealed class PrivateTablePanelTests : SocialTest
         Assert.Equal(tableId, LastRequest(P.GetPrivateTableId).GetUtfString(P.MoneyType));
     }
 
+    // Shown again, the panel asks for the active tables only, as it always starts: its two switches say so too, and are
+    // not left standing as the player last set them over a list they no longer filter.
+    [Fact]
+    public void Shown_again_the_filter_switches_read_what_the_list_asks_for()
+    {
+        OpenMyTables();
+        Host.Click("PrivateActiveToggle");
+        Host.Click("PrivateInactiveToggle");
+        Wait(() => LastListRequest().GetUtfString(P.Active) == "false" && LastListRequest().GetUtfString(P.InActive) == "true", "the list of inactive tables");
+        var manager = PrivateTableManagerScript.instance!;
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(manager.Node.ActiveInHierarchy);
+
+        int asked = Recorder.RequestsOf(F.GetAllMyPrivateTables).Count();
+        TapMenuItem("MenuMyPoker", SocialPanels.MenuMyTables);
+        Wait(() => Recorder.RequestsOf(F.GetAllMyPrivateTables).Count() > asked, "the list asked for again");
+        Settle();
+        Assert.Equal(("true", "false"), (LastListRequest().GetUtfString(P.Active), LastListRequest().GetUtfString(P.InActive)));
+        Assert.Equal((true, false), (manager.Active_Toggle!.IsOn, manager.InActive_Toggle!.IsOn));
+    }
+
     [Fact]
     public void The_minimum_starts_at_450_and_a_charge_is_cut_to_whole_chips()
     {
