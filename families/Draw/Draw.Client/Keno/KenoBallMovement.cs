@@ -80,13 +80,24 @@ public sealed class KenoBallMovement : Component
         for (int k = 0; k < ballNoOut.Length; k++) ballNoOut[k].Value = k < drawn.Length ? drawn[k].ToString(CultureInfo.InvariantCulture) : "";
     }
 
+    /// <summary>
+    /// The balls left in the machine: each shows a number of 1 to 79 that this play did not draw, no
+    /// two the same (the twenty drawn leave at least 59 for the 38 balls), so no ball in the machine
+    /// repeats one that came out.
+    /// </summary>
     public void ballInNumber()
     {
-        var drawn = KenoHandler.instance?.arrNoOut ?? [];
+        var drawn = (KenoHandler.instance?.arrNoOut ?? []).Take(KenoRules.Drawn).ToHashSet();
+        var shown = new HashSet<int>();
+        int left = Enumerable.Range(1, KenoRules.Numbers - 1).Count(n => !drawn.Contains(n));
         foreach (var label in ballNoIn)
         {
+            if (shown.Count == left) break;
             int r = Decor();
-            if (!drawn.Take(KenoRules.Drawn).Contains(r)) label.Value = r.ToString(CultureInfo.InvariantCulture);
+            // A draw that hits a drawn or already shown number takes the next free one above it (round to 1 after 79).
+            while (drawn.Contains(r) || shown.Contains(r)) r = r % (KenoRules.Numbers - 1) + 1;
+            shown.Add(r);
+            label.Value = r.ToString(CultureInfo.InvariantCulture);
         }
     }
 

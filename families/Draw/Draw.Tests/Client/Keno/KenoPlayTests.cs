@@ -159,6 +159,24 @@ public sealed class KenoPlayTests : SandboxTest
     }
 
     [Fact]
+    public void TheBallsLeftInTheMachine_ShowNoDrawnNumber_AndNoNumberTwice()
+    {
+        Enter();
+        Table.NextDraw(Draw20);
+        // The machine's random numbers land on drawn ones (7, 3, 40) and on one another (2 again and again).
+        int[] draws = [7, 2, 3, 2, 40, 2, 79];
+        int next = 0;
+        View.Decor = () => draws[next++ % draws.Length];
+        Pick(7, 3, 12);
+        PlayAndWait();
+        var shown = View.ballNoIn.Select(l => int.Parse(l.Value, CultureInfo.InvariantCulture)).ToArray();
+        Assert.Equal(38, shown.Length);
+        Assert.Equal(shown.Length, shown.Distinct().Count());
+        Assert.All(shown, n => Assert.InRange(n, 1, 79));
+        Assert.Empty(shown.Intersect(Draw20));
+    }
+
+    [Fact]
     public void TheIdleNote_ShowsOnlyWhileTheBoardTakesPicks_ThroughARound()
     {
         Enter();
