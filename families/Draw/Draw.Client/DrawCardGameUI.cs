@@ -14,6 +14,9 @@ namespace Client.Games.Draw;
 public abstract class DrawCardGameUI<TSelf> : Component where TSelf : DrawCardGameUI<TSelf>
 {
     public const string IdPrefix = "ID : ", Dash = "-";
+
+    /// <summary>What a refused claim says when the server gives no reason.</summary>
+    public const string InvalidTicketText = "This ticket cannot be claimed.";
     public const string PlaceYourBetsText = "Place Your Bets", NoMoreBetsText = "No More Bets";
 
     public static TSelf? instance_;
@@ -118,11 +121,15 @@ public abstract class DrawCardGameUI<TSelf> : Component where TSelf : DrawCardGa
         if (p.IsAlive() && !p!.ActiveSelf) p.SetActive(true);
     }
 
+    /// <summary>
+    /// A refused claim: the server's reason, or without one the popup's own words, never what an
+    /// earlier claim was told (another ticket's refusal, or that its id was no ticket id).
+    /// </summary>
     public static void InvalidId(string message)
     {
         var self = instance_;
         if (!self.IsAlive()) return;
-        if (!string.IsNullOrEmpty(message) && self!.invalidTicketText.IsAlive()) self.invalidTicketText!.Value = message;
+        if (self!.invalidTicketText.IsAlive()) self.invalidTicketText!.Value = string.IsNullOrEmpty(message) ? InvalidTicketText : message;
         if (self!.invalidTicketPopUp.IsAlive() && !self.invalidTicketPopUp!.ActiveSelf) self.invalidTicketPopUp.SetActive(true);
     }
 

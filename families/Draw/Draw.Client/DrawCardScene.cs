@@ -237,7 +237,7 @@ public abstract class DrawCardScene<TUI> : DrawCardScene where TUI : DrawCardGam
         var panel = AddPanel(root, lockOver, bottom, slots, info);
         // After the window, so that a refusal told while it is open (a claim from its history) shows above it.
         view.insufficentPopUp = PopUp(root, Insufficient, "Insufficient balance", "You do not have enough balance for this bet.", out _);
-        view.invalidTicketPopUp = PopUp(root, InvalidTicket, "Claim", "This ticket cannot be claimed.", out var invalidText);
+        view.invalidTicketPopUp = PopUp(root, InvalidTicket, "Claim", DrawCardGameUI<TUI>.InvalidTicketText, out var invalidText);
         view.invalidTicketText = invalidText;
         view.maintenancePopUp = PopUp(root, Maintenance, "Maintenance", "", out var maintenanceText);
         view.maintenancePopUpMsg = maintenanceText;

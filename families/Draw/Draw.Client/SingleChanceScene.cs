@@ -287,7 +287,7 @@ public static class SingleChanceScene
         winner.playerWinAmountText = winText;
 
         view.insufficentPopUp = NoticePopUp(ui, Insufficient, "INSUFFICIENT BALANCE", "Your balance does not cover these chips.", out _);
-        view.invalidTicketPopUp = NoticePopUp(ui, InvalidTicket, "CLAIM", "Invalid ticket", out var invalidText);
+        view.invalidTicketPopUp = NoticePopUp(ui, InvalidTicket, "CLAIM", SingleChanceScreen<TStack>.InvalidTicketText, out var invalidText);
         view.invalidTicketText = invalidText;
 
         // ------------------------------------------------------------ the game's scripts

@@ -231,9 +231,16 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
         if (v.insufficentPopUp.IsAlive() && !v.insufficentPopUp.ActiveSelf) v.insufficentPopUp.SetActive(true);
     });
 
+    /// <summary>What a refused claim says when the server gives no reason.</summary>
+    public const string InvalidTicketText = "Invalid ticket";
+
+    /// <summary>
+    /// A refused claim: the server's reason, or without one the popup's own words, never what an
+    /// earlier claim was told (another ticket's refusal, or that a claim got no answer).
+    /// </summary>
     public static void InvalidId(string message) => Each(v =>
     {
-        if (message.Length > 0 && v.invalidTicketText.IsAlive()) v.invalidTicketText.Value = message;
+        if (v.invalidTicketText.IsAlive()) v.invalidTicketText.Value = message.Length > 0 ? message : InvalidTicketText;
         Show(v.invalidTicketPopUp, true);
     });
 

@@ -112,6 +112,28 @@ public class InfoTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void ARefusedClaimWithoutAReason_ShowsThePopupsOwnWords_NotWhatTheLastClaimWasTold()
+    {
+        Enter(PcPrint, Long);
+        var message = Find(SingleChanceScene.InvalidTicket + "Text").GetComponent<Text>()!;
+        // The first claim gets no answer and says so.
+        Scenario.DropReply(SingleChanceCommands.GetClaim, times: 1);
+        Host.Type(SingleChanceScene.ClaimField, "RR1");
+        Tap(SingleChanceScene.ClaimButton);
+        Host.Step(51);
+        Settle(3);
+        Assert.Equal(SingleChanceGamePlayServerEvents.NoReplyText, message.Value);
+        Tap(SingleChanceScene.InvalidTicket + "Close");
+        // The next is refused without a reason: the claim was answered, so the no-answer words go.
+        Scenario.AnswerWith(SingleChanceCommands.GetClaim, new ParamObject().PutBool(DrawTableKeys.DbResult, false), times: 1);
+        Host.Type(SingleChanceScene.ClaimField, "RR2");
+        Tap(SingleChanceScene.ClaimButton);
+        AwaitReplies(SingleChanceCommands.GetClaim, 1);
+        Assert.True(Find(SingleChanceScene.InvalidTicket).ActiveSelf);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.InvalidTicketText, message.Value);
+    }
+
+    [Fact]
     public void TheLastWins_AreReadAsSpelt_AndTheFirstPlacesTheWheel()
     {
         Enter(Mobile, Long);

@@ -684,6 +684,27 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void ARefusedClaimWithoutAReason_ShowsThePopupsOwnWords_NotTheLastRefusals()
+    {
+        Enter(12, "pc_print");
+        Scenario.AnswerWith(ZaruvCommands.GetClaim,
+            new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "Already claimed"), times: 1);
+        ClaimByTicket("ZR1");
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZaruvCommands.GetClaim) == 1, "the first refusal");
+        var view = JokerGameUI.instance_!;
+        Pump(() => view.invalidTicketPopUp!.ActiveSelf, "the first refusal shown");
+        Assert.Equal("Already claimed", view.invalidTicketText!.Value);
+        Host.Click(ZaruvScene.InvalidTicket + "OK");
+        // The claim button rests 1.5 s after each press.
+        Play(2);
+        Scenario.AnswerWith(ZaruvCommands.GetClaim, new ParamObject().PutBool(DrawTableKeys.DbResult, false), times: 1);
+        ClaimByTicket("ZR2");
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZaruvCommands.GetClaim) == 2, "the second refusal");
+        Pump(() => view.invalidTicketPopUp!.ActiveSelf, "the second refusal shown");
+        Assert.Equal(JokerGameUI.InvalidTicketText, view.invalidTicketText!.Value);
+    }
+
+    [Fact]
     public void ACommaListClaim_PaysEachNamedTicketOnce_AndAListOfNoWinnersIsRefusedWithAMessage()
     {
         Enter(16, "pc_print");
