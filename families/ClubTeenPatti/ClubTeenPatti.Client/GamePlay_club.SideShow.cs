@@ -166,7 +166,10 @@ public sealed partial class GamePlay_club
 
     // ------------------------------------------------------------ side pots
 
-    /// <summary>A "SidePot" or "RoundOver": each new side pot slides from the pot to its place, 0.5 s each; the main pot is refreshed 0.5 s after.</summary>
+    /// <summary>
+    /// A "SidePot" or "RoundOver": each new side pot slides from the pot to its place, 0.5 s each, and a pot
+    /// already shown takes its new amount where it is; the main pot is refreshed 0.5 s after.
+    /// </summary>
     public void HandleSidePot(LenientReply r)
     {
         if (sidePotContainor.IsAlive() && !sidePotContainor!.ActiveSelf) sidePotContainor.SetActive(true);
@@ -181,7 +184,13 @@ public sealed partial class GamePlay_club
         for (int i = 0; i < Math.Min(pots.Length, items); i++)
         {
             var node = sidePotContainor!.GetChild(i);
-            if (node.ActiveSelf || node.GetComponent<SidePotItems>() is not { } item) continue;
+            if (node.GetComponent<SidePotItems>() is not { } item) continue;
+            if (node.ActiveSelf)
+            {
+                // A pot on the table stays in its place; what it holds is the server's latest (the last pot grows with every bet after an all in).
+                if (item.sidePotAmount != pots[i]) item.sidePotAmount = pots[i];
+                continue;
+            }
             item.sidePotAmount = pots[i];
             node.SetActive(true);
             var to = item.sidePotPos?.GetWorldPosition() ?? node.GetWorldPosition();

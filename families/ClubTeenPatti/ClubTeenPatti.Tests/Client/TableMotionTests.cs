@@ -1,3 +1,4 @@
+using Client.UI.Animation;
 using Client.Games.ClubTeenPatti;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
@@ -153,8 +154,25 @@ public sealed class TableMotionTests : ClubTableTest
         TableOf(C.Classic, "A", Me);
         Push(C.SidePot, Pots(100));
         Host.Step(0.6);
-        Push(C.RoundOver, Pots(150, 200.5));
+        Push(C.RoundOver, Pots(100, 200.5));
         Assert.Equal(["100", "200.5"], View.SidePotsShown);
+    }
+
+    [Fact]
+    public void APotAlreadyShown_TakesTheServersNewAmount_WhereItIs_WithoutASecondSlide()
+    {
+        TableOf(C.Classic, "A", Me);
+        Push(C.SidePot, Pots(360, 20));
+        Host.Step(1.2);
+        var pot = View.sidePotContainor!.GetChild(1);
+        var rest = pot.GetWorldPosition();
+        // The bets after the all in go to the last pot: the server tells it grown.
+        Push(C.SidePot, Pots(360, 60));
+        Assert.Equal(["360", "60"], View.SidePotsShown);
+        Host.Step(0.1);
+        Assert.Equal(rest, pot.GetWorldPosition());
+        Push(C.RoundOver, Pots(360, 100));
+        Assert.Equal(["360", "100"], View.SidePotsShown);
     }
 
     [Fact]
