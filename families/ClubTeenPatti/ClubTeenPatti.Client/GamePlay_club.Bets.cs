@@ -105,6 +105,10 @@ public sealed partial class GamePlay_club
         r.CheckSides(sidePlayers.Length, (K.GameSidePots, sidePots.Length));
         r.CheckSides(winners.Length, (K.WinAmount, winAmounts.Length), (K.AllWinnersNetWin, netWins.Length));
 
+        // The local winner's seat keeps its chips until its win is counted onto them (the chips after the hand come with this message).
+        for (int i = 0; i < winners.Length; i++)
+            foreach (var seat in ShownSeats.Where(s => Same(s.PlayerName, winners[i]))) seat.HoldAmountForWin(At(winAmounts, i), winners[i]);
+
         double totalAmt = PotFigure - refundAmounts.Sum();
         WritePot(AmountText.Plain(totalAmt), totalAmt);
         for (int i = 0; i < refunds.Length; i++)

@@ -349,6 +349,7 @@ public sealed partial class GamePlay_club : Component
         seat.IsPlayerPaked = false;
         seat.HandleSeenStatus(false);
         seat.StopDealerAnnimation();
+        seat.ReleaseAmount();
     }
 
     // ------------------------------------------------------------ labels

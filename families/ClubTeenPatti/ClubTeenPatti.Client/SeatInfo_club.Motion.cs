@@ -205,11 +205,16 @@ public sealed partial class SeatInfo_club
     /// <summary>
     /// The pot comes to the winner: after 1 s the winner's pot reads the win; 1.7 s later, for the local
     /// player's own win, the pot counts down in ten steps 0.08 s apart while the seat's chips count up
-    /// by the win (in whole cents, the last step taking what is left). A win of 0 or less does nothing.
+    /// (in whole cents, the last step taking what is left): from the chips shown when the winner came to
+    /// the chips the winner's message brought, or by the win when it brought none. A win of 0 or less does nothing.
     /// </summary>
     public void CollectAmtAfterWin(double winningAmt, string name)
     {
-        if (!(winningAmt > 0)) return;
+        if (!(winningAmt > 0) || !Node.ActiveInHierarchy)
+        {
+            ReleaseAmount();
+            if (!(winningAmt > 0)) return;
+        }
         AudioPlayer_club.PlaySFX(ChipsSound);
         if (Node.ActiveInHierarchy) StartCoroutine(WinnerPotCount(winningAmt, name), "ClubSeatWinnerPot");
     }
@@ -222,13 +227,18 @@ public sealed partial class SeatInfo_club
         yield return new WaitForSeconds(MyInfo_club.BootCollectionTime + 1);
         if (IsLocal(name))
         {
-            long cents = (long)Math.Round(win * 100), step = cents / 10, shown = (long)Math.Round(PlayerAmount_ * 100), left = cents;
+            double from = _shownBeforeWin ?? PlayerAmount_;
+            // The chips after the hand came with the winner: the count ends on them, never past them.
+            double to = _shownBeforeWin is { } before && PlayerAmount_ != before ? PlayerAmount_ : from + win;
+            _shownBeforeWin = null;
+            long cents = (long)Math.Round(win * 100), step = cents / 10, left = cents;
+            long start = (long)Math.Round(from * 100), rise = (long)Math.Round(to * 100) - start, risen = 0;
             for (int k = 0; k < 10; k++)
             {
                 long now = k == 9 ? left : step;
                 left -= now;
-                shown += now;
-                if (view?.balance != null) view.balance.Value = AmountText.Whole(shown / 100.0);
+                risen = k == 9 ? rise : risen + rise / 10;
+                if (view?.balance != null) view.balance.Value = AmountText.Whole((start + risen) / 100.0);
                 if (winnerPotText != null) winnerPotText.Value = Rupee + AmountText.Whole(left / 100.0);
                 if (left > 0) yield return new WaitForSeconds(CountStep);
             }

@@ -87,7 +87,11 @@ public sealed partial class SeatInfo_club : Component
         }
     }
 
-    public override void OnDisable() => view?.ring?.Stop();
+    public override void OnDisable()
+    {
+        view?.ring?.Stop();
+        ReleaseAmount();
+    }
 
     // ------------------------------------------------------------ texts
 
@@ -100,16 +104,36 @@ public sealed partial class SeatInfo_club : Component
         WriteAmount();
     }
 
-    /// <summary>Stores the chips and shows them cut to a whole number (1234.99 reads 1234).</summary>
+    /// <summary>Stores the chips and shows them cut to a whole number (1234.99 reads 1234); while a win is to be counted up the seat still shows its chips from before it.</summary>
     public void SetPlayerAmount(double amount)
     {
         PlayerAmount_ = amount;
         WriteAmount();
     }
 
+    /// <summary>
+    /// The chips the seat showed when the hand's winner came, for the local player's win that is still to be
+    /// counted up: the winner's message brings the chips after the hand, pot included, and the count goes up to them from here.
+    /// </summary>
+    private double? _shownBeforeWin;
+
+    /// <summary>The local player won <paramref name="win"/>: the seat keeps showing its chips until the win is counted onto them.</summary>
+    public void HoldAmountForWin(double win, string name)
+    {
+        if (win > 0 && IsLocal(name) && Node.ActiveInHierarchy) _shownBeforeWin = PlayerAmount_;
+    }
+
+    /// <summary>No count is to come: the seat shows its chips as they are.</summary>
+    public void ReleaseAmount()
+    {
+        if (_shownBeforeWin == null) return;
+        _shownBeforeWin = null;
+        WriteAmount();
+    }
+
     private void WriteAmount()
     {
-        if (view?.balance != null) view.balance.Value = PlayerName.Length > 0 ? AmountText.Whole(PlayerAmount_) : "";
+        if (view?.balance != null) view.balance.Value = PlayerName.Length > 0 ? AmountText.Whole(_shownBeforeWin ?? PlayerAmount_) : "";
     }
 
     public string AmountShown => view?.balance?.Value ?? "";

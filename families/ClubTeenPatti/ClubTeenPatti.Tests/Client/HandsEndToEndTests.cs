@@ -14,7 +14,8 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
     private void AmountsMatchTheLedger()
     {
         Pump(() => Mine.PlayerAmount_ == Ledger, "the seat's chips and the club's ledger agreeing");
-        Assert.Equal(AmountText.Whole(Ledger), Mine.AmountShown);
+        // A win is counted onto the seat's chips a few seconds after the winner: the seat then reads the ledger too.
+        Pump(() => Mine.AmountShown == AmountText.Whole(Ledger), "the seat showing the ledger's chips");
     }
 
     [Fact]

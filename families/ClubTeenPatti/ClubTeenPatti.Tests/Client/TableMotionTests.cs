@@ -129,6 +129,27 @@ public sealed class TableMotionTests : ClubTableTest
         Assert.Equal("1050 1100 1150 1200 1250 1300 1350 1400 1450 1500", string.Join(" ", seen));
     }
 
+    [Fact]
+    public void ALocalWin_WhoseFinalChipsCameWithTheWinner_CountsUpToThem_NotPastThem()
+    {
+        TableOf(C.Classic, Me, "A");
+        // The server's "Winner" carries every seat's chips after the hand, the pot already in the winner's.
+        Push(C.Winner, Won(Me, 500).PutUtfStringArray(K.PlayersName, [Me, "A"]).PutDoubleArray(K.PlayerAmounts, [1500, 500]));
+        Host.Step(1);
+        // Until the count the winner's seat shows its chips from before the win; the loser's are the server's at once.
+        Assert.Equal(("1000", "500"), (SeatOf(Me).AmountShown, SeatOf("A").AmountShown));
+        Host.Step(1.74);
+        var seen = new List<string>();
+        for (int k = 0; k < 10; k++)
+        {
+            seen.Add(SeatOf(Me).AmountShown);
+            Host.Step(0.08);
+        }
+        Assert.Equal("1050 1100 1150 1200 1250 1300 1350 1400 1450 1500", string.Join(" ", seen));
+        Host.Step(3);
+        Assert.Equal(("1500", 1500.0), (SeatOf(Me).AmountShown, SeatOf(Me).PlayerAmount_));
+    }
+
     [Theory]
     // whether the winner packed, the win, then whether the winner's ring and the winner's pot come
     [InlineData(true, 500, false, true)]
