@@ -137,7 +137,7 @@ public sealed partial class GamePlay_club
         LoadUserGameDetails.playerAmount = r.Doubles(K.PlayerAmt);
         r.CheckSides(cards.Length, (K.HandUserName, LoadUserGameDetails.userName.Length), (K.IsWin, LoadUserGameDetails.isWin.Length),
             (K.PlayerAmt, LoadUserGameDetails.playerAmount.Length));
-        Teen_Patti_club.sessionId = LoadUserGameDetails.sessionId;
+        // The hand shown is the reply's; the table's own hand id stays, so the last-hand control still asks for the last hand.
         PopulateUserGameDetails();
     }
 
@@ -145,7 +145,7 @@ public sealed partial class GamePlay_club
     public void PopulateUserGameDetails()
     {
         ClearRows(gameDetailsParent);
-        if (sessionText != null) sessionText.Value = "Game id : " + Teen_Patti_club.sessionId;
+        if (sessionText != null) sessionText.Value = "Game id : " + LoadUserGameDetails.sessionId;
         var d = LoadUserGameDetails.matchCardIndex;
         for (int i = 0; i < d.Length; i++)
         {

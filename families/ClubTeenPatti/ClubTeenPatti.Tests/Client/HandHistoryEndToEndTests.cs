@@ -1,5 +1,9 @@
 using Client.Games.ClubTeenPatti;
 using Engine.Input;
+using Sandbox.Families.ClubTeenPatti;
+using Sandbox.Games;
+using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+using TableFamily = Sandbox.Families.ClubTeenPatti.ClubTeenPattiFamily;
 using Engine.Math;
 using G = Client.Games.ClubTeenPatti.GamePlay_club;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
@@ -61,6 +65,38 @@ public sealed class HandHistoryEndToEndTests : ClubSandboxTableTest
         Host.Click(G.LastHandButton);
         Pump(() => Host.IsActive(G.DetailsOwn) && !View.LoaderShown, "the last hand's details");
         Assert.Equal("Game id : CLB801-1", Host.TextOf(G.DetailsHeader));
+    }
+
+    [Fact]
+    public void AnEarlierHandsDetails_LeaveTheLastHandControl_OnTheLastHand()
+    {
+        // A table of the club whose next hand follows at once.
+        const string room = "CLB803";
+        var listing = new ClubTableListing(room, Club, "Table " + room, C.ListedNormal);
+        var table = TableFamily.Open(Sandbox, listing, ClubTableSettings.Listed(C.ListedNormal, listing.DisplayName)
+            with { Bots = 2, BotPauseMin = 0.2, BotPauseMax = 0.3, WaitSeconds = 1, DealSeconds = 0.5, NextHandSeconds = 1 });
+        ClubChips.Of(Sandbox).ListTable(listing);
+        SitAt(room);
+        PlayUntilTheWinners(() => Host.Click(S.Pack));
+        int dealt = table.HandsDealt;
+        Pump(() => table.HandsDealt > dealt && MyTurn, "the next hand's first turn");
+        Host.Click(S.Pack);
+        dealt = table.HandsDealt;
+        Pump(() => table.HandsDealt > dealt, "the hand after it dealt, the second one over");
+
+        Host.Click(G.HistoryButton);
+        Pump(() => Rows<HandHistoryItemLis_club>(G.HistoryRows).Length == 2, "both hands in the history");
+        var rows = Rows<HandHistoryItemLis_club>(G.HistoryRows);
+        string last = rows[0].currentGameDetailsId, earlier = rows[1].currentGameDetailsId;
+        Assert.NotEqual(last, earlier);
+        Host.Click(G.HistoryRows + "1Button");
+        Pump(() => Host.IsActive(G.DetailsOwn) && !View.LoaderShown, "the earlier hand's details");
+        Assert.Equal("Game id : " + earlier, Host.TextOf(G.DetailsHeader));
+
+        Host.Click(G.DetailsPanel + "Close");
+        Host.Click(G.LastHandButton);
+        Pump(() => Host.IsActive(G.DetailsOwn) && !View.LoaderShown, "the last hand's details");
+        Assert.Equal("Game id : " + last, Host.TextOf(G.DetailsHeader));
     }
 
     [Fact]

@@ -79,8 +79,8 @@ public sealed class HandHistoryTests : ClubTableTest
         Assert.Equal(("A", "+38", Green), (a.playerName!.Value, a.amountText!.Value, a.amountText.Color));
         Assert.Equal(["AC", "AD", "AH"], Codes(a.playerCards));
         Assert.Equal(3, others.ChildCount);
-        // The details reply's id is the table's now: the last-hand control asks for it.
-        Assert.Equal("H-41", Teen_Patti_club.sessionId);
+        // An earlier hand's details leave the table's own hand id: the last-hand control still asks for the last hand.
+        Assert.Equal("S-1", Teen_Patti_club.sessionId);
     }
 
     [Fact]
