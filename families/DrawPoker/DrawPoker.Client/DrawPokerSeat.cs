@@ -227,7 +227,8 @@ public abstract class DrawPokerSeat : Component
     {
         if (!force && amt < raiseAmount) return;
         float v = (float)amt, lo = (float)minRaiseReq, hi = (float)maxRaiseAllowed;
-        float clamped = v < lo ? lo : v > hi ? hi : v;
+        // Never past the stack: with a stack below the least raise the stack is the raise (all in).
+        float clamped = Math.Min(Math.Max(v, lo), hi);
         raiseAmount = clamped;
         if (raiseAmountText.IsAlive()) raiseAmountText.Value = Money(raiseAmount);
     }

@@ -146,6 +146,25 @@ public sealed class TableViewTests : DrawPokerTest
     }
 
     [Fact]
+    public void AStackBelowTheLeastRaise_KeepsEveryRaiseWithinTheStack()
+    {
+        Seat();
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [300, 900, 900, 0, 0]).PutDouble(K.PotAmount, 60));
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Player).PutInt(K.Counter, 0).PutInt(K.BettingTimer, 15).PutDouble(K.CurrentBet, 0)
+            .PutBool(K.CheckAllowed, true).PutBool(K.RaiseAllowed, true).PutDouble(K.MinRaiseValue, 500));
+        Assert.Equal("300", TextOf(DrawPokerScene.RaiseText));
+        foreach (var typed in new[] { "100", "400", "5000" })
+        {
+            Host.Get(N(DrawPokerScene.RaiseField)).GetComponent<Engine.UI.InputField>()!.SetTextWithoutNotify("");
+            Host.Type(N(DrawPokerScene.RaiseField), typed);
+            Host.PressKey(Key.Enter);
+            Assert.Equal("300", TextOf(DrawPokerScene.RaiseText));
+        }
+        Host.Click(N(DrawPokerScene.RaiseButton));
+        Assert.Equal(300, Sent(C.BetPlaced).GetDouble(K.Bet));
+    }
+
+    [Fact]
     public void ATurnsCountdown_Runs15To0_ASecondEachStep_AndKeeps0()
     {
         Seat();
