@@ -135,7 +135,8 @@ public sealed class TurnHandler_club : Component
         if (CurreentBetIndex >= BlindArray.Length - 1) return;
         CurreentBetIndex++;
         SetInteractable(Minus, true);
-        if (CurreentBetIndex < BlindArray.Length - 2 && BlindArray[CurreentBetIndex + 1] > PlayerCurrentAmt) SetInteractable(Plus, false);
+        // A next stake past the player's chips is never offered, the list's last one included.
+        if (CurreentBetIndex < BlindArray.Length - 1 && BlindArray[CurreentBetIndex + 1] > PlayerCurrentAmt) SetInteractable(Plus, false);
         CurrentAmt = BlindArray[CurreentBetIndex];
         ShowStake();
         if (CurrentAmt == MaxAmt || CurrentAmt >= PlayerCurrentAmt)

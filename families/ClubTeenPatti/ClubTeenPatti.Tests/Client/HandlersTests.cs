@@ -83,7 +83,8 @@ public sealed class HandlersTests : ClubTableTest
     [Theory]
     // the player's chips, then the stake and whether plus is still on after each press of plus
     [InlineData(30, "20:off")]
-    [InlineData(50, "20:on 40:on 80:off")]
+    [InlineData(50, "20:on 40:off")]
+    [InlineData(80, "20:on 40:on 80:off")]
     public void AStepTable_StepsThroughTheStakes_UpToWhatThePlayerHas(double chips, string presses)
     {
         StepTurn(chips, 10, 20, 40, 80);
