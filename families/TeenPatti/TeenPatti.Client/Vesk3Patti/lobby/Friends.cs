@@ -124,6 +124,8 @@ public sealed class SearchPanelItemList : Component
 /// <summary>One friend request, received (accept, reject) or sent (cancel).</summary>
 public sealed class FriendRequestItemList : Component
 {
+    public const string SentHeader = "You sent a friend request to ", ReceivedHeader = " wants to add you as a friend";
+
     public Image? avatarImage;
     public Text? userNameText, dateText;
     public Node? acceptButton;
@@ -136,7 +138,7 @@ public sealed class FriendRequestItemList : Component
         requestType = type;
         AvatarPicture.Show(this, avatarImage, avatar, new Vector2(0.5f, 0.5f));
         userId = id;
-        if (userNameText != null) userNameText.Value = type == "sent" ? "You asked " + name : name + " asks to be friends";
+        if (userNameText != null) userNameText.Value = type == "sent" ? SentHeader + name : name + ReceivedHeader;
         requestId = request;
         if (dateText != null) dateText.Value = date;
         acceptButton?.SetActive(type != "sent");

@@ -214,7 +214,7 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         Host.Click(LobbyWorkingScene.ReceivedTabNode);
         Pump(() => Host.Find("RequestRow1") != null, "the received request");
         Assert.Equal(1, RowsOf(LobbyWorkingScene.RequestRowsNode));
-        Assert.Equal(other.UserName + " asks to be friends", Host.Get("RequestRow1").FindDeep("RequestTemplateName")!.GetComponent<Text>()!.Value);
+        Assert.Equal(other.UserName + " wants to add you as a friend", Host.Get("RequestRow1").FindDeep("RequestTemplateName")!.GetComponent<Text>()!.Value);
         Recorder.Clear();
         Host.Click(Host.Get("RequestRow1").FindDeep("RequestTemplateAccept")!);
         Pump(() => Host.IsActive(LobbyWorkingScene.RequestMessageNode), "the emptied request list");
@@ -239,8 +239,8 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         Family.AskFriendship(MyInfo.My_UserID, asked.UserId);
         var rowsOf = new Dictionary<string, string[]>
         {
-            [LobbyWorkingScene.ReceivedTabNode] = [Family.ProfileOf(asker).DisplayName + " asks to be friends|accept|Reject"],
-            [LobbyWorkingScene.SentTabNode] = ["You asked " + Family.ProfileOf(asked).DisplayName + "|-|Cancel"],
+            [LobbyWorkingScene.ReceivedTabNode] = [Family.ProfileOf(asker).DisplayName + " wants to add you as a friend|accept|Reject"],
+            [LobbyWorkingScene.SentTabNode] = ["You sent a friend request to " + Family.ProfileOf(asked).DisplayName + "|-|Cancel"],
         };
 
         int handled = 0;
