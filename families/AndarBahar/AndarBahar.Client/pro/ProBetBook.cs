@@ -230,6 +230,17 @@ public sealed class ProBetBook(ProCopy copy)
         if (!Copy.SendsByItself) Copy.BetsUpdated();
     }
 
+    /// <summary>
+    /// A ticket of the round was cancelled: the round's play is what the server still holds plus the chips on
+    /// the table, not yet sent. Returns the stake of those chips.
+    /// </summary>
+    public double OnTicketCancelled(double roundTotal)
+    {
+        double unsent = B.GetTotalBet();
+        B.playPoints = Math.Max(0, roundTotal) + unsent;
+        return unsent;
+    }
+
     public void OnReset()
     {
         if (Copy.Mobile) OnBetPlace();

@@ -259,7 +259,12 @@ public abstract partial class ProHandler
         if (Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage")) return;
         if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         View?.OnCurrentBetClick();
-        View?.OnUpdatePlayFieldOncancel(ReadDouble(p, AndarBaharProKeys.TotAmt));
-        View?.OnUpdateBalance(ReadDouble(p, AndarBaharProKeys.PlrAmt));
+        double total = ReadDouble(p, AndarBaharProKeys.TotAmt), balance = ReadDouble(p, AndarBaharProKeys.PlrAmt);
+        // The cancelled stake leaves the round's play (the limits are checked on it), and chips still on the
+        // table stay off the balance the server gives, which has never seen them.
+        double unsent = Book?.OnTicketCancelled(total) ?? 0;
+        if (View != null) View.betPlacedAmount = total;
+        View?.OnUpdatePlayFieldOncancel(total);
+        View?.OnUpdateBalance(balance - unsent);
     }
 }

@@ -114,6 +114,31 @@ public sealed class ProBetTests : ProTest
         Assert.Equal(1060, Book.GetBetAmount("andar"));
     }
 
+    /// <summary>
+    /// A cancelled ticket's stake is no longer the round's: a bet that the table's maximum allows with the ticket
+    /// gone is sent. Chips laid and not yet sent when the cancel comes stay off the balance the server gives.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AfterATicketIsCancelled_TheLimitsCountOnlyWhatTheServerHolds_AndChipsOnTheTableStayOffTheBalance(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 2000, min: 100, max: 1000);
+        Lay(Bahar, 1000);
+        Send();
+        Accept(1000);
+        Lay(Andar, 100);
+        Assert.Equal(900, MyInfo.UserAmount);
+        Push(AndarBaharProCommands.ProTickectCancel, new ParamObject().PutBool(AndarBaharKeys.IsCancel, true)
+            .PutDouble(AndarBaharProKeys.TotAmt, 0).PutDouble(AndarBaharProKeys.PlrAmt, 2000));
+        Assert.Equal(("1900", 1900.0), (Host.TextOf(ProScene.Balance), MyInfo.UserAmount));
+        Send();
+        Settle();
+        Assert.False(Host.IsActive(ProScene.MaxPopup));
+        Assert.Equal(2, Requests(Copy.BetCommand).Count);
+        Assert.Equal([100.0], Checked.NotNull(Requests(Copy.BetCommand)[^1].Params.GetDoubleArray(AndarBaharKeys.BetsNumber)));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void AGroupsCards_AreSentAsTheirIndexes_AnUnknownNameAsMinusOne(string key)
