@@ -175,6 +175,7 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         if (amount > 0 && total != 0 && joined.Length > 0)
         {
             CliamBackRequest(amount, total, joined);
+            _claimConfirm = button;
             if (button.IsAlive()) button!.Node.SetActive(false);
         }
         else Lobby_club.instance?.LoaderHandler(false);
@@ -211,10 +212,20 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         Lobby_club.instance?.LoaderHandler(false);
     }
 
+    // The claim-back's confirm button, hidden while its request is out.
+    private Button? _claimConfirm;
+
     public void HandleClaimBack(ParamObject p)
     {
         if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
-        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult))
+        {
+            // Refused (a member's chips went at a table meanwhile, say): the owner hears why and may confirm
+            // again with the entries as they are.
+            if (_claimConfirm.IsAlive()) _claimConfirm!.Node.SetActive(true);
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
+            return;
+        }
         OnClaimSuccessfull?.Invoke();
         MemberListRequest();
         GetUserInfo();

@@ -219,6 +219,32 @@ public sealed class ChipsTests : ClubLobbyTest
         Assert.Equal("600", Host.TextOf(ClubLobbyScene.ClaimBackTotal));
     }
 
+    /// <summary>
+    /// A claim-back the server refuses (the member's chips went meanwhile) says the server's reason and offers the
+    /// confirm button again, the entries kept; nothing is taken, and a second confirm is heard.
+    /// </summary>
+    [Fact]
+    public void ARefusedClaimBack_SaysWhy_LowersTheOverlay_AndCanBeConfirmedAgain()
+    {
+        var rows = OpenClaimBack();
+        Host.Type(ClubLobbyScene.ClaimBackAmount, "100");
+        TickRow(rows[0].Node);
+        DemoClub.Members[5101].Chips = 50;
+        Host.Click(ClubLobbyScene.ClaimBackConfirm);
+        WaitRequest(ClubCommands.ClaimBack);
+        Settle();
+        Assert.Equal(global::Sandbox.Families.Club.ClubBook.NoBalance, Toast);
+        Assert.False(LoadingIndicator_club.StaticInstance is { IsShown: true });
+        Assert.True(Host.IsActive(ClubLobbyScene.ClaimBackConfirm));
+        Assert.Equal(["5101_100"], CommonHelper_club.claimBackSendOutString);
+        Assert.Equal(50, DemoClub.Members[5101].Chips);
+        DemoClub.Members[5101].Chips = 800;
+        Host.Click(ClubLobbyScene.ClaimBackConfirm);
+        Settle();
+        Assert.Equal(2, Recorder.RequestsOf(ClubCommands.ClaimBack).Count);
+        Assert.Equal(700, DemoClub.Members[5101].Chips);
+    }
+
     [Fact]
     public void TheClaimBack_CarriesItsKeysInOrder_AndTheServerTakesTheChips()
     {
