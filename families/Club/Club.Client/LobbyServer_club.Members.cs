@@ -121,8 +121,9 @@ public sealed partial class LobbyServer_club
 
     public void HandleRequestAcceptRejet(ParamObject p)
     {
-        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
+        // A refusal (the application was settled elsewhere, say) is said too; the row stays.
         Toast(p.GetUtfString(ClubLobbyKeys.Message));
+        if (!Read.Bool(p, ClubLobbyKeys.DbResult)) return;
         DestoryRequest();
     }
 

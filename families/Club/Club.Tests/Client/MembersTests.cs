@@ -255,4 +255,25 @@ public sealed class MembersTests : ClubLobbyTest
         Assert.True(DemoClub.Members.ContainsKey(2001));
         Assert.Equal("accept", LastRequest(ClubCommands.AcceptReject).GetUtfString("uaction"));
     }
+
+    /// <summary>An application already settled elsewhere: the owner's accept is refused, and the refusal is said; the row stays.</summary>
+    [Fact]
+    public void AnAcceptTheServerRefuses_SaysWhy_AndLeavesTheRow()
+    {
+        Family.Book.Apply(DemoClub.Number, 2001, "demoagent", "hello");
+        OpenMembers();
+        int id = DemoClub.Applications[0].RequestId;
+        Push(ClubCommands.ClubOwnerAllRequestIdsList, Ok().PutIntArray("clubRequestedById", [2001]).PutUtfStringArray("name", ["demoagent"])
+            .PutUtfStringArray("avtar", ["1"]).PutIntArray("clubRequestedId", [id]).PutUtfStringArray("playerName", ["a"]).PutUtfStringArray("messages", ["hello"]));
+        DemoClub.Applications.Clear();
+
+        Host.ScrollIntoView(Host.Get("Application0Button"));
+        Host.Click("Application0Button");
+        WaitRequest(ClubCommands.AcceptReject);
+        Settle();
+
+        Assert.Equal("No such application.", Toast);
+        Assert.Single(RowsOf(ClubLobbyScene.ApplicationsContent));
+        Assert.False(DemoClub.Members.ContainsKey(2001));
+    }
 }
