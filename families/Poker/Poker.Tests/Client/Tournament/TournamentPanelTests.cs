@@ -572,7 +572,7 @@ public sealed class TournamentRequestTests : PokerLobbyTest
             case "room": TournamentLobby.RequestCreateTournamentRoom(sng); break;
             case "stakes": quick.SendAllDropDownDataRequest(0); break;
             case "offers": quick.GetPrize_n_Fee(11); break;
-            case "quick": quick.OnClickPLayInSit_Go(); break;
+            case "quick": quick.TournamentId = 9001; quick.OnClickPLayInSit_Go(); break;
             case "info": row.Action = "ViewDetails"; TournamentLobby.OnItemClick(row); break;
             case "register": row.Action = "Register"; TournamentLobby.OnItemClick(row); break;
         }
