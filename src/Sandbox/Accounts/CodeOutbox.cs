@@ -143,9 +143,9 @@ public sealed partial class CodeOutbox
         bool valid = channel == MobileChannel ? MobileNumber().IsMatch(contact) : EmailAddress().IsMatch(contact);
         if (!valid)
             return BackOfficeReply.Fail(channel == MobileChannel ? "Please enter a valid mobile number." : "Please enter a valid e-mail address.");
-        var key = (account.UserName.ToLowerInvariant(), channel);
-        _codes[key] = new Sent(_host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture));
-        _pendingContact[key] = contact;
+        // Posted as every other code is, so the demo shows it as it shows the others.
+        PostCode(account.UserName, channel);
+        _pendingContact[(account.UserName.ToLowerInvariant(), channel)] = contact;
         Log.Info($"[backoffice] a {channel} code for {account} is in the outbox");
         return BackOfficeReply.Ok(msg: channel == MobileChannel ? "OTP sent to your mobile number." : "OTP sent to your e-mail address.");
     }

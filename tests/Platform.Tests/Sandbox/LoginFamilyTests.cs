@@ -83,6 +83,26 @@ public sealed class LoginFamilyTests
     }
 
     [Theory]
+    [InlineData("updatemobile_v2", "phone_number", "9876543210", LoginFamily.MobileChannel, "mobile")]
+    [InlineData("update_useremail_v2", "email", "new@mail.com", LoginFamily.EmailChannel, "e-mail")]
+    public async Task BindCode_IsShownByTheDemo_AsEveryOtherCode(string send, string field, string contact, string channel, string by)
+    {
+        var shown = new StringWriter();
+        await using var host = await Sandboxes.Start(o =>
+        {
+            o.Demo = true;
+            o.DemoOutboxWriter = shown;
+        });
+        host.Accounts.AddPlayer("binder", "pw-binder", 100);
+        using var office = new BackOfficeClient(host);
+        await office.Login("binder", "pw-binder");
+        var (_, sent, _) = await office.PostForm(BackOffice.ApiBase + send, ("username", "binder"), (field, contact), ("client_id", "10"));
+        Assert.Equal("1", sent.Str("status"));
+        var code = LoginFamily.Of(host).CodeFor("binder", channel)!;
+        Assert.Contains($"[demo outbox] {by} code for binder: {code}", shown.ToString());
+    }
+
+    [Theory]
     [InlineData("updatemobile_v2", "phone_number", "12ab")]
     [InlineData("update_useremail_v2", "email", "not-an-address")]
     public async Task BindCode_ForABadContact_IsRefusedAndSendsNothing(string send, string field, string contact)
