@@ -73,12 +73,11 @@ public abstract class ContactUpdatePanel : Component
             StartCoroutine(ConfirmCode(code, NewInput?.Value ?? ""), nameof(ConfirmCode));
             return;
         }
-        if (IsValid(NewInput?.Value ?? "")) BindUi.Enable(submitButton, false);
-        else
-        {
-            BindUi.Enable(otpInput, true);
-            BindUi.Enable(submitButton, true);
-        }
+        // A code of the wrong length is refused with its toast, and the button stays usable: nothing was
+        // sent, and the player corrects the code and presses again (no other control would give it back).
+        if (IsValid(NewInput?.Value ?? "")) return;
+        BindUi.Enable(otpInput, true);
+        BindUi.Enable(submitButton, true);
     }
 
     private IEnumerator SendCode(string value)

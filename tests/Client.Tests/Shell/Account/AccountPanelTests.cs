@@ -322,10 +322,12 @@ public sealed class AccountPanelTests : LoginTest
         Host.Type("Email" + AccountPanels.CodeNode, code[..5]);
         Host.Click("Email" + AccountPanels.SubmitNode);
         Assert.Equal(AccountUi.CodeMismatchText, LastToast);
-        Assert.False(Control<Button>("Email" + AccountPanels.SubmitNode).Interactable);
-        Control<InputField>("Email" + AccountPanels.CodeNode).Value = code;
-        Control<UpdateEmail>(AccountPanels.EmailNode).OnOtpVerify();
+        Assert.Equal(0, CountOf("emailotp_check"));
+        // The short code is refused on the spot; the player completes it and presses the same button again.
+        Retype("Email" + AccountPanels.CodeNode, code);
+        Host.Click("Email" + AccountPanels.SubmitNode);
         Pump(() => !Host.IsActive(AccountPanels.EmailNode), "the panel closes");
+        Assert.Equal(1, CountOf("emailotp_check"));
 
         Assert.Equal("new.me@cards.co.in", Control<InputField>(AccountPanels.EmailFieldNode).Value);
         Assert.Equal(before, MyInfo.EmailID);
