@@ -91,7 +91,13 @@ public sealed partial class BindEmailId : Component
         var op = WebReplyEnvelope.Send(WebServices.update_useremail_, form, PostOptions.Player);
         yield return op;
         var reply = BindUi.Read(op);
-        if (reply == null) yield break;
+        if (reply == null)
+        {
+            // No answer (logged): the buttons the press took are given back, so the player can ask again.
+            BindUi.Enable(getOtpBtn, IsValidEmail(address));
+            if (_resendOTP.IsAlive() && _resendOTP!.Node.ActiveSelf) BindUi.Enable(_resendOTP, true);
+            yield break;
+        }
         if (reply.ok)
         {
             BindUi.CodeSent(EnterEmail_id, EnterOtp, getOtpBtn, _resendOTP);

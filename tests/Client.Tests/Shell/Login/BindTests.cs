@@ -3,6 +3,7 @@ using Client.Shell.Login;
 using Client.Shell.Splash;
 using Engine.Hosting;
 using Engine.UI;
+using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Services.Login;
 
@@ -118,6 +119,26 @@ public sealed class BindTests : LoginTest
         Assert.Single(main.Parent.Children, n => n.Name == BindPopups.MainNode);
         Assert.Same(main, Host.Get(BindPopups.MobileNode).Parent);
         Assert.False(Host.IsActive(BindPopups.EmailNode));
+    }
+
+    [Fact]
+    public void EmailCodeRequestWithoutAnAnswer_GivesTheButtonBack_AndTheNextPressSendsTheCode()
+    {
+        NewPlayer(phone: "9000000009");
+        int asked = 0;
+        Sandbox.BackOffice.AnswerWith("update_useremail_v2", _ => asked++ == 0 ? BackOfficeReply.Text("") : null);
+        OpenLogin();
+        SignIn(user: "newbie");
+        Pump(() => Host.IsActive(BindPopups.EmailNode), "the e-mail popup");
+        Host.Type(Email + BindPopups.ContactNode, "newbie@mail.com");
+        Host.PressKey(Engine.Input.Key.Enter);
+        Host.Click(Email + BindPopups.GetCodeNode);
+        Pump(() => CountOf("update_useremail_v2") == 1 && Get(Email + BindPopups.GetCodeNode).Interactable, "the get-code button comes back");
+        Assert.False(CodeFieldOpen(Email));
+
+        Host.Click(Email + BindPopups.GetCodeNode);
+        Pump(() => CodeFieldOpen(Email), "the e-mail code is sent");
+        Assert.NotNull(Family.CodeFor("newbie", LoginFamily.EmailChannel));
     }
 
     // The back key is the popup's skip wherever the operator shows one.
