@@ -160,6 +160,7 @@ public sealed class Friends : Component
 {
     public const string AllPlaceholder = "Enter Referral Code Here....";
     public const string FriendsPlaceholder = "Enter Friend Here....";
+    public const string RequestActionRefusedText = "That friend request could not be answered.";
 
     public static Friends? instance_;
     public static int searchUnfriendUserId_, searchIsFriend, friendsUnfriendUserId_, friendsSearchIsFriend;
@@ -347,7 +348,10 @@ public sealed class Friends : Component
                 RequestRows(p);
                 break;
             case C.GetFriendRequestAction:
-                if (ok) OnGetFriendRequest(requesttype);
+                // A refused answer (the request was withdrawn or already answered) is told, and the list is
+                // asked again either way, so a row whose request is gone does not stay to be pressed.
+                if (!ok) MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : RequestActionRefusedText);
+                OnGetFriendRequest(requesttype);
                 break;
             case C.SendFriendRequest:
                 if (!ok) { MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) ?? ""); return; }

@@ -223,6 +223,35 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         client.Disconnect();
     }
 
+    /// <summary>A request withdrawn by its sender while the list shows it: Accept on its row says why it failed and the list is asked again, so the row goes.</summary>
+    [Fact]
+    public void AcceptingARequestItsSenderWithdrew_TellsTheRefusal_AndTheListDropsTheRow()
+    {
+        OpenFriends();
+        var other = Other;
+        Family.AskFriendship(other.UserId, MyInfo.My_UserID);
+        Host.Click(LobbyWorkingScene.ReceivedTabNode);
+        Pump(() => Host.Find("RequestRow1") != null, "the received request");
+        int id = Recorder.Replies.Last(r => r.UserName == Player && r.Command == Vesk3PattiCommands.GetFriendRequest).Params.GetIntArray("requestId")![0];
+        using var client = new GameClient();
+        var heard = new List<string>();
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(other.UserName, "", Vesk3PattiCommands.LobbyZone, new ParamObject().PutUtfString("token", Sandbox.Tokens.Issue(other))));
+        client.AddEventListener(GameEventType.Login, _ => heard.Add("login"));
+        client.AddEventListener(GameEventType.ExtensionResponse, e => heard.Add(e.Cmd + ":" + (e.Parameters?.GetBool("dbResult") == true)));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, Vesk3PattiCommands.LobbyZone);
+        Pump(() => { client.ProcessEvents(); return heard.Contains("login"); }, "the sender's login");
+        client.SendExtensionRequest(Vesk3PattiCommands.GetFriendRequestAction, new ParamObject().PutInt("request_id", id).PutUtfString("request_action", "reject"));
+        Pump(() => { client.ProcessEvents(); return heard.Contains("GetFriendRequestAction:True"); }, "the request withdrawn");
+        Recorder.Clear();
+        Host.Click(Host.Get("RequestRow1").FindDeep("RequestTemplateAccept")!);
+        Pump(() => ToastShown.Length > 0, "the refusal told");
+        Assert.Equal("That request is not yours", ToastShown);
+        Pump(() => Host.IsActive(LobbyWorkingScene.RequestMessageNode), "the request list asked again and empty");
+        Assert.Equal(0, RowsOf(LobbyWorkingScene.RequestRowsNode));
+        Assert.False(Family.AreFriends(MyInfo.My_UserID, other.UserId));
+        client.Disconnect();
+    }
+
     /// <summary>
     /// A request list answered after the other list was asked for is not drawn: its rows would take the controls
     /// of the list asked for last (a received request offered as one to cancel, a sent one with Accept).
