@@ -161,6 +161,7 @@ public sealed class Friends : Component
     public const string AllPlaceholder = "Enter Referral Code Here....";
     public const string FriendsPlaceholder = "Enter Friend Here....";
     public const string RequestActionRefusedText = "That friend request could not be answered.";
+    public const string UnfriendRefusedText = "That player could not be unfriended.";
 
     public static Friends? instance_;
     public static int searchUnfriendUserId_, searchIsFriend, friendsUnfriendUserId_, friendsSearchIsFriend;
@@ -363,7 +364,15 @@ public sealed class Friends : Component
                 FriendList(p, ok);
                 break;
             case C.GetUnfriendFrinds:
-                if (!ok) return;
+                if (!ok)
+                {
+                    // Refused (the friendship was already over): told, and the list asked again so the row goes.
+                    MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m2 ? m2 : UnfriendRefusedText);
+                    friendViewProfileObject?.SetActive(false);
+                    searchViewProfileObject?.SetActive(false);
+                    GetFriendList();
+                    return;
+                }
                 searchField?.SetTextWithoutNotify("");
                 searchViewProfileObject?.SetActive(false);
                 BootRows.Clear(searchPanelParent);

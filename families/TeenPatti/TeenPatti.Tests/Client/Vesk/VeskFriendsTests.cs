@@ -223,6 +223,40 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         client.Disconnect();
     }
 
+    /// <summary>The other player on a second client of their own, in the lobby zone; what the server answers it is written to <paramref name="heard"/>.</summary>
+    private GameClient LogIn(Sandbox.Accounts.Account other, out List<string> heard)
+    {
+        var client = new GameClient();
+        var said = heard = new List<string>();
+        client.AddEventListener(GameEventType.Connection, _ => client.Login(other.UserName, "", Vesk3PattiCommands.LobbyZone, new ParamObject().PutUtfString("token", Sandbox.Tokens.Issue(other))));
+        client.AddEventListener(GameEventType.Login, _ => said.Add("login"));
+        client.AddEventListener(GameEventType.ExtensionResponse, e => said.Add(e.Cmd + ":" + (e.Parameters?.GetBool("dbResult") == true)));
+        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, Vesk3PattiCommands.LobbyZone);
+        Pump(() => { client.ProcessEvents(); return said.Contains("login"); }, other.UserName + "'s login");
+        return client;
+    }
+
+    /// <summary>A friend who unfriended the player while the list shows them: Unfriend on their row says why it failed and the list is asked again, so the row goes.</summary>
+    [Fact]
+    public void UnfriendingAFriendWhoLeftTheFriendship_TellsTheRefusal_AndTheListDropsTheRow()
+    {
+        var other = Other;
+        Family.MakeFriends(MyInfo.My_UserID, other.UserId);
+        OpenFriends();
+        Pump(() => Host.Find("FriendRow1") != null, "the friend row");
+        using var client = LogIn(other, out var heard);
+        client.SendExtensionRequest(Vesk3PattiCommands.GetUnfriendFrinds, new ParamObject().PutInt("userId", other.UserId).PutInt("unfriendUserID", MyInfo.My_UserID));
+        Pump(() => { client.ProcessEvents(); return heard.Contains("GetUnfriendFrinds:True"); }, "the friendship ended by the other");
+        Host.Click(Host.Get("FriendRow1").FindDeep("FriendTemplateMore")!);
+        Host.Click(LobbyWorkingScene.FriendPopupUnfriendNode);
+        Pump(() => ToastShown.Length > 0, "the refusal told");
+        Assert.Equal("Not a friend", ToastShown);
+        Pump(() => Host.IsActive(LobbyWorkingScene.FriendMessageNode), "the list asked again and empty");
+        Assert.Equal(0, RowsOf(LobbyWorkingScene.FriendRowsNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.FriendPopupNode));
+        client.Disconnect();
+    }
+
     /// <summary>A request withdrawn by its sender while the list shows it: Accept on its row says why it failed and the list is asked again, so the row goes.</summary>
     [Fact]
     public void AcceptingARequestItsSenderWithdrew_TellsTheRefusal_AndTheListDropsTheRow()
@@ -233,13 +267,7 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         Host.Click(LobbyWorkingScene.ReceivedTabNode);
         Pump(() => Host.Find("RequestRow1") != null, "the received request");
         int id = Recorder.Replies.Last(r => r.UserName == Player && r.Command == Vesk3PattiCommands.GetFriendRequest).Params.GetIntArray("requestId")![0];
-        using var client = new GameClient();
-        var heard = new List<string>();
-        client.AddEventListener(GameEventType.Connection, _ => client.Login(other.UserName, "", Vesk3PattiCommands.LobbyZone, new ParamObject().PutUtfString("token", Sandbox.Tokens.Issue(other))));
-        client.AddEventListener(GameEventType.Login, _ => heard.Add("login"));
-        client.AddEventListener(GameEventType.ExtensionResponse, e => heard.Add(e.Cmd + ":" + (e.Parameters?.GetBool("dbResult") == true)));
-        client.Connect(Sandbox.GameServerHost, Sandbox.GameServerPort, Vesk3PattiCommands.LobbyZone);
-        Pump(() => { client.ProcessEvents(); return heard.Contains("login"); }, "the sender's login");
+        using var client = LogIn(other, out var heard);
         client.SendExtensionRequest(Vesk3PattiCommands.GetFriendRequestAction, new ParamObject().PutInt("request_id", id).PutUtfString("request_action", "reject"));
         Pump(() => { client.ProcessEvents(); return heard.Contains("GetFriendRequestAction:True"); }, "the request withdrawn");
         Recorder.Clear();
