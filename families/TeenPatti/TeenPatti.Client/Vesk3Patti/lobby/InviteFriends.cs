@@ -92,6 +92,7 @@ public sealed class InvitationPopUp : Component
 public sealed class InviteFriends : Component
 {
     public const string JoinFailedText = "The table could not be joined. Please try again.";
+    public const string TableClosedText = "That table is no longer open.";
 
     public static InviteFriends? instance_;
     public static readonly List<string> recieverUserId_ = new();
@@ -195,6 +196,8 @@ public sealed class InviteFriends : Component
                 break;
             case C.GetActiveRoomName:
                 if (p.GetBool(Vesk3PattiKeys.IsTableActive)) JoinInvitedTable();
+                // The table closed since the invitation was sent: the player pressed Join, so they are told.
+                else MessageManager.Toast(TableClosedText);
                 break;
         }
     }

@@ -121,6 +121,22 @@ public sealed class VeskInvitationTests : VeskLobbyTest
         Pump(() => ToastShown == InviteFriends.JoinFailedText, "the failure told");
     }
 
+    /// <summary>An invitation to a table that has closed since: Join asks the server, which says the table is gone, and the player is told and stays.</summary>
+    [Fact]
+    public void JoiningAnInvitationToAClosedTable_IsTold_AndThePlayerStaysInTheLobby()
+    {
+        OpenAs();
+        Invite.OnExtensionResponseRecieved(Vesk3PattiCommands.GetFriendInvitation, Invitation("bala", "Vesk_Closed_9", Vesk3PattiCommands.PlayNowZone));
+        Assert.True(Host.IsActive(LobbyWorkingScene.InvitationNode));
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.InvitationJoinNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == Vesk3PattiCommands.GetActiveRoomName), "the server's answer");
+        Pump(() => ToastShown.Length > 0, "the closed table told");
+        Assert.Equal(InviteFriends.TableClosedText, ToastShown);
+        Assert.False(Host.IsActive(LobbyWorkingScene.InvitationNode));
+        Assert.Equal(Vesk3PattiCommands.LobbyZone, SFS.currentZone);
+    }
+
     [Fact]
     public void AnInvitationFromATable_ReachesTheOnlineFriend_AndJoiningFromATableSwitchesWithLogoutUser()
     {
