@@ -16,10 +16,18 @@ public sealed partial class GamePlay
 {
     public const float GiftFlightSeconds = 1f, GiftShownSeconds = 3f, GunShownSeconds = 5f, GunHoleSeconds = 2.5f, GiftFillerPause = 1f;
 
-    /// <summary>"GiftInfo": one gift's flight. A notice without a good result, without a gift, or between seats that are not both shown draws nothing.</summary>
+    public const string GiftRefusedToast = "The gift could not be sent.";
+
+    /// <summary>"GiftInfo": one gift's flight; a refusal is told. A notice without a gift, or between seats that are not both shown, draws nothing.</summary>
     public void GiftAnim(ParamObject p)
     {
-        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult))
+        {
+            // A refusal comes to the sender alone: the gift was not sent, and the sender is told why.
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
+            ShowToast(message.Trim().Length > 0 ? message : GiftRefusedToast);
+            return;
+        }
         var sender = p.GetUtfString(TeenPattiKeys.SenderName) ?? "";
         var receiver = FirstReceiver(p);
         if (p.GetParamType(TeenPattiKeys.GiftIndex) != ParamType.Int)

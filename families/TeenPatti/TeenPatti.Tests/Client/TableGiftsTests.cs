@@ -46,6 +46,24 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(1, Sent("GiftInfo"));
     }
 
+    /// <summary>The table's balance covers the gift, the account no longer does: the server refuses it and the refusal is told.</summary>
+    [Fact]
+    public void AGiftTheServerRefuses_IsTold_AndFliesNowhere()
+    {
+        Prepare();
+        SitInAHand();
+        Menu(TeenPattiTableServicesLayout.GiftsButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftPanel), "the gift panel");
+        Teen_Patti.ChooseGiftReceiver(View.seats.First(s => s.IsSeated && !s.IsOwn).PlayerName);
+        BottomTableInfoPanel.userAmt = 10_000;
+        Sandbox.Accounts.Find(Player)!.Balance = 10;
+        Host.Click(TeenPattiTableServicesLayout.GiftEntry + "2");
+        UntilSent("GiftInfo");
+        Until(() => LastToast == TeenPattiTableServices.ShortBalance, "the refusal told");
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.GiftToken + "2"));
+        Assert.Equal(10, Balance);
+    }
+
     [Fact]
     public void ATipEqualToTheBalance_IsSent_AndShownAtTheTippersSeat_ThenThanked()
     {
