@@ -54,6 +54,9 @@ public static partial class Vesk3PattiCommands
     public const string BetSideShow = "SideShow";
     public const string BetForcedSideShow = "forcedSideShow";
 
+    /// <summary>The bet's flag: the stake was raised over the last one.</summary>
+    public const string IsRaise = "isRaise";
+
     /// <summary>The betting type of a table without a chaal or pot limit.</summary>
     public const string NoLimit = "no_limit";
 

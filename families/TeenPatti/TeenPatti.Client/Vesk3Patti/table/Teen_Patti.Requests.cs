@@ -41,7 +41,7 @@ public sealed partial class Teen_Patti
             WaitCounter = Cooldown;
             ResponseHandler.lastBet = "user id : " + MyInfo.My_UserID + " user name : " + MyInfo.My_UserName + " BetType " + betType
                 + " Amt : " + amount.ToString(CultureInfo.InvariantCulture);
-            var p = new ParamObject().PutUtfString(TeenPattiKeys.BetType, betType).PutDouble(TeenPattiKeys.Bet, amount).PutBool("isRaise", isRaise);
+            var p = new ParamObject().PutUtfString(TeenPattiKeys.BetType, betType).PutDouble(TeenPattiKeys.Bet, amount).PutBool(C.IsRaise, isRaise);
             Log.Info("Request  :  BetPlaced : " + SFSExt.GetDumpFull(p));
             SFS.SendExtensionRequest(C.BetPlaced, p);
             Round?.HandleBet(betType == C.BetPacked ? "packed" : betType, amount);

@@ -190,7 +190,7 @@ public sealed class TurnHandler : Component
         Teen_Patti.teen_patti?.PlaceBet(C.BetChaal, CurrentAmt, isRaise);
     }
 
-    public void OnClickSideShow() => Teen_Patti.teen_patti?.PlaceBet("SideShow", MinAmt, isRaise);
+    public void OnClickSideShow() => Teen_Patti.teen_patti?.PlaceBet(C.BetSideShow, MinAmt, isRaise);
 
     public void OnClickShowButton() => Teen_Patti.teen_patti?.PlaceBet(C.BetShow, MinAmt, isRaise);
 
@@ -199,7 +199,7 @@ public sealed class TurnHandler : Component
     {
         if (CanForceSideShow)
         {
-            Teen_Patti.teen_patti?.PlaceBet("forcedSideShow", MinAmt, isRaise);
+            Teen_Patti.teen_patti?.PlaceBet(C.BetForcedSideShow, MinAmt, isRaise);
             return;
         }
         GamePlay.instance?.ShowMessagePopUp(NoBulletMessage, false, 0);

@@ -447,7 +447,7 @@ public sealed class VeskTableViewTests : VeskTableTest
         var sent = Assert.Single(Recorder.RequestsOf("BetPlaced")).Params;
         Assert.Equal("Packed", sent.GetUtfString("BetType"));
         Assert.Equal(0, sent.GetDouble("Bet"));
-        Assert.True(sent.GetBool("isRaise"));
+        Assert.True(sent.GetBool(Contracts.Vesk3Patti.Vesk3PattiCommands.IsRaise));
     }
 
     // ------------------------------------------------------------ winners
@@ -523,7 +523,7 @@ public sealed class VeskTableViewTests : VeskTableTest
         Pump(() => Recorder.CountOf("BetPlaced") >= 1, "the chaal");
         var chaal = Recorder.RequestsOf("BetPlaced")[0].Params;
         Assert.Equal("Chaal", chaal.GetUtfString("BetType"));
-        Assert.True(chaal.GetBool("isRaise"));
+        Assert.True(chaal.GetBool(Contracts.Vesk3Patti.Vesk3PattiCommands.IsRaise));
         Assert.Equal(panel.MaxAmt, chaal.GetDouble("Bet"));
         Pump(() => (Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0) || Host.TextOf(GamePlay.WinnerNode).Length > 0, "the next own turn or the hand's end");
         if (Host.TextOf(GamePlay.WinnerNode).Length == 0)
