@@ -55,7 +55,7 @@ public static partial class PokerScene
         var details = Kit.Dialog(root, DetailsPanel, "DetailsDim", "DetailsBox", new Vector2(760, 540), "DetailsTitle", DetailsSession, 30, "Hand details");
         controller.sessionIdTxt = details.Message;
         controller.myGameDetailsParent = List(details.Panel, MyDetailsList, "You", new Vector2(700, 110), new Vector2(0, 110));
-        controller.gameDetailsParent = List(details.Panel, DetailsList, "Players", new Vector2(700, 250), new Vector2(0, -85));
+        controller.gameDetailsParent = List(details.Panel, DetailsList, "Players", new Vector2(700, 216), new Vector2(0, -68));
         Close(details.Panel, details.Box, "DetailsClose");
         controller.active_HandsDetails = details.Box;
         details.Box.SetActive(false);
@@ -68,7 +68,7 @@ public static partial class PokerScene
 
         var realTime = Kit.Dialog(root, RealTimePanel, "RealTimeDim", "RealTimeBox", new Vector2(760, 540), "RealTimeTitle", "RealTimeText", 1, "Results");
         controller.realTimeResultParent = List(realTime.Panel, RealTimeList, "Player  ·  Buy-in  ·  Won or lost", new Vector2(700, 250), new Vector2(0, 60));
-        controller.realTimeAvatarParent = List(realTime.Panel, SpectatorList, "Watching", new Vector2(700, 120), new Vector2(0, -145));
+        controller.realTimeAvatarParent = List(realTime.Panel, SpectatorList, "Watching", new Vector2(700, 92), new Vector2(0, -130));
         Close(realTime.Panel, realTime.Box, "RealTimeClose");
         controller.activerRealTimePanel = realTime.Box;
         realTime.Box.SetActive(false);
@@ -132,7 +132,7 @@ public static partial class PokerScene
     private static Node ListDialog(Node root, string name, string title, string listName, string header, out Node list)
     {
         var d = Kit.Dialog(root, name, name + "Dim", name + "Box", new Vector2(760, 540), name + "Title", name + "Text", 1, title);
-        list = List(d.Panel, listName, header, new Vector2(700, 380), new Vector2(0, -10));
+        list = List(d.Panel, listName, header, new Vector2(700, 356), new Vector2(0, 2));
         Close(d.Panel, d.Box, name + "Close");
         d.Box.SetActive(false);
         return d.Box;
@@ -147,7 +147,10 @@ public static partial class PokerScene
         return content;
     }
 
-    /// <summary>The panel's closing button, which the back key presses while the panel is shown.</summary>
+    /// <summary>
+    /// The panel's closing button, which the back key presses while the panel is shown. It stands in the
+    /// 540-high dialogs' bottom 86 units, which their lists leave free (their bottoms are 176 below the middle).
+    /// </summary>
     private static void Close(Node panel, Node box, string name, string caption = "Close") =>
         Kit.Button(panel, name, caption, new Vector2(160, 50), new Vector2(0, 36), ButtonStyle.Secondary, () => box.SetActive(false), anchor: new Vector2(0.5f, 0)).ClosesOnBack();
 }

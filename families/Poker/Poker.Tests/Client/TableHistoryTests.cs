@@ -61,6 +61,35 @@ public sealed class TableHistoryTests : PokerTableTest
     }
 
     [Fact]
+    public void TheHistoryDetailsAndResultsPanels_KeepTheirListsClearOfTheirCloseButtons()
+    {
+        PlayHands(1);
+        void Clear(string close, params string[] lists)
+        {
+            Host.Frame();
+            var closeBox = Host.Get(close).Rect.ScreenBounds;
+            foreach (var list in lists)
+            {
+                var listBox = Host.Get(list + "Scroll").Rect.ScreenBounds;
+                Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(listBox, closeBox), $"{list} {listBox} runs under {close} {closeBox}");
+            }
+        }
+        Host.Click(PokerScene.HistoryButton);
+        Pump(() => Rows(PokerScene.HistoryList) > 0, "the history rows");
+        Clear(PokerScene.HistoryPanel + "Close", PokerScene.HistoryList);
+        // A row's details, opened from the row.
+        Host.Click(Host.Get(PokerScene.HistoryList).GetChild(1).GetComponent<HandsHistoryItemList>()!.playerInfoButton!.Node);
+        Pump(() => Host.IsActive(PokerScene.DetailsPanel) && Rows(PokerScene.DetailsList) > 0, "the hand's details");
+        Clear("DetailsClose", PokerScene.MyDetailsList, PokerScene.DetailsList);
+        Host.Click("DetailsClose");
+        Host.Click(PokerScene.RealTimeButton);
+        Pump(() => Host.IsActive(PokerScene.RealTimePanel) && Rows(PokerScene.RealTimeList) > 0, "the real-time results");
+        Clear("RealTimeClose", PokerScene.RealTimeList, PokerScene.SpectatorList);
+        Host.Click("RealTimeClose");
+        Assert.False(Host.IsActive(PokerScene.RealTimePanel));
+    }
+
+    [Fact]
     public void AfterRealHands_TheHistoryDetailsResultsAndStatistics_ShowWhatThePlayerMaySee()
     {
         PlayHands(2);
