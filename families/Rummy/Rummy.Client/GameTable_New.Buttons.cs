@@ -170,20 +170,23 @@ public partial class GameTable_New
                 foreach (var b in topupBtn) b.Node.SetActive(!isPractiseTable);
                 isInfoGet = true;
                 break;
-            case GameFlag.Pool:
-                prizeBtn?.Node.SetActive(true);
-                foreach (var b in topupBtn) b.Node.SetActive(false);
-                break;
             default:
+                // Pool and Deals: the prize display shows the table's prize (a Pool prize grows with each rebuy, "PrizeAmt").
                 if (prizeBtn != null)
                 {
                     prizeBtn.Node.SetActive(true);
-                    if (prizeBtn.Node.ChildCount > 1 && prizeBtn.Node.GetChild(1).GetComponent<Text>() is { } t)
-                        t.Value = " " + winAmt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    ShowPrize();
                 }
                 foreach (var b in topupBtn) b.Node.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>The prize display's amount: a blank, then the prize.</summary>
+    private void ShowPrize()
+    {
+        if (prizeBtn != null && prizeBtn.Node.ChildCount > 1 && prizeBtn.Node.GetChild(1).GetComponent<Text>() is { } t)
+            t.Value = " " + winAmt.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ------------------------------------------------------------ notices and the countdown

@@ -558,6 +558,7 @@ public partial class GameTable_New
         if (gameFlag != GameFlag.Pool) return;
         winAmt = p.GetDouble(RummyTableKeys.PrizeAmt);
         UpdateInfoBar();
+        ShowPrize();
         isPrizeAmountShow = true;
     }
 

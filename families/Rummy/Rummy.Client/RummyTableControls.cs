@@ -138,8 +138,16 @@ public static class RummyTableControls
         var top = Kit.Top;
         float y = -(portrait ? 96 : 84);
         var prize = Kit.Button(node, Prize, "Prize", new Vector2(170, 40), new Vector2(portrait ? 250 : 520, y), ButtonStyle.Secondary, null, top);
-        Kit.Label(prize.Node, Prize + "Amount", "", Theme.SmallSize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(80, 30), new Vector2(40, 0));
-        Kit.Caption(prize).Value = "Prize";
+        // The caption on the left, the amount on the right: side by side, so a prize of several digits stays clear of the word.
+        var amount = Kit.Label(prize.Node, Prize + "Amount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true, wrap: false)
+            .At(new Vector2(1, 0.5f), new Vector2(92, 30), new Vector2(-10, 0), new Vector2(1, 0.5f));
+        amount.BestFit = true;
+        amount.MinSize = Theme.TinySize;
+        amount.MaxSize = Theme.SmallSize;
+        var caption = Kit.Caption(prize);
+        caption.Value = "Prize";
+        caption.Alignment = TextAnchor.MiddleLeft;
+        caption.At(new Vector2(0, 0.5f), new Vector2(60, 30), new Vector2(10, 0), new Vector2(0, 0.5f));
         // The prize of a Pool or Deals table is shown on a button's face, but a tap on it does nothing: its button is
         // off, so it neither lights up under the pointer nor takes the press.
         prize.Enabled = false;

@@ -253,6 +253,31 @@ public sealed class TableResultTests : RummyResultTest
     }
 
     [Theory]
+    [InlineData("Pool Rummy", " 171")]
+    [InlineData("Deals Rummy", " 106.25")]
+    public void ThePrizeDisplay_ShowsTheTablesPrize_AndAPoolsNewPrize(string gameType, string afterPrizeAmt)
+    {
+        Seated();
+        Deliver(RummyTableCommands.Info, Info(gameType, 6, Three).PutDouble(RummyTableKeys.WinnerAmount, 106.25));
+        Assert.True(Host.IsActive(RummyTableControls.Prize));
+        Assert.Equal(" 106.25", Host.TextOf(RummyTableControls.Prize + "Amount"));
+        // The word and the amount stand side by side within the display, each whole.
+        Host.Frame();
+        var amount = Host.Get(RummyTableControls.Prize + "Amount").GetComponent<Engine.UI.Text>()!;
+        var caption = Host.Get(RummyTableControls.Prize).GetChild(0).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Prize", caption.Value);
+        foreach (var text in new[] { amount, caption })
+        {
+            var overrun = Client.Tests.Games.ScreenBoxes.Overrun(text);
+            Assert.True(overrun == null, overrun);
+        }
+        Assert.True(caption.Node.Rect.ScreenBounds.XMax <= amount.Node.Rect.ScreenBounds.XMax - amount.PreferredWidth,
+            $"the caption {caption.Node.Rect.ScreenBounds} runs into the amount's words ({amount.PreferredWidth} wide, right-aligned in {amount.Node.Rect.ScreenBounds})");
+        Deliver(RummyTableCommandNames.PrizeAmt, new ParamObject().PutDouble(RummyTableKeys.PrizeAmt, 171));
+        Assert.Equal(afterPrizeAmt, Host.TextOf(RummyTableControls.Prize + "Amount"));
+    }
+
+    [Theory]
     [InlineData(GameFlag.Points, false)]
     [InlineData(GameFlag.Deals, false)]
     [InlineData(GameFlag.Pool, true)]
