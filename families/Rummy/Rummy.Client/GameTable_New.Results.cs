@@ -193,6 +193,7 @@ public partial class GameTable_New
     {
         isRoundResultData = false;
         ClearResultRows();
+        RestoreCountdownBack();
         winnerScreen?.SetActive(true);
         if (!p.GetBool(RummyKeys.DbResult))
         {
@@ -207,6 +208,24 @@ public partial class GameTable_New
         WinnerInfoLoadData.Fill(p, history: false, Bad);
         if (WinnerInfoLoadData.sessionId.Length > 0 && WinnerInfoLoadData.sessionId[0] == "000000000000") timerBGObject?.SetActive(false);
         BuildBoard();
+    }
+
+    // The countdown's background as it was before a look at a past round hid it (null: not hidden so).
+    private bool? _countdownBackBeforeHistory;
+
+    /// <summary>A past round counts nothing down: the board shows no empty countdown strip.</summary>
+    private void HideCountdownBackForHistory()
+    {
+        if (timerBGObject == null) return;
+        _countdownBackBeforeHistory ??= timerBGObject.ActiveSelf;
+        timerBGObject.SetActive(false);
+    }
+
+    /// <summary>A result of this game: the countdown's background is back as the game left it.</summary>
+    private void RestoreCountdownBack()
+    {
+        if (_countdownBackBeforeHistory is { } was) timerBGObject?.SetActive(was);
+        _countdownBackBeforeHistory = null;
     }
 
     private void SetBoardTitle(string title)

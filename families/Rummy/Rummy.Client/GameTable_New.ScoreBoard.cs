@@ -162,6 +162,7 @@ public partial class GameTable_New
         isHistoryScreenActive = true;
         ClearResultRows();
         SetBoardTitle(" Game History");
+        HideCountdownBackForHistory();
         isHistory = true;
         winningScreenLoader?.SetActive(false);
         if (p.GetBool(RummyKeys.DbResult))

@@ -477,6 +477,8 @@ public partial class GameTable_New
         isDropBtnActive = false;
         bool last = currentDeal == totalDeals;
         timerBGObject?.SetActive(!last);
+        // The deal decides now; a past round looked at before it has nothing to give back.
+        _countdownBackBeforeHistory = null;
         string[] names = [];
         foreach (var k in DealNameKeys) if (p.GetValue(k) is string[] n) { names = n; break; }
         var amounts = ReadDoubles(p, DealAmountKeys);

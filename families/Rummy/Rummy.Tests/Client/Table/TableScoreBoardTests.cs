@@ -146,6 +146,26 @@ public sealed class TableScoreBoardTests : RummyResultTest
     }
 
     [Fact]
+    public void APastRound_ShowsNoEmptyCountdownStrip_AndTheNextResultHasItsCountdownBack()
+    {
+        var table = Seated();
+        Host.Step(11);
+        Serve(RummyTableCommandNames.GetRoundResultData);
+        Host.Click(RummyTableScene.HistoryButton);
+        WaitRequest(RummyTableCommandNames.GetRoundResultData);
+        Deliver(RummyTableCommandNames.GetRoundResultData, new ParamObject().PutBool("dbResult", false));
+        Assert.True(table.winnerScreen!.ActiveSelf);
+        Assert.False(Host.IsActive(CountdownBack), "an empty countdown strip stands on the past round's board");
+        Host.Click(RummyTableScene.ResultClose);
+
+        Deliver(RummyTableCommandNames.WinnerInfo, Result(Three, ["0,1,2", "3,4,5", "6,7,8"], ["WIN", "Lost", "Dropped"]));
+        Assert.True(table.winnerScreen.ActiveSelf);
+        Assert.True(Host.IsActive(CountdownBack), "the game's result came without its countdown strip");
+    }
+
+    private const string CountdownBack = "RummyResultCountdownBack";
+
+    [Fact]
     public void APastRound_IsTheGameHistory_WithoutCountdown_AndStaysOpen()
     {
         var table = Seated();
