@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Client.UI.Popups;
 using Engine.Core;
+using Contracts.Rummy;
 using Platform.GameServer;
 
 namespace Client.Games.Rummy;
@@ -10,7 +11,7 @@ public sealed partial class GameRoom_Screen
 {
     public const string PlayAgainTitle = "PLAY AGAIN";
     public const string PlayAgainText = " You have finished the game.\n Would you like to play on same value table again? ";
-    public const string AddChipsTitle = "ADD CHIPS";
+    public const string AddChipsTitle = "ADD CHIPS", RebuyTitle = "Rebuy";
     public const string AddChipsText = "Oops ! Looks like you don't have suffcient cash in your account \n into continue next game.\n\n Go to Cashier for add more and play. ";
 
     private Coroutine? _rematch;
@@ -69,7 +70,10 @@ public sealed partial class GameRoom_Screen
     /// <summary>The pop-up's countdown text as it stands.</summary>
     public static string PopupTimerShown => (Popup.popUp_ ?? Popup.instance)?.TimerTxt?.Value ?? "";
 
-    /// <summary>"Rebuy": a refusal ("rebuy" false) says the account is short and offers only to leave.</summary>
+    /// <summary>
+    /// "Rebuy": a refusal ("rebuy" false) offers only to leave. It says the account is short, unless the server
+    /// names another reason (the rebuy closed, none open to the player), which is then shown as told.
+    /// </summary>
     public void OnClickRebuy(ParamObject dataObject)
     {
         if (dataObject.GetBool(RummyTableCommandNames.RebuyKey))
@@ -77,7 +81,9 @@ public sealed partial class GameRoom_Screen
             Log.Debug("Rummy host: the rebuy was granted");
             return;
         }
-        RebuyShowPopUp();
+        string reason = dataObject.GetParamType(RummyTableKeys.Message) == ParamType.UtfString ? (dataObject.GetUtfString(RummyTableKeys.Message) ?? "").Trim() : "";
+        if (reason.Length == 0) RebuyShowPopUp();
+        else Popup.Show(RebuyTitle, reason, "Exit", () => GameTable_New.Instance?.LeaveTable());
     }
 
     public void RebuyShowPopUp() => Popup.Show(AddChipsTitle, AddChipsText, "Exit", () => GameTable_New.Instance?.LeaveTable());

@@ -88,6 +88,12 @@ public sealed class TableHostFlowTests : RummyTableTest
         Assert.True(Popup.IsShown);
         Assert.Equal((GameRoom_Screen.AddChipsTitle, GameRoom_Screen.AddChipsText), (Popup.current!.title, PopupText));
         Assert.Equal(["Exit"], Popup.current.btnsActionText);
+
+        // A refusal for another reason than money says that reason, not the account's shortfall.
+        Popup.Dismiss();
+        Deliver(RummyTableCommandNames.Rebuy, new ParamObject().PutBool(RummyTableCommandNames.RebuyKey, false).PutUtfString(RummyTableKeys.Message, "The rebuy is closed."));
+        Assert.Equal((GameRoom_Screen.RebuyTitle, "The rebuy is closed."), (Popup.current!.title, PopupText));
+        Assert.Equal(["Exit"], Popup.current.btnsActionText);
     }
 
     [Fact]
