@@ -644,6 +644,8 @@ public sealed class PokerTournaments
         if (t.State is not (TourneyState.Registering or TourneyState.LateRegistration)) { ctx.Reply(No("Registration is not open")); return; }
         if (ctx.User.Account is not { } account) { ctx.Reply(No("Log in to register")); return; }
         if (t.Entrants.Any(e => e.Owner == account.UserId)) { ctx.Reply(No("You are already registered")); return; }
+        // As the table list's registration: no more entrants than the tournament's tables seat.
+        if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(No("Tournament is full")); return; }
         if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(No("Insufficient balance")); return; }
         var e = new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee, MoneyType = ctx.Params.GetUtfString(T.MoneyType) ?? PokerCommands.RealMoney };
         t.Entrants.Add(e);

@@ -165,6 +165,28 @@ public sealed class PokerTournamentTests
         Assert.Equal(("false", "No such tournament"), (unknown.GetUtfString(T.DbResult), unknown.GetUtfString(T.Message)));
     }
 
+    // A multi-table tournament whose tables are all taken: the lobby's registration is refused as the table list's is,
+    // and the fee stays with the player (a late entrant would otherwise pay for a seat that does not exist).
+    [Fact]
+    public async Task A_full_multi_table_tournament_refuses_the_lobbys_registration_and_keeps_the_fee()
+    {
+        await using var host = await Start();
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        var (c, _) = await WireClient.LoggedIn(host, "latecomer", PokerLaunch.GameZone);
+        var account = host.Accounts.Find("latecomer")!;
+        account.Balance = 2000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        for (int i = 0; i < mtt.Tables * mtt.Seats; i++)
+            mtt.Entrants.Add(new TourneyEntrant { Owner = -100 - i, Name = "entrant" + i, UserId = 9000 + i, FeePaid = mtt.Fee });
+        var ids = new ParamObject().PutInt(T.TournamentId, mtt.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1);
+
+        Assert.True((await Ask(c, lobby, T.MultiTableRegister, ids)).GetBool(T.DbResult));
+        var refused = await Ask(c, lobby, T.MultiTableCheckRegistrationEntry, ids.PutUtfString(T.DeviceType, "android").PutUtfString(T.MoneyType, PokerCommands.RealMoney));
+        Assert.Equal((false, "Tournament is full"), (refused.GetBool(T.DbResult), refused.GetUtfString(T.Message)));
+        Assert.Equal(2000, account.Balance);
+        Assert.DoesNotContain(mtt.Entrants, e => e.Name == "latecomer");
+    }
+
     [Fact]
     public async Task A_multi_table_tournament_opens_on_time_moves_players_raises_blinds_sells_the_add_on_and_pays_its_places()
     {
