@@ -103,8 +103,15 @@ public sealed partial class TablePlay
     /// <summary>Gift flights started, for the flights' receivers, in order.</summary>
     public readonly List<string> GiftsStarted = [];
 
-    private void Fly(Node gift, SeatPlay from, SeatPlay to, int index)
+    /// <summary>
+    /// Starts one gift's flight on its own copy of the pool's flying gift, so gifts sent close together each keep their
+    /// picture and their path (one shared object would be repainted and moved by the later gift, and hidden by the earlier).
+    /// </summary>
+    private void Fly(Node template, SeatPlay from, SeatPlay to, int index)
     {
+        var gift = Node.Clone(template, template.Parent!);
+        gift.Name = template.Name + "Flight";
+        gift.SetActive(false);
         if (gift.GetComponent<Image>() is { } img) img.Sprite = Gifts.All[index];
         if (GiftsStarted.Count >= 32) GiftsStarted.RemoveAt(0);
         GiftsStarted.Add(to.playerName);
@@ -130,6 +137,7 @@ public sealed partial class TablePlay
             slot.Node.SetActive(true);
         }
         yield return null;
+        if (gift.Name.EndsWith("Flight", StringComparison.Ordinal) && gift.IsAlive()) gift.Destroy();
     }
 
     private static Vector2 SlotIn(SeatPlay seat, Node layer) => seat.giftToReceive != null ? Between(seat.giftToReceive.Node, layer) : Between(seat.Node, layer);

@@ -221,6 +221,27 @@ public sealed class TablePlayTests : PokerTableTest
         Assert.True(Host.Logs.Contains("gift 99 is not one of"));
     }
 
+    // Two gifts sent half a second apart fly side by side: each shows its own picture all the way, and each lands.
+    [Fact]
+    public void TwoGiftsCloseTogether_EachFliesWithItsOwnPicture()
+    {
+        var play = Seated("ana", "bo", "cy", "di");
+        Engine.Rendering.Sprite? Flying() => play.GiftPool!.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<Engine.UI.Image>()!.Sprite).SingleOrDefault();
+        play.SendGift("bo", "ana", 1, isSendToAll: false);
+        Host.Step(0.5);
+        play.SendGift("cy", "di", 2, isSendToAll: false);
+        Host.Step(0.7);
+        Assert.Same(Gifts.All[1], Flying());
+        Host.Step(0.5);
+        Assert.Same(Gifts.All[2], Flying());
+        Host.Step(0.5);
+        Assert.Null(Flying());
+        Assert.Same(Gifts.All[1], play.CurrentSeatList.First(s => s.playerName == "ana").giftToReceive!.Sprite);
+        Assert.Same(Gifts.All[2], play.CurrentSeatList.First(s => s.playerName == "di").giftToReceive!.Sprite);
+        Host.Frame();
+        Assert.Equal(9, play.GiftPool.Children.Count(c => !c.IsDestroyPending));
+    }
+
     [Theory]
     [InlineData("guest42", 3, false, "{\"type\":\"Gift\",\"receiver\":\"guest42\",\"giftIndex\":\"3\",\"isSendToAll\":\"False\"}")]
     [InlineData("", 0, true, "{\"type\":\"Gift\",\"receiver\":\"\",\"giftIndex\":\"0\",\"isSendToAll\":\"True\"}")]
