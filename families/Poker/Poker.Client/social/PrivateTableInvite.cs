@@ -96,8 +96,16 @@ public sealed class PrivateTableInvite : Component
             return;
         }
         loader?.SetActive(true);
+        // An invitation the server never answers (the request times out, or cannot go) takes the loader down and
+        // says so: the panel and the choice stay for another try.
         SFS.SendExtensionRequest(P.FriendInvitation, new ParamObject().PutInt(P.TableIdSnake, (int)UserData.privateID)
-            .PutInt(P.SenderId, MyInfo.My_UserID).PutIntArray(P.ReciverId, chosen));
+            .PutInt(P.SenderId, MyInfo.My_UserID).PutIntArray(P.ReciverId, chosen), SFS.RequestRoom(), null, why =>
+        {
+            if (IsDestroyed) return;
+            Log.Warning("Private tables: the invitation got no answer: " + why);
+            loader?.SetActive(false);
+            MessageManager.instance?.ShowToastMessage("Invitation failed");
+        });
     }
 
     private void OnInvited(ParamObject p)

@@ -264,6 +264,29 @@ public sealed class InvitationTests : SocialTest
     }
 
     [Fact]
+    public void An_invitation_the_server_never_answers_takes_the_loader_down_and_keeps_the_choice()
+    {
+        Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
+        Scenario.DropReply(P.FriendInvitation);
+        UserData.privateID = 7001;
+        OpenMyTables();
+        Host.Click("PrivateInviteFriends");
+        var panel = Host.Get(SocialPanels.InvitePanel).GetComponent<PrivateTableInvite>()!;
+        Wait(() => panel.items.Count == 3, "the friends");
+        Host.Click(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!);
+        Host.Click("InviteSend");
+        Wait(() => Recorder.RequestsOf(P.FriendInvitation).Any(), "the invitation");
+        Assert.True(panel.loader!.ActiveSelf);
+        Host.Step(49);
+        Assert.True(panel.loader.ActiveSelf);
+        Host.Step(2);
+        Assert.False(panel.loader.ActiveSelf);
+        Assert.Equal("Invitation failed", LastToast);
+        Assert.True(Host.IsActive(SocialPanels.InvitePanel));
+        Assert.True(Host.Get("InvitableFriend12").FindDeep("InvitableToggle")!.GetComponent<Toggle>()!.IsOn);
+    }
+
+    [Fact]
     public void A_friend_seated_at_the_table_in_view_cannot_be_chosen()
     {
         Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
