@@ -111,6 +111,18 @@ public abstract class CashierForm : Component
         }
         ShowPanels(v);
         ShowDetails();
+        RetakeTyped();
+    }
+
+    /// <summary>
+    /// What the fields still show counts for the method now chosen: the amount (with the new method's amount after
+    /// exchange) and the account number are taken again, so a request is never refused in silence while both show.
+    /// </summary>
+    protected virtual void RetakeTyped()
+    {
+        Amount_AfterExchange_InputField?.SetTextWithoutNotify("");
+        if (Account_InputField != null) OnEndEditAccountNumber(Account_InputField.Value);
+        if (Amount_InputField is { } amount && amount.Value.Trim().Length > 0) OnEndEditAmount(amount.Value);
     }
 
     /// <summary>Shows the inputs the method takes.</summary>

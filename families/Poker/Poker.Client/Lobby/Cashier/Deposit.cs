@@ -33,6 +33,13 @@ public sealed class Deposit : CashierForm
         Voucher_ID = Voucher_Code = "";
     }
 
+    protected override void RetakeTyped()
+    {
+        base.RetakeTyped();
+        if (VoucherCode_InputField != null) OnEndEditVoucherCode(VoucherCode_InputField.Value);
+        if (VoucherCode_Activation_Key_InputField != null) OnEndEditVoucherCode_ActivationKey(VoucherCode_Activation_Key_InputField.Value);
+    }
+
     public void OnEndEditVoucherCode(string text) => Voucher_Code = text.Trim();
 
     public void OnEndEditVoucherCode_ActivationKey(string text) => Voucher_ID = text.Trim();

@@ -64,6 +64,10 @@ public sealed class CashierTests : AccountScreenTest
         Enter("DepositScreenAmount", "150");
         Enter("DepositScreenAccount", "ACC-1");
         Host.Click("DepositSend");
+        // The account number taken out again: an amount without one.
+        Host.Type("DepositScreenAccount", "");
+        for (int i = 0; i < "ACC-1".Length; i++) Host.PressKey(Engine.Input.Key.Backspace);
+        Host.PressKey(Engine.Input.Key.Enter);
         Choose(deposit.PaymentMethodDropDown!, "Bank transfer");
         Enter("DepositScreenAmount", "150");
         Host.Click("DepositSend");
@@ -72,6 +76,26 @@ public sealed class CashierTests : AccountScreenTest
         Host.Click("DepositSend");
         Settle();
         Assert.Equal(0, CallsOf(N.PayOutPath));
+    }
+
+    // The amount and the account number typed before a method is chosen, or before another one is, count for the
+    // method chosen: its amount after exchange shows, and the deposit goes with them.
+    [Fact]
+    public void What_the_fields_show_counts_for_the_method_chosen_after_it_was_typed()
+    {
+        SetBalance(50000);
+        var deposit = OpenDeposit();
+        Choose(deposit.PaymentMethodDropDown!, "Bank transfer");
+        Enter("DepositScreenAmount", "100");
+        Enter("DepositScreenAccount", "ACC-1");
+        Assert.Equal("55", deposit.Amount_AfterExchange_InputField!.Value);
+        Choose(deposit.PaymentMethodDropDown, "Wallet");
+        Assert.Equal("99.1", deposit.Amount_AfterExchange_InputField.Value);
+        Host.Click("DepositSend");
+        Wait(() => CallsOf(N.PayOutPath) == 1, "the deposit");
+        var sent = LastCall(N.PayOutPath);
+        Assert.Equal(("100", "ACC-1", deposit.PaymentType_ID), (sent[N.Amount], sent[N.AccountNo], sent[N.PaymentMethod]));
+        Wait(() => LastToast == Deposit.DoneText, "the deposit taken");
     }
 
     [Theory]
