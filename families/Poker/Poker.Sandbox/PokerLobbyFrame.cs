@@ -328,8 +328,10 @@ public sealed class PokerLobbyFrame
             MinBuyIn = stake.MinBuyIn, MaxBuyIn = stake.MaxBuyIn, Bots = 2, CommissionPercent = stake.Rake, TableId = 7000 + n,
         };
         var table = new PrivateTable(settings.Name, owner, code, gameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId };
-        lock (_gate) _private.Add(table);
+        // The table is open before it is listed: whoever finds it in the list (a join by its code, a player's own list)
+        // finds its room there too.
         _family.OpenTable(settings);
+        lock (_gate) _private.Add(table);
         return table;
     }
 
