@@ -118,6 +118,9 @@ public static partial class LobbyWorkingScene
         var request = requestTemplate.AddComponent<FriendRequestItemList>();
         request.avatarImage = RowAvatar(requestTemplate, "RequestTemplateAvatar", 14);
         request.userNameText = RowLabel(requestTemplate, "RequestTemplateName", 70, 380, Theme.Text, bold: true);
+        // The sentence holds the other player's name: a long one takes a second line, smaller if need be, within the row.
+        request.userNameText.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        request.userNameText.At(Left, new Vector2(380, 52), new Vector2(70, 0)).ShrinkToFit(Theme.TinySize);
         request.dateText = RowLabel(requestTemplate, "RequestTemplateDate", 460, 120, Theme.TextMuted);
         var reject = RowButton(requestTemplate, "RequestTemplateReject", "Reject", -14, ButtonStyle.Danger);
         reject.Node.Rect.Pivot = new Vector2(1, 0.5f);

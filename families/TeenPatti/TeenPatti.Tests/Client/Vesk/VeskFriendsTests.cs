@@ -280,6 +280,25 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         client.Disconnect();
     }
 
+    /// <summary>A request row's sentence stands whole in its box on either list, for a display name as long as the profile form takes.</summary>
+    [Theory]
+    [InlineData(LobbyWorkingScene.SentTabNode)]
+    [InlineData(LobbyWorkingScene.ReceivedTabNode)]
+    public void ARequestsSentence_StandsWholeInItsRow_ForALongName(string tab)
+    {
+        OpenFriends();
+        var other = Other;
+        Family.ProfileOf(other).DisplayName = new string('W', 24);
+        if (tab == LobbyWorkingScene.SentTabNode) Family.AskFriendship(MyInfo.My_UserID, other.UserId);
+        else Family.AskFriendship(other.UserId, MyInfo.My_UserID);
+        Host.Click(tab);
+        Pump(() => Host.Find("RequestRow1") != null, "the request row");
+        Host.Frame();
+        var sentence = Host.Get("RequestRow1").FindDeep("RequestTemplateName")!.GetComponent<Text>()!;
+        Assert.Contains(new string('W', 24), sentence.Value);
+        Assert.Null(ScreenBoxes.Overrun(sentence));
+    }
+
     /// <summary>
     /// A request list answered after the other list was asked for is not drawn: its rows would take the controls
     /// of the list asked for last (a received request offered as one to cancel, a sent one with Accept).
