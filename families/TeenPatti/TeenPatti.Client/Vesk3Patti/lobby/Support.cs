@@ -17,6 +17,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 /// <summary>A message to support on a chosen topic, through the game server; the topics come when the panel is shown.</summary>
 public sealed class Support : Component
 {
+    public const string EmptyMessageText = "Please write your message first.";
+
     public static class LoadSupportTopics
     {
         public static string[] topics = [], shortCode = [];
@@ -59,6 +61,8 @@ public sealed class Support : Component
         if (text.Length == 0)
         {
             Log.Info("fieldText empty --");
+            // The Send button says why nothing went, rather than doing nothing under the player's tap.
+            MessageManager.Toast(EmptyMessageText);
             return;
         }
         if (!SFS.userLoggedIn)

@@ -40,6 +40,7 @@ public sealed class VeskSupportTests : VeskLobbyTest
         Host.Click(LobbyWorkingScene.SupportSendNode);
         Settle();
         Assert.Equal(0, Recorder.CountOf(Vesk3PattiCommands.GetSupportSave));
+        Assert.Equal(Support.EmptyMessageText, ToastShown);
         Host.Get(LobbyWorkingScene.SupportMessageNode).GetComponent<InputField>()!.Value = "My chips are gone";
         Host.Click(LobbyWorkingScene.SupportSendNode);
         Pump(() => Host.IsActive(LobbyWorkingScene.SupportThanksNode), "the confirmation");
