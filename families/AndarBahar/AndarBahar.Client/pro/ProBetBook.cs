@@ -9,8 +9,8 @@ namespace Client.Games.AndarBahar.Pro;
 /// The bet store of a Pro table: chips laid on the spots against the local balance, undo, clear,
 /// double and repeat, the limits checked on the round's stake when sending, and the request of
 /// parallel arrays. The server decides; the local balance only mirrors the chips until its next
-/// balance. A send refused for the minimum and a repeat over bets on the table give the stake back
-/// as Clear does, so no chip is lost from the shown balance.
+/// balance. A send refused for the minimum gives the stake back as Clear does, and a repeat over chips
+/// on the table gives those chips back, so no chip is lost from the shown balance.
 /// </summary>
 public sealed class ProBetBook(ProCopy copy)
 {
@@ -94,13 +94,19 @@ public sealed class ProBetBook(ProCopy copy)
     /// </summary>
     public void ReturnUnsent()
     {
+        if (ReturnUnsentChips() > 0) View?.OnUpdatePlay(B.playPoints);
+    }
+
+    // The chips on the table, not sent, back to the balance and out of the round's play; returns their stake.
+    private double ReturnUnsentChips()
+    {
         double unsent = B.GetTotalBet();
         B.betStorage.Clear();
         B.betPlaced.Clear();
-        if (unsent <= 0) return;
+        if (unsent <= 0) return 0;
         MyInfo.UserAmount += unsent;
         B.playPoints -= unsent;
-        View?.OnUpdatePlay(B.playPoints);
+        return unsent;
     }
 
     public void OnDoubleBets()
@@ -152,7 +158,8 @@ public sealed class ProBetBook(ProCopy copy)
             View?.OnInsuffiecientAmount();
             return false;
         }
-        if (B.betStorage.Count > 0) ReturnStake();
+        // Chips on the table go back; what the round's accepted placements hold stays in its play.
+        if (B.betStorage.Count > 0) ReturnUnsentChips();
         foreach (var (k, bet) in B.lastBetStorage)
         {
             B.playPoints += bet.betAmount;

@@ -191,6 +191,32 @@ public sealed class ProBetTests : ProTest
         Assert.Equal(780, MyInfo.UserAmount);
     }
 
+    /// <summary>
+    /// A repeat over chips on the table gives back only those chips: the round's accepted placements still count
+    /// towards the limits, so the repeated bet, with them above the minimum, is sent.
+    /// </summary>
+    [Fact]
+    public void Repeat_OverChipsOnTheTable_KeepsTheRoundsPlacedStake_ForTheLimits()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 2000, min: 100, max: 1000);
+        Lay(Bahar, 150);
+        Send();
+        Accept(150);
+        Lay(Andar, 60);
+        Send();
+        Accept(60);
+        Lay(Bahar, 10);
+        Host.Click(ProScene.RepeatButton);
+        Assert.Equal((60.0, 0.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar")));
+        Assert.Equal(270, Copy.loadedBetObject.playPoints);
+        Send();
+        Settle();
+        Assert.False(Host.IsActive(ProScene.MinPopup));
+        Assert.Equal(3, Requests(Copy.BetCommand).Count);
+        Assert.Equal([60.0], Checked.NotNull(Requests(Copy.BetCommand)[^1].Params.GetDoubleArray(AndarBaharKeys.BetsNumber)));
+    }
+
     [Fact]
     public void ProMobile_AtFiveSeconds_CapturesAndSendsTheBets_AndRepeatsTheCaptureNextRound()
     {
