@@ -9,8 +9,8 @@ namespace Client.Games.AndarBahar.Pro;
 /// The bet store of a Pro table: chips laid on the spots against the local balance, undo, clear,
 /// double and repeat, the limits checked on the round's stake when sending, and the request of
 /// parallel arrays. The server decides; the local balance only mirrors the chips until its next
-/// balance. A send refused for the minimum gives the stake back as Clear does, and a repeat over chips
-/// on the table gives those chips back, so no chip is lost from the shown balance.
+/// balance. A send refused for the minimum and a repeat over chips on the table give those chips
+/// back, so no chip is lost from the shown balance.
 /// </summary>
 public sealed class ProBetBook(ProCopy copy)
 {
@@ -191,7 +191,8 @@ public sealed class ProBetBook(ProCopy copy)
         var info = Copy.LoadInfoData;
         if (B.playPoints < info.minBet)
         {
-            ReturnStake();
+            // The chips on the table go back; what the server already holds of the round stays in its play.
+            ReturnUnsentChips();
             Ending();
             if (!Copy.Mobile) View?.OnMinBetLimit();
             return;

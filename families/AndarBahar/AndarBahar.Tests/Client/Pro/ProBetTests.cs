@@ -217,6 +217,34 @@ public sealed class ProBetTests : ProTest
         Assert.Equal([60.0], Checked.NotNull(Requests(Copy.BetCommand)[^1].Params.GetDoubleArray(AndarBaharKeys.BetsNumber)));
     }
 
+    /// <summary>
+    /// A send refused for the minimum gives back the chips on the table only: what the server holds of the round
+    /// (a ticket left after a cancel) still counts, so the next bet that brings the round to the minimum is sent.
+    /// </summary>
+    [Fact]
+    public void ASendRefusedForTheMinimum_KeepsWhatTheServerHolds_InTheRoundsStake()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 2000, min: 100, max: 1000);
+        Lay(Bahar, 100);
+        Send();
+        Accept(100);
+        Lay(Andar, 50);
+        Send();
+        Accept(50);
+        Push(AndarBaharProCommands.ProTickectCancel, new ParamObject().PutBool(AndarBaharKeys.IsCancel, true)
+            .PutDouble(AndarBaharProKeys.TotAmt, 50).PutDouble(AndarBaharProKeys.PlrAmt, 1950));
+        Lay(Bahar, 10);
+        Send();
+        Assert.True(Host.IsActive(ProScene.MinPopup));
+        Assert.Equal(1950, MyInfo.UserAmount);
+        Lay(Bahar, 60);
+        Send();
+        Settle();
+        Assert.Equal(3, Requests(Copy.BetCommand).Count);
+        Assert.Equal([60.0], Checked.NotNull(Requests(Copy.BetCommand)[^1].Params.GetDoubleArray(AndarBaharKeys.BetsNumber)));
+    }
+
     [Fact]
     public void ProMobile_AtFiveSeconds_CapturesAndSendsTheBets_AndRepeatsTheCaptureNextRound()
     {
