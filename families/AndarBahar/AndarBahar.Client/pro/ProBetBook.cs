@@ -9,8 +9,9 @@ namespace Client.Games.AndarBahar.Pro;
 /// The bet store of a Pro table: chips laid on the spots against the local balance, undo, clear,
 /// double and repeat, the limits checked on the round's stake when sending, and the request of
 /// parallel arrays. The server decides; the local balance only mirrors the chips until its next
-/// balance. A send refused for the minimum and a repeat over chips on the table give those chips
-/// back, so no chip is lost from the shown balance.
+/// balance. Clear, a send refused for the minimum and a repeat over chips on the table give those
+/// chips back and keep the round's accepted placements in its play, so no chip is lost from the shown
+/// balance and the limits count what the server holds.
 /// </summary>
 public sealed class ProBetBook(ProCopy copy)
 {
@@ -70,22 +71,14 @@ public sealed class ProBetBook(ProCopy copy)
             View?.OnActiveNoBets();
             return;
         }
-        ReturnStake();
+        // The chips on the table go back; the round's accepted placements stay in its play for the limits.
+        ReturnUnsentChips();
         if (Copy.Mobile)
         {
             B.TempStorage.Clear();
             B.TempStorage2.Clear();
         }
         Ending();
-    }
-
-    // The stake of the bets on the table goes back to the balance and the table is emptied.
-    private void ReturnStake()
-    {
-        MyInfo.UserAmount += B.GetTotalBet();
-        B.betStorage.Clear();
-        B.betPlaced.Clear();
-        B.playPoints = 0;
     }
 
     /// <summary>

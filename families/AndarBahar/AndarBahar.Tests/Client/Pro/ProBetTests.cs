@@ -245,6 +245,25 @@ public sealed class ProBetTests : ProTest
         Assert.Equal([60.0], Checked.NotNull(Requests(Copy.BetCommand)[^1].Params.GetDoubleArray(AndarBaharKeys.BetsNumber)));
     }
 
+    /// <summary>Clear takes back the chips on the table, not the round's accepted placement: a bet that the placement brings to the minimum is sent.</summary>
+    [Fact]
+    public void Clear_AfterAnAcceptedPlacement_KeepsItInTheRoundsStake()
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 2000, min: 100, max: 1000);
+        Lay(Bahar, 150);
+        Send();
+        Accept(150);
+        Lay(Andar, 10);
+        Host.Click(ProScene.ClearButton);
+        Assert.Equal((0.0, 1850.0), (Book.GetBetAmount("andar"), MyInfo.UserAmount));
+        Lay(Andar, 60);
+        Send();
+        Settle();
+        Assert.False(Host.IsActive(ProScene.MinPopup));
+        Assert.Equal(2, Requests(Copy.BetCommand).Count);
+    }
+
     [Fact]
     public void ProMobile_AtFiveSeconds_CapturesAndSendsTheBets_AndRepeatsTheCaptureNextRound()
     {
