@@ -100,8 +100,28 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     {
         public readonly Room Room = room;
         public readonly int Boot = boot;
-        /// <summary>Seats handed out by table requests; a seat stays taken until the table is removed.</summary>
+        /// <summary>Seats handed out by table requests (and the demo's players, who hold no name); a player's seat is given back when they leave the table.</summary>
         public int Seated;
+
+        /// <summary>The players a seat was handed out to, each counted once.</summary>
+        private readonly HashSet<string> _holders = new(StringComparer.Ordinal);
+
+        /// <summary>Hands <paramref name="player"/> a seat, unless they hold one here already.</summary>
+        public void Hold(string player)
+        {
+            lock (_holders) if (_holders.Add(player)) Seated++;
+        }
+
+        /// <summary>Gives back the seat of <paramref name="player"/>; true when they held one.</summary>
+        public bool GiveBack(string player)
+        {
+            lock (_holders)
+            {
+                if (!_holders.Remove(player)) return false;
+                Seated = Math.Max(0, Seated - 1);
+                return true;
+            }
+        }
     }
 
     /// <summary>A private table, open to joins by its code until it expires.</summary>
@@ -128,6 +148,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         var gs = host.GameServer;
         foreach (var zone in new[] { ClassicLobby, VariationLobby, ClassicGame, VariationGame, ClassicPrivate, VariationPrivate })
             if (gs.FindZone(zone) == null) gs.AddZone(zone);
+        gs.RoomLeft += OnTableLeft;
 
         foreach (var lobby in new[] { ClassicLobby, VariationLobby })
         {
@@ -211,8 +232,12 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
 
     private List<TableSeats> TablesOf(string gameZone)
     {
-        if (!_tablesByZone.TryGetValue(gameZone, out var list)) _tablesByZone[gameZone] = list = new List<TableSeats>();
-        list.RemoveAll(t => t.Room.IsRemoved);
+        List<TableSeats>? list;
+        lock (_tablesByZone)
+        {
+            if (!_tablesByZone.TryGetValue(gameZone, out list)) _tablesByZone[gameZone] = list = new List<TableSeats>();
+            list.RemoveAll(t => t.Room.IsRemoved);
+        }
         return list;
     }
 
@@ -238,6 +263,17 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             .PutUtfStringArray(TeenPattiKeys.PlayersCount, playersCount).PutUtfStringArray(TeenPattiKeys.TableNames, names).PutUtfStringArray(TeenPattiKeys.TotalPlayers, players);
     }
 
+    /// <summary>A player who leaves a table gives their seat back, and the lobby hears of it.</summary>
+    private void OnTableLeft(User user, Room room)
+    {
+        var lobby = room.Zone.Name switch { ClassicGame => ClassicLobby, VariationGame => VariationLobby, _ => null };
+        if (lobby == null) return;
+        TableSeats? table;
+        lock (_tablesByZone)
+            table = _tablesByZone.TryGetValue(room.Zone.Name, out var tables) ? tables.FirstOrDefault(t => ReferenceEquals(t.Room, room)) : null;
+        if (table != null && table.GiveBack(user.Name)) Notify(_host.GameServer, lobby);
+    }
+
     private static int Occupants(TableSeats t) => Math.Max(t.Seated, t.Room.UserCount);
 
     /// <summary>A seat at a table of the boot: the first table with a free seat, else a new table; the tables are listed with the chosen one first.</summary>
@@ -253,9 +289,9 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             var prefix = zone == VariationGame ? "Variation_" : "Lurpatti_";
             var name = $"{prefix}{Invariant(b.BootAmt)}_{number}";
             table = new TableSeats(OpenDealerTable(zone, name, b), boot);
-            tables.Add(table);
+            lock (_tablesByZone) tables.Add(table);
         }
-        table.Seated++;
+        table.Hold(ctx.User.Name);
         Notify(ctx.Server, ctx.Zone.Name);
         return [table.Room.Name, .. tables.Where(t => t.Boot == boot && t != table).Select(t => t.Room.Name)];
     }
@@ -319,7 +355,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         else if (Boots[table.Boot].BuyIn > (ctx.User.Account?.Balance ?? 0)) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "you don't have sufficient balance");
         else
         {
-            table.Seated++;
+            table.Hold(ctx.User.Name);
             Notify(ctx.Server, ctx.Zone.Name);
             reply.PutBool(TeenPattiKeys.Status, true).PutUtfString(TeenPattiKeys.RoomName, name);
         }

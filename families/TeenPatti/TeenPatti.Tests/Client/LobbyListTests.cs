@@ -198,6 +198,37 @@ public sealed class LobbyListTests : TeenPattiLobbyTest
     }
 
     [Fact]
+    public async Task ProLobby_APlayerWhoLeavesATable_GivesTheSeatBack()
+    {
+        OpenPro();
+        Sandbox.Accounts.AddPlayer("friend1", "pw-friend1", 5000);
+        var inLobby = (await WireClient.LoggedIn(Sandbox, "friend1", LobbyServer.LobyZone)).Client;
+        await using var _ = inLobby;
+        int lobbyRoom = (await inLobby.Join(LobbyServer.roomName)).GetInt(WireKeys.Id);
+        inLobby.Extension(TeenPattiCommands.QuickMatchRequest, new ParamObject().PutUtfString(TeenPattiKeys.Game, "classic"), lobbyRoom);
+        var table = (await inLobby.Response(TeenPattiCommands.CreateGameTable)).GetObject(WireKeys.Params)!.GetUtfStringArray(TeenPattiKeys.ResTblName)![0];
+        Pump(() => Has(table) && CountOf(table) == "1 playing", "the friend's seat");
+
+        // The friend goes to the table, as the table scene does, and then away from it.
+        var atTable = (await WireClient.LoggedIn(Sandbox, "friend1", LobbyServer.GameZone)).Client;
+        await atTable.Join(table);
+        await atTable.DisposeAsync();
+        Pump(() => CountOf(table) == "0 playing", "the seat given back");
+
+        // Asked for a table again, the friend is counted once.
+        var back = (await WireClient.LoggedIn(Sandbox, "friend1", LobbyServer.LobyZone)).Client;
+        await using var __ = back;
+        lobbyRoom = (await back.Join(LobbyServer.roomName)).GetInt(WireKeys.Id);
+        back.Extension(TeenPattiCommands.QuickMatchRequest, new ParamObject().PutUtfString(TeenPattiKeys.Game, "classic"), lobbyRoom);
+        Assert.Equal(table, (await back.Response(TeenPattiCommands.CreateGameTable)).GetObject(WireKeys.Params)!.GetUtfStringArray(TeenPattiKeys.ResTblName)![0]);
+        Pump(() => CountOf(table) == "1 playing", "the friend seated again");
+        back.Extension(TeenPattiCommands.QuickMatchRequest, new ParamObject().PutUtfString(TeenPattiKeys.Game, "classic"), lobbyRoom);
+        await back.Response(TeenPattiCommands.CreateGameTable);
+        Settle();
+        Assert.Equal("1 playing", CountOf(table));
+    }
+
+    [Fact]
     public void ProLobby_ARowAsksForATableOfItsBoot_AndASmallTableJoinsThatTable()
     {
         OpenPro();
