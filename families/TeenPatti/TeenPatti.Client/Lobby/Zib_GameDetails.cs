@@ -42,8 +42,11 @@ public sealed class Zib_GameDetails : Component
     public string gameType { get => _gameType; set { _gameType = value ?? ""; if (GameType != null) GameType.Value = Title(_gameType); } }
     public double bootAmt { get => _boot; set { _boot = value; if (BootAmt != null) BootAmt.Value = LobbyText.Plain(value); } }
     public double buyInAmt { get => _buyIn; set { _buyIn = value; if (BuyInAmt != null) BuyInAmt.Value = "Buy-in " + LobbyText.Plain(value); } }
-    public string tablesCount { get => _tables; set { _tables = value ?? ""; if (tablesCountText != null) tablesCountText.Value = _tables + " tables"; } }
-    public string playersCount { get => _players; set { _players = value ?? ""; if (playersCountText != null) playersCountText.Value = _players + " players"; } }
+    public string tablesCount { get => _tables; set { _tables = value ?? ""; if (tablesCountText != null) tablesCountText.Value = Counted(_tables, "table"); } }
+    public string playersCount { get => _players; set { _players = value ?? ""; if (playersCountText != null) playersCountText.Value = Counted(_players, "player"); } }
+
+    /// <summary>A count with its noun, in the singular for one.</summary>
+    private static string Counted(string count, string noun) => count + " " + (count == "1" ? noun : noun + "s");
 
     public override void OnEnable()
     {

@@ -193,8 +193,26 @@ public sealed class LobbyListTests : TeenPattiLobbyTest
 
         Pump(() => Has(table), "the friend's table under its boot");
         Assert.Equal("1 playing", CountOf(table));
-        Assert.Equal("1 tables", Host.TextOf("ProBoot0Tables"));
+        Assert.Equal("1 table", Host.TextOf("ProBoot0Tables"));
         Assert.Equal(asked, Recorder.CountOf(TeenPattiCommands.GetBootWiseTables));
+    }
+
+    [Theory]
+    // running tables and players of the first boot, what its row says
+    [InlineData("1", "1", "1 table", "1 player")]
+    [InlineData("2", "3", "2 tables", "3 players")]
+    [InlineData("0", "0", "0 tables", "0 players")]
+    public void ProLobby_ARowCountsItsTablesAndPlayers_InWords(string tables, string players, string tablesShown, string playersShown)
+    {
+        OpenPro();
+        PushToPlayer(TeenPattiCommands.GetBootWiseTables, new ParamObject()
+            .PutBoolArray(TeenPattiKeys.Status, [true, true])
+            .PutUtfStringArray(TeenPattiKeys.TablesCount, [tables, "0"])
+            .PutUtfStringArray(TeenPattiKeys.PlayersCount, [players, "0"])
+            .PutUtfStringArray(TeenPattiKeys.TableNames, ["", ""])
+            .PutUtfStringArray(TeenPattiKeys.TotalPlayers, ["", ""]));
+        Assert.Equal(tablesShown, Host.TextOf("ProBoot0Tables"));
+        Assert.Equal(playersShown, Host.TextOf("ProBoot0Players"));
     }
 
     [Fact]
