@@ -96,9 +96,10 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     /// <summary>The family installed in a sandbox, for tests that script it.</summary>
     public static TeenPattiLobbyFamily? Of(SandboxHost host) => ByHost.TryGetValue(host, out var f) ? f : null;
 
-    private sealed class TableSeats(Room room, int boot)
+    private sealed class TableSeats(TeenPattiTable table, int boot)
     {
-        public readonly Room Room = room;
+        public readonly TeenPattiTable Table = table;
+        public readonly Room Room = table.Room;
         public readonly int Boot = boot;
         /// <summary>Seats handed out by table requests (and the demo's players, who hold no name); a player's seat is given back when they leave the table.</summary>
         public int Seated;
@@ -110,6 +111,21 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         public void Hold(string player)
         {
             lock (_holders) if (_holders.Add(player)) Seated++;
+        }
+
+        /// <summary>
+        /// Whether <paramref name="player"/> can be sent here: they hold a seat here already, or the seats
+        /// taken at the table (its bots too) and the players sent who have not sat down yet leave one
+        /// free. The demo's players are counted on the list only: they hold no seat at the table.
+        /// </summary>
+        public bool HasSeatFor(int maxPlayer, string player)
+        {
+            lock (_holders)
+            {
+                if (_holders.Contains(player)) return true;
+                int waiting = _holders.Count(h => Table.AmountOf(h) == null);
+                return Table.SeatsTaken + waiting < maxPlayer;
+            }
         }
 
         /// <summary>Gives back the seat of <paramref name="player"/>; true when they held one.</summary>
@@ -282,7 +298,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         var zone = GameZoneOf(ctx.Zone.Name);
         var tables = TablesOf(zone);
         var b = Boots[boot];
-        var table = tables.FirstOrDefault(t => t.Boot == boot && Occupants(t) < b.MaxPlayer);
+        var table = tables.FirstOrDefault(t => t.Boot == boot && t.HasSeatFor(b.MaxPlayer, ctx.User.Name));
         if (table == null)
         {
             int number = tables.Count(t => t.Boot == boot) + 1;
@@ -297,7 +313,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     }
 
     /// <summary>A table of the boot, dealt by the sandbox's Teen Patti dealer with the boot's stakes and seats.</summary>
-    private Room OpenDealerTable(string zone, string name, TeenPattiBoot b) =>
+    private TeenPattiTable OpenDealerTable(string zone, string name, TeenPattiBoot b) =>
         TeenPattiDealer.OpenTable(_host, zone, name, new TeenPattiTableSettings
         {
             Boot = b.BootAmt,
@@ -307,7 +323,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
             GameType = b.BettingType == "no_limit" ? "no_limit" : "",
             TableType = b.TableType,
             Bots = Math.Min(2, b.MaxPlayer - 1),
-        }).Room;
+        });
 
     /// <summary>Tells the lobby zone that its tables changed, with the running tables of every boot, so boot-wise lists follow the seats taken.</summary>
     private void Notify(GameServer.GameServer gs, string lobbyZone)
@@ -351,7 +367,7 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
         var table = TablesOf(GameZoneOf(ctx.Zone.Name)).FirstOrDefault(t => t.Room.Name == name);
         var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
         if (table == null) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is no longer running");
-        else if (Occupants(table) >= Boots[table.Boot].MaxPlayer) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is full");
+        else if (!table.HasSeatFor(Boots[table.Boot].MaxPlayer, ctx.User.Name)) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "The table is full");
         else if (Boots[table.Boot].BuyIn > (ctx.User.Account?.Balance ?? 0)) reply.PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Message, "you don't have sufficient balance");
         else
         {

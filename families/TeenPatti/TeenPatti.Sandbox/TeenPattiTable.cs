@@ -89,6 +89,9 @@ public sealed partial class TeenPattiTable
     /// <summary>Hands dealt so far.</summary>
     public int HandsDealt => _game.Hands;
 
+    /// <summary>The seats taken, bots' and players'; read without the room's lock (the seats are a fixed array).</summary>
+    public int SeatsTaken => _game.Seats.Count(seat => seat != null);
+
     /// <summary>The table of a room, made with <paramref name="settings"/> (or the defaults) when the room has none.</summary>
     public static TeenPattiTable Of(SandboxHost host, Room room, TeenPattiTableSettings? settings = null)
     {

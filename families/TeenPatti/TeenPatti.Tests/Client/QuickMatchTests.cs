@@ -3,7 +3,10 @@ using Client.Games.TeenPatti.Lobby;
 using Client.Net;
 using Engine.Hosting;
 using Engine.Storage;
+using Contracts.TeenPatti;
 using Platform.GameServer;
+using Platform.GameServer.Protocol;
+using Platform.Tests.Sandbox;
 
 namespace Client.Tests.Games.TeenPatti;
 
@@ -27,6 +30,36 @@ public sealed class QuickMatchTests : TeenPattiLobbyTest
         Assert.Equal("Lurpatti_10_1", LobbyServer.tableName);
         Assert.Equal("classic", GamePlay.gameMode);
         Assert.Equal("Lurpatti_Lobby", MyInfo.CurrentZone);
+    }
+
+    [Fact]
+    public async Task ATableWhoseBotsAndPlayersFillItsSeats_IsNotGivenOut_AndTheNextPlayerGetsATableOfTheirOwn()
+    {
+        // The first boot's tables seat five, two of them the dealer's bots: three friends fill one.
+        var friends = new List<WireClient>();
+        string? full = null;
+        for (int i = 1; i <= 3; i++)
+        {
+            Sandbox.Accounts.AddPlayer("friend" + i, "pw-friend" + i, 5000);
+            var friend = (await WireClient.LoggedIn(Sandbox, "friend" + i, LobbyServer.LobyZone)).Client;
+            friends.Add(friend);
+            int lobbyRoom = (await friend.Join(LobbyServer.roomName)).GetInt(WireKeys.Id);
+            friend.Extension(TeenPattiCommands.QuickMatchRequest, new ParamObject().PutUtfString(TeenPattiKeys.Game, "classic"), lobbyRoom);
+            var table = (await friend.Response(TeenPattiCommands.CreateGameTable)).GetObject(WireKeys.Params)!.GetUtfStringArray(TeenPattiKeys.ResTblName)![0];
+            Assert.Equal(full ??= table, table);
+        }
+        try
+        {
+            Open();
+            Host.Click(TeenPattiLobbyScene.QuickMatchNode);
+            Pump(() => LoaderLoads == 1, "the table scene opened");
+            Assert.NotEqual(full, LobbyServer.tableName);
+            Assert.Equal([LobbyServer.tableName, full], LobbyServer.roomToJoin);
+        }
+        finally
+        {
+            foreach (var f in friends) await f.DisposeAsync();
+        }
     }
 
     [Theory]
