@@ -66,6 +66,15 @@ public sealed partial class TeenPattiTable
         bool bonus = Settings.BonusAmount > 0 && r.Won.Count > 0;
         string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
         var seated = _game.Taken.Select(t => t.Seat).ToList();
+        // The hand is on the books before it is told: a player who asks for the figures on hearing the
+        // winner finds this hand in them.
+        if (bonus)
+        {
+            var bonusBook = TeenPattiBonus.Of(_host);
+            foreach (var (w, _) in r.Won)
+                if (UserOf(w)?.Account is { } account) bonusBook.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, _game.Made(r.Won[0].Seat));
+        }
+        RecordHand(seated.Where(x => x.Playing), r.Won.ToDictionary(w => w.Seat, w => w.Amount));
         Server.PushToRoom(Room, TeenPattiCommands.Winner, new ParamObject()
             .PutUtfString(TeenPattiKeys.WinBy, r.WinBy)
             .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, r.Won.Select(w => w.Seat.Name))
@@ -82,13 +91,6 @@ public sealed partial class TeenPattiTable
             .PutDouble(TeenPattiKeys.CommissionAmt, Settings.CommissionPercent)
             .PutInt(TeenPattiKeys.Maintanance, 0)
             .PutUtfString(TeenPattiKeys.Message, ""));
-        if (bonus)
-        {
-            var bonusBook = TeenPattiBonus.Of(_host);
-            foreach (var (w, _) in r.Won)
-                if (UserOf(w)?.Account is { } account) bonusBook.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, _game.Made(r.Won[0].Seat));
-        }
-        RecordHand(seated.Where(x => x.Playing), r.Won.ToDictionary(w => w.Seat, w => w.Amount));
         Log.Info($"[teenpatti] hand {_session} at {Room.Name}: {r.WinBy}; pot {r.Pot}, commission {r.Commission}");
     }
 
