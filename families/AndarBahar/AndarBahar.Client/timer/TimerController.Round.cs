@@ -199,6 +199,7 @@ public abstract partial class TimerController
             Turn?.RefusedAgentBet();
             return;
         }
+        Turn?.AcceptedAgentBet();
         Copy.totalBet = 0;
         Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
         View?.updateAmount(Copy.playerAmount);

@@ -28,7 +28,8 @@ public abstract partial class TimerTurn
     public Text? andarCurrentBetText, baharCurrentBetText, andarAgentCurrentBetText, baharAgentCurrentBetText;
 
     private readonly List<(Button Button, Action Handler)> _attached = [];
-    private double _agentAndar, _agentBahar;
+    /// <summary>The agent's submissions not answered yet, oldest first: what each added to the game's totals.</summary>
+    private readonly Queue<(double Bahar, double Andar)> _agentSent = new();
 
     /// <summary>Attaches the bet handlers to the buttons (again, once the screen has set them).</summary>
     public void AttachButtons()
@@ -354,17 +355,26 @@ public abstract partial class TimerTurn
             }
             return;
         }
-        (_agentBahar, _agentAndar) = (baharAgentCurrentbet, andarAgentCurrentbet);
+        _agentSent.Enqueue((baharAgentCurrentbet, andarAgentCurrentbet));
         SFS.SendExtensionRequest(AndarBaharTimerCommands.BetPlacedAgent, new ParamObject()
             .PutUtfStringArray(AndarBaharKeys.BetOn, betOn).PutDoubleArray(AndarBaharKeys.BetsNumber, betAmount).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
     }
 
-    /// <summary>The server refused the agent's stakes: the stakes added to the game's totals go back out.</summary>
+    /// <summary>
+    /// The server refused the agent's oldest unanswered submission: the stakes it added to the game's
+    /// totals go back out. Replies come in the order sent, so two refused presses take out both.
+    /// </summary>
     public void RefusedAgentBet()
     {
-        Copy.totalBet = Math.Max(0, Copy.totalBet - _agentBahar - _agentAndar);
-        Copy.bahartotalBet = Math.Max(0, Copy.bahartotalBet - _agentBahar);
-        Copy.andartotalBet = Math.Max(0, Copy.andartotalBet - _agentAndar);
-        _agentBahar = _agentAndar = 0;
+        if (!_agentSent.TryDequeue(out var sent)) return;
+        Copy.totalBet = Math.Max(0, Copy.totalBet - sent.Bahar - sent.Andar);
+        Copy.bahartotalBet = Math.Max(0, Copy.bahartotalBet - sent.Bahar);
+        Copy.andartotalBet = Math.Max(0, Copy.andartotalBet - sent.Andar);
     }
+
+    /// <summary>The server sold the agent's oldest unanswered submission: its stakes stay in the totals.</summary>
+    public void AcceptedAgentBet() => _agentSent.TryDequeue(out _);
+
+    /// <summary>A new game: no earlier submission's answer takes anything from its totals.</summary>
+    private void ForgetAgentSubmissions() => _agentSent.Clear();
 }

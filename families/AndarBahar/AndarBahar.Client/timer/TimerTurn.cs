@@ -221,6 +221,7 @@ public abstract partial class TimerTurn : Component
         _counting = false;
         Copy.totalBet = Copy.andartotalBet = Copy.bahartotalBet = Copy.andarCurrentBet_ = Copy.baharCurrentBet_ = 0;
         _sent = 0;
+        ForgetAgentSubmissions();
         SetText(playPointsText, "");
         andarBetStatus?.SetActive(false);
         baharBetStatus?.SetActive(false);

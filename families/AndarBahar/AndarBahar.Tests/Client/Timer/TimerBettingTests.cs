@@ -193,6 +193,28 @@ public sealed class TimerBettingTests : TimerTest
 
     [Theory]
     [MemberData(nameof(Copies))]
+    public void TwoAgentSubmissionsRefused_TakeBothTheirStakesOutOfTheGamesTotals(string key)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        MyInfo.Printtype = "pc_print";
+        Scenario.DropReply("BetPlacedAgent");
+        Window(20);
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentBaharPlus);
+        Host.Click(TimerScene.AgentAndarPlus);
+        // Pressed twice before any answer: the same stakes go twice.
+        Host.Click(TimerScene.AgentSell);
+        Host.Click(TimerScene.AgentSell);
+        Until(() => Requests("BetPlacedAgent").Count == 2, "both submissions");
+        Assert.Equal((600d, 200d, 400d), (Copy.totalBet, Copy.andartotalBet, Copy.bahartotalBet));
+
+        Push("BetPlacedAgent", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "Betting is closed"));
+        Push("BetPlacedAgent", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "Betting is closed"));
+        Assert.Equal((0d, 0d, 0d), (Copy.totalBet, Copy.andartotalBet, Copy.bahartotalBet));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
     public void AcceptedTickets_FillTheTicketRecord3sApart_AndALaterReplyJoinsTheQueue(string key)
     {
         OpenQuiet(key);
