@@ -437,9 +437,26 @@ public sealed class GameplayUI : Component
         {
             yield return steps.Next();
             long now = at + steps.Passed;
-            Write(sessionTimerText, ClockText(GameSession.seesionCurrentDate, (int)(now / 3600), (int)(now % 3600 / 60), (int)(now % 60)));
+            // Past midnight the clock reads the next day's time under the next day's date, not hour 24 of the last one.
+            long inDay = now % SecondsPerDay;
+            Write(sessionTimerText, ClockText(DateAfter(GameSession.seesionCurrentDate, (int)(now / SecondsPerDay)),
+                (int)(inDay / 3600), (int)(inDay % 3600 / 60), (int)(inDay % 60)));
         }
     }
+
+    private const long SecondsPerDay = 24 * 3600;
+
+    /// <summary>The server's date, <paramref name="days"/> later, in the form the server wrote it; a date not read as one stays as it is.</summary>
+    public static string DateAfter(string date, int days)
+    {
+        if (days == 0) return date;
+        foreach (var form in DateForms)
+            if (DateTime.TryParseExact(date, form, CultureInfo.InvariantCulture, DateTimeStyles.None, out var d))
+                return d.AddDays(days).ToString(form, CultureInfo.InvariantCulture);
+        return date;
+    }
+
+    private static readonly string[] DateForms = ["yyyy-MM-dd", "yyyy/MM/dd", "dd-MM-yyyy", "dd/MM/yyyy"];
 
     /// <summary>The header's session clock: the date, then hours, minutes and seconds of two digits each ("19:47:07", never "19:47:7").</summary>
     public static string ClockText(string date, int h, int m, int s) =>

@@ -129,6 +129,19 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         DrawLayout.Fits(Host, Scene.SessionClock);
     }
 
+    [Fact]
+    public void TheSessionClock_PastMidnight_ReadsTheNewDaysTimeUnderItsDate()
+    {
+        EnterScreen(Long);
+        GameSession.seesionCurrentDate = "2026-12-31";
+        GameSession.seesionCurrentTime = "23:59:59";
+        GameSession.StartSession();
+        StepClient(1.05);
+        Assert.Equal("2027-01-01 00:00:00", Label(Scene.SessionClock).Value);
+        StepClient(1);
+        Assert.Equal("2027-01-01 00:00:01", Label(Scene.SessionClock).Value);
+    }
+
     // Forty seconds in frames of 37 ms: each second of the server's time shows in the frame that reaches it, counted from
     // when its reply was handled; the frames by which each wait ends late do not add up.
     [Fact]
