@@ -145,11 +145,24 @@ public abstract partial class SingleChanceEvents<TStack>
         isClaim = true;
         var p = new ParamObject().PutInt(SingleChanceKeys.GameId, GameStatics.commonGameId).PutInt(SingleChanceKeys.UserId, MyInfo.My_UserID)
             .PutUtfString(SingleChanceKeys.TicketId, ticketId);
-        // The reply's own handler does the work; a failure without a reply (the time-out) frees the claim.
+        // The reply's own handler does the work, a refusal's too; only a failure without a reply (the time-out, or
+        // nobody logged in) frees the claim here.
         SFS.CallExtension(SingleChanceCommands.GetClaim, p, null, e =>
         {
-            if (isClaim) ClaimEnded(e);
+            if (isClaim && NoAnswer(e)) ClaimEnded(e);
         });
+    }
+
+    /// <summary>A request's failure that no reply brought: its time-out, a request that could not go, or nobody logged in.</summary>
+    private static bool NoAnswer(string failure) => failure is SFS.TimeoutText or SFS.NotSentText or "No user logged in";
+
+    private void ClaimLost()
+    {
+        isClaim = false;
+        Log.Warning($"{Game}: the claim's answer came while the game was in the background and was dropped.");
+        SingleChanceScreen<TStack>.InvalidId(ClaimLostText);
+        Replied(SingleChanceCommands.GetClaim, false);
+        UpdatePlayerBalance();
     }
 
     public static void GetLastTenWinNumber() =>

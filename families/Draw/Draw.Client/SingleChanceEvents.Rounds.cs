@@ -492,8 +492,10 @@ public abstract partial class SingleChanceEvents<TStack>
         }
         isResponseAdded = false;
         Delayed.Function(ResetTimer, 0.5f);
-        // A claim or cancel whose reply went with the pause will never be answered: the panel takes requests again.
-        if (isClaim && !last.ContainsKey(SingleChanceCommands.GetClaim)) ClaimEnded(NoReplyText);
+        // A claim answered while the game was away had its answer dropped with the queue: nothing will answer it
+        // again, so the claim is over and the panel takes claims again (one still on its way ends with its answer or
+        // its time-out). The claim may have paid: the balance is asked for.
+        if (isClaim && last.ContainsKey(SingleChanceCommands.GetClaim)) ClaimLost();
         if (isCancel_ && !last.ContainsKey(SingleChanceCommands.CancelBetForPrint)) CancelEnded(NoReplyText);
     }
 

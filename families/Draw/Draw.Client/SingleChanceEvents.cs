@@ -41,7 +41,8 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public const string CautionTitle = "Caution", WaitNextText = "Please wait for next session", PlaceFirstText = "Place the Bet first.",
         NotModifiedText = "Bets are not modified.", CancelledText = "Bets are cancelled successfully!", ExitTitle = "Exit",
         ExitText = "Are you sure you want to exit?", MaintenanceTitle = "Maintinance", NoReplyText = "The server did not answer; please try again.",
-        NotPlacedText = "Your bets were not placed.";
+        NotPlacedText = "Your bets were not placed.",
+        ClaimLostText = "The claim's answer was lost while the game was in the background; see the ticket in the history.";
 
     public static SingleChanceEvents<TStack>? instance_;
     public static int gameId = -1;

@@ -133,6 +133,36 @@ public class InfoTests : RozedoRuzudaTest
         Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.InvalidTicketText, message.Value);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AClaimAnsweredWhileTheGameIsInTheBackground_IsOver_AndTheNextClaimGoes(bool paid)
+    {
+        Enter(PcPrint, Long);
+        // Paid, or refused as the sandbox refuses a ticket it does not know.
+        if (paid) Scenario.AnswerWith(SingleChanceCommands.GetClaim, new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutDouble(SingleChanceKeys.WinAmt, 90), times: 1);
+        Host.Type(SingleChanceScene.ClaimField, "RR1");
+        // The table's work waits while the claim is pressed and the game goes to the background, so the answer comes after.
+        using (Sandbox.GameServer.EnterRoom(Tables.Room))
+        {
+            Tap(SingleChanceScene.ClaimButton);
+            Server.OnApplicationPause(true);
+        }
+        Pump(() => Server.responseList.Any(r => r.cmd == SingleChanceCommands.GetClaim), "the claim's answer, queued while away");
+        Server.OnApplicationPause(false);
+        Settle(3);
+
+        Assert.False(SingleChanceGamePlayServerEvents.isClaim);
+        Assert.Equal(SingleChanceGamePlayServerEvents.ClaimLostText, Find(SingleChanceScene.InvalidTicket + "Text").GetComponent<Text>()!.Value);
+        // The resume's busy overlay stands until the session is asked for again.
+        Pump(() => Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "the resume's overlay gone");
+        Tap(SingleChanceScene.InvalidTicket + "Close");
+        Host.Type(SingleChanceScene.ClaimField, "RR2");
+        Tap(SingleChanceScene.ClaimButton);
+        AwaitReplies(SingleChanceCommands.GetClaim, 2);
+        Assert.Equal(2, Recorder.RequestsOf(SingleChanceCommands.GetClaim).Count);
+    }
+
     [Fact]
     public void TheLastWins_AreReadAsSpelt_AndTheFirstPlacesTheWheel()
     {
