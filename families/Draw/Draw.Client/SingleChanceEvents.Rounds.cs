@@ -493,10 +493,10 @@ public abstract partial class SingleChanceEvents<TStack>
         isResponseAdded = false;
         Delayed.Function(ResetTimer, 0.5f);
         // A claim answered while the game was away had its answer dropped with the queue: nothing will answer it
-        // again, so the claim is over and the panel takes claims again (one still on its way ends with its answer or
-        // its time-out). The claim may have paid: the balance is asked for.
+        // again, so the claim is over and the panel takes claims again (a claim or a cancel still on its way ends
+        // with its answer or its time-out; a cancel's answer of the queue was handled above). The claim may have
+        // paid: the balance is asked for.
         if (isClaim && last.ContainsKey(SingleChanceCommands.GetClaim)) ClaimLost();
-        if (isCancel_ && !last.ContainsKey(SingleChanceCommands.CancelBetForPrint)) CancelEnded(NoReplyText);
     }
 
     private static void Guard(string cmd, Action act)

@@ -73,6 +73,32 @@ public class InfoTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void ACancelStillOnItsWayAtAResume_IsNotToldItGotNoAnswer_AndItsAnswerRefundsTheTicket()
+    {
+        Enter(PcPrint, Long);
+        SellTicket(4, 4);
+        double afterSale = AccountBalance;
+        SingleChanceGamePlayServerEvents.CurrentSelectedBetDataHolder.amount = "20";
+        SingleChanceGamePlayServerEvents.OnClearBetsSelected(SingleChanceGamePlayServerEvents.LoadBetPlacedData.ticketId);
+        var held = Scenario.HoldReply(SingleChanceCommands.CancelBetForPrint);
+        SingleChanceGamePlayServerEvents.OnCancelBets(0);
+        // Away for a moment while the cancel is answered later; another answer came meanwhile.
+        Server.OnApplicationPause(true);
+        Server.OnExtensionresponseRecieved(SingleChanceCommands.LastSixWinNumbers, new ParamObject().PutBool(DrawTableKeys.DbResult, false), null);
+        Server.OnApplicationPause(false);
+        Settle(3);
+        Assert.NotEqual(SingleChanceGamePlayServerEvents.NoReplyText, Shown?.msg);
+        Assert.True(SingleChanceGamePlayServerEvents.isCancel_);
+
+        Pump(() => held.Holding == 1, "the cancel's answer held");
+        ReleaseAndHear(held, SingleChanceCommands.CancelBetForPrint, "the cancel's answer");
+        Settle(3);
+        Assert.Equal(SingleChanceGamePlayServerEvents.CancelledText, Shown?.msg);
+        Assert.Equal(afterSale + 20, AccountBalance);
+        Assert.False(SingleChanceGamePlayServerEvents.isCancel_);
+    }
+
+    [Fact]
     public void AClaim_GoesOneAtATime_AndAnEmptyInputSendsNothing()
     {
         Enter(PcPrint, Long);
