@@ -95,26 +95,33 @@ public sealed partial class GamePlay_club
 
     // ------------------------------------------------------------ boot and blind
 
-    public void PlayBootAmountNotification(string[] playersNameForBoot, double bootAmt) => StartCoroutine(BootSequence(playersNameForBoot, bootAmt));
+    public void PlayBootAmountNotification(string[] playersNameForBoot, double bootAmt) => StartCoroutine(BootSequence(playersNameForBoot, bootAmt, PotsTold));
 
-    private IEnumerator BootSequence(string[] names, double bootAmt)
+    private IEnumerator BootSequence(string[] names, double bootAmt, int potsToldAtBoot)
     {
         yield return new WaitForSeconds(BootWait);
-        CollectingBootAmount(names, bootAmt);
+        CollectingBootAmount(names, bootAmt, potsToldAtBoot);
     }
 
     /// <summary>
     /// The boot chips fly in from the seats charged, and 1 s later the pot shows the boot times the
-    /// number of players charged (every name of the boot list, seated where this player sees it or not).
+    /// number of players charged (every name of the boot list, seated where this player sees it or not),
+    /// or the pot the server told since the boot was taken (the blinds taken with it, the first bets).
     /// </summary>
-    public void CollectingBootAmount(string[] playersNameForBoot, double bootAmt)
+    public void CollectingBootAmount(string[] playersNameForBoot, double bootAmt) => CollectingBootAmount(playersNameForBoot, bootAmt, PotsTold);
+
+    private void CollectingBootAmount(string[] playersNameForBoot, double bootAmt, int potsToldAtBoot)
     {
         playersNameListForBoot.Clear();
         playersNameListForBoot.AddRange(playersNameForBoot);
         foreach (var seat in ShownSeats)
             if (playersNameListForBoot.Contains(seat.PlayerName)) seat.PlayBootCollectionAnim(bootAmt);
         int charged = playersNameForBoot.Count(n => n.Length > 0);
-        Delayed.Function(n => { if (!IsDestroyed) UpdatePotAmount(Teen_Patti_club.getBootAMount * n); }, charged, PotAfterBoot);
+        Delayed.Function(n =>
+        {
+            if (IsDestroyed) return;
+            UpdatePotAmount(PotsTold != potsToldAtBoot && Potamt > 0 ? Potamt : Teen_Patti_club.getBootAMount * n);
+        }, charged, PotAfterBoot);
     }
 
     public void HandleBlindDeduction(LenientReply r)

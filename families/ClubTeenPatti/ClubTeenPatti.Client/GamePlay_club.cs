@@ -54,7 +54,22 @@ public sealed partial class GamePlay_club : Component
     public string TableType = "", GameType = "", gameType_ = "";
     public bool IsGameStarted, IsPrivateTable;
     public double MaxBetAmount;
-    public double Potamt;
+    private double _potamt;
+    private int _potsTold;
+
+    /// <summary>The pot the server told last; each telling is counted, so a pot figure of the table's own gives way to one told after it.</summary>
+    public double Potamt
+    {
+        get => _potamt;
+        set
+        {
+            _potamt = value;
+            _potsTold++;
+        }
+    }
+
+    /// <summary>How many times the server has told the pot.</summary>
+    public int PotsTold => _potsTold;
     public double PotAmt { get => Potamt; set => Potamt = value; }
     public bool ShowDistributionCardPopUp = true;
     public bool IsBlindPlayer = true;

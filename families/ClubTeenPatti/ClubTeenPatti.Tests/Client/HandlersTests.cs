@@ -40,6 +40,22 @@ public sealed class HandlersTests : ClubTableTest
         Assert.DoesNotContain(View.ShownSeats, s => s.PlayerName == "B");
     }
 
+    [Fact]
+    public void BlindsTakenWithTheBoot_StayInThePot_WhenTheBootsPotShows()
+    {
+        OpenTable();
+        Push(C.Info, Info(boot: 10, names: ["A", "B", Me, ""]));
+        Push(C.PlayersInfo, Players("A", "B", Me, ""));
+        // The server takes the boot and the blinds at once and tells the pot they make.
+        Push(C.BootDeducted, new ParamObject().PutUtfStringArray(K.BootPlayers, ["A", "B", Me]).PutIntArray(K.WhoIsDealer, [1, 0, 0]));
+        Push(C.BlindDeduction, new ParamObject().PutUtfStringArray(K.BlindPlayers, ["B", Me]).PutDoubleArray(K.BlindAmts, [20, 20]));
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDouble(K.PotAmount, 70));
+        Host.Step(2.1);
+        Assert.Equal("Pot 70", View.PotText);
+        Host.Step(2);
+        Assert.Equal("Pot 70", View.PotText);
+    }
+
     [Theory]
     [InlineData("2,0,3", "0,2")]
     [InlineData("0,1,0", "1")]
