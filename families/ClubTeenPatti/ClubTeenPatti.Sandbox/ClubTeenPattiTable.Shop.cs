@@ -49,6 +49,8 @@ public sealed partial class ClubTeenPattiTable
         ctx.Reply(PurchaseAnswer(true, "", DealerPriceCents));
         Server.PushToRoom(Room, ClubTeenPattiCommands.ChangeDealer, new ParamObject().PutUtfString(Keys.CurrentDealer, name)
             .PutUtfString(Keys.PlayerName, ctx.User.Name).PutUtfString(Keys.DealerTime, DateTime.UtcNow.ToString("O")));
+        // A seated buyer paid from the chips it plays with here: the room sees them go down now, not with the next bet.
+        if (Core.Seats.Any(s => s?.Player == ctx.User)) PushAmounts();
     }
 
     // ------------------------------------------------------------------ chat: the room's public messages, relayed with the sender's name

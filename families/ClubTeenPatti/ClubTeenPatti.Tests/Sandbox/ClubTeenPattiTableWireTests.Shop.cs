@@ -47,6 +47,26 @@ public sealed partial class ClubTeenPattiTableWireTests
         Assert.Equal((dealer, "priya"), (change.GetUtfString(Keys.CurrentDealer), change.GetUtfString(Keys.PlayerName)));
     }
 
+    [Fact]
+    public async Task APurchaseBySeatedPlayer_TellsTheRoomTheBuyersChipsLeft()
+    {
+        await using var host = await Club7();
+        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
+        await using var _r = ravi;
+        var (priya, room, _) = await Enter(host, "priya", LimitRoom);
+        await using var _p = priya;
+        Assert.True((await Ask(priya, room, Commands.JoinIn, Seat(2))).GetBool(Keys.Status));
+
+        var answer = await Ask(priya, room, Commands.PlayerItemsPurchase, new ParamObject().PutInt(Keys.UserId, 1).PutUtfString(Keys.PropName, "Emma"));
+
+        Assert.True(answer.GetBool(Keys.DbResult));
+        // The dealer is paid from the chips priya plays with here: the room hears them at once, before any hand takes a boot.
+        var amounts = await Next(ravi, Commands.UpdateAmountOfUser, raviRoom, p =>
+            Array.IndexOf(p.GetUtfStringArray(Keys.PlayersName) ?? [], "priya") is var i and >= 0 && p.GetDoubleArray(Keys.PlayersAmount)![i] == 450);
+        Assert.Equal(0, TableOf(host, LimitRoom).HandsDealt);
+        Assert.Equal(450, ChipsOf(host, "priya"));
+    }
+
     [Theory]
     // the length of the message sent; the length the room hears
     [InlineData(23, 23)]
