@@ -61,6 +61,8 @@ public sealed partial class ClubTeenPattiTable
         var d = sendOut ? desk.SendOut(CallerId(ctx.User), Listing.ClubId, amount, entries) : desk.ClaimBack(CallerId(ctx.User), Listing.ClubId, amount, entries);
         Log.Info($"[clubteenpatti] {(sendOut ? "send-out" : "claim-back")} by {ctx.User.Name} for club {Listing.ClubId} at {Room.Name}: {(d.Ok ? "done" : d.Message)}");
         ctx.Reply(Decided(d.Ok, d.Message));
+        // A member seated here plays with the chips moved: the room sees them change now, not with the next bet.
+        if (d.Ok && Core.Seats.Any(s => s is { Purse: not null })) PushAmounts();
     }
 
     /// <summary>"TradeRecord": the club's send-outs and claim-backs, labelled by whether the owner sent them.</summary>

@@ -112,6 +112,27 @@ public sealed class ClubTableOwnerDeskTests
         Assert.Equal(["sender"], trades.GetUtfStringArray(Keys.TradeOwner));
     }
 
+    [Fact]
+    public async Task ASendOutToASeatedMember_TellsTheRoomTheMembersNewChips()
+    {
+        var (host, priya) = await Club7();
+        await using var _h = host;
+        var (member, memberRoom) = await Enter(host, "priya");
+        await using var _m = member;
+        var seat = new ParamObject().PutInt(Keys.SeatNumber, 2).PutDouble(Keys.Latitude, 0).PutDouble(Keys.Longitude, 0);
+        Assert.True((await Ask(member, memberRoom, Commands.JoinIn, seat)).GetBool(Keys.Status));
+        var (olga, room) = await Enter(host, "olga");
+        await using var _o = olga;
+
+        Assert.True((await Ask(olga, room, Commands.SendOut, SendOut(Club, 120, $"{priya}_120", 120))).GetBool(Keys.DbResult));
+
+        // priya plays with her club chips at this table: the seats show them grown at once.
+        var amounts = await member.RoomReply(Commands.UpdateAmountOfUser, memberRoom, p =>
+            Array.IndexOf(p.GetUtfStringArray(Keys.PlayersName) ?? [], "priya") is var i and >= 0 && p.GetDoubleArray(Keys.PlayersAmount)![i] == 620,
+            () => _time.Advance(0.25));
+        Assert.Equal(620, ClubChips.Of(host).MemberChips(Club, priya));
+    }
+
     [Theory]
     [InlineData("NaN", Stakes.NotAnAmountText)]
     [InlineData("Infinity", Stakes.NotAnAmountText)]
