@@ -212,6 +212,7 @@ public sealed partial class SeatInfo_club
     {
         if (!(winningAmt > 0) || !Node.ActiveInHierarchy)
         {
+            _countFrom = null;
             ReleaseAmount();
             if (!(winningAmt > 0)) return;
         }
@@ -227,10 +228,10 @@ public sealed partial class SeatInfo_club
         yield return new WaitForSeconds(MyInfo_club.BootCollectionTime + 1);
         if (IsLocal(name))
         {
-            double from = _shownBeforeWin ?? PlayerAmount_;
+            double from = _countFrom ?? PlayerAmount_;
             // The chips after the hand came with the winner: the count ends on them, never past them.
-            double to = _shownBeforeWin is { } before && PlayerAmount_ != before ? PlayerAmount_ : from + win;
-            _shownBeforeWin = null;
+            double to = _countFrom is { } before && PlayerAmount_ != before ? PlayerAmount_ : from + win;
+            _shownBeforeWin = _countFrom = null;
             long cents = (long)Math.Round(win * 100), step = cents / 10, left = cents;
             long start = (long)Math.Round(from * 100), rise = (long)Math.Round(to * 100) - start, risen = 0;
             for (int k = 0; k < 10; k++)

@@ -90,6 +90,7 @@ public sealed partial class SeatInfo_club : Component
     public override void OnDisable()
     {
         view?.ring?.Stop();
+        _countFrom = null;
         ReleaseAmount();
     }
 
@@ -117,10 +118,13 @@ public sealed partial class SeatInfo_club : Component
     /// </summary>
     private double? _shownBeforeWin;
 
+    /// <summary>Where the count of a held win starts; kept when a new hand shows the chips before the count came.</summary>
+    private double? _countFrom;
+
     /// <summary>The local player won <paramref name="win"/>: the seat keeps showing its chips until the win is counted onto them.</summary>
     public void HoldAmountForWin(double win, string name)
     {
-        if (win > 0 && IsLocal(name) && Node.ActiveInHierarchy) _shownBeforeWin = PlayerAmount_;
+        if (win > 0 && IsLocal(name) && Node.ActiveInHierarchy) _shownBeforeWin = _countFrom = PlayerAmount_;
     }
 
     /// <summary>No count is to come: the seat shows its chips as they are.</summary>

@@ -150,6 +150,19 @@ public sealed class TableMotionTests : ClubTableTest
         Assert.Equal(("1500", 1500.0), (SeatOf(Me).AmountShown, SeatOf(Me).PlayerAmount_));
     }
 
+    [Fact]
+    public void ALocalWinCountedAfterTheNextHandBegan_StillEndsOnTheServersChips()
+    {
+        TableOf(C.Classic, Me, "A");
+        // A side pot first puts the winners 3 s on, and the next hand begins before the count.
+        Push(C.Winner, Won(Me, 500).PutUtfStringArray(K.SidePotPlayers, ["A"]).PutDoubleArray(K.GameSidePots, [50])
+            .PutUtfStringArray(K.PlayersName, [Me, "A"]).PutDoubleArray(K.PlayerAmounts, [1500, 550]));
+        Host.Step(3.5);
+        Push(C.GameRestarted, new ParamObject());
+        Host.Step(4);
+        Assert.Equal("1500", SeatOf(Me).AmountShown);
+    }
+
     [Theory]
     // whether the winner packed, the win, then whether the winner's ring and the winner's pot come
     [InlineData(true, 500, false, true)]
