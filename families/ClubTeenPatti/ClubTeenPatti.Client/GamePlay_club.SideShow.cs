@@ -173,16 +173,20 @@ public sealed partial class GamePlay_club
     public void HandleSidePot(LenientReply r)
     {
         if (sidePotContainor.IsAlive() && !sidePotContainor!.ActiveSelf) sidePotContainor.SetActive(true);
-        StartCoroutine(SidePotCreationAnim(r.Doubles(K.SidePots)), "ClubSidePots");
+        StartCoroutine(SidePotCreationAnim(r.Doubles(K.SidePots), ++_sidePotsTold), "ClubSidePots");
     }
 
-    private IEnumerator SidePotCreationAnim(double[] pots)
+    /// <summary>The side-pot messages handled so far: a sequence still sliding pots in when a newer one came leaves the rest to it.</summary>
+    private int _sidePotsTold;
+
+    private IEnumerator SidePotCreationAnim(double[] pots, int told)
     {
         int items = sidePotContainor.IsAlive() ? sidePotContainor!.ChildCount : 0;
         if (pots.Length > items)
             CommandLog.Failed($"Club table: {pots.Length} side pots came and the table shows {items}; the pots past {items} are not shown.");
         for (int i = 0; i < Math.Min(pots.Length, items); i++)
         {
+            if (told != _sidePotsTold) yield break;
             var node = sidePotContainor!.GetChild(i);
             if (node.GetComponent<SidePotItems>() is not { } item) continue;
             if (node.ActiveSelf)

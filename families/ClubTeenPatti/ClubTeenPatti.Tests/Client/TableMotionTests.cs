@@ -210,6 +210,18 @@ public sealed class TableMotionTests : ClubTableTest
     }
 
     [Fact]
+    public void PotsToldAgainWhileTheFirstStillSlideIn_ShowTheLatestAmounts()
+    {
+        TableOf(C.Classic, "A", Me);
+        Push(C.SidePot, Pots(360, 20));
+        // The next bet comes before the second pot has slid in.
+        Host.Step(0.2);
+        Push(C.SidePot, Pots(380, 40));
+        Host.Step(2);
+        Assert.Equal(["380", "40"], View.SidePotsShown);
+    }
+
+    [Fact]
     public void AnEmptyList_RefreshesTheMainPotHalfASecondLater()
     {
         TableOf(C.Classic, "A", Me);
