@@ -112,6 +112,9 @@ public sealed class TurnHandler_club : Component
         if (!double.IsFinite(amount)) return;
         PlayerCurrentAmt = amount;
         if (PlayerAmount_Text != null) PlayerAmount_Text.Value = AmountText.Plain(amount);
+        // Plus stopped for want of chips goes on when the new chips pay the next stake.
+        if (StepsThroughStakes(TableType) && MaxBlindAllowed && CurreentBetIndex < BlindArray.Length - 1 && BlindArray[CurreentBetIndex + 1] <= amount)
+            SetInteractable(Plus, true);
     }
 
     public void UpdateBetting(bool isBlindPlayer)

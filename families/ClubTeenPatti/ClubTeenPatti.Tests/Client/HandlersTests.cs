@@ -113,6 +113,18 @@ public sealed class HandlersTests : ClubTableTest
     }
 
     [Fact]
+    public void ATopUpInTheTurn_LetsPlusStepOnToTheStakesTheNewChipsPay()
+    {
+        StepTurn(30, 10, 20, 40, 80);
+        Host.Click(S.Plus);
+        Assert.Equal("20:off", Host.TextOf(S.Stake) + ":" + (PlusOn ? "on" : "off"));
+        Push(C.AddChips, new ParamObject().PutBool(K.DbResult, true).PutDouble(K.CurrentBalance, 100));
+        Assert.True(PlusOn);
+        Host.Click(S.Plus);
+        Assert.Equal("40", Host.TextOf(S.Stake));
+    }
+
+    [Fact]
     public void ALimitTable_JumpsBetweenTheTurnsMinimumAndMaximum()
     {
         OpenTable();
