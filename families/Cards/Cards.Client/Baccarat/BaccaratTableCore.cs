@@ -39,6 +39,8 @@ public abstract class BaccaratTableCore : Component
         redInfo, redSound, ChipsParent, itemParent, Deal, Double, Clear, Repeat, PlayerBlink, bankerBlink, tieblink;
     /// <summary>The fourth spot's stack and highlight (Dragon Tiger's suited tie).</summary>
     public Node? suitedTieCoinParent, suitedtieblink;
+    /// <summary>The win box's title: what the money back was.</summary>
+    public Text? winTitle;
     public Text? playObjectText, winObjectText, PlayerScoreText, BankerScoreText, playerBalance, playerWin, playText, alertPanelText1, alertPanelText2,
         playTotal, winTotal, MinText, MaxText;
     public Button? DealBtn, DoubleBtn, ClearBtn, RepeatBtn;
@@ -785,6 +787,13 @@ public abstract class BaccaratTableCore : Component
     // ------------------------------------------------------------ the winner
 
     public const float BlinkStep = 0.4f, TimerBlinkStep = 0.3f, StartStateAfter = 1f;
+    public const string YouWinText = "YOU WIN", StakeBackText = "STAKE BACK";
+
+    /// <summary>
+    /// Whether the round's money back is only stakes: a tie hands the Player and Banker stakes back, and a
+    /// player with nothing on the tie then won nothing.
+    /// </summary>
+    public bool OnlyStakesBack(string side) => side == BaccaratWire.Tie && _tieAmount <= 0 && _suitedTieAmount <= 0;
 
     /// <summary>Shows the winning side: the win, the balance, the road (classic), the flashing highlight; the classic table starts over after it.</summary>
     public virtual void declareWinner(string side)
@@ -811,6 +820,7 @@ public abstract class BaccaratTableCore : Component
     protected void ShowWinner(string side, Node? highlight, Node? mark)
     {
         _winnerOnTable = true;
+        if (winTitle != null) winTitle.Value = OnlyStakesBack(side) ? StakeBackText : YouWinText;
         ShowWinTexts();
         if (!IsTimer) EnterRoad(side);
         mark?.SetActive(true);

@@ -23,7 +23,7 @@ public static class BaccaratTableView
         LobbyButton = "LobbyButton", RetryPopup = "RetryPopup", RetryButton = "RetryButton", DuplicateLoginPopup = "DuplicateLoginPopup", DuplicateLoginOk = "DuplicateLoginOk", InfoButton = "InfoButton", InfoPanel = "InfoPanel", HistoryTab = "HistoryTab", RulesTab = "RulesTab", InfoClose = "InfoClose",
         HistoryList = "HistoryList", WinBox = "WinBox", PlayerWinMark = "PlayerWinMark", BankerWinMark = "BankerWinMark", SoundButton = "SoundButton",
         MinLimit = "MinLimit", MaxLimit = "MaxLimit", Chips = "Chips", PlayTotal = "PlayTotal", WinTotal = "WinTotal",
-        HistoryScroll = "HistoryScroll", PlayLine = "PlayLine", WinAmount = "WinAmount";
+        HistoryScroll = "HistoryScroll", PlayLine = "PlayLine", WinAmount = "WinAmount", WinTitle = "WinTitle";
 
     /// <summary>The height of one row of the history list.</summary>
     public const float HistoryRowHeight = 28;
@@ -117,7 +117,7 @@ public static class BaccaratTableView
 
         // The win box over the felt.
         var win = Kit.Panel(root, WinBox, new Vector2(360, 110), new Vector2(0, 78), Kit.Center, PanelStyle.Framed, 18).Node;
-        Kit.Label(win, "WinTitle", "YOU WIN", Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, 30));
+        t.winTitle = Kit.Label(win, WinTitle, BaccaratTableCore.YouWinText, Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, 30));
         t.winObjectText = Kit.Label(win, WinAmount, "", Theme.TitleSize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(320, 40), new Vector2(0, -8));
         // The round's stake under the win, told by its caption on the line's left: the two meet at the box's middle.
         var play = Kit.Label(win, PlayLine, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false).At(Kit.Center, new Vector2(150, 26), new Vector2(79, -40));
