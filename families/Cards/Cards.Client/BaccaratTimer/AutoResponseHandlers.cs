@@ -136,6 +136,7 @@ public class AutoResponseHandlers : Component
         t?.startState();
         t?.inProgressPopUp?.SetActive(false);
         var s = backendData.Data;
+        long lastSession = s.session_id;
         s.dbResult = true;
         s.sessionCreationTime = p.GetUtfString(BaccaratWire.SessionCreationTime) ?? "";
         s.serverCurrentTime = p.GetUtfString(BaccaratWire.ServerCurrentTime) ?? "";
@@ -161,7 +162,14 @@ public class AutoResponseHandlers : Component
         backupDelays.Clear();
         foreach (var b in backUpBetIntervals)
             if (b - elapsed > 0) backupDelays.Add(b - elapsed);
-        BaccaratBets.ClearAllBets();
+        // A new session holds nothing of the player's yet; a message of the same session (a rejoin) keeps what was sent.
+        if (s.session_id != lastSession)
+        {
+            GameUI.HeldStake = 0;
+            GameUI.SentStakes.Clear();
+        }
+        if (!dragonTiger && t != null) t.ClearUnplayedChips();
+        else BaccaratBets.ClearAllBets();
         // A later message of the same table replaces what the earlier one scheduled.
         Unschedule();
         if (!dragonTiger || lastCallDelay >= 1)
@@ -235,6 +243,8 @@ public class AutoResponseHandlers : Component
         }
         BaccaratBets.SaveLastBets();
         BaccaratBets.ClearAllBets();
+        // The session's chips are played: the server holds none of them any more.
+        GameUI.HeldStake = 0;
     }
 
     private static int? Card(int n)
@@ -281,7 +291,9 @@ public class AutoResponseHandlers : Component
 
     private static void OnBetPlaced(ParamObject p)
     {
-        if (Table is { } t) t.betStatus = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+        bool placed = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+        if (Table is { } t) t.betStatus = placed;
+        GameUI.SendAnswered(placed);
         backendData.betPlacedhandler_message = p.GetUtfString(BaccaratWire.Message) ?? "";
     }
 

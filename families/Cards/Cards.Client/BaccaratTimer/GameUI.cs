@@ -21,6 +21,10 @@ public sealed class GameUI : BaccaratTable<GameUI>
     public static int PlayerCardIndexCOunt, BankerCardIndexCOunt, _count;
     /// <summary>The chips on the table changed since the last send.</summary>
     public static bool modified;
+    /// <summary>What the server holds of the player's chips in this session: the stake of its last accepted send.</summary>
+    public static double HeldStake;
+    /// <summary>The stakes of the sends not yet answered, oldest first (the server answers them in order).</summary>
+    public static readonly Queue<double> SentStakes = new();
 
     static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () =>
     {
@@ -28,7 +32,29 @@ public sealed class GameUI : BaccaratTable<GameUI>
         PlayerCardIndex = BankerCardIndex = [];
         PlayerCardIndexCOunt = BankerCardIndexCOunt = _count = 0;
         modified = false;
+        HeldStake = 0;
+        SentStakes.Clear();
     });
+
+    /// <summary>A send's answer: an accepted one is what the server now holds; a refused one leaves the last.</summary>
+    public static void SendAnswered(bool accepted)
+    {
+        if (!SentStakes.TryDequeue(out var stake)) return;
+        if (accepted) HeldStake = stake;
+    }
+
+    /// <summary>
+    /// The spots cleared without the chips being played: the chips the server never took go back to the balance
+    /// left for new chips (those of an accepted send stay off it, the server holds them).
+    /// </summary>
+    public void ClearUnplayedChips()
+    {
+        double back = Math.Max(0, Book.GetTotalBet() - HeldStake);
+        Book.ClearAllBets();
+        if (back <= 0) return;
+        Book.playerBalance += back;
+        RefreshTexts();
+    }
 
     public Text? timerText;
     public Node? noMoreBets, lastChance, placeYourBets, inProgressPopUp;
@@ -234,9 +260,12 @@ public sealed class DealScript : Component
         if (GameUI.modified && GameUI.Balance > 0) Send(t);
     }
 
-    private static void Send(GameUI t) =>
+    private static void Send(GameUI t)
+    {
+        GameUI.SentStakes.Enqueue(t.RoundStake);
         BaccaratHandlers.BetPlacedhandler(t._playerAmount, t._bankerAmount, t._tieAmount, MyInfo.My_UserID, GameStatics.BaccaratTimer_Client_Id,
             GameStatics.BaccaratTimer_Id, MyInfo.My_UserName, null, BetPlacedhandlerOnFail);
+    }
 
     public static void BetPlacedhandlerOnFail(string e)
     {

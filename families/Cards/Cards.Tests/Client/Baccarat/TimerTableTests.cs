@@ -283,6 +283,49 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 150)]
+    public void ARejoinMidSession_GivesTheUnsentChipsBackToTheShownBalance_AtOnce(bool sentFirst, int held)
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenInSession();
+        Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        if (sentFirst)
+        {
+            // The first backup send (10 s into the session) takes these two to the server.
+            Advance(10.5, 0.5);
+            UntilHandled("the backup send");
+            UntilDelivered("its answer");
+            Assert.Equal(before - 150, ServerBalance);
+        }
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Assert.Equal(before - 250, TimerBets.playerBalance);
+        // The connection drops; the balance answers after the rejoin are held back, so only the session message tells.
+        var answers = Sandbox.GameServer.Scenario.HoldReply(BaccaratWire.GetUserDetails, 10);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+        Pump(() => TimerBets.GetTotalBet() == 0, "the session message clearing the spots");
+        // The server holds what it took; every other chip is back on the balance shown.
+        Assert.Equal(before - held, ServerBalance);
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        answers.Release();
+        UntilHandled("the table's requests");
+        UntilDelivered("the balance answers");
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+    }
+
     [Fact]
     public void ARefusedBetPlaced_SaysSo_AndAsksTheBalance()
     {
