@@ -11,7 +11,8 @@ namespace Client.Games.AndarBahar.Pro;
 /// parallel arrays. The server decides; the local balance only mirrors the chips until its next
 /// balance. Clear, a send refused for the minimum and a repeat over chips on the table give those
 /// chips back and keep the round's accepted placements in its play, so no chip is lost from the shown
-/// balance and the limits count what the server holds.
+/// balance and the limits count what the server holds. A placement on its way to the server keeps its
+/// chips on the spots until the reply; chips laid meanwhile stay there as unsent chips, for the next send.
 /// </summary>
 public sealed class ProBetBook(ProCopy copy)
 {
@@ -20,6 +21,17 @@ public sealed class ProBetBook(ProCopy copy)
     private ProLoadBets B => Copy.loadedBetObject;
 
     private ProView? View => Copy.View;
+
+    // The placements sent and not yet answered, oldest first: per bet key, its record, the stake sent and
+    // how many of its chips that stake was. The chips beyond them on the spots are unsent.
+    private readonly List<Dictionary<string, (ProBet Bet, double Amount, int Chips)>> _sending = new();
+
+    private double Sending(string key) => _sending.Sum(s => s.TryGetValue(key, out var e) ? e.Amount : 0);
+
+    private int SendingChips(string key) => _sending.Sum(s => s.TryGetValue(key, out var e) ? e.Chips : 0);
+
+    /// <summary>The stake on the spots that no placement on its way holds: what the next send carries.</summary>
+    public double Unsent() => B.betStorage.Sum(kv => Math.Max(0, kv.Value.betAmount - Sending(kv.Key)));
 
     public double GetBetAmount(string key) => B.betStorage.TryGetValue(key, out var b) ? b.betAmount : 0;
 
@@ -48,7 +60,8 @@ public sealed class ProBetBook(ProCopy copy)
 
     public void OnClearSingBets(ProSpot spot)
     {
-        if (B.betStorage.TryGetValue(spot.id, out var bet) && B.betPlaced.TryGetValue(spot.id, out var chips) && chips.Count > 0)
+        // A chip already sent is the server's: only the chips laid since come back.
+        if (B.betStorage.TryGetValue(spot.id, out var bet) && B.betPlaced.TryGetValue(spot.id, out var chips) && chips.Count > SendingChips(spot.id))
         {
             int c = chips[^1];
             chips.RemoveAt(chips.Count - 1);
@@ -91,11 +104,26 @@ public sealed class ProBetBook(ProCopy copy)
     }
 
     // The chips on the table, not sent, back to the balance and out of the round's play; returns their stake.
+    // What a placement on its way holds stays on its spots until the reply.
     private double ReturnUnsentChips()
     {
-        double unsent = B.GetTotalBet();
-        B.betStorage.Clear();
-        B.betPlaced.Clear();
+        double unsent = 0;
+        foreach (var key in B.betStorage.Keys.ToList())
+        {
+            var bet = B.betStorage[key];
+            double sending = Sending(key);
+            if (sending <= 0)
+            {
+                unsent += bet.betAmount;
+                B.betStorage.Remove(key);
+                B.betPlaced.Remove(key);
+                continue;
+            }
+            unsent += Math.Max(0, bet.betAmount - sending);
+            bet.betAmount = Math.Min(bet.betAmount, sending);
+            int sent = SendingChips(key);
+            if (B.betPlaced.TryGetValue(key, out var chips) && chips.Count > sent) chips.RemoveRange(sent, chips.Count - sent);
+        }
         if (unsent <= 0) return 0;
         MyInfo.UserAmount += unsent;
         B.playPoints -= unsent;
@@ -145,23 +173,28 @@ public sealed class ProBetBook(ProCopy copy)
     private bool Lay(Dictionary<string, List<int>> chips)
     {
         double s = B.lastBetStorage.Values.Sum(b => b.betAmount);
-        double onTable = B.GetTotalBet();
+        double onTable = Unsent();
         if (s > MyInfo.UserAmount + onTable)
         {
             View?.OnInsuffiecientAmount();
             return false;
         }
-        // Chips on the table go back; what the round's accepted placements hold stays in its play.
+        // Chips on the table go back; what the round's accepted placements hold stays in its play, and a
+        // placement on its way keeps its chips, the repeated ones laid beside them.
         if (B.betStorage.Count > 0) ReturnUnsentChips();
         foreach (var (k, bet) in B.lastBetStorage)
         {
             B.playPoints += bet.betAmount;
-            B.betStorage[k] = bet;
+            if (B.betStorage.TryGetValue(k, out var held)) held.betAmount += bet.betAmount;
+            else B.betStorage[k] = bet;
             MyInfo.UserAmount -= bet.betAmount;
         }
         B.lastBetStorage.Clear();
-        B.betPlaced.Clear();
-        foreach (var (k, list) in chips) B.betPlaced[k] = list;
+        foreach (var (k, list) in chips)
+        {
+            if (B.betPlaced.TryGetValue(k, out var held)) held.AddRange(list);
+            else B.betPlaced[k] = list;
+        }
         return true;
     }
 
@@ -195,18 +228,25 @@ public sealed class ProBetBook(ProCopy copy)
             View?.OnMaxBetBetLimit();
             return;
         }
-        if (B.betStorage.Count == 0) return;
         var types = new List<string>();
         var amounts = new List<double>();
         var on = new List<string>();
         var cards = new List<string>();
+        var sent = new Dictionary<string, (ProBet Bet, double Amount, int Chips)>();
         foreach (var (key, bet) in B.betStorage)
         {
+            // What a placement still on its way carries is not sent again.
+            double amount = bet.betAmount - Sending(key);
+            if (amount <= 0) continue;
             types.Add(key);
-            amounts.Add(bet.betAmount);
+            amounts.Add(amount);
             on.Add(bet.category);
             cards.Add(CardIndexes(bet.groupcard));
+            int chips = B.betPlaced.TryGetValue(key, out var list) ? list.Count : 0;
+            sent[key] = (bet, amount, Math.Max(0, chips - SendingChips(key)));
         }
+        if (types.Count == 0) return;
+        _sending.Add(sent);
         Copy.betSide.AddRange(on);
         SFS.SendExtensionRequest(Copy.BetCommand, new ParamObject().PutUtfStringArray(AndarBaharKeys.BetOn, on).PutDoubleArray(AndarBaharKeys.BetsNumber, amounts)
             .PutUtfStringArray(AndarBaharKeys.BetType, types).PutUtfStringArray(AndarBaharProKeys.CardsIndexs, cards).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
@@ -219,16 +259,62 @@ public sealed class ProBetBook(ProCopy copy)
         return string.Join(",", group.Split(',').Select(n => Copy.Cards?.GetCardNumberIndex(n) ?? "-1"));
     }
 
+    /// <summary>
+    /// An accepted placement: the bets it carried become the last bets. Chips laid on the spots after it was
+    /// sent stay there, unsent; with no placement on its way, everything on the spots moves.
+    /// </summary>
     public void OnBetPlace()
     {
         B.lastBetStorage.Clear();
-        foreach (var (k, bet) in B.betStorage) B.lastBetStorage[k] = bet;
-        B.betStorage.Clear();
         B.lastbetPlaced.Clear();
-        foreach (var (k, list) in B.betPlaced) B.lastbetPlaced[k] = list;
-        B.betPlaced.Clear();
+        if (_sending.Count == 0)
+        {
+            foreach (var (k, bet) in B.betStorage) B.lastBetStorage[k] = bet;
+            B.betStorage.Clear();
+            foreach (var (k, list) in B.betPlaced) B.lastbetPlaced[k] = list;
+            B.betPlaced.Clear();
+        }
+        else
+        {
+            var sent = _sending[0];
+            _sending.RemoveAt(0);
+            foreach (var (k, e) in sent) MoveSent(k, e.Bet, e.Amount, e.Chips);
+        }
         View?.OnUpdatePlay(B.playPoints);
         if (!Copy.SendsByItself) Copy.BetsUpdated();
+    }
+
+    // One sent bet into the last bets: the whole record when nothing else lies on its spot, otherwise the
+    // sent stake with its first chips, the rest staying on the spot.
+    private void MoveSent(string key, ProBet sent, double amount, int chips)
+    {
+        B.betStorage.TryGetValue(key, out var bet);
+        B.betPlaced.TryGetValue(key, out var list);
+        if (bet != null && bet.betAmount - amount - Sending(key) <= 0)
+        {
+            B.lastBetStorage[key] = bet;
+            B.lastbetPlaced[key] = list ?? [];
+            B.betStorage.Remove(key);
+            B.betPlaced.Remove(key);
+            return;
+        }
+        B.lastBetStorage[key] = new ProBet { betAmount = amount, category = sent.category, groupcard = sent.groupcard };
+        int n = Math.Min(chips, list?.Count ?? 0);
+        B.lastbetPlaced[key] = list?.GetRange(0, n) ?? [];
+        list?.RemoveRange(0, n);
+        if (bet == null) return;
+        bet.betAmount -= amount;
+        if (bet.betAmount <= 0)
+        {
+            B.betStorage.Remove(key);
+            B.betPlaced.Remove(key);
+        }
+    }
+
+    /// <summary>A refused placement: its bets stay on the spots as unsent chips, for another send or a clear.</summary>
+    public void OnBetRefused()
+    {
+        if (_sending.Count > 0) _sending.RemoveAt(0);
     }
 
     /// <summary>
@@ -244,6 +330,7 @@ public sealed class ProBetBook(ProCopy copy)
 
     public void OnReset()
     {
+        _sending.Clear();
         if (Copy.Mobile) OnBetPlace();
         B.betStorage.Clear();
         B.betPlaced.Clear();

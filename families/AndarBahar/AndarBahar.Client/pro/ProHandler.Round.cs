@@ -168,7 +168,8 @@ public abstract partial class ProHandler
 
     /// <summary>
     /// The reply to a bet request. Accepted: the bets become the last bets and the play field counts
-    /// the sum of "betAmt". Refused: on both tables the reply's message shows and the bets stay on the
+    /// the sum of "betAmt"; chips laid on the spots while it was on its way stay there, unsent, and off the
+    /// balance. Refused: on both tables the reply's message shows and the bets stay on the
     /// table for another send or a clear.
     /// </summary>
     public void HandleBetPlaced(ParamObject p)
@@ -181,6 +182,7 @@ public abstract partial class ProHandler
                 Log.Info("Bet Not Placed please check network");
             }
             else Log.Info($"{Copy.GameName}: the bets were refused: {SFSExt.GetString(p, AndarBaharKeys.Message)}");
+            Book?.OnBetRefused();
             if (msg != null) msg.Value = SFSExt.GetString(p, AndarBaharKeys.Message);
             timeExceedPopup?.SetActive(true);
             return;
@@ -194,7 +196,8 @@ public abstract partial class ProHandler
         if (b.betAmt.Length == 0) Log.Warning($"{Copy.GameName}: an accepted placement names no amounts; the play field adds 0.");
         Book?.OnBetPlace();
         View?.BetPlaced();
-        View?.OnUpdateBalance(b.playerAmount);
+        // Chips still on the spots (laid after this placement was sent, or sent after it) are not in this balance.
+        View?.OnUpdateBalance(b.playerAmount - Copy.loadedBetObject.GetTotalBet());
         if (!Copy.SendsByItself) View?.OnUpdatePlayField(b.betAmt.Sum());
         if (View?.CancelButton != null) View.CancelButton.Interactable = true;
     }

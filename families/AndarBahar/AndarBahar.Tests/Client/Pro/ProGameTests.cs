@@ -1,5 +1,6 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
+using Contracts.AndarBahar;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
@@ -82,6 +83,48 @@ public sealed class ProGameTests : ProTest
         AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
         Assert.Equal(start + 100, account.Balance);
         Assert.Equal("50100", Host.TextOf(ProScene.Balance));
+    }
+
+    /// <summary>
+    /// Chips laid while a placement is on its way (the table's room holds its work until they lie) stay on their
+    /// spots, unsent and off the balance the reply gives; the next Place bets sends them, and only them.
+    /// </summary>
+    [Fact]
+    public void ChipsLaidWhileAPlacementIsOnItsWay_StayOnTheSpots_AndGoWithTheNextSend()
+    {
+        Prepare(ProCopy.ProKey);
+        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        lock (Server.Room.WorkGate)
+        {
+            Host.Click(ProScene.PlaceButton);
+            SelectChip(50);
+            Host.Click(ProScene.AndarSpot);
+            SelectChip(10);
+            Host.Click(ProScene.BaharSpot);
+        }
+        Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the first placement");
+        Settle();
+        Assert.Equal(start - 100, account.Balance);
+        Assert.True(Host.IsActive(ProScene.AndarSpot + "Amount") && Host.IsActive(ProScene.BaharSpot + "Amount"), "the spots show their chips");
+        Assert.Equal(("50", "10"), (Host.TextOf(ProScene.AndarSpot + "Amount"), Host.TextOf(ProScene.BaharSpot + "Amount")));
+        Assert.Equal(ProView.Num(start - 160), Host.TextOf(ProScene.Balance));
+        Assert.Equal(100, Copy.loadedBetObject.lastBetStorage[AndarBaharValues.Bahar].betAmount);
+
+        Host.Click(ProScene.PlaceButton);
+        Until(() => Copy.LoadBetPlaced.betAmt.Length == 2, "the second placement");
+        Settle();
+        var second = Requests(Copy.BetCommand)[^1].Params;
+        Assert.Equal([(AndarBaharValues.Bahar, 10.0), (AndarBaharValues.Andar, 50.0)],
+            Checked.NotNull(second.GetUtfStringArray(AndarBaharKeys.BetType)).Zip(Checked.NotNull(second.GetDoubleArray(AndarBaharKeys.BetsNumber))));
+        Assert.Equal(start - 160, account.Balance);
+        Assert.Equal(ProView.Num(start - 160), Host.TextOf(ProScene.Balance));
+        Assert.False(Host.IsActive(ProScene.AndarSpot + "Amount"));
+        Assert.Equal(160, Copy.loadedBetObject.playPoints);
     }
 
     [Theory]
