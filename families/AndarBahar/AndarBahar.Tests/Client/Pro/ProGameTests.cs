@@ -2,6 +2,7 @@ using Client.Games.AndarBahar.Pro;
 using Client.Net;
 using Contracts.AndarBahar;
 using Engine.Hosting;
+using Engine.UI;
 using Platform.GameServer;
 using Sandbox.Families.AndarBahar;
 
@@ -125,6 +126,60 @@ public sealed class ProGameTests : ProTest
         Assert.Equal(ProView.Num(start - 160), Host.TextOf(ProScene.Balance));
         Assert.False(Host.IsActive(ProScene.AndarSpot + "Amount"));
         Assert.Equal(160, Copy.loadedBetObject.playPoints);
+    }
+
+    /// <summary>A second press of Place bets before the first reply sends nothing that the first already carries.</summary>
+    [Fact]
+    public void PlaceBetsPressedTwiceBeforeTheReply_SendsTheChipsOnce()
+    {
+        Prepare(ProCopy.ProKey);
+        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        lock (Server.Room.WorkGate)
+        {
+            Host.Click(ProScene.PlaceButton);
+            Host.Click(ProScene.PlaceButton);
+        }
+        Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the placement");
+        Settle();
+        Assert.Single(Requests(Copy.BetCommand));
+        Assert.Equal(start - 100, account.Balance);
+        Assert.Equal(ProView.Num(start - 100), Host.TextOf(ProScene.Balance));
+    }
+
+    /// <summary>
+    /// A chip sent is the server's while its placement is on its way: a right click on its spot then (which the
+    /// close of betting does not stop) gives nothing back, on the spot, the balance or the round's stake.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void WhileAPlacementIsOnItsWay_ARightClickGivesNoSentChipBack(string key)
+    {
+        Prepare(key);
+        Open(key, Copy.Mobile ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        if (Copy.Mobile) AdvanceUntil(() => Copy.totalSecond > ProClock.CloseAt && Copy.totalSecond <= ProClock.CloseAt + 2, "the last seconds before the close");
+        lock (Server.Room.WorkGate)
+        {
+            if (Copy.Mobile) Until(() => Copy.betSide.Count > 0, "the send at five seconds");
+            else Host.Click(ProScene.PlaceButton);
+            Host.Click(ProScene.BaharSpot, PointerButton.Right);
+            Assert.True(Host.IsActive(ProScene.BaharSpot + "Amount"), "the spot shows its chip");
+            Assert.Equal(("100", ProView.Num(start - 100)), (Host.TextOf(ProScene.BaharSpot + "Amount"), Host.TextOf(ProScene.Balance)));
+        }
+        Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the placement");
+        Settle();
+        Assert.Equal(start - 100, account.Balance);
+        Assert.Equal(ProView.Num(start - 100), Host.TextOf(ProScene.Balance));
+        Assert.Equal(100, Copy.loadedBetObject.playPoints);
     }
 
     [Theory]
