@@ -153,11 +153,13 @@ public sealed class ProGameTests : ProTest
 
     /// <summary>
     /// A chip sent is the server's while its placement is on its way: a right click on its spot then (which the
-    /// close of betting does not stop) gives nothing back, on the spot, the balance or the round's stake.
+    /// close of betting does not stop) or Clear gives nothing back, on the spot, the balance or the round's stake.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Copies))]
-    public void WhileAPlacementIsOnItsWay_ARightClickGivesNoSentChipBack(string key)
+    [InlineData(ProCopy.ProKey, false)]
+    [InlineData(ProCopy.MobileKey, false)]
+    [InlineData(ProCopy.ProKey, true)]
+    public void WhileAPlacementIsOnItsWay_NeitherARightClickNorClearGivesASentChipBack(string key, bool clear)
     {
         Prepare(key);
         Open(key, Copy.Mobile ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
@@ -171,7 +173,8 @@ public sealed class ProGameTests : ProTest
         {
             if (Copy.Mobile) Until(() => Copy.betSide.Count > 0, "the send at five seconds");
             else Host.Click(ProScene.PlaceButton);
-            Host.Click(ProScene.BaharSpot, PointerButton.Right);
+            if (clear) Host.Click(ProScene.ClearButton);
+            else Host.Click(ProScene.BaharSpot, PointerButton.Right);
             Assert.True(Host.IsActive(ProScene.BaharSpot + "Amount"), "the spot shows its chip");
             Assert.Equal(("100", ProView.Num(start - 100)), (Host.TextOf(ProScene.BaharSpot + "Amount"), Host.TextOf(ProScene.Balance)));
         }
@@ -180,6 +183,41 @@ public sealed class ProGameTests : ProTest
         Assert.Equal(start - 100, account.Balance);
         Assert.Equal(ProView.Num(start - 100), Host.TextOf(ProScene.Balance));
         Assert.Equal(100, Copy.loadedBetObject.playPoints);
+    }
+
+    /// <summary>
+    /// Repeat pressed while a placement is on its way lays the last bets beside the chips it carries: those stay
+    /// on their spot until the reply, and the repeated ones stay after it, unsent and off the balance.
+    /// </summary>
+    [Fact]
+    public void RepeatWhileAPlacementIsOnItsWay_KeepsItsChips_AndTheRepeatedOnesStayUnsent()
+    {
+        Prepare(ProCopy.ProKey);
+        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, "the window");
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        Host.Click(ProScene.PlaceButton);
+        Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the first placement");
+        Settle();
+        SelectChip(50);
+        Host.Click(ProScene.AndarSpot);
+        lock (Server.Room.WorkGate)
+        {
+            Host.Click(ProScene.PlaceButton);
+            Host.Click(ProScene.RepeatButton);
+            Assert.Equal(("50", "100"), (Host.TextOf(ProScene.AndarSpot + "Amount"), Host.TextOf(ProScene.BaharSpot + "Amount")));
+            Assert.Equal(ProView.Num(start - 250), Host.TextOf(ProScene.Balance));
+        }
+        Until(() => account.Balance == start - 150, "the second placement");
+        Settle();
+        Assert.False(Host.IsActive(ProScene.AndarSpot + "Amount"));
+        Assert.True(Host.IsActive(ProScene.BaharSpot + "Amount"), "the repeated bet lies on its spot");
+        Assert.Equal("100", Host.TextOf(ProScene.BaharSpot + "Amount"));
+        Assert.Equal(ProView.Num(start - 250), Host.TextOf(ProScene.Balance));
+        Assert.Equal(250, Copy.loadedBetObject.playPoints);
     }
 
     [Theory]
