@@ -1,4 +1,5 @@
 using Client.Net;
+using Contracts.Accounts;
 using Engine.Core;
 using Platform.GameServer;
 using K = Contracts.Poker.PokerKeys;
@@ -133,11 +134,34 @@ public sealed partial class ConnectionAndResponseScript
             TableManager.instance?.DisableBuyInPopUp();
             return;
         }
-        var b = GetBalanceResponses.instance;
-        int min = (int)Math.Truncate(b?.minAmount ?? 0), have = (int)Math.Truncate(b?.userAmount ?? 0);
-        if (b != null && have >= min) SendJoinInRequest(min, TableManager.MySeatNumber);
+        if (MinimumJoinChips(GetBalanceResponses.instance) is { } chips) SendJoinInRequest(chips, TableManager.MySeatNumber);
         else TableManager.instance?.ShowToastMessage("Not valid amount!");
         TableManager.instance?.DisableBuyInPopUp();
+    }
+
+    /// <summary>
+    /// The join of a seat hold that ran out: the fewest whole chips that reach the table's minimum (a minimum
+    /// of 100.9 joins with 101, never with the 100 the table would refuse), in exact cents. Null when no such
+    /// join can go out: no balance reply, a limit that is no amount, no whole chip within the limits, or a
+    /// balance that does not cover it.
+    /// </summary>
+    private static int? MinimumJoinChips(GetBalanceResponses? b)
+    {
+        if (b == null) return null;
+        static bool Amount(double d) => double.IsFinite(d) && Math.Abs(d) <= Stakes.LargestAmount;
+        if (!Amount(b.minAmount) || !Amount(b.maxAmount) || !Amount(b.userAmount))
+        {
+            Log.Warning($"Poker: the buy-in limits of the balance reply are no amounts (minimum {b.minAmount}, maximum {b.maxAmount}, balance {b.userAmount}); no join is sent.");
+            return null;
+        }
+        const decimal perChip = Stakes.CentsPerChip;
+        // Read as the decimals they print as, so 100.9 is 10090 cents and not a hair below or above.
+        decimal minCents = Math.Max(0, decimal.Ceiling((decimal)b.minAmount * perChip));
+        decimal chips = decimal.Ceiling(minCents / perChip);
+        if (chips > int.MaxValue) return null;
+        if (chips * perChip > decimal.Floor((decimal)b.userAmount * perChip)) return null;
+        if (b.maxAmount > 0 && chips * perChip > decimal.Floor((decimal)b.maxAmount * perChip)) return null;
+        return (int)chips;
     }
 
     /// <summary>The buy-in popup's close: gives the held seat back.</summary>

@@ -271,22 +271,31 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
         Assert.Equal(0, Recorder.CountOf(Wire.SeatCancellation));
     }
 
+    // The join at zero goes in whole chips and never below the table's minimum: a minimum with a fraction joins
+    // with the next whole chip, which the balance must cover (and the maximum allow), else the toast and no join.
     [Theory]
-    [InlineData(99.9, 100.0, false)]
-    [InlineData(100.4, 100.9, true)]
-    public void AtZero_TheWholeBalanceAndMinimumDecide(double balance, double minimum, bool joins)
+    [InlineData(99.9, 100.0, 1000.0, 0)]
+    [InlineData(100.0, 100.0, 1000.0, 100)]
+    [InlineData(100.4, 100.9, 1000.0, 0)]
+    [InlineData(100.95, 100.9, 1000.0, 0)]
+    [InlineData(101.0, 100.9, 1000.0, 101)]
+    [InlineData(500.0, 100.01, 1000.0, 101)]
+    [InlineData(500.0, 100.9, 100.95, 0)]
+    public void AtZero_JoinsWithTheFewestWholeChipsThatReachTheMinimum(double balance, double minimum, double maximum, int joinsWith)
     {
         OpenTable();
         HoldLastSeat();
         var b = GetBalanceResponses.instance!;
         b.userAmount = balance;
         b.minAmount = minimum;
+        b.maxAmount = maximum;
         Recorder.Clear();
         Host.Step(15.5f);
         Settle();
-        Assert.Equal(joins ? 1 : 0, Recorder.CountOf(Wire.JoinIn));
-        if (joins) Assert.Equal(100.0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
+        Assert.Equal(joinsWith > 0 ? 1 : 0, Recorder.CountOf(Wire.JoinIn));
+        if (joinsWith > 0) Assert.Equal(joinsWith, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
         else Assert.Equal(BuyInPopUpScript.NotValid, View.LastToast);
+        Assert.False(View.BuyInPopUpShowing);
     }
 
     [Fact]

@@ -73,11 +73,11 @@ public sealed class TableSeatTests : PokerTableTest
     {
         OpenTable();
         HoldLastSeat();
-        // A minimum with a fraction joins with its whole part.
+        // A minimum with a fraction joins with the next whole chip: its whole part would be below the minimum.
         GetBalanceResponses.instance!.minAmount = 200.9;
         Advance(15.5);
         WaitRequest(Wire.JoinIn);
-        Assert.Equal(200.0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
+        Assert.Equal(201.0, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
         Assert.False(Host.IsActive(PokerTableView.BuyInName));
     }
