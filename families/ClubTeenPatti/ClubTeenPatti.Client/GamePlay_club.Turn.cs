@@ -73,7 +73,7 @@ public sealed partial class GamePlay_club
         else if (TurnHandler_club.StepsThroughStakes(TableType))
         {
             var stakes = r.Doubles(K.Blind);
-            if (stakes.Length == 0) CommandLog.Failed($"Club table: a \"{TableType}\" turn came with no stakes in \"{K.Blind}\"; the stake cannot be chosen.");
+            if (stakes.Length == 0) CommandLog.Failed($"Club table: a \"{TableType}\" turn came with no stakes in \"{K.Blind}\"; no stake is offered, only pack.");
             panel.ShowBettingOptions(sideShow, 0, canBet, minAllowed, canShow, 0, maxAllowed, blind, stakes, TableType, mine, MaxBetAmount, forced);
         }
         else Log.Warning($"Club table: the table type \"{TableType}\" has no bet panel; the turn shows no options.");

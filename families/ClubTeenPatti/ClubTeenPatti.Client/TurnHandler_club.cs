@@ -31,6 +31,8 @@ public sealed class TurnHandler_club : Component
     public double PlayerCurrentAmt;
     public double MaxBetAmount;
     public bool CanForceSideShow;
+    /// <summary>The turn lists no stakes on a table whose stake moves along the list: no stake can be bet, only pack.</summary>
+    public bool NoStakeOffered;
     public Node? cannnotBetPopUp;
     public Vector3 startPos, endPos;
     public Interpolate.Position? posAnim;
@@ -61,6 +63,7 @@ public sealed class TurnHandler_club : Component
     public void ShowBettingOptions(bool canSideShow, double maxBlind, bool canBet, bool minBlindAllowed, bool canShow, double minBlind,
         bool maxBlindAllowed, bool isBlindPlayer, double[] blindArray, string tableType, double currentAmt, double maxBetAmount, bool canforcedShow)
     {
+        NoStakeOffered = false;
         if (!canBet)
         {
             GamePlay_club.instance?.ShowMessagePopUp(CannotBetText, 4f);
@@ -96,6 +99,19 @@ public sealed class TurnHandler_club : Component
             MinBlindAllowed = minBlindAllowed;
             MaxBlindAllowed = maxBlindAllowed;
         }
+        else if (StepsThroughStakes(tableType))
+        {
+            // No stake of an earlier turn stays on offer: the server offered none, so only pack is left.
+            NoStakeOffered = true;
+            BlindArray = [];
+            CurrentAmt = MinAmt = MaxAmt = 0;
+            MinBlindAllowed = MaxBlindAllowed = false;
+            if (BetAmt != null) BetAmt.Value = "";
+            SetInteractable(Minus, false);
+            SetInteractable(Plus, false);
+            foreach (var n in new[] { Blind, Chaal, Sideshow, Show }) SetShown(n, false);
+            return;
+        }
         else return;
         ShowStake();
         SetInteractable(Minus, false);
@@ -119,8 +135,8 @@ public sealed class TurnHandler_club : Component
 
     public void UpdateBetting(bool isBlindPlayer)
     {
-        SetShown(Blind, isBlindPlayer);
-        SetShown(Chaal, !isBlindPlayer);
+        SetShown(Blind, isBlindPlayer && !NoStakeOffered);
+        SetShown(Chaal, !isBlindPlayer && !NoStakeOffered);
     }
 
     public void OnClickPlus()
@@ -182,20 +198,26 @@ public sealed class TurnHandler_club : Component
 
     public void OnClickBlindButton()
     {
+        if (NoStakeOffered) return;
         Log.Debug("Blind : " + AmountText.Plain(CurrentAmt));
         Teen_Patti_club.teen_patti?.PlaceBet(C.Blind, CurrentAmt);
     }
 
     public void OnClickChaal()
     {
+        if (NoStakeOffered) return;
         Log.Debug(AmountText.Plain(CurrentAmt));
         Teen_Patti_club.teen_patti?.PlaceBet(C.Chaal, CurrentAmt);
     }
 
-    public void OnClickSideShow() => Teen_Patti_club.teen_patti?.PlaceBet(C.SideShow, MinAmt);
+    public void OnClickSideShow()
+    {
+        if (!NoStakeOffered) Teen_Patti_club.teen_patti?.PlaceBet(C.SideShow, MinAmt);
+    }
 
     public void OnClickShowButton()
     {
+        if (NoStakeOffered) return;
         Log.Debug("OnClickShowButton");
         Teen_Patti_club.teen_patti?.PlaceBet(C.Show, MinAmt);
     }

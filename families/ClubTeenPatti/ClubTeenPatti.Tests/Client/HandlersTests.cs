@@ -124,6 +124,36 @@ public sealed class HandlersTests : ClubTableTest
         Assert.Equal("40", Host.TextOf(S.Stake));
     }
 
+    // A step turn whose list carries no stakes, the next turn after a blind bet or a refresh of the same turn: the stake
+    // the last list offered is gone from the panel and cannot be bet; only pack is left.
+    [Theory]
+    [InlineData("the next turn")]
+    [InlineData("the same turn, now seen")]
+    public void AStepTurnWithoutStakes_OffersNoStakeOfTheTurnBefore_OnlyPack(string when)
+    {
+        StepTurn(100, 10, 20, 40);
+        Host.Click(S.Plus);
+        Assert.Equal("20", Host.TextOf(S.Stake));
+        bool seen = when.Contains("seen");
+        if (!seen)
+        {
+            Host.Click(S.Blind);
+            WaitSent(C.BetPlaced);
+            Assert.False(Host.IsActive(S.TurnPanel));
+        }
+        int bets = SentCount(C.BetPlaced);
+        Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Me).PutInt(K.Counter, 1).PutBool(K.IsBlindPlayer, !seen).PutBool(K.CanBet, true)
+            .PutBool(K.MinBlindAllowed, true).PutBool(K.MaxBlindAllowed, true).PutBool(K.MinChaalAllowed, true).PutBool(K.MaxChaalAllowed, true)
+            .PutBool(K.CanSideShow, true).PutBool(K.CanShow, true).PutDoubleArray(K.Blind, []));
+        Assert.True(Host.IsActive(S.TurnPanel));
+        Assert.Equal("", Host.TextOf(S.Stake));
+        Assert.All(new[] { S.Blind, S.Chaal, S.SideShow, S.Show }, n => Assert.False(Host.IsActive(n), n + " is still offered"));
+        Assert.False(PlusOn);
+        Assert.False(Host.Get(S.Minus).GetComponent<Engine.UI.Button>()!.Interactable);
+        Host.Click(S.Pack);
+        Assert.Equal(C.Packed, WaitSent(C.BetPlaced, bets + 1).GetUtfString(K.BetType));
+    }
+
     [Fact]
     public void ALimitTable_JumpsBetweenTheTurnsMinimumAndMaximum()
     {
