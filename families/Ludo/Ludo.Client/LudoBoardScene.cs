@@ -78,6 +78,8 @@ public static class LudoBoardScene
 
         var reconnect = table.AddComponent<Ludo_Reconnection>();
         reconnect.Ludo_Loader = gm.inGameLoader;
+        // A lost connection offers its retry over the board: without these popups the table stood still behind its loader.
+        RejoinKit.Popups(reconnect, Root + RejoinKit.Reconnect, reconnect.OnRetryButtonClick);
         ToastLayouts.AddMessageManager();
         if (AudioPlayer.instance == null) AudioPlayer.Create(withMusic: false);
         table.SetActive(true);

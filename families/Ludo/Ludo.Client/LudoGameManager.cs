@@ -176,6 +176,8 @@ public sealed partial class LudoGameManager : Component
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
         InputState.Consume(Key.Escape);
+        // The connection popups wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (!CloseTopPanel()) AskLeave();
     }
 

@@ -4,6 +4,8 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using Client.Tests.Net.Reconnect;
+using Client.UI.Kit;
+using Engine.Hosting;
 using Contracts.Ludo;
 using Engine.Storage;
 using Platform.GameServer;
@@ -173,6 +175,30 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal("991", ask.GetUtfString(K.SessionId));
         Assert.True(Ludo_Reconnection.isReconnect);
         Assert.Equal(1, Flow.Budget.Used);
+    }
+
+    // Offline, the loss offers the retry over the board; Escape asks no leave question over it, and Retry rejoins the running game.
+    [Fact]
+    public void AnOfflineCut_OffersTheRetryOverTheBoard_EscapeLeavesIt_AndRetryAsksForTheStateAgain()
+    {
+        OpenQuiet();
+        SeatTwo();
+        ReconnectSettings.ProbeUrl = $"http://127.0.0.1:{ClosedPort.Get()}/";
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => Host.IsActive(RejoinKit.RetryPopUp), "the retry popup");
+        Assert.False(Gm.inGameLoader!.ActiveSelf);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+        Assert.True(Host.IsActive(RejoinKit.RetryPopUp), "Escape hid the retry popup");
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "Escape asked to leave over the retry popup");
+
+        ReconnectSettings.ProbeUrl = Sandbox.BackOfficeUrl + "/";
+        Recorder.Clear();
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Pump(() => Recorder.CountOf(LudoCommands.LudoReconnectInfo) >= 1, "the state is asked for again");
+        Assert.Equal(Quiet, SFS.currentRoom?.Name);
+        Assert.False(Host.IsActive(RejoinKit.RetryPopUp));
+        Assert.True(Ludo_Reconnection.isReconnect);
     }
 
     [Fact]
