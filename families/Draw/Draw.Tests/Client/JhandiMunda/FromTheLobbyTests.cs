@@ -253,6 +253,34 @@ public sealed class FromTheLobbyTests : LobbyTest
     }
 
     /// <summary>
+    /// With a connection popup up (the retry without the network, the logged-in-elsewhere one with it), Escape
+    /// waits for the popup's own buttons: the popup stays, no menu or leave question opens and the table is not left.
+    /// </summary>
+    [Theory]
+    [InlineData(JhandiMundaFamily.TileName, false)]
+    [InlineData(KenoFamily.Game, false)]
+    [InlineData(JhandiMundaFamily.TileName, true)]
+    [InlineData(KenoFamily.Game, true)]
+    public void Escape_UnderAConnectionPopup_LeavesThePopupUp_AndTheTableAsItIs(string tile, bool networkThere)
+    {
+        OpenWithTheNetwork(tile, out var network);
+        string popup = networkThere ? RejoinKit.DuplicateLoginPopUp : RejoinKit.RetryPopUp;
+        if (!networkThere) network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        Pump(() => Host.IsActive(popup + "Box"), "the connection popup");
+        string scene = ActiveScene, key = Prefs.GetString(SceneKey.GameKey);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Host.Frame();
+        Assert.True(Host.IsActive(popup + "Box"), "Escape hid the connection popup");
+        Assert.False(Host.IsActive(LeaveDialog.BoxNode), "Escape asked to leave over the connection popup");
+        if (tile == KenoFamily.Game) Assert.False(Host.IsActive(KenoScene.Settings), "Escape opened the menu over the connection popup");
+        Assert.Equal(scene, ActiveScene);
+        Assert.Equal(key, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    /// <summary>
     /// The server drops the player's socket while the network is there: the table tells the player the
     /// account was logged in elsewhere, and its OK closes the connection and opens the lobby.
     /// </summary>
