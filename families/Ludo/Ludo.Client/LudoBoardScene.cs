@@ -80,6 +80,8 @@ public static class LudoBoardScene
         reconnect.Ludo_Loader = gm.inGameLoader;
         // A lost connection offers its retry over the board: without these popups the table stood still behind its loader.
         RejoinKit.Popups(reconnect, Root + RejoinKit.Reconnect, reconnect.OnRetryButtonClick);
+        // A loss whose attempts are all used up says so through the common popup, whose OK leads to login.
+        Client.UI.Popups.PopupLayouts.AddPopup(portrait);
         ToastLayouts.AddMessageManager();
         if (AudioPlayer.instance == null) AudioPlayer.Create(withMusic: false);
         table.SetActive(true);

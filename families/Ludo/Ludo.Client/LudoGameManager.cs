@@ -176,8 +176,8 @@ public sealed partial class LudoGameManager : Component
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
         InputState.Consume(Key.Escape);
-        // The connection popups wait for their own buttons: no leave question over them.
-        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
+        // The connection popups and the common popup wait for their own buttons: no leave question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown || Client.UI.Popups.Popup.IsShown) return;
         if (!CloseTopPanel()) AskLeave();
     }
 

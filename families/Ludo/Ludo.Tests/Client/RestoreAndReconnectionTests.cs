@@ -5,6 +5,8 @@ using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using Client.Tests.Net.Reconnect;
 using Client.UI.Kit;
+using Client.UI.Popups;
+using Client.Shell.Loader;
 using Engine.Hosting;
 using Contracts.Ludo;
 using Engine.Storage;
@@ -199,6 +201,30 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal(Quiet, SFS.currentRoom?.Name);
         Assert.False(Host.IsActive(RejoinKit.RetryPopUp));
         Assert.True(Ludo_Reconnection.isReconnect);
+    }
+
+    // A loss whose attempts all fail ends in the common popup that says so; Escape leaves it up, its OK leads to login, and no signed-in-elsewhere popup shows.
+    [Fact]
+    public void ALossWhoseAttemptsAllFail_SaysTheClientGaveUp_AndItsOkLeadsToLogin()
+    {
+        OpenQuiet();
+        SeatTwo();
+        ReconnectSettings.MaxAttemptsPerLoss = 2;
+        Scenario.RefuseJoin(Quiet, "full");
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => Flow.State == ReconnectState.GaveUp, "the flow gives up");
+        Scenario.Reset();
+        Host.Frame();
+        Assert.True(Host.IsActive(PopupLayouts.PopupBox), "nothing tells the player that the client gave up");
+        Assert.Equal(InGameReconnect.GiveUpMessage(2), Host.TextOf(PopupLayouts.PopupMessage));
+        Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp));
+        Assert.False(Host.IsActive(RejoinKit.RetryPopUp));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(0.05);
+        Assert.True(Host.IsActive(PopupLayouts.PopupBox), "Escape hid the popup");
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "Escape asked to leave over the popup");
+        Host.Click(PopupLayouts.SingleButton);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "login", "the way to login");
     }
 
     [Fact]
