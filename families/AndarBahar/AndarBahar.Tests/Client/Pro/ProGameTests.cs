@@ -37,16 +37,23 @@ public sealed class ProGameTests : ProTest
         Server.StackDeck(Deck);
     }
 
+    /// <summary>The table of <paramref name="key"/> at its first window, 100 laid on bahar; the player's account and its balance before.</summary>
+    private (Sandbox.Accounts.Account Account, double Start) HundredOnBahar(string key, string window = "the window")
+    {
+        Prepare(key);
+        Open(key, key == ProCopy.MobileKey ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double start = account.Balance;
+        AdvanceUntil(() => Open, window);
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        return (account, start);
+    }
+
     [Fact]
     public void FromTheProTable_BahrAndASideBetArePaidForBoth_AndATicketIsCancelledInTheNextWindow()
     {
-        Prepare(ProCopy.ProKey);
-        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the first window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(ProCopy.ProKey, "the first window");
         Host.Click(ProScene.SpotPrefix + "single0");
         Host.Click(ProScene.PlaceButton);
         AdvanceUntil(() => Copy.LoadBetPlaced.betAmt.Length == 2, "the placement");
@@ -70,13 +77,7 @@ public sealed class ProGameTests : ProTest
     [Fact]
     public void FromTheProMobileTable_TheBetsGoByThemselvesAtFiveSeconds()
     {
-        Prepare(ProCopy.MobileKey);
-        Open(ProCopy.MobileKey, AndarBaharProFamily.MobileTableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(ProCopy.MobileKey);
         Assert.Empty(Requests("BetPlacedProMobile"));
         AdvanceUntil(() => Copy.isBetplaced, "the send at five seconds");
         Assert.Equal(start - 100, account.Balance);
@@ -93,13 +94,7 @@ public sealed class ProGameTests : ProTest
     [Fact]
     public void ChipsLaidWhileAPlacementIsOnItsWay_StayOnTheSpots_AndGoWithTheNextSend()
     {
-        Prepare(ProCopy.ProKey);
-        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
         lock (Server.Room.WorkGate)
         {
             Host.Click(ProScene.PlaceButton);
@@ -132,13 +127,7 @@ public sealed class ProGameTests : ProTest
     [Fact]
     public void PlaceBetsPressedTwiceBeforeTheReply_SendsTheChipsOnce()
     {
-        Prepare(ProCopy.ProKey);
-        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
         lock (Server.Room.WorkGate)
         {
             Host.Click(ProScene.PlaceButton);
@@ -161,13 +150,7 @@ public sealed class ProGameTests : ProTest
     [InlineData(ProCopy.ProKey, true)]
     public void WhileAPlacementIsOnItsWay_NeitherARightClickNorClearGivesASentChipBack(string key, bool clear)
     {
-        Prepare(key);
-        Open(key, Copy.Mobile ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(key);
         if (Copy.Mobile) AdvanceUntil(() => Copy.totalSecond > ProClock.CloseAt && Copy.totalSecond <= ProClock.CloseAt + 2, "the last seconds before the close");
         lock (Server.Room.WorkGate)
         {
@@ -192,13 +175,7 @@ public sealed class ProGameTests : ProTest
     [Fact]
     public void RepeatWhileAPlacementIsOnItsWay_KeepsItsChips_AndTheRepeatedOnesStayUnsent()
     {
-        Prepare(ProCopy.ProKey);
-        Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
-        var account = Sandbox.Accounts.Find(Player)!;
-        double start = account.Balance;
-        AdvanceUntil(() => Open, "the window");
-        SelectChip(100);
-        Host.Click(ProScene.BaharSpot);
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
         Host.Click(ProScene.PlaceButton);
         Until(() => Copy.LoadBetPlaced.betAmt.Length == 1, "the first placement");
         Settle();
