@@ -259,7 +259,7 @@ public abstract partial class ProHandler
 
     public void HandleProTickectCancel(ParamObject p)
     {
-        if (Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage")) return;
+        if (Maintained(p, AndarBaharKeys.GameMaintenance, AndarBaharKeys.GameMaintenanceMessage)) return;
         if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         View?.OnCurrentBetClick();
         double total = ReadDouble(p, AndarBaharProKeys.TotAmt), balance = ReadDouble(p, AndarBaharProKeys.PlrAmt);
