@@ -34,7 +34,7 @@ public sealed class ProBetTests : ProTest
 
     private void Accept(params double[] amounts) =>
         Push(Copy.BetCommand, new ParamObject().PutBool("betStatus", true).PutInt("placedBy", 1001).PutUtfString("placedByName", Player)
-            .PutDouble("playerAmount", MyInfo.UserAmount).PutDoubleArray("betAmt", amounts));
+            .PutDouble("playerAmount", MyInfo.UserAmount).PutDoubleArray(AndarBaharKeys.BetAmt, amounts));
 
     [Theory]
     [MemberData(nameof(Copies))]
@@ -46,7 +46,7 @@ public sealed class ProBetTests : ProTest
         Assert.Equal(0, MyInfo.UserAmount);
         Lay(Bahar, 5);
         Assert.True(Host.IsActive(ProScene.Insufficient));
-        Assert.Equal(100, Book.GetBetAmount("bahar"));
+        Assert.Equal(100, Book.GetBetAmount(AndarBaharValues.Bahar));
     }
 
     [Theory]
@@ -57,11 +57,11 @@ public sealed class ProBetTests : ProTest
         Window(balance: 1000);
         Lay(Andar, 10);
         Host.Click(ProScene.DoubleButton);
-        Assert.Equal(20, Book.GetBetAmount("andar"));
+        Assert.Equal(20, Book.GetBetAmount(AndarBaharValues.Andar));
         Host.Click(Andar.Node, PointerButton.Right);
-        Assert.Equal(10, Book.GetBetAmount("andar"));
+        Assert.Equal(10, Book.GetBetAmount(AndarBaharValues.Andar));
         Host.Click(Andar.Node, PointerButton.Right);
-        Assert.Equal(10, Book.GetBetAmount("andar"));
+        Assert.Equal(10, Book.GetBetAmount(AndarBaharValues.Andar));
         Host.Click(ProScene.ClearButton);
         Lay(Bahar, 10);
         Lay(Bahar, 50);
@@ -104,14 +104,14 @@ public sealed class ProBetTests : ProTest
         Settle();
         var last = Requests(Copy.BetCommand)[^1].Params;
         Assert.Equal(["betOn", "betsNumber", "betType", "cardsIndexs", "gameType"], last.GetKeys());
-        Assert.Equal(["andar"], Checked.NotNull(last.GetUtfStringArray("betOn")));
+        Assert.Equal([AndarBaharValues.Andar], Checked.NotNull(last.GetUtfStringArray("betOn")));
         Assert.Equal([60.0], Checked.NotNull(last.GetDoubleArray("betsNumber")));
-        Assert.Equal(["andar"], Checked.NotNull(last.GetUtfStringArray("betType")));
+        Assert.Equal([AndarBaharValues.Andar], Checked.NotNull(last.GetUtfStringArray("betType")));
         Assert.Equal(["-1"], Checked.NotNull(last.GetUtfStringArray("cardsIndexs")));
         Lay(Andar, 1000);
         Send();
         Assert.True(Host.IsActive(ProScene.MaxPopup));
-        Assert.Equal(1060, Book.GetBetAmount("andar"));
+        Assert.Equal(1060, Book.GetBetAmount(AndarBaharValues.Andar));
     }
 
     /// <summary>
@@ -151,9 +151,9 @@ public sealed class ProBetTests : ProTest
         Send();
         Settle();
         var sent = Requests(Copy.BetCommand)[0].Params;
-        Assert.Equal(["S1", "bahar"], Checked.NotNull(sent.GetUtfStringArray("betType")));
+        Assert.Equal(["S1", AndarBaharValues.Bahar], Checked.NotNull(sent.GetUtfStringArray("betType")));
         Assert.Equal(["0,12,-1", "-1"], Checked.NotNull(sent.GetUtfStringArray("cardsIndexs")));
-        Assert.Equal(["single", "bahar"], Copy.betSide);
+        Assert.Equal(["single", AndarBaharValues.Bahar], Copy.betSide);
     }
 
     [Fact]
@@ -167,10 +167,10 @@ public sealed class ProBetTests : ProTest
         Assert.Equal(150, View.betPlacedAmount);
         Assert.True(View.CancelButton!.Interactable);
         Lay(Andar, 50);
-        Push("BetPlacedpro", new ParamObject().PutBool("betStatus", false).PutUtfString("message", "No betting window is open"));
+        Push(AndarBaharProCommands.BetPlacedpro, new ParamObject().PutBool("betStatus", false).PutUtfString("message", "No betting window is open"));
         Assert.True(Host.IsActive(ProScene.Refused));
         Assert.Equal("No betting window is open", View.Copy.Handler!.msg!.Value);
-        Assert.Equal(50, Book.GetBetAmount("andar"));
+        Assert.Equal(50, Book.GetBetAmount(AndarBaharValues.Andar));
     }
 
     [Fact]
@@ -184,9 +184,9 @@ public sealed class ProBetTests : ProTest
         MyInfo.UserAmount = 890;
         Lay(Andar, 50);
         Host.Click(ProScene.RepeatButton);
-        Assert.Equal((0.0, 110.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar")));
+        Assert.Equal((0.0, 110.0), (Book.GetBetAmount(AndarBaharValues.Andar), Book.GetBetAmount(AndarBaharValues.Bahar)));
         Assert.Equal(780, MyInfo.UserAmount);
-        Assert.Equal([100, 10], Copy.loadedBetObject.betPlaced["bahar"]);
+        Assert.Equal([100, 10], Copy.loadedBetObject.betPlaced[AndarBaharValues.Bahar]);
         Host.Click(ProScene.RepeatButton);
         Assert.Equal(780, MyInfo.UserAmount);
     }
@@ -208,7 +208,7 @@ public sealed class ProBetTests : ProTest
         Accept(60);
         Lay(Bahar, 10);
         Host.Click(ProScene.RepeatButton);
-        Assert.Equal((60.0, 0.0), (Book.GetBetAmount("andar"), Book.GetBetAmount("bahar")));
+        Assert.Equal((60.0, 0.0), (Book.GetBetAmount(AndarBaharValues.Andar), Book.GetBetAmount(AndarBaharValues.Bahar)));
         Assert.Equal(270, Copy.loadedBetObject.playPoints);
         Send();
         Settle();
@@ -256,7 +256,7 @@ public sealed class ProBetTests : ProTest
         Accept(150);
         Lay(Andar, 10);
         Host.Click(ProScene.ClearButton);
-        Assert.Equal((0.0, 1850.0), (Book.GetBetAmount("andar"), MyInfo.UserAmount));
+        Assert.Equal((0.0, 1850.0), (Book.GetBetAmount(AndarBaharValues.Andar), MyInfo.UserAmount));
         Lay(Andar, 60);
         Send();
         Settle();
@@ -276,11 +276,11 @@ public sealed class ProBetTests : ProTest
         Assert.True(Copy.locked);
         // The quiet room's refusal is closed as a player closes it.
         Host.Click(ProScene.Refused + "Ok");
-        Push("GameRestarted", new ParamObject());
-        Push("BetTurn", new ParamObject());
+        Push(AndarBaharCommands.GameRestarted, new ParamObject());
+        Push(AndarBaharCommands.BetTurn, new ParamObject());
         MyInfo.UserAmount = 900;
         Host.Click(ProScene.RepeatButton);
-        Assert.Equal(100, Book.GetBetAmount("bahar"));
+        Assert.Equal(100, Book.GetBetAmount(AndarBaharValues.Bahar));
     }
 
     [Theory]
@@ -298,9 +298,9 @@ public sealed class ProBetTests : ProTest
         MyInfo.UserAmount = 880;
         foreach (var name in new[] { ProScene.BaharSpot, ProScene.ClearButton, ProScene.DoubleButton, ProScene.RepeatButton })
             Host.Click(name);
-        Assert.Equal((60.0, 880.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+        Assert.Equal((60.0, 880.0), (Book.GetBetAmount(AndarBaharValues.Bahar), MyInfo.UserAmount));
         Host.Click(Bahar.Node, PointerButton.Right);
-        Assert.Equal((10.0, 930.0), (Book.GetBetAmount("bahar"), MyInfo.UserAmount));
+        Assert.Equal((10.0, 930.0), (Book.GetBetAmount(AndarBaharValues.Bahar), MyInfo.UserAmount));
     }
 
     [Fact]
@@ -334,8 +334,8 @@ public sealed class ProBetTests : ProTest
         Lay(Bahar, 100);
         Send();
         Settle();
-        Assert.Equal(2, Requests("BetPlacedpro").Count);
-        Assert.Equal(["bahar", "bahar"], Copy.betSide);
+        Assert.Equal(2, Requests(AndarBaharProCommands.BetPlacedpro).Count);
+        Assert.Equal([AndarBaharValues.Bahar, AndarBaharValues.Bahar], Copy.betSide);
     }
 
     [Fact]
@@ -346,8 +346,8 @@ public sealed class ProBetTests : ProTest
         Advance(16);
         Settle();
         Assert.Empty(Requests("BetPlacedProMobile"));
-        Push("GameRestarted", new ParamObject());
-        Push("BetTurn", new ParamObject());
+        Push(AndarBaharCommands.GameRestarted, new ParamObject());
+        Push(AndarBaharCommands.BetTurn, new ParamObject());
         Host.Click(ProScene.RepeatButton);
         Assert.Empty(Copy.loadedBetObject.betStorage);
         Assert.Equal(1000, MyInfo.UserAmount);

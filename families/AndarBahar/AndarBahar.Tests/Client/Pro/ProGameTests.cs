@@ -61,7 +61,7 @@ public sealed class ProGameTests : ProTest
         AdvanceUntil(() => Copy.LoadWinner.winnerName.Contains(Player), "the result");
         Assert.Equal(start - 200 + 1200 + 200, account.Balance);
         Assert.Equal("1400", Host.TextOf(ProScene.Win));
-        AdvanceUntil(() => Open && Requests("UserBalance").Count > 0 && MyInfo.UserAmount == account.Balance, "the second window");
+        AdvanceUntil(() => Open && Requests(AndarBaharCommands.UserBalance).Count > 0 && MyInfo.UserAmount == account.Balance, "the second window");
         Host.Click(ProScene.BaharSpot);
         Host.Click(ProScene.PlaceButton);
         AdvanceUntil(() => View.CancelButton!.Interactable, "the second placement");
@@ -204,8 +204,8 @@ public sealed class ProGameTests : ProTest
         Server.BotsBet = false;
         Open(key, Copy.Mobile || key == ProCopy.MobileKey ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
         Settle();
-        Copy.loadedBetObject.lastBetStorage["bahar"] = new ProBet { betAmount = 10, category = "bahar" };
-        Copy.betSide.Add("bahar");
+        Copy.loadedBetObject.lastBetStorage[AndarBaharValues.Bahar] = new ProBet { betAmount = 10, category = AndarBaharValues.Bahar };
+        Copy.betSide.Add(AndarBaharValues.Bahar);
         Copy.locked = false;
         Handler.OnApplicationPause(true);
         Handler.OnApplicationPause(false);
@@ -217,7 +217,7 @@ public sealed class ProGameTests : ProTest
         // No window is open at the sandbox: its "Info" leaves betting locked until the next "BetTurn".
         Assert.False(Server.WindowOpen);
         Assert.True(Copy.locked);
-        Handler.ExtensionResponseRecieved("BetTurn", new ParamObject());
+        Handler.ExtensionResponseRecieved(AndarBaharCommands.BetTurn, new ParamObject());
         Assert.False(Copy.locked);
     }
 
@@ -227,11 +227,11 @@ public sealed class ProGameTests : ProTest
         Server.BotsBet = false;
         Open(ProCopy.ProKey, AndarBaharProFamily.TableName);
         Settle();
-        int balances = Requests("UserBalance").Count, histories = Requests("LastGameHistoryPro").Count;
+        int balances = Requests(AndarBaharCommands.UserBalance).Count, histories = Requests(AndarBaharProCommands.LastGameHistoryPro).Count;
         View.playText!.Value = "500";
-        Copy.betSide.Add("andar");
+        Copy.betSide.Add(AndarBaharValues.Andar);
         Handler.OnReconnection();
-        Until(() => Requests("UserBalance").Count > balances && Requests("LastGameHistoryPro").Count > histories, "the refresh's requests");
+        Until(() => Requests(AndarBaharCommands.UserBalance).Count > balances && Requests(AndarBaharProCommands.LastGameHistoryPro).Count > histories, "the refresh's requests");
         Assert.Equal("-", Host.TextOf(ProScene.Play));
         Assert.Empty(Copy.betSide);
         Assert.True(View.infoButton!.Interactable);
