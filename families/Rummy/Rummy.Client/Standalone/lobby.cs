@@ -173,7 +173,10 @@ public sealed class lobby : Component
         if (!reply.GetBool(K.DbResult)) return;
         if (!StandaloneTexts.TryWhole(reply, K.GameMoney, out var chips)) return;
         playerPracticeGameMoney = chips;
-        if (PracticeChipText != null) PracticeChipText.Value = StandaloneTexts.Plain(UserStatics.gameMoney);
+        // The chips the server holds now: the profile keeps them until its fresh details arrive.
+        UserProfile.gameMoney = chips;
+        if (PracticeChipText != null) PracticeChipText.Value = StandaloneTexts.Plain(UserProfile.gameMoney);
+        if (UserProfile.instance.IsAlive()) UserProfile.instance!.GetUserDetails();
         if (NoMoneyPopUp is { ActiveSelf: true }) menuManagerMiddleAnchor?.ActivateMenuManager(2);
     }
 

@@ -102,6 +102,24 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void ThePracticeChips_ShowWhatTheServerNowHolds_AndTheProfileAsksForItsDetailsAgain()
+    {
+        // The player logs in with 250 practice chips; the server tops them up when asked.
+        var account = Sandbox.Accounts.Find(Name)!;
+        global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily.Of(Sandbox).Profiles.Of(account).GameMoney = 250;
+        var l = OpenLobby();
+        Assert.Equal("250", Host.TextOf(FirstGenerationLayouts.LobbyMoney));
+        Wait(() => UserProfile.gameMoney == 250, "the profile's first details");
+        int details = Recorder.CountOf(RummyStandaloneCommands.GetUserDetails);
+
+        Host.Click("RfPracticeChipsButton");
+        Wait(() => l.playerPracticeGameMoney == 10000, "the practice chips");
+        Assert.Equal("10000", Host.TextOf("RfPracticeChips"));
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) == details + 1, "the profile's details asked again");
+        Wait(() => UserProfile.gameMoney == 10000, "the profile's fresh details");
+    }
+
+    [Fact]
     public void TheLobbysThreeLogos_EachCarryThreeStars_ThatAllPopToFullSize()
     {
         OpenLobby();
