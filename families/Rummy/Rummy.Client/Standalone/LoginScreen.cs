@@ -77,12 +77,13 @@ public sealed class LoginScreen : Component
         MessageManager.instance?.ShowToastMessage(why);
     }
 
+    /// <summary>Asks for a new password; only a sent one is announced, any other answer leaves the panel as it is.</summary>
     public void OnClickForgotPassSubmit() =>
         new WebServices.NewPasswordRequest(emailId?.Value ?? "", _ =>
         {
             MessageManager.instance?.ShowToastMessage(NewPasswordSent);
             menuManager?.ActivateMenuManager(2);
-        }, why => MessageManager.instance?.ShowToastMessage(why));
+        }, why => Log.Info("Rummy login: no new password was sent (" + why + "); the panel stays as it is."));
 
     public override void OnApplicationQuit()
     {

@@ -195,6 +195,31 @@ public sealed class FirstGenerationTests : StandaloneTest
             Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(Host.Get(logo)), overlay), logo + " stands over the cash tables");
     }
 
+    private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
+
+    [Theory]
+    // the address typed for a new password, and the toast the answer leaves
+    [InlineData("rum@example.com", LoginScreen.NewPasswordSent)]
+    [InlineData("nobody@example.com", "")]
+    [InlineData("", "")]
+    public void ANewPassword_IsAnnouncedOnlyWhenSent_AnyOtherAnswerLeavesThePanelAsItIs(string email, string toast)
+    {
+        Sandbox.Accounts.Find(Name)!.Email = "rum@example.com";
+        var log = new Lines();
+        Log.AddSink(log);
+        try
+        {
+            OpenLogin();
+            Host.Type("RfForgotEmail", email);
+            Host.Click("RfForgotSubmit");
+            Wait(() => Told.Length > 0 || log.Contain("no new password was sent"), "the new-password answer");
+            Host.Frames(2);
+            Assert.Equal(toast, Told);
+            Assert.True(Host.IsActive("RfLoginPanel"));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
     [Fact]
     public void TheBackKey_OnTheLoginScreen_OpensTheSignUpScene_AndThereQuits()
     {
