@@ -46,12 +46,18 @@ public sealed class RummyStandaloneProfiles(AccountStore accounts)
     /// <summary>A server-side logout: the name must prove its password again.</summary>
     public void Forget(string userName) => _proven.TryRemove(userName, out _);
 
+    public const int MinName = 4, MaxName = 12;
+    public const string NameLength = "The user name must be 4 to 12 characters long.";
+    public const string NoPassword = "Please enter a password.", BadEmail = "Please enter a valid e-mail address.";
+
     /// <summary>Registers a player; null with the refusal code when the name or the address is taken or a field is unusable.</summary>
     public global::Sandbox.Accounts.Account? SignUp(string userName, string email, string passwordForm, out string refusal)
     {
         refusal = "";
-        if (userName.Length is < 4 or > 12 || passwordForm.Length == 0) { refusal = "invalid_details"; return null; }
-        if (!MailAddress.TryCreate(email, out _)) { refusal = "invalid_email"; return null; }
+        // The player reads these as they come: words, where the two taken-name codes are the client's to word.
+        if (userName.Length is < MinName or > MaxName) { refusal = NameLength; return null; }
+        if (passwordForm.Length == 0) { refusal = NoPassword; return null; }
+        if (!MailAddress.TryCreate(email, out _)) { refusal = BadEmail; return null; }
         lock (_signUpGate)
         {
             if (accounts.IsTaken(userName)) { refusal = "username_already_exist"; return null; }

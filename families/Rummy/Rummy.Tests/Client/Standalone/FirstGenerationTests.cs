@@ -195,6 +195,26 @@ public sealed class FirstGenerationTests : StandaloneTest
             Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(Host.Get(logo)), overlay), logo + " stands over the cash tables");
     }
 
+    [Theory]
+    // the name and address typed, and the refusal the player reads
+    [InlineData("abc", "abc@example.com", global::Sandbox.Families.RummyStandalone.RummyStandaloneProfiles.NameLength)]
+    [InlineData("abcdefghijklm", "abc@example.com", global::Sandbox.Families.RummyStandalone.RummyStandaloneProfiles.NameLength)]
+    [InlineData(Name, "new@example.com", StandaloneTexts.UsernameExists)]
+    public void ARefusedSignUp_IsReadInWords_AndTheOverlayGoes(string name, string email, string refusal)
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Type("RfSignUpUser", name);
+        Host.Type("RfSignUpPass", "Secret34");
+        Host.Type("RfSignUpEmail", email);
+        Host.Click("RfSignUpButton");
+        Wait(() => Told.Length > 0, "the sign-up's answer");
+        Assert.Equal(refusal, Told);
+        Assert.False(Host.IsActive("RfSignUpBusy"));
+        Assert.Equal(FirstGenerationScenes.SignUp, Scene);
+    }
+
     private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
 
     [Theory]
