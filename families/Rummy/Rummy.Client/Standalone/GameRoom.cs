@@ -48,7 +48,13 @@ public sealed class GameRoom : Component
         if (room.Length > 0) AddTable(room);
     }
 
-    public override void OnApplicationQuit() => LeaveAllRooms();
+    /// <summary>Quitting: every table is left, then the session ends, none of it waited for.</summary>
+    public override void OnApplicationQuit()
+    {
+        LeaveAllRooms();
+        SFS.Logout();
+        SFS.Disconnect();
+    }
 
     /// <summary>Each reply goes to the one table of its room.</summary>
     public void Route(string cmd, ParamObject p, RoomInfo? room)

@@ -124,6 +124,19 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
+    public void Quitting_TellsEveryTableItLeaves_LeavesItsRoom_AndEndsTheSession()
+    {
+        var t = OpenTable();
+        var room = t.sfsRoom!.Name;
+        int logouts = Recorder.RequestsOf(F.LogoutUser).Count;
+        Runtime.Current!.Quit();
+        Wait(() => Recorder.RequestsOf(F.LogoutUser).Count == logouts + 1, "the table told");
+        Assert.Equal(room, Recorder.RequestsOf(F.LogoutUser)[^1].Room);
+        Wait(() => !SFS.connectedToServer, "the connection closed");
+        Wait(() => Sandbox.GameServer.FindUser(Name) == null, "the player gone from the server");
+    }
+
+    [Fact]
     public void ThreeTablesAtOnce_EachOnItsOwnRoom_TheThirdHidesTheAddButton_LeavingOneShowsIt()
     {
         var first = OpenTable();
