@@ -120,8 +120,12 @@ public static class FirstGenerationLayouts
             loadingProccesses = busy, logoutButton = logout, playerName = [name], playerMoney = [money], containor = content, Object = template,
             PracticeChipText = practiceText, loadingIndicator = count,
         });
-        K.Button(play.Node, "RfTwoPlayers", "2 PLAYERS", new Vector2(220, 54), new Vector2(-120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(2));
-        K.Button(play.Node, "RfSixPlayers", "6 PLAYERS", new Vector2(220, 54), new Vector2(120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(6));
+        var two = K.Button(play.Node, "RfTwoPlayers", "2 PLAYERS", new Vector2(220, 54), new Vector2(-120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(2));
+        var six = K.Button(play.Node, "RfSixPlayers", "6 PLAYERS", new Vector2(220, 54), new Vector2(120, 30), ButtonStyle.Secondary, () => lobby.PointsRummy(6));
+        // The chosen table size is marked under its button; two players to begin with.
+        lobby.OnbuttonTwo = SizeMark(two.Node, TwoPlayersMark);
+        lobby.OnbuttonSix = SizeMark(six.Node, SixPlayersMark);
+        lobby.OnbuttonSix.SetActive(false);
         K.Button(play.Node, "RfPracticeChipsButton", "GET PRACTICE CHIPS", new Vector2(340, 54), new Vector2(0, -50), ButtonStyle.Accent, lobby.GetPracticeChipshandler);
         K.Button(play.Node, "RfPracticeGame", "PLAY PRACTICE", new Vector2(340, 54), new Vector2(0, -120), ButtonStyle.Primary, lobby.OnPracticeGameClick);
         var cashTables = K.Fill(root, LobbyCashTables);
@@ -148,6 +152,15 @@ public static class FirstGenerationLayouts
         // while open: its logos and profile lie under them.
         root.Find(ProfileRoot)?.SetAsLastSibling();
         cashTables.SetAsLastSibling();
+    }
+
+    public const string TwoPlayersMark = "RfTwoPlayersMark", SixPlayersMark = "RfSixPlayersMark";
+
+    private static Node SizeMark(Node button, string name)
+    {
+        var mark = K.Block(button, name, new Vector2(160, 5), new Vector2(0, -23), Theme.Gold, 2);
+        mark.RaycastTarget = false;
+        return mark.Node;
     }
 
     public const string LobbyCashLogo = "RfCashLogo", LobbyTournamentLogo = "RfTournamentLogo", LobbyPracticeLogo = "RfPracticeLogo";

@@ -89,6 +89,18 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void TheTableSizeButtons_MarkTheSizeLastPressed_TwoToBeginWith()
+    {
+        var l = OpenLobby();
+        (int, bool, bool) Marks() => (l.maxPlayer, Host.IsActive(FirstGenerationLayouts.TwoPlayersMark), Host.IsActive(FirstGenerationLayouts.SixPlayersMark));
+        Assert.Equal((2, true, false), Marks());
+        Host.Click("RfSixPlayers");
+        Assert.Equal((6, false, true), Marks());
+        Host.Click("RfTwoPlayers");
+        Assert.Equal((2, true, false), Marks());
+    }
+
+    [Fact]
     public void TheBusyCount_NeverGoesBelowNothing_AndPracticeChipsPickThePanel()
     {
         var l = OpenLobby();
