@@ -151,6 +151,7 @@ public static class FirstGenerationLayouts
         // The profile stands over the logos along the foot, and the cash tables cover the whole lobby
         // while open: its logos and profile lie under them.
         root.Find(ProfileRoot)?.SetAsLastSibling();
+        root.Find(WithdrawRoot)?.SetAsLastSibling();
         cashTables.SetAsLastSibling();
     }
 
@@ -195,7 +196,32 @@ public static class FirstGenerationLayouts
         return Engine.Rendering.ProceduralSprites.Named(picture)!;
     }
 
-    public const string ProfileRoot = "RfProfile";
+    public const string ProfileRoot = "RfProfile", WithdrawRoot = "RfWithdraw", WithdrawOpen = "RfProfileWithdraw";
+
+    /// <summary>The withdrawal address form, opened from the profile: name, number, address, pincode, state and city.</summary>
+    private static void BuildWithdrawal(Node root, UserProfile profile)
+    {
+        var panel = K.Panel(root, WithdrawRoot, new Vector2(900, 520), new Vector2(0, -70));
+        var n = panel.Node;
+        K.Label(n, WithdrawRoot + "Title", "Withdrawal address", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        InputField Field(string name, string hint, float x, float y, ContentType type = ContentType.Standard, int limit = 40) =>
+            K.Input(n, WithdrawRoot + name, hint, new Vector2(400, 48), new Vector2(x, y), characterLimit: limit, contentType: type);
+        profile.firstnameCashWithdraw = Field("First", "First name", -215, 160);
+        profile.lastNameCashWithdraw = Field("Last", "Last name", 215, 160);
+        profile.mobileNoCashWithdraw = Field("Mobile", "Mobile number", -215, 100, ContentType.IntegerNumber, 15);
+        profile.pincodeCashWithdraw = Field("Pincode", "Pincode", 215, 100, ContentType.IntegerNumber, 9);
+        profile.addressCashWithdraw = Field("Address", "Address", -215, 40);
+        profile.address2CashWithdraw = Field("Address2", "Address, second line", 215, 40);
+        profile.stateDropdown = K.DropDown(n, WithdrawRoot + "State", new Vector2(400, 48), new Vector2(-215, -20));
+        profile.cityDropDown = K.DropDown(n, WithdrawRoot + "City", new Vector2(400, 48), new Vector2(215, -20));
+        profile.stateDropdown.AddOptions([UserProfile.StatePrompt]);
+        profile.cityDropDown.AddOptions([UserProfile.CityPrompt]);
+        K.Label(n, WithdrawRoot + "DobLabel", "Date of birth", Theme.SmallSize, Theme.TextMuted).At(K.Center, new Vector2(200, 40), new Vector2(-315, -85));
+        profile.dobCashWithdraw = K.Label(n, WithdrawRoot + "Dob", "", Theme.BodySize, Theme.Text).At(K.Center, new Vector2(200, 40), new Vector2(-115, -85));
+        K.Button(n, WithdrawRoot + "Save", "SAVE", new Vector2(200, 52), new Vector2(-300, -215), ButtonStyle.Primary, profile.CashWithdrawRequest);
+        K.Button(n, WithdrawRoot + "Close", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false)).Node.AddComponent<BackButton>();
+        n.SetActive(false);
+    }
 
     private static void BuildProfile(Node root, Node bar)
     {
@@ -214,6 +240,7 @@ public static class FirstGenerationLayouts
             newPassField2 = Field("RfNewPass2", "New password again", -215, -150, ContentType.Password),
             languageDropdown = K.DropDown(n, "RfProfileLanguage", new Vector2(400, 48), new Vector2(215, -20)),
         };
+        BuildWithdrawal(root, profile);
         var group = n.AddComponent<ToggleGroup>();
         profile.mToggle = ToggleKit.CheckBox(n, "RfProfileMale", "Male", new Vector2(-360, -20), 80);
         profile.fToggle = ToggleKit.CheckBox(n, "RfProfileFemale", "Female", new Vector2(-200, -20), 100);
@@ -223,6 +250,12 @@ public static class FirstGenerationLayouts
         root.AddComponent(profile);
         K.Button(n, "RfProfileSave", "SAVE", new Vector2(200, 52), new Vector2(-300, -215), ButtonStyle.Primary, profile.SendProfileUpdateRequest);
         K.Button(n, "RfChangePass", "CHANGE PASSWORD", new Vector2(260, 52), new Vector2(215, -150), ButtonStyle.Secondary, profile.PasswordEncrypt);
+        K.Button(n, WithdrawOpen, "WITHDRAWAL ADDRESS", new Vector2(300, 52), new Vector2(0, -215), ButtonStyle.Secondary, () =>
+        {
+            var w = root.Find(WithdrawRoot);
+            w?.SetActive(true);
+            w?.SetAsLastSibling();
+        });
         K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false)).Node.AddComponent<BackButton>();
         K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () => n.SetActive(!n.ActiveSelf));
         n.SetActive(false);

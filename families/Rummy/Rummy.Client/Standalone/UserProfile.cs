@@ -31,6 +31,7 @@ public sealed class UserProfile : Component
     public const string UpdateFailed = "Failed to Update profile, please try again. ";
     public const string AllFields = "Please enter all the fields!", BadPincode = "The pincode must be a whole number.";
     public const string BadDob = "The birth date on file cannot be read; please enter it again.";
+    public const string StatePrompt = "Select state", CityPrompt = "Select city";
     public const string FieldEmpty = "Field can't be empty", NoMatch = "Passwords did not match.", PasswordFailed = "Failed to update password.";
 
     public InputField? nameField, emailField, mobileNoField, addressField, firstname, lastName;
@@ -107,13 +108,15 @@ public sealed class UserProfile : Component
                 if (!p.GetBool(K.DbResult) || !StandaloneTexts.TryPairs(p.GetIntArray(K.Ids), p.GetUtfStringArray(K.States), "state", out var states)) return;
                 statesId.Clear(); statesName.Clear();
                 foreach (var (id, name) in states) { statesId.Add(id); statesName.Add(name ?? ""); }
-                FillChoice(stateDropdown, statesName, statesId.IndexOf(getStateId));
+                FillChoice(stateDropdown, StatePrompt, statesName, statesId.IndexOf(getStateId));
                 break;
             case C.GetCities:
                 if (!p.GetBool(K.DbResult) || !StandaloneTexts.TryPairs(p.GetIntArray(K.Ids), p.GetUtfStringArray(K.Cities), "city", out var cities)) return;
                 cityId.Clear(); cityname.Clear();
                 foreach (var (id, name) in cities) { cityId.Add(id); cityname.Add(name ?? ""); }
-                FillChoice(cityDropDown, cityname, cityId.IndexOf(getCityId));
+                // A new list of cities: the city chosen before belongs to the state before.
+                selectedCityId = 0;
+                FillChoice(cityDropDown, CityPrompt, cityname, cityId.IndexOf(getCityId));
                 break;
             case C.EditProfileInfo:
                 if (p.GetBool(K.DbResult))
@@ -131,13 +134,17 @@ public sealed class UserProfile : Component
         }
     }
 
-    // The lists hold exactly the names the server sent, so a position is the index of its id.
-    private static void FillChoice(Dropdown? list, List<string> names, int chosen)
+    /// <summary>
+    /// A choice list: its prompt first, then the names the server sent, so the name at position p has
+    /// the id at p − 1. The stored choice is put back when it is among them, which reports it as chosen
+    /// (the prompt stands at 0, so a stored choice is always a change).
+    /// </summary>
+    private static void FillChoice(Dropdown? list, string prompt, List<string> names, int chosen)
     {
         if (list == null) return;
         list.ClearOptions();
-        list.AddOptions(names);
-        if (chosen >= 0) list.Value = chosen;
+        list.AddOptions([prompt, .. names]);
+        if (chosen >= 0) list.Value = chosen + 1;
     }
 
     private void OnDetails(ParamObject p)
@@ -182,22 +189,33 @@ public sealed class UserProfile : Component
         if (dobCashWithdraw != null) dobCashWithdraw.Value = dateToGet;
         getStateId = p.GetInt(K.StateId);
         getCityId = p.GetInt(K.CityId);
-        if (statesId.IndexOf(getStateId) is var s and >= 0 && stateDropdown != null) stateDropdown.Value = s;
+        if (statesId.IndexOf(getStateId) is var s and >= 0 && stateDropdown != null) stateDropdown.Value = s + 1;
         if (lobby.instance.IsAlive()) lobby.instance!.loadingProcesses--;
     }
 
     public void OnStateValueChange(int index)
     {
-        if (index < 0 || index >= statesId.Count) return;
-        selectedStateId = statesId[index];
+        if (index == 0)
+        {
+            // Back to the prompt: no state, so no city either.
+            selectedStateId = selectedCityId = 0;
+            cityId.Clear();
+            cityname.Clear();
+            FillChoice(cityDropDown, CityPrompt, cityname, -1);
+            return;
+        }
+        if (index < 1 || index > statesId.Count) return;
+        selectedStateId = statesId[index - 1];
         Log.Debug("Rummy profile: state " + selectedStateId);
         SFS.SendExtensionRequest(C.GetCities, new ParamObject().PutInt(K.StateId, selectedStateId));
     }
 
     public void OnCityValueChange(int index)
     {
-        if (index < 0 || index >= cityId.Count) return;
-        selectedCityId = cityId[index];
+        if (index == 0) { selectedCityId = 0; return; }
+        if (index < 1 || index > cityId.Count) return;
+        selectedCityId = cityId[index - 1];
+        Log.Debug("Rummy profile: city " + selectedCityId);
     }
 
     private static readonly Regex EmailRegex = new(@"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@((([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])\.([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])){1}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{2,4})$", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));

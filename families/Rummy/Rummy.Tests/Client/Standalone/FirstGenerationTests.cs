@@ -196,6 +196,45 @@ public sealed class FirstGenerationTests : StandaloneTest
         Assert.False(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
     }
 
+    private void Choose(string list, string option)
+    {
+        var drop = Host.Get(list).GetComponent<Engine.UI.Dropdown>()!;
+        Host.Click(drop.Node);
+        int k = drop.Options.FindIndex(o => o.Text == option);
+        Assert.True(k >= 0, $"no option \"{option}\" in {list}: {string.Join(", ", drop.Options.Select(o => o.Text))}");
+        Host.Click(drop.ListOverlay!.FindDeep($"Item {k}: {option}")!);
+    }
+
+    private string Shown(string list) => Host.Get(list).GetComponent<Engine.UI.Dropdown>()!.Options[Host.Get(list).GetComponent<Engine.UI.Dropdown>()!.Value].Text;
+
+    [Fact]
+    public void TheWithdrawalAddress_ShowsTheStoredStateAndCity_EvenTheFirst_AndSavesTheOnesPicked()
+    {
+        var stored = global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily.Of(Sandbox).Profiles.Of(Sandbox.Accounts.Find(Name)!);
+        (stored.StateId, stored.CityId, stored.Dob) = (1, 102, "1990-05-21");
+        OpenLobby();
+        const string W = FirstGenerationLayouts.WithdrawRoot;
+        Wait(() => Host.Get(W + "City").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 1, "the stored state's cities");
+        Host.Click("RfLobbyProfileTab");
+        Host.Click(FirstGenerationLayouts.WithdrawOpen);
+        Assert.True(Host.IsActive(W));
+        Assert.Equal(("Goa", "Margao", "05-21-1990"), (Shown(W + "State"), Shown(W + "City"), Host.TextOf(W + "Dob")));
+
+        Choose(W + "State", "Kerala");
+        Wait(() => Host.Get(W + "City").GetComponent<Engine.UI.Dropdown>()!.Options.Any(o => o.Text == "Kozhikode"), "Kerala's cities");
+        Assert.Equal(UserProfile.CityPrompt, Shown(W + "City"));
+        Choose(W + "City", "Kozhikode");
+        Host.Type(W + "Mobile", "9876543210");
+        Host.Type(W + "Pincode", "682001");
+        Host.Click(W + "Save");
+        Wait(() => Told == "Updation successful", "the address saved");
+        Assert.Equal((2, 202, "682001"), (stored.StateId, stored.CityId, stored.Pincode));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(W));
+        Assert.True(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
+    }
+
     [Fact]
     public void TheCashTables_CoverTheWholeLobby_ItsLogosToo()
     {
