@@ -386,8 +386,10 @@ public sealed partial class RummyTable
 
     private void PushDeclared(int id, bool winner)
     {
-        var p = new ParamObject().PutBool(RummyTableKeys.IsWinner, winner).PutUtfString(RummyTableKeys.PlayerName, PlayName(id));
-        var groups = SixGroups(_play!.GroupsOf(id));
+        // The cut joker and the declared hand's points, for the result board's joker and row.
+        var p = new ParamObject().PutBool(RummyTableKeys.IsWinner, winner).PutUtfString(RummyTableKeys.PlayerName, PlayName(id))
+            .PutInt(RummyTableKeys.JokerCard, _play!.Joker).PutDouble(RummyTableKeys.Points, _play.PointsOf(id));
+        var groups = SixGroups(_play.GroupsOf(id));
         for (int i = 0; i < RummyTableKeys.Groups.Count; i++) p.PutIntArray(RummyTableKeys.Groups[i], groups[i]);
         Server.PushToRoom(Room, RummyTableCommands.Declare, p);
     }

@@ -289,7 +289,10 @@ public sealed partial class RummyTable
             Server.PushToRoom(Room, RummyTableCommands.Winner, new ParamObject().PutUtfString(RummyTableKeys.WinnerPlayer, shown)
                 .PutDouble(RummyTableKeys.WinAmount, won).PutInt(RummyTableKeys.Delay, NextGameSeconds).PutBool(RummyTableKeys.PopUpShow, gameOver && !Kind.IsPoints)
                 .PutUtfStringArray(RummyTableKeys.PlayersName, names).PutUtfStringArray(RummyTableKeys.CardPlayerName, names)
-                .PutUtfStringArray(RummyTableKeys.PlayerCards, flat));
+                .PutUtfStringArray(RummyTableKeys.PlayerCards, flat)
+                // The round's points, every player's table money after it, and the cut joker.
+                .PutIntArray(RummyTableKeys.PlayersPoints, points).PutDoubleArray(RummyTableKeys.PlayersAmount, ids.Select(id => AmountOf(id) / 100.0))
+                .PutInt(RummyTableKeys.JokerCard, play.Joker));
         }
         string session = _session.ToString(CultureInfo.InvariantCulture);
         _lastResult = new ParamObject()

@@ -333,6 +333,36 @@ public sealed class RummyPlayTests
         Assert.Equal(table.WaitSeconds, (await Next(asha.C, RummyTableCommands.WaitStatus, asha.Room)).GetInt(RummyTableKeys.Timer));
     }
 
+    [Fact]
+    public async Task AtTheFirstGenerationTable_EachDeclarationAndTheWinnerCarryTheCutJokerAndThePoints()
+    {
+        await using var host = await Start(RummyTableForm.FirstGeneration);
+        var (seats, table) = await Dealt(host, "Points_2_010", scripted: true, "asha", "bilal");
+        var (asha, bilal) = (seats[0], seats[1]);
+        await using var _a = asha.C;
+        await using var _b = bilal.C;
+
+        Send(asha, RummyTableCommands.PickCard, PickFrom(false));
+        await Next(asha.C, RummyTableCommands.PickCard, asha.Room);
+        Send(asha, RummyTableCommands.Finish);
+        await Next(asha.C, RummyTableCommands.Finish, asha.Room);
+        Send(asha, RummyTableCommands.Declare, Declaration(AshaShow));
+        var shown = await Next(bilal.C, RummyTableCommands.Declare, bilal.Room);
+        Assert.Equal((Cut, 0.0), (shown.GetInt(RummyTableKeys.JokerCard), shown.GetDouble(RummyTableKeys.Points)));
+        Send(bilal, RummyTableCommands.Declare, Declaration(BilalGroups));
+        var lost = await Next(asha.C, RummyTableCommands.Declare, asha.Room, p => p.GetUtfString(RummyTableKeys.PlayerName) == "bilal");
+        Assert.Equal((Cut, 34.0), (lost.GetInt(RummyTableKeys.JokerCard), lost.GetDouble(RummyTableKeys.Points)));
+
+        var winner = await Next(asha.C, RummyTableCommands.Winner, asha.Room);
+        Assert.Equal(Cut, winner.GetInt(RummyTableKeys.JokerCard));
+        Assert.Equal(["asha", "bilal"], winner.GetUtfStringArray(RummyTableKeys.PlayersName)!);
+        Assert.Equal([0, 34], winner.GetIntArray(RummyTableKeys.PlayersPoints)!);
+        // The table money after the round, from equal buy-ins: Bilal paid his 34 points at 0.10 (3.40), Asha took them less the house's 15% (2.89).
+        var money = winner.GetDoubleArray(RummyTableKeys.PlayersAmount)!;
+        Assert.Equal(2, money.Length);
+        Assert.Equal(2.89 + 3.40, money[0] - money[1], 6);
+    }
+
     [Theory]
     [InlineData(RummyTableForm.Newer)]
     [InlineData(RummyTableForm.FirstGeneration)]
