@@ -390,8 +390,7 @@ public sealed partial class GameTable : Component
     private void HandleDeclare(ParamObject p)
     {
         var name = SFSExt.GetString(p, F.PlayerName);
-        int joker = p.GetInt(F.JokerCard);
-        winnerJoker?.SetValue(joker, joker);
+        ShowBoardJoker(p);
         if (IsMe(name))
         {
             winnerScreen?.SetActive(true);
@@ -437,16 +436,25 @@ public sealed partial class GameTable : Component
             if (gameFlag == GameFlag.Points) w.points = 0;
             w.score = p.GetDouble(F.WinAmount);
         }
-        int joker = p.GetInt(F.JokerCard);
-        winnerJoker?.SetValue(joker, joker);
+        ShowBoardJoker(p);
         winnerScreen?.SetActive(true);
+    }
+
+    /// <summary>The board's joker from a reply; a reply without a card code keeps the joker shown, and says so.</summary>
+    private void ShowBoardJoker(ParamObject p)
+    {
+        if (p.GetParamType(F.JokerCard) != ParamType.Int || p.GetInt(F.JokerCard) is var joker && (joker < 0 || !RCard.IsValid(joker)))
+        {
+            Bad("the result's joker is missing or not a card (" + (p.GetParamType(F.JokerCard) == ParamType.Int ? p.GetInt(F.JokerCard).ToString(CultureInfo.InvariantCulture) : "none") + ")");
+            return;
+        }
+        winnerJoker?.SetValue(joker, joker);
     }
 
     private void HandleDealOver(ParamObject p)
     {
         UpdatePlayersScore(p);
-        int joker = p.GetInt(F.JokerCard);
-        winnerJoker?.SetValue(joker, joker);
+        ShowBoardJoker(p);
         winnerScreen?.SetActive(true);
     }
 

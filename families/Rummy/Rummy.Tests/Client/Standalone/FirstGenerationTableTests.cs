@@ -203,6 +203,25 @@ public sealed class FirstGenerationTableTests : IDisposable
     }
 
     [Theory]
+    // the result reply, and the joker it names (-2: none)
+    [InlineData(F.Declare, -2)]
+    [InlineData(F.Winner, -2)]
+    [InlineData(F.DealOver, -2)]
+    [InlineData(F.Winner, 300)]
+    public void AResultWithoutACardForItsJoker_KeepsTheJokerTheBoardShows(string cmd, int joker)
+    {
+        Info("POINTS", ["bot", "me"]);
+        Deal(Thirteen);
+        Reply(F.Declare, new ParamObject().PutUtfString(F.PlayerName, "bot").PutInt(F.JokerCard, 40).PutDouble(F.Points, 30));
+        Assert.Equal(40, _t.winnerJoker!.value);
+        var p = new ParamObject().PutUtfString(F.PlayerName, "bot").PutUtfString(F.WinnerPlayer, "me").PutDouble(F.WinAmount, 3);
+        if (joker != -2) p.PutInt(F.JokerCard, joker);
+        Reply(cmd, p);
+        Assert.Equal(40, _t.winnerJoker.value);
+        Assert.True(_log.Contain("the result's joker is missing or not a card"));
+    }
+
+    [Theory]
     [InlineData("no seats", "seats; two are kept")]
     [InlineData("unequal seat lists", "unequal length")]
     [InlineData("twelve cards", "deals 12 cards")]
