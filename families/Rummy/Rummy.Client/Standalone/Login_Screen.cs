@@ -136,7 +136,15 @@ public sealed class Login_Screen : StandaloneScreen
             Done("login");
             UserStatics.isGuest = false;
             Lobby_Screen.instance?.ActivateScreen();
-        }, LoginFail));
+        }, LobbyLoginFail));
+    }
+
+    // The guest login was given up for the lobby's: without it the next "Login" could not be sent,
+    // so it is made again behind the failure, as when the screen is shown.
+    private void LobbyLoginFail(string why)
+    {
+        LoginFail(why);
+        GuestLogin();
     }
 
     private void LoginFail(string why)

@@ -133,6 +133,26 @@ public sealed class StandaloneRoadTests : StandaloneTest
     }
 
     [Fact]
+    public void ALobbyZoneThatRefusesThePlayer_SaysSo_AndTheNextTapLogsIn()
+    {
+        OpenToLogin();
+        // A "Login" answered without the password check leaves the name unproven, so the lobby zone refuses it.
+        Scenario.AnswerWith(RummyStandaloneCommands.Login, new ParamObject().PutBool(RummyStandaloneKeys.LoginStatus, true)
+            .PutInt(RummyStandaloneKeys.UserId, Sandbox.Accounts.Find(Name)!.UserId).PutDouble(RummyStandaloneKeys.VirtualMoney, 10), times: 1);
+        Host.Type("RsLoginUser", Name);
+        Host.Type("RsLoginPass", Password);
+        Host.Click("RsLoginButton");
+        Wait(() => PopupTitle == Login_Screen.LoginFailed, "the refused lobby login");
+        Assert.Contains(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LobbyZone && !l.Accepted);
+        WaitIdle();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click("RsLoginButton");
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == Name, "the lobby shows the player");
+        Assert.Equal(2, Recorder.CountOf(RummyStandaloneCommands.Login));
+    }
+
+    [Fact]
     public void ASignUp_ThatTakesATakenName_SaysSo_AndANewOneReachesTheLobby()
     {
         OpenToSignUp();
