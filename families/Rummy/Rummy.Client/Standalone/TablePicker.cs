@@ -270,7 +270,13 @@ public sealed class PickerPanel
             case PickerFormat.Pool:
                 SFSHandlers.Table.GetPoolRummyGameTable(MyInfo.My_UserID, gameType, moneyType, Seats, practice ? "0" : shown, PoolType, gameName, room, (reply, _) =>
                 {
-                    if (!reply.GetBool(K.DbResult)) { Log.Info("Rummy picker: the pool table reply is not a success; waiting on."); return; }
+                    // Only a reply that says it succeeded grants the table; any other answer ends the ask as a failure.
+                    if (!reply.GetBool(K.DbResult))
+                    {
+                        Log.Warning("Rummy picker: the pool table reply does not say it succeeded; no table is opened.");
+                        TableFailed("", () => SFSHandlers.Table.GetPoolRummyGameTableBool = false);
+                        return;
+                    }
                     TableReply(reply, () => SFSHandlers.Table.GetPoolRummyGameTableBool = false);
                 }, e => TableFailed(e, () => SFSHandlers.Table.GetPoolRummyGameTableBool = false));
                 break;

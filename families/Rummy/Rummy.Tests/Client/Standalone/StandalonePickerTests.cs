@@ -193,6 +193,28 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void APoolTableReplyThatIsNoSuccess_ShowsTheFailurePopup_ClearsItsFlagAndOverlay_AndTheNextPlayAsksAgain()
+    {
+        // A reply without "dbResult" true does not grant the table, whatever room it names.
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetPoolRummyGameTable, new ParamObject().PutUtfString(K.TableName, "somewhere"), times: 1);
+        OpenPicker(false, PickerFormat.Pool);
+        Wait(() => Shown(false, PickerFormat.Pool) != "", "the entry fees");
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Pool, "Play"));
+        Wait(() => PopupTitle == PickerPanel.ErrorTitle, "the failure popup");
+        Assert.Equal(PickerPanel.NoTable, PopupMessage);
+        Assert.False(SFSHandlers.Table.GetPoolRummyGameTableBool);
+        Assert.Equal("", CashGames_Screen.lastRequestedTable);
+        WaitIdle();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click(Part(false, PickerFormat.Pool, "Play"));
+        Wait(() => CashGames_Screen.lastRequestedTable != "", "the second ask's table");
+        Assert.Equal(2, Recorder.RequestsOf(C.GetPoolRummyGameTable).Count);
+        Wait(() => Host.IsActive("Table_" + CashGames_Screen.lastRequestedTable), "the host's table");
+        WaitIdle();
+    }
+
+    [Fact]
     public void AFailedOptionsAsk_ToastsTheServersWords_ThenNoRoom_AndLeavesPlayOff()
     {
         Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
