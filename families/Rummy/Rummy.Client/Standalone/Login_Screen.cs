@@ -27,6 +27,8 @@ public sealed class Login_Screen : StandaloneScreen
     public const string LoginFailed = "Login Failed!";
     public const string EnterValidEmail = "Enter a valid email!";
     public const string ForgotSent = "Password change request received.\nCheck your email to proceed further.";
+    /// <summary>The words for a new-password request the back office did not accept.</summary>
+    public const string ForgotRefused = "The password request was not accepted. Check the e-mail address and try again.";
 
     private static Login_Screen? _instance;
 
@@ -158,6 +160,8 @@ public sealed class Login_Screen : StandaloneScreen
     {
         var email = Field("forgotPassEmail");
         if (!Validation.IsEmail(email)) { MessageManager.instance?.ShowToastMessage(EnterValidEmail); return; }
-        new WebServices.NewPasswordRequest(email, _ => Popup.Show("Success!", ForgotSent, "Ok"), why => Popup.Show("Error!", why, "Ok"));
+        // A refusal comes as the service's failure code: the popup says it in words.
+        new WebServices.NewPasswordRequest(email, _ => Popup.Show("Success!", ForgotSent, "Ok"),
+            why => Popup.Show("Error!", why == WebServices.FailureText ? ForgotRefused : why, "Ok"));
     }
 }

@@ -152,6 +152,31 @@ public sealed class StandaloneRoadTests : StandaloneTest
         Assert.Equal(2, Recorder.CountOf(RummyStandaloneCommands.Login));
     }
 
+    [Theory]
+    // the e-mail typed, the popup's title and words ("" for none: a toast instead)
+    [InlineData("rum@example.org", "Success!", Login_Screen.ForgotSent)]
+    [InlineData("nobody@example.org", "Error!", Login_Screen.ForgotRefused)]
+    [InlineData("rum.example.org", "", "")]
+    public void AForgottenPassword_IsAskedForByItsEMail_AndTheAnswerIsSaidInWords(string email, string title, string words)
+    {
+        Sandbox.Accounts.Find(Name)!.Email = "rum@example.org";
+        OpenToLogin();
+        Host.Type("RsForgotEmail", email);
+        Host.Click("RsForgotSubmit");
+        if (title.Length == 0)
+        {
+            Wait(() => Host.IsActive("GeneralToastHolder") && Host.TextOf("GeneralToastText") == Login_Screen.EnterValidEmail, "the toast");
+            Host.Step(0.5);
+            Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.PopupBox));
+            return;
+        }
+        Wait(() => PopupTitle == title, "the answer");
+        Assert.Equal(words, PopupMessage);
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.PopupBox));
+        Assert.True(Host.IsActive(StandaloneCanvasScene.LoginNode));
+    }
+
     [Fact]
     public void ASignUp_ThatTakesATakenName_SaysSo_AndANewOneReachesTheLobby()
     {
