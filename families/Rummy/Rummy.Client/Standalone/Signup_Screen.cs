@@ -61,11 +61,14 @@ public sealed class Signup_Screen : StandaloneScreen
     private void OnScreenActivated()
     {
         Busy("sc_signup");
-        SFS.SwitchZone(RummyStandaloneCommands.LoginZone, () => Done("sc_signup"), why =>
+        void Fail(string why)
         {
             Done("sc_signup");
             Popup.Show("Error", why, "Retry", OnScreenActivated);
-        });
+        }
+        // Without a login there is no zone to switch from: the screen logs in to the login zone itself.
+        if (SFS.userLoggedIn) SFS.SwitchZone(RummyStandaloneCommands.LoginZone, () => Done("sc_signup"), Fail);
+        else SFS.Login("", "", RummyStandaloneCommands.LoginZone, () => Done("sc_signup"), Fail);
     }
 
     /// <summary>The first failing check of the typed values, or null when all pass.</summary>
@@ -121,7 +124,14 @@ public sealed class Signup_Screen : StandaloneScreen
             Done("signup");
             UserStatics.isGuest = false;
             Lobby_Screen.instance?.ActivateScreen();
-        }, SignUpFail));
+        }, ZoneLoginFail));
+    }
+
+    // The login the screen stood on was given up for the player's: it is made again, or offered again.
+    private void ZoneLoginFail(string why)
+    {
+        SignUpFail(why);
+        OnScreenActivated();
     }
 
     private void SignUpFail(string why)

@@ -212,6 +212,29 @@ public sealed class StandaloneRoadTests : StandaloneTest
     }
 
     [Fact]
+    public void ASignUpWhoseZoneLoginIsRefused_OffersTheGuestLoginAgain_AndTheNextSignUpGetsThrough()
+    {
+        OpenToSignUp();
+        Scenario.RefuseLogin("firstone", "zone_closed");
+        Host.Type("RsSignupUser", "firstone");
+        Host.Type("RsSignupPass", "Fresh123");
+        Host.Type("RsSignupEmail", "first@example.org");
+        Host.Click("RsSignupButton");
+        // The sign-up gave up its guest login for the player's: the screen asks to log in again.
+        Wait(() => PopupTitle == "Error", "the offer to log in again");
+        Assert.NotNull(Sandbox.Accounts.Find("firstone"));
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        WaitIdle();
+        Assert.True(Host.IsActive(StandaloneCanvasScene.SignupNode));
+        Host.Type("RsSignupUser", "secondone");
+        Host.Type("RsSignupEmail", "second@example.org");
+        Host.Click("RsSignupButton");
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == "secondone", "the new player in the lobby");
+    }
+
+    [Fact]
     public void ARefusedLogout_SaysLogoutFailed_AndKeepsThePlayerIn()
     {
         LogIn();
