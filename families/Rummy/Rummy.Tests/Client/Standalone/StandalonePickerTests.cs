@@ -215,6 +215,31 @@ public sealed class StandalonePickerTests : StandaloneTest
     }
 
     [Fact]
+    public void ATableTheHostCannotJoin_IsSaid_AndTheLobbyComesBack_NotAnEmptyTableScreen()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutUtfString(K.TableName, "NoSuchRoom"), times: 1);
+        OpenPicker(false, PickerFormat.Points);
+        Wait(() => Shown(false, PickerFormat.Points) != "", "the point values");
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => PopupMessage == "Couldn't join the game", "the host's popup");
+        Assert.Equal("NoSuchRoom", CashGames_Screen.lastRequestedTable);
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        WaitShown(S.LobbyNode);
+        Assert.False(Host.IsActive(StandaloneTables.TableCanvas));
+        Wait(() => Host.TextOf(S.LobbyUser) == Name, "the lobby's details again");
+        WaitIdle();
+        // The lobby works on: the next table opens.
+        Host.Click(S.CashButton);
+        WaitShown(Part(false, PickerFormat.Points, "Panel"));
+        Wait(() => Recorder.RequestsOf(C.GetPointsOfPointRummy).Count == 2 && Interactable(Part(false, PickerFormat.Points, "Play")), "the point values again");
+        WaitIdle();
+        Host.Click(Part(false, PickerFormat.Points, "Play"));
+        Wait(() => CashGames_Screen.lastRequestedTable != "NoSuchRoom" && Host.IsActive("Table_" + CashGames_Screen.lastRequestedTable), "the next table");
+        WaitIdle();
+    }
+
+    [Fact]
     public void AFailedOptionsAsk_ToastsTheServersWords_ThenNoRoom_AndLeavesPlayOff()
     {
         Sandbox.GameServer.Scenario.AnswerWith(C.GetPointsOfPointRummy, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "closed now"));
