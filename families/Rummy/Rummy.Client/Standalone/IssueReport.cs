@@ -56,6 +56,8 @@ public sealed class IssueReport : StandaloneScreen
     public void OnScreenOpen()
     {
         Unsubscribe();
+        // An answer that came while the panel was closed was not heard: nothing this panel shows is on its way.
+        Spinner(false);
         _onCategories = SFS.On(this, C.GetIssueCategories, OnCategories);
         _onSubmit = SFS.On(this, C.SubmitIssue, OnSubmitted);
         if (loadedCategories is { Count: > 0 } list) Fill(list);

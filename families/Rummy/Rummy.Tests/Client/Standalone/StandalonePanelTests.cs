@@ -106,6 +106,29 @@ public sealed class StandalonePanelTests : StandaloneTest
     }
 
     [Fact]
+    public void AReportWhoseAnswerCameWhileThePanelWasClosed_LeavesNoSpinnerBehind()
+    {
+        LogIn();
+        Host.Click("RsLobbyIssueTab");
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 0, "the categories");
+        WaitIdle();
+        var held = Scenario.HoldReply(RummyStandaloneCommands.SubmitIssue);
+        Host.Type("RsIssueComment", "The table froze");
+        Host.Click("RsIssueSend");
+        Wait(() => held.Holding == 1, "the report on its way");
+        Assert.True(Host.IsActive("RsIssueBusy"));
+        Host.Click("RsLobbyIssueTab");
+        Assert.False(Host.IsActive(StandaloneCanvasScene.IssueNode));
+        held.Release();
+        Settle();
+        Host.Click("RsLobbyIssueTab");
+        WaitShown(StandaloneCanvasScene.IssueNode);
+        Host.Frames(3);
+        Assert.False(Host.IsActive("RsIssueBusy"));
+        Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories));
+    }
+
+    [Fact]
     public void AnEmptyCategoryList_IsAskedForAgain_AndABadTicketIsAFailure()
     {
         Scenario.AnswerWith(RummyStandaloneCommands.GetIssueCategories, new ParamObject().PutBool("dbResult", true).PutIntArray("optionId", []).PutUtfStringArray("issues", []), times: 1);
