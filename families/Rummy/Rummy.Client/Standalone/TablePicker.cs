@@ -204,6 +204,12 @@ public sealed class PickerPanel
     private void Fill(double[]? list, string key)
     {
         if (list == null) Log.Warning($"Rummy picker: the reply has no \"{key}\"; the stakes stay as they were.");
+        // A stake is offered only as a finite amount of no less than nothing: anything else is left out, so it is neither shown nor asked for.
+        else if (list.Any(v => !double.IsFinite(v) || v < 0))
+        {
+            Log.Warning($"Rummy picker: the reply's \"{key}\" holds values that are not an amount ({string.Join(", ", list.Where(v => !double.IsFinite(v) || v < 0).Select(Number))}); they are left out.");
+            list = list.Where(v => double.IsFinite(v) && v >= 0).ToArray();
+        }
         values = list ?? values;
         if (list == null || list.Length == 0) return;
         if (slider != null)

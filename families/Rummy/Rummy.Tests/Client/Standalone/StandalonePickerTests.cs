@@ -120,6 +120,28 @@ public sealed class StandalonePickerTests : StandaloneTest
         Assert.Single(Recorder.RequestsOf(C.GetEntryFee));
     }
 
+    [Theory]
+    [InlineData(PickerFormat.Points, C.GetPointsOfPointRummy, K.PointsList)]
+    [InlineData(PickerFormat.Pool, C.GetEntryFee, K.EntryFees)]
+    public void StakesThatAreNoAmount_AreLeftOut_WithALogLine(PickerFormat format, string command, string key)
+    {
+        var lines = new Lines();
+        Engine.Core.Log.AddSink(lines);
+        try
+        {
+            Sandbox.GameServer.Scenario.AnswerWith(command, new ParamObject().PutDoubleArray(key, [double.NaN, 0.5, -1, double.PositiveInfinity, 10]));
+            OpenPicker(false, format);
+            var screen = Engine.Core.Runtime.Current!.FindFirst<CashGames_Screen>()!;
+            var panel = format == PickerFormat.Points ? screen.pointsRummy : screen.poolRummy;
+            Wait(() => panel.values.Length > 0, "the stakes");
+            Assert.Equal([0.5, 10], panel.values);
+            Assert.Equal(1, panel.slider!.MaxValue);
+            Assert.Equal("0.5", Shown(false, format));
+            Assert.True(lines.Contain("not an amount"));
+        }
+        finally { Engine.Core.Log.RemoveSink(lines); }
+    }
+
     [Fact]
     public void TheDealList_BecomesToggles_ABadEntryShowsADash_AndTheFeeAskCarriesTheFirstDeal()
     {
