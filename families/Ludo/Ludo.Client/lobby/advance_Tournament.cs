@@ -208,6 +208,8 @@ public sealed class advance_Tournament : Component
         LudoLobbyManager.instance?.ShowTournamentToast(SFSExt.GetString(p, K.Message));
         if (!(p.GetParamType(K.DbResult) == ParamType.Bool && p.GetBool(K.DbResult))) return;
         btnText_ = JoinedText;
+        // The fee was taken with the registration: the lobby's balance asks again, so it shows what is left.
+        LudoLobbyManager.instance?.GetUserDetail();
     }
 
     private long _remaining;

@@ -193,6 +193,22 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.False(row.accept!.Interactable);
     }
 
+    [Fact]
+    public void AnAcceptedRegistration_ShowsTheBalanceLessTheFee_InBothCanvases()
+    {
+        Family.SngBotWaits = (600, 600);
+        var (duel, row) = OpenTheDuelsRow();
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Assert.Equal(before, Lobby.playerBalanceOnLobby);
+
+        Host.Click(row.accept!);
+        Pump(() => row.acceptBtnText!.Value == advance_Tournament.JoinedText, "the registration");
+        double left = before - duel.Table.Fee;
+        Pump(() => Lobby.playerBalanceOnLobby == left, "the balance after the fee");
+        var shown = left.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.All(Lobby.myBalanceText, t => Assert.Equal(shown, t.Value));
+    }
+
     private static int LudoFamilySngKinds => global::Sandbox.Families.Ludo.LudoFamily.SngKinds.Length;
 
     [Fact]
