@@ -43,7 +43,11 @@ public sealed partial class LudoFamily
         gs.RegisterExtension(LudoCommands.LobbyZone, LudoCommands.RoomLeave, ctx => ctx.Reply(new ParamObject().PutBool(LudoKeys.Status, true)));
         gs.RoomJoined += (user, room) =>
         {
-            if (room.Zone.Name == LudoCommands.LobbyZone && room.Name == LudoCommands.LobbyRoom) TellRunningGame(user);
+            if (room.Zone.Name == LudoCommands.LobbyZone && room.Name == LudoCommands.LobbyRoom)
+            {
+                TellCounts(user);
+                TellRunningGame(user);
+            }
             else if (room.Tag is LudoTable) PushCounts();
         };
         gs.RoomLeft += (_, room) => { if (room.Tag is LudoTable) PushCounts(); };
@@ -114,12 +118,26 @@ public sealed partial class LudoFamily
         return p;
     }
 
-    // Boards running (started and not over) and the real players seated at them; pushed only when they change.
-    private void PushCounts()
+    /// <summary>Boards running (started and not over) and the real players seated at them.</summary>
+    public (int Rooms, int Users) Counts()
     {
         var tables = Tables;
         int rooms = tables.Count(t => t.Read(g => g.Started && !g.Over));
         int users = tables.Sum(t => t.Read(g => g.Over ? 0 : g.Seats.Count(s => !s.IsBot && !s.Removed)));
+        return (rooms, users);
+    }
+
+    // The counts go to the lobby zone only when they change: a player entering the lobby hears them on joining its room.
+    private void TellCounts(User user)
+    {
+        var (rooms, users) = Counts();
+        if (users == 0) return;
+        _host!.GameServer.PushToUser(user, LudoLobbyCommands.UpdateCount, new ParamObject().PutInt(K.RoomCount, rooms).PutInt(K.UserCount, users));
+    }
+
+    private void PushCounts()
+    {
+        var (rooms, users) = Counts();
         if ((rooms, users) == _lastCounts) return;
         _lastCounts = (rooms, users);
         var gs = _host!.GameServer;

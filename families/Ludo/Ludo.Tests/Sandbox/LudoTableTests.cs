@@ -360,6 +360,27 @@ public sealed class LudoTableTests
     }
 
     [Fact]
+    public async Task APlayerWhoEntersTheLobby_WhileAGameRuns_HearsTheCountsOnJoiningItsRoom()
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick() with { Bots = false });
+        var asha = await Join(host, "asha", table.Room.Name);
+        await using var _a = asha.C;
+        await Until(asha, LudoCommands.Info);
+        Assert.True(table.BotJoins("Rohan"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+
+        Funded(host, "ravi");
+        var (lobby, _) = await WireClient.LoggedIn(host, "ravi", LudoCommands.LobbyZone);
+        await using (lobby)
+        {
+            await lobby.Join(LudoCommands.LobbyRoom);
+            var counts = (await lobby.Response(LudoLobbyCommands.UpdateCount)).GetObject(WireKeys.Params)!;
+            Assert.Equal((1, 1), (counts.GetInt(LudoLobbyKeys.RoomCount), counts.GetInt(LudoLobbyKeys.UserCount)));
+        }
+    }
+
+    [Fact]
     public async Task APlayerWhoDrops_KeepsTheSeat_TheLobbyNamesTheGame_AndTheRejoinTakesItBack()
     {
         await using var host = await Start();
