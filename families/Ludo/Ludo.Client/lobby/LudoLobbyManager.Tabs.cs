@@ -36,6 +36,12 @@ public sealed partial class LudoLobbyManager
             if (countPanels) panelCounter--;
             panel?.SetActive(false);
             tab?.Node.SetActive(false);
+            // The advanced lobby's panel is a page: it leaves the paged view, so each tab's page is the one its place names.
+            if (panel != null && pagedView != null && ReferenceEquals(panel.Parent, pagedView.Node))
+            {
+                pagedView.SwitchOff(panel);
+                portScroller.RemoveAll(s => s.Node.IsDescendantOf(panel));
+            }
         }
         if (countPanels) handSliderAnima(false);
         tabName.Clear();

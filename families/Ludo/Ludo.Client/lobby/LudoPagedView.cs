@@ -5,15 +5,28 @@ namespace Client.Games.Ludo.Lobby;
 /// <summary>The advanced lobby's paged view: its children are the pages, one shown at a time; a page outside the range is ignored.</summary>
 public sealed class LudoPagedView : Component
 {
-    /// <summary>The page shown.</summary>
+    /// <summary>The page shown, counted among the pages switched on.</summary>
     public int CurrentPage { get; private set; }
 
     /// <summary>Raised after a page change that a drag (or a test standing in for one) made.</summary>
     public event Action<int>? PageDragged;
 
-    public int PageCount => Node.ChildCount;
+    // Pages the operator switched off: never shown, and not counted, so page n is the n-th tab's.
+    private readonly HashSet<Node> _off = [];
+
+    private IEnumerable<Node> OnPages => Enumerable.Range(0, Node.ChildCount).Select(Node.GetChild).Where(n => !_off.Contains(n));
+
+    public int PageCount => OnPages.Count();
 
     public override void Start() => Show();
+
+    /// <summary>Takes a page out of the view: it stays hidden and the pages after it move up one.</summary>
+    public void SwitchOff(Node page)
+    {
+        if (!ReferenceEquals(page.Parent, Node) || !_off.Add(page)) return;
+        CurrentPage = Math.Clamp(CurrentPage, 0, Math.Max(0, PageCount - 1));
+        Show();
+    }
 
     /// <summary>Shows page n; nothing for a page outside the pages.</summary>
     public void GoToScreen(int n)
@@ -33,6 +46,11 @@ public sealed class LudoPagedView : Component
 
     private void Show()
     {
-        for (int i = 0; i < PageCount; i++) Node.GetChild(i).SetActive(i == CurrentPage);
+        int k = 0;
+        for (int i = 0; i < Node.ChildCount; i++)
+        {
+            var page = Node.GetChild(i);
+            page.SetActive(!_off.Contains(page) && k++ == CurrentPage);
+        }
     }
 }

@@ -93,6 +93,21 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
     }
 
     [Fact]
+    public void WithTheClassicPanelOff_TheTimerTabShowsTheTimerPage_AndASwipeSkipsTheClassicOne()
+    {
+        MyInfo.GameOptions = [LudoLobbyManager.ClassicOption];
+        Open(advance: true, portrait: true);
+        Host.Click(LudoLobbyScene.Tab("timer") + "Port");
+        Assert.True(Lobby.timerParent!.ActiveInHierarchy, "the timer page");
+        Assert.False(Lobby.classicParent!.ActiveInHierarchy, "the classic page the operator switched off");
+        Assert.Equal(LudoLobbyManager.TabSelected, Lobby.timerBtn!.Color);
+        Lobby.pagedView!.Drag(-1);
+        Assert.True(Lobby.tournamentParent!.ActiveInHierarchy, "the tournament page, the tab before the timer's");
+        Assert.False(Lobby.classicParent.ActiveInHierarchy);
+        Assert.Equal(LudoLobbyManager.TabSelected, Lobby.tournamentBtn!.Color);
+    }
+
+    [Fact]
     public void AMissingOptionList_ShowsEveryPanel()
     {
         MyInfo.GameOptions = null!;
