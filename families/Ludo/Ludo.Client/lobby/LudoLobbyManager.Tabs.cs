@@ -116,12 +116,17 @@ public sealed partial class LudoLobbyManager
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].Color = i == p ? TabSelected : TabIdle;
     }
 
-    /// <summary>The empty list's "play now": the last list with rows whose panel is shown wins.</summary>
+    /// <summary>
+    /// The empty list's "play now": the last list with rows whose panel the operator left on wins, and its tab
+    /// turns white as a press on it would. (A panel is a page, hidden whenever another page is shown: whether it is
+    /// on is whether its tab is offered.)
+    /// </summary>
     public void Advance_onPlayNowClickOnEmptyList()
     {
-        if (challengeParent is { ChildCount: > 0 }) pagedView?.GoToScreen(0);
-        foreach (var (name, parent, panel) in new[] { ("tournament", tournamentParent, tournamentPanel), ("classic", classicParent, classicPanel), ("timer", timerParent, timerPanel) })
-            if (parent is { ChildCount: > 0 } && panel is { ActiveSelf: true }) pagedView?.GoToScreen(tabName.IndexOf(name));
+        string? target = challengeParent is { ChildCount: > 0 } ? "challenge" : null;
+        foreach (var (name, parent) in new[] { ("tournament", tournamentParent), ("classic", classicParent), ("timer", timerParent) })
+            if (parent is { ChildCount: > 0 } && tabName.Contains(name)) target = name;
+        if (target != null) advance_changeCategoryPort(target);
     }
 
     /// <summary>Each empty list shows its icon.</summary>

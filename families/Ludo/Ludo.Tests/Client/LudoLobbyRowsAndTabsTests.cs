@@ -107,6 +107,26 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         Assert.Equal(LudoLobbyManager.TabSelected, Lobby.tournamentBtn!.Color);
     }
 
+    [Theory]
+    [InlineData(null, "timer")]
+    [InlineData(LudoLobbyManager.TimerOption, "classic")]
+    public void PlayNowOnTheEmptyChallengesPage_OpensTheLastListWithTables_AndItsTabTurnsWhite(string? option, string opened)
+    {
+        MyInfo.GameOptions = option == null ? [] : [option];
+        Open(advance: true, portrait: true);
+        Host.Step(0.6f);
+        Host.Frame();
+        Host.Click(LudoLobbyScene.Tab("challenge") + "Port");
+        Assert.Equal(0, Lobby.challengeParent!.ChildCount);
+        Host.Click(LudoLobbyScene.EmptyIcon("challenge") + "PlayPort");
+        var rows = opened == "timer" ? Lobby.timerParent! : Lobby.classicParent!;
+        Assert.True(rows.ActiveInHierarchy, "the " + opened + " page");
+        Assert.True(rows.ChildCount > 0);
+        int tab = Lobby.tabName.IndexOf(opened);
+        Assert.Equal(tab, Lobby.pagedView!.CurrentPage);
+        Assert.Equal(Lobby.buttonList.Select((_, i) => i == tab ? LudoLobbyManager.TabSelected : LudoLobbyManager.TabIdle), Lobby.buttonList.Select(b => b.Color));
+    }
+
     [Fact]
     public void AMissingOptionList_ShowsEveryPanel()
     {
