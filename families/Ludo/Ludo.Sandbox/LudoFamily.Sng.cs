@@ -146,20 +146,37 @@ public sealed partial class LudoFamily
     }
 
     // The board: registered players hold their seats, bots take the rest when a player joins; the fees were taken at registration.
+    // A registered player no longer in the Ludo lobby cannot be told of the board and would never come to it (and its
+    // bots wait for a player): that player's fee goes back and the seat is left to a bot. With nobody to tell, no board opens.
     private void SeatSng(LudoSng s)
     {
         lock (_sngs) _sngs.Remove(s);
-        var board = Open(s.Table.Apply(Settings) with { Prepaid = true, Bots = true });
         var gs = _host!.GameServer;
+        var told = new List<((string Owner, string Name, bool Bot) Entry, User User)>();
         foreach (var r in s.Registered.Where(r => !r.Bot))
         {
-            using (gs.EnterRoom(board.Room)) board.Reserve(r.Name, r.Owner, null, _host.Accounts.Find(r.Name));
-            if (gs.FindUser(r.Name) is { } user)
+            if (gs.FindUser(r.Name) is { IsGone: false } user && user.Zone.Name == LudoCommands.LobbyZone && OwnerOf(user) == r.Owner)
+            {
+                told.Add((r, user));
+                continue;
+            }
+            var account = _host.Accounts.Find(r.Name);
+            bool refunded = account != null && account.TryAdjustBalance(s.Table.Fee);
+            Log.Info($"[ludo] {r.Name} left the lobby before the tournament {s.Id} filled; " + (refunded ? $"the fee {s.Table.Fee} goes back" : "no account to refund"));
+        }
+        if (told.Count > 0)
+        {
+            var board = Open(s.Table.Apply(Settings) with { Prepaid = true, Bots = true });
+            foreach (var (r, user) in told)
+            {
+                using (gs.EnterRoom(board.Room)) board.Reserve(r.Name, r.Owner, null, user.Account ?? _host.Accounts.Find(r.Name));
                 gs.PushToUser(user, LudoLobbyCommands.SngTourTableName, new ParamObject()
                     .PutBool(K.TableStatus, true).PutUtfString(K.TableName, board.Room.Name).PutInt(K.TableSize, s.Table.Players)
                     .PutDouble(K.EntryFee, s.Table.Fee).PutUtfString(K.GameType, s.Table.Type).PutInt(K.WaitTimer, SngWaitSeconds));
+            }
+            Log.Info($"[ludo] the tournament {s.Id} is full; its board is {board.Room.Name}");
         }
-        Log.Info($"[ludo] the tournament {s.Id} is full; its board is {board.Room.Name}");
+        else Log.Info($"[ludo] the tournament {s.Id} is full, but none of its players is in the lobby; no board opens");
         PushSng(s, exists: false);
         LudoSng fresh;
         lock (_sngs)

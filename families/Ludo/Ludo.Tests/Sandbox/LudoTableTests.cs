@@ -360,6 +360,34 @@ public sealed class LudoTableTests
     }
 
     [Fact]
+    public async Task APlayerWhoLeavesTheLobbyBeforeTheirTournamentFills_GetsTheFeeBack_AndNoBoardWaitsForThem()
+    {
+        await using var host = await Start();
+        var family = LudoFamily.Of(host);
+        family.SngBotWaits = (1, 1);
+        Funded(host, "asha");
+        var account = host.Accounts.Find("asha")!;
+        double before = account.Balance;
+        var duel = family.Sngs.Single(s => s.Table.Players == 2);
+        int boards = family.Tables.Count;
+        var (lobby, _) = await WireClient.LoggedIn(host, "asha", LudoCommands.LobbyZone);
+        await using (lobby)
+        {
+            await lobby.Join(LudoCommands.LobbyRoom);
+            lobby.Extension(LudoLobbyCommands.SngRegister, new ParamObject().PutInt(LudoLobbyKeys.Tour_id, duel.Id).PutDouble(LudoLobbyKeys.Entry_fee, duel.Table.Fee));
+            Assert.True((await lobby.Response(LudoLobbyCommands.SngRegister)).GetObject(WireKeys.Params)!.GetBool(LudoLobbyKeys.DbResult));
+        }
+        Assert.Equal(before - duel.Table.Fee, account.Balance, 2);
+        await WireClient.Until(() => host.GameServer.FindUser("asha") is null or { IsGone: true });
+
+        // The bot's registration fills the duel while she is away.
+        _time.Advance(1.5);
+        await WireClient.Until(() => family.Sngs.All(s => s.Id != duel.Id));
+        Assert.Equal(before, account.Balance, 2);
+        Assert.Equal(boards, family.Tables.Count);
+    }
+
+    [Fact]
     public async Task APlayerWhoEntersTheLobby_WhileAGameRuns_HearsTheCountsOnJoiningItsRoom()
     {
         await using var host = await Start();
