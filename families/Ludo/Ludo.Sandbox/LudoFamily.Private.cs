@@ -18,6 +18,7 @@ namespace Sandbox.Families.Ludo;
 public sealed partial class LudoFamily
 {
     public const int PrivateCodeLength = 6;
+    public const string ShortBalanceText = "You do not have enough balance for this table.";
     private const string CodeLetters = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
 
     public static readonly string[] PrivateFees = ["10", "25", "50", "100"], PrivatePlayers = ["2", "3", "4"], PrivateWinners = ["1", "2"];
@@ -67,6 +68,13 @@ public sealed partial class LudoFamily
         {
             Log.Info($"[ludo] LudoPrivateTableCreation from {ctx.User.Name}: the {wrong} is not offered; refused");
             ctx.Reply(Answer(false, "", $"This {wrong} is not offered for private tables."));
+            return;
+        }
+        // The creator sits at the table at once: a fee the creator's balance does not cover would leave a table nobody can start.
+        if (fee > 0 && (ctx.User.Account?.Balance ?? 0) < fee)
+        {
+            Log.Info($"[ludo] LudoPrivateTableCreation from {ctx.User.Name}: the balance does not cover the fee {fee.ToString(CultureInfo.InvariantCulture)}; refused");
+            ctx.Reply(Answer(false, "", ShortBalanceText));
             return;
         }
         // Codes that expired or whose board is gone are dropped, so the book holds only live tables.
@@ -124,7 +132,7 @@ public sealed partial class LudoFamily
         var account = ctx.User.Account;
         if (t.Board.Settings.EntryFee > 0 && (account?.Balance ?? 0) < t.Board.Settings.EntryFee)
         {
-            ctx.Reply(Answer(false, "", "You do not have enough balance for this table."));
+            ctx.Reply(Answer(false, "", ShortBalanceText));
             return;
         }
         LudoSeat? seat;

@@ -61,6 +61,20 @@ public sealed class LudoLobbyPrivateTests : LudoLobbyTest
     }
 
     [Fact]
+    public void ACreatorWhoseBalanceDoesNotCoverTheFee_IsRefusedOnTheLine_AndNoTableIsLeftOpen()
+    {
+        OpenWithOptions();
+        OpenPrivateForm();
+        Lobby.entryFeeDropDown!.Value = 3;
+        Sandbox.Accounts.Find(Player)!.Balance = 60;
+        Host.Click(LudoLobbyScene.PrivateCreate);
+        Pump(() => Lobby.pvtErrorMsg!.Value == global::Sandbox.Families.Ludo.LudoFamily.ShortBalanceText, "the refusal on the line");
+        Assert.Empty(Family.PrivateTables);
+        Assert.Empty(Sent(C.PrivateGameBoardJoin));
+        Assert.False(LudoLobbyManager.isPrivateGameTable);
+    }
+
+    [Fact]
     public void TheFormsErrors_AreShownOnTheLine_ThatClearsAfterTwoSeconds()
     {
         OpenWithOptions();
