@@ -345,6 +345,8 @@ public sealed partial class LudoLobbyManager : Component
     {
         if (IsDestroyed || !IsActiveAndEnabled) return;
         ludo_LoaderOnLobby?.SetActive(false);
+        // The return overlay waits for a list that this entry will not bring; it would cover the lobby and its way back.
+        isBackFromLobbyLoader?.SetActive(false);
         Log.Warning($"Ludo lobby: the {step} failed: {error}");
         _joinAttempts++;
         if (_joinAttempts > Math.Max(1, Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss))

@@ -74,6 +74,24 @@ public sealed class LudoLobbyLossTests : LudoLobbyTest
     }
 
     [Fact]
+    public void ARefusedJoin_OnTheWayBackFromABoard_BringsTheReturnOverlayDown_AndTheNextListEndsTheReturn()
+    {
+        LudoLobbyManager.isBackFromLobby = true;
+        Scenario.RefuseJoin(LudoCommands.LobbyRoom, "full");
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Assert.True(Lobby.isBackFromLobbyLoader!.ActiveSelf);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("Ludo lobby: the join failed", StringComparison.Ordinal)), "the failed join");
+        Assert.False(Lobby.isBackFromLobbyLoader.ActiveSelf);
+        Assert.True(Host.IsActive(LudoLobbyScene.Back));
+        Scenario.Reset();
+        Host.Step(ReconnectSettings.MinRetrySpacing + 0.5f);
+        Pump(() => Sent(C.TableListHandler).Count == 1 && !LudoLobbyManager.isBackFromLobby, "the lobby entered on the second try");
+        Assert.False(Lobby.isBackFromLobbyLoader.ActiveSelf);
+    }
+
+    [Fact]
     public void ARefusedJoin_BringsTheLoaderDown_TellsThePlayer_AndTriesAgainAfterTheSpacing()
     {
         Scenario.RefuseJoin(LudoCommands.LobbyRoom, "full");
