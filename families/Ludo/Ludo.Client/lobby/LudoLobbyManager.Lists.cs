@@ -68,6 +68,7 @@ public sealed partial class LudoLobbyManager
                 }
             }
             BuildRows();
+            if (full) _listShown = true;
             if (isBackFromLobby)
             {
                 isBackFromLobbyLoader?.SetActive(false);

@@ -215,6 +215,7 @@ public sealed partial class LudoLobbyManager : Component
         CloseSettingsAtOnce();
         _joinAttempts = 0;
         _boardPending = false;
+        _listShown = false;
         EnterLobby();
         roomCount?.Node.Parent?.SetActive(false);
         playerCount?.Node.Parent?.SetActive(false);
@@ -371,6 +372,23 @@ public sealed partial class LudoLobbyManager : Component
     {
         yield return new WaitForSeconds(wait);
         if (IsActiveAndEnabled) EnterLobby();
+    }
+
+    // Whether a full table list has been shown since the lobby was shown.
+    private bool _listShown;
+
+    /// <summary>
+    /// After a reconnection: the player's details; the lists on screen stay. A lobby that lost its connection before
+    /// its first table list came has none on screen (and, back from a board, its return overlay waits for one): it asks
+    /// for the tables and the tournaments again, as its entry does.
+    /// </summary>
+    public void AfterReconnection()
+    {
+        GetUserDetail();
+        if (_listShown) return;
+        Log.Info("Ludo lobby: no table list came before the loss; the lists are asked again.");
+        TableListHandler();
+        SngTourList();
     }
 
     /// <summary>Asks for the player's details in the current room.</summary>

@@ -14,7 +14,7 @@ namespace Client.Games.Ludo.Lobby;
 /// <para>The retry button runs the shared lap (network check, wait, session-token check). A valid
 /// token takes one attempt of the loss's budget (<see cref="ReconnectSettings.MaxAttemptsPerLoss"/>;
 /// used up → the give-up popup): connect, log in to "Ludo_Lobby" with the player's name, join "Lobby",
-/// and ask "GetUserDetail" only; the lists on screen stay. A refused token → the duplicate-login popup.
+/// and ask "GetUserDetail" only; the lists on screen stay (a lobby that had no table list yet asks for its lists again). A refused token → the duplicate-login popup.
 /// Any failed step brings the loader down and offers the retry popup again with a log line.</para>
 /// </remarks>
 public sealed class LudoLobbyReconnect : ReconnectFlow
@@ -96,7 +96,7 @@ public sealed class LudoLobbyReconnect : ReconnectFlow
                     if (IsDestroyed) return;
                     HideBusy();
                     Rejoined("the lobby room is joined again");
-                    Lobby?.GetUserDetail();
+                    Lobby?.AfterReconnection();
                 }, e => Failed("Error in Join Room::" + e));
             }, e => Failed("Error in Login>>>>" + e));
         }, e => { _ownLoss = false; Failed("Error in Connect To Server>>>>" + e); });

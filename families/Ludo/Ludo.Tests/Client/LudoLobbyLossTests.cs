@@ -74,6 +74,29 @@ public sealed class LudoLobbyLossTests : LudoLobbyTest
     }
 
     [Fact]
+    public void ALossBeforeTheFirstTableList_OnTheWayBackFromABoard_AsksForTheListsAgainAfterTheRetry()
+    {
+        LudoLobbyManager.isBackFromLobby = true;
+        Scenario.DropReply(C.TableListHandler, times: 1);
+        Connect(LobbyZone);
+        MyInfo.loginToken = MyInfo.token;
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Pump(() => LudoLobbyManager.instance is { Handled: >= 2 } && Sent(C.TableListHandler).Count == 1, "the entry without its table list");
+        var lobby = Lobby;
+        ReconnectSettings.ProbeUrl = $"http://127.0.0.1:{ClosedPort.Get()}/";
+        Lose(lobby, () => lobby.reconnectPopupOnLobby!.ActiveSelf, "the retry popup");
+        Assert.Equal(0, lobby.entryFeeTranform!.ChildCount);
+
+        ReconnectSettings.ProbeUrl = Sandbox.BackOfficeUrl + "/";
+        Recorder.Clear();
+        Host.Click(LudoLobbyScene.RetryButton);
+        Host.RunUntilReal(() => lobby.entryFeeTranform.ChildCount > 0, 20000, "the tables after the retry", 0.01f);
+        Assert.False(lobby.isBackFromLobbyLoader!.ActiveSelf);
+        Assert.Equal([LudoCommands.GetUserDetail, C.TableListHandler, C.SngTourList], Recorder.Requests.Select(r => r.Command));
+    }
+
+    [Fact]
     public void ARefusedJoin_OnTheWayBackFromABoard_BringsTheReturnOverlayDown_AndTheNextListEndsTheReturn()
     {
         LudoLobbyManager.isBackFromLobby = true;
