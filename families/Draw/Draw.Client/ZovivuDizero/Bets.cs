@@ -1,4 +1,5 @@
 using Client.Net;
+using Client.UI.Kit;
 using Client.UI.Formatting;
 using Client.UI.Popups;
 using Client.UI.Toasts;
@@ -49,6 +50,9 @@ public sealed class Bets : Component
 
     public Text? totalBet, totalWon;
     public Node? bettingHistoryList, bettingHistoryLoader;
+
+    /// <summary>The history panel's show and hide events: each showing asks for the list again.</summary>
+    public Client.UI.Controls.EnableEvents? bettingHistoryPanelEvents;
     public readonly List<BetHistoryItem> historyRows = new();
 
     /// <summary>Lock: the screen's no-more-bets state.</summary>
@@ -137,9 +141,14 @@ public sealed class Bets : Component
     {
         if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
         instance_ = this;
+        bettingHistoryPanelEvents?.m_enableEvent.AddListener(UpdateBettingHistory);
     }
 
-    public override void OnDisable() => book.ClearBets(true);
+    public override void OnDisable()
+    {
+        bettingHistoryPanelEvents?.m_enableEvent.RemoveListener(UpdateBettingHistory);
+        book.ClearBets(true);
+    }
 
     public override void OnDestroy()
     {
@@ -175,16 +184,30 @@ public sealed class BetHistoryItem : Component
         if (t.IsAlive()) t.Value = v;
     }
 
+    public const float RowHeight = 30;
+
+    /// <summary>A row under <paramref name="list"/> (a bare row without one), its five columns drawn with the kit.</summary>
     public static BetHistoryItem Create(Node? list, int index)
     {
-        var node = new Node("HistoryRow" + index.ToString(System.Globalization.CultureInfo.InvariantCulture), list);
+        string name = "HistoryRow" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!list.IsAlive())
+        {
+            var bare = new Node(name).AddComponent<BetHistoryItem>();
+            Text Plain(string cell) => new Node(cell, bare.Node).AddComponent<Text>();
+            (bare.serialNoText, bare.sessionIdText, bare.dateText, bare.betAmountText, bare.payoutAmountText) =
+                (Plain("SerialNo"), Plain("Session"), Plain("Date"), Plain("BetAmount"), Plain("Payout"));
+            return bare;
+        }
+        var node = Kit.Box(list, name, new System.Numerics.Vector2(520, RowHeight), new System.Numerics.Vector2(0, -RowHeight * index),
+            Kit.Top, Kit.Top);
         var row = node.AddComponent<BetHistoryItem>();
-        Text Cell(string name) => new Node(name, node).AddComponent<Text>();
-        row.serialNoText = Cell("SerialNo");
-        row.sessionIdText = Cell("Session");
-        row.dateText = Cell("Date");
-        row.betAmountText = Cell("BetAmount");
-        row.payoutAmountText = Cell("Payout");
+        Text Cell(string cell, float x, float w) => Kit.Label(node, cell, "", Theme.TinySize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+            .At(new System.Numerics.Vector2(0, 0.5f), new System.Numerics.Vector2(w, RowHeight), new System.Numerics.Vector2(x, 0), new System.Numerics.Vector2(0, 0.5f));
+        row.serialNoText = Cell("SerialNo", 0, 40);
+        row.sessionIdText = Cell("Session", 40, 90);
+        row.dateText = Cell("Date", 130, 190);
+        row.betAmountText = Cell("BetAmount", 320, 100);
+        row.payoutAmountText = Cell("Payout", 420, 100);
         return row;
     }
 }

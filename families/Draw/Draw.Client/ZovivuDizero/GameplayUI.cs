@@ -25,6 +25,9 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 
     public string effect = ZovivuDizeroTimer.PressEffects.Add;
 
+    /// <summary>The bet history panel, opened from the top bar; Escape closes it before anything else.</summary>
+    public Node? historyPanel;
+
     public override void OnEnable()
     {
         GameStatics.SoundOn = 1;
@@ -65,6 +68,7 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
         // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (exit.IsAlive() && exit.ActiveSelf) exitNoBtn();
+        else if (historyPanel.IsAlive() && historyPanel.ActiveSelf) Show(historyPanel, false);
         else Show(exit, true);
     }
 

@@ -34,7 +34,8 @@ public static class ZovivuDizeroScene
         DoubleButton = "DoubleButton", ExitPanel = "ExitPanel", ExitYes = "ExitYes", ExitNo = "ExitNo", WinNotice = "WinNotice",
         BonusNotice = "BonusNotice", GiftNotice = "GiftNotice", BetterLuck = "BetterLuck", WaitSession = "WaitSession", TotalPlayed = "TotalPlayed",
         TotalWon = "TotalWon", SinglesBoard = "SinglesBoard", DoublesBoard = "DoublesBoard", TriplesBoard = "TriplesBoard", Coins = "Coins",
-        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton";
+        BetMenu = "BetMenu", BetMenuClear = "BetMenuClear", BetMenuDecrease = "BetMenuDecrease", RetryPopUp = "RetryPopUp", RetryButton = "RetryButton",
+        HistoryButton = "HistoryButton", HistoryPanel = "HistoryPanel", HistoryTotalBet = "HistoryTotalBet", HistoryTotalWon = "HistoryTotalWon";
 
     public static readonly string[] Headers = ["SinglesHeader", "DoublesHeader", "TriplesHeader"];
 
@@ -61,6 +62,8 @@ public static class ZovivuDizeroScene
         var bar = ScreenParts.TopBar(ui, "ZOVIVU DIZERO", view.totalBalanceTexts);
         var exitButton = Kit.Button(bar, ExitButton, "EXIT", new Vector2(80, 40), new Vector2(-16, 0), ButtonStyle.Danger, anchor: new Vector2(1, 0.5f));
         exitButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        var historyButton = Kit.Button(bar, HistoryButton, "HISTORY", new Vector2(120, 40), new Vector2(-108, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
+        historyButton.Node.Rect.Pivot = new Vector2(1, 0.5f);
 
         // ------------------------------------------------------------ countdown, wheels and result, on the left
         var left = Kit.Box(ui, "WheelsArea", new Vector2(470, 640), new Vector2(10, -62), TopLeft, TopLeft);
@@ -180,6 +183,9 @@ public static class ZovivuDizeroScene
         Kit.Label(bottom, "Hint", "Tap a number to add a chip \u00b7 hold or right-click for the bet menu", Theme.TinySize - 1, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
             .At(new Vector2(1, 0.5f), new Vector2(480, 30), new Vector2(-20, 0), new Vector2(1, 0.5f));
 
+        var history = HistoryPanelOf(root, historyButton);
+        view.historyPanel = history.Node;
+
         // ------------------------------------------------------------ the bet menu and the exit confirmation
         var menu = Kit.Panel(root, BetMenu, new Vector2(150, 44), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
         var menuScript = root.AddComponent<BetContextMenu>();
@@ -194,7 +200,9 @@ public static class ZovivuDizeroScene
 
         // ------------------------------------------------------------ the game's scripts
         scripts.AddComponent<GameplayServerEvents>();
-        scripts.AddComponent<Bets>();
+        var bets = scripts.AddComponent<Bets>();
+        (bets.bettingHistoryList, bets.bettingHistoryLoader, bets.totalBet, bets.totalWon, bets.bettingHistoryPanelEvents) =
+            (history.List, history.Loader, history.TotalBet, history.TotalWon, history.Events);
         var timer = scripts.AddComponent<SessionTimer>();
         timer.timerClocks.Add(clock);
         timer.redObjects.AddRange(fire);
@@ -214,6 +222,33 @@ public static class ZovivuDizeroScene
         root.SetActive(true);
         scripts.SetActive(true);
         return root;
+    }
+
+    // The player's last sessions: a numbered row each, the stakes and the payouts summed above them; each showing asks again.
+    private static (Node Node, Node List, Node Loader, Text TotalBet, Text TotalWon, Client.UI.Controls.EnableEvents Events) HistoryPanelOf(Node root, Button opener)
+    {
+        var panel = Kit.Panel(root, HistoryPanel, new Vector2(560, 430), new Vector2(-10, -62), TopRight, PanelStyle.Framed, 16).Node;
+        panel.Rect.Pivot = TopRight;
+        Kit.Label(panel, HistoryPanel + "Title", "BET HISTORY", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(520, 30), new Vector2(0, -8), Kit.Top);
+        Kit.Label(panel, HistoryTotalBet + "Caption", "TOTAL BET", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(90, 22), new Vector2(20, -42), TopLeft);
+        var totalBet = Kit.Label(panel, HistoryTotalBet, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(150, 22), new Vector2(110, -42), TopLeft);
+        Kit.Label(panel, HistoryTotalWon + "Caption", "TOTAL WON", Theme.TinySize - 2, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(90, 22), new Vector2(290, -42), TopLeft);
+        var totalWon = Kit.Label(panel, HistoryTotalWon, "", Theme.SmallSize, Theme.Good, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(TopLeft, new Vector2(140, 22), new Vector2(396, -42), TopLeft);
+        string[] heads = ["NO.", "SESSION", "DATE", "BET", "WON"];
+        float[] xs = [20, 60, 150, 340, 440];
+        for (int i = 0; i < heads.Length; i++)
+            Kit.Label(panel, HistoryPanel + "Head" + i, heads[i], Theme.TinySize - 3, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(TopLeft, new Vector2(90, 20), new Vector2(xs[i], -70), TopLeft);
+        var list = Kit.Box(panel, HistoryPanel + "List", new Vector2(520, 320), new Vector2(0, -94), Kit.Top, Kit.Top);
+        var loader = Kit.Label(panel, HistoryPanel + "Loader", "Loading\u2026", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(200, 30), Vector2.Zero);
+        var events = panel.AddComponent<Client.UI.Controls.EnableEvents>();
+        panel.SetActive(false);
+        opener.OnClick.AddListener(() => panel.SetActive(!panel.ActiveSelf));
+        return (panel, list, loader.Node, totalBet, totalWon, events);
     }
 
     // The last digits of each wheel, newest first: hundreds, tens and units rows.

@@ -65,6 +65,13 @@ public sealed class ZovivuDizeroClassic
     private SeededStream? _draws;
     private readonly Dictionary<string, DrawBet[]> _stakes = new(StringComparer.Ordinal);
     private readonly List<string> _lastNumbers = new();
+    private readonly Dictionary<string, List<Played>> _history = new(StringComparer.Ordinal);
+
+    /// <summary>One drawn session of one player: its stakes and what they paid, bonus included.</summary>
+    private sealed record Played(string SessionId, string Date, double Bet, double Won);
+
+    /// <summary>Sessions kept per player for "GetLastTenBets".</summary>
+    public const int HistoryKept = 10;
     private DrawSessionClock _clock = null!;
     private ZovivuDizeroClassicSettings _current = new();
 
@@ -121,6 +128,7 @@ public sealed class ZovivuDizeroClassic
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.InsertPlayerBettingData, Insert);
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.LastTenWinNumbers, ctx =>
             ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutUtfStringArray(ZovivuDizeroKeys.WinNumbers, _lastNumbers.ToArray())));
+        gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.GetLastTenBets, LastTenBets);
         gs.RegisterExtension(GameRoom, ZovivuDizeroCommands.GetUserDetails, ctx =>
         {
             var account = ctx.User.Account;
@@ -196,6 +204,24 @@ public sealed class ZovivuDizeroClassic
         ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutUtfString(ZovivuDizeroKeys.Message, "Bets placed").PutDouble(ZovivuDizeroKeys.Real_money, account.Balance));
     }
 
+    /// <summary>The player's last drawn sessions with stakes, newest first: the session, its date, the stakes and the payout.</summary>
+    private void LastTenBets(ExtensionContext ctx)
+    {
+        var rows = _history.TryGetValue(ctx.User.Name, out var list) ? list.ToArray() : [];
+        ctx.Reply(new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true)
+            .PutUtfStringArray(ZovivuDizeroKeys.SessionIds, rows.Select(r => r.SessionId).ToArray())
+            .PutUtfStringArray(ZovivuDizeroKeys.BetDates, rows.Select(r => r.Date).ToArray())
+            .PutDoubleArray(ZovivuDizeroKeys.BetAmounts, rows.Select(r => r.Bet).ToArray())
+            .PutDoubleArray(ZovivuDizeroKeys.TotalWin, rows.Select(r => r.Won).ToArray()));
+    }
+
+    private void Remember(string user, long betCents, long wonCents)
+    {
+        if (!_history.TryGetValue(user, out var list)) _history[user] = list = new List<Played>();
+        list.Insert(0, new Played(_clock.SessionText, _clock.Now.ToString(DrawSessionClock.TimeFormat, CultureInfo.InvariantCulture), Stakes.Amount(betCents), Stakes.Amount(wonCents)));
+        if (list.Count > HistoryKept) list.RemoveAt(list.Count - 1);
+    }
+
     private void Draw()
     {
         var s = _current;
@@ -210,6 +236,7 @@ public sealed class ZovivuDizeroClassic
             var user = gs.FindUser(name);
             var account = user?.Account ?? _host.Accounts.Find(name);
             var (won, win, bonus) = ZovivuDizeroFamily.Wins(bets, number, multiplier);
+            if (bets.Length > 0) Remember(name, bets.Sum(b => b.Cents), win + bonus);
             if (account != null)
                 Games.DrawLedger.Of(_host).AddSale(account.UserId, s.GameId, DateOnly.FromDateTime(_clock.Now), Stakes.Amount(bets.Sum(b => b.Cents)), Stakes.Amount(win), Stakes.Amount(bonus));
             if (win <= 0 || account == null) continue;
