@@ -143,9 +143,14 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 
     public void OnBalanceUpdated() => GameHandlers.User.GetUserDetails(GameStatics.ZovivuDizeroClientId, UserDetails, null);
 
+    /// <summary>The server's balance becomes the player's at once; the texts follow unless they are held while the wheels turn.</summary>
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
-        if (retaintotalBalance) return;
+        if (!reply.ContainsKey(ZovivuDizeroKeys.Real_money))
+        {
+            Log.Warning("ZovivuDizero spin: the user details carry no \"real_money\"; the balance stays as it is.");
+            return;
+        }
         // The server's balance holds none of the stakes on the board that are not sent yet (placed while this answer
         // was on its way, say): they stay off the balance shown, as each tap took them.
         double unsent = Bets.modified ? Bets.GetBetsTotal() : 0;

@@ -6,6 +6,7 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.ZovivuDizero;
 using Sandbox;
 using Sandbox.Families.ZovivuDizero;
 using Sandbox.Games;
@@ -176,6 +177,31 @@ public sealed class SpinScreenTests : SandboxTest
         Assert.Equal("- - -", TextOf(Scene.WinNumberAll));
         Assert.Equal("5", TextOf(Scene.Balance));
         Assert.Equal(5, Account);
+    }
+
+    [Fact]
+    public void ASpinReplyWithoutTheBalance_TakesTheWinFromTheBalanceAskedAfterIt()
+    {
+        Enter();
+        double start = Account;
+        // A server that tells the result and the wins but leaves "amount" out: the balance comes with "GetUserDetails".
+        Scenario.AnswerWith(ZovivuDizeroSpin.Spin, _ =>
+        {
+            Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-10 + 900);
+            return new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true).PutInt(Contracts.Draw.DrawKeys.GameMaintain, 0)
+                .PutUtfString(ZovivuDizeroKeys.WinNumber, "007").PutDouble(ZovivuDizeroKeys.WinAmt, 900).PutDouble(ZovivuDizeroKeys.BonusAmt, 0)
+                .PutDouble(ZovivuDizeroKeys.SingleNoWinAmt, 0).PutDouble(ZovivuDizeroKeys.DoubleNoWinAmt, 900).PutDouble(ZovivuDizeroKeys.TrippleNoWinAmt, 0);
+        }, times: 1);
+        Tap(BetType.Double, 7);
+        Assert.Equal(start - 10, MyInfo.UserAmount);
+        int details = Recorder.CountOf(ZovivuDizeroCommands.GetUserDetails);
+        PressSpin();
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails) > details, "the balance asked after the spin");
+        Settle();
+        Assert.Equal(start + 890, MyInfo.UserAmount);
+        At(13.7);
+        Assert.Equal("007", TextOf(Scene.WinNumberAll));
+        Assert.Equal((start + 890).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Scene.Balance));
     }
 
     [Fact]
