@@ -205,6 +205,24 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void UserDetailsWithoutTheBalance_LeaveTheBalanceAsItIs()
+    {
+        Enter();
+        Tap(BetType.Single, 1);
+        Tap(BetType.Single, 2);
+        double shown = MyInfo.UserAmount;
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.TryAdjustBalance(-(account.Balance - 5));
+        Scenario.AnswerWith(ZovivuDizeroCommands.GetUserDetails, new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, true), times: 1);
+        int details = Recorder.CountOf(ZovivuDizeroCommands.GetUserDetails);
+        PressSpin();
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails) > details, "the balance asked after the refused spin");
+        Settle();
+        Assert.Equal(shown, MyInfo.UserAmount);
+        Assert.Equal(shown.ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Scene.Balance));
+    }
+
+    [Fact]
     public void SpinWithoutStakes_ShowsThePlaceBetPopup_AndSendsNothing()
     {
         Enter();
