@@ -73,8 +73,9 @@ public sealed class BetWinAmount : Component
 }
 
 /// <summary>
-/// Tells the spin screen it is connected: <see cref="Connected"/> is raised when it starts, and the
-/// wheels and the bet book then ask for the last results and the game history. Leaving the
+/// Tells the spin screen it is connected: <see cref="Connected"/> is raised when it starts and after
+/// each rejoin of its reconnect, and the wheels and the bet book then ask for the last results and the
+/// game history. Leaving the
 /// application logs out. The one reconnect of the spin screen is its reconnect component's.
 /// </summary>
 public sealed class GamePlayTimer : Component
@@ -87,6 +88,11 @@ public sealed class GamePlayTimer : Component
     public static event Action<string>? gotWinnerNumber;
 
     public override void Start() => OnJoinRoom();
+
+    // Back in the room after a lost connection: the screen is connected again, and what it loads on that is asked again.
+    public override void OnEnable() => RetryTC_withoutTimer.Connected += OnJoinRoom;
+
+    public override void OnDisable() => RetryTC_withoutTimer.Connected -= OnJoinRoom;
 
     public void OnJoinRoom() => Connected?.Invoke();
 

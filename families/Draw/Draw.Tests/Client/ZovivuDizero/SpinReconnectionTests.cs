@@ -70,6 +70,26 @@ public sealed class SpinReconnectionTests : SpinBoardTest
     }
 
     [Fact]
+    public void ACutMidSpin_TheGameHistoryAskedAfterTheRejoinListsTheSpin()
+    {
+        Enter();
+        var bets = Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.instance_!;
+        Assert.Empty(bets.historyRows);
+        Spin.NextResults.Enqueue("007");
+        Tap(BetType.Double, 7);
+        Scenario.DropReply(ZovivuDizeroSpin.Spin, 1);
+        Press(Scene.SpinButton);
+        Pump(() => Spin.SpinsOf(Player).Count == 1, "the spin counted by the server");
+        Cut();
+        AwaitRejoin("rejoined after the spin");
+
+        Pump(() => bets.historyRows.Count == 1, "the spin in the game history");
+        Assert.Equal(1, Recorder.CountOf(Contracts.ZovivuDizero.ZovivuDizeroCommands.GetGameHistory));
+        var row = bets.historyRows[0];
+        Assert.Equal(("007", 10d, 900d), (row.winNumber, row.totalBet, row.totalWin - row.bonusAmt));
+    }
+
+    [Fact]
     public void AClosedRoom_IsReplacedThroughTheLobbyZone_WithTheFourKeysOfTheRoomRequest()
     {
         Enter();
