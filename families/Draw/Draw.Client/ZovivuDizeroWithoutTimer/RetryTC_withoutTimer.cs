@@ -97,6 +97,8 @@ public sealed class RetryTC_withoutTimer : SelfRetryingFlow
 
     protected override void AfterRejoin(RoomInfo room)
     {
+        // A spin under way when the scripts restart cannot end on screen: its turn stops with them.
+        bool spinCut = Bets.locked || Wheels.instance is { spinning: true };
         if (Scripts.IsAlive())
         {
             Scripts.SetActive(false);
@@ -108,6 +110,7 @@ public sealed class RetryTC_withoutTimer : SelfRetryingFlow
             script.Enabled = false;
             script.Enabled = true;
         }
+        if (spinCut) Wheels.instance?.EndCutSpin();
     }
 
     protected override void RaiseConnected() => Connected?.Invoke();

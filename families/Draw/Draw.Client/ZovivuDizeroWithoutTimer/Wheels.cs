@@ -100,6 +100,25 @@ public sealed class Wheels : ZovivuDizeroWheels<Wheels>
         }
     }
 
+    /// <summary>
+    /// A spin the restart of the screen cut off (its turn ended with the connection): its result will
+    /// not be shown, so the faces rest, the sequence ends and a new spin session opens the board. The
+    /// balance the restarted screen asks for tells what the server made of it.
+    /// </summary>
+    public void EndCutSpin()
+    {
+        spinning = false;
+        foreach (var face in new[] { wheel1Child, wheel2Child, wheel3Child })
+            if (face.IsAlive()) face.Rect.LocalEulerAngles = Vector3.Zero;
+        if (SpinBtn.IsAlive()) SpinBtn.SetActive(true);
+        if (StopBtn.IsAlive()) StopBtn.SetActive(false);
+        BetAutoButton.instance?.SetAutoCount();
+        SetAuto(1);
+        Bets.spinRefused = false;
+        Bets.betsDisable = false;
+        GameplayUI.instance?.OnSessionStarted();
+    }
+
     /// <summary>The running spin becomes the sequence's last.</summary>
     public void Stop()
     {

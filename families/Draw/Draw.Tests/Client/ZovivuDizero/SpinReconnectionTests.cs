@@ -90,6 +90,38 @@ public sealed class SpinReconnectionTests : SpinBoardTest
     }
 
     [Fact]
+    public void ACutMidSpin_EndsTheCutSpinAfterTheRejoin_TheBoardOpensAgainWithTheServersBalance()
+    {
+        Enter();
+        Spin.NextResults.Enqueue("007");
+        Press(Scene.AutoPlus);
+        Assert.NotEqual("1", TextOf(Scene.AutoCount));
+        Tap(BetType.Double, 7);
+        Scenario.DropReply(ZovivuDizeroSpin.Spin, 1);
+        Press(Scene.SpinButton);
+        Assert.True(Root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Pump(() => Spin.SpinsOf(Player).Count == 1, "the spin counted by the server");
+        Cut();
+        AwaitRejoin("rejoined after the spin");
+
+        var ui = GameplayUI.instance!;
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+        Assert.True(ui.spinButton.Usable);
+        Assert.True(Root.FindDeep(Scene.SpinButton)!.ActiveSelf);
+        Assert.False(Root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Assert.Equal("1", TextOf(Scene.AutoCount));
+        Assert.Equal(0, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Pump(() => TextOf(Scene.Balance).Replace(",", "") == Account.ToString("0", System.Globalization.CultureInfo.InvariantCulture), "the server's balance");
+        Tap(BetType.Double, 8);
+        Assert.Equal(10, Stake(BetType.Double, 8));
+        Assert.Equal(Account - 10, MyInfo.UserAmount);
+        // No second spin of the sequence starts on its own.
+        Host.Step(30, 0.05f);
+        Settle();
+        Assert.Single(Spin.SpinsOf(Player));
+    }
+
+    [Fact]
     public void AClosedRoom_IsReplacedThroughTheLobbyZone_WithTheFourKeysOfTheRoomRequest()
     {
         Enter();
