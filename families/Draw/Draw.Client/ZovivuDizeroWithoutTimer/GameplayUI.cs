@@ -63,6 +63,15 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     public override void Awake()
     {
         base.Awake();
+        // The book outlives the screen: one left in the middle of a spin (its board sent, so locked) opens
+        // again empty without credit, the server's balance telling the rest; unsent stakes come back.
+        if (Bets.locked)
+        {
+            Bets.locked = false;
+            Bets.ClearBetsOnSessionStart();
+        }
+        Bets.betsDisable = false;
+        Bets.spinRefused = false;
         Bets.ClearBets(true);
         Log.Info("button false -----------------------");
         doubleButton.Set(false, true);
