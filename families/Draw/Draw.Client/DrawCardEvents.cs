@@ -462,7 +462,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         P.View.SetUserBalance();
     }
 
-    public void ExitPopUp() => LeaveDialog.Ask(ExitTitle, ExitText, "YES", OnExitToLobby, "NO");
+    public void ExitPopUp() => LeaveDialog.Ask(ExitTitle, P.ExitText ?? ExitText, "YES", OnExitToLobby, "NO");
 
     public void OnExitToLobby()
     {

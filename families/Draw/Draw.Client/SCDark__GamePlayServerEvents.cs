@@ -15,11 +15,15 @@ namespace Client.Games.Draw;
 /// </remarks>
 public sealed class SCDark__GamePlayServerEvents : DrawCardEvents<SCDark__GamePlayServerEvents, SCDarkInfoPanel>, IDrawCardStack
 {
+    /// <summary>The dark-theme scene's leave question, the same on both of its stacks.</summary>
+    public new const string ExitText = "Are you sure you want to exit?";
+
     public static DrawCardParts Parts { get; } = new(
         "SCDark cards", SCDark__Bets.Board, SCDarkCardGameUI.View, SCDarkInfoPanel.Ops, SCDarkCardWheel.Wheel,
         bonus => SCDark__ChanceWinner.bonusMultiplier = bonus, SCDarkCardTimer.StartTimer, SCDarkCardAssembler.SetJokerDetails, Print)
     {
         ChipsInRoomInfo = true,
+        ExitText = SCDark__GamePlayServerEvents.ExitText,
     };
 
     private static bool Print()

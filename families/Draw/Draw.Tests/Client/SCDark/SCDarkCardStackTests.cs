@@ -104,6 +104,19 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void TheBackKey_AsksTheScenesLeaveQuestion_AndYesLeavesTheRoomForTheLobby()
+    {
+        Enter("mobile");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "Escape asks nothing");
+        Assert.Equal(SCDark__GamePlayServerEvents.ExitText, Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Text"));
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == "lobby", "the lobby");
+        Assert.Single(Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.LeaveRoom));
+    }
+
+    [Fact]
     public void ThreeDraws_TheWheelStopsOnTheWinningCard_ThisStacksWinnerShowsIt_TheBoardReopens_AndTheBalanceIsTheSandboxs()
     {
         Enter("mobile");
