@@ -340,6 +340,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     public void HandleCurrentGameSessionId(ParamObject p)
     {
+        P.SessionReply?.Invoke();
         if (!ReplyColumns.True(p, DrawTableKeys.DbResult)) return;
         P.Board.SessionOpened();
         P.View.ResetRedEffect();

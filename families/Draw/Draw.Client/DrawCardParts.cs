@@ -24,6 +24,9 @@ public sealed record DrawCardParts(
     /// <summary>A step of a print room's session reply beside the schedule; none by default.</summary>
     public Action? PrintRoomSession { get; init; }
 
+    /// <summary>The screen's first step at every session reply, granted or not; none by default.</summary>
+    public Action? SessionReply { get; init; }
+
     /// <summary>The question of the screen's leave dialog, when it is not the controller's common one.</summary>
     public string? ExitText { get; init; }
 }

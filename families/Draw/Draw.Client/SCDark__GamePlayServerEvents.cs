@@ -24,6 +24,8 @@ public sealed class SCDark__GamePlayServerEvents : DrawCardEvents<SCDark__GamePl
     {
         ChipsInRoomInfo = true,
         ExitText = SCDark__GamePlayServerEvents.ExitText,
+        // The lock's overlay stays over the board through the draw; each session reply takes it down.
+        SessionReply = () => SCDarkInfoPanel.ShowBetLock(false),
     };
 
     private static bool Print()

@@ -164,6 +164,37 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         Assert.Equal(ZaruvFamily.Zone12, SFS.currentZone);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLocksOverlay_GoesWithTheNextSessionReply_GrantedOrNot(bool granted)
+    {
+        Enter("mobile");
+        var overlay = SCDarkInfoPanel.instance_!.betlockPanel!;
+        Play(6);
+        Assert.True(overlay.ActiveInHierarchy, "the lock shows no overlay");
+        string session = SCDark__GamePlayServerEvents.sessionid;
+        if (granted)
+        {
+            // The draw, its result and the reopened board, then the next session.
+            Play(22);
+            Pump(() => SCDark__GamePlayServerEvents.sessionid != session, "the next session");
+            Assert.False(SCDark__Bets.betsLock);
+        }
+        else
+        {
+            // Asked in the pause after the draw, the session is refused; the board stays locked all the same.
+            Play(4);
+            int replies = Recorder.Replies.Count(r => r.Command == Contracts.Zaruv.ZaruvCommands.CurrentGameSessionId);
+            Events.CurrentGameSessionIdrequest();
+            Pump(() => Recorder.Replies.Count(r => r.Command == Contracts.Zaruv.ZaruvCommands.CurrentGameSessionId) > replies, "the session reply");
+            _clock.Drain();
+            Assert.False(Recorder.Replies.Last(r => r.Command == Contracts.Zaruv.ZaruvCommands.CurrentGameSessionId).Params.GetBool("dbResult"));
+            Assert.True(SCDark__Bets.betsLock);
+        }
+        Assert.False(overlay.ActiveInHierarchy, "the overlay stays over the board");
+    }
+
     public static TheoryData<string> Sendings => new()
     {
         "an unchanged final send sends nothing",
