@@ -473,6 +473,12 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     internal static void HandleDisconnectLogin()
     {
+        // The server ends this login: the screen's re-join flow must not take the disconnect below for a lost
+        // connection, or its own signed-in-elsewhere popup would stand beside this one and its retry log in again.
+        if (Runtime.Current is { } runtime)
+            foreach (var root in runtime.Scenes.AllRoots())
+            foreach (var flow in root.GetComponentsInChildren<ReconnectFlow>())
+                flow.Enabled = false;
         SFS.Logout();
         SFS.Disconnect();
         Popup.Show(CautionTitle, DuplicateLoginText, "OK", () => Runtime.Current?.Scenes.LoadScene(GameStatics.LoginScene));

@@ -195,6 +195,26 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         Assert.False(overlay.ActiveInHierarchy, "the overlay stays over the board");
     }
 
+    [Fact]
+    public void ALoginElsewhere_ShowsTheCautionAlone_AndItsOkOpensTheLogin()
+    {
+        int logins = 0;
+        Host.Scenes.Register(GameStatics.LoginScene, _ => logins++);
+        Enter("mobile");
+        var flow = ScDarkConnectionRetry.instance_!;
+        Table.Push(Contracts.Zaruv.ZaruvCommands.DisconnectLogin, new ParamObject());
+        Pump(() => Popup.current?.msg == SCDark__GamePlayServerEvents.DuplicateLoginText, "the duplicate-login popup");
+        Assert.Equal(SCDark__GamePlayServerEvents.CautionTitle, Popup.current!.title);
+        // The logout's disconnect reaches every listener; the scene's re-join flow takes it for no loss of its own.
+        Play(1);
+        Assert.False(SFS.userLoggedIn);
+        Assert.Equal(Client.Net.Reconnect.ReconnectState.Idle, flow.State);
+        Assert.False(Client.Net.Reconnect.ReconnectFlow.AnyPopupShown, "a second popup stands beside the caution");
+        Assert.True(Popup.IsShown);
+        Host.ClickShown(PopupLayouts.SingleButton);
+        Pump(() => logins == 1, "the login screen");
+    }
+
     public static TheoryData<string> Sendings => new()
     {
         "an unchanged final send sends nothing",
