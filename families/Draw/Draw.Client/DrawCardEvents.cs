@@ -246,11 +246,19 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         GameStatics.horseGameId = gameId = ReplyColumns.WholeScalar(p, ZaruvKeys.GameId, gameId);
         if (P.ChipsInRoomInfo && p.ContainsKey(ZaruvKeys.Chips))
         {
-            var chips = ReplyColumns.Numbers(p, ZaruvKeys.Chips);
-            JokerBetMul.chipAmt = chips;
-            JokerBetMul.defaultChipAmt = p.ContainsKey(ZaruvKeys.DefaultChip)
-                ? SFSExt.GetString(p, ZaruvKeys.DefaultChip)
-                : chips.Length > 0 ? ReplyColumns.Plain(chips[0]) : "";
+            var listed = ReplyColumns.Numbers(p, ZaruvKeys.Chips);
+            var chips = Stakeable(listed);
+            if (chips.Length < listed.Length)
+                Log.Warning(P.Game + $": {listed.Length - chips.Length} of the room's {listed.Length} chips stake less than 1; they are left out.");
+            if (chips.Length == 0 && listed.Length > 0)
+                Log.Warning(P.Game + ": the room info names no chip a bet can be placed with; the chips stay as they were.");
+            else
+            {
+                JokerBetMul.chipAmt = chips;
+                JokerBetMul.defaultChipAmt = p.ContainsKey(ZaruvKeys.DefaultChip)
+                    ? SFSExt.GetString(p, ZaruvKeys.DefaultChip)
+                    : chips.Length > 0 ? ReplyColumns.Plain(chips[0]) : "";
+            }
         }
         BuildChips();
         CurrentGameSessionIdrequest();
@@ -289,12 +297,15 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         }
     }
 
-    // A default chip that is not a whole number falls back to the first chip, so the bar always has a selection.
+    /// <summary>The chips a bet can be placed with: a chip stakes its whole part, so one below 1 (or no number) stakes nothing, or takes money in.</summary>
+    private static double[] Stakeable(double[] chips) => [.. chips.Where(c => double.IsFinite(c) && Math.Truncate(c) >= 1)];
+
+    // A default chip that is not a whole number of at least 1 falls back to the first chip, so the bar always has a selection.
     private static int DefaultChip(string text, double[] values)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 1) return v;
         int first = values.Length > 0 ? (int)Math.Truncate(values[0]) : 0;
-        Log.Warning(P.Game + $": \"defaultChip\" \"{text}\" is not a whole number; the first chip, {first}, is the default.");
+        Log.Warning(P.Game + $": \"defaultChip\" \"{text}\" is not a whole number of at least 1; the first chip, {first}, is the default.");
         return first;
     }
 

@@ -45,10 +45,10 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
 
     private DrawCardTable Table => ZaruvFamily.Of(Sandbox, ZaruvForm.Twelve);
 
-    private void Enter(string printtype)
+    private void Enter(string printtype, ZaruvSettings? settings = null)
     {
         PopupLayouts.AddPopup();
-        ZaruvFamily.Configure(Sandbox, ZaruvForm.Twelve, Short);
+        ZaruvFamily.Configure(Sandbox, ZaruvForm.Twelve, settings ?? Short);
         _clock.Mark();
         IssueToken();
         MyInfo.My_UserID = PlayerId;
@@ -114,6 +114,20 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         Pump(() => Prefs.GetString(SceneKey.GameKey) == "lobby", "the lobby");
         Assert.Single(Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.LeaveRoom));
+    }
+
+    [Fact]
+    public void ChipsOfTheRoomThatStakeNothing_AreLeftOffTheRow_AndACardTakesTheFirstRealChip()
+    {
+        Enter("mobile", Short with { Chips = [-10, 0, 0.5, double.NaN, 20], DefaultChip = "-10" });
+        var chips = Host.Find(DrawCardScene.ChipRow)!.Children.Where(c => c.ActiveSelf).ToArray();
+        Assert.Equal(["20"], chips.Select(c => c.GetComponent<SCDarkBetMultiplier>()!.chipValue!.Value));
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the entry's balance");
+        double before = UserStatics.realMoney_Joker.Value;
+        var card = SCDarkCardAssembler.instance_!.jokerButtonParent[0];
+        Host.Click(card.Node);
+        Assert.Equal(20, SCDark__Bets.GetBet(card.cardName));
+        Assert.Equal(before - 20, UserStatics.realMoney_Joker.Value);
     }
 
     [Fact]
