@@ -795,6 +795,20 @@ public abstract class BaccaratTableCore : Component
     /// </summary>
     public bool OnlyStakesBack(string side) => side == BaccaratWire.Tie && _tieAmount <= 0 && _suitedTieAmount <= 0;
 
+    /// <summary>Whether a tie hands the Player and Banker stakes back whole (the Dragon Tiger form of the timer table keeps half).</summary>
+    protected virtual bool TieReturnsStakes => true;
+
+    /// <summary>
+    /// What a round won, as the top bar's WIN tells it: the money back less the Player and Banker stakes a tie
+    /// only handed back, so a push wins nothing.
+    /// </summary>
+    public double Won(string side, double back)
+    {
+        if (side != BaccaratWire.Tie || !TieReturnsStakes) return back;
+        decimal won = (decimal)back - (decimal)_playerAmount - (decimal)_bankerAmount;
+        return won > 0 ? (double)won : 0;
+    }
+
     /// <summary>Shows the winning side: the win, the balance, the road (classic), the flashing highlight; the classic table starts over after it.</summary>
     public virtual void declareWinner(string side)
     {

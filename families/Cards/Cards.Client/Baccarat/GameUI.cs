@@ -150,7 +150,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
 
     protected override void ShowWinTexts()
     {
-        if (playerWin != null) playerWin.Value = Plain(Store.winamount);
+        if (playerWin != null) playerWin.Value = Plain(Won(Store.gameWin, Store.winamount));
         if (playerBalance != null) playerBalance.Value = Plain(Store.amount);
         MyInfo.UserAmount = Store.amount;
     }

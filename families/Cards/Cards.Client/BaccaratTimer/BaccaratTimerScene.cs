@@ -42,6 +42,7 @@ public static class BaccaratTimerScene
         var holder = new Node("BaccaratTimerControllerHolder");
         holder.SetActive(false);
         var ui = holder.AddComponent<GameUI>();
+        ui.dragonTigerForm = dragonTiger;
         var root = dragonTiger ? BaccaratTableView.Build(ui, timer: true, "DRAGON TIGER TIMER", DragonTigerLayout)
             : BaccaratTableView.Build(ui, timer: true, "VIP BACCARAT TIMER");
         holder.SetParent(root);

@@ -56,6 +56,10 @@ public sealed class GameUI : BaccaratTable<GameUI>
         RefreshTexts();
     }
 
+    /// <summary>The Dragon Tiger form of the table: a tie there keeps half of the dragon and tiger stakes.</summary>
+    public bool dragonTigerForm;
+    protected override bool TieReturnsStakes => !dragonTigerForm;
+
     public Text? timerText;
     public Node? noMoreBets, lastChance, placeYourBets, inProgressPopUp;
     public DealScript? _dealScriptObj;
@@ -164,7 +168,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
     protected override void ShowWinTexts()
     {
         if (_playerAmount <= 0 && _bankerAmount <= 0 && _tieAmount <= 0) return;
-        if (playerWin != null) playerWin.Value = Plain(Store.winamount);
+        if (playerWin != null) playerWin.Value = Plain(Won(Store.gameWin, Store.winamount));
         if (playerBalance != null) playerBalance.Value = Plain(Store.amount);
     }
 

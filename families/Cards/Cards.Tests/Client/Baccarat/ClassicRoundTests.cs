@@ -99,12 +99,12 @@ public sealed class ClassicRoundTests : BaccaratTableTest
 
     [Theory]
     // Player 4, 5 against banker 4, 5: both 9, a tie; the Player stake comes back and nothing is won.
-    [InlineData(new[] { 3, 3, 4, 4 }, 100, 0, "STAKE BACK", "100", 0)]
-    // The same tie with chips on the tie too: 8 to 1 on the tie besides the Player stake back.
-    [InlineData(new[] { 3, 3, 4, 4 }, 100, 50, "YOU WIN", "550", 400)]
+    [InlineData(new[] { 3, 3, 4, 4 }, 100, 0, "STAKE BACK", "100", 0, "0")]
+    // The same tie with chips on the tie too: 8 to 1 on the tie besides the Player stake back, which the top bar's win leaves out.
+    [InlineData(new[] { 3, 3, 4, 4 }, 100, 50, "YOU WIN", "550", 400, "450")]
     // Player 4, 5 (9, a natural) against banker 2, 3: the player wins 1 to 1.
-    [InlineData(new[] { 3, 1, 4, 2 }, 100, 0, "YOU WIN", "200", 100)]
-    public void TheWinBox_SaysYouWin_OnlyWhenSomethingWasWon_AndStakeBackOnAPush(int[] cards, int player, int tie, string title, string amount, int gain)
+    [InlineData(new[] { 3, 1, 4, 2 }, 100, 0, "YOU WIN", "200", 100, "200")]
+    public void TheWinBox_SaysYouWin_OnlyWhenSomethingWasWon_AndStakeBackOnAPush(int[] cards, int player, int tie, string title, string amount, int gain, string topBarWin)
     {
         OpenClassic();
         Server.Shoe.Stack(cards);
@@ -123,6 +123,7 @@ public sealed class ClassicRoundTests : BaccaratTableTest
         Assert.Equal(title, TextOf(BaccaratTableView.WinTitle));
         Assert.Equal(amount, TextOf(BaccaratTableView.WinAmount));
         Assert.Equal(before + gain, ServerBalance);
+        Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
     }
 
     [Theory]

@@ -216,6 +216,35 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal("150", TextOf(BaccaratTableView.PlayLine));
     }
 
+    [Theory]
+    // Player 4, 5 against banker 4, 5: a tie; the Player stake only comes back.
+    [InlineData(new[] { 3, 3, 4, 4 }, "STAKE BACK", "100", "0")]
+    // Player 4, 5 (9, a natural) against banker 2, 3: the player wins 1 to 1.
+    [InlineData(new[] { 3, 1, 4, 2 }, "YOU WIN", "200", "200")]
+    public void TheTopBarsWin_TellsWhatTheSessionWon_NothingForAPush(int[] cards, string title, string back, string topBarWin)
+    {
+        OpenInSession();
+        Server.TimerTables.Single().Shoe.Stack(cards);
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        UntilHandled("the player's bet");
+        bool shown = false;
+        for (int i = 0; i < 160 && !shown; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("the server's pushes so far");
+            shown = Host.IsActive(BaccaratTableView.WinBox);
+        }
+        Assert.True(shown, "the win's box");
+        Assert.Equal(title, TextOf(BaccaratTableView.WinTitle));
+        Assert.Equal(back, TextOf(BaccaratTableView.WinAmount));
+        Pump(() => TextOf(BaccaratTableView.BalanceText) == ServerBalance.ToString(CultureInfo.InvariantCulture), "the session's balance in the top bar");
+        Assert.Equal(before - 100 + double.Parse(back, CultureInfo.InvariantCulture), ServerBalance);
+        Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
+    }
+
     [Fact]
     public void TheRoundsWin_PutsTheStakeUnderIt_NotTheNewBalance()
     {
