@@ -469,6 +469,9 @@ public abstract class BaccaratTableCore : Component
 
     public abstract void RequestUserDetails();
 
+    /// <summary>The chips on the spots the wallet has not paid yet (all of them until the table sends them).</summary>
+    protected virtual double UnpaidChips => Book.GetTotalBet();
+
     /// <summary>The reset for the next round or session, and the balance asked again.</summary>
     public virtual void reInitialise()
     {
@@ -494,8 +497,8 @@ public abstract class BaccaratTableCore : Component
         MyInfo.UserAmount = money;
         MyInfo.Firstname = p.GetUtfString(BaccaratWire.FirstName) ?? "";
         MyInfo.Lastname = p.GetUtfString(BaccaratWire.LastName) ?? "";
-        // The chips on the table are already off the wallet's balance.
-        Book.playerBalance = money - Book.GetTotalBet();
+        // The chips on the table not yet paid from the wallet are off the balance left for new chips.
+        Book.playerBalance = money - UnpaidChips;
         if (playerBalance != null) playerBalance.Value = Plain(money);
         OnTotalBetsUpdated();
     }

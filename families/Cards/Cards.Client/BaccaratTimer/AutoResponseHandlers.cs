@@ -163,9 +163,10 @@ public class AutoResponseHandlers : Component
         foreach (var b in backUpBetIntervals)
             if (b - elapsed > 0) backupDelays.Add(b - elapsed);
         // A new session holds nothing of the player's yet; a message of the same session (a rejoin) keeps what was sent.
-        if (s.session_id != lastSession)
+        bool sameSession = s.session_id == lastSession;
+        if (!sameSession)
         {
-            GameUI.HeldStake = 0;
+            GameUI.ForgetHeld();
             GameUI.SentStakes.Clear();
         }
         if (!dragonTiger && t != null) t.ClearUnplayedChips();
@@ -185,6 +186,7 @@ public class AutoResponseHandlers : Component
         else if (endDelay <= -1) t?.inProgressPopUp?.SetActive(true);
         SessionTimer.StartTimer(GameClock.GetFutureTime(endDelay));
         t?.startState();
+        if (!dragonTiger && sameSession) t?.ShowHeldChips();
         if (endDelay <= 4) Nomorebets();
     }
 
@@ -244,7 +246,7 @@ public class AutoResponseHandlers : Component
         BaccaratBets.SaveLastBets();
         BaccaratBets.ClearAllBets();
         // The session's chips are played: the server holds none of them any more.
-        GameUI.HeldStake = 0;
+        GameUI.ForgetHeld();
     }
 
     private static int? Card(int n)

@@ -21,10 +21,12 @@ public sealed class GameUI : BaccaratTable<GameUI>
     public static int PlayerCardIndexCOunt, BankerCardIndexCOunt, _count;
     /// <summary>The chips on the table changed since the last send.</summary>
     public static bool modified;
-    /// <summary>What the server holds of the player's chips in this session: the stake of its last accepted send.</summary>
-    public static double HeldStake;
-    /// <summary>The stakes of the sends not yet answered, oldest first (the server answers them in order).</summary>
-    public static readonly Queue<double> SentStakes = new();
+    /// <summary>What the server holds of the player's chips in this session: the chips of its last accepted send, spot by spot.</summary>
+    public static readonly List<int>[] HeldChips = [new(), new(), new(), new()];
+    /// <summary>The stake the server holds: the chips of its last accepted send.</summary>
+    public static double HeldStake => HeldChips.Sum(c => c.Sum());
+    /// <summary>The chips of the sends not yet answered, oldest first (the server answers them in order).</summary>
+    public static readonly Queue<int[][]> SentStakes = new();
 
     static GameUI() => StaticResets.Register(typeof(GameUI).FullName!, () =>
     {
@@ -32,29 +34,69 @@ public sealed class GameUI : BaccaratTable<GameUI>
         PlayerCardIndex = BankerCardIndex = [];
         PlayerCardIndexCOunt = BankerCardIndexCOunt = _count = 0;
         modified = false;
-        HeldStake = 0;
+        ForgetHeld();
         SentStakes.Clear();
     });
+
+    /// <summary>The server holds nothing of the player's (the session's chips were played, or a new session began).</summary>
+    public static void ForgetHeld()
+    {
+        foreach (var c in HeldChips) c.Clear();
+    }
 
     /// <summary>A send's answer: an accepted one is what the server now holds; a refused one leaves the last.</summary>
     public static void SendAnswered(bool accepted)
     {
-        if (!SentStakes.TryDequeue(out var stake)) return;
-        if (accepted) HeldStake = stake;
+        if (!SentStakes.TryDequeue(out var chips)) return;
+        if (!accepted) return;
+        for (int i = 0; i < HeldChips.Length; i++)
+        {
+            HeldChips[i].Clear();
+            if (i < chips.Length) HeldChips[i].AddRange(chips[i]);
+        }
     }
 
+    /// <summary>The chips on the spots now, for a send.</summary>
+    public int[][] ChipsOnSpots() => Book.All.Select(c => c.betStorage.ToArray()).ToArray();
+
     /// <summary>
-    /// The spots cleared without the chips being played: the chips the server never took go back to the balance
-    /// left for new chips (those of an accepted send stay off it, the server holds them).
+    /// A session message of the session the chips were laid in (a rejoin's among them): the spots show again what
+    /// the server holds (the chips of its last accepted send) and every other chip goes back to the balance left for
+    /// new chips, so the next send carries the held chips with the new ones. A send still unanswered may have reached
+    /// the server or not: the next send goes whatever changes, and the server then holds what the spots show.
     /// </summary>
+    public void ShowHeldChips()
+    {
+        bool unanswered = SentStakes.Count > 0;
+        SentStakes.Clear();
+        Book.playerBalance += Book.GetTotalBet() - HeldStake;
+        for (int i = 0; i < Book.All.Count && i < HeldChips.Length; i++)
+        {
+            Book.All[i].betStorage.Clear();
+            Book.All[i].betStorage.AddRange(HeldChips[i]);
+        }
+        modified = unanswered;
+        if (Book.GetTotalBet() < 1)
+        {
+            RefreshTexts();
+            return;
+        }
+        OnTotalBetsUpdated();
+        ShowRepeatedChips();
+        AfterRepeat();
+    }
+
+    /// <summary>The spots of a new session: every chip goes back to the balance left for new chips (the server holds none).</summary>
     public void ClearUnplayedChips()
     {
-        double back = Math.Max(0, Book.GetTotalBet() - HeldStake);
+        double back = Book.GetTotalBet();
         Book.ClearAllBets();
-        if (back <= 0) return;
-        Book.playerBalance += back;
+        if (back > 0) Book.playerBalance += back;
         RefreshTexts();
     }
+
+    /// <summary>The chips on the spots the wallet has not paid yet: those beyond what the server holds.</summary>
+    protected override double UnpaidChips => Math.Max(0, Book.GetTotalBet() - HeldStake);
 
     /// <summary>The Dragon Tiger form of the table: a tie there keeps half of the dragon and tiger stakes.</summary>
     public bool dragonTigerForm;
@@ -266,7 +308,7 @@ public sealed class DealScript : Component
 
     private static void Send(GameUI t)
     {
-        GameUI.SentStakes.Enqueue(t.RoundStake);
+        GameUI.SentStakes.Enqueue(t.ChipsOnSpots());
         BaccaratHandlers.BetPlacedhandler(t._playerAmount, t._bankerAmount, t._tieAmount, MyInfo.My_UserID, GameStatics.BaccaratTimer_Client_Id,
             GameStatics.BaccaratTimer_Id, MyInfo.My_UserName, null, BetPlacedhandlerOnFail);
     }

@@ -315,25 +315,31 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 150)]
-    public void ARejoinMidSession_GivesTheUnsentChipsBackToTheShownBalance_AtOnce(bool sentFirst, int held)
+    public void ARejoinMidSession_ShowsTheChipsTheServerHolds_GivesTheUnsentBack_AndLaterChipsGoWithThem(bool sentFirst, int held)
     {
         Client.Net.Reconnect.SwitchableReachability.Install();
         Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
         OpenInSession();
         Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
         double before = ServerBalance;
-        Chip(100);
-        Host.Click(BaccaratTableView.PlayerSpot);
-        Chip(50);
-        Host.Click(BaccaratTableView.TieSpot);
-        if (sentFirst)
+        void PlayerAndTie()
         {
-            // The first backup send (10 s into the session) takes these two to the server.
-            Advance(10.5, 0.5);
-            UntilHandled("the backup send");
-            UntilDelivered("its answer");
-            Assert.Equal(before - 150, ServerBalance);
+            Chip(100);
+            Host.Click(BaccaratTableView.PlayerSpot);
+            Chip(50);
+            Host.Click(BaccaratTableView.TieSpot);
         }
+        // The first backup send (10 s into the session) takes chips laid before it to the server; after the last one
+        // (25 s) nothing is sent till no more bets, so no send falls within the rejoin.
+        if (sentFirst) PlayerAndTie();
+        for (int i = 0; i < 51; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Equal(before - held, ServerBalance);
+        if (!sentFirst) PlayerAndTie();
         Chip(100);
         Host.Click(BaccaratTableView.BankerSpot);
         Assert.Equal(before - 250, TimerBets.playerBalance);
@@ -342,17 +348,37 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Sandbox.GameServer.Scenario.Cut(Player);
         Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
         var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count;
         Host.Click(BaccaratTableView.RetryButton);
         Pump(() => flow.rejoins == 1, "the rejoin");
-        Pump(() => TimerBets.GetTotalBet() == 0, "the session message clearing the spots");
-        // The server holds what it took; every other chip is back on the balance shown.
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
+        UntilDelivered("the session message");
+        // The spots show what the server holds, the Player and Tie chips sent; every other chip is back on the balance shown.
         Assert.Equal(before - held, ServerBalance);
+        Assert.Equal(held, TimerBets.GetTotalBet());
+        Assert.Equal(sentFirst ? "100" : null, Host.Find(BaccaratTableView.PlayerSpot + "Coins")?.Children.FirstOrDefault()?.Find("Label")?.GetComponent<Engine.UI.Text>()?.Value);
         Assert.Equal(ServerBalance, TimerBets.playerBalance);
         Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
         answers.Release();
         UntilHandled("the table's requests");
         UntilDelivered("the balance answers");
         Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        // A chip laid after the rejoin goes to the server with the chips it holds, not in their place.
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        var table = Server.TimerTables.Single();
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        for (int i = 0; i < 80 && table.BetsOf(me).Banker == 0; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Equal(sentFirst ? (100d, 100d, 50d) : (0d, 100d, 0d), table.BetsOf(me));
+        Assert.Equal(before - held - 100, ServerBalance);
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Assert.Equal((held + 100).ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.TotalBetText));
     }
 
     [Fact]
