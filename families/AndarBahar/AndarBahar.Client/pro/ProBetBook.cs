@@ -249,7 +249,46 @@ public sealed class ProBetBook(ProCopy copy)
         _sending.Add(sent);
         Copy.betSide.AddRange(on);
         SFS.SendExtensionRequest(Copy.BetCommand, new ParamObject().PutUtfStringArray(AndarBaharKeys.BetOn, on).PutDoubleArray(AndarBaharKeys.BetsNumber, amounts)
-            .PutUtfStringArray(AndarBaharKeys.BetType, types).PutUtfStringArray(AndarBaharProKeys.CardsIndexs, cards).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""));
+            .PutUtfStringArray(AndarBaharKeys.BetType, types).PutUtfStringArray(AndarBaharProKeys.CardsIndexs, cards).PutUtfString(AndarBaharKeys.GameType, MyInfo.Printtype ?? ""),
+            SFS.RequestRoom(), null, e => OnPlacementFailed(sent, e));
+    }
+
+    /// <summary>What the table says when a placement got no answer (the server may or may not have taken it).</summary>
+    public const string NoAnswerText = "The server did not answer your bets. Their chips are back; your tickets show what was placed.";
+
+    /// <summary>The failures that mean no answer came: the reply's wait ran out, or the request never left.</summary>
+    private static bool NoAnswer(string error) => error is SFS.TimeoutText or SFS.NotSentText or "No user logged in";
+
+    // A placement's request failed. A refusal is the reply handler's (it shows the reply's message); a placement
+    // that got no answer is no longer on its way: its chips come off the spots back to the balance and out of the
+    // round's play, the table says so and asks the server's balance, which tells whether it took them.
+    private void OnPlacementFailed(Dictionary<string, (ProBet Bet, double Amount, int Chips)> sent, string error)
+    {
+        int at = _sending.IndexOf(sent);
+        if (at < 0 || !NoAnswer(error)) return;
+        Log.Warning($"{Copy.GameName}: a placement got no answer ({error}); its chips go back to the balance and the balance is asked again.");
+        double back = 0;
+        foreach (var (key, e) in sent)
+        {
+            // The chips of the placements sent before this one lie first on the spot.
+            int before = _sending.Take(at).Sum(s => s.TryGetValue(key, out var o) ? o.Chips : 0);
+            if (!B.betStorage.TryGetValue(key, out var bet)) continue;
+            double take = Math.Min(e.Amount, bet.betAmount);
+            bet.betAmount -= take;
+            back += take;
+            if (B.betPlaced.TryGetValue(key, out var chips) && chips.Count > before)
+                chips.RemoveRange(before, Math.Min(e.Chips, chips.Count - before));
+            if (bet.betAmount <= 0)
+            {
+                B.betStorage.Remove(key);
+                B.betPlaced.Remove(key);
+            }
+        }
+        _sending.RemoveAt(at);
+        MyInfo.UserAmount += back;
+        B.playPoints = Math.Max(0, B.playPoints - back);
+        Ending();
+        Copy.Handler?.OnPlacementUnanswered(NoAnswerText);
     }
 
     /// <summary>A group's card names as their card-table indexes joined by commas; "-1" for no group or an unknown name.</summary>

@@ -184,6 +184,7 @@ public abstract partial class ProHandler
             else Log.Info($"{Copy.GameName}: the bets were refused: {SFSExt.GetString(p, AndarBaharKeys.Message)}");
             Book?.OnBetRefused();
             if (msg != null) msg.Value = SFSExt.GetString(p, AndarBaharKeys.Message);
+            if (msgTitle != null) msgTitle.Value = RefusedTitle;
             timeExceedPopup?.SetActive(true);
             return;
         }
@@ -200,6 +201,15 @@ public abstract partial class ProHandler
         View?.OnUpdateBalance(b.playerAmount - Copy.loadedBetObject.GetTotalBet());
         if (!Copy.SendsByItself) View?.OnUpdatePlayField(b.betAmt.Sum());
         if (View?.CancelButton != null) View.CancelButton.Interactable = true;
+    }
+
+    /// <summary>A placement got no answer: the table says so and asks the server's balance.</summary>
+    public void OnPlacementUnanswered(string text)
+    {
+        if (msg != null) msg.Value = text;
+        if (msgTitle != null) msgTitle.Value = NoAnswerTitle;
+        timeExceedPopup?.SetActive(true);
+        GetUserBalance();
     }
 
     public void HandleUserBalance(ParamObject p)

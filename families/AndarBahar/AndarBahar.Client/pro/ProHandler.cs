@@ -30,6 +30,9 @@ public abstract partial class ProHandler : Component
 
     public Node? waitForNextRound, waitForNextSession, timeExceedPopup;
     public Text? msg;
+    /// <summary>The title over <see cref="msg"/>: a refusal's, or that of a placement that got no answer.</summary>
+    public Text? msgTitle;
+    public const string RefusedTitle = "Bets not placed", NoAnswerTitle = "No answer";
 
     /// <summary>Replies handled so far, for the log and tests.</summary>
     public int handled;

@@ -168,7 +168,7 @@ public static class ProScene
         var waitSession = TimerScene.Notice(root, WaitSession, "Wait for the next session", new Vector2(0, 240));
         var insufficient = TimerScene.Dialog(root, Insufficient, "Not enough balance", out var insufficientOk);
         insufficient.Message.Value = "Your balance does not cover this stake.";
-        var refused = TimerScene.Dialog(root, Refused, "Bets not placed", out var refusedOk);
+        var refused = TimerScene.Dialog(root, Refused, ProHandler.RefusedTitle, out var refusedOk);
         var maintenance = TimerScene.Dialog(root, Maintenance, "Maintenance", out var maintenanceOk, "Lobby");
         var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "Bets not placed are lost.", ExitYes, "Leave", null, ExitNo, "Stay", null);
         var exitYes = exit.Leave!;
@@ -241,6 +241,7 @@ public static class ProScene
         handler.waitForNextSession = waitSession;
         handler.timeExceedPopup = refused.Box;
         handler.msg = refused.Message;
+        handler.msgTitle = refused.Title;
 
         place?.OnClick.AddListener(bets.OnPlacebets);
         infoButton.OnClick.AddListener(view.OnInfoClick);

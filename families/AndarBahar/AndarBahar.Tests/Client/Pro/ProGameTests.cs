@@ -123,6 +123,45 @@ public sealed class ProGameTests : ProTest
         Assert.Equal(160, Copy.loadedBetObject.playPoints);
     }
 
+    /// <summary>
+    /// A placement whose answer does not come in time (the table's room holds its work past the reply's wait, or the
+    /// server takes it and its reply is lost) is no longer on its way once the wait runs out: its chips leave the
+    /// spots, the table says so and asks the balance, and the balance shown is then the server's.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlacementThatGetsNoAnswerInTime_EndsWithItsWait_ItsChipsOffTheSpots_AndTheServersBalanceShown(bool replyLost)
+    {
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
+        int asked = Requests(AndarBaharCommands.UserBalance).Count;
+        void WaitRunsOut()
+        {
+            Host.Click(ProScene.PlaceButton);
+            Assert.Equal("100", Host.TextOf(ProScene.BaharSpot + "Amount"));
+            // Only the table's clock moves: the reply's wait runs out while the sandbox's round stands still.
+            Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+            Until(() => Host.IsActive(ProScene.Refused + "Box"), "the no-answer message");
+            Assert.Equal(ProHandler.NoAnswerTitle, Host.TextOf(ProScene.Refused + "Title"));
+            Assert.Equal(ProBetBook.NoAnswerText, Host.TextOf(ProScene.Refused + "Text"));
+            Assert.False(Host.IsActive(ProScene.BaharSpot + "Amount"));
+            Assert.Equal(0, Copy.loadedBetObject.playPoints);
+        }
+        if (replyLost)
+        {
+            Sandbox.GameServer.Scenario.DropReply(Copy.BetCommand, 1);
+            WaitRunsOut();
+        }
+        else lock (Server.Room.WorkGate) WaitRunsOut();
+        Until(() => Requests(AndarBaharCommands.UserBalance).Count > asked, "the balance asked again");
+        Settle();
+        // Either way the server took the chips: the balance shown is its own.
+        Assert.Equal(start - 100, account.Balance);
+        Assert.Equal(ProView.Num(start - 100), Host.TextOf(ProScene.Balance));
+        Host.Click(ProScene.Refused + "Ok");
+        Assert.False(Host.IsActive(ProScene.Refused + "Box"));
+    }
+
     /// <summary>A second press of Place bets before the first reply sends nothing that the first already carries.</summary>
     [Fact]
     public void PlaceBetsPressedTwiceBeforeTheReply_SendsTheChipsOnce()
