@@ -486,8 +486,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     {
         // The server ends this login: the screen's re-join flow must not take the disconnect below for a lost
         // connection, or its own signed-in-elsewhere popup would stand beside this one and its retry log in again.
+        // The screen's own scene only: what outlives it keeps watching the connection.
         if (Runtime.Current is { } runtime)
-            foreach (var root in runtime.Scenes.AllRoots())
+            foreach (var root in runtime.Scenes.ActiveScene.RootNodes)
             foreach (var flow in root.GetComponentsInChildren<ReconnectFlow>())
                 flow.Enabled = false;
         SFS.Logout();
