@@ -14,7 +14,7 @@ public sealed partial class GamePlay_club
     public const float RefundStep = 2f, SidePotStep = 3f, WinnerPotHide = 2f, SeeButtonHide = 1.5f;
     public const string NoLimitInfo = "No limit";
     /// <summary>The blinds a player may play, as the table information box tells them.</summary>
-    public const int InfoMaxBlind = 4;
+    public const int InfoMaxBlind = Contracts.ClubTeenPatti.ClubTeenPattiCommands.MaxBlindTurns;
     public const string WinnerSound = "Winner", ShowSound = "ShowRequest", ChaalSound = "Chaal";
 
     /// <summary>The latest bonus of the table.</summary>

@@ -61,7 +61,7 @@ public sealed partial class Teen_Patti_club
         getBootAMount = r.Double(K.BootAmt);
         MaxPotAmt = r.Double(K.MaxPot);
         MaxChallAmt = r.Double(K.MaxChaal);
-        View.AssignTableBoot(getBootAMount, MaxPotAmt, MaxChallAmt, 4);
+        View.AssignTableBoot(getBootAMount, MaxPotAmt, MaxChallAmt, C.MaxBlindTurns);
         playerName = r.Texts(K.PlayersName);
         playerId = r.Ints(K.PlayersId);
         reservedSeats = r.Ints(K.ResevedSeats);

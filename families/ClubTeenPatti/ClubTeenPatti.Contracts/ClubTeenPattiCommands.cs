@@ -8,6 +8,9 @@ public static class ClubTeenPattiCommands
     /// <summary>The club lobby's scene key, where the table returns the player.</summary>
     public const string ClubLobbyScene = "clublobby";
 
+    /// <summary>The blind turns a player may play in a hand, as the table information box tells them; at the next turn the player's cards are seen.</summary>
+    public const int MaxBlindTurns = 4;
+
     // ------------------------------------------------------------ requests (each also answered under its own name)
 
     /// <summary>A see request {"latitude", "longitude"}; the showdown and the deal come back under the same name.</summary>

@@ -16,6 +16,8 @@ public sealed record ClubTableSettings
     public int Bots { get; init; } = 3;
     /// <summary>The stakes step through a list (doubling from the lowest up to what the seat has); false: a limit table.</summary>
     public bool StakeList { get; init; }
+    /// <summary>The blind turns a player may play in a hand; at the next turn the table turns its cards up to it and it plays seen. 0: no limit.</summary>
+    public int MaxBlindTurns { get; init; } = ClubTeenPattiCommands.MaxBlindTurns;
     /// <summary>What each of the two players after the dealer pays after the boot; 0: a table without blinds.</summary>
     public double Blind { get; init; }
     public bool IsPrivate { get; init; }

@@ -31,6 +31,8 @@ public sealed partial class ClubTeenPattiTable
     private readonly HashSet<ThreeCardSeat> _away = new();
     // The turns each seated player has let run out in a row; a bet of their own clears the count.
     private readonly Dictionary<ThreeCardSeat, int> _missedTurns = new();
+    // The blind bets each player has made in the hand being played.
+    private readonly Dictionary<ThreeCardSeat, int> _blindTurns = new();
     private long _toClubCents;
     /// <summary>When the table opened, by the host's clock in local time.</summary>
     private readonly DateTimeOffset _opened;
@@ -200,6 +202,7 @@ public sealed partial class ClubTeenPattiTable
         var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
         if (players.Count < 2 || !Watched) { Idle(); return; }
         foreach (var p in players) _handStart[p.Seat] = p.Seat.Cents;
+        _blindTurns.Clear();
         Core.BeginHand(players);
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
@@ -253,6 +256,7 @@ public sealed partial class ClubTeenPattiTable
         switch (e)
         {
             case ThreeCardEvent.BetMade bet:
+                if (bet.Bet == ThreeCardBet.Blind) _blindTurns[bet.Seat] = _blindTurns.GetValueOrDefault(bet.Seat) + 1;
                 Server.PushToRoom(Room, ClubTeenPattiCommands.PlayerBet, new ParamObject()
                     .PutUtfString(Keys.PlacedByName, bet.Seat.Name)
                     .PutUtfString(Keys.BetOptions, ClubTeenPattiRound.NameOf(bet.Bet))
@@ -305,6 +309,7 @@ public sealed partial class ClubTeenPattiTable
         _turnTimer?.Dispose();
         _botTimer?.Dispose();
         _turnStarted = _host.State.Time.GetUtcNow();
+        SeeAfterTheBlindTurns(seat);
         Server.PushToRoom(Room, ClubTeenPattiCommands.TurnStatus, TurnStatus(seat, first: true));
         int id = Core.TurnId;
         _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
@@ -313,6 +318,18 @@ public sealed partial class ClubTeenPattiTable
             double pause = seat.IsBot ? Settings.BotPauseMin + _host.State.NextDouble() * Math.Max(0, Settings.BotPauseMax - Settings.BotPauseMin) : 0;
             _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(pause), () => BotActs(id));
         }
+    }
+
+    /// <summary>
+    /// A player who has played the table's blind turns plays seen from the next one: its cards are turned up to
+    /// it alone (as its own see answers them) and the room hears that it has seen, before its turn is offered.
+    /// </summary>
+    private void SeeAfterTheBlindTurns(ThreeCardSeat seat)
+    {
+        if (Settings.MaxBlindTurns <= 0 || seat.Seen || _blindTurns.GetValueOrDefault(seat) < Settings.MaxBlindTurns || !Core.See(seat)) return;
+        Log.Info($"[clubteenpatti] {seat.Name} has played {Settings.MaxBlindTurns} blind turns at {Room.Name}: the cards are seen");
+        if (seat.Player is User user) Server.PushToUser(user, ClubTeenPattiCommands.PlayerCards, Dealt([seat], _ => true), Room);
+        Server.PushToRoom(Room, ClubTeenPattiCommands.SeenPlayer, new ParamObject().PutUtfString(Keys.Player, seat.Name));
     }
 
     private void TurnRanOut(int id)

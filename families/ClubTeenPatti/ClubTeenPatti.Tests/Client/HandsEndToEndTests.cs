@@ -47,6 +47,40 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
     }
 
     [Fact]
+    public void AfterTheTablesBlindTurns_ThePlayersCardsAreTurnedUp_AndTheNextTurnOffersTheChaalNotTheBlind()
+    {
+        // One bot packs at once; the other plays blind and, once its cards are seen, chaals.
+        bool packed = false;
+        Tables[LimitRoom].BotScript = (_, _, seat) =>
+        {
+            if (!packed)
+            {
+                packed = true;
+                return new global::Sandbox.Games.ThreeCardMove(global::Sandbox.Games.ThreeCardBet.Packed);
+            }
+            return new global::Sandbox.Games.ThreeCardMove(seat.Seen ? global::Sandbox.Games.ThreeCardBet.Chaal : global::Sandbox.Games.ThreeCardBet.Blind);
+        };
+        SitAt(LimitRoom);
+        for (int turn = 1; turn <= C.MaxBlindTurns; turn++)
+        {
+            Pump(() => MyTurn, "blind turn " + turn);
+            Assert.True(Host.IsActive(S.Blind), "the blind offered at turn " + turn);
+            Assert.True(Mine.BacksShown);
+            Host.Click(S.Blind);
+            Pump(() => !MyTurn, "blind " + turn + " sent");
+        }
+        Pump(() => MyTurn && Host.IsActive(S.Chaal), "the chaal offered at the turn after the blind turns");
+        Pump(() => Mine.OpenCodes.Length == 3, "the player's own cards turned up");
+        Assert.DoesNotContain("back", Mine.OpenCodes);
+        Assert.False(Host.IsActive(S.Blind));
+        Assert.Equal(C.MaxBlindTurns.ToString(System.Globalization.CultureInfo.InvariantCulture), View.MaxBlind!.Value);
+        Host.Click(S.Chaal);
+        Pump(() => !MyTurn || HandOver, "the chaal sent");
+        // None of the player's bets was refused.
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains("of " + Player, StringComparison.Ordinal) && l.Message.Contains("refused", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AStakeListHandWithBlinds_APack_CostsTheBootAndBlindsOnly()
     {
         SitAt(StakeListRoom);

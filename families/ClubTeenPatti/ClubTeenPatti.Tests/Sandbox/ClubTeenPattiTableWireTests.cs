@@ -244,6 +244,28 @@ public sealed partial class ClubTeenPattiTableWireTests
     }
 
     [Fact]
+    public async Task AfterTheTablesBlindTurns_APlayersCardsAreTurnedUpToIt_AndItsNextTurnIsSeen()
+    {
+        await using var host = await Club7();
+        var (priya, room, _) = await OnHerTurn(host);
+        await using var _p = priya;
+        for (int turn = 1; turn <= Commands.MaxBlindTurns; turn++)
+        {
+            if (turn > 1) Assert.True((await TurnOf(priya, room, "priya")).GetBool(Keys.IsBlindPlayer), "blind turn " + turn);
+            Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, 10))).GetBool(Keys.Status), "blind bet " + turn);
+        }
+        // The next turn: her own cards come to her, the room hears that she has seen, and the turn offers the chaal.
+        var cards = await Next(priya, Commands.PlayerCards, room, p => p.GetUtfStringArray(Keys.PlayerNames) is ["priya"]);
+        Assert.DoesNotContain("-1", cards.GetUtfStringArray(Keys.Cards)![0]);
+        await Next(priya, Commands.SeenPlayer, room, p => p.GetUtfString(Keys.Player) == "priya");
+        var next = await TurnOf(priya, room, "priya");
+        Assert.False(next.GetBool(Keys.IsBlindPlayer));
+        var blind = await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, 10));
+        Assert.False(blind.GetBool(Keys.Status));
+        Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Chaal, next.GetDouble(Keys.MinChaal)))).GetBool(Keys.Status));
+    }
+
+    [Fact]
     public async Task AStakeListTable_TakesBlinds_OffersItsStakes_RefusesAnUnlistedOne_AndPlaysOnWhenThePlayerStandsUp()
     {
         await using var host = await Club7();
