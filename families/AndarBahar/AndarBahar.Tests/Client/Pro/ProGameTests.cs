@@ -144,6 +144,9 @@ public sealed class ProGameTests : ProTest
             Until(() => Host.IsActive(ProScene.Refused + "Box"), "the no-answer message");
             Assert.Equal(ProHandler.NoAnswerTitle, Host.TextOf(ProScene.Refused + "Title"));
             Assert.Equal(ProBetBook.NoAnswerText, Host.TextOf(ProScene.Refused + "Text"));
+            Host.Frame();
+            var words = Host.Get(ProScene.Refused + "Text").GetComponent<Text>()!;
+            Assert.False(words.CurrentLayout.Truncated, "the message loses a line in its box");
             Assert.False(Host.IsActive(ProScene.BaharSpot + "Amount"));
             Assert.Equal(0, Copy.loadedBetObject.playPoints);
         }
