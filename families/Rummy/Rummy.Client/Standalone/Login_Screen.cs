@@ -153,7 +153,7 @@ public sealed class Login_Screen : StandaloneScreen
     {
         _busy = false;
         Done("login");
-        Popup.Show(LoginFailed, StandaloneTexts.Sentence(why), "Ok");
+        Popup.Show(LoginFailed, StandaloneTexts.Sentence(StandaloneTexts.Words(why)), "Ok");
     }
 
     public void OnForgotPassSubmitButtonButtonClick()

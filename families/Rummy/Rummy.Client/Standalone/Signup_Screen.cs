@@ -138,7 +138,7 @@ public sealed class Signup_Screen : StandaloneScreen
     {
         _busy = false;
         Done("signup");
-        var text = StandaloneTexts.SignUpFailure(why);
+        var text = StandaloneTexts.SignUpFailure(StandaloneTexts.Words(why));
         if (text.Length > 0) Toast.Show(text, ToastSeconds);
     }
 }

@@ -11,6 +11,12 @@ public static class StandaloneTexts
     public const string UserExists = "User already exist!", UsernameExists = "Username already exist!";
     public const string AlreadyExistEmail = "msg_alredy_exit_email", UsernameAlreadyExist = "username_already_exist";
 
+    /// <summary>What the screens say when a back-office answer could not be read.</summary>
+    public const string UnreadableAnswer = "The server's answer could not be read. Please try again.";
+
+    /// <summary>A failure in words: the back-office requests' code for an unreadable answer becomes <see cref="UnreadableAnswer"/>.</summary>
+    public static string Words(string? failure) => failure == Client.Games.Rummy.Web.WebServices.FailureText ? UnreadableAnswer : failure ?? "";
+
     /// <summary>A server or service failure as a sentence: every "_" a blank, then sentence case.</summary>
     public static string Sentence(string? failure) => FormattedString.ToSentenceCase((failure ?? "").Replace('_', ' '));
 

@@ -177,6 +177,36 @@ public sealed class StandaloneRoadTests : StandaloneTest
         Assert.True(Host.IsActive(StandaloneCanvasScene.LoginNode));
     }
 
+    [Theory]
+    [InlineData("login")]
+    [InlineData("signup")]
+    public void AnUnreadablePasswordEncoding_IsSaidInWords_AndTheScreenStays(string screen)
+    {
+        Sandbox.BackOffice.AnswerWith(global::Sandbox.Families.Rummy.RummyWebServices.PassEncrypt, global::Sandbox.BackOffice.BackOfficeReply.Text("<html>maintenance</html>"));
+        if (screen == "login")
+        {
+            OpenToLogin();
+            Host.Type("RsLoginUser", Name);
+            Host.Type("RsLoginPass", Password);
+            Host.Click("RsLoginButton");
+            Wait(() => PopupTitle == Login_Screen.LoginFailed, "the failure popup");
+            Assert.Equal(StandaloneTexts.UnreadableAnswer, PopupMessage);
+        }
+        else
+        {
+            OpenToSignUp();
+            Host.Type("RsSignupUser", "freshone");
+            Host.Type("RsSignupPass", "Fresh123");
+            Host.Type("RsSignupEmail", "new@example.org");
+            Host.Click("RsSignupButton");
+            Wait(() => ToastShown != "", "the failure toast");
+            Assert.Equal(StandaloneTexts.UnreadableAnswer, ToastShown);
+        }
+        WaitIdle();
+        Assert.Empty(Recorder.RequestsOf(RummyStandaloneCommands.Login).Concat(Recorder.RequestsOf(RummyStandaloneCommands.SignUp)));
+        Assert.True(Host.IsActive(screen == "login" ? StandaloneCanvasScene.LoginNode : StandaloneCanvasScene.SignupNode));
+    }
+
     [Fact]
     public void ASignUp_ThatTakesATakenName_SaysSo_AndANewOneReachesTheLobby()
     {
