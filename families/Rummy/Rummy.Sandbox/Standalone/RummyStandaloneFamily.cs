@@ -155,6 +155,9 @@ public sealed class RummyStandaloneFamily : ISandboxFamily
     private void SubmitIssue(ExtensionContext ctx, global::Sandbox.Accounts.Account a)
     {
         if (ParamCopy.Text(ctx.Params, K.Comment).Trim().Length == 0) { ctx.Fail("comment_is_empty"); return; }
+        // A ticket is filed under one of the categories "GetIssueCategories" lists (ids 1 to the count), never an unknown one.
+        int category = ParamCopy.Int(ctx.Params, K.IssueCategory, 0);
+        if (category < 1 || category > IssueNames.Length) { ctx.Fail("unknown_category"); return; }
         int ticket = Interlocked.Increment(ref _tickets);
         ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutInt(K.TicketId, ticket).PutUtfString(K.Message, "Our team will contact you soon."));
     }

@@ -128,6 +128,22 @@ public sealed class StandalonePanelTests : StandaloneTest
         Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories));
     }
 
+    [Theory]
+    [InlineData(1, "")]
+    [InlineData(0, "unknown_category")]
+    [InlineData(99, "unknown_category")]
+    public void TheServer_NumbersATicketOnlyForACategoryOfItsList(int category, string refusal)
+    {
+        LogIn();
+        string failure = "";
+        bool answered = false;
+        var p = new ParamObject().PutInt(RummyStandaloneKeys.UserId, MyInfo.My_UserID).PutInt(RummyStandaloneKeys.IssueCategory, category).PutUtfString(RummyStandaloneKeys.Comment, "Lost chips");
+        SFS.CallExtension(RummyStandaloneCommands.SubmitIssue, p, SFS.currentRoom, (_, _) => answered = true, e => { failure = e; answered = true; });
+        Wait(() => answered, "the answer");
+        Assert.Equal(refusal, failure);
+        Assert.Equal(refusal.Length == 0 ? 1 : 0, Family.Tickets);
+    }
+
     [Fact]
     public void AnEmptyCategoryList_IsAskedForAgain_AndABadTicketIsAFailure()
     {
