@@ -127,10 +127,11 @@ public sealed class RummyStandaloneFamily : ISandboxFamily
     private void EditProfile(ExtensionContext ctx, global::Sandbox.Accounts.Account a)
     {
         var p = Profiles.Of(a);
+        // The address is the account's key for a new password: one no other player holds, or nothing is saved.
+        if (!Profiles.TryChangeEmail(a, ParamCopy.Text(ctx.Params, K.EmailId).Trim(), out var refusal)) { ctx.Fail(refusal); return; }
         a.FirstName = ParamCopy.Text(ctx.Params, K.FirstName);
         p.LastName = ParamCopy.Text(ctx.Params, K.LastName);
         a.Phone = ParamCopy.Text(ctx.Params, K.MobileNo);
-        a.Email = ParamCopy.Text(ctx.Params, K.EmailId);
         p.Gender = ParamCopy.Text(ctx.Params, K.Gender) == "F" ? "F" : "M";
         p.Address = ParamCopy.Text(ctx.Params, K.Address);
         p.LanguageId = ParamCopy.Int(ctx.Params, K.LanguageId, p.LanguageId);

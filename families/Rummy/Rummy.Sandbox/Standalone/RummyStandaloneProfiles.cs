@@ -50,6 +50,26 @@ public sealed class RummyStandaloneProfiles(AccountStore accounts)
     public const string NameLength = "The user name must be 4 to 12 characters long.";
     public const string NoPassword = "Please enter a password.", BadEmail = "Please enter a valid e-mail address.";
 
+    /// <summary>
+    /// Gives <paramref name="account"/> the address <paramref name="email"/>; false with the refusal code, and
+    /// nothing changed, when it is no address or another player holds it (as a sign-up would be refused).
+    /// </summary>
+    public bool TryChangeEmail(global::Sandbox.Accounts.Account account, string email, out string refusal)
+    {
+        refusal = "";
+        if (!MailAddress.TryCreate(email, out _)) { refusal = "invalid_email"; return false; }
+        lock (_signUpGate)
+        {
+            if (accounts.All.Any(a => a.UserId != account.UserId && string.Equals(a.Email, email, StringComparison.OrdinalIgnoreCase)))
+            {
+                refusal = "msg_alredy_exit_email";
+                return false;
+            }
+            account.Email = email;
+            return true;
+        }
+    }
+
     /// <summary>Registers a player; null with the refusal code when the name or the address is taken or a field is unusable.</summary>
     public global::Sandbox.Accounts.Account? SignUp(string userName, string email, string passwordForm, out string refusal)
     {

@@ -51,6 +51,24 @@ public sealed class StandalonePanelTests : StandaloneTest
     }
 
     [Fact]
+    public void AProfileSavedWithAnotherPlayersEMail_IsRefused_AndKeepsItsOwn()
+    {
+        var account = Sandbox.Accounts.Find(Name)!;
+        account.Email = "mine@example.org";
+        Sandbox.Accounts.AddPlayer("otherone", "Other123").Email = "taken@example.org";
+        Family.Profiles.Of(account).Dob = "1990-05-21";
+        LogIn();
+        OpenProfile();
+        Host.Type("RsProfileFirst", "Asha");
+        Host.Type("RsProfileMobile", "9876543210");
+        Host.Type("RsProfileEmail", "TAKEN@example.org");
+        Host.Click("RsProfileSave");
+        Wait(() => ToastShown == User_Profile.UpdateFailed, "the refusal");
+        Assert.Equal("mine@example.org", account.Email);
+        Assert.NotEqual("Asha", account.FirstName);
+    }
+
+    [Fact]
     public void AProfileShownAgain_WhileItsLanguagesAreOnTheirWay_AsksForThemOnce()
     {
         LogIn();
