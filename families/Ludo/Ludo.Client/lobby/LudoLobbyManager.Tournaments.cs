@@ -256,6 +256,7 @@ public sealed partial class LudoLobbyManager
             row._tourStatus = At(statuses, i, "");
             row._tourID = At(ids, i, 0);
             if (row._tourDetailsBtn != null) row._tourDetailsBtn.Node.Name = "LudoTourDetails" + row._tourID.ToString(CultureInfo.InvariantCulture);
+            if (row._tourJoinBtn != null) row._tourJoinBtn.Node.Name = "LudoTourJoin" + row._tourID.ToString(CultureInfo.InvariantCulture);
             node.SetActive(true);
             rows++;
         }
@@ -263,6 +264,44 @@ public sealed partial class LudoLobbyManager
     }
 
     public void ClearTourneyList() => ClearChildren(_tourItemContainer);
+
+    // The classic rows' registrations waiting for their reply, by tournament id, with the moment each was sent.
+    private readonly Dictionary<int, double> _classicRegistrations = [];
+
+    /// <summary>The classic rows, in list order.</summary>
+    public IEnumerable<LudoTournamentItemController> ClassicTournamentRows => _tourItemContainer == null ? []
+        : Enumerable.Range(0, _tourItemContainer.ChildCount).Select(i => _tourItemContainer.GetChild(i).GetComponent<LudoTournamentItemController>()).OfType<LudoTournamentItemController>();
+
+    /// <summary>
+    /// A classic row's Join: the registration an advanced row's button sends ("SngRegister" with the row's tournament
+    /// and fee); one waits at a time per tournament, until its reply or the advanced row's time-out.
+    /// </summary>
+    public void RegisterFromClassicRow(LudoTournamentItemController row)
+    {
+        int id = row._tourID;
+        if (_classicRegistrations.TryGetValue(id, out var sent) && Clock.Time - sent < advance_Tournament.RegisterTimeout) return;
+        _classicRegistrations[id] = Clock.Time;
+        SFS.SendExtensionRequest(C.SngRegister, new ParamObject()
+            .PutInt(K.User_id, MyInfo.My_UserID).PutInt(K.Client_id, MyInfo.clientId).PutInt(K.Game_id, GameStatics.commonGameId)
+            .PutInt(K.Tour_id, id).PutDouble(K.Entry_fee, row._tourEntryFee));
+    }
+
+    // The classic lobby's answer to its rows' registrations (the advanced rows hear their own): the toast, and on success
+    // the row marked joined and the balance asked again, the fee being taken with the registration.
+    private void OnClassicRegistration(ParamObject p)
+    {
+        if (MyInfo.isLudoAdvance) return;
+        int id = LudoRead.Int(p, K.Tour_id);
+        if (!_classicRegistrations.Remove(id)) return;
+        ShowTournamentToast(SFSExt.GetString(p, K.Message));
+        if (!(p.GetParamType(K.DbResult) == ParamType.Bool && p.GetBool(K.DbResult))) return;
+        foreach (var row in ClassicTournamentRows.Where(r => r._tourID == id))
+        {
+            row._tourStatus = advance_Tournament.JoinedText;
+            if (row._tourJoinBtn != null) row._tourJoinBtn.Interactable = false;
+        }
+        GetUserDetail();
+    }
 
     private void HandleGetDetailsLudoTournament(ParamObject p)
     {

@@ -118,6 +118,7 @@ public sealed partial class LudoLobbyManager : Component
         }),
         new(C.GetTournamentList, false, (l, p) => Logged("TOURNAMENT_LISTING", () => l.HandleTournamentListing(p))),
         new(C.GetTourDetails, false, (l, p) => Logged("GET_TOURNAMENT_DETAILS", () => l.HandleGetDetailsLudoTournament(p))),
+        new(C.SngRegister, false, (l, p) => Logged("TOURNAMENT_REGISTER", () => l.OnClassicRegistration(p))),
     ];
 
     // The tournament rows' own guard: the failure goes to the error log only.
@@ -230,6 +231,7 @@ public sealed partial class LudoLobbyManager : Component
         EntryFeeClass.OnLudoGameTableClick += RequestCreateGameBoardNew;
         challengeListManager.OnLudoChallangeClick += RequestCreateChallengeGameBoard;
         LudoTournamentItemController.OnLudoTournamentDetailsButtonClick += CallGetDetailsLudoTournament;
+        LudoTournamentItemController.OnLudoTournamentJoinButtonClick += RegisterFromClassicRow;
         RestoreSoundAndVibration();
         ApplyOperatorOptions();
         StartCoroutine(AfterFirstFrame());
@@ -244,6 +246,7 @@ public sealed partial class LudoLobbyManager : Component
         EntryFeeClass.OnLudoGameTableClick -= RequestCreateGameBoardNew;
         challengeListManager.OnLudoChallangeClick -= RequestCreateChallengeGameBoard;
         LudoTournamentItemController.OnLudoTournamentDetailsButtonClick -= CallGetDetailsLudoTournament;
+        LudoTournamentItemController.OnLudoTournamentJoinButtonClick -= RegisterFromClassicRow;
         b_Button?.OnClick.RemoveAllListeners();
         // Leaving for the board keeps the Ludo orientation; leaving for the shell restores the shell's.
         MyInfo.isPortraitOrientation = MyInfo.blockOrientation ? MyInfo.isPortraitOrientationLudo : MyInfo.temppStore;

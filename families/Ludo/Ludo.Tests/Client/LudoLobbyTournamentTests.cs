@@ -209,6 +209,34 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.All(Lobby.myBalanceText, t => Assert.Equal(shown, t.Value));
     }
 
+    [Fact]
+    public void AClassicRowsJoin_RegistersOnce_ChargesTheFee_MarksTheRowJoined_AndShowsTheBalanceLeft()
+    {
+        Family.SngBotWaits = (600, 600);
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
+        var duel = Family.Sngs.Single(s => s.Table.Players == 2);
+        var row = Lobby.ClassicTournamentRows.Single(r => r._tourID == duel.Id);
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+
+        var reply = Scenario.HoldReply(C.SngRegister);
+        Host.Click(row._tourJoinBtn!);
+        Host.Click(row._tourJoinBtn!);
+        Pump(() => reply.Holding == 1, "the registration's reply");
+        reply.Release();
+        Time.Advance(TimeSpan.Zero);
+        Pump(() => row._tourStatus == advance_Tournament.JoinedText, "the registration");
+        var sent = Assert.Single(Sent(C.SngRegister)).Params;
+        Assert.Equal(["user_id", "client_id", "game_id", "tour_id", "entry_fee"], sent.GetKeys());
+        Assert.Equal(duel.Id, sent.GetInt("tour_id"));
+        Assert.False(row._tourJoinBtn!.Interactable);
+        Assert.Equal(global::Sandbox.Families.Ludo.LudoFamily.RegisteredText, Lobby.tournamentNotificationText);
+        double left = before - duel.Table.Fee;
+        Assert.Equal(left, Sandbox.Accounts.Find(Player)!.Balance, 2);
+        Pump(() => Lobby.playerBalanceOnLobby == left, "the balance after the fee");
+    }
+
     private static int LudoFamilySngKinds => global::Sandbox.Families.Ludo.LudoFamily.SngKinds.Length;
 
     [Fact]
