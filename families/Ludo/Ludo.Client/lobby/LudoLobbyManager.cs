@@ -301,6 +301,12 @@ public sealed partial class LudoLobbyManager : Component
             CloseSettingsAtOnce();
             return true;
         }
+        // The first-run hand hint over the pages closes as its own button closes it.
+        if (handSlider?.Parent is { ActiveSelf: true })
+        {
+            handSliderAnima(true);
+            return true;
+        }
         return false;
     }
 

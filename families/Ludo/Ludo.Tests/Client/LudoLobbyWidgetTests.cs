@@ -1,3 +1,4 @@
+using Engine.Storage;
 using Client.Games.Ludo.Lobby;
 using Client.Net;
 using Contracts.Ludo;
@@ -97,6 +98,21 @@ public sealed class LudoLobbyWidgetTests : LudoLobbyTest
         Assert.False(Host.IsActive(panel), panel + " stayed open");
         Escape();
         Assert.Equal(LudoCommands.LobbyScene, Host.Scenes.ActiveScene.Name);
+        Assert.True(Host.IsActive(LudoLobbyScene.Back));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheFirstRunHint_AsItsButtonDoes_AndASecondPressChangesNothing()
+    {
+        Prefs.DeleteKey(LudoLobbyManager.HintSetting);
+        Open(advance: true);
+        Host.Step(1.1f);
+        Host.Frame();
+        Assert.True(Host.IsActive(LudoLobbyScene.Hint), "the hint");
+        Escape();
+        Assert.False(Host.IsActive(LudoLobbyScene.Hint), "the hint stayed over the pages");
+        Escape();
+        Assert.Equal(LudoCommands.LobbyAdvanceScene, Host.Scenes.ActiveScene.Name);
         Assert.True(Host.IsActive(LudoLobbyScene.Back));
     }
 
