@@ -192,6 +192,7 @@ public sealed partial class LudoFamily
     private void GetTournamentList(ExtensionContext ctx)
     {
         var list = Sngs;
+        var owner = OwnerOf(ctx.User);
         ctx.Reply(new ParamObject()
             .PutBool(K.DbResult, true)
             .PutUtfStringArray(K.Tour_name, list.Select(s => s.Name))
@@ -201,7 +202,7 @@ public sealed partial class LudoFamily
             .PutUtfStringArray(K.TourStartDate, list.Select(s => s.Start.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)))
             .PutIntArray(K.RegPlayers, list.Select(s => s.Registered.Count))
             .PutIntArray(K.Tour_id, list.Select(s => s.Id))
-            .PutUtfStringArray(K.TourStatus, list.Select(s => s.Full ? "Full" : "Open")));
+            .PutUtfStringArray(K.TourStatus, list.Select(s => s.Registered.Any(r => r.Owner == owner) ? "Joined" : s.Full ? "Full" : "Open")));
     }
 
     private void GetTourDetails(ExtensionContext ctx)

@@ -256,7 +256,12 @@ public sealed partial class LudoLobbyManager
             row._tourStatus = At(statuses, i, "");
             row._tourID = At(ids, i, 0);
             if (row._tourDetailsBtn != null) row._tourDetailsBtn.Node.Name = "LudoTourDetails" + row._tourID.ToString(CultureInfo.InvariantCulture);
-            if (row._tourJoinBtn != null) row._tourJoinBtn.Node.Name = "LudoTourJoin" + row._tourID.ToString(CultureInfo.InvariantCulture);
+            if (row._tourJoinBtn != null)
+            {
+                row._tourJoinBtn.Node.Name = "LudoTourJoin" + row._tourID.ToString(CultureInfo.InvariantCulture);
+                // A tournament the player is registered for takes no second registration, as an advanced row's button.
+                row._tourJoinBtn.Interactable = !row._tourStatus.Trim().Equals(advance_Tournament.JoinedText, StringComparison.OrdinalIgnoreCase);
+            }
             node.SetActive(true);
             rows++;
         }

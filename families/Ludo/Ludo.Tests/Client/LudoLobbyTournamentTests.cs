@@ -235,6 +235,15 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         double left = before - duel.Table.Fee;
         Assert.Equal(left, Sandbox.Accounts.Find(Player)!.Balance, 2);
         Pump(() => Lobby.playerBalanceOnLobby == left, "the balance after the fee");
+
+        // The list asked again still shows the registration, and its Join stays off.
+        int lists = Recorder.Replies.Count(r => r.Command == C.GetTournamentList);
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == C.GetTournamentList) > lists && Lobby.ClassicTournamentRows.Any(r => r._tourID == duel.Id && !ReferenceEquals(r, row)), "the list again");
+        var again = Lobby.ClassicTournamentRows.Single(r => r._tourID == duel.Id);
+        Assert.Equal(advance_Tournament.JoinedText, again._tourStatus);
+        Assert.False(again._tourJoinBtn!.Interactable);
+        Assert.All(Lobby.ClassicTournamentRows.Where(r => r._tourID != duel.Id), r => Assert.True(r._tourJoinBtn!.Interactable));
     }
 
     private static int LudoFamilySngKinds => global::Sandbox.Families.Ludo.LudoFamily.SngKinds.Length;
