@@ -18,6 +18,8 @@ public sealed partial class LudoFamily
 {
     /// <summary>Seconds the lobby counts down before the board opens.</summary>
     public const int SngWaitSeconds = 5;
+    /// <summary>Seconds after the countdown a tournament board keeps a seat for a player who has not come; then the fee goes back.</summary>
+    public const int SngNoShowSeconds = 60;
     public const string RegisteredText = "You are registered for the tournament.";
 
     /// <summary>One sit-and-go: its table kind, its start offset from its creation and who has registered.</summary>
@@ -175,6 +177,19 @@ public sealed partial class LudoFamily
                     .PutDouble(K.EntryFee, s.Table.Fee).PutUtfString(K.GameType, s.Table.Type).PutInt(K.WaitTimer, SngWaitSeconds));
             }
             Log.Info($"[ludo] the tournament {s.Id} is full; its board is {board.Room.Name}");
+            // A player told of the board who never comes to it (the application closed during the countdown) would hold a
+            // paid seat at a board that never starts: after the wait the seat is freed and the fee goes back.
+            gs.Schedule(null, TimeSpan.FromSeconds(SngWaitSeconds + SngNoShowSeconds), () =>
+            {
+                (IReadOnlyList<string> Absent, bool Anyone) left;
+                using (gs.EnterRoom(board.Room)) left = board.FreeAbsentSeats();
+                if (!left.Anyone && !board.Room.IsRemoved) gs.RemoveRoom(board.Room);
+                foreach (var name in left.Absent)
+                {
+                    bool refunded = _host.Accounts.Find(name) is { } a && a.TryAdjustBalance(s.Table.Fee);
+                    Log.Info($"[ludo] {name} never came to the tournament board {board.Room.Name}; " + (refunded ? $"the fee {s.Table.Fee} goes back" : "no account to refund"));
+                }
+            });
         }
         else Log.Info($"[ludo] the tournament {s.Id} is full, but none of its players is in the lobby; no board opens");
         PushSng(s, exists: false);

@@ -110,6 +110,24 @@ public sealed partial class LudoTable
         return seat;
     }
 
+    /// <summary>
+    /// Before the start: frees the seats held for players who never came to the table and returns their names, and
+    /// whether anyone is at the table (one nobody came to is for the caller to take away, outside the room's work).
+    /// Those present see the seats and the bots fill them.
+    /// </summary>
+    internal (IReadOnlyList<string> Absent, bool Anyone) FreeAbsentSeats()
+    {
+        if (_game.Started || Room.IsRemoved) return ([], true);
+        var absent = _game.Seats.Where(s => !s.IsBot && !s.Removed && !_users.ContainsKey(s.Owner)).ToList();
+        foreach (var seat in absent) _game.Unseat(seat);
+        if (absent.Count > 0 && _users.Count > 0)
+        {
+            PushPlayers();
+            ScheduleFill();
+        }
+        return ([.. absent.Select(s => s.Name)], _users.Count > 0);
+    }
+
     /// <summary>A joiner gets "Info" with its colour, then everyone the seats; a joiner without a held seat takes a free one.</summary>
     public void OnJoined(User user)
     {

@@ -388,6 +388,37 @@ public sealed class LudoTableTests
     }
 
     [Fact]
+    public async Task APlayerToldOfTheirTournamentBoard_WhoNeverComes_GetsTheFeeBack_AndTheBoardGoes()
+    {
+        await using var host = await Start();
+        var family = LudoFamily.Of(host);
+        family.SngBotWaits = (1, 1);
+        Funded(host, "asha");
+        var account = host.Accounts.Find("asha")!;
+        double before = account.Balance;
+        var duel = family.Sngs.Single(s => s.Table.Players == 2);
+        int boards = family.Tables.Count;
+        var (lobby, _) = await WireClient.LoggedIn(host, "asha", LudoCommands.LobbyZone);
+        await using var _l = lobby;
+        await lobby.Join(LudoCommands.LobbyRoom);
+        lobby.Extension(LudoLobbyCommands.SngRegister, new ParamObject().PutInt(LudoLobbyKeys.Tour_id, duel.Id).PutDouble(LudoLobbyKeys.Entry_fee, duel.Table.Fee));
+        Assert.True((await lobby.Response(LudoLobbyCommands.SngRegister)).GetObject(WireKeys.Params)!.GetBool(LudoLobbyKeys.DbResult));
+
+        _time.Advance(1.5);
+        var seated = (await lobby.Response(LudoLobbyCommands.SngTourTableName)).GetObject(WireKeys.Params)!;
+        var board = family.Table(seated.GetUtfString(LudoLobbyKeys.TableName)!)!;
+        Assert.Equal(before - duel.Table.Fee, account.Balance, 2);
+
+        // She never goes to the board: after the countdown and the wait her seat is freed and her fee comes back.
+        _time.Advance(LudoFamily.SngWaitSeconds + LudoFamily.SngNoShowSeconds - 1);
+        Assert.False(board.Room.IsRemoved);
+        _time.Advance(2);
+        await WireClient.Until(() => board.Room.IsRemoved);
+        Assert.Equal(before, account.Balance, 2);
+        Assert.Equal(boards, family.Tables.Count);
+    }
+
+    [Fact]
     public async Task APlayerWhoEntersTheLobby_WhileAGameRuns_HearsTheCountsOnJoiningItsRoom()
     {
         await using var host = await Start();
