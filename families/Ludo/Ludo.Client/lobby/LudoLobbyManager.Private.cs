@@ -27,6 +27,9 @@ public sealed partial class LudoLobbyManager
     /// <summary>Index 0 the first winner line (its first child holds the amount field), index 1 the second winner line.</summary>
     public Node?[] winnerInput_obj = new Node?[2];
     public Node? pvtTableBtnIcon;
+    /// <summary>The caption of the winner amount: one winner gets it, two share it.</summary>
+    public Text? winnerAmountCaption;
+    public const string OneWinnerCaption = "Winner gets", TwoWinnersCaption = "Winners share";
     public readonly List<string> maxWinner_tempList = [];
     public readonly Dictionary<string, string> gameTypeOptions = [];
 
@@ -152,6 +155,8 @@ public sealed partial class LudoLobbyManager
         if (maxWinner == null) return;
         var keep = value == 2 ? maxWinner_tempList.Where(t => t == "1") : maxWinner_tempList;
         Offer(maxWinner, [.. keep]);
+        // The offer shows its first count again: the winner lines and the caption follow it.
+        OnValueChangeMaxWinnerDrop();
     }
 
     /// <summary>The winner count chosen: its winner lines.</summary>
@@ -162,10 +167,13 @@ public sealed partial class LudoLobbyManager
             case "1":
                 winnerInput_obj[0]?.SetActive(true);
                 if (MyInfo.isLudoAdvance) winnerInput_obj[1]?.SetActive(false);
+                if (winnerAmountCaption != null) winnerAmountCaption.Value = OneWinnerCaption;
                 break;
             case "2":
                 winnerInput_obj[0]?.SetActive(true);
                 if (MyInfo.isLudoAdvance) winnerInput_obj[1]?.SetActive(true);
+                // The amount is the pot after the rake, which two winners share: it is not what the first of them gets.
+                if (winnerAmountCaption != null) winnerAmountCaption.Value = TwoWinnersCaption;
                 break;
         }
     }

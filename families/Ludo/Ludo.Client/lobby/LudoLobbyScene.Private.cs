@@ -53,7 +53,7 @@ public static partial class LudoLobbyScene
         });
         lobby.maxWinner.OnValueChanged.AddListener(_ => lobby.OnValueChangeMaxWinnerDrop());
         var line = Kit.Box(create, PrivateAmount + "Line", new Vector2(520, 48), new Vector2(0, y));
-        Kit.Label(line, PrivateAmount + "Caption", "Winner gets", Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(220, 44), new Vector2(-190, 0));
+        lobby.winnerAmountCaption = Kit.Label(line, PrivateAmount + "Caption", LudoLobbyManager.OneWinnerCaption, Theme.BodySize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false).At(Kit.Center, new Vector2(220, 44), new Vector2(-190, 0));
         var amount = Kit.Input(line, PrivateAmount, "0", new Vector2(300, 48), new Vector2(110, 0));
         amount.Interactable = false;
         amount.Node.SetSiblingIndex(0);

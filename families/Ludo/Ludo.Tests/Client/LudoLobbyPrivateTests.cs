@@ -75,6 +75,23 @@ public sealed class LudoLobbyPrivateTests : LudoLobbyTest
     }
 
     [Fact]
+    public void TwoWinners_ShareTheAmountShown_AndTwoPlayersBringTheOneWinnersCaptionBack()
+    {
+        OpenWithOptions();
+        OpenPrivateForm();
+        var caption = Lobby.winnerAmountCaption!;
+        Assert.Equal(LudoLobbyManager.OneWinnerCaption, caption.Value);
+        Lobby.maxPlayer!.Value = 1;
+        Lobby.maxWinner!.Value = 1;
+        Assert.Equal("2", LudoLobbyManager.Shown(Lobby.maxWinner));
+        Assert.Equal(LudoLobbyManager.TwoWinnersCaption, caption.Value);
+        Lobby.maxPlayer.Value = 0;
+        Assert.Equal("1", LudoLobbyManager.Shown(Lobby.maxWinner));
+        Assert.Equal(LudoLobbyManager.OneWinnerCaption, caption.Value);
+        Fits(caption);
+    }
+
+    [Fact]
     public void TheFormsErrors_AreShownOnTheLine_ThatClearsAfterTwoSeconds()
     {
         OpenWithOptions();
