@@ -63,11 +63,12 @@ public sealed partial class GameTable
             b.Node.SetActive(false);
             return b;
         }
-        t.sortButton = B("Sort", "SORT", -420, t.SortCards, ButtonStyle.Secondary);
-        t.groupButton = B("Group", "GROUP", -290, t.OnGroupButtonClick, ButtonStyle.Secondary);
-        t.discardButton = B("Discard", "DISCARD", -160, t.OnDiscardButtonClick, ButtonStyle.Accent);
-        t.declare1Button = B("Finish", "FINISH", -30, t.OnDeclareButtonClicked, ButtonStyle.Accent);
-        t.dropButton = B("Drop", "DROP", 100, t.OnDropButtonClicked, ButtonStyle.Danger);
+        // The row starts right of the player's own seat, which stands at the felt's lower left.
+        t.sortButton = B("Sort", "SORT", -340, t.SortCards, ButtonStyle.Secondary);
+        t.groupButton = B("Group", "GROUP", -210, t.OnGroupButtonClick, ButtonStyle.Secondary);
+        t.discardButton = B("Discard", "DISCARD", -80, t.OnDiscardButtonClick, ButtonStyle.Accent);
+        t.declare1Button = B("Finish", "FINISH", 50, t.OnDeclareButtonClicked, ButtonStyle.Accent);
+        t.dropButton = B("Drop", "DROP", 180, t.OnDropButtonClicked, ButtonStyle.Danger);
         t.leaveButton = K.Button(root, name + "Leave", "LEAVE", new Vector2(120, 46), new Vector2(-560, 290), ButtonStyle.Danger, t.PromptLeave);
 
         var popup = K.Panel(root, name + "DeclarePanel", new Vector2(760, 190), new Vector2(0, 120), null, PanelStyle.Framed, 16);

@@ -203,6 +203,22 @@ public sealed class FirstGenerationTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public void TheHandsButtons_StandClearOfThePlayersOwnSeat(int seats)
+    {
+        Info("POINTS", ["me", .. Enumerable.Range(1, seats - 1).Select(i => "bot" + i)]);
+        _host.Step(0.1);
+        var seat = _t.mySeat!.Node.Rect.ScreenBounds;
+        foreach (var b in new[] { _t.sortButton!, _t.groupButton!, _t.discardButton!, _t.declare1Button!, _t.dropButton! })
+        {
+            b.Node.SetActive(true);
+            var o = b.Node.Rect.ScreenBounds.Intersect(seat);
+            Assert.False(o.Width > 0 && o.Height > 0, b.Node.Name + " lies over the own seat at " + seats + " seats");
+        }
+    }
+
+    [Theory]
     // the result reply, and the joker it names (-2: none)
     [InlineData(F.Declare, -2)]
     [InlineData(F.Winner, -2)]
