@@ -140,6 +140,7 @@ public static class FirstGenerationLayouts
             cashTables.Find(LobbyCashTables + "Options")?.SetActive(true);
         });
         BuildProfile(root, bar.Node);
+        BuildInvite(root, lobby);
         var anim = root.AddComponent<LobbyAnimation>();
         anim.anchors["middlePos"] = K.Box(root, "RfMiddlePos", Vector2.Zero, new Vector2(300, -70));
         anim.anchors["rightPos"] = K.Box(root, "RfRightPos", Vector2.Zero, new Vector2(1000, -70));
@@ -152,7 +153,27 @@ public static class FirstGenerationLayouts
         // while open: its logos and profile lie under them.
         root.Find(ProfileRoot)?.SetAsLastSibling();
         root.Find(WithdrawRoot)?.SetAsLastSibling();
+        root.Find(InviteRoot)?.SetAsLastSibling();
         cashTables.SetAsLastSibling();
+    }
+
+    public const string InviteRoot = "RfInvite", InviteOpen = "RfLobbyInvite";
+
+    /// <summary>The invitation by e-mail: opened from the lobby's head, an address and SEND.</summary>
+    private static void BuildInvite(Node root, lobby lobby)
+    {
+        var panel = K.Panel(root, InviteRoot, new Vector2(600, 280), new Vector2(0, -40));
+        var n = panel.Node;
+        K.Label(n, InviteRoot + "Title", "Invite a friend", Theme.HeadingSize, Theme.Accent, bold: true).Band(12, 40);
+        lobby.emailToSend = K.Input(n, InviteRoot + "Email", "Your friend's e-mail", new Vector2(500, 52), new Vector2(0, 20), characterLimit: 60, contentType: ContentType.EmailAddress);
+        K.Button(n, InviteRoot + "Send", "SEND", new Vector2(200, 52), new Vector2(-130, -80), ButtonStyle.Primary, lobby.OnInviteFriendUsingEmail);
+        K.Button(n, InviteRoot + "Close", "CLOSE", new Vector2(200, 52), new Vector2(130, -80), ButtonStyle.Secondary, () => n.SetActive(false)).Node.AddComponent<BackButton>();
+        n.SetActive(false);
+        K.Button(root, InviteOpen, "INVITE A FRIEND", new Vector2(220, 50), new Vector2(510, -60), ButtonStyle.Secondary, () =>
+        {
+            n.SetActive(true);
+            n.SetAsLastSibling();
+        }, K.Top);
     }
 
     public const string TwoPlayersMark = "RfTwoPlayersMark", SixPlayersMark = "RfSixPlayersMark";

@@ -235,6 +235,24 @@ public sealed class FirstGenerationTests : StandaloneTest
         Assert.True(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
     }
 
+    [Theory]
+    // the address invited, and the toast the back office's answer leaves
+    [InlineData("friend@example.com", "invitation email sent successfully")]
+    [InlineData("member@example.com", "Your friend is already a member")]
+    public void AFriendIsInvitedByEMail_FromTheLobbysHead(string email, string toast)
+    {
+        Sandbox.Accounts.AddPlayer("member", "Secret56").Email = "member@example.com";
+        OpenLobby();
+        Host.Click(FirstGenerationLayouts.InviteOpen);
+        Assert.True(Host.IsActive(FirstGenerationLayouts.InviteRoot));
+        Host.Type(FirstGenerationLayouts.InviteRoot + "Email", email);
+        Host.Click(FirstGenerationLayouts.InviteRoot + "Send");
+        Wait(() => Told.Length > 0, "the invitation's answer");
+        Assert.Equal(toast, Told);
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(FirstGenerationLayouts.InviteRoot));
+    }
+
     [Fact]
     public void TheCashTables_CoverTheWholeLobby_ItsLogosToo()
     {
