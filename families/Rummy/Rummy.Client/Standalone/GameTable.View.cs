@@ -136,6 +136,10 @@ public sealed partial class GameTable
         K.Backdrop(loader, name + "LoaderDim");
         K.Spinner(loader, name + "LoaderSpin", 60, Vector2.Zero);
         t.loader = loader;
+        // A refused join leaves the loader up: JOIN asks again, and LEAVE stands over the loader.
+        t.joinButton = K.Button(loader, name + "Join", "JOIN", new Vector2(160, 50), new Vector2(0, -90), ButtonStyle.Primary, t.JoinTable);
+        t.joinButton.Node.SetActive(false);
+        t.leaveButton.Node.SetAsLastSibling();
         loader.SetActive(false);
         return t;
     }

@@ -200,9 +200,12 @@ public sealed partial class GameTable : Component
 
     private void HandleJoinIn(ParamObject p)
     {
+        bool refused = !p.GetBool(F.Status) || p.GetBool(F.LowBal);
         if (!p.GetBool(F.Status)) Popup.Show(CouldntJoin, RummyCaptions.Refusal("There was an error joining the table " + Caption, SFSExt.GetString(p, F.Message)), "Ok");
         else if (p.GetBool(F.LowBal)) Popup.Show(CouldntJoin, "You don't have enough funds to play on this table " + Caption, "Ok");
         else loader?.SetActive(false);
+        // The loader stays after a refusal; its JOIN asks again.
+        joinButton?.Node.SetActive(refused);
     }
 
     private void HandleGameAndPlayersInfo(ParamObject p)

@@ -203,6 +203,31 @@ public sealed class FirstGenerationTableTests : IDisposable
     }
 
     [Theory]
+    // the join's answer, and the refusal's first words
+    [InlineData(false, false, "There was an error joining the table")]
+    [InlineData(true, true, "You don't have enough funds to play on this table")]
+    public void ARefusedJoin_KeepsTheLoader_LeavesTheWayOut_AndJoinAsksAgain(bool status, bool lowBal, string refusal)
+    {
+        _t.loader!.SetActive(true);
+        Info("POINTS", ["bot", "me"]);
+        _sent.Clear();
+        Reply(F.JoinIn, new ParamObject().PutBool(F.Status, status).PutBool(F.LowBal, lowBal));
+        Assert.StartsWith(refusal, _host.TextOf(PopupLayouts.PopupMessage));
+        _host.ClickPopupButton("Ok");
+        _host.Step(0.5);
+        Assert.True(_t.loader.ActiveSelf);
+        foreach (var b in new[] { _t.leaveButton!, _t.joinButton! })
+            Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(b.Node), b.Node), b.Node.Name + " is covered");
+
+        _host.Click(_t.joinButton!);
+        var join = Assert.Single(_sent, s => s.cmd == F.JoinIn);
+        Assert.Equal(-1, join.p.GetInt(F.SeatNumber));
+        Reply(F.JoinIn, new ParamObject().PutBool(F.Status, true).PutBool(F.LowBal, false));
+        Assert.False(_t.loader.ActiveSelf);
+        Assert.False(_t.joinButton.Node.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(6)]
     public void TheHandsButtons_StandClearOfThePlayersOwnSeat(int seats)
