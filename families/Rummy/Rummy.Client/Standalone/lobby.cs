@@ -174,8 +174,10 @@ public sealed class lobby : Component
         if (!StandaloneTexts.TryWhole(reply, K.GameMoney, out var chips)) return;
         playerPracticeGameMoney = chips;
         // The chips the server holds now: the profile keeps them until its fresh details arrive.
-        UserProfile.gameMoney = chips;
+        UserProfile.gameMoney = UserStatics.gameMoney = chips;
         if (PracticeChipText != null) PracticeChipText.Value = StandaloneTexts.Plain(UserProfile.gameMoney);
+        // The head's practice balance is the same money.
+        foreach (var t in playerMoney) t.Value = StandaloneTexts.Plain(UserStatics.gameMoney);
         if (UserProfile.instance.IsAlive()) UserProfile.instance!.GetUserDetails();
         if (NoMoneyPopUp is { ActiveSelf: true }) menuManagerMiddleAnchor?.ActivateMenuManager(2);
     }

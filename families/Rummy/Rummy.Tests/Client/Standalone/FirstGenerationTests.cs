@@ -127,6 +127,7 @@ public sealed class FirstGenerationTests : StandaloneTest
         Host.Click("RfPracticeChipsButton");
         Wait(() => l.playerPracticeGameMoney == 10000, "the practice chips");
         Assert.Equal("10000", Host.TextOf("RfPracticeChips"));
+        Assert.Equal("10000", Host.TextOf(FirstGenerationLayouts.LobbyMoney));
         Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) == details + 1, "the profile's details asked again");
         Wait(() => UserProfile.gameMoney == 10000, "the profile's fresh details");
     }
