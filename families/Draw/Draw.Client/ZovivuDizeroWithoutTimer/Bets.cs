@@ -66,6 +66,9 @@ public sealed class Bets : Component
     /// <summary>The history list's rows are made under this node; the loader shows while the history loads.</summary>
     public Node? bettingHistoryList, bettingHistoryLoader;
 
+    /// <summary>The history panel's show and hide events: the list is asked again each time it shows, so the spins just played are on it.</summary>
+    public Client.UI.Controls.EnableEvents? bettingHistoryPanelEvents;
+
     /// <summary>The rows of the last history reply, in reply order.</summary>
     public readonly List<BetHistoryItem> historyRows = new();
 
@@ -252,11 +255,13 @@ public sealed class Bets : Component
         if (bettingHistoryLoader.IsAlive()) bettingHistoryLoader.SetActive(false);
         instance_ = this;
         GamePlayTimer.Connected += UpdateBettingHistory;
+        bettingHistoryPanelEvents?.m_enableEvent.AddListener(UpdateBettingHistory);
     }
 
     public override void OnDisable()
     {
         GamePlayTimer.Connected -= UpdateBettingHistory;
+        bettingHistoryPanelEvents?.m_enableEvent.RemoveListener(UpdateBettingHistory);
         ClearBets(true);
     }
 

@@ -244,6 +244,7 @@ public static class ZovivuDizeroWithoutTimerScene
                 .At(TopLeft, new Vector2(80, 20), new Vector2(xs[i], -42), TopLeft);
         var list = Kit.Box(historyPanel, HistoryPanel + "List", new Vector2(560, 320), new Vector2(0, -66), Kit.Top, Kit.Top);
         var loader = Kit.Label(historyPanel, HistoryPanel + "Loader", "Loading\u2026", Theme.SmallSize, Theme.TextMuted, wrap: false).At(Kit.Center, new Vector2(200, 30), Vector2.Zero);
+        var historyEvents = historyPanel.AddComponent<Client.UI.Controls.EnableEvents>();
         historyPanel.SetActive(false);
         view.historyPanel = historyPanel;
         history.OnClick.AddListener(() => historyPanel.SetActive(!historyPanel.ActiveSelf));
@@ -252,6 +253,7 @@ public static class ZovivuDizeroWithoutTimerScene
         var bets = scripts.AddComponent<Bets>();
         bets.bettingHistoryList = list;
         bets.bettingHistoryLoader = loader.Node;
+        bets.bettingHistoryPanelEvents = historyEvents;
         scripts.AddComponent<GameSession>();
         scripts.AddComponent<GamePlayTimer>();
         var retry = root.AddComponent<RetryTC_withoutTimer>();

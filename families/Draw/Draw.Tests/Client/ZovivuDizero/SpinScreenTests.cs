@@ -223,6 +223,25 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void TheHistoryButton_ListsTheSpinsJustPlayed()
+    {
+        Enter();
+        var bets = Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.instance_!;
+        Assert.Empty(bets.historyRows);
+        Spin.NextResults.Enqueue("123");
+        Spin.Multiplier = 1;
+        Tap(BetType.Single, 3);
+        PressSpin();
+        At(14);
+        int asked = Recorder.CountOf(ZovivuDizeroCommands.GetGameHistory);
+
+        Press(Scene.HistoryButton);
+        Pump(() => bets.historyRows.Count == 1, "the spin in the history");
+        Assert.Equal(asked + 1, Recorder.CountOf(ZovivuDizeroCommands.GetGameHistory));
+        Assert.Equal(("123", "10", "90"), (TextOf("WinNumber"), TextOf("TotalBet"), TextOf("TotalWin")));
+    }
+
+    [Fact]
     public void SpinWithoutStakes_ShowsThePlaceBetPopup_AndSendsNothing()
     {
         Enter();
