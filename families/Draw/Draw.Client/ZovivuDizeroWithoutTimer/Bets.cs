@@ -112,7 +112,7 @@ public sealed class Bets : Component
     public static void SendFinalBets()
     {
         book.SaveLastBets();
-        spinRefused = false;
+        spinRefused = sendFailed = false;
         if (CommonAutoResponse.maintaince == 1) return;
         var numbers = book.modified ? book.CollectNumbers() : [];
         var amounts = book.modified ? book.CollectAmounts() : [];
@@ -170,7 +170,21 @@ public sealed class Bets : Component
     private static void AskBalance() =>
         GameHandlers.User.GetUserDetails(GameStatics.ZovivuDizeroClientId, (p, r) => GameplayUI.instance?.UserDetails(p, r), null);
 
-    private static void OnSendBetsFail(string error) => BetBook.SendFailed("ZovivuDizero spin", error);
+    /// <summary>True from a spin whose send failed until its wheels stop: they end without a result and the board opens again as it was.</summary>
+    public static bool sendFailed;
+
+    /// <summary>
+    /// A spin the server refused or never answered: the popup tells it, and the stakes on the board count
+    /// as not sent, so they stay off the balance and go with the next spin. Its wheels end without a
+    /// result; the balance is asked again, as the server may still have taken the spin.
+    /// </summary>
+    private static void OnSendBetsFail(string error)
+    {
+        BetBook.SendFailed("ZovivuDizero spin", error);
+        book.modified = true;
+        if (book.locked) sendFailed = true;
+        AskBalance();
+    }
 
     /// <summary>A number field of a reply, whatever number type it came as; text that is no number, or a missing key, is 0 (and logged).</summary>
     public static double ReadDouble(ParamObject reply, string key)
@@ -276,7 +290,7 @@ public sealed class Bets : Component
     {
         book.Reset();
         singleWinAmount = doubleWinAmount = tripleWinAmount = 0;
-        spinRefused = false;
+        spinRefused = sendFailed = false;
         instance_ = null;
     }
 }

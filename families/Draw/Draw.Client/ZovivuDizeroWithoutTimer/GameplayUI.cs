@@ -306,6 +306,13 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
             OnTotalBetsUpdated();
             return;
         }
+        if (Bets.sendFailed)
+        {
+            // The spin never reached the server: no result, and the board opens again with its stakes.
+            Bets.sendFailed = false;
+            ReopenAfterFailedSend();
+            return;
+        }
         var h1 = Wheels.wheel1NumbersHistory;
         var h2 = Wheels.wheel2NumbersHistory;
         var h3 = Wheels.wheel3NumbersHistory;
@@ -363,6 +370,29 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
             if (GameSession.totalAmountWon > 0) After(GiftDelay, () => Open(giftAnimation));
             else Open(giftAnimation);
         }
+    }
+
+    /// <summary>The board back to betting with the stakes it holds: unlocked, its buttons on, the sequence ended.</summary>
+    private void ReopenAfterFailedSend()
+    {
+        Bets.locked = false;
+        Bets.betsDisable = false;
+        if (Wheels.instance is { } wheels)
+        {
+            if (wheels.SpinBtn.IsAlive()) wheels.SpinBtn.SetActive(true);
+            if (wheels.StopBtn.IsAlive()) wheels.StopBtn.SetActive(false);
+            BetAutoButton.instance?.SetAutoCount();
+            wheels.SetAuto(1);
+        }
+        if (Bets.GetBetsTotal() > 0) MakeInteractable();
+        else spinButton.Set(true, false, true);
+        if (AutoPlusButton.button.IsAlive()) AutoPlusButton.button.Interactable = true;
+        if (AutoMinusButton.button.IsAlive()) AutoMinusButton.button.Interactable = true;
+        AutoPlusButton.Set(covered: false);
+        AutoMinusButton.Set(covered: false);
+        BetAutoButton.instance?.CheckBtn();
+        retainTotalBetAmt = false;
+        OnTotalBetsUpdated();
     }
 
     private void ContinueAuto()

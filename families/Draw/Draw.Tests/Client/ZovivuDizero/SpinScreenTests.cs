@@ -467,6 +467,38 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void ASpinTheServerFails_EndsWithoutAResult_AndTheBoardOpensWithItsStakesForTheNextSpin()
+    {
+        Enter();
+        Scenario.AnswerWith(ZovivuDizeroSpin.Spin, new ParamObject().PutBool(ZovivuDizeroKeys.DbResult, false).PutUtfString(ZovivuDizeroKeys.Message, "Try again"), times: 1);
+        Press(Scene.AutoPlus);
+        Tap(BetType.Single, 1);
+        double start = Account;
+        PressSpin();
+        Pump(() => Popup.current?.title == Client.Games.Draw.ZovivuDizero.BetBook.NotSentTitle, "the not-sent popup");
+        Host.ClickPopupButton("OK");
+        Assert.False(Popup.IsShown);
+        At(14);
+
+        var view = GameplayUI.instance!;
+        Assert.False(_root.FindDeep(Scene.ResultPopup)!.ActiveSelf);
+        Assert.Equal("- - -", TextOf(Scene.WinNumberAll));
+        Assert.False(Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.locked);
+        Assert.True(view.spinButton.Usable);
+        Assert.False(_root.FindDeep(Scene.StopButton)!.ActiveSelf);
+        Assert.Equal("1", TextOf(Scene.AutoCount));
+        Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBet(BetType.Single, 1));
+        Assert.Equal(start, Account);
+        Assert.Equal(start - 10, MyInfo.UserAmount);
+        Assert.Equal((start - 10).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), TextOf(Scene.Balance));
+
+        Spin.NextResults.Enqueue("001");
+        PressSpin();
+        Assert.Equal(["1"], Checked.NotNull(Recorder.RequestsOf(ZovivuDizeroSpin.Spin).Last().Params.GetUtfStringArray(ZovivuDizeroKeys.BetsNumber)));
+        Assert.Equal(10, Spin.SpinsOf(Player).Single().Bet);
+    }
+
+    [Fact]
     public void StopDuringTheFirstSpinOfThree_EndsAfterTheRunningSpin()
     {
         Enter();
