@@ -37,6 +37,10 @@ public sealed class Bets : Component
         BeforeRepeat = () => GameplayUI.instance?.ShowDoubleHideRepeat(),
         FirstTotalText = () => GameplayUI.instance is { } ui && ui.totalBetsPlacedAmtTexts.Count > 0 ? ui.totalBetsPlacedAmtTexts[0].Value : null,
         LeaveRemoveMode = BetMultiplier.activateCoin,
+        OpenDetail = b =>
+        {
+            if (b is IBoardButton button) BetDetailContext.Open(button);
+        },
     });
 
     public static Bets? instance_;
