@@ -206,6 +206,8 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
         Bets.betsDisable = false;
         GameSession.amountWon = 0;
         Write(totalWonAmtTexts, "");
+        // The win line tells of the round that ended: a new session has none yet.
+        if (WinNmberInAnimation.IsAlive()) WinNmberInAnimation.Value = "";
         foreach (var l in new[] { totalBetsPlacedAmtTexts, singleBetsWonAmtTexts, doubleBetsWonAmtTexts, tripleBetsWonAmtTexts,
                      singleBetsPlacedAmtTexts, doubleBetsPlacedAmtTexts, tripleBetsPlacedAmtTexts })
             Write(l, "0");
