@@ -237,6 +237,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
             Popup.Dismiss();
             return;
         }
+        if (TStack.CloseWindow()) return;
         if (SingleChanceScreen<TStack>.instance_ is { } view && view.IsAlive())
             foreach (var panel in new[] { view.invalidTicketPopUp, view.insufficentPopUp })
                 if (panel is { ActiveSelf: true })

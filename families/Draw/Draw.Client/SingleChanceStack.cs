@@ -71,6 +71,9 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
 
     /// <summary>The info panel's report and result dates.</summary>
     static abstract Client.Services.Reports.PanelDates Dates { get; }
+
+    /// <summary>Closes the screen's information window when it is open (the back key's first step); false when none was open.</summary>
+    static abstract bool CloseWindow();
 }
 
 /// <summary>The Rozedo Ruzuda screen's stack, in every edition of its own scene.</summary>
@@ -105,6 +108,7 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool Paces(DrawClockFace clock) => true;
     public static bool? TenCentre(int maxbonus) => maxbonus > 5;
     public static Client.Services.Reports.PanelDates Dates { get; } = new();
+    public static bool CloseWindow() => false;
     public static void PrintTicket() => Printing.Printing.instance?.OnSingleChanceBetStored();
 
     public static void BettingOpened() { }

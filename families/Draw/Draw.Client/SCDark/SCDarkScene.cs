@@ -2,6 +2,7 @@ using Client.Games.Draw.Printing;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
+using System.Numerics;
 
 namespace Client.Games.Draw.SCDark;
 
@@ -12,14 +13,19 @@ namespace Client.Games.Draw.SCDark;
 /// </summary>
 public static class SCDarkScene
 {
-    public const string Key = "scdarktheme", Root = "SCDarkTheme";
+    public const string Key = "scdarktheme", Root = "SCDarkTheme", InfoButton = "InfoButton";
+
+    public const string Rules =
+        "Put chips on the digits you think the wheel will stop on, or on all the even or odd digits at once. Bets close a few " +
+        "seconds before the draw; the wheel then turns and stops on the winning digit, with a bonus multiplier. A winning digit " +
+        "pays 9 to 1, the stake back, times the multiplier. Right-click a digit to take a chip off.";
 
     public static readonly SingleChanceLook Look = new(Root, "ROZEDO DARK", new Color(0.07f, 0.07f, 0.10f), new Color(0.01f, 0.01f, 0.02f));
 
     public static readonly SingleChanceParts<SCDarkStack> Parts = new(
         () => new SCDarkGameUI(), () => new SCDarkUIClock(), () => new SCDarkLastWins(), () => new SCDarkBetButton(), () => new SCDarkBets(),
         () => new SCDarkRepeatButton(), () => new SCDarkGamePlayServerEvents(), () => new SCDarkChanceWinner(), () => new SCDarkWheel2(),
-        (board, lockPanel) => board.AddComponent<SCDarkInfoPanel>().betlockPanel = lockPanel,
+        AddInfo,
         (scripts, clock, fire) =>
         {
             var timer = scripts.AddComponent<SCDarkSessionTimer>();
@@ -40,6 +46,23 @@ public static class SCDarkScene
         if (root.GetComponentInChildren<SCDarkInfoPanel>() is { } panel)
             panel.parentClaimField = root.FindDeep(SingleChanceScene.ClaimField)?.GetComponent<Engine.UI.InputField>();
         return root;
+    }
+
+    /// <summary>
+    /// The information window (report, results, history, current tickets, rules) over the screen, opened by INFO in the top
+    /// bar; the board's own overlay is the panel's lock. Built with the board, while the screen is not shown yet, it lies
+    /// above the whole view and under the connection popups.
+    /// </summary>
+    private static void AddInfo(Node board, Node boardLock)
+    {
+        var ui = board.Parent!;
+        var panel = SCDarkInfoWindow.Build(ui.Parent!, board, Rules);
+        panel.betlockPanel?.Destroy();
+        panel.betlockPanel = boardLock;
+        var bar = ui.Find("TopBar")!;
+        var info = Kit.Button(bar, InfoButton, "INFO", new Vector2(90, 40), new Vector2(-120, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
+        info.Node.Rect.Pivot = new Vector2(1, 0.5f);
+        panel.Attach([], info);
     }
 }
 

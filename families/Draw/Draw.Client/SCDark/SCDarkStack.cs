@@ -84,4 +84,6 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
     };
 
     public static PanelDates Dates => SCDarkInfoPanel.Dates;
+
+    public static bool CloseWindow() => SCDarkInfoPanel.Ops.CloseWindow();
 }

@@ -8,6 +8,8 @@ using Client.Shell.Loader;
 using Client.UI.Busy;
 using Client.Tests.Games.Draw.RozedoRuzuda;
 using Client.UI.Popups;
+using Client.UI.Kit;
+using Engine.Hosting;
 using Contracts.Draw;
 using Engine.Core;
 using Engine.Net;
@@ -147,6 +149,45 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         AwaitReplies(SingleChanceCommands.GetClaim, 1);
         Assert.Equal(ticket, SCDarkGamePlayServerEvents.LoadClaim.ticketId);
         Assert.True(SCDarkGamePlayServerEvents.LoadClaim.winAmount > 0);
+    }
+
+    private SCDarkCurrentBetItemList[] TicketRows =>
+        SCDarkInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<SCDarkCurrentBetItemList>(false).ToArray();
+
+    [Fact]
+    public void TheDesksInfoButton_OpensTheWindowOnThisStack_ItsCurrentTicketReprints_AndTheBackKeyClosesItFirst()
+    {
+        Enter(DarkPrintDesk, Long);
+        Host.Step(0.5);
+        TapDark(4);
+        Tap(SingleChanceScene.BetButton);
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        var ticket = SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId;
+        Host.RunUntilReal(() => PrintJobs > 0 && Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the ticket printed");
+        int printed = PrintJobs;
+
+        Tap(SCDarkScene.InfoButton);
+        Assert.True(Find(DrawCardInfoWindow.Window).ActiveSelf);
+        // The window opens on the day's report, asked of this stack's table.
+        AwaitReplies(DrawCommands.GetGameReport, 1);
+        Pump(() => !LoadingIndicator.instance!.IsPending("Loading"), "the report's busy cover gone");
+        Tap(DrawCardInfoWindow.CurrentTab);
+        Pump(() => TicketRows.Length > 0, "the session's tickets");
+        var row = Assert.Single(TicketRows);
+        Assert.Equal(ticket, row.tickets);
+        Host.Click(row.Node);
+        Tap(DrawCardInfoWindow.Reprint);
+        Host.RunUntilReal(() => PrintJobs > printed && Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the reprint printed");
+        Assert.Equal(ticket, SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId);
+
+        // The back key closes the window and asks nothing; the next one asks to leave.
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Find(DrawCardInfoWindow.Window).ActiveSelf);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.Equal(SCDarkGamePlayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
     }
 
     [Fact]
