@@ -36,7 +36,7 @@ public sealed class SCDarkInfoPanel
     public static bool ReportBonus => !CardMode;
     public static int DetailsTabNow => CardMode ? CardDetailsTab : RozedoDetailsTab;
     public static bool CancelWaitsForReply => CardMode;
-    public static bool CanPrint => CardMode ? SCDarkCardGameUI.canPrint : JokerGameUI.canPrint;
+    public static bool CanPrint => CardMode ? SCDarkCardGameUI.canPrint : SCDarkGameUI.canPrint;
     public static bool InfoUsableAfterDraw => true;
 
     /// <summary>The card-wheel stack's claim-all names the shown winning tickets; the Rozedo Ruzuda stack's asks for all.</summary>

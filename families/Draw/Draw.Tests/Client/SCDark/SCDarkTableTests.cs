@@ -154,17 +154,19 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     private SCDarkCurrentBetItemList[] TicketRows =>
         SCDarkInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<SCDarkCurrentBetItemList>(false).ToArray();
 
-    [Fact]
-    public void TheDesksInfoButton_OpensTheWindowOnThisStack_ItsCurrentTicketReprints_AndTheBackKeyClosesItFirst()
+    // The printing desk sells a ticket of 10 on 4 (printed while the screen's print tick is on), opens INFO and chooses
+    // the ticket on the current-tickets tab.
+    private (string Ticket, int Printed) SellAndChooseTheTicket(bool printing = true)
     {
         Enter(DarkPrintDesk, Long);
         Host.Step(0.5);
+        if (!printing) Tap(SingleChanceScene.PrintTick);
+        Assert.Equal(printing, SCDarkGameUI.canPrint);
         TapDark(4);
         Tap(SingleChanceScene.BetButton);
         AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
         var ticket = SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId;
-        Host.RunUntilReal(() => PrintJobs > 0 && Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the ticket printed");
-        int printed = PrintJobs;
+        Host.RunUntilReal(() => PrintJobs == (printing ? 1 : 0) && Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the ticket printed as the tick says");
 
         Tap(SCDarkScene.InfoButton);
         Assert.True(Find(DrawCardInfoWindow.Window).ActiveSelf);
@@ -176,6 +178,13 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         var row = Assert.Single(TicketRows);
         Assert.Equal(ticket, row.tickets);
         Host.Click(row.Node);
+        return (ticket, PrintJobs);
+    }
+
+    [Fact]
+    public void TheDesksInfoButton_OpensTheWindowOnThisStack_ItsCurrentTicketReprints_AndTheBackKeyClosesItFirst()
+    {
+        var (ticket, printed) = SellAndChooseTheTicket();
         Tap(DrawCardInfoWindow.Reprint);
         Host.RunUntilReal(() => PrintJobs > printed && Client.Services.Printing.PrintRunner.PendingJobs == 0, 10000, "the reprint printed");
         Assert.Equal(ticket, SCDarkGamePlayServerEvents.LoadBetPlacedData.ticketId);
@@ -188,6 +197,17 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Host.Input.Key(Engine.Input.Key.Escape);
         Host.Frame();
         Assert.Equal(SCDarkGamePlayServerEvents.ExitText, Host.TextOf(LeaveDialog.BoxNode + "Text"));
+    }
+
+    [Fact]
+    public void TheScreensPrintTickOff_RefusesTheReprint()
+    {
+        var (_, printed) = SellAndChooseTheTicket(printing: false);
+        Tap(DrawCardInfoWindow.Reprint);
+        Assert.Equal("Warning", Shown?.title);
+        Assert.Equal(SCDarkInfoPanel.UnablePrintText, Shown!.msg);
+        Settle(2);
+        Assert.Equal(printed, PrintJobs);
     }
 
     [Fact]
