@@ -46,6 +46,23 @@ public sealed class SCDarkInfoPanel
     public static bool SinglePageHistory => CardMode;
     public static void LockBets() => SCDark__Bets.Locker();
 
+    /// <summary>
+    /// Shown with the scene: the Rozedo Ruzuda board and its last bets start empty, so a board left from an earlier visit
+    /// (a maintenance quit, a login elsewhere, the wait for the next session) is neither shown, sent into this session nor repeated;
+    /// with nothing on it there is nothing to send (an empty send would wipe what the server holds of the session), and the
+    /// room's restore puts back what the server holds.
+    /// </summary>
+    public override void OnEnable()
+    {
+        var filler = SCDarkBets.singleChanceBetFillerObject;
+        filler.betStorage.Clear();
+        filler.lastBetStorage.Clear();
+        SCDarkBets.betsModified = false;
+        SCDarkBets.totalBetPlacedAmount = 0;
+        SCDarkGamePlayServerEvents.BoardEmptied();
+        base.OnEnable();
+    }
+
     protected override void Follow(bool on)
     {
         if (on)

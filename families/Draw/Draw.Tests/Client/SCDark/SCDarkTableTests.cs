@@ -106,6 +106,35 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void AReEntry_StartsWithAnEmptyBoardAndNoLastBets_AndSendsNothingOfTheEarlierVisit()
+    {
+        Enter(DarkPhone, Long);
+        // The phone asks no session: it waits for the server's push of the next one.
+        bool session = false;
+        SCDarkGamePlayServerEvents.sessionStarted += () => session = true;
+        for (int i = 0; i < 400 && !session; i++) Play(0.25);
+        Pump(() => session && !SCDarkBets.betsLock, "a session's board open");
+        TapDark(3);
+        SCDarkGamePlayServerEvents.BetPlaceOnTimer();
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        Assert.Equal(10, SCDarkBets.singleChanceBetFillerObject.getTotalLastStorage);
+        // A chip more, not sent yet, as the player leaves.
+        TapDark(5);
+        Assert.True(SCDarkBets.betsModified);
+        ReEnter();
+        AwaitReplies(SingleChanceCommands.LastSixWinNumbers, 1);
+        Assert.Empty(SCDarkBets.singleChanceBetFillerObject.betStorage);
+        Assert.Empty(SCDarkBets.singleChanceBetFillerObject.lastBetStorage);
+        Assert.False(SCDarkBets.betsModified);
+        Assert.Equal("", Find(SingleChanceScene.DigitName(3) + "Amount").GetComponent<Text>()!.Value);
+        // The clock's beat and a focus change find nothing to send.
+        Play(6);
+        Dark.OnApplicationFocus(false);
+        Settle(2);
+        Assert.Empty(Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced));
+    }
+
+    [Fact]
     public void TheDesk_RestoresThisDevicesBetsOnReEntry_AndSendsThemAgain()
     {
         Enter(DarkDesk, Long);
