@@ -44,7 +44,8 @@ public static class SingleChanceScene
 
     public static void Build(Scene scene) => Build();
 
-    private static Color Digit(int d) => Color.TryParseHex(SingleChanceLastWinItemList.DigitColours[d.ToString(CultureInfo.InvariantCulture)], out var c) ? c : Theme.Accent;
+    private static Color Digit(IReadOnlyDictionary<string, string> colours, int d) =>
+        colours.TryGetValue(d.ToString(CultureInfo.InvariantCulture), out var html) && Color.TryParseHex(html, out var c) ? c : Theme.Accent;
 
     private static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1);
 
@@ -113,7 +114,7 @@ public static class SingleChanceScene
         clock.countdown = true;
         clock.showHours = clock.showMinutes = false;
 
-        var (wheel, centre, centreTen) = WheelBody(left, new Vector2(0, WheelY));
+        var (wheel, centre, centreTen) = WheelBody(left, new Vector2(0, WheelY), look.DigitColours);
         var inside = Kit.Label(left, WheelDigit, "", 60, Color.White, bold: true, wrap: false).At(Kit.Center, new Vector2(100, 80), new Vector2(0, WheelY));
         inside.Node.SetActive(false);
         // The logo starts at its holder's centre, beside the wheel.
@@ -151,6 +152,7 @@ public static class SingleChanceScene
             var badge = Kit.Block(cell.Node, LastWinName(i) + "Badge", new Vector2(40, 20), new Vector2(18, 22), Theme.Gold, 10);
             Kit.Label(badge.Node, LastWinName(i) + "BadgeText", "", Theme.TinySize - 3, Theme.Ink, bold: true, wrap: false).Node.Rect.Stretch();
             var item = cell.Node.AddComponent<SingleChanceLastWinItemList>();
+            item.colours = look.DigitColours;
             item.betNumbertext = digit;
             item.itemSprite = cell;
             item.bonussGlow = glow.Node;
@@ -176,8 +178,8 @@ public static class SingleChanceScene
         for (int d = 0; d < 10; d++)
         {
             var at = new Vector2(-264 + 132 * (d % 5), d < 5 ? 100 : -25);
-            var cell = Kit.Block(board, DigitName(d), new Vector2(118, 118), at, Digit(d), 20);
-            cell.GradientBottom = Color.Lerp(Digit(d), Color.Black, 0.4f);
+            var cell = Kit.Block(board, DigitName(d), new Vector2(118, 118), at, Digit(look.DigitColours, d), 20);
+            cell.GradientBottom = Color.Lerp(Digit(look.DigitColours, d), Color.Black, 0.4f);
             cell.SetOutline(new Color(1, 1, 1, 0.35f), 2);
             // The digit's cell takes the pointer, so a tap on it reaches its button.
             cell.RaycastTarget = true;
@@ -338,7 +340,7 @@ public static class SingleChanceScene
     private static Color ChipColour(int i) => ChipColours[i % ChipColours.Length];
 
     // The wheel: the rim and pointer stay; the parent turns onto the result, its child spins; the bonus wheel turns inside.
-    private static (Node Wheel, Node Centre, Node CentreTen) WheelBody(Node parent, Vector2 at)
+    private static (Node Wheel, Node Centre, Node CentreTen) WheelBody(Node parent, Vector2 at, IReadOnlyDictionary<string, string> colours)
     {
         const float d = 400;
         var rim = Kit.Block(parent, Wheel + "Rim", new Vector2(d + 28, d + 28), at, Theme.Gold, (d + 28) / 2, Kit.Center);
@@ -354,7 +356,7 @@ public static class SingleChanceScene
             wedge.FillMethod = FillMethod.Radial360;
             wedge.FillOrigin = 2;
             wedge.FillAmount = 0.1f;
-            wedge.Color = Digit(i);
+            wedge.Color = Digit(colours, i);
             wedge.RaycastTarget = false;
             // Segment i is centred on the direction -36 i degrees from the top.
             wedgeNode.Rect.LocalEulerAngles = new Vector3(0, 0, -i * 36f + 18f);
@@ -452,7 +454,11 @@ public abstract class SingleChanceLastWinsCore<TStack> : Component where TStack 
 public sealed class SingleChanceLastWins : SingleChanceLastWinsCore<RozedoRuzudaStack>;
 
 /// <summary>What sets one Rozedo Ruzuda screen apart from another: its root's name, its title and its background.</summary>
-public sealed record SingleChanceLook(string Root, string Title, Color Top, Color Bottom);
+public sealed record SingleChanceLook(string Root, string Title, Color Top, Color Bottom)
+{
+    /// <summary>Each digit's colour ("#rrggbb"), on the board, the wheel and the last wins.</summary>
+    public IReadOnlyDictionary<string, string> DigitColours { get; init; } = SingleChanceLastWinItemList.DigitColours;
+}
 
 /// <summary>The components of one Rozedo Ruzuda screen, made for its stack.</summary>
 public sealed record SingleChanceParts<TStack>(

@@ -323,6 +323,9 @@ public sealed class SingleChanceLastWinItemList : Component
         ["5"] = "#d90c07", ["6"] = "#dc6c06", ["7"] = "#0a8e9b", ["8"] = "#530fae", ["9"] = "#e18a0d",
     };
 
+    /// <summary>The screen's digit colours; a number not in it keeps the colour it has.</summary>
+    public IReadOnlyDictionary<string, string> colours = DigitColours;
+
     public Text? betNumbertext;
     public Image? itemSprite;
     public Node? bonussGlow, bonusMultiplierObj;
@@ -338,7 +341,7 @@ public sealed class SingleChanceLastWinItemList : Component
         {
             _betNumber = value ?? "";
             if (betNumbertext.IsAlive()) betNumbertext.Value = _betNumber;
-            if (itemSprite.IsAlive() && DigitColours.TryGetValue(_betNumber, out var html) && Color.TryParseHex(html, out var c)) itemSprite.Color = c;
+            if (itemSprite.IsAlive() && colours.TryGetValue(_betNumber, out var html) && Color.TryParseHex(html, out var c)) itemSprite.Color = c;
         }
     }
 

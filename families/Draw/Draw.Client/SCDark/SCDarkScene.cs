@@ -20,7 +20,17 @@ public static class SCDarkScene
         "seconds before the draw; the wheel then turns and stops on the winning digit, with a bonus multiplier. A winning digit " +
         "pays 9 to 1, the stake back, times the multiplier. Right-click a digit to take a chip off.";
 
-    public static readonly SingleChanceLook Look = new(Root, "ROZEDO DARK", new Color(0.07f, 0.07f, 0.10f), new Color(0.01f, 0.01f, 0.02f));
+    /// <summary>The dark theme's digit colours, on its board, its wheel and its last wins.</summary>
+    public static readonly IReadOnlyDictionary<string, string> DigitColours = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["0"] = "#0569c1", ["1"] = "#d9c407", ["2"] = "#33ba3a", ["3"] = "#BF4700", ["4"] = "#008552",
+        ["5"] = "#d90c07", ["6"] = "#AA09B4", ["7"] = "#0a8e9b", ["8"] = "#7532B5", ["9"] = "#e18a0d",
+    };
+
+    public static readonly SingleChanceLook Look = new(Root, "ROZEDO DARK", new Color(0.07f, 0.07f, 0.10f), new Color(0.01f, 0.01f, 0.02f))
+    {
+        DigitColours = DigitColours,
+    };
 
     public static readonly SingleChanceParts<SCDarkStack> Parts = new(
         () => new SCDarkGameUI(), () => new SCDarkUIClock(), () => new SCDarkLastWins(), () => new SCDarkBetButton(), () => new SCDarkBets(),

@@ -374,6 +374,33 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         }
     }
 
+    [Theory]
+    // the newest number of the last six, and its colour on the slot, the board and the wheel (null: the slot keeps its colour)
+    [InlineData("3", "#BF4700")]
+    [InlineData("4", "#008552")]
+    [InlineData("6", "#AA09B4")]
+    [InlineData("8", "#7532B5")]
+    [InlineData("7", "#0a8e9b")]
+    [InlineData("12", null)]
+    public void ALastWinSlot_TakesTheDarkThemesColourOfItsDigit_AsTheBoardAndTheWheelDo(string number, string? html)
+    {
+        Enter(DarkDesk, Long);
+        var slot = Find(SingleChanceScene.LastWinName(0)).GetComponent<Image>()!;
+        var before = slot.Color;
+        Push(SingleChanceCommands.LastSixWinNumbers, LastSix(number));
+        Pump(() => Find(SingleChanceScene.LastWinName(0)).ActiveSelf && Find(SingleChanceScene.LastWinName(0) + "Digit").GetComponent<Text>()!.Value == number,
+            "the slot shows " + number);
+        if (html == null)
+        {
+            Assert.Equal(before, slot.Color);
+            return;
+        }
+        Assert.True(Engine.Math.Color.TryParseHex(html, out var colour));
+        Assert.Equal(colour, slot.Color);
+        Assert.Equal(colour, Find(SingleChanceScene.DigitName(int.Parse(number))).GetComponent<Image>()!.Color);
+        Assert.Equal(colour, Find("Segment" + number).GetComponent<Image>()!.Color);
+    }
+
     private static ParamObject LastSix(string newest) => new ParamObject().PutBool("dbResult", true)
         .PutUtfStringArray(SingleChanceKeys.WinNumbers, [newest]).PutUtfStringArray(SingleChanceKeys.DrawTime, ["10:00"])
         .PutIntArray(SingleChanceKeys.Bouns, [0]).PutDoubleArray(SingleChanceKeys.BounsMultiplier, [1]);
