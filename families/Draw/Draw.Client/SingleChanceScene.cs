@@ -429,7 +429,22 @@ public abstract class SingleChanceLastWinsCore<TStack> : Component where TStack 
 
     private void OnReplied(string cmd, bool ok)
     {
-        if (cmd == Contracts.Draw.SingleChanceCommands.LastSixWinNumbers) Fill();
+        if (cmd != Contracts.Draw.SingleChanceCommands.LastSixWinNumbers) return;
+        if (!ok && HidesOnFailure)
+        {
+            HideAll();
+            return;
+        }
+        Fill();
+    }
+
+    /// <summary>Whether a refused last-six reply takes every number of the strip down.</summary>
+    protected virtual bool HidesOnFailure => false;
+
+    private void HideAll()
+    {
+        foreach (var item in items)
+            if (item.IsAlive() && item.Node.ActiveSelf) item.Node.SetActive(false);
     }
 
     public void Fill()

@@ -76,5 +76,8 @@ public static class SCDarkScene
     }
 }
 
-/// <summary>The dark-theme screen's last-wins strip.</summary>
-public sealed class SCDarkLastWins : SingleChanceLastWinsCore<SCDarkStack>;
+/// <summary>The dark-theme screen's last-wins strip: a refused last-six reply hides every number.</summary>
+public sealed class SCDarkLastWins : SingleChanceLastWinsCore<SCDarkStack>
+{
+    protected override bool HidesOnFailure => true;
+}

@@ -401,6 +401,20 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.Equal(colour, Find("Segment" + number).GetComponent<Image>()!.Color);
     }
 
+    [Fact]
+    public void ARefusedLastSix_HidesEveryLastWin_AndTheNextOneShowsThemAgain()
+    {
+        Enter(DarkDesk, Long);
+        Node Slot() => Find(SingleChanceScene.LastWinName(0));
+        Push(SingleChanceCommands.LastSixWinNumbers, LastSix("3"));
+        Pump(() => Slot().ActiveSelf, "the newest number shown");
+        Push(SingleChanceCommands.LastSixWinNumbers, new ParamObject().PutBool("dbResult", false));
+        Pump(() => !Slot().ActiveSelf, "the last wins hidden");
+        Assert.DoesNotContain(Enumerable.Range(0, SingleChanceLastWinsCore<SCDarkStack>.Count), i => Find(SingleChanceScene.LastWinName(i)).ActiveSelf);
+        Push(SingleChanceCommands.LastSixWinNumbers, LastSix("5"));
+        Pump(() => Slot().ActiveSelf && Find(SingleChanceScene.LastWinName(0) + "Digit").GetComponent<Text>()!.Value == "5", "the next numbers shown");
+    }
+
     private static ParamObject LastSix(string newest) => new ParamObject().PutBool("dbResult", true)
         .PutUtfStringArray(SingleChanceKeys.WinNumbers, [newest]).PutUtfStringArray(SingleChanceKeys.DrawTime, ["10:00"])
         .PutIntArray(SingleChanceKeys.Bouns, [0]).PutDoubleArray(SingleChanceKeys.BounsMultiplier, [1]);
