@@ -39,7 +39,8 @@ public abstract class SingleChanceBetButtonCore<TStack> : Component, IPointerUpH
     {
         if (SingleChanceBetsCore<TStack>.betsLock || SingleChanceBetsCore<TStack>.SessionOver)
         {
-            Popup.Show("Warning", SingleChanceBetsCore<TStack>.WaitText, "OK", Popup.Dismiss);
+            if (TStack.SaysNoMoreBets) SingleChanceScreen<TStack>.NoMoreBets();
+            else Popup.Show("Warning", SingleChanceBetsCore<TStack>.WaitText, "OK", Popup.Dismiss);
             return;
         }
         SingleChanceBetsCore<TStack>.ArmSend();

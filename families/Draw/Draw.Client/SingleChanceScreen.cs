@@ -206,9 +206,14 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
         Delayed.Function(() => Show(v.betPlacedPopUp, false), 1f);
     });
 
+    /// <summary>
+    /// "No More Bets" in the message strip while the screen's no-more-bets object is down; a screen without such an object
+    /// says it when its stack does (<see cref="ISingleChanceStack{TSelf}.SaysNoMoreBets"/>).
+    /// </summary>
     public static void NoMoreBets() => Each(v =>
     {
-        if (v.noMoreBetsObject.IsAlive() && !v.noMoreBetsObject.ActiveSelf) v.GameMessages(NoMoreBetsText);
+        bool down = v.noMoreBetsObject.IsAlive() ? !v.noMoreBetsObject.ActiveSelf : TStack.SaysNoMoreBets;
+        if (down) v.GameMessages(NoMoreBetsText);
         Delayed.Function(() => Show(v.noMoreBetsObject, false), 0.7f);
     });
 

@@ -74,6 +74,12 @@ public interface ISingleChanceStack<TSelf> where TSelf : ISingleChanceStack<TSel
 
     /// <summary>Closes the screen's information window when it is open (the back key's first step); false when none was open.</summary>
     static abstract bool CloseWindow();
+
+    /// <summary>
+    /// Whether the screen says "No More Bets" in its message strip when betting closes, and to a digit tapped while it is closed
+    /// (else such a tap gets a popup asking to wait for the next session).
+    /// </summary>
+    static abstract bool SaysNoMoreBets { get; }
 }
 
 /// <summary>The Rozedo Ruzuda screen's stack, in every edition of its own scene.</summary>
@@ -109,6 +115,7 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool? TenCentre(int maxbonus) => maxbonus > 5;
     public static Client.Services.Reports.PanelDates Dates { get; } = new();
     public static bool CloseWindow() => false;
+    public static bool SaysNoMoreBets => false;
     public static void PrintTicket() => Printing.Printing.instance?.OnSingleChanceBetStored();
 
     public static void BettingOpened() { }

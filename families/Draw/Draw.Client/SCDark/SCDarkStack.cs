@@ -86,4 +86,6 @@ public sealed class SCDarkStack : ISingleChanceStack<SCDarkStack>
     public static PanelDates Dates => SCDarkInfoPanel.Dates;
 
     public static bool CloseWindow() => SCDarkInfoPanel.Ops.CloseWindow();
+
+    public static bool SaysNoMoreBets => true;
 }

@@ -415,6 +415,37 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Pump(() => Slot().ActiveSelf && Find(SingleChanceScene.LastWinName(0) + "Digit").GetComponent<Text>()!.Value == "5", "the next numbers shown");
     }
 
+    [Fact]
+    public void TheLock_SaysNoMoreBetsOnTheScreen()
+    {
+        Enter(DarkDesk, Long);
+        var message = Find(SingleChanceScene.Message + "Text").GetComponent<Text>()!;
+        message.Value = "";
+        // A session reply after its send time closes the board at once.
+        Push(SingleChanceCommands.CurrentGameSessionId, SessionReply("dark-late", 52));
+        Pump(() => message.Value == SCDarkGameUI.NoMoreBetsText, "\"No More Bets\" on the screen");
+        Assert.True(SCDarkBets.betsLock);
+    }
+
+    [Fact]
+    public void ADigitTappedWhileBettingIsClosed_SaysNoMoreBetsOnTheScreen_AndStakesNothing()
+    {
+        Enter(DarkDesk, Long);
+        // A session reply after its send time closes the board at once.
+        Push(SingleChanceCommands.CurrentGameSessionId, SessionReply("dark-late", 52));
+        Pump(() => SCDarkBets.betsLock, "the board closed");
+        Settle(1);
+        Popup.Dismiss();
+        var message = Find(SingleChanceScene.Message + "Text").GetComponent<Text>()!;
+        message.Value = "";
+        double balance = MyInfo.UserAmount;
+        TapDark(3);
+        Assert.Equal(SCDarkGameUI.NoMoreBetsText, message.Value);
+        Assert.False(Popup.IsShown);
+        Assert.Equal(0, SCDarkBets.GetBet(3));
+        Assert.Equal(balance, MyInfo.UserAmount);
+    }
+
     private static ParamObject LastSix(string newest) => new ParamObject().PutBool("dbResult", true)
         .PutUtfStringArray(SingleChanceKeys.WinNumbers, [newest]).PutUtfStringArray(SingleChanceKeys.DrawTime, ["10:00"])
         .PutIntArray(SingleChanceKeys.Bouns, [0]).PutDoubleArray(SingleChanceKeys.BounsMultiplier, [1]);
