@@ -168,6 +168,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     /// <summary>The screen's own step when it is shown, before anything is asked.</summary>
     protected virtual void Shown() { }
 
+    /// <summary>The screen's own step when the player leaves for the lobby, before the room is left.</summary>
+    protected virtual void Leaving() { }
+
     /// <summary>The screen's own server messages, followed with the controller as owner.</summary>
     protected virtual void FollowOwn() { }
 
@@ -478,6 +481,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     public void OnExitToLobby()
     {
+        Leaving();
         SFS.SendExtensionRequest(ZaruvCommands.LeaveRoom, new ParamObject());
         SFS.LeaveRoom(SFS.currentRoom, () => InGameReconnect.LeaveTo("lobby"), e => Log.Warning(P.Game + ": the room could not be left: " + e));
     }

@@ -18,6 +18,9 @@ public sealed class RozizGameplayServerEvents : DrawCardEvents<RozizGameplayServ
         "Roziz", RozizBets.Board, RozizGameUI.View, RozizInfoPanel.Ops, RozizWheel.Wheel,
         bonus => RozizWinner.bonusMultiplier = bonus, RozizSessionTimer.StartTimer, RozizAssembler.SetJokerDetails, Print);
 
+    /// <summary>The chips still on the board go back to the balance: a board left behind is no bet.</summary>
+    protected override void Leaving() => RozizBets.OnClearBets();
+
     private static bool Print()
     {
         var printer = Printing.RozizPrinting.instance;

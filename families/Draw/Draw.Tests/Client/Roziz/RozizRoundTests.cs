@@ -129,6 +129,26 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void Leaving_ByTheExitQuestion_CreditsTheBoardsChipsBack_AndLeavesNoBetBehind()
+    {
+        Enter("mobile");
+        double before = UserStatics.realMoney_Joker.Value;
+        Host.Click(RozizScene.CardButton(0));
+        Host.Click(RozizScene.CardButton(3));
+        Assert.Equal(before - 100, UserStatics.realMoney_Joker.Value);
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.Equal(RozizGameplayServerEvents.ExitText, Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Text"));
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
+        Pump(() => Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.LeaveRoom).Any(), "the leave");
+        // Nothing was sent: the chips are the player's again, and the next visit opens on an empty board.
+        Assert.Empty(Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.BetPlaced));
+        Assert.Empty(RozizBets.betFillerObject.betStorage);
+        Assert.Equal(0, RozizBets.GetBet(Table.CardNames[0]));
+        Assert.Equal(before, UserStatics.realMoney_Joker.Value);
+    }
+
+    [Fact]
     public void Desk_SellsAndPrintsATicket_ClaimsItOnceAfterTheDraw_AndCancelsACurrentTicketWhileBettingIsOpen()
     {
         var printed = new List<PrintOutcome>();
