@@ -162,7 +162,12 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
     {
         index = 1;
         Shown(infoParent, true);
-        OnGetReportClick(ReportTab);
+        if (TSelf.InfoOpensHistory)
+        {
+            index = DrawCardInfoWindow.HistoryIndex;
+            Game?.GetGameHistory(1);
+        }
+        else OnGetReportClick(ReportTab);
         EnablePanel();
     }
 
@@ -725,4 +730,7 @@ public interface IDrawCardInfoPanel : IDatedPanel
 
     /// <summary>Whether the history is one page, its more control left hidden.</summary>
     static virtual bool SinglePageHistory => false;
+
+    /// <summary>Whether the info button opens the window on the player's ticket history (else on today's report).</summary>
+    static virtual bool InfoOpensHistory => false;
 }

@@ -27,6 +27,9 @@ public sealed class RozizInfoPanel
     public static bool CancelWaitsForReply => RozizGameplayServerEvents.OwnMode;
     public static bool CanPrint => RozizGameUI.canPrint;
     public static bool InfoUsableAfterDraw => true;
+
+    /// <summary>The info button opens on the player's tickets.</summary>
+    public static bool InfoOpensHistory => true;
     public static void LockBets() => RozizBets.Locker();
 
     protected override void Follow(bool on)

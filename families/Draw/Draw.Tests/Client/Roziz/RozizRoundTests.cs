@@ -73,12 +73,34 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
 
     private void Play(double seconds) => _clock.Play(seconds);
 
-    // Opens the information window as a player taps it, and waits for today's report to lift the loading cover.
+    // Opens the information window as a player taps it, and waits for the ticket history it opens on.
     private void OpenInfo()
     {
-        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        int histories = Recorder.Replies.Count(r => r.Command == Contracts.Zaruv.ZaruvCommands.GetGameHistory);
         Host.Click(RozizScene.InfoButton);
-        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Pump(() => Recorder.Replies.Count(r => r.Command == Contracts.Zaruv.ZaruvCommands.GetGameHistory) > histories
+            && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "the ticket history");
+    }
+
+    [Fact]
+    public void TheInfoButton_OpensOnThePlayersTicketHistory_WithTheDrawJustPlayed()
+    {
+        Enter("mobile");
+        RozizBets.AddBet(Table.CardNames[5]);
+        // The bets go at the lock; the draw settles them.
+        Play(6);
+        Play(22);
+        OpenInfo();
+        var panel = RozizInfoPanel.instance_!;
+        var asked = Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.GetGameHistory).Last().Params;
+        Assert.Equal(1, asked.GetInt(Contracts.Zaruv.ZaruvKeys.IsWin));
+        Assert.Equal(0, asked.GetInt(Contracts.Zaruv.ZaruvKeys.MoreBtnCount));
+        Assert.Empty(Recorder.RequestsOf(Contracts.Draw.DrawCommands.GetGameReport));
+        Assert.True(Host.IsActive(RozizInfoWindow.HistoryList));
+        Host.Frame();
+        var row = Assert.Single(panel.historyParent!.GetComponentsInChildren<RozizHistoryItemList>(false));
+        Assert.Equal(50, row.totalBet);
+        Assert.Equal(Table.LastCards[0], row.winNumber);
     }
 
     // The printing desktop's claim by ticket id: the id typed into its field, then its button.

@@ -52,12 +52,8 @@ public sealed class RozizScreenTests : IDisposable
 
     private void Click(Node node) => _scope.Host.Click(node);
 
-    // The window opens on today's report; the server's answer lifts the loading cover.
-    private void OpenInfo()
-    {
-        Click(RozizScene.InfoButton);
-        RozizGameplayServerEvents.HandleReport(new ParamObject().PutBool("dbResult", false));
-    }
+    // The window opens on the ticket history.
+    private void OpenInfo() => Click(RozizScene.InfoButton);
 
     // The printing desktop shows the claim by ticket id and the ticket controls once the screen is shown.
     private static void PrintingDesktop()
