@@ -32,6 +32,14 @@ public sealed class RozizInfoPanel
     public static bool InfoOpensHistory => true;
     public static void LockBets() => RozizBets.Locker();
 
+    /// <summary>The lock of a draw: the window's lock, and the claim by ticket id rests with its field until the wheel stops.</summary>
+    public static void LockForRozizDraw()
+    {
+        LockForDraw();
+        var claim = instance_?.parentClaimButton;
+        if (claim.IsAlive() && claim!.GetComponent<Engine.UI.Button>() is { } button) button.Interactable = false;
+    }
+
     protected override void Follow(bool on)
     {
         if (on)

@@ -14,7 +14,7 @@ public sealed class RozizBets : DrawCardBets<RozizBets, RozizBetMultiplier, Rozi
     public static string Game => "Roziz";
     public static void CancelUsable(bool on) => RozizInfoPanel.CurrentCancelUsable(on);
     public static void ResetWinning() => RozizWinner.ResetWinning();
-    public static void LockPanel() => RozizInfoPanel.LockForDraw();
+    public static void LockPanel() => RozizInfoPanel.LockForRozizDraw();
     public static void RepeatDebited(double replaced) => addAmount += replaced;
     public static void ResetOwn() => addAmount = 0;
 

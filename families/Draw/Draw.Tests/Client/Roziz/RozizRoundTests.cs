@@ -231,6 +231,24 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void TheLock_RestsTheClaimByTicketId_TillTheWheelStops()
+    {
+        Enter("pc_print");
+        Host.Type(RozizInfoWindow.ClaimField, "RZ1");
+        // The bets lock at second 5: CLAIM then takes no press, the id typed before it is not sent.
+        Play(6);
+        Assert.True(RozizBets.betsLock);
+        var press = Assert.Throws<InvalidOperationException>(() => Host.Click(RozizInfoWindow.ClaimById));
+        Assert.Contains("not interactable", press.Message);
+        Host.Frames(2);
+        Assert.Empty(Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.GetClaim));
+        // Once the wheel has stopped the claim is taken again.
+        Play(18);
+        ClaimByTicket("RZ1");
+        Pump(() => Recorder.RequestsOf(Contracts.Zaruv.ZaruvCommands.GetClaim).Any(), "the claim after the draw");
+    }
+
+    [Fact]
     public void RefusedSend_ShowsTheServersMessage_AsksTheBalance_AndKeepsTheBetsToBeSent()
     {
         // The desk's BET button sends at once.
