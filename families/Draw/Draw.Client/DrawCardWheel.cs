@@ -109,6 +109,7 @@ public abstract class DrawCardWheel<TSelf> : Component where TSelf : DrawCardWhe
         if (ResultRound < round) yield return new WaitUntil(() => ResultRound >= round);
         ShowWinner(winNumber);
         OnWheelRotationStopped?.Invoke();
+        Stopped();
         AudioPlayer.PlaySFX("spinEnd");
     }
 
@@ -152,6 +153,9 @@ public abstract class DrawCardWheel<TSelf> : Component where TSelf : DrawCardWhe
 
     /// <summary>Hands the winning card to the game's winner display.</summary>
     protected abstract void ShowWinner(string card);
+
+    /// <summary>The game's own step once the wheel has stopped and the winner is shown.</summary>
+    protected virtual void Stopped() { }
 
     static DrawCardWheel() => StaticResets.Register(typeof(TSelf).FullName!, () =>
     {

@@ -4,4 +4,7 @@ namespace Client.Games.Draw.Roziz;
 public sealed class RozizWheel : DrawCardWheel<RozizWheel, RozizGameplayServerEvents, RozizGameUI, RozizWinner>
 {
     protected override string Game => "Roziz";
+
+    /// <summary>The draw's lock cover leaves the info panel as the winner shows.</summary>
+    protected override void Stopped() => RozizInfoPanel.ShowBetLock(false);
 }

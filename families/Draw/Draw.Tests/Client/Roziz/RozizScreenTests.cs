@@ -148,6 +148,23 @@ public sealed class RozizScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheLockCover_StandsFromTheLock_AndLeavesAsTheWinnerShows()
+    {
+        var cover = RozizInfoPanel.instance_!.betlockPanel!;
+        RozizBets.Locker();
+        Assert.True(cover.ActiveSelf);
+        RozizGameplayServerEvents.OnGameOver();
+        RozizGameplayServerEvents.HandleBonusMultiplier(new ParamObject().PutUtfString("winNumber", "Moon").PutDouble("bonusMutiplier", 1));
+        Step(13.3);
+        Assert.True(cover.ActiveSelf);
+        Step(0.5);
+        Assert.True(RozizWinner.instance_!.winObject!.ActiveSelf);
+        Assert.False(cover.ActiveSelf);
+        // Betting itself opens only with the next draw.
+        Assert.True(RozizBets.betsLock);
+    }
+
+    [Fact]
     public void ASymbolTheWheelLacks_KeepsTheRingsTarget()
     {
         var wheel = RozizWheel.instance!;
