@@ -97,8 +97,9 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
         Assert.Equal(0, asked.GetInt(Contracts.Zaruv.ZaruvKeys.MoreBtnCount));
         Assert.Empty(Recorder.RequestsOf(Contracts.Draw.DrawCommands.GetGameReport));
         Assert.True(Host.IsActive(RozizInfoWindow.HistoryList));
-        Host.Frame();
-        var row = Assert.Single(panel.historyParent!.GetComponentsInChildren<RozizHistoryItemList>(false));
+        RozizHistoryItemList[] Rows() => [.. panel.historyParent!.GetComponentsInChildren<RozizHistoryItemList>(false)];
+        Pump(() => Rows().Length > 0, "the history's rows");
+        var row = Assert.Single(Rows());
         Assert.Equal(50, row.totalBet);
         Assert.Equal(Table.LastCards[0], row.winNumber);
     }
