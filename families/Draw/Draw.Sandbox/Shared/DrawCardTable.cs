@@ -210,7 +210,7 @@ public sealed class DrawCardTable
         {
             DrawLedger.Of(_host).AddSale(account.UserId, _gameId, DateOnly.FromDateTime(time), Stakes.Amount(stake), Stakes.Amount(plain), Stakes.Amount(total - plain));
             _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(total), card, multiplier, time,
-                BoardTicketId(session, account.UserId)));
+                BoardTicketId(session, account.UserId), bets));
         }
         if (user == null) return;
         var p = new ParamObject()
@@ -331,7 +331,8 @@ public sealed class DrawCardTable
     public void CurrentTickets(ExtensionContext ctx) =>
         ctx.Reply(DrawTableReplies.CurrentTickets(OpenTickets(ctx.User.Name), _gameId, Clock, ctx.User.Account?.UserId ?? 0));
 
-    public void TicketBets(ExtensionContext ctx) => ctx.Reply(DrawTableReplies.TicketBets(ctx.Params, ctx.User, _book));
+    public void TicketBets(ExtensionContext ctx) =>
+        ctx.Reply(DrawTableReplies.TicketBets(ctx.Params, ctx.User, _book, _settled.Of(ctx.User.Account?.UserId ?? 0)));
 
     /// <summary>Cancels one ticket ("ticketId") or all the player's tickets of the session ("clearAll" 1), refunded, before the lock.</summary>
     public void Cancel(ExtensionContext ctx) =>

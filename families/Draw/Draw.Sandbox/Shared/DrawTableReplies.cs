@@ -7,7 +7,8 @@ using Sandbox.GameServer;
 namespace Sandbox.Games.Draw;
 
 /// <summary>A board settled at its draw: what the player put on it, what it won, and the draw.</summary>
-public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime, string TicketId = "");
+public sealed record DrawSettled(string SessionId, double TotalBet, double TotalWin, string Number, double Multiplier, DateTime DrawTime, string TicketId = "",
+    IReadOnlyList<DrawBet>? Bets = null);
 
 /// <summary>
 /// The info replies the timed draw tables share: the player's history of tickets and settled boards,
@@ -88,6 +89,31 @@ public static class DrawTableReplies
         reply.PutBool(DrawTableKeys.DbResult, true);
         reply.PutUtfStringArray(DrawTableKeys.BetNumber, ticket.Bets.Select(b => b.Number));
         reply.PutIntArray(DrawTableKeys.BetAmount, ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
+        return reply;
+    }
+
+    /// <summary>
+    /// The bets of a ticket ("ticketId"); a history row names its draw's session there, which gives the player's bets
+    /// of that session: its settled board and its tickets not cancelled, each symbol once with its amounts summed.
+    /// </summary>
+    public static ParamObject TicketBets(ParamObject request, User user, DrawTicketBook book, IEnumerable<DrawSettled> settled)
+    {
+        var reply = new ParamObject();
+        var id = DrawTicketBook.Text(request, DrawTableKeys.TicketId);
+        IEnumerable<DrawBet> bets;
+        if (book.FindAny(id, user.Name) is { } ticket) bets = ticket.Bets;
+        else
+        {
+            var ofSession = settled.Where(s => s.SessionId == id && s.Bets != null).SelectMany(s => s.Bets!)
+                .Concat(book.All.Where(t => t.User == user.Name && !t.Cancelled && t.SessionId.ToString(CultureInfo.InvariantCulture) == id).SelectMany(t => t.Bets))
+                .GroupBy(b => b.Number, StringComparer.Ordinal).Select(g => new DrawBet(g.Key, g.Sum(b => b.Cents))).ToArray();
+            if (id.Length == 0 || ofSession.Length == 0)
+                return reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, DrawTicketBook.NoTicketText);
+            bets = ofSession;
+        }
+        reply.PutBool(DrawTableKeys.DbResult, true);
+        reply.PutUtfStringArray(DrawTableKeys.BetNumber, bets.Select(b => b.Number));
+        reply.PutIntArray(DrawTableKeys.BetAmount, bets.Select(b => (int)Math.Round(b.Amount)));
         return reply;
     }
 

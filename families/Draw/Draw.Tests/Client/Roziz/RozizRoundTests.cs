@@ -152,6 +152,27 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void AHistoryRowsDetails_ListTheBetsOfItsDraw()
+    {
+        Enter("mobile");
+        RozizBets.AddBet(Table.CardNames[2]);
+        RozizBets.AddBet(Table.CardNames[9]);
+        RozizBets.AddBet(Table.CardNames[9]);
+        Play(6);
+        Play(22);
+        OpenInfo();
+        var panel = RozizInfoPanel.instance_!;
+        RozizHistoryItemList[] Rows() => [.. panel.historyParent!.GetComponentsInChildren<RozizHistoryItemList>(false)];
+        Pump(() => Rows().Length > 0, "the history's rows");
+        Host.Click(Assert.Single(Rows()).Node);
+        Host.Click(RozizInfoWindow.Details);
+        Pump(() => Recorder.Replies.Any(r => r.Command == Contracts.Zaruv.ZaruvCommands.GetTicketBetInfo), "the ticket's bets");
+        RozizDetailsItemList[] Bets() => [.. panel.detailsParent!.GetComponentsInChildren<RozizDetailsItemList>(false)];
+        Pump(() => Bets().Length > 0, "the bet rows");
+        Assert.Equal([(Table.CardNames[2], 50d), (Table.CardNames[9], 100d)], Bets().Select(b => (b.betNumber, b.betAmount)));
+    }
+
+    [Fact]
     public void Leaving_ByTheExitQuestion_CreditsTheBoardsChipsBack_AndLeavesNoBetBehind()
     {
         Enter("mobile");
