@@ -89,8 +89,10 @@ public sealed class RozizScene : DrawCardScene<RozizGameUI>
     protected override DrawLastWinSlot AddLastWinSlot(Node slot, int i)
     {
         var s = slot.AddComponent<RozizLastWinItemList>();
-        s.cardType = SymbolTile(slot, LastResults + "Symbol" + i, "", new Vector2(40, 40), new Vector2(-10, 6), 24, caption: false);
-        s.bonusImage = Kit.Label(slot, "Bonus", "", Theme.TinySize, Theme.AccentLow, bold: true, wrap: false).At(new Vector2(0.82f, 0.3f), new Vector2(30, 20), Vector2.Zero);
+        // The symbol at the left, the bonus badge at the right edge, clear of each other.
+        s.cardType = SymbolTile(slot, LastResults + "Symbol" + i, "", new Vector2(40, 40), new Vector2(-14, 6), 24, caption: false);
+        s.bonusImage = Kit.Label(slot, "Bonus", "", Theme.TinySize, Theme.AccentLow, bold: true, wrap: false)
+            .At(new Vector2(1, 0.3f), new Vector2(24, 20), new Vector2(-2, 0));
         return s;
     }
 

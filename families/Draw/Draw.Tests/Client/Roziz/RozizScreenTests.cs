@@ -165,6 +165,20 @@ public sealed class RozizScreenTests : IDisposable
     }
 
     [Fact]
+    public void ALastResultsSlot_KeepsItsBonusBadgeClearOfTheSymbol_AndInsideTheSlot()
+    {
+        RozizGameplayServerEvents.HandleLastSixWinNumbers(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("winNumbers", ["Bell"]).PutUtfStringArray("drawTime", ["a"]).PutDoubleArray("bonus", [3]));
+        _scope.Host.Frame();
+        var slot = (RozizLastWinItemList)Panel.lastWinParent[0];
+        string symbol = slot.cardType!.Node.Path, badge = slot.bonusImage!.Node.Path;
+        Assert.Equal("x3", _scope.Host.TextOf(badge));
+        DrawLayout.Apart(_scope.Host, symbol, badge);
+        DrawLayout.Inside(_scope.Host, badge, slot.Node.Path);
+        DrawLayout.Fits(_scope.Host, badge);
+    }
+
+    [Fact]
     public void ASymbolTheWheelLacks_KeepsTheRingsTarget()
     {
         var wheel = RozizWheel.instance!;
