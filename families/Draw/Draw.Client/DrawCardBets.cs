@@ -53,6 +53,12 @@ public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Compone
     public static bool AddBet(string card)
     {
         double chip = DrawBetMultiplier<TChip>.selectedValue;
+        // A chip of no value (a lobby chip of 0, below 1 or negative) stakes nothing and must not credit the balance.
+        if (chip <= 0)
+        {
+            Log.Warning($"{TSelf.Game}: the chip selected is worth {chip}; no bet is placed with it.");
+            return false;
+        }
         if (Balance < chip)
         {
             DrawCardGameUI<TUI>.InSufficientPopUp();

@@ -206,6 +206,28 @@ public sealed class RozizBoardTests : IDisposable
     }
 
     [Fact]
+    public void AChipOfNoValue_FromTheLobby_PlacesNothing_AndLeavesTheBalance()
+    {
+        MyInfo.commonDefaultChipList.Clear();
+        MyInfo.commonDefaultChipList.AddRange(["-10", "0.5", "50"]);
+        RozizGameplayServerEvents.ReadLobbyChips();
+        RozizGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 23));
+        _scope.Host.Frame();
+        foreach (var chip in new[] { "Chip0", "Chip1" })
+        {
+            Click(chip);
+            Click(RozizScene.CardButton(0));
+            Assert.Empty(Board);
+            Assert.Equal(1000, Balance);
+            Assert.False(RozizBets.betsModified);
+        }
+        Click("Chip2");
+        Click(RozizScene.CardButton(0));
+        Assert.Equal(50, Board["Sun"]);
+        Assert.Equal(950, Balance);
+    }
+
+    [Fact]
     public void SymbolList_NamesTheSlots_AndAnUnknownNameIsDrawnGrey()
     {
         RozizGameplayServerEvents.HandleJokerDetail(new ParamObject().PutBool("dbResult", true)
