@@ -180,10 +180,7 @@ public sealed partial class GameRoom_Screen : Component
         UpdateAddTableButton();
         Log.Warning($"Rummy host: joining {roomName} failed: {error}");
         // With no table open and none on its way there is nothing to show here: its Ok brings the lobby back, as after the last table.
-        Popup.Show("Error", "Couldn't join the game", "Ok", () =>
-        {
-            if (this.IsAlive() && !Tables.Any() && _joining.Count == 0 && lobbyCanvas.Length > 0) SwitchPokerScene.LoadCanvas(lobbyCanvas, true);
-        });
+        TableJoinFailure.Show(this, () => !Tables.Any() && _joining.Count == 0 && lobbyCanvas.Length > 0, () => SwitchPokerScene.LoadCanvas(lobbyCanvas, true));
     }
 
     /// <summary>Shows one table and hides the others; the shown one becomes <see cref="GameTable_New.Instance"/>.</summary>

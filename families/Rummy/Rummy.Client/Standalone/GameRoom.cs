@@ -1,6 +1,5 @@
 using System.Globalization;
 using Client.Net;
-using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Storage;
@@ -19,7 +18,7 @@ namespace Client.Games.Rummy.Standalone;
 public sealed class GameRoom : Component
 {
     public const int MaxTables = 3;
-    public const string AlreadyPlaying = "Already playing the game", JoinFailed = "Couldn't join the game";
+    public const string AlreadyPlaying = "Already playing the game", JoinFailed = TableJoinFailure.Message;
 
     public Node? LoadingScreen, tablesParent, addTablePanel, tabsParent;
     public Button? addTableButton;
@@ -28,6 +27,8 @@ public sealed class GameRoom : Component
     public static Node? gameTableObj;
 
     public readonly List<GameTable> tables = new();
+    /// <summary>The rooms asked for and not yet joined or refused.</summary>
+    private readonly HashSet<string> _joining = new(StringComparer.Ordinal);
     public GameTable? Shown => tables.FirstOrDefault(t => t.Node.ActiveSelf);
 
     static GameRoom() => StaticResets.Register(typeof(GameRoom).FullName!, () => gameTableObj = null);
@@ -71,11 +72,13 @@ public sealed class GameRoom : Component
         }
         addTablePanel?.SetActive(false);
         if (addTableButton != null) addTableButton.Interactable = false;
-        SFS.SwitchZone(Z.GameplayZone, () => SFS.JoinRoom(roomName, AddTableSuccess, _ => AddTableFailed()), _ => AddTableFailed());
+        _joining.Add(roomName);
+        SFS.SwitchZone(Z.GameplayZone, () => SFS.JoinRoom(roomName, AddTableSuccess, _ => AddTableFailed(roomName)), _ => AddTableFailed(roomName));
     }
 
     public void AddTableSuccess(RoomInfo room)
     {
+        _joining.Remove(room.Name);
         if (tables.Count == 0) LoadingScreen?.SetActive(false);
         if (addTableButton != null) addTableButton.Interactable = true;
         if (tablesParent == null || tableFactory == null) return;
@@ -89,10 +92,12 @@ public sealed class GameRoom : Component
         addTableButton?.Node.SetActive(tables.Count < MaxTables);
     }
 
-    public void AddTableFailed()
+    public void AddTableFailed(string roomName)
     {
+        _joining.Remove(roomName);
         if (addTableButton != null) addTableButton.Interactable = true;
-        Popup.Show("Error", JoinFailed, "Ok");
+        // With no table open and none on its way the scene has nothing to show: the popup's Ok goes back to the lobby, as leaving the last table does.
+        TableJoinFailure.Show(this, () => tables.Count == 0 && _joining.Count == 0, LoadLobbyScene);
     }
 
     public void SwitchTable(GameTable table)

@@ -5,8 +5,11 @@ using Client.Shell.Loader;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.UI;
+using Platform.GameServer;
 using Sandbox;
 using F = Contracts.RummyStandalone.FirstTableCommands;
+using C = Contracts.RummyStandalone.RummyStandaloneCommands;
+using K = Contracts.RummyStandalone.RummyStandaloneKeys;
 
 namespace Client.Tests.Games.Rummy.Standalone;
 
@@ -43,6 +46,14 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
 
     private GameTable OpenTable()
     {
+        PickPointsTable();
+        Wait(() => Host.IsActive("Table_" + TableOptions.lastRequestedTable), "the host's table");
+        return Host.Get("Table_" + TableOptions.lastRequestedTable).GetComponent<GameTable>()!;
+    }
+
+    /// <summary>Signs in, picks a points table in the lobby and waits for the table scene.</summary>
+    private void PickPointsTable()
+    {
         Host.LoadScene(FirstGenerationScenes.Splash);
         Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
         Host.Frames(2);
@@ -53,13 +64,36 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Host.Type("RfLoginPass", Password);
         Host.Click("RfLoginButton");
         Wait(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, "the lobby");
+        PlayFromLobby();
+    }
+
+    private void PlayFromLobby()
+    {
         Host.Click(FirstGenerationLayouts.LobbyCashButton);
         Wait(() => Host.TextOf(Options + "PointsValue") != "", "the point values");
         Host.Click(Options + "PointsPlay");
         Wait(() => Scene == FirstGenerationScenes.Gameplay, "the table scene");
         Assert.NotEqual("", TableOptions.lastRequestedTable);
-        Wait(() => Host.IsActive("Table_" + TableOptions.lastRequestedTable), "the host's table");
-        return Host.Get("Table_" + TableOptions.lastRequestedTable).GetComponent<GameTable>()!;
+    }
+
+    [Fact]
+    public void ARoomTheHostCannotJoin_IsSaid_AndThePopupsOkGoesBackToTheLobby_WhichOpensTheNextTable()
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutUtfString(K.TableName, "NoSuchRoom"), times: 1);
+        Engine.Storage.Prefs.SetString(GameRoom.GameKey, "table");
+        PickPointsTable();
+        Assert.Equal("NoSuchRoom", TableOptions.lastRequestedTable);
+        Wait(() => PopupMessage == GameRoom.JoinFailed, "the host's popup");
+        // The table scene stays while the player reads why.
+        Assert.Equal(FirstGenerationScenes.Gameplay, Scene);
+        Assert.Empty(Runtime.Current!.FindFirst<GameRoom>()!.tables);
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, () => "scene " + Scene);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+        PlayUntil(() => Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, () => "the lobby's loader: " + string.Join(",", Client.UI.Busy.LoadingIndicator.instance?.pendingsKey ?? []));
+        // The lobby works on: the next table opens.
+        PlayFromLobby();
+        Wait(() => TableOptions.lastRequestedTable != "NoSuchRoom" && Host.IsActive("Table_" + TableOptions.lastRequestedTable), "the next table");
     }
 
     [Fact]
