@@ -158,6 +158,28 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
+    public void ARoomTheAddPanelCannotJoin_IsSaid_AndThePopupsOkKeepsThePlayerAtTheOpenTable()
+    {
+        var t = OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        Wait(() => t.tableId != "", "the table's info");
+        const string Add = "RfAddTableOptionsPoints";
+        Host.Click(FirstGenerationTableLayout.AddButton);
+        Host.Frames(2);
+        Wait(() => Host.IsActive(Add + "Play") && Host.Get(Add + "Play").GetComponent<Button>()!.Interactable, "the add panel's point values");
+        Sandbox.GameServer.Scenario.AnswerWith(C.GetGameTable, new ParamObject().PutUtfString(K.TableName, "NoSuchRoom"), times: 1);
+        Host.Click(Add + "Play");
+        Wait(() => PopupMessage == GameRoom.JoinFailed, "the host's popup");
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Settle();
+        Host.Frames(2);
+        Assert.Equal(FirstGenerationScenes.Gameplay, Scene);
+        Assert.Same(t, Assert.Single(host.tables));
+        Assert.Same(t, host.Shown);
+        Assert.True(Host.Get(FirstGenerationTableLayout.AddButton).GetComponent<Button>()!.Interactable);
+    }
+
+    [Fact]
     public void Quitting_TellsEveryTableItLeaves_LeavesItsRoom_AndEndsTheSession()
     {
         var t = OpenTable();
