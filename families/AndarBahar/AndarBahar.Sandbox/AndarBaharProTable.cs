@@ -96,7 +96,8 @@ public sealed class AndarBaharProTable
 
     public Room Room { get; }
 
-    public AndarBaharSettings Settings { get; }
+    /// <summary>The table's settings; a change takes effect from the next round it starts.</summary>
+    public AndarBaharSettings Settings { get; set; }
 
     public bool Mobile { get; }
 

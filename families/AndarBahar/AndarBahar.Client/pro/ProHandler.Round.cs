@@ -221,8 +221,8 @@ public abstract partial class ProHandler
         }
         if (!p.GetBool(AndarBaharKeys.DbResult)) return;
         MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
-        View?.OnSetBalance();
-        View?.OnUpdateBalance(MyInfo.UserAmount);
+        // Chips on the spots not sent yet are not on the server: they stay off the balance shown, as their taps took them.
+        View?.OnUpdateBalance(MyInfo.UserAmount - (Book?.Unsent() ?? 0));
     }
 
     public void HandleGameHistory(ParamObject p)

@@ -165,6 +165,38 @@ public sealed class ProGameTests : ProTest
         Assert.False(Host.IsActive(ProScene.Refused + "Box"));
     }
 
+    /// <summary>
+    /// Chips laid after a placement went out and before its wait ran out are not on the server: the balance the
+    /// table then asks leaves them off, so the balance shown is what the player can still stake, and they still go.
+    /// </summary>
+    [Fact]
+    public void ABalanceAnswerWithChipsOnTheSpots_LeavesThoseChipsOffTheBalanceShown()
+    {
+        // A window longer than the reply's wait, so betting is still open when the wait runs out.
+        Copy = ProCopy.Pro;
+        Server.Settings = Server.Settings with { TurnSeconds = (int)SFS.ExtensionTimeoutSeconds * 2 };
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
+        int asked = Requests(AndarBaharCommands.UserBalance).Count;
+        // The server takes the placement and its reply is lost.
+        Sandbox.GameServer.Scenario.DropReply(Copy.BetCommand, 1);
+        Host.Click(ProScene.PlaceButton);
+        SelectChip(50);
+        Host.Click(ProScene.AndarSpot);
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Until(() => Host.IsActive(ProScene.Refused + "Box"), "the no-answer message");
+        Until(() => Requests(AndarBaharCommands.UserBalance).Count > asked, "the balance asked again");
+        Settle();
+        Assert.Equal(start - 100, account.Balance);
+        Assert.Equal("50", Host.TextOf(ProScene.AndarSpot + "Amount"));
+        Assert.Equal(ProView.Num(start - 150), Host.TextOf(ProScene.Balance));
+
+        Host.Click(ProScene.Refused + "Ok");
+        Host.Click(ProScene.PlaceButton);
+        Until(() => account.Balance == start - 150, "the chips laid sent");
+        Settle();
+        Assert.Equal(ProView.Num(start - 150), Host.TextOf(ProScene.Balance));
+    }
+
     /// <summary>A second press of Place bets before the first reply sends nothing that the first already carries.</summary>
     [Fact]
     public void PlaceBetsPressedTwiceBeforeTheReply_SendsTheChipsOnce()
