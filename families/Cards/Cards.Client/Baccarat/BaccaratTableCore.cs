@@ -798,17 +798,17 @@ public abstract class BaccaratTableCore : Component
     /// </summary>
     public bool OnlyStakesBack(string side) => side == BaccaratWire.Tie && _tieAmount <= 0 && _suitedTieAmount <= 0;
 
-    /// <summary>Whether a tie hands the Player and Banker stakes back whole (the Dragon Tiger form of the timer table keeps half).</summary>
-    protected virtual bool TieReturnsStakes => true;
+    /// <summary>The share of the Player and Banker stakes a tie hands back: whole here (the Dragon Tiger form of the timer table hands half back).</summary>
+    protected virtual decimal TieReturnShare => 1m;
 
     /// <summary>
-    /// What a round won, as the top bar's WIN tells it: the money back less the Player and Banker stakes a tie
-    /// only handed back, so a push wins nothing.
+    /// What a round won, as the top bar's WIN tells it: the money back less the share of the Player and Banker
+    /// stakes a tie only handed back, so a push wins nothing.
     /// </summary>
     public double Won(string side, double back)
     {
-        if (side != BaccaratWire.Tie || !TieReturnsStakes) return back;
-        decimal won = (decimal)back - (decimal)_playerAmount - (decimal)_bankerAmount;
+        if (side != BaccaratWire.Tie) return back;
+        decimal won = (decimal)back - ((decimal)_playerAmount + (decimal)_bankerAmount) * TieReturnShare;
         return won > 0 ? (double)won : 0;
     }
 

@@ -100,7 +100,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
 
     /// <summary>The Dragon Tiger form of the table: a tie there keeps half of the dragon and tiger stakes.</summary>
     public bool dragonTigerForm;
-    protected override bool TieReturnsStakes => !dragonTigerForm;
+    protected override decimal TieReturnShare => dragonTigerForm ? 0.5m : 1m;
 
     public Text? timerText;
     public Node? noMoreBets, lastChance, placeYourBets, inProgressPopUp;

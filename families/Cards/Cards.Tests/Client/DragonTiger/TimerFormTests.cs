@@ -59,6 +59,40 @@ public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.Man
         Assert.True(Client.UI.Busy.LoadingIndicator.instance.IsPending("reCon_g"));
     }
 
+    [Theory]
+    // The four of spades to the dragon, the four of hearts to the tiger: a tie, which hands half the dragon stake back.
+    [InlineData(new[] { 3, 16 }, 0, "50", "0")]
+    // The same tie with chips on the tie too: 8 to 1 on the tie besides the half stake back, which the top bar's win leaves out.
+    [InlineData(new[] { 3, 16 }, 50, "500", "450")]
+    // The five of spades against the four of hearts: the dragon wins 1 to 1.
+    [InlineData(new[] { 4, 16 }, 0, "200", "200")]
+    public void TheTopBarsWin_LeavesOutTheDragonStakeATieHandsBack(int[] cards, int tie, string back, string topBarWin)
+    {
+        OpenInSession();
+        Server.TimerTables.Single(t => t.DragonTiger).Shoe.Stack(cards);
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        if (tie > 0)
+        {
+            Chip(tie);
+            Host.Click(BaccaratTableView.TieSpot);
+        }
+        UntilHandled("the player's bets");
+        bool shown = false;
+        for (int i = 0; i < 160 && !shown; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("the server's pushes so far");
+            shown = Host.IsActive(BaccaratTableView.WinBox);
+        }
+        Assert.True(shown, "the win's box");
+        Assert.Equal(back, TextOf(BaccaratTableView.WinAmount));
+        Assert.Equal(before - 100 - tie + double.Parse(back, CultureInfo.InvariantCulture), ServerBalance);
+        Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
+    }
+
     [Fact]
     public void TwoSessions_DealACardASide_SetTheBalance_AndFillTheRoad()
     {
