@@ -46,7 +46,7 @@ public class AutoResponseHandlers : Component
     {
         string[] commands = dragonTiger
             ? [DragonTigerWire.CardResponse, BaccaratWire.WinType, BaccaratWire.Winner, BaccaratWire.LastGameWin, BaccaratWire.GetCurrentSessionInfo,
-                BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver, DragonTigerWire.Info]
+                BaccaratWire.BetPlaced, BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver, DragonTigerWire.Info]
             : [BaccaratWire.Cards, BaccaratWire.WinType, BaccaratWire.Winner, BaccaratWire.LastGameWin, BaccaratWire.GetCurrentSessionInfo,
                 BaccaratWire.BetPlaced, BaccaratWire.DisconnectPlayer, BaccaratWire.GameOver];
         foreach (var cmd in commands)
@@ -82,6 +82,8 @@ public class AutoResponseHandlers : Component
             case BaccaratWire.Winner: OnWinner(p); break;
             case BaccaratWire.LastGameWin: Table?.LastGameWinHandlerSuccess(p); break;
             case BaccaratWire.GetCurrentSessionInfo: OnSession(p); break;
+            // The Dragon Tiger form leaves the table's bet status and message alone; it only keeps what the server now holds.
+            case BaccaratWire.BetPlaced when dragonTiger: GameUI.SendAnswered(Placed(p)); break;
             case BaccaratWire.BetPlaced: OnBetPlaced(p); break;
             case BaccaratWire.DisconnectPlayer: OnDisconnect(p); break;
             case BaccaratWire.GetUserDetails: Table?.HandleUserDetails(p); break;
@@ -169,7 +171,7 @@ public class AutoResponseHandlers : Component
             GameUI.ForgetHeld();
             GameUI.SentStakes.Clear();
         }
-        if (!dragonTiger && t != null) t.ClearUnplayedChips();
+        if (t != null) t.ClearUnplayedChips();
         else BaccaratBets.ClearAllBets();
         // A later message of the same table replaces what the earlier one scheduled.
         Unschedule();
@@ -186,7 +188,7 @@ public class AutoResponseHandlers : Component
         else if (endDelay <= -1) t?.inProgressPopUp?.SetActive(true);
         SessionTimer.StartTimer(GameClock.GetFutureTime(endDelay));
         t?.startState();
-        if (!dragonTiger && sameSession) t?.ShowHeldChips();
+        if (sameSession) t?.ShowHeldChips();
         if (endDelay <= 4) Nomorebets();
     }
 
@@ -291,9 +293,11 @@ public class AutoResponseHandlers : Component
         GameUI._count++;
     }
 
+    private static bool Placed(ParamObject p) => p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+
     private static void OnBetPlaced(ParamObject p)
     {
-        bool placed = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
+        bool placed = Placed(p);
         if (Table is { } t) t.betStatus = placed;
         GameUI.SendAnswered(placed);
         backendData.betPlacedhandler_message = p.GetUtfString(BaccaratWire.Message) ?? "";

@@ -93,6 +93,72 @@ public sealed class TimerFormTests() : BaccaratTableTest(new global::Sandbox.Man
         Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 150)]
+    public void ARejoinMidSession_ShowsTheChipsTheServerHolds_GivesTheUnsentBack_AndLaterChipsGoWithThem(bool sentFirst, int held)
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenInSession();
+        Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
+        double before = ServerBalance;
+        void DragonAndTie()
+        {
+            Chip(100);
+            Host.Click(BaccaratTableView.PlayerSpot);
+            Chip(50);
+            Host.Click(BaccaratTableView.TieSpot);
+        }
+        // The first backup send (10 s into the session) takes chips laid before it to the server; after the last one
+        // (25 s) nothing is sent till no more bets, so no send falls within the rejoin.
+        if (sentFirst) DragonAndTie();
+        for (int i = 0; i < 51; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Equal(before - held, ServerBalance);
+        if (!sentFirst) DragonAndTie();
+        Assert.Equal(before - 150, TimerBets.playerBalance);
+        // The connection drops; the balance answers after the rejoin are held back, so only the session message tells.
+        var answers = Sandbox.GameServer.Scenario.HoldReply(BaccaratWire.GetUserDetails, 10);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        int asked = Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetCurrentSessionInfo).Count == asked + 1, "the session asked again");
+        UntilDelivered("the session message");
+        // The spots show what the server holds, the dragon and tie chips sent; the chips never sent are back on the balance shown.
+        Assert.Equal(before - held, ServerBalance);
+        Assert.Equal(held, TimerBets.GetTotalBet());
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        answers.Release();
+        UntilHandled("the table's requests");
+        UntilDelivered("the balance answers");
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        // A chip laid after the rejoin goes to the server with the chips it holds, not in their place.
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        var table = Server.TimerTables.Single(t => t.DragonTiger);
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        double tie = sentFirst ? 100 : 50;
+        for (int i = 0; i < 80 && table.BetsOf(me).Tie != tie; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Equal((sentFirst ? 100d : 0d, 0d, tie), table.BetsOf(me));
+        Assert.Equal(before - held - 50, ServerBalance);
+        Assert.Equal(ServerBalance, TimerBets.playerBalance);
+        Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
+
     [Fact]
     public void TwoSessions_DealACardASide_SetTheBalance_AndFillTheRoad()
     {
