@@ -267,7 +267,13 @@ public sealed class GameUI : BaccaratTable<GameUI>
     {
         if (isExit) return;
         isExit = true;
-        Book.OnClearBets();
+        // The chips the server accepted stay with it: the session's end settles them, player gone or not. Only the
+        // chips it never took come back, so the balance shown on the way out (and the lobby's) is the account's.
+        double back = UnpaidChips;
+        Book.ClearAllBets();
+        Book.playerBalance += back;
+        MyInfo.UserAmount = Book.playerBalance;
+        RefreshTexts();
         Book.saveLastBetsAmount = 0;
         executeRepeat = false;
         SFS.LeaveRoom(SFS.currentRoom, ToLobby, e => Log.Info("leve room error " + e));

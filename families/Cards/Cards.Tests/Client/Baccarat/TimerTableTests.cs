@@ -381,6 +381,48 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal((held + 100).ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.TotalBetText));
     }
 
+    /// <summary>
+    /// A player who leaves mid-session leaves the chips the server accepted with it: it settles them at the session's
+    /// end. Only the chips never sent come back on the way out, and the lobby shows the account's balance.
+    /// </summary>
+    [Fact]
+    public void LeavingMidSession_GivesBackOnlyTheChipsNeverSent_AndTheServerSettlesTheHeldOnes()
+    {
+        MyInfo.assetsUrl[Client.Shell.Loader.SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(Client.Shell.Loader.SceneKey.Lobby);
+        OpenInSession();
+        var table = Server.TimerTables.Single();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player's side wins 1 to 1.
+        table.Shoe.Stack(3, 1, 4, 2);
+        Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        // The first backup send (10 s into the session) takes the Player chip to the server.
+        for (int i = 0; i < 24; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Assert.Equal((100d, 0d, 0d), table.BetsOf(me));
+        Chip(50);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Assert.Equal(before - 150, TimerBets.playerBalance);
+
+        Host.Click(BaccaratTableView.LobbyButton);
+        Host.Click(BaccaratTableView.ExitYes);
+        // On the way out the Banker chip, never sent, comes back; the Player chip stays with the server.
+        Assert.Equal(before - 100, TimerBets.playerBalance);
+        Assert.Equal(ServerBalance.ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0, "back in the lobby");
+        Assert.Equal(before - 100, MyInfo.UserAmount);
+        Assert.Equal(Client.Shell.Lobby.TestLobby.Amount(before - 100), TextOf(Client.Shell.Lobby.LobbyScene.BalanceNode));
+        // The session ends without the player and pays the Player chip all the same.
+        for (int i = 0; i < 120 && ServerBalance < before; i++) Advance(0.5);
+        Assert.Equal(before + 100, ServerBalance);
+    }
+
     [Fact]
     public void ARefusedBetPlaced_SaysSo_AndAsksTheBalance()
     {
