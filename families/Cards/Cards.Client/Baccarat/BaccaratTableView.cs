@@ -32,6 +32,10 @@ public static class BaccaratTableView
 
     private static readonly Vector2 CardSize = new(76, 76 / TableKit.CardAspect);
 
+    /// <summary>What the leave question tells of the chips on the table: at the timer table the bets already placed stay in the session.</summary>
+    public const string LeaveText = "Chips not yet dealt go back to your balance.",
+        TimerLeaveText = "Chips not yet placed go back to your balance; placed bets are settled when the session ends.";
+
     public static Node Build(BaccaratTableCore t, bool timer, string title, TableLayout? layout = null)
     {
         var l = layout ?? TableLayout.Baccarat;
@@ -136,7 +140,7 @@ public static class BaccaratTableView
         // The back key closes these notices before anything under them, the leave question too.
         foreach (var (box, ok) in new[] { (t.alertPanel, AlertOk), (t.lessSufficientBalance, LowBalanceOk) })
             box.FindDeep(ok)?.GetComponent<Button>()?.ClosesOnBack();
-        t.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the table?", "Chips not yet dealt go back to your balance.", ExitYes, "Leave", t.exit, ExitNo, "Stay", null,
+        t.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the table?", timer ? TimerLeaveText : LeaveText, ExitYes, "Leave", t.exit, ExitNo, "Stay", null,
             messageName: ExitPanel + "Line1").Node;
         BuildInfo(root, t, l.RulesText);
 

@@ -411,6 +411,10 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal(before - 150, TimerBets.playerBalance);
 
         Host.Click(BaccaratTableView.LobbyButton);
+        // The leave question tells what becomes of the chips, whole in its box.
+        Assert.Equal(BaccaratTableView.TimerLeaveText, TextOf(BaccaratTableView.ExitPanel + "Line1"));
+        Host.Frame();
+        Assert.False(Host.Get(BaccaratTableView.ExitPanel + "Line1").GetComponent<Engine.UI.Text>()!.CurrentLayout.Truncated, "the leave question loses words");
         Host.Click(BaccaratTableView.ExitYes);
         // On the way out the Banker chip, never sent, comes back; the Player chip stays with the server.
         Assert.Equal(before - 100, TimerBets.playerBalance);
