@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.Net;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.Input;
 using Engine.Math;
@@ -336,6 +337,23 @@ public abstract class BetDetailContextBase<TSelf, TButton> : Component
     public Node? elements;
     public TButton? betButton;
     public Text? getNumberText, getPlayText, getWinNumberText;
+
+    /// <summary>
+    /// Builds the tooltip under <paramref name="root"/>, hidden: the number at its head, PLAY and WIN under it.
+    /// </summary>
+    public void Build(Node root, string tipName, string numberName, string playName, string winName)
+    {
+        var tip = Kit.Panel(root, tipName, new Vector2(150, 70), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
+        tip.Rect.Pivot = new Vector2(0.5f, -0.3f);
+        tip.GetComponent<Image>()!.RaycastTarget = false;
+        elements = tip;
+        getNumberText = Kit.Label(tip, numberName, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -4), Kit.Top);
+        Kit.Label(tip, "PlayCaption", "PLAY", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(-36, -6));
+        Kit.Label(tip, "WinCaption", "WIN", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(36, -6));
+        getPlayText = Kit.Label(tip, playName, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(-36, -24));
+        getWinNumberText = Kit.Label(tip, winName, "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(36, -24));
+        tip.SetActive(false);
+    }
 
     /// <summary>Seconds after an opening at which it hides itself; 0 for none.</summary>
     protected abstract float AutoHideSeconds { get; }

@@ -195,17 +195,7 @@ public static class ZovivuDizeroScene
         menuScript.clearButton = Kit.Button(menu, BetMenuClear, "CLEAR", new Vector2(70, 32), new Vector2(34, 0), ButtonStyle.Danger, fontSize: 14);
         menu.SetActive(false);
         // The stake and the win of a number, over it: when the pointer rests on it and after each chip added to it.
-        var tip = Kit.Panel(root, BetTooltip, new Vector2(150, 70), Vector2.Zero, Kit.Center, PanelStyle.Framed, 10).Node;
-        tip.Rect.Pivot = new Vector2(0.5f, -0.3f);
-        tip.GetComponent<Image>()!.RaycastTarget = false;
-        var tipScript = root.AddComponent<BetDetailContext>();
-        tipScript.elements = tip;
-        tipScript.getNumberText = Kit.Label(tip, TooltipNumber, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(140, 26), new Vector2(0, -4), Kit.Top);
-        Kit.Label(tip, "PlayCaption", "PLAY", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(-36, -6));
-        Kit.Label(tip, "WinCaption", "WIN", Theme.TinySize - 2, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(60, 16), new Vector2(36, -6));
-        tipScript.getPlayText = Kit.Label(tip, TooltipPlay, "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(-36, -24));
-        tipScript.getWinNumberText = Kit.Label(tip, TooltipWin, "", Theme.SmallSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(70, 20), new Vector2(36, -24));
-        tip.SetActive(false);
+        root.AddComponent<BetDetailContext>().Build(root, BetTooltip, TooltipNumber, TooltipPlay, TooltipWin);
         var exitPanel = SpinScene.ExitQuestion(root, exitButton);
         view.exit = exitPanel.Node;
         view.ExitYes = exitPanel.Leave;
