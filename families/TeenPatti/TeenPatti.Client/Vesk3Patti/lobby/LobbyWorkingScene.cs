@@ -267,12 +267,20 @@ public static partial class LobbyWorkingScene
         var well = Kit.Panel(main, "VeskGamesWell", new Vector2(1240, 230), new Vector2(0, -60), Kit.Center, PanelStyle.Glass, 18).Node;
         Kit.Label(well, "VeskGamesTitle", "More games", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true).Band(8, 26, 20);
         well.AddComponent<RectMask2D>();
-        var grid = Kit.Box(well, GamesNode, new Vector2(1200, 180), new Vector2(0, -16));
+        // One row of icons that grows with the list: the wheel (or a drag) brings the games past the well's edge into view.
+        var grid = Kit.Box(well, GamesNode, new Vector2(1200, 180), new Vector2(0, -16), new Vector2(0, 0.5f));
+        grid.Rect.Pivot = new Vector2(0, 0.5f);
         var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.Padding = new RectOffset(20, 20, 0, 0);
         layout.CellSize = new Vector2(150, 150);
         layout.Spacing = new Vector2(14, 14);
         layout.Constraint = GridLayoutGroup.ConstraintMode.FixedRowCount;
         layout.ConstraintCount = 1;
+        grid.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = well.AddComponent<ScrollRect>();
+        scroll.Content = grid;
+        scroll.Vertical = false;
+        scroll.Movement = ScrollRect.MovementType.Clamped;
         var template = Kit.Panel(grid, "VeskGameTemplate", new Vector2(150, 150), Vector2.Zero, Kit.Center, PanelStyle.Plain, 16).Node;
         var icon = template.AddComponent<LobbyItemData>();
         icon.nameText = Kit.Label(template, "VeskGameName", "", Theme.SmallSize, Theme.Text, bold: true);

@@ -81,6 +81,28 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheGamesPastTheWellsEdge_ComeIntoViewUnderTheWheel_AndTakeTheTap()
+    {
+        Open();
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        Pump(() => Host.Find("VeskGame1") != null, "the first game icon");
+        foreach (var old in Enumerable.Range(1, 40).Select(i => Host.Find("VeskGame" + i)).OfType<Engine.Core.Node>()) old.DestroyImmediate();
+        Host.Frame();
+        // Twelve games: more than the well shows side by side.
+        var games = string.Join(",", Enumerable.Range(1, 12).Select(i => $$"""{"name":"G{{i}}","sfs_port":"9933","game_category":"c"}"""));
+        Assert.Equal(12, screen.FillGames($$"""{"status":"1","data":[{"category_name":"Cards","pages":[{"page_no":"1","gamelist":[{{games}}]}]}]}"""));
+        Settle();
+        var icons = screen.gameParent!.Children.Where(c => c.ActiveSelf).ToArray();
+        var first = icons[0];
+        var last = icons[^1];
+        Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(first), first));
+        Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(last), last));
+        Host.ScrollIntoView(last);
+        Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(last), last));
+        Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(first), first));
+    }
+
+    [Fact]
     public void FiveNamedGames_OfTwoPages_GiveFiveIconsInReplyOrder()
     {
         Open();
