@@ -55,6 +55,13 @@ public static class BaccaratTimerScene
         ui.lastChance = Banner(root, LastChance, "LAST CHANCE", Theme.Gold);
         ui.noMoreBets = Banner(root, NoMoreBets, "NO MORE BETS", Theme.Bad);
         ui.inProgressPopUp = Banner(root, InProgress, "ROUND IN PROGRESS - WAIT FOR THE NEXT SESSION", Theme.Text);
+        // The clock and the banners lie on the table: under its notices, its info panel and the leave question, which come after them.
+        if (ui.alertPanel is { } firstPopup)
+        {
+            int at = firstPopup.SiblingIndex;
+            foreach (var onTable in new[] { clockBox.Node, ui.placeYourBets, ui.lastChance, ui.noMoreBets, ui.inProgressPopUp })
+                onTable?.SetSiblingIndex(at++);
+        }
         var timers = holder.AddComponent<SessionTimer>();
         SessionTimer.instance = timers;
         var clock = clockBox.Node.AddComponent<Client.Services.Rounds.UIClock>();

@@ -49,6 +49,30 @@ public sealed class TableLayoutTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void OnTheTimerTables_TheInfoPanel_AndTheLeaveQuestion_StandOverTheClockAndTheBanners(bool dragonTiger)
+    {
+        BaccaratTimerScene.Build(dragonTiger);
+        _host.Get(BaccaratTimerScene.PlaceYourBets).SetActive(true);
+        _host.Frame();
+        var drawn = _host.Runtime.DrawBuilder.DrawOrder;
+        void Over(string popup)
+        {
+            _host.Frame();
+            Assert.True(_host.IsActive(popup), popup + " shown");
+            var panel = drawn.ToList().FindIndex(n => n.ActiveInHierarchy && (n.Name == popup || n.IsDescendantOf(_host.Get(popup))));
+            foreach (var under in new[] { BaccaratTimerScene.TimerBox, BaccaratTimerScene.PlaceYourBets })
+                Assert.True(drawn.ToList().IndexOf(_host.Get(under)) < panel, $"{under} is drawn over {popup}");
+        }
+        _host.Click(BaccaratTableView.InfoButton);
+        Over(BaccaratTableView.InfoPanel);
+        _host.Click(BaccaratTableView.InfoClose);
+        _host.PressKey(Engine.Input.Key.Escape);
+        Over(BaccaratTableView.ExitPanel);
+    }
+
+    [Theory]
     [InlineData(BaccaratWire.ClassicGroup)]
     [InlineData(BaccaratWire.TimerGroup)]
     [InlineData(DragonTigerWire.Scene)]
