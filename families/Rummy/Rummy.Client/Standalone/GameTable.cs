@@ -2,6 +2,7 @@ using System.Globalization;
 using Client.Net;
 using Client.UI.Popups;
 using Client.UI.Toasts;
+using Client.UI.Kit;
 using Engine.Core;
 using Client.UI.Animation;
 using Engine.UI;
@@ -525,9 +526,9 @@ public sealed partial class GameTable : Component
     public void ForceLeave(string error) =>
         Popup.Show("Error!", "There was an error joining the game. Please try joining a different table.\n" + error, "OK", () => { Popup.Dismiss(); LeaveTable(); });
 
+    /// <summary>The leave question, in the dialog every game leaves by; Ok leaves the table, Cancel stays.</summary>
     public void PromptLeave() =>
-        Popup.Show("Are you sure?", "You'll be dropped from the current game, are you sure want to leave the table?",
-            "Ok", () => { Popup.Dismiss(); LeaveTable(); }, "Cancel", Popup.Dismiss);
+        LeaveDialog.Ask(GameRoom_Screen.LeaveTitle, GameRoom_Screen.LeaveInGame, "Ok", LeaveTable, "Cancel");
 
     public void LeaveTable()
     {

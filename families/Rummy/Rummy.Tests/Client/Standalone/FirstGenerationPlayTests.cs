@@ -1,3 +1,4 @@
+using Client.UI.Kit;
 using Client.Games.Rummy.Standalone;
 using Client.Net;
 using Client.Net.Families;
@@ -151,7 +152,7 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         var room = t.sfsRoom.Name;
         Engine.Storage.Prefs.SetString(GameRoom.GameKey, "table");
         Host.Click(t.leaveButton!);
-        Host.ClickPopupButton("Ok");
+        Host.Click(LeaveDialog.LeaveNode);
         PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
         Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
@@ -222,7 +223,11 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Host.Click(Host.Get(FirstGenerationTableLayout.Tabs).GetChild(1));
         Assert.Same(host.tables[1], host.Shown);
         Host.Click(host.tables[1].leaveButton!);
-        Host.ClickPopupButton("Ok");
+        // The question is the dialog every game leaves by, in the table's words.
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.Equal(("Are you sure?", "You'll be dropped from the current game, are you sure want to leave the table?"),
+            (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.BoxNode + "Text")));
+        Host.Click(LeaveDialog.LeaveNode);
         PlayUntil(() => host.tables.Count == 2, () => "tables " + host.tables.Count);
         Assert.True(Host.IsActive(FirstGenerationTableLayout.AddButton));
         Assert.Same(first, host.Shown);
