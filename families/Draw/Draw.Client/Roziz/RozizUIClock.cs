@@ -22,9 +22,17 @@ public sealed class RozizSessionTimer : DrawSessionTimer<RozizSessionTimer, Rozi
             if (panel.infoParent.IsAlive()) panel.infoParent!.SetActive(false);
             if (panel.parentClaimField.IsAlive()) panel.parentClaimField!.Interactable = false;
         }
-        MusicVolume(0.05f);
-        Delayed.Function(() => MusicVolume(0.1f), 1f);
+        DuckMusic();
     }
+
+    /// <summary>Turns the music down while the draw closes or a wheel stops, and back up a second later.</summary>
+    public static void DuckMusic()
+    {
+        MusicVolume(DuckedVolume);
+        Delayed.Function(() => MusicVolume(RestoredVolume), 1f);
+    }
+
+    public const float DuckedVolume = 0.05f, RestoredVolume = 0.1f;
 
     // The music is turned down, not on: a player who switched it off keeps it off.
     private static void MusicVolume(float volume)

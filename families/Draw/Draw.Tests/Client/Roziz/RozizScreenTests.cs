@@ -189,6 +189,105 @@ public sealed class RozizScreenTests : IDisposable
         Assert.Equal(moon, wheel.OuterAngle);
     }
 
+    // A logo ring of two inner and two outer rings, set up as a scene sets it.
+    private RozizRotateLogos LogoRing()
+    {
+        var ring = new Node("LogoRing", _root).AddComponent<RozizRotateLogos>();
+        for (int i = 0; i < 2; i++)
+        {
+            ring.rotateChild.Add(new Node("LogoChild" + i, ring.Node));
+            ring.rotateParent.Add(new Node("LogoParent" + i, ring.Node));
+        }
+        ring.anglemanager_.Add(new RozizRotateLogos.AngleManager("Moon", 60));
+        ring.anglemanager_.Add(new RozizRotateLogos.AngleManager(RozizRotateLogos.HolaSymbol, 150));
+        _scope.Host.Frame();
+        return ring;
+    }
+
+    private static float[] Angles(List<Node> rings) => [.. rings.Select(r => r.Rect.LocalEulerAngles.Z)];
+
+    [Fact]
+    public void TheLogoRing_SpinsForwardThirteenSeconds_TurnsItsRingsToTheCrownInSeven_AndShowsTheWinnerAt13_5()
+    {
+        var ring = LogoRing();
+        var player = Client.UI.Sound.AudioPlayer.Create(withMusic: true);
+        int stopped = 0;
+        RozizRotateLogos.OnWheelRotationStopped += () => stopped++;
+        ring.hola();
+        Step(3.25);
+        // Forward: a quarter of the spin is 13 turns times a quarter, 90 degrees past a whole turn.
+        var inner = Angles(ring.rotateChild);
+        Assert.Equal(inner[0], inner[1]);
+        Assert.InRange(inner[0], 83, 97);
+        Assert.True(RozizRotateLogos.wheelIsRunning);
+        Step(0.25);
+        var outer = Angles(ring.rotateParent);
+        Assert.Equal(outer[0], outer[1]);
+        Assert.InRange(outer[0], 73, 77);
+        Step(3.55);
+        Assert.Equal([150f, 150f], Angles(ring.rotateParent));
+        Step(6.1);
+        Assert.Equal([0f, 0f], Angles(ring.rotateChild));
+        var result = RozizWinner.instance_!.winObject!;
+        Assert.False(result.ActiveSelf);
+        Step(0.5);
+        Assert.True(result.ActiveSelf);
+        Assert.Equal(RozizRotateLogos.HolaSymbol, RozizWinner.instance_.cardType!.Symbol);
+        Assert.Equal(1, stopped);
+        Assert.False(RozizRotateLogos.wheelIsRunning);
+        Assert.Equal(0.05f, player.musicSource!.Volume);
+        Step(1.1);
+        Assert.Equal(0.1f, player.musicSource!.Volume);
+        // The round's own wheel never moved.
+        Assert.Equal(0f, RozizWheel.instance!.InnerAngle);
+    }
+
+    [Fact]
+    public void TheLogoRing_TurnsOnlyByItsOwnStart_NotByTheDraw()
+    {
+        var ring = LogoRing();
+        RozizGameplayServerEvents.OnGameOver();
+        RozizGameplayServerEvents.HandleBonusMultiplier(new ParamObject().PutUtfString("winNumber", "Moon").PutDouble("bonusMutiplier", 1));
+        Step(2);
+        Assert.NotEqual(0f, RozizWheel.instance!.InnerAngle);
+        Assert.Equal([0f, 0f], Angles(ring.rotateChild));
+        Assert.Equal([0f, 0f], Angles(ring.rotateParent));
+        Assert.False(RozizRotateLogos.wheelIsRunning);
+    }
+
+    [Fact]
+    public void TheLogoRing_AFreshSpinTakesTheLockCoverDown_ASpinOverARunningOneStartsOverWithItUp()
+    {
+        var ring = LogoRing();
+        var cover = Panel.betlockPanel!;
+        RozizBets.Locker();
+        Assert.True(cover.ActiveSelf);
+        RozizRotateLogos.Spin();
+        Step(0.1);
+        Assert.False(cover.ActiveSelf);
+        Step(5);
+        RozizRotateLogos.Spin();
+        Step(0.05);
+        Assert.True(cover.ActiveSelf);
+        Assert.InRange(ring.FirstChildAngle, 0, 30);
+        // Started over: the winner waits a whole spin from the second start.
+        Step(13.2);
+        Assert.False(RozizWinner.instance_!.winObject!.ActiveSelf);
+        Step(0.4);
+        Assert.True(RozizWinner.instance_!.winObject!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLogoRing_SetsEveryOuterRingAtOnce_AndKeepsTheTargetForASymbolItLacks()
+    {
+        var ring = LogoRing();
+        RozizRotateLogos.SetParent("Moon");
+        Assert.Equal([60f, 60f], Angles(ring.rotateParent));
+        RozizRotateLogos.RotateParent("Comet");
+        Step(8);
+        Assert.Equal([60f, 60f], Angles(ring.rotateParent));
+    }
+
     // ------------------------------------------------------------ view and clocks
 
     [Fact]
