@@ -179,6 +179,23 @@ public sealed class RozizScreenTests : IDisposable
     }
 
     [Fact]
+    public void TheWheelsStop_TurnsTheMusicDownAsTheWinnerShows_AndBackASecondLater()
+    {
+        var music = Client.UI.Sound.AudioPlayer.Create(withMusic: true).musicSource!;
+        float before = music.Volume;
+        RozizBets.Locker();
+        RozizGameplayServerEvents.OnGameOver();
+        RozizGameplayServerEvents.HandleBonusMultiplier(new ParamObject().PutUtfString("winNumber", "Sun").PutDouble("bonusMutiplier", 1));
+        Step(13.4);
+        Assert.Equal(before, music.Volume);
+        Step(0.2);
+        Assert.True(RozizWinner.instance_!.winObject!.ActiveSelf);
+        Assert.Equal(RozizSessionTimer.DuckedVolume, music.Volume);
+        Step(1.1);
+        Assert.Equal(RozizSessionTimer.RestoredVolume, music.Volume);
+    }
+
+    [Fact]
     public void ASymbolTheWheelLacks_KeepsTheRingsTarget()
     {
         var wheel = RozizWheel.instance!;
