@@ -129,6 +129,7 @@ public abstract class SingleChanceBetsCore<TStack> : Component where TStack : IS
         RaiseUpdated();
         OnFirstBetPlaced?.Invoke();
         betsModified = true;
+        SingleChanceScreen<TStack>.BetButtonOn();
     }
 
     /// <summary>One chip off the digit (the desktop's right button): what was there at most goes back to the balance.</summary>

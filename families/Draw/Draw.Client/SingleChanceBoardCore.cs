@@ -54,6 +54,7 @@ public abstract class SingleChanceBetButtonCore<TStack> : Component, IPointerUpH
         {
             SingleChanceBetsCore<TStack>.totalBetPlacedAmount = 0;
             SingleChanceScreen<TStack>.SetFirstPlayText("-");
+            SingleChanceScreen<TStack>.BetButtonVisiblity();
         }
     }
 
@@ -113,6 +114,8 @@ public static class SingleChanceBoardTools<TStack> where TStack : ISingleChanceS
         AudioPlayer.PlaySFX("click");
         SingleChanceBetsCore<TStack>.OnRepeat();
         SingleChanceBetsCore<TStack>.repeat = true;
+        // Even a repeat the balance refused leaves the send button answering.
+        SingleChanceScreen<TStack>.BetButtonOn();
     }
 }
 

@@ -37,6 +37,9 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
     public Node? printRules, nonPrintRules, tickMark, settingsPanel;
     public Toggle? disableAll, sound, voice, vibration;
 
+    /// <summary>The board's send button, when the screen keeps it inert while there is nothing to send.</summary>
+    public Button? betButton;
+
     private Delayed.Action? _messageTimer;
 
     public override void Awake() => instance_ = this;
@@ -145,7 +148,19 @@ public abstract class SingleChanceScreen<TStack> : Component where TStack : ISin
     {
         Show(v.settingsPanel, false);
         SetAll(v.playText, "-");
+        SetBetButton(v, false);
     });
+
+    /// <summary>The send button goes inert: the board has nothing to send.</summary>
+    public static void BetButtonVisiblity() => Each(v => SetBetButton(v, false));
+
+    /// <summary>The send button answers again: something lies on the board.</summary>
+    public static void BetButtonOn() => Each(v => SetBetButton(v, true));
+
+    private static void SetBetButton(SingleChanceScreen<TStack> v, bool on)
+    {
+        if (v.betButton.IsAlive()) v.betButton.Interactable = on;
+    }
 
     public static void SetSessionTimer() => Each(v =>
     {

@@ -55,6 +55,9 @@ public static class SCDarkScene
         // The info panel makes the claim field inert with the rest of its controls during the draw.
         if (root.GetComponentInChildren<SCDarkInfoPanel>() is { } panel)
             panel.parentClaimField = root.FindDeep(SingleChanceScene.ClaimField)?.GetComponent<Engine.UI.InputField>();
+        // PLACE BET goes inert while the board has nothing to send, and answers again once a chip lands or a repeat runs.
+        if (root.GetComponentInChildren<SCDarkGameUI>() is { } screen)
+            screen.betButton = root.FindDeep(SingleChanceScene.BetButton)?.GetComponent<Engine.UI.Button>();
         return root;
     }
 

@@ -4,6 +4,7 @@ using Client.Net;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.UI;
 
 namespace Client.Tests.Games.Draw.SCDark;
 
@@ -89,5 +90,76 @@ public sealed class SCDarkBoardControlTests : IDisposable
         Tap(SingleChanceScene.ChipName(1));
         Tap(SingleChanceScene.DigitName(3));
         Assert.Equal(50, Board[3]);
+    }
+    /// <summary>What a press of PLACE BET says; an inert button takes no press.</summary>
+    private string? PressPlaceBet()
+    {
+        Popup.Dismiss();
+        if (!_scope.Host.Get(SingleChanceScene.BetButton).GetComponent<Button>()!.Interactable) return Inert;
+        Tap(SingleChanceScene.BetButton);
+        return Popup.IsShown ? Warning : null;
+    }
+
+    private const string Inert = "(inert)";
+
+    public static TheoryData<string> EmptyingRows => new() { "the last chip taken back", "the board cleared", "a lock with nothing played" };
+
+    [Theory]
+    [MemberData(nameof(EmptyingRows))]
+    public void PlaceBet_GoesInertOnceTheBoardHasNothingToSend(string row)
+    {
+        // An empty board at first still answers PLACE BET, with its request for a bet.
+        Assert.Equal(SCDarkGamePlayServerEvents.PlaceFirstText, PressPlaceBet());
+        Popup.Dismiss();
+        SCDarkBetMultiplier.defaultAmt = 10;
+        switch (row)
+        {
+            case "the last chip taken back":
+                Tap(SingleChanceScene.DigitName(3));
+                _scope.Host.Click(SingleChanceScene.DigitName(3), PointerButton.Right);
+                break;
+            case "the board cleared":
+                Tap(SingleChanceScene.DigitName(3));
+                // The printing desk's clear sends nothing.
+                MyInfo.Printtype = "pc_print";
+                Tap(SingleChanceScene.ClearButton);
+                break;
+            default:
+                SCDarkBets.Locker();
+                break;
+        }
+        Assert.Empty(Board);
+        Assert.Equal(Inert, PressPlaceBet());
+    }
+
+    [Fact]
+    public void AChipOnADigit_MakesPlaceBetAnswerAgain()
+    {
+        SCDarkBetMultiplier.defaultAmt = 10;
+        Tap(SingleChanceScene.DigitName(3));
+        _scope.Host.Click(SingleChanceScene.DigitName(3), PointerButton.Right);
+        Assert.Equal(Inert, PressPlaceBet());
+        Tap(SingleChanceScene.DigitName(6));
+        // As once the board was sent: the press reaches the button and says nothing changed.
+        SCDarkBets.betsModified = false;
+        Assert.Equal(SCDarkGamePlayServerEvents.NotModifiedText, PressPlaceBet());
+    }
+
+    [Fact]
+    public void ARepeatTheBalanceRefuses_StillMakesPlaceBetAnswer_AndItAsksForABet()
+    {
+        SCDarkBetMultiplier.defaultAmt = 10;
+        Tap(SingleChanceScene.DigitName(3));
+        _scope.Host.Click(SingleChanceScene.DigitName(3), PointerButton.Right);
+        Assert.Equal(Inert, PressPlaceBet());
+        Last[5] = 100;
+        SCDarkGamePlayServerEvents.lastBetStorageAmt = 100;
+        SCDarkBets.repeat = false;
+        MyInfo.UserAmount = 50;
+        Tap(SingleChanceScene.RepeatButton);
+        Assert.True(Insufficient);
+        Tap(SingleChanceScene.Insufficient + "Close");
+        Assert.Empty(Board);
+        Assert.Equal(SCDarkGamePlayServerEvents.PlaceFirstText, PressPlaceBet());
     }
 }
