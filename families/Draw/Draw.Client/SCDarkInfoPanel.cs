@@ -39,6 +39,9 @@ public sealed class SCDarkInfoPanel
     public static bool CanPrint => CardMode ? SCDarkCardGameUI.canPrint : SCDarkGameUI.canPrint;
     public static bool InfoUsableAfterDraw => true;
 
+    /// <summary>The Rozedo Ruzuda screen's claim by ticket id (its CLAIM button), which the printing desk rests while the wheel turns.</summary>
+    public Button? rozedoClaimButton;
+
     /// <summary>The card-wheel stack's claim-all names the shown winning tickets; the Rozedo Ruzuda stack's asks for all.</summary>
     public static bool ClaimsListed => CardMode;
 
@@ -69,14 +72,44 @@ public sealed class SCDarkInfoPanel
         {
             SCDarkCardWheel.OnWheelRotationStarted += OnWheelStarted;
             SCDarkCardWheel.OnWheelRotationStopped += OnSessionStarted;
+            SCDarkWheel2.OnWheelRotationStarted += OnRozedoWheelStarted;
+            SCDarkWheel2.OnWheelRotationStopped += OnRozedoWheelStopped;
             SCDarkGamePlayServerEvents.InfoReplied += RozedoGame.Replied;
         }
         else
         {
             SCDarkCardWheel.OnWheelRotationStarted -= OnWheelStarted;
             SCDarkCardWheel.OnWheelRotationStopped -= OnSessionStarted;
+            SCDarkWheel2.OnWheelRotationStarted -= OnRozedoWheelStarted;
+            SCDarkWheel2.OnWheelRotationStopped -= OnRozedoWheelStopped;
             SCDarkGamePlayServerEvents.InfoReplied -= RozedoGame.Replied;
         }
+    }
+
+    /// <summary>
+    /// The Rozedo Ruzuda wheel starts: at the printing desk a shown claim rests with its field and the info
+    /// button until the draw is over; the info window closes.
+    /// </summary>
+    public void OnRozedoWheelStarted()
+    {
+        if (MyInfo.Printtype == "pc_print" && rozedoClaimButton.IsAlive() && rozedoClaimButton!.IsActiveAndEnabled)
+        {
+            rozedoClaimButton.Interactable = false;
+            if (parentClaimField.IsAlive()) parentClaimField!.Interactable = false;
+            if (infoButton.IsAlive()) infoButton!.Interactable = false;
+        }
+        if (infoParent.IsAlive() && infoParent!.ActiveSelf) infoParent.SetActive(false);
+    }
+
+    /// <summary>The Rozedo Ruzuda wheel stops: the printing desk's claim answers again; the info button waits for bets to open.</summary>
+    public void OnRozedoWheelStopped()
+    {
+        if (centreWheelAnim.IsAlive() && centreWheelAnim!.ActiveSelf) centreWheelAnim.SetActive(false);
+        if (centreWheelAnim_ten.IsAlive() && centreWheelAnim_ten!.ActiveSelf) centreWheelAnim_ten.SetActive(false);
+        if (MyInfo.Printtype != "pc_print" || !rozedoClaimButton.IsAlive()) return;
+        if (!rozedoClaimButton!.Node.ActiveSelf) rozedoClaimButton.Node.SetActive(true);
+        rozedoClaimButton.Interactable = true;
+        if (parentClaimField.IsAlive()) parentClaimField!.Interactable = true;
     }
 
     private static SCDarkInfoPanel? Live => instance_ is { } p && p.IsAlive() ? p : null;

@@ -52,9 +52,12 @@ public static class SCDarkScene
     {
         if (SCDarkCardScene.Opens) return SCDarkCardScene.Build(SCDarkCardScene.Cards);
         var root = SingleChanceScene.Build(Look, Parts);
-        // The info panel makes the claim field inert with the rest of its controls during the draw.
+        // The info panel makes the claim field inert with the rest of its controls during the draw, and the desk's CLAIM while the wheel turns.
         if (root.GetComponentInChildren<SCDarkInfoPanel>() is { } panel)
+        {
             panel.parentClaimField = root.FindDeep(SingleChanceScene.ClaimField)?.GetComponent<Engine.UI.InputField>();
+            panel.rozedoClaimButton = root.FindDeep(SingleChanceScene.ClaimButton)?.GetComponent<Engine.UI.Button>();
+        }
         // PLACE BET goes inert while the board has nothing to send, and answers again once a chip lands or a repeat runs.
         if (root.GetComponentInChildren<SCDarkGameUI>() is { } screen)
             screen.betButton = root.FindDeep(SingleChanceScene.BetButton)?.GetComponent<Engine.UI.Button>();

@@ -180,6 +180,26 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.True(SCDarkGamePlayServerEvents.LoadClaim.winAmount > 0);
     }
 
+    [Fact]
+    public void ThePrintingDesksClaim_RestsWhileTheWheelTurns_AndAnswersOnceItStops_TheInfoButtonWaitingForBets()
+    {
+        Enter(DarkPrintDesk, Short);
+        var claim = Find(SingleChanceScene.ClaimButton).GetComponent<Button>()!;
+        var field = Find(SingleChanceScene.ClaimField).GetComponent<InputField>()!;
+        var info = Find(SCDarkScene.InfoButton).GetComponent<Button>()!;
+        Assert.True(claim.Node.ActiveInHierarchy);
+        bool stopped = false;
+        SCDarkWheel2.OnWheelRotationStopped += () => stopped = true;
+        for (int i = 0; i < 400 && !SCDarkWheel2.isSpinWheel; i++) Play(0.25);
+        Assert.True(SCDarkWheel2.isSpinWheel);
+        Assert.Equal((false, false, false), (claim.Interactable, field.Interactable, info.Interactable));
+        for (int i = 0; i < 400 && !stopped; i++) Play(0.25);
+        Assert.True(stopped);
+        Assert.Equal((true, true), (claim.Interactable, field.Interactable));
+        Assert.True(SCDarkBets.betsLock);
+        Assert.False(info.Interactable);
+    }
+
     private SCDarkCurrentBetItemList[] TicketRows =>
         SCDarkInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<SCDarkCurrentBetItemList>(false).ToArray();
 
