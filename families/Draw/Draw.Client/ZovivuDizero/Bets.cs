@@ -75,11 +75,30 @@ public sealed class Bets : Component
 
     // ------------------------------------------------------------ sending
 
+    /// <summary>
+    /// The stakes of the session the server holds: the board of the last send it took. Each send replaces the
+    /// session's stakes and charges only the difference, so the server's balance is the shown one plus the chips laid
+    /// since (<see cref="Unsent"/>).
+    /// </summary>
+    public static double heldTotal;
+
+    /// <summary>The chips on the board beyond those the server holds: taken off the shown balance, not yet off the server's.</summary>
+    public static double Unsent => Math.Max(0, book.GetBetsTotal() - heldTotal);
+
+    /// <summary>The server's balance as the screen shows it: less the chips on the board not yet sent.</summary>
+    public static double ShownBalance(double serverBalance) => serverBalance - Unsent;
+
     /// <summary>The session's bets (only when they changed); <paramref name="final"/> marks the last send of the session.</summary>
     public static void SendBets(bool final, string sessionId)
     {
+        double total = book.GetBetsTotal();
         GameHandlers.Gameplay.InsertPlayerBettingData(GameStatics.ZovivuDizeroGameId, sessionId, book.CollectNumbers(), book.CollectAmounts(),
-            "", "", "", "", book.GetBetsTotal(), final, book.modified, (_, _) => GameplayServerEvents.betPlaced = true, OnSendBetsFail);
+            "", "", "", "", total, final, book.modified, (_, _) =>
+            {
+                GameplayServerEvents.betPlaced = true;
+                // A reply of the session that ended holds nothing of the running one.
+                if (sessionId == GameSession.sessionId.ToString(System.Globalization.CultureInfo.InvariantCulture)) heldTotal = total;
+            }, OnSendBetsFail);
         book.modified = false;
     }
 
@@ -162,6 +181,7 @@ public sealed class Bets : Component
     static Bets() => StaticResets.Register(typeof(Bets).FullName!, () =>
     {
         book.Reset();
+        heldTotal = 0;
         instance_ = null;
     });
 }

@@ -142,6 +142,7 @@ public sealed class GameplayServerEvents : Component
         if (newSession)
         {
             Bets.book.ClearBets(false);
+            Bets.heldTotal = 0;
             // Stakes placed since the last send of the same session still go with the next one.
             Bets.modified = false;
         }

@@ -97,7 +97,9 @@ public sealed class Wheels : ZovivuDizeroWheels<Wheels>
 
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
-        if (reply.ContainsKey(ZovivuDizeroKeys.Real_money)) MyInfo.UserAmount = ZovivuDizeroTimer.Read.Number(reply, ZovivuDizeroKeys.Real_money, MyInfo.UserAmount, "ZovivuDizero classic");
+        // The server has not taken the chips laid since the last send: they stay off the balance shown.
+        if (reply.ContainsKey(ZovivuDizeroKeys.Real_money))
+            MyInfo.UserAmount = Bets.ShownBalance(ZovivuDizeroTimer.Read.Number(reply, ZovivuDizeroKeys.Real_money, MyInfo.UserAmount + Bets.Unsent, "ZovivuDizero classic"));
         GameplayUI.instance?.OnUserBalanceUpdated();
     }
 }

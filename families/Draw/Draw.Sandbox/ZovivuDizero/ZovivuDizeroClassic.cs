@@ -118,6 +118,16 @@ public sealed class ZovivuDizeroClassic
         gs.PushToUser(user, ZovivuDizeroCommands.DisconnectPlayer, new ParamObject().PutUtfString(ZovivuDizeroKeys.Message, message), Of(host).GameRoom);
     }
 
+    /// <summary>Pushes the running session's message to the room once more, as the server does when it announces a session again.</summary>
+    public static void AnnounceAgain(SandboxHost host)
+    {
+        lock (host.GameServer.Gate)
+        {
+            var t = Of(host);
+            host.GameServer.PushToRoom(t.GameRoom, ZovivuDizeroCommands.CurrentGameSessionId, t.SessionReply());
+        }
+    }
+
     internal void Install()
     {
         var gs = _host.GameServer;

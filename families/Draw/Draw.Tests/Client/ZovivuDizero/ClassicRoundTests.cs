@@ -1,6 +1,7 @@
 using Client.Games.Draw;
 using Client.Games.Draw.ZovivuDizero;
 using Client.Net;
+using Client.UI.Formatting;
 using Client.UI.Popups;
 using Engine.Hosting;
 using Engine.UI;
@@ -78,6 +79,39 @@ public sealed class ClassicRoundTests : ClassicTest
         Assert.False(Bets.modified);
         Assert.Equal(0, Bets.book.GetBetsTotal());
         Assert.Equal(balance - 20, MyInfo.UserAmount);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSessionAnnouncedAgain_KeepsTheUnsentChipsOffTheBalanceTheServerGives(bool sentFirst)
+    {
+        Enter(Long);
+        Play(10.2);
+        Tap(BetType.Single, 4);
+        if (sentFirst)
+        {
+            // The 31 s backup takes the first chip; the second is laid after it.
+            Play(21.5);
+            Pump(() => GameplayServerEvents.betPlaced, "the backup taken");
+            Assert.Equal(20, Room.StakesOf(Player));
+            Tap(BetType.Single, 5);
+        }
+        double shown = MyInfo.UserAmount;
+        Assert.Equal(AccountBalance - 20, shown);
+        int details = Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent");
+
+        ZovivuDizeroClassic.AnnounceAgain(Sandbox);
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent") > details, "the balance asked again");
+        Settle();
+
+        Assert.Equal(sentFirst ? 40 : 20, Bets.book.GetBetsTotal());
+        Assert.Equal(shown, MyInfo.UserAmount);
+        Assert.Equal(shown.ToFormattedString(true, false), GameplayUI.instance!.totalBalanceTexts[0].Value);
+        // The lock's send takes the whole board, and the server's balance meets the one shown.
+        Play(sentFirst ? 20.5 : 42);
+        Pump(() => Room.StakesOf(Player) == Bets.book.GetBetsTotal(), "the final send taken");
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 
     [Fact]
