@@ -1,6 +1,9 @@
 using System.Globalization;
 using Client.Net;
 using Client.UI.Kit;
+using Client.UI.Popups;
+using Contracts.ZovivuDizero;
+using Platform.GameServer;
 using Engine.Core;
 using Engine.UI;
 
@@ -75,12 +78,13 @@ public sealed class BetWinAmount : Component
 /// <summary>
 /// Tells the spin screen it is connected: <see cref="Connected"/> is raised when it starts and after
 /// each rejoin of its reconnect, and the wheels and the bet book then ask for the last results and the
-/// game history. Leaving the
+/// game history. A "Refund" push gives its amount back on screen. Leaving the
 /// application logs out. The one reconnect of the spin screen is its reconnect component's.
 /// </summary>
 public sealed class GamePlayTimer : Component
 {
     public const string ConnectFailedText = "Failed to connect server, please login again.";
+    public const string RefundTitle = "Refund!", RefundButton = "Okay";
 
     public static event Action? Connected;
 
@@ -90,7 +94,24 @@ public sealed class GamePlayTimer : Component
     public override void Start() => OnJoinRoom();
 
     // Back in the room after a lost connection: the screen is connected again, and what it loads on that is asked again.
-    public override void OnEnable() => RetryTC_withoutTimer.Connected += OnJoinRoom;
+    public override void OnEnable()
+    {
+        RetryTC_withoutTimer.Connected += OnJoinRoom;
+        SFS.On(this, ZovivuDizeroCommands.Refund, HandleRefund);
+    }
+
+    /// <summary>
+    /// A "Refund" push: the server gave "refundAmt" back, so the balance shown rises by it and a popup says so
+    /// (its text as the timed editions write it).
+    /// </summary>
+    public static void HandleRefund(ParamObject p)
+    {
+        if (!p.ContainsKey(ZovivuDizeroKeys.RefundAmt)) Log.Warning("ZovivuDizero spin: a refund without \"refundAmt\"; 0 is refunded.");
+        double amount = ZovivuDizeroTimer.Read.Number(p, ZovivuDizeroKeys.RefundAmt, 0, "ZovivuDizero spin");
+        MyInfo.UserAmount += amount;
+        GameplayUI.instance?.OnUserBalanceUpdated();
+        Popup.Show(RefundTitle, ZovivuDizero.GameplayServerEvents.RefundText(amount), RefundButton);
+    }
 
     public override void OnDisable() => RetryTC_withoutTimer.Connected -= OnJoinRoom;
 

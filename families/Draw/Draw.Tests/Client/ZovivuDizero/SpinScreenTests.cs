@@ -1,6 +1,7 @@
 using Client.Games.Draw.ZovivuDizeroWithoutTimer;
 using Client.Net;
 using Client.Tests.Net.Integration;
+using Client.UI.Formatting;
 using Client.UI.Popups;
 using Engine.Core;
 using Engine.Hosting;
@@ -553,5 +554,23 @@ public sealed class SpinScreenTests : SandboxTest
         Assert.Equal(Room, SFS.currentRoom?.Name);
         Assert.NotEqual("lobby", Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey, ""));
         Assert.True(_root.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ARefundPush_RaisesTheBalanceShownByItsAmount_AndSaysSoUntilOkay()
+    {
+        Enter();
+        double before = MyInfo.UserAmount;
+
+        ZovivuDizeroFamily.PushRefund(Sandbox, Player, 1500);
+        Pump(() => Popup.current?.title == GamePlayTimer.RefundTitle, "the refund popup");
+
+        Assert.Equal("Your bet for last session was not properly placed.\nHence the amount of 1,500 has been refunded to your account.", Popup.current!.msg);
+        Assert.Equal(before + 1500, MyInfo.UserAmount);
+        Assert.Equal(Account, MyInfo.UserAmount);
+        Assert.Equal((before + 1500).ToFormattedString(true, false), GameplayUI.instance!.totalBalanceTexts[0].Value);
+        Host.ClickPopupButton(GamePlayTimer.RefundButton);
+        Assert.False(Popup.IsShown);
+        Assert.Equal(before + 1500, MyInfo.UserAmount);
     }
 }
