@@ -115,6 +115,30 @@ public sealed class ClassicRoundTests : ClassicTest
     }
 
     [Fact]
+    public void TheNextSessionAnnouncedAgain_CountsItsChipsUnsent_WhateverTheLastSessionSent()
+    {
+        Enter(Long);
+        Play(10.2);
+        Tap(BetType.Single, 4);
+        Play(21.5);
+        Pump(() => GameplayServerEvents.betPlaced, "the backup taken");
+        int first = GameSession.sessionId;
+        Play(50);
+        Pump(() => GameSession.sessionId != first && !Bets.locked, "the next session");
+        Settle();
+        Tap(BetType.Single, 5);
+        double shown = MyInfo.UserAmount;
+        Assert.Equal(AccountBalance - 20, shown);
+        int details = Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent");
+
+        ZovivuDizeroClassic.AnnounceAgain(Sandbox);
+        Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent") > details, "the balance asked again");
+        Settle();
+
+        Assert.Equal(shown, MyInfo.UserAmount);
+    }
+
+    [Fact]
     public void StakesGoWithTheNextBackup_AndTheFinalSendSavesThemButSendsNothingUnchanged()
     {
         Enter(Long);
