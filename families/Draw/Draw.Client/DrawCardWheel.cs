@@ -5,6 +5,30 @@ using Engine.Core;
 
 namespace Client.Games.Draw;
 
+/// <summary>How the wheels and the logo ring turn a ring along their curve.</summary>
+public static class WheelTurn
+{
+    /// <summary>The angle at <paramref name="t"/> (0 to 1) of a turn to <paramref name="to"/> along <paramref name="curve"/>.</summary>
+    public static float Along(Func<float, float> curve, float to, float t) => to * Math.Clamp(curve(Math.Clamp(t, 0, 1)), 0, 1);
+
+    /// <summary>
+    /// Turns a ring frame by frame towards the target (read each frame) over the seconds (read when the turn
+    /// begins), then sets it on the target.
+    /// </summary>
+    public static IEnumerator To(Func<float, float> curve, Func<float> target, Func<float> seconds, Action<float> set)
+    {
+        float t = seconds();
+        float elapsed = 0;
+        while (elapsed < t)
+        {
+            set(Along(curve, target(), elapsed / t) % 360f);
+            yield return null;
+            elapsed += Clock.DeltaTime;
+        }
+        set(target());
+    }
+}
+
 /// <summary>
 /// A card wheel (Zaruv, Roziz): "GameOver" spins the inner ring for <see cref="totalRotationTime1_"/>
 /// seconds, the result turns the outer ring to the winning card's angle, and the end of the spin
@@ -113,20 +137,10 @@ public abstract class DrawCardWheel<TSelf> : Component where TSelf : DrawCardWhe
         AudioPlayer.PlaySFX("spinEnd");
     }
 
-    private IEnumerator Outer()
-    {
-        float t = MathF.Max(totalRotationTime3 - elapsedRotationTime3 - 1, 0);
-        float elapsed = 0;
-        while (elapsed < t)
-        {
-            SetZ(rotateParent, Lerp(wheel1TargetAngle, elapsed / t) % 360f);
-            yield return null;
-            elapsed += Clock.DeltaTime;
-        }
-        SetZ(rotateParent, wheel1TargetAngle);
-    }
+    private IEnumerator Outer() =>
+        WheelTurn.To(rotationCurve, () => wheel1TargetAngle, () => MathF.Max(totalRotationTime3 - elapsedRotationTime3 - 1, 0), z => SetZ(rotateParent, z));
 
-    private float Lerp(float to, float t) => to * Math.Clamp(rotationCurve(Math.Clamp(t, 0, 1)), 0, 1);
+    private float Lerp(float to, float t) => WheelTurn.Along(rotationCurve, to, t);
 
     /// <summary>The outer ring's angle now.</summary>
     public float OuterAngle => rotateParent.IsAlive() ? rotateParent!.Rect.LocalEulerAngles.Z : 0;

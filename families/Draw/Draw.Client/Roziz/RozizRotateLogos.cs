@@ -124,20 +124,10 @@ public sealed class RozizRotateLogos : Component
         AudioPlayer.PlaySFX("wheelStop");
     }
 
-    private IEnumerator Outer()
-    {
-        float t = MathF.Max(totalRotationTime3 - elapsedRotationTime3 - 1, 0);
-        float elapsed = 0;
-        while (elapsed < t)
-        {
-            SetZ(rotateParent, Turned(wheel1TargetAngle, elapsed / t) % 360f);
-            yield return null;
-            elapsed += Clock.DeltaTime;
-        }
-        SetZ(rotateParent, wheel1TargetAngle);
-    }
+    private IEnumerator Outer() =>
+        WheelTurn.To(rotationCurve, () => wheel1TargetAngle, () => MathF.Max(totalRotationTime3 - elapsedRotationTime3 - 1, 0), z => SetZ(rotateParent, z));
 
-    private float Turned(float to, float t) => to * Math.Clamp(rotationCurve(Math.Clamp(t, 0, 1)), 0, 1);
+    private float Turned(float to, float t) => WheelTurn.Along(rotationCurve, to, t);
 
     /// <summary>The first inner ring's angle now.</summary>
     public float FirstChildAngle => rotateChild.Count > 0 && rotateChild[0].IsAlive() ? rotateChild[0].Rect.LocalEulerAngles.Z : 0;
