@@ -46,8 +46,10 @@ public abstract partial class ProHandler : Component
     /// <summary>Every command the table handles (case counts).</summary>
     public string[] Commands =>
     [
-        "Info", "WaitStatus", "BetTurn", "MiddleCard", "CardResponse", "middleWin", "winner", "GameRestarted", Copy.BetCommand, AndarBaharWire.UserBalance,
-        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, "MaintenanceStatus", "PlayerDuplicateLogin",
+        AndarBaharWire.Info, AndarBaharWire.WaitStatus, AndarBaharWire.BetTurn, AndarBaharWire.MiddleCard, AndarBaharWire.CardResponse,
+        AndarBaharProCommands.MiddleWin, AndarBaharWire.Winner, AndarBaharWire.GameRestarted, Copy.BetCommand, AndarBaharWire.UserBalance,
+        Copy.HistoryCommand, Copy.TicketHistoryCommand, Copy.CurrentBetCommand, AndarBaharProCommands.ProTickectCancel, AndarBaharWire.MaintenanceStatus,
+        AndarBaharWire.PlayerDuplicateLogin,
     ];
 
     public override void OnEnable()
@@ -187,14 +189,14 @@ public abstract partial class ProHandler : Component
         }
         switch (cmd)
         {
-            case Contracts.AndarBahar.AndarBaharCommands.Info: HandleInfo(p); break;
-            case Contracts.AndarBahar.AndarBaharCommands.WaitStatus: WaitBanner(); break;
-            case Contracts.AndarBahar.AndarBaharCommands.BetTurn: HandleBetTurn(); break;
-            case Contracts.AndarBahar.AndarBaharCommands.MiddleCard: HandleMiddleCard(p); break;
-            case Contracts.AndarBahar.AndarBaharCommands.CardResponse: HandleCardresponse(p); break;
+            case AndarBaharWire.Info: HandleInfo(p); break;
+            case AndarBaharWire.WaitStatus: WaitBanner(); break;
+            case AndarBaharWire.BetTurn: HandleBetTurn(); break;
+            case AndarBaharWire.MiddleCard: HandleMiddleCard(p); break;
+            case AndarBaharWire.CardResponse: HandleCardresponse(p); break;
             case AndarBaharProCommands.MiddleWin: HandleMiddleWin(p); break;
-            case Contracts.AndarBahar.AndarBaharCommands.Winner: HandleWinner(p); break;
-            case Contracts.AndarBahar.AndarBaharCommands.GameRestarted: HandleGameRestart(); break;
+            case AndarBaharWire.Winner: HandleWinner(p); break;
+            case AndarBaharWire.GameRestarted: HandleGameRestart(); break;
             case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
             case AndarBaharProCommands.ProTickectCancel: HandleProTickectCancel(p); break;
             case AndarBaharCommands.MaintenanceStatus: Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage"); break;
