@@ -183,7 +183,7 @@ public abstract partial class ProHandler : Component
         if (cmd == Copy.TicketHistoryCommand) { HandleTicketHistory(p); return; }
         if (cmd == Copy.CurrentBetCommand)
         {
-            if (Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage")) return;
+            if (Maintained(p, AndarBaharKeys.GameMaintenance, AndarBaharKeys.GameMaintenanceMessage)) return;
             HandleCurrentBets(p);
             return;
         }
@@ -199,7 +199,7 @@ public abstract partial class ProHandler : Component
             case AndarBaharWire.GameRestarted: HandleGameRestart(); break;
             case AndarBaharWire.UserBalance: HandleUserBalance(p); break;
             case AndarBaharProCommands.ProTickectCancel: HandleProTickectCancel(p); break;
-            case AndarBaharCommands.MaintenanceStatus: Maintained(p, AndarBaharKeys.GameMaintenance, "gameMaintenanceMessage"); break;
+            case AndarBaharCommands.MaintenanceStatus: Maintained(p, AndarBaharKeys.GameMaintenance, AndarBaharKeys.GameMaintenanceMessage); break;
             case AndarBaharCommands.PlayerDuplicateLogin:
                 Log.Error("message : " + p.GetUtfString(AndarBaharKeys.Message));
                 ReconncetionScript.instance?.DuplicateLoginPopUp?.SetActive(true);
