@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Contracts.Roulette;
 using Engine.Core;
@@ -92,7 +93,8 @@ public sealed class RouletteSpinTable
         else refusal = TimerRouletteRules.Check(Board, Limits, p.GetUtfStringArray(RouletteKeys.GroupId), p.GetUtfStringArray(RouletteKeys.BetsNumber),
             p.GetDoubleArray(RouletteKeys.Bets), out bets);
         if (refusal == null && bets.Length == 0) refusal = EmptyText;
-        double total = bets.Sum(b => b.Amount);
+        // Summed in cents: 0.07, 0.1 and 0.2 stake 0.37, not 0.37000000000000005.
+        double total = Stakes.Amount(bets.Sum(b => Stakes.Nearest(b.Amount)));
         if (refusal == null && !account!.TryAdjustBalance(-total)) refusal = FundsText;
         if (refusal != null)
         {

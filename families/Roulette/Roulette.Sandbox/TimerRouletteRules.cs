@@ -82,19 +82,27 @@ public static class TimerRouletteRules
     /// span / k − 1 to 1 (span 36, or 12 on the mini table) and its stake comes back, so it returns
     /// amount × span / k; a losing bet returns nothing.
     /// </summary>
-    public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) => board.Returns(bet.Bet, bet.Amount, drawn);
+    public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) => Stakes.Amount(ReturnsCents(board, bet, drawn));
 
-    /// <summary>What a player's bets come to on the number drawn: all that comes back, and the stakes of the bets that lost.</summary>
+    /// <summary>
+    /// <see cref="Returns"/> in cents, reckoned in whole cents: every legal bet covers a number of
+    /// pockets that divides the span, so a stake of whole cents returns whole cents (7 cents straight
+    /// up return 252, never 2.5200000000000005).
+    /// </summary>
+    public static long ReturnsCents(RouletteBoard board, TimerRouletteBet bet, string drawn) =>
+        bet.Bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? Stakes.Nearest(bet.Amount) * board.Top / bet.Bet.Numbers.Count : 0;
+
+    /// <summary>What a player's bets come to on the number drawn: all that comes back, and the stakes of the bets that lost, summed in cents.</summary>
     public static (double Won, double Lost) Settle(RouletteBoard board, IEnumerable<TimerRouletteBet> bets, string drawn)
     {
-        double won = 0, lost = 0;
+        long won = 0, lost = 0;
         foreach (var bet in bets)
         {
-            double back = Returns(board, bet, drawn);
+            long back = ReturnsCents(board, bet, drawn);
             if (back > 0) won += back;
-            else lost += bet.Amount;
+            else lost += Stakes.Nearest(bet.Amount);
         }
-        return (won, lost);
+        return (Stakes.Amount(won), Stakes.Amount(lost));
     }
 
     /// <summary>The reply of "GetGameBetLimt": the inside and outside minimum and maximum.</summary>

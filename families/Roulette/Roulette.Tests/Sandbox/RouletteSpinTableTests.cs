@@ -71,6 +71,26 @@ public sealed class RouletteSpinTableTests
         Assert.Contains(rows, r => (string?)r?[RouletteKeys.Win_number] == drawn);
     }
 
+    [Fact]
+    public async Task ASpinOfCents_PaysWholeCents_InTheReplyAndTheBalance()
+    {
+        await using var host = await Sandboxes.Start();
+        var family = TimerRouletteFamily.Of(host);
+        family.SpinLimits(RouletteVariant.European, new TimerRouletteSettings { InsideMin = 0.01, OutsideMin = 0.01 });
+        var (c, room, account) = await Seat(host, "alone", RouletteVariant.European);
+        family.NextSpinNumber(RouletteVariant.European, "17");
+        // 17 is black: 7 cents straight up return 2.52, 20 cents on black 0.40; the 10 cents on red are lost.
+        var reply = await Ask(c, room, RouletteCommands.Spin, Spin(account.UserId, RouletteBoard.European, ("single_17", 0.07), ("red", 0.1), ("black", 0.2)));
+        Assert.True(reply.GetBool("dbResult"));
+        Assert.Equal("2.92", reply.GetDouble(RouletteKeys.WinAmt).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("0.1", reply.GetDouble(RouletteKeys.LooseAmt).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal(100_000 - 37 + 292, account.BalanceCents);
+        Assert.Equal("1002.55", reply.GetDouble(RouletteKeys.Real_money).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var last = await Ask(c, room, RouletteCommands.GetLastGameDetails, new ParamObject().PutInt(RouletteKeys.ClientId, 1).PutInt("userId", account.UserId).PutInt("gameId", 1));
+        Assert.Equal("2.92", last.GetDouble(RouletteKeys.WinAmt).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Equal("0.37", last.GetDouble("betAmt").ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Theory]
     [InlineData(RouletteVariant.European, "single_00:10", TimerRouletteRules.BadBetText)]
     [InlineData(RouletteVariant.Mini, "single_13:10", TimerRouletteRules.BadBetText)]
