@@ -53,6 +53,9 @@ public sealed class GameUI : Component
     public string WinnerText = "";
     public bool isDoubleZero;
 
+    /// <summary>The table's limits as the server sent them: inside (single numbers) and outside (groups), least and most.</summary>
+    public Text? inMin, inMax, outMin, outMax;
+
     public Text? noticeText;
     public Node? noticePanel;
     public Button? spinButton, autoButton, stopButton, newBetButton;
@@ -122,12 +125,28 @@ public sealed class GameUI : Component
         }
         AskNotice();
         ShowBetting();
+        PayoutScript.Changed += ShowLimits;
+        if (PayoutScript.Known) ShowLimits();
     }
 
     public override void OnDisable()
     {
+        PayoutScript.Changed -= ShowLimits;
         _close?.CancelInvoke();
         _nextSpin?.CancelInvoke();
+    }
+
+    // The four limit texts, in plain decimal form (10, 12.5).
+    private void ShowLimits()
+    {
+        static void Set(Text? text, double value)
+        {
+            if (text.IsAlive()) text.Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+        Set(inMin, PayoutScript.InMin);
+        Set(inMax, PayoutScript.InMax);
+        Set(outMin, PayoutScript.OutMin);
+        Set(outMax, PayoutScript.OutMax);
     }
 
     // ---- auto selector and stop ----

@@ -17,7 +17,7 @@ public static class RouletteScene
 {
     public const string SpinButton = "SpinButton", AutoButton = "AutoButton", AutoText = "AutoButtonText", AutoStop = "AutoStop",
         NewBetButton = "NewBetButton", SpinsLeft = "SpinsLeft", SpinsLeftText = "SpinsLeftText", WheelSpinButton = "WheelSpinButton", WheelRepeatButton = "WheelRepeatButton", LastGameNotice = "LastGameNotice", LastGameNoticeText = "LastGameNoticeText", LastGameNoticeOk = "LastGameNoticeOk",
-        GameEventNode = "RouletteGameEvent";
+        GameEventNode = "RouletteGameEvent", Limits = "Limits", InsideMin = "LimitInsideMin", InsideMax = "LimitInsideMax", OutsideMin = "LimitOutsideMin", OutsideMax = "LimitOutsideMax";
 
     /// <summary>The board's highlights and stamps of a table played alone.</summary>
     internal static void AddBoardMarks(Node area)
@@ -114,6 +114,24 @@ public static class RouletteScene
         var spin = Kit.Button(play, SpinButton, "SPIN", new Vector2(120, 52), new Vector2(130, 0), ButtonStyle.Primary, game.SpinButton, new Vector2(0, 0.5f));
         spin.Node.Rect.Pivot = new Vector2(0, 0.5f);
         game.spinButton = spin;
+
+        // The limits, over the chips: the least and most of a single number and of a group.
+        var limits = Kit.Panel(table, Limits, new Vector2(236, 76), new Vector2(20, 112), new Vector2(0, 0), PanelStyle.Plain, 12).Node;
+        limits.Rect.Pivot = new Vector2(0, 0);
+        Text LimitRow(string caption, float y, string min, string max, out Text maxText)
+        {
+            Kit.Label(limits, min + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(84, 30), new Vector2(14, y), new Vector2(0, 1));
+            var minText = Kit.Label(limits, min, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleRight, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(60, 30), new Vector2(94, y), new Vector2(0, 1));
+            Kit.Label(limits, min + "Dash", "-", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleCenter, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(16, 30), new Vector2(154, y), new Vector2(0, 1));
+            maxText = Kit.Label(limits, max, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(66, 30), new Vector2(170, y), new Vector2(0, 1));
+            return minText;
+        }
+        game.inMin = LimitRow("INSIDE", -8, InsideMin, InsideMax, out game.inMax);
+        game.outMin = LimitRow("OUTSIDE", -38, OutsideMin, OutsideMax, out game.outMax);
 
         var notice = Kit.Dialog(root, LastGameNotice, LastGameNotice + "Dim", LastGameNotice + "Panel", new Vector2(560, 300), LastGameNotice + "Title",
             LastGameNoticeText, 110, "LAST GAME");

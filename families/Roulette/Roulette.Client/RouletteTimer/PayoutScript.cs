@@ -22,7 +22,11 @@ public static class PayoutScript
     {
         InMin = InMax = OutMin = OutMax = 0;
         _asks = 0;
+        Changed = null;
     });
+
+    /// <summary>Raised after a limits reply has been read.</summary>
+    public static event Action? Changed;
 
     /// <summary>Some limit has come from the server.</summary>
     public static bool Known => InMax > 0 || OutMax > 0;
@@ -44,6 +48,7 @@ public static class PayoutScript
         InMax = Read(reply, RouletteKeys.InsideMaxBet, InMax);
         OutMin = Read(reply, RouletteKeys.OutsideMinBet, OutMin);
         OutMax = Read(reply, RouletteKeys.OutsideMaxBet, OutMax);
+        Changed?.Invoke();
     }
 
     private static double Read(ParamObject reply, string key, double keep)

@@ -73,6 +73,17 @@ public sealed class SpinTableTests : AloneTableTest
         Pump(() => MyInfo.UserAmount == Account, "the balance asked again");
     }
 
+    [Fact]
+    public void TheTable_ShowsItsLimits_AsTheServerSentThem()
+    {
+        Family.SpinLimits(RouletteVariant.European, new TimerRouletteSettings { InsideMin = 10, InsideMax = 2000, OutsideMin = 12.5, OutsideMax = 5000 });
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        string Shown(string name) => Host.Get(name).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => Shown(RouletteScene.OutsideMin).Length > 0, "the limits shown");
+        Assert.Equal(["10", "2000", "12.5", "5000"], new[] { RouletteScene.InsideMin, RouletteScene.InsideMax, RouletteScene.OutsideMin, RouletteScene.OutsideMax }.Select(Shown));
+        Assert.True(Host.Get(RouletteScene.Limits).ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(1, 0, GameUI.PlaceChipsText)]
     [InlineData(4, 5, GameUI.NoBalanceText)]
