@@ -1,6 +1,8 @@
 using System.Globalization;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
+using Client.Net.Push;
+using Client.UI.Popups;
 using Client.UI.Sound;
 using Client.UI.Timing;
 using Contracts.Roulette;
@@ -127,6 +129,20 @@ public sealed class GameUI : Component
         ShowBetting();
         PayoutScript.Changed += ShowLimits;
         if (PayoutScript.Known) ShowLimits();
+        SFS.On(this, RoulettePanelCommands.MaintenanceMessage, OnMaintenanceMessage);
+    }
+
+    /// <summary>
+    /// The server announces maintenance: its text shows under the heading "Maintenance" and the
+    /// table itself stays. While the application is paused the view keeps the message and its
+    /// replay shows it instead.
+    /// </summary>
+    private void OnMaintenanceMessage(ParamObject p)
+    {
+        if (View is { isApplicationPaused: true }) return;
+        if (p.GetParamType(RoulettePanelKeys.IsGameMaintinance) != ParamType.Bool || !p.GetBool(RoulettePanelKeys.IsGameMaintinance)) return;
+        CommonAutoResponse.maintaince = 1;
+        Popup.Show("Maintenance", RouletteRead.Text(p, RoulettePanelKeys.GameMaintinanceStatus), "OK");
     }
 
     public override void OnDisable()

@@ -3,6 +3,7 @@ using Client.Games.Roulette.Roulette;
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
 using Client.Shell.Loader;
+using Client.UI.Popups;
 using Client.Tests.Shell.Lobby;
 using Contracts.Roulette;
 using Engine.Hosting;
@@ -82,6 +83,23 @@ public sealed class SpinTableTests : AloneTableTest
         Pump(() => Shown(RouletteScene.OutsideMin).Length > 0, "the limits shown");
         Assert.Equal(["10", "2000", "12.5", "5000"], new[] { RouletteScene.InsideMin, RouletteScene.InsideMax, RouletteScene.OutsideMin, RouletteScene.OutsideMax }.Select(Shown));
         Assert.True(Host.Get(RouletteScene.Limits).ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AMaintenanceNotice_AtTheTable_ShowsItsText_AndTheTableStays(bool on)
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        Family.PushSpinMaintenance(RouletteVariant.European, on, "Back at noon");
+        Family.PushSpinMaintenance(RouletteVariant.European, false, "marker");
+        int seen = 0;
+        using (SFS.On(GameUI.instance_!, RoulettePanelCommands.MaintenanceMessage, _ => seen++))
+            Pump(() => seen == 2, "both notices");
+        Assert.Equal(on, Popup.IsShown);
+        if (on) Assert.Equal(("Maintenance", "Back at noon"), (Popup.current?.title, Popup.current?.msg));
+        Assert.True(GameUI.instance_!.IsActiveAndEnabled);
+        Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
     }
 
     [Theory]
