@@ -476,9 +476,9 @@ public sealed class GameUI : Component
         if (noticePanel.IsAlive()) noticePanel.SetActive(true);
     }
 
-    /// <summary>The notice's four lines.</summary>
+    /// <summary>The notice's four lines: what was played, the number drawn and what it won.</summary>
     public static string NoticeLines(string number, double bet, double won) =>
-        "Your last game was interrupted.\nWinning number: " + number + "\nBet: " + Grouped(bet) + "\nWon: " + Grouped(won);
+        "Your Last game was interrupted\nPlay : " + Grouped(bet) + "\nWin Number :  " + number + "\nWin :  " + Grouped(won);
 
     /// <summary>An amount with digit groups and at most two decimals: 1234.5 shows "1,234.5".</summary>
     public static string Grouped(double amount) => amount.ToString("#,0.##", CultureInfo.InvariantCulture);

@@ -77,7 +77,7 @@ public sealed class AloneRejoinTests : AloneTableTest
         NetworkUp(true);
         Host.Click(RejoinKit.RetryPopUp + "Retry");
         Host.RunUntilReal(() => Manager.State == ReconnectState.Idle && Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, 30000, "the notice after the re-join");
-        Assert.Equal("Your last game was interrupted.\nWinning number: 7\nBet: 10\nWon: 360", Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal("Your Last game was interrupted\nPlay : 10\nWin Number :  7\nWin :  360", Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(0, Prefs.GetInt("WinnerPopup_Ewt"));
         Assert.False(GameUI.instance_!.isspin);
         Pump(() => Math.Abs(MyInfo.UserAmount - Sandbox.Accounts.Find(Player)!.Balance) < 0.001, "the balance of the account");

@@ -188,7 +188,7 @@ public sealed class SpinTableTests : AloneTableTest
         Pump(() => Host.Find(RouletteScene.LastGameNotice)?.ActiveSelf == true, "the notice");
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetLastGameDetails));
         var notice = Host.Get(RouletteScene.LastGameNoticeText).GetComponent<Engine.UI.Text>()!.Value;
-        Assert.Equal("Your last game was interrupted.\nWinning number: 17\nBet: 10\nWon: 360", notice);
+        Assert.Equal("Your Last game was interrupted\nPlay : 10\nWin Number :  17\nWin :  360", notice);
         Assert.Equal(0, Prefs.GetInt("WinnerPopup_Awt"));
     }
 
