@@ -362,6 +362,8 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             ZezaVozadBets.sent = false;
             ZezaVozadGameUI.autobetLimit = 1;
             if (IsSpinForm) ZezaVozadBets.UnLocker(true);
+            // The timer form's board is closed until the next round: what the server did not take goes back to the balance.
+            else ReturnRefusedBoard();
             SendUserDetails();
             return;
         }
@@ -375,6 +377,17 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         else winAmount = 0;
         HandleBonus(p);
         GameOver();
+    }
+
+    /// <summary>
+    /// The board the server refused is not in play: its chips go back to the balance shown and the board and its total
+    /// show nothing staked; the last bets keep it, so the next round can repeat it.
+    /// </summary>
+    private static void ReturnRefusedBoard()
+    {
+        if (ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Count is not > 0) return;
+        ZezaVozadGameUI.ClearPlayPointOnWin();
+        ZezaVozadBets.OnClearBets();
     }
 
     public static void HandleBonus(ParamObject p)
@@ -413,8 +426,12 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         }
         if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult))
         {
-            // A refusal says why; the stakes stay on the board for the player to see.
-            Popup.Show(CautionTitle, Read.Text(p, DrawTableKeys.Message, Game), "OK");
+            // A refusal says why; the stakes it did not take leave the board for the balance, and the server's balance is asked.
+            var message = Read.Text(p, DrawTableKeys.Message, Game);
+            Log.Warning($"{Game}: the bets were refused: {message}");
+            Popup.Show(CautionTitle, message.Length > 0 ? message : "The bets were not accepted.", "OK");
+            ReturnRefusedBoard();
+            SendUserDetails();
             return;
         }
         ZezaVozadBets.canRepeat = true;

@@ -40,6 +40,31 @@ public class DoviDuravTimerTests : DoviDuravTest
         Assert.Empty(Recorder.RequestsOf(command == DoviDuravCommands.Spin ? DoviDuravCommands.BetPlaced : DoviDuravCommands.Spin));
     }
 
+    // The account was spent elsewhere while the chips lay on the board: the server refuses them at the lock. They were
+    // never in play, so they leave the board and the balance shown is the account's, not the account's less the board.
+    [Theory]
+    [InlineData("", "", DoviDuravCommands.Spin)]
+    [InlineData("print", "non", DoviDuravCommands.BetPlaced)]
+    public void BetsTheServerRefusesAtTheLock_LeaveTheBoard_AndTheBalanceShownIsTheAccounts(string roomToJoin, string type, string command)
+    {
+        Enter(DoviDuravFamily.TimerGame, Short, roomToJoin: roomToJoin, type: type);
+        Chip(0);
+        Bet(4, 3);
+        Assert.Equal(30, ZezaVozadBets.GetBet(4));
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.True(account.TryAdjustCents(-(Contracts.Accounts.Stakes.Nearest(account.Balance) - 500)));
+
+        Play(10.5);
+        AwaitReplies(command, 1);
+        Pump(() => Shown?.msg == DoviDuravFamily.FundsText, "the refusal told");
+        AwaitReplies(DoviDuravCommands.GetUserDetails, 2);
+
+        Assert.Equal(5, AccountBalance);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+        Assert.Equal(0, ZezaVozadBets.GetBet(4));
+        Assert.Equal("-", Find(DoviDuravScene.TotalBet).GetComponent<Engine.UI.Text>()!.Value);
+    }
+
     [Fact]
     public void TheHistoryPage_OpensInTheBrowser_AndClosingItReturnsToTheLobby()
     {
