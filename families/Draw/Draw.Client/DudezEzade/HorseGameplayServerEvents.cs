@@ -396,6 +396,13 @@ public sealed partial class HorseGameplayServerEvents : Component
     {
         var message = SFSExt.GetString(p, DrawTableKeys.Message);
         Popup.Show(WarningTitle, message.Length > 0 ? message : "Your bets were not accepted.", "OK");
+        // While betting is open the refused chips stay to be sent again; once the bets are locked nothing can send them
+        // this session, so they are not in the race: they go back to the balance shown and the board shows no play.
+        if (HorseBets.betsLock && HorseBets.betsObject.betStorage.Count > 0)
+        {
+            HorseGameUI.ClearPlayPointOnWin();
+            HorseBets.OnClearBets();
+        }
         UpdatePlayerBalance();
     }
 

@@ -108,6 +108,32 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(2, Table.Races.Count);
     }
 
+    // The account was spent elsewhere while the chips lay on the board: the house refuses the board sent at the lock.
+    // Nothing can send it again this session, so its chips are not in the race: they leave the board and the balance
+    // shown is the account's, not the account's less the board.
+    [Theory]
+    [InlineData("mobile")]
+    [InlineData("pc_nonprint")]
+    public void ABoardRefusedAtTheLock_LeavesTheBoard_AndTheBalanceShownIsTheAccounts(string printtype)
+    {
+        Enter(printtype);
+        Host.Click(Horse(0).Node);
+        Host.Click(Horse(3).Node);
+        Assert.Equal(20, HorseBets.betsObject.getTotalBet);
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.True(account.TryAdjustCents(-(Contracts.Accounts.Stakes.Nearest(account.Balance) - 500)));
+
+        Play(50.5);
+        Pump(() => Popup.current?.msg == HorseTable.FundsText, "the refusal told");
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the account's balance shown");
+
+        Assert.Equal(5, AccountBalance);
+        Assert.True(HorseBets.betsLock);
+        Assert.Empty(HorseBets.betsObject.betStorage);
+        Assert.Equal("-", HorseGameUI.instance_!.playText[0].Value);
+        Assert.Equal("-", Horse(0).horseAmountText!.Value);
+    }
+
     [Fact]
     public void Phone_TheNextBettingTime_ShowsItsOwnPlayTotal_NotTheLastRounds()
     {
