@@ -94,23 +94,23 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         _spinStake = 0;
         ZezaVozadChipValues.Fetch(this);
         GameStatics.game = "zezaVozad";
-        SFS.On(this, DoviDuravCommands.CurrentGameSessionId, Guard(HandleCurrentGameSessionId));
-        var spun = Guard(HandleInsertPlayerBetting);
+        SFS.On(this, DoviDuravCommands.CurrentGameSessionId, Guard(DoviDuravCommands.CurrentGameSessionId, HandleCurrentGameSessionId));
+        var spun = Guard(DoviDuravCommands.Spin, HandleInsertPlayerBetting);
         // Answered, even while a pause drops the answer: the balances after it hold the spin's stake.
         SFS.On(this, DoviDuravCommands.Spin, p =>
         {
             _spinStake = 0;
             spun(p);
         });
-        SFS.On(this, DoviDuravCommands.WinningNumber, Guard(HandleBonus));
-        SFS.On(this, DoviDuravCommands.GameOver, Guard(_ => GameOver()));
-        SFS.On(this, DoviDuravCommands.Winner, Guard(HandleWinner));
-        SFS.On(this, DoviDuravCommands.BetPlaced, Guard(HandleBetPlaced));
-        SFS.On(this, DoviDuravCommands.GetUserDetails, Guard(OnUpdateBalance));
-        SFS.On(this, DoviDuravCommands.GetGameBetLimt, Guard(HandleBetLimitHandler));
-        SFS.On(this, DoviDuravCommands.GameRoomInfo, Guard(HandleGameRoomInfo));
-        SFS.On(this, DoviDuravCommands.GameMaintinance, Guard(Maintinance));
-        SFS.On(this, DoviDuravCommands.PlayerDuplicateLogin, Guard(_ => DuplicateLoginHandle()));
+        SFS.On(this, DoviDuravCommands.WinningNumber, Guard(DoviDuravCommands.WinningNumber, HandleBonus));
+        SFS.On(this, DoviDuravCommands.GameOver, Guard(DoviDuravCommands.GameOver, _ => GameOver()));
+        SFS.On(this, DoviDuravCommands.Winner, Guard(DoviDuravCommands.Winner, HandleWinner));
+        SFS.On(this, DoviDuravCommands.BetPlaced, Guard(DoviDuravCommands.BetPlaced, HandleBetPlaced));
+        SFS.On(this, DoviDuravCommands.GetUserDetails, Guard(DoviDuravCommands.GetUserDetails, OnUpdateBalance));
+        SFS.On(this, DoviDuravCommands.GetGameBetLimt, Guard(DoviDuravCommands.GetGameBetLimt, HandleBetLimitHandler));
+        SFS.On(this, DoviDuravCommands.GameRoomInfo, Guard(DoviDuravCommands.GameRoomInfo, HandleGameRoomInfo));
+        SFS.On(this, DoviDuravCommands.GameMaintinance, Guard(DoviDuravCommands.GameMaintinance, Maintinance));
+        SFS.On(this, DoviDuravCommands.PlayerDuplicateLogin, Guard(DoviDuravCommands.PlayerDuplicateLogin, _ => DuplicateLoginHandle()));
         roomName = GameStatics.join_Room ?? "";
         var zone = Zone;
         SFS.SwitchZone(zone, () =>
@@ -121,11 +121,11 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     }
 
     // Replies of a pause (and the second after it) are recorded and dropped.
-    private Action<ParamObject> Guard(Action<ParamObject> handler) => p =>
+    private Action<ParamObject> Guard(string command, Action<ParamObject> handler) => p =>
     {
         if (isApplicationPaused)
         {
-            responseList.Add(new LoadResponseData("", p));
+            responseList.Add(new LoadResponseData(command, p));
             return;
         }
         handler(p);
@@ -520,11 +520,50 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         yield return new WaitForSeconds(ResumeSeconds);
         isApplicationPaused = false;
         if (responseList.Count > 0) Log.Info($"{Game}: {responseList.Count} replies of the pause were dropped; the round is asked again.");
+        bool settled = SettleDroppedResult();
         responseList.Clear();
         CurrentGameSessionIdrequest();
-        if (IsSpinForm) SendUserDetails();
+        if (IsSpinForm || settled) SendUserDetails();
         RemoveBusy(LoadingKey);
         LoadingIndicator.instance?.RemoveAll();
+    }
+
+    /// <summary>
+    /// A result dropped by the pause is not shown, but its round is over. A board that went out and was played is
+    /// settled: it leaves the table without refund (the balance asked brings its win) and is not sent again at the next
+    /// lock; a refused spin gives its board back to be played. The spin form then opens for the next spin, its auto run
+    /// ended. True when the balance must be asked.
+    /// </summary>
+    private bool SettleDroppedResult()
+    {
+        var spin = responseList.LastOrDefault(r => r.cmd == DoviDuravCommands.Spin)?.dataObject;
+        bool refused = spin != null && spin.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !spin.GetBool(DrawTableKeys.DbResult);
+        bool drawn = (spin != null && !refused) || responseList.Any(r => r.cmd is DoviDuravCommands.GameOver or DoviDuravCommands.WinningNumber);
+        if (!refused && !drawn) return false;
+        ZezaVozadGameUI.autobetLimit = 1;
+        if (refused)
+        {
+            ZezaVozadBets.sent = false;
+            if (IsSpinForm) ZezaVozadBets.UnLocker(true);
+            else ReturnRefusedBoard();
+            return true;
+        }
+        var store = ZezaVozadBets.zezaVozadBetFillerObject;
+        if (ZezaVozadBets.sent && store.IsAlive() && store!.betStorage.Count > 0)
+        {
+            Log.Info($"{Game}: the result of the board sent came during the pause; the board is settled without its show.");
+            store.betStorage.Clear();
+            ZezaVozadBets.betsModified = false;
+            ZezaVozadBets.canRepeat = true;
+            ZezaVozadBets.onFirstBetPlaced = false;
+            ZezaVozadBets.OnSessionUpdate();
+        }
+        if (IsSpinForm)
+        {
+            ZezaVozadWinner.ResetWinning();
+            ZezaVozadBets.UnLocker(true);
+        }
+        return true;
     }
 
     public static void ExitPopUp()

@@ -137,6 +137,61 @@ public class DoviDuravPauseAndNoticesTests : DoviDuravTest
         Assert.False(Client.UI.Busy.LoadingIndicator.instance.IsPending(ZezaVozadGameplayServerEvents.LoadingKey));
     }
 
+    // The spin's answer comes while the application is paused and is dropped: the spin was played all the same. The
+    // board it staked leaves the table, the resume opens the board for the next spin and the balance shown is the account's.
+    [Fact]
+    public void ASpinAnsweredDuringAPause_IsSettled_AndTheResumeOpensTheBoardForTheNextSpin()
+    {
+        Enter(DoviDuravFamily.SpinGame);
+        var controller = ZezaVozadGameplayServerEvents.instance_!;
+        Chip(1);
+        Bet(3, 2);
+        var held = Scenario.HoldReply(DoviDuravCommands.Spin);
+        Tap(DoviDuravScene.SpinButton);
+        Pump(() => held.Holding == 1, "the spin's answer held");
+        controller.OnApplicationPause(true);
+        held.Release();
+        Time.Advance(TimeSpan.Zero);
+        Pump(() => controller.responseList.Any(r => r.cmd == DoviDuravCommands.Spin), "the spin's answer dropped by the pause");
+
+        controller.OnApplicationPause(false);
+        StepClient(1.2);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the account's balance shown");
+        Assert.False(ZezaVozadBets.betsLock);
+        Assert.Empty(Store.betStorage);
+
+        Bet(5);
+        Tap(DoviDuravScene.SpinButton);
+        Pump(() => Recorder.RequestsOf(DoviDuravCommands.Spin).Count == 2, "the next spin sent");
+        Assert.Equal(["5"], Recorder.RequestsOf(DoviDuravCommands.Spin)[^1].Params.GetUtfStringArray("betsNumber")!);
+    }
+
+    // The draw comes while the application is paused: the round's board was staked at the lock. It is not laid again
+    // at the next round, so the next lock sends nothing the player did not lay.
+    [Fact]
+    public void ADrawDuringAPause_SettlesTheBoardSent_AndTheNextLockDoesNotSendItAgain()
+    {
+        Enter(DoviDuravFamily.TimerGame, Short);
+        var controller = ZezaVozadGameplayServerEvents.instance_!;
+        Chip(0);
+        Bet(4);
+        Play(10.5);
+        Assert.Single(Recorder.RequestsOf(DoviDuravCommands.Spin));
+        controller.OnApplicationPause(true);
+        Play(2);
+        Assert.Contains(controller.responseList, r => r.cmd == DoviDuravCommands.Spin);
+        controller.OnApplicationPause(false);
+        Play(1.5);
+        Assert.Empty(Store.betStorage);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+
+        // The next round opens 26 s after the draw (at 38 s) and locks 10 s later, before its own draw at 50 s.
+        Play(34.5);
+        Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Locked, ZezaVozadGameplayServerEvents.phase);
+        Assert.Single(Recorder.RequestsOf(DoviDuravCommands.Spin));
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void Maintenance_OffersQuit_ToTheLobby_AndADuplicateLoginGoesToTheLogin()
     {
