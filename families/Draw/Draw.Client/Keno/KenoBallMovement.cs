@@ -187,6 +187,12 @@ public sealed class KenoBallMovement : Component
         var qa = KenoQuickAndAutoPlay.instance;
         if (qa != null && flag20 == 0 && qa.My_dict3.Count == 0)
             foreach (var kv in qa.My_dict_Final) qa.My_dict3.Add(kv.Key, kv.Value);
+        // An auto ticket's ten numbers stay picked on the board: they are the picks the next Play sends.
+        if (qa != null && flag20 == 1)
+        {
+            qa.My_dict3.Clear();
+            foreach (var kv in qa.My_dict_Auto) qa.My_dict3.Add(kv.Key, kv.Value);
+        }
         bool any = KenoTicketSelection.CountValue() > 0;
         KenoLock.Set(LockPlay2, KenoTicketSelection.play, !any);
         if (KenoTicketSelection.LockPlay.IsAlive()) KenoTicketSelection.LockPlay.SetActive(!any);

@@ -356,6 +356,30 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(0, Table.Plays);
     }
 
+    // The ten numbers a refused auto play left picked on the board are the ticket Play sends next, at the stake shown.
+    [Fact]
+    public void ARefusedAutoPlay_LeavesItsTenNumbersPicked_AndPlaySendsThem()
+    {
+        Enter();
+        Pick(5, 17);
+        PlayRound();
+        Table.Answer = KenoAnswer.Refuse;
+        var draws = new Queue<int>([11, 12, 13, 14, 15, 16, 21, 22, 23, 24]);
+        KenoQuickAndAutoPlay.instance!.Draw = () => draws.Dequeue();
+        PlayAndWait(KenoScene.Auto);
+        Assert.Equal(1, Table.Plays);
+        Assert.True(KenoTicketSelection.play!.Interactable);
+        Assert.Equal(10, KenoTicketSelection.CountValue());
+        Assert.Equal("100", TextOf(KenoScene.Stake));
+
+        Table.Answer = KenoAnswer.Normal;
+        PlayAndWait();
+        var sent = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
+        Assert.Equal([11, 12, 13, 14, 15, 16, 21, 22, 23, 24], sent.GetIntArray(KenoKeys.BetNumbers)!);
+        Assert.Equal(100, sent.GetDouble(KenoKeys.BetAmount));
+        Assert.Equal(2, Table.Plays);
+    }
+
     // What the table says of a refused ticket stands on the screen, not only in the log.
     [Fact]
     public void ARefusedTicket_ShowsTheNoticeOnTheScreen()
