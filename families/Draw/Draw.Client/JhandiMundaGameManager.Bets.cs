@@ -37,9 +37,12 @@ public sealed partial class JhandiMundaGameManager
     public Func<Node, int, ChipHandler>? prefabChip;
 
     /// <summary>A bet sent and not yet answered: what to take back if it is refused.</summary>
-    private sealed record PendingBet(double[] PerSymbol, double Total, bool CountsInTotal);
+    private sealed record PendingBet(double[] PerSymbol, double Total, bool CountsInTotal, bool IsRepeat = false);
 
     private readonly Queue<PendingBet> _pending = new();
+
+    // The repeat memory as the round's first chip found it, given back when every chip of the round is refused.
+    private double[]? _memoryBeforeRound;
 
     /// <summary>Bets the server refused and the table took back.</summary>
     public int betsRolledBack;
@@ -143,6 +146,7 @@ public sealed partial class JhandiMundaGameManager
         checker++;
         if (checker == 1)
         {
+            _memoryBeforeRound = [.. betsForRepeat];
             if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = false;
             for (int i = 0; i < betsForRepeat.Count; i++) betsForRepeat[i] = 0;
         }
@@ -192,7 +196,7 @@ public sealed partial class JhandiMundaGameManager
                 StartMoving(tableHandler[k].finalTransformPositon[Spot(tableHandler[k])], tableHandler[k]);
         myTotalBet += total;
         if (OwnProfile is { } me) me.balance -= total;
-        _pending.Enqueue(new PendingBet(per, total, true));
+        _pending.Enqueue(new PendingBet(per, total, true, IsRepeat: true));
         requestBetPlacedHandler(0, "", true);
     }
 
@@ -223,13 +227,31 @@ public sealed partial class JhandiMundaGameManager
             betsOnCard[k] = Math.Max(0, betsOnCard[k] - bet.PerSymbol[k]);
         }
         if (bet.CountsInTotal) myTotalBet = Math.Max(0, myTotalBet - bet.Total);
+        ForgetRefused(bet);
         if (OwnProfile is { } own) own.balance += bet.Total;
         ShowMessage(message.Length > 0 ? message : "The bet was not taken");
         Log.Info("[jhandimunda] a bet was refused and taken back: " + message);
     }
 
+    // A refused bet was never played: it leaves the round's chip count and the repeat memory (a repeat sent the
+    // memory as it is and added nothing to it); when no chip of the round stands, the earlier round's memory is back.
+    private void ForgetRefused(PendingBet bet)
+    {
+        checker = Math.Max(0, checker - 1);
+        if (!bet.IsRepeat)
+            for (int k = 0; k < bet.PerSymbol.Length && k < betsForRepeat.Count; k++)
+                betsForRepeat[k] = Math.Max(0, betsForRepeat[k] - bet.PerSymbol[k]);
+        if (checker > 0 || _memoryBeforeRound == null) return;
+        for (int k = 0; k < betsForRepeat.Count && k < _memoryBeforeRound.Length; k++) betsForRepeat[k] = _memoryBeforeRound[k];
+        _memoryBeforeRound = null;
+    }
+
     // A bet the server never answered must not take the answer of a later one.
-    private void ClearPending() => _pending.Clear();
+    private void ClearPending()
+    {
+        _pending.Clear();
+        _memoryBeforeRound = null;
+    }
 
     public void betLock(bool isLock)
     {

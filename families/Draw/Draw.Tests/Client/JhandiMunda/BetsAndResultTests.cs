@@ -100,6 +100,37 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(1, Jm.betsRolledBack);
     }
 
+    // A refused chip was never played: the repeat of a later round offers the bets the table took, not it.
+    [Fact]
+    public void ARefusedChip_IsNotRepeated_TheLastRoundTheTableTookIs()
+    {
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Chip(1));
+        Tap(JhandiMundaScene.Area(0));
+        WaitAnswers(1);
+        NextRound(2);
+        Table.AnswerBets(JhandiMundaBetAnswer.Refuse);
+        Tap(JhandiMundaScene.Chip(2));
+        Tap(JhandiMundaScene.Area(3));
+        WaitAnswers(2);
+        Assert.Equal(1, Jm.betsRolledBack);
+        Table.AnswerBets(JhandiMundaBetAnswer.Normal);
+        NextRound(3);
+        Assert.True(Jm.repeatBetButton!.Interactable);
+        Tap(JhandiMundaScene.Repeat);
+        WaitAnswers(3);
+        Assert.Equal([50d, 0, 0, 0, 0, 0], Sent[^1].GetDoubleArray("bets")!);
+        Assert.Equal(50, Jm.myTotalBet);
+        Assert.Equal(2, Table.BetsTaken);
+    }
+
+    private void NextRound(int round)
+    {
+        for (int i = 0; i < 200 && Jm.roundsStarted < round; i++) Clock.Play(0.25);
+        UntilBetting();
+    }
+
     [Fact]
     public void ALateBet_IsRefusedByTheTable_AndTakenBack()
     {
