@@ -37,7 +37,14 @@ public sealed partial class JhandiMundaGameManager
     public Func<Node, int, ChipHandler>? prefabChip;
 
     /// <summary>A bet sent and not yet answered: what to take back if it is refused.</summary>
-    private sealed record PendingBet(double[] PerSymbol, double Total, bool CountsInTotal, bool IsRepeat = false);
+    private sealed record PendingBet(double[] PerSymbol, double Total, bool CountsInTotal, bool IsRepeat = false)
+    {
+        /// <summary>The own chips laid on the board for it.</summary>
+        public readonly List<JhandiMundaChipsManager> Chips = new();
+    }
+
+    // The bet sent last, which the chips flying for it belong to.
+    private PendingBet? _lastSent;
 
     private readonly Queue<PendingBet> _pending = new();
 
@@ -136,7 +143,7 @@ public sealed partial class JhandiMundaGameManager
         }
         CalculateBet();
         var area = currentTableHandler;
-        if (area.finalTransformPositon.Length > 0) StartMoving(area.finalTransformPositon[Spot(area)], area);
+        if (area.finalTransformPositon.Length > 0 && StartMoving(area.finalTransformPositon[Spot(area)], area) is { } chip) _lastSent?.Chips.Add(chip);
     }
 
     public void CalculateBet()
@@ -159,7 +166,7 @@ public sealed partial class JhandiMundaGameManager
         betsForRepeat[n] += bet;
         var per = new double[6];
         per[n] = bet;
-        _pending.Enqueue(new PendingBet(per, bet, true));
+        _pending.Enqueue(_lastSent = new PendingBet(per, bet, true));
         requestBetPlacedHandler(bet, cardType[n], false);
         if (OwnProfile is { } own) own.balance -= bet;
     }
@@ -191,12 +198,14 @@ public sealed partial class JhandiMundaGameManager
             betsOnCard[k] = a;
             tableHandler[k].totalBet = a;
         }
+        var repeat = new PendingBet(per, total, true, IsRepeat: true);
         for (int k = 0; k < per.Length && k < tableHandler.Length; k++)
-            if (per[k] != 0 && tableHandler[k].finalTransformPositon.Length > 0)
-                StartMoving(tableHandler[k].finalTransformPositon[Spot(tableHandler[k])], tableHandler[k]);
+            if (per[k] != 0 && tableHandler[k].finalTransformPositon.Length > 0
+                && StartMoving(tableHandler[k].finalTransformPositon[Spot(tableHandler[k])], tableHandler[k]) is { } chip)
+                repeat.Chips.Add(chip);
         myTotalBet += total;
         if (OwnProfile is { } me) me.balance -= total;
-        _pending.Enqueue(new PendingBet(per, total, true, IsRepeat: true));
+        _pending.Enqueue(_lastSent = repeat);
         requestBetPlacedHandler(0, "", true);
     }
 
@@ -228,6 +237,13 @@ public sealed partial class JhandiMundaGameManager
         }
         if (bet.CountsInTotal) myTotalBet = Math.Max(0, myTotalBet - bet.Total);
         ForgetRefused(bet);
+        // Its chips leave the board: the result must not pay or take a bet the table never had.
+        foreach (var chip in bet.Chips)
+        {
+            if (!chip.IsAlive()) continue;
+            currentinstantiatedChips.Remove(chip.Node);
+            chip.Node.Destroy();
+        }
         if (OwnProfile is { } own) own.balance += bet.Total;
         ShowMessage(message.Length > 0 ? message : "The bet was not taken");
         Log.Info("[jhandimunda] a bet was refused and taken back: " + message);
@@ -250,6 +266,7 @@ public sealed partial class JhandiMundaGameManager
     private void ClearPending()
     {
         _pending.Clear();
+        _lastSent = null;
         _memoryBeforeRound = null;
     }
 

@@ -85,10 +85,13 @@ public sealed partial class JhandiMundaGameManager
         return chip;
     }
 
-    public void StartMoving(Node spot, TableHandler area)
+    /// <summary>An own chip from the selected chip to a drop spot; the chip, or null when none could fly.</summary>
+    public JhandiMundaChipsManager? StartMoving(Node spot, TableHandler area)
     {
-        if (currentChipHandler is not { } from) return;
-        if (NewChip(chipBundlePrefabParent, from.Node, area) is { } chip) StartCoroutine(Fly(chip.Node, spot, coinSpeed, landed: true), "Fly");
+        if (currentChipHandler is not { } from) return null;
+        if (NewChip(chipBundlePrefabParent, from.Node, area) is not { } chip) return null;
+        StartCoroutine(Fly(chip.Node, spot, coinSpeed, landed: true), "Fly");
+        return chip;
     }
 
     public void StartMovingOtherPlayerCoins(Node start, Node spot, TableHandler area)

@@ -100,6 +100,25 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(1, Jm.betsRolledBack);
     }
 
+    // The chips of a refused bet leave the board, so the throw pays or takes only what the table has.
+    [Fact]
+    public void ARefusedBet_TakesItsChipsOffTheBoard_AndTheAcceptedOnesStay()
+    {
+        Enter(Short());
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(1));
+        WaitAnswers(1);
+        Table.AnswerBets(JhandiMundaBetAnswer.Refuse);
+        Tap(JhandiMundaScene.Area(2));
+        Tap(JhandiMundaScene.Area(2));
+        WaitAnswers(3);
+        Clock.Play(0.5);
+        var onBoard = Jm.chipBundlePrefabParent!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<JhandiMundaChipsManager>()!).ToArray();
+        Assert.Equal([1], onBoard.Select(c => c.table_Number).ToArray());
+        Assert.Single(Jm.currentinstantiatedChips.Where(c => !c.IsDestroyed));
+        Assert.Equal(2, Jm.betsRolledBack);
+    }
+
     // A refused chip was never played: the repeat of a later round offers the bets the table took, not it.
     [Fact]
     public void ARefusedChip_IsNotRepeated_TheLastRoundTheTableTookIs()
