@@ -262,6 +262,11 @@ public sealed partial class JhandiMundaGameManager
         _memoryBeforeRound = null;
     }
 
+    /// <summary>The own bets sent and not yet answered: their total, and their amount on one symbol.</summary>
+    private double PendingTotal => _pending.Sum(b => b.Total);
+
+    private double PendingOn(int k) => _pending.Sum(b => k >= 0 && k < b.PerSymbol.Length ? b.PerSymbol[k] : 0);
+
     // A bet the server never answered must not take the answer of a later one.
     private void ClearPending()
     {

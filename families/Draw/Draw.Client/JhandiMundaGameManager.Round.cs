@@ -87,13 +87,14 @@ public sealed partial class JhandiMundaGameManager
         var totals = p.GetDoubleArray(JhandiMundaKeys.TotalCardsBet);
         int n = Parallel(JhandiMundaCommands.PlayerBettingInfo, cards, totals);
         Node? start = null;
+        bool own = Own(name);
+        // The server's figures hold the bets it has answered; the own chips still on their way stay counted.
         foreach (var pi in instantiatedGameobjects)
             if (pi.playerName == name)
             {
-                pi.balance = amount;
+                pi.balance = own ? amount - PendingTotal : amount;
                 start = pi.Node;
             }
-        bool own = Own(name);
         if (!own && start == null)
         {
             Log.Debug(" >>>>>>>>>>>>>>>>>>>>> BET FROM MULTI USER <<<<<<<<<<<<<<<<<<<<<<<<");
@@ -103,7 +104,7 @@ public sealed partial class JhandiMundaGameManager
             for (int i = 0; i < n; i++)
             {
                 if (cards![i] != area.tableName) continue;
-                area.totalBet = totals![i];
+                area.totalBet = totals![i] + PendingOn(area.tableCardNumber);
                 if (!own && start.IsAlive() && area.finalTransformPositon.Length > 0)
                     StartMovingOtherPlayerCoins(start, area.finalTransformPositon[Spot(area)], area);
             }

@@ -100,6 +100,31 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(1, Jm.betsRolledBack);
     }
 
+    // The server's figures after a taken chip do not hold the chips still waiting for their answer: one of
+    // those refused later leaves the balance and the totals at the server's.
+    [Fact]
+    public void AChipRefusedAfterTheServersFigures_LeavesTheBalanceAndTotalsAtTheServers()
+    {
+        Enter(Short());
+        UntilBetting();
+        Sandbox.Accounts.Find(Player)!.Balance = 100;
+        int figures = Received(JhandiMundaCommands.PlayerBettingInfo);
+        // Two quick taps: both chips are on their way before any answer.
+        Host.Click(JhandiMundaScene.Area(0));
+        Host.Click(JhandiMundaScene.Area(0));
+        Assert.Equal(200, Jm.myTotalBet);
+        WaitAnswers(2);
+        Host.RunUntilReal(() => Received(JhandiMundaCommands.PlayerBettingInfo) > figures, 10000, "the server's figures", 0.001f);
+        Clock.Play(0.5);
+        Assert.Equal(1, Jm.betsRolledBack);
+        Assert.Equal(JhandiMundaRules.FundsText, BannerText);
+        Assert.Equal(0, AccountBalance);
+        Assert.Equal(0, Jm.OwnProfile!.balance);
+        Assert.Equal(100, Jm.tableHandler[0].totalBet);
+        Assert.Equal(100, Jm.tableHandler[0].myBet);
+        Assert.Equal(100, Jm.myTotalBet);
+    }
+
     // The chips of a refused bet leave the board, so the throw pays or takes only what the table has.
     [Fact]
     public void ARefusedBet_TakesItsChipsOffTheBoard_AndTheAcceptedOnesStay()
