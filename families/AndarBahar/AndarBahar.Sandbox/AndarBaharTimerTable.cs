@@ -109,12 +109,17 @@ public sealed partial class AndarBaharTimerTable
             int id = UserIdOf(user);
             // A joiner without a bet in the game under way watches it out.
             p.PutBool(AndarBaharKeys.UserAlreadyAdded, _book.Round > 0 && _book.StakeOf(id) == 0);
+            // The player's own stake of the game so far, per side, in or between its windows: a table
+            // entered again mid-game counts it, so its limit and its result match what was played.
+            var mine = _book.Bets.Where(b => b.UserId == id && !b.IsTicket && !b.Cancelled).ToArray();
             if (_book.WindowOpen)
             {
                 p.PutUtfString(AndarBaharKeys.CurrentRound, RoundNames[_book.Round]);
                 p.PutInt(AndarBaharKeys.GameCounter, Settings.SecondsUsed(now - _windowOpened));
-                var mine = _book.Bets.Where(b => b.UserId == id && b.Round == _book.Round && !b.IsTicket && !b.Cancelled).ToArray();
-                p.PutBool(AndarBaharKeys.IsPlayerBet, mine.Length > 0);
+                p.PutBool(AndarBaharKeys.IsPlayerBet, mine.Any(b => b.Round == _book.Round));
+            }
+            if (mine.Length > 0)
+            {
                 p.PutDouble(AndarBaharKeys.PlrAndarBet, mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));
                 p.PutDouble(AndarBaharKeys.PlrBaharBet, mine.Where(b => b.Side == AndarBaharSide.Bahar).Sum(b => b.Amount));
             }

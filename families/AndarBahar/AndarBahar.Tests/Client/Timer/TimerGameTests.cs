@@ -49,6 +49,30 @@ public sealed class TimerGameTests : TimerTest
 
     [Theory]
     [MemberData(nameof(Copies))]
+    public void APlayerBackAtTheTableMidGame_KeepsTheGamesStake_AndIsToldTheWin(string key)
+    {
+        Server.BotsBet = false;
+        Server.StackDeck(Deck);
+        Open(key, AndarBaharTimerFamily.TableName);
+        AdvanceUntil(() => WindowOpen, "the first window");
+        SelectChip(100);
+        Host.Click(TimerScene.BaharBet);
+        AdvanceUntil(() => !WindowOpen && Requests("BetPlaced").Count == 1 && Copy.Dealer!.baharDealt == 1, "the first window's bet and its card");
+        // Away and back between the windows: the table is re-entered and reset, and the room tells it the game so far.
+        Host.Runtime.SetPaused(true);
+        Host.Runtime.SetPaused(false);
+        Until(() => Requests("LastGameHistoryTimer").Count > 1 && !Table.isApplicationPaused && Copy.totalBet > 0, "the re-entry and the room's state");
+        Assert.Equal(100, Copy.totalBet);
+        Assert.Equal("100", Host.TextOf("BaharStackMarkerText"));
+        AdvanceUntil(() => Copy.LoadWinnerData.winnerName.Contains(Player), "the result");
+        int at = Array.IndexOf(Copy.LoadWinnerData.winnerName, Player);
+        Assert.True(Host.IsActive(TimerScene.WonMessage));
+        Assert.Equal(TimerWinner.YouWon, Host.TextOf(TimerScene.WonTitle));
+        Assert.Equal(TimerView.Num(Copy.LoadWinnerData.winAmount[at]), Host.TextOf(TimerScene.WonAmount));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
     public void TheTicketsButton_OpensTheAgentsPanel_OnTheTicketsJustSold(string key)
     {
         Server.BotsBet = false;
