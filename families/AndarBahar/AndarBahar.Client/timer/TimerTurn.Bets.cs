@@ -19,6 +19,9 @@ public abstract partial class TimerTurn
 {
     public const float LowBetShown = 1.5f, ChipFlight = 0.3f;
 
+    /// <summary>Seconds the table's maximum notice stays up after a refused chip, double or step.</summary>
+    public const float NoticeShown = 1.5f;
+
     public double andarCurrentbet, baharCurrentbet, andarAgentCurrentbet, baharAgentCurrentbet;
     public readonly List<string> betOn = [];
     public readonly List<double> betAmount = [];
@@ -89,14 +92,14 @@ public abstract partial class TimerTurn
         }
         if (roundLowFund)
         {
-            maxBetLimitPopUp?.SetActive(true);
+            ShowMaxBetLimit();
             SetInteractable(bahar ? baharPlusButton : andarPlusButton, false);
             return;
         }
         if (bahar ? andarBetsLocked : baharBetsLocked) return;
         if (!FitsMaximum(v))
         {
-            maxBetLimitPopUp?.SetActive(true);
+            ShowMaxBetLimit();
             if (bahar) SetInteractable(baharPlusButton, false);
             return;
         }
@@ -130,6 +133,16 @@ public abstract partial class TimerTurn
             if (bahar && timerText.Length > 0 && timerText[0].Value == "0") timerObject.SetActive(false);
         }
         SetText(playPointsText, Num(Copy.totalBet));
+    }
+
+    // The notice goes by itself, as a toast does: a refusal shown again starts its time again.
+    private void ShowMaxBetLimit()
+    {
+        if (maxBetLimitPopUp == null) return;
+        maxBetLimitPopUp.SetActive(true);
+        var popup = maxBetLimitPopUp;
+        CancelInvoke("MaxBetHide");
+        Invoke(() => { if (popup.IsAlive()) popup.SetActive(false); }, NoticeShown, "MaxBetHide");
     }
 
     // The game's stake with the new amount stays within the table's maximum; earlier windows count once.
@@ -174,7 +187,7 @@ public abstract partial class TimerTurn
         if (Copy.betsLocked || c <= 0) return;
         if (!FitsMaximum(c))
         {
-            maxBetLimitPopUp?.SetActive(true);
+            ShowMaxBetLimit();
             SetInteractable(bahar ? baharPlusButton : andarPlusButton, false);
             return;
         }
@@ -272,7 +285,7 @@ public abstract partial class TimerTurn
     {
         if (x + minAmount > maxAmount)
         {
-            maxBetLimitPopUp?.SetActive(true);
+            ShowMaxBetLimit();
             SetInteractable(plus, false);
             return;
         }

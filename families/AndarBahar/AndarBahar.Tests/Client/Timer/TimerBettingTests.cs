@@ -121,6 +121,17 @@ public sealed class TimerBettingTests : TimerTest
                 Assert.True(Host.IsActive(TimerScene.LowFund));
                 Assert.Equal(0d, Copy.totalBet);
                 break;
+            case "the max-bet notice goes after a moment, and a chip refused again shows it again":
+                SelectChip(1000);
+                Host.Click(TimerScene.AndarBet);
+                Host.Click(TimerScene.AndarBet);
+                Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
+                Advance(TimerTurn.NoticeShown + 0.25);
+                Assert.False(Host.IsActive(TimerScene.MaxBetPopup));
+                Host.Click(TimerScene.AndarDouble);
+                Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
+                Assert.Equal(1000d, Copy.totalBet);
+                break;
             case "clean takes back every chip of the window":
                 foreach (var v in new[] { 100, 200, 500 })
                 {
@@ -162,6 +173,7 @@ public sealed class TimerBettingTests : TimerTest
     public static TheoryData<string, string> ChipCases => TimerRoundTests.CopiesAndCases(
         "a chip on andar, then bahar refused, undo frees the sides", "a tap on a chip's face beside its label selects it", "500 and 400 fit under 1000, a further 200 shows the max-bet popup",
         "a chip above the balance is refused quietly, the next opens the low-fund notice", "clean takes back every chip of the window",
+        "the max-bet notice goes after a moment, and a chip refused again shows it again",
         "double adds the side's stake", "a later window counts the earlier rounds' stake once against the maximum",
         "a refused bet takes its chips off and asks for the balance");
 
