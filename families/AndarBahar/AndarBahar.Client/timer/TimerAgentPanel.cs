@@ -18,6 +18,9 @@ public abstract class TimerAgentPanel : Component
 {
     public const float ClaimShown = 1.5f;
 
+    /// <summary>Told when the server refuses a cancel without saying why.</summary>
+    public const string CancelRefused = "The ticket could not be cancelled.";
+
     protected TimerAgentPanel(TimerCopy copy) => Copy = copy;
 
     public TimerCopy Copy { get; }
@@ -202,7 +205,14 @@ public abstract class TimerAgentPanel : Component
     // A successful cancel refunds on the server; the balance shown is the server's, asked for again.
     private void HandleCancel(ParamObject p)
     {
-        if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
+        if (!p.GetBool(AndarBaharKeys.IsCancel))
+        {
+            // Nothing changes, but the agent who pressed Cancel is told why the ticket stands.
+            var why = TimerController.ReadText(p, AndarBaharKeys.Message);
+            Log.Info($"{Copy.GameName}: the cancel of ticket '{R.selectedTicketId}' was refused: {why}");
+            TimerController.Toast(why.Length > 0 ? why : CancelRefused);
+            return;
+        }
         double old = Copy.playerAmount, balance = old + R.amountToAdd;
         R.selectedTicketId = "";
         Log.Info("amount to add : " + R.amountToAdd);

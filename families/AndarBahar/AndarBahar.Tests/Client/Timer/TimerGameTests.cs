@@ -94,6 +94,30 @@ public sealed class TimerGameTests : TimerTest
         Assert.Equal(ids, list.Children.Skip(1).Select(r => r.GetComponent<TimerCurrentBetRow>()!.ticketsText!.Value).Order().ToArray());
     }
 
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ACancelTheRoomRefuses_SaysWhy_AndKeepsTheBalance(string key)
+    {
+        Server.BotsBet = false;
+        Open(key, AndarBaharTimerFamily.TableName, "demoagent", agent: true);
+        var account = Sandbox.Accounts.Find("demoagent")!;
+        var list = Host.Get(TimerAgentScene.CurrentList + "Content");
+        AdvanceUntil(() => WindowOpen && Turn.Remaining > 3, "a betting window");
+        Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
+        AdvanceUntil(() => Copy.LoadAgentBetPlaced.ticketId.Length == 1, "the ticket");
+        Host.Click(TimerScene.AgentButton);
+        Until(() => list.ChildCount == 2, "the ticket listed");
+        Host.Click(list.GetChild(1));
+        // The ticket goes on the server's side meanwhile, cancelled from another terminal of the agent's.
+        Assert.NotNull(Server.Book.Cancel(account.UserId, Copy.LoadAgentBetPlaced.ticketId[0]));
+        string shown = Host.TextOf(TimerScene.Balance);
+        Host.Click(TimerAgentScene.Cancel);
+        Until(() => Host.IsActive("GeneralToast"), "the refusal told");
+        Assert.Equal("The ticket cannot be cancelled", Host.TextOf("GeneralToastText"));
+        Assert.Equal(shown, Host.TextOf(TimerScene.Balance));
+    }
+
     [Fact]
     public void TheAgentSellsTickets_ClaimsTheWinnerOnce_AndReadsResultsAndAReport()
     {
