@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Client.Net;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
@@ -33,6 +34,9 @@ public abstract class TimerAgentPanel : Component
     public Node? claimSuccessPopUp, invalidClaimPopUp;
     public InputField? claimField;
 
+    /// <summary>The print switch's two buttons; the one in force stands out.</summary>
+    public Button? printOnButton, printOffButton;
+
     /// <summary>Raised with 2 by the info control; nothing listens by default.</summary>
     public event Action<int>? InitialInfoOpen;
 
@@ -53,6 +57,7 @@ public abstract class TimerAgentPanel : Component
     {
         Copy.AgentPanel = this;
         R.isPrint = true;
+        ShowPrintChoice();
         foreach (var cmd in Commands)
         {
             var name = cmd;
@@ -126,9 +131,30 @@ public abstract class TimerAgentPanel : Component
     public void GetUserBalance() =>
         SFS.SendExtensionRequest(AndarBaharWire.UserBalance, new ParamObject().PutInt(AndarBaharKeys.ClientId, MyInfo.clientId).PutUtfString(AndarBaharKeys.UserName, MyInfo.My_UserName ?? ""));
 
-    public void OnPrintYesButton() => R.isPrint = true;
+    public void OnPrintYesButton()
+    {
+        R.isPrint = true;
+        ShowPrintChoice();
+    }
 
-    public void OnPrintNoButton() => R.isPrint = false;
+    public void OnPrintNoButton()
+    {
+        R.isPrint = false;
+        ShowPrintChoice();
+    }
+
+    // The agent sees whether tickets and claims will print: the button in force is lit, the other plain.
+    private void ShowPrintChoice()
+    {
+        Light(printOnButton, R.isPrint);
+        Light(printOffButton, !R.isPrint);
+    }
+
+    private static void Light(Button? button, bool chosen)
+    {
+        if (button?.TargetGraphic is not Image image) return;
+        (image.Color, image.GradientBottom, _) = Kit.Colors(chosen ? ButtonStyle.Primary : ButtonStyle.Secondary);
+    }
 
     public void OnInfoOpen() => InitialInfoOpen?.Invoke(2);
 

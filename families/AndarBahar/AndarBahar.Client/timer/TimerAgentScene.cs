@@ -109,8 +109,8 @@ public static class TimerAgentScene
                 (row.fromDateText, row.toDateText, row.salePointText, row.claimPointText, row.winPointText, row.commPointText, row.nTPPOintsText, row.operatorText) = (t[0], t[1], t[2], t[3], t[4], t[5], t[6], t[7]),
             null);
 
-        Kit.Button(frame, PrintYes, "Print on", new Vector2(120, 40), new Vector2(-460, -270), ButtonStyle.Secondary, agent.OnPrintYesButton);
-        Kit.Button(frame, PrintNo, "Print off", new Vector2(120, 40), new Vector2(-330, -270), ButtonStyle.Secondary, agent.OnPrintNoButton);
+        agent.printOnButton = Kit.Button(frame, PrintYes, "Print on", new Vector2(120, 40), new Vector2(-460, -270), ButtonStyle.Secondary, agent.OnPrintYesButton);
+        agent.printOffButton = Kit.Button(frame, PrintNo, "Print off", new Vector2(120, 40), new Vector2(-330, -270), ButtonStyle.Secondary, agent.OnPrintNoButton);
 
         var done = Kit.Panel(box, ClaimDone, new Vector2(360, 60), new Vector2(0, 0), style: PanelStyle.Glass, radius: 30);
         Kit.Label(done.Node, ClaimDone + "Text", "Claim paid", Theme.BodySize, Theme.Good, bold: true, wrap: false).Node.Rect.Stretch();

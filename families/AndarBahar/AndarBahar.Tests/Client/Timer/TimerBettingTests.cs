@@ -281,6 +281,22 @@ public sealed class TimerBettingTests : TimerTest
 
     [Theory]
     [MemberData(nameof(Copies))]
+    public void ThePrintSwitch_ShowsWhichWayItIsSet(string key)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        Host.Click(TimerScene.AgentButton);
+        var lit = Client.UI.Kit.Kit.Colors(Client.UI.Kit.ButtonStyle.Primary).Top;
+        var plain = Client.UI.Kit.Kit.Colors(Client.UI.Kit.ButtonStyle.Secondary).Top;
+        Engine.Math.Color Of(string button) => Host.Get(button).GetComponent<Engine.UI.Image>()!.Color;
+        Assert.Equal((true, lit, plain), (Copy.Agent.isPrint, Of(TimerAgentScene.PrintYes), Of(TimerAgentScene.PrintNo)));
+        Host.Click(TimerAgentScene.PrintNo);
+        Assert.Equal((false, plain, lit), (Copy.Agent.isPrint, Of(TimerAgentScene.PrintYes), Of(TimerAgentScene.PrintNo)));
+        Host.Click(TimerAgentScene.PrintYes);
+        Assert.Equal((true, lit, plain), (Copy.Agent.isPrint, Of(TimerAgentScene.PrintYes), Of(TimerAgentScene.PrintNo)));
+    }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
     public void ACancel_AsksForTheServersBalance_AndAReprintTakesTheGamesDrawTime(string key)
     {
         OpenQuiet(key);
