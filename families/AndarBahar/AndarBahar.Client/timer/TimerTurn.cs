@@ -268,8 +268,9 @@ public abstract partial class TimerTurn : Component
             SetText(text, Num(amt));
             marker.SetActive(true);
         }
-        SetText(playPointsText, Num(amt));
         Copy.totalBet += amt;
+        // Both sides may hold a stake of the game: the stake text is what the player holds in all.
+        SetText(playPointsText, Num(Copy.totalBet));
     }
 
     protected static string Num(double v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -108,6 +108,12 @@ public sealed class TimerRoundTests : TimerTest
                 Assert.Equal(200, Copy.totalBet);
                 Assert.Equal("200", Host.TextOf(TimerScene.PlayPoints));
                 break;
+            case "a stake held on both sides shows on each, and the stake text is their sum":
+                Push("Info", info.PutDouble("plrBaharBet", 200).PutDouble("plrAndarBet", 100));
+                Assert.Equal(300, Copy.totalBet);
+                Assert.Equal(("200", "100"), (Host.TextOf("BaharStackMarkerText"), Host.TextOf("AndarStackMarkerText")));
+                Assert.Equal("300", Host.TextOf(TimerScene.PlayPoints));
+                break;
             case "dealt cards are replayed 0.5 s apart, and Bahar goes to andar":
                 Push("Info", info.PutUtfStringArray("cardType", ["bahar", "Bahar", "andar"]).PutIntArray("cardIndex", [3, 4, 5]));
                 Assert.Equal((0, 1), (Copy.Dealer!.andarDealt, Copy.Dealer.baharDealt));
@@ -141,7 +147,7 @@ public sealed class TimerRoundTests : TimerTest
 
     public static TheoryData<string, string> RoundCases => CopiesAndCases(
         "gameCounter 7 of 20 opens a 13 s window", "gameCounter 0 opens nothing", "userAlreadyAdded watches the game; the next restart opens it",
-        "isPlayerBet shows the wait notice, the countdown only, and the bet", "dealt cards are replayed 0.5 s apart, and Bahar goes to andar",
+        "isPlayerBet shows the wait notice, the countdown only, and the bet", "a stake held on both sides shows on each, and the stake text is their sum", "dealt cards are replayed 0.5 s apart, and Bahar goes to andar",
         "the round voice is exact at Info, any case at BetTurn", "a male dealer plays male keys, the dealer changes every second restart");
 
     [Theory]
