@@ -80,7 +80,8 @@ public static class TimerRouletteRules
     /// <summary>
     /// What a bet returns on the number drawn, by the board's payout: a bet on k numbers that wins pays
     /// span / k − 1 to 1 (span 36, or 12 on the mini table) and its stake comes back, so it returns
-    /// amount × span / k; a losing bet returns nothing.
+    /// amount × span / k; a losing bet returns nothing. Worked in cents, so a stake with cents returns
+    /// whole cents (10.10 on a dozen returns 30.30, not a shade under it).
     /// </summary>
     public static double Returns(RouletteBoard board, TimerRouletteBet bet, string drawn) => Stakes.Amount(ReturnsCents(board, bet, drawn));
 

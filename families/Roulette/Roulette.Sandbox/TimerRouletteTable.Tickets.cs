@@ -95,7 +95,7 @@ public sealed partial class TimerRouletteTable
         {
             t.Drawn = number;
             t.DrawTime = Now;
-            t.Win = t.Bets.Sum(b => TimerRouletteRules.Returns(Board, b, number));
+            t.Win = Contracts.Accounts.Stakes.Amount(t.Bets.Sum(b => TimerRouletteRules.ReturnsCents(Board, b, number)));
             if (t.Win > 0) DrawLedger.Of(_host).AddSale(t.UserId, _gameId, day, 0, win: t.Win);
         }
         DrawLedger.Of(_host).AddResult(_gameId, Now, number);

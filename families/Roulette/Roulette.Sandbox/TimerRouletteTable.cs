@@ -223,7 +223,7 @@ public sealed partial class TimerRouletteTable
         {
             var (won, lost) = TimerRouletteRules.Settle(Board, bets, number);
             if (won > 0) account.TryAdjustBalance(won);
-            Returned += won;
+            Returned = Contracts.Accounts.Stakes.Amount(Contracts.Accounts.Stakes.Nearest(Returned) + Contracts.Accounts.Stakes.Nearest(won));
             results[id] = (won, lost);
             _played(account, this, new HistoryRow(GameName, SessionId, date, bets.Sum(b => b.Amount), won, number));
         }

@@ -221,6 +221,26 @@ public sealed class TimerRouletteTableTests
         Assert.Equal(2000 - table.Staked + table.Returned, alma.Balance + bert.Balance);
     }
 
+    [Fact]
+    public async Task StakesWithCents_AreWonAndLostInWholeCents_OnTheResultAndInTheBalance()
+    {
+        await using var host = await Start(RouletteVariant.European);
+        var table = TimerRouletteFamily.Of(host).Table(RouletteVariant.European);
+        var (c, room, account, _) = await Seat(host, "cora", RouletteVariant.European);
+        await using var _c = c;
+        // Every pocket is covered once: whatever is drawn, one bet wins and the other three lose.
+        (string, double)[] placed = [("dozen_1", 10.10), ("dozen_2", 10.10), ("dozen_3", 10.10), ("single_0", 10.10)];
+        Assert.Equal((true, TimerRouletteTable.PlacedText, 959.60), Answer(await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, table.Board, placed))));
+
+        var winner = await Next(c, RouletteCommands.Winner, room);
+        bool zero = winner.GetUtfString(RouletteKeys.WinNumber) == "0";
+        // 36 to the pocket and 3 to the dozen, stake included: 363.60 or 30.30, told to the cent.
+        Assert.Equal(zero ? (363.60, 30.30) : (30.30, 30.30), (winner.GetDouble(RouletteKeys.WinAmt), winner.GetDouble(RouletteKeys.LooseAmt)));
+        Assert.Equal(zero ? 1323.20 : 989.90, account.Balance);
+        Assert.Equal(account.Balance, (await Ask(c, room, RouletteCommands.GetUserDetails)).GetDouble(RouletteKeys.Real_money));
+        Assert.Equal(zero ? 363.60 : 30.30, table.Returned);
+    }
+
     [Theory]
     [InlineData(TimerRouletteFamily.AmericanGroup, RouletteLaunch.AmericanRouletteTimer, RouletteLaunch.AmericanTimerRoom, RouletteVariant.American)]
     [InlineData(TimerRouletteFamily.EuropeanGroup, RouletteLaunch.EuropeanRouletteTimer, RouletteLaunch.EuropeanTimerRoom, RouletteVariant.European)]
