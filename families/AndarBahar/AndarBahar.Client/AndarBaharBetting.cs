@@ -156,8 +156,10 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             if (seat.andarBetAmt != null) seat.andarBetAmt.Value = andar[k] > 0 ? UIManager.Plain(andar[k]) : "";
             if (seat.baharBetAmt != null) seat.baharBetAmt.Value = bahar[k] > 0 ? UIManager.Plain(bahar[k]) : "";
             if (!view.IsOwnSeat(seat)) continue;
+            // The table's state holds the game's whole own stake: it replaces the running total, so a players'
+            // list that comes again in mid-game does not count the same bets twice.
             double s = andar[k] + bahar[k];
-            view.totalBet += s;
+            view.totalBet = s;
             if (view.totalPlayText != null) view.totalPlayText.Value = UIManager.Plain(s);
         }
     }

@@ -243,6 +243,25 @@ public sealed class BettingTests : AndarBaharTest
     }
 
     [Fact]
+    public void ThePlayersListAgainInMidGame_KeepsTheOwnTotalAsTheTableHoldsIt_SoABetUnderTheMaximumStillGoes()
+    {
+        var players = Players(["me", "B", "", "", ""], [1000, 900, 0, 0, 0]).PutDoubleArray("playersAndarBet", [300, 0, 0, 0, 0]).PutDoubleArray("playersBaharBet", [0, 70, 0, 0, 0]);
+        Push("PlayersInfo", players);
+        // Somebody else sits down or leaves: the table's list comes again, with the same bets of the game.
+        Push("PlayersInfo", players);
+        Assert.Equal(300, View.totalBet);
+        Assert.Equal("300", View.totalPlayText!.Value);
+
+        OwnTurn();
+        HoldTheRoomsAnswer();
+        Host.Click(AndarBaharBetPanel.AndarBet);
+        Until(() => Requests("BetPlaced").Count > 0, "the bet of 100 over 300 staked, under the maximum of 500, reaches the server");
+        Assert.Equal(100.0, Requests("BetPlaced")[0].Params.GetDouble("betAmt"));
+        Assert.Equal("400", View.totalPlayText.Value);
+        Assert.False(Host.IsActive(AndarBaharBetPanel.MaxNotice));
+    }
+
+    [Fact]
     public void AnOwnWin_ShowsAtOnce_TheLosersFollowAt15s_AndTheTableResetsAt5s()
     {
         Push("winner", new ParamObject().PutInt("gameStatus", 0).PutUtfStringArray("winnerName", ["", "me"]).PutDoubleArray("winAmount", [0, 200])
