@@ -210,10 +210,11 @@ public sealed partial class AndarBaharTable
         else Log.Info($"[andarbahar] {why}; seat {i} of {Room.Name} goes once the game is paid");
     }
 
+    /// <summary>The last games, newest first: a row with fewer places than games shows the latest.</summary>
     public void History(ExtensionContext ctx) => ctx.Reply(new ParamObject()
         .PutBool(DbResult, true)
-        .PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Select(h => h.Side))
-        .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
+        .PutUtfStringArray(AndarBaharKeys.WinStatus, _history.Reverse().Select(h => h.Side))
+        .PutUtfStringArray(AndarBaharKeys.MiddleCards, _history.Reverse().Select(h => h.Middle.ToString(CultureInfo.InvariantCulture))));
 
     // ------------------------------------------------------------------ bets
 

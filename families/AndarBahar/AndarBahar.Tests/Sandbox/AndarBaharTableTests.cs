@@ -102,6 +102,24 @@ public sealed class AndarBaharTableTests
     }
 
     [Fact]
+    public async Task TheLastGames_ComeNewestFirst_SoTheTablesRowShowsTheLatest()
+    {
+        await using var host = await Start();
+        var table = Table(host, ("Dev", 1000), ("Tara", 1000));
+        // The ace of clubs in the middle, matched by the first bahar card; then a two of hearts, matched by the first andar card.
+        table.StackDeck(0, 13);
+        var watcher = await Watching(host, table, "wes", 1000);
+        await using var _w = watcher.C;
+        Assert.Equal("bahar", (await Next(watcher, AndarBaharCommands.Winner)).GetUtfString(AndarBaharKeys.WinnerSide));
+        table.StackDeck(14, 2, 27);
+        Assert.Equal("andar", (await Next(watcher, AndarBaharCommands.Winner)).GetUtfString(AndarBaharKeys.WinnerSide));
+
+        var history = await Ask(watcher, AndarBaharCommands.LastGameHistory, new ParamObject());
+        Assert.Equal(["andar", "bahar"], history.GetUtfStringArray(AndarBaharKeys.WinStatus)!);
+        Assert.Equal(["14", "0"], history.GetUtfStringArray(AndarBaharKeys.MiddleCards)!);
+    }
+
+    [Fact]
     public async Task AGame_RunsFromTheCountdownToTheWinner_AndBooksThePayoutsToTheAccounts()
     {
         await using var host = await Start();
