@@ -443,8 +443,10 @@ public sealed partial class SlotMachine : Component
             count_ = count;
             allowSpinning_ = false;
             autoSpinButtons?.SetActive(false);
-            if (userFunds <= 0) noSufficientbalancePopUp?.SetActive(true);
-            if (userFunds >= currentTotalBet && !currentBet.running)
+            // A free spin costs nothing: the balance neither gates it nor calls for the shortfall notice.
+            bool covered = ISfreeSpiinsCpount || userFunds >= currentTotalBet;
+            if (userFunds <= 0 && !ISfreeSpiinsCpount) noSufficientbalancePopUp?.SetActive(true);
+            if (covered && !currentBet.running)
             {
                 SpinFail = true;
                 // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
@@ -460,7 +462,7 @@ public sealed partial class SlotMachine : Component
                 }, SpinnerAfter);
                 return;
             }
-            if (userFunds < currentTotalBet)
+            if (!covered)
             {
                 noSufficientbalancePopUp?.SetActive(true);
                 remainingAutoBets = 0;

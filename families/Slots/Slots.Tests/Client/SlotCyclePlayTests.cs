@@ -68,6 +68,32 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.False(Machine.freeSpinsbtn!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The spin that wins free spins takes the player's last chips: the free spins cost nothing, so they
+    /// all play although the balance no longer covers a paid spin, and no shortfall notice shows.
+    /// </summary>
+    [Fact]
+    public void FreeSpinsWonWithTheLastChips_AllPlay_WithoutAShortfallNotice()
+    {
+        OpenMachine("Fruit Slot");
+        var account = Sandbox.Accounts.Find(Player)!;
+        double stake = Machine.currentTotalBet;
+        account.TryAdjustBalance(stake - account.Balance);
+        Machine.BalanceUpdate();
+        Pump(() => Machine.userFunds == stake, "the balance of one spin shown");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && SlotMachine.allowSpinning_,
+            "the five free spins", LongPlay);
+        Host.Step(6);
+        Assert.Equal(6, Spins);
+        Assert.Equal(0, ServerBalance);
+        Assert.Equal(0, Machine.userFunds);
+        Assert.Equal(0, Server.FreeSpinsLeft(account.UserId, Client.Net.GameStatics.commonGameId));
+        Assert.False(Machine.noSufficientbalancePopUp!.ActiveSelf);
+    }
+
     [Fact]
     public void ASpinTheServerDidNotPlay_ReleasesTheMachine_WithTheServersBalanceAndAMessage()
     {
