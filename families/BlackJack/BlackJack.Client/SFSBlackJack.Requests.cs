@@ -205,7 +205,16 @@ public sealed partial class SFSBlackJack
                     S.isSplit = First(r, K.IsSplit);
                     S.isDouble = First(r, K.IsDouble);
                     view?.Refresh();
-                }, e => { onFailure(e); view?.Refresh(); });
+                }, e =>
+                {
+                    // Answers the server did not take: no marker chip stays, and the balance shown is asked of the server again.
+                    Array.Clear(S.insuranceChips);
+                    Array.Clear(S.insuranceAmt);
+                    Array.Clear(S.isInsurancetoAll);
+                    onFailure(e);
+                    showCurrentBalance();
+                    view?.Refresh();
+                });
         }
         catch (Exception e)
         {

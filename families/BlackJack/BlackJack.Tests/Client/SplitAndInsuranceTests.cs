@@ -224,6 +224,28 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         Assert.False(Host.IsActive(BlackJackTable.InsurancePrompt));
     }
 
+    // The server turns the insurance answers down: the marker chip placed for it goes and the balance shown is the server's again.
+    [Fact]
+    public void InsuranceTurnedDownByTheServer_TakesBackItsMarkerChip_AndShowsTheServersBalance()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 8, 13, 21, 20, 32);
+        Tap(3);
+        BetAndDeal(1, 3);
+        Pump(() => Host.IsActive(BlackJackTable.InsuranceYes), "the insurance question");
+        Pump(() => BlackJackStatics.real_money == ServerBalance, "the deal's balance");
+        Sandbox.GameServer.Scenario.AnswerWith(BlackJackWire.Insurance, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "Insurance is closed."), 1);
+        Host.Click(BlackJackTable.InsuranceYesToAll);
+        Pump(() => Client.UI.Toasts.Toast.elements is { ActiveInHierarchy: true }, "the refusal");
+        Assert.Equal("Insurance is closed.", Host.TextOf(Client.UI.Toasts.ToastLayouts.ToastText));
+        Pump(() => BlackJackStatics.real_money == ServerBalance, "the server's balance shown again");
+        Assert.Equal([0d, 0, 0], S.insuranceChips);
+        Assert.Equal([0d, 0, 0], S.insuranceAmt);
+        Host.Step(0.2);
+        Assert.False(Host.IsActive(BlackJackTable.InsuranceChipPrefix + "1"));
+        AssertTheSandboxsBalanceShown();
+    }
+
     // The Lobby button stays in reach while the insurance question waits; its leave question stands over the question.
     [Fact]
     public void TheLeaveQuestion_AskedWhileInsuranceIsAsked_StandsOverIt_AndItsLeaveLeaves()
