@@ -377,6 +377,10 @@ public sealed class BlackJackTable : Component
 
     public void ShowInsufficient() => insufficient?.SetActive(true);
 
+    /// <summary>An amount of the table as the player reads it: grouped, whole amounts without decimals, a fraction kept.</summary>
+    public static string Money(double amount) =>
+        amount == Math.Floor(amount) ? Kit.Money((long)amount) : "\u20B9" + Client.UI.Formatting.FormattedString.FromDouble(amount, useCommas: true);
+
     /// <summary>Draws the round's state: cards, values, chips, pointers, results and which buttons the phase offers.</summary>
     public void Refresh()
     {
@@ -388,7 +392,7 @@ public sealed class BlackJackTable : Component
         var s = BlackJackStatics.instance;
         var phase = t.phase;
         bool dealing = phase == TablePhase.Dealing;
-        if (balance != null) balance.Value = Kit.Money((long)Math.Round(c.ShownBalance));
+        if (balance != null) balance.Value = Money(c.ShownBalance);
         for (int i = 0; i < 3; i++)
         {
             bool isSplit = s.splitDone[i];
@@ -474,7 +478,7 @@ public sealed class BlackJackTable : Component
         if (ui.offer != OfferKind.None && ui.offerSlot is >= 1 and <= 3)
         {
             double amount = s.insuranceBets[ui.offerSlot - 1];
-            if (insuranceQuestion != null) insuranceQuestion.Value = $"The dealer shows an ace. Insure slot {ui.offerSlot} for {Kit.Money((long)Math.Round(amount))}?";
+            if (insuranceQuestion != null) insuranceQuestion.Value = $"The dealer shows an ace. Insure slot {ui.offerSlot} for {Money(amount)}?";
             if (evenMoneyQuestion != null) evenMoneyQuestion.Value = $"Blackjack on slot {ui.offerSlot} against an ace. Take even money (paid 1:1 now)?";
         }
         insuranceYesToAll?.Node.SetActive(ui.ShowAllAnswers);
@@ -486,7 +490,7 @@ public sealed class BlackJackTable : Component
         {
             // A round whose money back was only stakes (pushes) says so; "YOU WIN" needs something won.
             totalWin.Value = phase == TablePhase.Results && popups.totalWin > 0
-                ? (popups.wonAny ? YouWinText : StakeBackText) + Kit.Money((long)Math.Round(popups.totalWin)) : "";
+                ? (popups.wonAny ? YouWinText : StakeBackText) + Money(popups.totalWin) : "";
         }
     }
 }

@@ -205,6 +205,21 @@ public sealed class TableRulesTests : BlackJackTableTest
         Assert.False(Host.IsActive(BlackJackTable.DealButton));
     }
 
+    // A balance with paise, from the account as the server holds it: the table shows its fraction, and so does its stake taken off.
+    [Fact]
+    public void ABalanceWithAFraction_ShowsTheFraction_BeforeAndAfterTheBet()
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.Balance = 10_000.5;
+        OpenTable();
+        Pump(() => BlackJackStatics.real_money == 10_000.5, "the server's balance");
+        Host.Frames(1);
+        Assert.Equal("\u20B910,000.5", TextOf(BlackJackTable.Balance));
+        Tap(1);
+        Host.Step(CoinsAnimations.ChipFlight + 0.1);
+        Assert.Equal("\u20B99,900.5", TextOf(BlackJackTable.Balance));
+    }
+
     // The balance when a new game starts, and whether "place your bet" comes up 1.5 s later.
     [Theory]
     [InlineData(0, true)]
