@@ -315,7 +315,10 @@ public sealed class BlackJackTable
 
     // The round settles inside the action that finished its last hand, and so has already paid;
     // the action's reply still shows the balance as the action left it, the result's shows the payout.
-    private double BalanceBeforePayout(IBlackJackPurse purse) => purse.Balance - Round!.Results.Sum(r => r?.Paid ?? 0);
+    // Every payout counts: each hand's and each split half's, and the insurance's.
+    private double BalanceBeforePayout(IBlackJackPurse purse) =>
+        Stakes.Amount(Stakes.Nearest(purse.Balance) - Round!.Results.Concat(Round.HalfResults).Sum(r => Stakes.Nearest(r?.Paid ?? 0))
+            - Round.InsurancePaid.Sum(Stakes.Nearest));
 
     private void AfterAction(ExtensionContext ctx)
     {

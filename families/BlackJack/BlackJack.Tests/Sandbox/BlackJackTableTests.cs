@@ -303,6 +303,36 @@ public sealed class BlackJackTableTests
         Assert.Equal(950, p.Balance);
     }
 
+    /// <summary>
+    /// The action that ends the round answers with the balance as the action left it: what the round pays
+    /// (insurance, both halves of a split slot) comes only with "winner".
+    /// </summary>
+    [Fact]
+    public async Task TheActionThatEndsTheRound_AnswersTheBalanceBeforeAnyPayout()
+    {
+        await using var host = await Sandboxes.Start();
+        await using var p = await Seated(host);
+        // An insured 10, 9 against the dealer's ace and king: the insurance pays 150 with the result, not with its reply.
+        p.Table.Stack(Card("10"), Card("A"), Card("9"), Card("K"));
+        p.C.Extension(BlackJackCommands.PlayerDeal, Deal(100, 0, 0), p.Room);
+        await Next(p, BlackJackCommands.InsuranceAuto);
+        var insured = await Ask(p, BlackJackCommands.Insurance, new ParamObject().PutBool(K.IsInsurancetoAll, false)
+            .PutBoolArray(K.InsuranceAllowed, [true, false, false]).PutIntArray(K.SlotNumber, [1, 0, 0]));
+        Assert.Equal(850, insured.GetDouble(K.UpdatedAmt));
+        Assert.Equal(1000, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
+
+        // Slot 1 splits 8, 8 into two 18s, slot 2 doubles its 11 to 20 against the dealer's 17 as the round's last action.
+        p.Table.Stack(Card("8"), Card("5"), Card("10"), Card("8"), Card("6"), Card("7"), Card("10"), Card("10"), Card("9"));
+        Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 100, 0))).GetBool(K.DbResult));
+        Assert.Equal(700, (await Ask(p, BlackJackCommands.SplitCard, Slot(1))).GetDouble(K.UpdatedAmt));
+        await Ask(p, BlackJackCommands.PlayerStand, new ParamObject().PutInt(K.SlotNumber, 1).PutInt(K.SlotIndex, 1));
+        await Ask(p, BlackJackCommands.PlayerStand, Slot(1));
+        var doubled = await Ask(p, BlackJackCommands.DoubleBet, Slot(2));
+        Assert.Equal(600, doubled.GetDouble(K.UpdatedAmt));
+        Assert.Equal(1400, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
+        Assert.Equal(1400, p.Balance);
+    }
+
     [Fact]
     public async Task ACutKeepsTheRound_UntilThePlayerIsBack_AndAClosedTableIsReplacedByANewRoom()
     {
