@@ -150,7 +150,8 @@ public sealed class BlackJackTable
         _lastBets = bets;
         int turn = round.OnTurn;
         bool canDouble = turn > 0 && round.CanDouble(turn) && purse.Balance >= round.Hands[turn - 1]!.Stake;
-        ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutDouble(K.CurrentAmt, purse.Balance)
+        // A deal that settles the round at once (a blackjack, the dealer's under a ten) leaves its payout to the result.
+        ctx.Reply(new ParamObject().PutBool(K.DbResult, true).PutDouble(K.CurrentAmt, round.Settled ? BalanceBeforePayout(purse) : purse.Balance)
             .PutUtfString(K.Message, "Cards dealt").PutBool(K.Status, true)
             .PutBool(K.IsHitAllowed, turn > 0).PutBool(K.IsSplit, turn > 0 && round.CanSplit(turn)).PutBool(K.IsStand, turn > 0).PutBool(K.IsDouble, canDouble));
 

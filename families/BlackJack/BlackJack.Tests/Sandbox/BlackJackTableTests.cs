@@ -314,23 +314,28 @@ public sealed class BlackJackTableTests
         await using var p = await Seated(host);
         // An insured 10, 9 against the dealer's ace and king: the insurance pays 150 with the result, not with its reply.
         p.Table.Stack(Card("10"), Card("A"), Card("9"), Card("K"));
-        p.C.Extension(BlackJackCommands.PlayerDeal, Deal(100, 0, 0), p.Room);
+        Assert.Equal(900, (await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetDouble(K.CurrentAmt));
         await Next(p, BlackJackCommands.InsuranceAuto);
         var insured = await Ask(p, BlackJackCommands.Insurance, new ParamObject().PutBool(K.IsInsurancetoAll, false)
             .PutBoolArray(K.InsuranceAllowed, [true, false, false]).PutIntArray(K.SlotNumber, [1, 0, 0]));
         Assert.Equal(850, insured.GetDouble(K.UpdatedAmt));
         Assert.Equal(1000, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
 
+        // A blackjack against the dealer's 9 and 7 ends the round at the deal: its 250 comes with the result.
+        p.Table.Stack(Card("A"), Card("9"), Card("K"), Card("7"));
+        Assert.Equal(900, (await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 0, 0))).GetDouble(K.CurrentAmt));
+        Assert.Equal(1150, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
+
         // Slot 1 splits 8, 8 into two 18s, slot 2 doubles its 11 to 20 against the dealer's 17 as the round's last action.
         p.Table.Stack(Card("8"), Card("5"), Card("10"), Card("8"), Card("6"), Card("7"), Card("10"), Card("10"), Card("9"));
         Assert.True((await Ask(p, BlackJackCommands.PlayerDeal, Deal(100, 100, 0))).GetBool(K.DbResult));
-        Assert.Equal(700, (await Ask(p, BlackJackCommands.SplitCard, Slot(1))).GetDouble(K.UpdatedAmt));
+        Assert.Equal(850, (await Ask(p, BlackJackCommands.SplitCard, Slot(1))).GetDouble(K.UpdatedAmt));
         await Ask(p, BlackJackCommands.PlayerStand, new ParamObject().PutInt(K.SlotNumber, 1).PutInt(K.SlotIndex, 1));
         await Ask(p, BlackJackCommands.PlayerStand, Slot(1));
         var doubled = await Ask(p, BlackJackCommands.DoubleBet, Slot(2));
-        Assert.Equal(600, doubled.GetDouble(K.UpdatedAmt));
-        Assert.Equal(1400, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
-        Assert.Equal(1400, p.Balance);
+        Assert.Equal(750, doubled.GetDouble(K.UpdatedAmt));
+        Assert.Equal(1550, (await Next(p, BlackJackCommands.Winner)).GetDouble(K.CurrentAmt));
+        Assert.Equal(1550, p.Balance);
     }
 
     [Fact]
