@@ -25,6 +25,8 @@ public sealed class Lobby : Component
 {
     public const string ProfileImageKey = "ProfileImageNumber";
     public const string CollectBonusText = "Collect bonus!";
+    /// <summary>The stored vibration setting: 1 on (the default), 0 off.</summary>
+    public const string VibrationKey = "IsVibrationOn";
 
     public static Lobby? instance;
 
@@ -58,9 +60,7 @@ public sealed class Lobby : Component
         if (versionText != null) versionText.Value = "V " + ApplicationVersion.version;
         if (MyInfo.LoginUsing == "facebook") DownloadProfile(MyInfo.ImgUrl);
         FirstRunPanel();
-        bool vibrate = Prefs.GetInt("IsVibrationOn", 1) == 1;
-        VibrationOnBtn?.SetActive(vibrate);
-        VibrationOffBtn?.SetActive(!vibrate);
+        ShowVibration(Prefs.GetInt(VibrationKey, 1) == 1);
         UpdateUserName();
         UpdateProfileImage();
         StartBonusTimerAnnim(MyInfo.BonusRemaingTime);
@@ -237,16 +237,26 @@ public sealed class Lobby : Component
 
     public void OnBlindPattiButton() { }
 
+    /// <summary>The switch's "on" face: vibration goes off, and the switch shows it.</summary>
     public void OnClickVibrationOnBtn()
     {
-        Prefs.SetInt("IsVibrationOn", 0);
+        Prefs.SetInt(VibrationKey, 0);
         MyInfo.IsVibrationOn = false;
+        ShowVibration(false);
     }
 
+    /// <summary>The switch's "off" face: vibration comes back on, and the switch shows it.</summary>
     public void OnClickVibrationOffBtn()
     {
-        Prefs.SetInt("IsVibrationOn", 1);
+        Prefs.SetInt(VibrationKey, 1);
         MyInfo.IsVibrationOn = true;
+        ShowVibration(true);
+    }
+
+    private void ShowVibration(bool on)
+    {
+        VibrationOnBtn?.SetActive(on);
+        VibrationOffBtn?.SetActive(!on);
     }
 
     // ------------------------------------------------------------ the operator's games

@@ -60,6 +60,9 @@ public static partial class LobbyWorkingScene
     public const string SettingsPanelNode = "VeskSettingsPanel";
     public const string SoundOnNode = "VeskSoundOn";
     public const string SoundOffNode = "VeskSoundOff";
+    public const string VibrationOnNode = "VeskVibrationOn";
+    public const string VibrationOffNode = "VeskVibrationOff";
+    public const string VersionNode = "VeskVersion";
     public const string BuyChipsButtonNode = "VeskBuyChips";
     public const string StarNode = "VeskStar";
     public const string AboutButtonNode = "VeskAboutButton";
@@ -409,10 +412,14 @@ public static partial class LobbyWorkingScene
     {
         // settings
         var settings = Dialog(panels, SettingsPanelNode, "Settings", new Vector2(620, 540));
-        var soundOn = Kit.Button(settings.Panel, SoundOnNode, "Sound: on", new Vector2(260, 56), new Vector2(0, 60), ButtonStyle.Primary, slides.onSoundButttonClick);
-        var soundOff = Kit.Button(settings.Panel, SoundOffNode, "Sound: off", new Vector2(260, 56), new Vector2(0, 60), ButtonStyle.Secondary, slides.onSoundButttonClick);
+        var soundOn = Kit.Button(settings.Panel, SoundOnNode, "Sound: on", new Vector2(250, 56), new Vector2(-135, 60), ButtonStyle.Primary, slides.onSoundButttonClick);
+        var soundOff = Kit.Button(settings.Panel, SoundOffNode, "Sound: off", new Vector2(250, 56), new Vector2(-135, 60), ButtonStyle.Secondary, slides.onSoundButttonClick);
         slides.onButton = soundOn.Node;
         slides.offButton = soundOff.Node;
+        // The vibration switch: each face stands for what is set, and a press turns to the other.
+        screen.VibrationOnBtn = Kit.Button(settings.Panel, VibrationOnNode, "Vibration: on", new Vector2(250, 56), new Vector2(135, 60), ButtonStyle.Primary, screen.OnClickVibrationOnBtn).Node;
+        screen.VibrationOffBtn = Kit.Button(settings.Panel, VibrationOffNode, "Vibration: off", new Vector2(250, 56), new Vector2(135, 60), ButtonStyle.Secondary, screen.OnClickVibrationOffBtn).Node;
+        screen.versionText = Kit.Label(settings.Panel, VersionNode, "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Bottom, new Vector2(140, 24), new Vector2(220, 30));
         Kit.Button(settings.Panel, EditProfileButtonNode, "Edit profile", new Vector2(260, 56), new Vector2(0, -10), ButtonStyle.Secondary, slides.OnClickEditProfile);
         Kit.Button(settings.Panel, PasswordButtonNode, "Change password", new Vector2(260, 56), new Vector2(0, -80), ButtonStyle.Secondary, server.OnPasswordBtn);
         Kit.Button(settings.Panel, AboutButtonNode, "About us", new Vector2(250, 56), new Vector2(-135, -150), ButtonStyle.Secondary, slides.OnClickAboutUsbutton);

@@ -287,6 +287,46 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheVibrationSwitch_StoresWhatIsPressed_AndShowsIt()
+    {
+        MyInfo.BonusRemaingTime = 100;
+        Open();
+        OpenSettings();
+        Assert.True(Host.IsActive(LobbyWorkingScene.VibrationOnNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.VibrationOffNode));
+        Host.Click(LobbyWorkingScene.VibrationOnNode);
+        Assert.Equal(0, Prefs.GetInt(VeskScreen.VibrationKey, 1));
+        Assert.False(MyInfo.IsVibrationOn);
+        Assert.True(Host.IsActive(LobbyWorkingScene.VibrationOffNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.VibrationOnNode));
+        Host.Click(LobbyWorkingScene.VibrationOffNode);
+        Assert.Equal(1, Prefs.GetInt(VeskScreen.VibrationKey, 0));
+        Assert.True(MyInfo.IsVibrationOn);
+        Assert.True(Host.IsActive(LobbyWorkingScene.VibrationOnNode));
+    }
+
+    [Fact]
+    public void AVibrationTurnedOff_IsShownOff_WhenTheLobbyOpens()
+    {
+        Prefs.SetInt(VeskScreen.VibrationKey, 0);
+        MyInfo.BonusRemaingTime = 100;
+        Open();
+        OpenSettings();
+        Assert.True(Host.IsActive(LobbyWorkingScene.VibrationOffNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.VibrationOnNode));
+    }
+
+    [Fact]
+    public void TheSettings_ShowTheApplicationsVersion()
+    {
+        MyInfo.BonusRemaingTime = 100;
+        Open();
+        OpenSettings();
+        Assert.True(Host.IsActive(LobbyWorkingScene.VersionNode));
+        Assert.Equal("V " + Client.Shell.Update.ApplicationVersion.version, Host.Get(LobbyWorkingScene.VersionNode).GetComponent<Text>()!.Value);
+    }
+
+    [Fact]
     public void ThePasswordChange_SendsTheTwoTransformedForms_AndNoPasswordIsLogged()
     {
         var logs = new MemoryLogSink();
