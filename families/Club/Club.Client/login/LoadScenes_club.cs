@@ -23,7 +23,8 @@ namespace Client.Games.Club.Login;
 /// The road: remembered credentials? (none, a name without its password, or a logout just now: the login scene after 3 s) → the network
 /// probe (failed: the login scene after 1 s) → the version check (older: the update popup; a version that is
 /// not one: logged, the scene stays) → the connection login in the login zone → "Login" → (maintenance: the
-/// panel; refused: the login scene) → logout, login, zone switch to the lobby zone → "clublobby".
+/// panel; refused: the login scene) → logout, login, zone switch to the lobby zone → "clublobby". A connection,
+/// login or zone switch that fails on the way opens the login scene too.
 /// </remarks>
 public sealed class LoadScenes_club : Component
 {
@@ -118,14 +119,24 @@ public sealed class LoadScenes_club : Component
         if (SFS_club.connectedToServer && SFS_club.loggedIn)
         {
             // An open connection is not logged in again; one left in another zone comes back to the login zone first.
-            SFS_club.SwitchZone(ZoneManager_club.Login_Zone, SendLogin, () => Log.Info("LoadScenes_club: the switch to the login zone failed"));
+            SFS_club.SwitchZone(ZoneManager_club.Login_Zone, SendLogin, () => SignInByHand("the switch to the login zone failed"));
             return;
         }
         SFS_club.Login(ClubCredentials.UserName, "", ZoneManager_club.Login_Zone, () =>
         {
             Log.Debug("login successful!!");
             if (!IsDestroyed) SendLogin();
-        }, () => Log.Info("LoadScenes_club: login failed"));
+        }, () => SignInByHand("login failed"));
+    }
+
+    /// <summary>
+    /// The automatic sign-in went wrong on the way (the connection, its login or the zone switch): rather than
+    /// leave the player on a start scene that goes nowhere, the login scene opens, where the player signs in by hand.
+    /// </summary>
+    private void SignInByHand(string why)
+    {
+        Log.Info("LoadScenes_club: " + why + "; the player signs in by hand.");
+        OpenLogin();
     }
 
     /// <summary>The "Login" request with the remembered credentials (the password in its encrypted form only).</summary>
@@ -176,8 +187,8 @@ public sealed class LoadScenes_club : Component
                 Log.Info("zone switched : " + SFS_club.currentZone);
                 ReachedLobby = true;
                 SceneRegistry.Open(ClubLobbyKey);
-            }, () => Log.Info("unable to swich from zone")),
-            () => Log.Info("Failed to login!!!")));
+            }, () => SignInByHand("unable to swich from zone")),
+            () => SignInByHand("Failed to login!!!")));
     }
 
     private void HandleMaintenance(ParamObject p)

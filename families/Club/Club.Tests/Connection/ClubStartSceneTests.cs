@@ -107,6 +107,37 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
         Assert.False(Host.IsActive(ClubSplashScene.MaintenancePanel));
     }
 
+    [Fact]
+    public void AConnectionLoginTheServerRefuses_OpensTheLogin_AndSendsNoLoginRequest()
+    {
+        ClubCredentials.Remember(Player, Encrypted);
+        Scenario.RefuseLogin(Player, "No logins now");
+        OpenStartScene();
+
+        Pump(() => LoginLoads == 1, "the login scene");
+
+        Assert.Equal(0, Recorder.CountOf(ClubStart.LoginCommand));
+        Assert.Equal(0, LobbyLoads);
+    }
+
+    [Fact]
+    public void AMoveToTheLobbyThatFails_OpensTheLogin_RatherThanStayingOnTheStartScene()
+    {
+        ClubCredentials.Remember(Player, Encrypted);
+        // The welcome comes, and from then on the server takes no login: the second one, on the way to the lobby, is refused.
+        Scenario.AnswerWith(ClubStart.LoginCommand, _ =>
+        {
+            Scenario.RefuseLogin(Player, "No logins now");
+            return Welcome();
+        });
+        OpenStartScene();
+
+        Pump(() => LoginLoads == 1, "the login scene");
+
+        Assert.Equal(1, Recorder.CountOf(ClubStart.LoginCommand));
+        Assert.Equal(0, LobbyLoads);
+    }
+
     [Theory]
     [InlineData(new[] { "asha", "ravi" }, false)]
     [InlineData(new[] { "asha", "demoplayer" }, true)]
