@@ -373,6 +373,8 @@ public sealed partial class SlotMachine : Component
 
     private void BetStep(Action step)
     {
+        // A spin asked for and not answered yet keeps its bet and lines, and its gate stays closed.
+        if (responseReceived) return;
         if (!currentBet.running) AudioPlayer.PlaySFX("BtnClick");
         step();
         UpdateButtons();
@@ -449,6 +451,7 @@ public sealed partial class SlotMachine : Component
             if (covered && !currentBet.running)
             {
                 SpinFail = true;
+                foreach (var b in BetButtons) SetInteractable(b, false);
                 // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
                 int seq = ++_spinRequest;
                 slothandlers.OnSpinButtonCLickHandler(currentTotalBet, currentBetLines, currentBetAmount, MyInfo.clientId, GameStatics.commonGameId, MyInfo.My_UserID,

@@ -94,6 +94,37 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.False(Machine.noSufficientbalancePopUp!.ActiveSelf);
     }
 
+    /// <summary>
+    /// While a spin waits for its answer the bet and line steps are off, so the bet and lines stay as they
+    /// were asked and the spin's gate stays closed: the spin asked for is the one charged and shown.
+    /// </summary>
+    [Fact]
+    public void WhileASpinWaitsForItsAnswer_TheBetAndLineStepsAreOff()
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance, bet = Machine.currentBetAmount;
+        int lines = Machine.currentBetLines;
+        Server.ScriptGrid(Losing);
+        Server.ScriptGrid(Losing);
+        var held = Sandbox.GameServer.Scenario.HoldReply(SlotCommands.SlotSpin);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => held.Holding == 1, "the spin asked for");
+        double stake = Machine.currentTotalBet;
+        Assert.False(Machine.betAmtPlusBtn!.Interactable);
+        Assert.False(Machine.betLinesMinusBtn!.Interactable);
+        Assert.False(SlotMachine.allowSpinning_);
+        Host.Step(0.5);
+        Assert.Equal(1, Spins);
+        held.Release();
+        UntilIdle("the spin asked for");
+        Host.Step(1);
+        Assert.Equal(1, Spins);
+        Assert.Equal(before - stake, ServerBalance);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        Assert.Equal((bet, lines), (Machine.currentBetAmount, Machine.currentBetLines));
+        Assert.True(Machine.betAmtPlusBtn.Interactable && Machine.betLinesMinusBtn.Interactable);
+    }
+
     [Fact]
     public void ASpinTheServerDidNotPlay_ReleasesTheMachine_WithTheServersBalanceAndAMessage()
     {
