@@ -405,16 +405,18 @@ public sealed partial class SlotMachine : Component
             return;
         }
         bool idle = remainingAutoBets < 1;
+        // Free spins play at the bet that won them: the steps wait for the end of the run.
+        bool steps = idle && freeSpiinsCpount < 1 && !ISfreeSpiinsCpount;
         spin_btn?.SetActive(false);
         double first = bets.Count > 0 ? bets[0] : 0, last = bets.Count > 0 ? bets[^1] : 0;
-        SetInteractable(betAmtPlusBtn, currentBetAmount < last && idle);
-        SetInteractable(betAmtMinusBtn, currentBetAmount > first && idle);
-        SetInteractable(betLinesPlusBtn, currentBetLines < ThemeLineCount && idle);
-        SetInteractable(betLinesMinusBtn, currentBetLines >= 2 && idle);
-        SetInteractable(maxBetBtn, MyInfo.UserAmount > last * ThemeLineCount && idle);
+        SetInteractable(betAmtPlusBtn, currentBetAmount < last && steps);
+        SetInteractable(betAmtMinusBtn, currentBetAmount > first && steps);
+        SetInteractable(betLinesPlusBtn, currentBetLines < ThemeLineCount && steps);
+        SetInteractable(betLinesMinusBtn, currentBetLines >= 2 && steps);
+        SetInteractable(maxBetBtn, MyInfo.UserAmount > last * ThemeLineCount && steps);
         if (idle) spinButton?.SetActive(true);
         stopButton?.SetActive(remainingAutoBets > 0);
-        SetInteractable(maxLineBtn, idle);
+        SetInteractable(maxLineBtn, steps);
         allowSpinning_ = true;
     }
 

@@ -95,6 +95,27 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     /// <summary>
+    /// Free spins play at the bet that won them: between them the bet and line steps stay off, and they are
+    /// back once the run is over.
+    /// </summary>
+    [Fact]
+    public void BetweenFreeSpins_TheBetAndLineStepsAreOff_UntilTheRunEnds()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, "the pause before the free spins", LongPlay);
+        Assert.False(Machine.betAmtPlusBtn!.Interactable);
+        Assert.False(Machine.betLinesMinusBtn!.Interactable);
+        Assert.False(Machine.maxLineBtn!.Interactable);
+        Pump(() => Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount,
+            "the end of the run", LongPlay);
+        Host.Step(1);
+        Assert.True(Machine.betAmtPlusBtn.Interactable && Machine.betLinesMinusBtn.Interactable && Machine.maxLineBtn.Interactable);
+    }
+
+    /// <summary>
     /// While a spin waits for its answer the bet and line steps are off, so the bet and lines stay as they
     /// were asked and the spin's gate stays closed: the spin asked for is the one charged and shown.
     /// </summary>
