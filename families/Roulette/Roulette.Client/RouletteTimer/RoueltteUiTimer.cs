@@ -152,6 +152,12 @@ public sealed partial class RoueltteUiTimer : Component
     /// </summary>
     public bool CloseTopPanel()
     {
+        // The shared popup (a maintenance notice) stands over the whole table: it answers first, as its button would.
+        if (Popup.IsShown && Popup.instance is { } popup)
+        {
+            popup.BackKey();
+            return true;
+        }
         if (AmountPopup is { ActiveSelf: true })
         {
             HideAmountPopUp();

@@ -88,7 +88,7 @@ public sealed class SpinTableTests : AloneTableTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void AMaintenanceNotice_AtTheTable_ShowsItsText_AndTheTableStays(bool on)
+    public void AMaintenanceNotice_AtTheTable_ShowsItsText_TheTableStays_AndTheBackKeyClosesItFirst(bool on)
     {
         Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
         Family.PushSpinMaintenance(RouletteVariant.European, on, "Back at noon");
@@ -100,6 +100,11 @@ public sealed class SpinTableTests : AloneTableTest
         if (on) Assert.Equal(("Maintenance", "Back at noon"), (Popup.current?.title, Popup.current?.msg));
         Assert.True(GameUI.instance_!.IsActiveAndEnabled);
         Assert.True(Host.Get(RouletteScene.SpinButton).GetComponent<Engine.UI.Button>()!.Interactable);
+        // The back key answers the notice first; with none shown it asks to leave.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Popup.IsShown);
+        Assert.Equal(!on, Host.IsActive(RouletteTimerScene.ExitPopUp));
     }
 
     [Theory]
