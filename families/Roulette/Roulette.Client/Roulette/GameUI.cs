@@ -459,6 +459,8 @@ public sealed class GameUI : Component
     private void AskNotice()
     {
         if (Variant is not { } v || Prefs.GetInt(v.WinnerFlag) != 1 || !SFS.connectedToServer) return;
+        // Asked once: whatever the answer, or none, the next visit does not ask again.
+        Prefs.SetInt(v.WinnerFlag, 0);
         RouletteHandler.Auth.LastGamePlay(v.ClientId(), v.GameId(), (p, _) => ShowNotice(v, p), e => Log.Warning("Roulette: the last game request failed: " + e));
     }
 

@@ -178,6 +178,23 @@ public sealed class SpinTableTests : AloneTableTest
     }
 
     [Fact]
+    public void ALastGameTheServerDoesNotKnow_IsAskedForOnce_AndNoNoticeShows()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        // A spin was sent on an earlier visit; the server has no game of the player at this wheel.
+        Prefs.SetInt("WinnerPopup_Ewt", 1);
+        for (int visit = 0; visit < 2; visit++)
+        {
+            Host.Get(RouletteTimerScene.Root).SetActive(false);
+            Host.Get(RouletteTimerScene.Root).SetActive(true);
+            Pump(() => SFS.pendingExtensionRequests.Count == 0, "the table's opening replies");
+        }
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.GetLastGameDetails));
+        Assert.Equal(0, Prefs.GetInt("WinnerPopup_Ewt"));
+        Assert.False(Host.Get(RouletteScene.LastGameNotice).ActiveSelf);
+    }
+
+    [Fact]
     public void ASpinNeverShown_AsksForTheLastGameOnce_AndShowsItsFourLines()
     {
         Family.NextSpinNumber(RouletteVariant.American, "17");
