@@ -173,9 +173,13 @@ public static partial class Bets
     /// <summary>Shows a balance (the server's, or the board's after a change).</summary>
     public static void SetBalance(double value)
     {
-        Balance = value;
-        BalanceChanged?.Invoke(value);
+        // Chips and balances are whole cents: what the doubles' sums leave over (502.54999999999995) is not money.
+        Balance = Cents(value);
+        BalanceChanged?.Invoke(Balance);
     }
+
+    /// <summary>An amount to the nearest whole cent.</summary>
+    public static double Cents(double value) => Math.Round(value, 2, MidpointRounding.AwayFromZero);
 
     public static double GetBet(BetType type, int number) =>
         GetCategory(type) is { } c && c.betStorage.TryGetValue(number, out var v) ? v : 0;

@@ -232,7 +232,7 @@ public sealed partial class RoueltteUiTimer : Component
         Bets.SetBalance(money - (Variant.Alone ? UnsentStake?.Invoke() ?? 0 : _sends.OffABalance(Bets.GetTotalBets())));
     }
 
-    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(value + (HeldBack?.Invoke() ?? 0)));
+    private void ShowBalance(double value) => SetTexts(playerAmountText, Plain(Bets.Cents(value + (HeldBack?.Invoke() ?? 0))));
 
     private void ShowMessage(string text)
     {

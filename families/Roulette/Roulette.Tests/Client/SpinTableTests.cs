@@ -107,6 +107,19 @@ public sealed class SpinTableTests : AloneTableTest
         Assert.Equal(!on, Host.IsActive(RouletteTimerScene.ExitPopUp));
     }
 
+    [Fact]
+    public void ABalanceWithCents_ShowsWholeCents_AsChipsAreLaid()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1002.55;
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        string Shown() => Host.Get(RouletteTimerScene.Balance).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => Shown() == "1002.55", "the balance");
+        Lay(RouletteBoard.European, "red", 500);
+        Assert.Equal("502.55", Shown());
+        Lay(RouletteBoard.European, "single_17", 100);
+        Assert.Equal("402.55", Shown());
+    }
+
     [Theory]
     [InlineData(1, 0, GameUI.PlaceChipsText)]
     [InlineData(4, 5, GameUI.NoBalanceText)]
