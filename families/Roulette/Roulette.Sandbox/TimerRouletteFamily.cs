@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
@@ -165,11 +166,13 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     internal IEnumerable<JsonObject> HistoryRows(Account account)
     {
         static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
-        double bet = 0, win = 0;
+        // Summed in cents: spins of 0.10 and 0.20 come to 0.3, not 0.30000000000000004.
+        long betCents = 0, winCents = 0;
         foreach (var r in _history.Of(account.UserId))
         {
-            bet += r.Bet;
-            win += r.Returned;
+            betCents += Stakes.Nearest(r.Bet);
+            winCents += Stakes.Nearest(r.Returned);
+            double bet = Stakes.Amount(betCents), win = Stakes.Amount(winCents);
             yield return new JsonObject
             {
                 [RouletteKeys.Hand_id] = r.SessionId.ToString(CultureInfo.InvariantCulture), [RouletteKeys.Session_date] = r.Date,

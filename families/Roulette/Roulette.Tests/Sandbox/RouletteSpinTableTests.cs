@@ -89,6 +89,12 @@ public sealed class RouletteSpinTableTests
         var last = await Ask(c, room, RouletteCommands.GetLastGameDetails, new ParamObject().PutInt(RouletteKeys.ClientId, 1).PutInt("userId", account.UserId).PutInt("gameId", 1));
         Assert.Equal("2.92", last.GetDouble(RouletteKeys.WinAmt).ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.Equal("0.37", last.GetDouble("betAmt").ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        // A second spin: the history's running totals stay in whole cents.
+        family.NextSpinNumber(RouletteVariant.European, "0");
+        Assert.True((await Ask(c, room, RouletteCommands.Spin, Spin(account.UserId, RouletteBoard.European, ("red", 0.2)))).GetBool("dbResult"));
+        Assert.True(PlayerHistory.Of(host).TryRows(RouletteCommands.PlayerGameHistory, account, out var rows));
+        Assert.Equal(("0.57", "2.92"), ((string?)rows[^1]?[RouletteKeys.Sum_bet], (string?)rows[^1]?[RouletteKeys.Sum_win]));
     }
 
     [Theory]
