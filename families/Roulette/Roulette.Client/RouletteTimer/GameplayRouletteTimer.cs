@@ -215,6 +215,7 @@ public sealed class GameplayRouletteTimer : Component
         var variant = RouletteVariants.Current ?? RouletteVariants.American;
         var text = RouletteRead.Text(p, RouletteKeys.WinNumber);
         int number = WinNumber(text, variant);
+        RoueltteUiTimer.KeepResultBoard();
         RoueltteUiTimer.WinAmt_ = Number(p, RouletteKeys.WinAmt);
         // A result without a loss is no loss: the last round's must not show again.
         RoueltteUiTimer.looseAmt = p.ContainsKey(RouletteKeys.LooseAmt) ? Number(p, RouletteKeys.LooseAmt) : 0;

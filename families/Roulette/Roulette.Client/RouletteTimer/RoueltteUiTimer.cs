@@ -75,6 +75,7 @@ public sealed partial class RoueltteUiTimer : Component
     {
         instance_ = null;
         placedbetAmt = WinAmt_ = looseAmt = 0;
+        _resultBoard = null;
         WinnerNumber = 0;
         WinPopUpBool = idReset = NewBetBool = false;
     });
@@ -496,7 +497,11 @@ public sealed partial class RoueltteUiTimer : Component
     }
 
     /// <summary>A number no wheel can show: the round ends without it.</summary>
-    public void NewRoundWithoutWheel() => NewBet();
+    public void NewRoundWithoutWheel()
+    {
+        _resultBoard = null;
+        NewBet();
+    }
 
     /// <summary>The wheel has settled on the number: its disc, the stamp, the win display, then the next round.</summary>
     public void Settled(int number, bool handOver = true)
@@ -521,7 +526,20 @@ public sealed partial class RoueltteUiTimer : Component
         if (Variant.Alone) ShowWinAlone();
         else if (Variant.IsMini) ShowWinMini();
         else ShowWin();
+        _resultBoard = null;
     }
+
+    // The stake and board total the result on the wheel was played with, kept from its arrival until it is
+    // shown: a session reply while the wheel still turns (the next session, or the one asked again when the
+    // window comes back to the front) empties the board and its stake before the ball settles.
+    private static (double Placed, double Total)? _resultBoard;
+
+    /// <summary>A result has come: the win display will tell it against the board as it stands now.</summary>
+    public static void KeepResultBoard() => _resultBoard = (placedbetAmt, Bets.GetTotalBets());
+
+    private static double ResultPlaced => _resultBoard?.Placed ?? placedbetAmt;
+
+    private static double ResultTotal => _resultBoard?.Total ?? Bets.GetTotalBets();
 
     /// <summary>The win display of the tables played alone: a win for 3 s, else the loss of a round played; a spin has no refund.</summary>
     public void ShowWinAlone()
@@ -543,10 +561,10 @@ public sealed partial class RoueltteUiTimer : Component
             WinPopUpBool = false;
             Result("win", WinAmt_, "You won", 3f);
         }
-        else if (placedbetAmt > 0)
+        else if (ResultPlaced > 0)
         {
             if (looseAmt > 0) Result("lose", looseAmt, "lose", 0);
-            else Result("refund", placedbetAmt, "", 0);
+            else Result("refund", ResultPlaced, "", 0);
         }
     }
 
@@ -558,8 +576,8 @@ public sealed partial class RoueltteUiTimer : Component
             WinPopUpBool = false;
             Result("win", WinAmt_, "You won", 7f);
         }
-        else if (placedbetAmt > 0) Result("lose", looseAmt, "lose", 0);
-        else if (Bets.GetTotalBets() >= 2) Result("refund", Bets.GetTotalBets(), "", 0);
+        else if (ResultPlaced > 0) Result("lose", looseAmt, "lose", 0);
+        else if (ResultTotal >= 2) Result("refund", ResultTotal, "", 0);
     }
 
     private void Result(string kind, double amount, string sound, float hideAfter)

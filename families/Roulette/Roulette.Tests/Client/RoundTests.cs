@@ -295,6 +295,22 @@ public sealed class RoundTests : IDisposable
     }
 
     [Theory]
+    [InlineData("AmericanTimer", "lose", "10")]
+    [InlineData("MiniTimer", "lose", "10")]
+    public void ASessionReplyWhileTheWheelTurns_LeavesTheResultItsStake_SoTheLossIsStillTold(string key, string shown, string amount)
+    {
+        Enter(RouletteVariants.Of(key)!);
+        Controller.HandleSessionInfo(Session("100", 0));
+        Assert.True(Bets.AddBet(BetSpot.Single(5, "single_5"), 10));
+        Controller.HandleWinningNumber(Winner("7", loss: 10));
+        Host.Step(2);
+        // The next session (or the session asked again when the window comes back to the front) arrives before the ball settles.
+        Controller.HandleSessionInfo(Session("101", 0));
+        Host.Step(20);
+        Assert.Equal((shown, amount), (View.resultShown, View.resultAmount));
+    }
+
+    [Theory]
     // The mini table's 12 is red and its 11 black on the wheel, the board and the payout; the strip agrees.
     [InlineData("MiniTimer", "12", "red")]
     [InlineData("MiniTimer", "11", "yellow")]
