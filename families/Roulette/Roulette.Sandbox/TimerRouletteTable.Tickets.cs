@@ -226,7 +226,7 @@ public sealed partial class TimerRouletteTable
             ctx.Fail(NoSuchTicketText);
             return;
         }
-        double won = 0;
+        long wonCents = 0;
         var paid = new List<Ticket>();
         string? refusal = null;
         foreach (var id in text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Distinct())
@@ -239,9 +239,11 @@ public sealed partial class TimerRouletteTable
                 continue;
             }
             t!.Paid = true;
-            won += t.Win;
+            wonCents += Contracts.Accounts.Stakes.Nearest(t.Win);
             paid.Add(t);
         }
+        // Summed in cents: the tickets' wins are whole cents, and so is what they pay together.
+        double won = Contracts.Accounts.Stakes.Amount(wonCents);
         if (won > 0) DrawLedger.Of(_host).AddSale(account.UserId, _gameId, Today, 0, claim: won);
         if (paid.Count == 0)
         {

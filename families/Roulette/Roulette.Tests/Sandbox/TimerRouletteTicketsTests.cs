@@ -104,4 +104,24 @@ public sealed class TimerRouletteTicketsTests
         Assert.Equal(claims + won.Win, Claims(), 6);
         Assert.Equal(won.Drawn, DrawLedger.Of(host).ResultsOf(601, day)[0].Number);
     }
+
+    [Fact]
+    public async Task TwoWinningTicketsClaimedTogether_PayTheirSumToTheCent()
+    {
+        var (host, c, room, account) = await Seat();
+        await using var _ = host;
+        var table = TimerRouletteFamily.Of(host).Table(RouletteVariant.American);
+        var ids = new List<string>();
+        // Every pocket covered by a single: the first session's ticket wins 36 × 10.10, the second's 36 × 10.30, whatever is drawn.
+        foreach (double stake in new[] { 10.10, 10.30 })
+        {
+            await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, [.. RouletteBoard.American.Pockets.Select(n => ("single_" + n, stake))]));
+            ids.Add(table.Tickets[^1].Id);
+            await c.RoomReply(RouletteCommands.Winner, room, null, () => _time.Advance(0.25), looks: 400);
+            await c.RoomReply(RouletteCommands.CurrentGameSessionId, room, null, () => _time.Advance(0.25), looks: 400);
+        }
+        var claim = await Ask(c, room, RoulettePanelCommands.GetClaim, new ParamObject().PutInt("gameId", 601).PutInt("userId", account.UserId).PutUtfString("ticketId", string.Join(",", ids)));
+        Assert.True(claim.GetBool("dbResult"));
+        Assert.Equal(734.40, claim.GetDouble("winAmt"));
+    }
 }
