@@ -93,6 +93,9 @@ public static class TimerRouletteRules
     public static long ReturnsCents(RouletteBoard board, TimerRouletteBet bet, string drawn) =>
         bet.Bet.Numbers.Contains(drawn, StringComparer.Ordinal) ? Stakes.Nearest(bet.Amount) * board.Top / bet.Bet.Numbers.Count : 0;
 
+    /// <summary>What bets stake together, added in whole cents (three bets of 10.10 stake 30.30).</summary>
+    public static double Total(IEnumerable<TimerRouletteBet> bets) => Stakes.Amount(bets.Sum(b => Stakes.Nearest(b.Amount)));
+
     /// <summary>What a player's bets come to on the number drawn: all that comes back, and the stakes of the bets that lost, summed in cents.</summary>
     public static (double Won, double Lost) Settle(RouletteBoard board, IEnumerable<TimerRouletteBet> bets, string drawn)
     {

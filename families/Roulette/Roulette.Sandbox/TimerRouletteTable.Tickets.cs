@@ -38,7 +38,7 @@ public sealed partial class TimerRouletteTable
         public double Win { get; internal set; }
         public bool Cancelled { get; internal set; }
         public bool Paid { get; internal set; }
-        public double Total => Bets.Sum(b => b.Amount);
+        public double Total => TimerRouletteRules.Total(Bets);
     }
 
     private readonly List<Ticket> _tickets = new();
@@ -75,7 +75,7 @@ public sealed partial class TimerRouletteTable
     {
         if (ctx.Params.GetParamType(K.GameId) == ParamType.Int) _gameId = ctx.Params.GetInt(K.GameId);
         if (OpenTicket(account.UserId) is { } old) old.Cancelled = true;
-        DrawLedger.Of(_host).AddSale(account.UserId, _gameId, Today, bets.Sum(b => b.Amount) - before);
+        DrawLedger.Of(_host).AddSale(account.UserId, _gameId, Today, TimerRouletteRules.Total(bets) - before);
         if (bets.Length == 0) return;
         var prefix = Variant switch { RouletteVariant.American => "AR", RouletteVariant.European => "ER", _ => "MR" };
         var id = prefix + SessionId.ToString(CultureInfo.InvariantCulture) + (++_ticketSeq).ToString("0000", CultureInfo.InvariantCulture);
@@ -204,7 +204,7 @@ public sealed partial class TimerRouletteTable
             return;
         }
         open.Cancelled = true;
-        double refund = _bets.TryGetValue(account.UserId, out var placed) ? placed.Bets.Sum(b => b.Amount) : 0;
+        double refund = _bets.TryGetValue(account.UserId, out var placed) ? TimerRouletteRules.Total(placed.Bets) : 0;
         _bets.Remove(account.UserId);
         account.TryAdjustBalance(refund);
         Staked -= refund;

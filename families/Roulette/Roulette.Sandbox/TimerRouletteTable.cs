@@ -170,8 +170,8 @@ public sealed partial class TimerRouletteTable
         else if (account == null || (p.GetParamType(RoulettePanelKeys.UserId) == ParamType.Int && p.GetInt(RoulettePanelKeys.UserId) != account.UserId)) refusal = WrongUserText;
         else refusal = TimerRouletteRules.Check(Board, _current, p.GetUtfStringArray(RouletteKeys.GroupId), p.GetUtfStringArray(RouletteKeys.BetsNumber),
             p.GetDoubleArray(RouletteKeys.Bets), out bets);
-        double before = account != null && _bets.TryGetValue(account.UserId, out var old) ? old.Bets.Sum(b => b.Amount) : 0;
-        double total = bets.Sum(b => b.Amount);
+        double before = account != null && _bets.TryGetValue(account.UserId, out var old) ? TimerRouletteRules.Total(old.Bets) : 0;
+        double total = TimerRouletteRules.Total(bets);
         // The earlier bets of the session go back as the new ones are paid for, in one step on the live balance.
         if (refusal == null && !account!.TryAdjustBalance(before - total)) refusal = FundsText;
         if (refusal != null)
@@ -193,7 +193,7 @@ public sealed partial class TimerRouletteTable
     {
         foreach (var (account, bets) in _bets.Values)
         {
-            double total = bets.Sum(b => b.Amount);
+            double total = TimerRouletteRules.Total(bets);
             account.TryAdjustBalance(total);
             Staked -= total;
         }
@@ -225,7 +225,7 @@ public sealed partial class TimerRouletteTable
             if (won > 0) account.TryAdjustBalance(won);
             Returned = Contracts.Accounts.Stakes.Amount(Contracts.Accounts.Stakes.Nearest(Returned) + Contracts.Accounts.Stakes.Nearest(won));
             results[id] = (won, lost);
-            _played(account, this, new HistoryRow(GameName, SessionId, date, bets.Sum(b => b.Amount), won, number));
+            _played(account, this, new HistoryRow(GameName, SessionId, date, TimerRouletteRules.Total(bets), won, number));
         }
         TicketsDrawn(number);
         bool maintenance = Script == TimerRouletteScript.Maintenance;

@@ -106,6 +106,20 @@ public sealed class TimerRouletteTicketsTests
     }
 
     [Fact]
+    public async Task ATicketsTotal_AndItsRefund_AreTheStakesSumToTheCent()
+    {
+        var (host, c, room, account) = await Seat();
+        await using var _ = host;
+        await Ask(c, room, RouletteCommands.BetPlaced, Bets(account.UserId, ("single_7", 10.10), ("single_8", 10.10), ("single_9", 10.10)));
+        var current = await Ask(c, room, RoulettePanelCommands.GetCurrentSessionTickets, new ParamObject());
+        Assert.Equal([30.30], Checked.NotNull(current.GetDoubleArray("totalBet")));
+        var cancel = await Ask(c, room, RoulettePanelCommands.CancelBetForPrint, new ParamObject().PutInt("clearAll", 1).PutUtfString("ticketId", ""));
+        Assert.True(cancel.GetBool("isCancel"));
+        Assert.Equal(30.30, cancel.GetDouble(RouletteKeys.RefundAmt));
+        Assert.Equal(1000, account.Balance);
+    }
+
+    [Fact]
     public async Task TwoWinningTicketsClaimedTogether_PayTheirSumToTheCent()
     {
         var (host, c, room, account) = await Seat();
