@@ -158,7 +158,7 @@ public sealed class AndarBaharTimerBook
         {
             b.Settled = true;
             b.WinBy = AndarBaharTable.SideText(result.Side);
-            b.Paid = b.Side == result.Side ? Math.Floor((b.Amount + b.Amount * _settings.Odds.For(b.Round, b.Side)) * 100 + 1e-9) / 100 : 0;
+            b.Paid = b.Side == result.Side ? PaidCents(b) / 100.0 : 0;
             HouseNet += b.Amount - (b.IsTicket ? 0 : b.Paid);
         }
         var bets = _bets.ToArray();
@@ -166,6 +166,13 @@ public sealed class AndarBaharTimerBook
         while (_kept.Count > KeptTickets) _kept.RemoveAt(0);
         _bets.Clear();
         return (result.Side, bets);
+    }
+
+    /// <summary>What a winning bet brings back, in cents: its stake and the round's odds on it, the odd part of a cent kept by the house.</summary>
+    private long PaidCents(AndarBaharTimerBet b)
+    {
+        long stake = Stakes.Nearest(b.Amount);
+        return stake + (long)Math.Floor(stake * _settings.Odds.For(b.Round, b.Side) + 1e-9);
     }
 
     /// <summary>Claims one ticket of an agent: its payout once, for a paid winning ticket; the reason otherwise.</summary>

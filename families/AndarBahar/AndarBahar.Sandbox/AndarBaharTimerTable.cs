@@ -225,12 +225,13 @@ public sealed partial class AndarBaharTimerTable
         var winners = new List<(string Name, double Balance, double Won)>();
         foreach (var g in bets.Where(b => !b.Cancelled).GroupBy(b => b.UserId))
         {
-            double stake = g.Sum(b => b.Amount), players = g.Where(b => !b.IsTicket).Sum(b => b.Paid);
+            // Summed in cents, so the win told is the win paid to the cent.
+            double stake = g.Sum(b => Stakes.Nearest(b.Amount)) / 100.0, players = g.Where(b => !b.IsTicket).Sum(b => Stakes.Nearest(b.Paid)) / 100.0;
             var account = g.Key > 0 ? _host.Accounts.FindById(g.Key) : null;
             if (account != null)
             {
                 if (players > 0) account.TryAdjustBalance(players);
-                ledger.AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), stake, g.Sum(b => b.Paid));
+                ledger.AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), stake, g.Sum(b => Stakes.Nearest(b.Paid)) / 100.0);
                 // The player's own bets go to the lobby's history; an agent's tickets are paid when claimed.
                 var own = g.Where(b => !b.IsTicket).ToArray();
                 if (own.Length > 0)

@@ -82,6 +82,31 @@ public sealed class AndarBaharTimerTableTests
         Assert.Equal([(int)ids[0]], Checked.NotNull(current.GetIntArray("tickets")));
     }
 
+    /// <summary>Stakes in cents in two windows on the winning side: the win told is their payout to the cent, as the account is paid.</summary>
+    [Fact]
+    public async Task AWinOfStakesInCents_IsToldToTheCent()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var player = await Watching(host, "demoplayer");
+        await using var _p = player.C;
+        var account = host.Accounts.Find("demoplayer")!;
+        account.Balance = 1000;
+        await Next(player, "BetTurn", p => p.GetUtfString("currentRound") == "firstRound");
+        Assert.True((await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 10.1).PutUtfString("betOn", "bahar"))).GetBool("betStatus"));
+        await Next(player, "BetTurn", p => p.GetUtfString("currentRound") == "secondRound");
+        Assert.True((await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 10.2).PutUtfString("betOn", "bahar"))).GetBool("betStatus"));
+        var winner = await Next(player, "winner");
+        Assert.Equal("bahar", winner.GetUtfString("winnerSide"));
+        int at = Array.IndexOf(Checked.NotNull(winner.GetUtfStringArray("winnerName")), "demoplayer");
+        // Even money: 20.20 and 20.40 come back.
+        Assert.Equal(40.6, Checked.NotNull(winner.GetDoubleArray("winAmount"))[at]);
+        Assert.Equal(1000_00 - 10_10 - 10_20 + 40_60, account.BalanceCents);
+        Assert.Equal(account.Balance, Checked.NotNull(winner.GetDoubleArray("amount"))[at]);
+    }
+
     [Fact]
     public async Task UnderMaintenance_EveryReplyCarriesIt_AndBetsAreRefused()
     {
