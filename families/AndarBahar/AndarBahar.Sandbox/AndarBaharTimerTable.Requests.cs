@@ -142,6 +142,12 @@ public sealed partial class AndarBaharTimerTable
     private void Results(ExtensionContext ctx)
     {
         var text = ctx.Params.GetUtfString(AndarBaharTimerKeys.DateTime) ?? "";
+        // No date yet (the page opened before one was typed): an empty list, nothing to tell.
+        if (text.Length == 0)
+        {
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false)));
+            return;
+        }
         if (!DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
         {
             ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false).PutUtfString(AndarBaharKeys.Message, $"'{text}' is not a date (YYYY-MM-DD)")));
@@ -192,6 +198,11 @@ public sealed partial class AndarBaharTimerTable
     {
         var account = ctx.User.Account;
         string from = ctx.Params.GetUtfString(AndarBaharTimerKeys.FromDate) ?? "", to = ctx.Params.GetUtfString(AndarBaharTimerKeys.ToDate) ?? "";
+        if (from.Length == 0 && to.Length == 0)
+        {
+            ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false)));
+            return;
+        }
         if (account == null || !DateOnly.TryParseExact(from, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var a)
             || !DateOnly.TryParseExact(to, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var b) || a > b)
         {

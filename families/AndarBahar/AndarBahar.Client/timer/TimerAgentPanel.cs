@@ -357,6 +357,7 @@ public abstract class TimerAgentPanel : Component
         if (!p.GetBool(AndarBaharKeys.DbResult))
         {
             Clear(resultParent);
+            TellRefusal(p);
             return;
         }
         R.resDateCreation = p.GetUtfStringArray(AndarBaharTimerKeys.DateCreation) ?? [];
@@ -384,6 +385,7 @@ public abstract class TimerAgentPanel : Component
         if (!p.GetBool(AndarBaharKeys.DbResult))
         {
             Clear(reportParent);
+            TellRefusal(p);
             return;
         }
         R.repSale = TimerController.ReadDoubles(p, AndarBaharTimerKeys.SalePoint);
@@ -416,6 +418,15 @@ public abstract class TimerAgentPanel : Component
             row.toDate = R.repTo[i];
             row.Node.SetActive(true);
         }
+    }
+
+    // An empty list says nothing of why: a reply that gives a reason (a date the server cannot read) is told.
+    private void TellRefusal(ParamObject p)
+    {
+        var why = TimerController.ReadText(p, AndarBaharKeys.Message);
+        if (why.Length == 0) return;
+        Log.Info($"{Copy.GameName}: the agent's list was refused: {why}");
+        TimerController.Toast(why);
     }
 
     // ------------------------------------------------------------ lists

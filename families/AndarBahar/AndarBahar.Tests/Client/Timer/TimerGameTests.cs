@@ -118,6 +118,37 @@ public sealed class TimerGameTests : TimerTest
         Assert.Equal(shown, Host.TextOf(TimerScene.Balance));
     }
 
+    [Theory]
+    [InlineData("results", "31-12-2026", "", "'31-12-2026' is not a date (YYYY-MM-DD)")]
+    [InlineData("report", "2027-01-05", "2027-01-01", "Give a from-date and a later to-date (YYYY-MM-DD)")]
+    public void ADateTheRoomCannotRead_IsToldWithTheRoomsReason(string page, string first, string second, string told)
+    {
+        Server.BotsBet = false;
+        Open(TimerCopy.PrimaryKey, AndarBaharTimerFamily.TableName, "demoagent", agent: true);
+        Host.Click(TimerScene.AgentButton);
+        if (page == "results")
+        {
+            Host.Click(TimerAgentScene.ResultTab);
+            Settle();
+            // The page opened before a date was typed asks with none, and nothing is told.
+            Assert.False(Host.IsActive("GeneralToast"));
+            Host.Type(TimerAgentScene.ResultDate, first);
+            Host.Click(TimerAgentScene.GetResult);
+        }
+        else
+        {
+            Host.Click(TimerAgentScene.ReportTab);
+            Settle();
+            Assert.False(Host.IsActive("GeneralToast"));
+            Host.Type(TimerAgentScene.ReportFrom, first);
+            Host.Type(TimerAgentScene.ReportTo, second);
+            Host.Click(TimerAgentScene.GetReport);
+        }
+        Until(() => Host.IsActive("GeneralToast"), "the refusal told");
+        Assert.Equal(told, Host.TextOf("GeneralToastText"));
+        Assert.Equal(1, (page == "results" ? Agent.resultParent : Agent.reportParent)!.ChildCount);
+    }
+
     [Fact]
     public void TheAgentSellsTickets_ClaimsTheWinnerOnce_AndReadsResultsAndAReport()
     {
