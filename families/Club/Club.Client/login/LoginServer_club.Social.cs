@@ -162,12 +162,22 @@ public sealed partial class LoginServer_club
     }
 
     /// <summary>The "SocialMediaLogin" reply: a refusal's toast, or the player, bonus and picture taken in.</summary>
+    /// <summary>The login screen's toast of a refused social or guest login, by the reply's "message".</summary>
+    public static string SocialRefusalText(string message) => message switch
+    {
+        "user_account_deleted" => "Your account is deleted ! contact admin .",
+        "inactive_user" => "Your account is inactive ! contact admin .",
+        "not_register" => "Your account is not register ! contact admin .",
+        "email_block" or "ip_block" => "Your account is block ! contact admin .",
+        _ => "Some Problem ! Try later...",
+    };
+
     private void HandleSocialReply(ParamObject p)
     {
         if (!LobbyServer_club.Read.Bool(p, ClubLobbyKeys.LoginStatus))
         {
             ShowLoader(false);
-            ClubAccountForm.Toast(LobbyServer_club.RefusalText(p.GetUtfString(ClubLobbyKeys.Message) ?? ""));
+            ClubAccountForm.Toast(SocialRefusalText(p.GetUtfString(ClubLobbyKeys.Message) ?? ""));
             return;
         }
         if (p.GetParamType(ClubLoginWire.BonusBullets) != null)

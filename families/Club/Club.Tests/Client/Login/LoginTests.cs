@@ -263,6 +263,25 @@ public sealed class LoginTests : ClubLoginTest
         Assert.Equal(picks, Shown(ClubLoginScene.GuestPopup));
     }
 
+    [Theory]
+    [InlineData("user_account_deleted", "Your account is deleted ! contact admin .")]
+    [InlineData("inactive_user", "Your account is inactive ! contact admin .")]
+    [InlineData("not_register", "Your account is not register ! contact admin .")]
+    [InlineData("email_block", "Your account is block ! contact admin .")]
+    [InlineData("ip_block", "Your account is block ! contact admin .")]
+    [InlineData("server_busy", "Some Problem ! Try later...")]
+    public void ARefusedGuestLogin_TakesTheOverlayDown_AndSaysWhyInTheScreensWords(string message, string toast)
+    {
+        Scenario.AnswerWith(ClubCommands.SocialMediaLogin, new ParamObject().PutBool("loginStatus", false).PutUtfString("message", message), times: 1);
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => Toast.Length > 0, "the refusal's toast");
+
+        Assert.Equal(toast, Toast);
+        Assert.False(Shown(ClubLoginScene.Overlay));
+        Assert.Equal(0, LobbyLoads);
+    }
+
     [Fact]
     public void AGuestLogin_GoesOnToTheLobby_AndLeavesNoOverlayUp()
     {
