@@ -129,6 +129,34 @@ public sealed class SmallPartsTests : IDisposable
     }
 
     [Theory]
+    // the service: "fix" after two polls, "failing" at its start, "slow" never ready; the seconds stepped; the words shown
+    [InlineData("fix", 3, "got location")]
+    [InlineData("failing", 1, "Unable to determine device Location")]
+    [InlineData("slow", 19, "starting")]
+    [InlineData("slow", 22, "Timed out")]
+    [InlineData("off", 3, "")]
+    public void TheLocationCheck_SaysHowTheServiceAnswered(string service, double seconds, string shown)
+    {
+        if (service == "off") Platform.Device.DeviceLocation.UseServiceOff();
+        else Platform.Device.DeviceLocation.UseFix(new Platform.Device.LocationFix(26.5f, 75.25f), "test", initialisingPolls: service == "slow" ? 500 : 2);
+        if (service == "failing") Platform.Device.DeviceLocation.FailStarts(1);
+        try
+        {
+            var root = Kit.Canvas("Canvas");
+            var check = root.AddComponent<Fetch_Location_club>();
+            check.debugText = Kit.Label(root, "LocationCheckText", "", 20, Engine.Math.Color.White);
+            _host.Frame();
+            _host.Step(seconds);
+
+            Assert.Equal(shown, check.debugText.Value);
+            if (service != "fix") return;
+            Assert.Equal((26.5f, 75.25f), (check.playerLangitude, check.playerLongitude));
+            Assert.Equal(Platform.Device.LocationServiceStatus.Stopped, Platform.Device.DeviceLocation.Status);
+        }
+        finally { Platform.Device.DeviceLocation.Reset(); }
+    }
+
+    [Theory]
     // scene, service off (else still starting after every poll), toast
     [InlineData("Splash", true, "")]
     [InlineData("clublogin", true, "Please enable your GPS!")]
