@@ -1,4 +1,3 @@
-using Client.Net;
 using Engine.Core;
 using Engine.UI;
 
@@ -23,13 +22,16 @@ public sealed class SelectServer : Component
         SelectServerDropDown.OnValueChanged.AddListener(_ => SelectServerList());
     }
 
-    /// <summary>A chosen server (not the caption option) is the next connection's target.</summary>
+    /// <summary>
+    /// A chosen server (not the caption option) is the club connection's next target; the shell's own
+    /// connection keeps the server the start-up found.
+    /// </summary>
     public void SelectServerList()
     {
         var at = SelectServerDropDown?.Value ?? 0;
         if (at <= 0 || at > str.Length) return;
-        MyInfo.MyCurrentServerAddress = str[at - 1];
-        Log.Info("Club server picker: the next connection goes to " + str[at - 1]);
+        Client.Club.SFS_Online_club.serverHost = str[at - 1];
+        Log.Info("Club server picker: the next club connection goes to " + str[at - 1]);
     }
 
     /// <summary>OK closes the picker once a server is chosen.</summary>

@@ -119,13 +119,15 @@ public sealed class SmallPartsTests : IDisposable
         Assert.Equal(["Select Server", "gameserver.test", "192.168.1.10", "203.0.113.10"], picker.SelectServerDropDown.Options.Select(o => o.Text));
         Choose("ServerList", 0, "Select Server");
         _host.Click("ServerOk");
-        Assert.Equal("127.0.0.1", MyInfo.MyCurrentServerAddress);
+        Assert.Equal("", Client.Club.SFS_Online_club.serverHost);
         Assert.True(_host.IsActive("ServerPicker"));
 
         Choose("ServerList", 2, "192.168.1.10");
         _host.Click("ServerOk");
-        Assert.Equal("192.168.1.10", MyInfo.MyCurrentServerAddress);
+        Assert.Equal("192.168.1.10", Client.Club.SFS_Online_club.serverHost);
         Assert.False(_host.IsActive("ServerPicker"));
+        // The shell's connection is not the picker's: it keeps its server.
+        Assert.Equal("127.0.0.1", MyInfo.MyCurrentServerAddress);
     }
 
     [Theory]
