@@ -177,11 +177,12 @@ public static class ShanLobbyScene
         var p = d.Panel;
         pvt.joinTableNameText = Kit.Input(p, PrivateCode, "Table code", new Vector2(440, 52), new Vector2(-110, 140));
         Kit.Button(p, PrivateJoin, "Join", new Vector2(180, 52), new Vector2(230, 140), ButtonStyle.Primary, pvt.JoinPrivateTable);
-        pvt.tableNameText = Kit.Input(p, PrivateName, "Table name", new Vector2(660, 52), new Vector2(0, 60));
-        pvt.bankerPotText = Kit.Input(p, PrivatePot, "Banker pot", new Vector2(320, 52), new Vector2(-170, -6), contentType: ContentType.IntegerNumber);
-        pvt.betLimitText = Kit.Input(p, PrivateLimit, "Bet limit (pot / 5)", new Vector2(320, 52), new Vector2(170, -6), contentType: ContentType.IntegerNumber);
-        pvt.minBuyInText = Kit.Input(p, PrivateMin, "Min buy-in (5 x pot)", new Vector2(320, 52), new Vector2(-170, -72), contentType: ContentType.IntegerNumber);
-        pvt.maxBuyInText = Kit.Input(p, PrivateMax, "Max buy-in", new Vector2(320, 52), new Vector2(170, -72), contentType: ContentType.IntegerNumber);
+        pvt.tableNameText = Kit.Input(p, PrivateName, "Table name", new Vector2(660, 52), new Vector2(0, 70));
+        // Each amount is named above its field: once typed in, a field's hint is gone and four numbers would be left unnamed.
+        pvt.bankerPotText = Amount(p, PrivatePot, "Banker pot", new Vector2(-170, -2));
+        pvt.betLimitText = Amount(p, PrivateLimit, "Bet limit (pot / 5)", new Vector2(170, -2));
+        pvt.minBuyInText = Amount(p, PrivateMin, "Min buy-in (5 x pot)", new Vector2(-170, -74));
+        pvt.maxBuyInText = Amount(p, PrivateMax, "Max buy-in", new Vector2(170, -74));
         pvt.alertText = Kit.Label(p, PrivateAlert, "", Theme.SmallSize, Theme.Bad, bold: true).At(Kit.Center, new Vector2(680, 36), new Vector2(0, -128));
         var share = root.AddComponent<ShanShare>();
         root.AddComponent<CommonSharingContent>();
@@ -192,6 +193,16 @@ public static class ShanLobbyScene
         d.Box.SetActive(false);
         open.OnClick.AddListener(() => d.Box.SetActive(true));
         return d.Box;
+    }
+
+    /// <summary>The suffix of an amount field's caption.</summary>
+    public const string CaptionSuffix = "Caption";
+
+    private static InputField Amount(Node panel, string name, string caption, Vector2 at)
+    {
+        Kit.Label(panel, name + CaptionSuffix, caption, Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(Kit.Center, new Vector2(320, 20), at + new Vector2(0, 36));
+        return Kit.Input(panel, name, caption, new Vector2(320, 52), at, contentType: ContentType.IntegerNumber);
     }
 
     private static void BuildPassword(Node root, ShanLobbyHeader header, Button open)

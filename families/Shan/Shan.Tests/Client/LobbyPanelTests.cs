@@ -92,6 +92,39 @@ public sealed class LobbyPanelTests : ShanTest
     }
 
     [Fact]
+    public void TheNewTablesAmounts_StayNamed_OnceTyped_AndNothingOverlaps()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Type(ShanLobbyScene.PrivateName, "Friday");
+        Host.Type(ShanLobbyScene.PrivatePot, "1000");
+        Host.Type(ShanLobbyScene.PrivateLimit, "200");
+        Host.Type(ShanLobbyScene.PrivateMin, "4999");
+        Host.Type(ShanLobbyScene.PrivateMax, "10000");
+        Host.Click(ShanLobbyScene.PrivateCreate);
+        Host.Frames(2);
+
+        var named = new Dictionary<string, string>
+        {
+            [ShanLobbyScene.PrivatePot] = "Banker pot", [ShanLobbyScene.PrivateLimit] = "Bet limit (pot / 5)",
+            [ShanLobbyScene.PrivateMin] = "Min buy-in (5 x pot)", [ShanLobbyScene.PrivateMax] = "Max buy-in",
+        };
+        foreach (var (field, caption) in named)
+        {
+            Assert.True(Host.IsActive(field + ShanLobbyScene.CaptionSuffix));
+            Assert.Equal(caption, Host.TextOf(field + ShanLobbyScene.CaptionSuffix));
+        }
+        string[] boxes = [ShanLobbyScene.PrivateCode, ShanLobbyScene.PrivateJoin, ShanLobbyScene.PrivateName, ShanLobbyScene.PrivateAlert,
+            .. named.Keys, .. named.Keys.Select(k => k + ShanLobbyScene.CaptionSuffix)];
+        for (int i = 0; i < boxes.Length; i++)
+            for (int j = i + 1; j < boxes.Length; j++)
+            {
+                var (a, b) = (Host.Get(boxes[i]).Rect.ScreenBounds, Host.Get(boxes[j]).Rect.ScreenBounds);
+                Assert.False(a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax, $"{boxes[i]} {a} overlaps {boxes[j]} {b}");
+            }
+    }
+
+    [Fact]
     public void ACreatedTable_IsEnteredUnderTheRepliedName_WithSixSeats_InThePrivateZone()
     {
         OpenLobby();
