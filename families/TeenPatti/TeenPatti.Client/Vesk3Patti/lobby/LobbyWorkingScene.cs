@@ -63,6 +63,7 @@ public static partial class LobbyWorkingScene
     public const string VibrationOnNode = "VeskVibrationOn";
     public const string VibrationOffNode = "VeskVibrationOff";
     public const string VersionNode = "VeskVersion";
+    public const string OwnCodeNode = "VeskOwnCode", OwnCodeCaptionNode = "VeskOwnCodeCaption";
     public const string BuyChipsButtonNode = "VeskBuyChips";
     public const string StarNode = "VeskStar";
     public const string AboutButtonNode = "VeskAboutButton";
@@ -475,7 +476,11 @@ public static partial class LobbyWorkingScene
         Kit.Button(referral.Panel, ReferralSendNode, "Claim", new Vector2(200, 54), new Vector2(-110, 96), ButtonStyle.Accent, server.ReferralCodeRequest, Kit.Bottom);
         var share = referral.Box.AddComponent<SocialShare>();
         Kit.Button(referral.Panel, ReferralShareNode, "Share", new Vector2(200, 54), new Vector2(110, 96), ButtonStyle.Secondary, share.OnSocialSharingClick, Kit.Bottom);
-        screen.referralCodeText = Kit.Label(referral.Panel, "VeskOwnCode", "", Theme.SmallSize, Theme.TextMuted).Band(120, 30);
+        // The player's own code, named: a code alone under the offer reads as part of it.
+        Kit.Label(referral.Panel, OwnCodeCaptionNode, "Your code to share:", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
+            .At(Kit.Top, new Vector2(290, 30), new Vector2(-151, -135));
+        screen.referralCodeText = Kit.Label(referral.Panel, OwnCodeNode, "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(Kit.Top, new Vector2(290, 30), new Vector2(151, -135));
         server.freeChipsPopUp = referral.Box;
         var claimed = Dialog(panels, "VeskReferralClaimed", "Referral bonus claimed", new Vector2(560, 340));
         server.updatedChips = Kit.Label(claimed.Panel, "VeskReferralChips", "", Theme.TitleSize, Theme.Gold, bold: true).Band(130, 40);

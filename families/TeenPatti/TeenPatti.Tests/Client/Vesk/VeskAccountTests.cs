@@ -70,6 +70,22 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Assert.Equal("The referral bonus was already claimed", ToastShown);
     }
 
+    [Fact]
+    public void TheReferralPanel_NamesThePlayersOwnCode_BesideTheOffer()
+    {
+        Open();
+        Host.Click(LobbyWorkingScene.ReferralButtonNode);
+        WaitOpened(LobbyWorkingScene.ReferralPanelNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.OwnCodeNode).Length > 0, "the player's own code");
+
+        Assert.Equal(Vesk3PattiLobbyFamily.ReferralCodeOf(Sandbox.Accounts.Find(Player)!), Host.TextOf(LobbyWorkingScene.OwnCodeNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.OwnCodeCaptionNode));
+        Assert.Equal("Your code to share:", Host.TextOf(LobbyWorkingScene.OwnCodeCaptionNode));
+        var (caption, code) = (Host.Get(LobbyWorkingScene.OwnCodeCaptionNode).Rect.ScreenBounds, Host.Get(LobbyWorkingScene.OwnCodeNode).Rect.ScreenBounds);
+        Assert.True(caption.XMax <= code.X, $"the caption {caption} runs into the code {code}");
+        Assert.Equal(caption.Y, code.Y, 0.5f);
+    }
+
     [Theory]
     [InlineData("guest", SocialShare.SignInFirstText, "please login with facebook")]
     [InlineData("facebook", "", "the desktop does not reach")]
