@@ -224,6 +224,8 @@ public sealed class PokerTournaments
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutUtfString(T.AddOn, "0").PutUtfString(T.ReBuy, "0")
             .PutUtfStringArray(T.MoneyType, [PokerCommands.RealMoney]).PutUtfString(T.RegistrationEnd, f.RegistrationCloses).PutUtfString(T.RegistrationStart, f.RegistrationOpens)
             .PutInt(T.RegisteredPlayers, f.Entrants).PutUtfString(T.TourneyRules, f.Rules).PutUtfString(T.TournamentStart, f.Starts)
+            // A sit-and-go starts when its table is full: its seats are both its most and its fewest players.
+            .PutInt(T.MaxPlayers, t.Seats).PutInt(T.MinPlayers, t.Seats)
             .PutDoubleArray(T.EntryFees, [f.FeeCents / 100.0]).PutUtfString(T.Action, t.State == TourneyState.Running ? T.Running : T.Register).PutUtfString(T.TournamentName, f.Name));
     }
 

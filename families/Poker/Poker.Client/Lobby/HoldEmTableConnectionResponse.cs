@@ -31,6 +31,9 @@ public sealed class HoldEmTableConnectionResponse : Component
     public static event Action? OnGetGameTableInfoResponseAssign;
 
     public Node? Loader, holdEmPanel, noRecordFound;
+
+    /// <summary>The prize rows of the sit-and-go panel, below their first (template) child; none on this screen's build.</summary>
+    public Node? PrizeMoneyParent;
     public Text? loaderText;
 
     /// <summary>The list kind of the sit-and-go requests.</summary>
@@ -41,12 +44,57 @@ public sealed class HoldEmTableConnectionResponse : Component
 
     private bool _started;
 
+    /// <summary>
+    /// The facts of the tournament the sit-and-go panel shows, from the "TournamentDetails" answer to the
+    /// panel's own ask. A count the answer did not carry is null and shows as nothing.
+    /// </summary>
+    public static class MultiTableTournamentInfo
+    {
+        public static double startingChips;
+        public static int? maxPlayers, minPlayers, registeredPlayers;
+        public static string prizePool = "", tournamentStart = "", registrationStart = "", registrationEnd = "", reBuy = "", addOn = "", tourneyRules = "", action = "";
+        public static int placesPaid, touId, regFull;
+        public static double[] entryFees = [];
+        public static string[] moneyType = [];
+
+        internal static void Clear()
+        {
+            startingChips = 0;
+            maxPlayers = minPlayers = registeredPlayers = null;
+            prizePool = tournamentStart = registrationStart = registrationEnd = reBuy = addOn = tourneyRules = action = "";
+            placesPaid = touId = regFull = 0;
+            entryFees = [];
+            moneyType = [];
+        }
+
+        /// <summary>A sit-and-go's details answer; the row the panel was opened from gives the seats when the answer does not.</summary>
+        public static void Take(ParamObject p, SitAndGoItemList? row)
+        {
+            Clear();
+            int? Count(string key) => p.ContainsKey(key) ? p.GetInt(key) : null;
+            tourneyRules = SFSExt.GetString(p, T.TourneyRules);
+            tournamentStart = SFSExt.GetString(p, T.TournamentStart);
+            registrationStart = SFSExt.GetString(p, T.RegistrationStart);
+            registrationEnd = SFSExt.GetString(p, T.RegistrationEnd);
+            reBuy = SFSExt.GetString(p, T.ReBuy);
+            addOn = SFSExt.GetString(p, T.AddOn);
+            action = SFSExt.GetString(p, T.Action);
+            entryFees = p.GetDoubleArray(T.EntryFees) ?? [];
+            moneyType = p.GetUtfStringArray(T.MoneyType) ?? [];
+            registeredPlayers = Count(T.RegisteredPlayers);
+            maxPlayers = Count(T.MaxPlayers) ?? (row is { Maxplayer: > 0 } r ? r.Maxplayer : null);
+            minPlayers = Count(T.MinPlayers);
+            touId = row?.TournamentId ?? 0;
+        }
+    }
+
     static HoldEmTableConnectionResponse() => StaticResets.Register(typeof(HoldEmTableConnectionResponse).FullName!, () =>
     {
         instance = null;
         TotalTableSeat = 0;
         openingfiltertype = "Holdem";
         OnGetGameTableInfoResponseAssign = null;
+        MultiTableTournamentInfo.Clear();
     });
 
     public override void OnEnable()
@@ -134,6 +182,7 @@ public sealed class HoldEmTableConnectionResponse : Component
     {
         openingfiltertype = tableName;
         OrvaneLobbyUIHandler.instance?.DisableFilter();
+        SNGTounaMentUIHandler.Instance?.Close();
         Busy("Fetching Tournament List...");
         SFS.SendExtensionRequest(PokerTournamentNames.TournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
     }
@@ -166,11 +215,15 @@ public sealed class HoldEmTableConnectionResponse : Component
     }
 
     /// <summary>
-    /// A sit-and-go's facts ("TournamentDetails"), with the player id of the account store. The lobby's
-    /// detail panel shows the answer and enters the same row. An id that is no number sends nothing:
-    /// the player is told and the busy overlay goes, rather than waiting under it for an answer that cannot come.
+    /// A sit-and-go's facts ("TournamentDetails"), with the player id of the account store. The answer
+    /// opens this screen's sit-and-go panel, or, asked again from the lobby's detail panel
+    /// (<paramref name="forPanel"/> false), refreshes that one; either enters the same row. An id that is no
+    /// number sends nothing: the player is told and the busy overlay goes, rather than waiting under it for an
+    /// answer that cannot come.
     /// </summary>
-    public void GetSNGTableInfo(SitAndGoItemList row)
+    public void GetSNGTableInfo(SitAndGoItemList row) => GetSNGTableInfo(row, forPanel: true);
+
+    public void GetSNGTableInfo(SitAndGoItemList row, bool forPanel)
     {
         SNGTournamentItemObj = row;
         if (!int.TryParse(UserData.user_id, NumberStyles.Integer, CultureInfo.InvariantCulture, out int userId))
@@ -183,6 +236,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         Busy("Getting SngTables Info.....");
         SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId).PutInt(T.ClientId, MyInfo.clientId)
             .PutInt(T.UserId, userId));
+        TournamentLobby.DetailsAsked(forPanel);
     }
 
     /// <summary>Asks for a table of a row's stake; the lobby opens it from the answer.</summary>

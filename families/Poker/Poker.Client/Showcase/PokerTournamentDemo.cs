@@ -20,15 +20,16 @@ namespace Client.Games.Poker.Showcase;
 /// demo player and starts the tournament, so the running-tournament notice comes up;
 /// "PokerTournamentTableDemo" then re-joins it and waits at the tournament table for the blinds notice;
 /// "PokerTournamentInfoDemo" taps the first multi-table row's info button and stops on the info screen
-/// once its live figures are in.
+/// once its live figures are in; "PokerSitAndGoPanelDemo" taps the last sit-and-go row's info button and stops on
+/// the table list's sit-and-go panel with the sit-and-go's facts.
 /// </summary>
 public sealed class PokerTournamentDemo : Component
 {
-    public enum Stop { List, Detail, SitAndGo, SitAndGoDetail, Running, Table, Info }
+    public enum Stop { List, Detail, SitAndGo, SitAndGoDetail, Running, Table, Info, SitAndGoPanel }
 
     public const string ListScene = "PokerTournamentListDemo", DetailScene = "PokerTournamentDetailDemo", SitAndGoScene = "PokerSitAndGoDemo",
         RunningScene = "PokerRunningTournamentDemo", TableScene = "PokerTournamentTableDemo", SitAndGoDetailScene = "PokerSitAndGoDetailDemo",
-        InfoScene = "PokerTournamentInfoDemo";
+        InfoScene = "PokerTournamentInfoDemo", SitAndGoPanelScene = "PokerSitAndGoPanelDemo";
 
     /// <summary>Shown once the screen the demo is for is up, for a window run to wait for.</summary>
     public const string ReadyMarker = "PokerTournamentDemoReady";
@@ -45,6 +46,7 @@ public sealed class PokerTournamentDemo : Component
         scenes.Register(RunningScene, _ => Build(Stop.Running));
         scenes.Register(TableScene, _ => Build(Stop.Table));
         scenes.Register(InfoScene, _ => Build(Stop.Info));
+        scenes.Register(SitAndGoPanelScene, _ => Build(Stop.SitAndGoPanel));
     }
 
     private static void Build(Stop stop)
@@ -103,7 +105,7 @@ public sealed class PokerTournamentDemo : Component
             switch (_step)
             {
                 case 0:
-                    lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail ? Contracts.Poker.PokerTournamentNames.SitAndGo : Contracts.Poker.PokerTournamentNames.MultiTable);
+                    lobby.SwitchPanelGameNameBased(stop is Stop.SitAndGo or Stop.SitAndGoDetail or Stop.SitAndGoPanel ? Contracts.Poker.PokerTournamentNames.SitAndGo : Contracts.Poker.PokerTournamentNames.MultiTable);
                     if (stop is Stop.Running or Stop.Table && host != null && !host.Stage(PokerStages.StartTournament))
                     {
                         // The demo's canvas, and its status line, made way for the lobby: the failure goes to the log.
@@ -118,6 +120,13 @@ public sealed class PokerTournamentDemo : Component
                     if (stop == Stop.SitAndGo)
                     {
                         if (SitAndGoListManager.instance?.Rows.Any() == true) Ready(lobby.Node.Parent!);
+                        return;
+                    }
+                    if (stop == Stop.SitAndGoPanel)
+                    {
+                        if (SitAndGoListManager.instance?.Rows.LastOrDefault() is not { SNGButton.Node.ActiveInHierarchy: true } info) return;
+                        QueuedInput.Over(Runtime.Current!).Tap(info.SNGButton!.Node);
+                        _step = 20;
                         return;
                     }
                     if (stop == Stop.SitAndGoDetail)
@@ -147,6 +156,9 @@ public sealed class PokerTournamentDemo : Component
                     break;
                 case 11:
                     if (SNGTournamentInfoDetails.instance is { multiRegister_parent.ChildCount: > 1 } so) Ready(so.Node);
+                    break;
+                case 20:
+                    if (SNGTounaMentUIHandler.Instance is { IsOpen: true } panel) Ready(panel.Node);
                     break;
                 case 2:
                     if (stop == Stop.Detail && TournamentInfoDetails.instance is { Node.ActiveSelf: true, CountdownRunning: true } d) Ready(d.Node);

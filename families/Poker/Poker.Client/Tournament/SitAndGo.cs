@@ -117,11 +117,33 @@ public sealed class SitAndGoItemList : Component
 
     static SitAndGoItemList() => StaticResets.Register(typeof(SitAndGoItemList).FullName!, () => sitandgoitemclick = null);
 
-    public override void OnEnable() => itemClickButton?.OnClick.AddListener(Click);
+    public override void OnEnable()
+    {
+        itemClickButton?.OnClick.AddListener(Click);
+        SNGButton?.OnClick.AddListener(AskTableList);
+    }
 
-    public override void OnDisable() => itemClickButton?.OnClick.RemoveListener(Click);
+    public override void OnDisable()
+    {
+        itemClickButton?.OnClick.RemoveListener(Click);
+        SNGButton?.OnClick.RemoveListener(AskTableList);
+    }
 
     public void Click() => sitandgoitemclick?.Invoke(this);
+
+    private Button? _sngButton;
+
+    /// <summary>The row's button of the table list: the sit-and-go's facts asked for its panel there.</summary>
+    public Button? SNGButton
+    {
+        get => _sngButton;
+        set => _sngButton = Client.UI.Controls.ShownBinding.Rebind(this, _sngButton, value, AskTableList);
+    }
+
+    public void AskTableList()
+    {
+        if (Client.Games.Poker.Lobby.HoldEmTableConnectionResponse.instance is { } screen) screen.GetSNGTableInfo(this);
+    }
 
     private static void Show(Text? t, string v)
     {

@@ -57,7 +57,16 @@ public sealed class TournamentLobby : Component
         tourController = null;
         savedList = null;
         MttTargetTournametLoadData.entryFees = MttTargetTournametLoadData.moneyType = [];
+        _detailsToPanel.Clear();
     });
+
+    /// <summary>
+    /// Where each sit-and-go details answer on its way goes, in the order asked: true for the table list's
+    /// sit-and-go panel, false for the lobby's detail panel. Answers come back in the order asked.
+    /// </summary>
+    private static readonly Queue<bool> _detailsToPanel = new();
+
+    internal static void DetailsAsked(bool forPanel) => _detailsToPanel.Enqueue(forPanel);
 
     private static LandingScreenScript? Landing => LandingScreenScript.instance;
     private static TournamentInfoDetails? Details => TournamentInfoDetails.instance;
@@ -143,13 +152,27 @@ public sealed class TournamentLobby : Component
             case T.TournamentDetails:
                 // The table list's ask shows the busy overlay; the lobby's own does not.
                 HideLoader();
+                bool toPanel = _detailsToPanel.Count > 0 && _detailsToPanel.Dequeue();
                 if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : "This sit-and-go cannot be shown right now."); return; }
+                if (toPanel && SNGTounaMentUIHandler.Instance is { } panel)
+                {
+                    var row = HoldEmTableConnectionResponse.instance?.SNGTournamentItemObj;
+                    HoldEmTableConnectionResponse.MultiTableTournamentInfo.Take(p, row);
+                    // The table list's panel takes the place of the lobby's details; its entry starts afresh.
+                    if (sngTournamentInfoDetails.IsAlive()) sngTournamentInfoDetails.SetActive(false);
+                    ResetSngEntry();
+                    panel.Open();
+                    return;
+                }
                 sngTournamentInfoDetails?.SetActive(true);
                 // Another sit-and-go's details: the options, the choice and a refusal of the last one do not carry over.
                 if (SNGObj?.TournamentId != _sngOptionsOf) ResetSngEntry();
                 SNGTournamentInfoDetails.instance?.HandleInfoResponse(p);
                 break;
-            case T.SitNGoRegister: SNGTournamentInfoDetails.instance?.OnRegisterOptions(p); break;
+            case T.SitNGoRegister:
+                if (SNGTounaMentUIHandler.Instance is { IsOpen: true } open) open.OnRegisterOptions(p);
+                else SNGTournamentInfoDetails.instance?.OnRegisterOptions(p);
+                break;
         }
     }
 
@@ -325,6 +348,7 @@ public sealed class TournamentLobby : Component
         if (table.Length == 0) throw new InvalidDataException("the tournament room was granted without \"tableName\"");
         // The sit-and-go joined is done with: the lobby comes back without its details and entry options.
         if (!multiTable && sngTournamentInfoDetails.IsAlive()) sngTournamentInfoDetails.SetActive(false);
+        if (!multiTable) SNGTounaMentUIHandler.Instance?.Close();
         NameTable(table, multiTable ? ZoneAndNavigationManager._TournamentZone : ZoneAndNavigationManager._GameZoneName);
         Landing?.OnLogoutUser();
     }
@@ -366,6 +390,7 @@ public sealed class TournamentLobby : Component
         SNGObj = row;
         SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)
             .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
+        DetailsAsked(false);
     }
 
     /// <summary>The sit-and-go whose entry options were asked for last (-1: none).</summary>

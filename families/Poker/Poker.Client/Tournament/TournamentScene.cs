@@ -127,6 +127,7 @@ public static class TournamentScene
         lobby.targetTournametMtt_panel = target.Node;
         target.Node.SetActive(false);
 
+        BuildSngTablePanel(root, lobby, sngPanel, portrait);
         BuildInfoScreen(root, screens, holder.GetComponent<RegisterUnregisterResponse>()!, portrait);
         holder.SetActive(true);
         return lobby;
@@ -438,6 +439,118 @@ public static class TournamentScene
         node.SetActive(false);
     }
 
+    public const string SngTablePanel = "SngTablePanel", SngTableMain = "SngTableMain", SngTableBack = "SngTableBack", SngTableTabPrefix = "SngTableTab",
+        SngTableOptions = "SngTableOptions", SngTableOptionPrefix = "SngTableOption", SngTableEntry = "SngTableEntry", SngTableRegister = "SngTableRegister",
+        SngInfoButton = "SngInfo";
+
+    /// <summary>
+    /// The table list's sit-and-go panel, in the place of the sit-and-go list and the lobby's bottom bar: the
+    /// name, the side panels (the facts; the entry options) with their tabs, and the block of the entry
+    /// options and register buttons.
+    /// </summary>
+    private static void BuildSngTablePanel(Node root, TournamentLobby lobby, Node listPanel, bool portrait)
+    {
+        var holder = new Node(SngTablePanel, root);
+        var ui = holder.AddComponent<SNGTounaMentUIHandler>();
+        ui.LobbyBg = listPanel;
+        ui.LobbyBottomPanel = [root.Find(PokerScene.BackButton), root.Find(PokerScene.PlayNowButton), root.Find(Lobby.PokerLobbyScene.StripNode)];
+        ui.MultiTableBg = Kit.Backdrop(holder, "SngTableBg").Node;
+        // The list's place, down over the bottom bar the panel hides.
+        var size = listPanel.Rect.SizeDelta + new Vector2(0, portrait ? 160 : 70);
+        var at = listPanel.Rect.AnchoredPosition - new Vector2(0, portrait ? 80 : 35);
+        var node = Kit.Panel(holder, SngTableMain, size, at, Kit.Center, PanelStyle.Framed, 22).Node;
+        ui.MultiTablePanel = node;
+        var title = Kit.Label(node, "SngTableName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 360, 44), new Vector2(0, -34));
+        Kit.Button(node, SngTableBack, "Back", new Vector2(130, 48), new Vector2(24, -10), ButtonStyle.Secondary, ui.DeActivatePanel, anchor: new Vector2(0, 1))
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
+
+        string[] tabs = ["Overview", "Entry"];
+        var tabImages = new Image?[tabs.Length];
+        var sides = new Node?[tabs.Length];
+        float inner = size.X - 48;
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            int index = i;
+            var b = Kit.Button(node, SngTableTabPrefix + i, tabs[i], new Vector2(180, 40), new Vector2(24 + 190 * i, -70), ButtonStyle.Secondary, () => ui.ActivateSidePanel(index),
+                anchor: new Vector2(0, 1));
+            tabImages[i] = b.Node.GetComponent<Image>();
+            sides[i] = Kit.Box(node, "SngTableSide" + i, new Vector2(inner, size.Y - 210), new Vector2(0, -120), Kit.Top, new Vector2(0.5f, 1));
+        }
+        ui.SideTabs = tabImages;
+        ui.SidePanel = sides;
+
+        // The facts: the seats, the buy-in, the entry fee and the rules down the left; the schedule and the count
+        // registered (a multi-table's columns, hidden for a sit-and-go) on the right.
+        var facts = sides[0]!;
+        float valueW = portrait ? inner - 200 : inner / 2 - 200;
+        (Node Column, Text Value) Line(string name, string caption, int line, bool right = false, float height = 34)
+        {
+            var column = Kit.Box(facts, name + "Column", new Vector2(portrait ? inner : inner / 2, height), new Vector2(right ? inner / 2 : 0, -10 - line * 40), new Vector2(0, 1), new Vector2(0, 1));
+            Kit.Label(column, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft).At(new Vector2(0, 1), new Vector2(170, 30), new Vector2(10, 0), new Vector2(0, 1));
+            var value = Kit.Label(column, name, "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft, bold: true).At(new Vector2(0, 1), new Vector2(valueW, height), new Vector2(190, 0), new Vector2(0, 1));
+            return (column, value);
+        }
+        var seats = Line("SngTableSeats", "Seats", 0);
+        ui.playerMinMax = seats.Value;
+        var buyIn = Line("SngTableBuyIn", "Buy-in", 1);
+        ui.BuyInColumn = buyIn.Column;
+        ui.BuyIn = buyIn.Value;
+        // The entry fee line, its caption with it, shown and hidden as one.
+        ui.EntryFee = Kit.Label(facts, "SngTableEntryFee", "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft, bold: true)
+            .At(new Vector2(0, 1), new Vector2(valueW, 34), new Vector2(190, -90), new Vector2(0, 1));
+        Kit.Label(ui.EntryFee.Node, "SngTableEntryFeeCaption", "Entry fee", Theme.TinySize, Theme.TextMuted, TextAnchor.UpperLeft)
+            .At(new Vector2(0, 1), new Vector2(170, 30), new Vector2(-180, 0), new Vector2(0, 1));
+        var rules = Line("SngTableRules", "Rules", 3, height: portrait ? 170 : 130);
+        ui.DescriptionColumn = rules.Column;
+        ui.Description = rules.Value;
+        ui.Description.FontSize = Theme.TinySize;
+        int r = portrait ? 7 : 0;
+        var ends = Line("SngTableRegEnds", "Registration closes", r, right: !portrait);
+        (ui.RegistrationEndsColumn, ui.RegistrationEnds) = ends;
+        var starts = Line("SngTableStarts", "Starts", r + 1, right: !portrait);
+        (ui.TournamentStartsColumn, ui.TournamentStarts) = starts;
+        var registered = Line("SngTableRegistered", "Registered", r + 2, right: !portrait);
+        ui.playersColumn = registered.Column;
+        ui.players = [registered.Value];
+        ui.TournaMentName = [title];
+        foreach (var hidden in new[] { ends.Column, starts.Column, registered.Column }) hidden.SetActive(false);
+
+        // The entry options of the last ask, one toggle each, and the notice of a refusal.
+        var entry = sides[1]!;
+        Kit.Label(entry, "SngTableEntryTitle", "Pay the entry fee with", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(inner - 40, 30), new Vector2(0, -24));
+        var options = Kit.Box(entry, SngTableOptions, new Vector2(portrait ? inner - 40 : 560, 120), new Vector2(0, -60), Kit.Top, new Vector2(0.5f, 1));
+        var optionRows = options.AddComponent<VerticalLayoutGroup>();
+        optionRows.ChildForceExpandHeight = false;
+        optionRows.ChildControlWidth = false;
+        optionRows.ChildForceExpandWidth = false;
+        new Node("OptionHeader", options).AddComponent<LayoutElement>().PreferredHeight = 0;
+        ui.OptionsParent = options;
+        var group = options.AddComponent<ToggleGroup>();
+        int n = 0;
+        ui.optionTemplate = p =>
+        {
+            var t = ToggleKit.CheckBox(p, SngTableOptionPrefix + (++n), "", Vector2.Zero, 320, 32);
+            t.Group = group;
+            Kit.FixedHeight(t.Node, 40);
+            var o = t.Node.AddComponent<SngTableRegisterHandler>();
+            o.itemClickButton = t;
+            o.entryFee_Text = t.Node.GetComponentsInChildren<Text>().FirstOrDefault();
+            o.availablStatus_Text = Kit.Label(t.Node, "Shortage", "", Theme.TinySize, new Color(0.95f, 0.5f, 0.4f), TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(portrait ? 220 : 300, 28), new Vector2(portrait ? 440 : 520, 0));
+            return o;
+        };
+        ui.OptionsNotice = Kit.Label(entry, "SngTableNoOptions", "No entry is open right now.", Theme.SmallSize, new Color(0.95f, 0.5f, 0.4f)).At(Kit.Top, new Vector2(400, 28), new Vector2(0, -200)).Node;
+        ui.OptionsNotice.SetActive(false);
+
+        // The block at the bottom: ask for the entry options, then register with the one chosen.
+        var block = Kit.Box(node, "SngTableRegisterBlock", new Vector2(inner, 72), new Vector2(0, 12), new Vector2(0.5f, 0), new Vector2(0.5f, 0));
+        ui.RegisterBlock = block;
+        ui.EntryOptionsButton = Kit.Button(block, SngTableEntry, "Entry options", new Vector2(220, 56), new Vector2(-130, 0), ButtonStyle.Secondary, ui.AskEntryOptions);
+        ui.SNGBtn = [ui.EntryOptionsButton.Node];
+        ui.RegisterButton = Kit.Button(block, SngTableRegister, "Register", new Vector2(220, 56), new Vector2(130, 0), ButtonStyle.Accent, ui.Register);
+        ui.RegisterButton.Interactable = false;
+        holder.SetActive(false);
+    }
+
     private static SitAndGoItemList SngRow(Node parent, bool portrait)
     {
         var band = Kit.Row(parent, SngRowPrefix + (++_rows), 52);
@@ -454,6 +567,8 @@ public static class TournamentScene
         row.BuyIN_text = Col("BuyIn", portrait ? 432 : 620, portrait ? 70 : 100);
         if (!portrait) row.TournamentVariant_text = Col("Variant", 740, 140);
         row.itemClickButton = Kit.Button(band.Node, "Open", "Details", new Vector2(120, 40), new Vector2(-70, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
+        // Beside Details, the table list's own look at the sit-and-go: its panel in the list's place.
+        row.SNGButton = Kit.Button(band.Node, SngInfoButton, "i", new Vector2(44, 40), new Vector2(-156, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         return row;
     }
 
@@ -468,7 +583,7 @@ public static class TournamentScene
         // The facts again, as the table fills: through the table list's own ask.
         Kit.Button(node, SngDetailRefresh, "Refresh", new Vector2(100, 44), new Vector2(26, -26), ButtonStyle.Secondary, () =>
         {
-            if (lobby.SNGObj.IsAlive() && Lobby.HoldEmTableConnectionResponse.instance is { } screen) screen.GetSNGTableInfo(lobby.SNGObj!);
+            if (lobby.SNGObj.IsAlive() && Lobby.HoldEmTableConnectionResponse.instance is { } screen) screen.GetSNGTableInfo(lobby.SNGObj!, forPanel: false);
         }, anchor: new Vector2(0, 1), fontSize: Theme.SmallSize);
         Kit.Button(node, SngClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, () => node.SetActive(false), anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         var Fact = Facts(node, 34, 170, 60, 370, 240);

@@ -23,6 +23,7 @@ public sealed class PokerTournamentWindowTests
     [InlineData(PokerTournamentDemo.RunningScene, 450, 422, 180, 56)]
     [InlineData(PokerTournamentDemo.TableScene, 560, 265, 160, 40)]
     [InlineData(PokerTournamentDemo.InfoScene, 480, 60, 320, 44)]
+    [InlineData(PokerTournamentDemo.SitAndGoPanelScene, 530, 188, 220, 36)]
     public void Window_ATournamentScreen_IsDrawnWithItsMark(string scene, int x, int y, int w, int h, bool gold = true)
     {
         using var tmp = new TempFolder();
