@@ -460,7 +460,7 @@ public static class TournamentScene
         var at = listPanel.Rect.AnchoredPosition - new Vector2(0, portrait ? 80 : 35);
         var node = Kit.Panel(holder, SngTableMain, size, at, Kit.Center, PanelStyle.Framed, 22).Node;
         ui.MultiTablePanel = node;
-        var title = Kit.Label(node, "SngTableName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 360, 44), new Vector2(0, -34));
+        var title = Kit.Label(node, "SngTableName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 360, 44), new Vector2(0, -34)).ShrinkToFit(16);
         Kit.Button(node, SngTableBack, "Back", new Vector2(130, 48), new Vector2(24, -10), ButtonStyle.Secondary, ui.DeActivatePanel, anchor: new Vector2(0, 1))
             .Node.AddComponent<Client.UI.BackKey.BackButton>();
 
@@ -567,8 +567,9 @@ public static class TournamentScene
         row.BuyIN_text = Col("BuyIn", portrait ? 432 : 620, portrait ? 70 : 100);
         if (!portrait) row.TournamentVariant_text = Col("Variant", 740, 140);
         row.itemClickButton = Kit.Button(band.Node, "Open", "Details", new Vector2(120, 40), new Vector2(-70, 0), ButtonStyle.Primary, anchor: new Vector2(1, 0.5f));
-        // Beside Details, the table list's own look at the sit-and-go: its panel in the list's place.
-        row.SNGButton = Kit.Button(band.Node, SngInfoButton, "i", new Vector2(44, 40), new Vector2(-156, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
+        // Beside Details (after it in portrait, where the columns take the room before it), the table list's own look
+        // at the sit-and-go: its panel in the list's place.
+        row.SNGButton = Kit.Button(band.Node, SngInfoButton, "i", new Vector2(44, 40), new Vector2(portrait ? -14 : -200, 0), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f), fontSize: Theme.SmallSize);
         return row;
     }
 
