@@ -134,7 +134,7 @@ public sealed class MttLists : Component
     {
         if (!p.GetBool(T.DbResult))
         {
-            TournamentLobby.Toast(SFSExt.GetString(p, T.Message));
+            TournamentLobby.Refused(p, TournamentLobby.RegisteredPlayersRefused);
             return;
         }
         MttRegPlayer.playersList = p.GetUtfStringArray(T.PlayersList) ?? [];

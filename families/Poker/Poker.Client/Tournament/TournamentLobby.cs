@@ -92,6 +92,15 @@ public sealed class TournamentLobby : Component
         SngTableRegisterHandler.SngTableRegisterClick -= SNGTableRegisterClickValue;
     }
 
+    /// <summary>What a refusal that gives no reason tells the player.</summary>
+    public const string RegistrationRefused = "Your registration could not be completed. Please try again.",
+        UnregistrationRefused = "Your registration could not be cancelled. Please try again.",
+        RegisteredPlayersRefused = "The registered players cannot be shown right now.";
+
+    /// <summary>A refusal's "message", or the words of <paramref name="fallback"/> when the server gave none.</summary>
+    internal static void Refused(ParamObject p, string fallback) =>
+        Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : fallback);
+
     internal static void Toast(string text)
     {
         if (Client.UI.Toasts.MessageManager.instance is { } m) m.ShowToastMessage(text);
@@ -114,7 +123,7 @@ public sealed class TournamentLobby : Component
                 break;
             case T.MultiTableRegister: OnMultiTableRegister(p); break;
             case T.MultiTableCheckRegistrationEntry:
-                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                if (!p.GetBool(T.DbResult)) { Refused(p, RegistrationRefused); return; }
                 Landing?.GetFooterValue();
                 Toast("You Successfully Registered.");
                 Details?.multiRegister_panel?.SetActive(false);
@@ -122,7 +131,7 @@ public sealed class TournamentLobby : Component
                 AskMultiTableListAgain();
                 break;
             case T.MultiTableUnRegister:
-                if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message)); return; }
+                if (!p.GetBool(T.DbResult)) { Refused(p, UnregistrationRefused); return; }
                 Landing?.GetFooterValue();
                 Details?.multiRegister_panel?.SetActive(false);
                 Toast("Un-Registered Successfully!");

@@ -1,0 +1,78 @@
+using Client.Games.Poker.Tournament;
+using Client.Tests.Games.Poker.Lobby;
+using Client.UI.Toasts;
+using Contracts.Poker;
+using Engine.Hosting;
+using Platform.GameServer;
+using T = Contracts.Poker.PokerTournamentNames;
+
+namespace Client.Tests.Games.Poker.Tournament;
+
+/// <summary>
+/// A multi-table tournament's registration, unregistration or registered players refused by a server that
+/// gives no reason: the player reads what failed, never an empty toast.
+/// </summary>
+public sealed class MttRefusalWordsTests : PokerLobbyTest
+{
+    private void RefuseWithoutWords(string command)
+    {
+        foreach (var zone in new[] { PokerLaunch.GameZone, PokerLobbyNames.LandingZone, PokerLaunch.TournamentZone })
+            Sandbox.GameServer.RegisterExtension(zone, command, ctx => ctx.Reply(new ParamObject().PutBool(T.DbResult, false)));
+    }
+
+    private void OpenTheFirstDetails()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Settle();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the detail panel");
+        Settle();
+    }
+
+    private void Register()
+    {
+        Host.Click(TournamentScene.MttAction);
+        Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice");
+        Host.Click(TournamentScene.FeeRegister);
+    }
+
+    [Theory]
+    [InlineData("register", "Your registration could not be completed. Please try again.")]
+    [InlineData("unregister", "Your registration could not be cancelled. Please try again.")]
+    [InlineData("registered players", "The registered players cannot be shown right now.")]
+    public void A_refusal_without_a_message_says_what_failed(string what, string told)
+    {
+        OpenTheFirstDetails();
+        string command = what switch
+        {
+            "register" => T.MultiTableCheckRegistrationEntry,
+            "unregister" => T.MultiTableUnRegister,
+            _ => T.MultiTableTourRegisteredPlayerList,
+        };
+        if (what == "unregister")
+        {
+            Register();
+            Wait(() => !TournamentInfoDetails.instance!.Node.ActiveSelf && TournamentTableListManager.instance!.TournamentEntryList[0].Action == T.Registered, "the row of the entry");
+            Settle();
+            Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+            Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } && TournamentInfoDetails.action is T.Registered or T.Unregister, "the details of the entry");
+            Settle();
+        }
+        RefuseWithoutWords(command);
+        int answered = Recorder.Replies.Count(r => r.Command == command);
+
+        switch (what)
+        {
+            case "register": Register(); break;
+            case "unregister": Host.Click(TournamentScene.MttAction); break;
+            default: Host.Click(TournamentScene.RegisteredButton); break;
+        }
+        Wait(() => Recorder.Replies.Count(r => r.Command == command) > answered, "the refusal");
+        Settle();
+
+        Assert.Equal(told, MessageManager.instance!.toastText!.Value);
+    }
+}
