@@ -110,6 +110,7 @@ public sealed class SngTablePanelTests : PokerLobbyTest
         Assert.True(Shown(global::Client.Games.Poker.PokerScene.PlayNowButton));
         Assert.True(Shown(global::Client.Games.Poker.PokerScene.BackButton));
         Assert.Equal(("", ""), (Panel.TournaMentName[0]!.Value, Panel.playerMinMax!.Value));
+        Wait(() => Recorder.CountOf(T.TournamentLobbyList) > asked, "the list asked for again");
         Assert.Equal(asked + 1, Recorder.CountOf(T.TournamentLobbyList));
         Assert.Equal([T.TournamentType, T.ClientId], LastRequest(T.TournamentLobbyList).GetKeys());
         Assert.Equal(T.SitAndGo, LastRequest(T.TournamentLobbyList).GetUtfString(T.TournamentType));
