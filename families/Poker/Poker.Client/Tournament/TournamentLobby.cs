@@ -95,7 +95,8 @@ public sealed class TournamentLobby : Component
     /// <summary>What a refusal that gives no reason tells the player.</summary>
     public const string RegistrationRefused = "Your registration could not be completed. Please try again.",
         UnregistrationRefused = "Your registration could not be cancelled. Please try again.",
-        RegisteredPlayersRefused = "The registered players cannot be shown right now.";
+        RegisteredPlayersRefused = "The registered players cannot be shown right now.",
+        DetailsRefused = "This tournament's details cannot be shown right now.";
 
     /// <summary>A refusal's "message", or the words of <paramref name="fallback"/> when the server gave none.</summary>
     internal static void Refused(ParamObject p, string fallback) =>
@@ -116,7 +117,8 @@ public sealed class TournamentLobby : Component
         switch (cmd)
         {
             case T.MultiTableTourDetailsInfo:
-                if (!p.GetBool(T.DbResult)) return;
+                // A refusal opens no panel; the row's press is answered with the reason.
+                if (!p.GetBool(T.DbResult)) { Refused(p, DetailsRefused); return; }
                 isTourInfoPanelOpened = true;
                 multiTournamentInfoDetails?.SetActive(true);
                 Details?.HandleInfoResponse(p);

@@ -9,8 +9,8 @@ using T = Contracts.Poker.PokerTournamentNames;
 namespace Client.Tests.Games.Poker.Tournament;
 
 /// <summary>
-/// A multi-table tournament's registration, unregistration or registered players refused by a server that
-/// gives no reason: the player reads what failed, never an empty toast.
+/// A multi-table tournament's details, registration, unregistration or registered players refused: the player
+/// reads the server's reason, or what failed when it gives none, never an empty toast or nothing at all.
 /// </summary>
 public sealed class MttRefusalWordsTests : PokerLobbyTest
 {
@@ -37,6 +37,31 @@ public sealed class MttRefusalWordsTests : PokerLobbyTest
         Host.Click(TournamentScene.MttAction);
         Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice");
         Host.Click(TournamentScene.FeeRegister);
+    }
+
+    [Theory]
+    [InlineData("Registration for this tournament is closed", "Registration for this tournament is closed")]
+    [InlineData("", "This tournament's details cannot be shown right now.")]
+    public void A_rows_details_refused_tell_the_player_and_open_no_panel(string message, string told)
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Settle();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        var refusal = new ParamObject().PutBool(T.DbResult, false);
+        if (message.Length > 0) refusal.PutUtfString(T.Message, message);
+        foreach (var zone in new[] { PokerLaunch.GameZone, PokerLobbyNames.LandingZone, PokerLaunch.TournamentZone })
+            Sandbox.GameServer.RegisterExtension(zone, T.MultiTableTourDetailsInfo, ctx => ctx.Reply(refusal));
+        int answered = Recorder.Replies.Count(r => r.Command == T.MultiTableTourDetailsInfo);
+
+        Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+        Wait(() => Recorder.Replies.Count(r => r.Command == T.MultiTableTourDetailsInfo) > answered, "the refusal");
+        Settle();
+
+        Assert.Equal(told, MessageManager.instance!.toastText!.Value);
+        Assert.False(TournamentInfoDetails.instance!.Node.ActiveSelf);
+        Assert.False(TournamentLobby.isTourInfoPanelOpened);
     }
 
     [Theory]
