@@ -58,6 +58,8 @@ public sealed class MttLists : Component
         return n;
     }
 
+    public const string PrizesRefused = "The prizes cannot be shown right now.";
+
     public void BeforePrizeRequest()
     {
         multitableTournamentError?.Node.SetActive(false);
@@ -70,7 +72,8 @@ public sealed class MttLists : Component
         {
             if (multitableTournamentError != null)
             {
-                multitableTournamentError.Value = SFSExt.GetString(p, T.Message);
+                // A refusal without a reason still says why the tab is empty.
+                multitableTournamentError.Value = SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : PrizesRefused;
                 multitableTournamentError.Node.SetActive(true);
             }
             return;

@@ -9,15 +9,17 @@ using T = Contracts.Poker.PokerTournamentNames;
 namespace Client.Tests.Games.Poker.Tournament;
 
 /// <summary>
-/// A multi-table tournament's details, registration, unregistration or registered players refused: the player
+/// A multi-table tournament's details, prizes, registration, unregistration or registered players refused: the player
 /// reads the server's reason, or what failed when it gives none, never an empty toast or nothing at all.
 /// </summary>
 public sealed class MttRefusalWordsTests : PokerLobbyTest
 {
-    private void RefuseWithoutWords(string command)
+    private void RefuseWithoutWords(string command) => RefuseWith(command, new ParamObject().PutBool(T.DbResult, false));
+
+    private void RefuseWith(string command, ParamObject refusal)
     {
         foreach (var zone in new[] { PokerLaunch.GameZone, PokerLobbyNames.LandingZone, PokerLaunch.TournamentZone })
-            Sandbox.GameServer.RegisterExtension(zone, command, ctx => ctx.Reply(new ParamObject().PutBool(T.DbResult, false)));
+            Sandbox.GameServer.RegisterExtension(zone, command, ctx => ctx.Reply(refusal));
     }
 
     private void OpenTheFirstDetails()
@@ -62,6 +64,26 @@ public sealed class MttRefusalWordsTests : PokerLobbyTest
         Assert.Equal(told, MessageManager.instance!.toastText!.Value);
         Assert.False(TournamentInfoDetails.instance!.Node.ActiveSelf);
         Assert.False(TournamentLobby.isTourInfoPanelOpened);
+    }
+
+    [Theory]
+    [InlineData("No prizes are set for this tournament yet", "No prizes are set for this tournament yet")]
+    [InlineData("", "The prizes cannot be shown right now.")]
+    public void The_prize_tab_refused_shows_why_in_its_place(string message, string told)
+    {
+        OpenTheFirstDetails();
+        var refusal = new ParamObject().PutBool(T.DbResult, false);
+        if (message.Length > 0) refusal.PutUtfString(T.Message, message);
+        RefuseWith(T.MultiTableTourPrize, refusal);
+        int answered = Recorder.Replies.Count(r => r.Command == T.MultiTableTourPrize);
+
+        Host.Click(TournamentScene.MttTabPrefix + 1);
+        Wait(() => Recorder.Replies.Count(r => r.Command == T.MultiTableTourPrize) > answered, "the refusal");
+        Settle();
+
+        var error = MttLists.instance!.multitableTournamentError!;
+        Assert.True(error.Node.ActiveInHierarchy);
+        Assert.Equal(told, error.Value);
     }
 
     [Theory]
