@@ -450,7 +450,8 @@ public static class TournamentScene
     /// </summary>
     private static void BuildSngTablePanel(Node root, TournamentLobby lobby, Node listPanel, bool portrait)
     {
-        var holder = new Node(SngTablePanel, root);
+        // Over the whole screen: its backdrop takes the presses meant for the tabs and bars around the panel.
+        var holder = Kit.Fill(root, SngTablePanel);
         var ui = holder.AddComponent<SNGTounaMentUIHandler>();
         ui.LobbyBg = listPanel;
         ui.LobbyBottomPanel = [root.Find(PokerScene.BackButton), root.Find(PokerScene.PlayNowButton), root.Find(Lobby.PokerLobbyScene.StripNode)];

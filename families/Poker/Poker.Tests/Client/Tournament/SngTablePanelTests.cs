@@ -94,6 +94,28 @@ public sealed class SngTablePanelTests : PokerLobbyTest
         Assert.False(Panel.Node.ActiveSelf);
     }
 
+    [Fact]
+    public void The_lobbys_tabs_and_footer_take_no_press_while_the_panel_is_open()
+    {
+        OpenPanelOfTheLast();
+        Host.Frame();
+
+        // The panel's backdrop takes every press outside it: no tab switches the list away under it.
+        foreach (var name in new[] { PokerLobbyScene.TabPrefix + 0, PokerLobbyScene.TabPrefix + 1, PokerLobbyScene.TabPrefix + 7 })
+        {
+            var tab = Host.Get(name);
+            var box = tab.Rect.ScreenBounds;
+            Assert.False(HeadlessUI.TakesPress(new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height / 2), tab), name + " takes a press over the panel");
+        }
+        Assert.True(HeadlessUI.TakesPress(CentreOf(TournamentScene.SngTableBack), Host.Get(TournamentScene.SngTableBack)));
+    }
+
+    private System.Numerics.Vector2 CentreOf(string name)
+    {
+        var box = Host.Get(name).Rect.ScreenBounds;
+        return new System.Numerics.Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
