@@ -158,6 +158,8 @@ public sealed class SNGTounaMentUIHandler : Component
         foreach (var n in LobbyBottomPanel) n?.SetActive(true);
         foreach (var b in MTTBtn) b?.SetActive(false);
         foreach (var b in SNGBtn) b?.SetActive(false);
+        // The option chosen here goes with the panel: the lobby's details of the same sit-and-go start without it.
+        TournamentLobby.instance?.ResetSngEntry();
         Node.SetActive(false);
     }
 

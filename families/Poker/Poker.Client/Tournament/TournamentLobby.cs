@@ -408,7 +408,7 @@ public sealed class TournamentLobby : Component
     private int _sngOptionsOf = -1;
 
     /// <summary>The entry of a sit-and-go not yet asked for: no options, no choice, Join waiting and Entry options usable.</summary>
-    private void ResetSngEntry()
+    internal void ResetSngEntry()
     {
         _sngOptionsOf = -1;
         sngTableMoneyType = "";

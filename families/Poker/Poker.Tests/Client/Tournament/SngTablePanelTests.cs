@@ -194,6 +194,29 @@ public sealed class SngTablePanelTests : PokerLobbyTest
     }
 
     [Fact]
+    public void An_option_chosen_on_the_panel_does_not_carry_to_the_lobbys_details_after_back()
+    {
+        var row = OpenPanelOfTheLast();
+        Host.Click(TournamentScene.SngTableEntry);
+        Wait(() => Panel.OptionsParent!.ChildCount > 1, "the entry options");
+        Host.Click(Panel.OptionsParent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Host.Click(TournamentScene.SngTableBack);
+        Wait(() => !Lobby.LoaderShown && SitAndGoListManager.instance!.Rows.Count() == 3, "the list again");
+        Settle();
+
+        var same = SitAndGoListManager.instance!.Rows.Single(r => r.TournamentId == row.TournamentId);
+        Host.ScrollIntoView(same.itemClickButton!.Node);
+        Host.Click(same.itemClickButton!);
+        Wait(() => SNGTournamentInfoDetails.instance!.Node.ActiveSelf, "the lobby's details");
+        Settle();
+
+        // No option is shown there, so Join waits for one.
+        Assert.Equal(1, SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount);
+        Assert.False(TournamentLobby.instance!.RegisterSng!.Interactable);
+        Assert.Equal("", TournamentLobby.sngTableMoneyType);
+    }
+
+    [Fact]
     public void Entry_options_refused_show_the_notice_and_disable_the_options_button()
     {
         OpenPanelOfTheLast();
