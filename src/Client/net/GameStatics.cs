@@ -109,8 +109,12 @@ public sealed class GameStatics : Component
     public static string key = "";
     public static string currentRunningTable = "";
     public static int maxSeatnumber = -1;
+    /// <summary>1 after a forced sign-out; <see cref="RemovedFromGame"/> when a game sent the player back because the server removed them.</summary>
     public static int PlayerDisconnected;
+    /// <summary>The server's word with a removal from a game; the lobby shows it once.</summary>
     public static string PlayerDisconnectedText = "";
+    /// <summary>The <see cref="PlayerDisconnected"/> mark a game leaves when the server removed the player from its table.</summary>
+    public const int RemovedFromGame = 10;
     public static int SoundOn = -1;
     public static int VibrationOn = -1;
     public static int popupShown = -1;

@@ -5,6 +5,7 @@ using Client.Shell.Account;
 using Client.Shell.Loader;
 using Client.UI.Components;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
@@ -82,6 +83,31 @@ public sealed partial class TestLobby
         popup.yesButton?.OnClick.AddListener(ForceLogOut);
         popup.ShowPopup("thrownout", text);
     }
+
+    /// <summary>
+    /// A game the server removed the player from came back here with the server's word: the box
+    /// "thrownout" says it (its own sentence for an empty word) and its yes only closes it. Both marks
+    /// are cleared, so the lobby shown again says nothing more; a forced sign-out's mark stays.
+    /// </summary>
+    private static void TellRemovalFromGame()
+    {
+        if (GameStatics.PlayerDisconnected != GameStatics.RemovedFromGame) return;
+        var text = (GameStatics.PlayerDisconnectedText ?? "").Trim();
+        GameStatics.PlayerDisconnected = 0;
+        GameStatics.PlayerDisconnectedText = "";
+        Log.Info("Lobby: the server removed the player from the game (" + (text.Length > 0 ? text : "no reason given") + ").");
+        var popup = PopupHandler.Instance;
+        if (popup == null)
+        {
+            Toast.Show(text.Length > 0 ? text : RemovedFromGameText, 3f);
+            return;
+        }
+        popup.yesButton?.OnClick.AddListener(popup.ClosePopup);
+        popup.ShowPopup("thrownout", text);
+    }
+
+    /// <summary>What the lobby says of a removal from a game that came without the server's word.</summary>
+    public const string RemovedFromGameText = "You have been removed from the table.";
 
     /// <summary>The reason in a refusal: the text between its first colon and the next one; a text without a colon is shown whole.</summary>
     public static string authorizationMsg(string text)

@@ -141,6 +141,7 @@ public sealed partial class TestLobby : Component
         CardIndex();
         MyInfo.SetCurrencyIcon(_currencyIconImage);
         if (Sceneload.TakeLobbyNotice() is { Length: > 0 } notice) Toast.Show(notice, 2f);
+        TellRemovalFromGame();
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Games.Cards.Baccarat;
 using Contracts.Cards;
 using Platform.GameServer;
+using Client.Shell.Loader;
 
 namespace Client.Tests.Games.Casino.Baccarat;
 
@@ -186,6 +187,28 @@ public sealed class ClassicTableTests : BaccaratTableTest
         Pump(() => GameStatics.PlayerDisconnected == 10, "the removal");
         Assert.Equal("Removed by the operator", GameStatics.PlayerDisconnectedText);
         Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
+    }
+
+    [Theory]
+    [InlineData("Removed by the operator", "Removed by the operator")]
+    [InlineData("", "You have been removed from the table.")]
+    public void DisconnectPlayer_TheLobbyTellsWhyOnce(string message, string shown)
+    {
+        MyInfo.assetsUrl[SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(SceneKey.Lobby);
+        OpenClassic();
+        Server.DisconnectPlayer(Player, message);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name && Client.UI.Popups.PopupHandler.Instance is { IsShown: true }, "the lobby, telling why");
+        var popup = Client.UI.Popups.PopupHandler.Instance!;
+        Assert.Equal(shown, popup.message!.Value);
+        Host.Click(popup.yesButton!);
+        Assert.False(popup.IsShown);
+        Assert.Equal(0, GameStatics.PlayerDisconnected);
+        Assert.Equal("", GameStatics.PlayerDisconnectedText);
+
+        // The lobby shown again has nothing more to say.
+        Open();
+        Host.Settle(0.5);
+        Assert.False(Client.UI.Popups.PopupHandler.Instance is { IsShown: true });
     }
 }
 
