@@ -63,6 +63,8 @@ public sealed class BlackJackStatics : Component
     /// <summary>The server lets the slot split ("SplitCardAuto"); a split clears it, so a slot splits once.</summary>
     public bool[] split = new bool[3];
     public bool[] splitDone = new bool[3];
+    /// <summary>The slot split a pair of aces: each half takes its one split card and stands.</summary>
+    public bool[] splitAces = new bool[3];
     /// <summary>The slot being split (1..3); 0 before any split.</summary>
     public int splitSlotNumber;
     /// <summary>A split slot is playing its halves; <see cref="splitIndex"/> is the half on turn.</summary>
@@ -140,6 +142,7 @@ public sealed class BlackJackStatics : Component
         standStack.Clear();
         Array.Clear(split);
         Array.Clear(splitDone);
+        Array.Clear(splitAces);
         splitSlotNumber = 0;
         isSplitting = splitDealing = false;
         splitIndex = -1;

@@ -115,7 +115,8 @@ public sealed partial class ConditionalUI : BlackJackPart
 
     /// <summary>
     /// Ends the half on turn (a stand sent unless it went bust) and moves to the next half; a half
-    /// of 21 stands at once. With no half left the split slot's turn ends.
+    /// of 21 stands at once, and so does each half of split aces, which takes its one split card
+    /// only (a hit there is refused). With no half left the split slot's turn ends.
     /// </summary>
     public void NextHalf(int n, bool sendStand, bool first = false)
     {
@@ -125,7 +126,7 @@ public sealed partial class ConditionalUI : BlackJackPart
             S.splitIndexes.RemoveAt(0);
             if (sendStand) table.onStand(n, done);
         }
-        while (S.splitIndexes.Count > 0 && BlackJackHandlers.Is21(S.halfValue[n - 1][S.splitIndexes[0]]))
+        while (S.splitIndexes.Count > 0 && (S.splitAces[n - 1] || BlackJackHandlers.Is21(S.halfValue[n - 1][S.splitIndexes[0]])))
         {
             table.onStand(n, S.splitIndexes[0]);
             S.splitIndexes.RemoveAt(0);

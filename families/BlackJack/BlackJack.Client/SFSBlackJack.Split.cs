@@ -54,10 +54,12 @@ public sealed partial class SFSBlackJack
         var first = S.slotCards[i];
         S.halfCards[i][0].Clear();
         S.halfCards[i][1].Clear();
+        S.splitAces[i] = false;
         if (first.Count >= 2)
         {
             S.halfCards[i][0].Add(first[0]);
             S.halfCards[i][1].Add(first[1]);
+            S.splitAces[i] = Contracts.BlackJack.BlackJackCards.Rank(first[0]) == 1 && Contracts.BlackJack.BlackJackCards.Rank(first[1]) == 1;
         }
         else Log.Warning($"BlackJack: slot {n} holds {first.Count} cards to split; the halves start empty.");
         S.split[i] = false;

@@ -91,6 +91,34 @@ public sealed class SplitAndInsuranceTests : BlackJackTableTest
         AssertTheSandboxsBalanceShown();
     }
 
+    [Fact]
+    public void SplitAces_TakeTheirOneCardEach_AndStandByThemselves_WithNoHitOffered()
+    {
+        OpenTable();
+        // Slot 1: A, A against 10 + 7. The split deals 5 to half 0 (16) and 9 to half 1 (20); the dealer stands on 17.
+        ServerTable.Shoe.Stack(0, 22, 13, 32, 4, 8);
+        double before = ServerBalance;
+        BetAndDeal(1);
+        Pump(() => Host.IsActive(BlackJackTable.SplitButton), "the split offer");
+        Host.Click(BlackJackTable.SplitButton);
+        Pump(() => S.splitDone[0], "the split reply");
+        bool hitOffered = false;
+        Pump(() =>
+        {
+            hitOffered |= Host.IsActive(BlackJackTable.HitButton);
+            return Table.phase == TablePhase.Results && Table.popups.offerShown;
+        }, "the results");
+
+        Assert.False(hitOffered);
+        Assert.Equal(2, S.halfCards[0][0].Count);
+        Assert.Equal(2, S.halfCards[0][1].Count);
+        Assert.Empty(Sent(BlackJackWire.PlayerHit));
+        Assert.Equal([1, 0], Sent(BlackJackWire.PlayerStand).Select(p => p.GetInt(Contracts.BlackJack.BlackJackKeys.SlotIndex)));
+        Assert.Equal(("HOUSE WINS", "Winning Amt : 200"), (S.halfResult[0][0], S.halfResult[0][1]));
+        Assert.Equal(before, ServerBalance);
+        AssertTheSandboxsBalanceShown();
+    }
+
     // Half 1's card row starts 83 further left while it holds only the card it took from the hand; its split card sets the padding back to 0.
     [Fact]
     public void HalfOnesRow_IsPaddedLeftWhileItHoldsOneCard_AndNotOnceItsSplitCardCame()
