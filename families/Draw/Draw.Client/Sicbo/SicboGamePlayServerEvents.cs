@@ -51,6 +51,9 @@ public sealed class SicboGamePlayServerEvents : Component
     public static double lastBetStorageAmt;
     public static RoundPhase phase = RoundPhase.Waiting;
 
+    /// <summary>Sessions opened so far: a roll that ends after the next session opened leaves that session's board alone.</summary>
+    public static int sessionsOpened;
+
     public string roomName = "";
     public Node? pop;
     public double defaultChip;
@@ -161,6 +164,7 @@ public sealed class SicboGamePlayServerEvents : Component
         if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var id = Read.Text(p, SicboKeys.SessionId, Game);
         if (id.Length > 0) sessionid = id;
+        sessionsOpened++;
         var schedule = RoundSchedule.From(p, Game, SicboKeys.SessionId);
         Log.Info("Bet locks in: " + (Client.UI.Formatting.Extensions.RoundTo(schedule.BetSecond - 1, 5) - schedule.Elapsed));
         var self = instance_;
@@ -390,6 +394,7 @@ public sealed class SicboGamePlayServerEvents : Component
         instance_ = null;
         sessionid = joinedRoomName = "";
         coinMinVal = isWinnerAmt = lastBetStorageAmt = 0;
+        sessionsOpened = 0;
         canClear = isWinner = false;
         sessionStarted = null;
         winningNumber = winnerBetGroup = [];

@@ -397,6 +397,7 @@ public sealed class SicboGameUI : Component
     private IEnumerator DiceAnimation()
     {
         AudioPlayer.PlaySFX("Dice_Roll");
+        int session = SicboGamePlayServerEvents.sessionsOpened;
         var faces = SicboGamePlayServerEvents.winningNumber;
         bool valid = SicboGamePlayServerEvents.ValidFaces(faces);
         for (int i = 0; i < diceAnimator.Count; i++)
@@ -429,9 +430,15 @@ public sealed class SicboGameUI : Component
         }
         Shown(winnerpopUp, false);
         AudioPlayer.StopSfx("winner");
-        SicboBets.betStorage.Clear();
-        Shown(NextSessionPopUp, true);
-        SicboBets.OnSessionUpdate();
+        // The thrown round's stakes were played; a session opened during the roll has a board of its own, whose
+        // chips are not yet sent: they stay, with their undo list.
+        if (session == SicboGamePlayServerEvents.sessionsOpened)
+        {
+            SicboBets.betStorage.Clear();
+            Shown(NextSessionPopUp, true);
+            SicboBets.OnSessionUpdate();
+        }
+        else Log.Info("Sicbo: the next session opened during the roll; its board stays.");
         SetUserBalance();
         SicboGamePlayServerEvents.GetHistory();
         rolls++;

@@ -43,6 +43,32 @@ public class SicboTableTests : DoviDuravTest
         }
     }
 
+    // The next session opens while the dice still roll: the chips laid on it stay on the board when the roll ends, stay
+    // off the balance shown, and go out at its lock.
+    [Fact]
+    public void ChipsLaidOnASessionThatOpensDuringTheRoll_StayOnTheBoard_AndGoOutAtItsLock()
+    {
+        EnterSicbo(new() { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 6 });
+        // The throw at 12 s; nothing staked, so the roll takes 12 s; the next session opens at 18 s, locks at 28 s.
+        Play(12.5);
+        Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Result, SicboGamePlayServerEvents.phase);
+        Play(6);
+        Assert.False(SicboBets.betsLock);
+        Tap("Big", "Single_2");
+        Assert.Equal(20, SicboBets.getTotalBet);
+
+        Play(6);
+        Assert.Equal(1, SicboGameUI.rolls);
+        Assert.Equal(["Big", "Single_2"], SicboBets.GetSicboGroupNameArray());
+        Assert.Equal(AccountBalance - 20, MyInfo.UserAmount);
+        Assert.False(SicboGameUI.instance!.NextSessionPopUp!.ActiveSelf);
+
+        Play(4);
+        var sent = Assert.Single(Recorder.RequestsOf(SicboCommands.BetPlaced));
+        Assert.Equal(["Big", "Single_2"], sent.Params.GetUtfStringArray("groupName")!);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the stakes taken by the house");
+    }
+
     private SicboFamily.Table Table => SicboFamily.Of(Sandbox);
 
     [Fact]
