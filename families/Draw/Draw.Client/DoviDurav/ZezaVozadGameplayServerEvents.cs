@@ -65,6 +65,9 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     /// <summary>Where the timer form's round stands.</summary>
     public static RoundPhase phase = RoundPhase.Waiting;
 
+    /// <summary>Rounds opened so far, and the count when the last result started the wheel: a result shown after the next round opened leaves that round's board alone.</summary>
+    public static int sessionsOpened, resultSession;
+
     public static event Action? OnGameLoaded;
     public static event Action? sessionStarted;
 
@@ -309,6 +312,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var id = Read.Text(p, DoviDuravKeys.Session_id, Game);
         if (id.Length > 0) sessionid = id;
+        sessionsOpened++;
         var schedule = RoundSchedule.From(p, Game);
         Log.Info("Bet locks in: " + ((schedule.BetSecond - 1).RoundTo(5) - schedule.Elapsed));
         ZezaVozadRepeatButton.instance?.OnSetRepeat(ZezaVozadBets.canRepeat);
@@ -408,6 +412,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static void GameOver()
     {
         phase = RoundPhase.Result;
+        resultSession = sessionsOpened;
         ZezaVozad_WheelManager.Spin();
     }
 
@@ -618,6 +623,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
         sessionid = "";
         minBet = maxBet = winAmount = lastBetStorageAmt = _spinStake = 0;
         DefaulChip_ = 0;
+        sessionsOpened = resultSession = 0;
         onWinner = false;
         phase = RoundPhase.Waiting;
         OnGameLoaded = sessionStarted = null;

@@ -228,7 +228,10 @@ public sealed class ZezaVozadWinner : Component
             var label = ZezaVozadGameplayServerEvents.LoadBonusData.winnerNumber;
             results++;
             RaiseWinner(label);
-            ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Clear();
+            // The drawn round's bets were played; a round opened since the wheel began has a board of its own, not yet sent.
+            bool sameRound = ZezaVozadGameplayServerEvents.resultSession == ZezaVozadGameplayServerEvents.sessionsOpened;
+            if (sameRound) ZezaVozadBets.zezaVozadBetFillerObject?.betStorage.Clear();
+            else Log.Info("DoviDurav: the next round opened while the wheel turned; its board stays.");
             var self = instance_;
             if (self.IsAlive())
             {
@@ -248,7 +251,7 @@ public sealed class ZezaVozadWinner : Component
                 ZezaVozadGameplayServerEvents.onWinner = false;
             }
             if (self.IsAlive() && self!.winNumber_TextInsideWheel.IsAlive()) self.winNumber_TextInsideWheel!.Node.SetActive(true);
-            ZezaVozadBets.onFirstBetPlaced = false;
+            if (sameRound) ZezaVozadBets.onFirstBetPlaced = false;
             Delayed.Function(Continue, ResultSeconds);
         }
         catch (Exception e)

@@ -65,6 +65,30 @@ public class DoviDuravTimerTests : DoviDuravTest
         Assert.Equal("-", Find(DoviDuravScene.TotalBet).GetComponent<Engine.UI.Text>()!.Value);
     }
 
+    // The next round opens while the wheel still turns: the chips laid on it stay on the board when the result shows,
+    // stay off the balance shown, and go out at its lock.
+    [Fact]
+    public void ChipsLaidOnARoundThatOpensWhileTheWheelTurns_StayOnTheBoard_AndGoOutAtItsLock()
+    {
+        Enter(DoviDuravFamily.TimerGame, Short with { PauseSeconds = 8 });
+        // The draw at 12 s; the next round opens at 20 s and locks at 30 s; the wheel stops by 26 s, the result shows 2 s later.
+        Play(20.5);
+        Assert.False(ZezaVozadBets.betsLock);
+        Chip(0);
+        Bet(6, 2);
+
+        Play(8);
+        Assert.Equal(1, ZezaVozadWinner.results);
+        Assert.Equal(20, ZezaVozadBets.GetBet(6));
+        Assert.Equal(AccountBalance - 20, MyInfo.UserAmount);
+
+        Play(2);
+        var sent = Assert.Single(Recorder.RequestsOf(DoviDuravCommands.Spin));
+        Assert.Equal("20", Find(DoviDuravScene.TotalBet).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.Equal(["6"], sent.Params.GetUtfStringArray("betsNumber")!);
+        Assert.Equal([20d], sent.Params.GetDoubleArray("bets")!);
+    }
+
     [Fact]
     public void TheHistoryPage_OpensInTheBrowser_AndClosingItReturnsToTheLobby()
     {
