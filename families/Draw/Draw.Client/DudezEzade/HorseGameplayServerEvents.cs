@@ -282,9 +282,14 @@ public sealed partial class HorseGameplayServerEvents : Component
             Log.Info("maintenance!");
             return;
         }
-        HorseBets.betsModified = false;
+        // A reply of the running session again (a re-join asks for it) finds chips laid on it and not sent yet: they still
+        // go at its lock. Any other session starts with nothing to send.
+        var id = p.ContainsKey(HorseKeys.Session_id) ? SFSExt.GetString(p, HorseKeys.Session_id) : sessionid;
+        bool unsentOfThisSession = id.Length > 0 && id == sessionid && HorseBets.betsModified && HorseBets.betsObject.betStorage.Count > 0;
+        if (unsentOfThisSession) Log.Info("Lucky Horse: the session's reply came again; the chips laid on it still go at its lock.");
+        else HorseBets.betsModified = false;
         HorseBets.UnLocker();
-        if (p.ContainsKey(HorseKeys.Session_id)) sessionid = SFSExt.GetString(p, HorseKeys.Session_id);
+        sessionid = id;
         var now = WallClock.Now;
         var start = ParseTime(SFSExt.GetString(p, HorseKeys.SessionCreationTime), HorseKeys.SessionCreationTime, now);
         var server = ParseTime(SFSExt.GetString(p, HorseKeys.ServerCurrentTime), HorseKeys.ServerCurrentTime, now);

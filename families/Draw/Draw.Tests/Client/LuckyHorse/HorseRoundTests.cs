@@ -134,6 +134,37 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal("-", Horse(0).horseAmountText!.Value);
     }
 
+    // A cut and the re-join bring the running session's reply again while the board holds chips laid on it: they are
+    // still to go, so the lock sends them.
+    [Fact]
+    public void Phone_ChipsLaidBeforeAReJoin_GoOutAtTheLock()
+    {
+        Enter("mobile");
+        Host.Click(Horse(0).Node);
+        Host.Click(Horse(3).Node);
+        int replies = Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId");
+        var flow = Client.Net.Reconnect.ReconnectionDudezEzade.instance!;
+
+        InternetReachable(false);
+        Assert.True(Scenario.Cut(Player));
+        PumpTo(flow, Client.Net.Reconnect.ReconnectState.RetryOffered);
+        InternetReachable(true);
+        flow.ConnectToServer();
+        Pump(() => Recorder.Replies.Count(r => r.Command == "CurrentGameSessionId") > replies, "the session's reply after the re-join");
+        Settle(5);
+        Assert.Equal(20, HorseBets.betsObject.getTotalBet);
+        // The re-join's waits ran the client's clock while the sandbox's stood: the clocks count together from the reply heard.
+        _clock.Mark();
+        _clock.Drain();
+
+        Play(51);
+        var sent = Recorder.RequestsOf("InsertPlayerBettingData").LastOrDefault()?.Params;
+        Assert.NotNull(sent);
+        Assert.Equal([1, 4], sent!.GetIntArray("horseNumber")!);
+        Assert.Equal([10d, 10], sent.GetDoubleArray("bets")!);
+        Pump(() => Table.BoardOf(Player).Count == 2, "the board taken by the house");
+    }
+
     [Fact]
     public void Phone_TheNextBettingTime_ShowsItsOwnPlayTotal_NotTheLastRounds()
     {
