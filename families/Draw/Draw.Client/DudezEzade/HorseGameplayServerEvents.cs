@@ -371,6 +371,12 @@ public sealed partial class HorseGameplayServerEvents : Component
     public static void OnBetPlaced()
     {
         if (!Modified()) return;
+        // A board cleared (or doubled while empty) has changed but holds no bet: there is no ticket to sell.
+        if (HorseBets.betsObject.betStorage.Count == 0)
+        {
+            Log.Info("Lucky Horse: the board holds no bet; no ticket is asked for.");
+            return;
+        }
         // Each of the desk's sends is a ticket of its own.
         Sends.Sending(HorseBets.betsObject.getTotalBet, replaces: false);
         SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest());

@@ -202,6 +202,28 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal([2], HorseGameplayServerEvents.LoadBetPlacedData.betNumber);
     }
 
+    // A board cleared (or doubled while empty) is changed but holds no bet: the desk sells no empty ticket at the lock,
+    // and no refusal pops up for a ticket the agent never made.
+    [Theory]
+    [InlineData(HorseScene.ClearButton)]
+    [InlineData(HorseScene.DoubleButton)]
+    public void DeskWithoutPrinter_AnEmptiedBoard_SellsNoTicketAtTheLock(string button)
+    {
+        Enter("pc_nonprint");
+        Host.Click(Horse(1).Node);
+        Host.Click(HorseScene.ClearButton);
+        if (button == HorseScene.DoubleButton) Host.Click(HorseScene.DoubleButton);
+        Assert.True(HorseBets.betsModified);
+        Assert.Empty(HorseBets.betsObject.betStorage);
+
+        Play(51);
+        Assert.True(HorseBets.betsLock);
+        Settle(5);
+        Assert.Empty(Recorder.RequestsOf("BetPlaced"));
+        Assert.Null(Popup.current);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void DeskWithPrinter_SellsAndPrintsTickets_ReprintsOne_ClaimsAndCancels()
     {
