@@ -205,6 +205,8 @@ public sealed class SicboGameUI : Component
         GameMessages("Place Your Bets");
         ClearPlayPointOnWin();
         ClearWinPoints();
+        // A session heard again (the room joined again after a resume) finds chips already laid on it: the play shows them.
+        if (SicboBets.getTotalBet > 0) Set(ui!.playText, Num(SicboBets.getTotalBet));
         Delayed.Function(() => Shown(ui!.placeYourBetsPopUp, false), 0.5f);
     }
 

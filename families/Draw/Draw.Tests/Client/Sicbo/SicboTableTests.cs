@@ -69,6 +69,29 @@ public class SicboTableTests : DoviDuravTest
         Pump(() => MyInfo.UserAmount == AccountBalance, "the stakes taken by the house");
     }
 
+    // A resume joins the room again and hears the running session anew: the chips laid on it stay, the play still
+    // shows them, and they go out at the lock.
+    [Fact]
+    public void AResumeDuringBetting_KeepsThePlayShownOfTheChipsLaid_AndSendsThemAtTheLock()
+    {
+        EnterSicbo();
+        Tap("Big", "Total_10");
+        var play = SicboGameUI.instance!.playText[0];
+        Assert.Equal("20", play.Value);
+        int sessions = Recorder.Replies.Count(r => r.Command == SicboCommands.CurrentGameSession);
+
+        SicboGamePlayServerEvents.instance_!.OnApplicationPause(false);
+        Pump(() => Recorder.Replies.Count(r => r.Command == SicboCommands.CurrentGameSession) > sessions, "the session heard again");
+        Settle(5);
+        Assert.Equal("20", play.Value);
+
+        // The session heard again is reckoned in whole seconds: its lock may come up to a second after the first one's.
+        Play(10.5);
+        for (int i = 0; i < 4 && Recorder.RequestsOf(SicboCommands.BetPlaced).Count == 0; i++) Play(0.25);
+        var sent = Assert.Single(Recorder.RequestsOf(SicboCommands.BetPlaced));
+        Assert.Equal(["Big", "Total_10"], sent.Params.GetUtfStringArray("groupName")!);
+    }
+
     private SicboFamily.Table Table => SicboFamily.Of(Sandbox);
 
     [Fact]
