@@ -311,8 +311,9 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     {
         if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var id = Read.Text(p, DoviDuravKeys.Session_id, Game);
+        // The same round heard again (a resume or a re-join asks for it) opens no new one.
+        if (id.Length == 0 || id != sessionid) sessionsOpened++;
         if (id.Length > 0) sessionid = id;
-        sessionsOpened++;
         var schedule = RoundSchedule.From(p, Game);
         Log.Info("Bet locks in: " + ((schedule.BetSecond - 1).RoundTo(5) - schedule.Elapsed));
         ZezaVozadRepeatButton.instance?.OnSetRepeat(ZezaVozadBets.canRepeat);

@@ -163,8 +163,9 @@ public sealed class SicboGamePlayServerEvents : Component
         SicboGameUI.ShowNextSession(false);
         if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var id = Read.Text(p, SicboKeys.SessionId, Game);
+        // The same session heard again (every resume joins the room again) opens no new one.
+        if (id.Length == 0 || id != sessionid) sessionsOpened++;
         if (id.Length > 0) sessionid = id;
-        sessionsOpened++;
         var schedule = RoundSchedule.From(p, Game, SicboKeys.SessionId);
         Log.Info("Bet locks in: " + (Client.UI.Formatting.Extensions.RoundTo(schedule.BetSecond - 1, 5) - schedule.Elapsed));
         var self = instance_;

@@ -89,6 +89,27 @@ public class DoviDuravTimerTests : DoviDuravTest
         Assert.Equal([20d], sent.Params.GetDoubleArray("bets")!);
     }
 
+    // The round drawn is told again while the wheel turns (as a re-join asks for it): it is no new round, so the result
+    // settles the board it staked, which is not laid again.
+    [Fact]
+    public void TheDrawnRoundToldAgainWhileTheWheelTurns_StillSettlesItsBoard()
+    {
+        Enter(DoviDuravFamily.TimerGame, Short);
+        Chip(0);
+        Bet(6);
+        Play(12.5);
+        Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Result, ZezaVozadGameplayServerEvents.phase);
+        var now = Time.GetUtcNow().UtcDateTime;
+        var again = global::Sandbox.Games.Draw.DrawSessionClock.Reply(ZezaVozadGameplayServerEvents.sessionid, now.AddSeconds(-12.5), now, 12, 10);
+        lock (Sandbox.GameServer.Gate) Sandbox.GameServer.PushToUser(Sandbox.GameServer.FindUser(Player)!, DoviDuravCommands.CurrentGameSessionId, again, Tables.Timer);
+        Settle(5);
+
+        Play(16);
+        Assert.Equal(1, ZezaVozadWinner.results);
+        Assert.Empty(Store.betStorage);
+        Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void TheHistoryPage_OpensInTheBrowser_AndClosingItReturnsToTheLobby()
     {
