@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Client.UI.Formatting;
+using Contracts.Accounts;
 using Client.UI.Timing;
 using Client.UI.Tweens;
 using Client.UI.Animation;
@@ -88,6 +89,14 @@ public abstract class DrawPokerSeat : Component
     {
         this.amount = amount;
         foreach (var t in amountTexts) if (t.IsAlive()) t.Value = Money(amount);
+    }
+
+    /// <summary>An amount as whole cents, read as the decimal it prints as, a part of a cent dropped (750.075 is 750.07).</summary>
+    public static double WholeCents(double amount)
+    {
+        if (!double.IsFinite(amount)) return 0;
+        var cents = decimal.Truncate((decimal)Math.Clamp(amount, -Stakes.LargestAmount, Stakes.LargestAmount) * Stakes.CentsPerChip);
+        return Stakes.Amount((long)cents);
     }
 
     /// <summary>The common number format of the seat's amounts: separators and thousands ("1.5K").</summary>
@@ -226,10 +235,9 @@ public abstract class DrawPokerSeat : Component
     public void UpdateRaiseAmount(double amt, bool force)
     {
         if (!force && amt < raiseAmount) return;
-        float v = (float)amt, lo = (float)minRaiseReq, hi = (float)maxRaiseAllowed;
-        // Never past the stack: with a stack below the least raise the stack is the raise (all in).
-        float clamped = Math.Min(Math.Max(v, lo), hi);
-        raiseAmount = clamped;
+        // Never past the stack: with a stack below the least raise the stack is the raise (all in). Worked out in
+        // doubles and kept to whole cents, so a typed 20.10 goes out as 20.10 and not as a float's 20.0999...
+        raiseAmount = WholeCents(Math.Min(Math.Max(amt, minRaiseReq), maxRaiseAllowed));
         if (raiseAmountText.IsAlive()) raiseAmountText.Value = Money(raiseAmount);
     }
 

@@ -25,11 +25,14 @@ public abstract partial class DrawPokerTable
 
     public void Raise() => PlaceBet(Twin.BetType, mySeat?.raiseAmount ?? 0);
 
-    public void RaiseThirdQuarterPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount * 3 * 0.25);
+    public void RaiseThirdQuarterPot() => PlaceBet(Twin.BetType, PotRaise(gameInfo.currentPotAmount * 3 * 0.25));
 
-    public void RaiseHalfPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount * 0.5);
+    public void RaiseHalfPot() => PlaceBet(Twin.BetType, PotRaise(gameInfo.currentPotAmount * 0.5));
 
-    public void RaiseFullPot() => PlaceBet(Twin.BetType, gameInfo.currentPotAmount);
+    public void RaiseFullPot() => PlaceBet(Twin.BetType, PotRaise(gameInfo.currentPotAmount));
+
+    /// <summary>A share of the pot as a stake: whole cents, and never more than the stack (a pot above it goes all in).</summary>
+    private double PotRaise(double share) => DrawPokerSeat.WholeCents(mySeat != null ? Math.Min(share, mySeat.amount) : share);
 
     public void RaiseAllIn() => PlaceBet(Twin.BetType, mySeat?.amount ?? 0);
 

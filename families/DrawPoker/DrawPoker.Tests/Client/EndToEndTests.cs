@@ -288,6 +288,7 @@ public sealed class EndToEndTests : LobbyTest
     [Theory]
     [InlineData(null)]
     [InlineData("35")]
+    [InlineData("35.10")]
     public void AtATurnOpeningTheBetting_BetBetsTheAmountShown(string? typed)
     {
         var table = SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);

@@ -35,7 +35,7 @@ public sealed class HandPlayTests : DrawPokerTest
     public void WithAPotOf1000_ThePotRaises_Send750_500_And1000_AndCall_SendsABetOfTheCurrentBet()
     {
         Seat(DrawPokerLaunch.HoldemGameType);
-        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [900, 800, 700, 0, 0]).PutDouble(K.PotAmount, 1000));
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [1900, 800, 700, 0, 0]).PutDouble(K.PotAmount, 1000));
         Assert.Equal("1K", TextOf(DrawPokerScene.PotText));
         (string Button, double Amount)[] raises = [(DrawPokerScene.ThreeQuarterPot, 750), (DrawPokerScene.HalfPot, 500), (DrawPokerScene.FullPot, 1000)];
         for (int i = 0; i < raises.Length; i++)
@@ -53,6 +53,24 @@ public sealed class HandPlayTests : DrawPokerTest
         Host.Click(N(DrawPokerScene.Call));
         var call = Sent(C.BetPlaced, 4);
         Assert.Equal((C.BetBet, 40.0), (call.GetUtfString(K.BetType), call.GetDouble(K.Bet)));
+    }
+
+    // A share of the pot goes out in whole cents (the server takes no part of a cent) and never above the stack: a pot
+    // raise bigger than the stack puts the stack in, as all in, where the server would refuse it and the turn run out.
+    [Theory]
+    [InlineData(DrawPokerScene.ThreeQuarterPot, 1000.10, 1900, 750.07)]
+    [InlineData(DrawPokerScene.HalfPot, 1000.10, 1900, 500.05)]
+    [InlineData(DrawPokerScene.FullPot, 1000, 900, 900)]
+    [InlineData(DrawPokerScene.HalfPot, 1000, 420.5, 420.5)]
+    public void APotRaise_IsWholeCents_AndNeverAboveTheStack(string button, double pot, double stack, double sent)
+    {
+        Seat(DrawPokerLaunch.HoldemGameType);
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [stack, 800, 700, 0, 0]).PutDouble(K.PotAmount, pot));
+        Push(C.TurnStatus, Turn(Player));
+        Host.Click(N(button));
+        var bet = Sent(C.BetPlaced);
+        Assert.Equal((C.BetBet, sent), (bet.GetUtfString(K.BetType), bet.GetDouble(K.Bet)));
+        Assert.True(Contracts.Accounts.Stakes.TryCents(bet.GetDouble(K.Bet), out _), "the stake is no whole number of cents");
     }
 
     [Fact]
