@@ -87,11 +87,14 @@ public static class Badugi
         return null;
     }
 
-    /// <summary>The hand after the draw: each given-up position gets the next card of <paramref name="draw"/>, the rest stays in place.</summary>
+    /// <summary>
+    /// The hand after the draw: the kept cards in their order, then one card of <paramref name="draw"/> for each
+    /// given up. The new cards come last, as the tables show a replacement: the last "replacedCardCount" cards of
+    /// the row fly in.
+    /// </summary>
     public static int[] Draw(IReadOnlyList<int> hand, IReadOnlyList<int> positions, Func<int> draw)
     {
-        var next = hand.ToArray();
-        foreach (int p in positions.Order()) next[p] = draw();
-        return next;
+        var kept = hand.Where((_, p) => !positions.Contains(p));
+        return kept.Concat(positions.Select(_ => draw())).ToArray();
     }
 }

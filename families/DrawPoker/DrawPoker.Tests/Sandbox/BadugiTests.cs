@@ -34,6 +34,20 @@ public sealed class BadugiTests
     [InlineData("Qs 9d 9h 9c", "Two cards Q-9")]
     public void TheBestSubsetPlaysAndIsNamed(string hand, string name) => Assert.Equal(name, Badugi.Best(Cs(hand)).Name);
 
+    // The tables fly in the last "replacedCardCount" cards of a replaced hand: the kept cards stay in their order and
+    // the new ones come after them.
+    [Theory]
+    [InlineData("1 3", "As 3h 5c 6c")]
+    [InlineData("0", "2s 3h 4d 5c")]
+    [InlineData("3 0", "2s 3h 5c 6c")]
+    [InlineData("", "As 2s 3h 4d")]
+    public void ADrawKeepsTheKeptCardsInOrder_AndPutsTheNewOnesLast(string positions, string after)
+    {
+        var deck = new Queue<int>(Cs("5c 6c"));
+        var given = positions.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
+        Assert.Equal(Cs(after), Badugi.Draw(Cs("As 2s 3h 4d"), given, deck.Dequeue));
+    }
+
     [Theory]
     [InlineData("0 2", "1 3", 2, null)]
     [InlineData("", "", 0, null)]

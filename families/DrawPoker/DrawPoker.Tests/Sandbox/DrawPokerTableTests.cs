@@ -162,7 +162,7 @@ public sealed class DrawPokerTableTests
         Assert.Equal("A discarded card is not the one held there", (await Next(s, W.DiscardCards)).GetUtfString(K.Message));
         Discard(s, [1], [C("2s") + 1]);
         var mine = await Next(s, W.BadugiDiscardedCards, p => p.GetUtfString(K.PlayerName) == Me);
-        Assert.Equal((1, Codes("As 5c 3h 4d")), (mine.GetInt(K.ReplacedCardCount), mine.GetUtfStringArray(K.Cards)![1]));
+        Assert.Equal((1, Codes("As 3h 4d 5c")), (mine.GetInt(K.ReplacedCardCount), mine.GetUtfStringArray(K.Cards)![1]));
         var bot = await Next(s, W.BadugiDiscardedCards, p => p.GetUtfString(K.PlayerName) != Me);
         Assert.Equal((0, "-1,-1,-1,-1"), (bot.GetInt(K.ReplacedCardCount), bot.GetUtfStringArray(K.Cards)![0]));
         await Next(s, W.DiscardingRoundOver);
