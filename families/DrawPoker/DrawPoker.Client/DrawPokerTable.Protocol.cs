@@ -211,12 +211,23 @@ public abstract partial class DrawPokerTable
         Send(C.JoinIn, new ParamObject().PutDouble(K.GameAmt, Math.Truncate(p.GetDouble(K.MinAmount))).PutInt(K.SeatNumber, desiredSeat));
     }
 
-    /// <summary>The answer to the buy-in; the seat itself shows with the next players information.</summary>
+    public const string NotSeatedTitle = "Couldn't Take the Seat", NotSeatedText = "The seat could not be taken.\nPlease try again.";
+
+    /// <summary>
+    /// The answer to the buy-in; the seat itself shows with the next players information. A refused buy-in tells the
+    /// player why (the server's message), since the seat choice stays as it was and a click on it seemed to do nothing.
+    /// </summary>
     public void HandleJoinIn(ParamObject p)
     {
-        if (Twin.IsClub) return;
-        Log.Info("Join In : " + SFSExt.GetDumpFull(p));
-        if (!p.GetBool(K.DbResult)) Log.Info("Cannot join , db result false");
+        bool taken = p.GetBool(K.DbResult);
+        if (!Twin.IsClub)
+        {
+            Log.Info("Join In : " + SFSExt.GetDumpFull(p));
+            if (!taken) Log.Info("Cannot join , db result false");
+        }
+        if (taken || myCurrentState == MyState.Player) return;
+        var why = p.GetUtfString(K.Message);
+        Twin.Popup(NotSeatedTitle, string.IsNullOrWhiteSpace(why) ? NotSeatedText : why, "Ok", null);
     }
 
     /// <summary>The own seat's sit-out toggle.</summary>

@@ -28,6 +28,35 @@ public sealed class ProtocolTests : DrawPokerTest
         Assert.Equal(3, buyIn.GetInt(K.SeatNumber));
     }
 
+    // A refused buy-in leaves the seat choice as it was: the player reads why, the server's words or, without any, the table's.
+    [Theory]
+    [InlineData("Not enough balance.", "Not enough balance.")]
+    [InlineData(null, DrawPokerTable.NotSeatedText)]
+    public void ARefusedBuyIn_TellsThePlayerWhy(string? message, string told)
+    {
+        OpenShell();
+        Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, "bot1", "", "", "", ""));
+        Host.Click(N(DrawPokerScene.SeatChoice) + 1);
+        Sent(DrawPokerCommands.JoinIn);
+        Push(DrawPokerCommands.GetBalance, new ParamObject().PutBool(K.AuthenticationStatus, true).PutBool(K.LowBal, false).PutDouble(K.MinAmount, 100));
+        Sent(DrawPokerCommands.JoinIn, 2);
+        var refusal = new ParamObject().PutBool(K.DbResult, false);
+        if (message != null) refusal.PutUtfString(K.Message, message);
+        Push(DrawPokerCommands.JoinIn, refusal);
+        Assert.Equal(DrawPokerTable.NotSeatedTitle, Host.TextOf(PopupLayouts.PopupTitle));
+        Assert.Equal(told, Host.TextOf(PopupLayouts.PopupMessage));
+        Assert.Equal(DrawPokerTable.MyState.Spectator, Table.myCurrentState);
+    }
+
+    [Fact]
+    public void AnAcceptedBuyIn_ShowsNoPopup()
+    {
+        OpenShell();
+        Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, "bot1", "", "", "", ""));
+        Push(DrawPokerCommands.JoinIn, new ParamObject().PutBool(K.DbResult, true));
+        Assert.False(Host.IsActive(PopupLayouts.PopupBox));
+    }
+
     [Fact]
     public void ALowBalance_ShowsItsPopup_AndNoAuthentication_NothingAtAll()
     {
