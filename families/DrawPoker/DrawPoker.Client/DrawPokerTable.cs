@@ -74,11 +74,38 @@ public abstract partial class DrawPokerTable : Component
     {
         OnShown();
         foreach (var (command, handler) in Handlers()) Twin.On(this, command, handler);
+        Twin.ListenToLoss(ConnectionLost, true);
         // With no panel open, the back key asks whether to leave.
         BackButtonHandler.Register(LeaveGame);
     }
 
-    public override void OnDisable() => BackButtonHandler.Remove(LeaveGame);
+    public override void OnDisable()
+    {
+        Twin.ListenToLoss(ConnectionLost, false);
+        BackButtonHandler.Remove(LeaveGame);
+    }
+
+    public const string ConnectionLostTitle = "Connection Lost", ConnectionLostText = "The connection to the server was lost.\nYou go back to the lobby.";
+
+    /// <summary>
+    /// The connection dropped: the server gives the seat up (its stack goes back to the account) and no command of
+    /// this table comes any more, so the player reads so and goes back to the lobby, which connects again.
+    /// </summary>
+    private void ConnectionLost(string reason)
+    {
+        if (!Node.IsAlive()) return;
+        Log.Warning("Draw poker table: the connection was lost (" + reason + "); back to the lobby.");
+        _infoSeen = true;
+        if (_entryWait != null) StopCoroutine(_entryWait);
+        if (_leaveWait != null) StopCoroutine(_leaveWait);
+        if (_leaving)
+        {
+            LeaveTable();
+            return;
+        }
+        gameRoom?.HideLoadingScreen();
+        Twin.Popup(ConnectionLostTitle, ConnectionLostText, "Ok", LeaveTable);
+    }
 
     /// <summary>Runs as the table is shown, before it listens.</summary>
     protected virtual void OnShown() { }

@@ -52,6 +52,12 @@ public abstract class DrawPokerTwin
 
     public abstract void Sound(string key, float delay = 0);
 
+    /// <summary>
+    /// Adds or removes a listener of a loss of the connection that nothing brings back; a loss the client chose itself
+    /// (a logout, a quit) is not told.
+    /// </summary>
+    public abstract void ListenToLoss(Action<string> lost, bool listen);
+
     /// <summary>Logs out and disconnects as the application quits.</summary>
     public abstract void Quit();
 
@@ -92,6 +98,15 @@ public abstract class DrawPokerTwin
         public override void Popup(string title, string message, string yes, Action? yesAction, string no, Action? noAction) =>
             Client.UI.Popups.Popup.Show(title, message, yes, yesAction, no, noAction);
         public override void Sound(string key, float delay = 0) => AudioPlayer.PlaySFX(key, delay);
+        private readonly Dictionary<Action<string>, Action<string>> _losses = new();
+        public override void ListenToLoss(Action<string> lost, bool listen)
+        {
+            if (_losses.Remove(lost, out var old)) SFS.ConnectionToServerLost -= old;
+            if (!listen) return;
+            Action<string> real = reason => { if (reason != Platform.GameServer.Protocol.WireKeys.Reasons.Manual) lost(reason); };
+            _losses[lost] = real;
+            SFS.ConnectionToServerLost += real;
+        }
         public override void Quit()
         {
             SFS.Logout();
@@ -125,6 +140,8 @@ public abstract class DrawPokerTwin
         public override void Popup(string title, string message, string yes, Action? yesAction, string no, Action? noAction) =>
             Popup_club.Show(message, yes, yesAction, no, noAction ?? Popup_club.Dismiss);
         public override void Sound(string key, float delay = 0) => AudioPlayer_club.PlaySFX(key, delay);
+        // The club connection's own reconnection logs in again and brings the player back to the room.
+        public override void ListenToLoss(Action<string> lost, bool listen) { }
         public override void Quit()
         {
             SFS_club.Logout();

@@ -123,6 +123,36 @@ public sealed class EntryTests : DrawPokerTest
         Assert.Equal([SceneKey.Lobby], Opened);
     }
 
+    // Nothing of the table comes after the connection drops (the server gives the seat up): the player reads so and the
+    // Ok goes back to the lobby; a loss during the leave goes there at once.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AConnectionLostAtTheTable_TellsThePlayer_AndGoesBackToTheLobby(bool leaving)
+    {
+        OpenShell();
+        Push(DrawPokerCommands.Info, InfoOf(DrawPokerLaunch.HoldemGameType, Player, "bot1"));
+        if (leaving)
+        {
+            Host.Click(N(DrawPokerScene.Exit));
+            Host.Click(LeaveDialog.LeaveCaptionNode);
+            Sent(DrawPokerCommands.LogoutUser);
+        }
+        Assert.True(Scenario.Cut(Player));
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Host.Frame();
+        if (leaving)
+        {
+            Assert.Equal([SceneKey.Lobby], Opened);
+            return;
+        }
+        Assert.Equal(DrawPokerTable.ConnectionLostTitle, Host.TextOf(PopupLayouts.PopupTitle));
+        Assert.Equal(DrawPokerTable.ConnectionLostText, Host.TextOf(PopupLayouts.PopupMessage));
+        Assert.Empty(Opened);
+        Host.Click(PopupLayouts.SingleButton);
+        Assert.Equal([SceneKey.Lobby], Opened);
+    }
+
     [Theory]
     [InlineData("DrawPoker_NoSuchRoom", false)]
     [InlineData(QuietRoom, true)]
