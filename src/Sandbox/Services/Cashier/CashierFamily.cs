@@ -131,7 +131,10 @@ public sealed partial class CashierFamily : ISandboxFamily
             entry = _cashOuts.FirstOrDefault(c => c.TransactionNo == transactionNo && c.Status == "pending");
             if (entry == null) return false;
             entry.Status = paid ? "approved" : "rejected";
-            _history.Add(new HistoryEntry(entry.UserId, entry.Amount, TransactionTypes.Withdrawal, "wallet", transactionNo, entry.Status, Now()));
+            // The request's own line in the history takes the outcome; it is not listed a second time.
+            int line = _history.FindIndex(h => h.UserId == entry.UserId && h.Type == TransactionTypes.Withdrawal && h.Receipt == transactionNo);
+            if (line >= 0) _history[line] = _history[line] with { Status = entry.Status };
+            else _history.Add(new HistoryEntry(entry.UserId, entry.Amount, TransactionTypes.Withdrawal, "wallet", transactionNo, entry.Status, Now()));
         }
         if (!paid) _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(entry.Amount);
         return true;
@@ -180,6 +183,7 @@ public sealed partial class CashierFamily : ISandboxFamily
         {
             var no = "CO" + (_nextId++).ToString("D6", CultureInfo.InvariantCulture);
             _cashOuts.Add(new CashOut(userId, no, account.Phone, amount, Now()));
+            _history.Add(new HistoryEntry(userId, amount, TransactionTypes.Withdrawal, "wallet", no, "pending", Now()));
             return no;
         }
     }
@@ -315,6 +319,8 @@ public sealed partial class CashierFamily : ISandboxFamily
         {
             no = "CO" + (_nextId++).ToString("D6", CultureInfo.InvariantCulture);
             _cashOuts.Add(new CashOut(account.UserId, no, account.Phone, amount, Now()));
+            // The amount has left the balance: the history lists the withdrawal at once, pending until it is settled.
+            _history.Add(new HistoryEntry(account.UserId, amount, TransactionTypes.Withdrawal, "wallet", no, "pending", Now()));
         }
         return Flat(("success_msg", "Request " + no + " saved"), ("status", CashOutSavedText));
     }
