@@ -44,4 +44,37 @@ public sealed class CashierBooksTests
         Assert.Equal(["withdrawal 150.25 " + no + " " + outcome], Lines(await History(client, account.UserId)));
         Assert.Equal(balanceAfter, account.BalanceCents);
     }
+
+    [Theory]
+    [InlineData(12.345)]
+    [InlineData(0.001)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-5)]
+    [InlineData(0)]
+    public async Task ACashInApprovedForNoWholeCents_IsRefused_AndStaysPending_UntilAFairAmountCreditsItToTheCent(double amount)
+    {
+        await using var host = await Sandboxes.Start();
+        var account = host.Accounts.Find(Player)!;
+        account.Balance = 500;
+        var cashier = CashierFamily.Of(host);
+        using var client = new BackOfficeClient(host) { Token = host.Tokens.Issue(account) };
+        var (_, saved, _) = await client.PostJson(CashierFamily.WebBase + "savecashin_details_v2",
+            "{\"client_id\":10,\"username\":\"" + Player + "\",\"trans_through\":\"09 111 222 333\",\"user_id\":\"" + account.UserId
+            + "\",\"transaction_id\":\"TXN123456\",\"promocode\":\"\"}");
+        Assert.Equal("pending", saved.Str("status"));
+
+        Assert.False(cashier.ApproveCashIn("TXN123456", amount));
+        Assert.Equal("pending", cashier.CashInState("TXN123456"));
+        Assert.Equal(50_000, account.BalanceCents);
+        Assert.Empty(await History(client, account.UserId));
+
+        Assert.True(cashier.ApproveCashIn("TXN123456", 12.34));
+        Assert.Equal(51_234, account.BalanceCents);
+        Assert.Equal(["deposit 12.34 TXN123456 approved"], Lines(await History(client, account.UserId)));
+        var (_, ledger, _) = await client.PostJson(CashierFamily.WebBase + "cashin_list", "{\"user_id\":\"" + account.UserId + "\",\"client_id\":10}");
+        var row = Assert.Single((JsonArray)ledger!["data"]!);
+        Assert.Equal("12.34", row.Str("amount"));
+        Assert.Equal("approved", row.Str("status"));
+    }
 }

@@ -108,16 +108,19 @@ public sealed partial class CashierFamily : ISandboxFamily
     /// <summary>The operator approves a pending cash-in: the player is credited once and told; false when no pending request has the id.</summary>
     public bool ApproveCashIn(string transactionId, double amount)
     {
+        // The one stake rule: a whole number of cents above 0, so the ledger, the history and the credit agree to the cent.
+        if (Stakes.Check(amount, out var cents) != null) return false;
+        amount = Stakes.Amount(cents);
         CashIn? entry;
         lock (_gate)
         {
             entry = _cashIns.FirstOrDefault(c => c.TransactionId == transactionId && c.Status == "pending");
-            if (entry == null || amount <= 0 || !double.IsFinite(amount)) return false;
+            if (entry == null) return false;
             entry.Status = "approved";
             entry.Amount = amount;
             _history.Add(new HistoryEntry(entry.UserId, amount, TransactionTypes.Deposit, "wallet", transactionId, "approved", Now()));
         }
-        _host!.Accounts.FindById(entry.UserId)?.TryAdjustBalance(amount);
+        _host!.Accounts.FindById(entry.UserId)?.TryAdjustCents(cents);
         Push(entry.UserId, CashierCommands.CashInStatus, new ParamObject().PutBool("dbResult", true).PutUtfString("message", "Your cash-in " + transactionId + " is approved"));
         return true;
     }
