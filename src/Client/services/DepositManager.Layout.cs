@@ -37,7 +37,10 @@ public sealed partial class DepositManager
         var global = Kit.Box(p, GlobalPart, new Vector2(w - 60, 250), new Vector2(0, -266), Kit.Top);
         global.Rect.Pivot = new Vector2(0.5f, 1);
         m._depositGlobalObject = global;
-        m._enterAmountField = Kit.Input(global, AmountInput, "Amount", new Vector2(260, 48), new Vector2(20, -4), new Vector2(0, 1), characterLimit: 9);
+        // The page takes a whole amount: a point or a letter typed after one is not taken, so the input never shows
+        // an amount other than the one the button's caption names and its page charges.
+        m._enterAmountField = Kit.Input(global, AmountInput, "Amount", new Vector2(260, 48), new Vector2(20, -4), new Vector2(0, 1), characterLimit: 9,
+            contentType: ContentType.IntegerNumber);
         m._enterAmountField.Node.Rect.Pivot = new Vector2(0, 1);
         m._msgToShowMinAmountStatic = Kit.Label(global, MinimumNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft)
             .At(new Vector2(0, 1), new Vector2(200, 48), new Vector2(290, -4), new Vector2(0, 1));

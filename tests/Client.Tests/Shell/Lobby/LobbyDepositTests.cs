@@ -121,6 +121,22 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.Empty(_opened);
     }
 
+    /// <summary>After a valid amount, a point or a letter typed on is not taken: the input, the caption and the page agree.</summary>
+    [Theory]
+    [InlineData(".5")]
+    [InlineData("x")]
+    public void WhatIsTypedAfterAValidAmount_ThatIsNoDigit_IsNotTaken_SoThePageChargesTheAmountShown(string typed)
+    {
+        var panel = OpenDeposit();
+        TypeAmount("50");
+        TypeAmount(typed);
+        Assert.StartsWith("50", panel._enterAmountField!.Value);
+        Assert.Equal("ADD \u20B9 " + panel._enterAmountField.Value, Host.TextOf(D.AddCashButton));
+        Host.Click(D.AddCashButton);
+        var opened = Assert.Single(_opened);
+        Assert.Contains("&amount=" + panel._enterAmountField.Value + "&", opened);
+    }
+
     [Fact]
     public void AnEmptyPageAddress_DisablesTheButton_AndAnUnknownKindOfMethodChangesNothing()
     {
