@@ -123,7 +123,14 @@ public sealed class CashOutSubmit : Component
         }
     }
 
-    /// <summary>Asks the game server for the balances; <see cref="CashierLobby.details"/> shows them.</summary>
+    /// <summary>
+    /// Asks the game server for the balances; <see cref="CashierLobby.details"/> shows them. A refusal or
+    /// no reply within the wait is told in the form's error box and the amount emptied.
+    /// </summary>
     public static void GetUserDetails() =>
-        SFS.SendExtensionRequest(Contracts.Cashier.CashierCommands.GetUserDetails, new ParamObject().PutInt(CashierKeys.Pclient_id, GameStatics.PermanentClientId));
+        SFS.CallExtension(Contracts.Cashier.CashierCommands.GetUserDetails, new ParamObject().PutInt(CashierKeys.Pclient_id, GameStatics.PermanentClientId),
+            SFS.RequestRoom(), null, why =>
+            {
+                if (CashierLobby.instance.IsAlive()) CashierLobby.instance!.OnCashSubmitFailure(why);
+            });
 }

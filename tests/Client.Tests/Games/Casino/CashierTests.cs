@@ -339,6 +339,36 @@ public sealed class CashierTests : CasinoTest
         Assert.False(Host.IsActive(S.OutRefresh));
     }
 
+    /// <summary>After a cash-out the balances are asked again; a refusal or no answer is told in the red box, for 5 s, and the amount emptied.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBalancesAskedAfterACashOut_WhenRefusedOrUnanswered_AreToldInTheRedBox(bool refused)
+    {
+        const string Refusal = "The details are not available now";
+        Sandbox.Accounts.Find("demoplayer")!.Balance = 500;
+        var lobby = OpenCashier();
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.Families.Casino.CasinoEditionFamily.LobbyZone, Contracts.Cashier.CashierCommands.GetUserDetails, ctx =>
+        {
+            if (refused) ctx.Reply(new Platform.GameServer.ParamObject().PutBool("dbResult", false).PutUtfString("message", Refusal));
+        });
+        Host.Type(S.AmountInput, "100");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => Host.IsActive(S.OutRefresh), "the cash-out's popup");
+        if (!refused)
+        {
+            // The player closes the popup and types on while the answer is awaited.
+            Host.Click(S.OutRefresh + "Ok");
+            Host.Type(S.AmountInput, "2");
+            Host.Step(50.5);
+        }
+        Pump(() => Host.IsActive(S.ErrorBox), "the failed balances");
+        Assert.Equal(refused ? Refusal : "Timeout", Host.TextOf(S.ErrorText));
+        Assert.Equal("", lobby.AmountReq!.Value);
+        Host.Step(5.1);
+        Assert.False(Host.IsActive(S.ErrorBox));
+    }
+
     [Fact]
     public void TheCashInForm_AndTheColumnTitles_AreLaidOutWithoutOverlaps()
     {
