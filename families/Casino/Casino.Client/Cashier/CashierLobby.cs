@@ -301,6 +301,9 @@ public sealed class CashierLobby : Component
     {
         MyInfo.userBalanceType = 1;
         if (TestLobby.instance.IsAlive()) TestLobby.instance!.UserBalance();
+        // The casino lobby's header follows the game server's details: they are asked again, so a cash-in
+        // approved or a cash-out settled while the cashier was open shows once it is left.
+        else if (SFS.userLoggedIn) SFS.SendExtensionRequest(CashierCommands.GetUserDetails, new ParamObject().PutInt(CashierKeys.Pclient_id, GameStatics.PermanentClientId));
         Node.SetActive(false);
     }
 

@@ -370,6 +370,26 @@ public sealed class CashierTests : CasinoTest
     }
 
     [Fact]
+    public void LeavingTheCashier_BringsTheLobbysBalanceUpToACashInApprovedWhileItWasOpen()
+    {
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        account.Balance = 500;
+        OpenCashier();
+        Pump(() => Host.TextOf(Client.Games.Casino.CasinoScenes.BalanceNode) == "\u20B9 500.00", "the lobby's balance");
+        Cashier.SeedCashIn(account.UserId, "TXN000222", 0, approved: false);
+        Assert.True(Cashier.ApproveCashIn("TXN000222", 700));
+        // The server tells the approval in the cashier's status box; the lobby's header is not told.
+        Pump(() => Shown(S.InStatus), "the approval's status box");
+        Host.Frames(5);
+        Assert.Equal("\u20B9 500.00", Host.TextOf(Client.Games.Casino.CasinoScenes.BalanceNode));
+        Host.Click(S.InStatus + "Ok");
+
+        Host.Click(S.ExitButton);
+        Assert.False(Shown(S.Screen), "the cashier stayed open");
+        Pump(() => Host.TextOf(Client.Games.Casino.CasinoScenes.BalanceNode) == "\u20B9 1,200.00", "the balance after leaving the cashier");
+    }
+
+    [Fact]
     public void TheCashInForm_AndTheColumnTitles_AreLaidOutWithoutOverlaps()
     {
         var lobby = OpenCashier();
