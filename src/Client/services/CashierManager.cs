@@ -246,10 +246,14 @@ public sealed partial class CashierManager : Component
 
     public void TransferAcceptCancel(TransferItemList row) => SendRowAction(3, row.chipsTransferId, row.playerName);
 
-    private void SendRowAction(int status, int id, string player) =>
-        SFS.SendExtensionRequest(CashierCommands.TransferAcceptReject, new ParamObject()
+    /// <remarks>Like the lists, over the screen's session: one lost since the list came is opened again, or the loader goes and the toast says why.</remarks>
+    private void SendRowAction(int status, int id, string player)
+    {
+        var action = new ParamObject()
             .PutInt(K.UserId, MyInfo.My_UserID).PutUtfString(K.ReqType, rtType).PutInt(K.ReqStatus, status).PutInt(K.ChipsTransferId, id)
-            .PutUtfString(K.ReciverName, player).PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.UserName, MyInfo.My_UserName));
+            .PutUtfString(K.ReciverName, player).PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.UserName, MyInfo.My_UserName);
+        WithSession(() => SFS.SendExtensionRequest(CashierCommands.TransferAcceptReject, action));
+    }
 
     // ---------------------------------------------------------------- replies
 

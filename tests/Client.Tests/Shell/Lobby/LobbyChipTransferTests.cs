@@ -340,6 +340,27 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Single(Requests(CashierCommands.TransferAmount));
     }
 
+    /// <summary>A row's accept after the chips session was closed opens it again and is sent; the loader does not stay.</summary>
+    [Fact]
+    public void AcceptingARow_AfterTheChipsSessionClosed_OpensItAgain_AndTheTransferIsAccepted()
+    {
+        var me = Sandbox.Accounts.Find(Player)!;
+        double mine = me.Balance;
+        int id = CashierFamily.Of(Sandbox).SeedTransfer(Other, Player, 40);
+        OpenAndLoad();
+        Host.Click(LobbyScene.ChipsButton);
+        Host.Click(C.MenuLists);
+        Pump(() => ShownIn(C.ReceivedRows, C.RowName + "1"), "the received row");
+        Host.Frames(2);
+        bool closed = false;
+        SFS.Disconnect(() => closed = true);
+        Pump(() => closed && !SFS.userLoggedIn, "the chips session closed");
+
+        Host.Click(In(C.ReceivedRows, C.RowName + "1Accept")!);
+        Pump(() => CashierFamily.Of(Sandbox).TransferState(id) == K.Accepted, "the accept");
+        Pump(() => me.Balance == mine + 40 && !Host.IsActive(C.LoaderNode), "the balance and the loader gone");
+    }
+
     /// <summary>Sends chips by the menu's send form: the receiver, the PIN and the amount typed, then Send.</summary>
     private void SendByTheForm(string receiver, string amount)
     {
