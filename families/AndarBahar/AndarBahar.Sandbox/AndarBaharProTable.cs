@@ -30,6 +30,9 @@ public sealed class AndarBaharProTicket
     public long PaidCents;
     public int Middle = -1;
 
+    /// <summary>When the round of the ticket was drawn (its middle card dealt); set as the round is paid.</summary>
+    public DateTime Drawn;
+
     public long StakeCents => Bets.Sum(b => b.Cents);
 
     /// <summary>A player's ticket (not a bot's) whose stake the table still holds: placed, neither cancelled nor settled.</summary>
@@ -73,6 +76,7 @@ public sealed class AndarBaharProTable
     private RoundScript? _script;
     private bool _running, _open;
     private DateTimeOffset _windowOpened;
+    private DateTime _drawnAt;
     private int _game, _middle = -1, _andarWins, _baharWins;
     private readonly List<int> _dealt = new();
     private long _nextTicket = FirstTicket;
@@ -254,6 +258,7 @@ public sealed class AndarBaharProTable
         _timers.Clear();
         var used = new HashSet<int>();
         _middle = Draw(used);
+        _drawnAt = Now;
         _dealt.Clear();
         Server.PushToRoom(Room, AndarBaharWire.MiddleCard, new ParamObject().PutInt(AndarBaharKeys.MiddleCard, _middle));
         var sideWins = PaySideBets();
@@ -324,6 +329,7 @@ public sealed class AndarBaharProTable
                 t.PaidCents += won;
                 t.Settled = true;
                 t.Middle = _middle;
+                t.Drawn = _drawnAt;
                 main += won;
             }
             var account = g.Key > 0 ? _host.Accounts.FindById(g.Key) : null;
@@ -475,7 +481,7 @@ public sealed class AndarBaharProTable
             reply.PutUtfStringArray(AndarBaharKeys.SessionId, rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
                 .PutUtfStringArray(AndarBaharKeys.MiddleCards, rows.Select(t => t.Middle.ToString(CultureInfo.InvariantCulture)))
                 .PutUtfStringArray(AndarBaharKeys.Claim, rows.Select(t => t.PaidCents > 0 ? "Paid" : "-")).PutUtfStringArray(AndarBaharProKeys.DtCreations, rows.Select(t => TimeText(t.Time)))
-                .PutUtfStringArray(AndarBaharKeys.DrawTime, rows.Select(t => "ABP-" + t.Game.ToString(CultureInfo.InvariantCulture)))
+                .PutUtfStringArray(AndarBaharKeys.DrawTime, rows.Select(t => TimeText(t.Drawn)))
                 .PutDoubleArray(AndarBaharProKeys.WinAmts, rows.Select(t => Stakes.Amount(t.PaidCents))).PutDoubleArray(AndarBaharProKeys.TotBets, rows.Select(t => Stakes.Amount(t.StakeCents))).PutUtfString(AndarBaharKeys.Message, "");
         ctx.Reply(reply);
     }

@@ -2,6 +2,8 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.AndarBahar;
+using System.Globalization;
+using Contracts.AndarBahar;
 
 namespace Platform.Tests.Sandbox.AndarBahar;
 
@@ -146,4 +148,27 @@ public sealed class AndarBaharProRulesTests
         Assert.False((await Ask(me, "ProTickectCancel", new ParamObject().PutLong("ticketId", ticket))).GetBool("isCancel"));
         Assert.Equal(before, account.Balance);
     }
+
+    [Fact]
+    public async Task TheTicketHistory_TellsEachTicketOfTheRoundAsPlayed_WithTheTimeItWasDrawn()
+    {
+        var (host, _, me) = await Start(0, 13);
+        await using var _host = host;
+        await Next(me, AndarBaharCommands.BetTurn);
+        Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, Bet(AndarBaharValues.Andar))).GetBool(AndarBaharKeys.BetStatus));
+        Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, Bet("SG1"))).GetBool(AndarBaharKeys.BetStatus));
+        await Next(me, AndarBaharCommands.Winner);
+        var h = await Ask(me, AndarBaharProCommands.ProGameHistory, new ParamObject().PutInt(AndarBaharKeys.IsWin, 1));
+        Assert.True(h.GetBool(AndarBaharKeys.DbResult));
+        // Newest first: the side bet on the ace won 12 times its stake, the bet on andar lost to bahar's first card.
+        Assert.Equal([1200.0, 0.0], h.GetDoubleArray(AndarBaharProKeys.WinAmts)!);
+        Assert.Equal([Stake, Stake], h.GetDoubleArray(AndarBaharProKeys.TotBets)!);
+        Assert.Equal(["0", "0"], h.GetUtfStringArray(AndarBaharKeys.MiddleCards)!);
+        var created = h.GetUtfStringArray(AndarBaharProKeys.DtCreations)!.Select(Time).ToArray();
+        var drawn = h.GetUtfStringArray(AndarBaharKeys.DrawTime)!.Select(Time).ToArray();
+        Assert.Equal(drawn[0], drawn[1]);
+        Assert.All(created, c => Assert.True(drawn[0] > c, $"drawn at {drawn[0]}, placed at {c}"));
+    }
+
+    private static DateTime Time(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }
