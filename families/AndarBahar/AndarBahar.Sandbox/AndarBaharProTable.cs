@@ -95,8 +95,13 @@ public sealed class AndarBaharProTable
     /// <summary>The stakes of players' tickets not yet settled: taken from their accounts, not yet won or lost.</summary>
     public long HeldCents => _tickets.Where(t => t.Held).Sum(t => t.StakeCents);
 
-    /// <summary>What a won bet of <paramref name="cents"/> pays at <paramref name="payout"/> (stake included), to the nearest cent.</summary>
-    public static long PayoutCents(long cents, double payout) => Stakes.Nearest(Stakes.Amount(cents) * payout);
+    /// <summary>
+    /// What a won bet of <paramref name="cents"/> pays at <paramref name="payout"/> (stake included), to the
+    /// nearest cent, a half cent up: worked out in decimals, as the stake times 1.9 in doubles falls just
+    /// short of a half cent (10.25 would pay 19.47 instead of 19.48).
+    /// </summary>
+    public static long PayoutCents(long cents, double payout) =>
+        double.IsFinite(payout) && Math.Abs(payout) < 1e12 ? (long)Math.Round(cents * (decimal)payout, MidpointRounding.AwayFromZero) : 0;
 
     public Room Room { get; }
 

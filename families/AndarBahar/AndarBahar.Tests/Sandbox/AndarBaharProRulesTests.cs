@@ -170,5 +170,24 @@ public sealed class AndarBaharProRulesTests
         Assert.All(created, c => Assert.True(drawn[0] > c, $"drawn at {drawn[0]}, placed at {c}"));
     }
 
+    [Theory]
+    [InlineData(10.25, 19.48)]
+    [InlineData(10.95, 20.81)]
+    [InlineData(10.10, 19.19)]
+    public async Task ASideBetInCents_IsPaidToTheNearestCentOfItsPayout(double stake, double back)
+    {
+        var (host, _, me) = await Start(0, 13);
+        await using var _host = host;
+        var account = host.Accounts.Find("demoplayer")!;
+        await Next(me, AndarBaharCommands.BetTurn);
+        long start = account.BalanceCents;
+        var bet = Bet("EV1").PutDoubleArray(AndarBaharKeys.BetsNumber, [stake]);
+        Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, bet)).GetBool(AndarBaharKeys.BetStatus));
+        // The ace of spades is black: the even bet on the black suits pays 1.9 times the stake, a half cent up.
+        Assert.Equal([back], (await Next(me, AndarBaharProCommands.MiddleWin)).GetDoubleArray(AndarBaharProKeys.PlayerAmt)!);
+        await Next(me, AndarBaharCommands.Winner);
+        Assert.Equal(start - (long)Math.Round(stake * 100) + (long)Math.Round(back * 100), account.BalanceCents);
+    }
+
     private static DateTime Time(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }
