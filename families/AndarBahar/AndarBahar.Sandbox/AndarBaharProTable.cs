@@ -458,6 +458,23 @@ public sealed class AndarBaharProTable
             .PutDouble(AndarBaharKeys.PlayerAmount, Stakes.Amount(account.BalanceCents)).PutDoubleArray(AndarBaharKeys.BetAmt, t.Bets.Select(b => Stakes.Amount(b.Cents))));
     }
 
+    /// <summary>What a bet is on, in the words a player reads on the ticket: the side, or the side bet's kind and its cards ("single 10", "even red").</summary>
+    public string BetWords(string key)
+    {
+        if (key is AndarBaharValues.Andar or AndarBaharValues.Bahar) return key;
+        if (Offers.FirstOrDefault(o => o.Key == key) is not { Cards.Length: > 0 } offer) return key;
+        int first = offer.Cards[0];
+        string cards = offer.Category switch
+        {
+            AndarBaharValues.Single => Ranks[first % 13],
+            AndarBaharValues.Perfect => Ranks[first % 13] + " of " + Suits[first / 13],
+            AndarBaharValues.Symbol => Suits[first / 13],
+            AndarBaharValues.Even => first / 13 is 0 or 3 ? "black" : "red",
+            _ => Ranks[offer.Cards.Min(c => c % 13)] + " to " + Ranks[offer.Cards.Max(c => c % 13)],
+        };
+        return offer.Category + " " + cards;
+    }
+
     private static string TimeText(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     private ParamObject Maintained(ParamObject p) =>
@@ -470,7 +487,7 @@ public sealed class AndarBaharProTable
         var reply = new ParamObject().PutBool(AndarBaharKeys.Status, mine.Length > 0);
         if (mine.Length > 0)
             reply.PutLongArray(AndarBaharKeys.Tickets, mine.Select(t => t.Id)).PutDoubleArray(AndarBaharKeys.BetAmt, mine.Select(t => Stakes.Amount(t.StakeCents)))
-                .PutUtfStringArray(AndarBaharKeys.BetType, mine.Select(t => string.Join(",", t.Bets.Select(b => b.Key)))).PutUtfStringArray(AndarBaharKeys.TicketTime, mine.Select(t => TimeText(t.Time)));
+                .PutUtfStringArray(AndarBaharKeys.BetType, mine.Select(t => string.Join(", ", t.Bets.Select(b => BetWords(b.Key))))).PutUtfStringArray(AndarBaharKeys.TicketTime, mine.Select(t => TimeText(t.Time)));
         ctx.Reply(Maintained(reply));
     }
 

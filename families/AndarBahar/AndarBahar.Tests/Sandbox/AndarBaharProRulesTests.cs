@@ -189,5 +189,20 @@ public sealed class AndarBaharProRulesTests
         Assert.Equal(start - (long)Math.Round(stake * 100) + (long)Math.Round(back * 100), account.BalanceCents);
     }
 
+    [Fact]
+    public async Task TheCurrentTickets_SayInWordsWhatEachTicketIsOn()
+    {
+        var (host, _, me) = await Start(0, 13);
+        await using var _host = host;
+        await Next(me, AndarBaharCommands.BetTurn);
+        var two = new ParamObject().PutUtfStringArray(AndarBaharKeys.BetOn, [AndarBaharValues.Bahar, AndarBaharValues.Single]).PutDoubleArray(AndarBaharKeys.BetsNumber, [Stake, Stake])
+            .PutUtfStringArray(AndarBaharKeys.BetType, [AndarBaharValues.Bahar, "SG1"]).PutUtfStringArray(AndarBaharProKeys.CardsIndexs, ["-1", Offers[0].IndexText]);
+        Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, two)).GetBool(AndarBaharKeys.BetStatus));
+        foreach (var key in new[] { "PF2", "SY2", "EV1", "BG1" })
+            Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, Bet(key))).GetBool(AndarBaharKeys.BetStatus));
+        var current = await Ask(me, AndarBaharProCommands.ProCurrentBet, new ParamObject());
+        Assert.Equal(["bahar, single A", "perfect 2 of Spade", "symbol Heart", "even black", "big 8 to K"], current.GetUtfStringArray(AndarBaharKeys.BetType)!);
+    }
+
     private static DateTime Time(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
 }
