@@ -458,7 +458,7 @@ public sealed class AndarBaharProTable
             .PutDouble(AndarBaharKeys.PlayerAmount, Stakes.Amount(account.BalanceCents)).PutDoubleArray(AndarBaharKeys.BetAmt, t.Bets.Select(b => Stakes.Amount(b.Cents))));
     }
 
-    /// <summary>What a bet is on, in the words a player reads on the ticket: the side, or the side bet's kind and its cards ("single 10", "even red").</summary>
+    /// <summary>What a bet is on, in the words a player reads on the ticket: the side, or the side bet's kind and its cards ("single 10", "colour red"), the kinds named as the spots caption them.</summary>
     public string BetWords(string key)
     {
         if (key is AndarBaharValues.Andar or AndarBaharValues.Bahar) return key;
@@ -472,7 +472,9 @@ public sealed class AndarBaharProTable
             AndarBaharValues.Even => first / 13 is 0 or 3 ? "black" : "red",
             _ => Ranks[offer.Cards.Min(c => c % 13)] + " to " + Ranks[offer.Cards.Max(c => c % 13)],
         };
-        return offer.Category + " " + cards;
+        // The kinds as the table's spots caption them.
+        string kind = offer.Category switch { AndarBaharValues.Symbol => "suit", AndarBaharValues.Even => "colour", var c => c };
+        return kind + " " + cards;
     }
 
     private static string TimeText(DateTime t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);

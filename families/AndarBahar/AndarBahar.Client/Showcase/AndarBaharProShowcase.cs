@@ -142,7 +142,7 @@ public static class AndarBaharProShowcase
                     _since = 0;
                     table.ExtensionResponseRecieved(copy.CurrentBetCommand, new ParamObject().PutBool(AndarBaharKeys.Status, true)
                         .PutLongArray(AndarBaharKeys.Tickets, [AndarBaharRooms.FirstProTicket, AndarBaharRooms.FirstProTicket + 1, AndarBaharRooms.FirstProTicket + 4])
-                        .PutDoubleArray(AndarBaharKeys.BetAmt, [200, 100, 50]).PutUtfStringArray(AndarBaharKeys.BetType, ["bahar, single 10", "even black", "andar"])
+                        .PutDoubleArray(AndarBaharKeys.BetAmt, [200, 100, 50]).PutUtfStringArray(AndarBaharKeys.BetType, ["bahar, single 10", "colour black", "andar"])
                         .PutUtfStringArray(AndarBaharKeys.TicketTime, ["2026-12-30 10:01:12", "2026-12-30 10:01:19", "2026-12-30 10:01:27"]));
                     break;
                 case >= 2 and < 8 when kind != "info" && _since > 0.8f:

@@ -201,7 +201,7 @@ public sealed class AndarBaharProRulesTests
         foreach (var key in new[] { "PF2", "SY2", "EV1", "BG1" })
             Assert.True((await Ask(me, AndarBaharProCommands.BetPlacedpro, Bet(key))).GetBool(AndarBaharKeys.BetStatus));
         var current = await Ask(me, AndarBaharProCommands.ProCurrentBet, new ParamObject());
-        Assert.Equal(["bahar, single A", "perfect 2 of Spade", "symbol Heart", "even black", "big 8 to K"], current.GetUtfStringArray(AndarBaharKeys.BetType)!);
+        Assert.Equal(["bahar, single A", "perfect 2 of Spade", "suit Heart", "colour black", "big 8 to K"], current.GetUtfStringArray(AndarBaharKeys.BetType)!);
     }
 
     private static DateTime Time(string text) => DateTime.ParseExact(text, "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
