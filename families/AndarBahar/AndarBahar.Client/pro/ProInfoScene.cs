@@ -29,7 +29,7 @@ public static class ProInfoScene
         // The lists sit under the tabs, their buttons under the lists.
         var history = Kit.Box(d.Panel, ProScene.InfoPanel + "History", new Vector2(820, 340), new Vector2(0, -50));
         var (_, historyList) = Kit.ScrollList(history, ProScene.HistoryList + "Scroll", ProScene.HistoryList, new Vector2(820, 270), new Vector2(0, 25));
-        Header(historyList, ProScene.HistoryList + "Header", ["Session", "Middle", "Claim", "Created", "Draw", "Win", "Stake"]);
+        Header(historyList, ProScene.HistoryList + "Header", ["Session", "Middle", "Claim", "Created", "Draw", "Win", "Stake"], HistoryWidths);
         var showAll = Kit.Button(history, ProScene.ShowAll, "Show all", new Vector2(130, 44), new Vector2(-80, -156), ButtonStyle.Secondary);
         var details = Kit.Button(history, ProScene.Details, "Details", new Vector2(130, 44), new Vector2(80, -156), ButtonStyle.Secondary);
 
@@ -38,14 +38,14 @@ public static class ProInfoScene
 
         var tickets = Kit.Box(d.Panel, ProScene.InfoPanel + "Tickets", new Vector2(820, 340), new Vector2(0, -50));
         var (_, ticketList) = Kit.ScrollList(tickets, ProScene.TicketList + "Scroll", ProScene.TicketList, new Vector2(820, 270), new Vector2(0, 25));
-        Header(ticketList, ProScene.TicketList + "Header", ["Ticket", "Amount", "On", "Time"]);
+        Header(ticketList, ProScene.TicketList + "Header", ["Ticket", "Amount", "On", "Time"], TicketWidths);
         var cancel = Kit.Button(tickets, ProScene.CancelTicket, "Cancel ticket", new Vector2(180, 44), new Vector2(0, -156), ButtonStyle.Danger);
 
         // Row templates.
         var hRow = Kit.Row(templates, "ProHistoryRowTemplate", 40);
         var h = hRow.Node.AddComponent<THist>();
         h.highlight = Highlight(hRow.Node);
-        var cells = Cells(hRow.Node, 7);
+        var cells = Cells(hRow.Node, HistoryWidths);
         (h.sessionIdText, h.middleCardsResText, h.claimText, h.dtCreationsText, h.drawTimeText, h.winAmtsText, h.totBetsText) =
             (cells[0], cells[1], cells[2], cells[3], cells[4], cells[5], cells[6]);
         h.middleCardsResImage = TableKit.Card(hRow.Node, "ProHistoryRowCard", "back", new Vector2(-235, 0), new Vector2(24, 24 / TableKit.CardAspect), shadow: false);
@@ -53,7 +53,7 @@ public static class ProInfoScene
         var tRow = Kit.Row(templates, "ProTicketRowTemplate", 40);
         var t = tRow.Node.AddComponent<TTicket>();
         t.highlight = Highlight(tRow.Node);
-        var tc = Cells(tRow.Node, 4);
+        var tc = Cells(tRow.Node, TicketWidths);
         (t.ticketsText, t.betAmountText, t.sectiontext, t.ticketTimeText) = (tc[0], tc[1], tc[2], tc[3]);
 
         tabs = new ProInfoTabs(history, rules, tickets, historyTab.Node, rulesTab.Node, ticketsTab.Node, historyList, ticketList, hRow.Node, tRow.Node,
@@ -76,19 +76,21 @@ public static class ProInfoScene
         return mark.Node;
     }
 
-    private static Text[] Cells(Node row, int count)
-    {
-        float width = 800f / count;
-        return Enumerable.Range(0, count).Select(i => Kit.Label(row, row.Name + "Cell" + i, "", Theme.TinySize, Theme.Text, wrap: false)
-            .At(Kit.Center, new Vector2(width - 6, 36), new Vector2(-400 + width * (i + 0.5f), 0))).ToArray();
-    }
+    // The history's two date-times ("2027-01-04 10:42:48") take wider columns than its ids and figures; the middle
+    // card's picture sits in the second column's centre. The ticket list's columns are even. Each set spans the 800 of a row.
+    private static readonly float[] HistoryWidths = [100, 130, 70, 165, 165, 80, 90], TicketWidths = [200, 200, 200, 200];
 
-    private static void Header(Node list, string name, string[] captions)
+    private static float Centre(float[] widths, int i) => -400 + widths.Take(i).Sum() + widths[i] / 2;
+
+    private static Text[] Cells(Node row, float[] widths) =>
+        Enumerable.Range(0, widths.Length).Select(i => Kit.Label(row, row.Name + "Cell" + i, "", Theme.TinySize, Theme.Text, wrap: false)
+            .At(Kit.Center, new Vector2(widths[i] - 6, 36), new Vector2(Centre(widths, i), 0))).ToArray();
+
+    private static void Header(Node list, string name, string[] captions, float[] widths)
     {
         var row = Kit.Row(list, name, 32);
-        float width = 800f / captions.Length;
         for (int i = 0; i < captions.Length; i++)
             Kit.Label(row.Node, name + i, captions[i], Theme.TinySize, Theme.TextMuted, bold: true, wrap: false)
-                .At(Kit.Center, new Vector2(width - 6, 30), new Vector2(-400 + width * (i + 0.5f), 0));
+                .At(Kit.Center, new Vector2(widths[i] - 6, 30), new Vector2(Centre(widths, i), 0));
     }
 }

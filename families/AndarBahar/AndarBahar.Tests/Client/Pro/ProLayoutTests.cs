@@ -65,4 +65,26 @@ public sealed class ProLayoutTests : ProTest
         OpenQuiet(key);
         SoundPanelChecks.HoldsItsSwitchesAndClose(Host, ProScene.SettingsButton, ProScene.Settings);
     }
+
+    /// <summary>A history row's session, times and figures each stand whole in their columns, the two date-times side by side.</summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AHistoryRow_HoldsItsDateTimesAndFiguresInTheirColumns(string key)
+    {
+        OpenQuiet(key);
+        Host.Click(ProScene.InfoButton);
+        // The room's own answer to the tab's request comes first, so the row below is the last one laid.
+        Settle();
+        Push(Copy.TicketHistoryCommand, new ParamObject().PutBool(Contracts.AndarBahar.AndarBaharKeys.DbResult, true)
+            .PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.SessionId, ["ABP-1234"]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.MiddleCards, ["12"])
+            .PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.Claim, ["Paid"]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharProKeys.DtCreations, ["2027-01-04 10:42:37"])
+            .PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.DrawTime, ["2027-01-04 10:42:48"]).PutDoubleArray(Contracts.AndarBahar.AndarBaharProKeys.WinAmts, [12345.5])
+            .PutDoubleArray(Contracts.AndarBahar.AndarBaharProKeys.TotBets, [1999.99]));
+        Host.Frame();
+        var row = Host.Get("ProHistoryRow0").GetComponent<ProHistoryRow>()!;
+        var cells = new[] { row.sessionIdText, row.claimText, row.dtCreationsText, row.drawTimeText, row.winAmtsText, row.totBetsText };
+        foreach (var cell in cells) Assert.Null(ScreenBoxes.Overrun(cell!));
+        var card = row.middleCardsResImage!.Node.Rect.ScreenBounds;
+        foreach (var cell in cells) Assert.False(ScreenBoxes.Overlap(card, cell!.Node.Rect.ScreenBounds), $"the middle card {card} lies over {cell.Node.Name}");
+    }
 }
