@@ -13,6 +13,7 @@ namespace Client.Games.Draw;
 public sealed partial class JhandiMundaGameManager
 {
     public const string InsufficientText = "Insufficient Balance", MaxBetText = "Max Bet Limit reached", NoChipText = "Choose a chip first";
+    public const string BetLostText = "The bet did not reach the table and was taken back";
 
     public static int checker;
     public static double currentBetSelected;
@@ -46,7 +47,7 @@ public sealed partial class JhandiMundaGameManager
     // The bet sent last, which the chips flying for it belong to.
     private PendingBet? _lastSent;
 
-    private readonly Queue<PendingBet> _pending = new();
+    private readonly List<PendingBet> _pending = new();
 
     // The repeat memory as the round's first chip found it, given back when every chip of the round is refused.
     private double[]? _memoryBeforeRound;
@@ -143,7 +144,9 @@ public sealed partial class JhandiMundaGameManager
         }
         CalculateBet();
         var area = currentTableHandler;
-        if (area.finalTransformPositon.Length > 0 && StartMoving(area.finalTransformPositon[Spot(area)], area) is { } chip) _lastSent?.Chips.Add(chip);
+        // A bet taken back at once (it could not be sent) lays no chip.
+        if (_lastSent is not { } sent || !_pending.Contains(sent)) return;
+        if (area.finalTransformPositon.Length > 0 && StartMoving(area.finalTransformPositon[Spot(area)], area) is { } chip) sent.Chips.Add(chip);
     }
 
     public void CalculateBet()
@@ -166,9 +169,10 @@ public sealed partial class JhandiMundaGameManager
         betsForRepeat[n] += bet;
         var per = new double[6];
         per[n] = bet;
-        _pending.Enqueue(_lastSent = new PendingBet(per, bet, true));
-        requestBetPlacedHandler(bet, cardType[n], false);
         if (OwnProfile is { } own) own.balance -= bet;
+        // Recorded before it is sent: a bet that cannot be sent is taken back at once.
+        _pending.Add(_lastSent = new PendingBet(per, bet, true));
+        requestBetPlacedHandler(bet, cardType[n], false);
     }
 
     /// <summary>The last round's bets again, once and before the first chip; checked against the balance and the limit, and counted.</summary>
@@ -205,7 +209,7 @@ public sealed partial class JhandiMundaGameManager
                 repeat.Chips.Add(chip);
         myTotalBet += total;
         if (OwnProfile is { } me) me.balance -= total;
-        _pending.Enqueue(_lastSent = repeat);
+        _pending.Add(_lastSent = repeat);
         requestBetPlacedHandler(0, "", true);
     }
 
@@ -214,19 +218,35 @@ public sealed partial class JhandiMundaGameManager
         var p = new ParamObject().PutInt(DrawTableKeys.UserId, MyInfo.My_UserID);
         if (isMultiple) p.PutUtfStringArray(JhandiMundaKeys.BetCards, cardType).PutDoubleArray(JhandiMundaKeys.Bets, betsOnCard);
         else p.PutUtfStringArray(JhandiMundaKeys.BetCards, [cardName]).PutDoubleArray(JhandiMundaKeys.Bets, [currentBetSelected]);
-        SFS.SendExtensionRequest(JhandiMundaCommands.BetPlaced, p);
+        var sent = _lastSent;
+        // A bet that could not be sent, or got no answer in time, never reached the table: it is taken back.
+        SFS.SendExtensionRequest(JhandiMundaCommands.BetPlaced, p, SFS.RequestRoom(), null, error =>
+        {
+            if (!this.IsAlive() || sent == null || !_pending.Remove(sent)) return;
+            Log.Warning("[jhandimunda] a bet was not answered (" + error + ") and is taken back");
+            TakeBack(sent, BetLostText);
+        });
     }
 
     /// <summary>The answer of the oldest bet waiting: "success" keeps it; anything else takes it back and shows the server's text.</summary>
     private void BetAnswered(ParamObject p)
     {
         string message = SFSExt.GetString(p, DrawTableKeys.Message);
-        if (!_pending.TryDequeue(out var bet))
+        if (_pending.Count == 0)
         {
             Bad(JhandiMundaCommands.BetPlaced, "an answer for no bet");
             return;
         }
+        var bet = _pending[0];
+        _pending.RemoveAt(0);
         if (message == JhandiMundaCommands.Success) return;
+        Log.Info("[jhandimunda] a bet was refused and taken back: " + message);
+        TakeBack(bet, message.Length > 0 ? message : "The bet was not taken");
+    }
+
+    /// <summary>A bet the table does not hold: its amounts, balance, repeat memory and chips as before it, and the reason shown.</summary>
+    private void TakeBack(PendingBet bet, string reason)
+    {
         betsRolledBack++;
         for (int k = 0; k < bet.PerSymbol.Length && k < tableHandler.Length; k++)
         {
@@ -245,8 +265,7 @@ public sealed partial class JhandiMundaGameManager
             chip.Node.Destroy();
         }
         if (OwnProfile is { } own) own.balance += bet.Total;
-        ShowMessage(message.Length > 0 ? message : "The bet was not taken");
-        Log.Info("[jhandimunda] a bet was refused and taken back: " + message);
+        ShowMessage(reason);
     }
 
     // A refused bet was never played: it leaves the round's chip count and the repeat memory (a repeat sent the

@@ -100,26 +100,80 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(1, Jm.betsRolledBack);
     }
 
+    // A chip whose answer never comes did not reach the table: when its request times out it is taken back.
+    [Fact]
+    public void AnUnansweredChip_IsTakenBack_WhenItsRequestTimesOut()
+    {
+        Enter(Short(session: 80));
+        UntilBetting();
+        double before = Jm.OwnProfile!.balance;
+        Table.AnswerBets(JhandiMundaBetAnswer.Silent);
+        Tap(JhandiMundaScene.Area(5));
+        Assert.Equal(100, Jm.tableHandler[5].myBet);
+        Assert.Equal(before - 100, Jm.OwnProfile.balance);
+        Clock.Play(49);
+        Assert.Equal(100, Jm.tableHandler[5].myBet);
+        Clock.Play(2);
+        Assert.Equal(0, Jm.tableHandler[5].myBet);
+        Assert.Equal(0, Jm.tableHandler[5].totalBet);
+        Assert.Equal(0, Jm.myTotalBet);
+        Assert.Equal(before, Jm.OwnProfile.balance);
+        Assert.Equal(before, AccountBalance);
+        Assert.Empty(Jm.chipBundlePrefabParent!.Children.Where(c => !c.IsDestroyed));
+        Assert.Equal(JhandiMundaGameManager.BetLostText, BannerText);
+        Assert.Equal(0, Table.BetsTaken);
+    }
+
+    // A chip tapped while the session is gone cannot be sent: nothing of it stays on the table.
+    [Fact]
+    public void AChipThatCannotBeSent_LeavesNothingOnTheTable()
+    {
+        Enter(Short());
+        UntilBetting();
+        double before = Jm.OwnProfile!.balance;
+        SFS.userLoggedIn = false;
+        try
+        {
+            Tap(JhandiMundaScene.Area(1));
+        }
+        finally
+        {
+            SFS.userLoggedIn = true;
+        }
+        Clock.Play(0.5);
+        Assert.Equal(0, Jm.tableHandler[1].myBet);
+        Assert.Equal(0, Jm.myTotalBet);
+        Assert.Equal(before, Jm.OwnProfile.balance);
+        Assert.Empty(Jm.chipBundlePrefabParent!.Children.Where(c => !c.IsDestroyed));
+        Assert.Equal(JhandiMundaGameManager.BetLostText, BannerText);
+        // The next chip's answer is its own.
+        Tap(JhandiMundaScene.Area(1));
+        WaitAnswers(1);
+        Assert.Equal(100, Jm.tableHandler[1].myBet);
+        Assert.Equal(1, Jm.betsRolledBack);
+    }
+
     // The server's figures after a taken chip do not hold the chips still waiting for their answer: one of
-    // those refused later leaves the balance and the totals at the server's.
+    // those refused later leaves the balance and the totals at the server's. The table's answers are played here
+    // in the order it sends them: the first chip's answer, its figures, the second chip's refusal.
     [Fact]
     public void AChipRefusedAfterTheServersFigures_LeavesTheBalanceAndTotalsAtTheServers()
     {
         Enter(Short());
         UntilBetting();
-        Sandbox.Accounts.Find(Player)!.Balance = 100;
-        int figures = Received(JhandiMundaCommands.PlayerBettingInfo);
-        // Two quick taps: both chips are on their way before any answer.
-        Host.Click(JhandiMundaScene.Area(0));
-        Host.Click(JhandiMundaScene.Area(0));
+        double before = Jm.OwnProfile!.balance;
+        Table.AnswerBets(JhandiMundaBetAnswer.Silent);
+        Tap(JhandiMundaScene.Area(0));
+        Tap(JhandiMundaScene.Area(0));
         Assert.Equal(200, Jm.myTotalBet);
-        WaitAnswers(2);
-        Host.RunUntilReal(() => Received(JhandiMundaCommands.PlayerBettingInfo) > figures, 10000, "the server's figures", 0.001f);
-        Clock.Play(0.5);
+        Push(JhandiMundaCommands.BetPlaced, new ParamObject().PutUtfString(DrawTableKeys.Message, JhandiMundaCommands.Success));
+        Push(JhandiMundaCommands.PlayerBettingInfo, new ParamObject().PutUtfString(JhandiMundaKeys.PlayersName, Jm.OwnProfile.playerName)
+            .PutDouble(JhandiMundaKeys.PlayersAmount, before - 100).PutUtfStringArray(JhandiMundaKeys.BetCards, ["SP"])
+            .PutDoubleArray(JhandiMundaKeys.TotalCardsBet, [100]));
+        Push(JhandiMundaCommands.BetPlaced, new ParamObject().PutUtfString(DrawTableKeys.Message, JhandiMundaRules.FundsText));
         Assert.Equal(1, Jm.betsRolledBack);
         Assert.Equal(JhandiMundaRules.FundsText, BannerText);
-        Assert.Equal(0, AccountBalance);
-        Assert.Equal(0, Jm.OwnProfile!.balance);
+        Assert.Equal(before - 100, Jm.OwnProfile.balance);
         Assert.Equal(100, Jm.tableHandler[0].totalBet);
         Assert.Equal(100, Jm.tableHandler[0].myBet);
         Assert.Equal(100, Jm.myTotalBet);
