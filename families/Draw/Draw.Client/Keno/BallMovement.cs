@@ -178,8 +178,11 @@ public sealed class BallMovement : Component
         resetButtons();
         b1?.SetBool("Check1", true);
         b3?.SetBool("Check3", true);
+        // The last stake is offered again and paid like every bet step: it comes off the points.
         bet = temp;
+        point = Read(txt1) - bet;
         Write(txt2, bet);
+        Write(txt1, point);
         NewNumbers();
     }
 

@@ -72,6 +72,26 @@ public sealed class PractiseBoardTests : IDisposable
         Assert.False(Prefs.HasUnsavedChanges);
     }
 
+    // The next game offers the last stake again, and a stake shown is a stake paid: it comes off the points.
+    [Fact]
+    public void TheNextGame_OffersTheLastStakeAgain_TakenFromThePoints()
+    {
+        Scripted(6);
+        for (int i = 0; i < 3; i++) Host.Click(PractiseScene.Bet);
+        PickTen(15);
+        Host.Click(PractiseScene.Start);
+        Host.Step(168.1);
+        Host.Click(PractiseScene.DoubleUp);
+        Host.Step(4.1);
+        int games = Board.flag5;
+        Host.Click(PractiseScene.Big);
+        Host.Step(2.5);
+        Assert.Equal(KenoCardAnimation.LowLoss, TextOf(PractiseScene.Message));
+        Assert.Equal(games + 1, Board.flag5);
+        Assert.Equal("3", TextOf(PractiseScene.StakeText));
+        Assert.Equal("994", TextOf(PractiseScene.Points));
+    }
+
     [Theory]
     [InlineData("eleventh pick")]
     [InlineData("no hit pays four times")]
