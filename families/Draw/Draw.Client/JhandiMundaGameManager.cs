@@ -192,9 +192,10 @@ public sealed partial class JhandiMundaGameManager : Component
         var cards = p.GetUtfStringArray(JhandiMundaKeys.BetCards) ?? [];
         var totals = p.GetDoubleArray(JhandiMundaKeys.TotalCardsBet) ?? [];
         int n = Parallel(JhandiMundaCommands.Info, cards, totals);
+        // The table's totals hold the bets it has answered; the own chips still on their way stay counted.
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
-                if (cards[i] == area.tableName) area.totalBet = totals[i];
+                if (cards[i] == area.tableName) area.totalBet = totals[i] + PendingOn(area.tableCardNumber);
     }
 
     private static double ParseChip(string text)

@@ -179,6 +179,24 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(100, Jm.myTotalBet);
     }
 
+    // A table "Info" sent while an own chip waits for its answer holds the others' bets only: the chip refused
+    // afterwards leaves the symbol's total at the table's figure.
+    [Fact]
+    public void AChipRefusedAfterATableInfo_LeavesTheTotalAtTheTables()
+    {
+        Enter(Short());
+        UntilBetting();
+        Table.AnswerBets(JhandiMundaBetAnswer.Silent);
+        Tap(JhandiMundaScene.Area(2));
+        var me = Jm.OwnProfile!;
+        Push(JhandiMundaCommands.Info, Players([me.playerName], [me.balance]).PutDouble(JhandiMundaKeys.MinBet, 10).PutDouble(JhandiMundaKeys.MaxBet, 500)
+            .PutDouble(JhandiMundaKeys.DiceCount, 6).PutUtfStringArray(JhandiMundaKeys.BetCards, ["DI"]).PutDoubleArray(JhandiMundaKeys.TotalCardsBet, [300]));
+        Push(JhandiMundaCommands.BetPlaced, new ParamObject().PutUtfString(DrawTableKeys.Message, JhandiMundaRules.ClosedText));
+        Assert.Equal(1, Jm.betsRolledBack);
+        Assert.Equal(300, Jm.tableHandler[2].totalBet);
+        Assert.Equal(0, Jm.tableHandler[2].myBet);
+    }
+
     // The chips of a refused bet leave the board, so the throw pays or takes only what the table has.
     [Fact]
     public void ARefusedBet_TakesItsChipsOffTheBoard_AndTheAcceptedOnesStay()
