@@ -193,6 +193,8 @@ public sealed class KenoBallMovement : Component
             qa.My_dict3.Clear();
             foreach (var kv in qa.My_dict_Auto) qa.My_dict3.Add(kv.Key, kv.Value);
         }
+        // The bet buttons stake the picks left on the board (quick and auto play pick without counting them there).
+        if (KenoScoreManager.instance is { } score) score.tempcant = KenoTicketSelection.CountValue();
         bool any = KenoTicketSelection.CountValue() > 0;
         KenoLock.Set(LockPlay2, KenoTicketSelection.play, !any);
         if (KenoTicketSelection.LockPlay.IsAlive()) KenoTicketSelection.LockPlay.SetActive(!any);

@@ -356,6 +356,29 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(0, Table.Plays);
     }
 
+    // After a refused quick or auto play the picks stay on the board, and a bet changed then stakes every one of them.
+    [Theory]
+    [InlineData(KenoScene.Quick, 2)]
+    [InlineData(KenoScene.Auto, 10)]
+    public void AfterARefusedShortcut_TheBetButtonsStakeThePicksLeftOnTheBoard(string shortcut, int picks)
+    {
+        Enter();
+        Pick(5, 17);
+        PlayRound();
+        Table.Answer = KenoAnswer.Refuse;
+        PlayAndWait(shortcut);
+        Assert.Equal(picks, KenoTicketSelection.CountValue());
+        Host.Click(KenoScene.BetUp);
+        Assert.Equal("20", TextOf(KenoScene.BetShown));
+        Assert.Equal((20 * picks).ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Stake));
+        Table.Answer = KenoAnswer.Normal;
+        PlayAndWait();
+        var sent = Recorder.RequestsOf(KenoCommands.KenoBetPlace)[^1].Params;
+        Assert.Equal(picks, sent.GetIntArray(KenoKeys.BetNumbers)!.Length);
+        Assert.Equal(20 * picks, sent.GetDouble(KenoKeys.BetAmount));
+        Assert.Equal(2, Table.Plays);
+    }
+
     // The ten numbers a refused auto play left picked on the board are the ticket Play sends next, at the stake shown.
     [Fact]
     public void ARefusedAutoPlay_LeavesItsTenNumbersPicked_AndPlaySendsThem()
