@@ -169,7 +169,11 @@ public sealed partial class JhandiMundaGameManager
         betsForRepeat[n] += bet;
         var per = new double[6];
         per[n] = bet;
-        if (OwnProfile is { } own) own.balance -= bet;
+        if (OwnProfile is { } own)
+        {
+            own.balance -= bet;
+            Told(own);
+        }
         // Recorded before it is sent: a bet that cannot be sent is taken back at once.
         _pending.Add(_lastSent = new PendingBet(per, bet, true));
         requestBetPlacedHandler(bet, cardType[n], false);
@@ -208,7 +212,11 @@ public sealed partial class JhandiMundaGameManager
                 && StartMoving(tableHandler[k].finalTransformPositon[Spot(tableHandler[k])], tableHandler[k]) is { } chip)
                 repeat.Chips.Add(chip);
         myTotalBet += total;
-        if (OwnProfile is { } me) me.balance -= total;
+        if (OwnProfile is { } me)
+        {
+            me.balance -= total;
+            Told(me);
+        }
         _pending.Add(_lastSent = repeat);
         requestBetPlacedHandler(0, "", true);
     }
@@ -264,7 +272,11 @@ public sealed partial class JhandiMundaGameManager
             currentinstantiatedChips.Remove(chip.Node);
             chip.Node.Destroy();
         }
-        if (OwnProfile is { } own) own.balance += bet.Total;
+        if (OwnProfile is { } own)
+        {
+            own.balance += bet.Total;
+            Told(own);
+        }
         ShowMessage(reason);
     }
 

@@ -93,6 +93,7 @@ public sealed partial class JhandiMundaGameManager
             if (pi.playerName == name)
             {
                 pi.balance = own ? amount - PendingTotal : amount;
+                Told(pi);
                 start = pi.Node;
             }
         if (!own && start == null)
@@ -205,7 +206,11 @@ public sealed partial class JhandiMundaGameManager
                 Bad(JhandiMundaCommands.Winner, "no \"amount\"");
                 return;
             }
-            if (OwnProfile is { } own) own.balance = amount[0];
+            if (OwnProfile is { } own)
+            {
+                own.balance = amount[0];
+                Told(own);
+            }
             WonAmount = wins[w];
             youWon();
         }, 7f);

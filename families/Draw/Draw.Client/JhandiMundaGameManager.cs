@@ -246,6 +246,7 @@ public sealed partial class JhandiMundaGameManager : Component
     {
         seat.playerName = name;
         seat.balance = amount;
+        Told(seat);
         seat.playerAvtar = avatar;
         seat.Node.Name = name;
         seat.Node.SetActive(true);
@@ -253,7 +254,14 @@ public sealed partial class JhandiMundaGameManager : Component
     }
 
     /// <summary>"UserLeaveRoom" and "RestartingInfo": 7 s later, listed players' balances refresh and the others' seats are freed.</summary>
-    public void JhandioMunda_HandleUserLeaveRoom(ParamObject p) => Delayed.Function(() =>
+    public void JhandioMunda_HandleUserLeaveRoom(ParamObject p)
+    {
+        int at = _figures;
+        Delayed.Function(() => Departures(p, at), DepartureDelay);
+    }
+
+    // Balances told since the push (a bet, a win, a seat) are newer than its list and stay.
+    private void Departures(ParamObject p, int at)
     {
         if (!this.IsAlive()) return;
         var names = p.GetUtfStringArray(JhandiMundaKeys.PlayersName);
@@ -266,13 +274,19 @@ public sealed partial class JhandiMundaGameManager : Component
             int i = Array.IndexOf(names, pi.playerName);
             if (i >= 0 && i < n)
             {
-                pi.balance = amounts![i];
+                if (!_balanceAt.TryGetValue(pi, out var told) || told <= at) pi.balance = amounts![i];
                 pi.playerAvtar = avatars![i];
                 continue;
             }
             if (i < 0) Free(pi);
         }
-    }, DepartureDelay);
+    }
+
+    // When each profile's balance was last told, counted in balance changes.
+    private readonly Dictionary<PlayerInfo, int> _balanceAt = new();
+    private int _figures;
+
+    private void Told(PlayerInfo pi) => _balanceAt[pi] = ++_figures;
 
     // A player no longer listed: the seat is cleared for the next one (a seat left named would never be free
     // again); the own profile is made for the visit and goes.

@@ -197,6 +197,23 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(0, Jm.tableHandler[2].myBet);
     }
 
+    // The list of players that opens a round is refreshed on the seats 7 s later: a chip placed meanwhile keeps the
+    // balance the server told after it, not the older one of the list.
+    [Fact]
+    public void AChipEarlyInTheRound_KeepsItsBalance_WhenTheRoundsPlayerListIsRefreshedLater()
+    {
+        Enter(Short());
+        NextRound(2);
+        int lists = Received(JhandiMundaCommands.RestartingInfo);
+        Tap(JhandiMundaScene.Area(4));
+        WaitAnswers(1);
+        Assert.True(lists > 0);
+        Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the server's balance", 0.001f);
+        Clock.Play(8);
+        Assert.Equal(AccountBalance, Jm.OwnProfile!.balance);
+        Assert.Equal(100, Jm.tableHandler[4].myBet);
+    }
+
     // The chips of a refused bet leave the board, so the throw pays or takes only what the table has.
     [Fact]
     public void ARefusedBet_TakesItsChipsOffTheBoard_AndTheAcceptedOnesStay()
