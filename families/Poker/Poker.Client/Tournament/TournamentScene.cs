@@ -520,25 +520,8 @@ public static class TournamentScene
         var entry = sides[1]!;
         Kit.Label(entry, "SngTableEntryTitle", "Pay the entry fee with", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(inner - 40, 30), new Vector2(0, -24));
         var options = Kit.Box(entry, SngTableOptions, new Vector2(portrait ? inner - 40 : 560, 120), new Vector2(0, -60), Kit.Top, new Vector2(0.5f, 1));
-        var optionRows = options.AddComponent<VerticalLayoutGroup>();
-        optionRows.ChildForceExpandHeight = false;
-        optionRows.ChildControlWidth = false;
-        optionRows.ChildForceExpandWidth = false;
-        new Node("OptionHeader", options).AddComponent<LayoutElement>().PreferredHeight = 0;
         ui.OptionsParent = options;
-        var group = options.AddComponent<ToggleGroup>();
-        int n = 0;
-        ui.optionTemplate = p =>
-        {
-            var t = ToggleKit.CheckBox(p, SngTableOptionPrefix + (++n), "", Vector2.Zero, 320, 32);
-            t.Group = group;
-            Kit.FixedHeight(t.Node, 40);
-            var o = t.Node.AddComponent<SngTableRegisterHandler>();
-            o.itemClickButton = t;
-            o.entryFee_Text = t.Node.GetComponentsInChildren<Text>().FirstOrDefault();
-            o.availablStatus_Text = Kit.Label(t.Node, "Shortage", "", Theme.TinySize, new Color(0.95f, 0.5f, 0.4f), TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(portrait ? 220 : 300, 28), new Vector2(portrait ? 440 : 520, 0));
-            return o;
-        };
+        ui.optionTemplate = EntryOptions(options, SngTableOptionPrefix, portrait ? 220 : 300, portrait ? 440 : 520);
         ui.OptionsNotice = Kit.Label(entry, "SngTableNoOptions", "No entry is open right now.", Theme.SmallSize, new Color(0.95f, 0.5f, 0.4f)).At(Kit.Top, new Vector2(400, 28), new Vector2(0, -200)).Node;
         ui.OptionsNotice.SetActive(false);
 
@@ -605,31 +588,42 @@ public static class TournamentScene
         d.multi_parent = fees;
         d.feeRowTemplate = FeeRow;
         var options = Kit.Box(node, SngOptions, new Vector2(560, 90), new Vector2(0, 100), new Vector2(0.5f, 0));
-        var optionRows = options.AddComponent<VerticalLayoutGroup>();
-        optionRows.ChildForceExpandHeight = false;
-        optionRows.ChildControlWidth = false;
-        optionRows.ChildForceExpandWidth = false;
-        new Node("OptionHeader", options).AddComponent<LayoutElement>().PreferredHeight = 0;
         d.multiRegister_parent = options;
         d.multiRegister_panel = options;
-        var group = options.AddComponent<ToggleGroup>();
-        int n = 0;
-        d.registerOptionTemplate = p =>
-        {
-            var t = ToggleKit.CheckBox(p, SngOptionPrefix + (++n), "", Vector2.Zero, 320, 32);
-            t.Group = group;
-            Kit.FixedHeight(t.Node, 40);
-            var o = t.Node.AddComponent<SngTableRegisterHandler>();
-            o.itemClickButton = t;
-            o.entryFee_Text = t.Node.GetComponentsInChildren<Text>().FirstOrDefault();
-            o.availablStatus_Text = Kit.Label(t.Node, "Shortage", "", Theme.TinySize, new Color(0.95f, 0.5f, 0.4f), TextAnchor.MiddleLeft).At(new Vector2(0, 0.5f), new Vector2(300, 28), new Vector2(520, 0));
-            return o;
-        };
+        d.registerOptionTemplate = EntryOptions(options, SngOptionPrefix, 300, 520);
         d.multiRegister_no_recordFound = Kit.Label(node, "SngNoOptions", "No entry is open right now.", Theme.SmallSize, new Color(0.95f, 0.5f, 0.4f)).At(new Vector2(0.5f, 0), new Vector2(400, 28), new Vector2(0, 120)).Node;
         d.multiRegister_no_recordFound.SetActive(false);
         d.registerBtn = Kit.Button(node, SngRegister, "Entry options", new Vector2(220, 56), new Vector2(-130, 40), ButtonStyle.Secondary, lobby.SNGTableRegister, anchor: new Vector2(0.5f, 0));
         lobby.RegisterSng = Kit.Button(node, SngJoin, "Join", new Vector2(220, 56), new Vector2(130, 40), ButtonStyle.Accent, lobby.SngCreateRoomRequest, anchor: new Vector2(0.5f, 0));
         lobby.RegisterSng.Interactable = false;
         node.SetActive(false);
+    }
+
+    /// <summary>
+    /// A sit-and-go's entry options: <paramref name="options"/> becomes a column of toggles, one of them on at a
+    /// time, each an option row named <paramref name="prefix"/> and its number with its fee and its shortage
+    /// text (<paramref name="shortageWidth"/> wide at <paramref name="shortageX"/>); returns the row maker.
+    /// </summary>
+    private static Func<Node, SngTableRegisterHandler> EntryOptions(Node options, string prefix, float shortageWidth, float shortageX)
+    {
+        var optionRows = options.AddComponent<VerticalLayoutGroup>();
+        optionRows.ChildForceExpandHeight = false;
+        optionRows.ChildControlWidth = false;
+        optionRows.ChildForceExpandWidth = false;
+        new Node("OptionHeader", options).AddComponent<LayoutElement>().PreferredHeight = 0;
+        var group = options.AddComponent<ToggleGroup>();
+        int n = 0;
+        return p =>
+        {
+            var t = ToggleKit.CheckBox(p, prefix + (++n), "", Vector2.Zero, 320, 32);
+            t.Group = group;
+            Kit.FixedHeight(t.Node, 40);
+            var o = t.Node.AddComponent<SngTableRegisterHandler>();
+            o.itemClickButton = t;
+            o.entryFee_Text = t.Node.GetComponentsInChildren<Text>().FirstOrDefault();
+            o.availablStatus_Text = Kit.Label(t.Node, "Shortage", "", Theme.TinySize, new Color(0.95f, 0.5f, 0.4f), TextAnchor.MiddleLeft)
+                .At(new Vector2(0, 0.5f), new Vector2(shortageWidth, 28), new Vector2(shortageX, 0));
+            return o;
+        };
     }
 }
