@@ -184,6 +184,8 @@ public sealed class TimerGameTests : TimerTest
         Assert.Equal(start - 50 + 40, account.Balance);
         Assert.Equal("99990", Host.TextOf(TimerScene.Balance));
         int claims = Requests("AgentTicketClaim").Count;
+        // A claim asks the history again and empties its list until the answer: Claim all waits for the rows.
+        AdvanceUntil(() => Agent.hitoryParent!.ChildCount == 3, "the history's two rows again");
         Host.Click(TimerAgentScene.ClaimAll);
         AdvanceUntil(() => Requests("AgentTicketClaim").Count > claims && Host.IsActive(TimerAgentScene.ClaimRefused), "the second claim's refusal");
         Assert.Equal(start - 50 + 40, account.Balance);
