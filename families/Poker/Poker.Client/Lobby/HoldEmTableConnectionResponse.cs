@@ -234,9 +234,8 @@ public sealed class HoldEmTableConnectionResponse : Component
         }
         if (TournamentLobby.instance is { } lobby) lobby.SNGObj = row;
         Busy("Getting SngTables Info.....");
-        SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId).PutInt(T.ClientId, MyInfo.clientId)
-            .PutInt(T.UserId, userId));
-        TournamentLobby.DetailsAsked(forPanel);
+        TournamentLobby.AskDetails(new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId).PutInt(T.ClientId, MyInfo.clientId)
+            .PutInt(T.UserId, userId), forPanel);
     }
 
     /// <summary>Asks for a table of a row's stake; the lobby opens it from the answer.</summary>

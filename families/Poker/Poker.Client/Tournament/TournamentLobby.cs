@@ -57,16 +57,48 @@ public sealed class TournamentLobby : Component
         tourController = null;
         savedList = null;
         MttTargetTournametLoadData.entryFees = MttTargetTournametLoadData.moneyType = [];
-        _detailsToPanel.Clear();
+        _detailsAsks.Clear();
     });
 
-    /// <summary>
-    /// Where each sit-and-go details answer on its way goes, in the order asked: true for the table list's
-    /// sit-and-go panel, false for the lobby's detail panel. Answers come back in the order asked.
-    /// </summary>
-    private static readonly Queue<bool> _detailsToPanel = new();
+    /// <summary>One sit-and-go details ask on its way, and where its answer goes.</summary>
+    private sealed class DetailsAsk(bool forPanel)
+    {
+        public readonly bool ForPanel = forPanel;
+    }
 
-    internal static void DetailsAsked(bool forPanel) => _detailsToPanel.Enqueue(forPanel);
+    /// <summary>
+    /// The sit-and-go details asks on their way, in the order asked: the table list's sit-and-go panel or the
+    /// lobby's detail panel. Answers come back in the order asked; an ask that gets none (not sent, given up
+    /// for want of an answer) leaves the list, so the next answer goes to its own asker.
+    /// </summary>
+    private static readonly List<DetailsAsk> _detailsAsks = new();
+
+    /// <summary>Sends a sit-and-go details request whose answer goes to the table list's panel (<paramref name="forPanel"/>) or the lobby's details.</summary>
+    internal static void AskDetails(ParamObject parameters, bool forPanel)
+    {
+        var ask = new DetailsAsk(forPanel);
+        _detailsAsks.Add(ask);
+        bool sending = true;
+        // A failure while sending means it never left; a time-out, that its answer is not coming. A refusal
+        // is an answer, and the reply's own handling takes the ask.
+        SFS.SendExtensionRequest(T.TournamentDetails, parameters, SFS.RequestRoom(), null, error =>
+        {
+            if (!(sending || error == SFS.TimeoutText) || !_detailsAsks.Remove(ask)) return;
+            // The table list's ask shows the busy overlay: with no answer coming for any, it goes.
+            if (forPanel && !_detailsAsks.Any(a => a.ForPanel)) HideLoader();
+        });
+        sending = false;
+    }
+
+    /// <summary>Where the answer just come goes: the first ask on its way (none: the lobby's details).</summary>
+    private static bool NextDetailsToPanel()
+    {
+        if (_detailsAsks.Count == 0) return false;
+        var first = _detailsAsks[0];
+        _detailsAsks.RemoveAt(0);
+        return first.ForPanel;
+    }
+
 
     private static LandingScreenScript? Landing => LandingScreenScript.instance;
     private static TournamentInfoDetails? Details => TournamentInfoDetails.instance;
@@ -163,7 +195,7 @@ public sealed class TournamentLobby : Component
             case T.TournamentDetails:
                 // The table list's ask shows the busy overlay; the lobby's own does not.
                 HideLoader();
-                bool toPanel = _detailsToPanel.Count > 0 && _detailsToPanel.Dequeue();
+                bool toPanel = NextDetailsToPanel();
                 if (!p.GetBool(T.DbResult)) { Toast(SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : "This sit-and-go cannot be shown right now."); return; }
                 if (toPanel && SNGTounaMentUIHandler.Instance is { } panel)
                 {
@@ -399,9 +431,8 @@ public sealed class TournamentLobby : Component
     public void RequestSNGDeatils(SitAndGoItemList row)
     {
         SNGObj = row;
-        SFS.SendExtensionRequest(T.TournamentDetails, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)
-            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId));
-        DetailsAsked(false);
+        AskDetails(new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)
+            .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId), forPanel: false);
     }
 
     /// <summary>The sit-and-go whose entry options were asked for last (-1: none).</summary>

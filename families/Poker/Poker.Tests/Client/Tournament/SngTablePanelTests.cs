@@ -94,6 +94,40 @@ public sealed class SngTablePanelTests : PokerLobbyTest
         Assert.False(Panel.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_ask_the_server_never_answers_does_not_send_the_next_answer_to_the_other_panel(bool panelAskedFirst)
+    {
+        var row = OpenSitAndGos().Rows.Last();
+        var details = SNGTournamentInfoDetails.instance!;
+        Scenario.DropReply(T.TournamentDetails, 1);
+        int asked = Recorder.CountOf(T.TournamentDetails);
+        var first = panelAskedFirst ? row.SNGButton! : row.itemClickButton!;
+        Host.ScrollIntoView(first.Node);
+        Host.Click(first);
+        Wait(() => Recorder.CountOf(T.TournamentDetails) > asked, "the unanswered ask");
+        // The connection layer gives the ask up.
+        Host.Step(global::Client.Net.SFS.ExtensionTimeoutSeconds + 1);
+        Assert.False(Lobby.LoaderShown);
+        Assert.False(Panel.IsOpen);
+        Assert.False(details.Node.ActiveSelf);
+
+        if (panelAskedFirst)
+        {
+            Host.ScrollIntoView(row.itemClickButton!.Node);
+            Host.Click(row.itemClickButton!);
+            Wait(() => details.Node.ActiveSelf, "the lobby's details");
+            Settle();
+            Assert.False(Panel.IsOpen);
+        }
+        else
+        {
+            TapInfo(row);
+            Assert.False(details.Node.ActiveSelf);
+        }
+    }
+
     [Fact]
     public void The_lobbys_tabs_and_footer_take_no_press_while_the_panel_is_open()
     {
