@@ -69,7 +69,7 @@ public sealed class TournamentLobby : Component
     /// <summary>
     /// The sit-and-go details asks on their way, in the order asked: the table list's sit-and-go panel or the
     /// lobby's detail panel. Answers come back in the order asked; an ask that gets none (not sent, given up
-    /// for want of an answer) leaves the list, so the next answer goes to its own asker.
+    /// for want of an answer, the connection lost) leaves the list, so the next answer goes to its own asker.
     /// </summary>
     private static readonly List<DetailsAsk> _detailsAsks = new();
 
@@ -99,6 +99,8 @@ public sealed class TournamentLobby : Component
         return first.ForPanel;
     }
 
+    /// <summary>No answer of the lost connection's asks comes on the next one.</summary>
+    private static void OnConnectionLost(string reason) => _detailsAsks.Clear();
 
     private static LandingScreenScript? Landing => LandingScreenScript.instance;
     private static TournamentInfoDetails? Details => TournamentInfoDetails.instance;
@@ -112,6 +114,7 @@ public sealed class TournamentLobby : Component
         SitAndGoItemList.sitandgoitemclick += RequestSNGDeatils;
         MultiTableRegisterHandler.MultiTableRegisterClick += MultiTableRegisterClickValue;
         SngTableRegisterHandler.SngTableRegisterClick += SNGTableRegisterClickValue;
+        SFS.ConnectionToServerLost += OnConnectionLost;
     }
 
     public override void OnDisable()
@@ -122,6 +125,7 @@ public sealed class TournamentLobby : Component
         SitAndGoItemList.sitandgoitemclick -= RequestSNGDeatils;
         MultiTableRegisterHandler.MultiTableRegisterClick -= MultiTableRegisterClickValue;
         SngTableRegisterHandler.SngTableRegisterClick -= SNGTableRegisterClickValue;
+        SFS.ConnectionToServerLost -= OnConnectionLost;
     }
 
     /// <summary>What a refusal that gives no reason tells the player.</summary>

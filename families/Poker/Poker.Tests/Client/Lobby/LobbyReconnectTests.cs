@@ -1,10 +1,12 @@
 using Client.Games.Poker.Lobby;
+using Client.Games.Poker.Tournament;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
 using Client.UI.Popups;
 using Engine.Hosting;
 using L = Contracts.Poker.PokerLobbyNames;
+using T = Contracts.Poker.PokerTournamentNames;
 
 namespace Client.Tests.Games.Poker.Lobby;
 
@@ -138,5 +140,34 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
         Assert.False(Host.IsActive(PokerLobbyScene.DuplicatePopup));
         Assert.Equal(ReconnectState.Idle, Flow.State);
         Assert.True(SFS.connectedToServer);
+    }
+
+    [Fact]
+    public void A_details_ask_the_lost_connection_left_unanswered_does_not_take_the_answer_of_an_ask_after_the_rejoin()
+    {
+        OpenLobby();
+        Host.Click(PokerLobbyScene.TabPrefix + 2);
+        Until(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        Settle();
+        var row = SitAndGoListManager.instance!.Rows.Last();
+        Scenario.DropReply(T.TournamentDetails, 1);
+        int asked = Recorder.CountOf(T.TournamentDetails);
+        Host.ScrollIntoView(row.itemClickButton!.Node);
+        Host.Click(row.itemClickButton!);
+        Until(() => Recorder.CountOf(T.TournamentDetails) > asked, "the unanswered ask");
+
+        Reachable(false);
+        Assert.True(Scenario.Cut(Me));
+        Until(() => Host.IsActive(PokerLobbyScene.RetryPopup), "the retry popup");
+        Reachable(true);
+        Until(() => Flow.State == ReconnectState.Idle && SFS.connectedToServer && !Lobby.LoaderShown, "the lobby rejoined");
+        Until(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows again");
+        Settle();
+
+        row = SitAndGoListManager.instance!.Rows.Last();
+        Host.ScrollIntoView(row.SNGButton!.Node);
+        Host.Click(row.SNGButton!);
+        Until(() => SNGTounaMentUIHandler.Instance is { IsOpen: true }, "the table list's sit-and-go panel");
+        Assert.False(TournamentLobby.instance!.sngTournamentInfoDetails!.ActiveSelf);
     }
 }
