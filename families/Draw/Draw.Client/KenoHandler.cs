@@ -47,6 +47,13 @@ public sealed class KenoHandler : Component
     /// <summary>A ticket was sent and its answer has not come.</summary>
     public bool awaitingTicket;
 
+    /// <summary>Tickets given up after their request timed out whose answer may still come.</summary>
+    public int givenUpTickets;
+
+    /// <summary>The numbers and the bet per number of the last ticket sent.</summary>
+    private int[] _sentNumbers = [];
+    private int _sentBet;
+
     private string _avatar = "";
 
     static KenoHandler() => StaticResets.Register(typeof(KenoHandler).FullName!, () =>
@@ -204,12 +211,15 @@ public sealed class KenoHandler : Component
             amount = 0;
         var p = new ParamObject().PutIntArray(KenoKeys.BetNumbers, numbers).PutDouble(KenoKeys.BetAmount, amount);
         sentStake = amount;
+        _sentNumbers = numbers;
+        _sentBet = KenoScoreManager.instance?.BetShown() ?? KenoRules.MinBet;
         Log.Info("KenoBetPlace request sent : " + string.Join(",", numbers) + " for " + Money(amount));
         awaitingTicket = true;
         SFS.CallExtension(KenoCommands.KenoBetPlace, p, null, e =>
         {
             if (!this.IsAlive() || !awaitingTicket) return;
             awaitingTicket = false;
+            givenUpTickets++;
             Log.Warning("[keno] the ticket failed: " + e);
             TicketLost(NoAnswerText);
         });
@@ -228,7 +238,11 @@ public sealed class KenoHandler : Component
 
     private void KenoBetPlaced(ParamObject p)
     {
+        // An answer with no ticket on its way is that of a ticket given up when its request timed out.
+        bool late = !awaitingTicket && givenUpTickets > 0;
+        if (late) givenUpTickets--;
         awaitingTicket = false;
+        if (late && !LateTicketShown(p)) return;
         if (!p.GetBool(KenoKeys.Status))
         {
             var message = SFSExt.GetString(p, DrawTableKeys.Message);
@@ -251,6 +265,25 @@ public sealed class KenoHandler : Component
         view?.ballOutNumber();
         view?.ballInNumber();
         GetUserDetails();
+    }
+
+    /// <summary>
+    /// The late answer of a ticket given up. A refusal, or a draw while another round is on the board, only
+    /// asks the balance again; a taken ticket is played out as a timely one: the board shows the ticket's
+    /// own numbers and bet again (picks made since are dropped) and every control locks through the draw.
+    /// </summary>
+    private bool LateTicketShown(ParamObject p)
+    {
+        var view = KenoBallMovement.instance;
+        if (!p.GetBool(KenoKeys.Status) || view == null || view.drawing)
+        {
+            Log.Warning("[keno] the answer of a ticket given up came late and is not shown; the balance is asked again");
+            GetUserDetails();
+            return false;
+        }
+        Log.Warning("[keno] the answer of a ticket given up came late: the ticket was taken and its draw is shown");
+        view.RestoreTicket(_sentNumbers, _sentBet, sentStake);
+        return true;
     }
 
     private void Maintenance(ParamObject p)

@@ -50,6 +50,14 @@ public sealed class KenoBallMovement : Component
     public void OnPlayStart()
     {
         KenoQuickAndAutoPlay.instance?.TakePicksAsTicket();
+        LockForTicket();
+        flag20 = 0;
+        KenoHandler.instance?.BetPlace();
+    }
+
+    /// <summary>Every control locked while a ticket is out, with "Good luck!" in place of the idle note.</summary>
+    private void LockForTicket()
+    {
         if (LockCard.IsAlive()) LockCard.SetActive(true);
         KenoLock.Set(LockBet, betbtn, true);
         KenoLock.Set(null, betDecrebtn, true);
@@ -60,8 +68,30 @@ public sealed class KenoBallMovement : Component
         KenoLock.Set(LockClear, clear, true);
         if (obj1.IsAlive()) obj1.SetActive(true);
         if (obj3.IsAlive()) obj3.SetActive(false);
-        flag20 = 0;
-        KenoHandler.instance?.BetPlace();
+    }
+
+    /// <summary>
+    /// A ticket given up is answered after all: the board shows that ticket's numbers, its bet and stake
+    /// (picks made since are dropped, so the hits are those of the ticket played) and every control locks as
+    /// for a ticket just sent.
+    /// </summary>
+    public void RestoreTicket(int[] numbers, int bet, double stake)
+    {
+        KenoQuickAndAutoPlay.instance?.My_dict3.Clear();
+        var keys = numbers.Select(n => n.ToString(CultureInfo.InvariantCulture)).ToHashSet();
+        foreach (var cell in KenoCompare.instance?.buttonArray ?? [])
+            cell.Show(keys.Contains(cell.Key) ? KenoLook.Picked : KenoLook.Plain);
+        KenoTicketSelection.SetCounter(keys.Count);
+        if (KenoScoreManager.instance is { } score)
+        {
+            KenoScoreManager.bet = bet;
+            score.tempcant = keys.Count;
+            if (score.txt2.IsAlive()) score.txt2.Value = bet.ToString(CultureInfo.InvariantCulture);
+            if (score.txt13.IsAlive()) score.txt13.Value = stake.ToString(CultureInfo.InvariantCulture);
+        }
+        KenoCompare.instance?.CheckPayout();
+        LockForTicket();
+        if (KenoTicketSelection.LockPlay.IsAlive()) KenoTicketSelection.LockPlay.SetActive(true);
     }
 
     /// <summary>The ticket's numbers: the last ticket's, or the auto ticket's once after auto play.</summary>

@@ -429,6 +429,49 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.False(KenoLock.IsLocked(View.LockBet));
     }
 
+    // A ticket given up after its time-out was bought all the same when its answer comes late: the board
+    // shows that ticket again (not the picks made since), every control locks through its draw, and the
+    // balance, the win and the history end as the server settled it.
+    [Fact]
+    public void ALateAnswerOfATicketGivenUp_PlaysItsDrawWithTheControlsLocked_AndTheFiguresAreTheServers()
+    {
+        Enter();
+        var held = Scenario.HoldReply(KenoCommands.KenoBetPlace);
+        Table.NextDraw(Draw20);
+        Pick(7, 3);
+        Host.Click(KenoScene.Play);
+        Host.Step(51);
+        Assert.Equal(KenoHandler.NoAnswerText, Handler.lastNotice);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+        // The player goes on with another ticket before the answer comes.
+        Host.Click(KenoScene.Clear);
+        Pick(60, 61, 62);
+        Host.Click(KenoScene.BetUp);
+
+        held.Release();
+        Host.RunUntilReal(() => Received() > 0, 10000, "the late answer", 0.001f);
+        Assert.Equal(1, Table.Plays);
+        Assert.True(KenoLock.IsLocked(View.LockCard));
+        Assert.True(KenoLock.IsLocked(View.LockBet));
+        Assert.False(KenoTicketSelection.play!.Interactable);
+        Assert.False(View.clear!.Interactable);
+        Assert.Equal(KenoLook.Picked, Host.Get(KenoScene.Cell(7)).GetComponent<KenoTicketSelection>()!.look);
+        Assert.Equal(KenoLook.Plain, Host.Get(KenoScene.Cell(60)).GetComponent<KenoTicketSelection>()!.look);
+        Assert.Equal("10", TextOf(KenoScene.BetShown));
+        Assert.Equal("20", TextOf(KenoScene.Stake));
+        Pump(() => TextOf(KenoScene.Balance) == AccountBalance.ToString(CultureInfo.InvariantCulture), "the server's balance");
+
+        Host.Step(10);
+        Assert.Equal(KenoLook.Hit, Host.Get(KenoScene.Cell(7)).GetComponent<KenoTicketSelection>()!.look);
+        Assert.Equal(KenoLook.Plain, Host.Get(KenoScene.Cell(61)).GetComponent<KenoTicketSelection>()!.look);
+        Host.Step(45);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+        Assert.Equal(AccountBalance.ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Balance));
+        Host.Click(KenoScene.History);
+        var rows = TextOf(KenoScene.HistoryPanel + "Rows");
+        Assert.Contains("stake 20   win " + Table.Won.ToString(CultureInfo.InvariantCulture), rows);
+    }
+
     [Fact]
     public void LeaveRoomRefused_StillOpensTheLobby()
     {
