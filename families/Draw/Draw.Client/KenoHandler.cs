@@ -47,8 +47,11 @@ public sealed class KenoHandler : Component
     /// <summary>A ticket was sent and its answer has not come.</summary>
     public bool awaitingTicket;
 
-    /// <summary>Tickets given up after their request timed out whose answer may still come.</summary>
-    public int givenUpTickets;
+    /// <summary>Tickets given up after their request timed out whose answer may still come, oldest first.</summary>
+    private readonly Queue<(int[] Numbers, int Bet, double Stake)> _givenUp = new();
+
+    /// <summary>How many tickets were given up and not answered since.</summary>
+    public int GivenUpTickets => _givenUp.Count;
 
     /// <summary>The numbers and the bet per number of the last ticket sent.</summary>
     private int[] _sentNumbers = [];
@@ -219,7 +222,7 @@ public sealed class KenoHandler : Component
         {
             if (!this.IsAlive() || !awaitingTicket) return;
             awaitingTicket = false;
-            givenUpTickets++;
+            _givenUp.Enqueue((_sentNumbers, _sentBet, sentStake));
             Log.Warning("[keno] the ticket failed: " + e);
             TicketLost(NoAnswerText);
         });
@@ -239,10 +242,9 @@ public sealed class KenoHandler : Component
     private void KenoBetPlaced(ParamObject p)
     {
         // An answer with no ticket on its way is that of a ticket given up when its request timed out.
-        bool late = !awaitingTicket && givenUpTickets > 0;
-        if (late) givenUpTickets--;
+        bool late = !awaitingTicket && _givenUp.Count > 0;
         awaitingTicket = false;
-        if (late && !LateTicketShown(p)) return;
+        if (late && !LateTicketShown(p, _givenUp.Dequeue())) return;
         if (!p.GetBool(KenoKeys.Status))
         {
             var message = SFSExt.GetString(p, DrawTableKeys.Message);
@@ -269,20 +271,24 @@ public sealed class KenoHandler : Component
 
     /// <summary>
     /// The late answer of a ticket given up. A refusal, or a draw while another round is on the board, only
-    /// asks the balance again; a taken ticket is played out as a timely one: the board shows the ticket's
-    /// own numbers and bet again (picks made since are dropped) and every control locks through the draw.
+    /// asks the balance again (a ticket taken still goes into the history with its stake and win); a taken
+    /// ticket is otherwise played out as a timely one: the board shows the ticket's own numbers and bet again
+    /// (picks made since are dropped) and every control locks through the draw.
     /// </summary>
-    private bool LateTicketShown(ParamObject p)
+    private bool LateTicketShown(ParamObject p, (int[] Numbers, int Bet, double Stake) ticket)
     {
         var view = KenoBallMovement.instance;
-        if (!p.GetBool(KenoKeys.Status) || view == null || view.drawing)
+        bool taken = p.GetBool(KenoKeys.Status);
+        if (!taken || view == null || view.drawing)
         {
-            Log.Warning("[keno] the answer of a ticket given up came late and is not shown; the balance is asked again");
+            Log.Warning("[keno] the answer of a ticket given up came late" + (taken ? " during another draw" : " and refused it") + "; the balance is asked again");
+            if (taken) KenoCompare.instance?.AddRound(ticket.Bet, ticket.Stake, p.GetDouble(KenoKeys.WinAmount));
             GetUserDetails();
             return false;
         }
         Log.Warning("[keno] the answer of a ticket given up came late: the ticket was taken and its draw is shown");
-        view.RestoreTicket(_sentNumbers, _sentBet, sentStake);
+        sentStake = ticket.Stake;
+        view.RestoreTicket(ticket.Numbers, ticket.Bet, ticket.Stake);
         return true;
     }
 

@@ -95,10 +95,23 @@ public sealed class KenoCompare : Component
     /// <summary>The server's win on the win display; the bet display goes back to 10 and the stake to 0.</summary>
     public void CalPoint()
     {
-        int bet = KenoScoreManager.instance?.BetShown() ?? KenoRules.MinBet;
+        AddRound(KenoScoreManager.instance?.BetShown() ?? KenoRules.MinBet, KenoHandler.instance?.sentStake ?? 0, win);
+        if (txt2.IsAlive()) txt2.Value = KenoRules.MinBet.ToString(CultureInfo.InvariantCulture);
+        if (KenoScoreManager.instance?.txt13 is { } stake && stake.IsAlive()) stake.Value = "0";
+        if (txt3.IsAlive()) txt3.Value = win.ToString(CultureInfo.InvariantCulture);
+        winShown = win != 0;
+        if (particleWin.IsAlive()) particleWin.SetActive(winShown);
+        flag = 0;
+        tempwin = (int)Math.Round(win, MidpointRounding.ToEven);
+        WinShown?.Invoke();
+    }
+
+    /// <summary>A round played goes into the history (the last ten kept) under the next round number.</summary>
+    public void AddRound(int bet, double stake, double won)
+    {
         My_dict1[flag5] = bet;
-        My_dict2[flag5] = (int)Math.Round(win, MidpointRounding.ToEven);
-        stakes[flag5] = KenoHandler.instance?.sentStake ?? 0;
+        My_dict2[flag5] = (int)Math.Round(won, MidpointRounding.ToEven);
+        stakes[flag5] = stake;
         while (My_dict1.Count > 10)
         {
             int oldest = My_dict1.Keys.First();
@@ -106,15 +119,7 @@ public sealed class KenoCompare : Component
             My_dict2.Remove(oldest);
             stakes.Remove(oldest);
         }
-        if (txt2.IsAlive()) txt2.Value = KenoRules.MinBet.ToString(CultureInfo.InvariantCulture);
-        if (KenoScoreManager.instance?.txt13 is { } stake && stake.IsAlive()) stake.Value = "0";
-        if (txt3.IsAlive()) txt3.Value = win.ToString(CultureInfo.InvariantCulture);
-        winShown = win != 0;
-        if (particleWin.IsAlive()) particleWin.SetActive(winShown);
-        flag = 0;
         flag5++;
-        tempwin = (int)Math.Round(win, MidpointRounding.ToEven);
-        WinShown?.Invoke();
     }
 
     /// <summary>Every cell plain again, at the end of the clear sequence.</summary>

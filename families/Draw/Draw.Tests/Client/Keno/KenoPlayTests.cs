@@ -472,6 +472,41 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Contains("stake 20   win " + Table.Won.ToString(CultureInfo.InvariantCulture), rows);
     }
 
+    // The late answer of a ticket given up, come while the next ticket's draw is on the board, leaves that
+    // draw as it is; the balance is asked again and the history lists both tickets bought.
+    [Fact]
+    public void ALateAnswerDuringAnotherDraw_LeavesThatDraw_AndTheBalanceAndHistoryAreTheServers()
+    {
+        Enter();
+        var held = Scenario.HoldReply(KenoCommands.KenoBetPlace);
+        Table.NextDraw(Draw20);
+        Pick(7, 3);
+        Host.Click(KenoScene.Play);
+        Host.Step(51);
+        Assert.Equal(KenoHandler.NoAnswerText, Handler.lastNotice);
+        int[] second = [.. Enumerable.Range(61, 20)];
+        Table.NextDraw(second);
+        PlayAndWait();
+        Assert.Equal(2, Table.Plays);
+        Assert.Equal("61", View.ballNoOut[0].Value);
+
+        int asked = Recorder.RequestsOf(DrawCommands.GetUserDetail).Count;
+        held.Release();
+        Host.RunUntilReal(() => Received() > 1, 10000, "the late answer", 0.001f);
+        Pump(() => Recorder.RequestsOf(DrawCommands.GetUserDetail).Count > asked, "the balance asked again");
+        Assert.Equal("61", View.ballNoOut[0].Value);
+        Assert.Equal(0, Handler.GivenUpTickets);
+        Host.Step(55);
+        Assert.False(KenoLock.IsLocked(View.LockBet));
+        Assert.Equal(AccountBalance.ToString(CultureInfo.InvariantCulture), TextOf(KenoScene.Balance));
+        Host.Click(KenoScene.History);
+        var rows = TextOf(KenoScene.HistoryPanel + "Rows").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, rows.Length);
+        // The second ticket hit nothing: what the table paid is the first ticket's win.
+        Assert.EndsWith("stake 20   win 0", rows[0]);
+        Assert.EndsWith("stake 20   win " + Table.Won.ToString(CultureInfo.InvariantCulture), rows[1]);
+    }
+
     [Fact]
     public void LeaveRoomRefused_StillOpensTheLobby()
     {
