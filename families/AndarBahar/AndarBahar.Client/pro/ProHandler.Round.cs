@@ -169,8 +169,8 @@ public abstract partial class ProHandler
     /// <summary>
     /// The reply to a bet request. Accepted: the bets become the last bets and the play field counts
     /// the sum of "betAmt"; chips laid on the spots while it was on its way stay there, unsent, and off the
-    /// balance. Refused: on both tables the reply's message shows and the bets stay on the
-    /// table for another send or a clear.
+    /// balance. Refused: on both tables the reply's message shows, the bets stay on the
+    /// table for another send or a clear, and the balance shown is the reply's less those chips.
     /// </summary>
     public void HandleBetPlaced(ParamObject p)
     {
@@ -183,6 +183,7 @@ public abstract partial class ProHandler
             }
             else Log.Info($"{Copy.GameName}: the bets were refused: {SFSExt.GetString(p, AndarBaharKeys.Message)}");
             Book?.OnBetRefused();
+            ShowRefusalBalance(p);
             if (msg != null) msg.Value = SFSExt.GetString(p, AndarBaharKeys.Message);
             if (msgTitle != null) msgTitle.Value = RefusedTitle;
             timeExceedPopup?.SetActive(true);
@@ -201,6 +202,20 @@ public abstract partial class ProHandler
         View?.OnUpdateBalance(b.playerAmount - Copy.loadedBetObject.GetTotalBet());
         if (!Copy.SendsByItself) View?.OnUpdatePlayField(b.betAmt.Sum());
         if (View?.CancelButton != null) View.CancelButton.Interactable = true;
+    }
+
+    // A refusal tells the server's balance (another table may have spent it since): the balance shown is that
+    // figure less the chips still on the spots, none of which the server holds.
+    private void ShowRefusalBalance(ParamObject p)
+    {
+        if (!p.ContainsKey(AndarBaharKeys.PlayerAmount)) return;
+        double server = ReadDouble(p, AndarBaharKeys.PlayerAmount);
+        if (!double.IsFinite(server) || server < 0)
+        {
+            Log.Warning($"{Copy.GameName}: a refused placement names a balance of {server}; the balance shown stays.");
+            return;
+        }
+        View?.OnUpdateBalance(server - Copy.loadedBetObject.GetTotalBet());
     }
 
     /// <summary>A placement got no answer: the table says so and asks the server's balance.</summary>

@@ -166,6 +166,34 @@ public sealed class ProGameTests : ProTest
     }
 
     /// <summary>
+    /// A refused placement tells the server's balance: when another table spent the account meanwhile, the balance
+    /// shown becomes that figure less the chips still on the spots, so taking them back shows the server's balance.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefusedPlacement_ShowsTheServersBalance_LessTheChipsStillOnTheSpots(bool underMaintenance)
+    {
+        var (account, start) = HundredOnBahar(ProCopy.ProKey);
+        Assert.Equal(ProView.Num(start - 100), Host.TextOf(ProScene.Balance));
+        // Another table spends the account: all but 60 of it, or 300 while the table goes under maintenance.
+        double spent = underMaintenance ? 300 : start - 60;
+        Assert.True(account.TryAdjustBalance(-spent));
+        if (underMaintenance) Server.Maintenance = "Back at noon";
+        Host.Click(ProScene.PlaceButton);
+        Until(() => Host.IsActive(ProScene.Refused + "Box"), "the refusal");
+        Settle();
+        Assert.Equal(ProHandler.RefusedTitle, Host.TextOf(ProScene.Refused + "Title"));
+        Assert.Equal(start - spent, account.Balance);
+        Assert.Equal("100", Host.TextOf(ProScene.BaharSpot + "Amount"));
+        Assert.Equal(ProView.Num(start - spent - 100), Host.TextOf(ProScene.Balance));
+        Host.Click(ProScene.Refused + "Ok");
+        Host.Click(ProScene.ClearButton);
+        Assert.False(Host.IsActive(ProScene.BaharSpot + "Amount"));
+        Assert.Equal(ProView.Num(start - spent), Host.TextOf(ProScene.Balance));
+    }
+
+    /// <summary>
     /// Chips laid after a placement went out and before its wait ran out are not on the server: the balance the
     /// table then asks leaves them off, so the balance shown is what the player can still stake, and they still go.
     /// </summary>

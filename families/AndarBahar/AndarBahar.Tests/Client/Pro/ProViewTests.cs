@@ -1,5 +1,6 @@
 using Client.Games.AndarBahar.Pro;
 using Client.Net;
+using Contracts.AndarBahar;
 using Client.UI.Animation;
 using Engine.Core;
 using Engine.Hosting;
@@ -227,6 +228,26 @@ public sealed class ProViewTests : ProTest
         SelectChip(100);
         Host.Click(ProScene.BaharSpot);
         Assert.Equal(100, Copy.Bets!.Book.GetBetAmount("bahar"));
+    }
+
+    /// <summary>A refusal's balance is the server's: shown less the chips on the spots; one that cannot be a balance is logged and the figure shown stays.</summary>
+    [Theory]
+    [InlineData(500, "400", false)]
+    [InlineData(double.NaN, "900", true)]
+    [InlineData(-5, "900", true)]
+    public void ARefusalsBalance_IsShownLessTheChipsOnTheSpots_UnlessItCannotBeOne(double told, string shown, bool warned)
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Window(balance: 1000);
+        SelectChip(100);
+        Host.Click(ProScene.BaharSpot);
+        Assert.Equal("900", Host.TextOf(ProScene.Balance));
+        using var log = new LogCapture();
+        Push(Copy.BetCommand, new ParamObject().PutBool(AndarBaharKeys.BetStatus, false).PutUtfString(AndarBaharKeys.Message, "No")
+            .PutDouble(AndarBaharKeys.PlayerAmount, told));
+        Assert.Equal(shown, Host.TextOf(ProScene.Balance));
+        Assert.Equal(100, Book.GetBetAmount(AndarBaharValues.Bahar));
+        Assert.Equal(warned, log.Lines.Any(l => l.Contains("names a balance", StringComparison.Ordinal)));
     }
 
     [Fact]
