@@ -205,7 +205,8 @@ public abstract partial class ProHandler
     }
 
     // A refusal tells the server's balance (another table may have spent it since): the balance shown is that
-    // figure less the chips still on the spots, none of which the server holds.
+    // figure less the chips still on the spots, none of which the server holds. Chips the server's balance no
+    // longer covers could never go: they come off the spots, so the balance never reads below nothing.
     private void ShowRefusalBalance(ParamObject p)
     {
         if (!p.ContainsKey(AndarBaharKeys.PlayerAmount)) return;
@@ -215,6 +216,7 @@ public abstract partial class ProHandler
             Log.Warning($"{Copy.GameName}: a refused placement names a balance of {server}; the balance shown stays.");
             return;
         }
+        if (server < Copy.loadedBetObject.GetTotalBet()) Book?.OnClearBets();
         View?.OnUpdateBalance(server - Copy.loadedBetObject.GetTotalBet());
     }
 

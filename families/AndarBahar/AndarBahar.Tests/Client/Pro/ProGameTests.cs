@@ -185,6 +185,13 @@ public sealed class ProGameTests : ProTest
         Settle();
         Assert.Equal(ProHandler.RefusedTitle, Host.TextOf(ProScene.Refused + "Title"));
         Assert.Equal(start - spent, account.Balance);
+        if (!underMaintenance)
+        {
+            // 60 left cannot cover the 100 laid: the chip comes off the spot and the balance shown is the server's.
+            Assert.False(Host.IsActive(ProScene.BaharSpot + "Amount"));
+            Assert.Equal(ProView.Num(start - spent), Host.TextOf(ProScene.Balance));
+            return;
+        }
         Assert.Equal("100", Host.TextOf(ProScene.BaharSpot + "Amount"));
         Assert.Equal(ProView.Num(start - spent - 100), Host.TextOf(ProScene.Balance));
         Host.Click(ProScene.Refused + "Ok");
