@@ -11,6 +11,9 @@ namespace Client.Games.DrawPoker;
 
 public abstract partial class DrawPokerTable
 {
+    // The own betting turn and discard turn last told, each with the game time it came at: a refused action gives it back.
+    private (ParamObject Turn, double Since)? _myTurn, _myDiscardTurn;
+
     // ---------------------------------------------------------------- the player's actions
 
     public void Check() => PlaceBet(C.BetCheck, 0);
@@ -145,6 +148,7 @@ public abstract partial class DrawPokerTable
             {
                 if (SameTurnName(seat.username, named))
                 {
+                    if (own) _myDiscardTurn = null;
                     seat.UpdateCards(true, own ? hand : [-1, -1, -1, -1], false, false, false, p.GetInt(K.ReplacedCardCount));
                     seat.ShowDiscardTurnStatus(false, 0, 0);
                 }
@@ -172,14 +176,16 @@ public abstract partial class DrawPokerTable
                 continue;
             }
             if (seat == mySeat && userMadeHisTurn) return;
-            seat.ShowTurn(true, counter, timer, currentBet);
             if (seat != mySeat)
             {
+                _myTurn = null;
+                seat.ShowTurn(true, counter, timer, currentBet);
                 mySeat?.ShowAutoControls(true);
                 continue;
             }
+            _myTurn = (p, Clock.Time);
+            ShowMyTurn(p, 0);
             bool checkAllowed = p.GetBool(K.CheckAllowed);
-            mySeat.ShowTurnButtons(checkAllowed, p.GetBool(K.RaiseAllowed), p.GetBool(K.IsBet), p.GetDouble(K.MinRaiseValue), mySeat.amount, currentBet);
             if (mySeat.autoCallOrRaise is { IsOn: true })
             {
                 if (!p.GetBool(K.ShowBet)) Call();
@@ -193,8 +199,58 @@ public abstract partial class DrawPokerTable
         if (!Twin.IsClub) Twin.Sound("MyTurn");
     }
 
+    /// <summary>The own turn's countdown, from <paramref name="passed"/> seconds in, and its buttons.</summary>
+    private void ShowMyTurn(ParamObject p, int passed)
+    {
+        double currentBet = p.GetDouble(K.CurrentBet);
+        mySeat!.ShowTurn(true, p.GetInt(K.Counter) + passed, p.GetInt(K.BettingTimer), currentBet);
+        mySeat.ShowTurnButtons(p.GetBool(K.CheckAllowed), p.GetBool(K.RaiseAllowed), p.GetBool(K.IsBet), p.GetDouble(K.MinRaiseValue), mySeat.amount, currentBet);
+    }
+
+    public const string BetRefusedTitle = "Bet Not Taken", BetRefusedText = "The table did not take your action.\nPlease try again.";
+    public const string DiscardRefusedTitle = "Discard Not Taken", DiscardRefusedText = "The table did not take your discard.\nPlease try again.";
+
+    /// <summary>The whole seconds of a turn that are left, at its countdown's start (the turn's counter) plus the time since it came.</summary>
+    private static int SecondsLeft(ParamObject turn, double since, string timerKey, out int passed)
+    {
+        passed = (int)Math.Floor(Math.Max(0, Clock.Time - since));
+        return turn.GetInt(timerKey) - turn.GetInt(K.Counter) - passed;
+    }
+
+    /// <summary>A reply of the server is a refusal when it says so: "dbResult" false.</summary>
+    private static bool Refused(ParamObject p) => p.ContainsKey(K.DbResult) && !p.GetBool(K.DbResult);
+
+    /// <summary>
+    /// The server refused the own bet (the turn went out of the table's hands as it was sent): the player reads why, and
+    /// while the turn is still the player's (no bet was told since and time is left) its countdown and buttons come back.
+    /// </summary>
+    private void HandleBetReply(ParamObject p)
+    {
+        if (!Refused(p)) return;
+        var why = p.GetUtfString(K.Message);
+        Log.Info("Draw poker bet refused: " + (why ?? "no reason given"));
+        Twin.Popup(BetRefusedTitle, string.IsNullOrWhiteSpace(why) ? BetRefusedText : why, "Ok", null);
+        if (_myTurn is not var (turn, since) || !userMadeHisTurn || mySeat == null) return;
+        if (SecondsLeft(turn, since, K.BettingTimer, out int passed) <= 0) return;
+        userMadeHisTurn = false;
+        ShowMyTurn(turn, passed);
+    }
+
+    /// <summary>The server refused the own discard: the player reads why, and while the discard turn is still open it comes back.</summary>
+    private void HandleDiscardReply(ParamObject p)
+    {
+        if (!Refused(p)) return;
+        var why = p.GetUtfString(K.Message);
+        Log.Info("Draw poker discard refused: " + (why ?? "no reason given"));
+        Twin.Popup(DiscardRefusedTitle, string.IsNullOrWhiteSpace(why) ? DiscardRefusedText : why, "Ok", null);
+        if (_myDiscardTurn is not var (turn, since) || mySeat == null) return;
+        if (SecondsLeft(turn, since, K.DiscardingTimer, out int passed) <= 0) return;
+        mySeat.ShowDiscardTurnStatus(true, turn.GetInt(K.DiscardingTimer), turn.GetInt(K.Counter) + passed);
+    }
+
     private void HandlePlayerBet(ParamObject p)
     {
+        _myTurn = null;
         userMadeHisTurn = false;
         var option = p.GetUtfString(K.BetOptions) ?? "";
         string word = "";
@@ -266,7 +322,11 @@ public abstract partial class DrawPokerTable
         var whose = p.GetUtfString(K.WhoseTurn);
         foreach (var seat in Placed)
         {
-            if (SameTurnName(seat.username, whose)) seat.ShowDiscardTurnStatus(true, p.GetInt(K.DiscardingTimer), p.GetInt(K.Counter));
+            if (SameTurnName(seat.username, whose))
+            {
+                seat.ShowDiscardTurnStatus(true, p.GetInt(K.DiscardingTimer), p.GetInt(K.Counter));
+                _myDiscardTurn = seat == mySeat ? (p, Clock.Time) : null;
+            }
             else seat.ShowDiscardTurnStatus(false, 10, 0);
         }
         ShowDiscardBanner(p.GetInt(K.RoundNo));
@@ -274,6 +334,7 @@ public abstract partial class DrawPokerTable
 
     private void HandleDiscardRoundOver(ParamObject _)
     {
+        _myDiscardTurn = null;
         foreach (var seat in Placed) seat.ShowDiscardTurnStatus(false, 0, 0);
         HideDiscardBanner();
     }
@@ -291,6 +352,8 @@ public abstract partial class DrawPokerTable
             seat.SetAsWinner(won);
         }
         if (totalPotText.IsAlive()) totalPotText.Value = DrawPokerSeat.Money(0);
+        _myTurn = null;
+        _myDiscardTurn = null;
         EndOfMyTurn();
         mySeat?.ShowAutoControls(false);
         ShowCombinations(false, "");

@@ -41,6 +41,8 @@ public abstract partial class DrawPokerTable
         (C.Winner, HandleWinner),
         (C.GameRestarted, HandleRestart),
         (C.LogoutUser, HandleLogoutUser),
+        (C.BetPlaced, HandleBetReply),
+        (C.DiscardCards, HandleDiscardReply),
     ];
 
     private void HandleInfo(ParamObject p)
@@ -80,6 +82,7 @@ public abstract partial class DrawPokerTable
     private void NewHand(ParamObject p)
     {
         userMadeHisTurn = false;
+        _myTurn = _myDiscardTurn = null;
         ShowCombinations(false, "");
         if (roomJackpotIndicator.IsAlive()) roomJackpotIndicator.SetActive(false);
         PlayersInfo(p);

@@ -235,7 +235,7 @@ public sealed class DrawPokerTable
                 return;
             }
         }
-        // The turn stays open on its timer; the player reads nothing, as the table asks nothing back.
+        // The turn stays open on its timer; the reply tells the bettor why, and its table gives the turn back.
         Log.Info($"[drawpoker] bet of {ctx.User.Name} at {Room.Name} refused: {problem}");
         ctx.Reply(new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, problem!));
     }

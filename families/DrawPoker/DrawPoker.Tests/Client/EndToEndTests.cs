@@ -106,6 +106,65 @@ public sealed class EndToEndTests : LobbyTest
         Assert.Equal(balanceCentsBefore - 50_000 + stack, (long)Math.Round(account.Balance * 100));
     }
 
+    private int RefusalsToMe(string cmd) => Sandbox.GameServer.Recorder.Replies.Count(r => r.Command == cmd && r.UserName == Player
+        && r.Params.ContainsKey(DrawPokerKeys.DbResult) && !r.Params.GetBool(DrawPokerKeys.DbResult));
+
+    // The shown stack lags the table's by a chip (a stack update still on its way): All in then asks for more than the seat
+    // holds, and the table refuses it. The player reads the table's reason and the turn comes back, still the player's.
+    [Fact]
+    public void ARefusedBet_TellsThePlayerWhy_AndGivesTheTurnBack()
+    {
+        var table = SitDown(DrawPokerLaunch.HoldemCaption, ServerPoker.DrawPokerFamily.HoldemTable[..^2]);
+        var me = Table!.mySeat!;
+        Until(() => MyTurnShown && table.StackCents(Player) is > 0, "the player's turn");
+        me.UpdateAmount(table.StackCents(Player)!.Value / 100.0 + 1);
+        Host.Click(N(DrawPokerScene.AllIn));
+        Until(() => RefusalsToMe(DrawPokerCommands.BetPlaced) == 1, "the table's refusal of the bet");
+        var why = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.BetPlaced && r.UserName == Player).Params.GetUtfString(DrawPokerKeys.Message);
+        Assert.StartsWith("You have only", why);
+        Assert.Equal(DrawPokerTable.BetRefusedTitle, Host.TextOf(PopupLayouts.PopupTitle));
+        Assert.Equal(why, Host.TextOf(PopupLayouts.PopupMessage));
+        Assert.True(MyTurnShown, "the turn's buttons did not come back");
+        Host.Click(PopupLayouts.SingleButton);
+        int bets = Sandbox.GameServer.Recorder.Replies.Count(r => r.Command == DrawPokerCommands.PlayerBet && r.UserName == Player && r.Params.GetUtfString(DrawPokerKeys.PlacedByName) == Player);
+        Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+        Until(() => Sandbox.GameServer.Recorder.Replies.Count(r => r.Command == DrawPokerCommands.PlayerBet && r.UserName == Player
+            && r.Params.GetUtfString(DrawPokerKeys.PlacedByName) == Player) > bets, "the player's second try taken");
+        var played = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.PlayerBet && r.UserName == Player).Params.GetUtfString(DrawPokerKeys.BetOptions);
+        Assert.Contains(played, new[] { DrawPokerCommands.OptionCheck, DrawPokerCommands.OptionCall });
+    }
+
+    // The own card shown at the first place names another card than the one the table dealt there (a stale display): a
+    // discard of it is refused. The player reads the table's reason and the discard turn comes back for a stand pat.
+    [Fact]
+    public void ARefusedDiscard_TellsThePlayerWhy_AndGivesTheDiscardTurnBack()
+    {
+        SitDown(DrawPokerLaunch.BadugiCaption, ServerPoker.DrawPokerFamily.BadugiTable[..^2]);
+        var me = Table!.mySeat!;
+        Until(() =>
+        {
+            if (Host.IsActive(N(DrawPokerScene.StandPat))) return true;
+            if (MyTurnShown) Host.Click(N(Host.IsActive(N(DrawPokerScene.Check)) ? DrawPokerScene.Check : DrawPokerScene.Call));
+            return false;
+        }, "the player's discard turn", 2400);
+        var first = me.CardObjects[0];
+        Host.Click(first);
+        int held = DrawPokerCards.NumberOf(first.Name)!.Value;
+        first.Name = "card" + (held % 52 + 1).ToString(CultureInfo.InvariantCulture);
+        Host.Click(N(DrawPokerScene.Discard));
+        Until(() => RefusalsToMe(DrawPokerCommands.DiscardCards) == 1, "the table's refusal of the discard");
+        var why = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.DiscardCards && r.UserName == Player).Params.GetUtfString(DrawPokerKeys.Message);
+        Assert.False(string.IsNullOrEmpty(why));
+        Assert.Equal(DrawPokerTable.DiscardRefusedTitle, Host.TextOf(PopupLayouts.PopupTitle));
+        Assert.Equal(why, Host.TextOf(PopupLayouts.PopupMessage));
+        Assert.True(Host.IsActive(N(DrawPokerScene.StandPat)), "the discard turn did not come back");
+        Host.Click(PopupLayouts.SingleButton);
+        Host.Click(N(DrawPokerScene.StandPat));
+        Until(() => Sandbox.GameServer.Recorder.Replies.Any(r => r.Command == DrawPokerCommands.BadugiDiscardedCards && r.UserName == Player
+            && r.Params.GetUtfString(DrawPokerKeys.PlayerName) == Player), "the stand pat taken");
+        Assert.Equal(1, RefusalsToMe(DrawPokerCommands.DiscardCards));
+    }
+
     [Theory]
     [InlineData(RoomAnswer.Refuse, LaunchFamily.NoRoomMessage)]
     [InlineData(RoomAnswer.Silent, CasinoLaunch.RoomFailedText)]
