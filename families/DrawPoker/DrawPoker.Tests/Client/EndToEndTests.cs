@@ -120,6 +120,7 @@ public sealed class EndToEndTests : LobbyTest
         me.UpdateAmount(table.StackCents(Player)!.Value / 100.0 + 1);
         Host.Click(N(DrawPokerScene.AllIn));
         Until(() => RefusalsToMe(DrawPokerCommands.BetPlaced) == 1, "the table's refusal of the bet");
+        Until(() => Popup.IsShown, "the refusal told on the table");
         var why = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.BetPlaced && r.UserName == Player).Params.GetUtfString(DrawPokerKeys.Message);
         Assert.StartsWith("You have only", why);
         Assert.Equal(DrawPokerTable.BetRefusedTitle, Host.TextOf(PopupLayouts.PopupTitle));
@@ -153,6 +154,7 @@ public sealed class EndToEndTests : LobbyTest
         first.Name = "card" + (held % 52 + 1).ToString(CultureInfo.InvariantCulture);
         Host.Click(N(DrawPokerScene.Discard));
         Until(() => RefusalsToMe(DrawPokerCommands.DiscardCards) == 1, "the table's refusal of the discard");
+        Until(() => Popup.IsShown, "the refusal told on the table");
         var why = Sandbox.GameServer.Recorder.Replies.Last(r => r.Command == DrawPokerCommands.DiscardCards && r.UserName == Player).Params.GetUtfString(DrawPokerKeys.Message);
         Assert.False(string.IsNullOrEmpty(why));
         Assert.Equal(DrawPokerTable.DiscardRefusedTitle, Host.TextOf(PopupLayouts.PopupTitle));
