@@ -29,6 +29,10 @@ public sealed class SFS_Online_club : SFS_club
 
     public const int DefaultPort = 9933;
 
+    // The server chosen for the club connection is this type's own: a reset of the process's statics clears it
+    // even when nothing touched the facade's base before it was chosen.
+    static SFS_Online_club() => StaticResets.Register(nameof(SFS_Online_club), ResetClient);
+
     private const string ConnectTimer = "club.connect", LoginTimer = "club.login", JoinTimer = "club.join";
 
     public bool listenersAssigned;
