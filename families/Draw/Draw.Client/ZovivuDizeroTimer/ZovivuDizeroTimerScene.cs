@@ -236,7 +236,8 @@ public static class ZovivuDizeroTimerScene
         newSession.newSessionPopUp = Notice(boardArea, WaitSession, "PLEASE WAIT", Theme.Gold, out var waitLine);
         waitLine.Value = GameplayServerEvents.WaitForSession;
 
-        var bonusBadge = Kit.Block(boardArea, "BonusBadge", new Vector2(64, 64), new Vector2(-20, -60), Color.White, 32, TopRight);
+        // Beside the countdown: it stays up through the next round's betting, so it must cover none of the board's numbers.
+        var bonusBadge = Kit.Block(left, "BonusBadge", new Vector2(64, 64), new Vector2(-20, 0), Color.White, 32, TopRight);
         bonusBadge.Node.SetActive(false);
         view.bonusImage.Add(bonusBadge);
         // The badges and gift pictures are drawn in code; a multiplier or gift without one shows the transparent picture.

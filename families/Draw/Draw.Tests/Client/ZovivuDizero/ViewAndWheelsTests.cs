@@ -46,6 +46,22 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         Assert.False(Shown(Scene.WinNotice));
     }
 
+    [Fact]
+    public void TheBonusBadge_StandsClearOfTheBoard_SoNoNumberOrItsStakeIsHidden()
+    {
+        EnterScreen(Long);
+        Place(BetType.Double, 9, 10);
+        GameSession.bonusMultiplier = 2;
+        Wheels.UpdateNumbersHistory("123", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.True(Shown("BonusBadge"));
+        // It stays up through the next round's betting: the board's numbers and stakes must show beside it.
+        DrawLayout.Apart(Host, "BonusBadge", Scene.Board);
+        DrawLayout.Apart(Host, "BonusBadge", Scene.Countdown);
+        DrawLayout.Inside(Host, "BonusBadge", "WheelsArea");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
