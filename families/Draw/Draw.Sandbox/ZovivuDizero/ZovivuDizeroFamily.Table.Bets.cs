@@ -108,7 +108,8 @@ public sealed partial class ZovivuDizeroFamily
             reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfString(ZovivuDizeroKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
             reply.PutDouble(ZovivuDizeroKeys.WinAmt, win);
-            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, "");
+            // The claim ticket prints the draw the ticket played in.
+            reply.PutUtfString(ZovivuDizeroKeys.DrawTime, claim.Ticket!.DrawTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.TicketTime, Now.ToString(TimeFormat, CultureInfo.InvariantCulture));
             reply.PutUtfString(ZovivuDizeroKeys.TicketId, id);
             reply.PutDouble(ZovivuDizeroKeys.CurrentBalance, account.Balance);

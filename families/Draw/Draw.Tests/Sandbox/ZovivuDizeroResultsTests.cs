@@ -89,4 +89,33 @@ public sealed class ZovivuDizeroResultsTests
         var today = ledger.PeriodsOf(1001, ledger.Today, ledger.Today, 7);
         Assert.Equal(10.0 * sessions, Assert.Single(today).TotalBet);
     }
+
+    [Fact]
+    public async Task AClaimedTicket_ReplyTellsTheDrawItPlayedIn_AndWhatItWon()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        ZovivuDizeroFamily.Configure(host, new ZovivuDizeroSettings { SessionSeconds = 8, BetSecond = 5, PauseSeconds = 1 });
+        var table = ZovivuDizeroFamily.Of(host);
+        var (c, _) = await WireClient.LoggedIn(host, "demoagent", ZovivuDizeroFamily.Zone);
+        await using var _c = c;
+        int room = (await c.Join(ZovivuDizeroFamily.TableRoom)).GetInt(WireKeys.Id);
+        _time.Advance(0);
+        // 10.50 on each single: one of them holds the drawn number's last digit.
+        string[] digits = [.. Enumerable.Range(0, 10).Select(d => d.ToString(System.Globalization.CultureInfo.InvariantCulture))];
+        c.Extension(ZovivuDizeroCommands.BetPlaced, new ParamObject()
+            .PutUtfString(ZovivuDizeroKeys.SessionId, table.SessionId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .PutUtfStringArray(ZovivuDizeroKeys.BetCards, digits).PutDoubleArray(ZovivuDizeroKeys.Bets, [.. digits.Select(_ => 10.5)]), room);
+        var sold = await c.RoomReply(ZovivuDizeroCommands.BetPlaced, room);
+        Assert.True(sold.GetBool(ZovivuDizeroKeys.DbResult), sold.GetUtfString(ZovivuDizeroKeys.Message));
+        var drawTime = sold.GetUtfString(ZovivuDizeroKeys.DrawTime)!;
+        _time.Advance(9);
+
+        c.Extension(ZovivuDizeroCommands.GetClaim, new ParamObject().PutUtfString(ZovivuDizeroKeys.TicketId, sold.GetUtfString(ZovivuDizeroKeys.TicketId)!), room);
+        var claim = await c.RoomReply(ZovivuDizeroCommands.GetClaim, room);
+        Assert.True(claim.GetBool(ZovivuDizeroKeys.DbResult), claim.GetUtfString(ZovivuDizeroKeys.Message));
+        Assert.Equal(94.5, claim.GetDouble(ZovivuDizeroKeys.WinAmt));
+        // The claim ticket prints the draw's time: the one the sold ticket named.
+        Assert.Equal("2026-12-29 01:00:08", drawTime);
+        Assert.Equal(drawTime, claim.GetUtfString(ZovivuDizeroKeys.DrawTime));
+    }
 }
