@@ -239,6 +239,9 @@ public sealed class GameplayServerEvents : Component
             ShowMaintenance(Read.Text(p, ZovivuDizeroKeys.Message));
             return;
         }
+        // A new round: what the last one won per category no longer stands on the totals.
+        if (GameplayUI.instance_ is { } view && view.IsAlive())
+            foreach (var labels in new[] { view.singleBetsWonAmtTexts, view.doubleBetsWonAmtTexts, view.tripleBetsWonAmtTexts }) GameplayUI.Write(labels, "0");
         GameplayUI.single = GameplayUI.double_ = GameplayUI.triple = 0;
         GameplayUI.wheelNumbersAnimation = false;
         AskBalance();

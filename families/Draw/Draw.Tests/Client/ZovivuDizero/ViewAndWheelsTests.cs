@@ -4,6 +4,7 @@ using Client.Net;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.Families.ZovivuDizero;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
@@ -44,6 +45,22 @@ public sealed class ViewAndWheelsTests : ZovivuDizeroTest
         Assert.True(Shown("BonusBadge"));
         Assert.Equal("badge_2X", Host.Get("BonusBadge").GetComponent<Image>()!.Sprite!.Name);
         Assert.False(Shown(Scene.WinNotice));
+    }
+
+    [Fact]
+    public void TheWonPerCategory_ReadsNoughtAgain_WhenTheNextSessionReplyComes()
+    {
+        EnterScreen(Long);
+        Push(GameplayServerEvents.Winner, new ParamObject().PutDouble("winAmt", 990).PutDouble("singleNoWinAmt", 90).PutDouble("trippleNoWinAmt", 900));
+        Pump(() => GameplayServerEvents.isWinnner, "the winner push");
+        Wheels.UpdateNumbersHistory("123", true);
+        Wheels.Spin();
+        StepClient(13.7);
+        Assert.Equal(["90", "0", "900"], new[] { "SINGLEWon", "DOUBLEWon", "TRIPLEWon" }.Select(n => Label(n).Value));
+
+        Push(ZovivuDizeroFamily.SessionCommand, Reply("next", elapsed: 7));
+        Pump(() => GameSession.sessionId == "next", "the next session");
+        Assert.Equal(["0", "0", "0"], new[] { "SINGLEWon", "DOUBLEWon", "TRIPLEWon" }.Select(n => Label(n).Value));
     }
 
     [Fact]
