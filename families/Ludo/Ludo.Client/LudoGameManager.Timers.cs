@@ -51,6 +51,7 @@ public sealed partial class LudoGameManager
         var steps = new SecondSteps();
         int last = Math.Max(0, (int)Math.Ceiling(duration) - 1);
         fillImage.FillAmount = 1;
+        if (NoSeconds(fillImage, duration, playerTimerText)) yield break;
         while (true)
         {
             int step = Math.Min(steps.Passed, last);
@@ -77,6 +78,7 @@ public sealed partial class LudoGameManager
         int Passed() => Math.Max(0, (int)Math.Floor((Clock.Time - start) * 10 + SecondSteps.Tolerance * 10));
         WaitForSeconds Next() => new((float)Math.Max(0, start + (Passed() + 1) / 10.0 - Clock.Time));
         fillImage.FillAmount = 1;
+        if (NoSeconds(fillImage, duration, playerTimerText)) yield break;
         while (true)
         {
             int step = Math.Min(Passed(), last);
@@ -87,6 +89,16 @@ public sealed partial class LudoGameManager
         }
         while (Passed() <= last) yield return Next();
         PlayerTimerEndManage?.Invoke();
+    }
+
+    // A turn announced without seconds (none sent, or none left) shows its figure once and has no last second to
+    // guard: holding the dice after it would leave the player unable to roll for the whole turn the server gives.
+    private static bool NoSeconds(Image ring, float duration, Text? playerTimerText)
+    {
+        if (duration > 0) return false;
+        if (playerTimerText != null) playerTimerText.Value = ((int)duration).ToString(CultureInfo.InvariantCulture);
+        Ring(ring, 0);
+        return true;
     }
 
     private static void Ring(Image ring, float fill)

@@ -105,6 +105,31 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
         Assert.False(LudoGameManager.isDiceRollDisabled);
     }
 
+    // A turn announced with no seconds (none sent, or none left) has no last second to guard: the timer shows its
+    // figure once and the dice still answer the player's press, however long the server takes to announce the next turn.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, -3)]
+    [InlineData(true, -3)]
+    [InlineData(false, null)]
+    public void ATurnOfNoSeconds_ShowsItsFigureOnce_AndNeverHoldsTheDice(bool advance, int? seconds)
+    {
+        OpenQuiet(advance);
+        SeatTwo();
+        int raised = 0;
+        LudoGameManager.PlayerTimerEndManage += () => raised++;
+        var turn = new ParamObject().PutUtfString(K.Player_name, Player);
+        if (seconds is { } s) turn.PutInt(K.Timer, s);
+        Push(LudoCommands.PlayerTurn, turn);
+        Host.Step(5);
+        Assert.Equal((seconds ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture), Seat(Player).timerText!.Value);
+        Assert.Equal(0, raised);
+        Assert.False(LudoGameManager.isDiceRollDisabled);
+        Host.Click(Seat(Player).diceButton!.Node);
+        WaitSent(LudoCommands.DiceRoll);
+    }
+
     [Fact]
     public void TheGameClock_CountsTheWallClock_InMinutesWithinTheHour_AndTurnsRedForGood()
     {
