@@ -130,11 +130,12 @@ public sealed partial class LudoGameManager
             playerWinnerPopulate(winners, winDisplay, winAmounts, winColours, winRanks, winPoints);
             if (!noLosser) playerLooserPopulate(losers, loseDisplay, loseAmounts, loseColours, losePoints);
         }, ResultDelay);
+        var leaving = _leaveRoutine != null ? _leaveSteps : null;
         StopAllCoroutines();
         timerCoroutine = null;
         timerCoGame = null;
         _countUps.Clear();
-        _leaveRoutine = null;
+        ResumeLeaveCountdown(leaving);
         inGameLoader?.SetActive(false);
     }
 

@@ -131,14 +131,27 @@ public sealed partial class LudoGameManager
         _leaveRoutine = StartCoroutine(PlayerLeaveTimer(LeaveCountdown));
     }
 
+    // When the running leave countdown started, so that a result stopping the table's routines can carry it on.
+    private SecondSteps? _leaveSteps;
+
     /// <summary>The leave countdown: one step a second, the table left when it reaches 0.</summary>
-    public IEnumerator PlayerLeaveTimer(int duration)
+    public IEnumerator PlayerLeaveTimer(int duration) => LeaveCountdownFrom(new SecondSteps(), duration);
+
+    private IEnumerator LeaveCountdownFrom(SecondSteps steps, int duration)
     {
+        _leaveSteps = steps;
         // The steps are measured against the start, so the frame by which each wait ends late does not add up.
-        var steps = new SecondSteps();
         while (steps.Passed < duration - 1) yield return steps.Next();
         _leaveRoutine = null;
+        _leaveSteps = null;
         OnBackToLobby_ThreeTimesLeave();
+    }
+
+    // The result stops every routine of the table; a removal's countdown goes on from where it was, for its notice
+    // says the table is left and nothing the player does (or the server sends) keeps the player at it.
+    private void ResumeLeaveCountdown(SecondSteps? steps)
+    {
+        _leaveRoutine = steps == null ? null : StartCoroutine(LeaveCountdownFrom(steps, LeaveCountdown));
     }
 
     /// <summary>Leaves the table for the Ludo lobby after a removal.</summary>

@@ -106,6 +106,30 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
         Assert.Equal(LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
     }
 
+    // A player taken off a table of two ends its game: the result follows the removal at once, or a little later. Its
+    // board shows under the removal's notice, and the table is still left 4 s after the removal, as the notice promised.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void AResultAfterTheRemoval_KeepsTheLeaveCountdown_AndTheTableIsLeft4sAfterTheRemoval(double resultAfter)
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        OpenQuiet();
+        SeatTwo();
+        Prefs.SetString(LudoCommands.SessionSetting, "77");
+        Push(LudoCommands.LeaveRoom, new ParamObject().PutBool(K.Status, true).PutUtfString(LudoLobbyKeys.Message, "You missed too many turns."));
+        if (resultAfter > 0) Host.Step(resultAfter);
+        Push(LudoCommands.GameWinner, Result(["rival"], [Player]));
+        Host.Step(3.9 - resultAfter);
+        Assert.True(Gm.gameOverPanel!.ActiveSelf);
+        Assert.True(Gm.roomLeavePopup!.ActiveSelf);
+        Assert.Equal(0, Sent(LudoCommands.RoomLeave));
+        Host.Step(0.2);
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal("0", Prefs.GetString(LudoCommands.SessionSetting));
+        Assert.Equal(LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
+    }
+
     // The leave countdown in frames of 37 ms leaves 4 s after the removal was handled, not later: the frames by which each
     // one-second wait ends late do not add up.
     [Fact]
