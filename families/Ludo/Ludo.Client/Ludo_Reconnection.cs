@@ -364,6 +364,9 @@ public sealed class Ludo_Reconnection : ReconnectFlow
         diceVal = LudoRead.Int(p, K.DiceVal);
         isDiceRoll = diceVal != 0;
         LudoGameManager.staticDiceValue = diceVal;
+        // The roll of the restored turn is the one a pawn press measures its room against; a roll made while the
+        // player was away would otherwise be judged by the last one seen before the loss.
+        if (diceVal != 0) LudoGameManager.diceVal = diceVal;
         InGameReconnect.SetShown(retryPopUp, false);
         Rejoined("the table's state arrived");
     }

@@ -78,6 +78,28 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal(1, LudoGameManager.MarksOf(Seat(Player)));
     }
 
+    // Back in a turn whose roll was made while the player was away: the pawn press measures the room left against that
+    // roll (4, with the pawn four squares short of its winning square), not against the last roll seen before the loss.
+    [Fact]
+    public void ARestoredRoll_IsTheOneAPawnPressMeasures_NotTheLastRollSeenBeforeTheLoss()
+    {
+        OpenQuiet();
+        SeatTwo();
+        Push(LudoCommands.PlayerTurn, Turn(Player));
+        Host.Click(Seat(Player).diceButton!.Node);
+        WaitSent(LudoCommands.DiceRoll);
+        Rolled(6);
+        Ludo_Reconnection.isReconnect = true;
+        Push(LudoCommands.ReconnectInfo, Snapshot(Player, 3, ["b1"], [Square(Player, 52)], diceStatus: true));
+        Pump(() => Ludo_Reconnection.snapshotReady, "the snapshot is stored");
+        Push(LudoCommands.PlayerTurn, Turn(Player));
+        Assert.Equal(52, Pawn("b1").lastMoveVal);
+        Host.Step(LudoGameManager.RestoredLoaderDelay + 0.1);
+        Host.Click(Pawn("b1"));
+        WaitSent(LudoCommands.PawnLocMove);
+        Assert.Equal("b1", Recorder.RequestsOf(LudoCommands.PawnLocMove)[0].Params.GetUtfString(K.Pawn_key));
+    }
+
     [Theory]
     [InlineData(LudoValues.OneHouse, true)]
     [InlineData(LudoValues.TimerTable, false)]
