@@ -91,11 +91,7 @@ public sealed partial class LudoGameManager
 
     private void OnReconnectInfoReply(ParamObject p)
     {
-        if (p.GetBool(LudoKeys.GameOver))
-        {
-            if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
-            roomLeavePopup?.SetActive(true);
-        }
+        if (p.GetBool(LudoKeys.GameOver)) ShowGameEnded(SFSExt.GetString(p, LudoLobbyKeys.Message));
         if (!isGameStarted && Ludo_Reconnection.instance?.Ludo_Loader is { ActiveSelf: true } loader) loader.SetActive(false);
     }
 

@@ -226,11 +226,7 @@ public sealed partial class LudoGameManager : Component
                     .PutInt(LudoKeys.Game_id, MyInfo.gameId).PutInt(LudoKeys.Client_id, MyInfo.clientId).PutUtfString(LudoKeys.SessionId, session));
             }, e =>
             {
-                if (e == "Requested Room does not exist")
-                {
-                    if (roomLeaveMessage != null) roomLeaveMessage.Value = RoomMissingText;
-                    roomLeavePopup?.SetActive(true);
-                }
+                if (e == "Requested Room does not exist") ShowGameEnded(RoomMissingText);
                 else { Ludo_Reconnection.isReconnect = false; Log.Warning("Ludo: the unfinished game's room could not be joined: " + e); }
             }), e => { Ludo_Reconnection.isReconnect = false; Log.Warning("Ludo: the unfinished game's zone could not be entered: " + e); });
             return;
@@ -238,6 +234,19 @@ public sealed partial class LudoGameManager : Component
         SFS.SwitchZone(Ludo_Zones.ludoGameZone,
             () => SFS.JoinRoom(Ludo_Zones.ludoGameRoom, _ => SFS.SendExtensionRequest(LudoCommands.GetUserDetail, new ParamObject()), EntryFailed),
             EntryFailed);
+    }
+
+    /// <summary>
+    /// The notice of a game that is over for the player (it ended, or its room is gone), with its OK back to the Ludo lobby.
+    /// The busy overlay of the entry or the reconnection comes down: drawn over the notice, it would leave the player
+    /// before a spinner that nothing ends, with the notice's OK out of reach.
+    /// </summary>
+    public void ShowGameEnded(string message)
+    {
+        if (roomLeaveMessage != null) roomLeaveMessage.Value = message;
+        roomLeavePopup?.SetActive(true);
+        inGameLoader?.SetActive(false);
+        Ludo_Reconnection.instance?.Ludo_Loader?.SetActive(false);
     }
 
     // An empty table the player could only leave: say so and go back to the Ludo lobby instead.

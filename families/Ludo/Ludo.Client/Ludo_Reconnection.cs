@@ -214,11 +214,7 @@ public sealed class Ludo_Reconnection : ReconnectFlow
             {
                 _attemptPending = false;
                 Log.Info("Ludo_Reconnection: the table's room is gone.");
-                if (LudoGameManager.instance_ is { } gm)
-                {
-                    if (gm.roomLeaveMessage != null) gm.roomLeaveMessage.Value = LudoGameManager.RoomMissingText;
-                    gm.roomLeavePopup?.SetActive(true);
-                }
+                LudoGameManager.instance_?.ShowGameEnded(LudoGameManager.RoomMissingText);
                 Enter(ReconnectState.Idle, "the room is gone");
                 return;
             }
@@ -346,6 +342,9 @@ public sealed class Ludo_Reconnection : ReconnectFlow
             Rejoined("the game is over");
             if (gm?.exitFromGame_text != null) gm.exitFromGame_text.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
             gm?.exitFromGame?.SetActive(true);
+            // The notice ends the way back: the overlay of the attempt must not stand over it.
+            HideBusy();
+            gm?.inGameLoader?.SetActive(false);
             return;
         }
         if (!p.GetBool(K.Status))

@@ -277,6 +277,70 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal(logins, Recorder.Logins.Count);
     }
 
+    // A game that is over for the player: on the way back from the lobby its state says it ended ("over") or its room is
+    // gone ("gone"), or after a cut the room is gone when the board rejoins it ("cut"). The notice shows, the busy overlay
+    // of the entry or of the rejoin comes down rather than standing over it, and the notice's OK leads back to the lobby. The
+    // rejoin after a cut may also hear that the game ended meanwhile ("state").
+    [Theory]
+    [InlineData("over")]
+    [InlineData("gone")]
+    [InlineData("cut")]
+    [InlineData("state")]
+    public void AGameOverForThePlayer_ShowsItsNoticeWithoutTheBusyOverlay_AndItsOkLeadsBackToTheLobby(string road)
+    {
+        Host.Scenes.Register(SceneKey.LoaderScene, SceneloadScene.Build);
+        Prefs.SetString(LudoCommands.SessionSetting, "55");
+        string text = LudoGameManager.RoomMissingText;
+        if (road is "cut" or "state")
+        {
+            OpenQuiet();
+            SeatTwo();
+            if (road == "cut") Scenario.RefuseJoin(Quiet, Ludo_Reconnection.RoomGoneError);
+            Assert.True(Scenario.Cut(Player));
+            if (road == "state")
+            {
+                WaitSent(LudoCommands.LudoReconnectInfo);
+                Assert.True(Gm.inGameLoader!.ActiveSelf);
+                text = "That game is over.";
+                Push(LudoCommands.ReconnectInfo, new ParamObject().PutBool(K.GameOver, true).PutBool(K.Status, false).PutUtfString(LudoLobbyKeys.Message, text));
+            }
+        }
+        else
+        {
+            LudoLobbyManager.isEnterInMatchAgain = true;
+            Ludo_Zones.alreadyJoinedZone = LudoCommands.GameZone;
+            Ludo_Zones.alreadyJoinedRoom = road == "over" ? Quiet : "LudoGoneTable";
+            if (road == "gone")
+            {
+                var zone = Sandbox.GameServer.AddZone(LudoCommands.GameZone);
+                if (zone.FindRoom("LudoGoneTable") == null) Sandbox.GameServer.CreateRoom(zone, new Sandbox.GameServer.RoomSettings { Name = "LudoGoneTable", RemoveWhenEmpty = false });
+                Scenario.RefuseJoin("LudoGoneTable", Ludo_Reconnection.RoomGoneError);
+            }
+            if (road == "over")
+            {
+                OpenQuiet();
+                WaitSent(LudoCommands.LudoReconnectInfo);
+                Assert.True(Gm.inGameLoader!.ActiveSelf);
+                text = "This game is over.";
+                Push(LudoCommands.LudoReconnectInfo, new ParamObject().PutBool(K.GameOver, true).PutUtfString(LudoLobbyKeys.Message, text));
+            }
+            else
+            {
+                Connect(LobbyZone);
+                Host.LoadScene(LudoCommands.GameScene);
+                Host.Frame();
+            }
+        }
+        Pump(() => Gm.roomLeavePopup!.ActiveSelf, "the notice");
+        Host.Frame();
+        Assert.Equal(text, Gm.roomLeaveMessage!.Value);
+        Assert.False(Gm.inGameLoader!.ActiveSelf);
+        Host.Click(Gm.roomLeavePopup!.FindDeep(LudoBoardScene.RoomLeave + "Ok")!);
+        Assert.Equal("0", Prefs.GetString(LudoCommands.SessionSetting));
+        Assert.Equal(LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
+        Scenario.Reset();
+    }
+
     [Theory]
     [InlineData("55", true)]
     [InlineData("0", false)]
