@@ -227,8 +227,8 @@ public sealed partial class LudoGameManager : Component
             }, e =>
             {
                 if (e == "Requested Room does not exist") ShowGameEnded(RoomMissingText);
-                else { Ludo_Reconnection.isReconnect = false; Log.Warning("Ludo: the unfinished game's room could not be joined: " + e); }
-            }), e => { Ludo_Reconnection.isReconnect = false; Log.Warning("Ludo: the unfinished game's zone could not be entered: " + e); });
+                else ReEntryFailed("the unfinished game's room could not be joined: " + e);
+            }), e => ReEntryFailed("the unfinished game's zone could not be entered: " + e));
             return;
         }
         SFS.SwitchZone(Ludo_Zones.ludoGameZone,
@@ -247,6 +247,16 @@ public sealed partial class LudoGameManager : Component
         roomLeavePopup?.SetActive(true);
         inGameLoader?.SetActive(false);
         Ludo_Reconnection.instance?.Ludo_Loader?.SetActive(false);
+    }
+
+    // The unfinished game cannot be entered: nothing would ever end the entry's busy overlay (no state is asked for and
+    // the connection is not lost), so the board goes back to the Ludo lobby as after a failed first entry.
+    private void ReEntryFailed(string why)
+    {
+        Ludo_Reconnection.isReconnect = false;
+        inGameLoader?.SetActive(false);
+        Log.Warning("Ludo: " + why);
+        EntryFailed(why);
     }
 
     // An empty table the player could only leave: say so and go back to the Ludo lobby instead.

@@ -157,6 +157,26 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.False(LudoLobbyManager.isEnterInMatchAgain);
     }
 
+    // The lobby's unfinished game cannot be entered for another reason than a room that is gone (here the room does not
+    // exist in the zone): the busy overlay of the entry would wait for a state that never comes, so the board says so
+    // and goes back to the Ludo lobby as a failed first entry does.
+    [Fact]
+    public void AFailedReEntry_SaysSo_AndGoesBackToTheLudoLobby_WithoutTheBusyOverlay()
+    {
+        Connect(LobbyZone);
+        Sandbox.GameServer.AddZone(LudoCommands.GameZone);
+        LudoLobbyManager.isEnterInMatchAgain = true;
+        Ludo_Zones.alreadyJoinedZone = LudoCommands.GameZone;
+        Ludo_Zones.alreadyJoinedRoom = Ludo_Zones.ludoGameRoom = "NoSuchTable";
+        Host.LoadScene(LudoCommands.GameScene);
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == LudoCommands.LobbyScene, "the way back to the Ludo lobby");
+        Host.Frame();
+        Assert.Null(LudoGameManager.instance_);
+        Assert.False(Ludo_Reconnection.isReconnect);
+        Assert.False(LudoLobbyManager.isEnterInMatchAgain);
+        Assert.Equal(0, Recorder.CountOf(LudoCommands.LudoReconnectInfo));
+    }
+
     [Fact]
     public void AResumeOfAFullTable_LeavesALiveConnectionAlone()
     {
