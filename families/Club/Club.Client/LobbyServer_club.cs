@@ -478,9 +478,12 @@ public sealed partial class LobbyServer_club : Component
 
     // ------------------------------------------------------------ logging out
 
+    public const string LoggingOutText = "Logging out";
+
     public void onYesButtonClick()
     {
         IsLogOutToLoby = true;
+        Lobby_club.instance?.LoaderHandler(true, LoggingOutText);
         Logout();
     }
 

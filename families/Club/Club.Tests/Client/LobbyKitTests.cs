@@ -48,6 +48,23 @@ public sealed class LobbyKitTests : ClubLobbyTest
     }
 
     [Fact]
+    public void LoggingOut_SaysSoOnTheOverlay_UntilTheSplashOpens()
+    {
+        Open();
+        Host.Click(ClubLobbyScene.MenuLogout);
+        Host.Step(LobbyAnimation_club.OpenSeconds + 0.1);
+        Host.Click(ClubLobbyScene.LogoutYes);
+        WaitRequest(ClubCommands.Logout);
+
+        Assert.True(LoaderUp);
+        Assert.Equal(LobbyServer_club.LoggingOutText + "\n", LoaderText);
+        Host.Step(4);
+        Assert.True(LoaderUp);
+        Assert.Equal(0, SplashLoads);
+        Pump(() => SplashLoads == 1, "the splash after the logout");
+    }
+
+    [Fact]
     public void TheLobbysTabs_PlayTheClubButtonSound()
     {
         EnterDemoClub();
