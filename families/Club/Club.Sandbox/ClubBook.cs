@@ -287,8 +287,12 @@ public sealed partial class ClubBook
         }
     }
 
-    /// <summary>Closes the club; the members it had are returned so that they can be told.</summary>
-    public ClubDecision Disband(int callerId, int clubId, string number, out IReadOnlyList<int> members)
+    /// <summary>
+    /// Closes the club; the members it had are returned so that they can be told. The club's chips (its
+    /// balance and what its members held in it, which all came from the owner's points) go to
+    /// <paramref name="returnToOwner"/>, so a disband loses none.
+    /// </summary>
+    public ClubDecision Disband(int callerId, int clubId, string number, out IReadOnlyList<int> members, Action<double>? returnToOwner = null)
     {
         lock (_gate)
         {
@@ -297,8 +301,11 @@ public sealed partial class ClubBook
             if (club.Number != number) return ClubDecision.No(WrongNumber);
             if (club.OwnerId != callerId) return ClubDecision.No(NotOwner);
             members = club.Members.Keys.Where(k => k != callerId).ToArray();
+            foreach (var id in club.Members.Keys) Chips.DropMemberToClub(clubId, id);
+            var chips = Chips.Balance(clubId);
             _clubs.Remove(clubId);
             Chips.DropClub(clubId);
+            if (chips > 0) returnToOwner?.Invoke(chips);
             return ClubDecision.Done("The club is disbanded.");
         }
     }

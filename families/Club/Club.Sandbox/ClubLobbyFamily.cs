@@ -433,7 +433,9 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
 
     private void Disband(ExtensionContext ctx)
     {
-        var d = Book.Disband(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.ClubNo), out var members);
+        var owner = Acc(ctx);
+        var d = Book.Disband(Me(ctx), Int(ctx, ClubLobbyKeys.ClubId), Text(ctx, ClubLobbyKeys.ClubNo), out var members,
+            chips => { if (owner == null || !owner.TryAdjustBalance(chips)) Engine.Core.Log.Warning($"[sandbox] club disband: {chips} chips could not go back to the owner"); });
         Decided(ctx, d);
         if (!d.Ok) return;
         foreach (var user in ctx.Zone.Users)

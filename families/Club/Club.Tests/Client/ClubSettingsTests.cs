@@ -204,6 +204,25 @@ public sealed class ClubSettingsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void ADisband_GivesTheClubsChipsBackToTheOwner_AndTheHeaderShowsThem()
+    {
+        EnterDemoClub();
+        var club = DemoClub;
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        double chips = club.Balance + club.Members.Values.Sum(m => m.Chips);
+        Assert.True(chips > 0);
+        OpenSettings();
+        Host.Click(ClubLobbyScene.DisbandClubButton);
+        Host.Type(ClubLobbyScene.DisbandNumberInput, club.Number);
+        Host.Click(ClubLobbyScene.DisbandConfirm);
+        WaitRequest(ClubCommands.ClubDisband);
+
+        var shown = (before + chips).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Pump(() => Host.TextOf(ClubLobbyScene.HeaderBalance) == shown, "the owner's balance with the club's chips");
+        Assert.Equal(before + chips, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
     public void AMember_LeavesAClub_AndIsBackAtTheClubList()
     {
         var other = Family.Book.Create(2001, "demoagent", "Agents Club", 300);

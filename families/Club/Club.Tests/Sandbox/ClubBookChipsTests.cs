@@ -37,6 +37,21 @@ public sealed class ClubBookChipsTests
     }
 
     [Fact]
+    public void AClubDisbanded_GivesItsBalanceAndItsMembersChipsBackToTheOwner()
+    {
+        var book = new ClubBook();
+        var club = book.Create(Owner, "owner", "Test Club", balance: 1000.25);
+        book.AddMember(club, 11, "asha", "Asha", 300.5);
+        book.AddMember(club, 12, "ravi", "Ravi", 50);
+        var returned = new List<double>();
+        Assert.False(book.Disband(11, club.Id, club.Number, out _, returned.Add).Ok);
+        Assert.Empty(returned);
+
+        Assert.True(book.Disband(Owner, club.Id, club.Number, out _, returned.Add).Ok);
+        Assert.Equal([1350.75], returned);
+    }
+
+    [Fact]
     public void ASendOutOfTheWholeBalanceInTenCentEntries_PaysEveryMember_AndTheClaimBackReturnsIt()
     {
         var book = new ClubBook();
