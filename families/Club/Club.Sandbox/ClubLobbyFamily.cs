@@ -104,12 +104,14 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         // Two rows of the draw-poker tables the club zone deals ("room|name|game": the game names the client's family that plays it).
         club.PokerTables.Add("Zerare_Holdem_1|Draw Hold'em Club|DrawHoldem");
         club.PokerTables.Add("Zerare_Badugi_1|Badugi Club|Badugi");
-        // The general table list: one table of each kind, open to every player; a private table's code is its room.
+        // The general table list: one table of each kind, open to every player (its seats play the account's chips);
+        // a private table's code is its room. Each is listed with the tables, so its room is there to be joined.
         foreach (var (room, name, type) in new[] { ("OPEN01", "Classic Corner", ClubCommands.NormalTable), ("OPEN02", "Big Boots", ClubCommands.NoLimitTable),
                      ("OPEN03", "Invite Only", ClubCommands.PrivateTable) })
         {
             _tables[room] = (5, type, 0);
             _openNames[room] = name;
+            Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, name, type));
         }
         SeedMessages(demo, club);
         SeedHands(club);
@@ -324,11 +326,13 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
 
     // ------------------------------------------------------------ Teen Patti tables
 
+    /// <summary>Quick match seats the player at a normal table open to everyone: the first such table listed.</summary>
     private void QuickMatch(ExtensionContext ctx)
     {
         var a = Acc(ctx);
-        if (a == null || a.Balance <= 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutUtfString(ClubLobbyKeys.TableName, "")); return; }
-        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, "QM_" + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture)));
+        var room = _tables.Where(t => t.Value.Club == 0 && t.Value.Type == ClubCommands.NormalTable).Select(t => t.Key).Order(StringComparer.Ordinal).FirstOrDefault();
+        if (a == null || a.Balance <= 0 || room == null) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false).PutUtfString(ClubLobbyKeys.TableName, "")); return; }
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, room));
     }
 
     /// <summary>A private or no-limit table: the boot must be above 0 and covered by the player's own chips.</summary>

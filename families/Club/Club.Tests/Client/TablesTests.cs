@@ -36,8 +36,17 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal("Real Money", sent.GetUtfString("moneyType"));
         Assert.Equal("classic", MyInfo_club.currentTable);
         Settle();
-        Pump(() => LobbyServer_club.tableName.StartsWith("QM_"), "the quick-match table");
-        AssertHandedOver(ClubCommands.PlayNowZone, LobbyServer_club.tableName);
+        // The open normal table, a room the table can join.
+        AssertHandedOver(ClubCommands.PlayNowZone, "OPEN01");
+        AssertTheRoomIsThere(ClubCommands.PlayNowZone, "OPEN01");
+    }
+
+    /// <summary>The room handed over is listed with the club tables in its kind's zone, so the server's table is there to be joined.</summary>
+    private void AssertTheRoomIsThere(string zone, string room)
+    {
+        var listing = global::Sandbox.Games.ClubChips.Of(Sandbox).TableOf(room);
+        Assert.True(listing != null, $"the room {room} is listed with no table");
+        Assert.Equal(zone, listing!.Type == ClubCommands.PrivateTable ? ClubCommands.PrivateZone : ClubCommands.PlayNowZone);
     }
 
     [Fact]
@@ -309,7 +318,7 @@ public sealed class TablesTests : ClubLobbyTest
 
         Assert.Equal(shown[..shown.IndexOf("   ", StringComparison.Ordinal)], MyInfo_club.displayTableName);
         Assert.Equal(popup, Lobby.privateTablePopUp!.ActiveInHierarchy);
-        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, room); return; }
+        if (entersAtOnce) { AssertHandedOver(ClubCommands.PlayNowZone, room); AssertTheRoomIsThere(ClubCommands.PlayNowZone, room); return; }
         if (!popup)
         {
             var p = LastRequest(ClubCommands.CheckTableActivation);
@@ -318,6 +327,7 @@ public sealed class TablesTests : ClubLobbyTest
             Assert.False(LobbyServer_club.IsGoingToPriavateTable);
             Settle();
             AssertHandedOver(ClubCommands.PlayNowZone, room);
+            AssertTheRoomIsThere(ClubCommands.PlayNowZone, room);
             return;
         }
         Assert.Equal(0, Recorder.CountOf(ClubCommands.CheckTableActivation));
@@ -337,7 +347,7 @@ public sealed class TablesTests : ClubLobbyTest
         Host.Click(ClubLobbyScene.PrivateJoin);
         WaitRequest(ClubCommands.CheckTableActivation);
         Settle();
-        if (enters) { AssertHandedOver(ClubCommands.PrivateZone, "OPEN03"); return; }
+        if (enters) { AssertHandedOver(ClubCommands.PrivateZone, "OPEN03"); AssertTheRoomIsThere(ClubCommands.PrivateZone, "OPEN03"); return; }
         Assert.Equal(LobbyServer_club.TableFullText, Toast);
         Assert.Equal("", LobbyServer_club.tableName);
     }
