@@ -218,6 +218,19 @@ public sealed class ReportsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheClubsTrades_ReadTheWayTheChipsWent_ASendOutToTheMember_AClaimBackFromThem()
+    {
+        OpenTrades();
+        // The demo club's two trades: 200 sent out to asha, then 100 claimed back from ravi.
+        Pump(() => RowsOf(ClubLobbyScene.TradeContent).Count == 2, "the club's trades");
+        var rows = RowsOf(ClubLobbyScene.TradeContent).Select(r => r.GetComponent<global::Client.Club.TradeItemList_club>()!).ToList();
+        Assert.Equal(LobbyServer_club.SendOutLabel, rows[0].Label);
+        Assert.StartsWith("demoplayer   Send out to asha   200", rows[0].Shown);
+        Assert.Equal(LobbyServer_club.ClaimBackLabel, rows[1].Label);
+        Assert.StartsWith("demoplayer   Claim back from ravi   100", rows[1].Shown);
+    }
+
+    [Fact]
     public void MyTrades_ListTheOwnSendOuts_LabelledByWhoThePlayerWas()
     {
         OpenTrades();
