@@ -125,6 +125,7 @@ public sealed partial class LobbyServer_club
     {
         if (!Read.Bool(p, ClubLobbyKeys.DbResult))
         {
+            PrivateTable_club.instance?.CreationRefused();
             Toast(p.GetUtfString(ClubLobbyKeys.Message));
             return;
         }

@@ -7,7 +7,7 @@ namespace Client.Games.Club;
 
 /// <summary>
 /// The private-table popup: join a table by its code, or create one (a boot, its pot limit of
-/// 1024 boots, and the seats); one creation per visit.
+/// 1024 boots, and the seats); one creation per visit, a refused one not counted.
 /// </summary>
 public sealed class PrivateTable_club : Component
 {
@@ -26,8 +26,11 @@ public sealed class PrivateTable_club : Component
     public string privateTableName = "";
     public int maxPlayerValue, potLimitValue;
 
-    /// <summary>A creation was asked for from this panel; it stays set while the panel lives.</summary>
+    /// <summary>A creation was asked for from this panel; it stays set while the panel lives, unless the server turned it down.</summary>
     public bool RequestForPrivateTable;
+
+    /// <summary>The server turned the asked-for table down: no table was made, so the player may ask again.</summary>
+    public void CreationRefused() => RequestForPrivateTable = false;
 
     static PrivateTable_club() => StaticResets.Register(nameof(PrivateTable_club), () => instance = null);
 

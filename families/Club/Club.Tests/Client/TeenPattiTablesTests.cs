@@ -212,6 +212,30 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal(5, p.GetInt("pmax_player"));
     }
 
+    [Fact]
+    public void APrivateTableTheServerRefuses_SaysWhy_AndCanBeAskedForAgain()
+    {
+        OpenPrivatePopup();
+        // More chips than the account holds: the server turns the table down.
+        Host.Type(ClubLobbyScene.PrivateBoot, "99999999");
+        Host.PressKey(Key.Enter);
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        WaitRequest(ClubCommands.CreatePrivateTable);
+        Pump(() => Toast == "Insufficient balance!", "the refusal");
+
+        Host.Click(ClubLobbyScene.PrivateBoot);
+        Host.PressKey(Key.A, ctrl: true);
+        Host.Type(ClubLobbyScene.PrivateBoot, "10");
+        Host.PressKey(Key.Enter);
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        WaitRequest(ClubCommands.CreatePrivateTable, 2);
+        Assert.Equal(10, LastRequest(ClubCommands.CreatePrivateTable).GetDouble("bootAmt"));
+        Pump(() => Toast == "Room created", "the table made");
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        Settle();
+        Assert.Equal(2, Recorder.CountOf(ClubCommands.CreatePrivateTable));
+    }
+
     // ------------------------------------------------------------ no-limit boots
 
     [Fact]
