@@ -30,6 +30,10 @@ public sealed class ChangePassword_club : Component
 
     private string encryptedOldPass = "", encryptedNewPass = "";
 
+    // A change is under way: a second press would change the password a second time with the
+    // forms of the first, and be refused once the first has gone through.
+    private bool _changing;
+
     private static Action<string, string>? _changeRequest;
 
     static ChangePassword_club() => StaticResets.Register(nameof(ChangePassword_club), () => _changeRequest = null);
@@ -46,6 +50,8 @@ public sealed class ChangePassword_club : Component
 
     public override void OnEnable()
     {
+        // A chain the hidden screen stopped has ended with it.
+        _changing = false;
         foreach (var f in new[] { oldPassword, newPassword, confirmPassword }) if (f.IsAlive()) f!.Value = "";
     }
 
@@ -58,6 +64,8 @@ public sealed class ChangePassword_club : Component
         var fresh = newPassword?.Value ?? "";
         if (fresh.Length is < MinLength or > MaxLength) { Toast(LengthText); return; }
         if (!string.Equals(fresh, confirmPassword?.Value ?? "", StringComparison.Ordinal)) { Toast(DifferentText); return; }
+        if (_changing) { Log.Info("Club password change: the change under way is waited for; the press starts nothing."); return; }
+        _changing = true;
         Change(oldPassword?.Value ?? "", fresh);
     }
 
@@ -80,17 +88,19 @@ public sealed class ChangePassword_club : Component
             if (form.Length == 0)
             {
                 Log.Info($"Club password change: the {step} password got no encrypted form; the change ends.");
+                _changing = false;
                 Toast(InvalidText);
                 return;
             }
             next(form);
-        }, _ => Toast(InvalidText));
+        }, _ => { _changing = false; Toast(InvalidText); });
 
     private void SendChange() =>
         ClubBackOffice.PostForObject(this, WebService_club.changepassword, new WebForm()
             .Add(ClubAccountWire.CurrentPassword, encryptedOldPass).Add(ClubAccountWire.NewPassword, encryptedNewPass)
             .Add(ClubAccountWire.UserDetailId, MyInfo_club.My_UserID), "password change", reply =>
         {
+            _changing = false;
             status = ReplyJson.TryInt(reply[ClubAccountWire.Status], out var s) ? s : 0;
             msg = ReplyJson.Text(reply[ClubAccountWire.Msg]);
             Toast(msg);
@@ -104,6 +114,7 @@ public sealed class ChangePassword_club : Component
             Toast(InvalidText);
         }, _ =>
         {
+            _changing = false;
             LobbyPopup(msg);
             Toast(InvalidText);
         });

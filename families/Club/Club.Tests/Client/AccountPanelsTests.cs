@@ -98,6 +98,30 @@ public sealed class AccountPanelsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void ASecondPressWhileTheChangeIsUnderWay_StartsNoSecondChange_SoTheDoneChangeIsNotToldAsRefused()
+    {
+        OpenPassword(OldPassword, "abcd", "abcd");
+        Host.Click(P.ChangeButton);
+        Pump(() => Host.IsActive(P.PasswordDone), "the success popup");
+        Settle();
+        Assert.Equal(1, CallsOf(ClubAccountWire.ChangePasswordMethod));
+        Assert.False(Host.IsActive(ClubLobbyScene.PopUp));
+        Assert.NotEqual(ChangePassword_club.InvalidText, Toast);
+        Assert.True(PasswordForm.Matches(Me.PasswordForm, PasswordForm.Of("abcd")));
+
+        // Once it is done, the button changes the password again.
+        Host.Click(P.PasswordDoneOk);
+        Host.Click(P.PasswordButton);
+        Host.Type(P.OldPassword, "abcd");
+        Host.Type(P.NewPassword, "efgh");
+        Host.Type(P.ConfirmPassword, "efgh");
+        Host.Click(P.ChangeButton);
+        Pump(() => Host.IsActive(P.PasswordDone), "the second change's popup");
+        Assert.Equal(2, CallsOf(ClubAccountWire.ChangePasswordMethod));
+        Assert.True(PasswordForm.Matches(Me.PasswordForm, PasswordForm.Of("efgh")));
+    }
+
+    [Fact]
     public void AnEmptyEncryption_EndsTheChangeBeforeItIsSent()
     {
         Open();
