@@ -31,6 +31,10 @@ public sealed class TradeDataSender_club : Component
     /// <summary>Whether an export waits for its answer; a second press meanwhile sends nothing.</summary>
     public bool Sending { get; private set; }
 
+    // An answer that comes while the panel is closed is dropped with it: the export it waited for has
+    // ended, so the panel opens with its Send button free.
+    public override void OnEnable() => Sending = false;
+
     public void OnEmailFielValueChange()
     {
         var text = emailText.IsAlive() ? emailText!.Value : "";

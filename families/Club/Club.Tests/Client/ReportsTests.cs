@@ -273,6 +273,25 @@ public sealed class ReportsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void AnExportWhosePanelIsClosedBeforeItsAnswer_LeavesTheSendButtonWorking()
+    {
+        OpenTrades();
+        Host.Click(ClubLobbyScene.ExportButton);
+        Host.Type(ClubLobbyScene.ExportEmail, "owner@example.com");
+        Host.Click(ClubLobbyScene.ExportSendOuts);
+        Host.Click(ClubLobbyScene.ExportSend);
+        Host.Click(ClubLobbyScene.ExportClose);
+        Pump(() => Family.Book.Outbox.Count == 1, "the first mail");
+        Settle();
+
+        Host.Click(ClubLobbyScene.ExportButton);
+        Host.Click(ClubLobbyScene.ExportSend);
+        Pump(() => Toast == ClubBook.Exported, "the second export's answer");
+        Assert.Equal(2, Family.Book.Outbox.Count);
+        Assert.False(Host.IsActive(ClubLobbyScene.ExportPanel));
+    }
+
+    [Fact]
     public void AnExportTheServerRefuses_KeepsThePanelOpen_AndShowsItsMessage()
     {
         OpenTrades();
