@@ -164,6 +164,11 @@ public sealed partial class LobbyServer_club
         MyInfo_club.clubnumber = ClubCreation.clubNumber;
         if (clubinitialBalanceText.IsAlive()) clubinitialBalanceText!.Value = "0";
         MyInfo_club.clubId = ClubCreation.clubId.ToString(CultureInfo.InvariantCulture);
+        // The new club is the one the player is in now, as if its row had been entered: what is made or
+        // moved next (a poker table, a chip transfer) goes to it, not to the club entered before.
+        MyInfo.selectedClub = ClubCreation.clubName;
+        MyInfo.selectedClubNo = ClubCreation.clubNumber;
+        MyInfo.selectedClubId = MyInfo_club.clubId;
         isOwner = 1;
         MyInfo_club.isOwner = 1;
         OnClubCreated?.Invoke();

@@ -80,6 +80,30 @@ public sealed class TableCreationTests : ClubLobbyTest
         Assert.False(Host.IsActive(ClubLobbyScene.TableFormPanel));
     }
 
+    [Fact]
+    public void APokerTableMadeInAClubJustCreated_IsMadeInThatClub_NotInTheOneEnteredBefore()
+    {
+        EnterDemoClub();
+        Host.Click(ClubLobbyScene.TablesBack);
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubEditPanel), "the new club's name form");
+        var created = Family.Book.ClubsOf(1001)[^1];
+        Host.Click(ClubLobbyScene.ClubEditCancel);
+
+        Host.Click("CreateTableButton");
+        WaitRequest(ClubCommands.MasterDataInfo);
+        Settle();
+        Choose(Lobby.stackDrop!, "10/20");
+        FillAndCreate("Lions Den");
+        WaitRequest(ClubCommands.PokerClubTableCreation);
+        var p = LastRequest(ClubCommands.PokerClubTableCreation);
+        Assert.Equal((created.Id, created.Number), (p.GetInt("club_id"), p.GetUtfString("clubNo")));
+        Settle();
+        Assert.EndsWith("|Lions Den", Assert.Single(created.PokerTables));
+        Assert.DoesNotContain(DemoClub.PokerTables, t => t.EndsWith("|Lions Den", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("0", true)]
     [InlineData("100", true)]
