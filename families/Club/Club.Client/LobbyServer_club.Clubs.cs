@@ -177,6 +177,10 @@ public sealed partial class LobbyServer_club
         ClearTableCells();
         if (tableParent.IsAlive()) ClubLobbyScene.CreateCell(ClubLobbyScene.TableRowHolder(tableParent!, "TableRow0"), 0);
         SetClubHeader(ClubCreation.clubName, ClubCreation.clubNumber);
+        // Inside the new club as inside an entered one: the club's bar (its members among them) and its name and number in the header.
+        GameUIManager_club.Instance?.ShowInClubBar();
+        Lobby_club.instance?.SelectedClubId(ClubNoPrefix + MyInfo.selectedClubNo);
+        Lobby_club.instance?.SelectedClub(MyInfo.selectedClub);
     }
 
     public void SetClubHeader(string name, string id)

@@ -143,11 +143,14 @@ public sealed partial class LobbyServer_club
         Prefs.SetString(PokerRoomSetting, room);
     }
 
+    /// <summary>What the header writes before the entered club's number.</summary>
+    public const string ClubNoPrefix = "Club No : ";
+
     private void HandlePokerClubTables(ParamObject p)
     {
         if (Read.Bool(p, ClubLobbyKeys.IsClub, quiet: true))
         {
-            Lobby_club.instance?.SelectedClubId("Club No : " + MyInfo.selectedClubNo);
+            Lobby_club.instance?.SelectedClubId(ClubNoPrefix + MyInfo.selectedClubNo);
             Lobby_club.instance?.SelectedClub(MyInfo.selectedClub);
             HandleGetGameTableInfo(p);
         }

@@ -42,6 +42,25 @@ public sealed class ClubsTests : ClubLobbyTest
         Assert.Equal(created.Number, Host.TextOf("TableListClubNo"));
     }
 
+    [Fact]
+    public void ACreatedClub_OpensWithTheInClubBarAndItsHeader_SoItsMembersCanBeReached()
+    {
+        Open();
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubEditPanel), "the new club's name form");
+        Host.Click(ClubLobbyScene.ClubEditCancel);
+        var created = Family.Book.ClubsOf(1001)[^1];
+
+        Assert.Equal(created.Name, Host.TextOf(ClubLobbyScene.HeaderClub));
+        Assert.Equal(LobbyServer_club.ClubNoPrefix + created.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
+        Assert.True(Host.IsActive(ClubLobbyScene.TabMembers));
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.TabMembers);
+        WaitRequest(ClubCommands.MemberList);
+        Assert.Equal(created.Id, LastRequest(ClubCommands.MemberList).GetInt("clubId"));
+    }
+
     [Theory]
     [InlineData("45120")]
     [InlineData("4512001")]
