@@ -312,6 +312,12 @@ public sealed partial class LobbyServer_club
                 if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
                 currentClubName = Read.Text(p, ClubLobbyKeys.ClubName);
                 SetClubHeader(currentClubName, currentClubId);
+                // The selected club goes by its new name wherever it is named (the lobby's header, the chip transfer).
+                if (currentClubName.Length > 0)
+                {
+                    MyInfo.selectedClub = currentClubName;
+                    Lobby_club.instance?.SelectedClub(currentClubName);
+                }
             }
         }
         else

@@ -147,6 +147,26 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.Equal("abcd", Host.TextOf("TableListClubName"));
     }
 
+    [Fact]
+    public void ARenamedClub_GoesByItsNewName_InTheHeaderAndTheChipTransfer()
+    {
+        EnterDemoClub();
+        OpenSettings();
+        Host.Click(ClubLobbyScene.EditClubButton);
+        Host.Type(ClubLobbyScene.ClubNameInput, "Lions Den");
+        Host.Type(ClubLobbyScene.ClubContentInput, "Friday nights");
+        Host.Click(ClubLobbyScene.ClubEditSave);
+        WaitRequest(ClubCommands.ClubEdit);
+        Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the edit panel to close");
+
+        Assert.Equal("Lions Den", Host.TextOf(ClubLobbyScene.HeaderClub));
+        Host.Click(ClubLobbyScene.ClubSettingsClose);
+        Host.Click(ClubLobbyScene.TabMembers);
+        WaitRequest(ClubCommands.MemberList);
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.Equal("Lions Den", Host.TextOf(ClubLobbyScene.TransferClub));
+    }
+
     [Theory]
     [InlineData("", LobbyServer_club.DisbandEmptyText)]
     [InlineData("45120", LobbyServer_club.DisbandLengthText)]
