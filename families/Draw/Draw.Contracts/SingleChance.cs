@@ -36,6 +36,10 @@ public static class SingleChanceCommands
     public const string GetTicketBetInfo = "GetTicketBetInfo";
     public const string CancelBetForPrint = "CancelBetForPrint";
     public const string GetClaim = "GetClaim";
+
+    /// <summary>The ticket id of a claim that asks for every winning, unpaid ticket of the player.</summary>
+    public const string ClaimAll = "claim_all";
+
     public const string GetUserDetails = "GetUserDetails";
     public const string LeaveRoom = "LeaveRoom";
 

@@ -60,7 +60,7 @@ public enum RozedoRuzudaScript
 /// A winning digit pays 9 to 1 with the stake back, times the multiplier: a bet of 10 on the digit
 /// wins 100, of which 100 x (multiplier - 1) is bonus. Sends of the phone and non-printing forms
 /// replace the player's open board of the session (refunded, then charged); each send of the printing
-/// desktop ("pc_print") is a ticket, paid once on "GetClaim".
+/// desktop ("pc_print") is a ticket, paid once on "GetClaim" (or "claim_all").
 /// </remarks>
 public sealed class RozedoRuzudaFamily : ISandboxFamily
 {
@@ -80,6 +80,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
     public const string MaxText = DrawCardRules.MaxText;
     public const string BadBetText = DrawCardRules.BadBetText;
     public const string MaintenanceText = "Game is under maintenance";
+    public const string NoWinsText = "No winning ticket to claim";
 
     /// <summary>Pays per unit on the winning digit, the stake included.</summary>
     public const double DigitPays = 10;
@@ -646,24 +647,8 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
                 .PutDouble(DrawTableKeys.RefundAmt, refund));
         }
 
-        internal void Claim(ExtensionContext ctx)
-        {
-            var id = DrawTicketBook.Text(ctx.Params, SingleChanceKeys.TicketId);
-            var claim = _book.Claim(ctx.User, id, Payout);
-            if (claim.Refusal != null)
-            {
-                ctx.Fail(claim.Refusal);
-                return;
-            }
-            var account = ctx.User.Account!;
-            var reply = new ParamObject();
-            reply.PutBool(DrawTableKeys.DbResult, true);
-            reply.PutDouble(SingleChanceKeys.WinAmt, claim.Win);
-            reply.PutUtfString(SingleChanceKeys.AgentId, account.UserId.ToString(CultureInfo.InvariantCulture));
-            reply.PutUtfString(SingleChanceKeys.DrawTime, DrawSessionClock.Text(claim.Ticket!.DrawTime));
-            reply.PutUtfString(SingleChanceKeys.TicketTime, DrawSessionClock.Text(Now));
-            reply.PutUtfString(SingleChanceKeys.TicketId, id);
-            ctx.Reply(reply);
-        }
+        /// <summary>Pays one drawn winning ticket once; "claim_all" pays every drawn, winning, unpaid ticket of the player.</summary>
+        internal void Claim(ExtensionContext ctx) =>
+            ctx.Reply(DrawTableReplies.Claim(ctx.Params, ctx.User, _book, Payout, Now, SingleChanceCommands.ClaimAll, NoWinsText));
     }
 }

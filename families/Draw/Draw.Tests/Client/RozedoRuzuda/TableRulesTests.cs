@@ -102,4 +102,29 @@ public class TableRulesTests : RozedoRuzudaTest
         Assert.Equal(before - 100 + win, AccountBalance);
         Assert.Equal(DrawTicketBook.PaidText, Send(SingleChanceCommands.GetClaim, new ParamObject().PutInt("gameId", 11).PutInt("userId", PlayerId).PutUtfString("ticketId", id)).Message);
     }
+
+    [Fact]
+    public void AClaimOfAll_PaysEveryWinningTicketOnce_AndThenHasNothingLeftToPay()
+    {
+        Enter(PcPrint, Short);
+        double before = AccountBalance;
+        string[] everyDigit = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+        var tens = Enumerable.Repeat(10d, 10).ToArray();
+        Assert.True(Send(SingleChanceCommands.SingleChanceBetPlaced, Board(everyDigit, tens, "pc_print")).Ok);
+        Assert.True(Send(SingleChanceCommands.SingleChanceBetPlaced, Board(everyDigit, tens, "pc_print")).Ok);
+        Play(Short.SessionSeconds + Short.ResultAfter + 0.5);
+        Pump(() => SingleChanceGamePlayServerEvents.LoadBonusData.winnerNumber.Length > 0, "the result");
+        double multiplier = SingleChanceGamePlayServerEvents.LoadBonusData.bonusMiltiplier;
+        ParamObject ClaimAll() => new ParamObject().PutInt(SingleChanceKeys.GameId, 11).PutInt(SingleChanceKeys.UserId, PlayerId)
+            .PutUtfString(SingleChanceKeys.TicketId, SingleChanceCommands.ClaimAll);
+
+        var claim = Send(SingleChanceCommands.GetClaim, ClaimAll());
+
+        Assert.True(claim.Ok, claim.Message);
+        // Two tickets of 100, each with 10 on the drawn digit: 100 apiece, times the multiplier.
+        Assert.Equal(200 * multiplier, claim.Reply.GetDouble(SingleChanceKeys.WinAmt));
+        Assert.Equal(before - 200 + 200 * multiplier, AccountBalance);
+        Assert.Equal(RozedoRuzudaFamily.NoWinsText, Send(SingleChanceCommands.GetClaim, ClaimAll()).Message);
+        Assert.Equal(before - 200 + 200 * multiplier, AccountBalance);
+    }
 }
