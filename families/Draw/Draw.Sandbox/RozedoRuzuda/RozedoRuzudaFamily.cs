@@ -222,8 +222,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
         private readonly Dictionary<string, DrawBet[]> _boards = new(StringComparer.Ordinal);
         private readonly List<(string Number, double Multiplier, DateTime Time)> _lastWins = new();
 
-        private sealed record Settled(string SessionId, double TotalBet, double TotalWin, string WinNumber, double Multiplier, DateTime DrawTime);
-        private readonly RecentRecords<Settled> _settled = new(PlayerHistory.PerPlayer);
+        private readonly RecentRecords<DrawSettled> _settled = new(PlayerHistory.PerPlayer);
 
         internal Tables(SandboxHost host, string ticketPrefix = "RR")
         {
@@ -391,7 +390,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             if (account != null)
             {
                 DrawLedger.Of(_host).AddSale(account.UserId, _current.GameId, DateOnly.FromDateTime(time), Stakes.Amount(stake), Stakes.Amount(plain), Stakes.Amount(total - plain));
-                _settled.Add(account.UserId, new Settled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(total), digit, multiplier, time));
+                _settled.Add(account.UserId, new DrawSettled(session.ToString(CultureInfo.InvariantCulture), Stakes.Amount(stake), Stakes.Amount(total), digit, multiplier, time, Bets: bets));
             }
             if (user == null) return;
             var p = new ParamObject().PutDouble(SingleChanceKeys.WinAmt, Stakes.Amount(plain)).PutDouble(SingleChanceKeys.BonusAmt, Stakes.Amount(total - plain));
@@ -559,7 +558,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
                         Claim: d == null || win <= 0 ? "-" : t.Paid ? "yes" : "no", Number: d?.Number ?? "-", Multiplier: d?.Multiplier ?? 1,
                         Draw: t.DrawTime, Time: t.Time, Id: t.Id);
                 })
-                .Concat(_settled.Of(userId).Select(s => (Session: s.SessionId, Bet: s.TotalBet, Win: s.TotalWin, Claim: "-", Number: s.WinNumber,
+                .Concat(_settled.Of(userId).Select(s => (Session: s.SessionId, Bet: s.TotalBet, Win: s.TotalWin, Claim: "-", s.Number,
                     Multiplier: s.Multiplier, Draw: s.DrawTime, Time: s.DrawTime, Id: "")))
                 .Where(r => !winsOnly || r.Win > 0)
                 .OrderByDescending(r => r.Time).ThenByDescending(r => r.Id, StringComparer.Ordinal)
@@ -610,20 +609,9 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             ctx.Reply(reply);
         }
 
-        internal void TicketBets(ExtensionContext ctx)
-        {
-            var id = DrawTicketBook.Text(ctx.Params, SingleChanceKeys.TicketId);
-            var reply = new ParamObject();
-            if (_book.FindAny(id, ctx.User.Name) is not { } ticket)
-            {
-                ctx.Reply(reply.PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, DrawTicketBook.NoTicketText));
-                return;
-            }
-            reply.PutBool(DrawTableKeys.DbResult, true);
-            reply.PutUtfStringArray(SingleChanceKeys.BetNumber, ticket.Bets.Select(b => b.Number));
-            reply.PutIntArray(SingleChanceKeys.BetAmount, ticket.Bets.Select(b => (int)Math.Round(b.Amount)));
-            ctx.Reply(reply);
-        }
+        /// <summary>The bets of a ticket; a history row names its draw's session there, which gives the player's board and tickets of that session.</summary>
+        internal void TicketBets(ExtensionContext ctx) =>
+            ctx.Reply(DrawTableReplies.TicketBets(ctx.Params, ctx.User, _book, _settled.Of(ctx.User.Account?.UserId ?? 0)));
 
         /// <summary>Cancels one ticket ("ticketId") or all the player's tickets of the session ("clearAll" 1), refunded, before the lock.</summary>
         internal void Cancel(ExtensionContext ctx)

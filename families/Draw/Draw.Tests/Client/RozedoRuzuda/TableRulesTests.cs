@@ -127,4 +127,24 @@ public class TableRulesTests : RozedoRuzudaTest
         Assert.Equal(RozedoRuzudaFamily.NoWinsText, Send(SingleChanceCommands.GetClaim, ClaimAll()).Message);
         Assert.Equal(before - 200 + 200 * multiplier, AccountBalance);
     }
+
+    [Fact]
+    public void AHistoryRowsSession_NamesTheBetsPlayedInIt()
+    {
+        Enter(Mobile, Short);
+        Assert.True(Send(SingleChanceCommands.SingleChanceBetPlaced, Board(["3", "7"], [20, 30])).Ok);
+        Play(Short.SessionSeconds + Short.ResultAfter + 0.5);
+        Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the Winner push");
+        var history = Send(SingleChanceCommands.GetGameHistory, new ParamObject().PutInt(SingleChanceKeys.UserId, PlayerId).PutInt(SingleChanceKeys.GameId, 11)
+            .PutInt(SingleChanceKeys.IsWin, 0).PutInt(SingleChanceKeys.MoreBtnCount, 0));
+        // The row's session is what its details ask for.
+        var session = Assert.Single(history.Reply.GetUtfStringArray(SingleChanceKeys.SessionId)!);
+
+        var details = Send(SingleChanceCommands.GetTicketBetInfo, new ParamObject().PutInt(SingleChanceKeys.UserId, PlayerId).PutInt(SingleChanceKeys.GameId, 11)
+            .PutUtfString(SingleChanceKeys.TicketId, session));
+
+        Assert.True(details.Ok, details.Message);
+        Assert.Equal(["3", "7"], details.Reply.GetUtfStringArray(SingleChanceKeys.BetNumber)!.ToArray());
+        Assert.Equal([20, 30], details.Reply.GetIntArray(SingleChanceKeys.BetAmount)!.ToArray());
+    }
 }
