@@ -42,6 +42,7 @@ public sealed partial class GamePlay_club
     {
         Teen_Patti_club.isAutoSideShow = false;
         IsTurnEndingSoundPlaying = false;
+        TurnOver();
         var by = r.Text(K.PlacedByName);
         var option = r.Text(K.BetOptions);
         double bet = r.Double(K.Bet);
@@ -189,6 +190,7 @@ public sealed partial class GamePlay_club
     /// </summary>
     public void GameRestarted()
     {
+        TurnOver();
         ShowDistributionCardPopUp = true;
         IsBlindPlayer = true;
         Log.Debug("Club table: a new hand, the next cards deal again");

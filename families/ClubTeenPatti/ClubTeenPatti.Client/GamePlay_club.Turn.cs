@@ -28,10 +28,12 @@ public sealed partial class GamePlay_club
         HideBlindWait();
         if (!Same(turn, MyInfo_club.My_UserName))
         {
+            _myTurn = null;
             MoveRing(turn);
             return;
         }
         if (Seat(0) is not { Node.ActiveSelf: true } || SideShowPopUp is { ActiveSelf: true }) return;
+        _myTurn = r;
         bool blind = r.Bool(K.IsBlindPlayer);
         if (My_Turn_PopUp is { ActiveSelf: true } && TableInfo_Handler is not { ActiveSelf: true })
         {
@@ -90,8 +92,32 @@ public sealed partial class GamePlay_club
 
     public void StopTurnAnimation()
     {
+        _myTurn = null;
         if (My_Turn_PopUp.IsAlive()) My_Turn_PopUp!.SetActive(false);
         foreach (var seat in ShownSeats) if (seat.Playertype) seat.StopTurnAnniamtion();
+    }
+
+    public const string BetRefusedText = "The table did not take your bet. Please try again.";
+
+    /// <summary>The player's own turn last shown, while no bet has ended it: a refused bet gives it back.</summary>
+    private LenientReply? _myTurn;
+
+    /// <summary>A bet of any player was told, or a new hand began: the own turn shown last is over.</summary>
+    internal void TurnOver() => _myTurn = null;
+
+    /// <summary>
+    /// The answer to the player's own bet. The panel went with the bet; a bet the server refused (its
+    /// "status" false) tells the player why and, while the turn is still the player's, gives the turn's
+    /// panel back as the server last offered it (the turn's timer goes on at the server).
+    /// </summary>
+    public void HandleBetPlaced(LenientReply r)
+    {
+        HideTurnPopUp();
+        if (!r.Has(K.Status) || r.Bool(K.Status)) return;
+        var why = r.Text(K.Message);
+        CommandLog.Failed($"Club table: the bet \"{r.Text(K.BetOptions)}\" was refused: {(why.Length > 0 ? why : "no reason given")}.");
+        MessageManager_club.instance?.ShowToastMessage(why.Length > 0 ? why : BetRefusedText);
+        if (_myTurn is { } turn && Same(whoseTurn, MyInfo_club.My_UserName)) ShowTurn(turn);
     }
 
     /// <summary>The blind wait indicator, shown while a blind bet is on its way; the next turn or bet hides it.</summary>

@@ -54,7 +54,7 @@ public sealed partial class Teen_Patti_club
         R(C.BlindDeduction, "HandleBlindDeduction", (t, r) => t.View.HandleBlindDeduction(r)),
         R(C.FirstBettingPlayer, "AssignDealer", (t, r) => t.View.AssignDealer(r)),
         R(C.TurnStatus, "ShowTurn", (t, r) => t.View.ShowTurn(r)),
-        R(C.BetPlaced, "HideTurnPopUp", (t, r) => { t.View.HideTurnPopUp(); Locations(r); }),
+        R(C.BetPlaced, "HideTurnPopUp", (t, r) => { t.View.HandleBetPlaced(r); Locations(r); }),
         R(C.PlayerBet, "HandlePlayerBet", (t, r) =>
         {
             t.View.HandlePlayerBet(r);

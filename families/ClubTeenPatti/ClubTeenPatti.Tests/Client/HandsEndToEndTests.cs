@@ -1,4 +1,7 @@
+using Client.Club;
+using Client.Games.ClubTeenPatti;
 using Client.Services.Tables;
+using Sandbox.Games;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 using S = Client.Games.ClubTeenPatti.ClubTeenPattiTableScene;
 using T = Client.Games.ClubTeenPatti.ClubTableServicesScene;
@@ -11,6 +14,13 @@ namespace Client.Tests.Games.ClubTeenPatti;
 /// </summary>
 public sealed class HandsEndToEndTests : ClubSandboxTableTest
 {
+    /// <summary>The reason of the table's latest refusal of the player's bet; null while it refused none.</summary>
+    private string? Refusal() => Sandbox.GameServer.Recorder.Replies.LastOrDefault(r => r.Command == C.BetPlaced && r.UserName == Player
+        && r.Params.ContainsKey(Contracts.ClubTeenPatti.ClubTeenPattiKeys.Status) && !r.Params.GetBool(Contracts.ClubTeenPatti.ClubTeenPattiKeys.Status))
+        ?.Params.GetUtfString(Contracts.ClubTeenPatti.ClubTeenPattiKeys.Message);
+
+    private static string Toast => MessageManager_club.instance?.LastShown ?? "";
+
     private void AmountsMatchTheLedger()
     {
         Pump(() => Mine.PlayerAmount_ == Ledger, "the seat's chips and the club's ledger agreeing");
@@ -111,5 +121,25 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
         Assert.Equal(before + 250, Ledger);
         Assert.True(MyTurn, "the turn ran out during the top-up");
         Assert.Equal(AmountText.Plain(Ledger), Host.TextOf(S.PanelChips));
+    }
+
+    // The club takes the member's chips back while the player's turn is open: the blind the panel offered can no longer
+    // be paid, and the table refuses it. The player reads the table's reason and the turn comes back, still the player's.
+    [Fact]
+    public void ARefusedBet_TellsThePlayerWhy_AndGivesTheTurnBack()
+    {
+        SitAt(LimitRoom);
+        Pump(() => MyTurn, "the player's turn");
+        ClubChips.Of(Sandbox).SetMember(Club, MyInfo_club.My_UserID, 0);
+        Host.Click(S.Blind);
+        Pump(() => Refusal() != null, "the table's refusal of the blind");
+        Pump(() => Toast == Refusal(), "the table's reason told");
+        Assert.NotEqual("", Toast);
+        Pump(() => MyTurn, "the turn given back");
+        Assert.True(Host.IsActive(S.Blind));
+        Assert.Equal(0, Ledger);
+
+        Host.Click(S.Pack);
+        Pump(() => Mine.IsPlayerPaked, "the pack played");
     }
 }
