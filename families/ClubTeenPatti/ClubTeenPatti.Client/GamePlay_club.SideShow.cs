@@ -111,7 +111,7 @@ public sealed partial class GamePlay_club
         if (SideShowPopUp.IsAlive()) SideShowPopUp!.SetActive(false);
         StopSideShowAnimation = true;
         if (Teen_Patti_club.isAutoSideShow) return;
-        ShownSeats.FirstOrDefault(s => s.PlayerName == ReceiverName)?.ShowSideShowRqstResult(r.Bool(K.RequestType));
+        SeatNamed(ReceiverName)?.ShowSideShowRqstResult(r.Bool(K.RequestType));
     }
 
     /// <summary>The cards of a forced show came: they open when the bullet has landed, or at once when it already has.</summary>

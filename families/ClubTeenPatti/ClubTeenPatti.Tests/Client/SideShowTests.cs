@@ -78,6 +78,16 @@ public sealed class SideShowTests : ClubTableTest
         Assert.True(SeatOf("B").SideShowBadgeShown);
     }
 
+    [Fact]
+    public void TheAnswersBadge_GoesToTheAskedSeat_NamedInAnotherCase()
+    {
+        TableOf(C.Classic, "A", Me, "B");
+        Push(C.SendSideShowRequest, Ask("A", "b"));
+        Push(C.SideShowRequestAcceptOrReject, Answer(true));
+        Assert.True(SeatOf("B").SideShowBadgeShown);
+        Assert.Equal(SeatInfo_club.Accepted, SeatOf("B").sideShowResultText!.Value);
+    }
+
     [Theory]
     // who the cards name, then whose hands open on this screen
     [InlineData("A", Me, "A:3 " + Me + ":3 B:0")]
