@@ -105,11 +105,22 @@ public sealed partial class GamePlay_club
         StopSideShow();
     }
 
-    /// <summary>A "SideShowRequestAcceptOrReject": the question goes, the marker ends its pass, and the asked seat shows the answer.</summary>
+    /// <summary>
+    /// A "SideShowRequestAcceptOrReject": the question goes, the marker ends its pass, and the asked seat shows
+    /// the answer; a refusal of the player's own answer ("dbResult" false) tells why and shows no badge.
+    /// </summary>
     public void HandleShideSHowAcceptOrRejectResponse(LenientReply r)
     {
         if (SideShowPopUp.IsAlive()) SideShowPopUp!.SetActive(false);
         StopSideShowAnimation = true;
+        // The server's refusal of this player's own answer (the request was over when it came) is no answer: no badge.
+        if (r.Has(K.DbResult) && !r.Bool(K.DbResult))
+        {
+            var why = r.Text(K.Message);
+            CommandLog.Failed($"Club table: the side-show answer was not taken: {(why.Length > 0 ? why : "no reason given")}.");
+            MessageManager_club.instance?.ShowToastMessage(why);
+            return;
+        }
         if (Teen_Patti_club.isAutoSideShow) return;
         SeatNamed(ReceiverName)?.ShowSideShowRqstResult(r.Bool(K.RequestType));
     }

@@ -88,6 +88,19 @@ public sealed class SideShowTests : ClubTableTest
         Assert.Equal(SeatInfo_club.Accepted, SeatOf("B").sideShowResultText!.Value);
     }
 
+    [Fact]
+    public void ARefusedAnswer_ShowsNoBadge_AndTellsWhy()
+    {
+        TableOf(C.Classic, "A", Me);
+        Push(C.SendSideShowRequest, Ask("A", Me));
+        Host.Click(M.Accept);
+        WaitSent(C.SideShowRequestAcceptOrReject);
+        Push(C.SideShowRequestAcceptOrReject, new ParamObject().PutBool(K.DbResult, false).PutUtfString(K.Message, "No side show is asked of you"));
+        Assert.False(SeatOf(Me).SideShowBadgeShown);
+        Assert.Equal("No side show is asked of you", Toast);
+        Assert.False(PopupShown);
+    }
+
     [Theory]
     // who the cards name, then whose hands open on this screen
     [InlineData("A", Me, "A:3 " + Me + ":3 B:0")]
