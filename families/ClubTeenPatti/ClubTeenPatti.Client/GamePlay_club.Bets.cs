@@ -89,8 +89,8 @@ public sealed partial class GamePlay_club
     // ------------------------------------------------------------ the end of the hand
 
     /// <summary>
-    /// The end of the hand, timed from the push: refunds at once, side pots 2 s later when there were
-    /// refunds, the winners after that (3 s more when there were side pots).
+    /// The end of the hand, timed from the push: the pot less the refunds and the refunds at once, side pots
+    /// 2 s later when there were refunds, the winners after that (3 s more when there were side pots).
     /// </summary>
     public void GameOver(LenientReply r)
     {
@@ -110,7 +110,9 @@ public sealed partial class GamePlay_club
         for (int i = 0; i < winners.Length; i++)
             foreach (var seat in ShownSeats.Where(s => Same(s.PlayerName, winners[i]))) seat.HoldAmountForWin(At(winAmounts, i), winners[i]);
 
-        double totalAmt = PotFigure - refundAmounts.Sum();
+        // The pot the server told last holds the hand's last bet, whose own refresh of the figure is still to come (and then
+        // finds the pot emptied): the pot left after the refunds is counted from it, from the figure shown when none was told.
+        double totalAmt = (Potamt > 0 ? Potamt : PotFigure) - refundAmounts.Sum();
         WritePot(AmountText.Plain(totalAmt), totalAmt);
         for (int i = 0; i < refunds.Length; i++)
             foreach (var seat in ShownSeats.Where(s => Same(s.PlayerName, refunds[i])))

@@ -210,6 +210,29 @@ public sealed class HandlersTests : ClubTableTest
         if (sidePots) Assert.Equal("SidePot +50", SeatOf(Me).winnerAmountText!.Value);
     }
 
+    [Fact]
+    public void TheHandsLastBet_CountsInThePotLeftAfterTheRefunds()
+    {
+        Seated("A", Me, "B");
+        ParamObject Pot(double pot) => new ParamObject().PutUtfStringArray(K.PlayersName, ["A", Me, "B"]).PutDoubleArray(K.PlayersAmount, [900, 900, 900]).PutDouble(K.PotAmount, pot);
+        ParamObject Bet(string option) => new ParamObject().PutUtfString(K.PlacedByName, "A").PutUtfString(K.BetOptions, option).PutDouble(K.Bet, 20);
+        Push(C.PlayerBet, Bet(C.Chaal));
+        Push(C.UpdateAmountOfUser, Pot(220));
+        Host.Step(1);
+        Assert.Equal("Pot 220", View.PotText);
+
+        // The show ends the hand: its bet, the pot with it and the winners come in one go, then the emptied pot.
+        Push(C.PlayerBet, Bet(C.Show));
+        Push(C.UpdateAmountOfUser, Pot(240));
+        Push(C.Winner, new ParamObject().PutUtfStringArray(K.RefundPlayers, ["B"]).PutDoubleArray(K.RefundAmounts, [20])
+            .PutUtfStringArray(K.WinnerPlayers, ["A"]).PutDoubleArray(K.WinAmount, [220]).PutDoubleArray(K.AllWinnersNetWin, [160])
+            .PutUtfStringArray(K.PlayersName, ["A", Me, "B"]).PutDoubleArray(K.PlayerAmounts, [1120, 900, 920]));
+        Push(C.UpdateAmountOfUser, Pot(0));
+        Assert.Equal("Pot 220", View.PotText);
+        Host.Step(1);
+        Assert.Equal("Pot 220", View.PotText);
+    }
+
     [Theory]
     [InlineData(1234.99, "1234")]
     [InlineData(-0.5, "0")]
