@@ -28,7 +28,9 @@ public static class ClubTablePanels
 
     public static Built Build(Node root, GamePlay_club view)
     {
-        var settings = ClubSettingsLayout.Build(root).Node;
+        var switches = ClubSettingsLayout.Build(root);
+        view.settingSwitches = switches;
+        var settings = switches.Node;
         view.settingScreen = settings.GetChild(1);
 
         var canvas = Kit.Canvas("ClubTablePanelsCanvas", ClubSettingsLayout.SortOrder);

@@ -17,6 +17,9 @@ public sealed partial class GamePlay_club
     public AnimationCurve? animCurveMenu, animCurveSetting, animCurveRatePopUp, animCurveAboutPopUp, animCurveTableInfo, animCurveStore, animCurveChat;
     public Node? onButtton, offButtton, ForceFully_LogOut_PopUp;
 
+    /// <summary>The club settings panel the menu opens; its sound switch mutes the table's two sound channels.</summary>
+    public SettingScreen_club? settingSwitches;
+
     /// <summary>The stored setting that holds the table's sound on; present means on.</summary>
     public const string SoundSetting = "On";
 
@@ -66,6 +69,26 @@ public sealed partial class GamePlay_club
     {
         if (!panel.IsAlive()) return;
         _ = new Interpolate.Scale(panel!, Vector3.Zero, Vector3.One, PopInSeconds, curve);
+    }
+
+    /// <summary>
+    /// The table's sound channels (effects and music) follow the club's sound switch: muted while "IsSoundOn"
+    /// holds 0, heard otherwise; the settings panel's switch mutes the same two channels from then on.
+    /// </summary>
+    public void FollowSoundSwitch()
+    {
+        // The table's own player (it may not have registered itself yet when the table is shown), else the one registered.
+        var player = GetComponentInChildren<AudioPlayer_club>(includeInactive: true) ?? AudioPlayer_club.instance;
+        var fx = player.IsAlive() ? player!.fxSource : null;
+        var music = player.IsAlive() ? player!.musicSource : null;
+        if (settingSwitches.IsAlive())
+        {
+            settingSwitches!.audiosource = fx;
+            settingSwitches.audiosource1 = music;
+        }
+        bool mute = !SettingScreen_club.SoundOn;
+        if (fx.IsAlive()) fx!.Mute = mute;
+        if (music.IsAlive()) music!.Mute = mute;
     }
 
     /// <summary>The sound button's face follows the stored setting.</summary>

@@ -111,6 +111,7 @@ public sealed partial class GamePlay_club : Component
         foreach (var owner in new[] { hostPrivilageButton, hostCounterButton })
             if (owner.IsAlive()) owner!.SetActive(MyInfo_club.isOwner == 1);
         MyInfo_club.currentScene = "Gameplay";
+        FollowSoundSwitch();
         MyInfo_club.IsVibrationOn = Prefs.GetInt("IsVibrationOn", 1) == 1;
         _instance = this;
         // The club's other tables open this table's money popup while this view is shown.

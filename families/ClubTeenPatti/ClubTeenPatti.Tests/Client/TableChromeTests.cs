@@ -235,6 +235,24 @@ public sealed class TableChromeTests : ClubTableTest
         Assert.True(Host.IsActive(Settings.SoundOff));
     }
 
+    [Fact]
+    public void TheSettingsSoundSwitch_MutesTheTablesSound_AndATableOpenedWithTheSoundOffStaysMuted()
+    {
+        Prefs.SetInt(Client.Club.SettingScreen_club.SoundKey, 0);
+        Seated("A", Player);
+        var fx = AudioPlayer_club.instance!.fxSource!;
+        Assert.True(fx.Mute);
+
+        Host.Click(M.Menu);
+        Host.Click(M.MenuSettings);
+        Host.Step(0.7);
+        Host.Click(Settings.SoundOff);
+        Assert.False(fx.Mute);
+        Host.Click(Settings.SoundOn);
+        Assert.True(fx.Mute);
+        Prefs.DeleteKey(Client.Club.SettingScreen_club.SoundKey);
+    }
+
     [Theory]
     // "gameType", private, "maxChaal", "maxPot"; the box's max chaal and pot limit
     [InlineData(C.RevolvingZaruv, false, 0, 1280, "No Limit", "No limit")]
