@@ -76,7 +76,7 @@ public static class ClubTableServicesScene
 
     private static void BuildOwnerTools(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
-        var tools = Panel(root, OwnerToolsPanel, "The table's owner", new Vector2(440, 260));
+        var tools = Panel(root, OwnerToolsPanel, "The table's owner", new Vector2(520, 260));
         var open = Kit.Button(root, OwnerTools, "Table owner", new Vector2(150, 44), new Vector2(-202, -16), ButtonStyle.Accent, () => tools.SetActive(true),
             anchor: new Vector2(1, 1), fontSize: 18);
         open.Node.Rect.Pivot = new Vector2(1, 1);
@@ -165,7 +165,7 @@ public static class ClubTableServicesScene
         controller.gpsIconImage = Kit.Block(icon.Node, Gps + "Mark", new Vector2(14, 14), new Vector2(10, 0), controller.gpsGreen, 7, new Vector2(0, 0.5f));
         controller.gpsIconImage.RaycastTarget = false;
 
-        var box = Panel(root, GpsPanel, "Players too close to each other", new Vector2(560, 440));
+        var box = Panel(root, GpsPanel, "Players too close", new Vector2(560, 440));
         var (_, rows) = Kit.ScrollList(PanelOf(box), GpsItemList_club.Rows + "List", GpsItemList_club.Rows, new Vector2(512, 340), new Vector2(0, 24), Kit.Bottom);
         var header = Kit.Row(rows, GpsItemList_club.Rows + "Header", 40);
         header.Color = new Color(1, 1, 1, 0.04f);

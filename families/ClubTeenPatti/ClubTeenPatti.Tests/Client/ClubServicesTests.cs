@@ -232,4 +232,19 @@ public sealed class ClubServicesTests : ClubTableTest
         Assert.True(Table.OwnerDisbandYesOrNo);
         Assert.False(MyInfo_club.fromGamePlay);
     }
+    [Theory]
+    [InlineData(S.OwnerToolsPanel)]
+    [InlineData(S.Extend)]
+    [InlineData(S.TopUp)]
+    [InlineData(S.GpsPanel)]
+    public void APanelsTitle_StandsWhole_ClearOfItsCloseButton(string panel)
+    {
+        AsOwner();
+        Host.Find(panel)!.SetActive(true);
+        Host.Step(0.1);
+        var title = Host.Find(panel + "Title")!.GetComponent<Engine.UI.Text>()!;
+        var close = Host.Find(panel + "Close")!.Rect.ScreenBounds;
+        var box = title.Node.Rect.ScreenBounds;
+        Assert.True(box.X + title.CurrentLayout.Width <= close.X, $"the title \"{title.Value}\" ({title.CurrentLayout.Width} wide from {box.X}) runs under the close button at {close.X}");
+    }
 }
