@@ -319,7 +319,7 @@ public abstract class BaccaratTableCore : Component
     protected virtual string LimitCaption(bool min) => (min ? LimitWords.Min : LimitWords.Max) + (min ? Store.minBet : Store.maxBet).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The words before the limits in the top bar.</summary>
-    public (string Min, string Max) LimitWords = ("Min ", "Max ");
+    public (string Min, string Max) LimitWords = ("MIN: ", "MAX: ");
 
     public void DestroyOnBetType()
     {

@@ -34,6 +34,15 @@ public sealed class ClassicTableTests : BaccaratTableTest
     }
 
     [Fact]
+    public void TheLimits_AreCaptionedMinAndMax_AsTheTableWritesThem()
+    {
+        Server.Settings = Server.Settings with { MinBet = 20, MaxBet = 2500 };
+        OpenClassic();
+        Assert.Equal("MIN: 20", TextOf(BaccaratTableView.MinLimit));
+        Assert.Equal("MAX: 2500", TextOf(BaccaratTableView.MaxLimit));
+    }
+
+    [Fact]
     public void TheHistory_ListsTheServersRows_InItsOrder_AndALaterOneReplacesThem()
     {
         OpenClassic();

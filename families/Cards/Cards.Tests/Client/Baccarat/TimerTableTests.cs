@@ -48,6 +48,15 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void TheLimits_AreCaptionedMinAndMax_AsTheTableWritesThem()
+    {
+        Server.Settings = Server.Settings with { MinBet = 20, MaxBet = 2500 };
+        OpenInSession();
+        Assert.Equal("MIN: 20", TextOf(BaccaratTableView.MinLimit));
+        Assert.Equal("MAX: 2500", TextOf(BaccaratTableView.MaxLimit));
+    }
+
+    [Fact]
     public void ASecondMessageOfTheSession_ReplacesThePendingEvents()
     {
         OpenInSession();
