@@ -287,7 +287,7 @@ public class AutoResponseHandlers : Component
             if (t.winObjectText != null) t.winObjectText.Value = staked ? Plain(s.winamount) : "-1";
             // The stake of the round under its win (the balance has just been set to the account's).
             if (t.playObjectText != null) t.playObjectText.Value = staked ? Plain(t.RoundStake) : "-1";
-            t.RefreshTexts();
+            // The balance text changes with the winner shown (now, when the deal has already shown it), not while the cards are dealt.
             t.WinAmountsArrived();
         }
         GameUI._count++;

@@ -149,6 +149,27 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void TheSessionsBalance_ShowsWithItsWinner_NotBeforeTheCardsAreDealt()
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Advance(26, 0.5);
+        UntilHandled("the player's bet");
+        var before = TextOf(BaccaratTableView.BalanceText);
+        Pushes.OnExtensionResponse(BaccaratWire.Cards, new ParamObject().PutIntArray(BaccaratWire.PlayerCard, [4, 5]).PutIntArray(BaccaratWire.BankerCard, [2, 3])
+            .PutIntArray(BaccaratWire.PlayerPoint, [4, 9]).PutIntArray(BaccaratWire.BankerPoint, [2, 5]));
+        Pushes.OnExtensionResponse(BaccaratWire.WinType, new ParamObject().PutUtfString(BaccaratWire.WinTypeKey, BaccaratWire.PlayerWin));
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 200).PutDouble(BaccaratWire.CurrentBalance, 1234));
+        Host.Step(1);
+        // The cards are still on their way: the balance does not tell the result yet.
+        Assert.Equal(before, TextOf(BaccaratTableView.BalanceText));
+        Host.Step(3.6);
+        Assert.Equal("1234", TextOf(BaccaratTableView.BalanceText));
+        Assert.Equal("200", TextOf(BaccaratTableView.WinText));
+    }
+
+    [Fact]
     public void ASecondCardsPush_RestartsTheDeal()
     {
         OpenInSession();
@@ -266,7 +287,8 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 200).PutDouble(BaccaratWire.CurrentBalance, 1234));
         Assert.Equal("200", Timer.winObjectText!.Value);
         Assert.Equal("100", TextOf(BaccaratTableView.PlayLine));
-        Assert.Equal("1234", TextOf(BaccaratTableView.BalanceText));
+        // The table takes the server's balance at once; its text changes when the session's winner is shown.
+        Assert.Equal(1234, TimerBets.playerBalance);
     }
 
     [Fact]
