@@ -663,7 +663,12 @@ public abstract class BaccaratTableCore : Component
 
     public abstract void exit();
 
-    public virtual void lessSufficientBalanceOkButton() => lessSufficientBalance?.SetActive(false);
+    /// <summary>The low-balance notice's OK: the notice goes and the player leaves for the lobby, once, the way the leave button leaves.</summary>
+    public virtual void lessSufficientBalanceOkButton()
+    {
+        lessSufficientBalance?.SetActive(false);
+        exit();
+    }
 
     protected static void ToLobby() => SceneKey.Open(SceneKey.Lobby);
 

@@ -198,6 +198,20 @@ public sealed class ClassicTableTests : BaccaratTableTest
         Pump(() => GameUI._GameUIInstance == null, "the table closed for the lobby");
     }
 
+    [Fact]
+    public void TheLowBalanceNotice_TakesThePlayerToTheLobby()
+    {
+        MyInfo.assetsUrl[SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(SceneKey.Lobby);
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(50 - ServerBalance);
+        OpenClassic();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Assert.True(Host.IsActive(BaccaratTableView.LowBalancePanel));
+        Assert.Equal(0, Classic.Book.GetTotalBet());
+        Host.Click(BaccaratTableView.LowBalanceOk);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "the lobby");
+    }
+
     [Theory]
     [InlineData("Removed by the operator", "Removed by the operator")]
     [InlineData("", "You have been removed from the table.")]

@@ -412,6 +412,22 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal((held + 100).ToString(CultureInfo.InvariantCulture), TextOf(BaccaratTableView.TotalBetText));
     }
 
+    [Fact]
+    public void TheLowBalanceNotice_TakesThePlayerToTheLobby_WithTheChipsNeverSentBack()
+    {
+        MyInfo.assetsUrl[Client.Shell.Loader.SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(Client.Shell.Loader.SceneKey.Lobby);
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(150 - ServerBalance);
+        OpenInSession();
+        Pump(() => TimerBets.playerBalance == 150, "the opening balance");
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Assert.True(Host.IsActive(BaccaratTableView.LowBalancePanel));
+        Host.Click(BaccaratTableView.LowBalanceOk);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "the lobby");
+        Assert.Equal(150, MyInfo.UserAmount);
+    }
+
     /// <summary>
     /// A player who leaves mid-session leaves the chips the server accepted with it: it settles them at the session's
     /// end. Only the chips never sent come back on the way out, and the lobby shows the account's balance.
