@@ -599,10 +599,18 @@ public abstract class BaccaratTableCore : Component
         if (!infoPanelAllowed) return;
         AudioPlayer.PlaySFX("generic-click");
         infoPanel?.SetActive(true);
-        OnRulesClick();
+        ShowRulesPage();
     }
 
+    /// <summary>The Rules tab: nothing while the rules are shown.</summary>
     public void OnRulesClick()
+    {
+        if (rulesPanel is { ActiveInHierarchy: true }) return;
+        AudioPlayer.PlaySFX("generic-click");
+        ShowRulesPage();
+    }
+
+    private void ShowRulesPage()
     {
         rulesPanel?.SetActive(true);
         historyPanel?.SetActive(false);

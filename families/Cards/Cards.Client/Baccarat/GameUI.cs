@@ -185,8 +185,10 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
 
     // ------------------------------------------------------------ history, leaving
 
+    /// <summary>The History tab: nothing while the history is shown; else the page and the server's rows.</summary>
     public override void OnHistoryClick()
     {
+        if (historyPanel is { ActiveInHierarchy: true }) return;
         AudioPlayer.PlaySFX("generic-click");
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);

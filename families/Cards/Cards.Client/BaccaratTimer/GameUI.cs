@@ -254,8 +254,10 @@ public sealed class GameUI : BaccaratTable<GameUI>
         }
     }
 
+    /// <summary>The History tab: nothing while the history is shown; else the page and the server's rows.</summary>
     public override void OnHistoryClick()
     {
+        if (historyPanel is { ActiveInHierarchy: true }) return;
         AudioPlayer.PlaySFX("generic-click");
         rulesPanel?.SetActive(false);
         historyPanel?.SetActive(true);

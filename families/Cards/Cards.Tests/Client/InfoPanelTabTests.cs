@@ -41,5 +41,32 @@ public sealed class InfoPanelTabTests() : DragonTigerTableTest(new global::Sandb
         Assert.Equal(plain, Face(BaccaratTableView.HistoryTab));
     }
 
+    [Theory]
+    [InlineData("Baccarat")]
+    [InlineData("Baccarat Timer")]
+    [InlineData(DragonTigerWire.TimerGame)]
+    [InlineData(DragonTigerWire.ClassicGame)]
+    public void ATapOnTheHistoryTabWhileItsPageIsShown_AsksForNoHistoryAgain(string table)
+    {
+        var ui = OpenCardTable(table);
+        Host.Click(BaccaratTableView.InfoButton);
+        Host.Click(BaccaratTableView.HistoryTab);
+        UntilHandled("the history request");
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BaccaratHistory));
+        Host.Click(BaccaratTableView.HistoryTab);
+        Host.Frames(2, 0.001f);
+        UntilHandled("what the table sent");
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BaccaratHistory));
+        Assert.True(ui.historyPanel!.ActiveInHierarchy);
+
+        // The rules tab while the rules are shown leaves them shown; from there the history tab asks again.
+        Host.Click(BaccaratTableView.RulesTab);
+        Host.Click(BaccaratTableView.RulesTab);
+        Assert.True(ui.rulesPanel!.ActiveInHierarchy);
+        Host.Click(BaccaratTableView.HistoryTab);
+        UntilHandled("the second history request");
+        Assert.Equal(2, Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BaccaratHistory).Count);
+    }
+
     private Color Face(string tab) => Host.Get(tab).GetComponent<Image>()!.Color;
 }
