@@ -364,13 +364,20 @@ public sealed partial class Teen_Patti_club : TableController<Teen_Patti_club>
         GetNewRoomRequest();
     }
 
-    /// <summary>A quick match found a table: the same one changes nothing; another is entered by reloading the table.</summary>
+    /// <summary>
+    /// A quick match answered: another table is entered by reloading the table; the same one, or none, changes
+    /// nothing but ends the wait (the loader goes with no message: the table did answer).
+    /// </summary>
     public void HandleQuickMatchResponse(LenientReply r)
     {
-        if (r.Text(K.DbResult) != C.QuickMatchFound) return;
+        Answered();
         var table = r.Text(K.TableName);
-        if (table.Length == 0 || table == MyInfo_club.tableName) return;
-        MoveTo(table);
+        if (r.Text(K.DbResult) == C.QuickMatchFound && table.Length > 0 && table != MyInfo_club.tableName)
+        {
+            MoveTo(table);
+            return;
+        }
+        View.HandleLoder(false);
     }
 
     public void Handle_Switch_Table(LenientReply r)

@@ -55,13 +55,30 @@ public sealed class LeavingTests : ClubTableTest
         Assert.Equal(moves ? OtherRoom : Room, MyInfo_club.tableName);
     }
 
-    [Fact]
-    public void ASwitchToTheSameTable_LetsTheLoaderGoAfterItsWait_WithAToast()
+    [Theory]
+    // the reply's "dbResult" (text) and table: neither moves the player
+    [InlineData("true", Room)]
+    [InlineData("false", OtherRoom)]
+    public void AQuickMatchThatChangesNothing_LetsTheLoaderGoAtItsReply_WithNoMessage(string found, string table)
     {
         Teen_Patti_club.Limits = new ClubTableLimits { ReplyWait = 3 };
         Seated("A", Player);
         Host.Click(S.SwitchTable);
-        Push(C.QuickMatchRequest, new ParamObject().PutUtfString(K.DbResult, "true").PutUtfString(K.TableName, Room));
+        Assert.True(Host.IsActive(S.Loader));
+        Push(C.QuickMatchRequest, new ParamObject().PutUtfString(K.DbResult, found).PutUtfString(K.TableName, table));
+        Assert.False(Host.IsActive(S.Loader));
+        Host.Step(3.1);
+        Assert.NotEqual(Teen_Patti_club.NoAnswerText, Toast);
+        Assert.Equal(Room, SFS_club.currentRoom?.Name);
+    }
+
+    [Fact]
+    public void AnUnansweredSwitch_LetsTheLoaderGoAfterItsWait_WithAToast()
+    {
+        Teen_Patti_club.Limits = new ClubTableLimits { ReplyWait = 3 };
+        Seated("A", Player);
+        Host.Click(S.SwitchTable);
+        WaitSent(C.QuickMatchRequest);
         Assert.True(Host.IsActive(S.Loader));
         Host.Step(3.1);
         Assert.False(Host.IsActive(S.Loader));
