@@ -50,6 +50,13 @@ public sealed partial class LudoGameManager
         if (mine && whoseTurnNow == MyInfo.My_UserName && staticDiceValue != 6) AudioPlayer.PlaySFX("playerturn");
         Log.Info($"Ludo: the game is restored at the turn of {whoseTurnNow} with {left} s left" + (caseA ? "" : " (the snapshot named " + Snap.currentPlayerTurn + ")"));
         Arm(myList, left, mine);
+        // The turn's roll was made while the player was away: the dice of the seat on turn shows it, as it would have.
+        if (caseA && R.diceStatus && R.diceVal is >= 1 and <= 6
+            && myList.FirstOrDefault(s => s.IsAlive() && string.Equals(s.playerName, whoseTurnNow, StringComparison.OrdinalIgnoreCase))?.playerDice is { } dice)
+        {
+            dice.diceValue = R.diceVal;
+            dice.ShowFace(R.diceVal);
+        }
     }
 
     /// <summary>The board restore: the marks from the snapshot, then every pawn home (classic) or where it is (timer), and the open ones on their squares.</summary>

@@ -78,6 +78,21 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal(1, LudoGameManager.MarksOf(Seat(Player)));
     }
 
+    // Back in a turn whose roll was made while the player was away, the dice of the seat on turn shows that roll (4), as
+    // it would had the player seen it come, and not the idle dice of a turn still to be rolled.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARestoredTurnWithItsRollMade_ShowsTheRollOnTheDiceOfTheSeatOnTurn(bool mine)
+    {
+        Table();
+        string onTurn = mine ? Player : "rival";
+        Snap_(Snapshot(onTurn, 5, [], [], diceStatus: true));
+        Deliver(LudoCommands.PlayerTurn, Turn(onTurn, 15));
+        Assert.Equal(4, Seat(onTurn).playerDice!.ShownFace);
+        Assert.Equal(0, Seat(mine ? "rival" : Player).playerDice!.ShownFace);
+    }
+
     // Back in a turn whose roll was made while the player was away: the pawn press measures the room left against that
     // roll (4, with the pawn four squares short of its winning square), not against the last roll seen before the loss.
     [Fact]
