@@ -136,7 +136,7 @@ public sealed class InviteSocialFriends_club : Component
     {
         var panel = host.AddComponent<InviteSocialFriends_club>();
         host.AddComponent<SendFriends>();
-        var screen = ClubSocialKit.Panel(root, Screen, "Invite friends to this table", new Vector2(620, 460));
+        var screen = ClubSocialKit.Panel(root, Screen, "Invite friends to this table", new Vector2(700, 460));
         panel.InviteFreindsScreen = screen;
         panel.Containor = ClubSocialKit.List(screen, Rows, new Vector2(580, 360), new Vector2(0, -30), "Your friends on line");
         ClubSocialKit.CloseButton(screen, Close, () => screen.SetActive(false));

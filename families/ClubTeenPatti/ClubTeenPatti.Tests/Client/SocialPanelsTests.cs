@@ -33,6 +33,25 @@ public sealed class SocialPanelsTests : ClubTableTest
         Assert.Equal(("B", "", "", "", false), (Text(P.NameText), Text(P.Level), Text(P.Won), Text(P.WinLoss), Host.IsActive(P.FriendsMark)));
     }
 
+    [Theory]
+    // the panel, its close button
+    [InlineData(InviteSocialFriends_club.Screen, InviteSocialFriends_club.Close)]
+    [InlineData(InviteNotificationData_club.Screen, InviteNotificationData_club.Close)]
+    [InlineData(FriendrequestData_club.Screen, FriendrequestData_club.Close)]
+    [InlineData(P.Screen, P.Close)]
+    [InlineData(LeaderBoardData_club.Panel, LeaderBoardData_club.Close)]
+    public void ASocialPanelsTitle_StandsWhole_ClearOfItsCloseButton(string panel, string closeButton)
+    {
+        Seated("A", Player);
+        Host.Find(panel)!.SetActive(true);
+        Host.Step(0.1);
+        var title = Host.Find(panel + "Title")!.GetComponent<Engine.UI.Text>()!;
+        var close = Host.Find(closeButton)!.Rect.ScreenBounds;
+        var box = title.Node.Rect.ScreenBounds;
+        Assert.True(title.CurrentLayout.Height <= box.Height + 0.5f && box.X + title.CurrentLayout.Width <= close.X,
+            $"the title \"{title.Value}\" ({title.CurrentLayout.Width} x {title.CurrentLayout.Height} from {box.X}) does not stand clear of the close button at {close.X}");
+    }
+
     /// <summary>Presses a control once it shows and every panel round it stands at its full size (popups scale in).</summary>
     private void Press(string name)
     {
