@@ -119,6 +119,27 @@ public sealed class OwnerPanelsTests : ClubTableTest
     }
 
     [Theory]
+    // the club's balance, the amount typed for each of the three members, whether it goes, the total it carries
+    [InlineData(0.3, "0.1", true, 0.3)]
+    [InlineData(0.29, "0.1", false, 0)]
+    [InlineData(26.01, "8.67", true, 26.01)]
+    public void ASendOutInCents_IsCountedInWholeCents_AgainstTheClubBalance(double balance, string each, bool sent, double total)
+    {
+        foreach (var m in OpenMembers(balance)) Press(m.Node);
+        Host.Click(P.SendOutButton);
+        Host.Type(P.SendOutAmount, each);
+        foreach (var r in Rows<SendOutItemList_club>(P.SendOutRows)) Press(r.Node);
+        Host.Click(P.SendOutConfirm);
+        if (!sent)
+        {
+            Assert.Equal(ClubChipPanels.NotEnoughText, Toast);
+            Assert.Equal(0, SentCount(C.SendOut));
+            return;
+        }
+        Assert.Equal(total, WaitSent(C.SendOut).GetDouble("totalAmount"));
+    }
+
+    [Theory]
     [InlineData("-50")]
     [InlineData("abc")]
     [InlineData("0")]
