@@ -281,7 +281,8 @@ public sealed class DragonTigerAutoResponse : Component
         if (t?.playObjectText != null) t.playObjectText.Value = staked ? Plain(Table.Balance) : "-1";
         DragonTigerBets.SaveLastBets();
         DragonTigerBets.ClearAllBets();
-        if (TryDouble(p, DragonTigerWire.PlrAmt, out var balance)) SetBalance(balance);
+        // The balance text changes with the winner shown, not while the hand's cards are still being dealt.
+        if (TryDouble(p, DragonTigerWire.PlrAmt, out var balance)) SetBalance(balance, shown: false);
         _winnerCame = true;
         // The cards were all dealt before the result came: it shows now.
         if (_dealing == 0 && !_winnerShown && t != null && t.PlayerCards.Count + t.BankerCards.Count > 0)
@@ -301,12 +302,12 @@ public sealed class DragonTigerAutoResponse : Component
     }
 
     /// <summary>The server's balance: the store, the wallet and what new chips may take.</summary>
-    private void SetBalance(double amount)
+    private void SetBalance(double amount, bool shown = true)
     {
         backendData.amount = amount;
         MyInfo.UserAmount = amount;
         DragonTigerBets.playerBalance = amount - DragonTigerBets.GetTotalBet();
-        table?.RefreshTexts();
+        if (shown) table?.RefreshTexts();
     }
 
     // ------------------------------------------------------------ the deal

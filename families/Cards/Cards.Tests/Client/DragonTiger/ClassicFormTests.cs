@@ -82,6 +82,29 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(ServerBalance, MyInfo.UserAmount);
     }
 
+    [Fact]
+    public void TheHandsBalance_ShowsWithItsWinner_NotWhileTheCardsAreDealt()
+    {
+        OpenForm();
+        // Nine of spades (dragon) against four of hearts (tiger): the dragon's bet comes back twice.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 1, "the stake sent");
+        UntilHandled("the stake");
+        // Both cards and the winner push have come; the tiger's card is still on its way.
+        Advance(3.5);
+        UntilDelivered("the hand's pushes");
+        Assert.Equal(before + 100, ServerBalance);
+        Assert.Equal(0, Classic.winnersShown);
+        Assert.Equal((before - 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Advance(5);
+        Pump(() => Classic.winnersShown == 1, "the winner");
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
+
     [Theory]
     [InlineData("dragon", "DRAGON")]
     [InlineData("tiger", "TIGER")]
