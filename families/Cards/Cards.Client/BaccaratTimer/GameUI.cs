@@ -86,6 +86,19 @@ public sealed class GameUI : BaccaratTable<GameUI>
         AfterRepeat();
     }
 
+    /// <summary>
+    /// A send that failed: the spots show again what the server holds and the chips it did not take go back to the
+    /// balance left for new chips (which the balance asked again then sets from the account). A table locked for the
+    /// session's end stays locked.
+    /// </summary>
+    public void TakeOffChipsNotHeld()
+    {
+        bool locked = !allowCoinInstance;
+        OnBetsClear();
+        ShowHeldChips();
+        if (locked || Book.GetTotalBet() < 1) InactiveObjects();
+    }
+
     /// <summary>The spots of a new session: every chip goes back to the balance left for new chips (the server holds none).</summary>
     public void ClearUnplayedChips()
     {
@@ -326,6 +339,7 @@ public sealed class DealScript : Component
         Log.Info("BetPlacedhandlerOnFail-------------->" + e);
         if (Table is not { } t) return;
         Client.UI.Toasts.MessageManager.instance?.ShowToastMessage(string.IsNullOrEmpty(e) ? FailedText : e);
+        t.TakeOffChipsNotHeld();
         t.RequestUserDetails();
     }
 }

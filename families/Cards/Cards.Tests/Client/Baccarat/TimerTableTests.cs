@@ -170,6 +170,32 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     [Fact]
+    public void ASendTheServerRefuses_TakesItsChipsOff_AndShowsTheServersBalance()
+    {
+        OpenInSession();
+        Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        // Another table spends the account before the first backup send (10 s into the session) carries the chip.
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(50 - ServerBalance);
+        for (int i = 0; i < 22; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.BetPlaced));
+        Pump(() => TextOf(BaccaratTableView.BalanceText) == "50", "the server's balance");
+        Assert.Equal("0", TextOf(BaccaratTableView.TotalBetText));
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Timer.playerCoinParent));
+        Assert.Equal(50, TimerBets.playerBalance);
+        // The table still takes chips the balance covers.
+        Chip(50);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Assert.Equal("50", TextOf(BaccaratTableView.TotalBetText));
+    }
+
+    [Fact]
     public void ASecondCardsPush_RestartsTheDeal()
     {
         OpenInSession();
