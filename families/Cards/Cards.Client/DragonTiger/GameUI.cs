@@ -556,6 +556,14 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         ToLobby();
     }
 
+    /// <summary>Quitting at a Dragon Tiger game: the table hears that the player left, then the session ends.</summary>
+    public override void OnApplicationQuit()
+    {
+        if (GameStatics.CurrentGamename.Contains("Dragon Tiger", StringComparison.Ordinal)) SFS.SendExtensionRequest(DragonTigerWire.LogoutUser, new ParamObject());
+        SFS.Logout();
+        SFS.Disconnect();
+    }
+
     public override void lessSufficientBalanceOkButton()
     {
         lessSufficientBalance?.SetActive(false);

@@ -268,4 +268,13 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Host.Frames(5);
         Assert.Single(Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.LogoutUser));
     }
+
+    [Fact]
+    public void QuittingTheApplication_TellsTheTableThePlayerLeft_BeforeTheSessionEnds()
+    {
+        OpenTable();
+        Host.Runtime.Quit();
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.LogoutUser).Count == 1, "the leave told on quitting");
+        Assert.False(SFS.connectedToServer);
+    }
 }
