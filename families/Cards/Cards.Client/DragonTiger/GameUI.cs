@@ -296,6 +296,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
             }
         Book.SaveLastBets();
         Book.ClearAllBets();
+        Client.UI.Vibration.Vibration.Vibrate();
         BaccaratHandlers.DragonTigerDeal(names, amounts, null, e => { if (!IsDestroyed) BetRefused(e); });
     }
 

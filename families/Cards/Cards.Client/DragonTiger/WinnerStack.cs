@@ -33,6 +33,7 @@ public sealed class WinnerStack : Component
     {
         var t = table;
         if (t == null) return false;
+        Client.UI.Vibration.Vibration.Vibrate();
         var (highlight, mark, known) = side switch
         {
             DragonTigerWire.Dragon => (t.PlayerBlink, t.PlayerWin, true),

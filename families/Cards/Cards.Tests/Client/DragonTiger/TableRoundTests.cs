@@ -54,6 +54,33 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Assert.Equal(10, BaccaratBets.bankerCategory.TotalBet);
     }
 
+    [Fact]
+    public void TheDeal_AndTheWinner_EachVibrateOnce_WhenVibrationIsOn()
+    {
+        var device = new CountingDevice();
+        Client.UI.Vibration.Vibration.Device = device;
+        Client.UI.Vibration.Vibration.Set(true);
+        OpenTable();
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Assert.Equal(1, device.Count);
+        Pump(() => Table.winnersShown == 1, "the winner");
+        Assert.Equal(2, device.Count);
+    }
+
+    private sealed class CountingDevice : Client.UI.Vibration.IVibrationDevice
+    {
+        public int Count;
+
+        public bool Vibrate()
+        {
+            Count++;
+            return true;
+        }
+    }
+
     /// <summary>Opens the table and plays one hand of 100 on the dragon that the dragon wins, up to its winner.</summary>
     private void PlayADragonWinOf100()
     {
