@@ -32,7 +32,7 @@ public static partial class ClubLobbyScene
     public const string SendOutPanel = "SendOutPanel", SendOutAmount = "SendOutAmount", SendOutRows = "SendOutRows", SendOutTotal = "SendOutTotal", SendOutConfirm = "SendOutConfirm";
     public const string ClaimBackPanel = "ClaimBackPanel", ClaimBackAmount = "ClaimBackAmount", ClaimBackRows = "ClaimBackRows", ClaimBackTotal = "ClaimBackTotal", ClaimBackConfirm = "ClaimBackConfirm";
     public const string ApplicationsContent = "ApplicationsContent", NoApplications = "NoApplications", MembersMarker = "MembersMarker";
-    public const string NotificationPanel = "NotificationPanel", NotificationContent = "NotificationContent";
+    public const string NotificationPanel = "NotificationPanel", NotificationContent = "NotificationContent", NotificationClose = "NotificationClose";
     public const string MultiLoginPopup = "MultipleLoginPopUp", MultiLoginYes = "MultiLoginYes", MultiLoginNo = "MultiLoginNo";
     public const string ForceLogoutPopup = "ForceLogoutPopUp", OwnerDisbandedPopup = "OwnerDisbandedPopUp", OwnerDisbandedText = "OwnerDisbandedText";
     public const string MaintenancePanel = "MaintenancePanel", MaintenanceMessage = "MaintenanceMessage", MessageBadge = "MessageBadge";
@@ -215,8 +215,12 @@ public static partial class ClubLobbyScene
         BuildPokerGlobal(root, list, lobby, mainY);
         var teenPatti = BuildOpenTables(root, list, lobby, mainY);
 
-        var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 20), new Vector2(1, 0)).Node;
+        // Above the lobby's bottom bar, whose buttons it would otherwise cover.
+        var notifications = Kit.Panel(root, NotificationPanel, new Vector2(420, 300), new Vector2(-20, 52), new Vector2(1, 0)).Node;
         Kit.Label(notifications, "NotificationTitle", "Club notices", Theme.HeadingSize, Theme.Gold, bold: true).Band(10, 40);
+        // The notices stand over the lobby's corner until they are closed, by this button or by Escape.
+        Kit.Button(notifications, NotificationClose, "Close", new Vector2(96, 36), new Vector2(-12, -12), ButtonStyle.Secondary, () => notifications.SetActive(false),
+            anchor: new Vector2(1, 1), fontSize: 16).ClosesOnBack().Node.Rect.Pivot = new Vector2(1, 1);
         var (_, notes) = Kit.ScrollList(notifications, "Notifications", NotificationContent, new Vector2(390, 230), new Vector2(0, 12), Kit.Bottom);
         HeaderRow(notes, "NotificationHeader", "");
         lobby.GetNotificationParent = notes;

@@ -15,7 +15,9 @@ public sealed class NotificationItemList_club : ClubRow
 
     public static event Action<NotificationItemList_club>? OnNotificationClick;
 
-    public static NotificationItemList_club Create(Node parent, string name) => Make<NotificationItemList_club>(parent, name, 52, "Read", r => r.Click());
+    /// <summary>A notice's row: its title and date, and once read its content under them, wrapped within the row beside its button.</summary>
+    public static NotificationItemList_club Create(Node parent, string name) =>
+        Make<NotificationItemList_club>(parent, name, 96, "Read", r => r.Click(), buttonWidth: 96, fontSize: Theme.SmallSize, wrap: true);
 
     public void Click()
     {
@@ -24,7 +26,7 @@ public sealed class NotificationItemList_club : ClubRow
         OnNotificationClick?.Invoke(this);
     }
 
-    protected override string Describe() => $"{(Read ? "  " : "* ")}{title}   {dateTime}{(Read ? "   " + content : "")}";
+    protected override string Describe() => $"{(Read ? "  " : "* ")}{title}   {dateTime}{(Read ? "\n" + content : "")}";
 
     internal static void ResetEvent() => OnNotificationClick = null;
 }

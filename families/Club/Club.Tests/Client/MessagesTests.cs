@@ -277,4 +277,24 @@ public sealed class MessagesTests : ClubLobbyTest
         Assert.True(message.Read);
         Assert.Equal(0, Sandbox.BackOffice.CallsOf(ClubWebFields.UpdateMessageListMethod).Count);
     }
+
+    [Fact]
+    public void TheClubsNotices_ReadWholeInTheirPanel_WhichTheirCloseButtonAndEscapeHide()
+    {
+        EnterDemoClub();
+        Push(ClubCommands.InternalNotification, Ok().PutIntArray(ClubLobbyKeys.NotificationId, [900]).PutUtfStringArray(ClubLobbyKeys.Content, ["Friday night tables open at nine."])
+            .PutUtfStringArray(ClubLobbyKeys.Title, ["Welcome"]).PutUtfStringArray(ClubLobbyKeys.DateTime, ["2026-01-01 20:00"]));
+        Assert.True(Host.IsActive(ClubLobbyScene.NotificationPanel));
+        var row = RowsOf(ClubLobbyScene.NotificationContent)[0].GetComponent<NotificationItemList_club>()!;
+        Host.Click(row.Node.Name + "Button");
+        Assert.Contains("Friday night tables open at nine.", row.Shown);
+        var overrun = Client.Tests.Games.ScreenBoxes.Overrun(row.line!);
+        Assert.True(overrun == null, overrun);
+
+        Host.Click(ClubLobbyScene.NotificationClose);
+        Assert.False(Host.IsActive(ClubLobbyScene.NotificationPanel));
+        Lobby.notificationPanel!.SetActive(true);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.NotificationPanel));
+    }
 }
