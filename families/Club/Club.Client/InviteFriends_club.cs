@@ -17,6 +17,7 @@ namespace Client.Games.Club;
 public sealed class InviteFriends_club : Component
 {
     public const string CopiedText = "Invitation copied: paste it to your friends.";
+    public const string NoSocialLoginText = "Inviting friends needs a social login. Sign in with it from the club login.";
 
     public Button? InviteBtn, LoginBtn;
     public Node? ClaimUI;
@@ -60,8 +61,20 @@ public sealed class InviteFriends_club : Component
         MessageManager_club.instance?.ShowToastMessage(CopiedText);
     }
 
-    /// <summary>The guest's way to the social login.</summary>
-    public void OnClickLogin() => LobbyServer_club.instance?.LoginWithFB();
+    /// <summary>
+    /// The guest's way to the social login. A session that knows no social id to log in with (a player who
+    /// signed in with a password) would only be refused and sent back to the start, so it is told instead.
+    /// </summary>
+    public void OnClickLogin()
+    {
+        if (MyInfo_club.My_ID.Trim().Length == 0)
+        {
+            Log.Info("Club invitation: no social id is known for the session; the social login is not asked for.");
+            MessageManager_club.instance?.ShowToastMessage(NoSocialLoginText);
+            return;
+        }
+        LobbyServer_club.instance?.LoginWithFB();
+    }
 
     public void OnClickClaim()
     {

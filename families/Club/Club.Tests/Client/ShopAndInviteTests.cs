@@ -126,6 +126,25 @@ public sealed class ShopAndInviteTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheInvitationsLogin_WithNoSocialIdToLogInWith_SaysSo_AndLeavesThePlayerInTheLobby()
+    {
+        Open();
+        // The lobby opened from the shell: the player signed in with a password, no social id is known.
+        MyInfo_club.LoginUsing = "";
+        MyInfo_club.My_ID = "";
+        Recorder.Clear();
+        Host.Click(P.InviteButton);
+        Host.Click(P.InviteLogin);
+        Settle();
+        Assert.Equal(InviteFriends_club.NoSocialLoginText, Toast);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.SocialMediaLogin));
+        Host.Step(4);
+        Settle();
+        Assert.True(Lobby.IsActiveAndEnabled);
+        Assert.Equal("", MyInfo_club.LoginUsing);
+    }
+
+    [Fact]
     public void SharingTheInvitation_PutsItsTextOnTheClipboard_AndSaysSo()
     {
         Open();
