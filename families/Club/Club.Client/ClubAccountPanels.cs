@@ -266,6 +266,8 @@ public static class ClubAccountPanels
         var asker = parts.Box.AddComponent<TestStoreConfirmation>();
         asker.dialog = ask.Box;
         asker.message = ask.Message;
+        // The question names the package as the shop's row shows it, never by the store's key.
+        asker.describe = key => shop.itemParent?.Children.Select(c => c.GetComponent<InAppItem_club>()).FirstOrDefault(r => r != null && r.ItemKey == key)?.Described;
         Kit.Button(ask.Panel, ShopConfirmBuy, "Buy", new Vector2(180, 54), new Vector2(-100, 30), ButtonStyle.Accent, asker.Confirm, Kit.Bottom);
         Kit.Button(ask.Panel, ShopConfirmCancel, "Cancel", new Vector2(180, 54), new Vector2(100, 30), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom).ClosesOnBack();
         ask.Box.SetActive(false);

@@ -19,8 +19,17 @@ public sealed class InAppItem_club : Component
     /// <summary>Raised by a click on the row's button, with the row.</summary>
     public static event Action<InAppItem_club>? OnItemClick;
 
+    /// <summary>The chips and the price the row was filled with.</summary>
+    public int NumberOfItem { get; private set; }
+    public double AmountOfItem { get; private set; }
+
+    /// <summary>The row's package in words: its chips and its price.</summary>
+    public string Described => NumberOfItem.ToString(CultureInfo.InvariantCulture) + " chips for \u0930 " + AmountOfItem.ToString(CultureInfo.InvariantCulture);
+
     public void InItializeItem(int numberOfItem, double amountOfItem, string itemKey)
     {
+        NumberOfItem = numberOfItem;
+        AmountOfItem = amountOfItem;
         if (NumberOfItem_Text.IsAlive()) NumberOfItem_Text!.Value = numberOfItem.ToString(CultureInfo.InvariantCulture);
         if (AmountOfItem_Text.IsAlive()) AmountOfItem_Text!.Value = BuyPrefix + amountOfItem.ToString(CultureInfo.InvariantCulture);
         ItemKey = itemKey ?? "";

@@ -21,6 +21,9 @@ public sealed class TestStoreConfirmation : Component
     public Node? dialog;
     public Text? message;
 
+    /// <summary>Names a package by the screen's own shop rows (its chips and price), or null for none; without it the shell's store rows name it.</summary>
+    public Func<string, string?>? describe;
+
     private Action<bool>? _answer;
 
     public override void Awake() => instance = this;
@@ -48,7 +51,7 @@ public sealed class TestStoreConfirmation : Component
         c._answer = answer;
         var row = CommonIAP.instance?.commonIAPItems.LastOrDefault(r => r.IsAlive() && r.itemKey == product.Id);
         var currency = row?.Node.FindDeep(StoreScreen.Currency)?.GetComponent<Text>()?.Value ?? "";
-        var what = row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice + (currency.Length > 0 ? " " + currency : "");
+        var what = c.describe?.Invoke(product.Id) ?? (row == null ? product.Id : Chips(row.itemQty) + " chips for " + row.itemPrice + (currency.Length > 0 ? " " + currency : ""));
         if (c.message.IsAlive()) c.message.Value = "Buy " + what + "?\n" + NoChargeText;
         c.dialog.SetActive(true);
     }

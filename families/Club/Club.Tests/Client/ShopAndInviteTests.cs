@@ -54,6 +54,18 @@ public sealed class ShopAndInviteTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheTestStoresQuestion_NamesTheRowsChipsAndPrice_NotTheStoresKey()
+    {
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        OpenShop();
+        Host.Click("ShopItem0Buy");
+        Pump(() => Host.IsActive(P.ShopConfirm), "the test store's question");
+        Assert.StartsWith("Buy 10000 chips for \u0930 0.99?", Host.TextOf(P.ShopConfirm + "Message"));
+        Assert.DoesNotContain("chips_10k", Host.TextOf(P.ShopConfirm + "Message"));
+        Host.Click(P.ShopConfirmCancel);
+    }
+
+    [Fact]
     public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
     {
         OpenShop();
