@@ -183,7 +183,7 @@ public sealed class ClubMessageCentre : Component
         Kit.Button(section, TabUnread, "Unread", new Vector2(150, 44), new Vector2(24, -72), ButtonStyle.Secondary, () => centre.Section(read: false), anchor: new Vector2(0, 1));
         Kit.Button(section, TabRead, "Read", new Vector2(150, 44), new Vector2(186, -72), ButtonStyle.Secondary, () => centre.Section(read: true), anchor: new Vector2(0, 1));
         centre.writeButton = Kit.Button(section, WriteButton, "Write to the members", new Vector2(260, 44), new Vector2(348, -72), ButtonStyle.Primary,
-            () => Show(centre.ownerNotificationPanel, true), anchor: new Vector2(0, 1)).Node;
+            () => { centre.ownerNotificationPanel?.SetAsLastSibling(); Show(centre.ownerNotificationPanel, true); }, anchor: new Vector2(0, 1)).Node;
         centre.writeButton.SetActive(false);
         var listSize = new Vector2(size.X * 0.56f, size.Y - 150);
         var (_, unread) = Kit.ScrollList(section, "UnreadList", UnreadContent, listSize, new Vector2(24, 20), new Vector2(0, 0));

@@ -58,6 +58,8 @@ public sealed partial class GameUIManager_club : Component
         if (!panel.IsAlive()) return;
         BackStack_club.Mark(panel!);
         if (panel!.ActiveSelf) panel.SetActive(false);
+        // The panel just opened stands over the others of its screen, which another panel still shown would cover otherwise.
+        panel.SetAsLastSibling();
         panel.SetActive(true);
     }
 

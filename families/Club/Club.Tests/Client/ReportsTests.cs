@@ -273,6 +273,21 @@ public sealed class ReportsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheReports_OpenedWhileTheTradesAreShown_StandOverThem()
+    {
+        OpenTrades();
+        Host.Click(ClubLobbyScene.ReportsButton);
+        WaitRequest(ClubCommands.CareerAndReports);
+        Settle();
+        // A person presses the panel just opened: it is not under the trades.
+        Host.Click(ClubLobbyScene.ReportsClose);
+        Assert.False(Host.IsActive(ClubLobbyScene.ReportsPanel));
+        Host.Click(ClubLobbyScene.TradesButton);
+        Host.Click(ClubLobbyScene.MyTradesTab);
+        WaitRequest(ClubCommands.PlayerTradeHistory);
+    }
+
+    [Fact]
     public void AnExportWhosePanelIsClosedBeforeItsAnswer_LeavesTheSendButtonWorking()
     {
         OpenTrades();
