@@ -98,7 +98,8 @@ public static class SingleChanceBoardTools<TStack> where TStack : ISingleChanceS
         SingleChanceScreen<TStack>.ClearPlayPointOnWin();
         SingleChanceBetsCore<TStack>.OnClearBets();
         SingleChanceEvents<TStack>.isOnClickCancel = true;
-        if (MyInfo.Printtype != "pc_print") SingleChanceEvents<TStack>.BetPlaceOnTimer();
+        // The spin table holds no board between spins (its bet button's send is the spin itself): there is nothing to replace.
+        if (MyInfo.Printtype != "pc_print" && !TStack.SpinZone) SingleChanceEvents<TStack>.BetPlaceOnTimer();
     }
 
     public static void Double()

@@ -94,7 +94,8 @@ public sealed class RozedoRuzudaStack : ISingleChanceStack<RozedoRuzudaStack>
     public static bool Restores => MyInfo.GameName != SpinName;
     public static bool SpinsOnBonus => GameStatics.GameName == SpinName;
     public static bool SendsOnExit => MyInfo.GameName != SpinName && MyInfo.Printtype != "pc_print";
-    public static bool SendsOnFocus => GameStatics.roomToJoin == "print" && GameStatics.type == "non";
+    // The spin table takes a board only with its bet button, as the spin itself.
+    public static bool SendsOnFocus => GameStatics.roomToJoin == "print" && GameStatics.type == "non" && GameStatics.GameName != SpinName;
     public static bool RestoresOnlyOwnPrintType => true;
     public static void Entered() => GameStatics.CurrentGamename = "singleChance";
     public static int Chip => JokerBetMultiplier.selectedValue;

@@ -190,6 +190,21 @@ public class SendingTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void TheSpinEdition_SendsNothingButItsSpin_NotOnClearNorOnAFocusChange()
+    {
+        Enter(Spin, Long);
+        Tap(4);
+        Server.OnApplicationFocus(false);
+        Tap(SingleChanceScene.ClearButton);
+        Settle(3);
+
+        Assert.Empty(Sent);
+        Assert.Equal(0, SingleChanceBets.GetBet(4));
+        // No refusal of a send the spin table has no session for.
+        Assert.False(Popup.IsShown, Popup.IsShown ? Shown?.msg : "");
+    }
+
+    [Fact]
     public void YesOnTheExitPopUp_SendsTheChangedBoardFirst_ThenLeaves()
     {
         Enter(Mobile, Long);
