@@ -125,6 +125,8 @@ public class SingleChancePanelGame<TStack>(
 
     public void GetGameHistory(int isWin)
     {
+        // A fresh list pages on again, whatever the last page told.
+        panel.MoreUsable(true);
         panel.RemoveHistory();
         SingleChanceEvents<TStack>.GetGameHistory(isWin);
     }

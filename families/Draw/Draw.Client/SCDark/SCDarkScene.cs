@@ -79,6 +79,8 @@ public static class SCDarkScene
         var info = Kit.Button(bar, InfoButton, "INFO", new Vector2(90, 40), new Vector2(-120, 0), ButtonStyle.Accent, anchor: new Vector2(1, 0.5f));
         info.Node.Rect.Pivot = new Vector2(1, 0.5f);
         panel.Attach([], info);
+        // The history's more row asks this stack for the next page.
+        panel.moreButton?.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(SCDarkGamePlayServerEvents.GetHistoryOnMenuButton);
     }
 }
 

@@ -249,6 +249,32 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void TheHistorysMore_AsksTheNextPage_AndAFreshListMakesItUsableAgain()
+    {
+        SellAndChooseTheTicket();
+        var pages = () => Recorder.RequestsOf(SingleChanceCommands.GetGameHistory).Select(r => r.Params.GetInt(SingleChanceKeys.MoreBtnCount)).ToArray();
+        var more = () => Find(DrawCardInfoWindow.MoreRow).GetComponent<Button>()!;
+        Tap(DrawCardInfoWindow.HistoryTab);
+        Tap(DrawCardInfoWindow.ShowAll);
+        AwaitReplies(SingleChanceCommands.GetGameHistory, 2);
+        Pump(() => Host.IsActive(DrawCardInfoWindow.MoreRow), "the history's more row");
+
+        Tap(DrawCardInfoWindow.MoreRow);
+        AwaitReplies(SingleChanceCommands.GetGameHistory, 3);
+        // The one ticket fills the first page: the second has nothing, and the more row rests.
+        Assert.Equal([0, 0, 1], pages());
+        Assert.False(more().Interactable);
+
+        Tap(DrawCardInfoWindow.ShowAll);
+        AwaitReplies(SingleChanceCommands.GetGameHistory, 4);
+        Pump(() => Host.IsActive(DrawCardInfoWindow.MoreRow), "the history's more row again");
+        Assert.True(more().Interactable);
+        Tap(DrawCardInfoWindow.MoreRow);
+        AwaitReplies(SingleChanceCommands.GetGameHistory, 5);
+        Assert.Equal([0, 0, 1, 0, 1], pages());
+    }
+
+    [Fact]
     public void TheScreensPrintTickOff_RefusesTheReprint()
     {
         var (_, printed) = SellAndChooseTheTicket(printing: false);
