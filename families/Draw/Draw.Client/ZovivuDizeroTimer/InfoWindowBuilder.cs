@@ -23,7 +23,13 @@ public static class InfoWindowBuilder
         Reprint = "TicketReprint", ClaimField = "ClaimField", ClaimButton = "ClaimButton", PrintToggle = "PrintToggle", TickMark = "PrintTick",
         FromButton = "ReportFromButton", ToButton = "ReportToButton", ResultDateButton = "ResultDateButton", Maintenance = "MaintenancePopUp",
         TicketsBack = "TicketBetsBack", DetailsBack = "DetailsBack", HistoryClaim = "HistoryClaim", HistoryClaimAll = "HistoryClaimAll",
-        HistoryReprint = "HistoryReprint";
+        HistoryReprint = "HistoryReprint", LimitsTab = "InfoLimitsTab", Limits = "LimitsPanel", LimitsPage = "LimitsPage";
+
+    /// <summary>The label of one bet limit: kind 0 singles, 1 doubles, 2 triples; the minimum or the maximum.</summary>
+    public static string LimitText(int kind, bool max) => "Limit" + kind + (max ? "Max" : "Min");
+
+    /// <summary>The tab of the game's bet limits.</summary>
+    public const int LimitsIndex = 5;
 
     public static string TypeButton(string prefix, int betType) => prefix + "Type" + betType;
 
@@ -51,13 +57,18 @@ public static class InfoWindowBuilder
             (ReportTab, "REPORT", 2, () => panel.OnGetReportClick(2)),
             (ResultsTab, "RESULTS", 3, () => panel.OGetResultClick(3)),
             (TicketsTab, "TICKETS", 10, () => panel.OnCurrentBetClick(10)),
+            (LimitsTab, "LIMITS", LimitsIndex, () =>
+            {
+                panel.index_ = LimitsIndex;
+                panel.EnablePanel();
+            }),
         };
         for (int t = 0; t < tabs.Length; t++)
         {
-            var b = Kit.Button(box, tabs[t].Name, tabs[t].Caption, new Vector2(140, 40), new Vector2(300 + 150 * t, -12), ButtonStyle.Secondary, tabs[t].Click,
+            var b = Kit.Button(box, tabs[t].Name, tabs[t].Caption, new Vector2(124, 40), new Vector2(290 + 130 * t, -12), ButtonStyle.Secondary, tabs[t].Click,
                 new Vector2(0, 1), fontSize: 17);
             b.Node.Rect.Pivot = new Vector2(0, 1);
-            markers[tabs[t].Index] = Kit.Block(b.Node, tabs[t].Name + "Open", new Vector2(120, 4), new Vector2(0, 2), Theme.Gold, 2, Kit.Bottom).Node;
+            markers[tabs[t].Index] = Kit.Block(b.Node, tabs[t].Name + "Open", new Vector2(104, 4), new Vector2(0, 2), Theme.Gold, 2, Kit.Bottom).Node;
         }
         panel.panelButton = markers;
 
@@ -153,6 +164,30 @@ public static class InfoWindowBuilder
         var back = Kit.Button(details, DetailsBack, "BACK", new Vector2(140, 44), new Vector2(0, 4), ButtonStyle.Secondary, () => panel.OnHistoryClick(1),
             new Vector2(0, 0), fontSize: 16);
         back.Node.Rect.Pivot = Vector2.Zero;
+        // The game's bet limits (5), as the room info gave them: a row per kind, its minimum and its maximum.
+        var limits = Kit.Fill(area, Limits);
+        panels[LimitsIndex] = limits;
+        var page = Kit.Box(limits, LimitsPage, new Vector2(600, 240), new Vector2(0, -20), Kit.Top, Kit.Top);
+        string[] heads = ["BET", "MINIMUM", "MAXIMUM"];
+        for (int c = 0; c < 3; c++)
+            Kit.Label(page, LimitsPage + "Head" + c, heads[c], Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(200, 40), new Vector2(200 * c, 0), new Vector2(0, 1));
+        string[] kinds = ["SINGLE  0-9", "DOUBLE  00-99", "TRIPLE  000-999"];
+        var texts = new Text[3, 2];
+        for (int k = 0; k < 3; k++)
+        {
+            float y = -56 - 56 * k;
+            Kit.Label(page, LimitsPage + "Kind" + k, kinds[k], Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
+                .At(new Vector2(0, 1), new Vector2(200, 40), new Vector2(0, y), new Vector2(0, 1));
+            for (int m = 0; m < 2; m++)
+                texts[k, m] = Kit.Label(page, LimitText(k, m == 1), "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, wrap: false)
+                    .At(new Vector2(0, 1), new Vector2(200, 40), new Vector2(200 + 200 * m, y), new Vector2(0, 1));
+        }
+        var view = limits.AddComponent<TrippleChanceInfoButton>();
+        view.button = [page];
+        (view.singlemMinBet, view.singlemaxBet) = (texts[0, 0], texts[0, 1]);
+        (view.doubleMinBet, view.doubleMaxBet) = (texts[1, 0], texts[1, 1]);
+        (view.trippleMinBetMaxBet, view.trippleMaxBetMaxBet) = (texts[2, 0], texts[2, 1]);
         panel.panels = panels;
 
         // Current tickets (10): the list with its buttons, or the bets of the selected one.

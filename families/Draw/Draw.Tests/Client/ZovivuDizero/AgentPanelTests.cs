@@ -36,6 +36,28 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         MyInfo.GameName = "Zovivu Dizero PC";
     });
 
+    [Fact]
+    public void TheLimitsTab_ShowsEachKindsMinimumAndMaximum_AsTheRoomGaveThem()
+    {
+        EnterScreen(Long with { MinBet = 5, MaxBet = 500, DoubleMinBet = 10, DoubleMaxBet = 1000, TripleMinBet = 2.5, TripleMaxBet = 250 });
+        Host.Click(Scene.InfoButton);
+        Host.Click(W.LimitsTab);
+        Assert.True(Host.IsActive(W.LimitsPage));
+        Assert.False(Host.IsActive("ResultsPanel"));
+        string[,] expected = { { "5", "500" }, { "10", "1000" }, { "2.5", "250" } };
+        for (int kind = 0; kind < 3; kind++)
+            for (int m = 0; m < 2; m++)
+                Assert.Equal(expected[kind, m], Host.TextOf(W.LimitText(kind, m == 1)));
+        string[] tabs = [W.HistoryTab, W.ReportTab, W.ResultsTab, W.TicketsTab, W.LimitsTab];
+        DrawLayout.Apart(Host, [.. tabs, W.Close, W.Window + "Title"]);
+        foreach (var tab in tabs)
+        {
+            DrawLayout.Inside(Host, tab, W.Window + "Box");
+            var caption = Host.Get(tab).GetComponentInChildren<Text>()!;
+            Assert.True(caption.PreferredWidth <= DrawLayout.Box(Host, tab).Width - 8, caption.Value + " fits its tab");
+        }
+    }
+
     /// <summary>Sells one ticket of the given bets (number text, amount) through the ticket request and waits for its reply.</summary>
     private string Sell(params (string Number, double Amount)[] bets)
     {
