@@ -17,7 +17,9 @@ public sealed partial class ZovivuDizeroFamily
     {
         // ------------------------------------------------------------ bets
 
-        private string? CheckBets(ExtensionContext ctx, string numbersKey, out DrawBet[] bets)
+        // A ticket must carry bets; a betting-data send may carry none: the player took every chip back, and that replaces
+        // what an earlier send of the session placed.
+        private string? CheckBets(ExtensionContext ctx, string numbersKey, out DrawBet[] bets, bool noneAllowed = false)
         {
             bets = [];
             var p = ctx.Params;
@@ -25,6 +27,7 @@ public sealed partial class ZovivuDizeroFamily
             if (ElapsedSeconds > _current.BetSecond) return LateText;
             var numbers = p.GetParamType(numbersKey) == ParamType.UtfStringArray ? p.GetUtfStringArray(numbersKey) : null;
             var amounts = p.GetParamType(ZovivuDizeroKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(ZovivuDizeroKeys.Bets) : null;
+            if (noneAllowed && numbers is { Length: 0 } && amounts is { Length: 0 }) return null;
             if (numbers is not { Length: > 0 }) return BadBetText;
             if (ReadBets(numbers, amounts, out var read) is { } refusal) return refusal;
             long[] totals = new long[3];
@@ -41,7 +44,7 @@ public sealed partial class ZovivuDizeroFamily
 
         internal void InsertBets(ExtensionContext ctx)
         {
-            var refusal = CheckBets(ctx, ZovivuDizeroKeys.BetsNumber, out var bets);
+            var refusal = CheckBets(ctx, ZovivuDizeroKeys.BetsNumber, out var bets, noneAllowed: true);
             var account = ctx.User.Account;
             if (refusal == null && account == null) refusal = FundsText;
             if (refusal != null)
@@ -57,7 +60,9 @@ public sealed partial class ZovivuDizeroFamily
                 ctx.Fail(FundsText);
                 return;
             }
-            _sessionBets[ctx.User.Name] = bets;
+            // No bets left: the player does not play this session (no history row, nothing settled at the draw).
+            if (bets.Length == 0) _sessionBets.Remove(ctx.User.Name);
+            else _sessionBets[ctx.User.Name] = bets;
             var reply = new ParamObject();
             reply.PutBool(ZovivuDizeroKeys.DbResult, true);
             reply.PutUtfString(ZovivuDizeroKeys.Message, "Bets placed");

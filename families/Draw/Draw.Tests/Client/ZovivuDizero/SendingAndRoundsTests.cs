@@ -39,6 +39,22 @@ public class SendingAndRoundsTests : ZovivuDizeroTest
     }
 
     [Fact]
+    public void ChipsClearedBeforeTheSendSecond_GoOutAsNoBets_AndTheServerTakesThatWithoutAnError()
+    {
+        Enter();
+        double before = AccountBalance;
+        Assert.True(Bets.AddBet(BetType.Single, 3, 10));
+        Bets.ClearBets(true);
+        Play(5.5);
+
+        var sent = Assert.Single(Recorder.RequestsOf(Insert)).Params;
+        Assert.Empty(Checked.NotNull(sent.GetUtfStringArray("betsNumber")));
+        Pump(() => GameplayServerEvents.betPlaced, "the empty send was taken");
+        Assert.Null(Shown);
+        Assert.Equal(before, AccountBalance);
+    }
+
+    [Fact]
     public void AnUnchangedRound_SendsNothing_AndStillCoversTheBoard()
     {
         Enter();
