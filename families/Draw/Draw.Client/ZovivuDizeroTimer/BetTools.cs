@@ -177,13 +177,11 @@ public sealed class RandomBetButton : Component
         switch (betType)
         {
             case BetType.Triple:
-                UserStatics.realMoney.Value += Bets.tripleBets.TotalBet;
-                Bets.tripleBets.Clear();
+                Bets.EmptyForPick(BetType.Triple);
                 pool = Bets.selectedTripleNumber is { } h ? Enumerable.Range(100 * h, 100).ToList() : Enumerable.Range(0, 10).ToList();
                 break;
             case BetType.Double:
-                UserStatics.realMoney.Value += Bets.doubleBets.TotalBet;
-                Bets.doubleBets.Clear();
+                Bets.EmptyForPick(BetType.Double);
                 pool = Enumerable.Range(0, 100).ToList();
                 break;
             default:

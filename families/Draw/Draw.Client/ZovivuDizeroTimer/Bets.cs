@@ -364,6 +364,20 @@ public sealed class Bets : Component
         betsList.RemoveAll(k => k == key);
     }
 
+    /// <summary>
+    /// A random pick's fresh board: the category's bets come back to the balance shown (in print mode only what no ticket
+    /// carried, as with every chip taken off) and leave the board; its change is told once the pick is laid.
+    /// </summary>
+    public static void EmptyForPick(BetType type)
+    {
+        var c = GetCategory(type);
+        if (c == null || c.placedBets.Count == 0) return;
+        Balance += Unticketed(c.TotalBet);
+        c.Clear();
+        BoardShrunk();
+        modified = true;
+    }
+
     /// <summary>After a printed ticket: the board empties without refund.</summary>
     public static void ClearBetsOnBetPlaced() => ClearAll();
 

@@ -16,6 +16,7 @@ using Platform.GameServer;
 using Sandbox.Families.ZovivuDizero;
 using Sandbox.Games;
 using Panel = Client.Games.Draw.ZovivuDizeroInfoPanel;
+using UserStatics = Client.Services.Players.UserStatics;
 using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
 using W = Client.Games.Draw.ZovivuDizeroTimer.InfoWindowBuilder;
 
@@ -35,6 +36,24 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         GameStatics.printingEnable = false;
         MyInfo.GameName = "Zovivu Dizero PC";
     });
+
+    [Theory]
+    [InlineData(BetType.Double, "12")]
+    [InlineData(BetType.Triple, "012")]
+    public void ARandomPick_AfterATicketWasSold_GivesNoneOfTheSoldChipsBackToTheBalanceShown(BetType type, string sold)
+    {
+        EnterAsAgent();
+        Sell((sold, 10));
+        Assert.Equal(AccountBalance, UserStatics.realMoney.Value, 6);
+
+        // The pick lays its board afresh: the sold chips leave it, and the server keeps their stake.
+        Host.Click(Scene.RandomName(type));
+        Assert.True(Bets.GetBetsTotal(type) > 0);
+        Assert.Equal(AccountBalance - Bets.GetBetsTotal(), UserStatics.realMoney.Value, 6);
+        GameplayServerEvents.AskBalance();
+        AwaitReplies("GetUserDetails", Recorder.Replies.Count(r => r.Command == "GetUserDetails") + 1);
+        Assert.Equal(AccountBalance - Bets.GetBetsTotal(), UserStatics.realMoney.Value, 6);
+    }
 
     [Fact]
     public void TheLimitsTab_ShowsEachKindsMinimumAndMaximum_AsTheRoomGaveThem()
