@@ -50,8 +50,9 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Host.Click(Scene.RandomName(type));
         Assert.True(Bets.GetBetsTotal(type) > 0);
         Assert.Equal(AccountBalance - Bets.GetBetsTotal(), UserStatics.realMoney.Value, 6);
+        int answered = Recorder.Replies.Count(r => r.Command == "GetUserDetails" && r.Fate == "sent");
         GameplayServerEvents.AskBalance();
-        AwaitReplies("GetUserDetails", Recorder.Replies.Count(r => r.Command == "GetUserDetails") + 1);
+        AwaitReplies("GetUserDetails", answered + 1);
         Assert.Equal(AccountBalance - Bets.GetBetsTotal(), UserStatics.realMoney.Value, 6);
     }
 
