@@ -127,6 +127,9 @@ public sealed class GameSeat_New : Component
         if (r == 4) table?.OnTurnAlmostOver(this);
         if (r <= 3) table?.HideDiscardButtons();
         Draw(r);
+        // The declaration time running out with the declare pop-up still up: the hand goes as it is grouped now
+        // (the declaration's own guard lets one request through).
+        if (r is 1 or 0) table?.OnDeclareTimeAlmostOver();
     }
 
     /// <summary>The whole seconds the warning sounded at during the current turn (own seat only).</summary>

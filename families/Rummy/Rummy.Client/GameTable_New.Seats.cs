@@ -248,6 +248,12 @@ public partial class GameTable_New
         SendGroupCards();
     }
 
+    /// <summary>A turn timer's last second: with the declare pop-up still up, the hand is declared as it lies.</summary>
+    internal void OnDeclareTimeAlmostOver()
+    {
+        if (DeclarePopupShown) Declare();
+    }
+
     internal void HideDiscardButtons()
     {
         discardButtons?.SetActive(false);

@@ -133,6 +133,23 @@ public sealed class TableDeclareAreaTests : RummyHandTest
         Assert.Equal("0,1,2$3,4,5,6$8,9,10$11,12,13$$", Shown(table));
     }
 
+    [Fact]
+    public void TheDeclarationTimeRunningOut_WithThePopUpUp_DeclaresTheHandAsItLiesOnce()
+    {
+        var table = DealAndPrompt();
+        Host.Click(Meld(2));
+        Host.Step(27.5);
+        Assert.Equal(0, Recorder.CountOf(RummyTableCommandNames.Declare));
+        Assert.True(table.declarePopup!.ActiveSelf);
+
+        Host.Step(2.0);
+        Host.Step(1.0);
+        WaitRequest(RummyTableCommandNames.Declare);
+        var sent = Assert.Single(Recorder.RequestsOf(RummyTableCommandNames.Declare)).Params;
+        Assert.Equal(new[] { "3,4,5,6", "0,1,2", "8,9,10", "11,12,13", "", "" }, Enumerable.Range(1, 6).Select(g => string.Join(",", sent.GetIntArray("group" + g)!)));
+        Assert.False(table.declarePopup.ActiveSelf);
+    }
+
     /// <summary>Deals the hand in groups and brings up the declare pop-up as the server's declaration time for the player does.</summary>
     private GameTable_New DealAndPrompt(string groups = Groups)
     {
