@@ -179,7 +179,7 @@ public partial class GameTable_New
         Prefs.SetInt("isRummyGameStarted", p.GetBool(RummyTableKeys.GameStarted) ? 1 : 0);
         if (p.ContainsKey(RummyTableKeys.DbResult) && !p.GetBool(RummyTableKeys.DbResult))
         {
-            Popup.Show("Error", "INVALID_USER", "Ok", LeaveTable);
+            ForceLeave(InvalidUser);
             return;
         }
         ResetGameVars();

@@ -205,9 +205,13 @@ public partial class GameTable_New
             LeaveRoom(room, host);
         });
 
-    /// <summary>A join the server refused outright: the error is shown, then the table is left.</summary>
+    public const string JoinErrorTitle = "Error!", JoinErrorText = "There was an error joining the game. Please try joining a different table.";
+    /// <summary>The server's refusal of the user at the table ("Info" with "dbResult" false), and what the player reads for it.</summary>
+    public const string InvalidUser = "INVALID_USER", InvalidUserInWords = "Your account was not accepted at this table.";
+
+    /// <summary>A join the server refused outright: the error is shown (in words), then the table is left.</summary>
     public void ForceLeave(string error) =>
-        Popup.Show("Error!", "There was an error joining the game. Please try joining a different table.\n" + error, "OK", LeaveTable);
+        Popup.Show(JoinErrorTitle, JoinErrorText + "\n" + (error == InvalidUser ? InvalidUserInWords : error), "OK", LeaveTable);
 
     /// <summary>No seat here: the room is left, the lobby room joined, and a fresh room of the same kind asked for.</summary>
     public void NotAbleToJoin()

@@ -1,4 +1,7 @@
 using Client.Games.Rummy;
+using Client.Net;
+using Client.UI.Popups;
+using Engine.Hosting;
 using Contracts.Rummy;
 using Engine.Storage;
 using Platform.GameServer;
@@ -8,6 +11,22 @@ namespace Client.Tests.Games.Rummy.Table;
 /// <summary>A rejoin with no amount kept, and the players' reply that names the player alone or says the table is full.</summary>
 public sealed class TableJoinEdgeTests : RummyTableTest
 {
+    [Fact]
+    public void AUserTheTableRefuses_IsToldInWords_AndItsOkLeavesTheTable()
+    {
+        var table = OpenTable();
+        var room = table.sfsRoom!.Name;
+        Deliver(RummyTableCommands.Info, Info("Points Rummy", 6, "ana").PutBool(RummyTableKeys.DbResult, false));
+        Assert.Equal(GameTable_New.JoinErrorTitle, Popup.current!.title);
+        Assert.Equal(GameTable_New.JoinErrorText + "\n" + GameTable_New.InvalidUserInWords, PopupText);
+        Assert.DoesNotContain(GameTable_New.InvalidUser, PopupText);
+        Assert.Equal(["OK"], Popup.current.btnsActionText);
+
+        Host.Click(PopupLayouts.SingleButton);
+        Pump(() => !SFS.joinedRooms.Any(r => r.Name == room), "the table's room left");
+        Assert.Empty(Screen.Tables);
+    }
+
     [Fact]
     public void APointsRejoin_WithNoAmountKept_SendsOneJoinWithTheMinimum()
     {
