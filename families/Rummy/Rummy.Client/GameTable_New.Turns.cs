@@ -112,7 +112,8 @@ public partial class GameTable_New
         else
         {
             isDrop = false;
-            SetAutoDropToggleShown(true);
+            // A two-seat Deals table is never dropped: its switch would tick a drop the table refuses.
+            SetAutoDropToggleShown(!(gameFlag == GameFlag.Deals && maxPlayers == 2));
             pickcard = true;
             dropButton?.Node.SetActive(false);
             CloseDeclarePopup();

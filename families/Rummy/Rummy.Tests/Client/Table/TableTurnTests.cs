@@ -10,6 +10,20 @@ namespace Client.Tests.Games.Rummy.Table;
 /// <summary>The messages of a deal in play, pushed as the server sends them.</summary>
 public sealed class TableTurnTests : RummyTurnTest
 {
+    [Theory]
+    [InlineData(GameFlag.Deals, 2, false)]
+    [InlineData(GameFlag.Deals, 6, true)]
+    [InlineData(GameFlag.Pool, 2, true)]
+    [InlineData(GameFlag.Points, 2, true)]
+    public void TheAutoDropSwitch_IsOfferedOnAnotherPlayersTurn_SaveWhereTheTableIsNeverDropped(GameFlag format, int seats, bool offered)
+    {
+        var table = Deal();
+        (table.gameFlag, table.maxPlayers) = (format, seats);
+        Push(RummyTableCommands.TurnStatus, Turn(Bo));
+        Assert.Equal(offered, table.autoDropTogg!.Node.ActiveInHierarchy);
+        Assert.Equal(offered, Host.IsActive(RummyTableControls.AutoDrop));
+    }
+
     [Fact]
     public void TurnMessages_TimeTheSeat_DropAutomatically_AskForAShortHand_AndTellRefusedPicks()
     {
