@@ -196,6 +196,11 @@ public partial class GameTable_New
     /// <summary>The finish step: runs once per finish, at once; the reply finds no finish card and does nothing.</summary>
     public void OnFinish(ParamObject? reply, RoomInfo? room)
     {
+        if (reply != null && reply.ContainsKey(RummyTableKeys.Status) && !reply.GetBool(RummyTableKeys.Status))
+        {
+            FinishRefused();
+            return;
+        }
         var card = tempFinishCard;
         if (card == null || !this.IsAlive()) return;
         isfinish = true;
@@ -211,6 +216,25 @@ public partial class GameTable_New
         UpdateButtons();
         SendGroupCards();
         AudioPlayer.PlaySFX("CardDraw");
+    }
+
+    public const string FinishRefusedNotice = "Your finish was not accepted.";
+
+    /// <summary>
+    /// The table refused the finish its step had already played: the card leaves the finish slot, the
+    /// player is in the deal again, and the hand is asked for as the table holds it (the finish card was
+    /// taken out of it).
+    /// </summary>
+    private void FinishRefused()
+    {
+        Log.Warning("Rummy table: the finish was refused");
+        tempFinishCard = null;
+        FinishDeclareCardAnim();
+        isfinish = false;
+        isDropped = false;
+        CallLastPlayersUpdatedCards();
+        ShowToast(FinishRefusedNotice);
+        UpdateButtons();
     }
 
     public void OnFinishFail(string error)

@@ -243,6 +243,31 @@ public sealed class TableActionTests : RummyTurnTest
     }
 
     [Fact]
+    public void AFinishTheTableRefuses_TakesTheCardOffTheSlot_PutsThePlayerBackInTheDeal_AndAsksForTheHand()
+    {
+        var table = Deal();
+        Sandbox.GameServer.RegisterExtension(SandboxRoom, RummyTableCommands.Finish, ctx => ctx.Reply(new ParamObject().PutBool(RummyTableKeys.Status, false)));
+        Deliver(RummyTableCommands.TurnStatus, Turn(Me));
+        Deliver(RummyTableCommands.PickCard, Picked(Me, 60));
+        var finished = table.hand[4];
+        Host.Click(finished.Node);
+        Host.Click(RummyTableControls.Finish);
+        PressPopup(0);
+        WaitRequest(RummyTableCommands.Finish);
+        Assert.DoesNotContain(finished, table.hand);
+
+        WaitRequest(RummyTableCommands.GetPlayerLastUpdatedCards);
+        Assert.False(table.isfinish);
+        Assert.False(GameTable_New.isDropped);
+        Assert.Null(table.declareCard);
+        Assert.Equal(GameTable_New.FinishRefusedNotice, table.LastToast);
+
+        // The hand as the table holds it comes back whole.
+        Push(RummyTableCommands.GetPlayerLastUpdatedCards, new ParamObject().PutBool(RummyTableKeys.Status, true).PutIntArray(GameTable_New.PlayerCardsKey, Dealt13));
+        Assert.Equal(Dealt13.Order(), table.hand.Select(c => c.value).Order());
+    }
+
+    [Fact]
     public void SendCardsTwiceWithin5s_SendsOneDeclare_WithTheSixGroups()
     {
         var table = Deal();
