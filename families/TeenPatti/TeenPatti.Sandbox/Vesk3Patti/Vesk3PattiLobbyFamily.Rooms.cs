@@ -266,16 +266,33 @@ public sealed partial class Vesk3PattiLobbyFamily
         ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, done).PutUtfString(TeenPattiKeys.Message, done ? "Registration cancelled" : "Nothing to cancel")));
     }
 
-    /// <summary>"GetTournamentRoom": the table of a tournament from the list.</summary>
+    /// <summary>
+    /// "GetTournamentRoom": the table of a tournament from the list, for a player who has paid its entry
+    /// fee. A player not yet registered is registered and pays the fee here, once; a full tournament or
+    /// a balance short of the fee is refused, so nobody plays for the prize without paying to enter.
+    /// </summary>
     private void TournamentRoom(ExtensionContext ctx)
     {
+        var account = ctx.User.Account;
         var t = Tournament(ctx.Params.GetInt(Vesk3PattiKeys.Tournamentid));
-        if (t == null)
+        string? refusal = null;
+        lock (_gate)
         {
-            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "There is no such tournament")));
+            if (t == null) refusal = "There is no such tournament";
+            else if (account == null) refusal = WrongAccountText;
+            else if (!t.Paid.GetValueOrDefault(account.UserId))
+            {
+                if (!t.Paid.ContainsKey(account.UserId) && t.Paid.Count >= t.Rules.MaxPlayers) refusal = "The tournament is full";
+                else if (!account.TryAdjustBalance(-t.Rules.EntryFee)) refusal = "you don't have sufficient balance";
+                else t.Paid[account.UserId] = true;
+            }
+        }
+        if (refusal != null)
+        {
+            ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, refusal)));
             return;
         }
-        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.TableName, TournamentTable(t))));
+        ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true).PutUtfString(TeenPattiKeys.TableName, TournamentTable(t!))));
     }
 
     /// <summary>The registrations of a tournament: account id and whether its fee was taken.</summary>

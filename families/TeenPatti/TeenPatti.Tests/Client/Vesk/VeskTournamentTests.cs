@@ -55,6 +55,32 @@ public sealed class VeskTournamentTests : VeskLobbyTest
     }
 
     [Fact]
+    public void JoinFromTheList_TakesTheEntryFee_AndRegistersThePlayer()
+    {
+        OpenWith(Three);
+        double before = Balance;
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        WaitTable();
+        Assert.Equal(before - 300, Balance);
+        Assert.True(Family.TournamentRegistrations(21)[MyInfo.My_UserID]);
+    }
+
+    [Fact]
+    public void JoinFromTheList_WithABalanceShortOfTheFee_IsRefused_AndStaysInTheLobby()
+    {
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.True(account.TryAdjustBalance(-(account.Balance - 250)));
+        OpenWith(Three);
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        Pump(() => ToastShown.Length > 0, "the refusal");
+        Assert.Equal("you don't have sufficient balance", ToastShown);
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Assert.Equal(ZoneManager.Lobby_Zone, SFS.currentZone);
+        Assert.Equal(250, Balance);
+        Assert.Empty(Family.TournamentRegistrations(21));
+    }
+
+    [Fact]
     public void TheReservation_EndsAtTheTournamentTable_WithTheFeeTakenOnce()
     {
         OpenWith(Three);
