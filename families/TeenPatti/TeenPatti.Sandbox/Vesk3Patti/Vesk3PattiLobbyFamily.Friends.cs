@@ -78,6 +78,12 @@ public sealed partial class Vesk3PattiLobbyFamily
         return set;
     }
 
+    private (int Total, int Variation, int NoLimit) WinsOf(Account a)
+    {
+        var profile = ProfileOf(a);
+        lock (profile) return (profile.GamesWon, profile.VariationGamesWon, profile.NoLimitGamesWon);
+    }
+
     private bool IsOnline(Account a) => _host.GameServer.FindUser(a.UserName) != null;
 
     private Room? FindTable(string? name) =>
@@ -90,7 +96,7 @@ public sealed partial class Vesk3PattiLobbyFamily
             .PutUtfStringArray(Vesk3PattiKeys.UserAvtar, list.Select(a => ProfileOf(a).Avatar))
             .PutUtfStringArray(Vesk3PattiKeys.DisplayName, list.Select(a => ProfileOf(a).DisplayName))
             .PutIntArray(TeenPattiKeys.UserId, list.Select(a => a.UserId))
-            .PutDoubleArray(Vesk3PattiKeys.TotalGameWin, list.Select(_ => 0.0));
+            .PutDoubleArray(Vesk3PattiKeys.TotalGameWin, list.Select(a => (double)WinsOf(a).Total));
         if (flag != null) p.PutIntArray(Vesk3PattiKeys.IsFriend, list.Select(flag)).PutUtfStringArray(Vesk3PattiKeys.ReferralCode, list.Select(ReferralCodeOf));
         return p;
     }
@@ -257,9 +263,10 @@ public sealed partial class Vesk3PattiLobbyFamily
             isFriend = FriendsOf(me.UserId).Contains(player.UserId);
         }
         var club = Club(profile.RankPoints);
+        var wins = WinsOf(player);
         ctx.Reply(Gate(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
             .PutUtfString(Vesk3PattiKeys.UserAvtar, profile.Avatar).PutUtfString(Vesk3PattiKeys.DisplayName, profile.DisplayName).PutInt(TeenPattiKeys.UserId, player.UserId)
-            .PutDouble(Vesk3PattiKeys.TotalGameWin, 0).PutInt(Vesk3PattiKeys.IsFriend, isFriend ? 1 : 0).PutDouble(Vesk3PattiKeys.VarGameWin, 0).PutDouble(Vesk3PattiKeys.NlGameWin, 0)
+            .PutDouble(Vesk3PattiKeys.TotalGameWin, wins.Total).PutInt(Vesk3PattiKeys.IsFriend, isFriend ? 1 : 0).PutDouble(Vesk3PattiKeys.VarGameWin, wins.Variation).PutDouble(Vesk3PattiKeys.NlGameWin, wins.NoLimit)
             .PutInt("clubRange", club.UpTo).PutInt(Vesk3PattiKeys.RankPoints, (int)profile.RankPoints).PutUtfString(Vesk3PattiKeys.ClubCategory, club.Name)
             .PutInt(Vesk3PattiKeys.FriendsCount, friends).PutUtfString(Vesk3PattiKeys.ReferralCode, ReferralCodeOf(player)).PutBool(Vesk3PattiKeys.IsOnline, IsOnline(player))));
     }

@@ -127,6 +127,8 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
         public double RankPoints;
         public bool Referred;
         public DateTime NextBonus;
+        /// <summary>Hands the account won: at every table, at variation tables and at no-limit tables.</summary>
+        public int GamesWon, VariationGamesWon, NoLimitGamesWon;
         public string DisplayName = "";
         public string Avatar = "";
         public readonly List<(string When, string Text)> Messages = new();
@@ -215,6 +217,18 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
 
     /// <summary>The edition's state of the player's account, made on first use.</summary>
     public VeskProfile? ProfileOf(ExtensionContext ctx) => ctx.User.Account is { } a ? ProfileOf(a) : null;
+
+    /// <summary>Counts a hand the account won, by the kind of table it was played at.</summary>
+    public void CountWin(Account account, bool variation, bool noLimit)
+    {
+        var profile = ProfileOf(account);
+        lock (profile)
+        {
+            profile.GamesWon++;
+            if (variation) profile.VariationGamesWon++;
+            if (noLimit) profile.NoLimitGamesWon++;
+        }
+    }
 
     public VeskProfile ProfileOf(Account account)
     {

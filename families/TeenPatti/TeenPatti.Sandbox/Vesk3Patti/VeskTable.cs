@@ -550,6 +550,10 @@ public sealed partial class VeskTable
             Server.PushToRoom(Room, C.PlayerCards, p);
         }
         Log.Info($"[vesk] {Room.Name}: {string.Join(", ", names)} won ({end.Reason})");
+        if (Vesk3PattiLobbyFamily.Of(_host) is { } family)
+            foreach (var i in end.Winners)
+                if (_game.Seats[i] is { IsBot: false } w && AccountOf(w) is { } account)
+                    family.CountWin(account, Settings.Variations.Length > 0, Settings.GameType == C.NoLimit);
         Server.PushToRoom(Room, C.Winner, new ParamObject().PutUtfStringArray(TeenPattiKeys.WinnerPlayers, names).PutDoubleArray(TeenPattiKeys.WinAmount, end.Amounts));
         // A tournament table names its final winners once, when the tournament is over.
         if (!Settings.Tournament)
