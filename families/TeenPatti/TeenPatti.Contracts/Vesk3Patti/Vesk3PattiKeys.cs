@@ -104,6 +104,7 @@ public static class Vesk3PattiKeys
     public const string ShortCode = "shortCode";
     public const string Social_id = "social_id";
     public const string SupportMessage = "supportMessage";
+    public const string Msg = "msg";
     public const string ThemePrice = "themePrice";
     public const string ThresholdLimit = "thresholdLimit";
     public const string To_user = "to_user";

@@ -308,7 +308,7 @@ public sealed partial class Vesk3PattiLobbyFamily
         var query = r.Field(Vesk3PattiKeys.SupportMessage);
         bool ok = email.Contains('@') && phone.Length == 10 && phone.All(char.IsAsciiDigit) && query.Length is > 0 and <= 2000;
         if (ok) KeepSupport("form " + email + ": " + query);
-        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = ok ? "1" : "0", ["msg"] = ok ? "Thanks, we will write to you" : "Check the form" };
+        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = ok ? "1" : "0", [Vesk3PattiKeys.Msg] = ok ? "Thanks, we will write to you" : "Check the form" };
     }
 
     /// <summary>"GetFriendInvitation": the sender's table, pushed to each named player who is an online friend; the sender hears the echo.</summary>

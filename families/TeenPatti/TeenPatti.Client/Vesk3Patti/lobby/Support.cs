@@ -18,6 +18,7 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 public sealed class Support : Component
 {
     public const string EmptyMessageText = "Please write your message first.";
+    public const string SaveRefusedText = "Your message could not be sent. Please try again.";
 
     public static class LoadSupportTopics
     {
@@ -97,7 +98,12 @@ public sealed class Support : Component
             dropDown?.AddOptions(LoadSupportTopics.topics);
             return;
         }
-        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult))
+        {
+            // Refused: the form keeps its text, and the player is told the message did not go.
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : SaveRefusedText);
+            return;
+        }
         supportParentPanel?.SetActive(false);
         messagePanel?.SetActive(true);
         var shown = messagePanel;
@@ -136,21 +142,27 @@ public sealed class SupportScript : Component
         return "";
     }
 
+    public const string PostFailedText = "Your query could not be sent. Please try again.";
+
     public void OnSupport()
     {
         var message = Check(emailField?.Value ?? "", mobileField?.Value ?? "", queryField?.Value ?? "");
         if (message.Length > 0)
         {
-            if (error != null)
-            {
-                error.Value = message;
-                var shown = error;
-                Delayed.Function(() => { if (shown.IsAlive() && shown.Value == message) shown.Value = ""; }, 2f);
-            }
+            ShowError(message);
             return;
         }
         StopCoroutine("Post");
         StartCoroutine(Post(emailField!.Value, mobileField!.Value, queryField!.Value), "Post");
+    }
+
+    /// <summary>A message under the form for 2 s.</summary>
+    private void ShowError(string message)
+    {
+        if (error == null) return;
+        error.Value = message;
+        var shown = error;
+        Delayed.Function(() => { if (shown.IsAlive() && shown.Value == message) shown.Value = ""; }, 2f);
     }
 
     private IEnumerator Post(string email, string mobile, string query)
@@ -160,11 +172,16 @@ public sealed class SupportScript : Component
         var op = WebReplyEnvelope.Send(supportService, form, PostOptions.Player);
         yield return op;
         Log.Info("support reply " + (op.Text ?? ""));
-        if (!op.IsSuccess || string.IsNullOrEmpty(op.Text)) { Log.Info("error in service!!"); yield break; }
+        // A query that did not go keeps the form, and the player is told so under it.
+        if (!op.IsSuccess || string.IsNullOrEmpty(op.Text)) { Log.Info("error in service!!"); ShowError(PostFailedText); yield break; }
         var reply = ReplyJson.Object(op.Text, out _);
-        if (reply == null) { Log.Warning("Vesk support: the support reply is not JSON; the form stays."); yield break; }
+        if (reply == null) { Log.Warning("Vesk support: the support reply is not JSON; the form stays."); ShowError(PostFailedText); yield break; }
         if (ReplyJson.Text(reply[TeenPattiKeys.Status]) == "1")
             foreach (var node in supportObject) node.SetActive(false);
-        else Log.Info("error");
+        else
+        {
+            Log.Info("error");
+            ShowError(ReplyJson.Text(reply[Vesk3PattiKeys.Msg]) is { Length: > 0 } msg ? msg : PostFailedText);
+        }
     }
 }

@@ -69,6 +69,39 @@ public sealed class VeskSupportTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ARefusedMessage_IsTold_AndTheFormKeepsItsText()
+    {
+        OpenSupport();
+        var field = Host.Get(LobbyWorkingScene.SupportMessageNode).GetComponent<InputField>()!;
+        field.Value = "   ";
+        Host.Click(LobbyWorkingScene.SupportSendNode);
+        Pump(() => ToastShown.Length > 0, "the refusal");
+        Assert.Equal("Write a message", ToastShown);
+        Assert.Equal("   ", field.Value);
+        Assert.False(Host.IsActive(LobbyWorkingScene.SupportThanksNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportPanelNode));
+    }
+
+    // the back office's answer to the form, and what the form then says under it
+    [Theory]
+    [InlineData("{\"status\":\"0\",\"msg\":\"Support is closed today\"}", 200, "Support is closed today")]
+    [InlineData("{\"status\":\"0\"}", 200, SupportScript.PostFailedText)]
+    [InlineData("<html>oops</html>", 200, SupportScript.PostFailedText)]
+    [InlineData("oops", 500, SupportScript.PostFailedText)]
+    public void AFormThatDidNotGo_SaysSo_AndTheFormStays(string body, int status, string message)
+    {
+        Sandbox.BackOffice.AnswerWith("support", _ => global::Sandbox.BackOffice.BackOfficeReply.Text(body, status));
+        OpenSupport();
+        Host.Get(LobbyWorkingScene.SupportEmailNode).GetComponent<InputField>()!.Value = "me@example.com";
+        Host.Get(LobbyWorkingScene.SupportMobileNode).GetComponent<InputField>()!.Value = "9876543210";
+        Host.Get(LobbyWorkingScene.SupportQueryNode).GetComponent<InputField>()!.Value = "Call me";
+        Host.Click(LobbyWorkingScene.SupportFormSendNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.SupportErrorNode).Length > 0, "the form's message");
+        Assert.Equal(message, Host.TextOf(LobbyWorkingScene.SupportErrorNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportFormSendNode));
+    }
+
+    [Fact]
     public void ANonJsonSupportReply_KeepsTheForm()
     {
         Sandbox.BackOffice.AnswerWith("support", _ => global::Sandbox.BackOffice.BackOfficeReply.Text("<html>oops</html>"));
