@@ -53,8 +53,22 @@ public abstract class BootItemRow : Component
         }
     }
 
-    /// <summary>True when the row may not be chosen: locked by the server, or a boot above the balance.</summary>
-    protected bool Refused => tableLock > 0 || MyInfo.My_Amount < bootAmount;
+    public const string LevelLockedText = "Increase your level!!";
+    public const string TooExpensiveText = "Unsufficient amount to this boot";
+
+    /// <summary>
+    /// True when the row may not be chosen: locked by the server, or a boot above the balance. The tap
+    /// then says why, as the pickers' own boot choice does, rather than doing nothing under the finger.
+    /// </summary>
+    protected bool Refused
+    {
+        get
+        {
+            if (tableLock > 0) { BootRows.CommonToast(LevelLockedText); return true; }
+            if (MyInfo.My_Amount < bootAmount) { BootRows.CommonToast(TooExpensiveText); return true; }
+            return false;
+        }
+    }
 
     public override void OnEnable() => itemButton?.OnClick.AddListener(OnItemClick);
 

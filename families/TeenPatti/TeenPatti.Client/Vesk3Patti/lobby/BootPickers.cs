@@ -136,8 +136,8 @@ public sealed class NoLimit : Component
     {
         if (index < 0 || index >= BootAmt.Count) return;
         double boot = BootAmt[index];
-        if (lockBoot.Contains(boot)) { BootRows.CommonToast("Increase your level!!"); return; }
-        if (MyInfo.My_Amount < boot) { BootRows.CommonToast("Unsufficient amount to this boot"); return; }
+        if (lockBoot.Contains(boot)) { BootRows.CommonToast(BootItemRow.LevelLockedText); return; }
+        if (MyInfo.My_Amount < boot) { BootRows.CommonToast(BootItemRow.TooExpensiveText); return; }
         Choose(boot);
     }
 
@@ -189,8 +189,8 @@ public sealed class BlindTeenPatti : Component
     {
         if (index < 0 || index >= BootAmt.Count) return;
         int boot = BootAmt[index];
-        if (lockBoot.Contains(boot)) { BootRows.CommonToast("Increase your level!!"); return; }
-        if (MyInfo.My_Amount < boot) { BootRows.CommonToast("Unsufficient amount to this boot"); return; }
+        if (lockBoot.Contains(boot)) { BootRows.CommonToast(BootItemRow.LevelLockedText); return; }
+        if (MyInfo.My_Amount < boot) { BootRows.CommonToast(BootItemRow.TooExpensiveText); return; }
         Choose(boot, index < bettingType.Length ? bettingType[index] : "classic");
     }
 
@@ -242,8 +242,8 @@ public sealed class DeluxeVariation : Component
     {
         if (index < 0 || index >= BootAmt.Count) return;
         double boot = BootAmt[index];
-        if (lockBoot.Contains(boot)) { BootRows.CommonToast("Increase your level!!"); return; }
-        if (MyInfo.My_Amount < boot) { BootRows.CommonToast("Unsufficient amount to this boot"); return; }
+        if (lockBoot.Contains(boot)) { BootRows.CommonToast(BootItemRow.LevelLockedText); return; }
+        if (MyInfo.My_Amount < boot) { BootRows.CommonToast(BootItemRow.TooExpensiveText); return; }
         Choose(boot, index < bettingType.Length ? bettingType[index] : "classic");
     }
 

@@ -1,3 +1,4 @@
+using Contracts.Vesk3Patti;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Client.Net;
 using ZoneManager = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager;
@@ -59,6 +60,44 @@ public sealed class VeskPickerTests : VeskLobbyTest
         Settle();
         Assert.Equal(reacts ? 1 : 0, Recorder.CountOf("GetGameTable"));
         if (reacts) Assert.Equal(1, Recorder.RequestsOf("GetGameTable")[0].Params.GetInt("isBlind"));
+    }
+
+    /// <summary>The text of whichever toast front showed last: the lobby's common one or the edition's own.</summary>
+    private string AnyToast => global::Client.UI.Toasts.MessageManager.instance?.toastText is { } t && t.Node.ActiveInHierarchy && t.Value.Length > 0 ? t.Value : ToastShown;
+
+    // the picker, its row, a server lock, the boot (for a balance of 1000), what the tap says
+    [Theory]
+    [InlineData("NoLimit", 1, 100, BootItemRow.LevelLockedText)]
+    [InlineData("NoLimit", 0, 1001, BootItemRow.TooExpensiveText)]
+    [InlineData("Blind", 1, 100, BootItemRow.LevelLockedText)]
+    [InlineData("Blind", 0, 1001, BootItemRow.TooExpensiveText)]
+    [InlineData("Deluxe", 1, 100, BootItemRow.LevelLockedText)]
+    [InlineData("Deluxe", 0, 1001, BootItemRow.TooExpensiveText)]
+    public void ALockedRowsTap_SaysWhy_AndSendsNothing(string picker, int lockValue, int boot, string told)
+    {
+        Open();
+        MyInfo.My_Amount = 1000;
+        var lobby = Lobby;
+        switch (picker)
+        {
+            case "NoLimit":
+                Host.Get(LobbyWorkingScene.NoLimitPanelNode).SetActive(true);
+                lobby.NolimitData!.UpdatePossibleBoot(new ParamObject().PutDoubleArray(Vesk3PattiKeys.BootAmts, [boot]).PutIntArray(Vesk3PattiKeys.Locks, [lockValue]));
+                break;
+            case "Blind":
+                Host.Get(LobbyWorkingScene.BlindPanelNode).SetActive(true);
+                lobby.BlindData!.SetBootValue([boot], [lockValue], ["classic"]);
+                break;
+            default:
+                Host.Get(LobbyWorkingScene.DeluxePanelNode).SetActive(true);
+                lobby.DeluxeData!.SetBootValue([boot], [lockValue], ["classic"]);
+                break;
+        }
+        Recorder.Clear();
+        Tap(picker + "Row1", picker + "TemplatePlay");
+        Settle();
+        Assert.Equal(told, AnyToast);
+        Assert.Equal(0, Recorder.CountOf("GetGameTable"));
     }
 
     [Fact]
