@@ -120,9 +120,18 @@ public sealed partial class LobbyServer
         OnShowFlashSale();
     }
 
+    public const string BonusRefusedText = "The bonus could not be collected yet.";
+
     private void HandleBonus(ParamObject p)
     {
-        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult))
+        {
+            // The panel's OK already cleared the pending bonus: the player is told it was not paid, and
+            // the details are asked again so the header shows the bonus and the countdown the server keeps.
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : BonusRefusedText);
+            GetUserInfo(true);
+            return;
+        }
         MyInfo.BonusBullets = 0;
         MyInfo.BonusChips = 0;
         var text = p.GetUtfString(Vesk3PattiKeys.Remain_inseconds) ?? "";

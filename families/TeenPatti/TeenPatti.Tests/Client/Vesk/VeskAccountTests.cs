@@ -139,6 +139,25 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ARefusedCollect_IsTold_AndTheHeaderTakesTheServersCountdownAgain()
+    {
+        MyInfo.BonusRemaingTime = 0;
+        Open();
+        MyInfo.BonusChips = 500;
+        Pump(() => Host.IsActive(LobbyWorkingScene.BonusPanelNode) && Host.Get(LobbyWorkingScene.BonusPanelNode).Rect.LocalScale == System.Numerics.Vector3.One,
+            "the bonus panel");
+        // Collected meanwhile elsewhere: the server's next bonus is half an hour away.
+        var account = Sandbox.Accounts.Find(Player)!;
+        Family.ProfileOf(account).NextBonus = Sandbox.Options.Time.GetUtcNow().UtcDateTime.AddMinutes(30);
+        double balance = account.Balance;
+        Host.Click(LobbyWorkingScene.BonusOkNode);
+        Pump(() => ToastShown.Length > 0, "the refusal");
+        Assert.Equal(LobbyServer.BonusRefusedText, ToastShown);
+        Pump(() => Host.TextOf(LobbyWorkingScene.BonusTimeNode).StartsWith("00:29:", StringComparison.Ordinal), "the server's countdown");
+        Assert.Equal(balance, account.Balance);
+    }
+
+    [Fact]
     public void ADueBonus_SaysCollectOnOneLine_WholeInTheHeadersBonusButton()
     {
         MyInfo.BonusRemaingTime = 0;
