@@ -149,10 +149,8 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         Lobby_club.instance?.LoaderHandler(true);
         var entries = GoodEntries(CommonHelper_club.sendOutStringList);
         if (entries.Count < 1) { Toast(SelectUserText); Lobby_club.instance?.LoaderHandler(false); return; }
-        double amount = CommonHelper_club.initialAmount;
-        double total = 0;
-        foreach (var _ in entries) total += amount;
-        if (total > ClubBalance) { Toast(NotEnoughText); Lobby_club.instance?.LoaderHandler(false); return; }
+        double amount = CommonHelper_club.initialAmount, total = ClubChipPanels.Total(amount, entries.Count);
+        if (!ClubChipPanels.Covers(ClubBalance, total)) { Toast(NotEnoughText); Lobby_club.instance?.LoaderHandler(false); return; }
         var joined = string.Join(",", entries);
         if (amount > 0 && total != 0 && joined.Length > 0) SendOutRequest(amount, total, joined);
         else Lobby_club.instance?.LoaderHandler(false);
@@ -168,9 +166,7 @@ public sealed partial class LobbyServer_club : IClubChipsHost
         Lobby_club.instance?.LoaderHandler(true);
         var entries = GoodEntries(CommonHelper_club.claimBackSendOutString);
         if (entries.Count < 1) { Toast(SelectUserText); Lobby_club.instance?.LoaderHandler(false); return; }
-        double amount = CommonHelper_club.claimBackInitialAmount;
-        double total = 0;
-        foreach (var _ in entries) total += amount;
+        double amount = CommonHelper_club.claimBackInitialAmount, total = ClubChipPanels.Total(amount, entries.Count);
         var joined = string.Join(",", entries);
         if (amount > 0 && total != 0 && joined.Length > 0)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Client.Club;
 using Client.Net;
-using Contracts.Accounts;
 using Client.UI.Kit;
 using Engine.Core;
 using Engine.Math;
@@ -272,16 +271,12 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
     {
         var entries = ClubChipPanels.GoodEntries(CommonHelper_club.sendOutStringList, Where);
         if (entries.Count < 1) { Toast(ClubChipPanels.SelectUserText); return; }
-        double amount = CommonHelper_club.initialAmount, total = Total(amount, entries.Count);
-        // In whole cents: three sends of 0.10 make the 0.30 a club holds, not a hair more.
-        if (Stakes.Nearest(total) > Stakes.Nearest(clubBalance)) { Toast(ClubChipPanels.NotEnoughText); return; }
+        double amount = CommonHelper_club.initialAmount, total = ClubChipPanels.Total(amount, entries.Count);
+        if (!ClubChipPanels.Covers(clubBalance, total)) { Toast(ClubChipPanels.NotEnoughText); return; }
         var joined = string.Join(",", entries);
         if (!(amount > 0) || joined.Length == 0) return;
         SendOutRequest(amount, total, joined);
     }
-
-    /// <summary>The per-member amount times the members, counted in whole cents.</summary>
-    private static double Total(double amount, int members) => Stakes.Amount(Stakes.Nearest(amount) * members);
 
     public void SendOutRequest(double amount, double total, string entries)
     {
@@ -296,7 +291,7 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
     {
         var entries = ClubChipPanels.GoodEntries(CommonHelper_club.claimBackSendOutString, Where);
         if (entries.Count < 1) { Toast(ClubChipPanels.SelectUserText); return; }
-        double amount = CommonHelper_club.claimBackInitialAmount, total = Total(amount, entries.Count);
+        double amount = CommonHelper_club.claimBackInitialAmount, total = ClubChipPanels.Total(amount, entries.Count);
         var joined = string.Join(",", entries);
         if (!(amount > 0) || joined.Length == 0) return;
         CliamBackRequest(amount, total, joined);

@@ -45,6 +45,12 @@ public static class ClubChipPanels
         return AmountRead.Refused;
     }
 
+    /// <summary>The per-member amount times the members, counted in whole cents (three of 0.10 make 0.30, not a hair more).</summary>
+    public static double Total(double amount, int members) => Stakes.Amount(Stakes.Nearest(amount) * members);
+
+    /// <summary>Whether a balance covers a total, both counted in whole cents.</summary>
+    public static bool Covers(double balance, double total) => Stakes.Nearest(total) <= Stakes.Nearest(balance);
+
     /// <summary>Rewrites every entry ("userId_amount") to end in the current amount, unless the first already does.</summary>
     public static void Rewrite(List<string> entries, double amount, string where)
     {

@@ -77,6 +77,32 @@ public sealed class ChipsTests : ClubLobbyTest
         else Assert.Equal(0, DemoClub.Balance);
     }
 
+    [Theory]
+    // the club's balance, the amount typed for each of the three members, whether it goes, the total it carries
+    [InlineData(0.3, "0.1", true, 0.3)]
+    [InlineData(0.29, "0.1", false, 0)]
+    [InlineData(26.01, "8.67", true, 26.01)]
+    public void ASendOutInCents_IsCountedInWholeCents_AgainstTheClubBalance(double balance, string each, bool sent, double total)
+    {
+        DemoClub.Balance = balance;
+        var rows = OpenSendOut(Members());
+        Host.Type(ClubLobbyScene.SendOutAmount, each);
+        foreach (var r in rows) TickRow(r.Node);
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.SendOutConfirm);
+        Settle();
+
+        if (!sent)
+        {
+            Assert.Equal(LobbyServer_club.NotEnoughText, Toast);
+            Assert.Equal(0, Recorder.CountOf(ClubCommands.SendOut));
+            return;
+        }
+        WaitRequest(ClubCommands.SendOut);
+        Assert.Equal(total, LastRequest(ClubCommands.SendOut).GetDouble(ClubLobbyKeys.TotalAmount));
+        Assert.Equal(0, DemoClub.Balance);
+    }
+
     [Fact]
     public void ClaimBack_RefusesOnlyTheMemberWhoHoldsTooLittle()
     {
