@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Sandbox.Games;
 
 namespace Sandbox.Families.Club;
 
@@ -32,7 +33,7 @@ public sealed partial class ClubBook
     public const string BadRecordType = "Choose the send-outs, the claim-backs or both.";
     public const string NoTable = "No such table in this range.";
     public const string Exported = "The trade records are on their way to your mail.";
-    public const string SendOutType = "Send Out", ClaimBackType = "Claim Back";
+    public const string SendOutType = ClubDeskTrade.SendOutType, ClaimBackType = ClubDeskTrade.ClaimBackType;
 
     private readonly Dictionary<int, List<ClubPlayedTable>> _played = new();
     private readonly List<ClubMail> _outbox = new();

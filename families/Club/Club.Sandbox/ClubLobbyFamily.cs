@@ -6,6 +6,7 @@ using Platform.GameServer;
 using Sandbox.Accounts;
 using Sandbox.BackOffice.Methods;
 using Sandbox.GameServer;
+using Sandbox.Games;
 using Sandbox.Services.Store;
 
 namespace Sandbox.Families.Club;
@@ -493,15 +494,13 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var club = Book.Find(Int(ctx, ClubLobbyKeys.ClubId));
         var trades = club?.Trades.Where(t => !player || t.SenderId == me || t.ReceiverId == me).ToArray() ?? [];
         if (club == null || !club.Members.ContainsKey(me) || trades.Length == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
-        // The reply names each trade the way its chips went: a send-out from the owner to the member, a claim-back
-        // from the member to the owner; "owner" says on which side the club's owner stood, the same for every reader.
-        var claimed = trades.Select(t => t.Type == ClubBook.ClaimBackType).ToArray();
-        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.SenderName, trades.Select((t, i) => claimed[i] ? t.ReceiverName : t.SenderName))
-            .PutUtfStringArray(ClubLobbyKeys.ReceiverName, trades.Select((t, i) => claimed[i] ? t.SenderName : t.ReceiverName))
+        // Each trade is named the way its chips went, and "owner" is the same for every reader.
+        var read = trades.Select(t => ClubDeskTrade.AsRead(t.Type, t.SenderName, t.ReceiverName)).ToArray();
+        ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.SenderName, read.Select(r => r.From)).PutUtfStringArray(ClubLobbyKeys.ReceiverName, read.Select(r => r.To))
             .PutDoubleArray(ClubLobbyKeys.Amount, trades.Select(t => t.Amount)).PutUtfStringArray(ClubLobbyKeys.DateTime, trades.Select(t => t.DateTime))
-            .PutUtfStringArray(ClubLobbyKeys.TransactionType, trades.Select(t => t.Type)).PutUtfStringArray(ClubLobbyKeys.Owner, claimed.Select(c => c ? OwnerReceived : OwnerSent)));
+            .PutUtfStringArray(ClubLobbyKeys.TransactionType, trades.Select(t => t.Type)).PutUtfStringArray(ClubLobbyKeys.Owner, read.Select(r => r.Owner)));
     }
 
     /// <summary>The values of a trade's "owner": the club's owner sent its chips, or received them.</summary>
-    public const string OwnerSent = "sender", OwnerReceived = "receiver";
+    public const string OwnerSent = ClubDeskTrade.OwnerSent, OwnerReceived = ClubDeskTrade.OwnerReceived;
 }

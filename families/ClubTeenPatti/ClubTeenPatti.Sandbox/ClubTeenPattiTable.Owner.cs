@@ -65,7 +65,7 @@ public sealed partial class ClubTeenPattiTable
         if (d.Ok && Core.Seats.Any(s => s is { Purse: not null })) PushAmounts();
     }
 
-    /// <summary>"TradeRecord": the club's send-outs and claim-backs, labelled by whether the owner sent them.</summary>
+    /// <summary>"TradeRecord": the club's send-outs and claim-backs, each labelled by whether the owner sent or received its chips.</summary>
     public void TradeRecord(ExtensionContext ctx)
     {
         if (Desk(ctx) is not { } desk) return;
@@ -76,9 +76,11 @@ public sealed partial class ClubTeenPattiTable
             ctx.Reply(Decided(false, refusal));
             return;
         }
-        ctx.Reply(new ParamObject().PutBool(Keys.DbResult, true).PutUtfStringArray(Keys.SenderName, trades.Select(t => t.SenderName))
-            .PutUtfStringArray(Keys.ReceiverName, trades.Select(t => t.ReceiverName)).PutDoubleArray(Keys.Amount, trades.Select(t => t.Amount))
+        // Each trade is named the way its chips went (a claim-back from the member), "owner" the same for every reader.
+        var read = trades.Select(t => ClubDeskTrade.AsRead(t.Type, t.SenderName, t.ReceiverName)).ToArray();
+        ctx.Reply(new ParamObject().PutBool(Keys.DbResult, true).PutUtfStringArray(Keys.SenderName, read.Select(r => r.From))
+            .PutUtfStringArray(Keys.ReceiverName, read.Select(r => r.To)).PutDoubleArray(Keys.Amount, trades.Select(t => t.Amount))
             .PutUtfStringArray(Keys.TradeDateTime, trades.Select(t => t.DateTime)).PutUtfStringArray(Keys.TransactionType, trades.Select(t => t.Type))
-            .PutUtfStringArray(Keys.TradeOwner, trades.Select(t => t.SenderId == me ? "sender" : "receiver")));
+            .PutUtfStringArray(Keys.TradeOwner, read.Select(r => r.Owner)));
     }
 }

@@ -5,8 +5,22 @@ namespace Sandbox.Games;
 /// <summary>A member of a club as the owner's member list shows it.</summary>
 public sealed record ClubDeskMember(int UserId, string UserName, string FirstName, double Chips);
 
-/// <summary>A send-out or claim-back of a club's trade record.</summary>
-public sealed record ClubDeskTrade(string Type, int SenderId, string SenderName, int ReceiverId, string ReceiverName, double Amount, string DateTime);
+/// <summary>A send-out or claim-back of a club's trade record, as the club keeps it: the owner as its sender, the member as its receiver.</summary>
+public sealed record ClubDeskTrade(string Type, int SenderId, string SenderName, int ReceiverId, string ReceiverName, double Amount, string DateTime)
+{
+    public const string SendOutType = "Send Out", ClaimBackType = "Claim Back";
+
+    /// <summary>The values of a trade's "owner" in a trade record: the club's owner sent its chips, or received them.</summary>
+    public const string OwnerSent = "sender", OwnerReceived = "receiver";
+
+    /// <summary>
+    /// A trade as a trade record names it, the way its chips went: a send-out from the owner to the member, a
+    /// claim-back from the member to the owner; its "owner" says on which side the club's owner stood, the same
+    /// for every reader.
+    /// </summary>
+    public static (string From, string To, string Owner) AsRead(string type, string ownerName, string memberName) =>
+        type == ClaimBackType ? (memberName, ownerName, OwnerReceived) : (ownerName, memberName, OwnerSent);
+}
 
 /// <summary>A club table as its club's book lists it among the tables played: its id, boot, rake per cent, when it opened (local time) and the hours it runs.</summary>
 public sealed record ClubDeskTable(int TableId, double Boot, double RakePercent, DateTime Opened, double Hours);

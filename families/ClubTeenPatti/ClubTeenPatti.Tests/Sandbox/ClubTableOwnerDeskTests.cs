@@ -42,11 +42,20 @@ public sealed class ClubTableOwnerDeskTests
             var ids = entries.Split(',').Select(e => int.TryParse(e.Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : -1).ToArray();
             if (ids.Any(id => !names.ContainsKey(id))) return new(false, "Not a member");
             if (!chips.TryMoveToMembers(clubId, ids, amount)) return new(false, "Not enough");
-            Trades.AddRange(ids.Select(id => new ClubDeskTrade("Send Out", owner, "olga", id, names[id], amount, "2027-01-01 10:00")));
+            Trades.AddRange(ids.Select(id => new ClubDeskTrade(ClubDeskTrade.SendOutType, owner, "olga", id, names[id], amount, "2027-01-01 10:00")));
             return new(true, "Chips sent out.");
         }
 
-        public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries) => new(false, "Not here");
+        public ClubDeskAnswer ClaimBack(int callerId, int clubId, double amount, string entries)
+        {
+            if (callerId != owner) return new(false, "Owner only");
+            var ids = entries.Split(',').Select(e => int.TryParse(e.Split('_')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : -1).ToArray();
+            if (ids.Any(id => !names.ContainsKey(id))) return new(false, "Not a member");
+            if (!chips.TryTakeFromMembers(clubId, ids, amount)) return new(false, "Not enough");
+            // Kept as the clubs' keeper keeps a claim-back: the owner as the trade's sender, the member as its receiver.
+            Trades.AddRange(ids.Select(id => new ClubDeskTrade(ClubDeskTrade.ClaimBackType, owner, "olga", id, names[id], amount, "2027-01-01 11:00")));
+            return new(true, "Chips claimed back.");
+        }
 
         public int OpenClub(int ownerId, string ownerName, string name, double balance) => Club;
 
@@ -113,6 +122,23 @@ public sealed class ClubTableOwnerDeskTests
     }
 
     [Fact]
+    public async Task TheTradeRecord_NamesAClaimBackFromTheMember_ToTheOwner()
+    {
+        var (host, priya) = await Club7();
+        await using var _h = host;
+        var (olga, room) = await Enter(host, "olga");
+        await using var _o = olga;
+        Assert.True((await Ask(olga, room, Commands.SendOut, SendOut(Club, 120, $"{priya}_120", 120))).GetBool(Keys.DbResult));
+        Assert.True((await Ask(olga, room, Commands.ClaimBack, SendOut(Club, 20, $"{priya}_20", 20))).GetBool(Keys.DbResult));
+        Assert.Equal(600, ClubChips.Of(host).MemberChips(Club, priya));
+
+        var trades = await Ask(olga, room, Commands.TradeRecord, new ParamObject());
+        Assert.Equal(["olga", "priya"], trades.GetUtfStringArray(Keys.SenderName));
+        Assert.Equal(["priya", "olga"], trades.GetUtfStringArray(Keys.ReceiverName));
+        Assert.Equal([ClubDeskTrade.OwnerSent, ClubDeskTrade.OwnerReceived], trades.GetUtfStringArray(Keys.TradeOwner));
+    }
+
+    [Fact]
     public async Task ASendOutToASeatedMember_TellsTheRoomTheMembersNewChips()
     {
         var (host, priya) = await Club7();
@@ -160,8 +186,8 @@ public sealed class ClubTableOwnerDeskTests
             else p.PutDouble(Keys.Amount, double.Parse(how, CultureInfo.InvariantCulture));
             var refused = await Ask(olga, room, cmd, p);
             Assert.False(refused.GetBool(Keys.DbResult));
-            // The stand-in keeper only refuses a claim-back; a send-out it does not check reaches it only when the table let it by.
-            Assert.Equal(cmd == Commands.ClaimBack && reason == "Not enough" ? "Not here" : reason, refused.GetUtfString(Keys.Message));
+            // An amount the table lets by reaches the stand-in keeper, which refuses more than the club or the member holds.
+            Assert.Equal(reason, refused.GetUtfString(Keys.Message));
             Assert.Equal(500, chips.MemberChips(Club, priya));
             Assert.Equal(1000, chips.Balance(Club));
         }
