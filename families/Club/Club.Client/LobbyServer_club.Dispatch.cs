@@ -158,6 +158,8 @@ public sealed partial class LobbyServer_club
 
     // ------------------------------------------------------------ own branches
 
+    public const string BonusRefusedText = "The bonus could not be collected.";
+
     private void HandleBonus(ParamObject p)
     {
         if (Read.Bool(p, ClubLobbyKeys.DbResult))
@@ -167,6 +169,12 @@ public sealed partial class LobbyServer_club
             MyInfo_club.BonusRemaingTime = Read.Int(p, ClubLobbyKeys.Remain_inseconds);
             Lobby_club.instance?.StartBonusTimerAnnim(MyInfo_club.BonusRemaingTime);
             GetUserInfo();
+        }
+        else
+        {
+            // A refused claim says so, in the server's words when it gives any.
+            var message = p.GetParamType(ClubLobbyKeys.Message) == ParamType.UtfString ? p.GetUtfString(ClubLobbyKeys.Message) : null;
+            Toast(string.IsNullOrWhiteSpace(message) ? BonusRefusedText : message);
         }
         if (messageDataReceived && HaveAnyMessage) lobbyAnimation?.OnClickMessage();
     }

@@ -97,6 +97,32 @@ public sealed class AnimationTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.BonusPanel));
     }
 
+    [Theory]
+    // the bonus the server holds for the player: some is paid, none is refused in the server's words
+    [InlineData(500, "")]
+    [InlineData(0, "No bonus to claim.")]
+    public void CollectingTheBonus_ShowsNothingLeftWaiting_AndARefusalSaysSo(double held, string toast)
+    {
+        Family.BonusChips = held;
+        MyInfo_club.BonusChips = 500;
+        MyInfo_club.BonusBullets = 3;
+        Open();
+        var before = Sandbox.Accounts.Find("demoplayer")!.Balance;
+        Host.Click(ClubLobbyScene.MenuBonus);
+        Host.Step(LobbyAnimation_club.OpenSeconds + 0.1);
+        Assert.Equal("500", Host.TextOf(ClubLobbyScene.BonusChips));
+        Assert.Equal("3", Host.TextOf(ClubLobbyScene.BonusBullets));
+
+        Host.Click(ClubLobbyScene.BonusCollect);
+        Assert.Equal("0", Host.TextOf(ClubLobbyScene.BonusChips));
+        Assert.Equal("0", Host.TextOf(ClubLobbyScene.BonusBullets));
+        Assert.True(Host.IsActive(ClubLobbyScene.BonusPanel));
+        Pump(() => Recorder.Replies.Any(r => r.Command == ClubCommands.GetBonus), "the bonus claim answered");
+        Settle();
+        Assert.Equal(toast, Toast);
+        Assert.Equal(before + held, Sandbox.Accounts.Find("demoplayer")!.Balance);
+    }
+
     [Fact]
     public void TheLeaderboard_SlidesIn_AndClosesOneSecondAfterTheClosePress()
     {
