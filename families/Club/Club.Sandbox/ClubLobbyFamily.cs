@@ -152,7 +152,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         (ClubCommands.GetAllBoots, ctx => ctx.Reply(Ok().PutIntArray(ClubLobbyKeys.BootAmts, [10, 50, 100, 500, 1000]))),
         (ClubCommands.GetTables, OpenTables),
         (ClubCommands.GetTournamentInfo, TournamentInfo),
-        (ClubCommands.GetTournamentJoinTable, ctx => ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, "TOUR_1").PutInt(ClubLobbyKeys.TableId, 1).PutInt(ClubLobbyKeys.MaxPlayer, 9))),
+        (ClubCommands.GetTournamentJoinTable, TournamentSeat),
         (ClubCommands.JoinTournamentTable, JoinTournament),
         (ClubCommands.CancelJoinTournament, CancelTournament),
         (ClubCommands.GetPokerClubTables, PokerTables),
@@ -378,10 +378,33 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         .PutDouble(ClubLobbyKeys.Entry_fees, TournamentFee).PutInt(ClubLobbyKeys.TotalUserJoin, _tournamentSeats.Count).PutInt(ClubLobbyKeys.TournamentMaxPlayer, 9).PutInt(ClubLobbyKeys.TournamentId, 1)
         .PutUtfString(ClubLobbyKeys.Tournament_end_time, "23:00"));
 
-    /// <summary>The entry fee is the server's own, taken from the player's chips once.</summary>
+    /// <summary>The room of the tournament's table, in the tournament zone.</summary>
+    public const string TournamentRoom = "TOUR_1";
+
+    public const string NoTournamentTable = "The tournament's table is not open yet; no fee is taken.";
+
+    /// <summary>
+    /// Whether a table is open in the tournament's room: the seat leads the player there, so a seat is offered and
+    /// its fee taken only while a game room of that name stands in the tournament zone.
+    /// </summary>
+    private bool TournamentTableOpen() => _host.GameServer.FindZone(ClubCommands.TournamentZone)?.FindRoom(TournamentRoom) is { IsGame: true };
+
+    private void TournamentSeat(ExtensionContext ctx)
+    {
+        if (!TournamentTableOpen())
+        {
+            Engine.Core.Log.Info($"[club] {ctx.User.Name} asked for a tournament seat, but no table is open in {TournamentRoom} of {ClubCommands.TournamentZone}; refused");
+            ctx.Reply(No(NoTournamentTable));
+            return;
+        }
+        ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.TableName, TournamentRoom).PutInt(ClubLobbyKeys.TableId, 1).PutInt(ClubLobbyKeys.MaxPlayer, 9));
+    }
+
+    /// <summary>The entry fee is the server's own, taken from the player's chips once, and only while the tournament's table is open.</summary>
     private void JoinTournament(ExtensionContext ctx)
     {
         var a = Acc(ctx);
+        if (!TournamentTableOpen()) { ctx.Reply(No(NoTournamentTable)); return; }
         if (a == null || _tournamentSeats.ContainsKey(a.UserId)) { ctx.Reply(No("You already hold a seat.")); return; }
         if (!a.TryAdjustBalance(-TournamentFee)) { ctx.Reply(No("Insufficient balance!")); return; }
         _tournamentSeats[a.UserId] = true;

@@ -157,9 +157,14 @@ public sealed class TablesTests : ClubLobbyTest
         Settle();
     }
 
+    /// <summary>A game room stands for the tournament's table in its zone, as the server that hosts it opens it.</summary>
+    private global::Sandbox.GameServer.Room OpenTournamentTable() => Sandbox.GameServer.CreateRoom(ClubCommands.TournamentZone,
+        new global::Sandbox.GameServer.RoomSettings { Name = global::Sandbox.Families.Club.ClubLobbyFamily.TournamentRoom, RemoveWhenEmpty = false, MaxUsers = 9 });
+
     [Fact]
     public void Tournament_InfoThenSeat_EntersTheTournamentZone()
     {
+        OpenTournamentTable();
         OpenTournament();
         Assert.Equal(["Club Cup", "Starts at 20:00", "Entry fee 100", "Seats 0/9"],
             new[] { ClubLobbyScene.TournamentName, ClubLobbyScene.TournamentStart, ClubLobbyScene.TournamentFee, ClubLobbyScene.TournamentSeats }.Select(Host.TextOf));
@@ -194,8 +199,39 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void ASeatWithNoTableOpen_IsRefusedInWords_AndTakesNoFee()
+    {
+        OpenTournament();
+        TakeASeat();
+        Assert.Equal(global::Sandbox.Families.Club.ClubLobbyFamily.NoTournamentTable, Host.TextOf(ClubLobbyScene.TournamentMessage));
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentJoin));
+        Assert.True(Host.IsActive(ClubLobbyScene.TournamentOk));
+        Host.Click(ClubLobbyScene.TournamentOk);
+        Assert.False(Host.IsActive(ClubLobbyScene.TournamentConfirm));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.JoinTournamentTable));
+        Assert.Equal(50000, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
+    public void ASeatWhoseTableClosedBeforeTheJoin_IsToldAndKeepsTheFee()
+    {
+        var table = OpenTournamentTable();
+        OpenTournament();
+        TakeASeat();
+        Sandbox.GameServer.RemoveRoom(table);
+        Host.Click(ClubLobbyScene.TournamentJoin);
+        WaitRequest(ClubCommands.JoinTournamentTable);
+        Settle();
+        Assert.Equal(global::Sandbox.Families.Club.ClubLobbyFamily.NoTournamentTable, Toast);
+        Assert.Equal("", LobbyServer_club.tableName);
+        Assert.Equal(50000, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
     public void ASeatTheServerRefuses_IsTold_AndTheLobbyStays()
     {
+        OpenTournamentTable();
         OpenTournament();
         Sandbox.Accounts.Find(Player)!.TryAdjustBalance(-Sandbox.Accounts.Find(Player)!.Balance + 50);
         TakeASeat();

@@ -84,7 +84,7 @@ public sealed class ClubLobbyWindowTests
     [InlineData("grid", ClubLobbyDemo.TableGridScene, 58, 168, 240, 32, 460, 325, 130, 40)]
     [InlineData("form", ClubLobbyDemo.TableFormScene, 500, 58, 280, 34, 870, 115, 110, 30)]
     [InlineData("pokerlist", ClubLobbyDemo.PokerListScene, 58, 168, 300, 32, 174, 334, 390, 44)]
-    // the Teen Patti screen and what opens over it (a private row's popup, the tournament, a held seat), the referral claim, the chip transfer
+    // the Teen Patti screen and what opens over it (a private row's popup, the tournament, the seat asked for), the referral claim, the chip transfer
     [InlineData("teenpatti", ClubLobbyDemo.TeenPattiScene, 58, 168, 260, 32, 74, 330, 520, 40)]
     [InlineData("private", ClubLobbyDemo.PrivateTableScene, 530, 155, 220, 30, 370, 205, 540, 25)]
     [InlineData("tournamentinfo", ClubLobbyDemo.TournamentInfoScene, 535, 180, 210, 30, 555, 300, 170, 90)]
