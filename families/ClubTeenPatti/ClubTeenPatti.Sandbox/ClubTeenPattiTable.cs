@@ -268,7 +268,9 @@ public sealed partial class ClubTeenPattiTable
                 PushAmounts();
                 break;
             case ThreeCardEvent.SidePotsChanged pots:
-                Server.PushToRoom(Room, ClubTeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(Keys.SidePots, pots.Pots.Select(Chip)));
+                // The first pot is the main pot, shown as the pot itself; the table's side pots are the ones after it,
+                // as the hand's end names them.
+                Server.PushToRoom(Room, ClubTeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(Keys.SidePots, pots.Pots.Skip(1).Select(Chip)));
                 break;
             case ThreeCardEvent.SeatFreed:
                 Server.PushToRoom(Room, ClubTeenPattiCommands.PlayersInfo, Seating());

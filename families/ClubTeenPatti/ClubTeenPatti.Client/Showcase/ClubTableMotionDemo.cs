@@ -10,7 +10,7 @@ namespace Client.Games.ClubTeenPatti.Showcase;
 /// The club table's motion moments, played by the table guide at a table the sandbox paced for them
 /// before the player entered: the side show (the player sees and chaals, the next bot asks for a side
 /// show, and the question stands with the marker on its way from the asking seat to the player's), and
-/// the side pots (a short bot goes all in, and the pots the others' blinds make slide in beside the pot).
+/// the side pots (a short bot goes all in, and the side pot the others' blinds make above it slides in beside the pot).
 /// </summary>
 public static class ClubTableMotionDemo
 {
@@ -66,7 +66,7 @@ public static class ClubTableMotionDemo
             return null;
         }
         // Once the pots are out the player bets no more, so the shot finds every chip landed.
-        if (view.SidePotsShown.Length >= 2) return SidePotsPlaced(view) && !ChipsFlying(view) ? SidePotsReady : null;
+        if (view.SidePotsShown.Length >= 1) return SidePotsPlaced(view) && !ChipsFlying(view) ? SidePotsReady : null;
         if (!myTurn) return null;
         var bet = shown(S.Blind) ? S.Blind : shown(S.Chaal) ? S.Chaal : null;
         if (bet == null) return null;
@@ -87,10 +87,10 @@ public static class ClubTableMotionDemo
         return Vector3.Distance(at, from) < Vector3.Distance(from, to) / 10;
     }
 
-    /// <summary>Two side pots or more shown, each at rest on its place beside the pot.</summary>
+    /// <summary>A side pot or more shown, each at rest on its place beside the pot.</summary>
     private static bool SidePotsPlaced(GamePlay_club view)
     {
-        if (view.SidePotsShown.Length < 2 || view.sidePotContainor is not { } pots) return false;
+        if (view.SidePotsShown.Length < 1 || view.sidePotContainor is not { } pots) return false;
         for (int i = 0; i < pots.ChildCount; i++)
         {
             var node = pots.GetChild(i);

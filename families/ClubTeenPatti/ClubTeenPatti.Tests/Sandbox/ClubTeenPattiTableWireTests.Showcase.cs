@@ -52,7 +52,8 @@ public sealed partial class ClubTeenPattiTableWireTests
             if (pots == null) Assert.True((await Ask(priya, room, Commands.BetPlaced, Bet(Commands.Blind, mine.GetDouble(Keys.MinBlind)))).GetBool(Keys.Status));
         }
         Assert.NotNull(pots);
-        Assert.Equal([360.0, 20.0], pots!.GetDoubleArray(Keys.SidePots));
+        // The main pot of 360 is the pot itself; only the 20 above the short bot's all in is a side pot.
+        Assert.Equal([20.0], pots!.GetDoubleArray(Keys.SidePots));
     }
 
     /// <summary>The first push of <paramref name="cmd"/> in <paramref name="room"/> already come, taken; null when none has.</summary>

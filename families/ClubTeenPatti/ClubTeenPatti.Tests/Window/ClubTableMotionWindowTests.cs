@@ -35,8 +35,9 @@ public sealed class ClubTableMotionWindowTests
         }
         else
         {
-            Assert.True(Pixels.Share(shot, new Rect(495, 359, 40, 20), Gold, inset: 0) > 0.05, "the first side pot is not drawn beside the pot");
-            Assert.True(Pixels.Share(shot, new Rect(597, 359, 36, 20), Gold, inset: 0) > 0.05, "the second side pot is not drawn beside the pot");
+            Assert.True(Pixels.Share(shot, new Rect(495, 359, 40, 20), Gold, inset: 0) > 0.05, "the side pot is not drawn beside the pot");
+            // The main pot is the pot itself, not shown again as a second side pot.
+            Assert.True(Pixels.Share(shot, new Rect(597, 359, 36, 20), Gold, inset: 0) < 0.01, "a second side pot is drawn");
         }
     }
 }
