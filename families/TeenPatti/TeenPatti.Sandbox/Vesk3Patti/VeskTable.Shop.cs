@@ -13,7 +13,8 @@ namespace Sandbox.Families.Vesk3Patti;
 /// lobby family, so they outlive the table), and the purchase: an owned or free first item costs nothing, any
 /// other is charged to the account and refused above its balance (the client's "thDeAmount" is ignored).
 /// A dealer applies to the table at once and is named in "Info"; after every purchase the owned list follows
-/// in a "PlayerItemsPurchase" that carries "name", the free first theme and dealer first.
+/// in a "PlayerItemsPurchase" that carries "name", the free first theme and dealer first, and the room's
+/// amounts with the charged balance.
 /// </summary>
 public sealed partial class VeskTable
 {
@@ -76,6 +77,9 @@ public sealed partial class VeskTable
         ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.DbResult, true)
             .PutUtfString(TeenPattiKeys.Message, kind == "Theme" ? "Theme Changed" : "Dealer purchased successfully")
             .PutDouble(Vesk3PattiKeys.DeductBalance, charged));
-        if (charged > 0) SendOwned(ctx.User);
+        if (charged <= 0) return;
+        SendOwned(ctx.User);
+        // The seat's stack follows the account: the table shows what the purchase left.
+        PushAmounts();
     }
 }

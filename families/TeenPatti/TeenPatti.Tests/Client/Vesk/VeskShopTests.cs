@@ -107,6 +107,35 @@ public sealed class VeskShopTests : VeskTableTest
         Pump(() => Shop.unlockedThemesandDealers.Contains("Theme2"), "the owned list sent");
     }
 
+    /// <summary>A purchase takes its price from the account at once; the own seat shows what is left, not the balance before it.</summary>
+    [Theory]
+    [InlineData("theme")]
+    [InlineData("dealer")]
+    public void APurchase_LeavesTheOwnSeatShowingTheChargedBalance(string kind)
+    {
+        OpenShopTable();
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = account.Balance;
+        Pump(() => View.Seats[0].PlayerAmount == before, "the own balance shown");
+        double price = kind == "theme" ? Family.File.ThemePrice : Family.File.DealerPrice;
+        if (kind == "theme")
+        {
+            Host.Click(GamePlay.ThemesButtonNode);
+            Host.Click(ThemeScript.PanelNode + "Next");
+            Host.Click(ThemeScript.ActionNode);
+        }
+        else
+        {
+            Host.Click(GamePlay.DealersButtonNode);
+            Pump(() => Shop.unlockedThemesandDealers.Count > 0, "the owned list sent");
+            Host.Click(DealerScript.ButtonNode + "2");
+        }
+        Pump(() => ToastShown.Length > 0, "the purchase answered");
+        Assert.Equal(before - price, account.Balance);
+        Pump(() => View.Seats[0].PlayerAmount == before - price, "the charged balance on the own seat");
+        Assert.Equal(before - price, MyInfo.My_Amount);
+    }
+
     [Theory]
     [InlineData(1, true, ThemeManager.DealerApplied)]
     [InlineData(2, true, ThemeManager.DealerBought)]
