@@ -40,13 +40,16 @@ public sealed partial class VeskTable
         PushAmounts();
     }
 
-    /// <summary>Takes <paramref name="amount"/> from the user's account when it holds it; the seat's stack follows the account.</summary>
+    /// <summary>
+    /// Takes <paramref name="amount"/> from the user's account when it holds it; the seat's stack follows the account,
+    /// except at a tournament table, whose stacks are the table's own chips and never the account.
+    /// </summary>
     private bool ChargeAccount(User user, double amount)
     {
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == OwnerOf(user));
         if (account == null || amount < 0 || double.IsNaN(amount) || account.Balance < amount || !account.TryAdjustBalance(-amount)) return false;
         int seat = SeatOf(user);
-        if (seat >= 0) _game.Seats[seat]!.Stack = account.Balance;
+        if (seat >= 0 && !Settings.Tournament) _game.Seats[seat]!.Stack = account.Balance;
         return true;
     }
 }

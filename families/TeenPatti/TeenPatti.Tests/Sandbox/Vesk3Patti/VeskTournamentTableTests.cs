@@ -104,6 +104,34 @@ public sealed class VeskTournamentTableTests
         Assert.Equal(money, host.Ledger.TotalCents());
     }
 
+    /// <summary>A gift at a tournament table is paid from the account; the table's chips in front of the sender stay as they were.</summary>
+    [Fact]
+    public async Task AGiftAtATournamentTable_IsPaidFromTheAccount_AndLeavesTheTablesChips()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Gift", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings { Boot = 100, Bots = 1, MaxPlayers = 3, WaitSeconds = 60, TournamentHands = 2, TournamentChips = 5_000, TournamentPrize = 3_000 };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("tourplayer")!;
+        Assert.True(account.TryAdjustBalance(1_000 - account.Balance));
+        double balance = account.Balance;
+        int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+        c.Extension(C.JoinIn, new ParamObject(), id);
+        Assert.True((await c.RoomReply(C.JoinIn, id)).GetBool(TeenPattiKeys.Status));
+        var seat = game.Seats[game.IndexOf("tourplayer")]!;
+        Assert.Equal(5_000, seat.Stack);
+        string bot = game.Taken.Select(i => game.Seats[i]!.Name).First(n => n != "tourplayer");
+        c.Extension(C.GiftInfo, new ParamObject().PutUtfStringArray(TeenPattiKeys.ReceiverName, [bot]).PutInt(TeenPattiKeys.GiftIndex, 1), id);
+        var played = await c.RoomReply(C.GiftInfo, id);
+        Assert.True(played.GetBool(TeenPattiKeys.DbResult), played.GetUtfString(TeenPattiKeys.Message));
+        Assert.Equal(balance - new VeskLobbyFile().GiftPrices[1], account.Balance);
+        Assert.Equal(5_000, seat.Stack);
+    }
+
     // Seat 0 holds 0 to 5, seat 1 holds 6 to 11.
     [Theory]
     [InlineData(new[] { 4, 0, 2 }, null)]
