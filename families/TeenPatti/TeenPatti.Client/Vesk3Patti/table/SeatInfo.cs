@@ -93,9 +93,12 @@ public sealed partial class SeatInfo : Component
         SetPlayerProfile(0);
         MessagePopUp?.SetActive(false);
         FillImage?.SetActive(false);
+        // A player who left while hit or while aiming leaves no holes or gun to the next one on this seat.
+        foreach (var h in bulletIcon) h.SetActive(false);
         winneImage?.SetActive(false);
         breakImage?.SetActive(false);
         foreach (var j in JokerCards) j.SetActive(false);
+        ForceSideShow?.SetActive(false);
     }
 
     public override void OnDisable()

@@ -168,6 +168,26 @@ public sealed class VeskSideShowTests : VeskTableTest
         Assert.Equal([0, 1, 2, 3, 3, 0], seen);
     }
 
+    /// <summary>A player who leaves while hit (holes coming, his own gun out) leaves neither behind for the next player on that seat.</summary>
+    [Fact]
+    public void ASeatLeftWhileHit_ShowsTheNextPlayerWithoutHolesOrGun()
+    {
+        SeatFour();
+        var bea = SeatOf("Bea");
+        bea.EnableBulletWholeForce();
+        bea.ForceSideShow!.SetActive(true);
+        Step(1.2);
+        Assert.Equal(2, bea.bulletIcon.Count(h => h.ActiveSelf));
+        string[] after = [Player, "Eve", "Cal", "Dev"];
+        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", after)
+            .PutDoubleArray("playersAmount", after.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", after.Select(_ => true).ToArray()));
+        var eve = SeatOf("Eve");
+        Assert.Same(bea, eve);
+        Assert.True(eve.Node.ActiveSelf);
+        Assert.Equal(0, eve.bulletIcon.Count(h => h.ActiveSelf));
+        Assert.False(eve.ForceSideShow!.ActiveSelf);
+    }
+
     [Fact]
     public void WithoutBullets_TheForceButton_SaysSo_SendsNoBet_AndAsksTheShopForItsChipPacks()
     {
