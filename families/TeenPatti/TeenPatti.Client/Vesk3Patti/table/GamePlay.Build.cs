@@ -146,7 +146,10 @@ public sealed partial class GamePlay
         seat.PlacedBetAmount = Kit.Label(status.Node, name + StatusNode + "Amount", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleRight, bold: true).At(Kit.Center, new Vector2(60, 26), new Vector2(40, 0));
         seat.PlayerStatus = status.Node;
 
-        var bubble = Kit.Panel(kit.Node, name + BubbleNode, new Vector2(220, 40), new Vector2(0, 140), Kit.Center, PanelStyle.Framed, 14);
+        // Above the seat; the own seat's, which would lie on the stakes in the pot, beside its avatar; the top seats', which would lie on the
+        // table's buttons, under their name.
+        var bubbleAt = s switch { 0 => new Vector2(-215, 35), 2 or 3 => new Vector2(0, -100), _ => new Vector2(0, 140) };
+        var bubble = Kit.Panel(kit.Node, name + BubbleNode, new Vector2(220, 40), bubbleAt, Kit.Center, PanelStyle.Framed, 14);
         bubble.Color = Theme.Paper;
         bubble.RaycastTarget = false;
         // A line wider than the bubble takes its second line, set smaller (down to 12) where both would not fit.

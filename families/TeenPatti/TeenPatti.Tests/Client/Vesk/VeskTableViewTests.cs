@@ -37,6 +37,32 @@ public sealed class VeskTableViewTests : VeskTableTest
         }
     }
 
+    /// <summary>A chat line on every seat of a full table, with a bet in the pot: each bubble stays clear of the table's buttons and of the pot and its chips.</summary>
+    [Fact]
+    public void AFullTablesChatBubbles_LieClearOfTheTablesButtons_AndOfThePot()
+    {
+        OpenTable(bots: 4);
+        Pump(() => View.Seats.All(seat => seat.Node.ActiveSelf && seat.PlayerName.Length > 0), "every seat filled");
+        View.Seats[0].PlayBootCollectionAnim(default, 100);
+        foreach (var seat in View.Seats) seat.ShowMsg("Well played, everyone!");
+        Host.Step(0.01f, 0.01f);
+        string[] table = [GamePlay.MenuButtonNode, GamePlay.ChatButtonNode, GamePlay.SoundOnNode, GamePlay.SoundOffNode, GamePlay.SettingsButtonNode,
+            GamePlay.ThemesButtonNode, GamePlay.DealersButtonNode, GamePlay.PotNode, GamePlay.TableDealerNode, GamePlay.TableInfoNode];
+        var stakes = View.Seats.Select(s => s.winnerPot!).Where(c => c.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(stakes);
+        foreach (var seat in View.Seats)
+        {
+            var box = seat.MessagePopUp!.Rect.ScreenBounds;
+            Assert.True(seat.MessagePopUp.ActiveInHierarchy);
+            foreach (var name in table.Where(n => Host.IsActive(n)))
+                Assert.False(ScreenBoxes.Overlap(box, Host.Get(name).Rect.ScreenBounds), $"{seat.PlayerName}'s bubble at {box} lies over {name} at {Host.Get(name).Rect.ScreenBounds}");
+            foreach (var chips in stakes)
+                Assert.False(ScreenBoxes.Overlap(box, chips.Rect.ScreenBounds), $"{seat.PlayerName}'s bubble at {box} lies under the chips at {chips.Rect.ScreenBounds}");
+            foreach (var other in View.Seats.Where(o => o != seat))
+                Assert.False(ScreenBoxes.Overlap(box, other.MessagePopUp!.Rect.ScreenBounds), $"{seat.PlayerName}'s and {other.PlayerName}'s bubbles overlap");
+        }
+    }
+
     private static ParamObject List(string[] names, double[]? amounts = null, bool[]? types = null, string[]? avatars = null)
     {
         var p = new ParamObject().PutUtfStringArray("playersName", names)
