@@ -142,6 +142,8 @@ public sealed partial class Teen_Patti
     private void HandleBootDeducted(ParamObject p)
     {
         Log.Debug("Vesk table: boot deducted, pot " + SFSExt.GetDumpFull(p));
+        // A new round: the buy hint of an unaffordable turn goes.
+        if (View?.snailToBuy is { ActiveSelf: true } hint) hint.SetActive(false);
         View?.ShowToggleBar(blind: true);
         View?.ShowTableInfoHandler(false);
         var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];

@@ -308,6 +308,23 @@ public sealed class VeskTableViewTests : VeskTableTest
         .PutBool("minBlindAllowed", true).PutBool("maxBlindAllowed", true).PutBool("minChaalAllowed", true).PutBool("maxChaalAllowed", true)
         .PutDoubleArray("blind", [100, 200, 400, 800]);
 
+    /// <summary>An own turn the balance cannot pay says so, takes the betting away and points to the shop until the next round's boot.</summary>
+    [Fact]
+    public void AnUnaffordableTurn_SaysSo_DisablesBetting_AndItsBuyHintGoesWithTheNextBoot()
+    {
+        OpenTable();
+        SeatFour();
+        GamePlay.TableType = "classic";
+        View.ShowTurn(Turn(Player, canBet: false));
+        Settle();
+        var panel = View.My_Turn_PopUp!.GetComponent<TurnHandler>()!;
+        Assert.Equal(TurnHandler.InsufficientMessage, Host.TextOf(GamePlay.MessageTextNode));
+        Assert.False(panel.Blind!.Interactable);
+        Assert.True(Host.IsActive(GamePlay.SnailNode));
+        Push(Contracts.Vesk3Patti.Vesk3PattiCommands.BootDeducted, new ParamObject().PutUtfStringArray(Contracts.TeenPatti.TeenPattiKeys.BootPlayers, [Player, "Bea", "Cal", "Dev"]));
+        Assert.False(Host.IsActive(GamePlay.SnailNode));
+    }
+
     [Fact]
     public void TheRingAtSeventeenSeconds_TurnsRedAt12Point75_IsFullAt17_AndASecondStartChangesNothing()
     {
