@@ -123,6 +123,8 @@ public sealed partial class SeatInfo : Component
         }
         foreach (var j in JokerCards) j.SetActive(false);
         foreach (var c in _open) c.Node.SetActive(false);
+        // A gift flying to the player who leaves goes with him.
+        if (animatingGift && GamePlay.instance?.giftParent is { } gifts) gifts.SetActive(false);
         PlayerBootAmount?.SetActive(false);
         winneImage?.SetActive(false);
         SeenStatus?.SetActive(false);

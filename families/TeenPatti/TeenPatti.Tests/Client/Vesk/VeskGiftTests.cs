@@ -91,6 +91,26 @@ public sealed class VeskGiftTests : VeskTableTest
         Assert.Equal(SeatOf("Cal").giftDes!.GetWorldPosition().X, copy.GetWorldPosition().X, 1);
     }
 
+    /// <summary>A player who leaves while a gift flies to him takes the gift with him: the flying copies go out of sight.</summary>
+    [Fact]
+    public void AReceiverWhoLeavesWhileTheGiftFlies_TakesItsCopiesOutOfSight()
+    {
+        SeatFour();
+        Push("GiftInfo", Played("Bea", 1, "Cal"));
+        Step(0.5);
+        Assert.True(View.giftParent!.ActiveInHierarchy);
+        Assert.True(SeatOf("Cal").animatingGift);
+        string[] after = [Player, "Bea", "Dev"];
+        View.AssignPlayersInfo(new ParamObject().PutUtfStringArray("playersName", after)
+            .PutDoubleArray("playersAmount", after.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", after.Select(_ => true).ToArray()));
+        Assert.DoesNotContain(View.Seats, s => s.Node.ActiveSelf && s.PlayerName == "Cal");
+        Assert.False(View.giftParent.ActiveInHierarchy);
+        // The next gift is seen again.
+        Push("GiftInfo", Played("Bea", 1, "Dev"));
+        Assert.True(View.giftParent.ActiveInHierarchy);
+        Assert.Single(Copies);
+    }
+
     [Fact]
     public void ASecondGift_RemovesTheFirstsCopiesAtOnce_WhileTheFirstsCleanUpKeepsItsTime()
     {
