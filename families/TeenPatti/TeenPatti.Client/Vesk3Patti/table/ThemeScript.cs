@@ -28,8 +28,20 @@ public sealed class ThemeScript : Component
         m.themeScript = this;
         m.itemType = "theme";
         buyScreenPanel?.SetActive(false);
+        // One action at a time: a panel closed in the buy state keeps no purchase beside the apply.
+        buyOrApplyBtn?.OnClick.RemoveAllListeners();
         buyOrApplyBtn?.OnClick.AddListener(ApplyTheme);
         SetLabel(ThemeManager.ApplyText);
+        // The theme on show decides: one not owned is offered for sale again, never applied for nothing.
+        if (Shown() is int shown and > 1) m.productName("Theme" + shown.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The number of the entry on show, or 0.</summary>
+    private int Shown()
+    {
+        if (themePanel == null) return 0;
+        for (int i = 1; i < themePanel.ChildCount; i++) if (themePanel.GetChild(i).ActiveSelf) return i;
+        return 0;
     }
 
     private void SetLabel(string text)

@@ -107,6 +107,30 @@ public sealed class VeskShopTests : VeskTableTest
         Pump(() => Shop.unlockedThemesandDealers.Contains("Theme2"), "the owned list sent");
     }
 
+    /// <summary>A theme panel closed on a theme not owned and opened again still only offers to buy it: a refused purchase applies nothing.</summary>
+    [Fact]
+    public void ThemePanelOpenedAgainOnAThemeNotOwned_BuysIt_AndARefusalAppliesNothing()
+    {
+        OpenShopTable();
+        Prefs.SetInt(ThemeManager.ThemeKey, 1);
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.TryAdjustBalance(-account.Balance + 10);
+        Host.Click(GamePlay.ThemesButtonNode);
+        Pump(() => Shop.unlockedThemesandDealers.Contains("Theme1"), "the owned list sent");
+        Host.Click(ThemeScript.PanelNode + "Next");
+        Assert.True(Host.IsActive(ThemeScript.BuyNode));
+        Host.Click(ThemeScript.CloseNode);
+        Host.Click(GamePlay.ThemesButtonNode);
+        Settle();
+        Assert.True(Host.IsActive(ThemeScript.BuyNode));
+        Host.Click(ThemeScript.ActionNode);
+        Pump(() => ToastShown.Length > 0, "the purchase answered");
+        Assert.Equal(VeskTable.ShortForItem, ToastShown);
+        Assert.Equal(1, Prefs.GetInt(ThemeManager.ThemeKey));
+        Assert.Equal(Shop.bgImages[0].Top, Shop.BG!.Color);
+        Assert.Equal(10, account.Balance);
+    }
+
     /// <summary>A purchase takes its price from the account at once; the own seat shows what is left, not the balance before it.</summary>
     [Theory]
     [InlineData("theme")]
