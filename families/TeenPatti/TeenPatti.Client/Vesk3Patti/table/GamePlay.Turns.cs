@@ -211,6 +211,7 @@ public sealed partial class GamePlay
     public void SetOwnAmount(double amount)
     {
         if (Seats.Length > 0) Seats[0].SetPlayerAmount = amount;
+        Panel?.ShowBalance(amount);
     }
 
     /// <summary>After a bet reply: the rings of the seats stop, unless the own seat is out or a side show is asked.</summary>

@@ -103,6 +103,12 @@ public sealed class TurnHandler : Component
         CanForceSideShow = canForcedShow;
     }
 
+    /// <summary>The balance shown on the panel, refreshed when the table's amounts change during the turn (the turn's own figure stays for the stepper).</summary>
+    public void ShowBalance(double amount)
+    {
+        if (PlayerAmount_Text != null) PlayerAmount_Text.Value = FormattedString.FromDouble(amount, false, false);
+    }
+
     public void EnableButton()
     {
         SetInteractable(Blind, true);

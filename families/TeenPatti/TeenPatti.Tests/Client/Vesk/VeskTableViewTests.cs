@@ -308,6 +308,23 @@ public sealed class VeskTableViewTests : VeskTableTest
         .PutBool("minBlindAllowed", true).PutBool("maxBlindAllowed", true).PutBool("minChaalAllowed", true).PutBool("maxChaalAllowed", true)
         .PutDoubleArray("blind", [100, 200, 400, 800]);
 
+    /// <summary>The balance on the open bet panel follows the table's amounts (a gift or a purchase made during the turn), as the own seat does.</summary>
+    [Fact]
+    public void TheOpenBetPanelsBalance_FollowsTheTablesAmounts()
+    {
+        var table = OpenTable();
+        SeatFour();
+        GamePlay.TableType = "classic";
+        View.Seats[0].SetPlayerAmount = 5000;
+        View.ShowTurn(Turn(Player));
+        Settle();
+        Assert.Equal("5000", Host.TextOf(GamePlay.PanelAmountNode));
+        Push(Contracts.Vesk3Patti.Vesk3PattiCommands.UpdateAmountOfUser, new ParamObject().PutUtfString(Contracts.TeenPatti.TeenPattiKeys.RoomName, table.roomName)
+            .PutUtfStringArray(Contracts.TeenPatti.TeenPattiKeys.PlayerName, [Player]).PutDoubleArray(Contracts.TeenPatti.TeenPattiKeys.PlayersAmount, [4990]));
+        Assert.Equal(4990, View.Seats[0].PlayerAmount);
+        Assert.Equal("4990", Host.TextOf(GamePlay.PanelAmountNode));
+    }
+
     /// <summary>An own turn the balance cannot pay says so, takes the betting away and points to the shop until the next round's boot.</summary>
     [Fact]
     public void AnUnaffordableTurn_SaysSo_DisablesBetting_AndItsBuyHintGoesWithTheNextBoot()
