@@ -12,6 +12,8 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Table;
 public sealed partial class SeatInfo
 {
     public const float AnswerSeconds = 3f, CaptionGrowSeconds = 0.6f, CaptionSeconds = 1f, HoleStep = 0.5f, HolesStay = 4f, BloodDelay = 0.5f;
+    /// <summary>How long the gun gift's mark stays: until the gun goes (8 s after the gift, the mark having come at 1.5 s).</summary>
+    public const float BloodSeconds = GamePlay.GunCleanUpAt - GamePlay.GunHolesAt - BloodDelay;
     public const string AcceptedText = "ACCEPTED", RejectedText = "REJECTED";
 
     public Node? SideShowResult, showText, ForceSideShow, BulletSource, BulletDes, sideShowPos, BloodObject, gunToAnimate;
@@ -69,7 +71,7 @@ public sealed partial class SeatInfo
         foreach (var h in bulletIcon) h.SetActive(false);
     }
 
-    /// <summary>The gun gift's mark on this seat, shown after a short step; it fades by itself.</summary>
+    /// <summary>The gun gift's mark on this seat, shown after a short step; it goes by itself when the gun goes.</summary>
     public void EnableBulletWhole() => StartCoroutine(Blood(), nameof(Blood));
 
     private IEnumerator Blood()
@@ -119,6 +121,7 @@ public sealed partial class SeatInfo
         }
         var blood = Kit.Block(Node, name + "Blood", new Vector2(46, 40), new Vector2(14, 40), new Color(0.7f, 0.05f, 0.08f, 0.85f), 20);
         BloodObject = blood.Node;
+        blood.Node.AddComponent<HideAfter>().seconds = BloodSeconds;
         blood.Node.SetActive(false);
 
         // The gun beside the avatar, its barrel towards the table; the bullet leaves from its muzzle.
@@ -140,5 +143,20 @@ public sealed partial class SeatInfo
         var gift = Kit.Block(Node, name + "GiftGun", new Vector2(50, 20), new Vector2(0, 80), new Color(0.22f, 0.23f, 0.27f, 1f), 5);
         gunToAnimate = gift.Node;
         gift.Node.SetActive(false);
+    }
+}
+
+/// <summary>Hides its object a set time (game time) after each time it is shown: a mark that goes by itself.</summary>
+public sealed class HideAfter : Component
+{
+    public float seconds = 1;
+    private float _left;
+
+    public override void OnEnable() => _left = seconds;
+
+    public override void Update()
+    {
+        _left -= Clock.DeltaTime;
+        if (_left <= 0) Node.SetActive(false);
     }
 }

@@ -91,6 +91,21 @@ public sealed class VeskGiftTests : VeskTableTest
         Assert.Equal(SeatOf("Cal").giftDes!.GetWorldPosition().X, copy.GetWorldPosition().X, 1);
     }
 
+    /// <summary>The gun gift's mark on a hit seat stays while the gun is there and goes with it, so the next hands show a clean seat.</summary>
+    [Fact]
+    public void AGunGiftsMark_GoesWithTheGun()
+    {
+        SeatFour();
+        Push("GiftInfo", Played("Bea", Gifts.GunIndex, "Cal"));
+        var blood = SeatOf("Cal").BloodObject!;
+        Step(GamePlay.GunHolesAt + SeatInfo.BloodDelay + 0.05);
+        Assert.True(blood.ActiveInHierarchy);
+        Step(GamePlay.GunCleanUpAt - GamePlay.GunHolesAt - SeatInfo.BloodDelay - 0.2);
+        Assert.True(blood.ActiveInHierarchy);
+        Step(0.3);
+        Assert.False(blood.ActiveSelf);
+    }
+
     /// <summary>A player who leaves while a gift flies to him takes the gift with him: the flying copies go out of sight.</summary>
     [Fact]
     public void AReceiverWhoLeavesWhileTheGiftFlies_TakesItsCopiesOutOfSight()
