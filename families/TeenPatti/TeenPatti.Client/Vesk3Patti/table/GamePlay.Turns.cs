@@ -90,7 +90,8 @@ public sealed partial class GamePlay
         bool b = p.GetBool(TeenPattiKeys.IsBlindPlayer);
         var type = GamePlay.TableType;
         double own = Seats[0].PlayerAmount;
-        if (type is "classic" or "tournament" or "muflis")
+        // A private table is a limit table to the bet panel: without its limits Blind and Chaal would stake nothing.
+        if (type is "classic" or "tournament" or "muflis" or "private")
             panel.ShowBettingOptions(p.GetBool(TeenPattiKeys.CanSideShow), p.GetDouble(b ? "maxBlind" : "maxChaal"), p.GetBool(TeenPattiKeys.CanBet),
                 p.GetBool(b ? "minBlindAllowed" : "minChaalAllowed"), p.GetBool(TeenPattiKeys.CanShow), p.GetDouble(b ? "minBlind" : "minChaal"),
                 p.GetBool(b ? "maxBlindAllowed" : "maxChaalAllowed"), b, null, type, own, MaxBetAmount, p.GetBool(Vesk3PattiKeys.CanforcedShow));

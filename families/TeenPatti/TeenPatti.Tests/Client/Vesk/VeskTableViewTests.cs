@@ -308,6 +308,26 @@ public sealed class VeskTableViewTests : VeskTableTest
         .PutBool("minBlindAllowed", true).PutBool("maxBlindAllowed", true).PutBool("minChaalAllowed", true).PutBool("maxChaalAllowed", true)
         .PutDoubleArray("blind", [100, 200, 400, 800]);
 
+    /// <summary>At a private table the own turn brings its limits to the bet panel as at any limit table: its Blind stakes the turn's minimum.</summary>
+    [Fact]
+    public void APrivateTablesTurn_ConfiguresTheBetPanel_AndBlindStakesTheMinimum()
+    {
+        var table = OpenTable();
+        SeatFour();
+        GamePlay.TableType = "private";
+        MyInfo.gamePlayAmount = 10_000;
+        table.WaitCounter = 0;
+        Recorder.Clear();
+        View.ShowTurn(Turn(Player));
+        Settle();
+        var panel = View.My_Turn_PopUp!.GetComponent<TurnHandler>()!;
+        Assert.True(panel.configured);
+        Assert.Equal("100", Host.TextOf(GamePlay.StakeNode));
+        Host.Click(GamePlay.BlindNode);
+        WaitRequest("BetPlaced");
+        Assert.Equal(100, Recorder.RequestsOf("BetPlaced").Single().Params.GetDouble("Bet"));
+    }
+
     /// <summary>The balance on the open bet panel follows the table's amounts (a gift or a purchase made during the turn), as the own seat does.</summary>
     [Fact]
     public void TheOpenBetPanelsBalance_FollowsTheTablesAmounts()
