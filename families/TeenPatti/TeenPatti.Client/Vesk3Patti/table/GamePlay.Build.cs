@@ -180,7 +180,8 @@ public sealed partial class GamePlay
         badge.Node.SetActive(false);
         seat.BuildJokerPieces(name, open.Cards);
         seat.BuildTournamentPieces(name, CardsAt[s], size);
-        seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2);
+        // The side show's caption takes the chat bubble's place, clear of the pot and of the table's buttons.
+        seat.BuildSideShowPieces(name, CardsAt[s], left: s is 0 or 1 or 2, captionAt: bubbleAt);
         seat.BuildGiftPieces(name, left: s is 0 or 1 or 2, own: s == 0);
         if (s is 2 or 3) seat.Seat = Kit.Box(kit.Node, name + "Chair", Vector2.One, Vector2.Zero);
         kit.Node.SetActive(false);

@@ -86,7 +86,7 @@ public sealed partial class SeatInfo
     public void SetWinnerJumpAnimation(bool isWinner) => isPlayerWinner = isWinner;
 
     /// <summary>The seat's side-show pieces: anchors, the answer badge and caption, the gun with its bullet, holes, glass and blood.</summary>
-    internal void BuildSideShowPieces(string name, Vector2 cardsAt, bool left)
+    internal void BuildSideShowPieces(string name, Vector2 cardsAt, bool left, Vector2 captionAt)
     {
         sideShowPos = Kit.Box(Node, name + "SideShowPos", Vector2.One, new Vector2(0, 35));
         BulletDes = Kit.Box(Node, name + "BulletTo", Vector2.One, new Vector2(0, 35));
@@ -97,7 +97,7 @@ public sealed partial class SeatInfo
         SideShowResultText = Kit.Label(badge.Node, name + "SideShowBadgeText", "", Theme.BodySize, Theme.Text, bold: true).At(Kit.Center, new Vector2(126, 30), Vector2.Zero);
         SideShowResult = badge.Node;
         badge.Node.SetActive(false);
-        var caption = Kit.Panel(Node, name + "SideShowCaption", new Vector2(150, 36), new Vector2(0, 150), Kit.Center, PanelStyle.Glass, 18);
+        var caption = Kit.Panel(Node, name + "SideShowCaption", new Vector2(150, 36), captionAt, Kit.Center, PanelStyle.Glass, 18);
         Kit.Label(caption.Node, name + "SideShowCaptionText", "SIDE SHOW", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Center, new Vector2(146, 32), Vector2.Zero);
         caption.RaycastTarget = false;
         showText = caption.Node;

@@ -37,29 +37,40 @@ public sealed class VeskTableViewTests : VeskTableTest
         }
     }
 
-    /// <summary>A chat line on every seat of a full table, with a bet in the pot: each bubble stays clear of the table's buttons and of the pot and its chips.</summary>
-    [Fact]
-    public void AFullTablesChatBubbles_LieClearOfTheTablesButtons_AndOfThePot()
+    /// <summary>
+    /// A chat line, or an accepted side show's caption, on every seat of a full table with a bet in the pot: each stays clear of the
+    /// table's buttons, of the pot and its chips, and of the other seats' lines.
+    /// </summary>
+    [Theory]
+    [InlineData("chat")]
+    [InlineData("side show")]
+    public void AFullTablesChatBubbles_LieClearOfTheTablesButtons_AndOfThePot(string shown)
     {
         OpenTable(bots: 4);
         Pump(() => View.Seats.All(seat => seat.Node.ActiveSelf && seat.PlayerName.Length > 0), "every seat filled");
         View.Seats[0].PlayBootCollectionAnim(default, 100);
-        foreach (var seat in View.Seats) seat.ShowMsg("Well played, everyone!");
+        foreach (var seat in View.Seats)
+        {
+            if (shown == "chat") seat.ShowMsg("Well played, everyone!");
+            else seat.ShowSideShowRqstResult(true);
+        }
         Host.Step(0.01f, 0.01f);
+        Host.Step(0.6f, 0.6f);
+        Engine.Core.Node Line(SeatInfo s) => shown == "chat" ? s.MessagePopUp! : s.showText!;
         string[] table = [GamePlay.MenuButtonNode, GamePlay.ChatButtonNode, GamePlay.SoundOnNode, GamePlay.SoundOffNode, GamePlay.SettingsButtonNode,
             GamePlay.ThemesButtonNode, GamePlay.DealersButtonNode, GamePlay.PotNode, GamePlay.TableDealerNode, GamePlay.TableInfoNode];
         var stakes = View.Seats.Select(s => s.winnerPot!).Where(c => c.ActiveInHierarchy).ToList();
         Assert.NotEmpty(stakes);
         foreach (var seat in View.Seats)
         {
-            var box = seat.MessagePopUp!.Rect.ScreenBounds;
-            Assert.True(seat.MessagePopUp.ActiveInHierarchy);
+            var box = Line(seat).Rect.ScreenBounds;
+            Assert.True(Line(seat).ActiveInHierarchy);
             foreach (var name in table.Where(n => Host.IsActive(n)))
-                Assert.False(ScreenBoxes.Overlap(box, Host.Get(name).Rect.ScreenBounds), $"{seat.PlayerName}'s bubble at {box} lies over {name} at {Host.Get(name).Rect.ScreenBounds}");
+                Assert.False(ScreenBoxes.Overlap(box, Host.Get(name).Rect.ScreenBounds), $"{seat.PlayerName}'s {shown} line at {box} lies over {name} at {Host.Get(name).Rect.ScreenBounds}");
             foreach (var chips in stakes)
-                Assert.False(ScreenBoxes.Overlap(box, chips.Rect.ScreenBounds), $"{seat.PlayerName}'s bubble at {box} lies under the chips at {chips.Rect.ScreenBounds}");
+                Assert.False(ScreenBoxes.Overlap(box, chips.Rect.ScreenBounds), $"{seat.PlayerName}'s {shown} line at {box} lies under the chips at {chips.Rect.ScreenBounds}");
             foreach (var other in View.Seats.Where(o => o != seat))
-                Assert.False(ScreenBoxes.Overlap(box, other.MessagePopUp!.Rect.ScreenBounds), $"{seat.PlayerName}'s and {other.PlayerName}'s bubbles overlap");
+                Assert.False(ScreenBoxes.Overlap(box, Line(other).Rect.ScreenBounds), $"{seat.PlayerName}'s and {other.PlayerName}'s {shown} lines overlap");
         }
     }
 
