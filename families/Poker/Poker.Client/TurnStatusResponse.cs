@@ -74,7 +74,7 @@ public sealed class TurnStatusResponse : ReplyHolder
             v.DisableAllBettingPopUps();
             if (PlayerBetResponse.instance?.betOptions != Contracts.Poker.PokerCommands.OptionAllIn)
             {
-                if (TableManager.playerCount.Any(n => n.ToLowerInvariant() == MyInfo.My_UserName) && !v.IsASpectator()) v.DisplayAutoBetOptionsPopUp(this);
+                if (TableManager.playerCount.Any(n => string.Equals(n, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase)) && !v.IsASpectator()) v.DisplayAutoBetOptionsPopUp(this);
                 else v.HideAutoBetPopUp();
             }
         }

@@ -1,3 +1,4 @@
+using Client.Net;
 using Client.Games.Poker;
 using Client.Games.Poker.Play;
 using Contracts.Poker;
@@ -184,6 +185,19 @@ public sealed class TableBettingPanelTests : PokerTableTest
         // Check/fold and call-any always resolve to an action; check, fold and call are greyed before a bet.
         Assert.Equal([true, false, false, false, true],
             new[] { Panel.AutoCheck_Fold_Toggle, Panel.AutoCheck_Toggle, Panel.AutoFold_Toggle, Panel.AutoCall_Toggle, Panel.AutoCallAny_Toggle }.Select(t => t!.Interactable));
+    }
+
+    [Theory]
+    [InlineData("AceHigh")]
+    [InlineData("acehigh")]
+    public void APlayerWhoseNameHasCapitals_GetsThePreSelectsOnAnotherPlayersTurn(string seatName)
+    {
+        OpenTable();
+        MyInfo.My_UserName = "AceHigh";
+        Table.PlayerId = "AceHigh";
+        Deliver(Wire.Info, Info(Nine(seatName, "bo", "cy")));
+        Deliver(Wire.TurnStatus, new ParamObject().PutUtfString(PokerKeys.WhoseTurn, "bo").PutInt(PokerKeys.Counter, 1).PutBool(PokerKeys.CheckAllowed, true));
+        Assert.True(Host.IsActive(PlayScene.AutoBetName));
     }
 
     [Theory]
