@@ -16,8 +16,15 @@ public sealed class RealTimeStatsItemList : Component
     public string playersName { get => _name; set { _name = value ?? ""; if (nameText != null) nameText.Value = _name; } }
     public double buyIn { get => _buyIn; set { _buyIn = value; if (buyInText != null) buyInText.Value = Whole(value); } }
 
-    /// <summary>An amount as a whole number, halves to the even neighbour, through a single-precision value as the rows have always shown it.</summary>
-    public static string Whole(double value) => Math.Round((float)value, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// An amount as a whole number, halves to the even neighbour, through a single-precision value as the rows have always shown it.
+    /// A loss that rounds to nothing reads "0", never "-0".
+    /// </summary>
+    public static string Whole(double value)
+    {
+        float whole = MathF.Round((float)value, MidpointRounding.ToEven);
+        return (whole == 0 ? 0f : whole).ToString("0", CultureInfo.InvariantCulture);
+    }
 
     public double winLooseAmt
     {

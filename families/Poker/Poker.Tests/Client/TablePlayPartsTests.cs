@@ -90,6 +90,7 @@ public sealed class TablePlayPartsTests : IDisposable
     [InlineData(100.5, "100")]
     [InlineData(101.5, "102")]
     [InlineData(-250.4, "-250")]
+    [InlineData(-0.4, "0")]
     public void ARealTimeRow_ShowsWholeAmounts_HalvesToEven(double amount, string text)
     {
         var row = RealTimeStatsItemList.Build(_root, "Row");
