@@ -153,7 +153,7 @@ public sealed class BuyInPopUpScript : Component
         if (buyInAmountInputField != null) buyInAmountInputField.ReadOnly = !on;
     }
 
-    /// <summary>The other amount as typed: within the limits the slider follows it; outside them the field is put back to the limit.</summary>
+    /// <summary>The other amount as typed: within the limits the slider follows it; above the maximum the field is put back to it.</summary>
     public void OnInputFieldValueChanged(string text)
     {
         if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var typed))
@@ -169,11 +169,9 @@ public sealed class BuyInPopUpScript : Component
         }
         if (typed >= MinAmount && typed <= MaxAmount)
             MoveSlider(BuyInAmount == MaxAmount ? (float)MaxAmount : BuyInAmount == MinAmount ? (float)MinAmount : typed, choose: false);
-        else if (typed < MinAmount)
-        {
-            buyInAmountInputField?.SetTextWithoutNotify(Number(MinAmount));
-            MoveSlider((float)MinAmount, choose: false);
-        }
+        // Below the minimum the player may still be typing (the "5" of 500 at a minimum of 200): the field keeps what was
+        // typed, and Done tells an amount left there that it is under the minimum.
+        else if (typed < MinAmount) MoveSlider((float)MinAmount, choose: false);
         else
         {
             buyInAmountInputField?.SetTextWithoutNotify(Number(MaxAmount));

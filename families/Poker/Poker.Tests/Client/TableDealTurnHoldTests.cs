@@ -395,4 +395,24 @@ public sealed class TableDealTurnHoldTests : PokerTableTest
                 break;
         }
     }
+
+    [Theory]
+    [InlineData("500", 500.0)]
+    [InlineData("1500", 1500.0)]
+    public void AnAmountTypedKeyByKey_IsTheAmountJoinedWith(string typed, double joined)
+    {
+        OpenTable();
+        HoldLastSeat();
+        var b = GetBalanceResponses.instance!;
+        (b.minAmount, b.maxAmount, b.userAmount) = (200, 2000, 5000);
+        View.ShowBuyInPopUp();
+        Recorder.Clear();
+        Host.Click("BuyInOther");
+        // One key a frame, as a person types.
+        foreach (var key in typed) Host.Type(PokerTableView.BuyInAmountName, key.ToString());
+        Assert.Equal(typed, View.buyInAmount!.Value);
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.JoinIn);
+        Assert.Equal(joined, LastRequest(Wire.JoinIn).GetDouble(PokerKeys.GameAmt));
+    }
 }
