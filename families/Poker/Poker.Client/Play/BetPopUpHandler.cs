@@ -35,7 +35,7 @@ public abstract class AmountPopUp : Component
     protected abstract bool HalfUsable(TurnStatusResponse turn, float sliderMin);
     protected abstract bool ThreeFourthUsable(TurnStatusResponse turn, float sliderMin);
     protected abstract bool PotUsable(TurnStatusResponse turn);
-    /// <summary>The amount field's text after a one-big-blind step.</summary>
+    /// <summary>The amount field's text after a one-big-blind step, of the whole chips that OK sends.</summary>
     protected abstract string StepText(float value);
 
     public override void OnEnable()
@@ -60,7 +60,6 @@ public abstract class AmountPopUp : Component
 
     private void Field(string text) { if (RaiseAmount_InputField != null) RaiseAmount_InputField.Value = text; }
     private void Second(string text) { if (AmountText != null) AmountText.Value = text; }
-    private static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
     private float Value => RaiseScrollBar?.Value ?? 0;
 
     /// <summary>Moves the slider as a player would, so the chosen amount follows it.</summary>
@@ -80,34 +79,19 @@ public abstract class AmountPopUp : Component
         RaiseAmount = value;
     }
 
-    public void OnClickHalfPotBtn()
-    {
-        Slide(Turn?.onehalf ?? 0);
-        Second(Num(Value));
-        if (this is RaisePopUpHandler) Field(Num(Value));
-    }
+    // The pot buttons move the slider, and the slider's change writes both displays: the whole chips that OK sends.
+    // A pot above the most the turn allows leaves the slider at its end, and the displays show that end, not the pot.
+    public void OnClickHalfPotBtn() => Slide(Turn?.onehalf ?? 0);
 
-    public void OnClickthreebyfour()
-    {
-        Slide(Turn?.threefourth ?? 0);
-        Second(Num(Value));
-        Field(Num(Value));
-    }
+    public void OnClickthreebyfour() => Slide(Turn?.threefourth ?? 0);
 
-    public void OnClickFullPotBtn()
-    {
-        Slide(Pot);
-        Second(this is RaisePopUpHandler ? Num(Value) : Num(Pot));
-        Field(Num(Pot));
-    }
+    public void OnClickFullPotBtn() => Slide(Pot);
 
     public void OnClickAllInBtn()
     {
         if (RaiseScrollBar is not { } s) return;
         if (this is BetPopUpHandler && Turn is { } turn) s.MaxValue = (float)turn.maxbet_;
         Slide(s.MaxValue);
-        Field(Num(Value));
-        if (this is RaisePopUpHandler) Second(Num(Value));
     }
 
     private void Fraction(double part, Node? button)
@@ -125,14 +109,14 @@ public abstract class AmountPopUp : Component
     {
         if (RaiseScrollBar is not { } s) return;
         Slide(Math.Min(s.MaxValue, s.Value + BigBlind));
-        Field(StepText(s.Value));
+        Field(StepText(MathF.Truncate(s.Value)));
     }
 
     public void OnSliderDecrease()
     {
         if (RaiseScrollBar is not { } s) return;
         if (s.Value > s.MinValue) Slide(s.Value - BigBlind);
-        Field(StepText(s.Value));
+        Field(StepText(MathF.Truncate(s.Value)));
     }
 
     public void SetAmountValueOnBtnClick(string? text) => Field(text ?? "");

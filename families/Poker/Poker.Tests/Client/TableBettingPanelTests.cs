@@ -132,6 +132,35 @@ public sealed class TableBettingPanelTests : PokerTableTest
         Assert.InRange(LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet), 327, 329);
     }
 
+    [Theory]
+    [InlineData("HalfPot", "", 62.0)]
+    [InlineData("HalfPot", "Plus", 82.0)]
+    [InlineData("ThreeFourthPot", "", 93.0)]
+    [InlineData("Pot", "", 400.0)]
+    [InlineData("AllIn", "", 400.0)]
+    public void ThePotButtonsOfTheRaisePopUp_ShowTheWholeChipsThatOkSends(string button, string then, double sent)
+    {
+        Open();
+        var t = Turn(raise: true, currentBet: 20);
+        (t.maxbet_, t.minRaiseValue, t.raiseValue, t.onehalf, t.threefourth) = (400, 40, 400, 62.5, 93.75);
+        InfoResponses.instance!.bigBlind = 20;
+        Table.UserGamePlayBalance = 500;
+        // A pot far above the most the player can raise: the pot button takes the slider to its end.
+        UpdateAmountOfUserResponse.instance!.potAmount = 1290;
+        View.DisplayAvailableBettingOptions(t);
+        Host.Click("Raise");
+        var raise = RaisePopUpHandler.instance!;
+        Host.Click(PlayScene.RaisePopUpName + button);
+        if (then.Length > 0) Host.Click(PlayScene.RaisePopUpName + then);
+        string whole = sent.ToString("F0", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.StartsWith(whole, raise.RaiseAmount_InputField!.Value);
+        Assert.True(double.Parse(raise.RaiseAmount_InputField.Value, System.Globalization.CultureInfo.InvariantCulture) == sent, raise.RaiseAmount_InputField.Value);
+        Assert.Equal(whole, raise.AmountText!.Value);
+        Host.Click(PlayScene.RaisePopUpName + "Ok");
+        WaitRequest(Wire.BetPlaced);
+        Assert.Equal(sent, LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet));
+    }
+
     [Fact]
     public void RaisePopUpsPotButton_IsUnusable_WhenThePotIsUnderTheLeastRaise()
     {
