@@ -24,6 +24,16 @@ public sealed partial class PokerTable
     /// <summary>Owners offered a rebuy after they busted, until they take it or the next hand.</summary>
     private readonly HashSet<long> _rebuyOffered = new();
 
+    /// <summary>Owners who joined with "autoReBuy": after a bust they are bought back in with the minimum, unasked.</summary>
+    private readonly HashSet<long> _autoRebuy = new();
+
+    /// <summary>The join's automatic-rebuy choice, kept for the seat it takes.</summary>
+    private void ChooseAutoRebuy(long owner, ParamObject join)
+    {
+        if (join.GetParamType(PokerKeys.AutoReBuy) == ParamType.Bool && join.GetBool(PokerKeys.AutoReBuy)) _autoRebuy.Add(owner);
+        else _autoRebuy.Remove(owner);
+    }
+
     /// <summary>What the owner's seat may still take in: the most buy-in less its stack and the chips already waiting.</summary>
     private long Headroom(PokerSeat seat) => Math.Max(0, Seating.MaxCents - seat.StackCents - _pending.GetValueOrDefault(seat.Owner));
 
@@ -157,6 +167,8 @@ public sealed partial class PokerTable
             if (player.IsBot || player.StackCents > 0 || !ReferenceEquals(Seating.Seats[seat], player) || UserOf(player.Owner) is not { } user) continue;
             if (_pending.GetValueOrDefault(player.Owner) > 0) continue;
             bool can = user.Account is { } a && a.BalanceCents >= Seating.MinCents;
+            // A player who joined with automatic rebuy is bought back in with the minimum; only when that cannot be paid is the player asked.
+            if (can && _autoRebuy.Contains(player.Owner) && Move(user, Seating.MinCents, "automatic rebuy").Ok) continue;
             if (can) _rebuyOffered.Add(player.Owner);
             Server.PushToUser(user, PokerCommands.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, can), Room);
         }

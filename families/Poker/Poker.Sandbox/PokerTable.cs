@@ -206,6 +206,7 @@ public sealed partial class PokerTable
             return;
         }
         if (_holdTimers.Remove(owner, out var timer)) timer.Dispose();
+        ChooseAutoRebuy(owner, ctx.Params);
         Seating.BuyIn(seat, new PokerSeat { Owner = owner, Name = user.Name, UserId = account.UserId, Avatar = account.AvatarId, AvatarUrl = account.AvatarUrl }, cents);
         Log.Info($"[poker] {user.Name} sits on seat {seat + 1} of {Room.Name} with {PokerSeating.ToAmount(cents)}");
         ctx.Reply(Joined(true, true, ""));

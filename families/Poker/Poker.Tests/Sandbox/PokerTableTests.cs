@@ -402,6 +402,38 @@ public sealed class PokerTableTests : PokerTableHarness
     }
 
     [Fact]
+    public async Task APlayerWhoJoinedWithAutomaticRebuy_IsBoughtBackInWithTheMinimum_AfterABust_WithoutAnOffer()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, _) = await AtTable(host, "ari", tableName, 5000);
+        await using var _c = c;
+        var table = PokerFamily.Of(host).Table(tableName)!;
+        var account = host.Accounts.Find("ari")!;
+        c.Extension(PokerCommands.GetBalance, Seat(5), room);
+        await Next(c, PokerCommands.GetBalance, room);
+        c.Extension(PokerCommands.JoinIn, Buy(400, 5).PutBool(PokerKeys.AutoReBuy, true), room);
+        Assert.True((await Next(c, PokerCommands.JoinIn, room)).GetBool(PokerKeys.Status));
+        // Only the big blind left: the player posts it all in and loses to the bots' pairs.
+        using (host.GameServer.EnterRoom(table.Room))
+        {
+            table.Seating.Seats[4]!.StackCents = 2000;
+            table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 5s Kc"));
+        }
+        // The hand the stack was cut in may already be dealt: the hands' ends are read until the stack changes.
+        double after = 20;
+        for (int i = 0; i < 3 && after == 20; i++)
+            after = (await Next(c, PokerCommands.PlayersInfo, room, p => p.GetBool(PokerKeys.GameRestarted), step: true)).GetDoubleArray(PokerKeys.PlayersAmount)![4];
+        Assert.Equal(400, after);
+        Assert.Equal(5000 - 400 - 400, account.Balance);
+        Assert.DoesNotContain(Pushes(c, room), x => x.Cmd == PokerCommands.CheckRebuyChipsOption);
+        // No offer stands: a "RebuyChips" now would take a second buy-in.
+        c.Extension(PokerCommands.RebuyChips, new ParamObject().PutInt(PokerKeys.UserId, account.UserId), room);
+        Assert.Equal(PokerCommands.DbResultFalse, (await Next(c, PokerCommands.RebuyChips, room)).GetUtfString(PokerKeys.DbResult));
+        Assert.Equal(4200, account.Balance);
+    }
+
+    [Fact]
     public async Task AMuckingLoserIsShownFaceDownToOthers_ItsOwnCardsToItself_WinnersOpenTheirs_AndTheRecordsKeepWhatWasShown()
     {
         await using var host = await Start();
