@@ -65,7 +65,8 @@ public sealed partial class ConnectionAndResponseScript
 
     /// <summary>
     /// The server's answer to the player's action. A refusal is told to the player and, while the turn is
-    /// still theirs, the bet buttons come back: the turn's own pushes would not open them again for the same player.
+    /// still theirs, the bet buttons and the seat's turn bar (stopped by the action) come back: the turn's own
+    /// pushes would not open them again for the same player.
     /// </summary>
     private void HandleBetPlaced(ParamObject p)
     {
@@ -74,6 +75,9 @@ public sealed partial class ConnectionAndResponseScript
         Log.Info("Poker: the bet was refused: " + (message ?? ""));
         if (!string.IsNullOrEmpty(message)) TableManager.View.ShowToastMessage(message);
         if (TurnStatusResponse.instance is { } turn && string.Equals(turn.whoseTurn, PlayerId, StringComparison.OrdinalIgnoreCase))
+        {
+            TableManager.View.ResumeTurnBar(turn.whoseTurn!);
             TableManager.View.DisplayAvailableBettingOptions(turn);
+        }
     }
 }

@@ -577,6 +577,8 @@ public sealed partial class PokerTableView
         }
     }
 
+    public void ResumeTurnBar(string userName) => TurnTo(userName);
+
     private void TurnTo(string userName)
     {
         foreach (var s in seats)

@@ -76,6 +76,8 @@ public interface ITableManager
     void DisplayPlayerBetStatus(string userName, string betOption);
     void CoinAnimationsOnBet(int seatIndex, string betOption, string userName, double amount);
     void ShowWaitingProgressBar(int counter, string userName);
+    /// <summary>The turn bar on the seat of <paramref name="userName"/> again, however far the turn is: its turn goes on after a refused action.</summary>
+    void ResumeTurnBar(string userName);
     void StopAllProgressBar();
     /// <summary>The countdown of the betting panel, the raise popup and the bet popup.</summary>
     void SetBettingTimerText(string text);

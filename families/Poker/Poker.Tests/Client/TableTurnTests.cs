@@ -86,6 +86,20 @@ public sealed class TableTurnTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void ABetTheTableRefuses_BringsTheButtonsBack_AndTheTurnsBarRunsOn()
+    {
+        SitDown();
+        TurnWhere(_ => true, "any turn");
+        var own = Assert.Single(View.seats, s => s.IsLocal);
+        Assert.True(own.TurnRunning);
+        Scenario.AnswerWith(Wire.BetPlaced, new Platform.GameServer.ParamObject().PutBool(PokerKeys.Status, false).PutUtfString(PokerKeys.Message, "It is not your turn"), times: 1);
+        Host.Click("Fold");
+        Pump(() => View.LastToast == "It is not your turn", "the refusal told");
+        Assert.True(Host.IsActive(PlayScene.BetRowName));
+        Assert.True(own.TurnRunning);
+    }
+
     [Theory]
     [InlineData("fold")]
     [InlineData("check")]
