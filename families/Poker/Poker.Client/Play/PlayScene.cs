@@ -256,7 +256,8 @@ public static class PlayScene
         h.potButton = Kit.Button(n, name + "Pot", "Pot", new Vector2(80, 40), new Vector2(-44, -30), ButtonStyle.Secondary, h.OnClickFullPotBtn, fontSize: Theme.SmallSize);
         h.allInButton = Kit.Button(n, name + "AllIn", "All-in", new Vector2(90, 40), new Vector2(48, -30), ButtonStyle.Danger, h.OnClickAllInBtn, fontSize: Theme.SmallSize);
         Kit.Button(n, name + "Ok", verb, new Vector2(110, 44), new Vector2(160, -30), ButtonStyle.Accent, () => { ok(); close(); });
-        Kit.Button(n, name + "Cancel", "X", new Vector2(44, 44), new Vector2(260, -30), ButtonStyle.Secondary, cancel);
+        // Escape, as the X: the popup goes and the buttons of the turn come back.
+        Kit.Button(n, name + "Cancel", "X", new Vector2(44, 44), new Vector2(260, -30), ButtonStyle.Secondary, cancel).ClosesOnBack();
         return n;
     }
 

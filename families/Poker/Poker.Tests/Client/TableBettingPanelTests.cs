@@ -161,6 +161,25 @@ public sealed class TableBettingPanelTests : PokerTableTest
         Assert.Equal(sent, LastRequest(Wire.BetPlaced).GetDouble(PokerKeys.Bet));
     }
 
+    [Theory]
+    [InlineData("Bet", PlayScene.BetPopUpName)]
+    [InlineData("Raise", PlayScene.RaisePopUpName)]
+    public void Escape_ClosesTheBetOrRaisePopUp_AndTheButtonsComeBack(string opener, string popup)
+    {
+        Open();
+        var t = Turn(isBet: opener == "Bet", raise: opener == "Raise", currentBet: 20);
+        (t.maxbet_, t.minRaiseValue, t.raiseValue) = (400, 40, 400);
+        View.DisplayAvailableBettingOptions(t);
+        Host.Click(opener);
+        Assert.True(Host.IsActive(popup));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(popup));
+        Assert.True(Host.IsActive(PlayScene.BetRowName));
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.BoxNode));
+        Assert.Equal(0, Recorder.CountOf(Wire.BetPlaced));
+    }
+
     [Fact]
     public void RaisePopUpsPotButton_IsUnusable_WhenThePotIsUnderTheLeastRaise()
     {
