@@ -596,15 +596,17 @@ public sealed partial class PokerTableView
         if (string.IsNullOrEmpty(TableManager.playerName)) return;
         int i = seats.FindIndex(s => s.Occupied && string.Equals(s.PlayerName, TableManager.playerName, StringComparison.OrdinalIgnoreCase));
         if (i < 0) return;
-        seats[i].PlayerName = TimeBank;
+        // The seat reads "Time Bank" but keeps its player's name: a seat renamed would be lost to every look-up by name
+        // (the own seat would stop being the player's) until the name came back.
+        seats[i].ShowTimeBank(true, TimeBank);
         TableManager.index = i;
     }
 
     public void ResetTimeBankStatus()
     {
         int i = TableManager.index;
-        if (i < 0 || i >= seats.Count || !string.Equals(seats[i].PlayerName, TimeBank, StringComparison.OrdinalIgnoreCase)) return;
-        seats[i].PlayerName = TableManager.playerName;
+        if (i < 0 || i >= seats.Count || !seats[i].ShowsTimeBank) return;
+        seats[i].ShowTimeBank(false, TimeBank);
     }
 
     // ------------------------------------------------------------ seat hold and buy-in

@@ -65,11 +65,26 @@ public sealed class SeatInfo : Component
         set
         {
             _playerName = value ?? "";
+            ShowsTimeBank = false;
             if (view?.playerName != null && _playerName.Length > 0) view.playerName.Value = Shown(_playerName);
             actionLabel?.Node.SetActive(false);
             if (_playerName == MyInfo.My_UserName) ApplySeatScale();
             DoNotDisplayZeroCredit();
         }
+    }
+
+    /// <summary>The seat shows "Time Bank" in place of the player's name while the player's time bank runs.</summary>
+    public bool ShowsTimeBank { get; private set; }
+
+    /// <summary>
+    /// "Time Bank" (or, with false, the name again) on the seat's name text. Only the text changes: the seat
+    /// stays the player's, so the bets, folds, chips and taps that find it by name still find it.
+    /// </summary>
+    public void ShowTimeBank(bool on, string text)
+    {
+        if (_playerName.Length == 0) return;
+        ShowsTimeBank = on;
+        if (view?.playerName != null) view.playerName.Value = Shown(on ? text : _playerName);
     }
 
     /// <summary>A name as a seat shows it: whole up to <see cref="LongestName"/> characters, else its first <see cref="ShortName"/> and "..".</summary>

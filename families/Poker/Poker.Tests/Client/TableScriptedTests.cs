@@ -41,8 +41,8 @@ public sealed class TableScriptedTests : PokerTableTest
     {
         OpenTable();
         Nine.BotsWait = true;
-        for (int i = 0; i < 400 && !View.seats.Any(s => s.PlayerName == PokerTableView.TimeBank); i++) Advance(0.25);
-        var seat = Assert.Single(View.seats, s => s.PlayerName == PokerTableView.TimeBank);
+        for (int i = 0; i < 400 && !View.seats.Any(s => s.ShowsTimeBank); i++) Advance(0.25);
+        var seat = Assert.Single(View.seats, s => s.ShowsTimeBank);
         Assert.True(seat.WaitingProgressBar[0].InExtraTime);
         Assert.Equal("Time B..", seat.view!.playerName!.Value);
     }

@@ -87,6 +87,22 @@ public sealed class TableTurnTests : PokerTableTest
     }
 
     [Fact]
+    public void ThePlayersOwnTimeBank_ShowsOnTheSeat_WhichStaysThePlayers()
+    {
+        SitDown();
+        TurnWhere(_ => true, "any turn");
+        var own = Assert.Single(View.seats, s => s.IsLocal);
+        for (int i = 0; i < 200 && !own.ShowsTimeBank; i++) Advance(0.25);
+        Assert.Equal("Time B..", own.view!.playerName!.Value);
+        // Still the player's seat: its tap opens the player's profile, and its stack is the player's.
+        Assert.True(own.IsLocal);
+        Assert.True(View.IsPlayerSitting());
+        Host.Click(own.view.Node.Name + "Avatar");
+        Assert.True(Host.IsActive(Client.Games.Poker.Table.PlayerProfile.PopUpName));
+        Assert.Equal(Me, own.PlayerName);
+    }
+
+    [Fact]
     public void ABetTheTableRefuses_BringsTheButtonsBack_AndTheTurnsBarRunsOn()
     {
         SitDown();
