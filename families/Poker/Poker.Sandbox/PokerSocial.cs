@@ -86,7 +86,7 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             ctx.Reply(new ParamObject().PutUtfString(PokerKeys.DbResult, "false").PutInt(PokerKeys.GameStatus, 0).PutUtfString(PokerKeys.Message, "No such player"));
             return;
         }
-        var (played, won, biggest) = RecordOf(ctx.Server, account.UserName);
+        var (played, won, biggest, best) = RecordOf(ctx.Server, account.UserName);
         int me = ctx.User.Account?.UserId ?? 0;
         int status;
         lock (_lock)
@@ -95,25 +95,33 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             .PutInt(S.TotalGamePlay, played).PutInt(S.TotalGameWin, won).PutDouble(S.BiggestWinnerAmount, biggest).PutInt(S.SitAndGo, 0)
             // Another player's money is nobody else's business: the profile shows none.
             .PutDouble(S.RealMoney, 0).PutDouble(S.GameMoney, 0)
-            .PutUtfString(S.Location, "").PutUtfString(S.BestWinningCard, "").PutInt(S.UserId, account.UserId).PutInt(S.MultiTable, 0)
+            .PutUtfString(S.Location, "").PutUtfString(S.BestWinningCard, best).PutInt(S.UserId, account.UserId).PutInt(S.MultiTable, 0)
             .PutUtfString(S.Avtar, account.AvatarUrl).PutInt(S.RequestStatus, status));
     }
 
-    /// <summary>Hands played and won at every table, and the biggest amount won in one hand.</summary>
-    private (int Played, int Won, double Biggest) RecordOf(GameServer.GameServer gs, string name)
+    /// <summary>
+    /// Hands played and won at every table, the biggest amount won in one hand, and the best five cards of
+    /// a hand won with the cards shown ("" when every win came without a showdown: unshown cards stay unknown).
+    /// </summary>
+    private (int Played, int Won, double Biggest, string Best) RecordOf(GameServer.GameServer gs, string name)
     {
         int played = 0, won = 0;
         double biggest = 0;
+        PokerMadeHand? best = null;
         foreach (var table in family.Tables.ToArray())
             using (gs.EnterRoom(table.Room))
-                foreach (var seat in table.Records.SelectMany(r => r.Seats).Where(x => x.Name == name))
-                {
-                    played++;
-                    if (!seat.Won) continue;
-                    won++;
-                    biggest = Math.Max(biggest, seat.Amount);
-                }
-        return (played, won, biggest);
+                foreach (var record in table.Records)
+                    foreach (var seat in record.Seats.Where(x => x.Name == name))
+                    {
+                        played++;
+                        if (!seat.Won) continue;
+                        won++;
+                        biggest = Math.Max(biggest, seat.Amount);
+                        if (!seat.Shown || record.Board.Length < 3 || seat.Hole.Length + record.Board.Length < 5) continue;
+                        var made = PokerHandJudge.Best(seat.Hole, record.Board, table.Settings.TwoFromHand);
+                        if (best == null || made.Score > best.Score) best = made;
+                    }
+        return (played, won, biggest, best == null ? "" : PokerCards.Text(best.Cards));
     }
 
     private bool AreFriendsLocked(int a, int b) => _links.Any(l => l.Accepted && ((l.From == a && l.To == b) || (l.From == b && l.To == a)));
