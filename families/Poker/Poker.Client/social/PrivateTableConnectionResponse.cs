@@ -86,6 +86,7 @@ public sealed class PrivateTableConnectionResponse : Component
         SFS.On(this, P.GetAllMyInvitationPrivateTables, p => InvitedFriendsTable.Store(p));
         SFS.On(this, F.GetAllMyPrivateTables, OnMyTables);
         SFS.On(this, P.GetTableChargeForPrivateTable, OnCharge);
+        SFS.On(this, P.FriendInvitation, OnPickedInvited);
     }
 
     // ------------------------------------------------------------ requests
@@ -230,6 +231,7 @@ public sealed class PrivateTableConnectionResponse : Component
     /// </summary>
     private void OnCreated(ParamObject p)
     {
+        int[] picked = UserData.IDOfSelectedFriend.Distinct().ToArray();
         UserData.NameOfSelectedFriend.Clear();
         UserData.IDOfSelectedFriend.Clear();
         GamePlayLoader?.SetActive(false);
@@ -247,9 +249,40 @@ public sealed class PrivateTableConnectionResponse : Component
         UserData.privateID = p.GetLong(P.Id);
         ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._PrivateTableZoneName;
         MessageManager.instance?.ShowToastMessage(SFSExt.GetString(p, P.CreatePrivateRoomStatusUpper));
+        InvitePicked(picked, UserData.privateID);
         goToTable = true;
         _createdRoom = room;
         Invoke(SendLogoutRequest, HandOverDelay, nameof(SendLogoutRequest));
+    }
+
+    /// <summary>
+    /// The friends picked on the create screen are invited to the table just created, in one invitation;
+    /// without this the choice would be dropped unsent. A refusal is said in a toast; the table opens anyway.
+    /// </summary>
+    private void InvitePicked(int[] friends, long tableId)
+    {
+        if (friends.Length == 0) return;
+        if (tableId is < int.MinValue or > int.MaxValue)
+        {
+            Log.Warning($"Private tables: the table id {tableId} does not fit the invitation; the picked friends are not invited");
+            return;
+        }
+        _invitingPicked = true;
+        SFS.SendExtensionRequest(P.FriendInvitation, new ParamObject().PutInt(P.TableIdSnake, (int)tableId)
+            .PutInt(P.SenderId, MyInfo.My_UserID).PutIntArray(P.ReciverId, friends));
+    }
+
+    /// <summary>True while the picked friends' invitation waits for its answer (the invite panel's own answers are its).</summary>
+    private bool _invitingPicked;
+
+    private void OnPickedInvited(ParamObject p)
+    {
+        if (!_invitingPicked) return;
+        _invitingPicked = false;
+        if (p.GetBool(P.Result)) return;
+        string why = SFSExt.GetString(p, P.Message);
+        Log.Info("Private tables: the picked friends were not invited: " + why);
+        MessageManager.instance?.ShowToastMessage("Invitation failed");
     }
 
     /// <summary>The hand-over: the session stays logged in; the lobby opens the table screen, which switches its zone itself.</summary>

@@ -199,6 +199,42 @@ public sealed class PrivateTablePanelTests : SocialTest
         Assert.True(SFS.loggedIn);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_friends_picked_for_a_new_table_are_invited_to_it_and_a_refusal_is_said(bool friends)
+    {
+        MyAccount.Balance = 1000;
+        var ravi = Player("ravi");
+        var asha = Player("asha");
+        if (friends)
+            foreach (var a in new[] { ravi, asha }) Social.MakeFriends(MyAccount.UserId, Me, a.UserId, a.UserName);
+        UserData.NameOfSelectedFriend.AddRange(["ravi", "asha"]);
+        UserData.IDOfSelectedFriend.AddRange([ravi.UserId, asha.UserId]);
+        OpenCreate(() => LandingScreenScript.GameMoneytype = P.RealMoneyCaption);
+        UserData.real_money = "1000";
+        Host.Click("CreateSubmit");
+        Wait(() => FrameOf.PrivateTables.Count == 1 && Recorder.RequestsOf(P.FriendInvitation).Any(), "the table and the friends' invitation");
+        var table = FrameOf.PrivateTables[0];
+        var sent = Assert.Single(Recorder.RequestsOf(P.FriendInvitation)).Params;
+        Assert.Equal((table.TableId, MyAccount.UserId), ((long)sent.GetInt(P.TableIdSnake), sent.GetInt(P.SenderId)));
+        Assert.Equal([ravi.UserId, asha.UserId], sent.GetIntArray(P.ReciverId)!);
+        if (friends)
+        {
+            Wait(() => Social.Invitations.Count == 2, "the two invitations kept");
+            Assert.All(Social.Invitations, i => Assert.Equal((table.Room, MyAccount.UserId), (i.Table.Room, i.From)));
+            Assert.Equal([ravi.UserId, asha.UserId], Social.Invitations.Select(i => i.To));
+        }
+        else
+        {
+            Wait(() => LastToast == "Invitation failed", "the refusal said");
+            Assert.Empty(Social.Invitations);
+        }
+        Assert.Empty(UserData.NameOfSelectedFriend);
+        Host.Step(PrivateTableConnectionResponse.HandOverDelay);
+        Wait(() => TableCanvasShown, "the table screen all the same");
+    }
+
     [Fact]
     public void A_refused_creation_shows_the_servers_reason_clears_the_friends_and_lets_the_player_try_again()
     {
