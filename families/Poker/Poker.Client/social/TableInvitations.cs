@@ -287,8 +287,17 @@ public sealed class PrivateTableInvitation : Component
         newRequestStatus = status;
         if (loaderText != null) loaderText.Value = "Notifying friend...";
         Loader?.SetActive(true);
+        // An answer the server never takes up (the request times out, or cannot go) takes the overlay down and
+        // says so; the notice stays to be answered again.
         SFS.SendExtensionRequest(P.PrivateTableRequestAction, new ParamObject().PutInt(P.UserId, MyInfo.My_UserID)
-            .PutInt(P.RequestId, currentTableInviation.InvitationId).PutInt(P.RequestStatus, status).PutInt(P.TableId, currentTableInviation.TableId));
+            .PutInt(P.RequestId, currentTableInviation.InvitationId).PutInt(P.RequestStatus, status).PutInt(P.TableId, currentTableInviation.TableId),
+            SFS.RequestRoom(), null, why =>
+            {
+                if (IsDestroyed) return;
+                Log.Warning("Private tables: the answer to an invitation got no reply: " + why);
+                Loader?.SetActive(false);
+                MessageManager.instance?.ShowToastMessage("The answer was not taken");
+            });
     }
 
     private void OnAnswered(ParamObject p)

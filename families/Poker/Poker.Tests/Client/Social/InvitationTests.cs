@@ -147,6 +147,31 @@ public sealed class InvitationTests : SocialTest
     }
 
     [Fact]
+    public void An_answer_to_a_notice_the_server_never_takes_up_takes_the_overlay_down_and_keeps_the_notice()
+    {
+        var (first, _) = TwoTablesOfAFriend();
+        Social.InviteTo(first, MyAccount.UserId);
+        Scenario.DropReply(P.PrivateTableRequestAction);
+        OpenLobby(waitForRows: false);
+        var notices = PrivateTableInvitation.instance!;
+        Wait(() => notices.Notices.Count() == 1, "the notice");
+        Host.Click(SocialPanels.NoticesButton);
+        Host.Click(Host.Get("TableInvite" + notices.Notices.Single().InvitationId).FindDeep("TableInviteAccept")!);
+        Wait(() => Recorder.RequestsOf(P.PrivateTableRequestAction).Any(), "the answer");
+        Assert.True(notices.Loader!.ActiveSelf);
+        Host.Step(49);
+        Assert.True(notices.Loader.ActiveSelf);
+        Host.Step(2);
+        Assert.False(notices.Loader.ActiveSelf);
+        Assert.Equal("The answer was not taken", LastToast);
+        Assert.Single(notices.Notices);
+        Assert.False(TableCanvasShown);
+        // The notice answers again.
+        Host.Click(Host.Get("TableInvite" + notices.Notices.Single().InvitationId).FindDeep("TableInviteReject")!);
+        Wait(() => Recorder.RequestsOf(P.PrivateTableRequestAction).Count() == 2, "the second answer");
+    }
+
+    [Fact]
     public void A_notice_accepted_at_a_table_leaves_that_table_as_its_leave_does_and_opens_the_invited_one()
     {
         var (first, second) = TwoTablesOfAFriend();
