@@ -132,7 +132,16 @@ public sealed class PrivateTableConnectionResponse : Component
             .PutInt(P.StakeId, stackid).PutUtfString(P.MoneyType, LandingScreenScript.GameMoneytype)
             .PutInt(P.UserId, controller?.userId ?? MyInfo.My_UserID);
         PlayLoader("Creating private table...");
-        SFS.SendExtensionRequest(P.CreatePrivateTable, p);
+        // A creation the server never answers (the request times out, or cannot go) lifts the layer and says so,
+        // so the screen answers again instead of staying covered.
+        SFS.SendExtensionRequest(P.CreatePrivateTable, p, SFS.RequestRoom(), null, why =>
+        {
+            if (IsDestroyed) return;
+            Log.Warning("Private tables: the creation got no answer: " + why);
+            GamePlayLoader?.SetActive(false);
+            BlackLayer?.SetActive(false);
+            MessageManager.instance?.ShowToastMessage("The table could not be created");
+        });
     }
 
     private void PlayLoader(string caption)

@@ -236,6 +236,25 @@ public sealed class PrivateTablePanelTests : SocialTest
     }
 
     [Fact]
+    public void A_creation_the_server_never_answers_lifts_the_layer_and_lets_the_player_try_again()
+    {
+        MyAccount.Balance = 1000;
+        Scenario.DropReply(P.CreatePrivateTable);
+        OpenCreate(() => LandingScreenScript.GameMoneytype = P.RealMoneyCaption);
+        UserData.real_money = "1000";
+        Host.Click("CreateSubmit");
+        Wait(() => Recorder.RequestsOf(P.CreatePrivateTable).Any(), "the creation");
+        Assert.True(Host.IsActive("CreateBlackLayer"));
+        Host.Step(49);
+        Assert.True(Host.IsActive("CreateBlackLayer"));
+        Host.Step(2);
+        Assert.False(Host.IsActive("CreateBlackLayer"));
+        Assert.Equal("The table could not be created", LastToast);
+        Host.Click("CreateSubmit");
+        Wait(() => Recorder.RequestsOf(P.CreatePrivateTable).Count() == 2, "the second try");
+    }
+
+    [Fact]
     public void A_refused_creation_shows_the_servers_reason_clears_the_friends_and_lets_the_player_try_again()
     {
         MyAccount.Balance = 100;
