@@ -150,12 +150,15 @@ public sealed class PrivateTableConnectionResponse : Component
         GamePlayLoader?.SetActive(true);
     }
 
-    /// <summary>An answer to a friend's or a table's request; the footer's badge goes down first.</summary>
-    public void AcceptOrRejectPrivateTableRequest(int requestid, int requeststatus)
+    /// <summary>
+    /// An answer to a friend's or a table's request; the footer's badge goes down first. <paramref name="unanswered"/>
+    /// hears of an answer that got no reply (timed out, or could not go).
+    /// </summary>
+    public void AcceptOrRejectPrivateTableRequest(int requestid, int requeststatus, Action<string>? unanswered = null)
     {
         FooterController.instance?.UpdateNumberText();
         SFS.SendExtensionRequest(F.AcceptOrRejectRequest, new ParamObject().PutInt(F.RequestId, requestid).PutInt(F.RequestStatus, requeststatus)
-            .PutInt(F.ClientIdKey, MyInfo.clientId));
+            .PutInt(F.ClientIdKey, MyInfo.clientId), SFS.RequestRoom(), null, unanswered);
     }
 
     /// <summary>

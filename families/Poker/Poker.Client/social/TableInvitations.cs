@@ -158,7 +158,14 @@ public sealed class InviteTableController : Component
         Accept_Reject_Buttons?.SetActive(false);
         Status_Value?.Node.SetActive(true);
         if (Status_Value != null) Status_Value.Value = "sending...";
-        PrivateTableConnectionResponse.instance?.AcceptOrRejectPrivateTableRequest(RequestId, status);
+        // An answer that gets no reply brings the buttons back, so the invitation can be answered again.
+        PrivateTableConnectionResponse.instance?.AcceptOrRejectPrivateTableRequest(RequestId, status, why =>
+        {
+            if (IsDestroyed || !Waiting) return;
+            Log.Warning($"Private tables: the answer to invitation {RequestId} got no reply: {why}");
+            ShowStatus(0);
+            MessageManager.instance?.ShowToastMessage("The answer was not taken");
+        });
     }
 }
 

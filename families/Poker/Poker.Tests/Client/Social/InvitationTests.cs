@@ -71,6 +71,29 @@ public sealed class InvitationTests : SocialTest
         Assert.Equal("No such invitation", LastToast);
     }
 
+    [Fact]
+    public void A_row_answer_the_server_never_takes_up_brings_its_buttons_back()
+    {
+        var owner = Player("kiran");
+        Social.MakeFriends(owner.UserId, owner.UserName, MyAccount.UserId, Me);
+        Social.InviteTo(FrameOf.OpenPrivate(owner.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24), MyAccount.UserId);
+        Scenario.DropReply(F.AcceptOrRejectRequest);
+        OpenMyTables();
+        Host.Click("PrivateInvitedTables");
+        Wait(() => InvitedFriendsTable.instance!.Rows.Count() == 1
+            && Recorder.Replies.Count(r => r.UserName == Me && r.Command == P.GetAllMyInvitationPrivateTables) == 2, "the invitation's row");
+        Settle();
+        Host.Click("InvitedAccept");
+        Wait(() => Recorder.RequestsOf(F.AcceptOrRejectRequest).Any(), "the answer");
+        var row = InvitedFriendsTable.instance!.Rows.Single();
+        Assert.Equal("sending...", RowState(row));
+        Host.Step(49);
+        Assert.Equal("sending...", RowState(row));
+        Host.Step(2);
+        Assert.Equal("buttons", RowState(row));
+        Assert.Equal("The answer was not taken", LastToast);
+    }
+
     private static ParamObject NoticeList(params (string Table, int Id, string Sender)[] rows) => new ParamObject().PutBool(P.DbResult, true)
         .PutIntArray(P.TableIds, rows.Select(r => r.Id)).PutUtfStringArray(P.TableNames, rows.Select(r => r.Table))
         .PutIntArray(P.InvitationIds, rows.Select(r => r.Id + 100)).PutUtfStringArray(P.SenderNames, rows.Select(r => r.Sender));
