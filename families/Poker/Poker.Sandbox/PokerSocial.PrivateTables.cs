@@ -170,7 +170,8 @@ public sealed partial class PokerSocial
             {
                 if (to.Any(id => !AreFriendsLocked(me!.UserId, id))) refusal = "Only friends can be invited";
                 else
-                    foreach (int id in to.Distinct())
+                    // A friend already invited to the table, with the invitation not yet answered, gets no second one.
+                    foreach (int id in to.Distinct().Where(id => !_invitations.Any(i => i.Table == table && i.To == id && i.Status == 0)))
                     {
                         var inv = new Invitation(_nextId++, table!, me!.UserId, me.UserName, id);
                         _invitations.Add(inv);

@@ -385,6 +385,22 @@ public sealed class InvitationTests : SocialTest
     }
 
     [Fact]
+    public void A_friend_invited_again_before_answering_keeps_one_invitation()
+    {
+        var friend = Player("vanadium");
+        Social.MakeFriends(MyAccount.UserId, Me, friend.UserId, friend.UserName);
+        var table = FrameOf.OpenPrivate(MyAccount.UserId, SandboxFrame.Stakes[0], 9, "No Limit", 24);
+        OpenLobby(waitForRows: false);
+        for (int i = 0; i < 2; i++)
+            SFS.SendExtensionRequest(P.FriendInvitation, new ParamObject().PutInt(P.TableIdSnake, (int)table.TableId)
+                .PutInt(P.SenderId, MyAccount.UserId).PutIntArray(P.ReciverId, [friend.UserId]));
+        Wait(() => Recorder.Replies.Count(r => r.UserName == Me && r.Command == P.FriendInvitation) == 2, "both invitations answered");
+        Assert.All(Recorder.Replies.Where(r => r.UserName == Me && r.Command == P.FriendInvitation), r => Assert.True(r.Params.GetBool(P.Result)));
+        var kept = Assert.Single(Social.Invitations);
+        Assert.Equal((friend.UserId, 0), (kept.To, kept.Status));
+    }
+
+    [Fact]
     public void A_table_id_beyond_32_bits_is_not_sent()
     {
         Scenario.AnswerWith(F.GetAllSocialFriends, Friends());
