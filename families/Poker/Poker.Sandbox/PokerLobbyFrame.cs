@@ -27,6 +27,9 @@ public sealed class PokerLobbyFrame
     {
         /// <summary>The table's number, as invitations name it.</summary>
         public long TableId { get; init; }
+
+        /// <summary>When the table was opened; it stays open <see cref="ExpireHours"/> from then.</summary>
+        public DateTimeOffset OpenedAt { get; init; }
     }
 
     /// <summary>One stake of the create form's master data.</summary>
@@ -219,7 +222,6 @@ public sealed class PokerLobbyFrame
             _ => mine.OrderBy(t => t.Room, StringComparer.Ordinal),
         }).ToArray();
         var stakes = mine.Select(StakeOf).ToArray();
-        var now = _host!.State.Time.GetUtcNow();
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true)
             .PutIntArray(F.GameDetailsIdList, stakes.Select(s => s.GameDetailId))
             .PutUtfStringArray(F.TableNameList, mine.Select(p => p.Room))
@@ -231,7 +233,7 @@ public sealed class PokerLobbyFrame
             .PutIntArray(F.MaxPlayersList, mine.Select(p => p.Seats))
             .PutUtfStringArray(F.JoinPlayersList, mine.Select(p => Seated(p.Room).ToString(CultureInfo.InvariantCulture)))
             .PutUtfStringArray(F.MoneyTypeList, mine.Select(_ => L.RealMoneyType))
-            .PutUtfStringArray(F.ExpireDate, mine.Select(p => now.AddHours(p.ExpireHours).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)))
+            .PutUtfStringArray(F.ExpireDate, mine.Select(p => p.OpenedAt.AddHours(p.ExpireHours).ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)))
             .PutUtfStringArray(L.Blinds, stakes.Select(s => s.SmallBlind + "/" + s.BigBlind))
             .PutUtfStringArray(F.TotalBlind, stakes.Select(s => (s.SmallBlind + s.BigBlind).ToString(CultureInfo.InvariantCulture)))
             .PutUtfStringArray(F.GameNameArray, mine.Select(p => p.GameName))
@@ -327,7 +329,7 @@ public sealed class PokerLobbyFrame
             Name = "Private_" + code, DisplayName = "Private " + code, GameType = game, Seats = seats, SmallBlind = stake.SmallBlind, BigBlind = stake.BigBlind,
             MinBuyIn = stake.MinBuyIn, MaxBuyIn = stake.MaxBuyIn, Bots = 2, CommissionPercent = stake.Rake, TableId = 7000 + n,
         };
-        var table = new PrivateTable(settings.Name, owner, code, gameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId };
+        var table = new PrivateTable(settings.Name, owner, code, gameName, stake.Id, seats, bettingType, hours, stake.Rake) { TableId = settings.TableId, OpenedAt = _host!.State.Time.GetUtcNow() };
         // The table is open before it is listed: whoever finds it in the list (a join by its code, a player's own list)
         // finds its room there too.
         _family.OpenTable(settings);
