@@ -142,6 +142,8 @@ public sealed partial class PokerSocial(PokerFamily family, SandboxHost host)
             {
                 if (AreFriendsLocked(me!.UserId, to)) refusal = "You are friends already";
                 else if (_links.Any(r => r.From == me.UserId && r.To == to)) refusal = "The invitation was sent already";
+                // Their request waits for this player's answer: a second, crossing request would make the two friends twice.
+                else if (_links.Any(r => r.From == to && r.To == me.UserId)) refusal = receiver!.UserName + " has invited you already; answer their request";
                 else AddLocked(me.UserId, me.UserName, to, receiver!.UserName);
             }
         if (refusal != null) Log.Info($"[poker] {ctx.User.Name}'s friend invitation refused: {refusal}");

@@ -33,4 +33,23 @@ public sealed class PokerProfileTests : PokerTableHarness
         var best = (after.GetUtfString(S.BestWinningCard) ?? "").Split(',').Select(int.Parse).Order().ToArray();
         Assert.Equal(Cs("5h 5d Qh Td 8c").Order().ToArray(), best);
     }
+
+    [Fact]
+    public async Task A_friend_request_crossing_one_that_waits_for_the_players_answer_is_refused()
+    {
+        await using var host = await Start();
+        var (c, room, _) = await AtTable(host, "hana", "Texas_HoldEm_5_10_20");
+        await using var _c = c;
+        var hana = host.Accounts.Find("hana")!;
+        var kiran = host.State.Accounts.AddPlayer("kiran", "secret-1");
+        var social = PokerFamily.Of(host).Social;
+        social.Invite(kiran.UserId, kiran.UserName, hana.UserId);
+
+        c.Extension(PokerCommands.InviteFriends, new ParamObject().PutInt(PokerKeys.SenderUserId, hana.UserId).PutInt(PokerKeys.TableId, 0)
+            .PutInt(PokerKeys.ReceiverUserId, kiran.UserId), room);
+        var reply = await Next(c, PokerCommands.InviteFriends, room);
+        Assert.Equal((false, "kiran has invited you already; answer their request"), (reply.GetBool(PokerKeys.Status), reply.GetUtfString(PokerKeys.Message)));
+        var pending = Assert.Single(social.Pending);
+        Assert.Equal((kiran.UserId, hana.UserId), (pending.From, pending.To));
+    }
 }
