@@ -90,8 +90,8 @@ public static class TeenPattiDealerLayout
         // The confirmation the first tap on the tip button shows, just under the popup.
         var confirm = Kit.Panel(b, TipConfirm, new Vector2(420, 52), new Vector2(0, -162), style: PanelStyle.Paper, radius: 14);
         Kit.Label(confirm.Node, TipConfirm + "Text", "Tip this amount to the dealer?", Theme.SmallSize, Theme.PaperInk, TextAnchor.MiddleLeft, bold: true, wrap: false)
-            .At(Kit.Center, new Vector2(260, 40), new Vector2(-66, 0));
-        var yes = Kit.Button(confirm.Node, TipConfirmButton, "Confirm", new Vector2(120, 40), new Vector2(140, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
+            .At(Kit.Center, new Vector2(276, 40), new Vector2(-60, 0)).ShrinkToFit(Theme.TinySize);
+        var yes = Kit.Button(confirm.Node, TipConfirmButton, "Confirm", new Vector2(120, 40), new Vector2(144, 0), ButtonStyle.Accent, fontSize: Theme.SmallSize);
         confirm.Node.SetActive(false);
 
         var handler = b.AddComponent<DealerHandler>();

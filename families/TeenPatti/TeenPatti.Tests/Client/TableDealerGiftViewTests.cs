@@ -206,6 +206,21 @@ public sealed class TableDealerGiftViewTests : IDisposable
         Assert.True(_host.IsActive(L.TipPopUp));
     }
 
+    [Fact]
+    public void TheTipsConfirmation_ReadsWhole_BesideItsButton()
+    {
+        _host.Click(TeenPattiTableScene.DealerPlace);
+        _host.Click(L.TipSend);
+        _host.Frame();
+        var text = _host.Get(D.TipConfirm + "Text").GetComponent<Text>()!;
+        var box = text.Node.Rect.ScreenBounds;
+        var button = _host.Get(D.TipConfirmButton).Rect.ScreenBounds;
+        var panel = _host.Get(D.TipConfirm).Rect.ScreenBounds;
+        Assert.Equal("Tip this amount to the dealer?", text.Value);
+        Assert.True(text.CurrentLayout.Width <= box.Width, $"'{text.Value}' ({text.CurrentLayout.Width}) is wider than its box ({box.Width})");
+        Assert.True(box.XMax <= button.X && box.X >= panel.X, $"the confirmation's text {box} runs into its button {button} or out of {panel}");
+    }
+
     // ------------------------------------------------------------------ gifts
 
     public static TheoryData<int, string> GiftSounds => new()
