@@ -347,6 +347,12 @@ public sealed partial class Teen_Patti
             }
             buyscreen?.SetActive(false);
             applyButton?.SetActive(true);
+            if (!theme && View is { } shop)
+            {
+                // The dealer bought deals now, as an owned one chosen in the shop does: its buy prompt and the shop close.
+                shop.dealerBuyScreen?.SetActive(false);
+                shop.dealerShop?.SetActive(false);
+            }
             View?.gameplayScreenMenuManager?.ActivateMenuManager(1);
             View?.SetDealer();
             View?.ShowToast(theme ? ThemeChangedToast : p.GetUtfString(TeenPattiKeys.Message) ?? "");

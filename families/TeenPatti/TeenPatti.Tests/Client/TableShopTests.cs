@@ -106,6 +106,14 @@ public sealed class TableShopTests : TableServicesTest
         Until(() => MyInfo.CurrentDealer == "dealer2", "the table's new dealer");
         Assert.Equal("Daisy", View.DealerPictureText);
         Assert.Equal("dealer2", Dealer.Dealer);
+        // The dealer bought deals now: its buy prompt and the shop are gone, and the next purchase can go.
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.DealerBuyScreen));
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.DealerPanel));
+        Menu(TeenPattiTableServicesLayout.DealersButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.DealerPanel), "the shop again");
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.DealerBuyScreen));
+        Host.Click(TeenPattiTableServicesLayout.DealerEntry + "2");
+        Assert.Equal("600", Host.TextOf(TeenPattiTableServicesLayout.DealerBuyPrice));
         Host.Click(TeenPattiTableServicesLayout.DealerBuyButton);
         UntilSent("PlayerItemsPurchase", 2);
     }
