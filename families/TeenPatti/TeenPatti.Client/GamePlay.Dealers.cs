@@ -79,17 +79,21 @@ public sealed partial class GamePlay
         ShownDealer = persona;
     }
 
-    /// <summary>The first shop dealer's picture on the shop's portraits when it is the selected dealer, on the first when it is the table's.</summary>
+    /// <summary>
+    /// The shop's portraits: the selected dealer's picture on all of them, then the table's dealer's on
+    /// the first, each found among the shop's dealers wherever it stands; a dealer not in the shop
+    /// changes nothing.
+    /// </summary>
     public void SetDealer()
     {
         if (dealerList.Count == 0) return;
-        var first = dealerList[0];
-        var picture = first.dealeriImage?.GetComponent<Image>()?.Sprite;
-        if (Teen_Patti.selectedDealer == first.dealerName)
-            foreach (var image in dealerImage_) image.Sprite = picture;
+        Sprite? PictureOf(string dealer) => dealer.Length == 0 ? null
+            : dealerList.FirstOrDefault(d => d.dealerName == dealer)?.dealeriImage?.GetComponent<Image>()?.Sprite;
+        if (PictureOf(Teen_Patti.selectedDealer) is { } selected)
+            foreach (var image in dealerImage_) image.Sprite = selected;
         Log.Debug("--------------------");
         Log.Debug("Teen Patti: the dealer in use: " + MyInfo.CurrentDealer);
-        if (MyInfo.CurrentDealer == first.dealerName && dealerImage_.Length > 0) dealerImage_[0].Sprite = picture;
+        if (PictureOf(MyInfo.CurrentDealer) is { } current && dealerImage_.Length > 0) dealerImage_[0].Sprite = current;
     }
 
     /// <summary>A dealer of the shop: an owned one is applied at once, another shows the buy prompt with its price.</summary>

@@ -155,8 +155,10 @@ public sealed class TableDealerGiftViewTests : IDisposable
     [Theory]
     [InlineData("dealer1", "", "tip dealer 1")]
     [InlineData("", "dealer1", "tip dealer 1")]
-    [InlineData("dealer2", "dealer2", "")]
-    public void SetDealer_DrawsOnlyTheFirstShopDealer_OnTheShopsPortrait(string selected, string current, string picture)
+    [InlineData("dealer7", "dealer7", "tip dealer 4")]
+    [InlineData("", "dealer7", "tip dealer 4")]
+    [InlineData("dealer9", "dealer9", "")]
+    public void SetDealer_DrawsTheSelectedOrTheTablesDealer_WhereverItStandsInTheShop_OnTheShopsPortrait(string selected, string current, string picture)
     {
         FillDealerShop();
         Teen_Patti.selectedDealer = selected;
