@@ -173,6 +173,7 @@ public sealed partial class Teen_Patti
                     MyInfo.DealerCreated_Time = de < created.Length ? created[de].Replace(" ", "T") + "00Z" : "";
                     MyInfo.CurrentDealer = boughtNames[de];
                     View?.DealerManagerOnStart(DealerPersonas.PersonaOf(MyInfo.CurrentDealer));
+                    View?.SetDealer();
                 }
                 // The dealers bought are the shop's owned ones: opened there, they are applied at once.
                 for (int i = 0; i < proType.Length && i < boughtNames.Length; i++)

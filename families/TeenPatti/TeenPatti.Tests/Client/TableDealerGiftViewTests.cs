@@ -168,6 +168,16 @@ public sealed class TableDealerGiftViewTests : IDisposable
     }
 
     [Fact]
+    public void TheDealerInUse_FromThePlayersPurchases_ShowsOnTheShopsPortrait()
+    {
+        FillDealerShop();
+        Push("GetPlayersBuys", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("proType", ["dealer", "dealer"]).PutUtfStringArray("name", ["dealer2", "dealer7"])
+            .PutIntArray("is_active", [0, 1]).PutUtfStringArray("creationTime", ["2026-12-01 10:00:00", "2026-12-02 10:00:00"]));
+        Assert.Equal("dealer7", MyInfo.CurrentDealer);
+        Assert.Equal("tip dealer 4", View.dealerImage_[0].Sprite?.Name);
+    }
+
+    [Fact]
     public void DealersOpenedThreeTimes_ThenOneTapOnBuy_ClicksOnce_AndSendsOnePurchase()
     {
         BottomTableInfoPanel.userAmt = 5000;
