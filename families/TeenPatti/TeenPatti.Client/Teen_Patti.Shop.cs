@@ -123,7 +123,9 @@ public sealed partial class Teen_Patti
                         if (e.dealeriImage?.GetComponent<Image>() is { } faceImage) faceImage.Sprite = portrait;
                         if (e.dealeriImage is { ChildCount: > 0 } face && face.GetChild(0).GetComponent<Text>() is { } initial)
                             initial.Value = portrait == null ? GamePlay.Initial(GamePlay.DealerCaption(e.dealerName)) : "";
-                        if (i < view.dealerPriceText.Length) view.dealerPriceText[i].Value = "Price : " + AmountText.Plain(amount);
+                        // A dealer the player owns costs nothing more: it reads "free", as the owned list marks it.
+                        if (i < view.dealerPriceText.Length)
+                            view.dealerPriceText[i].Value = view.purchasedDealer.Contains(e.dealerName) ? "free" : "Price : " + AmountText.Plain(amount);
                         view.DealerPanelActivate();
                         break;
                     case "theme":

@@ -168,6 +168,18 @@ public sealed class TableDealerGiftViewTests : IDisposable
     }
 
     [Fact]
+    public void AnOwnedDealer_ReadsFree_EachTimeTheShopListsItsPrices()
+    {
+        View.purchasedDealer.Add("dealer2");
+        FillDealerShop();
+        Assert.Equal(["Price : 0", "free", "Price : 900"], View.dealerPriceText.Take(3).Select(t => t.Value));
+        _host.Click(L.DealerEntry + "1");
+        Assert.False(_host.IsActive(L.DealerBuyScreen));
+        FillDealerShop();
+        Assert.Equal("free", View.dealerPriceText[1].Value);
+    }
+
+    [Fact]
     public void TheDealerInUse_FromThePlayersPurchases_ShowsOnTheShopsPortrait()
     {
         FillDealerShop();
