@@ -17,6 +17,8 @@ public sealed partial class Teen_Patti
     /// <summary>How long the tipped amount takes to reach the dealer.</summary>
     public const float TipMoveSeconds = 1.4f;
 
+    public const string ChooseReceiverToast = "Choose who gets it: tap a player's gift button";
+
     /// <summary>The gift's receivers; a seat's gift button replaces it by that seat's player.</summary>
     public static readonly List<string> receiverNameList = new();
 
@@ -38,7 +40,9 @@ public sealed partial class Teen_Patti
     {
         if (receiverNameList.Count == 0)
         {
+            // The panel opened from the table's menu has nobody chosen yet: the player is told how to choose.
             Log.Info("Teen Patti: a gift with nobody to receive it; nothing is sent.");
+            View?.ShowToast(ChooseReceiverToast);
             return;
         }
         var gift = View?.giftList.FirstOrDefault(g => g.id == giftIndex);

@@ -46,6 +46,22 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(1, Sent("GiftInfo"));
     }
 
+    [Fact]
+    public void AGiftTappedWithNobodyChosen_SaysHowToChoose_AndSendsNothing()
+    {
+        Prepare();
+        SitInAHand();
+        Menu(TeenPattiTableServicesLayout.GiftsButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftPanel), "the gift panel");
+        double before = Balance;
+        Host.Click(TeenPattiTableServicesLayout.GiftEntry + "1");
+        Assert.Equal(Teen_Patti.ChooseReceiverToast, LastToast);
+        Assert.True(Host.IsActive(TeenPattiTableServicesLayout.GiftPanel));
+        Settle();
+        Assert.Equal(0, Sent("GiftInfo"));
+        Assert.Equal(before, Balance);
+    }
+
     /// <summary>The table's balance covers the gift, the account no longer does: the server refuses it and the refusal is told.</summary>
     [Fact]
     public void AGiftTheServerRefuses_IsTold_AndFliesNowhere()
