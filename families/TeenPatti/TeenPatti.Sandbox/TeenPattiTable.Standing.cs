@@ -82,6 +82,9 @@ public sealed partial class TeenPattiTable
         }
     }
 
+    /// <summary>True while a seat of this table is played by <paramref name="name"/>.</summary>
+    public bool Seats(string name) => _game.Taken.Any(t => t.Seat.Name == name);
+
     /// <summary>Takes a price from a player's account (which a seat plays); false when the balance is short.</summary>
     public bool Charge(User user, double amount)
     {

@@ -21,6 +21,7 @@ namespace Sandbox.Families.TeenPatti;
 public sealed class TeenPattiTableServices
 {
     public const string ShortBalance = "you don't have sufficient amount";
+    public const string GoneReceiver = " is no longer at the table";
 
     private static readonly ConditionalWeakTable<SandboxHost, TeenPattiTableServices> ByHost = new();
 
@@ -224,7 +225,9 @@ public sealed class TeenPattiTableServices
         int index = ctx.Params.GetInt(TeenPattiKeys.GiftIndex);
         var receivers = (ctx.Params.GetUtfStringArray(TeenPattiKeys.ReceiverName) ?? []).Where(r => !string.IsNullOrEmpty(r)).ToArray();
         var gift = Items.Gift(index);
-        string? refusal = gift == null ? "No such gift" : receivers.Length == 0 ? "No receiver" : null;
+        // A gift is paid for a player at this table: one who has left gets nothing, so nothing is charged.
+        string? refusal = gift == null ? "No such gift" : receivers.Length == 0 ? "No receiver"
+            : receivers.FirstOrDefault(r => !table.Seats(r)) is { } gone ? gone + GoneReceiver : null;
         if (refusal == null && !table.Charge(ctx.User, gift!.Amount)) refusal = ShortBalance;
         if (refusal != null)
         {

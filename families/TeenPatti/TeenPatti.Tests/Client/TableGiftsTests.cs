@@ -80,6 +80,23 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(10, Balance);
     }
 
+    /// <summary>The receiver chosen earlier has since left: the server refuses the gift and charges nothing.</summary>
+    [Fact]
+    public void AGiftForAPlayerWhoHasLeft_IsRefused_AndCostsNothing()
+    {
+        Prepare();
+        SitInAHand();
+        Menu(TeenPattiTableServicesLayout.GiftsButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.GiftPanel), "the gift panel");
+        Teen_Patti.ChooseGiftReceiver("Nobody here");
+        double before = Balance;
+        Host.Click(TeenPattiTableServicesLayout.GiftEntry + "2");
+        UntilSent("GiftInfo");
+        Until(() => LastToast == "Nobody here" + TeenPattiTableServices.GoneReceiver, "the refusal told");
+        Settle();
+        Assert.Equal(before, Balance);
+    }
+
     [Fact]
     public void ATipEqualToTheBalance_IsSent_AndShownAtTheTippersSeat_ThenThanked()
     {
