@@ -213,7 +213,7 @@ public sealed partial class VeskTable
     private ParamObject Snapshot()
     {
         var taken = _game.Taken.ToList();
-        return new ParamObject()
+        var p = new ParamObject()
             .PutLong(TeenPattiKeys.TableId, TableId)
             .PutInt(TeenPattiKeys.TurnTimer, Settings.TurnSeconds)
             .PutBool(Vesk3PattiKeys.IsBlind, Settings.Blind)
@@ -228,7 +228,7 @@ public sealed partial class VeskTable
             .PutBool(Vesk3PattiKeys.CardsDistributed, _game.Running)
             .PutUtfString(TeenPattiKeys.Dealer, Dealer)
             .PutBool(TeenPattiKeys.IsVariationTable, Settings.Variations.Length > 0)
-            .PutUtfString(TeenPattiKeys.CurrentVariation, Variation)
+            .PutUtfString(TeenPattiKeys.VariationType, _game.Running ? Variation : "")
             .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
             .PutInt(Vesk3PattiKeys.RequiredForcedSideShowBullets, Settings.ForcedSideShowBullets)
             .PutBool(Vesk3PattiKeys.IsDeluxTable, Settings.Deluxe)
@@ -236,6 +236,10 @@ public sealed partial class VeskTable
             .PutBool(TeenPattiKeys.IsPrivateTable, Settings.Private)
             .PutBool(Vesk3PattiKeys.IsTournament, Settings.Tournament)
             .PutUtfString(TeenPattiKeys.GameName, Room.Name);
+        // A player joining a hand in play finds its table cards where they lie.
+        if (_game.Running && _game.TableCards.Count > 0)
+            p.PutIntArray(_game.IsPoker ? TeenPattiKeys.CommunityCards : TeenPattiKeys.JokerCards, _game.TableCards);
+        return p;
     }
 
     private ParamObject PlayersInfo(IEnumerable<string>? lowFund = null, IEnumerable<string>? inactive = null)

@@ -154,6 +154,33 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>
+    /// The table cards a player finds on joining a hand in play ("Info"): the community cards of a
+    /// "poker teen patti" hand, the revolving jokers of a "revolving joker" hand, each in its slot.
+    /// </summary>
+    public void ShowTableCardsOnJoin(string variation, ParamObject p)
+    {
+        if (variation == SeatInfo.PokerVariation && p.GetIntArray(TeenPattiKeys.CommunityCards) is { } community)
+        {
+            HideCommunityCards();
+            HandleCommunityCards(new ParamObject().PutIntArray(TeenPattiKeys.CommunityCards, community));
+        }
+        if (variation != SeatInfo.RevolvingJoker || p.GetIntArray(TeenPattiKeys.JokerCards) is not { } jokers) return;
+        for (int i = 0; i < jokers.Length && i < revolvingJokerCard.Length; i++)
+        {
+            try
+            {
+                SetCard(revolvingJokerCard[i], jokers[i]);
+            }
+            catch (ArgumentOutOfRangeException)
+            {
+                Log.Warning($"Vesk table: revolving joker card {jokers[i]} is no card of the table; its slot stays empty.");
+                continue;
+            }
+            revolvingJokerCard[i].SetActive(true);
+        }
+    }
+
     public void HideCommunityCards()
     {
         foreach (var c in pokerTeenPattiCommunityCard) c.SetActive(false);

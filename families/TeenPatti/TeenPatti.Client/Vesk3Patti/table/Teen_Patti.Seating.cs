@@ -16,6 +16,7 @@ public sealed partial class Teen_Patti
     {
         if (infoHandled) return;
         infoHandled = true;
+        View?.HideRevolvingJokers();
         MyInfo.lastJoinedZone = SFS.currentZone;
         if (!p.ContainsKey(TeenPattiKeys.TableId)) Log.Warning("Vesk table: \"Info\" without \"tableId\"; the id stays " + tableId + ".");
         else tableId = p.GetParamType(TeenPattiKeys.TableId) == ParamType.Int ? p.GetInt(TeenPattiKeys.TableId) : p.GetLong(TeenPattiKeys.TableId);
@@ -38,13 +39,18 @@ public sealed partial class Teen_Patti
         GamePlay.ShowDistributionCardPopUp = !p.GetBool(Vesk3PattiKeys.CardsDistributed);
         Prefs.SetString(TeenPattiKeys.Dealer, p.GetUtfString(TeenPattiKeys.Dealer) ?? "");
         ThemeManager._instance?.SetActiveDealer();
-        if (p.ContainsKey(TeenPattiKeys.IsVariationTable)) isVariationTable = p.GetBool(TeenPattiKeys.IsVariationTable);
+        if (p.ContainsKey(TeenPattiKeys.IsVariationTable))
+        {
+            isVariationTable = p.GetBool(TeenPattiKeys.IsVariationTable);
+            if (p.GetUtfString(TeenPattiKeys.VariationType) is { Length: > 0 } playing) View?.ShowVariationLabel(playing);
+        }
         if (p.ContainsKey(TeenPattiKeys.PotAmount) && p.GetDouble(TeenPattiKeys.PotAmount) != 0)
         {
             GamePlay.Potamt = p.GetDouble(TeenPattiKeys.PotAmount);
             Round?.UpdatePotAmount(GamePlay.Potamt);
         }
         currentVariation = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
+        View?.ShowTableCardsOnJoin(currentVariation, p);
         MyInfo.requiredBullet = p.GetInt(Vesk3PattiKeys.RequiredForcedSideShowBullets);
         if (requiredBulletText != null) requiredBulletText.Value = "You can use " + MyInfo.requiredBullet + " to force a sideshow \non your opponent";
         GamePlay.isDeluxeTable = p.GetBool(Vesk3PattiKeys.IsDeluxTable);

@@ -1,6 +1,7 @@
 using Sandbox.Families.Vesk3Patti;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
+using Engine.Core;
 using Engine.Hosting;
 using Platform.GameServer;
 
@@ -160,6 +161,40 @@ public sealed class VeskJokerTests : VeskTableTest
         Assert.False(bea.IsLifting(1));
         Assert.Equal(0, bea.OpenCard(1).Node.Rect.LocalPosition.Y);
         Assert.Equal(!sideShow, bea.playercardRevolvingJokerCard[0].ActiveSelf);
+    }
+
+    private static bool[] Shown(Node[] slots) => slots.Select(c => c.ActiveSelf).ToArray();
+
+    private static Client.UI.Kit.CardCode FaceOf(Node slot) => slot.GetComponent<Client.UI.Kit.CardView>()!.Code;
+
+    /// <summary>A player entering a hand in play finds the variation named on the felt and the table cards it has turned.</summary>
+    [Fact]
+    public void TheInfo_OfAPokerHandInPlay_ShowsItsName_AndItsCommunityCards()
+    {
+        OpenTableWithOwnSeat();
+        Table.infoHandled = false;
+        Push("Info", new ParamObject().PutLong("tableId", 3).PutDouble("bootAmt", 100).PutBool("isVariationTable", true)
+            .PutUtfString("variationType", "poker teen patti").PutIntArray("communityCards", [5, 20]));
+        Assert.Equal("poker teen patti", Teen_Patti.currentVariation);
+        Assert.True(Host.IsActive(GamePlay.VariationTagNode));
+        Assert.Equal([true, true, false], Shown(View.pokerTeenPattiCommunityCard));
+        Assert.Equal((Face(5), Face(20)), (FaceOf(View.pokerTeenPattiCommunityCard[0]), FaceOf(View.pokerTeenPattiCommunityCard[1])));
+        Assert.Equal(2, View.communityCardCount);
+        Handle("CommunityCards", new ParamObject().PutIntArray("communityCards", [7]));
+        Assert.Equal(Face(7), FaceOf(View.pokerTeenPattiCommunityCard[2]));
+    }
+
+    [Fact]
+    public void TheInfo_OfARevolvingJokerHandInPlay_ShowsItsJokers_AndAnotherTablesJokersGo()
+    {
+        OpenTableWithOwnSeat();
+        View.revolvingJokerCard[2].SetActive(true);
+        Table.infoHandled = false;
+        Push("Info", new ParamObject().PutLong("tableId", 3).PutDouble("bootAmt", 100).PutBool("isVariationTable", true)
+            .PutUtfString("variationType", "revolving joker").PutIntArray("jokerCards", [9]));
+        Assert.Equal([true, false, false], Shown(View.revolvingJokerCard));
+        Assert.Equal(Face(9), FaceOf(View.revolvingJokerCard[0]));
+        Assert.True(Host.IsActive(GamePlay.VariationTagNode));
     }
 
     [Fact]
