@@ -220,6 +220,12 @@ public sealed partial class Teen_Patti
         MyInfo.showToggle = false;
         containWinner = false;
         currentVariation = "";
+        // The last table's community cards and side-show marks go with it.
+        if (View is { } view)
+        {
+            view.HideCommunityCards();
+            foreach (var s in view.Seats) if (s.Node.ActiveSelf) s.ResetSideShowCardJokerCard();
+        }
         infoHandled = false;
         View?.HandleLoder(false);
         StartGame();

@@ -54,6 +54,20 @@ public sealed class VeskTableExitTests : VeskTableTest
     }
 
     [Fact]
+    public void ASwitch_TakesTheLastTablesCommunityCardsAway()
+    {
+        OpenTable();
+        Push("CommunityCards", new ParamObject().PutIntArray("communityCards", [4, 5]));
+        Assert.Equal(2, GamePlay.instance!.pokerTeenPattiCommunityCard.Count(c => c.ActiveSelf));
+        Room("A");
+        Push("GetGameTable", TableList("A"));
+        Pump(() => SFS.currentRoom?.Name == "A", "the room A joined");
+        Assert.All(GamePlay.instance!.pokerTeenPattiCommunityCard, c => Assert.False(c.ActiveSelf));
+        Push("CommunityCards", new ParamObject().PutIntArray("communityCards", [9]));
+        Assert.True(GamePlay.instance!.pokerTeenPattiCommunityCard[0].ActiveSelf);
+    }
+
+    [Fact]
     public void AFailedJoinOfA_TakesB_AndKeepsBothPending()
     {
         OpenTable();
