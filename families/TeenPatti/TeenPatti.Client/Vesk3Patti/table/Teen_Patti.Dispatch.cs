@@ -80,7 +80,12 @@ public sealed partial class Teen_Patti
             t.Round?.HandlePlayerAmount(p);
         }),
         new(C.StartNewRound, Gate.AnyTime, (t, p) => t.StartRoundTimer(p)),
-        new(C.WaitStatus, Gate.AnyTime, (t, p) => t.StartRoundTimer(p)),
+        new(C.WaitStatus, Gate.AnyTime, (t, p) =>
+        {
+            if (t.View is { } view)
+                foreach (var s in view.Seats) if (s.Node.ActiveSelf && s.Playertype) s.DisablePlayerShowCard();
+            t.StartRoundTimer(p);
+        }),
         new(C.Dealer, Gate.AnyTime, (t, p) =>
         {
             // Each name in turn marks its seat and unmarks the others: the last name keeps the mark.
@@ -148,6 +153,8 @@ public sealed partial class Teen_Patti
         View?.ShowTableInfoHandler(false);
         var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
         Round?.PlayBootAmountNotification(players, getBootAMount);
+        if (View is { } view)
+            foreach (var s in view.Seats) if (s.Node.ActiveSelf && players.Contains(s.PlayerName)) s.DisablePlayerShowCard();
         Round?.AssignDealer(p);
     }
 

@@ -50,6 +50,28 @@ public sealed class VeskTableTests : VeskTableTest
     }
 
     [Fact]
+    public void ATurnThePlayerCannotPay_ShowsTheBuyHint_AndTheNextBootTakesItAndTheLastFacesAway()
+    {
+        OpenTableWithOwnSeat();
+        Push("TurnStatus", new ParamObject().PutUtfString("whoseTurn", Player).PutBool("canBet", false));
+        Assert.True(Host.IsActive(GamePlay.SnailNode));
+        View.Seats[0].OpenCard(0).Node.SetActive(true);
+        Push("BootDeducted", new ParamObject().PutUtfStringArray("bootPlayers", [Player]).PutIntArray("whoIsDealer", [1]));
+        Assert.False(Host.IsActive(GamePlay.SnailNode));
+        Assert.False(View.Seats[0].OpenCard(0).Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void AWaitStatus_TakesTheLastFacesOfThePlayersInTheRoundAway()
+    {
+        OpenTableWithOwnSeat();
+        View.Seats[0].Playertype = true;
+        View.Seats[0].OpenCard(1).Node.SetActive(true);
+        Push("WaitStatus", new ParamObject().PutInt("wait", 5));
+        Assert.False(View.Seats[0].OpenCard(1).Node.ActiveSelf);
+    }
+
+    [Fact]
     public void AThrowingHandler_SendsLogExceptionWithItsName_AndTheNextReplyIsHandled()
     {
         OpenTable();
