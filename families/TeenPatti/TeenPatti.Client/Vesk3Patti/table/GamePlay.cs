@@ -63,6 +63,9 @@ public sealed partial class GamePlay : Component, ITableRound
     public Node? MessagePopUp;
     public Node? loaderObject, ForceFully_LogOut_PopUp, TableInfo_Handler, My_Turn_ToggleBar, onButtton, offButtton, ChatPopUp, MenuPopUp;
     public Text? loaderText, Message, roomText;
+    /// <summary>The code of a private table, shown for the player to pass on.</summary>
+    public Node? ShareCode;
+    public Text? ShareCodeText;
     public Node? collectingBootImage;
     public TableInfo? tableInfo;
     public string x = "Done";
@@ -260,7 +263,7 @@ public sealed partial class GamePlay : Component, ITableRound
     // ------------------------------------------------------------ the canvas
 
     public const string CanvasNode = "GamePlayCanvas";
-    public const string RoomTextNode = "GamePlayRoom";
+    public const string RoomTextNode = "GamePlayRoom", ShareCodeNode = "VeskShareCode";
     public const string LoaderNode = "VeskTableLoader", LoaderTextNode = "VeskTableLoaderText";
     public const string MessageNode = "VeskTableMessage", MessageTextNode = "VeskTableMessageText";
     public const string ForceLogoutNode = "VeskForceLogout", RetryPopupNode = "VeskRetryPopup", RetryButtonNode = "VeskRetry";
@@ -276,6 +279,12 @@ public sealed partial class GamePlay : Component, ITableRound
         view.BuildTable(canvas);
         view.round = view;
         view.roomText = Kit.Label(canvas, RoomTextNode, "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(420, 30), new Vector2(700, -30));
+        view.ShareCode = Kit.Box(canvas, ShareCodeNode, new Vector2(250, 26), new Vector2(700, -60), new Vector2(0, 1));
+        Kit.Label(view.ShareCode, ShareCodeNode + "Caption", "Table code:", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleLeft, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(110, 26), Vector2.Zero);
+        view.ShareCodeText = Kit.Label(view.ShareCode, ShareCodeNode + "Text", "", Theme.SmallSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
+            .At(new Vector2(0, 0.5f), new Vector2(136, 26), new Vector2(114, 0));
+        view.ShareCode.SetActive(false);
 
         // The table information at the top right.
         var info = Kit.Panel(canvas, TableInfoNode, new Vector2(250, 130), new Vector2(-140, -80), new Vector2(1, 1), PanelStyle.Glass, 14);

@@ -64,6 +64,12 @@ public sealed partial class Teen_Patti
         GamePlay.IsPrivateTable = p.GetBool(TeenPattiKeys.IsPrivateTable);
         istTournament = p.GetBool(Vesk3PattiKeys.IsTournament);
         if (istTournament) totalRound = p.GetInt("totalRound");
+        if (View is { ShareCode: { } share } view)
+        {
+            bool shown = GamePlay.IsPrivateTable && p.GetUtfString(TeenPattiKeys.GameName) is { Length: > 0 };
+            if (shown && view.ShareCodeText != null) view.ShareCodeText.Value = p.GetUtfString(TeenPattiKeys.GameName)!;
+            share.SetActive(shown);
+        }
         CommonJoinInRequest();
     }
 

@@ -71,6 +71,20 @@ public sealed class VeskPrivateTableTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ACreatedPrivateTable_ShowsItsCodeToPassOn()
+    {
+        Open();
+        OpenPanel();
+        Host.Click(LobbyWorkingScene.PrivateCreateNode);
+        WaitTable();
+        Pump(() => Teen_Patti.teen_patti is { seated: true }, "seated at the private table");
+        Settle();
+        Assert.True(Host.IsActive(GamePlay.ShareCodeNode));
+        Assert.Equal(LobbyServer.tableName, Host.TextOf(GamePlay.ShareCodeNode + "Text"));
+        Assert.Equal("Table code:", Host.TextOf(GamePlay.ShareCodeNode + "Caption"));
+    }
+
+    [Fact]
     public void ARefusedCreate_TellsWhy_AndTheButtonWorksAgain_ButTwoPressesSendOne()
     {
         Open();

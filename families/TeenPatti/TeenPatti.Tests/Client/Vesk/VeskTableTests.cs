@@ -62,6 +62,13 @@ public sealed class VeskTableTests : VeskTableTest
     }
 
     [Fact]
+    public void APlayNowTable_ShowsNoTableCode()
+    {
+        OpenTableWithOwnSeat();
+        Assert.False(Host.IsActive(GamePlay.ShareCodeNode));
+    }
+
+    [Fact]
     public void AWaitStatus_TakesTheLastFacesOfThePlayersInTheRoundAway()
     {
         OpenTableWithOwnSeat();
