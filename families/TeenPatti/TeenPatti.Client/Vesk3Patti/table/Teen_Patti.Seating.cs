@@ -105,6 +105,10 @@ public sealed partial class Teen_Patti
         }
         SetPlayers(p);
         Round?.UpdatePotAmount(0);
+        // The full list lays the backs anew: a seat keeps backs only when the list says it holds cards.
+        if (View is { } view)
+            for (int i = 0; i < view.Seats.Length && i < GamePlay.SeatCount; i++)
+                if (view.Seats[i].Node.ActiveSelf) foreach (var c in view.Seats[i].CardsPair) c.SetActive(false);
         Round?.AssignPlayersInfo(p);
     }
 

@@ -62,6 +62,17 @@ public sealed class VeskTableTests : VeskTableTest
     }
 
     [Fact]
+    public void AFullPlayerList_TakesTheBacksOfASeatNoLongerInTheHandAway()
+    {
+        var names = SeatFour();
+        var bea = SeatOf("Bea");
+        foreach (var c in bea.CardsPair) c.SetActive(true);
+        Push("GameAndPlayersInfo", new ParamObject().PutUtfStringArray("playersName", names)
+            .PutDoubleArray("playersAmount", names.Select(_ => 1000.0).ToArray()).PutBoolArray("playerType", names.Select(n => n != "Bea").ToArray()));
+        Assert.All(bea.CardsPair, c => Assert.False(c.ActiveSelf));
+    }
+
+    [Fact]
     public void APlayNowTable_ShowsNoTableCode()
     {
         OpenTableWithOwnSeat();
