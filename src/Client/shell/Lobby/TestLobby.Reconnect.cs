@@ -108,7 +108,7 @@ public sealed partial class TestLobby
 
     public void OnConnectedToInternet() => RetryServerConnection();
 
-    /// <summary>Offline: probe again. No launch to go back to: only the busy key goes. Otherwise the next reconnect attempt.</summary>
+    /// <summary>Offline: probe again. No launch to go back to (none under way): only the busy key goes. Otherwise the next reconnect attempt.</summary>
     public void RetryServerConnection()
     {
         if (IsDestroyed) return;
@@ -118,13 +118,24 @@ public sealed partial class TestLobby
             ConnectToInternet_();
             return;
         }
-        if (string.IsNullOrEmpty(MyInfo.CurrentZone) && string.IsNullOrEmpty(MyInfo.CurrentRoom))
+        if (!LaunchToReturnTo())
         {
             LoadingIndicator.instance?.RemoveProccess(ConnectionLostBusyKey);
             return;
         }
         StopCoroutine(nameof(Retry));
         StartCoroutine(Retry(), nameof(Retry));
+    }
+
+    /// <summary>
+    /// Whether a lost connection has a launch to go on with: one under way, or the lucky-spin wheel it
+    /// opened in the lobby. A launch that ended (refused, failed, or its game list launched nothing)
+    /// is not started again by a later loss of the connection it left open.
+    /// </summary>
+    private bool LaunchToReturnTo()
+    {
+        if (string.IsNullOrEmpty(MyInfo.CurrentZone) && string.IsNullOrEmpty(MyInfo.CurrentRoom)) return false;
+        return _launching || Casino.luckySpinWheel is { IsDestroyed: false, Node.ActiveInHierarchy: true };
     }
 
     /// <summary>One reconnect attempt: a new connection object, the wait, then connect, zone login and join.</summary>

@@ -125,11 +125,37 @@ public sealed class LobbyReconnectTests : LobbyTest
     }
 
     [Fact]
+    public void LossAfterALaunchEnded_DoesNotStartThatLaunchAgain()
+    {
+        LoginFamily.Of(Sandbox).Categories = h =>
+        {
+            var e = (JsonObject)LobbyGames.Demo(h)[0]!["pages"]![0]!["gamelist"]![0]!.DeepClone();
+            e["game_category"] = Group;
+            e["zone_name"] = LaunchFamily.CasinoZone;
+            return new JsonArray(LobbyGames.Category("Cards", "category/cards.png", LobbyGames.Page("1", e)));
+        };
+        // Two games in the group: the list launches neither, and the player is told so.
+        LaunchFamily.Of(Sandbox).Group(Group, "Keno", "Keno Two");
+        var lobby = OpenAndLoad();
+        Prefs.SetString(SceneKey.GameKey, "");
+        Host.Click("Teen Patti");
+        Pump(() => Recorder.RequestsOf(DirectLaunch.CasinoGameList).Count == 1 && !lobby.IsLaunching, "the launch ends on the game list");
+
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        Pump(() => LostKey, "the connection-lost busy key");
+        Pump(() => !LostKey, "the busy key goes");
+        Host.Step(TestLobby.ReconnectWait + 1);
+        Host.Settle();
+        Assert.Equal(0, TestLobby.ReconnectsStarted);
+        Assert.Equal(1, CasinoLogins);
+        Assert.Single(Recorder.RequestsOf(DirectLaunch.CasinoGameList));
+        Assert.Equal("", Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
     public void FailingProbes_AskThePlayerAfterTenSecondsOfWallClock()
     {
-        var lobby = OpenAndLoad();
-        MyInfo.CurrentZone = LaunchFamily.CasinoZone;
-        MyInfo.CurrentRoom = "Lobby";
+        var lobby = LaunchAndWaitInTheRoom();
         // Nothing listens on port 1 of this machine, so every probe fails at once.
         InternetProbe.UrlOverride = "http://127.0.0.1:1/";
         lobby.OnSFSConnectionLost("unknown");
