@@ -332,6 +332,8 @@ public sealed partial class TestLobby : Component
     {
         if (paused)
         {
+            // A resume still in its wait would otherwise end this pause when the wait runs out.
+            StopCoroutine(nameof(ResumeStep));
             responseFiller.Clear();
             isApplicationPause = true;
             return;

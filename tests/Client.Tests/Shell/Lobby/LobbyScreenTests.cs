@@ -335,6 +335,25 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void PausedAgainWithinTheWait_StaysPaused_UntilTheNextResumesWait()
+    {
+        var lobby = OpenAndLoad();
+        Host.Runtime.SetPaused(true);
+        Host.Runtime.SetPaused(false);
+        Host.Step(1);
+        Host.Runtime.SetPaused(true);
+        Host.Step(1.5);
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(9), null);
+        Assert.True(lobby.isApplicationPause);
+        Assert.NotEqual(9, MyInfo.UserAmount);
+
+        Host.Runtime.SetPaused(false);
+        Host.Step(2.2);
+        lobby.OnExtensionResponseReceived(LobbyPushes.UserBalanceCommand, LobbyPushes.UserBalance(11), null);
+        Assert.Equal(11, MyInfo.UserAmount);
+    }
+
+    [Fact]
     public void LaunchReply_ArrivingWhilePaused_IsHandledAfterTheWait()
     {
         var lobby = OpenAndLoad();
