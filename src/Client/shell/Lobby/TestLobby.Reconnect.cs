@@ -173,6 +173,12 @@ public sealed partial class TestLobby
         _count = 0;
         RaiseConnected();
         LoadingIndicator.instance?.RemoveProccess(ConnectionLostBusyKey);
+        // The launch may have ended while the connection was rebuilt (its request timed out): it is not started again.
+        if (!LaunchToReturnTo())
+        {
+            Log.Info("Lobby: the launch ended while the connection was rebuilt; it is not started again.");
+            return;
+        }
         new DirectLaunch(this).LoadGame();
     }
 

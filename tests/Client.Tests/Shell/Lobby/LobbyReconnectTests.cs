@@ -153,6 +153,22 @@ public sealed class LobbyReconnectTests : LobbyTest
     }
 
     [Fact]
+    public void LaunchEndingDuringTheReconnectsWait_IsNotStartedAgainByTheRejoin()
+    {
+        var lobby = LaunchAndWaitInTheRoom();
+        Host.Step(SFS.ExtensionTimeoutSeconds - 2);
+        Assert.True(lobby.IsLaunching);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+        Pump(() => TestLobby.ReconnectsStarted == 1, "the reconnect attempt");
+        // The unanswered game list ends the launch while the new connection waits.
+        Pump(() => !lobby.IsLaunching, "the launch ends on its unanswered game list");
+        Pump(() => CasinoLogins == 2 && !LostKey, "the rejoin");
+        Host.Settle();
+        Assert.Single(Recorder.RequestsOf(DirectLaunch.CasinoGameList));
+        Assert.Equal("", Prefs.GetString(SceneKey.GameKey));
+    }
+
+    [Fact]
     public void FailingProbes_AskThePlayerAfterTenSecondsOfWallClock()
     {
         var lobby = LaunchAndWaitInTheRoom();
