@@ -87,7 +87,8 @@ public static class UserData
         set
         {
             _realMoney = value ?? "";
-            if (double.TryParse(_realMoney, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount)) MyInfo.UserAmount = amount;
+            // "NaN", "Infinity" and numbers past the range read as doubles too, yet are no balance.
+            if (double.TryParse(_realMoney, NumberStyles.Float, CultureInfo.InvariantCulture, out var amount) && double.IsFinite(amount)) MyInfo.UserAmount = amount;
             else if (_realMoney.Length > 0) Log.Warning($"Poker balance \"{_realMoney}\" is not a number; the balance stays {MyInfo.UserAmount.ToString(CultureInfo.InvariantCulture)}.");
         }
     }
