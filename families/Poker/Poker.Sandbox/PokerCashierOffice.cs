@@ -328,7 +328,8 @@ public sealed class PokerCashierOffice
 
     /// <summary>
     /// "GetTransactionDetail" {"userId", "numberOfDaysorMonth", "DaysorMonth"}: the player's own lines of the last days or
-    /// months ("day", "days", "month", "months" in any case); another player's id, or a period that is none, is refused.
+    /// months ("day", "days", "month", "months" in any case), none when the period has none; another player's id, or a
+    /// period that is none, is refused.
     /// </summary>
     private void History(ExtensionContext ctx)
     {
@@ -343,12 +344,9 @@ public sealed class PokerCashierOffice
         }
         var now = _host.State.Time.GetUtcNow();
         var since = unit.StartsWith("day", StringComparison.Ordinal) ? now.AddDays(-n) : now.AddMonths(-n);
+        // A period without lines is an empty history, not a refusal: the screen keeps its rows on a refusal,
+        // and would show a longer period's lines under the shorter one chosen.
         var rows = EntriesOf(a.UserId).Where(e => e.When >= since).ToArray();
-        if (rows.Length == 0)
-        {
-            ctx.Reply(new ParamObject().PutBool(L.DbResult, false));
-            return;
-        }
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true)
             .PutIntArray(F.UserTransactionId, rows.Select(e => e.Id))
             .PutUtfStringArray(F.TransactionDate, rows.Select(e => e.When.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)))

@@ -1,6 +1,10 @@
 using System.Globalization;
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Poker;
+using F = Contracts.Poker.PokerLobbyFrameNames;
+using L = Contracts.Poker.PokerLobbyNames;
 using N = Contracts.Poker.PokerAccountNames;
 
 namespace Platform.Tests.Sandbox.Poker;
@@ -62,6 +66,40 @@ public sealed class PokerCashierOfficeTests
         var (_, ledger, _) = await bo.PostForm(global::Sandbox.Services.Cashier.CashierFamily.HistoryPath, (N.UserIdField, id));
         Assert.Equal([("deposit", "100", "Bank transfer"), ("withdrawal", "50.25", "Wallet")],
             ledger![N.UData]!["acc_history"]!.AsArray().Select(r => (r.Str("transaction_type"), r.Str("amount"), r.Str("payout_method"))));
+    }
+
+    /// <summary>
+    /// A period without lines is an empty history, not a refusal: the screen keeps the rows of a refused reply, so
+    /// answering "no data" would leave a longer period's lines under the shorter one chosen.
+    /// </summary>
+    [Fact]
+    public async Task A_period_without_lines_answers_an_empty_history_and_only_another_players_id_is_refused()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var (c, _) = await WireClient.LoggedIn(host, "ledger", L.LandingZone);
+        await using var _c = c;
+        var account = host.State.Accounts.Find("ledger")!;
+        PokerFamily.Of(host).Cashier.Record(account, "Deposit", 12550, "Wallet", PokerCashierOffice.Approved);
+        time.Advance(TimeSpan.FromDays(2));
+
+        async Task<ParamObject> Ask(int userId, int n, string unit)
+        {
+            c.Extension(F.GetTransactionDetail, new ParamObject().PutInt(F.UserIdKey, userId).PutInt(F.NumberOfDaysorMonth, n)
+                .PutUtfString(F.DaysorMonth, unit).PutInt(F.ClientIdKey, 1));
+            return (await c.Response(F.GetTransactionDetail)).GetObject(WireKeys.Params)!;
+        }
+        var month = await Ask(account.UserId, 1, "Month");
+        Assert.True(month.GetBool(L.DbResult));
+        Assert.Equal([125.5], month.GetDoubleArray(F.Amount));
+
+        var day = await Ask(account.UserId, 1, "Day");
+        Assert.True(day.GetBool(L.DbResult));
+        Assert.Empty(day.GetIntArray(F.UserTransactionId) ?? [-1]);
+        Assert.Empty(day.GetDoubleArray(F.Amount) ?? [-1]);
+
+        Assert.False((await Ask(account.UserId + 1, 1, "Month")).GetBool(L.DbResult));
+        Assert.False((await Ask(account.UserId, 0, "Days")).GetBool(L.DbResult));
     }
 
     [Fact]
