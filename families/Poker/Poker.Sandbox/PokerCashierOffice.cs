@@ -168,6 +168,8 @@ public sealed class PokerCashierOffice
         if (first.Length == 0) return Refusal("Please enter your first name");
         if (mail.Length > 0 && !mail.Contains('@')) return Refusal("Please enter a valid e-mail address");
         if (phone.Length > 0 && (phone.Length != 10 || !phone.All(char.IsAsciiDigit))) return Refusal("Please enter a mobile number of 10 digits");
+        // An address is one account's: the forgotten password finds the account by it.
+        if (PokerFamily.Of(_host).LoginZone.Signup.EmailTakenBesides(a, mail)) return Refusal(N.EmailTaken);
         int? Pick(string field, Func<int, bool> known)
         {
             string text = r.Field(field).Trim();

@@ -102,10 +102,13 @@ public sealed partial class PokerSignup
         return null;
     }
 
-    private bool EmailTaken(string email, Pending? except = null)
+    /// <summary>True when an account other than <paramref name="owner"/>, or a pending sign-up, holds the e-mail address.</summary>
+    internal bool EmailTakenBesides(Account owner, string email) => EmailTaken(email, null, owner);
+
+    private bool EmailTaken(string email, Pending? except = null, Account? owner = null)
     {
         if (email.Length == 0) return false;
-        if (_host.State.Accounts.All.Any(a => string.Equals(a.Email, email, StringComparison.OrdinalIgnoreCase))) return true;
+        if (_host.State.Accounts.All.Any(a => a != owner && string.Equals(a.Email, email, StringComparison.OrdinalIgnoreCase))) return true;
         lock (_gate) return _pending.Values.Any(p => p != except && string.Equals(p.Email, email, StringComparison.OrdinalIgnoreCase));
     }
 

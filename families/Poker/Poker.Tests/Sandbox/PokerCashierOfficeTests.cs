@@ -118,6 +118,21 @@ public sealed class PokerCashierOfficeTests
         Assert.Equal(25000, host.State.Accounts.Find(Player)!.BalanceCents);
     }
 
+    [Theory]
+    [InlineData("Rival@Example.in", "0", "Email already exist")]
+    [InlineData("asha@example.in", "1", "Profile updated successfully")]
+    public async Task The_profile_keeps_an_e_mail_address_only_no_other_account_holds(string mail, string status, string msg)
+    {
+        var (host, bo, id) = await SignedIn(0);
+        await using var _ = host;
+        using var __ = bo;
+        host.State.Accounts.AddPlayer("rival", "pw-rival").Email = "rival@example.in";
+        var before = host.State.Accounts.Find(Player)!.Email;
+        var (_, saved, _) = await bo.PostForm(At(N.UpdateProfilePath), (N.UserIdField, id), (N.FirstNameField, "Asha"), (N.EmailIdField, mail));
+        Assert.Equal((status, msg), (saved.Str(N.Status), saved.Str(N.Msg)));
+        Assert.Equal(status == "1" ? mail : before, host.State.Accounts.Find(Player)!.Email);
+    }
+
     [Fact]
     public async Task Locations_cascade_and_the_profile_keeps_only_what_its_lists_hold()
     {
