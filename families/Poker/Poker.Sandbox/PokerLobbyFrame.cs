@@ -171,11 +171,13 @@ public sealed class PokerLobbyFrame
     }
 
     /// <summary>Keeps the edited profile in the account; an e-mail without "@" or a mobile of fewer than 10 digits is refused.</summary>
-    private static void UpdateProfile(ExtensionContext ctx)
+    /// <summary>The player's own profile; an e-mail address another account holds is refused, the forgotten password finding the account by it.</summary>
+    private void UpdateProfile(ExtensionContext ctx)
     {
         var p = ctx.Params;
         string mail = p.GetUtfString(F.EmailId) ?? "", phone = p.GetUtfString(F.ContactNumber) ?? "";
-        if (ctx.User.Account is not { } a || p.GetInt(F.UserIdKey) != a.UserId || !mail.Contains('@') || phone.Count(char.IsDigit) < 10)
+        if (ctx.User.Account is not { } a || p.GetInt(F.UserIdKey) != a.UserId || !mail.Contains('@') || phone.Count(char.IsDigit) < 10
+            || _family.LoginZone.Signup.EmailTakenBesides(a, mail.Trim()))
         {
             Log.Info($"[poker] profile update of {ctx.User.Name} refused");
             ctx.Reply(new ParamObject().PutBool(L.DbResult, false));

@@ -133,6 +133,23 @@ public sealed class PokerCashierOfficeTests
         Assert.Equal(status == "1" ? mail : before, host.State.Accounts.Find(Player)!.Email);
     }
 
+    [Theory]
+    [InlineData("RIVAL@example.in", false)]
+    [InlineData("asha@example.in", true)]
+    public async Task The_game_servers_profile_update_keeps_an_e_mail_address_only_no_other_account_holds(string mail, bool kept)
+    {
+        await using var host = await Sandboxes.Start();
+        host.State.Accounts.AddPlayer("rival", "pw-rival").Email = "rival@example.in";
+        var (c, _) = await WireClient.LoggedIn(host, "asha", L.LandingZone);
+        await using var _c = c;
+        var account = host.State.Accounts.Find("asha")!;
+        var before = account.Email;
+        c.Extension(F.UpdateUserProfile, new ParamObject().PutInt(F.UserIdKey, account.UserId).PutUtfString(F.FirstName, "Asha")
+            .PutUtfString(F.EmailId, mail).PutUtfString(F.ContactNumber, "9876543210").PutInt(F.ClientIdKey, 1));
+        var reply = (await c.Response(F.UpdateUserProfile)).GetObject(WireKeys.Params)!;
+        Assert.Equal((kept, kept ? mail : before), (reply.GetBool(L.DbResult), account.Email));
+    }
+
     [Fact]
     public async Task Locations_cascade_and_the_profile_keeps_only_what_its_lists_hold()
     {
