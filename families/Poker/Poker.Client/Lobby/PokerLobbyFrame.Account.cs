@@ -187,7 +187,8 @@ public static partial class PokerLobbyFrame
         w.withdraw_Input = Kit.Input(calc, "CalculatorAmount", "Amount", new Vector2(300, 44), new Vector2(0, -160), Kit.Top, contentType: ContentType.DecimalNumber);
         w.withdraw_Input.OnValueChanged.AddListener(w.CheckAmountandToggle);
         Kit.Button(calc, "CalculatorClear", "Clear", new Vector2(90, 40), new Vector2(210, -160), ButtonStyle.Secondary, w.clearInput, anchor: Kit.Top);
-        w.withdraw_togg = ToggleKit.CheckBox(calc, "CalculatorConfirm", "I want to withdraw this amount", new Vector2(0, 20), 320, 32);
+        // On its own row under the amount, the box and its words centred together inside the panel.
+        w.withdraw_togg = ToggleKit.CheckBox(calc, "CalculatorConfirm", "I want to withdraw this amount", new Vector2(-156, -30), 300, 32);
         w.withdraw_togg.OnValueChanged.AddListener(w.CheckAmountandToggle);
         w.withdraw_btn = Kit.Button(calc, "CalculatorWithdraw", "Withdraw", new Vector2(200, 48), new Vector2(0, 60), ButtonStyle.Accent, w.OnClickWithdraw, anchor: Kit.Bottom);
 

@@ -1,5 +1,7 @@
 using Client.Games.Poker.Lobby;
+using Client.Tests.Games;
 using Engine.Hosting;
+using Engine.UI;
 using Client.Games.Poker.Lobby.Cashier;
 using Frame = Client.Games.Poker.Lobby.PokerLobbyFrame;
 using N = Contracts.Poker.PokerAccountNames;
@@ -213,6 +215,24 @@ public sealed class CashierTests : AccountScreenTest
         Assert.True(cashOut.Node.ActiveSelf);
         Assert.Equal(("", ""), (cashOut.Amount_InputField!.Value, cashOut.Account_InputField!.Value));
         Assert.Equal(10000, Account.BalanceCents);
+    }
+
+    [Fact]
+    public void The_calculators_controls_stand_apart_inside_its_panel_with_the_confirmation_whole()
+    {
+        OpenLobby(waitForRows: false);
+        TapMenuItem("MenuMyPoker", "MenuWithdrawCalculator");
+        Settle();
+        var panel = Host.Get(Frame.CalculatorPanel + "Body").Rect.ScreenBounds;
+        var label = Host.Get("CalculatorConfirmLabel").GetComponent<Text>()!;
+        Assert.Null(ScreenBoxes.Overrun(label));
+        var names = new[] { "CalculatorChips", "CalculatorAmount", "CalculatorClear", "CalculatorConfirm", "CalculatorConfirmLabel", "CalculatorWithdraw" };
+        var boxes = names.Select(n => (n, Box: Host.Get(n).Rect.ScreenBounds)).ToArray();
+        foreach (var (n, box) in boxes) Assert.True(ScreenBoxes.Inside(box, panel, 8), $"{n} {box} leaves the panel {panel}");
+        foreach (var (a, boxA) in boxes)
+            foreach (var (b, boxB) in boxes)
+                if (string.CompareOrdinal(a, b) < 0 && !(a == "CalculatorConfirm" && b == "CalculatorConfirmLabel"))
+                    Assert.False(ScreenBoxes.Overlap(boxA, boxB), $"{a} {boxA} lies over {b} {boxB}");
     }
 
     [Theory]
