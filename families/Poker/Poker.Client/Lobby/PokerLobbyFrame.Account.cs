@@ -197,10 +197,10 @@ public static partial class PokerLobbyFrame
         account.GetChips = Box(chips);
         g.BuyChips_Button = Kit.Button(chips, "GetChipsBuyTab", "Buy chips", new Vector2(200, 42), new Vector2(-105, -84), ButtonStyle.Primary, g.OnClickBuyChipsButton, anchor: Kit.Top).Node.GetComponent<Image>();
         g.GetFreeChips_Button = Kit.Button(chips, "GetChipsFreeTab", "Get free chips", new Vector2(200, 42), new Vector2(105, -84), ButtonStyle.Primary, g.OnClickGetFreeChips, anchor: Kit.Top).Node.GetComponent<Image>();
-        g.Blue_BuyChips = Kit.Block(chips, "GetChipsBuyMark", new Vector2(200, 4), new Vector2(-105, -108), Theme.Gold, 2, Kit.Top).Node;
-        g.W_BuyChips = Kit.Block(chips, "GetChipsBuyMarkOff", new Vector2(200, 4), new Vector2(-105, -108), Theme.TextMuted, 2, Kit.Top).Node;
-        g.Blue_GetFreeChips = Kit.Block(chips, "GetChipsFreeMark", new Vector2(200, 4), new Vector2(105, -108), Theme.Gold, 2, Kit.Top).Node;
-        g.W_GetFreeChips = Kit.Block(chips, "GetChipsFreeMarkOff", new Vector2(200, 4), new Vector2(105, -108), Theme.TextMuted, 2, Kit.Top).Node;
+        g.Blue_BuyChips = Kit.Block(chips, "GetChipsBuyMark", new Vector2(200, 4), new Vector2(-105, -128), Theme.Gold, 2, Kit.Top).Node;
+        g.W_BuyChips = Kit.Block(chips, "GetChipsBuyMarkOff", new Vector2(200, 4), new Vector2(-105, -128), Theme.TextMuted, 2, Kit.Top).Node;
+        g.Blue_GetFreeChips = Kit.Block(chips, "GetChipsFreeMark", new Vector2(200, 4), new Vector2(105, -128), Theme.Gold, 2, Kit.Top).Node;
+        g.W_GetFreeChips = Kit.Block(chips, "GetChipsFreeMarkOff", new Vector2(200, 4), new Vector2(105, -128), Theme.TextMuted, 2, Kit.Top).Node;
         Text Area(string name, string text, string link, out Node area, Action copy)
         {
             area = Kit.Box(chips, name, new Vector2(600, 200), new Vector2(0, -20));

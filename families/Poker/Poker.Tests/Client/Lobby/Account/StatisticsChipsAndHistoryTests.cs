@@ -98,6 +98,23 @@ public sealed class StatisticsChipsAndHistoryTests : AccountScreenTest
         Assert.True(Host.IsActive(Frame.FriendsPanel));
     }
 
+    [Theory]
+    [InlineData("GetChipsBuyTab", "GetChipsBuyMark", "GetChipsBuyMarkOff")]
+    [InlineData("GetChipsFreeTab", "GetChipsFreeMark", "GetChipsFreeMarkOff")]
+    public void A_get_chips_tabs_marks_lie_under_the_tab_clear_of_its_caption(string tab, string mark, string markOff)
+    {
+        OpenLobby(waitForRows: false);
+        TapMenuItem("MenuMyPoker", "MenuGetChips");
+        Settle();
+        var button = Host.Get(tab).Rect.ScreenBounds;
+        foreach (var name in new[] { mark, markOff })
+        {
+            var line = Host.Get(name).Rect.ScreenBounds;
+            Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(line, button), $"{name} {line} is drawn across the tab {button}");
+            Assert.True(line.Y >= button.YMax && line.Y - button.YMax <= 6 && line.X >= button.X && line.XMax <= button.XMax, $"{name} {line} is not under the tab {button}");
+        }
+    }
+
     private static ParamObject History(params (int Id, string Date, double Amount, string Type)[] rows) => new ParamObject().PutBool(L.DbResult, true)
         .PutIntArray(F.UserTransactionId, rows.Select(r => r.Id)).PutUtfStringArray(F.TransactionDate, rows.Select(r => r.Date))
         .PutDoubleArray(F.Amount, rows.Select(r => r.Amount)).PutUtfStringArray(F.TransactionType, rows.Select(r => r.Type))
