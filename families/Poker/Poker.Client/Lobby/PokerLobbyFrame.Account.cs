@@ -69,7 +69,7 @@ public static partial class PokerLobbyFrame
         var password = Window(parent, PasswordPanel, "Change password", Account.tavrel.ChangePasswordPanels.Size);
         account.ChangePasswordPopUp = Box(password);
         Account.tavrel.ChangePasswordPanels.FillStay(password);
-        Account.tavrel.ChangePasswordPanels.FillLogout(Window(parent, PasswordLogoutPanel, "Change password and log out", Account.tavrel.ChangePasswordPanels.Size));
+        Account.tavrel.ChangePasswordPanels.FillLogout(Window(parent, PasswordLogoutPanel, "New password, log out", Account.tavrel.ChangePasswordPanels.Size));
     }
 
     private static void BuildStatistics(Node parent, FooterController footer, MenuSetting account)

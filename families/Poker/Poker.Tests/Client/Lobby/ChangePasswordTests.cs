@@ -41,6 +41,17 @@ public sealed class ChangePasswordTests : PokerLobbyTest
         TapMenuItem("MenuMyAccount", which == Which.Stay ? "MenuChangePassword" : "MenuChangePasswordLogout");
     }
 
+    [Theory]
+    [InlineData(Which.Stay, Client.Games.Poker.Lobby.PokerLobbyFrame.PasswordPanel)]
+    [InlineData(Which.Logout, Client.Games.Poker.Lobby.PokerLobbyFrame.PasswordLogoutPanel)]
+    public void The_screens_title_stands_whole(Which which, string panel)
+    {
+        OpenScreen(which);
+        Settle();
+        var title = Host.Get(panel + "Title").GetComponent<Engine.UI.Text>()!;
+        Assert.Null(Client.Tests.Games.ScreenBoxes.Overrun(title));
+    }
+
     private void Enter(Which which, string current, string next, string confirm)
     {
         var p = Prefix(which);
