@@ -21,11 +21,8 @@ public sealed class PokerAccountOffice
 
     public PokerAccountOffice(SandboxHost host) => _host = host;
 
-    /// <summary>The play-money balance the back office reports for a player without one of its own.</summary>
-    public const string DefaultGameMoney = "1000";
-
-    /// <summary>The key of an account's play-money balance among its extra values.</summary>
-    public const string GameMoneyKey = "poker_game_money";
+    /// <summary>The player's play-money balance as the back office writes it.</summary>
+    internal static string PlayMoneyText(Sandbox.Accounts.Account a) => PokerLobbyFrame.PlayMoney(a).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The master lists by key, in reply order.</summary>
     public static readonly IReadOnlyDictionary<string, (int Id, string Name)[]> MasterLists = new Dictionary<string, (int, string)[]>(StringComparer.Ordinal)
@@ -106,7 +103,8 @@ public sealed class PokerAccountOffice
         var cents = account.BalanceCents;
         var real = (cents / 100).ToString(CultureInfo.InvariantCulture) + "." + Math.Abs(cents % 100).ToString("00", CultureInfo.InvariantCulture);
         if (cents < 0 && cents > -100) real = "-" + real;
-        var game = account.Extra[GameMoneyKey]?.ToString() is { Length: > 0 } g ? g : DefaultGameMoney;
+        // The play money is the game server's one store: the footer, the free chips and the table charges use it too.
+        var game = PlayMoneyText(account);
         return BackOfficeReply.Json(new JsonObject
         {
             [N.Status] = 1, [N.Msg] = "Success",

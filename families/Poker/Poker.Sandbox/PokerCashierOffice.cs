@@ -137,7 +137,7 @@ public sealed class PokerCashierOffice
         return Success(new JsonObject
         {
             [N.TotalGamePlay] = s.Played, [N.TotalGameWin] = s.Won, [N.BiggestWinnerAmount] = s.Biggest, [N.SitGoWon] = s.SitGo,
-            [N.MultiTableWon] = s.Multi, [N.GameMoney] = a.Extra[PokerAccountOffice.GameMoneyKey]?.ToString() ?? PokerAccountOffice.DefaultGameMoney,
+            [N.MultiTableWon] = s.Multi, [N.GameMoney] = PokerAccountOffice.PlayMoneyText(a),
             [N.RealMoney] = Stakes.Format(a.BalanceCents), [N.CountryName] = country, [N.BestWinningCard] = s.BestHand,
         });
     }

@@ -23,7 +23,7 @@ public sealed class PokerAccountOfficeTests
 
         host.State.Accounts.Find("demoplayer")!.TryAdjustCents(12345 - host.State.Accounts.Find("demoplayer")!.BalanceCents);
         var (_, own, _) = await bo.PostForm(At(N.UserDetailPath), (N.UserIdField, "DemoPlayer"));
-        Assert.Equal(("1", "123.45", "1000"), (own.Str(N.Status), own![N.UData].Str(N.RealMoney), own[N.UData].Str(N.GameMoney)));
+        Assert.Equal(("1", "123.45", "5000"), (own.Str(N.Status), own![N.UData].Str(N.RealMoney), own[N.UData].Str(N.GameMoney)));
     }
 
     [Fact]

@@ -103,6 +103,27 @@ public sealed class PokerCashierOfficeTests
     }
 
     [Fact]
+    public async Task The_statistics_and_the_balances_tell_the_play_money_the_game_servers_footer_tells()
+    {
+        var (host, bo, _) = await SignedIn(50000);
+        await using var _h = host;
+        using var __ = bo;
+        var (c, _) = await WireClient.LoggedIn(host, Player, L.LandingZone);
+        await using var _c = c;
+        async Task<ParamObject> Ask(string cmd, ParamObject p)
+        {
+            c.Extension(cmd, p);
+            return (await c.Response(cmd)).GetObject(WireKeys.Params)!;
+        }
+        Assert.True((await Ask(F.GetFreeChips, new ParamObject().PutInt(F.ClientIdKey, 1))).GetBool(L.DbResult));
+        var footer = await Ask(L.Footer, new ParamObject().PutUtfString(L.UserName, Player).PutInt(F.ClientIdKey, 1));
+        var play = footer.GetUtfString(F.VirtualMoney);
+        var (_, stats, _) = await bo.PostForm(At(N.UserInfoPath), (N.UserIdField, Player));
+        var (_, balances, _) = await bo.PostForm(At(N.UserDetailPath), (N.UserIdField, Player));
+        Assert.Equal([play, play], new[] { stats![N.UData].Str(N.GameMoney), balances![N.UData].Str(N.GameMoney) });
+    }
+
+    [Fact]
     public async Task A_voucher_is_taken_once_and_only_with_its_key()
     {
         var (host, bo, id) = await SignedIn(0);

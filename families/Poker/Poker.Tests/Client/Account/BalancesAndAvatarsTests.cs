@@ -32,7 +32,7 @@ public sealed class BalancesAndAvatarsTests : SandboxTest
         IssueToken();
         FetchBalances("the balances asked for");
 
-        Assert.Equal(("250.00", 250.0, "1000"), (UserData.real_money, MyInfo.UserAmount, UserData.virtual_money));
+        Assert.Equal(("250.00", 250.0, "5000"), (UserData.real_money, MyInfo.UserAmount, UserData.virtual_money));
         var call = Sandbox.BackOffice.CallsOf(N.UserDetailPath).Single();
         Assert.Equal(Player, call.Fields[N.UserIdField]);
         Assert.Equal(MyInfo.token, call.Authorization);
