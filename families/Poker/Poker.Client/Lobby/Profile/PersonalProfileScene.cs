@@ -109,7 +109,7 @@ public static class PersonalProfileScene
         edit.Cards = cards;
         var path = Kit.Input(p, PicturePath, "Picture file path", new Vector2(230, 42), new Vector2(-95, 40), Kit.Bottom, characterLimit: 400);
         Kit.Button(p, PictureShow, "Show", new Vector2(80, 42), new Vector2(65, 40), ButtonStyle.Secondary, () => edit.ImageCallback(path.Value), anchor: Kit.Bottom);
-        edit.profilePic_profileEdit = Kit.Block(p, Picture, new Vector2(64, 64), new Vector2(160, 44), Theme.Secondary, 8, Kit.Bottom);
+        edit.profilePic_profileEdit = Kit.Block(p, Picture, new Vector2(56, 56), new Vector2(160, 33), Theme.Secondary, 8, Kit.Bottom);
     }
 
     private static void BuildFooter(Node root, Node screen)

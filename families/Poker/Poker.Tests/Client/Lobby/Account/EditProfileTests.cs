@@ -27,6 +27,17 @@ public sealed class EditProfileTests : AccountScreenTest
         return Screen;
     }
 
+    [Fact]
+    public void The_chosen_picture_stands_clear_of_the_best_hands_cards()
+    {
+        var screen = OpenProfile();
+        Settle();
+        var picture = screen.profilePic_profileEdit!.Node.Rect.ScreenBounds;
+        Assert.NotEmpty(screen.Cards);
+        foreach (var card in screen.Cards)
+            Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(picture, card.Node.Rect.ScreenBounds), $"the picture {picture} lies over the card {card.Node.Rect.ScreenBounds}");
+    }
+
     private void SaveProfileOf(string country, string state, string city, string sex, string language)
     {
         var a = Account;
