@@ -110,6 +110,9 @@ public sealed class AccountBadInputTests : AccountScreenTest
             {
                 OpenLobby(waitForRows: false);
                 TapMenuItem("MenuMyAccount", "MenuHistory");
+                // The server's own answer to the screen's request comes first, so it cannot follow the scripted one.
+                Wait(() => Recorder.RequestsOf(F.GetTransactionDetail).Any(), "the history request");
+                Settle();
                 Deliver(F.GetTransactionDetail, new ParamObject().PutBool(L.DbResult, true).PutIntArray(F.UserTransactionId, [1, 2])
                     .PutUtfStringArray(F.TransactionDate, ["2027-01-01"]).PutDoubleArray(F.Amount, [5, 6]).PutUtfStringArray(F.TransactionType, ["Deposit", "Deposit"])
                     .PutUtfStringArray(F.ReceiptNumber, ["R1", "R2"]).PutUtfStringArray(F.TransactionStatus, ["approved", "approved"]));
