@@ -88,6 +88,9 @@ public sealed partial class LoadRummyLobbyData
             if (table > 0) _tourTableSize = table;
             Show(tour_InfoPanel, true);
             panel.PopulatePrizePoolData();
+            // The entrants on the panel are those of the tournament opened before: they go, and this one's are asked for when their list is in view.
+            ClearOldEntriesTourRegPlayers();
+            if (_regPlayersParentContent.IsAlive() && _regPlayersParentContent!.ActiveInHierarchy) OnClickTourRegPlayers();
             StatusLine(panel, p.GetUtfString(RummyTournamentKeys.TourStartdate) ?? "", p);
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -208,6 +208,29 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         Assert.False(Host.IsActive(RummyTourScene.PrizeList));
     }
 
+    [Fact]
+    public void AnotherTournamentOpened_WithTheEntrantsInView_ShowsItsOwnEntrants_NotThoseOfTheOneBefore()
+    {
+        OpenTours(TourList(PointsTour("A", 1), PointsTour("B", 2)));
+        OpenDetails("A", Details(1, "A", "2027-01-05 18:00:00"));
+        Scenario.AnswerWith(RummyTournamentCommands.RummyTourRegisterPlayer, new ParamObject().PutBool(RummyTournamentKeys.DbResult, true)
+            .PutUtfStringArray(RummyTournamentKeys.Username, ["alice", "bob"]).PutUtfStringArray(RummyTournamentKeys.RegistrationTime, ["2026-12-28 10:00:00", "2026-12-28 11:00:00"])
+            .PutDoubleArray(RummyTournamentKeys.EntryFee, [100, 100]));
+        Tap(RummyTourScene.PlayersTab);
+        Pump(() => Host.Get(RummyTourScene.PlayersContent).ChildCount == 2, "A's entrants");
+        Tap(RummyTourScene.Close);
+        Settle();
+
+        Scenario.AnswerWith(RummyTournamentCommands.RummyTourRegisterPlayer, new ParamObject().PutBool(RummyTournamentKeys.DbResult, true)
+            .PutUtfStringArray(RummyTournamentKeys.Username, ["carol"]).PutUtfStringArray(RummyTournamentKeys.RegistrationTime, ["2026-12-29 09:30:00"]).PutDoubleArray(RummyTournamentKeys.EntryFee, [100]));
+        OpenDetails("B", Details(2, "B", "2027-01-05 18:00:00"));
+        Assert.True(Host.IsActive(RummyTourScene.PlayersList));
+        Pump(() => Recorder.CountOf(RummyTournamentCommands.RummyTourRegisterPlayer) == 2 && Host.Get(RummyTourScene.PlayersContent).ChildCount == 1, "B's entrants");
+        Assert.Equal(2, Recorder.RequestsOf(RummyTournamentCommands.RummyTourRegisterPlayer)[1].Params.GetInt(RummyTournamentKeys.TourId));
+        var players = Host.Get(RummyTourScene.PlayersContent).Children.Select(c => c.GetComponent<TourRegisteredPlayers>()!).ToList();
+        Assert.Equal(["carol"], players.Select(p => p.playerName));
+    }
+
     // A name of 30 wide letters and 12345678.90 as the fee, the prize and an entrant's fee.
     [Theory]
     [InlineData(false)]
