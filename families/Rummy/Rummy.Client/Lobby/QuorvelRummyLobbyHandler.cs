@@ -73,14 +73,19 @@ public sealed class QuorvelRummyLobbyHandler : Component
         PopulateRummyItemTable();
     }
 
-    /// <summary>Adds a row, last, for every table not shown yet.</summary>
+    /// <summary>Adds a row, last, for every table not shown yet; a table already shown keeps its row and place and takes the list's seat figures.</summary>
     public void PopulateRummyItemTable()
     {
         var d = rummydataQuorvel;
         bool pointsTab = MyInfo.storeRummyGameFormat == RummyCommands.PointRummy;
         for (int i = 0; i < d.Count; i++)
         {
-            if (lobbyList_s.Any(r => r.IsAlive() && r.tableName == d.tableName[i])) continue;
+            if (lobbyList_s.FirstOrDefault(r => r.IsAlive() && r.tableName == d.tableName[i]) is { } shown)
+            {
+                // Seats taken or left while the lobby was not watching (at a table, say) reached it by no push.
+                Refresh(shown, d, i);
+                continue;
+            }
             if (!LoadRummyLobbyData.IsPlayableSeatCount(d.maxPlayers[i]))
             {
                 Log.Warning($"Rummy lobby: table \"{d.tableName[i]}\" has {d.maxPlayers[i]} seats, which no table lays out; it is left out.");
@@ -96,6 +101,16 @@ public sealed class QuorvelRummyLobbyHandler : Component
             FormatList(row.gameFormat)?.Add(row);
         }
         LoadRummyLobbyData.Show(Loader, false);
+    }
+
+    /// <summary>A shown row's live figures from a list: the seated players, the traffic colour and the players at tables of its kind.</summary>
+    private static void Refresh(RummyDataController row, RummyTableList d, int i)
+    {
+        row.player = "(" + Int(d.userCount[i]) + "/" + Int(d.maxPlayers[i]) + ")";
+        // The format first: its look is the price background a playable colour leaves in place.
+        row.gameFormat = d.gameFormat[i];
+        row.trafficColor = d.trafficColor[i];
+        if (d.totalUser.Length > 0) row.totalUser = d.TotalUserAt(i);
     }
 
     /// <summary>One row from a "publish" push, placed first; shown only while its format is selected.</summary>

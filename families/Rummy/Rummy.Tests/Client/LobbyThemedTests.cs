@@ -26,6 +26,31 @@ public sealed class LobbyThemedTests : RummyLobbyTest
         Assert.Equal(before.Count + 1, Twin.lobbyList_s.Count);
     }
 
+    // Seats taken or left while the lobby was away (the player at a table) come back with the next full list, not by a push.
+    [Fact]
+    public void ANewFullList_BringsAShownTablesSeatsAndColourUpToDate_InItsPlace()
+    {
+        Open(themed: true);
+        Settle();
+        var before = Children();
+        var row = Twin.pointList[0];
+        string name = row.tableName;
+        int seats = row.maxPlayer;
+        Deliver(RummyCommands.RummyLobbyAllTableList, ListOf((name, RummyCommands.PointRummy, seats, seats, 80, 1, 0, 0, RummyCommands.Red)));
+        Assert.Equal($"({seats}/{seats})", row.R_player!.Value);
+        int asked = Recorder.CountOf(RummyCommands.RummyRoomCreation);
+        TapRow(row);
+        Settle();
+        Assert.Equal(asked, Recorder.CountOf(RummyCommands.RummyRoomCreation));
+
+        Deliver(RummyCommands.RummyLobbyAllTableList, ListOf((name, RummyCommands.PointRummy, seats, 1, 80, 1, 0, 0, RummyCommands.Green)));
+        Assert.Equal($"(1/{seats})", row.R_player!.Value);
+        Assert.Equal(before, Children());
+        TapRow(row);
+        WaitRequest(RummyCommands.RummyRoomCreation, asked + 1);
+        Assert.Equal(name, Recorder.RequestsOf(RummyCommands.RummyRoomCreation)[^1].Params.GetUtfString(RummyKeys.TableName));
+    }
+
     [Fact]
     public void APublishedTable_GoesOnTop_HiddenWhileItsFormatIsOff_AndALowerCasePoolTableIsStillPool()
     {
