@@ -90,7 +90,7 @@ public sealed partial class LoadRummyLobbyData
             panel.PopulatePrizePoolData();
             // The entrants on the panel are those of the tournament opened before: they go, and this one's are asked for when their list is in view.
             ClearOldEntriesTourRegPlayers();
-            if (_regPlayersParentContent.IsAlive() && _regPlayersParentContent!.ActiveInHierarchy) OnClickTourRegPlayers();
+            AskEntrantsWhenInView();
             StatusLine(panel, p.GetUtfString(RummyTournamentKeys.TourStartdate) ?? "", p);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -261,6 +261,14 @@ public sealed partial class LoadRummyLobbyData
         Toast(p.ContainsKey(RummyTournamentKeys.Message) ? p.GetUtfString(RummyTournamentKeys.Message) ?? "" : UnregisteredOk);
         UnRegisteredPopUpClose?.Invoke();
         GetUserInfo();
+        // The entrants in view still list the player.
+        AskEntrantsWhenInView();
+    }
+
+    /// <summary>The entrants of the tournament last tapped, asked for again while their list is in view.</summary>
+    private void AskEntrantsWhenInView()
+    {
+        if (_regPlayersParentContent.IsAlive() && _regPlayersParentContent.ActiveInHierarchy) OnClickTourRegPlayers();
     }
 
     // ------------------------------------------------------------ joining the tournament's table

@@ -167,6 +167,29 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         WaitRequest(RummyCommands.GetUserDetails, details + 1);
     }
 
+    [Fact]
+    public void Unregistering_WithTheEntrantsInView_ShowsThemWithoutThePlayer()
+    {
+        OpenTours(TourList(PointsTour("A", 4, status: RummyTournamentCommands.Unregister)));
+        OpenDetails("A", Details(4, "A", "2027-01-05 18:00:00"));
+        Scenario.AnswerWith(RummyTournamentCommands.RummyTourRegisterPlayer, new ParamObject().PutBool(RummyTournamentKeys.DbResult, true)
+            .PutUtfStringArray(RummyTournamentKeys.Username, ["alice", "demoplayer"]).PutUtfStringArray(RummyTournamentKeys.RegistrationTime, ["2026-12-28 10:00:00", "2026-12-28 11:00:00"])
+            .PutDoubleArray(RummyTournamentKeys.EntryFee, [100, 100]));
+        Tap(RummyTourScene.PlayersTab);
+        Pump(() => Host.Get(RummyTourScene.PlayersContent).ChildCount == 2, "the entrants");
+
+        Scenario.AnswerWith(RummyTournamentCommands.RmyTourUnRegisterPlayer, new ParamObject().PutBool(RummyTournamentKeys.DbResult, true));
+        Scenario.AnswerWith(RummyTournamentCommands.RummyTourRegisterPlayer, new ParamObject().PutBool(RummyTournamentKeys.DbResult, true)
+            .PutUtfStringArray(RummyTournamentKeys.Username, ["alice"]).PutUtfStringArray(RummyTournamentKeys.RegistrationTime, ["2026-12-28 10:00:00"])
+            .PutDoubleArray(RummyTournamentKeys.EntryFee, [100]));
+        Tap(RummyTourScene.StatusButton);
+        Tap(RummyTourScene.UnregisterYes);
+        WaitRequest(RummyTournamentCommands.RmyTourUnRegisterPlayer);
+        Pump(() => Host.Get(RummyTourScene.PlayersContent).ChildCount == 1, "the entrants without the player");
+        var players = Host.Get(RummyTourScene.PlayersContent).Children.Select(c => c.GetComponent<TourRegisteredPlayers>()!).ToList();
+        Assert.Equal(["alice"], players.Select(p => p.playerName));
+    }
+
     [Theory]
     [InlineData("The tournament has begun; entries stay.", "The tournament has begun; entries stay.")]
     [InlineData(null, "")]
