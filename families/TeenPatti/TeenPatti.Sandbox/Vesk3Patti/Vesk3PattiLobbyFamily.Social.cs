@@ -136,7 +136,7 @@ public sealed partial class Vesk3PattiLobbyFamily
     private BackOfficeReply SocialFriendsInfo(BackOfficeRequest r)
     {
         if (!int.TryParse(r.Field(Vesk3PattiKeys.UserID), out var userId) || _host.Accounts.FindById(userId) == null)
-            return new JsonObject { [TeenPattiKeys.Status] = 0, ["msg"] = "Unknown player" };
+            return new JsonObject { [TeenPattiKeys.Status] = 0, [Vesk3PattiKeys.Msg] = "Unknown player" };
         JsonArray? sent;
         try
         {
@@ -146,7 +146,7 @@ public sealed partial class Vesk3PattiLobbyFamily
         {
             sent = null;
         }
-        if (sent == null) return new JsonObject { [TeenPattiKeys.Status] = 0, ["msg"] = "The friends list is not readable" };
+        if (sent == null) return new JsonObject { [TeenPattiKeys.Status] = 0, [Vesk3PattiKeys.Msg] = "The friends list is not readable" };
         var data = new JsonArray();
         foreach (var node in sent.Take(500))
         {

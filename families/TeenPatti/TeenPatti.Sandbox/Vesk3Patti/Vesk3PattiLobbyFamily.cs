@@ -602,8 +602,8 @@ public sealed partial class Vesk3PattiLobbyFamily : ISandboxFamily
     private static BackOfficeReply PasswordTransform(BackOfficeRequest r)
     {
         var password = r.Has("password#2") ? r.Field("password#2") : r.Field(TeenPattiKeys.Password);
-        if (password.Length == 0) return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "0", ["msg"] = "Please enter password", [TeenPattiKeys.Pass_encript] = "" };
-        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "1", ["msg"] = "Success", [TeenPattiKeys.Pass_encript] = PasswordForm.Of(password) };
+        if (password.Length == 0) return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "0", [Vesk3PattiKeys.Msg] = "Please enter password", [TeenPattiKeys.Pass_encript] = "" };
+        return new System.Text.Json.Nodes.JsonObject { [TeenPattiKeys.Status] = "1", [Vesk3PattiKeys.Msg] = "Success", [TeenPattiKeys.Pass_encript] = PasswordForm.Of(password) };
     }
 
     // ------------------------------------------------------------ scenario pushes
