@@ -210,6 +210,31 @@ public sealed class LobbyTests : ShanTest
     }
 
     [Fact]
+    public void Maintenance_TheOkOfThePopup_LeavesToTheMainLobby()
+    {
+        Family.Maintenance = true;
+        OpenLobby();
+        Until(() => Client.UI.Popups.CommonPopup.instance?.IsShown == true, "the maintenance popup");
+        Host.Click(Client.UI.Popups.PopupLayouts.CommonOk);
+        Host.Frame();
+        Assert.Equal(1, LoaderOpens);
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey, ""));
+    }
+
+    [Fact]
+    public void TheOkOfAPopupThatAnnouncesNoMaintenance_OnlyClosesIt()
+    {
+        OpenLobby();
+        var box = Client.UI.Popups.CommonPopup.instance!;
+        box.ShowPopup("Tables are being refreshed", "Notice");
+        Host.Frame();
+        Host.Click(Client.UI.Popups.PopupLayouts.CommonOk);
+        Host.Frame();
+        Assert.False(box.IsShown);
+        Assert.Equal(0, LoaderOpens);
+    }
+
+    [Fact]
     public void AFailedMoveIntoTheLobbyZone_BringsTheOverlayDown_AndOffersARetry()
     {
         Connect(OpenZone);

@@ -105,6 +105,22 @@ public sealed class CommonAutoResponse : Component
         if (leavePlayerRes) GameKeyLoad.Open("lobby");
     }
 
+    /// <summary>
+    /// The OK of the casino popup box in a scene without this component: the shared flags still decide.
+    /// A maintenance box (a game sets <see cref="maintaince"/> before it shows its own) leaves to the
+    /// lobby; any other box only closes.
+    /// </summary>
+    public static void OkWithoutResponder()
+    {
+        if (maintaince == 1)
+        {
+            GameKeyLoad.Open("lobby");
+            return;
+        }
+        HideBox();
+        PoPuP = 0;
+    }
+
     private void GameMaintinance(ParamObject p)
     {
         if (!Require(p, "GameMaintinance", "isGameMaintinance")) return;

@@ -150,7 +150,7 @@ public static class PopupLayouts
     public const string CommonText = "CommonPopupText";
     public const string CommonOk = "CommonPopupOk";
 
-    /// <summary>The casino popup box; its OK runs <see cref="CommonAutoResponse.OkBtn"/> when the scene has one, else it closes the box.</summary>
+    /// <summary>The casino popup box; its OK runs <see cref="CommonAutoResponse.OkBtn"/> when the scene has one, else <see cref="CommonAutoResponse.OkWithoutResponder"/>.</summary>
     public static CommonPopup AddCommonPopup()
     {
         var root = Kit.Kit.Canvas(CommonRoot, PopupSortOrder + 3);
@@ -160,7 +160,7 @@ public static class PopupLayouts
         {
             var responder = CommonAutoResponse.instance_;
             if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
-            else common.Hide();
+            else CommonAutoResponse.OkWithoutResponder();
         }, captionName: "Label");
         box.SetActive(false);
         common.Popup = box;
