@@ -2,9 +2,11 @@ using System.Text.Json.Nodes;
 using Client.Net;
 using Client.Net.Web;
 using Client.Services;
+using Client.Shell.Account;
 using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
+using Client.Shell.Login.SignUp;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -293,6 +295,37 @@ public sealed class LobbyScreenTests : LobbyTest
         Pump(() => Host.IsActive(panel), "the bind panel");
         Assert.Equal(clientId is 28 or 376, !Host.IsActive(LobbyScene.BindPanel));
         if (clientId == 10) Assert.Equal(TestLobby.BindTitle, lobby.UpdateMobileNo_txt!.Value);
+    }
+
+    [Theory]
+    [InlineData("refused", "This number is blocked")]
+    [InlineData("server error", LoginPinGenerate.RequestFailedText)]
+    [InlineData("not JSON", LoginPinGenerate.RequestFailedText)]
+    public void ACodeRequestThatSentNoCode_LeavesTheSendButtonLive_AndSaysWhy(string failure, string alert)
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        Sandbox.BackOffice.AnswerWith("login_pin_generate", failure switch
+        {
+            "refused" => BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = "This number is blocked" }),
+            "server error" => BackOfficeReply.Text("Internal error", 500),
+            _ => BackOfficeReply.Text("<html>busy</html>"),
+        });
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        var panel = Host.Find(LobbyScene.BindPanelQrv)!;
+        var send = panel.FindDeep(AccountPanels.PinSendNode)!.GetComponent<Button>()!;
+
+        Host.Type(AccountPanels.PinNumberNode, "9876543210");
+        Host.Click(send.Node);
+        Assert.False(send.Interactable);
+        Pump(() => send.Interactable, "the send button answers again");
+
+        Assert.Equal(1, CallsOf("login_pin_generate"));
+        Assert.Equal(alert, panel.FindDeep(AccountPanels.PinAlertNode)!.GetComponent<Text>()!.Value);
+        Host.Click(send.Node);
+        Pump(() => CallsOf("login_pin_generate") == 2, "a second request");
     }
 
     [Fact]

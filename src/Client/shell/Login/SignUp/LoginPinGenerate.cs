@@ -19,6 +19,7 @@ public sealed class LoginPinGenerate : Component
     public const string ValidMobileText = "Valid mobile number required";
     public const string OtpRequiredText = "Otp required";
     public const string ResendText = "Resend OTP";
+    public const string RequestFailedText = "The code could not be requested. Please try again.";
 
     /// <summary>Longest number sent.</summary>
     public const int NumberLimit = 11;
@@ -121,6 +122,7 @@ public sealed class LoginPinGenerate : Component
         if (!op.IsSuccess)
         {
             Log.Warning("Mobile verification: login_pin_generate failed (" + (op.Error ?? op.Result.ToString()) + ").");
+            SendAgain(RequestFailedText);
             yield break;
         }
         results = op.Text;
@@ -128,10 +130,28 @@ public sealed class LoginPinGenerate : Component
         if (reply == null)
         {
             Log.Warning("Mobile verification: the code reply is not readable (" + error + ").");
+            SendAgain(RequestFailedText);
             yield break;
         }
         var msg = ReplyJson.Text(reply["msg"]);
+        // No code went out after a refusal, so no "SaveMobileNo" follows to free the button.
+        if (IsRefusal(reply["status"]))
+        {
+            SendAgain(msg);
+            yield break;
+        }
         if (msg.Length > 0) Alert(msg);
+    }
+
+    /// <summary>A "status" of 0 or false: the back office sent no code.</summary>
+    private static bool IsRefusal(JsonNode? status) =>
+        status is JsonValue v && (v.GetValueKind() == System.Text.Json.JsonValueKind.False || ReplyJson.Text(v).Trim() is "0" or "false");
+
+    /// <summary>After a code request that sent nothing: the send button answers again, and the player is told why.</summary>
+    private void SendAgain(string why)
+    {
+        if (sendButton.IsAlive()) sendButton!.Interactable = true;
+        if (why.Length > 0) Alert(why);
     }
 
     /// <summary>The submit button.</summary>
