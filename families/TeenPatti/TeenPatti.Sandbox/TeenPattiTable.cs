@@ -387,7 +387,8 @@ public sealed partial class TeenPattiTable
                 PushAmounts();
                 break;
             case TeenPattiEvent.SidePotsChanged pots:
-                Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(TeenPattiKeys.SidePots, pots.Pots));
+                // The first pot is the main pot, which the table shows as its pot; the side pots are the ones after it.
+                Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(TeenPattiKeys.SidePots, pots.Pots.Skip(1)));
                 break;
             case TeenPattiEvent.SeatFreed freed:
                 if (_game.Phase == TeenPattiPhase.Betting && freed.Seat.Playing) RecordLeftHand(freed.Seat);

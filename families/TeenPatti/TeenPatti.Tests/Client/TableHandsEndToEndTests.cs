@@ -1,3 +1,4 @@
+using Contracts.TeenPatti;
 using Client.Games.TeenPatti;
 using Client.Net;
 using Engine.Hosting;
@@ -162,7 +163,9 @@ public sealed class TableHandsEndToEndTests : TableTest
         Assert.Equal(2, w.GetUtfStringArray("sidePotPlayers")!.Length);
         Assert.DoesNotContain(Player, w.GetUtfStringArray("sidePotPlayers")![1].Split(','));
         Assert.Single(w.GetUtfStringArray("refundPlayers")!);
-        Assert.True(Table.x >= 2);
+        // The main pot is the table's pot: the announcements name the side pot after it, and the table shows a chip for it alone.
+        Assert.All(RepliesToMe("SidePot"), r => Assert.Single(r.Params.GetDoubleArray(TeenPattiKeys.SidePots)!));
+        Assert.Equal(1, Table.x);
         // Nothing is made or lost: what the three hold now and the house's share add up to what they held.
         Assert.Equal(bots + 250, Balance + Dealer.AmountOf("Aarav")!.Value + Dealer.AmountOf("Diya")!.Value + Dealer.CommissionKept, 2);
         AmountsAgree();
