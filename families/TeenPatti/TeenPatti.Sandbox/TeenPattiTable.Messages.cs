@@ -75,14 +75,20 @@ public sealed partial class TeenPattiTable
                 if (UserOf(w)?.Account is { } account) bonusBook.Record(account.UserId, Room.Name, _session, Settings.BonusAmount, _game.Made(r.Won[0].Seat));
         }
         RecordHand(seated.Where(x => x.Playing), r.Won.ToDictionary(w => w.Seat, w => w.Amount));
+        // Beside side pots the winners are the main pot's, each with their share of it, and every pot after it is
+        // named with its own winners and shares, so that nothing is told twice; a single pot that was shared is
+        // named too (its names and shares joined by ",").
+        var main = r.Pots.Count > 1 ? r.Pots[0] : null;
+        var named = main != null ? r.Pots.Skip(1).ToList() : detailed ? r.Pots.ToList() : [];
+        var won = main != null ? main.Winners.Select(w => (w.Name, main.Share)).ToList() : r.Won.Select(w => (w.Seat.Name, w.Amount)).ToList();
         Server.PushToRoom(Room, TeenPattiCommands.Winner, new ParamObject()
             .PutUtfString(TeenPattiKeys.WinBy, r.WinBy)
-            .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, r.Won.Select(w => w.Seat.Name))
-            .PutDoubleArray(TeenPattiKeys.WinAmount, r.Won.Select(w => w.Amount))
+            .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, won.Select(w => w.Name))
+            .PutDoubleArray(TeenPattiKeys.WinAmount, won.Select(w => w.Item2))
             .PutDoubleArray(TeenPattiKeys.PlayerAmounts, seated.Select(x => x.Amount))
-            .PutUtfStringArray(TeenPattiKeys.SidePotPlayers, detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(w => w.Name))) : [])
-            .PutUtfStringArray(TeenPattiKeys.DistributedSidePotAmts, detailed ? r.Pots.Select(p => string.Join(",", p.Winners.Select(_ => Plain(p.Share)))) : [])
-            .PutDoubleArray(TeenPattiKeys.GameSidePots, detailed ? r.Pots.Select(p => p.Amount) : [])
+            .PutUtfStringArray(TeenPattiKeys.SidePotPlayers, named.Select(p => string.Join(",", p.Winners.Select(w => w.Name))))
+            .PutUtfStringArray(TeenPattiKeys.DistributedSidePotAmts, named.Select(p => string.Join(",", p.Winners.Select(_ => Plain(p.Share)))))
+            .PutDoubleArray(TeenPattiKeys.GameSidePots, named.Select(p => p.Amount))
             .PutDoubleArray(TeenPattiKeys.RefundAmounts, r.Refunds.Select(x => x.Amount))
             .PutUtfStringArray(TeenPattiKeys.RefundPlayers, r.Refunds.Select(x => x.Seat.Name))
             .PutBool(TeenPattiKeys.BonusWinner, bonus)

@@ -157,11 +157,11 @@ public sealed class TableHandsEndToEndTests : TableTest
         var w = LastWinner;
         Assert.True(RepliesToMe("SidePot").Any(), "side pots were announced");
         Assert.Equal(0, RepliesToMe("BetPlaced").Count(r => r.Params.ContainsKey("Failure")));
-        var pots = w.GetDoubleArray("gameSidePots")!;
-        Assert.Equal(2, pots.Length);
-        Assert.Equal(750, pots[0]);
-        Assert.Equal(2, w.GetUtfStringArray("sidePotPlayers")!.Length);
-        Assert.DoesNotContain(Player, w.GetUtfStringArray("sidePotPlayers")![1].Split(','));
+        // The main pot, the player's 250 from each of the three, is the winners' less 5 %; the side pot above it is
+        // named on its own, and the player, all in below it, has no part in it.
+        Assert.InRange(w.GetDoubleArray("winAmount")!.Sum(), 712.49, 712.5);
+        Assert.Single(w.GetDoubleArray("gameSidePots")!);
+        Assert.DoesNotContain(Player, Assert.Single(w.GetUtfStringArray("sidePotPlayers")!).Split(','));
         Assert.Single(w.GetUtfStringArray("refundPlayers")!);
         // The main pot is the table's pot: the announcements name the side pot after it, and the table shows a chip for it alone.
         Assert.All(RepliesToMe("SidePot"), r => Assert.Single(r.Params.GetDoubleArray(TeenPattiKeys.SidePots)!));
@@ -169,6 +169,25 @@ public sealed class TableHandsEndToEndTests : TableTest
         // Nothing is made or lost: what the three hold now and the house's share add up to what they held.
         Assert.Equal(bots + 250, Balance + Dealer.AmountOf("Aarav")!.Value + Dealer.AmountOf("Diya")!.Value + Dealer.CommissionKept, 2);
         AmountsAgree();
+    }
+
+    [Fact]
+    public void APlayerAllInWhoTakesTheMainPot_FindsWhatTheAccountGainedInTheOwnPanelsWin()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
+        // Aarav and Diya hold 2-3-4 and 2-3-5; the player a trail of aces.
+        Dealer.StackDeck(1, 15, 29, 14, 28, 42, 0, 13, 26);
+        Sandbox.Accounts.Find(Player)!.Balance = 250;
+        Sit();
+        UntilWinner();
+        var w = LastWinner;
+        Assert.Contains(Player, w.GetUtfStringArray("winnerPlayers")!);
+        Assert.NotEmpty(w.GetDoubleArray("gameSidePots")!);
+        // The player put in all 250 and the main pot of 750 less 5 % is theirs.
+        Assert.Equal(712.5, Balance);
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal(["1 / 1", "250", "712.5"], Enumerable.Range(1, 3).Select(i => Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + i)));
     }
 
     [Theory]
