@@ -32,6 +32,14 @@ public sealed partial class LandingScreenScript
         }
         var rooms = p.GetUtfStringArray(L.RoomName) ?? [];
         if (rooms.All(r => r == PokerLaunchLobby)) Log.Info("Poker lobby: the joined rooms name no table; the strip stays empty");
+        // A table the server no longer has the player in (its seat given up while the player was away, its
+        // room closed) is no table of the player's: its mini table would lead nowhere and it would take a
+        // place under the table limit.
+        foreach (var gone in MyInfo.pokerRoomList.Where(r => r != PokerLaunchLobby && !rooms.Contains(r)).ToArray())
+        {
+            Log.Info($"Poker lobby: the joined rooms no longer name {gone}; it leaves the strip");
+            ForgetTable(gone);
+        }
         int limit = MyInfo.tableLimit;
         foreach (var room in rooms)
             if (room != PokerLaunchLobby && MyInfo.pokerTempRoomList.Count <= limit) MyInfo.pokerTempRoomList.Add(room);

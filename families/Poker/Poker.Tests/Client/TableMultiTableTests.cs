@@ -233,4 +233,34 @@ public sealed class TableMultiTableTests : PokerTableTest
         Assert.Equal(0, view.Count(nameof(ITableManager.AssignMyOwnCards)));
         Assert.Equal("5,6,7,8", Table.multiTableData[Omaha]);
     }
+
+    [Fact]
+    public void ATableWhoseSeatTheServerGaveUp_LeavesTheLobbysStrip_AndTakesNoPlaceUnderTheLimit()
+    {
+        MyInfo.tableLimit = 2;
+        OpenTable();
+        SitHere();
+        OpenSecondTable(Omaha);
+        SitHere();
+        Assert.Equal([HoldEm9, Omaha], MyInfo.pokerRoomList.Where(r => r != PokerLaunch.LobbyRoom));
+
+        // The server takes the player out of the first table's room; its seat waits for the player, then goes.
+        var first = Poker.Table(HoldEm9)!;
+        var server = Sandbox.GameServer;
+        Assert.True(server.LeaveUser(server.FindUser(Me)!, first.Room));
+        Pump(() => SFS.joinedRooms.All(r => r.Name != HoldEm9), "the first table's room left");
+        Advance(first.AwayHold.TotalSeconds + 1, 1);
+        Assert.DoesNotContain(first.Seating.Seats, s => s?.Name == Me);
+
+        Recorder.Clear();
+        Host.Click(Client.Games.Poker.Multi.PokerTableExtras.LobbyButton);
+        Pump(() => MyInfo.currentCanvasName == Names.LobbyCanvas && Recorder.CountOf(PokerLobbyNames.JoinedRoomList) > 0, "the lobby and its joined-rooms request");
+        Advance(1);
+        Assert.Equal([Omaha], LandingScreenScript.instance!.MiniTables.Select(m => m.tableId));
+
+        // One table is sat at of the two allowed: a row's Play asks for a seat, with no word of the limit.
+        Host.Click("PlayHold'em Five");
+        Pump(() => Recorder.CountOf(PokerLobbyNames.PokerRoomCreation) == 1, "the row's seat asked for");
+        Assert.False(Client.UI.Popups.PopupHandler.Instance is { IsShown: true } p && (p.message?.Value ?? "").Contains("Your Table limit is over!!"));
+    }
 }
