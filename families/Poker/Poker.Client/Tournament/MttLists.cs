@@ -12,7 +12,7 @@ public sealed class MttLists : Component
     public static MttLists? instance;
 
     public Node? multitablePrizeParent, MutiTourPrizeListPanel, mtt_ParticipantsContent, mttRegPlayerParent, MttRegPlayer_Panel;
-    public Text? multitableTournamentError;
+    public Text? multitableTournamentError, participantsError;
     public Func<Node, MultiTablePrizeItemList>? prizeTemplate;
     public Func<Node, MultiTable_TourParticipants>? participantTemplate;
     public Func<Node, MttRegItemList>? regPlayerTemplate;
@@ -105,10 +105,25 @@ public sealed class MttLists : Component
         multitableTournamentError?.Node.SetActive(false);
     }
 
+    public const string ParticipantsRefused = "The players cannot be shown right now.";
+
+    /// <summary>
+    /// The participants: every answer replaces the rows. A refusal leaves the tab empty and says why in the
+    /// rows' place, so an empty tab is never taken for a tournament without players.
+    /// </summary>
     public void Handle_ParticipantsResponse(ParamObject p)
     {
         ClearPopulateMultiTableParticipants();
-        if (!p.GetBool(T.DbResult)) return;
+        participantsError?.Node.SetActive(false);
+        if (!p.GetBool(T.DbResult))
+        {
+            if (participantsError != null)
+            {
+                participantsError.Value = SFSExt.GetString(p, T.Message) is { Length: > 0 } why ? why : ParticipantsRefused;
+                participantsError.Node.SetActive(true);
+            }
+            return;
+        }
         Populate_TourParticipants(p.GetUtfStringArray(T.Players) ?? [], p.GetIntArray(T.Place) ?? [], p.GetDoubleArray(T.CurrChips) ?? []);
     }
 

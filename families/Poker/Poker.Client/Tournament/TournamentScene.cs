@@ -396,6 +396,8 @@ public static class TournamentScene
         var playersTab = d.GameTypePanel[2]!;
         var (_, playerContent) = Kit.ScrollList(playersTab, ParticipantList, ParticipantList + "Content", playersTab.Rect.SizeDelta - new Vector2(0, 10), Vector2.Zero);
         lists.mtt_ParticipantsContent = playerContent;
+        lists.participantsError = Kit.Label(playersTab, "MttParticipantsError", "", Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(500, 40), Vector2.Zero);
+        lists.participantsError.Node.SetActive(false);
         lists.participantTemplate = p =>
         {
             var r = Kit.Row(p, "ParticipantRow", 40);

@@ -87,6 +87,25 @@ public sealed class MttRefusalWordsTests : PokerLobbyTest
     }
 
     [Theory]
+    [InlineData(false, "The tournament has not started")]
+    [InlineData(true, "The players cannot be shown right now.")]
+    public void The_players_tab_refused_shows_why_in_its_place(bool withoutWords, string told)
+    {
+        OpenTheFirstDetails();
+        if (withoutWords) RefuseWithoutWords(T.MttParticipantsPlace);
+        int answered = Recorder.Replies.Count(r => r.Command == T.MttParticipantsPlace);
+
+        Host.Click(TournamentScene.MttTabPrefix + 2);
+        Wait(() => Recorder.Replies.Count(r => r.Command == T.MttParticipantsPlace) > answered, "the refusal");
+        Settle();
+
+        var lists = MttLists.instance!;
+        Assert.True(lists.participantsError!.Node.ActiveInHierarchy);
+        Assert.Equal(told, lists.participantsError.Value);
+        Assert.Empty(lists.RowsOf<MultiTable_TourParticipants>(lists.mtt_ParticipantsContent));
+    }
+
+    [Theory]
     [InlineData("register", "Your registration could not be completed. Please try again.")]
     [InlineData("unregister", "Your registration could not be cancelled. Please try again.")]
     [InlineData("registered players", "The registered players cannot be shown right now.")]
