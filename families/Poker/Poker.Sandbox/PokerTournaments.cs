@@ -647,15 +647,31 @@ public sealed class PokerTournaments
         if (ctx.User.Account is not { } account) { ctx.Reply(No("Log in to register")); return; }
         if (t.Entrants.Any(e => e.Owner == account.UserId)) { ctx.Reply(No("You are already registered")); return; }
         // As the table list's registration: no more entrants than the tournament's tables seat.
-        if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(No("Tournament is full")); return; }
+        if (NoPlaceFor(t)) { ctx.Reply(No("Tournament is full")); return; }
         if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(No("Insufficient balance")); return; }
         var e = new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee, MoneyType = ctx.Params.GetUtfString(T.MoneyType) ?? PokerCommands.RealMoney };
         t.Entrants.Add(e);
-        if (t.State == TourneyState.LateRegistration && t.TablesInPlay.OrderBy(tb => tb.Seating.Seats.Count(s => s != null)).FirstOrDefault(tb => tb.Seating.FreeSeats > 0) is { } table)
-            using (Gs.EnterRoom(table.Room)) SeatEntrant(table, t, e);
+        SeatLateEntrant(t, e);
         Log.Info($"[poker] {account.UserName} registers for {t.Name}");
         ctx.Reply(new ParamObject().PutBool(T.DbResult, true).PutUtfString(T.Message, "Registered"));
     }
+
+    /// <summary>
+    /// An entrant of a tournament already under way takes a seat at its emptiest table with a free one: an
+    /// entrant left without a seat would never be knocked out, and the tournament would never end.
+    /// </summary>
+    private void SeatLateEntrant(Tourney t, TourneyEntrant e)
+    {
+        if (LateTable(t) is { } table)
+            using (Gs.EnterRoom(table.Room)) SeatEntrant(table, t, e);
+    }
+
+    /// <summary>The table a late entrant sits at; none while the tournament is not under way, or when its tables (fewer once merged) are full.</summary>
+    private static PokerTable? LateTable(Tourney t) => t.State != TourneyState.LateRegistration ? null
+        : t.TablesInPlay.OrderBy(tb => tb.Seating.Seats.Count(s => s != null)).FirstOrDefault(tb => tb.Seating.FreeSeats > 0);
+
+    /// <summary>No place for one more entrant: every seat the tournament's tables have, or, under way, no free seat at a table in play.</summary>
+    private static bool NoPlaceFor(Tourney t) => t.Entrants.Count >= t.Tables * t.Seats || (t.State == TourneyState.LateRegistration && LateTable(t) == null);
 
     private void MttUnregister(ExtensionContext ctx)
     {
@@ -778,9 +794,11 @@ public sealed class PokerTournaments
             if (e != null) { ctx.Reply(Refused(T.YouAlreadyRegister)); return; }
             if (t.State is TourneyState.Announced) { ctx.Reply(Refused(T.RegistrationNotStart)); return; }
             if (t.State is not (TourneyState.Registering or TourneyState.LateRegistration)) { ctx.Reply(Refused(T.RegistrationEndCode)); return; }
-            if (t.Entrants.Count >= t.Tables * t.Seats) { ctx.Reply(Refused(T.TournamentFull)); return; }
+            if (NoPlaceFor(t)) { ctx.Reply(Refused(T.TournamentFull)); return; }
             if (!account.TryAdjustBalance(-t.Fee)) { ctx.Reply(Refused(T.InsufficientBalance)); return; }
-            t.Entrants.Add(new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee });
+            var entrant = new TourneyEntrant { Owner = account.UserId, Name = account.UserName, UserId = account.UserId, FeePaid = t.Fee };
+            t.Entrants.Add(entrant);
+            SeatLateEntrant(t, entrant);
         }
         else
         {

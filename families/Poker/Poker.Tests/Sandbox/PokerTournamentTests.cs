@@ -249,4 +249,33 @@ public sealed class PokerTournamentTests
         Assert.Equal(1750 - PokerFamily.AddOnFee + me.Prize, account.Balance);
         await c.DisposeAsync();
     }
+
+    [Theory]
+    [InlineData(T.RegisterUnregisterTournament)]
+    [InlineData(T.MultiTableCheckRegistrationEntry)]
+    public async Task A_late_registration_takes_the_fee_and_a_seat_at_a_table_in_play(string command)
+    {
+        await using var host = await Start();
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        var (c, _) = await WireClient.LoggedIn(host, "latecomer", PokerLaunch.GameZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("latecomer")!;
+        account.Balance = 2000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        _time.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(TourneyState.LateRegistration, mtt.State);
+
+        var ids = new ParamObject().PutInt(T.TournamentId, mtt.Id).PutInt(T.UserId, account.UserId);
+        var reply = command == T.RegisterUnregisterTournament
+            ? await Ask(c, lobby, command, ids.PutInt(T.Status, 1).PutUtfString(T.TimeZone, "UTC"))
+            : await Ask(c, lobby, command, ids.PutInt(T.ClientId, 1).PutUtfString(T.DeviceType, "android").PutUtfString(T.MoneyType, PokerCommands.RealMoney));
+
+        // The table list's registration answers "dbResult" as text, the lobby's as a bool.
+        Assert.True(reply.GetParamType(T.DbResult) == ParamType.Bool ? reply.GetBool(T.DbResult) : reply.GetUtfString(T.DbResult) == PokerCommands.DbResultTrue);
+        Assert.Equal(2000 - mtt.Fee, account.Balance);
+        // A seat at one of the tables in play, with the tournament's starting chips: the entrant plays, and can be knocked out.
+        var seat = mtt.TablesInPlay.SelectMany(t => t.Seating.Seats).SingleOrDefault(s => s?.Owner == account.UserId);
+        Assert.NotNull(seat);
+        Assert.Equal(PokerSeating.ToCents(mtt.StartingChips), seat.StackCents);
+    }
 }
