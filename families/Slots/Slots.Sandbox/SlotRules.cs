@@ -28,6 +28,9 @@ public sealed record SlotOutcome(int[] Grid, double BetPerLine, int Lines, doubl
     int Scatters, int FreeSpinsGranted, bool IsBigWin, bool IsMegaWin, bool IsUltraWin, double CurrentBalance)
 {
     public bool IsJackpot => JackpotName.Length > 0;
+
+    /// <summary>All the spin pays: the line wins and the jackpot together, in whole cents.</summary>
+    public double TotalWinAmt => Stakes.Amount(Stakes.Nearest(WinAmt) + Stakes.Nearest(JackpotWinAmt));
 }
 
 /// <summary>The free spins a player has left on one machine and the bet they are played at.</summary>

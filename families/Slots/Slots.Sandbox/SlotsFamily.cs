@@ -257,10 +257,10 @@ public sealed class SlotsFamily : ISandboxFamily
             ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
                 .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
         _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
-            outcome.Lines, outcome.Charged, outcome.WinAmt + outcome.JackpotWinAmt) { Number = Interlocked.Increment(ref _spinsPlayed) });
+            outcome.Lines, outcome.Charged, outcome.TotalWinAmt) { Number = Interlocked.Increment(ref _spinsPlayed) });
     }
 
-    /// <summary>The spin reply, in the order the client reads it.</summary>
+    /// <summary>The spin reply, in the order the client reads it: "winAmt" is all the spin pays, a jackpot's share included.</summary>
     public static ParamObject Reply(SlotThemeTable theme, SlotOutcome o) => new ParamObject()
         .PutBool(K.Bet, true)
         .PutBool(K.IsBigWin, o.IsBigWin).PutBool(K.IsMegaWin, o.IsMegaWin).PutBool(K.IsUltraWin, o.IsUltraWin)
@@ -268,7 +268,7 @@ public sealed class SlotsFamily : ISandboxFamily
         .PutBool(K.IsPayline, o.LineWins.Count > 0)
         .PutUtfStringArray(K.PayLines, o.LineWins.Select(w => string.Join(",", w.Cells.Select(c => c.ToString(CultureInfo.InvariantCulture)))).ToArray())
         .PutIntArray(K.PayLineIndex, o.LineWins.Select(w => w.Line))
-        .PutDouble(K.WinAmt, o.WinAmt)
+        .PutDouble(K.WinAmt, o.TotalWinAmt)
         .PutDouble(K.CurrentBalance, o.CurrentBalance)
         .PutBool(K.IsJackpot, o.IsJackpot)
         .PutDouble(K.JackpotWinAmt, o.JackpotWinAmt)

@@ -116,6 +116,29 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     /// <summary>
+    /// A spin that wins a jackpot tier besides a line: the last win reads all the spin paid, the line and the
+    /// tier's share together, as much as the balance rose by.
+    /// </summary>
+    [Fact]
+    public void AJackpotSpin_ShowsTheLineAndTheJackpotTogether_AsTheLastWin()
+    {
+        // Two jackpot symbols (10) open the top line: Bronze's share of 25 on one line of the full 225 is 27.80;
+        // three 4s across the middle line pay too, when it is played.
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.MaxBet);
+        while (Machine.currentBetLines > 3) Host.Click(SlotsScene.LinesMinus);
+        var account = Sandbox.Accounts.Find(Player)!;
+        long before = account.BalanceCents, stake = (long)Math.Round(Machine.currentTotalBet * 100);
+        Server.ScriptGrid([10, 10, 4, 4, 1, 4, 4, 4, 5, 2, 3, 6, 3, 6, 3]);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the jackpot spin");
+        double paid = (double)((account.BalanceCents - before + stake) / 100m);
+        Assert.True(paid > 27.80, $"the spin paid {paid}");
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        Assert.Equal(SlotMachine.Plain(paid), TextOf(SlotsScene.LastWin));
+    }
+
+    /// <summary>
     /// While a spin waits for its answer the bet and line steps are off, so the bet and lines stay as they
     /// were asked and the spin's gate stays closed: the spin asked for is the one charged and shown.
     /// </summary>

@@ -101,7 +101,7 @@ public sealed class SlotMachineTests
         // A seeded spin on the Royal Slot's 25 lines: a grid of its symbols, the balance the account's.
         var spin = await Ask(c, room, SlotCommands.SlotSpin, SpinRequest(1, 25));
         Assert.Equal(15, spin.GetIntArray(K.SlotArray)!.Length);
-        Assert.Equal(1000 - 25 + spin.GetDouble(K.WinAmt) + spin.GetDouble(K.JackpotWinAmt), spin.GetDouble(K.CurrentBalance), 6);
+        Assert.Equal(1000 - 25 + spin.GetDouble(K.WinAmt), spin.GetDouble(K.CurrentBalance), 6);
 
         slots.Maintenance = true;
         Assert.Equal(1, (await Ask(c, room, SlotCommands.GetUserDetails, new ParamObject().PutInt(K.Pclient_id, 1))).GetInt(K.GameStatus));
