@@ -84,7 +84,8 @@ public sealed class AndarBaharBetPanel : Component
 {
     public const string ChipRow = "ChipRow", ChipPrefix = "RowChip", AndarPlus = "AndarPlus", AndarMinus = "AndarMinus", BaharPlus = "BaharPlus",
         BaharMinus = "BaharMinus", AndarBet = "AndarBet", BaharBet = "BaharBet", Skip = "SkipBet", MaxNotice = "MaxBetNotice",
-        AndarBubble = "AndarBubble", BaharBubble = "BaharBubble";
+        AndarBubble = "AndarBubble", BaharBubble = "BaharBubble", AndarAmountMinus = "AndarAmountMinus", AndarAmountPlus = "AndarAmountPlus",
+        BaharAmountMinus = "BaharAmountMinus", BaharAmountPlus = "BaharAmountPlus";
     public const int Slots = 6;
 
     /// <summary>The distance between two chips of the row.</summary>
@@ -200,14 +201,14 @@ public sealed class AndarBaharBetPanel : Component
         }
         bp.coinsObjects = chips;
 
-        bp.AndarSubBtn = Kit.Button(left, AndarMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.AnderMinusAmount(); bp.OnClickAndarAddBtn(false); });
+        bp.AndarSubBtn = Kit.Button(left, AndarMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => bp.OnClickAndarAddBtn(false));
         bp.andarBtn = Kit.Button(left, AndarBet, "Andar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.AnderBetAmounts());
-        bp.andarAddBtn = Kit.Button(left, AndarPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.AnderPlusAmount(); bp.OnClickAndarAddBtn(true); });
+        bp.andarAddBtn = Kit.Button(left, AndarPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => bp.OnClickAndarAddBtn(true));
         view.SkipButton = Kit.Button(right, Skip, "Skip", new Vector2(150, 50), new Vector2(0, 30), ButtonStyle.Danger, () => view.SkipButtonFunction());
         if (view.SkipButton.TargetGraphic is Image skipLook) view.SkipSprite = [skipLook.Color.WithAlpha(0.45f), skipLook.Color];
-        bp.BaharSubBtn = Kit.Button(right, BaharMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => { view.BaharMinusAmount(); bp.OnClickBaharAddBtn(false); });
+        bp.BaharSubBtn = Kit.Button(right, BaharMinus, "−", new Vector2(52, 52), new Vector2(-128, -30), ButtonStyle.Secondary, () => bp.OnClickBaharAddBtn(false));
         bp.baharBtn = Kit.Button(right, BaharBet, "Bahar", new Vector2(170, 56), new Vector2(0, -30), ButtonStyle.Accent, () => view.BaharBetAmounts());
-        bp.baharAddBtn = Kit.Button(right, BaharPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => { view.BaharPlusAmount(); bp.OnClickBaharAddBtn(true); });
+        bp.baharAddBtn = Kit.Button(right, BaharPlus, "+", new Vector2(52, 52), new Vector2(128, -30), ButtonStyle.Secondary, () => bp.OnClickBaharAddBtn(true));
         bp.andarBtn.Node.GetChild(0).Rect.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
         bp.baharBtn.Node.GetChild(0).Rect.LocalPosition = new System.Numerics.Vector3(0, 8, 0);
         bp.andarBtnTxt = Kit.Label(bp.andarBtn.Node, AndarBet + "Chip", "", Theme.TinySize, Theme.Ink, bold: true, wrap: false).At(Kit.Bottom, new Vector2(180, 20), new Vector2(0, 4));
@@ -221,12 +222,24 @@ public sealed class AndarBaharBetPanel : Component
         view.baharBetAmt = Bubble(panel.Parent!, BaharBubble, new Vector2(290, 210));
         // The last games sit in the top bar, between the limits and the round's name.
         view.historyRow = Kit.Box(panel.Parent!, UIManager.HistoryRow, new Vector2(UIManager.HistorySlots * UIManager.HistoryPitch, 60), new Vector2(-262, -44), Kit.Top);
-        view.andarPlusBtn = bp.andarAddBtn;
-        view.andarminusBtn = bp.AndarSubBtn;
-        view.baharPlusBtn = bp.baharAddBtn;
-        view.baharminusBtn = bp.BaharSubBtn;
+        // Each side's amount under its pile has steppers of its own, beside it while the turn is open: the
+        // panel's minus and plus step the chip that is sent, and the amount's limits never put them to sleep.
+        if (view.win_obj_a is { } a)
+        {
+            view.andarminusBtn = AmountStep(a, AndarAmountMinus, "−", -1, view.AnderMinusAmount);
+            view.andarPlusBtn = AmountStep(a, AndarAmountPlus, "+", 1, view.AnderPlusAmount);
+        }
+        if (view.win_obj_b is { } b)
+        {
+            view.baharminusBtn = AmountStep(b, BaharAmountMinus, "−", -1, view.BaharMinusAmount);
+            view.baharPlusBtn = AmountStep(b, BaharAmountPlus, "+", 1, view.BaharPlusAmount);
+        }
         return bp;
     }
+
+    /// <summary>One step of a side's amount, level with the amount under the side's pile and to one side of it.</summary>
+    private static Button AmountStep(Node side, string name, string sign, int toward, Action step) =>
+        Kit.Button(side, name, sign, new Vector2(30, 30), new Vector2(toward * 62, -80), ButtonStyle.Secondary, step);
 
     private static Node Bubble(Node parent, string name, Vector2 at)
     {

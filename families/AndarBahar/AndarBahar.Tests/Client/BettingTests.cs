@@ -36,20 +36,20 @@ public sealed class BettingTests : AndarBaharTest
         OwnTurn();
         Assert.True(Host.IsActive(AndarBaharTableScene.BetControls));
         Assert.False(View.betsLocked);
-        Assert.False(On(AndarBaharBetPanel.AndarMinus));
-        Assert.True(On(AndarBaharBetPanel.AndarPlus));
+        Assert.False(On(AndarBaharBetPanel.AndarAmountMinus));
+        Assert.True(On(AndarBaharBetPanel.AndarAmountPlus));
         Assert.Equal("100", View.TotalAnderBetText!.Value);
         Assert.Equal(" 100", Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"));
 
-        for (int i = 0; i < 4; i++) Host.Click(AndarBaharBetPanel.AndarPlus);
+        for (int i = 0; i < 4; i++) Host.Click(AndarBaharBetPanel.AndarAmountPlus);
         Assert.Equal(500, UIManager.andarBet);
-        Host.Click(AndarBaharBetPanel.AndarPlus);
+        Host.Click(AndarBaharBetPanel.AndarAmountPlus);
         Assert.Equal(500, UIManager.andarBet);
-        Assert.False(On(AndarBaharBetPanel.AndarPlus));
+        Assert.False(On(AndarBaharBetPanel.AndarAmountPlus));
         Assert.True(Host.IsActive(AndarBaharBetPanel.MaxNotice));
-        Host.Click(AndarBaharBetPanel.AndarMinus);
+        Host.Click(AndarBaharBetPanel.AndarAmountMinus);
         Assert.Equal("400", View.TotalAnderBetText.Value);
-        Assert.True(On(AndarBaharBetPanel.AndarPlus) && On(AndarBaharBetPanel.AndarMinus));
+        Assert.True(On(AndarBaharBetPanel.AndarAmountPlus) && On(AndarBaharBetPanel.AndarAmountMinus));
 
         int turns = View.seats.Count(s => s.isTurnTrue);
         OwnTurn(900, 900);
@@ -87,8 +87,7 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal(1000, AndarBaharBetPanel.andarBetAmount);
         Assert.Equal(" 1000", Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"));
 
-        // A chip tapped puts both sides on it: at the turn's start the minus buttons sleep, so this is how a side comes down.
-        Assert.False(On(AndarBaharBetPanel.BaharMinus));
+        // A chip tapped puts both sides on it.
         Host.Click(AndarBaharBetPanel.ChipPrefix + "0");
         Assert.Equal((10, 10), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
         Assert.Equal((" 10", " 10"), (Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"), Host.TextOf(AndarBaharBetPanel.BaharBet + "Chip")));
@@ -109,6 +108,32 @@ public sealed class BettingTests : AndarBaharTest
         MyInfo.commonDefaultChipValue = "77";
         Push("Info", Info());
         Assert.Equal((500, 500), (AndarBaharBetPanel.andarBetAmount, AndarBaharBetPanel.baharBetAmount));
+    }
+
+    [Fact]
+    public void TheChipSteppers_MoveTheChipSent_WhereverTheSidesAmountsStand()
+    {
+        // A round whose minimum is its maximum: the amounts under the piles can go neither way.
+        OwnTurn(min: 100, max: 100);
+        Host.Frame();
+        for (int i = 0; i < 2; i++) Host.Click(AndarBaharBetPanel.BaharMinus);
+        Assert.Equal(10, AndarBaharBetPanel.baharBetAmount);
+        Assert.Equal(" 10", Host.TextOf(AndarBaharBetPanel.BaharBet + "Chip"));
+        for (int i = 0; i < 2; i++) Host.Click(AndarBaharBetPanel.AndarPlus);
+        Assert.Equal(1000, AndarBaharBetPanel.andarBetAmount);
+        Assert.Equal(" 1000", Host.TextOf(AndarBaharBetPanel.AndarBet + "Chip"));
+        Assert.False(Host.IsActive(AndarBaharBetPanel.MaxNotice));
+        Host.Click(AndarBaharBetPanel.AndarMinus);
+        Assert.Equal(500, AndarBaharBetPanel.andarBetAmount);
+
+        // The amount's own plus meets the maximum, and the chips step on.
+        Host.Click(AndarBaharBetPanel.AndarAmountPlus);
+        Assert.Equal(100, UIManager.andarBet);
+        Assert.True(Host.IsActive(AndarBaharBetPanel.MaxNotice));
+        Assert.False(On(AndarBaharBetPanel.AndarAmountPlus));
+        Host.Click(AndarBaharBetPanel.AndarPlus);
+        Assert.Equal(1000, AndarBaharBetPanel.andarBetAmount);
+        Assert.Equal(100, UIManager.andarBet);
     }
 
     [Fact]
