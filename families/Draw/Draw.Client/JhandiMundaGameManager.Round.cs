@@ -36,6 +36,9 @@ public sealed partial class JhandiMundaGameManager
     {
         if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult)) return;
         foreach (var h in highlighterList) HideHighlight(h);
+        // A round that starts before the last throw's reset takes the reset first: the reset then due would
+        // otherwise clear the new round's own bets and totals.
+        if (_resetDue != null) resetGame();
         isnoMoreBetAudioPlayed = false;
         lockedThisRound = false;
         checker = 0;
@@ -146,29 +149,45 @@ public sealed partial class JhandiMundaGameManager
                 }
             }
         }, 4f);
-        Delayed.Function(SortChips, 5f);
+        // The sequence settles the chips of the thrown round only; a round started meanwhile keeps its own.
+        int thrown = roundsStarted;
+        _resetDue = thrown;
+        var coins = new List<JhandiMundaChipsManager>();
         Delayed.Function(() =>
         {
-            foreach (var coin in obj3.ToArray())
+            int before = obj3.Count;
+            SortChips(thrown);
+            coins.AddRange(obj3.Skip(before));
+        }, 5f);
+        Delayed.Function(() =>
+        {
+            foreach (var coin in coins.ToArray())
                 if (coin.IsAlive() && coin.table_Number >= 0 && coin.table_Number < tableHandler.Length)
                     animaCoinFromAgentToCard(coin, tableHandler[coin.table_Number].finalTransformPositon[Spot(tableHandler[coin.table_Number])]);
         }, 6f);
         Delayed.Function(() =>
         {
             foreach (var chip in _winners.ToArray()) animaWinAndLossCoin(chip, chip.chipStartPosition);
-            foreach (var coin in obj3.ToArray()) animaWinAndLossCoin(coin, coin.chipStartPosition);
+            foreach (var coin in coins.ToArray()) animaWinAndLossCoin(coin, coin.chipStartPosition);
             _winners.Clear();
         }, 7f);
-        Delayed.Function(resetGame, 8f);
+        Delayed.Function(() =>
+        {
+            if (_resetDue == thrown) resetGame();
+        }, 8f);
     }
+
+    /// <summary>The round whose throw waits for its reset; null once reset.</summary>
+    private int? _resetDue;
 
     private readonly List<JhandiMundaChipsManager> _winners = new();
 
     /// <summary>Winners are the chips whose area's code holds a thrown face; each gets its payout coins, and the others fly to the agent.</summary>
-    private void SortChips()
+    private void SortChips(int thrown)
     {
         if (!chipBundlePrefabParent.IsAlive()) return;
-        var chipsOnBoard = chipBundlePrefabParent.Children.Select(c => c.GetComponent<JhandiMundaChipsManager>()).OfType<JhandiMundaChipsManager>().ToArray();
+        var chipsOnBoard = chipBundlePrefabParent.Children.Select(c => c.GetComponent<JhandiMundaChipsManager>()).OfType<JhandiMundaChipsManager>()
+            .Where(c => c.round <= thrown).ToArray();
         foreach (var face in winDice)
         {
             if (face.Length == 0) continue;
@@ -220,6 +239,7 @@ public sealed partial class JhandiMundaGameManager
     public void resetGame()
     {
         if (!this.IsAlive()) return;
+        _resetDue = null;
         resets++;
         myTotalBet = 0;
         obj3.Clear();

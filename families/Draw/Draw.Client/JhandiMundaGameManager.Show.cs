@@ -81,6 +81,7 @@ public sealed partial class JhandiMundaGameManager
         chip.table_Name = area.tableName;
         chip.table_Number = area.tableCardNumber;
         chip.chipStartPosition = start;
+        chip.round = roundsStarted;
         node.Rect.AnchoredPosition = In(layer, start);
         return chip;
     }

@@ -9,4 +9,7 @@ public sealed class JhandiMundaChipsManager : Component
     public int table_Number;
     public bool isChanged;
     public Node? chipStartPosition;
+
+    /// <summary>The round the chip was laid in (the table's count of rounds started then).</summary>
+    public int round;
 }

@@ -265,6 +265,29 @@ public sealed class BetsAndResultTests : JhandiMundaTest
     }
 
     [Fact]
+    public void ARoundStartedBeforeTheLastThrowsReset_KeepsItsChipsItsBetsAndItsLimit()
+    {
+        // The next round starts 4 s after the throw, while the throw's sequence runs to 8 s.
+        Enter(Short() with { ResultSeconds = 4 });
+        UntilBetting();
+        for (int i = 0; i < 200 && Jm.roundsStarted < 2; i++) Clock.Play(0.25);
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(2));
+        WaitAnswers(1);
+        Clock.Play(6);
+        Assert.Equal(2, Jm.roundsStarted);
+        Assert.Equal(100, Jm.myTotalBet);
+        Assert.Equal(100, Jm.tableHandler[2].myBet);
+        Assert.Equal(100, Jm.tableHandler[2].totalBet);
+        Assert.Equal(1, Host.Get(JhandiMundaScene.ChipLayer).ChildCount);
+        // The round's limit still counts the chip: four more of 100 reach 500, a fifth is refused.
+        for (int i = 0; i < 5; i++) Tap(JhandiMundaScene.Area(2));
+        Assert.Equal(JhandiMundaGameManager.MaxBetText, BannerText);
+        WaitAnswers(5);
+        Assert.Equal(5, Table.BetsTaken);
+    }
+
+    [Fact]
     public void ALateBet_IsRefusedByTheTable_AndTakenBack()
     {
         Enter(Short());
