@@ -70,13 +70,26 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     /// </summary>
     public IEnumerable<LobbyTile> LobbyTiles(SandboxHost host) =>
     [
-        new("Casino", 1, 1, LobbyGames.Native(host, "111", "Roulette", AmericanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
-        new("Casino", 1, 5, LobbyGames.Native(host, "115", RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
-        new("Casino", 1, 6, LobbyGames.Native(host, "116", RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
-        new("Casino", 1, 7, LobbyGames.Native(host, "117", RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
-        new("Casino", 1, 8, LobbyGames.Native(host, "118", RouletteLaunch.EuropeanRoulette, RouletteLaunch.EuropeanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
-        new("Casino", 1, 9, LobbyGames.Native(host, "119", RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 1, LobbyGames.Native(host, Id(RouletteLaunch.AmericanRouletteTimer), "Roulette", AmericanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 5, LobbyGames.Native(host, Id(RouletteLaunch.EuropeanRouletteTimer), RouletteLaunch.EuropeanRouletteTimer, EuropeanGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 6, LobbyGames.Native(host, Id(RouletteLaunch.MiniRouletteTimer), RouletteLaunch.MiniRouletteTimer, MiniGroup, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 7, LobbyGames.Native(host, Id(RouletteLaunch.AmericanGameName), RouletteLaunch.AmericanRoulette, RouletteLaunch.AmericanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 8, LobbyGames.Native(host, Id(RouletteLaunch.EuropeanGameName), RouletteLaunch.EuropeanRoulette, RouletteLaunch.EuropeanRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
+        new("Casino", 1, 9, LobbyGames.Native(host, Id(RouletteLaunch.MiniGameName), RouletteLaunch.MiniRoulette, RouletteLaunch.MiniRoulette, "Casino_Lobby", "games/roulette.png")) { ReadyNode = "Bet_single_12", WayBack = ["ExitButton"] },
     ];
+
+    /// <summary>
+    /// The lobby's game id of each table, by the name its sessions are recorded under: the three timer
+    /// tables, then the three wheels played alone; the launch hands a table its id, and the table asks
+    /// its history with it.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, int> GameIds = new Dictionary<string, int>(StringComparer.Ordinal)
+    {
+        [RouletteLaunch.AmericanRouletteTimer] = 111, [RouletteLaunch.EuropeanRouletteTimer] = 115, [RouletteLaunch.MiniRouletteTimer] = 116,
+        [RouletteLaunch.AmericanGameName] = 117, [RouletteLaunch.EuropeanGameName] = 118, [RouletteLaunch.MiniGameName] = 119,
+    };
+
+    private static string Id(string table) => GameIds[table].ToString(CultureInfo.InvariantCulture);
 
     public IEnumerable<string> TableKeys => [RouletteLaunch.AmericanTimerScene, RouletteLaunch.EuropeanTimerScene, RouletteLaunch.MiniTimerScene, RouletteLaunch.AmericanScene, RouletteLaunch.EuropeanScene, RouletteLaunch.MiniScene];
 
@@ -91,9 +104,10 @@ public sealed class TimerRouletteFamily : ISandboxFamily
                     Variants.FirstOrDefault(v => v.Request == ctx.Params.GetUtfString(RouletteKeys.GameName)) is { } v ? RoomName(v.Kind) : null,
             },
             ChipGames = [RouletteLaunch.AmericanRouletteTimer],
+            FirstGameId = GameIds[RouletteLaunch.AmericanRouletteTimer],
         },
-        new(EuropeanGroup, [RouletteLaunch.EuropeanRouletteTimer]) { ChipGames = [RouletteLaunch.EuropeanRouletteTimer] },
-        new(MiniGroup, [RouletteLaunch.MiniRouletteTimer]) { ChipGames = [RouletteLaunch.MiniRouletteTimer] },
+        new(EuropeanGroup, [RouletteLaunch.EuropeanRouletteTimer]) { ChipGames = [RouletteLaunch.EuropeanRouletteTimer], FirstGameId = GameIds[RouletteLaunch.EuropeanRouletteTimer] },
+        new(MiniGroup, [RouletteLaunch.MiniRouletteTimer]) { ChipGames = [RouletteLaunch.MiniRouletteTimer], FirstGameId = GameIds[RouletteLaunch.MiniRouletteTimer] },
         new(RouletteLaunch.AmericanRoulette, [RouletteLaunch.AmericanRoulette])
         {
             Rooms = new Dictionary<string, Func<ExtensionContext, string?>>
@@ -103,9 +117,10 @@ public sealed class TimerRouletteFamily : ISandboxFamily
             },
             // The launch checks the game's chips before it opens the wheel: each wheel has its set.
             ChipGames = [RouletteLaunch.AmericanRoulette],
+            FirstGameId = GameIds[RouletteLaunch.AmericanGameName],
         },
-        new(RouletteLaunch.EuropeanRoulette, [RouletteLaunch.EuropeanRoulette]) { ChipGames = [RouletteLaunch.EuropeanRoulette] },
-        new(RouletteLaunch.MiniRoulette, [RouletteLaunch.MiniRoulette]) { ChipGames = [RouletteLaunch.MiniRoulette] },
+        new(RouletteLaunch.EuropeanRoulette, [RouletteLaunch.EuropeanRoulette]) { ChipGames = [RouletteLaunch.EuropeanRoulette], FirstGameId = GameIds[RouletteLaunch.EuropeanGameName] },
+        new(RouletteLaunch.MiniRoulette, [RouletteLaunch.MiniRoulette]) { ChipGames = [RouletteLaunch.MiniRoulette], FirstGameId = GameIds[RouletteLaunch.MiniGameName] },
     ];
 
     public void Install(SandboxHost host)
@@ -160,16 +175,19 @@ public sealed class TimerRouletteFamily : ISandboxFamily
     public void Record(int userId, TimerRouletteTable.HistoryRow row) => _history.Add(userId, row);
 
     /// <summary>
-    /// The account's sessions at the three tables, newest first, in the history's keys; "sum_bet"
-    /// and "sum_win" run down the list, so the last row holds the totals of all.
+    /// The account's sessions, newest first, in the history's keys: with a "game_id" only that table's,
+    /// without one (the lobby's history) those of every table; "sum_bet" and "sum_win" run down the
+    /// list, so the last row holds the totals of the rows listed.
     /// </summary>
-    internal IEnumerable<JsonObject> HistoryRows(Account account)
+    internal IEnumerable<JsonObject> HistoryRows(Account account, Func<string, string> field)
     {
         static string Plain(double v) => v.ToString(CultureInfo.InvariantCulture);
+        var gameId = field(RouletteKeys.Game_id);
         // Summed in cents: spins of 0.10 and 0.20 come to 0.3, not 0.30000000000000004.
         long betCents = 0, winCents = 0;
         foreach (var r in _history.Of(account.UserId))
         {
+            if (gameId.Length > 0 && (GameIds.ContainsKey(r.GameName) ? Id(r.GameName) : "") != gameId) continue;
             betCents += Stakes.Nearest(r.Bet);
             winCents += Stakes.Nearest(r.Returned);
             double bet = Stakes.Amount(betCents), win = Stakes.Amount(winCents);

@@ -19,7 +19,7 @@ public sealed class PlayerHistory
 
     private static readonly ConditionalWeakTable<SandboxHost, PlayerHistory> ByHost = new();
 
-    private readonly ConcurrentDictionary<string, Func<Account, IEnumerable<JsonObject>>> _readers = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Func<Account, Func<string, string>, IEnumerable<JsonObject>>> _readers = new(StringComparer.Ordinal);
 
     public static PlayerHistory Of(SandboxHost host) => ByHost.GetValue(host, _ => new PlayerHistory());
 
@@ -27,14 +27,17 @@ public sealed class PlayerHistory
     public static string Money(double amount) => Stakes.Format(Stakes.Nearest(amount));
 
     /// <summary>Registers the reader of one history method; a second reader of the same method is refused, naming it.</summary>
-    public void Provide(string method, Func<Account, IEnumerable<JsonObject>> rows)
+    public void Provide(string method, Func<Account, IEnumerable<JsonObject>> rows) => Provide(method, (account, _) => rows(account));
+
+    /// <summary>Like <see cref="Provide(string, Func{Account, IEnumerable{JsonObject}})"/>, for a reader that also reads the request's form fields (empty when not sent).</summary>
+    public void Provide(string method, Func<Account, Func<string, string>, IEnumerable<JsonObject>> rows)
     {
         if (!_readers.TryAdd(method, rows)) throw new InvalidOperationException($"the history method \"{method}\" is read by a dealer already");
     }
 
     private readonly ConcurrentDictionary<string, bool> _demoUntilPlayed = new(StringComparer.Ordinal);
 
-    /// <summary>Like <see cref="Provide"/>, but until the player has a row the method keeps its demo rows.</summary>
+    /// <summary>Like <see cref="Provide(string, Func{Account, IEnumerable{JsonObject}})"/>, but until the player has a row the method keeps its demo rows.</summary>
     public void ProvideOncePlayed(string method, Func<Account, IEnumerable<JsonObject>> rows)
     {
         Provide(method, rows);
@@ -44,11 +47,11 @@ public sealed class PlayerHistory
     public bool Reads(string method) => _readers.ContainsKey(method);
 
     /// <summary>The account's rows of a method that a dealer reads for; false when none does.</summary>
-    public bool TryRows(string method, Account account, out JsonArray rows)
+    public bool TryRows(string method, Account account, out JsonArray rows, Func<string, string>? field = null)
     {
         rows = [];
         if (!_readers.TryGetValue(method, out var read)) return false;
-        rows = new JsonArray(read(account).Select(r => (JsonNode)r).ToArray());
+        rows = new JsonArray(read(account, field ?? (_ => "")).Select(r => (JsonNode)r).ToArray());
         return rows.Count > 0 || !_demoUntilPlayed.ContainsKey(method);
     }
 }

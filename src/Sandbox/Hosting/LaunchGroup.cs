@@ -19,4 +19,7 @@ public sealed record LaunchGroup(string Name, IReadOnlyList<string> Games)
 
     /// <summary>Games whose launch checks the operator's chips: each gets a chip set in "get_chipsdevice", as the launch's own casino names do.</summary>
     public IReadOnlyList<string> ChipGames { get; init; } = [];
+
+    /// <summary>The game id the launch gives the group's first game (the next ones count on from it); a family whose tables are told apart by it gives each group its own.</summary>
+    public int FirstGameId { get; init; } = 601;
 }

@@ -108,6 +108,24 @@ public sealed class SpinTableTests : AloneTableTest
     }
 
     [Fact]
+    public void TheHistory_ListsTheSessionsOfThisWheel_AndTheirTotals_NotThoseOfTheOtherTables()
+    {
+        int user = Sandbox.Accounts.Find(Player)!.UserId;
+        Family.Record(user, new TimerRouletteTable.HistoryRow(RouletteLaunch.AmericanGameName, 4_000_001, "2026-12-29 14:00:00", 40, 0, "00"));
+        Family.Record(user, new TimerRouletteTable.HistoryRow(RouletteLaunch.EuropeanGameName, 5_000_001, "2026-12-29 14:01:00", 25, 70, "17"));
+        Family.Record(user, new TimerRouletteTable.HistoryRow(RouletteLaunch.MiniRouletteTimer, 3_000_001, "2026-12-29 14:02:00", 60, 0, "12"));
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        string Shown(string name) => Host.Get(name).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => RoueltteUiTimer.instance_!.history.Count > 0, "the history's rows");
+        Host.Click(RouletteHistoryPanel.Button);
+        Host.Frame();
+        Assert.True(Host.IsActive(RouletteHistoryPanel.Panel));
+        Assert.Equal(["1", "5000001     2026-12-29 14:01:00", "25", "70", "17"], Enumerable.Range(0, 5).Select(c => Shown(RouletteHistoryPanel.RowName(1) + "Cell" + c)));
+        Assert.Null(Host.Find(RouletteHistoryPanel.RowName(2)));
+        Assert.Equal(("TOTAL BET  25", "TOTAL WON  70"), (Shown(RouletteHistoryPanel.TotalBet), Shown(RouletteHistoryPanel.TotalWon)));
+    }
+
+    [Fact]
     public void ABalanceWithCents_ShowsWholeCents_AsChipsAreLaid()
     {
         Sandbox.Accounts.Find(Player)!.Balance = 1002.55;

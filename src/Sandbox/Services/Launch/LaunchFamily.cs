@@ -258,13 +258,13 @@ public sealed class LaunchFamily : ISandboxFamily
     };
 
     // A game listed on its own keeps the id its family's group gives it, so the machine the server
-    // plays is the one the player chose; the games of a list are numbered from 601 otherwise.
+    // plays is the one the player chose; the games of a list are numbered from 601 (or the group's own first id) otherwise.
     private static int GameIdOf(LaunchGroup[] familyGroups, string group, string game, int index)
     {
-        if (familyGroups.Any(g => g.Name == group)) return 601 + index;
+        if (familyGroups.FirstOrDefault(g => g.Name == group) is { } named) return named.FirstGameId + index;
         foreach (var g in familyGroups)
             for (int k = 0; k < g.Games.Count; k++)
-                if (g.Games[k] == game) return 601 + k;
+                if (g.Games[k] == game) return g.FirstGameId + k;
         return 601 + index;
     }
 

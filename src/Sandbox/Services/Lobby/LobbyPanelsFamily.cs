@@ -142,7 +142,7 @@ public sealed class LobbyPanelsFamily : ISandboxFamily
         var dealt = Sandbox.Games.PlayerHistory.Of(host);
         foreach (var method in HistoryMethods)
             bo.Register(method, r => HistoryReplies.TryGetValue(method, out var fixedReply) ? fixedReply
-                : dealt.TryRows(method, r.Account!, out var played) ? Listed(played)
+                : dealt.TryRows(method, r.Account!, out var played, key => r.Field(key)) ? Listed(played)
                 : Listed(History.TryGetValue(method, out var rows) ? (JsonArray)rows.DeepClone() : []));
     }
 

@@ -142,7 +142,7 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
         Assert.Equal("clientId:int userId:int groupName:string", Typed(list));
         Assert.Equal(Group, list.GetUtfString("groupName"));
         Assert.Equal([g], LoadLobbyData.lobbygameName);
-        Assert.Equal(601, GameStatics.commonGameId);
+        Assert.Equal(CasinoLaunchTests.GameIdOf(g), GameStatics.commonGameId);
         if (command.Length > 0)
         {
             var sent = Assert.Single(Requests(command)).Params;
@@ -155,7 +155,7 @@ public sealed class LobbyCasinoLaunchTests : LobbyTest
         if (HandedRoom.TryGetValue(then, out var room))
             Assert.True(room().Length > 0 && Sandbox.GameServer.Recorder.Replies.Any(r => r.Command == command && r.Params.GetUtfString("roomName") == room()),
                 $"the room handed to '{then}' is the one the server named ('{room()}')");
-        if (then == "icon") Assert.Equal((g, 601, MyInfo.clientId), Assert.Single(_icons));
+        if (then == "icon") Assert.Equal((g, CasinoLaunchTests.GameIdOf(g), MyInfo.clientId), Assert.Single(_icons));
         if (then.Length == 0)
         {
             Assert.Equal("", GameKey);

@@ -110,6 +110,14 @@ public sealed class CasinoLaunchTests : LoginTest
 
     public static TheoryData<string> LauncherNames => new(LoginServer.CasinoLauncherNames);
 
+    /// <summary>The game id the launch hands a game listed on its own: the roulette tables have each their own, the others the first id of a list.</summary>
+    public static int GameIdOf(string g) => g switch
+    {
+        "Mini Roulette" => 119,
+        "Mini Roulette Timer" => 116,
+        _ => 601,
+    };
+
     [Theory]
     [MemberData(nameof(Table))]
     public void OneCasinoGame_IsLaunchedByItsName(string g, string command, string parameters, string values, string then)
@@ -120,7 +128,7 @@ public sealed class CasinoLaunchTests : LoginTest
         else Host.Frames(3);
 
         Assert.Equal([g], LoadLobbyData_NewSignUp.lobbygameName);
-        Assert.Equal(601, GameStatics.commonGameId);
+        Assert.Equal(GameIdOf(g), GameStatics.commonGameId);
         if (command.Length > 0)
         {
             Pump(() => Requests(command).Count > 0, command + " arrives");
@@ -130,7 +138,7 @@ public sealed class CasinoLaunchTests : LoginTest
         }
         else foreach (var c in LaunchFamily.RoomCommands) Assert.Empty(Requests(c));
         foreach (var pair in Pairs(values)) Assert.True(pair.Value == Values[pair.Key](), $"{pair.Key}: expected '{pair.Value}', was '{Values[pair.Key]()}'");
-        if (then == "icon") Assert.Equal((g, 601, MyInfo.clientId), Assert.Single(_icons));
+        if (then == "icon") Assert.Equal((g, GameIdOf(g), MyInfo.clientId), Assert.Single(_icons));
         if (then.Length == 0) Assert.True(GameKey is "" or SceneKey.Login, "no key is written, was " + GameKey);
     }
 
