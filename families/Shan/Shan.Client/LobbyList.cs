@@ -204,8 +204,14 @@ public sealed class LobbyList : Component
     private static void OnMaintenanceCheck(ParamObject p)
     {
         if (ShanRead.Int(p, K.GameStatus, ShanCommands.GetUserDetails) != 1) return;
+        ShowMaintenance(ShanRead.Str(p, K.Message, ShanCommands.GetUserDetails));
+    }
+
+    /// <summary>The lobby's maintenance popup with the server's words.</summary>
+    public static void ShowMaintenance(string message)
+    {
         CommonAutoResponse.maintaince = 1;
-        CommonPopup.instance?.ShowPopup(ShanRead.Str(p, K.Message, ShanCommands.GetUserDetails), "Maintenance");
+        CommonPopup.instance?.ShowPopup(message, "Maintenance");
     }
 }
 

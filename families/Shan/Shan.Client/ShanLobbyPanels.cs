@@ -271,7 +271,7 @@ public sealed class ShanPrivateTable : Component
         const string cmd = ShanCommands.CreatePvtTable;
         if (ShanRead.Int(p, K.Maintanance, cmd) == 1)
         {
-            CancelInvoke("PvtTimeout");
+            UnderMaintenance(ShanRead.Str(p, K.Message, cmd));
             return;
         }
         if (!ShanRead.Bool(p, K.Status, cmd))
@@ -296,7 +296,7 @@ public sealed class ShanPrivateTable : Component
         const string cmd = ShanCommands.PvtTableJoin;
         if (ShanRead.Int(p, K.Maintanance, cmd) == 1)
         {
-            CancelInvoke("PvtTimeout");
+            UnderMaintenance(ShanRead.Str(p, K.Message, cmd));
             return;
         }
         if (p.ContainsKey(K.DbResult) && !ShanRead.Bool(p, K.DbResult, cmd))
@@ -308,6 +308,16 @@ public sealed class ShanPrivateTable : Component
         if (pendingCode.Length == 0) return;
         HandOver(pendingCode);
     }
+
+    // The game is under maintenance: no table is made or joined, so the overlay goes and the player reads why.
+    private void UnderMaintenance(string message)
+    {
+        Settled();
+        pendingCode = "";
+        LobbyList.ShowMaintenance(message.Length > 0 ? message : MaintenanceText);
+    }
+
+    public const string MaintenanceText = "Shan is under maintenance. Please come back later.";
 
     private void HandOver(string table)
     {

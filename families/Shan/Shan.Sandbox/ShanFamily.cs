@@ -105,6 +105,8 @@ public sealed class ShanFamily : ISandboxFamily
     /// <summary>While set, "GetUserDetails" reports the game under maintenance ("gameStatus" 1).</summary>
     public bool Maintenance { get; set; }
 
+    public const string MaintenanceText = "Shan is under maintenance. Please come back soon.";
+
     /// <summary>The private tables opened through "CreatePvtTable" so far.</summary>
     public int PrivateOpened => _privateOpened;
 
@@ -132,7 +134,7 @@ public sealed class ShanFamily : ISandboxFamily
     {
         var account = ctx.User.Account;
         var reply = new ParamObject().PutBool(K.DbResult, account != null).PutInt(K.GameStatus, Maintenance ? 1 : 0)
-            .PutUtfString(K.Message, Maintenance ? "Shan is under maintenance. Please come back soon." : "");
+            .PutUtfString(K.Message, Maintenance ? MaintenanceText : "");
         if (account != null)
             reply.PutDouble(K.RealMoney, account.Balance).PutDouble(K.AvailableBal, account.Balance).PutDouble(K.PromoBalance, 0);
         ctx.Reply(reply);
@@ -157,6 +159,7 @@ public sealed class ShanFamily : ISandboxFamily
     // A new private table: the house rules and the balance checked again; its lower-case name is the code to share.
     private void CreatePrivate(ExtensionContext ctx)
     {
+        if (UnderMaintenance(ctx)) return;
         var p = ctx.Params;
         var reply = new ParamObject().PutInt(K.Maintanance, 0);
         int limit = p.GetInt(K.PvtBetLimit);
@@ -182,10 +185,19 @@ public sealed class ShanFamily : ISandboxFamily
 
     private void JoinPrivate(ExtensionContext ctx)
     {
+        if (UnderMaintenance(ctx)) return;
         var code = ctx.Params.GetUtfString(K.PvtCode) ?? "";
         bool found = code.Length > 0 && Tables.Any(t => t.IsPrivate && t.Room.Name == code);
         ctx.Reply(new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.DbResult, found)
             .PutUtfString(K.Message, found ? "" : "No private table has this code."));
+    }
+
+    // Under maintenance no private table is made or joined: the reply says so ("maintanance" 1) with the reason.
+    private bool UnderMaintenance(ExtensionContext ctx)
+    {
+        if (!Maintenance) return false;
+        ctx.Reply(new ParamObject().PutInt(K.Maintanance, 1).PutUtfString(K.Message, MaintenanceText));
+        return true;
     }
 
     private BackOfficeReply SaveLog(BackOfficeRequest r)

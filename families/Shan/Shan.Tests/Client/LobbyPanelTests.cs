@@ -192,6 +192,35 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.Equal(0, LoaderOpens);
     }
 
+    /// <summary>
+    /// Under maintenance the server makes and joins no private table: the panel's overlay goes down, the maintenance
+    /// popup says why, and no table opens.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APrivateRequestUnderMaintenance_TakesTheOverlayDown_AndShowsTheMaintenancePopup(bool create)
+    {
+        OpenLobby();
+        Family.Open("pvt77777", isPrivate: true);
+        Family.Maintenance = true;
+        MyInfo.UserAmount = 50000;
+        Host.Click(ShanLobbyScene.PrivateButton);
+        if (create) Create("Friday");
+        else
+        {
+            Host.Type(ShanLobbyScene.PrivateCode, "pvt77777");
+            Host.Click(ShanLobbyScene.PrivateJoin);
+        }
+        Until(() => Client.UI.Popups.CommonPopup.instance?.IsShown == true, "the maintenance popup");
+        Assert.Equal("Maintenance", Client.UI.Popups.CommonPopup.instance!.Heading!.Value);
+        Assert.Equal(global::Sandbox.Families.Shan.ShanFamily.MaintenanceText, Client.UI.Popups.CommonPopup.instance.PopupText!.Value);
+        Assert.DoesNotContain(ShanPrivateTable.BusyKey, LoadingIndicator.instance!.pendingsKey);
+        Wait(ShanPrivateTable.ReplyTimeout + 0.5);
+        Assert.Equal(0, LoaderOpens);
+        Assert.Equal(ShanCommands.LobbyZone, SFS.currentZone);
+    }
+
     public static TheoryData<string, string, string, string> Passwords => new()
     {
         { "old", "abcd", "abcd", "" },
