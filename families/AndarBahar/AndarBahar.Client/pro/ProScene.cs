@@ -228,7 +228,7 @@ public static class ProScene
         (view.historyItem, view.historyPanelParent, view.currentbetItem, view.currentbetPanelParent) = (tabs.HistoryRow, tabs.HistoryList, tabs.TicketRow, tabs.TicketList);
         view.settingsPanel = settings.Box;
         (view.disableAll, view.sound, view.voice, view.vibration) = (allOff, fx, voice, buzz);
-        view.popups = [info.Box, settings.Box, insufficient.Box, refused.Box, exit.Node, maintenance.Box, duplicate.Box];
+        view.popups = [info.Box, settings.Box, insufficient.Box, refused.Box, exit.Node, maintenance.Box];
 
         var reconnectNode = Kit.Fill(root, "ProReconnect");
         var reconnect = reconnectNode.AddComponent<ReconncetionScript>();

@@ -67,6 +67,8 @@ public abstract partial class ProView : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The connection-lost and logged-in-elsewhere popups wait for their own buttons.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         // The topmost open panel closes first; with none open the back key asks about leaving.
         for (int i = popups.Length - 1; i >= 0; i--)
             if (popups[i].ActiveSelf)

@@ -87,6 +87,41 @@ public sealed class ProReconnectTests : ProTest
         Assert.Equal("50100", Host.TextOf(ProScene.Balance));
     }
 
+    public static TheoryData<string, bool> CopiesAndPopups => new()
+    {
+        { ProCopy.ProKey, true }, { ProCopy.ProKey, false }, { ProCopy.MobileKey, true }, { ProCopy.MobileKey, false },
+    };
+
+    /// <summary>
+    /// The connection-lost and logged-in-elsewhere popups wait for their own buttons: the back key neither closes
+    /// them nor asks the leave question over them, whose Leave would speak to a session that is gone.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CopiesAndPopups))]
+    public void TheBackKey_LeavesTheConnectionPopupsToTheirOwnButtons(string key, bool cut)
+    {
+        Copy = ProCopy.ByKey(key);
+        Server.BotsBet = false;
+        Open(key, Copy.Mobile ? AndarBaharProFamily.MobileTableName : AndarBaharProFamily.TableName);
+        Settle();
+        string popup = cut ? "ProReconnectRetry" : "ProDuplicateLogin";
+        if (cut)
+        {
+            _network.Up(false);
+            Assert.True(Sandbox.GameServer.Scenario.Cut(Player));
+            PumpTo(ReconnectState.RetryOffered);
+        }
+        else
+        {
+            Server.PushDuplicateLogin(Player);
+            Until(() => Host.IsActive(popup), "the duplicate-login popup");
+        }
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(popup));
+        Assert.False(Host.IsActive(ProScene.Exit));
+    }
+
     public override void Dispose()
     {
         Sandbox.BackOffice.ClearScripts();
