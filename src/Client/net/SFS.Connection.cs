@@ -100,6 +100,7 @@ public sealed partial class SFS
         Log.Debug("Disconnecting");
         connectedToServer = false;
         userLoggedIn = false;
+        loginSent = null;
         logoutSent = false;
         if (OfflineMode) Call(success, "disconnect success");
         else
@@ -128,6 +129,7 @@ public sealed partial class SFS
         _endNoticeOfOldConnection = false;
         connectedToServer = false;
         userLoggedIn = false;
+        loginSent = null;
         logoutSent = false;
         var done = disconnectSuccessAction;
         if (done != null)
@@ -167,6 +169,21 @@ public sealed partial class SFS
         }
         if (!userLoggedIn)
         {
+            if (loginSent is { } going)
+            {
+                // A second request would be refused by the server as a login of a user already in, and that
+                // refusal would end the session the first one opened; the callers share the first one's reply.
+                if (going.User == userName && going.Zone == zone)
+                {
+                    Log.Debug("A login to " + zone + " is already on its way; this caller waits for its reply.");
+                    loginSuccessAction += success;
+                    loginFailureAction += failure;
+                    return;
+                }
+                Log.Debug("Aborting login attempt, a login as " + going.User + " to " + going.Zone + " is already on its way.");
+                Call(failure, going.User == userName ? "already logging in to a different zone" : "already logging in with different user", "login failure");
+                return;
+            }
             loginSuccessAction = success;
             loginFailureAction = failure;
             VerifyInstance();
@@ -174,9 +191,11 @@ public sealed partial class SFS
             p.PutUtfString("token", MyInfo.token ?? "");
             p.PutUtfString("userName", MyInfo.My_UserName ?? "");
             var client = sfs;
+            loginSent = (userName, zone ?? "");
             if (!client.Login(userName, password ?? "", zone, p) && !client.IsConnected)
             {
                 // Nothing will answer a request the client could not send: fail now instead of never.
+                loginSent = null;
                 loginSuccessAction = null;
                 loginFailureAction = null;
                 Call(failure, NotConnectedText, "login failure");
@@ -208,6 +227,7 @@ public sealed partial class SFS
     {
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged In" + SFSExt.GetDumpFull(evt));
         userLoggedIn = true;
+        loginSent = null;
         lastUserName = loggedInUsername;
         Log.Debug("Logged In: " + evt.User?.Name);
         var success = loginSuccessAction;
@@ -221,6 +241,7 @@ public sealed partial class SFS
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("log In Failed\n" + SFSExt.GetDumpFull(evt));
         Log.Debug("Server : IP" + MyInfo.MyCurrentServerAddress + "Port : " + MyInfo.MyCurrentServerPort + "CurrentZone : " + MyInfo.CurrentZone + "Cirrent Room :" + MyInfo.CurrentRoom);
         userLoggedIn = false;
+        loginSent = null;
         var message = evt.ErrorMessage ?? "";
         Log.Debug("Login error (" + evt.ErrorCode + "): " + message);
         var failure = loginFailureAction;

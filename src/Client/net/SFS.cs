@@ -52,6 +52,9 @@ public sealed partial class SFS : Component
 
     /// <summary>True while a logout is on its way: the server has ended the session's rooms with it and answers no leave any more.</summary>
     public static bool LogoutOnItsWay => logoutSent;
+
+    /// <summary>The user name and zone of the login request on its way, from its sending until its reply, a disconnect or a lost connection.</summary>
+    private static (string User, string Zone)? loginSent;
     private static Action<RoomInfo>? joinRoomSuccessAction;
     private static Action<string>? joinRoomFailureAction;
     private static Action? leaveRoomSuccessAction;
@@ -320,7 +323,7 @@ public sealed partial class SFS : Component
         connectedToServer = userLoggedIn = OfflineMode = blockEvents = HoldEvents = false;
         lastUserName = lastZoneName = lastRoomName = rememberUsername = "";
         connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null; _endNoticeOfOldConnection = false;
-        loginSuccessAction = null; loginFailureAction = null; logoutAction = null; logoutSent = false;
+        loginSuccessAction = null; loginFailureAction = null; loginSent = null; logoutAction = null; logoutSent = false;
         joinRoomSuccessAction = null; joinRoomFailureAction = null; leaveRoomSuccessAction = null;
         _currentRoom = null;
         ConnectionToServerLost = null; ConnectionToServerLost_test = null; getRoom = null; EnterUser = null;

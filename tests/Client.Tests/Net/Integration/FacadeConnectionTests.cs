@@ -66,6 +66,78 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
+    public void TwoLogins_ToOneZoneAtOnce_BothHearTheOneReply_AndTheSessionStays()
+    {
+        IssueToken();
+        bool connected = false;
+        SFS.Connect(() => connected = true);
+        Pump(() => connected, "connect");
+
+        int first = 0, second = 0;
+        var errors = new List<string>();
+        SFS.Login(Player, "", LobbyZone, () => first++, errors.Add);
+        SFS.Login(Player, "", LobbyZone, () => second++, errors.Add);
+        Pump(() => first == 1 && second == 1, "both login callers answered");
+        Settle();
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.Empty(errors);
+        var login = Assert.Single(Recorder.Logins);
+        Assert.True(login.Accepted);
+        // The session the login opened is the facade's: requests go out and a later login to the zone needs no traffic.
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(LobbyZone, SFS.currentZone);
+        bool again = false;
+        SFS.Login(Player, "", LobbyZone, () => again = true);
+        Assert.True(again);
+    }
+
+    [Fact]
+    public void ALogin_ToAnotherZone_WhileOneIsOnItsWay_FailsAtOnce_AndTheFirstGoesOn()
+    {
+        IssueToken();
+        bool connected = false;
+        SFS.Connect(() => connected = true);
+        Pump(() => connected, "connect");
+
+        bool first = false;
+        string? firstError = null, secondError = null;
+        SFS.Login(Player, "", LobbyZone, () => first = true, e => firstError = e);
+        SFS.Login(Player, "", OtherZone, () => Assert.Fail("the second login is not the one that went"), e => secondError = e);
+        Assert.Equal("already logging in to a different zone", secondError);
+
+        Pump(() => first || firstError != null, "the first login's reply");
+        Settle();
+        Assert.Null(firstError);
+        Assert.Single(Recorder.Logins);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(LobbyZone, SFS.currentZone);
+    }
+
+    [Fact]
+    public void ALoginCutShortByADisconnect_LeavesTheNextLoginFreeToGo()
+    {
+        IssueToken();
+        Scenario.IgnoreLogin(Player);
+        bool connected = false;
+        SFS.Connect(() => connected = true);
+        Pump(() => connected, "connect");
+        SFS.Login(Player, "", LobbyZone, () => Assert.Fail("never answered"));
+        Settle();
+        bool down = false;
+        SFS.Disconnect(() => down = true);
+        Pump(() => down, "disconnect");
+
+        Scenario.Reset();
+        bool done = false;
+        string? error = null;
+        SFS.Login(Player, "", LobbyZone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "the login after the disconnect");
+        Assert.Null(error);
+        Assert.True(SFS.userLoggedIn);
+    }
+
+    [Fact]
     public void Connect_Failing_ReportsTheClientError_DropsTheClient_AndTheNextConnectWorks()
     {
         var port = MyInfo.MyCurrentServerPort;
