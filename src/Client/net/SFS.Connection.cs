@@ -102,6 +102,7 @@ public sealed partial class SFS
         userLoggedIn = false;
         loginSent = null;
         logoutSent = false;
+        ForgetPendingJoins();
         if (OfflineMode) Call(success, "disconnect success");
         else
         {
@@ -131,6 +132,7 @@ public sealed partial class SFS
         userLoggedIn = false;
         loginSent = null;
         logoutSent = false;
+        ForgetPendingJoins();
         var done = disconnectSuccessAction;
         if (done != null)
         {

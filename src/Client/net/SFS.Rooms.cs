@@ -41,10 +41,8 @@ public sealed partial class SFS
             }
             return;
         }
-        joinRoomSuccessAction = success;
-        joinRoomFailureAction = failure;
         VerifyInstance();
-        SendJoin(roomName, asSpectator: true);
+        SendJoin(roomName, asSpectator: true, new PendingJoin(roomName, success, failure));
     }
 
     /// <summary>Joins a room as a player, without looking at the rooms already joined.</summary>
@@ -58,10 +56,8 @@ public sealed partial class SFS
             Call(failure, "No user logged in", "join failure");
             return;
         }
-        joinRoomSuccessAction = success;
-        joinRoomFailureAction = failure;
         VerifyInstance();
-        SendJoin(roomName, asSpectator: false);
+        SendJoin(roomName, asSpectator: false, new PendingJoin(roomName, success, failure));
     }
 
     // Games whose players sit at several tables at once: the poker games, which no family plays yet, and those whose family says so.
@@ -71,15 +67,34 @@ public sealed partial class SFS
         return game.Contains("pok", StringComparison.Ordinal) || GameFamilies.TraitsFor(game)?.SeatsAtSeveralTables == true;
     }
 
-    private static void SendJoin(string roomName, bool asSpectator)
+    // Each join keeps its own callbacks until its own answer: with two tables opened at once, the first
+    // table's answer is not handed to the second table's caller.
+    private static void SendJoin(string roomName, bool asSpectator, PendingJoin? pending = null)
     {
         var client = sfs;
+        if (pending != null) pendingJoins.Add(pending);
         if (client.JoinRoom(roomName, null, asSpectator, -1) || client.IsConnected) return;
         // Nothing will answer a join the client could not send: fail now instead of never.
-        var failure = joinRoomFailureAction;
-        joinRoomSuccessAction = null;
-        joinRoomFailureAction = null;
-        Call(failure, NotConnectedText, "join failure");
+        if (pending == null) return;
+        pendingJoins.Remove(pending);
+        Call(pending.Failure, NotConnectedText, "join failure");
+    }
+
+    // The oldest join on its way to the named room; with none named, the oldest of all.
+    private static PendingJoin? TakePendingJoin(string? roomName)
+    {
+        int at = roomName == null ? (pendingJoins.Count > 0 ? 0 : -1) : pendingJoins.FindIndex(j => j.Room == roomName);
+        if (at < 0) return null;
+        var join = pendingJoins[at];
+        pendingJoins.RemoveAt(at);
+        return join;
+    }
+
+    // The joins on their way when the connection ends: no answer will come for them.
+    private static void ForgetPendingJoins()
+    {
+        if (pendingJoins.Count > 0) Log.Debug($"SFS: {pendingJoins.Count} join(s) on their way end with the connection.");
+        pendingJoins.Clear();
     }
 
     private static void OnRoomJoin(GameEvent evt)
@@ -95,34 +110,32 @@ public sealed partial class SFS
         Log.Debug("(Room)evt.Params  : " + room);
         lastRoomName = room.Name;
         Log.Debug("lastRoomName : " + lastRoomName);
-        var success = joinRoomSuccessAction;
-        joinRoomSuccessAction = null;
-        joinRoomFailureAction = null;
-        Call(success, room, "join success");
+        // A join the server made on its own (a table moving its player) answers no one's request.
+        var join = TakePendingJoin(room.Name);
+        if (join != null) Call(join.Success, room, "join success");
     }
 
     private static void OnRoomJoinError(GameEvent evt)
     {
-        var success = joinRoomSuccessAction;
-        var failure = joinRoomFailureAction;
-        joinRoomSuccessAction = null;
-        joinRoomFailureAction = null;
         if (evt.User is { } named && named.Name != loggedInUsername) return;
         var message = evt.ErrorMessage ?? "";
         if (message.Contains("already joined", StringComparison.Ordinal))
         {
             var name = AlreadyJoinedRoomName(message);
+            var join = TakePendingJoin(name);
             foreach (var r in joinedRooms)
             {
                 if (r.Name != name) continue;
                 if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Already joined the room." + SFSExt.GetDumpFull(evt));
-                Call(success, r, "join success");
+                Call(join?.Success, r, "join success");
                 break;
             }
             return;
         }
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));
-        Call(failure, message, "join failure");
+        // The server's refusals name their room ("Room X is full"); one that names none answers the oldest join.
+        var refused = pendingJoins.Find(j => message.StartsWith("Room " + j.Room + " ", StringComparison.Ordinal));
+        Call(TakePendingJoin(refused?.Room)?.Failure, message, "join failure");
     }
 
     /// <summary>

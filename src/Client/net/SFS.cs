@@ -55,8 +55,11 @@ public sealed partial class SFS : Component
 
     /// <summary>The user name and zone of the login request on its way, from its sending until its reply, a disconnect or a lost connection.</summary>
     private static (string User, string Zone)? loginSent;
-    private static Action<RoomInfo>? joinRoomSuccessAction;
-    private static Action<string>? joinRoomFailureAction;
+    /// <summary>A join asked for and not yet answered: the room named and its caller's callbacks.</summary>
+    private sealed record PendingJoin(string Room, Action<RoomInfo>? Success, Action<string>? Failure);
+
+    /// <summary>Joins on their way, oldest first; a disconnect or a lost connection ends them unanswered.</summary>
+    private static readonly List<PendingJoin> pendingJoins = new();
     private static Action? leaveRoomSuccessAction;
 
     public static RoomInfo? _currentRoom;
@@ -324,7 +327,7 @@ public sealed partial class SFS : Component
         lastUserName = lastZoneName = lastRoomName = rememberUsername = "";
         connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null; _endNoticeOfOldConnection = false;
         loginSuccessAction = null; loginFailureAction = null; loginSent = null; logoutAction = null; logoutSent = false;
-        joinRoomSuccessAction = null; joinRoomFailureAction = null; leaveRoomSuccessAction = null;
+        pendingJoins.Clear(); leaveRoomSuccessAction = null;
         _currentRoom = null;
         ConnectionToServerLost = null; ConnectionToServerLost_test = null; getRoom = null; EnterUser = null;
         RoomPlayersUpdated = null; PublicMessageReceived = null; ConnectioinRetry = null; ConnectionResume = null;

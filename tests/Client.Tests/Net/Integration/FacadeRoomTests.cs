@@ -37,6 +37,78 @@ public class FacadeRoomTests : SandboxTest
     }
 
     [Fact]
+    public void TwoTablesOpenedAtOnce_EachCallerHearsItsOwnRoom()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        CreateRoom(LobbyZone, "TableB");
+        LoginTo(LobbyZone);
+        var heard = new List<string>();
+        SFS.JoinRoom("TableA", r => heard.Add("A joined " + r.Name), e => heard.Add("A refused: " + e));
+        SFS.JoinRoom("TableB", r => heard.Add("B joined " + r.Name), e => heard.Add("B refused: " + e));
+        Pump(() => heard.Count == 2, "both joins answered");
+        Settle();
+        Assert.Equal(["A joined TableA", "B joined TableB"], heard);
+    }
+
+    [Theory]
+    [InlineData("TableA", "Table closed", new[] { "A refused: Table closed", "B joined TableB" })]
+    [InlineData("TableB", "Table closed", new[] { "A joined TableA", "B refused: Table closed" })]
+    [InlineData("TableA", null, new[] { "A refused: Room TableA is full", "B joined TableB" })]
+    public void TwoTablesOpenedAtOnce_OneRefused_TheRefusalReachesItsOwnCaller(string refused, string? why, string[] expected)
+    {
+        // Without a scripted refusal the table is full: the server's own refusal names its room.
+        foreach (var name in new[] { "TableA", "TableB" })
+            Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = name, RemoveWhenEmpty = false, MaxSpectators = why == null && name == refused ? 0 : 10 });
+        if (why != null) Scenario.RefuseJoin(refused, why);
+        LoginTo(LobbyZone);
+        var heard = new List<string>();
+        SFS.JoinRoom("TableA", r => heard.Add("A joined " + r.Name), e => heard.Add("A refused: " + e));
+        SFS.JoinRoom("TableB", r => heard.Add("B joined " + r.Name), e => heard.Add("B refused: " + e));
+        Pump(() => heard.Count == 2, "both joins answered");
+        Settle();
+        Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void AJoinTheServerMakes_DoesNotAnswerTheJoinOnItsWay()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        var moved = Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = "TableB", RemoveWhenEmpty = false });
+        Scenario.IgnoreJoin("TableA");
+        LoginTo(LobbyZone);
+        RoomInfo? answered = null;
+        SFS.JoinRoom("TableA", r => answered = r, e => Assert.Fail(e));
+        Settle();
+
+        Assert.Null(Sandbox.GameServer.JoinUser(Sandbox.GameServer.FindUser(Player)!, moved));
+        Pump(() => SFS.joinedRooms.Any(r => r.Name == "TableB"), "the server's join");
+        Settle();
+        Assert.Null(answered);
+    }
+
+    [Fact]
+    public void AJoinOnItsWayWhenTheConnectionEnds_DoesNotAnswerTheSameTablesJoinAfterTheReconnect()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        Scenario.IgnoreJoin("TableA");
+        LoginTo(LobbyZone);
+        int before = 0;
+        SFS.JoinRoom("TableA", _ => before++);
+        Settle();
+        Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "cut");
+
+        Scenario.Reset();
+        LoginTo(LobbyZone);
+        RoomInfo? after = null;
+        SFS.JoinRoom("TableA", r => after = r, e => Assert.Fail(e));
+        Pump(() => after != null, "the join after the reconnect");
+        Settle();
+        Assert.Equal("TableA", after!.Name);
+        Assert.Equal(0, before);
+    }
+
+    [Fact]
     public void JoinRoom_AlreadyJoined_AnswersAtOnce_WithoutTraffic()
     {
         LoginTo(LobbyZone);
