@@ -42,10 +42,14 @@ public sealed partial class GameServer
         if (banned) { Refuse(GameServerErrors.Banned, $"User {userName} is banned"); return; }
 
         Account? account;
+        // Whether the login showed it is the name's owner: a token of that name, or a zone's own admission.
+        bool proven = true;
         if (zone.OpenLogin)
         {
             if (userName.Length == 0) userName = "Guest#" + nextId;
             account = _state.Accounts.Find(userName);
+            var held = _state.Tokens.Check(ParamCopy.Text(parameters, "token"));
+            proven = held.State == TokenState.Valid && string.Equals(held.Account!.UserName, userName, StringComparison.OrdinalIgnoreCase);
         }
         else
         {
@@ -67,6 +71,13 @@ public sealed partial class GameServer
 
         if (FindUser(userName) is { } older)
         {
+            if (!proven && !older.Zone.OpenLogin)
+            {
+                // Knowing a player's name is not enough to push the player out of a zone the player proved
+                // a right to: the session stays, and the newcomer is told the name is taken.
+                Refuse(GameServerErrors.AlreadyLoggedIn, $"User {userName} is already logged in");
+                return;
+            }
             // The newest connection of a name wins: a client reconnecting after a drop that the server has not noticed yet.
             Log.Info($"[gameserver] {older} logs in again from {s.Link.Id}; the older session is closed");
             RemoveUser(older, notifySelf: false);

@@ -536,6 +536,58 @@ public sealed class GameServerTests
         await fresh.Join("Lobby");
     }
 
+    public enum NewcomerProof { NoToken, OtherUsersToken, OwnToken }
+
+    // A login to an open zone needs no token, so knowing a player's name would be enough to push the player out of
+    // the lobby; it takes the name only with the name's own token.
+    [Theory]
+    [InlineData(NewcomerProof.NoToken, false)]
+    [InlineData(NewcomerProof.OtherUsersToken, false)]
+    [InlineData(NewcomerProof.OwnToken, true)]
+    public async Task A_login_to_an_open_zone_replaces_a_proven_session_of_its_name_only_with_the_names_token(NewcomerProof proof, bool replaces)
+    {
+        await using var host = await Sandboxes.Start(o => o.Zones.Add(new ZoneOptions { Name = "Test_Open", OpenLogin = true }));
+        var (player, _) = await WireClient.LoggedIn(host, "demoplayer");
+        await using var _p = player;
+        await player.Join("Lobby");
+
+        await using var newcomer = await WireClient.Connect(host.GameServerPort);
+        var token = proof switch
+        {
+            NewcomerProof.OwnToken => host.Tokens.Issue(host.Accounts.Find("demoplayer")!),
+            NewcomerProof.OtherUsersToken => host.Tokens.Issue(host.Accounts.Find("demoagent")!),
+            _ => "",
+        };
+        var reply = await newcomer.Login("Test_Open", "DemoPlayer", token);
+
+        if (replaces)
+        {
+            Assert.Equal(MessageKind.Login, reply.Kind);
+            Assert.Equal("kick", (await player.UntilEnd()).Reason());
+            Assert.Equal("Test_Open", host.GameServer.FindUser("demoplayer")!.Zone.Name);
+            return;
+        }
+        Assert.Equal((MessageKind.LoginError, GameServerErrors.AlreadyLoggedIn), (reply.Kind, reply.Body.GetShort(WireKeys.ErrorCode)));
+        Assert.Equal("User DemoPlayer is already logged in", reply.Body.GetUtfString(WireKeys.ErrorMessage));
+        Assert.Equal("Casino_Lobby", host.GameServer.FindUser("demoplayer")!.Zone.Name);
+        Assert.Single(host.GameServer.GetZone("Casino_Lobby").Lobby.Users);
+        // The player's session goes on.
+        host.GameServer.CreateRoom("Casino_Lobby", new RoomSettings { Name = "T", RemoveWhenEmpty = false });
+        await player.Join("T");
+        Assert.False(player.Ended);
+    }
+
+    [Fact]
+    public async Task A_guest_of_an_open_zone_is_replaced_by_a_newer_login_of_its_name()
+    {
+        await using var host = await Sandboxes.Start(o => o.Zones.Add(new ZoneOptions { Name = "Test_Open", OpenLogin = true }));
+        await using var first = await WireClient.Connect(host.GameServerPort);
+        Assert.Equal(MessageKind.Login, (await first.Login("Test_Open", "whoever", "")).Kind);
+        await using var second = await WireClient.Connect(host.GameServerPort);
+        Assert.Equal(MessageKind.Login, (await second.Login("Test_Open", "whoever", "")).Kind);
+        Assert.Equal("kick", (await first.UntilEnd()).Reason());
+    }
+
     [Fact]
     public async Task A_zone_switch_logs_out_and_in_on_the_same_connection_and_zone_pushes_reach_only_that_zone()
     {
