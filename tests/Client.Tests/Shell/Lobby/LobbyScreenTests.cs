@@ -15,9 +15,11 @@ using Engine.Rendering;
 using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.Accounts;
 using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Services.Lobby;
+using Sandbox.Services.Login;
 
 namespace Client.Tests.Shell.Lobby;
 
@@ -326,6 +328,66 @@ public sealed class LobbyScreenTests : LobbyTest
         Assert.Equal(alert, panel.FindDeep(AccountPanels.PinAlertNode)!.GetComponent<Text>()!.Value);
         Host.Click(send.Node);
         Pump(() => CallsOf("login_pin_generate") == 2, "a second request");
+    }
+
+    [Fact]
+    public void AWrongVerificationCode_SaysSo_AndTheRightOneThenVerifies()
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        var alert = Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinAlertNode)!.GetComponent<Text>()!;
+        Host.Type(AccountPanels.PinNumberNode, "9876543210");
+        Host.Click(AccountPanels.PinSendNode);
+        Pump(() => CallsOf("login_pin_generate") == 1 && Host.IsActive(AccountPanels.PinVerifyNode), "the code is sent");
+        var code = LoginFamily.Of(Sandbox).CodeFor(Player, LoginFamily.MobileChannel)!;
+        Host.Settle(2.1);
+
+        Host.Type(AccountPanels.PinOtpNode, code == "000000" ? "111111" : "000000");
+        Host.Click(AccountPanels.PinVerifyNode);
+        Pump(() => CallsOf("login_otpverify") == 1 && alert.Value.Length > 0, "the refusal is shown");
+        Assert.Equal(CodeOutbox.WrongMessage, alert.Value);
+        Assert.Equal("", Sandbox.Accounts.Find(Player)!.Phone);
+
+        Host.Click(AccountPanels.PinOtpNode);
+        Host.PressKey(Key.A, ctrl: true);
+        Host.PressKey(Key.Backspace);
+        Host.Type(AccountPanels.PinOtpNode, code);
+        Host.Click(AccountPanels.PinVerifyNode);
+        Pump(() => alert.Value == "Mobile number verified.", "the number is verified");
+        Assert.Equal("9876543210", Sandbox.Accounts.Find(Player)!.Phone);
+    }
+
+    [Theory]
+    [InlineData("server error")]
+    [InlineData("not JSON")]
+    [InlineData("refused without words")]
+    public void AVerificationThatCouldNotBeChecked_SaysSo(string failure)
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        Sandbox.BackOffice.AnswerWith("login_otpverify", failure switch
+        {
+            "server error" => BackOfficeReply.Text("Internal error", 500),
+            "not JSON" => BackOfficeReply.Text("<html>busy</html>"),
+            _ => BackOfficeReply.Json(new JsonObject { ["status"] = "Failed" }),
+        });
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        var alert = Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinAlertNode)!.GetComponent<Text>()!;
+        Host.Type(AccountPanels.PinNumberNode, "9876543210");
+        Host.Click(AccountPanels.PinSendNode);
+        Pump(() => CallsOf("login_pin_generate") == 1 && Host.IsActive(AccountPanels.PinVerifyNode), "the code is sent");
+        Host.Settle(2.1);
+
+        Host.Type(AccountPanels.PinOtpNode, "123456");
+        Host.Click(AccountPanels.PinVerifyNode);
+        Pump(() => CallsOf("login_otpverify") == 1 && alert.Value.Length > 0, "the failure is shown");
+        Assert.Equal(LoginPinGenerate.VerifyFailedText, alert.Value);
+        Assert.True(Host.IsActive(LobbyScene.BindPanelQrv));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class LoginPinGenerate : Component
     public const string OtpRequiredText = "Otp required";
     public const string ResendText = "Resend OTP";
     public const string RequestFailedText = "The code could not be requested. Please try again.";
+    public const string VerifyFailedText = "The code could not be checked. Please try again.";
 
     /// <summary>Longest number sent.</summary>
     public const int NumberLimit = 11;
@@ -173,8 +174,20 @@ public sealed class LoginPinGenerate : Component
             .Add("country_code", CountryCodeWebService.selectedCountryCode).Add("client_id", MyInfo.clientId);
         var op = WebReplyEnvelope.Send(url, form, PostOptions.Player);
         yield return op;
-        var reply = ReplyJson.Object(op.Text, out _);
-        if (reply == null || ReplyJson.Text(reply["status"]) != "Success") yield break;
+        var reply = ReplyJson.Object(op.Text, out var error);
+        if (reply == null)
+        {
+            Log.Warning("Mobile verification: login_otpverify " + (op.IsSuccess ? "answered unreadably (" + error + ")" : "failed (" + (op.Error ?? op.Result.ToString()) + ")") + ".");
+            Alert(VerifyFailedText);
+            yield break;
+        }
+        if (ReplyJson.Text(reply["status"]) != "Success")
+        {
+            // A refused code says why, so the player can type it again.
+            var why = ReplyJson.Text(reply["msg"]);
+            Alert(why.Length > 0 ? why : VerifyFailedText);
+            yield break;
+        }
         Alert(ReplyJson.Text(reply["msg"]));
         Invoke(() =>
         {
