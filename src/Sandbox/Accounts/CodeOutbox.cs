@@ -10,8 +10,10 @@ namespace Sandbox.Accounts;
 /// <summary>
 /// The one-time codes a sandbox "sends" by mobile or e-mail: they go to this outbox, which tests and
 /// the demo read, never into a reply or a log line. The login road's bind codes, the registration's
-/// and the account recovery's all post and redeem here, so a code sent by one is checked by another.
-/// A code stands only <see cref="MaxWrongTries"/> wrong tries: then it is void, even for the right
+/// and the account recovery's all post and redeem here. A code is posted for a purpose and only a
+/// check of that purpose redeems it: a code for a new contact or for the mobile-number verification,
+/// which anyone may have sent to a number of their own, never sets a password, and asking for one
+/// leaves a code of another purpose standing. A code stands only <see cref="MaxWrongTries"/> wrong tries: then it is void, even for the right
 /// digits, until a new one is asked for, so six digits cannot be found by guessing.
 /// </summary>
 public sealed partial class CodeOutbox
@@ -25,6 +27,15 @@ public sealed partial class CodeOutbox
     /// <summary>Wrong codes a sent code stands; the last of them makes it void.</summary>
     public const int MaxWrongTries = 5;
 
+    /// <summary>The purpose of the codes most roads post and check.</summary>
+    public const string CommonPurpose = "";
+
+    /// <summary>The purpose of a password-recovery code: sent to the account's own contact, it alone may set a new password.</summary>
+    public const string RecoveryPurpose = "recovery";
+
+    /// <summary>The purpose of a mobile-number verification code ("login_pin_generate"), which the request names the number for.</summary>
+    public const string PinPurpose = "pin";
+
     /// <summary>The answer to a wrong code, or to one never sent.</summary>
     public const string WrongMessage = "The OTP is not correct.";
 
@@ -32,7 +43,8 @@ public sealed partial class CodeOutbox
     public const string VoidMessage = "This OTP is no longer valid after too many wrong tries: please ask for a new OTP.";
 
     private static readonly ConditionalWeakTable<SandboxHost, CodeOutbox> ByHost = new();
-    private readonly ConcurrentDictionary<(string User, string Channel), Sent> _codes = new();
+    private readonly ConcurrentDictionary<(string User, string Channel, string Purpose), Sent> _codes = new();
+    private long _posted;
     private readonly ConcurrentDictionary<(string User, string Channel), string> _pendingContact = new();
     private readonly SandboxHost _host;
 
@@ -41,15 +53,24 @@ public sealed partial class CodeOutbox
     /// <summary>The outbox of a sandbox, made on first use.</summary>
     public static CodeOutbox Of(SandboxHost host) => ByHost.GetValue(host, h => new CodeOutbox(h));
 
-    /// <summary>The last code sent to a user on a channel ("mobile" or "email"); null when none was sent.</summary>
-    public string? CodeFor(string userName, string channel) =>
-        _codes.TryGetValue((userName.ToLowerInvariant(), channel), out var sent) ? sent.Code : null;
+    /// <summary>The last code sent to a user on a channel ("mobile" or "email"), whatever its purpose; null when none was sent.</summary>
+    public string? CodeFor(string userName, string channel)
+    {
+        var user = userName.ToLowerInvariant();
+        Sent? last = null;
+        foreach (var (key, sent) in _codes)
+            if (key.User == user && key.Channel == channel && (last == null || sent.Order > last.Order)) last = sent;
+        return last?.Code;
+    }
 
-    /// <summary>Puts a new code for a user on a channel into the outbox and answers it; it replaces a void one.</summary>
-    public string PostCode(string userName, string channel)
+    /// <summary>
+    /// Puts a new code for a user on a channel into the outbox and answers it; it replaces the one
+    /// of the same purpose (a void one included) and leaves the codes of other purposes as they are.
+    /// </summary>
+    public string PostCode(string userName, string channel, string purpose = CommonPurpose)
     {
         var code = _host.State.Next(100000, 1000000).ToString(CultureInfo.InvariantCulture);
-        _codes[(userName.ToLowerInvariant(), channel)] = new Sent(code);
+        _codes[(userName.ToLowerInvariant(), channel, purpose)] = new Sent(code, Interlocked.Increment(ref _posted));
         if (_host.Options.Demo) ShowOnConsole(userName, channel, code);
         return code;
     }
@@ -68,22 +89,26 @@ public sealed partial class CodeOutbox
         }
     }
 
+    /// <summary>Checks a typed code against the user's live codes of the common purpose (<see cref="RedeemFor"/>).</summary>
+    public CodeCheck Redeem(string userName, string? typed, params string[] channels) => RedeemFor(CommonPurpose, userName, typed, channels);
+
     /// <summary>
-    /// Checks a typed code against the user's live codes on the given channels: the matching one is
-    /// used up; otherwise each live code counts a wrong try, and the one reaching
-    /// <see cref="MaxWrongTries"/> turns void (answered <see cref="CodeCheck.Void"/> from that try on).
+    /// Checks a typed code against the user's live codes of <paramref name="purpose"/> on the given
+    /// channels: the matching one is used up; otherwise each live code counts a wrong try, and the
+    /// one reaching <see cref="MaxWrongTries"/> turns void (answered <see cref="CodeCheck.Void"/> from
+    /// that try on). Codes of other purposes are not looked at.
     /// </summary>
-    public CodeCheck Redeem(string userName, string? typed, params string[] channels)
+    public CodeCheck RedeemFor(string purpose, string userName, string? typed, params string[] channels)
     {
         var user = userName.ToLowerInvariant();
-        var live = new List<((string, string) Key, Sent Sent)>();
+        var live = new List<((string, string, string) Key, Sent Sent)>();
         foreach (var channel in channels)
-            if (_codes.TryGetValue((user, channel), out var sent)) live.Add(((user, channel), sent));
+            if (_codes.TryGetValue((user, channel, purpose), out var sent)) live.Add(((user, channel, purpose), sent));
         if (live.Count == 0) return CodeCheck.Missing;
         foreach (var (key, sent) in live)
         {
             // Only one request can use a code up; a racing guess counts against it as a wrong try.
-            if (!string.IsNullOrEmpty(typed) && sent.TryUse(typed) && _codes.TryRemove(new KeyValuePair<(string, string), Sent>(key, sent)))
+            if (!string.IsNullOrEmpty(typed) && sent.TryUse(typed) && _codes.TryRemove(new KeyValuePair<(string, string, string), Sent>(key, sent)))
                 return CodeCheck.Accepted;
         }
         bool anyLeft = false;
@@ -99,12 +124,15 @@ public sealed partial class CodeOutbox
     public static string Problem(CodeCheck check) => check == CodeCheck.Void ? VoidMessage : WrongMessage;
 
     // One sent code and its wrong tries; void once they reach the limit.
-    private sealed class Sent(string code)
+    private sealed class Sent(string code, long order)
     {
         private int _wrong;
         private bool _used;
 
         public string Code { get; } = code;
+
+        /// <summary>When it was posted, among the outbox's codes.</summary>
+        public long Order { get; } = order;
 
         public bool TryUse(string typed)
         {

@@ -268,6 +268,56 @@ public sealed class HostileAccountInputTests
         Assert.Equal((false, CodeOutbox.VoidMessage), await road.Confirm(code));
     }
 
+    // ---------------------------------------------------------------- codes of one purpose
+
+    [Theory]
+    // A stranger's verification code for the victim's name, sent to the stranger's own number, without any session.
+    [InlineData("login_pin_generate")]
+    // Codes for a new contact the session typed.
+    [InlineData("updatemobile_v2")]
+    [InlineData("update_useremail_v2")]
+    public async Task ACodeForAContact_NeverSetsThePassword_AndLeavesTheRecoveryCodeStanding(string road)
+    {
+        await using var host = await Sandboxes.Start();
+        var victim = host.Accounts.AddPlayer("victim1", "old-pass");
+        victim.Email = "victim1@example.com";
+        using var office = new BackOfficeClient(host);
+        var outbox = CodeOutbox.Of(host);
+        var (_, asked, _) = await office.PostForm(BackOffice.ApiBase + "forgotpassword_v2", ("username", "victim1"), ("email_id", "victim1@example.com"));
+        Assert.Equal("1", asked.Str("status"));
+        var recovery = outbox.CodeFor("victim1", CodeOutbox.EmailChannel)!;
+
+        using var other = new BackOfficeClient(host);
+        string channel;
+        if (road == "login_pin_generate")
+        {
+            var (_, sent, _) = await other.PostJson(BackOffice.WebBase + road, """{"user_name":"victim1","mobile_no":"9000000001","country_code":"91","client_id":"10"}""");
+            Assert.Equal("1", sent.Str("status"));
+            channel = CodeOutbox.MobileChannel;
+        }
+        else
+        {
+            await other.Login("victim1", "old-pass");
+            var (field, contact) = road == "updatemobile_v2" ? ("phone_number", "9000000001") : ("email", "elsewhere@example.com");
+            var (_, sent, _) = await other.PostForm(BackOffice.ApiBase + road, ("username", "victim1"), (field, contact));
+            Assert.Equal("1", sent.Str("status"));
+            channel = road == "updatemobile_v2" ? CodeOutbox.MobileChannel : CodeOutbox.EmailChannel;
+        }
+        var foreign = outbox.CodeFor("victim1", channel)!;
+        Assert.NotEqual(recovery, foreign);
+
+        var (_, taken, _) = await office.PostForm(BackOffice.ApiBase + "passotpconfirm_v2",
+            ("username", "victim1"), ("password", "stolen1"), ("confirm_password", "stolen1"), ("otp", foreign));
+        Assert.Equal("0", taken.Str("status"));
+        Assert.Equal(CodeOutbox.WrongMessage, taken.Str("msg"));
+        using (var check = new BackOfficeClient(host)) Assert.True((await check.Login("victim1", "old-pass"))["status"]!.GetValue<bool>());
+
+        var (_, reset, _) = await office.PostForm(BackOffice.ApiBase + "passotpconfirm_v2",
+            ("username", "victim1"), ("password", "mine-new"), ("confirm_password", "mine-new"), ("otp", recovery));
+        Assert.Equal("1", reset.Str("status"));
+        using (var check = new BackOfficeClient(host)) Assert.True((await check.Login("victim1", "mine-new"))["status"]!.GetValue<bool>());
+    }
+
     [Fact]
     public async Task TheOutboxPage_AnswersOnlyInTheDemo()
     {

@@ -79,7 +79,7 @@ public sealed partial class AccountFamily : ISandboxFamily
             channel = CodeOutbox.MobileChannel;
         }
         else return BackOfficeReply.Fail("Please enter the e-mail address or the mobile number of the account.");
-        Outbox.PostCode(account.UserName, channel);
+        Outbox.PostCode(account.UserName, channel, CodeOutbox.RecoveryPurpose);
         Log.Info($"[backoffice] forgotpassword_v2: a {channel} code for {account} is in the outbox");
         return BackOfficeReply.Ok(msg: channel == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
@@ -97,8 +97,10 @@ public sealed partial class AccountFamily : ISandboxFamily
             return BackOfficeReply.Fail($"The password needs {PasswordMin} to {PasswordMax} characters.");
         if (password != confirm) return BackOfficeReply.Fail("The two passwords are not the same.");
         // The code is checked last, so a refused password leaves it usable for the next try; it may have gone by either channel.
+        // Only a recovery code, sent to the account's own contact, sets a password: a code for a new
+        // contact went wherever its asker typed.
         var otp = r.Field("otp");
-        if (Outbox.Redeem(account.UserName, otp, CodeOutbox.MobileChannel, CodeOutbox.EmailChannel) is var check and not CodeCheck.Accepted)
+        if (Outbox.RedeemFor(CodeOutbox.RecoveryPurpose, account.UserName, otp, CodeOutbox.MobileChannel, CodeOutbox.EmailChannel) is var check and not CodeCheck.Accepted)
             return BackOfficeReply.Fail(CodeOutbox.Problem(check));
         account.PasswordForm = PasswordForm.Of(password);
         Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password");

@@ -317,7 +317,7 @@ public sealed class RegisterFamily : ISandboxFamily
     {
         var account = Host.State.Accounts.Find(r.Field("username").Trim());
         if (account == null) return new JsonObject { ["status"] = "0", ["msg"] = "No account has this user name." };
-        Outbox.PostCode(account.UserName, CodeOutbox.EmailChannel);
+        Outbox.PostCode(account.UserName, CodeOutbox.EmailChannel, CodeOutbox.RecoveryPurpose);
         return new JsonObject { ["status"] = "1", ["msg"] = "A password reset code was sent to your registered contact." };
     }
 
