@@ -2,6 +2,7 @@ using Sandbox;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
 using Sandbox.Services.Login;
+using Sandbox.Services.Register;
 
 namespace Platform.Tests.Sandbox;
 
@@ -316,6 +317,37 @@ public sealed class HostileAccountInputTests
             ("username", "victim1"), ("password", "mine-new"), ("confirm_password", "mine-new"), ("otp", recovery));
         Assert.Equal("1", reset.Str("status"));
         using (var check = new BackOfficeClient(host)) Assert.True((await check.Login("victim1", "mine-new"))["status"]!.GetValue<bool>());
+    }
+
+    [Fact]
+    public async Task AVerificationCode_VerifiesTheNumberItWentTo_AndNoOther()
+    {
+        await using var host = await Sandboxes.Start();
+        host.Accounts.AddPlayer("pinner", "pw-pinner");
+        using var office = new BackOfficeClient(host);
+        await office.Login("pinner", "pw-pinner");
+        var (_, sent, _) = await office.PostJson(BackOffice.WebBase + "login_pin_generate", """{"user_name":"pinner","mobile_no":"9876543210","country_code":"91","client_id":"10"}""");
+        Assert.Equal("1", sent.Str("status"));
+        var code = CodeOutbox.Of(host).CodeFor("pinner", CodeOutbox.MobileChannel)!;
+
+        var (_, other, _) = await office.PostForm(BackOffice.WebBase + "login_otpverify", ("otp", code), ("mobile_no", "9111111111"));
+        Assert.Equal("Failed", other.Str("status"));
+        Assert.Equal(RegisterFamily.PinOtherNumberText, other.Str("msg"));
+        Assert.Equal("", host.Accounts.Find("pinner")!.Phone);
+
+        var (_, right, _) = await office.PostForm(BackOffice.WebBase + "login_otpverify", ("otp", code), ("mobile_no", "9876543210"));
+        Assert.Equal("Success", right.Str("status"));
+        Assert.Equal("9876543210", host.Accounts.Find("pinner")!.Phone);
+    }
+
+    [Fact]
+    public async Task AVerificationCode_ForANameNoAccountHas_IsNotSent()
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, sent, _) = await office.PostJson(BackOffice.WebBase + "login_pin_generate", """{"user_name":"nobody77","mobile_no":"9876543210","country_code":"91","client_id":"10"}""");
+        Assert.Equal("0", sent.Str("status"));
+        Assert.Null(CodeOutbox.Of(host).CodeFor("nobody77", CodeOutbox.MobileChannel));
     }
 
     [Fact]

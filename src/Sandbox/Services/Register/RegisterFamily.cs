@@ -30,6 +30,9 @@ public sealed class RegisterFamily : ISandboxFamily
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<SandboxHost, RegisterFamily> ByHost = new();
     private readonly ConcurrentDictionary<string, Accounts.Account> _pending = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentDictionary<string, string> _channelOf = new(StringComparer.OrdinalIgnoreCase);
+
+    // The number each account's last verification code went to: the number its code verifies.
+    private readonly ConcurrentDictionary<string, string> _pinNumberOf = new(StringComparer.OrdinalIgnoreCase);
     private readonly ConcurrentQueue<string> _tickets = new();
     private SandboxHost? _host;
     private int _nextId = 5001;
@@ -328,13 +331,22 @@ public sealed class RegisterFamily : ISandboxFamily
         ["data"] = new JsonArray(Countries.Select(c => (JsonNode)new JsonObject { ["country"] = c.Country, ["code"] = c.Code }).ToArray()),
     };
 
-    // "login_pin_generate" (a JSON body): a code to the outbox, then the game server's "SaveMobileNo" to the player when connected.
+    /// <summary>The refusal of a verification code typed for a number other than the one it was sent to.</summary>
+    public const string PinOtherNumberText = "This OTP was sent to another mobile number.";
+
+    // "login_pin_generate" (a JSON body without a session): a verification code to the outbox for the
+    // number named, then the game server's "SaveMobileNo" to the player when connected. The code
+    // verifies that number only and serves nothing else (it sets no password), since whoever asked
+    // may have typed a number of their own.
     private BackOfficeReply PinGenerate(BackOfficeRequest r)
     {
-        var name = Engine.Net.ReplyJson.Text(r.Json?["user_name"]);
-        var number = Engine.Net.ReplyJson.Text(r.Json?["mobile_no"]);
+        var name = Engine.Net.ReplyJson.Text(r.Json?["user_name"]).Trim();
+        var number = Engine.Net.ReplyJson.Text(r.Json?["mobile_no"]).Trim();
         if (name.Length == 0 || number.Length is 0 or > 11) return new JsonObject { ["status"] = "0", ["msg"] = "Valid mobile number required" };
-        Outbox.PostCode(name, CodeOutbox.MobileChannel);
+        if (Host.State.Accounts.Find(name) is not { } account) return new JsonObject { ["status"] = "0", ["msg"] = "No account has this user name." };
+        name = account.UserName;
+        _pinNumberOf[name] = number;
+        Outbox.PostCode(name, CodeOutbox.MobileChannel, CodeOutbox.PinPurpose);
         if (Host.GameServer.FindUser(name) is { } user)
             Host.GameServer.PushToUser(user, "SaveMobileNo", new ParamObject().PutBool("dbResult", true).PutUtfString("message", "OTP sent to " + number));
         return new JsonObject { ["status"] = "1", ["msg"] = "OTP sent to " + number };
@@ -343,9 +355,15 @@ public sealed class RegisterFamily : ISandboxFamily
     private BackOfficeReply PinVerify(BackOfficeRequest r)
     {
         var account = r.Account!;
-        if (Outbox.Redeem(account.UserName, r.Field("otp"), CodeOutbox.MobileChannel) is var check and not CodeCheck.Accepted)
+        // The number verified is the one the code went to.
+        if (!_pinNumberOf.TryGetValue(account.UserName, out var sentTo))
+            return new JsonObject { ["status"] = "Failed", ["msg"] = CodeOutbox.Problem(CodeCheck.Missing) };
+        if (r.Field("mobile_no").Trim() != sentTo)
+            return new JsonObject { ["status"] = "Failed", ["msg"] = PinOtherNumberText };
+        if (Outbox.RedeemFor(CodeOutbox.PinPurpose, account.UserName, r.Field("otp"), CodeOutbox.MobileChannel) is var check and not CodeCheck.Accepted)
             return new JsonObject { ["status"] = "Failed", ["msg"] = CodeOutbox.Problem(check) };
-        account.Phone = r.Field("mobile_no");
+        _pinNumberOf.TryRemove(account.UserName, out _);
+        account.Phone = sentTo;
         return new JsonObject { ["status"] = "Success", ["msg"] = "Mobile number verified." };
     }
 
