@@ -350,6 +350,30 @@ public sealed class HostileAccountInputTests
         Assert.Null(CodeOutbox.Of(host).CodeFor("nobody77", CodeOutbox.MobileChannel));
     }
 
+    [Theory]
+    // A password account whose user name is digits and whose number is another (or none).
+    [InlineData("", false)]
+    [InlineData("9000000002", false)]
+    // An account made by the mobile-number login holds the number it is named by.
+    [InlineData("9123456789", true)]
+    public async Task TheMobileLogin_OpensOnlyTheAccountOfItsNumber(string phone, bool opens)
+    {
+        await using var host = await Sandboxes.Start();
+        host.Accounts.AddPlayer("9123456789", "pw-digits").Phone = phone;
+        using var office = new BackOfficeClient(host);
+        var (_, sent, _) = await office.PostForm(BackOffice.ApiBase + "common_login", ("username", "9123456789"));
+        Assert.Equal(opens ? "1" : "0", sent.Str("status"));
+        var code = CodeOutbox.Of(host).CodeFor("9123456789", CodeOutbox.MobileChannel);
+        Assert.Equal(opens, code != null);
+        if (!opens) Assert.Equal(RegisterFamily.NotMobileAccountText, sent.Str("msg"));
+
+        var (_, confirmed, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v3", ("username", "9123456789"), ("otp", code ?? "123456"));
+        Assert.Equal(opens ? "1" : "0", confirmed.Str("status"));
+        Assert.Equal(opens, confirmed?["data"]?["token"]?.ToString() is { Length: > 0 });
+        using var check = new BackOfficeClient(host);
+        Assert.True((await check.Login("9123456789", "pw-digits"))["status"]!.GetValue<bool>());
+    }
+
     [Fact]
     public async Task TheOutboxPage_AnswersOnlyInTheDemo()
     {

@@ -276,11 +276,24 @@ public sealed class RegisterFamily : ISandboxFamily
 
     // ---------------------------------------------------------------- mobile-number login
 
+    /// <summary>The refusal of a mobile-number login for a number that names an account of another number.</summary>
+    public const string NotMobileAccountText = "This number is not the mobile number of its account; please log in with the user name and password.";
+
+    // The account (or pending sign-up) named by the number. A name of digits may be taken by a
+    // password account whose own number is another; such an account is not the number's to log in to.
+    private Accounts.Account? NamedBy(string number, out bool foreign)
+    {
+        var account = Host.State.Accounts.Find(number) ?? _pending.GetValueOrDefault(number);
+        foreign = account != null && account.Phone != number;
+        return foreign ? null : account;
+    }
+
     private BackOfficeReply MobileLogin(BackOfficeRequest r)
     {
         var number = r.Field("username").Trim();
         if (number.Length is < 6 or > 15 || !number.All(char.IsAsciiDigit)) return Refused("Please Enter valid Mobile Number");
-        var account = Host.State.Accounts.Find(number) ?? _pending.GetValueOrDefault(number);
+        var account = NamedBy(number, out bool foreign);
+        if (foreign) return Refused(NotMobileAccountText);
         if (account == null)
         {
             account = NewAccount(number, "", r.ClientId, phone: number);
@@ -294,7 +307,7 @@ public sealed class RegisterFamily : ISandboxFamily
     private BackOfficeReply ConfirmMobileLogin(BackOfficeRequest r)
     {
         var number = r.Field("username").Trim();
-        var account = _pending.GetValueOrDefault(number) ?? Host.State.Accounts.Find(number);
+        var account = NamedBy(number, out _);
         var check = account == null ? CodeCheck.Missing : Outbox.Redeem(number, r.Field("otp"), CodeOutbox.MobileChannel);
         if (account == null || check != CodeCheck.Accepted)
             return new JsonObject { ["status"] = "0", ["message"] = CodeOutbox.Problem(check), ["duplicate_msg"] = "", ["data"] = new JsonObject() };
