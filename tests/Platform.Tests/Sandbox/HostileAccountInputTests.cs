@@ -374,6 +374,37 @@ public sealed class HostileAccountInputTests
         Assert.True((await check.Login("9123456789", "pw-digits"))["status"]!.GetValue<bool>());
     }
 
+    [Theory]
+    [InlineData("pemail", "waiting@example.com")]
+    [InlineData("phone_number", "9876543210")]
+    public async Task APendingSignUp_HoldsNoSession_UntilItsCodeIsConfirmed(string contactField, string contact)
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, first, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+            ("username", "Waiting1"), ("password", "form-1"), (contactField, contact));
+        Assert.Equal("1", first.Str("status"));
+        // Asking again for the code is the same sign-up once more: no session either.
+        var (_, again, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+            ("username", "Waiting1"), ("password", "form-1"), (contactField, contact));
+        Assert.Equal("1", again.Str("status"));
+        foreach (var reply in new[] { first, again })
+        {
+            using var player = new BackOfficeClient(host) { Token = reply?["data"]?.Str("token") };
+            var (_, list, _) = await player.PostForm(BackOffice.ApiBase + "playergame_list", ("client_id", "10"));
+            Assert.NotEqual("1", list.Str("status"));
+        }
+
+        var channel = contactField == "pemail" ? CodeOutbox.EmailChannel : CodeOutbox.MobileChannel;
+        var code = CodeOutbox.Of(host).CodeFor("waiting1", channel)!;
+        var (_, confirmed, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v2",
+            ("user_id", first.Str("user_id")), ("username", "Waiting1"), (channel == CodeOutbox.EmailChannel ? "mailotp" : "otp", code), ("password", "form-1"));
+        Assert.Equal("1", confirmed.Str("status"));
+        using var confirmedPlayer = new BackOfficeClient(host) { Token = confirmed?["data"]?.Str("token") };
+        var (_, games, _) = await confirmedPlayer.PostForm(BackOffice.ApiBase + "playergame_list", ("client_id", "10"));
+        Assert.Equal("1", games.Str("status"));
+    }
+
     [Fact]
     public async Task TheOutboxPage_AnswersOnlyInTheDemo()
     {

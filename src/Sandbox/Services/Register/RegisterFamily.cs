@@ -220,7 +220,7 @@ public sealed class RegisterFamily : ISandboxFamily
             var again = _channelOf.GetValueOrDefault(waiting.UserName, CodeOutbox.MobileChannel);
             Outbox.PostCode(waiting.UserName, again);
             Log.Info($"[backoffice] {r.Method}: {waiting} asked again; a new {again} code is in the outbox");
-            return Registered(waiting, Host.State.Tokens.Issue(waiting),
+            return Registered(waiting, PendingToken,
                 again == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
         }
         if (Taken(name)) return Refused("Username already taken");
@@ -243,9 +243,13 @@ public sealed class RegisterFamily : ISandboxFamily
         _channelOf[name] = channel;
         Outbox.PostCode(name, channel);
         Log.Info($"[backoffice] {r.Method}: {account} is pending; a {channel} code is in the outbox");
-        return Registered(account, Host.State.Tokens.Issue(account),
+        return Registered(account, PendingToken,
             channel == CodeOutbox.EmailChannel ? "OTP sent to your e-mail address." : "OTP sent to your mobile number.");
     }
+
+    // A pending sign-up holds no session: a token would let it play and call the player methods
+    // with a number or address no code has confirmed. Its confirmation answers the first token.
+    private const string PendingToken = "";
 
     private Accounts.Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
 
