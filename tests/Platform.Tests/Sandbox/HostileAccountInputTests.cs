@@ -406,6 +406,27 @@ public sealed class HostileAccountInputTests
     }
 
     [Fact]
+    public async Task AConfirmation_WhoseNameWasTakenMeanwhile_IsRefused_AndOpensNoSession()
+    {
+        await using var host = await Sandboxes.Start();
+        using var office = new BackOfficeClient(host);
+        var (_, first, _) = await office.PostForm(BackOffice.ApiBase + "web_registration_v2",
+            ("username", "Racer1"), ("password", "form-1"), ("pemail", "racer@example.com"));
+        Assert.Equal("1", first.Str("status"));
+        var code = CodeOutbox.Of(host).CodeFor("racer1", CodeOutbox.EmailChannel)!;
+        // Another account gets the name while the code waits.
+        var owner = host.Accounts.AddPlayer("Racer1", "owner-pass");
+
+        var (_, confirmed, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v2",
+            ("user_id", first.Str("user_id")), ("username", "Racer1"), ("mailotp", code), ("password", "form-1"));
+        Assert.Equal("0", confirmed.Str("status"));
+        Assert.Equal(RegisterFamily.TakenMeanwhileText, confirmed.Str("msg"));
+        Assert.Equal("", confirmed?["data"]?.Str("token") ?? "");
+        Assert.Same(owner, host.Accounts.Find("Racer1"));
+        Assert.DoesNotContain("Racer1", RegisterFamily.Of(host).Pending);
+    }
+
+    [Fact]
     public async Task TheOutboxPage_AnswersOnlyInTheDemo()
     {
         await using var plain = await Sandboxes.Start();

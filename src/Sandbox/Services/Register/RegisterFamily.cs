@@ -262,20 +262,26 @@ public sealed class RegisterFamily : ISandboxFamily
         var typed = channel == CodeOutbox.EmailChannel ? r.Field("mailotp") : r.Field("otp");
         if (Outbox.Redeem(account.UserName, typed, channel) is var check and not CodeCheck.Accepted) return Refused(CodeOutbox.Problem(check));
         if (!PasswordForm.Matches(account.PasswordForm, r.Field("password"))) return Refused("The password does not match the registration.");
-        Confirm(account);
+        if (!Confirm(account)) return Refused(TakenMeanwhileText);
         return Registered(account, Host.State.Tokens.Issue(account), "Your account is confirmed.");
     }
 
-    private void Confirm(Accounts.Account account)
+    /// <summary>The refusal of a confirmation whose name another account took while it waited.</summary>
+    public const string TakenMeanwhileText = "Username already taken; please sign up with another user name.";
+
+    // False when the name was registered meanwhile: the pending account is dropped and gets no session,
+    // since a token of it would pass for the other account's at the game server, which knows names only.
+    private bool Confirm(Accounts.Account account)
     {
         _pending.TryRemove(account.UserName, out _);
         _channelOf.TryRemove(account.UserName, out _);
         if (!Host.State.Accounts.TryAddNew(account))
         {
             Log.Warning($"[backoffice] {account.UserName} was registered meanwhile; the pending account is dropped");
-            return;
+            return false;
         }
         Log.Info($"[backoffice] {account} confirmed");
+        return true;
     }
 
     // ---------------------------------------------------------------- mobile-number login
@@ -315,7 +321,8 @@ public sealed class RegisterFamily : ISandboxFamily
         var check = account == null ? CodeCheck.Missing : Outbox.Redeem(number, r.Field("otp"), CodeOutbox.MobileChannel);
         if (account == null || check != CodeCheck.Accepted)
             return new JsonObject { ["status"] = "0", ["message"] = CodeOutbox.Problem(check), ["duplicate_msg"] = "", ["data"] = new JsonObject() };
-        if (_pending.ContainsKey(number)) Confirm(account);
+        if (_pending.ContainsKey(number) && !Confirm(account))
+            return new JsonObject { ["status"] = "0", ["message"] = TakenMeanwhileText, ["duplicate_msg"] = "", ["data"] = new JsonObject() };
         var token = Host.State.Tokens.Issue(account);
         return new JsonObject
         {
