@@ -63,6 +63,14 @@ public sealed partial class CodeOutbox
         return last?.Code;
     }
 
+    /// <summary>Drops every code of a user (a sign-up given up); the next one asked for is new.</summary>
+    public void Forget(string userName)
+    {
+        var user = userName.ToLowerInvariant();
+        foreach (var key in _codes.Keys)
+            if (key.User == user) _codes.TryRemove(key, out _);
+    }
+
     /// <summary>
     /// Puts a new code for a user on a channel into the outbox and answers it; it replaces the one
     /// of the same purpose (a void one included) and leaves the codes of other purposes as they are.

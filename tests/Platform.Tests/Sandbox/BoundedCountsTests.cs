@@ -1,6 +1,7 @@
 using System.Net;
 using Sandbox;
 using Sandbox.Accounts;
+using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Content;
 
@@ -50,6 +51,38 @@ public sealed class BoundedCountsTests
         Assert.InRange(content.Requests.Count, 4096 - 8, 4096); // the latest only; parallel trims may take a few more
         Assert.Equal(2, content.CountOf(first)); // a path counted before the table filled goes on counting
         Assert.Equal(madeUp + 2, content.TotalRequests);
+    }
+
+    [Fact]
+    public async Task Waiting_sign_ups_are_bounded_and_the_oldest_gives_way_with_its_code()
+    {
+        await using var host = await Sandboxes.Start();
+        var register = global::Sandbox.Services.Register.RegisterFamily.Of(host);
+        var outbox = CodeOutbox.Of(host);
+        using var office = new BackOfficeClient(host);
+        const string first = "9100000000";
+        Assert.Equal("1", (await office.PostForm(BackOffice.ApiBase + "common_login", ("username", first))).Body.Str("status"));
+        var firstCode = outbox.CodeFor(first, CodeOutbox.MobileChannel)!;
+
+        // A mobile-number login starts a sign-up for any number typed; made-up numbers run past the bound.
+        const int madeUp = global::Sandbox.Services.Register.RegisterFamily.MaxPending + 50;
+        await Parallel.ForEachAsync(Enumerable.Range(1, madeUp), new ParallelOptions { MaxDegreeOfParallelism = 8 }, async (i, ct) =>
+        {
+            using var client = new BackOfficeClient(host);
+            await client.PostForm(BackOffice.ApiBase + "common_login", ("username", (9100000000L + i).ToString()));
+        });
+
+        Assert.Equal(global::Sandbox.Services.Register.RegisterFamily.MaxPending, register.Pending.Count);
+        Assert.DoesNotContain(first, register.Pending);
+        Assert.Null(outbox.CodeFor(first, CodeOutbox.MobileChannel));
+        var (_, late, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v3", ("username", first), ("otp", firstCode));
+        Assert.Equal("0", late.Str("status"));
+
+        // A newer sign-up still confirms with its code.
+        var newest = (9100000000L + madeUp).ToString();
+        Assert.Contains(newest, register.Pending);
+        var (_, confirmed, _) = await office.PostForm(BackOffice.ApiBase + "confirmotp_v3", ("username", newest), ("otp", outbox.CodeFor(newest, CodeOutbox.MobileChannel)!));
+        Assert.Equal("1", confirmed.Str("status"));
     }
 
     [Fact]

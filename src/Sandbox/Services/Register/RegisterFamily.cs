@@ -239,7 +239,7 @@ public sealed class RegisterFamily : ISandboxFamily
         }
         if (channel == CodeOutbox.MobileChannel && phone.Length == 0) return Refused("Please Enter Mobile Number");
         var account = NewAccount(name, r.Field("password"), r.ClientId, qrv ? "" : email, phone);
-        _pending[name] = account;
+        AddPending(name, account);
         _channelOf[name] = channel;
         Outbox.PostCode(name, channel);
         Log.Info($"[backoffice] {r.Method}: {account} is pending; a {channel} code is in the outbox");
@@ -250,6 +250,27 @@ public sealed class RegisterFamily : ISandboxFamily
     // A pending sign-up holds no session: a token would let it play and call the player methods
     // with a number or address no code has confirmed. Its confirmation answers the first token.
     private const string PendingToken = "";
+
+    /// <summary>Sign-ups waiting for their code at most; a new one beyond it drops the oldest, with its codes.</summary>
+    public const int MaxPending = 4096;
+
+    // Anyone may start a sign-up (a mobile-number login starts one for any number typed), so the
+    // waiting ones are kept to a bound: the oldest gives way, as an unconfirmed sign-up that expired.
+    private void AddPending(string name, Accounts.Account account)
+    {
+        lock (_pending)
+        {
+            while (_pending.Count >= MaxPending && !_pending.ContainsKey(name))
+            {
+                var oldest = _pending.Values.MinBy(a => a.UserId);
+                if (oldest == null || !_pending.TryRemove(oldest.UserName, out _)) break;
+                _channelOf.TryRemove(oldest.UserName, out _);
+                Outbox.Forget(oldest.UserName);
+                Log.Info($"[backoffice] the sign-up of {oldest} waited too long among {MaxPending} others and is dropped");
+            }
+            _pending[name] = account;
+        }
+    }
 
     private Accounts.Account? PendingById(string userId) => _pending.Values.FirstOrDefault(a => a.UserId.ToString(CultureInfo.InvariantCulture) == userId);
 
@@ -307,7 +328,7 @@ public sealed class RegisterFamily : ISandboxFamily
         if (account == null)
         {
             account = NewAccount(number, "", r.ClientId, phone: number);
-            _pending[number] = account;
+            AddPending(number, account);
         }
         Outbox.PostCode(number, CodeOutbox.MobileChannel);
         Log.Info($"[backoffice] common_login: a mobile code for {account} is in the outbox");
