@@ -43,7 +43,7 @@ public static class AccountPanels
         SupportTicketTextNode = "SupportTicketText", SupportTicketOkNode = "SupportTicketOk";
 
     public const string PinSubmitNode = "PinSubmitPanel", PinNameNode = "PinName", PinCountryNode = "PinCountry", PinCountryListNode = "PinCountryList",
-        PinCountriesNode = "PinCountries", PinNumberNode = "PinNumber", PinSendNode = "PinSend", PinCodePanelNode = "PinCodePanel",
+        PinCountriesNode = "PinCountries", PinCountriesCloseNode = "PinCountriesClose", PinNumberNode = "PinNumber", PinSendNode = "PinSend", PinCodePanelNode = "PinCodePanel",
         PinOtpNode = "PinOtp", PinVerifyNode = "PinVerify", PinAlertNode = "PinAlert", PinLaterNode = "PinLater",
         PinDoneNode = "PinDonePanel", PinContinueNode = "PinContinue";
 
@@ -325,9 +325,15 @@ public static class AccountPanels
         Kit.Button(done, PinContinueNode, "Continue", new Vector2(220, 56), new Vector2(0, 48), onClick: () => d.Box.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
         done.SetActive(false);
 
-        // The country list opens over the form; a chosen row writes the field and closes it.
-        var (_, rows) = Kit.ScrollList(card, PinCountriesNode, PinCountriesNode + "Rows", new Vector2(340, 300), new Vector2(w / 2 - 170, top - 380));
-        var countriesBox = card.Find(PinCountriesNode)!;
+        // The country list opens over the form; a chosen row writes the field and closes it, and so
+        // does its Close button, which the back key presses before the panel's own "Later".
+        var countriesBox = Kit.Box(card, PinCountriesNode, new Vector2(340, 290), new Vector2(w / 2 - 170, top - 375));
+        var countriesBack = countriesBox.AddComponent<Image>();
+        countriesBack.Color = Theme.Panel;
+        countriesBack.CornerRadius = Theme.FieldRadius;
+        var (_, rows) = Kit.ScrollList(countriesBox, PinCountriesNode + "List", PinCountriesNode + "Rows", new Vector2(340, 240), Vector2.Zero, Kit.Top);
+        Kit.Button(countriesBox, PinCountriesCloseNode, "Close", new Vector2(160, 44), new Vector2(0, 3), ButtonStyle.Secondary,
+            () => countriesBox.SetActive(false), Kit.Bottom, fontSize: Theme.SmallSize).ClosesOnBack();
         countriesBox.SetActive(false);
         countryList.OnClick.AddListener(() => countriesBox.SetActive(!countriesBox.ActiveSelf));
         // On the panel, not the hidden list, so the countries load when the panel first shows.

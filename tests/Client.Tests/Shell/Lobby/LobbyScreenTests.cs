@@ -391,6 +391,38 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void Escape_ClosesTheOpenCountryListFirst_ThenTheVerificationPanel()
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        var panel = Host.Find(LobbyScene.BindPanelQrv)!;
+        Pump(() => panel.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: > 0 }, "the countries");
+
+        // Its Close button closes the list alone.
+        Host.Click(AccountPanels.PinCountryListNode);
+        Host.Settle(0.3);
+        Host.Click(AccountPanels.PinCountriesCloseNode);
+        Host.Settle(0.3);
+        Assert.False(Host.IsActive(AccountPanels.PinCountriesNode));
+        Assert.True(Host.IsActive(LobbyScene.BindPanelQrv));
+
+        Host.Click(AccountPanels.PinCountryListNode);
+        Host.Settle(0.3);
+        Assert.True(Host.IsActive(AccountPanels.PinCountriesNode));
+        Host.PressKey(Key.Escape);
+        Host.Step(0.05);
+        Assert.False(Host.IsActive(AccountPanels.PinCountriesNode));
+        Assert.True(Host.IsActive(LobbyScene.BindPanelQrv));
+
+        Host.PressKey(Key.Escape);
+        Host.Step(0.05);
+        Assert.False(Host.IsActive(LobbyScene.BindPanelQrv));
+    }
+
+    [Fact]
     public void ExpiredToken_IsRenewedOnce_AndTheCallsAreRepeated()
     {
         Sandbox.Tokens.Expire(MyInfo.token);
