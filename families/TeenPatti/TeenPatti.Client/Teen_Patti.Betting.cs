@@ -174,6 +174,8 @@ public sealed partial class Teen_Patti
             foreach (var s in view.seats) foreach (var slot in s.CardsPairOff) slot.SetActive(true);
         }
         if (playerSidePotParent != null) foreach (var chip in playerSidePotParent.Children.ToArray()) chip.Destroy();
+        // With the chips gone the next hand's pots start again from the first slot, also when a boot comes without its restart.
+        x = 0;
         ShowSideHideAnim();
         foldedPlayerList.Clear();
         gameRestart = true;

@@ -223,11 +223,16 @@ public sealed class TableHandEndTests : TableTest
         Assert.Empty(Sandbox.State.ExceptionReports);
     }
 
-    [Fact]
-    public void GameRestarted_ClearsTheChips_AndTheNextSidePotStartsFromTheFirstSlot()
+    // A boot is a new hand even when its restart never came.
+    [Theory]
+    [InlineData("GameRestarted")]
+    [InlineData("BootDeducted")]
+    public void ANewHand_ClearsTheChips_AndTheNextSidePotStartsFromTheFirstSlot(string cmd)
     {
         Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [400, 200]));
-        Push("GameRestarted", new ParamObject().PutInt("maintanance", 0));
+        Push(cmd, cmd == "GameRestarted" ? new ParamObject().PutInt("maintanance", 0)
+            : new ParamObject().PutUtfStringArray("bootPlayers", ["a", "me", "b", "c"]).PutDoubleArray("playerAmounts", [900, 900, 900, 900])
+                .PutIntArray("whoIsDealer", [1, 0, 0, 0]).PutDouble("bootAmt", 100));
         Host.Frame();
         Assert.Empty(Chips);
         Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [300]));
