@@ -35,8 +35,10 @@ public sealed class BottomTableInfoPanel : Component
         if (MaxBet_Text != null) MaxBet_Text.Value = betLimit == 0 ? NoLimit : AmountText.Plain(betLimit);
     }
 
+    /// <summary>The own balance in the bar and for the checks; one that is no number leaves both as they were.</summary>
     public void playerAmount(double amount)
     {
+        if (!SeatInfo.IsAmount(amount, "the own balance")) return;
         userAmt = amount;
         if (playerAmt != null) playerAmt.Value = Balance(amount);
     }

@@ -94,6 +94,7 @@ public sealed partial class GamePlay
     /// <summary>Shows the pot and, 0.2 s later, its amount.</summary>
     public void ShowCollectedAmount(double potAmount)
     {
+        if (!SeatInfo.IsAmount(potAmount, "the pot")) return;
         if (BootCollection is { ActiveSelf: false }) BootCollection.SetActive(true);
         CancelInvoke("PotAmount");
         potAfterBoot = potAmount;

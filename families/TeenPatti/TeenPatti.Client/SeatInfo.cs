@@ -110,6 +110,17 @@ public sealed partial class SeatInfo : Component
     /// <summary>Exactly two decimals: 10.00.</summary>
     public static string TwoDecimalAmount(double v) => Client.Services.Tables.AmountText.TwoDecimals(v);
 
+    /// <summary>
+    /// Whether an amount the server sent is a number the table can show and count; NaN or an
+    /// infinity is not, and the log says which amount it was (the table keeps what it showed).
+    /// </summary>
+    public static bool IsAmount(double v, string what)
+    {
+        if (double.IsFinite(v)) return true;
+        Log.Warning($"Teen Patti: {what} of {Client.Services.Tables.AmountText.Plain(v)} is no amount; the table keeps the one it showed.");
+        return false;
+    }
+
     // ------------------------------------------------------------------ identity and amounts
 
     /// <summary>Stores the name and shows it on the seat's plate.</summary>
@@ -171,6 +182,7 @@ public sealed partial class SeatInfo : Component
     {
         set
         {
+            if (!IsAmount(value, "the own balance")) return;
             MyInfo.UserAmount = value;
             PlayerAmount = value;
             UpdatePlayerAmount(value);
@@ -223,6 +235,7 @@ public sealed partial class SeatInfo : Component
     /// <summary>The seat's amount (the stored balance and the amount text).</summary>
     public void SetAmount(double amount)
     {
+        if (!IsAmount(amount, "the balance of " + PlayerName)) return;
         PlayerAmount = amount;
         UpdatePlayerAmount(amount);
     }
@@ -230,6 +243,7 @@ public sealed partial class SeatInfo : Component
     /// <summary>Shows a player's balance on the seat's plate; the own one also in the bottom bar.</summary>
     public void setPlayingPlayerAmount(double amount)
     {
+        if (!IsAmount(amount, "the balance of " + PlayerName)) return;
         SetAmount(amount);
         if (IsOwn) BottomTableInfoPanel.Instance?.playerAmount(amount);
     }

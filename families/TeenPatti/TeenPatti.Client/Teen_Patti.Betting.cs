@@ -133,10 +133,17 @@ public sealed partial class Teen_Patti
 
     private void UpdateAmountOfUserRow(ParamObject p)
     {
-        potAmount = p.GetDouble(TeenPattiKeys.PotAmount);
+        KeepPot(p);
         var names = p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [];
         var amounts = p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? [];
         Invoke(() => ShowAmounts(names, amounts), 0.5f, "UpdateAmountOfUser");
+    }
+
+    /// <summary>The pot kept for the commission: the last one the server sent that was a number.</summary>
+    private void KeepPot(ParamObject p)
+    {
+        double pot = p.GetDouble(TeenPattiKeys.PotAmount);
+        if (SeatInfo.IsAmount(pot, "the pot")) potAmount = pot;
     }
 
     /// <summary>The pot, when it is shown, and each named seat's amount (the view shows it on the own seat only).</summary>

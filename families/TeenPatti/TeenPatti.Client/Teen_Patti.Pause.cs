@@ -107,7 +107,7 @@ public sealed partial class Teen_Patti
                 HandlePlayersCards(p);
                 break;
             case TeenPattiCommands.UpdateAmountOfUser:
-                potAmount = p.GetDouble(TeenPattiKeys.PotAmount);
+                KeepPot(p);
                 ShowAmounts(p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [], p.GetDoubleArray(TeenPattiKeys.PlayersAmount) ?? []);
                 break;
             case TeenPattiCommands.Session:
