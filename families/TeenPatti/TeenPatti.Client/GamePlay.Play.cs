@@ -640,18 +640,20 @@ public sealed partial class GamePlay
         foreach (var s in playing)
         {
             int r = Array.LastIndexOf(refundPlayers, s.PlayerName);
-            s.win1 = r >= 0 && r < refundAmounts.Length ? refundAmounts[r] : 0;
+            s.win1 = r >= 0 && r < refundAmounts.Length && SeatInfo.IsAmount(refundAmounts[r], "the refund of " + s.PlayerName) ? refundAmounts[r] : 0;
         }
         var parts = new List<string>();
         foreach (var s in playing)
             for (int i = 0; i < winners.Length && i < winAmounts.Length; i++)
             {
                 if (winners[i] != s.PlayerName) continue;
-                s.win2 = winAmounts[i];
+                // A win that is no number is not shown as one: the winner is named without it.
+                bool known = SeatInfo.IsAmount(winAmounts[i], "the win of " + winners[i]);
+                s.win2 = known ? winAmounts[i] : 0;
                 s.isPlayerWinner = true;
                 s.Flash(SeatInfo.WinnerCaption);
-                s.WinnerAnim(s.win2 + s.win1, s.win2);
-                parts.Add(winners[i] + " wins " + WinText(s.win2));
+                if (known) s.WinnerAnim(s.win2 + s.win1, s.win2);
+                parts.Add(winners[i] + " wins" + (known ? " " + WinText(s.win2) : ""));
             }
         var seated = Teen_Patti.playerNameFinal.Where(n => n.Length > 0).ToArray();
         if (playerAmounts.Length == seated.Length)

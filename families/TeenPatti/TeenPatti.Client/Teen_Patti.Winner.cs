@@ -77,6 +77,7 @@ public sealed partial class Teen_Patti
         if (playerSidePotParent == null) throw new InvalidOperationException("the table has no side-pot parent");
         var slots = sidePotPosParent ?? throw new InvalidOperationException("the table has no side-pot slots");
         if (slot >= slots.ChildCount) throw new InvalidOperationException($"the table has no slot for side pot {slot + 1}");
+        if (!double.IsFinite(amount)) throw new FormatException($"side pot {slot + 1} of {amount.ToString(CultureInfo.InvariantCulture)} is no amount");
         var chip = SidePotItemList.Make(playerSidePotParent, "SidePot" + slot);
         chip.amount = amount;
         chip.sidePotPosition = slots.GetChild(slot).Rect.AnchoredPosition;
@@ -132,7 +133,7 @@ public sealed partial class Teen_Patti
     }
 
     private static double Amount(string text) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : throw new FormatException($"the side-pot amount '{text}' is not a number");
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) ? v : throw new FormatException($"the side-pot amount '{text}' is not a number");
 
     private void MoveSidePots()
     {
@@ -186,12 +187,13 @@ public sealed partial class Teen_Patti
             var potAmounts = p.GetUtfStringArray(TeenPattiKeys.DistributedSidePotAmts) ?? [];
             var me = MyInfo.My_UserName;
             int w = Array.FindIndex(winners, n => n.Length > 0 && n == me);
-            if (w >= 0 && w < winAmounts.Length) GamePlay.totalPlayerWin += winAmounts[w];
+            // The visit's figures count only amounts that are numbers (the display logs the others).
+            if (w >= 0 && w < winAmounts.Length && double.IsFinite(winAmounts[w])) GamePlay.totalPlayerWin += winAmounts[w];
             int r = Array.FindIndex(refundPlayers, n => n.Length > 0 && n == me);
-            if (r >= 0 && r < refunds.Length) GamePlay.totalPlayerBet -= refunds[r];
+            if (r >= 0 && r < refunds.Length && double.IsFinite(refunds[r])) GamePlay.totalPlayerBet -= refunds[r];
             int sp = Array.IndexOf(potPlayers, me);
             // A pot amount that is no number is reported by the side-pot step; the display still comes.
-            if (sp >= 0 && sp < potAmounts.Length && double.TryParse(potAmounts[sp], NumberStyles.Float, CultureInfo.InvariantCulture, out var won))
+            if (sp >= 0 && sp < potAmounts.Length && double.TryParse(potAmounts[sp], NumberStyles.Float, CultureInfo.InvariantCulture, out var won) && double.IsFinite(won))
                 GamePlay.totalPlayerWin += won;
             if (view != null)
                 foreach (var s in view.seats.Where(s => s.IsSeated && s.Playertype))
@@ -200,7 +202,7 @@ public sealed partial class Teen_Patti
                         if (winners[i] != me || winners[i] != s.PlayerName) continue;
                         Engine.Storage.Prefs.SetInt("WinCount", totalGameplayWin);
                         totalGameplayWin = Engine.Storage.Prefs.GetInt("WinCount") + 1;
-                        Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length ? (float)winAmounts[i] : 0f);
+                        Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length && double.IsFinite(winAmounts[i]) ? (float)winAmounts[i] : 0f);
                     }
             totalGamePlayLoose++;
             view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [], p.GetIntArray(TeenPattiKeys.BonusCards) ?? [],

@@ -1,5 +1,6 @@
 using Client.Games.TeenPatti;
 using Client.Net;
+using Client.Services.Tables;
 using Engine.Hosting;
 using Platform.GameServer;
 
@@ -103,5 +104,57 @@ public sealed class TableAmountsBadInputTests : TableServicesTest
             .PutDoubleArray("gameSidePots", []).PutDoubleArray("refundAmounts", []).PutUtfStringArray("refundPlayers", [])
             .PutBool("bonusWinner", false).PutIntArray("bonusCards", []).PutDouble("bonusAmt", 0).PutDouble("commissionAmt", 2.5).PutInt("maintanance", 0));
         Assert.Equal("25.00", Host.TextOf(TeenPattiTableScene.Commission + "Text"));
+    }
+
+    private static ParamObject Winner(string winner, double win) => new ParamObject()
+        .PutUtfString("winBy", "").PutUtfStringArray("winnerPlayers", [winner]).PutDoubleArray("winAmount", [win])
+        .PutDoubleArray("playerAmounts", [900, 900, 1300, 900]).PutUtfStringArray("sidePotPlayers", []).PutUtfStringArray("distributedSidePotAmts", [])
+        .PutDoubleArray("gameSidePots", []).PutDoubleArray("refundAmounts", [win]).PutUtfStringArray("refundPlayers", [winner])
+        .PutBool("bonusWinner", false).PutIntArray("bonusCards", []).PutDouble("bonusAmt", 0).PutDouble("commissionAmt", 0).PutInt("maintanance", 0);
+
+    private string Banner => Host.Find(TeenPattiTableScene.WinnerBanner + "Text")!.GetComponent<Engine.UI.Text>()!.Value;
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void AWinOfNoNumber_NamesTheWinnerWithoutIt_AndTheVisitsFiguresStayAsTheyWere(double bad)
+    {
+        Push("Winner", Winner("me", 250));
+        Assert.Equal("me wins \u20B9250", Banner);
+        Assert.Equal(250, GamePlay.totalPlayerWin);
+        double bet = GamePlay.totalPlayerBet;
+        Push("GameRestarted", new ParamObject().PutInt("maintanance", 0));
+
+        Push("Winner", Winner("me", bad));
+        Assert.True(Host.IsActive(TeenPattiTableScene.WinnerBanner));
+        Assert.Equal("me wins", Banner);
+        Assert.StartsWith("WINNER", Seat("me").WinnerTag);
+        Assert.Equal(250, GamePlay.totalPlayerWin);
+        Assert.Equal(bet, GamePlay.totalPlayerBet);
+        Assert.Equal(2, Teen_Patti.totalGamePlayLoose);
+        Assert.True(Host.Logs.Contains("the win of me of "));
+        Assert.Empty(Sandbox.State.ExceptionReports);
+    }
+
+    [Fact]
+    public void ASidePotOfNoNumber_GetsNoChip_AndIsReported()
+    {
+        Push("SidePot", new ParamObject().PutDoubleArray("sidePots", [300, double.NaN, 100]));
+        Assert.Equal([300.0], Table.playerSidePotParent!.Children.Where(c => !c.IsDestroyed).Select(c => c.GetComponent<SidePotItemList>()!.amount));
+        Until(() => !Sandbox.State.ExceptionReports.IsEmpty, "a report");
+        Settle();
+        Assert.Equal("HandlePlayerSidePotAmt", Assert.Single(Sandbox.State.ExceptionReports)["method_name"]);
+    }
+
+    [Fact]
+    public void ASplitSidePotOfNoNumber_GetsNoChip_AndTheWinnerIsStillShown()
+    {
+        Push("Winner", Winner("b", 300).PutUtfStringArray("sidePotPlayers", ["a", "b,c"]).PutUtfStringArray("distributedSidePotAmts", ["100", "NaN,50"])
+            .PutDoubleArray("gameSidePots", [300, 100]));
+        Assert.DoesNotContain(Table.playerSidePotParent!.Children.Where(c => !c.IsDestroyed), c => !double.IsFinite(c.GetComponent<SidePotItemList>()!.amount));
+        Assert.Equal("b wins \u20B9300", Banner);
+        Until(() => !Sandbox.State.ExceptionReports.IsEmpty, "a report");
+        Settle();
+        Assert.Equal("HandleSidePotOnWinner", Assert.Single(Sandbox.State.ExceptionReports)["method_name"]);
     }
 }
