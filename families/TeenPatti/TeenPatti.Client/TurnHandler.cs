@@ -104,8 +104,11 @@ public sealed class TurnHandler : Component
             MinBlind = BlindArray.Length > 0 ? BlindArray[0] : 0;
             MaxBlind = BlindArray.Length > 0 ? BlindArray[^1] : 0;
             CurrentAmt = MinBlind;
-            MaxAmt = o.maxBlind;
-            MinAmt = o.minBlind;
+            // A panel refilled because the player saw mid-turn gets no amounts, only the steps: the
+            // steps' ends are then the lowest and highest stake, so that Show and Force side show stake
+            // the seen turn's lowest rather than nothing.
+            MaxAmt = o.maxBlind > 0 ? o.maxBlind : MaxBlind;
+            MinAmt = o.minBlind > 0 ? o.minBlind : MinBlind;
             MinBlindAllowed = o.minBlindAllowed;
             MaxBlindAllowed = o.maxBlindAllowed;
             ShowStake(CurrentAmt, labels: false);

@@ -72,10 +72,13 @@ public sealed class TableHandsEndToEndTests : TableTest
         Assert.Equal(["1 / 2", "400", "380"], Enumerable.Range(1, 3).Select(i => Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + i)));
     }
 
-    [Fact]
-    public void AShow_RevealsBothHandsToTheTable_AndTheWinnerDisplayPaysTheBetterHand()
+    // On a no-limit table seeing in the own turn refills the panel from the seen turn's stake steps; the show stakes the lowest of them.
+    [Theory]
+    [InlineData("")]
+    [InlineData("no_limit")]
+    public void AShow_RevealsBothHandsToTheTable_AndTheWinnerDisplayPaysTheBetterHand(string gameType)
     {
-        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        Prepare(gameType == "" ? new TeenPattiTableSettings { Bots = 1 } : new TeenPattiTableSettings { Bots = 1, GameType = gameType, MaxChaal = 0 });
         // Aarav (seat 0) is dealt 2-3-4; the player a trail of aces.
         Dealer.StackDeck(1, 15, 29, 0, 13, 26);
         double start = Balance;
@@ -88,6 +91,8 @@ public sealed class TableHandsEndToEndTests : TableTest
         Assert.True(Host.IsActive(TeenPattiTableScene.WinnerBanner));
         Assert.Equal([Player], LastWinner.GetUtfStringArray("winnerPlayers")!);
         // The player paid the boot and the show's 200; the pot of 400 less 5 % comes back.
+        Assert.Equal(200, Requests("BetPlaced").Single(r => r.Params.GetUtfString("BetType") == "Show").Params.GetDouble("Bet"));
+        Assert.DoesNotContain(RepliesToMe("BetPlaced"), r => r.Params.ContainsKey("Failure"));
         Assert.Equal(start - 300 + 380, Balance);
         AmountsAgree();
     }
