@@ -132,7 +132,8 @@ public sealed class TurnHandler : Component
         if (CurreentBetIndex >= steps.Length - 1) return;
         CurreentBetIndex++;
         if (Minus != null) Minus.Interactable = true;
-        if (CurreentBetIndex < steps.Length - 2 && steps[CurreentBetIndex + 1] > PlayerCurrentAmt && Plus != null) Plus.Interactable = false;
+        // Plus stops where the next step is more than the own amount, so no stake above it is offered.
+        if (CurreentBetIndex < steps.Length - 1 && steps[CurreentBetIndex + 1] > PlayerCurrentAmt && Plus != null) Plus.Interactable = false;
         CurrentAmt = steps[CurreentBetIndex];
         ShowStake(CurrentAmt, labels: false);
         if (CurrentAmt == MaxAmt || CurrentAmt >= PlayerCurrentAmt) SetSteps(plus: false, minus: true);

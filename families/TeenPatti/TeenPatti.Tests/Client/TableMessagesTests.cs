@@ -178,10 +178,12 @@ public sealed class TableMessagesTests : TableTest
         Assert.True(Can(TeenPattiTableScene.PlusButton));
     }
 
+    // Plus stops before a step above the own amount: with 50 it stops at 40; with 80 it reaches 80.
     [Theory]
     [InlineData(30, new[] { "20" }, false)]
-    [InlineData(50, new[] { "20", "40" }, true)]
-    [InlineData(50, new[] { "20", "40", "80" }, false)]
+    [InlineData(50, new[] { "20", "40" }, false)]
+    [InlineData(80, new[] { "20", "40" }, true)]
+    [InlineData(80, new[] { "20", "40", "80" }, false)]
     public void ANoLimitTable_StepsThroughItsBlinds_UpToTheOwnAmount(double amount, string[] stakes, bool plusAfter)
     {
         Panel.ShowBettingOptions(new TurnOptions(false, 80, true, true, false, 10, true, true, false, [10, 20, 40, 80], Teen_Patti.NoLimit, amount));
