@@ -1,5 +1,6 @@
 using Client.UI.Sound;
 using Client.UI.Toasts;
+using Contracts.Accounts;
 using Contracts.TeenPatti;
 using System.Globalization;
 using Engine.Core;
@@ -165,6 +166,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickBlindButton()
     {
+        if (!CanStake(CurrentAmt, withinLimits: true)) return;
         Sound("Blind");
         Place(TeenPattiCommands.BetBlind, CurrentAmt);
         if (GamePlay.instance != null) GamePlay.instance.playerBet = false;
@@ -172,6 +174,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickChaal()
     {
+        if (!CanStake(CurrentAmt, withinLimits: true)) return;
         Place(TeenPattiCommands.BetChaal, CurrentAmt);
         Sound("Chall");
         if (GamePlay.instance != null) GamePlay.instance.playerBet = false;
@@ -179,6 +182,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickSideShow()
     {
+        if (!CanStake(CurrentAmt, withinLimits: true)) return;
         Sound("SideShow");
         Place("sideShow", CurrentAmt);
         if (GamePlay.instance != null) GamePlay.instance.sideShowCheck = true;
@@ -186,6 +190,7 @@ public sealed class TurnHandler : Component
 
     public void OnClickShowButton()
     {
+        if (!CanStake(MinAmt, withinLimits: true)) return;
         Sound("Show");
         Place("Show", MinAmt);
         if (GamePlay.instance != null) GamePlay.instance.showCheck = true;
@@ -193,6 +198,8 @@ public sealed class TurnHandler : Component
 
     public void OnClickForceSideShow()
     {
+        // A forced side show costs twice the lowest stake, which may pass the turn's highest: only the own amount bounds it.
+        if (!CanStake(2 * MinAmt, withinLimits: false)) return;
         Teen_Patti.isForeSideShow = true;
         forceSideShowBet = 2 * MinAmt;
         Place(forceSideShowKey, forceSideShowBet);
@@ -203,6 +210,26 @@ public sealed class TurnHandler : Component
     {
         if (BetAmt != null) BetAmt.Value = "";
         if (GamePlay.instance != null) GamePlay.instance.betSet = true;
+    }
+
+    /// <summary>
+    /// Whether a stake may go: a whole number of cents above 0, within the turn's lowest and highest
+    /// stake where the bet keeps to them, and no more than the own amount. Otherwise the player reads
+    /// why, the log says which stake it was, and nothing is sent.
+    /// </summary>
+    private bool CanStake(double amount, bool withinLimits)
+    {
+        long lo = 1, hi = long.MaxValue;
+        if (withinLimits && Stakes.TryCents(MinBlind, out var min) && Stakes.TryCents(Math.Max(MinBlind, MaxBlind), out var max))
+        {
+            lo = Math.Max(1, min);
+            hi = max;
+        }
+        long? own = Stakes.TryCents(PlayerCurrentAmt, out var cents) ? cents : null;
+        if (Stakes.Check(amount, out _, lo, hi, own) is not { } why) return true;
+        Log.Warning($"Teen Patti: the stake {amount.ToString(CultureInfo.InvariantCulture)} is not sent: {why}");
+        MessageManager.instance?.ShowToastMessage(why);
+        return false;
     }
 
     private static void Place(string type, double amount)

@@ -83,6 +83,42 @@ public sealed class DealerTests : TableTest
         if (table == "no_limit") Assert.Equal([100, 200, 400, 800, 1600, 3200, 6400, 12800], turn.GetDoubleArray("blind")!);
     }
 
+    private ParamObject TurnOffering(double lowest, double highest) => new ParamObject()
+        .PutUtfString("whoseTurn", Player).PutInt("counter", 20).PutInt("bettingTimer", 30).PutBool("seeButton", true)
+        .PutBool("canBet", true).PutBool("isBlindPlayer", true).PutDouble("minBlind", lowest).PutDouble("maxBlind", highest)
+        .PutBool("minBlindAllowed", true).PutBool("maxBlindAllowed", highest > lowest);
+
+    public static TheoryData<string, double, double, string> BadStakes => new()
+    {
+        // case, the turn's lowest and highest stake (Plus is pressed when they differ), what the player reads
+        { "not whole cents", 100.005, 100.005, Contracts.Accounts.Stakes.NotWholeCentsText },
+        { "no number", double.NaN, double.NaN, Contracts.Accounts.Stakes.NotAnAmountText },
+        { "below zero", -100, -100, Contracts.Accounts.Stakes.NotAboveZeroText },
+        { "above the own amount", 100, 1e9, Contracts.Accounts.Stakes.NotEnoughBalanceText },
+    };
+
+    /// <summary>A turn whose stake cannot be staked: the Blind button says why and sends nothing; the turn's own stake then goes.</summary>
+    [Theory]
+    [MemberData(nameof(BadStakes))]
+    public void AStakeThatCannotBeStaked_IsRefusedWithItsReason_AndNothingIsSent(string what, double lowest, double highest, string reason)
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, BotPauseMin = 20, BotPauseMax = 20 });
+        Sit();
+        UntilOwnTurn();
+        Push("TurnStatus", TurnOffering(lowest, highest));
+        if (highest > lowest) Host.Click(TeenPattiTableScene.PlusButton);
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Assert.Equal(reason, Host.TextOf("GeneralToastText"));
+        Assert.True(Host.Logs.Contains("is not sent: " + reason), what);
+        Settle();
+        Assert.Empty(Requests(TeenPattiCommands.BetPlaced));
+
+        Push("TurnStatus", TurnOffering(100, 200));
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Until(() => Requests(TeenPattiCommands.BetPlaced).Count == 1, "the blind sent");
+        Assert.Equal(100, Requests(TeenPattiCommands.BetPlaced)[0].Params.GetDouble("Bet"));
+    }
+
     [Fact]
     public void TheDealer_RefusesABetOutOfTurn_AndASecondBetInOneTurn()
     {
