@@ -44,8 +44,8 @@ public sealed class BottomTableInfoPanel : Component
     }
 
 
-    /// <summary>The balance in the form "#.##": at most two decimals, no trailing zeros, no leading zero below 1, empty for 0.</summary>
-    public static string Balance(double amount) => amount.ToString("#.##", CultureInfo.InvariantCulture);
+    /// <summary>The balance in the form "#.##": at most two decimals, no trailing zeros, no leading zero below 1; a balance of nothing reads 0, not a blank.</summary>
+    public static string Balance(double amount) => Math.Round(amount, 2) == 0 ? "0" : amount.ToString("#.##", CultureInfo.InvariantCulture);
 
     static BottomTableInfoPanel() => StaticResets.Register(typeof(BottomTableInfoPanel).FullName!, ResetForTests);
 

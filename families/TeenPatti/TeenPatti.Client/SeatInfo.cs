@@ -101,8 +101,8 @@ public sealed partial class SeatInfo : Component
 
     // ------------------------------------------------------------------ number forms
 
-    /// <summary>At most two decimals, no trailing zeros, no grouping, no leading zero: 1000, 2.5, .25; 0 is empty.</summary>
-    public static string ShortAmount(double v) => Client.Services.Tables.AmountText.Short(v);
+    /// <summary>At most two decimals, no trailing zeros, no grouping, no leading zero: 1000, 2.5, .25; a plate with nothing left reads 0, not a blank.</summary>
+    public static string ShortAmount(double v) => Math.Round(v, 2) == 0 ? "0" : Client.Services.Tables.AmountText.Short(v);
 
     /// <summary>Up to 15 significant digits, no grouping, no trailing zeros: 10, 10.5.</summary>
     public static string GeneralAmount(double v) => Client.Services.Tables.AmountText.General(v);

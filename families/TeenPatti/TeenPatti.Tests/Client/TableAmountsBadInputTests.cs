@@ -157,4 +157,17 @@ public sealed class TableAmountsBadInputTests : TableServicesTest
         Settle();
         Assert.Equal("HandleSidePotOnWinner", Assert.Single(Sandbox.State.ExceptionReports)["method_name"]);
     }
+
+    /// <summary>A player left with nothing reads 0 on the plate and in the bottom bar, not a blank beside the rupee sign.</summary>
+    [Fact]
+    public void APlayerLeftWithNothing_Reads0OnThePlateAndTheBar()
+    {
+        PushAmounts("PlayerBet", 0, 0, 2000);
+        Assert.Equal("0", Seat("me").AmountShown);
+        Assert.Equal("0", Seat("a").AmountShown);
+        Assert.Equal("0", BottomTableInfoPanel.Instance!.playerAmt!.Value);
+        PushAmounts("PlayerBet", 0.25, 1234.5, 2000);
+        Assert.Equal(".25", Seat("me").AmountShown);
+        Assert.Equal("1234.5", Seat("a").AmountShown);
+    }
 }

@@ -289,10 +289,11 @@ public sealed class BottomTableInfoPanelTests
     [Theory]
     [InlineData(1234.5, "1234.5")]
     [InlineData(0.25, ".25")]
-    [InlineData(0, "")]
+    [InlineData(0, "0")]
+    [InlineData(0.004, "0")]
     [InlineData(50000, "50000")]
     [InlineData(10.126, "10.13")]
-    public void TheOwnBalance_ShowsAtMostTwoDecimals_AndNothingForZero(double amount, string shown) =>
+    public void TheOwnBalance_ShowsAtMostTwoDecimals_AndZeroForNothing(double amount, string shown) =>
         Assert.Equal(shown, BottomTableInfoPanel.Balance(amount));
 
     [Theory]
