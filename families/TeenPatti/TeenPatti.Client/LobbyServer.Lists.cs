@@ -98,6 +98,8 @@ public sealed partial class LobbyServer
         for (int i = 0; i < s.Length; i++)
         {
             var row = Zib_GameDetails.Create(JackpotKingClassic_Parent, i);
+            // The running tables of the boot are told at its place in the server's list.
+            if (i < JackPotLobbyStoreData.listIndex.Length) row.tableListIndex = JackPotLobbyStoreData.listIndex[i];
             row.tblType = JackPotLobbyStoreData.tableType[i];
             row.gameId = JackPotLobbyStoreData.gameId[i];
             row.gameType = JackPotLobbyStoreData.bettingType[i];

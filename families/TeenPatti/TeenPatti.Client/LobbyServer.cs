@@ -86,13 +86,16 @@ public sealed partial class LobbyServer : Component
         public static string[] bootAmt = [];
         public static string[] buyInAmtShow = [];
 
+        /// <summary>Each stored boot's place in the server's list, by which the running tables are told; a boot left out leaves a gap.</summary>
+        public static int[] listIndex = [];
+
         static JackPotLobbyStoreData() => StaticResets.Register(typeof(JackPotLobbyStoreData).FullName!, Reset);
 
         internal static void Reset()
         {
             bettingType = tableType = moneyType = trafficLight = bootAmt = buyInAmtShow = [];
             buyIn = bootAmt_Double = [];
-            gameId = tableId = maxPlayer = [];
+            gameId = tableId = maxPlayer = listIndex = [];
         }
     }
 
@@ -360,17 +363,30 @@ public sealed partial class LobbyServer : Component
         else if (lengths.FirstOrDefault(l => l.Length != betting.Length) is { Key: not null } bad)
             problem = $"its column \"{bad.Key}\" has {(bad.Length?.ToString() ?? "no")} entries for {betting.Length} boots";
         if (problem.Length > 0) return null;
+        // A boot that is no amount above 0, or a buy-in that is no amount, could be neither shown nor
+        // played: its row is left out and the rest of the list stays.
+        var keep = Enumerable.Range(0, betting.Length)
+            .Where(i => double.IsFinite(boot![i]) && boot[i] > 0 && double.IsFinite(buyIn![i]) && buyIn[i] >= 0).ToArray();
+        if (keep.Length == 0)
+        {
+            problem = "none of its boots is an amount";
+            return null;
+        }
+        if (keep.Length < betting.Length)
+            Log.Warning($"Teen Patti lobby: {betting.Length - keep.Length} boot(s) of the list have a boot or buy-in that is no amount; they are left out.");
+        T[] Kept<T>(T[] column) => keep.Length == column.Length ? column : keep.Select(i => column[i]).ToArray();
         return () =>
         {
-            JackPotLobbyStoreData.bettingType = betting;
-            JackPotLobbyStoreData.buyIn = buyIn!;
-            JackPotLobbyStoreData.tableType = tableType!;
-            JackPotLobbyStoreData.bootAmt_Double = boot!;
-            JackPotLobbyStoreData.moneyType = money!;
-            JackPotLobbyStoreData.trafficLight = light!;
-            JackPotLobbyStoreData.gameId = gameId!;
-            JackPotLobbyStoreData.tableId = tableId!;
-            JackPotLobbyStoreData.maxPlayer = maxPlayer!;
+            JackPotLobbyStoreData.bettingType = Kept(betting);
+            JackPotLobbyStoreData.buyIn = Kept(buyIn!);
+            JackPotLobbyStoreData.tableType = Kept(tableType!);
+            JackPotLobbyStoreData.bootAmt_Double = Kept(boot!);
+            JackPotLobbyStoreData.moneyType = Kept(money!);
+            JackPotLobbyStoreData.trafficLight = Kept(light!);
+            JackPotLobbyStoreData.gameId = Kept(gameId!);
+            JackPotLobbyStoreData.tableId = Kept(tableId!);
+            JackPotLobbyStoreData.maxPlayer = Kept(maxPlayer!);
+            JackPotLobbyStoreData.listIndex = keep;
         };
     }
 

@@ -135,6 +135,49 @@ public sealed class LobbyListTests : TeenPattiLobbyTest
         return lobby;
     }
 
+    /// <summary>A boot list as the server sends it, one normal boot per amount.</summary>
+    private static ParamObject BootList(double[] boots, double[] buyIns) => new ParamObject()
+        .PutBool("dbResult", true)
+        .PutUtfStringArray("bettingType", boots.Select(_ => "classic"))
+        .PutDoubleArray("buyIn", buyIns)
+        .PutUtfStringArray("tableType", boots.Select(_ => "normal"))
+        .PutDoubleArray("bootAmt", boots)
+        .PutUtfStringArray("moneyType", boots.Select(_ => "Real Money"))
+        .PutUtfStringArray("trafficLight", boots.Select(_ => "Green"))
+        .PutIntArray("gameId", boots.Select(_ => 1))
+        .PutIntArray("tableId", boots.Select((_, i) => i + 1))
+        .PutIntArray("maxPlayer", boots.Select(_ => 5));
+
+    [Fact]
+    public void ABootOrBuyInThatIsNoAmount_GetsNoRow_AndTheOtherBootsAreListed()
+    {
+        Open();
+        PushToPlayer("JackPotLobbyList", BootList([10, double.NaN, 50, -5], [1000, 1000, double.PositiveInfinity, 500]));
+        Host.Frame();
+        Assert.Equal("10", Host.TextOf("Boot0Boot"));
+        Assert.Null(Host.Find("Boot1"));
+        Assert.True(Host.Logs.Contains("3 boot(s) of the list have a boot or buy-in that is no amount; they are left out"));
+    }
+
+    [Fact]
+    public void ProLobby_ABootThatIsNoAmount_GetsNoRow_AndTheRunningTablesStayUnderTheirOwnBoots()
+    {
+        OpenPro();
+        PushToPlayer("JackPotLobbyList", BootList([double.NaN, 10, 50, 100], [1000, 1000, 5000, 10000]));
+        Pump(() => Host.Find("ProBoot2") != null, "the rebuilt rows");
+        Host.Frame();
+        Assert.Equal(["10", "50", "100"], new[] { 0, 1, 2 }.Select(i => Host.TextOf($"ProBoot{i}Boot")));
+        Assert.Null(Host.Find("ProBoot3"));
+
+        // The running tables are told by the boot's place in the server's list: Z belongs to the boot left out.
+        PushToPlayer("GetBootWiseTables", Tables((true, "Z", "1"), (true, "A", "3"), (true, "B", "2"), (true, "C", "4")));
+        Host.Frame();
+        Assert.False(Has("Z"));
+        Assert.Contains("ProBoot0/", Host.Get(TeenPatti_SmallTableManager.NodeName("A")).Path);
+        Assert.Contains("ProBoot1/", Host.Get(TeenPatti_SmallTableManager.NodeName("B")).Path);
+        Assert.Contains("ProBoot2/", Host.Get(TeenPatti_SmallTableManager.NodeName("C")).Path);
+    }
+
     [Fact]
     public void ProLobby_ASecondListOfTheSameLength_KeepsTheRows_AndAnotherLengthRebuildsThem()
     {
