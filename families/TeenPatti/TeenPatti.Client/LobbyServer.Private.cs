@@ -32,6 +32,25 @@ public sealed partial class LobbyServer
 
     private bool _bootValid, _expiryValid = true;
 
+    public const string PrivateCreateUnansweredText = "The table could not be created. Please try again.";
+    public const string PrivateCheckUnansweredText = "The table could not be checked. Please try again.";
+
+    /// <summary>
+    /// Sends a private-table request whose answer lifts the loader; when no answer comes (the request
+    /// times out or cannot go) the loader is lifted here and the player told, so the form answers again.
+    /// A refusal is the dispatcher's to tell.
+    /// </summary>
+    private void SendAwaited(string command, ParamObject p, string unanswered)
+    {
+        SFS.SendExtensionRequest(command, p, SFS.RequestRoom(), null, why =>
+        {
+            if (why is not (SFS.TimeoutText or SFS.NotSentText) || !this.IsAlive()) return;
+            Log.Warning($"Teen Patti lobby: \"{command}\" got no answer ({why}).");
+            ShowLoader(false);
+            Toast(unanswered);
+        });
+    }
+
     /// <summary>The boot as a whole number from 1 to 999,999,999, or none.</summary>
     public static long? WholeBoot(string? text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var boot) && boot is >= 1 and <= MaxPrivateBoot ? boot : null;
@@ -115,7 +134,7 @@ public sealed partial class LobbyServer
             .PutUtfString("ptable_type", "private")
             .PutUtfString(TeenPattiKeys.TableType, MyInfo.GameName == VariationGame ? "private variation" : "")
             .PutInt(TeenPattiKeys.ExpireHr, InitializePrivateTable.expireHr);
-        SFS.SendExtensionRequest(TeenPattiCommands.CreatePrivateTableUpdated, p);
+        SendAwaited(TeenPattiCommands.CreatePrivateTableUpdated, p, PrivateCreateUnansweredText);
     }
 
     public void HandlePrivateTable(ParamObject p)
@@ -155,7 +174,7 @@ public sealed partial class LobbyServer
         var p = new ParamObject()
             .PutUtfString(TeenPattiKeys.Ptbl_name, id.ToUpperInvariant())
             .PutInt("clientId", MyInfo.clientId);
-        SFS.SendExtensionRequest(TeenPattiCommands.CheckPrivateTableActivation, p);
+        SendAwaited(TeenPattiCommands.CheckPrivateTableActivation, p, PrivateCheckUnansweredText);
     }
 
     public void HandleCheckPrivateTable(ParamObject p)

@@ -113,6 +113,36 @@ public sealed class PrivateTableTests : TeenPattiLobbyTest
         Assert.Equal(0, LoaderLoads);
     }
 
+    /// <summary>A create or a code check the server never answers: the request's time-out lifts the loader and tells the player, who can try again.</summary>
+    [Theory]
+    [InlineData("CreatePrivateTableUpdated")]
+    [InlineData("CheckPrivateTableActivation")]
+    public void ARequestTheServerNeverAnswers_LiftsTheLoaderWhenItTimesOut_AndTheButtonAsksAgain(string command)
+    {
+        Scenario.DropReply(command);
+        bool create = command == "CreatePrivateTableUpdated";
+        string button = create ? TeenPattiLobbyScene.CreatePrivateNode : TeenPattiLobbyScene.JoinPrivateNode;
+        if (create) OpenCreateForm();
+        else
+        {
+            Open();
+            Host.Click(TeenPattiLobbyScene.PrivateButtonNode);
+            Host.Click(TeenPattiLobbyScene.OpenJoinNode);
+            Host.Type(TeenPattiLobbyScene.TableIdNode, "abcdef");
+        }
+        Host.Click(button);
+        WaitRequest(command);
+        Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+        Host.Step(SFS.ExtensionTimeoutSeconds - 1);
+        Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+        Host.Step(2);
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+        Assert.Equal(create ? LobbyServer.PrivateCreateUnansweredText : LobbyServer.PrivateCheckUnansweredText, ToastShown);
+        Assert.Equal(0, LoaderLoads);
+        Host.Click(button);
+        WaitRequest(command, 2);
+    }
+
     [Fact]
     public void ARefusedCreate_ClosesTheWindow_AndShowsTheMessage()
     {
