@@ -14,6 +14,7 @@ public sealed partial class Teen_Patti
     public const string SameTableToast = "Already in same table ";
     public const string SwitchFailedToast = "The other table could not be reached. Back to the lobby.";
     public const string NoTableLeftToast = "No other table is free right now.";
+    public const string SwitchUnansweredToast = "No other table could be found. You stay at this one.";
     public const string TableSetting = "tableName";
 
     /// <summary>The table the server offered for the switch.</summary>
@@ -45,7 +46,14 @@ public sealed partial class Teen_Patti
             .PutUtfString(TeenPattiKeys.MoneyType, "Real Money")
             .PutUtfString(TeenPattiKeys.TableType, "normal")
             .PutUtfString("previousTable", SFS.currentRoom?.Name ?? "");
-        SFS.SendExtensionRequest(TeenPattiCommands.QuickMatchRequest, p);
+        // An offer that never comes (the request times out or cannot go) lifts the loader: the player stays, told so.
+        SFS.SendExtensionRequest(TeenPattiCommands.QuickMatchRequest, p, SFS.RequestRoom(), null, why =>
+        {
+            if (why is not (SFS.TimeoutText or SFS.NotSentText) || !this.IsAlive()) return;
+            Log.Warning($"Teen Patti: the switch got no answer ({why}); the player stays.");
+            Loader?.SetActive(false);
+            View?.ShowToast(SwitchUnansweredToast);
+        });
     }
 
     /// <summary>The server's offer: the same table is told; the table last asked for changes nothing; any other is moved to.</summary>

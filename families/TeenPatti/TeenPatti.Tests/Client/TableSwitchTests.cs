@@ -38,6 +38,27 @@ public sealed class TableSwitchTests : TableServicesTest
     }
 
     [Fact]
+    public void ASwitchTheServerNeverAnswers_LiftsTheLoaderWhenItTimesOut_AndThePlayerStaysSeated()
+    {
+        PrepareStakes();
+        Sit();
+        Sandbox.Scenario.DropReply(TeenPattiCommands.QuickMatchRequest);
+        Menu(TeenPattiTableServicesLayout.SwitchTableButton);
+        UntilSent(TeenPattiCommands.QuickMatchRequest);
+        Assert.True(Table.Loader!.ActiveSelf);
+        Host.Step(SFS.ExtensionTimeoutSeconds - 1);
+        Assert.True(Table.Loader.ActiveSelf);
+        Host.Step(2);
+        Assert.False(Table.Loader.ActiveSelf);
+        Assert.Equal(Teen_Patti.SwitchUnansweredToast, LastToast);
+        Assert.Equal(TableRoom, LobbyServer.tableName);
+        Assert.True(View.seats[0].IsOwn);
+        Assert.Equal(0, Sent("LogoutUser"));
+        Menu(TeenPattiTableServicesLayout.SwitchTableButton);
+        UntilSent(TeenPattiCommands.QuickMatchRequest, 2);
+    }
+
+    [Fact]
     public void WithNoOtherTable_TheSameTableIsToldAndTheLoaderHides()
     {
         PrepareStakes();
@@ -47,6 +68,9 @@ public sealed class TableSwitchTests : TableServicesTest
         Assert.False(Table.Loader!.ActiveSelf);
         Assert.Equal(TableRoom, LobbyServer.tableName);
         Assert.Equal(0, Sent("LogoutUser"));
+        // The answer came: its request's time-out says nothing later.
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.False(Host.Logs.Contains("the switch got no answer"));
     }
 
     [Theory]
