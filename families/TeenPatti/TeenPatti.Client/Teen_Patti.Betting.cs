@@ -1,6 +1,7 @@
 using Client.Net;
 using Contracts.TeenPatti;
 using Engine.Core;
+using Engine.UI;
 using Platform.GameServer;
 
 namespace Client.Games.TeenPatti;
@@ -8,6 +9,8 @@ namespace Client.Games.TeenPatti;
 public sealed partial class Teen_Patti
 {
     /// <summary>Sends one "BetPlaced" when the own player is on turn and no bet of this turn is in flight.</summary>
+    public const string BetRefusedToast = "The bet was not taken.";
+
     public void PlaceBet(string betType, double amount)
     {
         if (!string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
@@ -109,9 +112,12 @@ public sealed partial class Teen_Patti
         var view = View;
         if (p.ContainsKey(TeenPattiKeys.Failure))
         {
-            Log.Info("Teen Patti: the bet was refused: " + (p.GetUtfString(TeenPattiKeys.Failure) ?? "(no reason)"));
+            var why = p.GetParamType(TeenPattiKeys.Failure) == ParamType.UtfString ? (p.GetUtfString(TeenPattiKeys.Failure) ?? "").Trim() : "";
+            Log.Info("Teen Patti: the bet was refused: " + (why.Length > 0 ? why : "(no reason)"));
             if (string.Equals(currentPlayer, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase))
             {
+                // The player whose bet it was hears why, and has the panel back to bet again.
+                view?.ShowToast(why.Length > 0 ? RichText.Escape(why) : BetRefusedToast);
                 view?.bottomPanel?.SetActive(true);
                 sideShowPanel?.SetActive(false);
                 BottomTableInfo?.SetActive(false);

@@ -245,6 +245,28 @@ public sealed class TableMessagesTests : TableTest
         }
     }
 
+    // The player on turn reads why the bet was refused: the server's words as they are, or a sentence of its own when it gives none.
+    [Theory]
+    [InlineData("text", "Not enough chips")]
+    [InlineData("markup", "<b>Not enough</b> chips")]
+    [InlineData("no text", Teen_Patti.BetRefusedToast)]
+    [InlineData("blank", Teen_Patti.BetRefusedToast)]
+    public void ARefusedBet_TellsThePlayerOnTurnWhy(string what, string shown)
+    {
+        Table.currentPlayer = "me";
+        var refusal = new ParamObject().PutUtfString("betOptions", "Chaal").PutUtfString("placedByName", "me");
+        switch (what)
+        {
+            case "text": refusal.PutUtfString("Failure", "Not enough chips"); break;
+            case "markup": refusal.PutUtfString("Failure", "<b>Not enough</b> chips"); break;
+            case "no text": refusal.PutBool("Failure", true); break;
+            case "blank": refusal.PutUtfString("Failure", "  "); break;
+        }
+        Push("BetPlaced", refusal);
+        Host.Frame();
+        Assert.Equal(shown, Host.TextOf("GeneralToastText"));
+    }
+
     [Fact]
     public void WaitStatus_CountsDown_ZeroHidesIt_AndASecondOneRestartsIt()
     {

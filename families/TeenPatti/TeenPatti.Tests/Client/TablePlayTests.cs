@@ -146,6 +146,7 @@ public sealed class TablePlayTests : TableTest
         Until(() => RepliesToMe("BetPlaced").Any(), "the answer");
         Settle();
         Assert.True(RepliesToMe("BetPlaced").Last().Params.ContainsKey("Failure"));
+        Assert.Equal("The stake must be between 100 and 200", Host.TextOf("GeneralToastText"));
         Assert.True(Host.IsActive(TeenPattiTableScene.BetPanel));
         Assert.False(Teen_Patti.isBetPlaced);
         Host.Click(TeenPattiTableScene.BlindButton);
