@@ -41,9 +41,9 @@ public sealed class HistoryRequests
     /// <summary>
     /// Sends a history request to the current room and counts it once it has gone out (one the client
     /// could not send gets no reply). <paramref name="firstPage"/>: the request starts the list again.
-    /// <paramref name="failure"/> hears the request's later failures (a timeout, a refusal).
+    /// <paramref name="failure"/> hears the request's later failures (a timeout, a refusal). Whether the request went out.
     /// </summary>
-    public void Send(string cmd, ParamObject parameters, bool firstPage, Action<string>? failure = null) =>
+    public bool Send(string cmd, ParamObject parameters, bool firstPage, Action<string>? failure = null) =>
         Send(cmd, parameters, SFS.currentRoom, firstPage, failure);
 
     /// <summary>
@@ -54,7 +54,7 @@ public sealed class HistoryRequests
     /// The first reply completes every request of the command and room still on its way, so the count is
     /// not kept by the request's completion: the panel takes each reply it hears (<see cref="Take"/>).
     /// </remarks>
-    public void Send(string cmd, ParamObject parameters, RoomInfo? room, bool firstPage, Action<string>? failure = null)
+    public bool Send(string cmd, ParamObject parameters, RoomInfo? room, bool firstPage, Action<string>? failure = null)
     {
         bool sending = true, notSent = false;
         SFS.CallExtension(cmd, parameters, room, null, error =>
@@ -69,6 +69,7 @@ public sealed class HistoryRequests
         });
         sending = false;
         if (!notSent) Sent(firstPage);
+        return !notSent;
     }
 
     /// <summary>

@@ -129,6 +129,41 @@ public sealed class HoldEmTableConnectionResponse : Component
 
     public void HideLoader() => Loader?.SetActive(false);
 
+    /// <summary>What the player is told when a list or an answer the busy overlay waits for is not coming.</summary>
+    public const string ListNotAnswered = "The list could not be fetched. Please try again.",
+        InfoNotAnswered = "The tournament's information could not be fetched. Please try again.",
+        RegistrationNotAnswered = "Your registration could not be updated. Please try again.";
+
+    /// <summary>
+    /// Sends a request the busy overlay waits on. When its answer cannot come (the request could not go, or
+    /// the connection layer gave it up after its time-out) the overlay it put up goes and the player is told,
+    /// so the lobby answers again instead of staying covered. A refusal is an answer, handled with the reply.
+    /// </summary>
+    private void SendBusy(string cmd, ParamObject parameters, string told)
+    {
+        bool sending = true;
+        SFS.SendExtensionRequest(cmd, parameters, SFS.RequestRoom(), null, error =>
+        {
+            if (sending || error == SFS.TimeoutText) NotAnswered(cmd, error, told);
+        });
+        sending = false;
+    }
+
+    private void NotAnswered(string cmd, string why, string told)
+    {
+        Log.Warning($"Poker table list: \"{cmd}\" got no answer ({why}); the busy overlay is taken down");
+        if (IsDestroyed) return;
+        HideLoader();
+        // Over the tournament info screen its own toast tells it; elsewhere the lobby's, and the tournament rows,
+        // which wait for the info screen or the registration's list, answer again.
+        if (TournamentScreenManager.instance is { TournamentInfoScreen.ActiveSelf: true } screens) screens.ShowToastMessage(told);
+        else
+        {
+            TournamentLobby.Toast(told);
+            TournamentTableListManager.instance?.EnableAllItemButton();
+        }
+    }
+
     private static HoldEmRequestParameters Params => HoldEmRequestParameters.instance ?? HoldEmRequestParameters.Defaults;
 
     private static ParamObject ListRequest(string gameName, string moneyType) => new ParamObject()
@@ -142,7 +177,15 @@ public sealed class HoldEmTableConnectionResponse : Component
     /// </summary>
     private readonly HistoryRequests _listsAsked = new();
 
-    private void AskList(ParamObject request) => _listsAsked.Send(L.GetGameTablesInfo, request, SFS.RequestRoom(), true);
+    private void AskList(ParamObject request)
+    {
+        // A list whose answer is not coming (given up after its time-out, or never sent) takes its busy overlay with it.
+        void Failed(string error)
+        {
+            if (error == SFS.TimeoutText) NotAnswered(L.GetGameTablesInfo, error, ListNotAnswered);
+        }
+        if (!_listsAsked.Send(L.GetGameTablesInfo, request, SFS.RequestRoom(), true, Failed)) NotAnswered(L.GetGameTablesInfo, SFS.NotSentText, ListNotAnswered);
+    }
 
     /// <summary>The list again with the current game, filter and sort (the hide-full toggle and the column headers).</summary>
     public void SendGetGameTablesInfoRequest()
@@ -174,8 +217,8 @@ public sealed class HoldEmTableConnectionResponse : Component
     public void MultiTourLobbyListHandler(string tournamentType)
     {
         Loader?.SetActive(true);
-        SFS.SendExtensionRequest(L.MultiTournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tournamentType)
-            .PutInt(L.UserId, MyInfo.My_UserID).PutInt(L.ClientId, MyInfo.clientId));
+        SendBusy(L.MultiTournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tournamentType)
+            .PutInt(L.UserId, MyInfo.My_UserID).PutInt(L.ClientId, MyInfo.clientId), ListNotAnswered);
     }
 
     public void GetSitNGoTableList(string tableName)
@@ -184,7 +227,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         OrvaneLobbyUIHandler.instance?.DisableFilter();
         SNGTounaMentUIHandler.Instance?.Close();
         Busy("Fetching Tournament List...");
-        SFS.SendExtensionRequest(PokerTournamentNames.TournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId));
+        SendBusy(PokerTournamentNames.TournamentLobbyList, new ParamObject().PutUtfString(L.TournamentType, tableName).PutInt(L.ClientId, MyInfo.clientId), ListNotAnswered);
     }
 
     /// <summary>One tournament's information for the info screen ("GetTournamentInfo").</summary>
@@ -193,15 +236,15 @@ public sealed class HoldEmTableConnectionResponse : Component
         // The info screen and its live figures are for this tournament.
         if (TournamentScreenManager.instance is { } screens) screens.SelectedTournamentId = tournamentId;
         Busy("Fetching HoldEm tables...");
-        SFS.SendExtensionRequest(T.GetTournamentInfo, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID));
+        SendBusy(T.GetTournamentInfo, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID), InfoNotAnswered);
     }
 
     /// <summary>Registers for a tournament or leaves it: "status" 0 when the player is registered (status 1), else 1.</summary>
     public void SendRegisterUnregisterTournamentRequest(int tournamentId, int registerStatus, string selectedTournamentStatus)
     {
         Busy("Updating registration status...");
-        SFS.SendExtensionRequest(T.RegisterUnregisterTournament, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID)
-            .PutInt(T.Status, registerStatus == 1 ? 0 : 1).PutUtfString(T.TimeZone, UserData.timeZone));
+        SendBusy(T.RegisterUnregisterTournament, new ParamObject().PutInt(T.TournamentId, tournamentId).PutInt(T.UserId, MyInfo.My_UserID)
+            .PutInt(T.Status, registerStatus == 1 ? 0 : 1).PutUtfString(T.TimeZone, UserData.timeZone), RegistrationNotAnswered);
         TournamentLobby.selectedTournamentStatus = selectedTournamentStatus;
     }
 
@@ -211,7 +254,7 @@ public sealed class HoldEmTableConnectionResponse : Component
     public void SendGetAllTournamentsSitNdGo()
     {
         Busy("Fetching available tournaments...");
-        SFS.SendExtensionRequest(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, sitAndGo).PutInt(T.ClientId, MyInfo.clientId));
+        SendBusy(T.TournamentLobbyList, new ParamObject().PutUtfString(T.TournamentType, sitAndGo).PutInt(T.ClientId, MyInfo.clientId), ListNotAnswered);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using Client.Games.Poker;
 using Client.Games.Poker.Lobby;
 using Client.Net;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Hosting;
 using Engine.UI;
 using Platform.GameServer;
@@ -178,5 +179,32 @@ public sealed class TableListTests : PokerLobbyTest
         Assert.True(PopupShown("Tables are closed"));
         Host.Click(PopupHandler.Instance!.yesButton!);
         Assert.Equal(Client.Shell.Loader.SceneKey.HomeLobby, GameKey);
+    }
+
+    [Theory]
+    [InlineData(3, L.GetGameTablesInfo)]
+    [InlineData(5, L.GetGameTablesInfo)]
+    [InlineData(1, L.MultiTournamentLobbyList)]
+    [InlineData(2, Contracts.Poker.PokerTournamentNames.TournamentLobbyList)]
+    public void A_list_the_server_never_answers_takes_the_busy_overlay_down_and_its_tab_asks_again(int tab, string command)
+    {
+        OpenLobby();
+        Scenario.DropReply(command, 1);
+        int asked = Recorder.CountOf(command);
+        Host.Click(PokerLobbyScene.TabPrefix + tab);
+        Pump(() => Recorder.CountOf(command) > asked, "the list that gets no answer");
+        Assert.True(Lobby.LoaderShown);
+
+        // The connection layer gives the request up after its time-out: the overlay goes with it, and the player is told.
+        Host.Step(SFS.ExtensionTimeoutSeconds - 1);
+        Assert.True(Lobby.LoaderShown);
+        Host.Step(2);
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal(HoldEmTableConnectionResponse.ListNotAnswered, MessageManager.instance?.toastText?.Value);
+
+        // The tab answers the next press, and this time the list comes.
+        Host.Click(PokerLobbyScene.TabPrefix + tab);
+        Pump(() => Recorder.CountOf(command) > asked + 1, "the list asked again");
+        Pump(() => !Lobby.LoaderShown, "the list answered");
     }
 }

@@ -155,6 +155,33 @@ public sealed class TournamentInfoTests : PokerLobbyTest
         Assert.Equal((true, false), (Info.RegisterButton!.ActiveSelf, Info.UnregisterButton!.ActiveSelf));
     }
 
+    [Fact]
+    public void An_info_or_a_registration_the_server_never_answers_takes_the_busy_overlay_down_and_tells_the_player()
+    {
+        var account = Sandbox.Accounts.Find(Me)!;
+        account.Balance = 1000;
+        OpenTournaments();
+        var row = MttRow("Evening Multi-Table");
+        Scenario.DropReply(T.GetTournamentInfo, 1);
+        TapInfo(row);
+        Wait(() => Recorder.CountOf(T.GetTournamentInfo) == 1, "the info that gets no answer");
+        Assert.True(LandingScreenScript.instance!.LoaderShown);
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.False(LandingScreenScript.instance!.LoaderShown);
+        Assert.Equal(HoldEmTableConnectionResponse.InfoNotAnswered, Toast);
+
+        // The row's info button answers again; then a registration whose answer is lost.
+        TapInfo(row);
+        Wait(() => Info.Node.ActiveSelf && Info.entrantsText!.Value != InfoTournamentStatus.Unknown, "the info screen");
+        Scenario.DropReply(T.RegisterUnregisterTournament, 1);
+        Host.Click(TournamentScene.InfoRegister);
+        Wait(() => Recorder.CountOf(T.RegisterUnregisterTournament) == 1, "the registration that gets no answer");
+        Assert.Equal(("Updating registration status...", true), (Caption, LandingScreenScript.instance!.LoaderShown));
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.False(LandingScreenScript.instance!.LoaderShown);
+        Assert.Equal(HoldEmTableConnectionResponse.RegistrationNotAnswered, TournamentScreenManager.instance!.ToastMessageText!.Value);
+    }
+
     /// <summary>Opens the sit-and-go tab and waits for its three rows.</summary>
     private SitAndGoListManager OpenSitAndGos()
     {
