@@ -169,7 +169,7 @@ public sealed partial class LandingScreenScript
         {
             // An accepted match that names no table cannot be opened; the player hears so and stays.
             HideLoader();
-            Toast("No table could be found. Please try again.");
+            Toast(NoTableFound);
             throw new InvalidDataException("\"QuickMatchRequest\" accepted without \"tableName\"");
         }
         RoomToJoin = table;

@@ -46,17 +46,31 @@ public sealed partial class LandingScreenScript
     /// <summary>Play Now: the server chooses a cash table with a free seat.</summary>
     public void OnPlayNowClick()
     {
-        ShowLoader("Looking for table...");
+        ShowLoader(LookingForTable);
         NavigateToScene = "TexasHoldEm";
         SendGetGameTablesInfoRequest();
     }
 
+    /// <summary>Play Now's busy caption, and what the player is told when its match is not coming.</summary>
+    public const string LookingForTable = "Looking for table...", NoTableFound = "No table could be found. Please try again.";
+
     public void SendGetGameTablesInfoRequest()
     {
         HandleReferenceTable.instance?.ClosePanel();
+        bool sending = true;
+        // A match the server never answers (the request times out, or cannot go) takes Play Now's overlay down and says so,
+        // so the lobby answers again instead of staying covered. A refusal is an answer, handled with the reply.
         SFS.SendExtensionRequest(Contracts.Poker.PokerCommands.QuickMatchRequest, new ParamObject()
             .PutUtfString(Contracts.Poker.PokerKeys.MoneyType, GameMoneytype)
-            .PutUtfString(Contracts.Poker.PokerKeys.UserId, MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            .PutUtfString(Contracts.Poker.PokerKeys.UserId, MyInfo.My_UserID.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            SFS.RequestRoom(), null, error =>
+            {
+                if (!(sending || error == SFS.TimeoutText) || IsDestroyed) return;
+                Log.Warning($"Poker lobby: the quick match got no answer ({error}); the busy overlay is taken down");
+                if (LoaderShown && LoaderText?.Value == LookingForTable) HideLoader();
+                Toast(NoTableFound);
+            });
+        sending = false;
     }
 
     public void OnHoldemClick() { NavigateToScene = "HoldemTableAndTournament"; SendLogoutRequest(); }

@@ -84,6 +84,26 @@ public sealed class LobbyDispatchTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_quick_match_the_server_never_answers_takes_the_overlay_down_and_play_now_answers_again()
+    {
+        OpenLobby();
+        Scenario.DropReply(Wire.QuickMatchRequest, 1);
+        Host.Click(PokerScene.PlayNowButton);
+        Pump(() => Recorder.CountOf(Wire.QuickMatchRequest) == 1, "the match that gets no answer");
+        Assert.Equal(("Looking for table...", true), (Lobby.LoaderText!.Value, Lobby.LoaderShown));
+
+        Host.Step(SFS.ExtensionTimeoutSeconds - 1);
+        Assert.True(Lobby.LoaderShown);
+        Host.Step(2);
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal("No table could be found. Please try again.", MessageManager.instance!.toastText!.Value);
+        Assert.False(TableCanvasShown);
+
+        Host.Click(PokerScene.PlayNowButton);
+        Wait(() => TableCanvasShown, "the table the second Play Now finds");
+    }
+
+    [Fact]
     public void A_refused_quick_match_shows_its_message_and_stays()
     {
         OpenLobby(waitForRows: false);
