@@ -51,10 +51,19 @@ public sealed partial class ConnectionAndResponseScript
         if (Maintenance(p)) return;
         isTopUp = true;
         var b = StoreBalance(p);
+        if (b.lowBal || !b.authenticationStatus)
+        {
+            // No top-up follows this answer: the mode ends here, so the next buy-in (at this table or another) is the
+            // one it is for, not an update of a top-up that never opened.
+            topUpHandler = false;
+        }
         if (b.lowBal)
         {
             TableManager.PlayerCanSelectSeat = true;
-            TableManager.View.ShowBuyChipPopUp();
+            // The table's own reason (a stack at the table's most) is what the player is told; only a top-up refused
+            // without one is the low balance.
+            if (SFSExt.GetString(p, K.Message) is { Length: > 0 } why) TableManager.View.ShowToastMessage(why);
+            else TableManager.View.ShowBuyChipPopUp();
             return;
         }
         if (!b.authenticationStatus) return;

@@ -114,6 +114,8 @@ public sealed partial class ConnectionAndResponseScript : TableController<Connec
         if (multiTableStrip.IsAlive() && MyInfo.tableLimit is 0 or 1) multiTableStrip.SetActive(false);
         send = false;
         autoReBuy = false;
+        // A top-up belongs to the table it was asked at: a table shown anew has none under way.
+        topUpHandler = false;
         isGetBalance = false;
         UserGamePlayBalance = 0;
         playerTimeBankCnt = 0;

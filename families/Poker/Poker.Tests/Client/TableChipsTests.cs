@@ -1,6 +1,8 @@
 using System.Globalization;
 using Client.Games.Poker;
+using Client.Games.Poker.Multi;
 using Client.Net;
+using Client.UI.Kit;
 using Contracts.Poker;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -107,6 +109,58 @@ public sealed class TableChipsTests : PokerTableTest
         Assert.False(View.BuyInPopUpShowing);
         Assert.Equal(0, Recorder.CountOf(Wire.JoinIn));
         Assert.Equal(0, Reports);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATopUpTheTableCannotTake_TellsItsReason_AndLeavesNoTopUpArmed(bool stackAtTheMost)
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        WaitBuyInDone();
+        // At the table's most the seat can take nothing more; with an empty account nothing can pay a chip.
+        if (stackAtTheMost) Host.Click("BuyInMax");
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        if (!stackAtTheMost) Sandbox.Accounts.Find(Me)!.Balance = 0;
+        Recorder.Clear();
+
+        Host.Click(PokerTableView.TopUpName);
+        WaitRequest(Wire.TopUpBalance);
+        Pump(() => stackAtTheMost ? Host.TextOf("GeneralToastText") == "Your stack is at the table's most" : Host.IsActive(PokerTableView.BuyChipsName),
+            "the answer told");
+        Settle();
+        Assert.Equal(!stackAtTheMost, Host.IsActive(PokerTableView.BuyChipsName));
+        Assert.False(View.BuyInPopUpShowing);
+        // No top-up opened, so none waits for the next buy-in popup's Done.
+        Assert.False(ConnectionAndResponseScript.topUpHandler);
+    }
+
+    [Fact]
+    public void ATopUpLeftUnanswered_AtATableLeft_DoesNotTurnTheNextTablesBuyInIntoATopUp()
+    {
+        SitDown();
+        Sandbox.GameServer.Scenario.DropReply(Wire.TopUpBalance, 1);
+        Host.Click(PokerTableView.TopUpName);
+        WaitRequest(Wire.TopUpBalance);
+        Host.Click(PokerTableExtras.LeaveButton);
+        Host.Click(LeaveDialog.LeaveCaptionNode);
+        WaitRequest(Wire.LogoutUser);
+        Pump(() => Client.Games.Poker.Lobby.LandingScreenScript.instance is { InLobby: true }, "the lobby again");
+        Advance(1);
+
+        // Play Now opens a table again, and its buy-in takes the seat.
+        Host.Click(PokerScene.PlayNowButton);
+        Pump(() => InfoResponses.instance?.authenticationStatus == true && Host.IsActive("Seat9Avatar"), "the table again");
+        Settle();
+        Recorder.Clear();
+        Host.Click("Seat9Avatar");
+        WaitBuyInDone();
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.JoinIn);
+        Assert.Equal(0, Recorder.CountOf(Wire.TopUpBalanceUpdate));
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
     }
 
     [Fact]
