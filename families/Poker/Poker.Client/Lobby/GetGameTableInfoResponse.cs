@@ -279,31 +279,38 @@ public sealed partial class HoldemItemController : Component
     /// <summary>Play: a table already joined is entered again; else within the table limit the server is asked for a seat.</summary>
     public void OnItemClick()
     {
+        if (!MayAskForTable(roomName)) return;
+        if (LandingScreenScript.instance is { } lobby) lobby.TableName_ = tableName;
+        ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._GameZoneName;
+        if (PlayBTn != null) PlayBTn.Interactable = true;
+        HoldEmTableConnectionResponse.instance?.OnTableItemClick(roomName, maxPlayers);
+    }
+
+    /// <summary>
+    /// The rule of every table chosen from the list (a row's Play, a reference table's Join): the room of a table
+    /// already joined is entered again through the lobby; one table more only while the player is under the table
+    /// limit, else the limit popup. True when the table may be asked for.
+    /// </summary>
+    public static bool MayAskForTable(string room)
+    {
         var temp = MyInfo.pokerTempRoomList;
         int limit = MyInfo.tableLimit;
-        var lobby = LandingScreenScript.instance;
-        if (temp.Contains(roomName))
+        if (temp.Contains(room))
         {
-            lobby?.OnDirectJoinTable(roomName);
-            return;
+            LandingScreenScript.instance?.OnDirectJoinTable(room);
+            return false;
         }
         int tables = ConnectionAndResponseScript.JoinedTableCount;
-        if ((temp.Count == 0 || temp.Count < limit) && (tables == 0 || tables < limit))
-        {
-            if (lobby != null) lobby.TableName_ = tableName;
-            ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._GameZoneName;
-            if (PlayBTn != null) PlayBTn.Interactable = true;
-            HoldEmTableConnectionResponse.instance?.OnTableItemClick(roomName, maxPlayers);
-            return;
-        }
+        if ((temp.Count == 0 || temp.Count < limit) && (tables == 0 || tables < limit)) return true;
         var popups = Client.UI.Popups.PopupHandler.Instance;
         if (popups == null)
         {
             Log.Info("Poker lobby: Your Table limit is over!!");
-            return;
+            return false;
         }
         popups.yesButton?.OnClick.AddListener(popups.ClosePopup);
         popups.ShowPopup("pokertablelimit", "Your Table limit is over!!");
+        return false;
     }
 
     /// <summary>A tap on the row's body: selects it (or deselects the selected row) and asks for its tables.</summary>

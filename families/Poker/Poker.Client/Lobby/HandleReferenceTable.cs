@@ -236,9 +236,17 @@ public sealed class ReferenceTableItem : Component
 
     public override void OnDisable() => PlayBtn?.OnClick.RemoveListener(OnItemClick);
 
-    /// <summary>Chosen: the panel closes and, once its slide has ended, this very table is asked for.</summary>
+    /// <summary>
+    /// Chosen: the panel closes and, once its slide has ended, this very table is asked for. The table limit holds
+    /// here as at a row's Play: a table already joined is entered again, and none is asked for past the limit.
+    /// </summary>
     public void OnItemClick()
     {
+        if (!HoldemItemController.MayAskForTable(tableName))
+        {
+            HandleReferenceTable.instance?.OnCloseButton();
+            return;
+        }
         if (LandingScreenScript.instance is { } lobby) lobby.TableName_ = tableName;
         ZoneAndNavigationManager._GamePlayZone = ZoneAndNavigationManager._GameZoneName;
         string room = tableName;

@@ -73,6 +73,28 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
         Assert.Equal(NineRoom, ZoneAndNavigationManager._RoomToJoin);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_chosen_table_keeps_the_table_limit_as_a_rows_play_does(bool alreadyThere)
+    {
+        OpenLobby();
+        OpenPanelOn("Hold'em Nine");
+        MyInfo.tableLimit = 2;
+        MyInfo.pokerTempRoomList.AddRange(alreadyThere ? ["room_Other", NineRoom] : ["room_Other", "room_Third"]);
+        Recorder.Clear();
+
+        Host.Click("RefPlay_" + NineRoom);
+        Host.Step(Reference.animSpeed + 0.1f);
+        Settle();
+        // At the limit no further table is asked for; the table the player already sits at is entered again.
+        Assert.Equal(!alreadyThere, PopupShown("Your Table limit is over!!"));
+        Assert.Equal(alreadyThere, TableCanvasShown);
+        Assert.Equal(0, Recorder.CountOf(L.SpecPokerRoomCreation));
+        Assert.False(MyInfo.isReferencePanelOpen);
+        if (alreadyThere) Assert.Equal(NineRoom, ZoneAndNavigationManager._RoomToJoin);
+    }
+
     [Fact]
     public void A_tab_switch_closes_an_open_panel()
     {
