@@ -293,24 +293,30 @@ public sealed partial class HoldemItemController : Component
     /// </summary>
     public static bool MayAskForTable(string room)
     {
-        var temp = MyInfo.pokerTempRoomList;
-        int limit = MyInfo.tableLimit;
-        if (temp.Contains(room))
+        if (MyInfo.pokerTempRoomList.Contains(room))
         {
             LandingScreenScript.instance?.OnDirectJoinTable(room);
             return false;
         }
+        return !TableLimitReached();
+    }
+
+    /// <summary>Whether one table more would pass the table limit; when it would, the limit popup says so.</summary>
+    public static bool TableLimitReached()
+    {
+        var temp = MyInfo.pokerTempRoomList;
+        int limit = MyInfo.tableLimit;
         int tables = ConnectionAndResponseScript.JoinedTableCount;
-        if ((temp.Count == 0 || temp.Count < limit) && (tables == 0 || tables < limit)) return true;
+        if ((temp.Count == 0 || temp.Count < limit) && (tables == 0 || tables < limit)) return false;
         var popups = Client.UI.Popups.PopupHandler.Instance;
         if (popups == null)
         {
             Log.Info("Poker lobby: Your Table limit is over!!");
-            return false;
+            return true;
         }
         popups.yesButton?.OnClick.AddListener(popups.ClosePopup);
         popups.ShowPopup("pokertablelimit", "Your Table limit is over!!");
-        return false;
+        return true;
     }
 
     /// <summary>A tap on the row's body: selects it (or deselects the selected row) and asks for its tables.</summary>

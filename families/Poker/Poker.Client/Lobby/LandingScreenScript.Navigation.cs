@@ -46,6 +46,8 @@ public sealed partial class LandingScreenScript
     /// <summary>Play Now: the server chooses a cash table with a free seat.</summary>
     public void OnPlayNowClick()
     {
+        // Play Now finds one table more: at the table limit it is told, as a row's Play is, and nothing is asked for.
+        if (HoldemItemController.TableLimitReached()) return;
         ShowLoader(LookingForTable);
         NavigateToScene = "TexasHoldEm";
         SendGetGameTablesInfoRequest();

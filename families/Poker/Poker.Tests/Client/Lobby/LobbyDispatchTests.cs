@@ -104,6 +104,25 @@ public sealed class LobbyDispatchTests : PokerLobbyTest
     }
 
     [Fact]
+    public void Play_now_at_the_table_limit_says_so_and_asks_for_no_table()
+    {
+        OpenLobby();
+        MyInfo.tableLimit = 2;
+        MyInfo.pokerTempRoomList.AddRange(["room_Other", "room_Third"]);
+        Host.Click(PokerScene.PlayNowButton);
+        Settle();
+        Assert.True(PopupShown("Your Table limit is over!!"));
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal(0, Recorder.CountOf(Wire.QuickMatchRequest));
+
+        // Under the limit again, Play Now finds a table.
+        Host.Click(PopupHandler.Instance!.yesButton!);
+        MyInfo.pokerTempRoomList.Remove("room_Third");
+        Host.Click(PokerScene.PlayNowButton);
+        Wait(() => TableCanvasShown, "the table Play Now finds");
+    }
+
+    [Fact]
     public void A_refused_quick_match_shows_its_message_and_stays()
     {
         OpenLobby(waitForRows: false);
