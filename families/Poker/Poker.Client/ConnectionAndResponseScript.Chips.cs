@@ -135,9 +135,13 @@ public sealed partial class ConnectionAndResponseScript
         TableManager.View.ShowAddOnPanel(AddOnQuestion(addOnStartChips, addOnEntryFee));
     }
 
-    /// <summary>The add-on panel's confirmation: the two stored texts go out as numbers.</summary>
+    /// <summary>
+    /// The add-on panel's confirmation: the two stored texts go out as numbers, and the panel closes with it, so a
+    /// second press cannot buy again while the answer is on its way (the answer's toast tells how it went).
+    /// </summary>
     public void OnAdd_AddOn()
     {
+        TableManager.View.HideAddOnPanel();
         double fee = double.Parse(addOnEntryFee, NumberStyles.Float, CultureInfo.InvariantCulture);
         double chips = double.Parse(addOnStartChips, NumberStyles.Float, CultureInfo.InvariantCulture);
         SFS.SendExtensionRequest(Wire.MttTourAddOn, new ParamObject().PutInt(K.Tour_id, multiTableTournamentId).PutInt(K.Client_id, MyInfo.clientId)

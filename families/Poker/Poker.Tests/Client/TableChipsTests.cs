@@ -253,8 +253,26 @@ public sealed class TableChipsTests : PokerTableTest
         WaitRequest(Wire.MttTourAddOn);
         var sent = LastRequest(Wire.MttTourAddOn);
         Assert.Equal("tour_id:Int=44|client_id:Int=1|user_id:Int=1001|game_id:Int=" + Table.gameId.ToString(CultureInfo.InvariantCulture) + "|addon_amt:Double=500|startchips:Double=10000", Keys(sent));
-        Pump(() => !Host.IsActive(PokerTableView.AddOnName), "the add-on panel closed");
-        Assert.Equal(ConnectionAndResponseScript.AddOnAdded, View.LastToast);
+        Pump(() => View.LastToast == ConnectionAndResponseScript.AddOnAdded, "the add-on's answer told");
+        Assert.False(Host.IsActive(PokerTableView.AddOnName));
         Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void TheAddOnsBuy_ClosesThePanelAtOnce_SoItIsAskedForOnce()
+    {
+        SitDown();
+        Scenario.AnswerWith(Wire.GetMttAddOnDetails, new ParamObject().PutBool(Contracts.Poker.PokerKeys.DbResult, true)
+            .PutInt(Contracts.Poker.PokerKeys.Startchips, 10000).PutDouble(Contracts.Poker.PokerKeys.EntryFee, 500), times: 1);
+        Scenario.DropReply(Wire.MttTourAddOn, 1);
+        Table.OnGet_AddOnDetails();
+        Pump(() => Host.IsActive(PokerTableView.AddOnName), "the add-on panel");
+
+        Host.Click(PokerTableView.AddOnOkName);
+        // The answer is still on its way: no Buy stands to be pressed a second time.
+        Assert.False(Host.IsActive(PokerTableView.AddOnName));
+        WaitRequest(Wire.MttTourAddOn);
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(Wire.MttTourAddOn));
     }
 }
