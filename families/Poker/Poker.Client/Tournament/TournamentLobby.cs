@@ -58,7 +58,26 @@ public sealed class TournamentLobby : Component
         savedList = null;
         MttTargetTournametLoadData.entryFees = MttTargetTournametLoadData.moneyType = [];
         _detailsAsks.Clear();
+        _changing.Clear();
     });
+
+    /// <summary>The registration changes on their way (their commands): each is sent once until its answer.</summary>
+    private static readonly HashSet<string> _changing = new();
+
+    /// <summary>
+    /// Sends a registration or its undoing once: a second press while the first is on its way sends nothing, as its
+    /// answer could only refuse what the first one did (and be read after the first one's success). The answer, a
+    /// refusal, a time-out or a request that cannot go lets the next press send again.
+    /// </summary>
+    private static void SendChangeOnce(string cmd, ParamObject parameters)
+    {
+        if (!_changing.Add(cmd))
+        {
+            Log.Info($"Poker tournaments: \"{cmd}\" is on its way already; the press sends nothing");
+            return;
+        }
+        SFS.SendExtensionRequest(cmd, parameters, SFS.RequestRoom(), (_, _) => _changing.Remove(cmd), _ => _changing.Remove(cmd));
+    }
 
     /// <summary>One sit-and-go details ask on its way, and where its answer goes.</summary>
     private sealed class DetailsAsk(bool forPanel)
@@ -279,11 +298,11 @@ public sealed class TournamentLobby : Component
         : mtt_gettourfee is { Options.Count: > 0 } d ? d.Options[Math.Clamp(d.Value, 0, d.Options.Count - 1)].Text : multiTableMoneyType;
 
     public void MultiTableCheckRegistrationEntry() =>
-        SFS.SendExtensionRequest(T.MultiTableCheckRegistrationEntry, Ids().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
+        SendChangeOnce(T.MultiTableCheckRegistrationEntry, Ids().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
             .PutUtfString(T.DeviceType, Pkr_DeviceType.ToLowerInvariant()).PutUtfString(T.MoneyType, ChosenFee));
 
     public static void Tour_UnRegister() =>
-        SFS.SendExtensionRequest(T.MultiTableUnRegister, new ParamObject().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
+        SendChangeOnce(T.MultiTableUnRegister, new ParamObject().PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId)
             .PutInt(T.TournamentId, multiTableTournamentId));
 
     public void MultiTableRegisterClickValue(MultiTableRegisterHandler option) => multiTableMoneyType = option.moneyType;

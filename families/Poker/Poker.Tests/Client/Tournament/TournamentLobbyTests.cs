@@ -155,6 +155,37 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.Equal(("0", "Register"), (TournamentInfoDetails.instance.registeredPlayersTxt!.Value, Caption()));
     }
 
+    // A second press of Register or Unregister while the first is on its way sends nothing: the player reads the first
+    // one's words, not the refusal a second one would bring, and pays once.
+    [Fact]
+    public void A_second_press_while_the_registration_or_its_undoing_is_on_its_way_sends_nothing()
+    {
+        PressTheFirstMultiTableRow();
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning, "the detail panel");
+        Settle();
+        var account = Sandbox.Accounts.All.First(a => a.UserName == Me);
+        double before = account.Balance;
+        Host.Click(TournamentScene.MttAction);
+        Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice with its fees");
+        Host.Click(TournamentScene.FeeRegister);
+        Host.Click(TournamentScene.FeeRegister);
+        Wait(() => !Host.IsActive(TournamentScene.FeeChoice), "the registration answered");
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(T.MultiTableCheckRegistrationEntry));
+        Assert.Equal(("You Successfully Registered.", before - 250), (MessageManager.instance!.toastText!.Value, account.Balance));
+
+        Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning && Host.TextOf(TournamentScene.MttActionLabel) == "Unregister",
+            "the details with Unregister");
+        Settle();
+        Host.Click(TournamentScene.MttAction);
+        Host.Click(TournamentScene.MttAction);
+        Wait(() => !TournamentInfoDetails.instance!.Node.ActiveSelf, "the unregistration answered");
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(T.MultiTableUnRegister));
+        Assert.Equal(("Un-Registered Successfully!", before), (MessageManager.instance!.toastText!.Value, account.Balance));
+    }
+
     [Fact]
     public void A_sort_column_names_its_field_and_asks_for_the_list_again()
     {
