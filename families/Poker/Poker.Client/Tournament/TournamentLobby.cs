@@ -493,11 +493,24 @@ public sealed class TournamentLobby : Component
     public void SngCreateRoomRequest()
     {
         if (SNGObj == null || sngTableMoneyType.Length == 0 || RegisterSng is { Interactable: false }) return;
-        Landing?.ShowLoader("Joining tournament...");
+        Landing?.ShowLoader(JoiningTournament);
+        bool sending = true;
+        // A table the server never answers for (the request times out, or cannot go) takes the overlay down and says so,
+        // so the details answer again instead of staying covered. A refusal is an answer, handled with the reply.
         SFS.SendExtensionRequest(T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, SNGObj.TournamentId)
             .PutInt(T.UserId, MyInfo.My_UserID).PutInt(T.ClientId, MyInfo.clientId).PutUtfString(T.MoneyType, sngTableMoneyType)
-            .PutDouble(T.MoneyValue, sngTableMoneyValue).PutUtfString(T.GameName, SNGObj.GameName));
+            .PutDouble(T.MoneyValue, sngTableMoneyValue).PutUtfString(T.GameName, SNGObj.GameName), SFS.RequestRoom(), null, error =>
+            {
+                if (!(sending || error == SFS.TimeoutText)) return;
+                Log.Warning($"Poker tournaments: the sit-and-go's table got no answer ({error}); the busy overlay is taken down");
+                if (Landing is { LoaderShown: true } l && l.LoaderText?.Value == JoiningTournament) l.HideLoader();
+                Toast(RoomRefused);
+            });
+        sending = false;
     }
+
+    /// <summary>The busy caption while a tournament's table is asked for.</summary>
+    public const string JoiningTournament = "Joining tournament...";
 
     public static void RequestCreateTournamentRoom(SitAndGoItemList row) =>
         SFS.SendExtensionRequest(T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, row.TournamentId)

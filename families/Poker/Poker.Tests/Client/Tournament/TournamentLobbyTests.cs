@@ -603,6 +603,33 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.False(Lobby.LoaderShown);
     }
 
+    // A sit-and-go's table the server never answers for: the overlay goes with the request's time-out, the player is told,
+    // and Join answers again.
+    [Fact]
+    public void A_sit_and_go_table_the_server_never_answers_for_takes_the_overlay_down_and_join_answers_again()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 2);
+        Wait(() => SitAndGoListManager.instance?.Rows.Count() == 3, "the sit-and-go rows");
+        TapDetails(SitAndGoListManager.instance!.Rows.Last());
+        Wait(() => SNGTournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the sit-and-go details");
+        Host.Click(TournamentScene.SngRegister);
+        Wait(() => SNGTournamentInfoDetails.instance!.multiRegister_parent!.ChildCount > 1, "the entry options");
+        Scenario.DropReply(T.CreateTournamentRoomHandler, 1);
+        Host.Click(SNGTournamentInfoDetails.instance!.multiRegister_parent!.GetChild(1).GetComponent<SngTableRegisterHandler>()!.itemClickButton!);
+        Host.Click(TournamentScene.SngJoin);
+        Wait(() => Recorder.CountOf(T.CreateTournamentRoomHandler) == 1, "the table asked for");
+        Assert.True(Lobby.LoaderShown);
+
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.False(Lobby.LoaderShown);
+        Assert.Equal(TournamentLobby.RoomRefused, MessageManager.instance?.toastText?.Value);
+        Assert.False(TableCanvasShown);
+
+        Host.Click(TournamentScene.SngJoin);
+        Wait(() => TableCanvasShown, "the tournament table the second Join opens");
+    }
+
     /// <summary>With a sit-and-go's entry options shown, picks the first and presses Join; returns the balance before.</summary>
     private double JoinByTheFirstOption()
     {
