@@ -73,8 +73,21 @@ public sealed partial class ConnectionAndResponseScript
     public void GetUserHistory(string userName) =>
         SFS.SendExtensionRequest(Wire.UserHistory, new ParamObject().PutUtfString(K.UserName, userName).PutInt(K.ClientId, MyInfo.clientId));
 
-    public void InviteFriend(int receiverID) =>
-        SFS.SendExtensionRequest(Wire.InviteFriends, new ParamObject().PutInt(K.SenderUserId, MyInfo.My_UserID).PutInt(K.TableId, 0).PutInt(K.ReceiverUserId, receiverID));
+    /// <summary>
+    /// A friend request from the table. <paramref name="answered"/>, when given, hears whether the server took it
+    /// ("status") and its words, or false and no words when no answer came (a time-out, a request that cannot go).
+    /// </summary>
+    public void InviteFriend(int receiverID, Action<bool, string>? answered = null)
+    {
+        var p = new ParamObject().PutInt(K.SenderUserId, MyInfo.My_UserID).PutInt(K.TableId, 0).PutInt(K.ReceiverUserId, receiverID);
+        if (answered == null)
+        {
+            SFS.SendExtensionRequest(Wire.InviteFriends, p);
+            return;
+        }
+        SFS.SendExtensionRequest(Wire.InviteFriends, p, SFS.RequestRoom(),
+            (reply, _) => answered(reply.GetBool(K.Status), SFSExt.GetString(reply, K.Message)), _ => answered(false, ""));
+    }
 
     public void AcceptOrRejectRequest(int requestid, int requeststatus)
     {

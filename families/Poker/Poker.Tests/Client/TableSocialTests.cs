@@ -227,6 +227,37 @@ public sealed class TableSocialTests : PokerTableTest
         Assert.Single(Poker.Social.Pending);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheProfilesAddFriend_ShowsTheRequestSent_OrTellsWhyItWasNot(bool theyAskedFirst)
+    {
+        var other = Sandbox.State.Accounts.AddPlayer("kiran", "secret-1");
+        OpenSocial();
+        Table.GetUserHistory("kiran");
+        Pump(() => Host.IsActive(PokerTableExtras.ProfilePopup), "the profile");
+        var add = Host.Find(PokerTableExtras.ProfileAddFriend)!.GetComponent<Button>()!;
+        // While the profile is open, the other player asks first: the server refuses the crossing request.
+        if (theyAskedFirst) Poker.Social.Invite(other.UserId, other.UserName, Sandbox.State.Accounts.Find(Me)!.UserId);
+
+        Host.Click(add);
+        // The request is on its way: Add friend waits for its answer.
+        Assert.False(add.Interactable);
+        WaitRequest(Wire.InviteFriends);
+        Settle();
+        if (theyAskedFirst)
+        {
+            Assert.Equal("kiran has invited you already; answer their request", View.LastToast);
+            Assert.True(add.Interactable && Host.IsActive(PokerTableExtras.ProfileAddFriend));
+            Assert.False(Host.IsActive(PokerTableExtras.ProfileRequestSent));
+        }
+        else
+        {
+            Assert.True(Host.IsActive(PokerTableExtras.ProfileRequestSent));
+            Assert.False(Host.IsActive(PokerTableExtras.ProfileAddFriend));
+        }
+    }
+
     [Fact]
     public void AProfileTheServerDidNotFind_StaysClosed()
     {
