@@ -156,8 +156,7 @@ public sealed class SlotsFamily : ISandboxFamily
         var gs = host.GameServer;
         gs.AddZone(SlotCommands.Zone);
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.SlotSpin, Spin);
-        gs.RegisterExtension(SlotCommands.Zone, SlotCommands.JackPotDetails, ctx => ctx.Reply(new ParamObject()
-            .PutUtfStringArray(K.JackPotType, SlotThemes.JackpotTiers.ToArray()).PutDoubleArray(K.JackPotAmts, Jackpots.Amounts)));
+        gs.RegisterExtension(SlotCommands.Zone, SlotCommands.JackPotDetails, ctx => ctx.Reply(JackpotDetails()));
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.JackPotInactiveStatus, ctx => ctx.Reply(new ParamObject()
             .PutUtfStringArray(K.JackPotName, SlotThemes.JackpotTiers.ToArray()).PutBoolArray(K.ActiveStatus, Jackpots.Active)));
         gs.RegisterExtension(SlotCommands.Zone, SlotCommands.History, History);
@@ -253,12 +252,20 @@ public sealed class SlotsFamily : ISandboxFamily
             }
         }
         ctx.Reply(Reply(theme, outcome));
-        if (outcome.Charged > 0)
+        // A charge grows every tier and a jackpot won takes from one: the room sees the balance and the tiers as they now stand.
+        if (outcome.Charged > 0 || outcome.IsJackpot)
+        {
             ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
                 .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
+            ctx.PushToRoom(SlotCommands.JackPotDetails, JackpotDetails(), room);
+        }
         _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             outcome.Lines, outcome.Charged, outcome.TotalWinAmt) { Number = Interlocked.Increment(ref _spinsPlayed) });
     }
+
+    /// <summary>The jackpot tiers and what each holds now, in tier order.</summary>
+    private ParamObject JackpotDetails() => new ParamObject()
+        .PutUtfStringArray(K.JackPotType, SlotThemes.JackpotTiers.ToArray()).PutDoubleArray(K.JackPotAmts, Jackpots.Amounts);
 
     /// <summary>The spin reply, in the order the client reads it: "winAmt" is all the spin pays, a jackpot's share included.</summary>
     public static ParamObject Reply(SlotThemeTable theme, SlotOutcome o) => new ParamObject()

@@ -26,6 +26,35 @@ public sealed class SlotPlayTests : SlotMachineTest
         return order.Skip(first).Where(n => strip.Any(s => n == s || n.IsDescendantOf(s))).Select(n => n.Name).ToArray();
     }
 
+    /// <summary>The amount a tier of the strip shows: the text of its digits, in order.</summary>
+    private string TierShown(int tier) => string.Concat(Host.Get(SlotsPanels.JackpotSlot + tier + "Digits").Children
+        .Where(c => c.ActiveSelf && !c.IsDestroyPending).Select(c => c.GetComponent<Engine.UI.Text>()!.Value));
+
+    /// <summary>
+    /// Every charged spin grows the tiers and a jackpot takes from one: the strip follows the sandbox's tiers
+    /// after each spin, not only when the machine opens.
+    /// </summary>
+    [Fact]
+    public void TheJackpotStrip_FollowsTheTiers_AfterAChargedSpin_AndAJackpotWon()
+    {
+        // 25 on each of the nine lines grows every tier by 2.25; two jackpot symbols opening the top line then win Bronze.
+        OpenMachine("Fruit Slot");
+        Host.Click(SlotsScene.MaxBet);
+        Pump(() => TierShown(0) == "5000", "the tiers as the machine opens");
+        Server.ScriptGrid(MiddleRowOfCherries);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a charged spin");
+        Assert.Equal(5002.25, Server.Jackpots.Amounts[0]);
+        Assert.Equal(["5002", "2502", "1002", "252"], Enumerable.Range(0, 4).Select(TierShown));
+
+        double bronze = Server.Jackpots.Amounts[3];
+        Server.ScriptGrid([10, 10, 4, 4, 1, 2, 5, 2, 5, 2, 3, 6, 3, 6, 3]);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the jackpot spin");
+        Assert.True(handlerVariable.jackpotName == "Bronze" && Server.Jackpots.Amounts[3] < bronze + 2.25, "Bronze was won");
+        Assert.Equal(Server.Jackpots.Amounts.Select(a => Math.Floor(a).ToString(System.Globalization.CultureInfo.InvariantCulture)), Enumerable.Range(0, 4).Select(TierShown));
+    }
+
     [Theory]
     [InlineData("the big-win overlay")]
     [InlineData("the leave question")]
