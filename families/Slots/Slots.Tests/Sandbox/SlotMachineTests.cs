@@ -86,6 +86,8 @@ public sealed class SlotMachineTests
         var status = await Ask(c, room, SlotCommands.JackPotInactiveStatus, new ParamObject().PutInt(K.GameId, 601).PutInt(K.ClientId, 1));
         Assert.Equal(SlotThemes.JackpotTiers, status.GetUtfStringArray(K.JackPotName)!);
         Assert.Equal([true, false, true, true], status.GetBoolArray(K.ActiveStatus)!);
+        // The tiers pushed after each spin came before the status reply; the ask's own reply is the one read.
+        c.Skipped.RemoveAll(m => m.Body.GetUtfString(WireKeys.Cmd) == SlotCommands.JackPotDetails);
         var details = await Ask(c, room, SlotCommands.JackPotDetails);
         Assert.Equal(slots.Jackpots.Amounts, details.GetDoubleArray(K.JackPotAmts)!);
     }
