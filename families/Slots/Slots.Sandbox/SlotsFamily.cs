@@ -252,12 +252,17 @@ public sealed class SlotsFamily : ISandboxFamily
             }
         }
         ctx.Reply(Reply(theme, outcome));
-        // A charge grows every tier and a jackpot won takes from one: the room sees the balance and the tiers as they now stand.
+        // A charge grows every tier and a jackpot won takes from one. The tiers are every machine's, so every
+        // machine's room sees the balance and the tiers as they now stand, not only the room that spun.
         if (outcome.Charged > 0 || outcome.IsJackpot)
         {
-            ctx.PushToRoom(SlotCommands.JackPotInfo, new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged))
-                .PutDouble(K.JackpotBalance, Jackpots.Balance), room);
-            ctx.PushToRoom(SlotCommands.JackPotDetails, JackpotDetails(), room);
+            var info = new ParamObject().PutDouble(K.JackpotAmt, SlotJackpots.ContributionOf(outcome.Charged)).PutDouble(K.JackpotBalance, Jackpots.Balance);
+            var details = JackpotDetails();
+            foreach (var machineRoom in _host!.GameServer.GetZone(SlotCommands.Zone).Rooms.Where(r => r.Tag is SlotRoom))
+            {
+                ctx.PushToRoom(SlotCommands.JackPotInfo, info, machineRoom);
+                ctx.PushToRoom(SlotCommands.JackPotDetails, details, machineRoom);
+            }
         }
         _history.Add(account.UserId, new SlotSpinRecord(machine.GameId, _host!.State.Time.GetLocalNow().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             outcome.Lines, outcome.Charged, outcome.TotalWinAmt) { Number = Interlocked.Increment(ref _spinsPlayed) });

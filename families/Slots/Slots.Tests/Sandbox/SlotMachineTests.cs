@@ -92,6 +92,40 @@ public sealed class SlotMachineTests
         Assert.Equal(slots.Jackpots.Amounts, details.GetDoubleArray(K.JackPotAmts)!);
     }
 
+    /// <summary>
+    /// The jackpot tiers are every machine's: a charged spin at the Fruit Slot grows them for the player at
+    /// the Royal Slot too, whose room hears the new balance and tiers; a jackpot won there takes its tier down
+    /// on both machines.
+    /// </summary>
+    [Fact]
+    public async Task TheTiers_EveryMachineShares_ReachEveryMachinesRoom_AfterASpinAtAnyOfThem()
+    {
+        await using var host = await Sandboxes.Start(o => o.Seed = 7);
+        var slots = SlotsFamily.Of(host);
+        var (fruit, fruitRoom) = await Seated(host, "chandra", 601);
+        await using var _f = fruit;
+        var (royal, royalRoom) = await Seated(host, "devi", SlotsFamily.RoyalSlotGameId);
+        await using var _r = royal;
+
+        // 2 on each of the nine lines: every tier grows by 0.18.
+        slots.ScriptGrid(Grid(WildLine));
+        await Ask(fruit, fruitRoom, SlotCommands.SlotSpin, SpinRequest(2, 9));
+        var info = await royal.RoomReply(SlotCommands.JackPotInfo, royalRoom);
+        Assert.Equal(SlotJackpots.Seeds.Sum() + 4 * 0.18, info.GetDouble(K.JackpotBalance), 6);
+        var details = await royal.RoomReply(SlotCommands.JackPotDetails, royalRoom);
+        Assert.Equal(SlotThemes.JackpotTiers, details.GetUtfStringArray(K.JackPotType)!);
+        var amounts = details.GetDoubleArray(K.JackPotAmts)!;
+        Assert.Equal(4, amounts.Length);
+        for (int i = 0; i < 4; i++) Assert.Equal(SlotJackpots.Seeds[i] + 0.18, amounts[i], 6);
+
+        // Two jackpot symbols (the Royal Slot's symbol 9) opening its top line win Bronze; the Fruit Slot's room hears the tier taken.
+        slots.ScriptGrid([9, 9, 4, 4, 1, 2, 5, 2, 5, 2, 3, 6, 3, 6, 3]);
+        var spin = await Ask(royal, royalRoom, SlotCommands.SlotSpin, SpinRequest(1, 25));
+        Assert.Equal("Bronze", spin.GetUtfString(K.JackpotName));
+        details = await fruit.RoomReply(SlotCommands.JackPotDetails, fruitRoom, d => d.GetDoubleArray(K.JackPotAmts)![3] < SlotJackpots.Seeds[3] + 0.1);
+        Assert.Equal(slots.Jackpots.Amounts, details.GetDoubleArray(K.JackPotAmts)!);
+    }
+
     [Fact]
     public async Task Maintenance_DuplicateLogin_AndRemoval_ReachThePlayersRoom()
     {
