@@ -100,6 +100,9 @@ public static class SlotsScene
         Overlays(root, machine, pal);
         Panels(root, machine);
         SlotsPanels.Build(root, machine, pal, table);
+        // The notices stand over every panel and overlay built before them: automatic spins go on while the
+        // information or sound panel is open, and what they have to tell (a refusal, a shortfall) must be seen there.
+        foreach (var notice in new[] { machine.noSufficientbalancePopUp, machine.exitPanel, machine.messagePanel }) notice?.SetAsLastSibling();
 
         machine.themeBgImage = bg;
         if (table.Key == "riseofdevils")

@@ -82,6 +82,43 @@ public sealed class SlotPlayTests : SlotMachineTest
         Assert.Empty(DrawnOver(over));
     }
 
+    /// <summary>
+    /// The automatic spins go on while the player reads the information panel; the notice of a spin the machine
+    /// refuses stands over that panel, and its Ok (or the back key) closes it before the panel under it.
+    /// </summary>
+    [Theory]
+    [InlineData("a spin not played", "Ok")]
+    [InlineData("a spin not played", "the back key")]
+    [InlineData("a balance gone", "Ok")]
+    [InlineData("a balance gone", "the back key")]
+    public void TheNoticeOfARefusedAutomaticSpin_StandsOverTheInformationPanel(string refusal, string close)
+    {
+        OpenMachine("Fruit Slot");
+        AutoSpin("10");
+        Pump(() => Machine.spinning, refusal + ": the chain's first reels");
+        Host.Click(SlotsPanels.InfoButton);
+        Assert.True(Host.IsActive(SlotsPanels.InfoPanel), "the information panel is open");
+        if (refusal == "a spin not played") Server.ScriptAnswer(global::Sandbox.Families.Slots.SlotSpinAnswer.Unplayed);
+        else Sandbox.Accounts.Find(Player)!.Balance = 1;
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), refusal + ": the notice");
+        Host.Frame();
+        var order = Host.Runtime.DrawBuilder.DrawOrder.ToList();
+        var info = Host.Get(SlotsPanels.InfoPanel);
+        var notice = Host.Get(SlotsScene.MessagePanel);
+        int lastOfInfo = order.FindLastIndex(n => n == info || n.IsDescendantOf(info));
+        int firstOfNotice = order.FindIndex(n => n == notice || n.IsDescendantOf(notice));
+        Assert.True(firstOfNotice > lastOfInfo, refusal + ": the notice is drawn over the information panel");
+
+        if (close == "Ok") Host.Click(SlotsScene.MessageOk);
+        else
+        {
+            Host.PressKey(Engine.Input.Key.Escape);
+            Host.Frames(2);
+        }
+        Assert.False(Host.IsActive(SlotsScene.MessagePanel), refusal + ": " + close + " closes the notice");
+        Assert.True(Host.IsActive(SlotsPanels.InfoPanel), refusal + ": the information panel stays under it");
+    }
+
     // Nine lines of 10 grow the jackpot by a fraction of a unit: the Frozen Slot's boxes must read the balance with its point, under the caption.
     [Fact]
     public void FrozenSlotsJackpotBoxes_ReadTheBalanceWithItsDecimalPoint_InsideThePanelUnderItsCaption()
