@@ -148,12 +148,12 @@ public static class BlackJackTableDemo
                         .PutBoolArray(BlackJackKeys.IsBustonFirstSlot, [false]));
                     BlackJackStatics.instance.standStack.Clear();
                     t.Dispatch(BlackJackWire.DealerCondition, new ParamObject().PutBool(BlackJackKeys.DealerBlackJack, false).PutBool(BlackJackKeys.IsDealerBust, false)
-                        .PutUtfStringArray(BlackJackKeys.DealerHandValue, ["7,17,17"]).PutUtfStringArray(BlackJackKeys.DealerCardList, ["45,22"]));
+                        .PutUtfStringArray(BlackJackKeys.DealerHandValue, ["7,9,19"]).PutUtfStringArray(BlackJackKeys.DealerCardList, ["45,27,22"]));
                     t.Dispatch(BlackJackWire.Winner, new ParamObject().PutDouble(BlackJackKeys.CurrentAmt, 25_000).PutBool(BlackJackKeys.NewGame, true).PutBool(BlackJackKeys.RebetAllowed, true)
                         .PutBoolArray(BlackJackKeys.PlayerWinOnFirstSlot, [true]).PutDoubleArray(BlackJackKeys.FirstWinAmt, [2000])
                         .PutBoolArray(BlackJackKeys.PlayerWinOnThirdSlot, [false]).PutDoubleArray(BlackJackKeys.ThirdWinAmt, [0])
                         .PutUtfStringArray(BlackJackKeys.FirstSlotTotalPoint, ["20"]).PutUtfStringArray(BlackJackKeys.ThirdSlotTotalPoint, ["18"]));
-                    Ready(4.5f);
+                    Ready(9.5f);
                     break;
                 case Moment.DealerDraw:
                     BlackJackStatics.instance.standStack.Clear();

@@ -23,4 +23,20 @@ public sealed class ResultsMomentTests
         // The moment opens on a balance of 25 000: the stakes leave 23 000, and slot 1's 2 000 comes back on top.
         Assert.Equal(Kit.Money((long)(25_000 - staked + won)), host.Get(BlackJackTable.Balance).GetComponent<Text>()!.Value);
     }
+
+    /// <summary>The results agree with the hands on show: the won slot's total beats the dealer's, the lost slot's falls short of it.</summary>
+    [Fact]
+    public void TheResults_AgreeWithTheTotalsOnShow()
+    {
+        using var host = new HeadlessHost();
+        BlackJackTableDemo.Register(host.Scenes);
+        host.LoadScene(BlackJackTableDemo.ResultsScene);
+        host.RunUntil(() => host.Find(BlackJackTableDemo.ReadyNode) != null, maxFrames: 4000, what: "the moment's ready node");
+        int Total(string node) => int.Parse(host.Get(node).GetComponent<Text>()!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        int dealer = Total(BlackJackTable.DealerValue);
+        Assert.Equal(["WIN : 2000", "LOSE"], new[] { 0, 2 }.Select(i => SFSBlackJack.instance!.popups.resultText[i]));
+        Assert.True(Total(BlackJackTable.ValuePrefix + "1") > dealer, $"slot 1 won with {Total(BlackJackTable.ValuePrefix + "1")} against the dealer's {dealer}");
+        Assert.True(Total(BlackJackTable.ValuePrefix + "3") < dealer, $"slot 3 lost with {Total(BlackJackTable.ValuePrefix + "3")} against the dealer's {dealer}");
+        Assert.True(host.IsActive(BlackJackTable.NewGameButton), "the next round is offered");
+    }
 }
