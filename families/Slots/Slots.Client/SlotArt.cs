@@ -213,6 +213,15 @@ public static class SlotArt
         return new Sprite(t, name: key + " digit " + d);
     }))];
 
+    /// <summary>The decimal point that goes with <see cref="Digits"/>: a dot on the digits' baseline, in a glyph of their size.</summary>
+    public static Sprite Point(string key, Color color) => Named(Name(key, "point"), () =>
+    {
+        const int w = 36, h = 60, k = 9;
+        var t = new Texture2D(w, h, name: "slot point");
+        Painter.FillRoundedRect(t, new Rect((w - k) / 2, h - k, k, k), 4, color);
+        return new Sprite(t, name: key + " point");
+    });
+
     /// <summary>The splash: the theme's background with its seventh-heaven symbol large in the middle.</summary>
     public static Sprite Splash(SlotThemeTable theme) => Background(theme.Key);
 

@@ -284,8 +284,10 @@ public static class TharEffects
         return n;
     }
 
+    // The point has its picture too: a jackpot paid to the cent (10.01) would otherwise read 1001.
     private static TharDigit[] Pairs(Color color) =>
-        [.. SlotArt.Digits("thar:" + color.ToString(), color).Take(10).Select((s, i) => new TharDigit { num = (char)('0' + i), numSprite = s })];
+        [.. SlotArt.Digits("thar:" + color.ToString(), color).Take(10).Select((s, i) => new TharDigit { num = (char)('0' + i), numSprite = s }),
+            new TharDigit { num = '.', numSprite = SlotArt.Point("thar:" + color.ToString(), color) }];
 
     private static (Node Panel, Node Templates) Prepare(BigWinEffect? effect, Node templates)
     {

@@ -112,6 +112,28 @@ public sealed class TharDigitsTests : IDisposable
         Assert.Equal("345", Finals(big));
     }
 
+    /// <summary>A jackpot paid to the cent reads as paid on "thar": its point has a picture between the digits.</summary>
+    [Theory]
+    [InlineData("Bronze", 10.01, "10.01")]
+    [InlineData("Gold", 2502.5, "2502.5")]
+    [InlineData("Silver", 1000, "1000")]
+    public void OnThar_AJackpotWithCents_DrawsItsPointBetweenTheDigits(string tier, double amount, string read)
+    {
+        var m = SlotsScene.Build("thar");
+        _host.Step(SlotMachine.SplashTime + 0.2);
+        var effect = tier switch { "Bronze" => m.flat!, "Gold" => m.progressive!, _ => m.wide! };
+        var row = effect.Node.GetComponent<TharDigitRow>()!;
+        handlerVariable.isJackpot = true;
+        handlerVariable.jackpotName = tier;
+        handlerVariable.jackpotWinAmt = amount;
+        m.CheckWinAnimation();
+        Assert.True(effect.Node.ActiveSelf);
+        var drawn = row.templateParent!.Children.Skip(1).Where(c => !c.IsDestroyPending).Select(c => c.GetComponent<TharDigitItem>()!.Sprite).ToArray();
+        Assert.Equal(read.Length, drawn.Length);
+        Assert.Equal(read.Select(c => TharDigit.Find(row.numArray, c)?.numSprite), drawn);
+        Assert.Equal(read.IndexOf('.'), Array.FindIndex(drawn, s => s != null && !row.numArray.Take(10).Any(p => p.numSprite == s)));
+    }
+
     [Fact]
     public void OnThar_TheMachinesJackpotChoice_DrawsTheTiersDigits()
     {
