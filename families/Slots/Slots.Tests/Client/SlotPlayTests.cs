@@ -119,6 +119,37 @@ public sealed class SlotPlayTests : SlotMachineTest
         Assert.True(Host.IsActive(SlotsPanels.InfoPanel), refusal + ": the information panel stays under it");
     }
 
+    /// <summary>The balance reads what the account holds: a jackpot's share paid to the cent keeps its paise.</summary>
+    [Theory]
+    [InlineData(50_000, "50,000")]
+    [InlineData(985.01, "985.01")]
+    [InlineData(12_345.67, "12,345.67")]
+    [InlineData(985.5, "985.5")]
+    public void TheBalance_ReadsToTheCent(double balance, string read)
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = balance;
+        OpenMachine("Fruit Slot");
+        Pump(() => Machine.userFunds == balance, "the account's balance");
+        Host.Frame();
+        Assert.Equal(read, TextOf(SlotsScene.Balance));
+    }
+
+    /// <summary>A Bronze won on a stake below the machine's full one pays its share to the cent; the balance after it reads it.</summary>
+    [Fact]
+    public void AJackpotsShare_PaidToTheCent_ShowsInTheBalance()
+    {
+        OpenMachine("Fruit Slot");
+        // 2 on each of the nine lines: the tier grows to 250.18 and pays 18 / 225 of it, 20.01.
+        while (Machine.currentBetAmount < 2) Host.Click(SlotsScene.BetPlus);
+        Assert.Equal(18, Machine.currentTotalBet);
+        Server.ScriptGrid([10, 10, 4, 4, 1, 2, 5, 2, 5, 2, 3, 6, 3, 6, 3]);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the jackpot spin");
+        Assert.Equal(("Bronze", 20.01), (handlerVariable.jackpotName, handlerVariable.jackpotWinAmt));
+        Assert.NotEqual(Math.Round(ServerBalance, 1), ServerBalance);
+        Assert.Equal(ServerBalance.ToString("N2", System.Globalization.CultureInfo.InvariantCulture), TextOf(SlotsScene.Balance));
+    }
+
     // Nine lines of 10 grow the jackpot by a fraction of a unit: the Frozen Slot's boxes must read the balance with its point, under the caption.
     [Fact]
     public void FrozenSlotsJackpotBoxes_ReadTheBalanceWithItsDecimalPoint_InsideThePanelUnderItsCaption()
