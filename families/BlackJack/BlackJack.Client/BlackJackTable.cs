@@ -377,9 +377,9 @@ public sealed class BlackJackTable : Component
 
     public void ShowInsufficient() => insufficient?.SetActive(true);
 
-    /// <summary>An amount of the table as the player reads it: grouped, whole amounts without decimals, a fraction kept.</summary>
+    /// <summary>An amount of the table as the player reads it: grouped, whole amounts without decimals, a fraction kept to the cent.</summary>
     public static string Money(double amount) =>
-        amount == Math.Floor(amount) ? Kit.Money((long)amount) : "\u20B9" + Client.UI.Formatting.FormattedString.FromDouble(amount, useCommas: true);
+        amount == Math.Floor(amount) ? Kit.Money((long)amount) : "\u20B9" + Client.UI.Formatting.FormattedString.FromAmount(amount);
 
     /// <summary>Draws the round's state: cards, values, chips, pointers, results and which buttons the phase offers.</summary>
     public void Refresh()

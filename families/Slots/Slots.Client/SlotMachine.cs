@@ -177,15 +177,8 @@ public sealed partial class SlotMachine : Component
         }
     }
 
-    /// <summary>
-    /// The balance as the player reads it: thousands grouped, a whole amount bare and tenths as they are; an amount
-    /// with paise (a jackpot's share is paid to the cent) to two places, which the short form would round to tenths.
-    /// </summary>
-    public static string BalanceText(double v)
-    {
-        long cents = double.IsFinite(v) ? (long)Math.Round(v * 100, MidpointRounding.AwayFromZero) : 0;
-        return cents % 10 == 0 ? v.ToFormattedString(true, false) : v.ToString("N2", FormattedString.Culture);
-    }
+    /// <summary>The balance as the player reads it: thousands grouped, to the cent (a jackpot's share is paid to the cent).</summary>
+    public static string BalanceText(double v) => FormattedString.FromAmount(v);
 
     private void WriteTotal()
     {

@@ -220,6 +220,22 @@ public sealed class TableRulesTests : BlackJackTableTest
         Assert.Equal("\u20B99,900.5", TextOf(BlackJackTable.Balance));
     }
 
+    // A balance with paise (a slot machine pays a jackpot's share to the cent) reads to the cent, before and after a chip of 100.
+    [Theory]
+    [InlineData(985.01, "\u20B9985.01", "\u20B9885.01")]
+    [InlineData(12_345.67, "\u20B912,345.67", "\u20B912,245.67")]
+    public void ABalanceWithPaise_ReadsToTheCent_BeforeAndAfterTheBet(double balance, string before, string after)
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = balance;
+        OpenTable();
+        Pump(() => BlackJackStatics.real_money == balance, "the server's balance");
+        Host.Frames(1);
+        Assert.Equal(before, TextOf(BlackJackTable.Balance));
+        Tap(1);
+        Host.Step(CoinsAnimations.ChipFlight + 0.1);
+        Assert.Equal(after, TextOf(BlackJackTable.Balance));
+    }
+
     // The balance when a new game starts, and whether "place your bet" comes up 1.5 s later.
     [Theory]
     [InlineData(0, true)]

@@ -49,6 +49,17 @@ public static class FormattedString
         return divided ? text + "K" : text;
     }
 
+    /// <summary>
+    /// A money amount exactly as held, with thousands grouped: as <see cref="FromDouble"/> writes a whole amount or
+    /// one of tenths, and an amount with paise to two places (which the one decimal of <see cref="FromDouble"/> would
+    /// round away: 985.01 is not 985.0).
+    /// </summary>
+    public static string FromAmount(double amount)
+    {
+        long cents = double.IsFinite(amount) ? (long)Math.Round(amount * 100, MidpointRounding.AwayFromZero) : 0;
+        return cents % 10 == 0 ? FromDouble(amount, useCommas: true) : amount.ToString("N2", Culture);
+    }
+
     /// <summary>Lower-cases the text, then capitalises its first letter and the first character after each ". ", "! ", "? " and ": ".</summary>
     public static string ToSentenceCase(string text)
     {
