@@ -213,6 +213,9 @@ public static class TimerScene
         var amountItem = Kit.Label(templates, "WinAmountTemplate", "", Theme.TitleSize, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 40), Vector2.Zero);
         amountItem.Node.AddComponent<WinnerItemList>().amountText = amountItem;
 
+        // The agent's ticket panel lies under the table's popups: a notice, the leave question or a lost connection shows over it.
+        var agentPanel = TimerAgentScene.Build<TAgent, TCur, THis, TRes, TRep>(root, templates);
+
         // The information: the title, the three limits, the rules under them and the OK at the foot, each in a band of its own.
         var info = Dialog(root, InfoPopup, "Table information", out var infoClose, size: InfoSize);
         var limits = new Text[3];
@@ -243,8 +246,6 @@ public static class TimerScene
         var buzz = ToggleKit.CheckBox(settings.Panel, SettingsPopup + "Vibration", "Vibration", new Vector2(-90, -64));
         var retry = Dialog(root, RetryPopup, "Connection lost", out var retryButton, "Retry");
         retry.Message.Value = "Check your network and retry.";
-
-        var agentPanel = TimerAgentScene.Build<TAgent, TCur, THis, TRes, TRep>(root, templates);
 
         ToastLayouts.AddMessageManager();
         if (AudioPlayer.instance == null) AudioPlayer.Create(withMusic: false);
@@ -438,7 +439,7 @@ public static class TimerScene
     }
 }
 
-/// <summary>Escape closes the table's topmost open popup first; with none open, the table view asks about leaving.</summary>
+/// <summary>Escape closes the table's topmost open popup first; with none open, the table view asks about leaving; under a connection popup it does nothing.</summary>
 public sealed class TimerEscape : Component
 {
     public Node[] Popups = [];
@@ -458,6 +459,9 @@ public sealed class TimerEscape : Component
 
     public override void Update()
     {
-        if (Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape) && !CloseTopmost()) View?.OnBackClick();
+        if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
+        // The connection popups wait for their own buttons: nothing under them closes, and no leave question comes over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
+        if (!CloseTopmost()) View?.OnBackClick();
     }
 }
