@@ -362,7 +362,9 @@ public static class TimerScene
         info.Box.SetActive(true);
         info.Box.SetActive(false);
         var escape = root.AddComponent<TimerEscape>();
-        escape.Popups = [agentPanel, info.Box, settings.Box, exit.Node, lowFund.Box, maintenance.Box];
+        // Lowest first, as they are drawn: a refused claim stands over the agent panel it came from.
+        Node?[] popups = [agentPanel, agentPanel.GetComponent<TAgent>()?.invalidClaimPopUp, info.Box, settings.Box, exit.Node, lowFund.Box, maintenance.Box];
+        escape.Popups = popups.OfType<Node>().ToArray();
         escape.View = view;
         OnBuilt?.Invoke(root);
     }
@@ -449,7 +451,7 @@ public sealed class TimerEscape : Component
     public bool CloseTopmost()
     {
         for (int i = Popups.Length - 1; i >= 0; i--)
-            if (Popups[i].ActiveSelf)
+            if (Popups[i].ActiveInHierarchy)
             {
                 Popups[i].SetActive(false);
                 return true;

@@ -35,4 +35,28 @@ public sealed class TimerBackKeyTests : TimerTest
         Assert.Equal(0, LoaderOpens);
         Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
     }
+
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheBackKey_OverARefusedClaim_ClosesTheRefusal_AndLeavesTheAgentPanelOpen(string key)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.HistoryTab);
+        Host.Type(TimerAgentScene.ClaimField, "999");
+        Host.Click(TimerAgentScene.ClaimTyped);
+        Until(() => Host.IsActive(TimerAgentScene.ClaimRefused), "the claim's refusal");
+
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(TimerScene.AgentPanel), "the back key closed the panel under the refusal");
+        Assert.False(Host.IsActive(TimerAgentScene.ClaimRefused));
+
+        // The next back key closes the panel, which opens again without the refusal.
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(TimerScene.AgentPanel));
+        Assert.False(Host.IsActive(TimerScene.Exit));
+        Host.Click(TimerScene.AgentButton);
+        Assert.True(Host.IsActive(TimerScene.AgentPanel));
+        Assert.False(Host.IsActive(TimerAgentScene.ClaimRefused), "the refusal came back with the panel");
+    }
 }
