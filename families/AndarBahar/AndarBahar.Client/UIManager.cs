@@ -136,12 +136,17 @@ public sealed partial class UIManager : Component
     }
 
     /// <summary>
-    /// The back key's first duty: the open panel drawn on top closes (the low-balance and the time-over
-    /// notices, the table rules, then the settings, then the chat), as its own button would close it;
-    /// false when none is open.
+    /// The back key's first duty: the open panel drawn on top closes (the maintenance notice, the low-balance
+    /// and the time-over notices, the table rules, then the settings, then the chat), as its own button would
+    /// close it; false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
+        if (maintenance_Gtbl is { ActiveSelf: true })
+        {
+            maintenance_Gtbl.SetActive(false);
+            return true;
+        }
         if (insufficientPopUp is { ActiveSelf: true })
         {
             ExitGetChipsPopUp();

@@ -60,12 +60,16 @@ public sealed class LeavingAndChatTests : AndarBaharTest
     [Theory]
     [InlineData(AndarBaharTableScene.TimeOver)]
     [InlineData(AndarBaharTableScene.Insufficient)]
+    [InlineData(AndarBaharTableScene.Maintenance)]
     public void TheBackKey_ClosesANoticeTheTableShows_AsItsOkDoes_BeforeAskingTheLeaveQuestion(string notice)
     {
         Push(AndarBaharCommands.INFO_CMD, Info());
         Push(AndarBaharCommands.PLAYER_INFO, Players([Player, "B", "", "", ""]));
         if (notice == AndarBaharTableScene.TimeOver)
             Push(AndarBaharCommands.PLAYER_INFO, Players(["", "B", "", "", ""]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.StandUpPlayer, [Player]));
+        else if (notice == AndarBaharTableScene.Maintenance)
+            Push(Contracts.AndarBahar.AndarBaharCommands.MaintenanceStatus, new Platform.GameServer.ParamObject().PutInt(Contracts.AndarBahar.AndarBaharKeys.GameMaintenance, 1)
+                .PutUtfString(Contracts.AndarBahar.AndarBaharKeys.GameMaintenanceMessage, "Back at noon"));
         else Push(Contracts.AndarBahar.AndarBaharCommands.GameAndPlayersInfo, Players([Player, "B", "", "", ""]).PutUtfStringArray(Contracts.AndarBahar.AndarBaharKeys.LowFundPlayers, [Player]));
         Assert.True(Host.IsActive(notice));
 
