@@ -4,7 +4,7 @@ namespace Client.Games.Draw.Keno;
 
 /// <summary>
 /// A reel of six faces (the children of <see cref="content"/>) that roll one slot per 0.3 s move,
-/// turning the slot list |<see cref="diceNumber"/> − <see cref="claimedNumber"/>| times over its life,
+/// turning the slot list |<see cref="diceNumber"/> − <see cref="claimedNumber"/>| times for each start,
 /// and come to rest once the run time started by <see cref="OnStartClicked"/> has passed.
 /// </summary>
 public sealed class ChangePositions : Component
@@ -30,6 +30,8 @@ public sealed class ChangePositions : Component
 
     public void OnStartClicked(int seconds)
     {
+        // A reel at rest rolls its turns afresh: with them spent for good, every later start left the faces where they stood.
+        if (!Istrue) i = 0;
         isdiceshuffling = true;
         Istrue = true;
         Client.UI.Timing.Delayed.Function(OnStopClicked, seconds);

@@ -243,4 +243,26 @@ public sealed class PractiseBoardTests : IDisposable
         Host.Step(0.2);
         Assert.False(reel.Istrue);
     }
+
+    [Fact]
+    public void Reel_StartedAgainAtRest_RollsItsTurnsAgain()
+    {
+        var reel = Reel;
+        reel.claimedNumber = 0;
+        reel.diceNumber = 2;
+        var slots = reel.dicepositions.ToArray();
+        Host.Click(PractiseScene.ReelStart);
+        Host.Step(PractiseScene.ReelSeconds + 0.2);
+        Assert.False(reel.Istrue);
+        Assert.Equal(2, reel.i);
+        var rested = reel.dicepositions.ToArray();
+        Assert.Equal(slots.Skip(2).Concat(slots.Take(2)), rested);
+
+        // The second press rolls the faces two slots further, as the first did.
+        Host.Click(PractiseScene.ReelStart);
+        Host.Step(PractiseScene.ReelSeconds + 0.2);
+        Assert.False(reel.Istrue);
+        Assert.Equal(rested.Skip(2).Concat(rested.Take(2)), reel.dicepositions);
+        Assert.Equal(reel.dicepositions[1], Heights[0]);
+    }
 }
