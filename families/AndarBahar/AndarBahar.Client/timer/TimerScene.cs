@@ -24,7 +24,7 @@ public static class TimerScene
         BaharClean = "BaharClean", ChipPrefix = "Chip", TimerObject = "TimerObject", TimerText = "TimerText", RoundLabel = "RoundLabel",
         Balance = "BalanceText", PlayerName = "PlayerNameText", AndarWins = "AndarWinCount", BaharWins = "BaharWinCount", HistorySlot = "HistorySlot",
         WonMessage = "WonMessage", WonTitle = "WonTitle", WonAmount = "WonAmount", PopUp = "MessagePopup", PopUpText = "MessagePopupText",
-        LowFund = "LowFundPopup", Exit = "ExitPopup", ExitText = "ExitPopupText", ExitYes = "ExitYes", ExitNo = "ExitNo",
+        LowFund = "LowFundPopup", Exit = "ExitPopup", ExitText = "ExitPopupText", ExitYes = "ExitYes", ExitNo = "ExitNo", ExitWithout = "ExitWithout",
         BetsNotSaved = "BetsConfirmation", LobbyButton = "LobbyButton", InfoButton = "InfoButton", InfoPopup = "InfoPopup",
         Maintenance = "MaintenancePopup", MaintenanceText = "MaintenancePopupText", WaitRound = "WaitForNextRound", WaitSession = "WaitForNextSession",
         StartMessage = "GameStartMessage", StartMessageText = "GameStartMessageText", AndarCards = "AndarCards", BaharCards = "BaharCards",
@@ -234,8 +234,12 @@ public static class TimerScene
         maintenance.Message.Node.Name = MaintenanceText;
         var duplicate = Dialog(root, DuplicateLogin, "Logged in elsewhere", out var duplicateOk);
         duplicate.Message.Value = "Your account was opened on another device.";
-        var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "", ExitYes, "Leave", null, ExitNo, "Stay", null, messageName: ExitText);
-        Button exitYes = exit.Leave!, exitNo = exit.Stay!;
+        // With chips of the window not sent yet the question offers three answers: leave with them, leave without them, or stay.
+        var exit = Kit.LeaveDialog(root, Exit, "Leave the table?", "", ExitYes, "Leave", null, ExitNo, "Stay", null, size: ExitSize, messageName: ExitText,
+            alsoLeave: (ExitWithout, "Leave without", () => { }));
+        Button exitYes = exit.Leave!, exitNo = exit.Stay!, exitWithout = exit.AlsoLeave!;
+        exitWithout.OnClick.RemoveAllListeners();
+        exitWithout.Node.SetActive(false);
         exitNo.OnClick.RemoveAllListeners();
         // Taller than a message box, so that Close stands below the four switches.
         var settings = Dialog(root, SettingsPopup, "Settings", out var settingsClose, "Close", new Vector2(560, 320));
@@ -298,6 +302,7 @@ public static class TimerScene
         view.wonAmtText = wonAmount;
         view.ExitPopUp = exit.Node;
         view.ExitPopUpText = exit.Message;
+        view.ExitWithoutBets = exitWithout.Node;
         view.betsConfirmation = notSaved;
         view.settingsPanel = settings.Box;
         (view.disableAll, view.sound, view.voice, view.vibration) = (allOff, fx, voice, buzz);
@@ -349,7 +354,8 @@ public static class TimerScene
 
         lobby.OnClick.AddListener(view.OnBackClick);
         exitYes.OnClick.AddListener(view.LobbyScene);
-        exitNo.OnClick.AddListener(view.OnCancelExit);
+        exitNo.OnClick.AddListener(view.OnStay);
+        exitWithout.OnClick.AddListener(view.OnCancelExit);
         infoButton.OnClick.AddListener(() => info.Box.SetActive(true));
         infoClose.OnClick.AddListener(() => info.Box.SetActive(false));
         settingsButton.OnClick.AddListener(view.OpenSettings);
@@ -428,6 +434,9 @@ public static class TimerScene
         pill.Node.SetActive(false);
         return pill.Node;
     }
+
+    /// <summary>The leave question: wide enough for its three answers side by side.</summary>
+    public static readonly Vector2 ExitSize = new(720, 300);
 
     /// <summary>The size of the table's information popup: its limits and its rules one under the other.</summary>
     public static readonly Vector2 InfoSize = new(560, 420);

@@ -30,6 +30,9 @@ public abstract class TimerView : Component
     public Text[] playerNameText = [], playerAmountText = [], winStatussText = [];
     public CardView?[] winCardsImage = [];
     public Node? lowFund, popUp, wonMsgGameobject, ExitPopUp, betsConfirmation, settingsPanel;
+
+    /// <summary>The leave question's answer that leaves without the window's unsent chips; shown only while there are some.</summary>
+    public Node? ExitWithoutBets;
     public Text? popUpText, andarWinPointsText, baharWinPointsText, wonMsgText, wonAmtText, ExitPopUpText;
     public float timeToShow = 1.5f;
     public Image? background;
@@ -135,8 +138,12 @@ public abstract class TimerView : Component
     public void OnBackClick()
     {
         if (ExitPopUpText != null) ExitPopUpText.Value = UnsentChips ? SaveBetsQuestion : ExitQuestion;
+        ExitWithoutBets?.SetActive(UnsentChips);
         ExitPopUp?.SetActive(true);
     }
+
+    /// <summary>Stay: the question closes and the player stays, with the window's chips still to be sent.</summary>
+    public void OnStay() => ExitPopUp?.SetActive(false);
 
     /// <summary>Leaves for the lobby: the window's unsent chips first, then "LogoutUser" and the room.</summary>
     public void LobbyScene()
@@ -152,6 +159,7 @@ public abstract class TimerView : Component
         SceneKey.Open("lobby");
     }
 
+    /// <summary>Declining to save the bets: with unsent chips the player leaves without them, after the notice; otherwise the question closes.</summary>
     public void OnCancelExit()
     {
         if (!UnsentChips)

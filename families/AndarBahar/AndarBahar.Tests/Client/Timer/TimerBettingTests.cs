@@ -62,11 +62,61 @@ public sealed class TimerBettingTests : TimerTest
         SelectChip(100);
         Host.Click(TimerScene.AndarBet);
         Host.Click(TimerScene.LobbyButton);
-        Host.Click(TimerScene.ExitNo);
+        Host.Click(TimerScene.ExitWithout);
         Assert.Equal(TimerView.BetsNotSaved, Host.Get(TimerScene.BetsNotSaved).GetComponentInChildren<Engine.UI.Text>()!.Value);
         Host.Step(1.3);
         Until(() => Requests("LogoutUser").Count == 1, "the logout");
         Assert.Empty(Requests("BetPlaced"));
+    }
+
+    public static TheoryData<string, bool> CopiesAndBackKey => new()
+    {
+        { TimerCopy.PrimaryKey, false }, { TimerCopy.PrimaryKey, true }, { TimerCopy.MobileKey, false }, { TimerCopy.MobileKey, true },
+    };
+
+    /// <summary>
+    /// Stay, tapped or answered with the back key, keeps the player at the table with the window's chips,
+    /// which go out when the window closes; the answer that leaves without them shows only while there are some.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CopiesAndBackKey))]
+    public void StayingWithUnsentChips_KeepsThePlayerAndTheChips_WhichGoOutWithTheWindow(string key, bool backKey)
+    {
+        OpenQuiet(key);
+        Window(3);
+        Host.Click(TimerScene.LobbyButton);
+        Assert.Equal(TimerView.ExitQuestion, Host.TextOf(TimerScene.ExitText));
+        Assert.False(Host.IsActive(TimerScene.ExitWithout), "an answer without bets when there are none");
+        Host.Click(TimerScene.ExitNo);
+
+        SelectChip(100);
+        Host.Click(TimerScene.AndarBet);
+        Host.Click(TimerScene.LobbyButton);
+        Assert.Equal(TimerView.SaveBetsQuestion, Host.TextOf(TimerScene.ExitText));
+        Assert.True(Host.IsActive(TimerScene.ExitWithout));
+        // The three answers stand side by side inside the question, each caption whole on its button.
+        var panel = Host.Get(Client.UI.Kit.LeaveDialog.PanelNode).Rect.ScreenBounds;
+        var answers = new[] { TimerScene.ExitYes, TimerScene.ExitWithout, TimerScene.ExitNo }.Select(n => Host.Get(n)).ToArray();
+        for (int i = 0; i < answers.Length; i++)
+        {
+            var b = answers[i].Rect.ScreenBounds;
+            Assert.True(ScreenBoxes.Inside(b, panel), $"{answers[i].Name} at {b} leaves the question {panel}");
+            var caption = answers[i].GetComponentInChildren<Engine.UI.Text>()!;
+            Assert.True(caption.PreferredWidth <= b.Width, $"'{caption.Value}' takes {caption.PreferredWidth} of {b.Width}");
+            if (i > 0) Assert.False(ScreenBoxes.Overlap(b, answers[i - 1].Rect.ScreenBounds), $"{answers[i].Name} lies over {answers[i - 1].Name}");
+        }
+        if (backKey) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(TimerScene.ExitNo);
+        Assert.False(Host.IsActive(TimerScene.Exit));
+        Assert.False(Host.IsActive(TimerScene.BetsNotSaved), "staying said the bets were not saved");
+
+        Host.Step(TimerView.ExitAfterDecline + 0.5);
+        Until(() => Requests("BetPlaced").Count == 1, "the window's chips at its end");
+        Assert.Equal(100, Requests("BetPlaced")[0].Params.GetDouble("betAmt"));
+        Settle();
+        Assert.Empty(Requests("LogoutUser"));
+        Assert.Equal(0, LoaderOpens);
+        Assert.Equal(QuietRoom, SFS.currentRoom?.Name);
     }
 
     [Theory]
