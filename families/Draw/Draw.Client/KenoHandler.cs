@@ -318,7 +318,14 @@ public sealed class KenoHandler : Component
     public void BackToLobby()
     {
         GetUserDetails();
-        SFS.SendExtensionRequest(KenoCommands.LeaveRoom, new ParamObject());
+        // A leave the server never answers (or that cannot go) opens the lobby all the same, as a refused one does:
+        // the player who chose to leave is not kept on a board already reset.
+        SFS.CallExtension(KenoCommands.LeaveRoom, new ParamObject(), null, e =>
+        {
+            if (!this.IsAlive()) return;
+            Log.Warning("[keno] the leave got no answer (" + e + "); leaving all the same");
+            Leave();
+        });
         NewSession();
     }
 

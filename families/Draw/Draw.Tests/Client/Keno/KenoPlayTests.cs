@@ -507,6 +507,23 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.EndsWith("stake 20   win " + Table.Won.ToString(CultureInfo.InvariantCulture), rows[1]);
     }
 
+    /// <summary>The server never answers the leave: once the request has timed out the lobby opens all the same, as after a refusal.</summary>
+    [Fact]
+    public void AnUnansweredLeave_StillOpensTheLobby_OnceItsRequestTimesOut()
+    {
+        Enter();
+        Scenario.HoldReply(KenoCommands.LeaveRoom);
+        Host.Click(KenoScene.Menu);
+        Host.Click(KenoScene.Exit);
+        Host.Frame();
+        Host.Click(LeaveDialog.LeaveNode);
+        Pump(() => Recorder.RequestsOf(KenoCommands.LeaveRoom).Count == 1, "the leave request");
+        Host.Step(45);
+        Assert.NotEqual("lobby", Prefs.GetString("GameKey"));
+        Host.Step(6);
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby after the leave's time-out");
+    }
+
     [Fact]
     public void LeaveRoomRefused_StillOpensTheLobby()
     {
