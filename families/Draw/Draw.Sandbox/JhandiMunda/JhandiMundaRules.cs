@@ -43,6 +43,7 @@ public static class JhandiMundaRules
 {
     public const string ClosedText = "Betting is closed", UnknownText = "Unknown symbol", BadText = "Bad bet";
     public const string LimitText = "Max Bet Limit reached", FundsText = "Insufficient Balance", RefusedText = "The bet could not be taken";
+    public const string MinimumText = "The bet is below the table's minimum";
 
     /// <summary>The payout multiplier for a symbol on 0 to 6 dice: the stake times this comes back (one die returns the stake).</summary>
     public static readonly IReadOnlyList<double> PayoutByDice = [0, 1, 2, 3, 5, 10, 20];
@@ -54,7 +55,11 @@ public static class JhandiMundaRules
     /// and not negative (zeros are skipped, as a repeat sends all six), a total above 0 within the
     /// round's limit and the balance. Returns the refusal, or null with the amounts per board index.
     /// </summary>
-    public static string? Check(string[]? codes, double[]? amounts, double alreadyThisRound, double maxBet, double balance, out double[] perSymbol)
+    public static string? Check(string[]? codes, double[]? amounts, double alreadyThisRound, double maxBet, double balance, out double[] perSymbol) =>
+        Check(codes, amounts, alreadyThisRound, 0, maxBet, balance, out perSymbol);
+
+    /// <summary><see cref="Check(string[], double[], double, double, double, out double[])"/> with the table's minimum: every amount laid (zeros skipped) is at least <paramref name="minBet"/>.</summary>
+    public static string? Check(string[]? codes, double[]? amounts, double alreadyThisRound, double minBet, double maxBet, double balance, out double[] perSymbol)
     {
         perSymbol = new double[JhandiMundaSymbols.Codes.Count];
         if (codes == null || amounts == null || codes.Length == 0 || codes.Length != amounts.Length) return BadText;
@@ -65,6 +70,7 @@ public static class JhandiMundaRules
             double a = amounts[i];
             if (a < 0) return BadText;
             if (a != 0 && Stakes.Check(a, out _, wholeChips: true) is { } why) return why;
+            if (a != 0 && a < minBet) return MinimumText;
             perSymbol[k] += a;
         }
         double total = perSymbol.Sum();

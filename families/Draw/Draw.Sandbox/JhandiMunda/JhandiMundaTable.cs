@@ -285,7 +285,7 @@ public sealed class JhandiMundaTable
         if (BetAnswer == JhandiMundaBetAnswer.Refuse) refusal = JhandiMundaRules.RefusedText;
         else if (seat == null || account == null || p.GetInt(DrawTableKeys.UserId) != account.UserId) refusal = JhandiMundaRules.BadText;
         else if (!_open) refusal = JhandiMundaRules.ClosedText;
-        else refusal = JhandiMundaRules.Check(p.GetUtfStringArray(JhandiMundaKeys.BetCards), p.GetDoubleArray(JhandiMundaKeys.Bets), seat.Staked, Settings.MaxBet, account.Balance, out perSymbol);
+        else refusal = JhandiMundaRules.Check(p.GetUtfStringArray(JhandiMundaKeys.BetCards), p.GetDoubleArray(JhandiMundaKeys.Bets), seat.Staked, Settings.MinBet, Settings.MaxBet, account.Balance, out perSymbol);
         if (refusal == null && !account!.TryAdjustBalance(-perSymbol.Sum())) refusal = JhandiMundaRules.FundsText;
         if (refusal != null)
         {

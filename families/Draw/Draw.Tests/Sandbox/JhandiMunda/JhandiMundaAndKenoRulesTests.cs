@@ -43,6 +43,19 @@ public sealed class JhandiMundaAndKenoRulesTests
         if (refusal == null) Assert.Equal(amounts.Sum(), per.Sum());
     }
 
+    /// <summary>A table of minimum 10: an amount under it is refused, in a single chip or among a repeat's six; the repeat's zeros are no bets.</summary>
+    [Theory]
+    [InlineData(new[] { "HE" }, new[] { 10d }, null)]
+    [InlineData(new[] { "HE" }, new[] { 5d }, JhandiMundaRules.MinimumText)]
+    [InlineData(new[] { "HE" }, new[] { 1d }, JhandiMundaRules.MinimumText)]
+    [InlineData(new[] { "SP", "CL", "DI", "HE", "JH", "MU" }, new[] { 0d, 10, 0, 0, 50, 0 }, null)]
+    [InlineData(new[] { "SP", "CL", "DI", "HE", "JH", "MU" }, new[] { 0d, 10, 0, 9, 50, 0 }, JhandiMundaRules.MinimumText)]
+    public void ABetUnderTheTablesMinimum_IsRefused(string[] codes, double[] amounts, string? refusal)
+    {
+        Assert.Equal(refusal, JhandiMundaRules.Check(codes, amounts, 0, 10, 500, 1000, out var per));
+        if (refusal == null) Assert.Equal(amounts.Sum(), per.Sum());
+    }
+
     [Theory]
     [InlineData(1, 1, 10, 30)]
     [InlineData(1, 0, 10, 0)]
