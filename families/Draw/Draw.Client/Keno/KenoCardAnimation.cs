@@ -164,7 +164,8 @@ public sealed class KenoCardAnimation : Component
         }
         if (board?.txt3 is { } t && t.IsAlive()) t.Value = winAmnt.ToString(CultureInfo.InvariantCulture);
         flag4++;
-        StartCoroutine(won ? StarGain() : StarLoss(), won ? "StarGain" : "StarLoss");
+        // The deal's last card won: with no card left to turn, the deal ends there and the next game starts, the win kept.
+        StartCoroutine(won ? StarGain(lastCard: flag4 >= cardNumbers.Length) : StarLoss(), won ? "StarGain" : "StarLoss");
     }
 
     public void call() => StartCoroutine(StarGain(), "StarGain");
@@ -173,21 +174,26 @@ public sealed class KenoCardAnimation : Component
 
     private int Stars => starText.IsAlive() && int.TryParse(starText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : 0;
 
-    private IEnumerator StarGain()
+    private IEnumerator StarGain(bool lastCard = false)
     {
-        if (Stars > 20) yield break;
-        Show(star, true);
-        counter++;
-        yield return new WaitForSeconds(2f);
-        Show(star, false);
-        if (starText.IsAlive()) starText.Value = counter.ToString(CultureInfo.InvariantCulture);
-        if (Stars != 21) yield break;
-        var board = BallMovement.instance;
-        int points = board?.txt1 is { } p && int.TryParse(p.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pv) ? pv : 0;
-        int bonus = txt4.IsAlive() && int.TryParse(txt4.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bv) ? bv : 0;
-        result = points + bonus;
-        if (board?.txt1 is { } t && t.IsAlive()) t.Value = result.ToString(CultureInfo.InvariantCulture);
-        if (txt4.IsAlive()) txt4.Value = "0";
+        if (Stars <= 20)
+        {
+            Show(star, true);
+            counter++;
+            yield return new WaitForSeconds(2f);
+            Show(star, false);
+            if (starText.IsAlive()) starText.Value = counter.ToString(CultureInfo.InvariantCulture);
+            if (Stars == 21)
+            {
+                var board = BallMovement.instance;
+                int points = board?.txt1 is { } p && int.TryParse(p.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var pv) ? pv : 0;
+                int bonus = txt4.IsAlive() && int.TryParse(txt4.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var bv) ? bv : 0;
+                result = points + bonus;
+                if (board?.txt1 is { } t && t.IsAlive()) t.Value = result.ToString(CultureInfo.InvariantCulture);
+                if (txt4.IsAlive()) txt4.Value = "0";
+            }
+        }
+        if (lastCard) EndDeal();
     }
 
     private IEnumerator StarLoss()
@@ -200,6 +206,12 @@ public sealed class KenoCardAnimation : Component
             Show(star2, false);
             if (starText.IsAlive()) starText.Value = counter.ToString(CultureInfo.InvariantCulture);
         }
+        EndDeal();
+    }
+
+    // The cards turn back, Big and Small lock, and the next game starts.
+    private void EndDeal()
+    {
         for (int i = 0; i < card.Length; i++) TurnBack(i);
         Show(lockSmall, true);
         Show(lockBig, true);

@@ -72,6 +72,35 @@ public sealed class PractiseBoardTests : IDisposable
         Assert.False(Prefs.HasUnsavedChanges);
     }
 
+    // Ten right guesses use the whole deal: the board does not stand still with no card to turn, the next game starts with the win kept.
+    [Fact]
+    public void TenWonGuesses_EndTheDeal_AndStartTheNextGame_WithTheWinKept()
+    {
+        Scripted(7, 8, 9, 10, 11, 12, 13, 20, 21, 22);
+        Host.Click(PractiseScene.Bet);
+        PickTen(15);
+        Host.Click(PractiseScene.Start);
+        Host.Step(168.1);
+        Assert.Equal("10", TextOf(PractiseScene.WinText));
+        Host.Click(PractiseScene.DoubleUp);
+        Host.Step(4.1);
+        int games = Board.flag5;
+        for (int i = 0; i < 9; i++)
+        {
+            Host.Click(PractiseScene.Big);
+            Host.Step(4.1);
+        }
+        Assert.Equal(games, Board.flag5);
+        Host.Click(PractiseScene.Big);
+        Host.Step(4.1);
+        Assert.Equal(KenoCardAnimation.HighWin, TextOf(PractiseScene.Message));
+        Assert.Equal("10240", TextOf(PractiseScene.WinText));
+        Assert.Equal(games + 1, Board.flag5);
+        Assert.All(Cards.faceUp, up => Assert.False(up));
+        Assert.False(Host.Get(PractiseScene.LockBet).ActiveSelf, "the next game's bet stayed locked");
+        Assert.True(Host.Get("PrLockBig").ActiveSelf);
+    }
+
     // The next game offers the last stake again, and a stake shown is a stake paid: it comes off the points.
     [Fact]
     public void TheNextGame_OffersTheLastStakeAgain_TakenFromThePoints()
