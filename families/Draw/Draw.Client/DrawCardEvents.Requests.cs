@@ -16,6 +16,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
 {
     public const string PhoneRefusalTitle = WarningTitle;
 
+    /// <summary>A refused send whose refusal names no reason.</summary>
+    public const string NotPlacedText = "Your bets were not placed.";
+
     /// <summary>The panel's view of this game.</summary>
     public static readonly IInfoPanelGame Panel = new PanelGame();
 
@@ -131,7 +134,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
             // sent, and the balance comes back from the server, which debited nothing; the board's chips stay off it
             // as the ones not sent yet (of the board, the server holds only what it had taken before this send; the
             // refused send's answer has said so).
-            Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : "Your bets were not placed.", "OK");
+            Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : NotPlacedText, "OK");
             P.Board.Modified = true;
             UpdatePlayerBalance();
             return;
@@ -165,7 +168,10 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         {
             // The server took nothing of this send: of the board, it holds only what it had taken before (the refused
             // send's answer has said so), and the chips beyond that stay off a balance that comes, as the ones not sent yet.
-            Log.Warning("unable to insert betting server error!!");
+            // The chips still lie on the board through the draw: the player is told they are not in play, and why.
+            var message = SFSExt.GetString(p, DrawTableKeys.Message);
+            Log.Warning("unable to insert betting server error!! " + message);
+            Popup.Show(PhoneRefusalTitle, message.Length > 0 ? message : NotPlacedText, "OK");
         }
     }
 

@@ -228,6 +228,45 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheLocksSendRefused_TellsThePlayerTheBetsAreNotPlaced_WithTheServersReasonOrPlainWords(bool serverGivesAReason)
+    {
+        Client.UI.Popups.PopupLayouts.AddPopup();
+        // A room that does not print sends the board at the lock, as the session's board.
+        Enter(12, "mobile", room: "other");
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        Host.Click(ZaruvScene.CardButton(0));
+        Assert.Single(JokerBets.betFillerObject.betStorage);
+        var account = Sandbox.Accounts.Find(Player)!;
+        // The chip was tapped against the balance shown; before the lock the account holds less than it stakes
+        // (spent elsewhere), so the server cannot take the board. Without a reason, the refusal is scripted.
+        if (serverGivesAReason) Assert.True(account.TryAdjustCents(500 - account.BalanceCents));
+        else
+            Scenario.AnswerWith(ZaruvCommands.InsertPlayerBettingData,
+                new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, ""), times: 1);
+        double left = AccountBalance;
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+
+        for (int i = 0; i < 40 && !Recorder.Replies.Any(r => r.Command == ZaruvCommands.InsertPlayerBettingData); i++) Play(0.25);
+        Pump(() => Recorder.Replies.Any(r => r.Command == ZaruvCommands.InsertPlayerBettingData), "the lock's send refused");
+        Drain();
+        Assert.Single(Recorder.RequestsOf(ZaruvCommands.InsertPlayerBettingData));
+        Assert.Equal(left, AccountBalance);
+
+        // The chip still lies on the board through the draw: the player is told it is not in play.
+        Pump(() => Client.UI.Popups.Popup.IsShown, "the refusal's popup");
+        var shown = Checked.NotNull(Client.UI.Popups.Popup.current);
+        Assert.Equal(JokerGameplayServerEvents.PhoneRefusalTitle, shown.title);
+        Assert.Equal(serverGivesAReason ? ZaruvFamily.FundsText : JokerGameplayServerEvents.NotPlacedText, shown.msg);
+        Assert.Single(JokerBets.betFillerObject.betStorage);
+
+        // Its OK closes it.
+        Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+        Pump(() => !Client.UI.Popups.Popup.IsShown, "the popup closed");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void AfterTheLocksSendIsRefusedOrTaken_AChipTappedOnTheNextBoard_StaysOffABalanceAnsweredAfterIt(bool refused)
@@ -240,6 +279,13 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
         var balance = ReopenWithTheBalanceHeld(() => Host.Click(ZaruvScene.CardButton(0)));
         Assert.Single(Recorder.RequestsOf(ZaruvCommands.InsertPlayerBettingData));
         double before = AccountBalance;
+        if (refused)
+        {
+            // The refusal told the player the last board was not placed; its OK closes the popup over the board.
+            Assert.Equal(ZaruvFamily.LateText, Client.UI.Popups.Popup.current?.msg);
+            Host.ClickShown(Client.UI.Popups.PopupLayouts.SingleButton);
+            Pump(() => !Client.UI.Popups.Popup.IsShown, "the refusal's popup closed");
+        }
 
         // A chip on the new board, not sent yet (the lock still to come).
         Host.Click(ZaruvScene.CardButton(0));
