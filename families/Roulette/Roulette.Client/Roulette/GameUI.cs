@@ -232,7 +232,7 @@ public sealed class GameUI : Component
         RoueltteUiTimer.WinAmt_ = Number(p, RouletteKeys.WinAmt, 0);
         if (p.ContainsKey(RouletteKeys.LooseAmt)) RoueltteUiTimer.looseAmt = Number(p, RouletteKeys.LooseAmt, RoueltteUiTimer.looseAmt);
         RoueltteUiTimer.WinPopUpBool = p.GetParamType(RouletteKeys.IsWinner) == ParamType.Bool && p.GetBool(RouletteKeys.IsWinner);
-        if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        if (RouletteRead.TryAmount(p, RouletteKeys.Real_money, out var money))
             MyInfo.UserAmount = money;
         Delayed.Function(Refresh, RefreshAfterReply);
         int number = GameplayRouletteTimer.WinNumber(text, v);
@@ -491,5 +491,5 @@ public sealed class GameUI : Component
     }
 
     private static double Number(ParamObject p, string key, double otherwise) =>
-        double.TryParse(RouletteRead.Text(p, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : otherwise;
+        RouletteRead.TryAmount(p, key, out var v) ? v : otherwise;
 }

@@ -257,5 +257,5 @@ public sealed class GameplayRouletteTimer : Component
     }
 
     private static double Number(ParamObject p, string key) =>
-        double.TryParse(RouletteRead.Text(p, key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : 0;
+        RouletteRead.TryAmount(p, key, out var v) ? v : 0;
 }

@@ -53,8 +53,8 @@ public static class PayoutScript
 
     private static double Read(ParamObject reply, string key, double keep)
     {
-        if (double.TryParse(RouletteRead.Text(reply, key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)) return v;
-        Log.Warning($"Roulette: the limits reply has no \"{key}\"; it stays {keep}.");
+        if (RouletteRead.TryAmount(reply, key, out var v)) return v;
+        Log.Warning($"Roulette: the limits reply has no readable \"{key}\" (\"{RouletteRead.Text(reply, key)}\"); it stays {keep}.");
         return keep;
     }
 }

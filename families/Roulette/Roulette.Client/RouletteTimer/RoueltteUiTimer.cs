@@ -222,7 +222,7 @@ public sealed partial class RoueltteUiTimer : Component
             CommonAutoResponseShim.Maintenance(RouletteRead.Text(p, RouletteKeys.Message));
             return;
         }
-        if (!double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        if (!RouletteRead.TryAmount(p, RouletteKeys.Real_money, out var money))
         {
             Log.Warning("Roulette: the balance reply has no readable \"real_money\": " + SFSExt.GetDumpFull(p));
             return;
@@ -433,7 +433,7 @@ public sealed partial class RoueltteUiTimer : Component
             GetDetailsUser();
             return;
         }
-        if (double.TryParse(RouletteRead.Text(p, RouletteKeys.Real_money), NumberStyles.Float, CultureInfo.InvariantCulture, out var money))
+        if (RouletteRead.TryAmount(p, RouletteKeys.Real_money, out var money))
         {
             MyInfo.UserAmount = money;
             // The server's balance has paid for what it holds; the chips laid since the send, and the sends sent
@@ -734,7 +734,7 @@ public sealed partial class RoueltteUiTimer : Component
                     continue;
                 }
                 string S(string key) => row[key]?.ToString() ?? "";
-                double D(string key) => double.TryParse(S(key), NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+                double D(string key) => RouletteRead.TryAmount(S(key), out var d) ? d : 0;
                 history.Add((S(RouletteKeys.Hand_id) + "     " + S(RouletteKeys.Session_date), D(RouletteKeys.Bets_total), D(RouletteKeys.Win_total), S(RouletteKeys.Win_number)));
                 totalitems++;
                 historyTotalBet = S(RouletteKeys.Sum_bet);
