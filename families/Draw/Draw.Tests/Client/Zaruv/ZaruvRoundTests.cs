@@ -228,6 +228,31 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_LeavesTheBalanceShown_AndAChipIsStillTakenOffIt(double money)
+    {
+        Enter(12, "mobile");
+        Pump(() => UserStatics.realMoney_Joker.Value == AccountBalance, "the balance");
+        double before = AccountBalance;
+        // The board reopens after the draw and asks the balance; the server answers one that is no amount.
+        Scenario.AnswerWith(LobbyFrameCommands.GetUserDetails, new ParamObject().PutInt(ZaruvKeys.GameStatus, 0).PutDouble(ZaruvKeys.Real_money, money), times: 1);
+        int heard = Heard(LobbyFrameCommands.GetUserDetails);
+        Play(20);
+        for (int i = 0; i < 40 && Heard(LobbyFrameCommands.GetUserDetails) == heard; i++) Play(0.25);
+        Pump(() => Heard(LobbyFrameCommands.GetUserDetails) > heard, "the reopening's balance answered");
+        Drain();
+        Assert.False(JokerBets.betsLock);
+        Assert.Equal(before, UserStatics.realMoney_Joker.Value);
+        Assert.Equal(ReplyColumns.Plain(before), Host.TextOf(ZaruvScene.Balance));
+
+        Host.Click(ZaruvScene.CardButton(0));
+        Assert.Single(JokerBets.betFillerObject.betStorage);
+        Assert.Equal(ReplyColumns.Plain(before - 10), Host.TextOf(ZaruvScene.Balance));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheLocksSendRefused_TellsThePlayerTheBetsAreNotPlaced_WithTheServersReasonOrPlainWords(bool serverGivesAReason)
