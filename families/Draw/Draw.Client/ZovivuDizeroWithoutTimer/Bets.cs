@@ -155,7 +155,12 @@ public sealed class Bets : Component
         GameSession.amountWon = ReadDouble(reply, ZovivuDizeroKeys.WinAmt);
         GameSession.bonusAmountWon = ReadDouble(reply, ZovivuDizeroKeys.BonusAmt);
         AskBalance();
-        if (reply.ContainsKey(ZovivuDizeroKeys.Amount)) MyInfo.UserAmount = ReadDouble(reply, ZovivuDizeroKeys.Amount);
+        if (reply.ContainsKey(ZovivuDizeroKeys.Amount))
+        {
+            // A balance that is no amount leaves the one shown; the balance asked above tells the right one.
+            if (TryReadDouble(reply, ZovivuDizeroKeys.Amount, out var amount)) MyInfo.UserAmount = amount;
+            else Log.Warning($"ZovivuDizero spin: \"{ZovivuDizeroKeys.Amount}\" of the spin reply is no amount; the balance stays as it is.");
+        }
         string s = BetWinAmount.Plain(singleWinAmount), d = BetWinAmount.Plain(doubleWinAmount), t = BetWinAmount.Plain(tripleWinAmount);
         var ui = GameplayUI.instance;
         if (ui.IsAlive()) ui.StartCoroutine(After(WinLineDelay, () => ui.SetWinNumberOnWin(s, d, t)));
@@ -186,22 +191,29 @@ public sealed class Bets : Component
         AskBalance();
     }
 
-    /// <summary>A number field of a reply, whatever number type it came as; text that is no number, or a missing key, is 0 (and logged).</summary>
+    /// <summary>A number field of a reply, whatever number type it came as; text that is no number, a NaN or an infinity, or a missing key, is 0 (and logged).</summary>
     public static double ReadDouble(ParamObject reply, string key)
     {
         if (!reply.ContainsKey(key)) return 0;
-        switch (reply.GetParamType(key))
-        {
-            case ParamType.Double: return reply.GetDouble(key);
-            case ParamType.Int: return reply.GetInt(key);
-            case ParamType.Long: return reply.GetLong(key);
-            case ParamType.Float: return reply.GetFloat(key);
-            case ParamType.UtfString:
-                if (double.TryParse(reply.GetUtfString(key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)) return v;
-                break;
-        }
+        if (TryReadDouble(reply, key, out var v)) return v;
         Log.Warning($"ZovivuDizero spin: \"{key}\" of the reply is no number; read as 0.");
         return 0;
+    }
+
+    /// <summary>A number field as <see cref="ReadDouble"/> reads it; false, without a word, when it is none ("NaN" and the infinities are none).</summary>
+    public static bool TryReadDouble(ParamObject reply, string key, out double value)
+    {
+        value = reply.GetParamType(key) switch
+        {
+            ParamType.Double => reply.GetDouble(key),
+            ParamType.Int => reply.GetInt(key),
+            ParamType.Long => reply.GetLong(key),
+            ParamType.Float => reply.GetFloat(key),
+            ParamType.UtfString when double.TryParse(reply.GetUtfString(key), System.Globalization.NumberStyles.Float,
+                System.Globalization.CultureInfo.InvariantCulture, out var v) => v,
+            _ => double.NaN,
+        };
+        return double.IsFinite(value);
     }
 
     private static string ReadText(ParamObject reply, string key) =>

@@ -155,15 +155,16 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     /// <summary>The server's balance becomes the player's at once; the texts follow unless they are held while the wheels turn.</summary>
     public void UserDetails(ParamObject reply, RoomInfo? room)
     {
-        if (!reply.ContainsKey(ZovivuDizeroKeys.Real_money))
+        // "NaN", an infinity or a text that is no number is no balance either.
+        if (!Bets.TryReadDouble(reply, ZovivuDizeroKeys.Real_money, out var money))
         {
-            Log.Warning("ZovivuDizero spin: the user details carry no \"real_money\"; the balance stays as it is.");
+            Log.Warning("ZovivuDizero spin: the user details carry no readable \"real_money\" (" + SFSExt.GetScalarText(reply, ZovivuDizeroKeys.Real_money) + "); the balance stays as it is.");
             return;
         }
         // The server's balance holds none of the stakes on the board that are not sent yet (placed while this answer
         // was on its way, say): they stay off the balance shown, as each tap took them.
         double unsent = Bets.modified ? Bets.GetBetsTotal() : 0;
-        MyInfo.UserAmount = Bets.ReadDouble(reply, ZovivuDizeroKeys.Real_money) - unsent;
+        MyInfo.UserAmount = money - unsent;
         OnUserBalanceUpdated();
     }
 
