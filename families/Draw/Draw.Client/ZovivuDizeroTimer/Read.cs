@@ -23,8 +23,9 @@ internal static class Read
         switch (p.GetParamType(key))
         {
             case null: return fallback;
-            case ParamType.Double: return p.GetDouble(key);
-            case ParamType.Float: return p.GetFloat(key);
+            // "NaN" and the infinities are doubles too, yet no amount: they go on to the refusal below.
+            case ParamType.Double when double.IsFinite(p.GetDouble(key)): return p.GetDouble(key);
+            case ParamType.Float when float.IsFinite(p.GetFloat(key)): return p.GetFloat(key);
             case ParamType.Int: return p.GetInt(key);
             case ParamType.Long: return p.GetLong(key);
             case ParamType.Short: return p.GetShort(key);

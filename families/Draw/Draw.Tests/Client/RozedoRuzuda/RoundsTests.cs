@@ -54,6 +54,38 @@ public class RoundsTests : RozedoRuzudaTest
         Assert.Equal(Tables.LastNumbers[0], SingleChanceGamePlayServerEvents.LoadBonusData.winnerNumber);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_AsTheSpinBoardReopens_LeavesTheBalanceShown_AndAChipIsTakenOffIt(double money)
+    {
+        Enter(Spin, Long);
+        Host.Step(1);
+        Tap(3);
+        Tap(SingleChanceScene.BetButton);
+        AwaitReplies(SingleChanceCommands.InsertPlayerBettingData, 1);
+        Pump(() => SingleChanceGamePlayServerEvents.onWinner, "the spin's win");
+        Settle(1);
+        double before = MyInfo.UserAmount;
+        // The board reopens 5 s after the result and asks the balance; the server answers one that is no amount.
+        Scenario.AnswerWith(LobbyFrameCommands.GetUserDetails, new ParamObject().PutInt(SingleChanceKeys.GameStatus, 0).PutDouble(SingleChanceKeys.Real_money, money), times: 1);
+        int balances = Heard(LobbyFrameCommands.GetUserDetails);
+        for (int i = 0; i < 100 && (SingleChanceBets.betsLock || Heard(LobbyFrameCommands.GetUserDetails) == balances); i++)
+        {
+            Host.Step(0.25);
+            Settle(1);
+        }
+        Assert.False(SingleChanceBets.betsLock);
+        Assert.Equal(balances + 1, Heard(LobbyFrameCommands.GetUserDetails));
+        Assert.Equal(before, MyInfo.UserAmount);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before), Host.TextOf(SingleChanceScene.Balance));
+
+        Tap(4);
+        Assert.Equal(before - 10, MyInfo.UserAmount);
+        Assert.Equal(SingleChanceScreen<RozedoRuzudaStack>.Plain(before - 10), Host.TextOf(SingleChanceScene.Balance));
+    }
+
     [Fact]
     public void ABalanceAskedAsTheSpinBoardReopens_AndAnsweredWhileTheNextSpinIsOnItsWay_LeavesThatSpinsStakeOffTheBalanceShown()
     {
