@@ -313,7 +313,9 @@ public abstract partial class SingleChanceEvents<TStack>
     {
         if (!Read.True(p, DrawTableKeys.DbResult))
         {
-            Popup.Show("Warning", Read.Text(p, DrawTableKeys.Message, Game), "OK", Popup.Dismiss);
+            // A refusal that names no reason still says what happened, not an empty warning.
+            var message = Read.Text(p, DrawTableKeys.Message, Game);
+            Popup.Show("Warning", message.Length > 0 ? message : NotPlacedText, "OK", Popup.Dismiss);
             return;
         }
         Prefs.SetString(ViceVersaSetting, MyInfo.Printtype);

@@ -84,6 +84,17 @@ public class SendingTests : RozedoRuzudaTest
         AwaitRequests(SingleChanceCommands.SingleChanceBetPlaced, 2);
     }
 
+    [Fact]
+    public void ARefusalWithoutAReason_SaysTheBetsWereNotPlaced()
+    {
+        Enter(Mobile, Long);
+        Scenario.AnswerWith(SingleChanceCommands.SingleChanceBetPlaced, new ParamObject().PutBool("dbResult", false).PutUtfString("message", ""), times: 1);
+        Tap(4);
+        Tap(SingleChanceScene.BetButton);
+        AwaitReplies(SingleChanceCommands.SingleChanceBetPlaced, 1);
+        Assert.Equal(("Warning", SingleChanceGamePlayServerEvents.NotPlacedText), (Shown?.title, Shown?.msg));
+    }
+
     /// <summary>
     /// A change at a displayed second of a session sent at 55 (locking at 5 displayed): the second it leaves at, if any. The
     /// countdown sends it on its fifth new second while five remain; a later change waits for the round's own send.
