@@ -129,6 +129,13 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     {
         // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
+        // A message over the screen (a refund, too little balance, a duplicate login) is on top: the key answers it as its
+        // own button does, and no leave question opens under it.
+        if (Client.UI.Popups.Popup.IsShown)
+        {
+            Client.UI.Popups.Popup.instance?.BackKey();
+            return;
+        }
         foreach (var panel in new[] { placeBetPopUp, exit, historyPanel })
             if (panel.IsAlive() && panel.ActiveSelf)
             {

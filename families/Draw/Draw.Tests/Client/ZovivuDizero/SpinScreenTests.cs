@@ -557,6 +557,23 @@ public sealed class SpinScreenTests : SandboxTest
     }
 
     [Fact]
+    public void TheBackKey_OverARefundMessage_AnswersTheMessage_AndAsksNoLeaveQuestion()
+    {
+        Enter();
+        ZovivuDizeroFamily.PushRefund(Sandbox, Player, 1500);
+        Pump(() => Popup.current?.title == GamePlayTimer.RefundTitle && Popup.IsShown, "the refund popup");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Popup.IsShown);
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the back key over the message asked to leave");
+        Assert.False(_root.FindDeep(Scene.ExitPanel)!.ActiveInHierarchy);
+
+        // With the message answered, the key asks the leave question.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+    }
+
+    [Fact]
     public void ARefundPush_RaisesTheBalanceShownByItsAmount_AndSaysSoUntilOkay()
     {
         Enter();
