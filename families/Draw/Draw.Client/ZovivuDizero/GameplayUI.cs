@@ -61,13 +61,16 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
         StopWaits();
     }
 
-    /// <summary>Escape closes the exit confirmation when it shows, and asks it otherwise.</summary>
+    /// <summary>Escape answers a message on screen first, then closes the exit confirmation or the history, and asks to leave otherwise.</summary>
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
         // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
-        if (exit.IsAlive() && exit.ActiveSelf) exitNoBtn();
+        // A message over the screen (a refund, a send not placed) is on top: the key answers it as its own button does,
+        // and no leave question opens under it.
+        if (Client.UI.Popups.Popup.IsShown) Client.UI.Popups.Popup.instance?.BackKey();
+        else if (exit.IsAlive() && exit.ActiveSelf) exitNoBtn();
         else if (historyPanel.IsAlive() && historyPanel.ActiveSelf) Show(historyPanel, false);
         else Show(exit, true);
     }

@@ -27,4 +27,21 @@ public sealed class ClassicNoticeTests : ClassicTest
         Assert.True(box.X >= frame.X && box.XMax <= frame.XMax, $"the title's box {box} runs out of the notice {frame}");
         Assert.True(layout.FontSize >= 18);
     }
+
+    [Fact]
+    public void TheBackKey_OverARefundMessage_AnswersTheMessage_AndAsksNoLeaveQuestion()
+    {
+        Enter(new() { BetPlacedTime = 53, PauseSeconds = 22 });
+        Push(Contracts.ZovivuDizero.ZovivuDizeroCommands.Refund, new ParamObject().PutDouble(Contracts.ZovivuDizero.ZovivuDizeroKeys.RefundAmt, 1500));
+        Pump(() => Client.UI.Popups.Popup.current?.title == GameplayServerEvents.RefundTitle && Client.UI.Popups.Popup.IsShown, "the refund message");
+        var exit = Root.FindDeep(ZovivuDizeroScene.ExitPanel)!;
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.False(exit.ActiveInHierarchy, "the back key over the message asked to leave");
+
+        // With the message answered, the key asks the leave question.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(exit.ActiveInHierarchy);
+    }
 }
