@@ -92,6 +92,9 @@ public abstract partial class ProView
 
     public void ClearCurrentBetPanel()
     {
+        // The rows go with the selection: a Cancel ticket left live would cancel a ticket no row shows chosen.
+        Copy.currentbetList.Clear();
+        ActiveInactiveCurrentBetButton(false);
         if (currentbetPanelParent == null) return;
         for (int i = currentbetPanelParent.ChildCount - 1; i >= 1; i--) currentbetPanelParent.GetChild(i).DestroyImmediate();
     }

@@ -185,6 +185,45 @@ public sealed class ProViewTests : ProTest
         Assert.Equal(2, Requests(Copy.CurrentBetCommand).Count);
     }
 
+    public static TheoryData<string, bool> CopiesAndLists => new()
+    {
+        { ProCopy.ProKey, true }, { ProCopy.ProKey, false }, { ProCopy.MobileKey, true }, { ProCopy.MobileKey, false },
+    };
+
+    /// <summary>
+    /// A ticket list drawn again (the tab opened anew, or the list after a cancel) shows no row chosen, so its Cancel
+    /// ticket waits for a new choice: pressed at once it would cancel the ticket chosen in the list before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CopiesAndLists))]
+    public void ATicketListDrawnAgain_LeavesCancelTicketWaitingForANewChoice(string key, bool tickets)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Host.Click(ProScene.InfoButton);
+        Host.Click(ProScene.TicketsTab);
+        Settle();
+        ParamObject List() => new ParamObject().PutBool("status", true).PutLongArray("tickets", [71, 72]).PutDoubleArray("betAmt", [100, 50])
+            .PutUtfStringArray("betType", ["bahar", "andar"]).PutUtfStringArray("ticketTime", ["t1", "t2"]);
+        Push(Copy.CurrentBetCommand, List());
+        Host.Click("ProTicketRow0");
+        Assert.True(View.cancel!.Interactable);
+
+        Host.Click(ProScene.TicketsTab);
+        Settle();
+        Push(Copy.CurrentBetCommand, tickets ? List() : new ParamObject().PutBool("status", false));
+        Assert.Equal(tickets ? 3 : 1, View.currentbetPanelParent!.ChildCount);
+        if (tickets) Assert.False(Host.Get("ProTicketRow0").GetComponent<ProTicketRow>()!.highlight!.ActiveSelf);
+        Assert.False(View.cancel.Interactable, "Cancel ticket stayed live with no ticket chosen");
+        Assert.Empty(Requests("ProTickectCancel"));
+
+        if (!tickets) return;
+        Host.Click("ProTicketRow1");
+        Host.Click(ProScene.CancelTicket);
+        Settle();
+        Assert.Equal(72, Requests("ProTickectCancel")[0].Params.GetLong("ticketId"));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheHistoryPanel_IsRebuiltFromEachReply_AndTheStripFromTheLastResults(string key)
