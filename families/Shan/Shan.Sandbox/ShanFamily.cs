@@ -146,11 +146,13 @@ public sealed class ShanFamily : ISandboxFamily
         var old = ctx.Params.GetUtfString(K.OldPassword) ?? "";
         var fresh = ctx.Params.GetUtfString(K.NewPassword) ?? "";
         var reply = new ParamObject();
-        if (account == null || old != account.PasswordForm) reply.PutBool(K.DbResult, false).PutUtfString(K.Message, "The old password is not right.");
+        // The panel sends the passwords as typed; the account keeps only their stored form, which the login sends.
+        if (account == null || old.Length == 0 || !Sandbox.Accounts.PasswordForm.Matches(account.PasswordForm, Sandbox.Accounts.PasswordForm.Of(old)))
+            reply.PutBool(K.DbResult, false).PutUtfString(K.Message, "The old password is not right.");
         else if (fresh.Length is < 4 or > 12) reply.PutBool(K.DbResult, false).PutUtfString(K.Message, "The new password must have 4 to 12 characters.");
         else
         {
-            account.PasswordForm = fresh;
+            account.PasswordForm = Sandbox.Accounts.PasswordForm.Of(fresh);
             reply.PutBool(K.DbResult, true).PutUtfString(K.Message, "Password changed.");
         }
         ctx.Reply(reply);

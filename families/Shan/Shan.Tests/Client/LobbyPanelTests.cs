@@ -10,6 +10,7 @@ using Engine.Input;
 using Engine.Storage;
 using Platform.GameServer;
 using K = Contracts.Shan.ShanKeys;
+using PasswordForm = Sandbox.Accounts.PasswordForm;
 
 namespace Client.Tests.Games.Shan;
 
@@ -237,23 +238,49 @@ public sealed class LobbyPanelTests : ShanTest
     public void ThePasswordChecks_GiveTheFirstProblem(string old, string fresh, string confirm, string expected) =>
         Assert.Equal(expected, ShanChangePassword.Check(old, fresh, confirm));
 
+    // The player types the passwords themselves: the old one is checked against the account's stored form and the new
+    // one is kept as its form (what the login sends), never as typed.
     [Fact]
-    public void APasswordChange_IsSent_AndNoPasswordReachesTheLog()
+    public void APasswordChange_WithTheTypedOldPassword_IsTaken_AndTheNewOneKeptOnlyInItsStoredForm()
     {
         OpenLobby();
         var account = Sandbox.State.Accounts.Find(Player)!;
-        var old = account.PasswordForm;
+        var kept = account.PasswordForm;
+        account.PasswordForm = PasswordForm.Of("Old9pass");
         Host.Click(ShanLobbyScene.PasswordButton);
-        Host.Type(ShanLobbyScene.PasswordOld, old);
+        Host.Type(ShanLobbyScene.PasswordOld, "Old9pass");
         Host.Type(ShanLobbyScene.PasswordNew, "Zq9secret");
         Host.Type(ShanLobbyScene.PasswordConfirm, "Zq9secret");
         Host.Click(ShanLobbyScene.PasswordSend);
         Until(() => Host.TextOf(ShanLobbyScene.PasswordAlert) == "Password changed.", "the answer");
         Wait(1.1);
         Assert.False(Host.IsActive(ShanLobbyScene.PasswordPanel));
-        Assert.Equal("Zq9secret", account.PasswordForm);
+        Assert.Equal(PasswordForm.Of("Zq9secret"), account.PasswordForm);
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("Zq9secret", StringComparison.Ordinal));
-        account.PasswordForm = old;
+        account.PasswordForm = kept;
+    }
+
+    // A wrong old password, the stored form itself among them, changes nothing and the panel stays with the server's word.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APasswordChange_WithAnotherOldPassword_IsRefused_AndTheStoredFormStays(bool typesTheStoredForm)
+    {
+        OpenLobby();
+        var account = Sandbox.State.Accounts.Find(Player)!;
+        var kept = account.PasswordForm;
+        account.PasswordForm = PasswordForm.Of("Old9pass");
+        var form = account.PasswordForm;
+        Host.Click(ShanLobbyScene.PasswordButton);
+        Host.Type(ShanLobbyScene.PasswordOld, typesTheStoredForm ? form : "Wrong9pass");
+        Host.Type(ShanLobbyScene.PasswordNew, "Zq9secret");
+        Host.Type(ShanLobbyScene.PasswordConfirm, "Zq9secret");
+        Host.Click(ShanLobbyScene.PasswordSend);
+        Until(() => Host.TextOf(ShanLobbyScene.PasswordAlert) == "The old password is not right.", "the refusal");
+        Wait(1.1);
+        Assert.True(Host.IsActive(ShanLobbyScene.PasswordPanel));
+        Assert.Equal(form, account.PasswordForm);
+        account.PasswordForm = kept;
     }
 
     [Theory]
