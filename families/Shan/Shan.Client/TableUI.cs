@@ -122,17 +122,19 @@ public sealed class TableUI : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
-        // The connection-lost popup waits for its own Retry or Exit: no leave question over it.
-        if (connectionLostPopup is { ActiveInHierarchy: true }) return;
-        // The topmost open panel closes first; with none open the back key asks to leave.
-        foreach (var panel in new[] { alertBox, ExitPopUp, ChatPopup, invalidBet, inSufficentBalancePopUp, buyInBox })
-            if (panel is { ActiveSelf: true })
-            {
-                if (panel == buyInBox) BuyInPopUp.DeactivatePopUp();
-                else panel.SetActive(false);
-                return;
-            }
-        ExitPopUp?.SetActive(true);
+        // The open panel drawn on top closes first (they all stand under the table's root: the one made later is drawn
+        // over the others); with none open the back key asks to leave. The connection-lost popup, the maintenance
+        // panel and the resume loader wait for their own buttons or their end: over them the back key does nothing,
+        // nor opens the leave question under them.
+        var closes = new[] { alertBox, ExitPopUp, ChatPopup, invalidBet, inSufficentBalancePopUp, buyInBox };
+        var waits = new[] { connectionLostPopup, maintanenceUI, minimizeAppLoader };
+        Node? top = null;
+        foreach (var panel in closes.Concat(waits))
+            if (panel.IsAlive() && panel.ActiveInHierarchy && (top == null || panel.SiblingIndex > top.SiblingIndex)) top = panel;
+        if (top == null) ExitPopUp?.SetActive(true);
+        else if (waits.Contains(top)) return;
+        else if (top == buyInBox) BuyInPopUp.DeactivatePopUp();
+        else top.SetActive(false);
     }
 
     /// <summary>Yes of the leave confirmation: the server is told before the room is left.</summary>

@@ -297,6 +297,36 @@ public sealed class ViewTests : ShanTest
         Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
     }
 
+    // The maintenance panel waits for its OK and the resume loader for the replay's end: the back key over them neither
+    // closes them nor opens the leave question under them, to be found standing once they go.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_OverTheMaintenancePanelOrTheResumeLoader_DoesNothing(bool maintenance)
+    {
+        Open(Me, "b", "", "", "");
+        string shown = maintenance ? ShanTableScene.Maintenance : ShanTableScene.ResumeLoader;
+        if (maintenance)
+            Push(ShanCommands.MaintenanceStatus, new ParamObject().PutBool(ShanKeys.GameMaintance, true)
+                .PutUtfStringArray(ShanKeys.MaintenPlayerName, [Me]).PutUtfString(ShanKeys.Message, "Back in ten minutes"));
+        else
+        {
+            Host.Runtime.SetPaused(true);
+            Host.Runtime.SetPaused(false);
+        }
+        Assert.True(Host.IsActive(shown));
+        for (int press = 0; press < 2; press++)
+        {
+            Host.PressKey(Engine.Input.Key.Escape);
+            Assert.True(Host.IsActive(shown));
+            Assert.False(Host.IsActive(ShanTableScene.ExitPopup), "the back key opened the leave question under " + shown);
+        }
+        if (maintenance) return;
+        Wait(2.2);
+        Assert.False(Host.IsActive(shown));
+        Assert.False(Host.IsActive(ShanTableScene.ExitPopup), "the leave question stood behind the loader");
+    }
+
     [Fact]
     public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
     {
