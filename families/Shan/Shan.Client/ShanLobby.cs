@@ -22,6 +22,7 @@ public sealed class ShanLobby : Component
     public const string ConnectKey = "connect", JoinKey = "join", ReconnectKey = "reCon_g";
     public const string FetchingText = "fetching details!", ReconnectingText = "Reconnecting..", UnableText = "Unable to reconnect!!";
     public const string SwitchFailedText = "The Shan lobby could not be reached. Tap Retry to try again.";
+    public const string JoinFailedText = "The table could not be opened. Please try again.";
     public const float EntryPause = 4f, WatchPeriod = 6f, ReconnectWindow = 120f;
 
     public static ShanLobby? instance_;
@@ -142,8 +143,14 @@ public sealed class ShanLobby : Component
             else SceneRegistry.Open(SceneKey.LoaderScene);
         }, e =>
         {
-            LoadingIndicator.instance?.RemoveProccess(JoinKey);
             Log.Warning("error while switching room!! " + e);
+            if (IsDestroyed) return;
+            // The rows answer again and the player reads why nothing opened; a move that left the player out of the
+            // lobby's zone offers the lobby's retry, which logs in again and lists the tables anew.
+            LoadingIndicator.instance?.RemoveProccess(JoinKey);
+            canJoinRoom = false;
+            MessageManager.instance?.ShowToastMessage(JoinFailedText);
+            if (SFS.currentZone != GameStatics.ShanLobbyZone) enterRetry?.SetActive(true);
         });
     }
 

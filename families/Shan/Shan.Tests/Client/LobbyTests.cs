@@ -158,6 +158,31 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal(1, LoaderOpens);
     }
 
+    /// <summary>
+    /// A join whose move into the game zone fails opens no table: the player reads so, the overlay goes, the lobby's
+    /// retry logs in again, and the rows then answer a join as before.
+    /// </summary>
+    [Fact]
+    public void AJoinWhoseMoveFails_SaysSo_AndTheRowsJoinAgainAfterTheRetry()
+    {
+        OpenLobby();
+        Scenario.RefuseLogin(Player, "busy");
+        Host.Click(ShanLobbyScene.JoinPrefix + "0");
+        Until(() => Client.UI.Toasts.MessageManager.instance?.toastText?.Value == ShanLobby.JoinFailedText, "the word of the failed join");
+        Assert.DoesNotContain(ShanLobby.JoinKey, LoadingIndicator.instance!.pendingsKey);
+        Assert.False(ShanLobby.canJoinRoom, "the rows still took every join for one under way");
+        Assert.Equal(0, LoaderOpens);
+        Assert.True(Host.IsActive(ShanLobbyScene.EnterRetry));
+
+        Scenario.Reset();
+        Host.Click(ShanLobbyScene.EnterRetryButton);
+        Until(() => Host.IsActive(ShanLobbyScene.JoinPrefix + "0") && SFS.currentRoom?.Name == ShanCommands.LobbyRoom, "the lobby again");
+        Settle();
+        Host.Click(ShanLobbyScene.JoinPrefix + "0");
+        Until(() => LoaderOpens == 1, "the loader");
+        Assert.Equal(ShanCommands.GameZone, SFS.currentZone);
+    }
+
     public static TheoryData<string, ParamObject, int, bool, string> Replies => new()
     {
         { "no dbResult counts", Reply("Medium", ["A", "B"], [5, 5], ["RUNNING", "OPEN"]).Without(K.DbResult), 2, true, "" },
