@@ -144,14 +144,20 @@ public sealed class ShanLobby : Component
         }, e =>
         {
             Log.Warning("error while switching room!! " + e);
-            if (IsDestroyed) return;
-            // The rows answer again and the player reads why nothing opened; a move that left the player out of the
-            // lobby's zone offers the lobby's retry, which logs in again and lists the tables anew.
-            LoadingIndicator.instance?.RemoveProccess(JoinKey);
-            canJoinRoom = false;
-            MessageManager.instance?.ShowToastMessage(JoinFailedText);
-            if (SFS.currentZone != GameStatics.ShanLobbyZone) enterRetry?.SetActive(true);
+            if (!IsDestroyed) TableMoveFailed();
         });
+    }
+
+    /// <summary>
+    /// A move into a table's zone failed: the rows answer a join again and the player reads why nothing opened; a move
+    /// that left the player out of the lobby's zone offers the lobby's retry, which logs in again and lists the tables anew.
+    /// </summary>
+    public void TableMoveFailed()
+    {
+        LoadingIndicator.instance?.RemoveProccess(JoinKey);
+        canJoinRoom = false;
+        MessageManager.instance?.ShowToastMessage(JoinFailedText);
+        if (SFS.currentZone != GameStatics.ShanLobbyZone) enterRetry?.SetActive(true);
     }
 
     /// <summary>The logout button: no callbacks, then the login scene.</summary>

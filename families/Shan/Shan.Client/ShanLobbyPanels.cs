@@ -331,8 +331,11 @@ public sealed class ShanPrivateTable : Component
             SceneRegistry.Open(SceneKey.LoaderScene);
         }, e =>
         {
-            LoadingIndicator.instance?.RemoveProccess(BusyKey);
             Log.Warning("error while switching room!! " + e);
+            if (IsDestroyed) return;
+            LoadingIndicator.instance?.RemoveProccess(BusyKey);
+            SetAlert(ShanLobby.JoinFailedText);
+            ShanLobby.instance_?.TableMoveFailed();
         });
     }
 }

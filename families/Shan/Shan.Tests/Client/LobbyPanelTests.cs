@@ -157,6 +157,27 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.Equal(6, GameStatics.maxSeatnumber);
     }
 
+    // A private table whose move into the private zone fails opens nothing: the panel and a toast say so, the overlay
+    // goes, and the lobby's retry brings the player back into the lobby's zone.
+    [Fact]
+    public void APrivateTableWhoseMoveFails_SaysSo_AndOffersTheLobbysRetry()
+    {
+        OpenLobby();
+        Family.Open("pvt77778", isPrivate: true);
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Type(ShanLobbyScene.PrivateCode, "pvt77778");
+        Scenario.RefuseLogin(Player, "busy");
+        Host.Click(ShanLobbyScene.PrivateJoin);
+        Until(() => Host.TextOf(ShanLobbyScene.PrivateAlert) == ShanLobby.JoinFailedText, "the word of the failed move");
+        Assert.Equal(ShanLobby.JoinFailedText, Client.UI.Toasts.MessageManager.instance!.toastText!.Value);
+        Assert.Empty(LoadingIndicator.instance!.pendingsKey);
+        Assert.Equal(0, LoaderOpens);
+        Assert.True(Host.IsActive(ShanLobbyScene.EnterRetry));
+        Scenario.Reset();
+        Host.Click(ShanLobbyScene.EnterRetryButton);
+        Until(() => SFS.currentZone == ShanCommands.LobbyZone && SFS.currentRoom?.Name == ShanCommands.LobbyRoom, "the lobby again");
+    }
+
     public static TheoryData<string, string> Unanswered => new()
     {
         { "a refused code", "No private table has this code." },
