@@ -334,7 +334,8 @@ public static class ShanTableScene
         var dialog = Kit.Dialog(root, ChatPopup, ChatPopup + "Dim", ChatPopup + "Box", new Vector2(560, 260), ChatPopup + "Title", ChatPopup + "Text", 10, "Table chat");
         var chat = root.AddComponent<ChatMessage1>();
         chat.ChatObject = dialog.Box;
-        chat.ChatText = Kit.Input(dialog.Panel, ChatInput, "Say something…", new Vector2(480, 50), new Vector2(0, -10));
+        // The field takes no more than a line can be sent with, so Send never meets a line it refuses without a word.
+        chat.ChatText = Kit.Input(dialog.Panel, ChatInput, "Say something…", new Vector2(480, 50), new Vector2(0, -10), characterLimit: ChatMessage1.MaxLength);
         Kit.Button(dialog.Panel, ChatSend, "Send", new Vector2(150, 50), new Vector2(85, -90), ButtonStyle.Primary, chat.OnSendButtonClick);
         Kit.Button(dialog.Panel, ChatCancel, "Close", new Vector2(150, 50), new Vector2(-85, -90), ButtonStyle.Secondary, () =>
         {

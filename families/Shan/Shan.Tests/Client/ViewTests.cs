@@ -215,16 +215,24 @@ public sealed class ViewTests : ShanTest
         Assert.Equal("b have won the jackpot 10000", Host.TextOf(ShanTableScene.BonusNotice + "Text"));
     }
 
+    // The field stops at 41 characters, the most a line is sent with: a longer line typed is cut there and sent, where
+    // Send did nothing at all, without a word, over a line of 42.
     [Theory]
     [InlineData(41, 1)]
-    [InlineData(42, 0)]
+    [InlineData(42, 1)]
+    [InlineData(60, 1)]
     [InlineData(0, 0)]
     public void AChatLine_IsSentFromOneTo41Characters(int length, int sent)
     {
         Open(Me, "", "", "", "");
         Host.Click(ShanTableScene.ChatButton);
         int heard = 0;
-        void Heard(string sender, string text, RoomInfo? room) => heard++;
+        string said = "";
+        void Heard(string sender, string text, RoomInfo? room)
+        {
+            heard++;
+            said = text;
+        }
         SFS.PublicMessageReceived += Heard;
         try
         {
@@ -239,6 +247,7 @@ public sealed class ViewTests : ShanTest
         }
         Assert.Equal(sent, heard);
         Assert.Equal(sent == 0, Host.IsActive(ShanTableScene.ChatPopup));
+        if (sent > 0) Assert.Equal(new string('x', Math.Min(length, ChatMessage1.MaxLength)), said);
     }
 
     [Fact]
