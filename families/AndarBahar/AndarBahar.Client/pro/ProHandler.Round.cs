@@ -237,7 +237,13 @@ public abstract partial class ProHandler
             return;
         }
         if (!p.GetBool(AndarBaharKeys.DbResult)) return;
-        MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
+        double money = ReadDouble(p, AndarBaharKeys.RealMoney);
+        if (!double.IsFinite(money))
+        {
+            Log.Warning($"{Copy.GameName}: the balance answered is {money}, no amount; the balance stays {ProView.Num(MyInfo.UserAmount)}.");
+            return;
+        }
+        MyInfo.UserAmount = money;
         // Chips on the spots not sent yet are not on the server: they stay off the balance shown, as their taps took them.
         View?.OnUpdateBalance(MyInfo.UserAmount - (Book?.Unsent() ?? 0));
     }

@@ -105,6 +105,12 @@ public abstract partial class ProView : Component
 
     public void OnUpdateBalance(double balance)
     {
+        // A balance that is no amount (NaN, an infinity) from the server is none: the balance shown and played with stays.
+        if (!double.IsFinite(balance))
+        {
+            Log.Warning($"{Copy.GameName}: a balance of {balance} is no amount; the balance stays {Num(MyInfo.UserAmount)}.");
+            return;
+        }
         if (balanceText != null) balanceText.Value = Num(balance);
         MyInfo.UserAmount = balance;
     }

@@ -185,6 +185,35 @@ public sealed class ProViewTests : ProTest
         Assert.Equal(2, Requests(Copy.CurrentBetCommand).Count);
     }
 
+    public static TheoryData<string, bool, double> CopiesSourcesAndNonAmounts()
+    {
+        var data = new TheoryData<string, bool, double>();
+        foreach (var key in new[] { ProCopy.ProKey, ProCopy.MobileKey })
+            foreach (var fromBalance in new[] { true, false })
+                foreach (var bad in new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity })
+                    data.Add(key, fromBalance, bad);
+        return data;
+    }
+
+    /// <summary>
+    /// A balance from the server that is no amount, in the balance answer or in an accepted placement's reply, is none:
+    /// the balance shown and played with stays, where "NaN" stood in the bar and every chip passed the balance check.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CopiesSourcesAndNonAmounts))]
+    public void ABalanceThatIsNoAmount_LeavesTheBalanceAsItWas(string key, bool fromBalance, double bad)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Push(AndarBaharCommands.UserBalance, new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", 1000));
+        Assert.Equal("1000", Host.TextOf(ProScene.Balance));
+        if (fromBalance) Push(AndarBaharCommands.UserBalance, new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", bad));
+        else Push(Copy.BetCommand, new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", bad).PutDoubleArray("betAmt", [100]));
+        Assert.Equal("1000", Host.TextOf(ProScene.Balance));
+        Assert.Equal(1000, MyInfo.UserAmount);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, bool> CopiesAndLists => new()
     {
         { ProCopy.ProKey, true }, { ProCopy.ProKey, false }, { ProCopy.MobileKey, true }, { ProCopy.MobileKey, false },
