@@ -195,9 +195,17 @@ public sealed class LobbyList : Component
     {
         const string cmd = ShanCommands.GetUserDetails;
         if (!ShanRead.Bool(p, K.DbResult, cmd)) return;
-        MyInfo.UserAmount = ShanRead.Dbl(p, K.RealMoney, cmd);
-        UserStatics.mainBalance.Value = ShanRead.Dbl(p, K.AvailableBal, cmd);
-        UserStatics.promobalance.Value = ShanRead.Dbl(p, K.PromoBalance, cmd);
+        // A figure that is no amount (NaN, an infinity) is none: the balance kept stays, and the log says what came.
+        double Amount(string key, double kept)
+        {
+            double n = ShanRead.Dbl(p, key, cmd);
+            if (double.IsFinite(n)) return n;
+            Log.Warning($"Shan: the player details name a \"{key}\" of {n}, no amount; {ShanRead.Num(kept)} stays.");
+            return kept;
+        }
+        MyInfo.UserAmount = Amount(K.RealMoney, MyInfo.UserAmount);
+        UserStatics.mainBalance.Value = Amount(K.AvailableBal, UserStatics.mainBalance.Value);
+        UserStatics.promobalance.Value = Amount(K.PromoBalance, UserStatics.promobalance.Value);
         ShanLobbyHeader.instance_?.SetUserDetails();
     }
 

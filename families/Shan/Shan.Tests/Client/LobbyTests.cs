@@ -158,6 +158,28 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal(1, LoaderOpens);
     }
 
+    // Player details naming a balance that is no amount leave the header's balance as it was, where it read "NaN".
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void PlayerDetailsWithABalanceThatIsNoAmount_LeaveTheBalanceAsItWas(double bad)
+    {
+        OpenLobby();
+        Until(() => Host.TextOf(ShanLobbyScene.Balance) != "", "the balance");
+        string shown = Host.TextOf(ShanLobbyScene.Balance);
+        double kept = MyInfo.UserAmount;
+        int asked = Requests(ShanCommands.GetUserDetails).Count;
+        Scenario.AnswerWith(ShanCommands.GetUserDetails, new ParamObject().PutBool(K.DbResult, true).PutDouble(K.RealMoney, bad)
+            .PutDouble(K.AvailableBal, bad).PutDouble(K.PromoBalance, 0).PutInt(K.GameStatus, 0), 1);
+        Host.Click(ShanLobbyScene.TabPrefix + "Low");
+        Until(() => Requests(ShanCommands.GetUserDetails).Count > asked && LoadLobbyListData.Last!.tableName.SequenceEqual([ServerShan.ShanFamily.PairTable]), "the low list and the details asked");
+        Settle();
+        Assert.Equal(shown, Host.TextOf(ShanLobbyScene.Balance));
+        Assert.Equal(kept, MyInfo.UserAmount);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// A join whose move into the game zone fails opens no table: the player reads so, the overlay goes, the lobby's
     /// retry logs in again, and the rows then answer a join as before.
