@@ -519,7 +519,17 @@ public abstract class BaccaratTableCore : Component
         v = 0;
         switch (p.GetParamType(key))
         {
-            case ParamType.Double: v = p.GetDouble(key); return true;
+            case ParamType.Double:
+                double d = p.GetDouble(key);
+                // A figure that is no amount (NaN, an infinity) counts as none: the amount kept stays, where the
+                // balance read "NaN" and every chip passed the balance check.
+                if (!double.IsFinite(d))
+                {
+                    Log.Warning($"The table's \"{key}\" is {d}, no amount; it is taken as none.");
+                    return false;
+                }
+                v = d;
+                return true;
             case ParamType.Int: v = p.GetInt(key); return true;
             case ParamType.Long: v = p.GetLong(key); return true;
             default: return false;

@@ -34,6 +34,26 @@ public sealed class TableMessagesTests : DragonTigerTableTest
         Assert.Equal([DragonTigerWire.Tiger, DragonTigerWire.SuitedTie], Table.roadCells.Take(2).Select(WinnerStack.RoadOf));
     }
 
+    // A balance that is no amount, in the table's greeting or with a winner, is none: the balance shown and the one new
+    // chips are checked against stay.
+    [Theory]
+    [InlineData(true, double.NaN)]
+    [InlineData(true, double.PositiveInfinity)]
+    [InlineData(false, double.NaN)]
+    [InlineData(false, double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_LeavesTheBalanceAsItWas(bool greeting, double bad)
+    {
+        OpenTable();
+        Push(DragonTigerWire.Info, new ParamObject().PutDouble("plrAmt", 777));
+        Assert.Equal("777", TextOf(BaccaratTableView.BalanceText));
+        if (greeting) Push(DragonTigerWire.Info, new ParamObject().PutDouble("plrAmt", bad));
+        else Push(DragonTigerWire.WinnerResponse, new ParamObject().PutUtfString("winnerSide", "Tiger").PutDouble("winAmt", 0).PutDouble("plrAmt", bad));
+        Assert.Equal("777", TextOf(BaccaratTableView.BalanceText));
+        Assert.Equal(777, BaccaratBets.playerBalance);
+        Assert.Equal(777, MyInfo.UserAmount);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void CardsOfTheWrongStatusOrSide_DealNothing_AWinnerWithOnlyItsSide_UsesTheStoredValues()
     {
