@@ -335,10 +335,11 @@ public sealed class VeskTableTests : VeskTableTest
         Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0 && own.CardsPair[0].ActiveSelf && !own.CardsPair[2].ActiveSelf,
             "the own turn while the own cards are still dealt");
         Host.Click(GamePlay.PackNode);
-        Pump(() => own.CardsPair.All(c => c.ActiveSelf && c.Rect.LocalScale == System.Numerics.Vector3.One), "the own cards landed");
+        // The pack's answer comes over the wire: on a busy machine it may come after the cards have landed.
+        Pump(() => own.IsPlayerPaked && own.CardsPair.All(c => c.ActiveSelf && c.Rect.LocalScale == System.Numerics.Vector3.One),
+            "the pack taken and the own cards landed");
         // The deal offers See half a second after the last card set off, as that card lands; past it, a packed seat has none.
         Host.Step(0.5);
-        Assert.True(own.IsPlayerPaked);
         Assert.False(Host.IsActive(GamePlay.SeeNode));
     }
 
