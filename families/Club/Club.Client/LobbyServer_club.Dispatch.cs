@@ -136,7 +136,8 @@ public sealed partial class LobbyServer_club
     /// <summary>Handles one reply or push: the branch of its exact name, guarded so that a bad reply never stops the lobby.</summary>
     public void OnExtensionResponseReceived(string? cmd, ParamObject p, RoomInfo? room)
     {
-        Lobby_club.instance?.LoaderHandler(false);
+        // A late reply to a request made before the logout leaves the logout's overlay standing.
+        if (!_loggingOut) Lobby_club.instance?.LoaderHandler(false);
         if (string.IsNullOrEmpty(cmd)) return;
         if (!CommandTable.TryGetValue(cmd, out var branch)) return;
         if (branch.Ignored) return;

@@ -480,9 +480,13 @@ public sealed partial class LobbyServer_club : Component
 
     public const string LoggingOutText = "Logging out";
 
+    // From Yes on the logout question until the splash: the overlay says "Logging out" throughout.
+    private bool _loggingOut;
+
     public void onYesButtonClick()
     {
         IsLogOutToLoby = true;
+        _loggingOut = true;
         Lobby_club.instance?.LoaderHandler(true, LoggingOutText);
         Logout();
     }
