@@ -154,20 +154,24 @@ public sealed partial class PokerSignup
 
     private void SendCode(Pending p) => SendCode(p.UserName);
 
-    /// <summary>A new e-mail code for the name, valid for <see cref="CodeLifetime"/>.</summary>
-    private void SendCode(string userName)
+    /// <summary>
+    /// A new e-mail code for the name, valid for <see cref="CodeLifetime"/>. A password reset's code has the
+    /// recovery purpose: a code asked for another purpose (a new e-mail address of a session, a sign-up)
+    /// never sets a password.
+    /// </summary>
+    private void SendCode(string userName, string purpose = CodeOutbox.CommonPurpose)
     {
-        CodeOutbox.Of(_host).PostCode(userName, CodeOutbox.EmailChannel);
+        CodeOutbox.Of(_host).PostCode(userName, CodeOutbox.EmailChannel, purpose);
         lock (_gate) _expiry[userName] = Now + CodeLifetime;
     }
 
-    /// <summary>Checks a typed code; null when accepted, else the refusal's words (a code past its time is refused even when right).</summary>
-    private string? Redeem(string userName, string typed)
+    /// <summary>Checks a typed code of the purpose; null when accepted, else the refusal's words (a code past its time is refused even when right).</summary>
+    private string? Redeem(string userName, string typed, string purpose = CodeOutbox.CommonPurpose)
     {
         bool expired;
         lock (_gate) expired = !_expiry.TryGetValue(userName, out var until) || Now > until;
         if (expired) return ExpiredMessage;
-        var check = CodeOutbox.Of(_host).Redeem(userName, typed, CodeOutbox.EmailChannel);
+        var check = CodeOutbox.Of(_host).RedeemFor(purpose, userName, typed, CodeOutbox.EmailChannel);
         if (check != CodeCheck.Accepted) return CodeOutbox.Problem(check);
         lock (_gate) _expiry.Remove(userName);
         return null;
@@ -406,7 +410,7 @@ public sealed partial class PokerSignup
     private BackOfficeReply PasswordReset(BackOfficeRequest r)
     {
         if (ByEmail(r.Field(N.EmailId).Trim()) is not { } account || account.PasswordForm.Length == 0) return Reply(0, "Email id is not registered");
-        SendCode(account.UserName);
+        SendCode(account.UserName, CodeOutbox.RecoveryPurpose);
         Log.Info($"[backoffice] poker passwordReset: an e-mail code for {account} is in the outbox");
         return Reply(1, "Password sent to your mail");
     }
@@ -416,7 +420,7 @@ public sealed partial class PokerSignup
         if (ByEmail(r.Field(N.UserIdField).Trim()) is not { } account || account.PasswordForm.Length == 0) return Reply(0, "Email id is not registered");
         var password = r.Field(N.Password);
         if (password.Length < 6) return Reply(0, "Password length should be greater than 5");
-        if (Redeem(account.UserName, r.Field(N.Otp)) is { } wrong) return Reply(0, wrong);
+        if (Redeem(account.UserName, r.Field(N.Otp), CodeOutbox.RecoveryPurpose) is { } wrong) return Reply(0, wrong);
         account.PasswordForm = PasswordForm.Of(password);
         _host.Tokens.RevokeAll(account.UserName);
         Log.Info($"[backoffice] poker update_pass: {account} has a new password");

@@ -2,6 +2,7 @@ using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Accounts;
+using Sandbox.BackOffice;
 using Sandbox.Families.Poker;
 using L = Contracts.Poker.PokerLoginNames;
 using N = Contracts.Poker.PokerAccountNames;
@@ -106,5 +107,34 @@ public sealed class PokerSignupTests
         var (_, changed, _) = await bo.PostForm(At(N.ChangePasswordPath), (N.UserDetailId, id), (N.CurrentPassword, "Brand-new7"), (N.NewPassword, "Other-one8"));
         Assert.Equal("1", changed.Str(N.Status));
         Assert.True(PasswordForm.Matches(me.PasswordForm, PasswordForm.Of("Other-one8")));
+    }
+    // A session may ask a code for a new e-mail address of its own choosing: that code never sets the password,
+    // and the reset's own code, sent to the account's address, still does.
+    [Fact]
+    public async Task A_code_for_a_new_email_address_never_sets_a_poker_password_and_the_reset_code_still_does()
+    {
+        await using var host = await Sandboxes.Start();
+        var victim = host.State.Accounts.AddPlayer("river7", "old-pass");
+        victim.Email = "river7@example.com";
+        var outbox = CodeOutbox.Of(host);
+        using var bo = new BackOfficeClient(host);
+        var (_, asked, _) = await bo.PostForm(N.PasswordResetPath, (N.EmailId, "river7@example.com"));
+        Assert.Equal("1", asked.Str(N.Status));
+        var recovery = outbox.CodeFor("river7", CodeOutbox.EmailChannel)!;
+
+        using var session = new BackOfficeClient(host);
+        await session.Login("river7", "old-pass");
+        var (_, bound, _) = await session.PostForm(BackOffice.ApiBase + "update_useremail_v2", ("username", "river7"), ("email", "elsewhere@example.com"));
+        Assert.Equal("1", bound.Str("status"));
+        var foreign = outbox.CodeFor("river7", CodeOutbox.EmailChannel)!;
+        Assert.NotEqual(recovery, foreign);
+
+        var (_, taken, _) = await bo.PostForm(At(N.UpdatePasswordPath), (N.UserIdField, "river7@example.com"), (N.Password, "Stolen-77"), (N.Otp, foreign));
+        Assert.Equal("0", taken.Str(N.Status));
+        Assert.True(PasswordForm.Matches(victim.PasswordForm, PasswordForm.Of("old-pass")));
+
+        var (_, reset, _) = await bo.PostForm(At(N.UpdatePasswordPath), (N.UserIdField, "river7@example.com"), (N.Password, "Mine-new8"), (N.Otp, recovery));
+        Assert.Equal("1", reset.Str(N.Status));
+        Assert.True(PasswordForm.Matches(victim.PasswordForm, PasswordForm.Of("Mine-new8")));
     }
 }
