@@ -47,9 +47,11 @@ public sealed partial class GameServer
         if (zone.OpenLogin)
         {
             if (userName.Length == 0) userName = "Guest#" + nextId;
-            account = _state.Accounts.Find(userName);
             var held = _state.Tokens.Check(ParamCopy.Text(parameters, "token"));
             proven = held.State == TokenState.Valid && string.Equals(held.Account!.UserName, userName, StringComparison.OrdinalIgnoreCase);
+            // A name alone is no right to its account: requests answered for every zone (a chip transfer among
+            // them) act for the account a session carries, so only a login with the name's token carries one here.
+            account = proven ? held.Account : null;
         }
         else
         {

@@ -1,6 +1,7 @@
 using Contracts.Cashier;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
+using Sandbox;
 using Sandbox.GameServer;
 using Sandbox.Services.Cashier;
 
@@ -54,6 +55,29 @@ public sealed class HostileTransferTests
         Assert.Equal(8_975, giver.BalanceCents);
         Assert.Equal(5_000, taker.BalanceCents);
         Assert.Single(cashier.TransfersFrom(giver.UserId));
+    }
+
+    // A login zone lets any name in without a token; a session that came in by the name alone is nobody's
+    // account, so a transfer sent from it in the sender's name moves no chip. With the sender's token it does.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public async Task ATransferFromALoginZoneSession_MovesChipsOnlyWithTheSendersToken(bool withToken, bool moves)
+    {
+        await using var host = await Sandboxes.Start(o => o.Zones.Add(new ZoneOptions { Name = "Test_Open", OpenLogin = true }));
+        var giver = host.Accounts.AddPlayer(Sender, "pw-" + Sender, 100);
+        var taker = host.Accounts.AddPlayer(Receiver, "pw-" + Receiver, 50);
+        await using var c = await WireClient.Connect(host.GameServerPort);
+        var login = await c.Login("Test_Open", Sender, withToken ? host.Tokens.Issue(giver) : "");
+        Assert.Equal(MessageKind.Login, login.Kind);
+
+        var answer = await Send(c, new ParamObject().PutUtfString(TransferKeys.SenderName, Sender).PutUtfString(TransferKeys.ReciverName, Receiver)
+            .PutDouble(TransferKeys.Amount, 40));
+
+        Assert.Equal(moves, answer.GetBool(TransferKeys.DbResult));
+        Assert.Equal(moves ? 6_000 : 10_000, giver.BalanceCents);
+        Assert.Equal(moves ? 1 : 0, CashierFamily.Of(host).TransfersFrom(giver.UserId).Count());
+        Assert.Equal(moves ? giver : null, host.GameServer.FindUser(Sender)!.Account);
     }
 
     private static async Task<ParamObject> Send(WireClient c, ParamObject p)
