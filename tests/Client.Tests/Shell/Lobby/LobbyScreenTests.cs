@@ -423,6 +423,34 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void AChosenCountry_IsTheOneShownAndSent_WhenTheLobbyComesBack()
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        Pump(() => Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: 3 }, "the countries");
+        Host.Click(AccountPanels.PinCountryListNode);
+        Host.Settle(0.3);
+        Host.Click("Country977");
+        Host.Settle(0.3);
+        Assert.Equal("Nepal   977", Host.Get(AccountPanels.PinCountryNode).GetComponent<InputField>()!.Value);
+
+        // The lobby is shown again, with a new panel and its list filled anew.
+        int lists = CallsOf("allcountries");
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv) && CallsOf("allcountries") > lists
+            && Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: 3 }, "the panel again");
+        Host.Settle(0.3);
+        Assert.Equal("Nepal977", Host.Get(AccountPanels.PinCountryNode).GetComponent<InputField>()!.Value);
+        Host.Type(AccountPanels.PinNumberNode, "9876543210");
+        Host.Click(AccountPanels.PinSendNode);
+        Pump(() => CallsOf("login_pin_generate") == 1, "the code request");
+        Assert.Equal("977", Sandbox.BackOffice.CallsOf("login_pin_generate").Single().Fields["country_code"]);
+    }
+
+    [Fact]
     public void ExpiredToken_IsRenewedOnce_AndTheCallsAreRepeated()
     {
         Sandbox.Tokens.Expire(MyInfo.token);

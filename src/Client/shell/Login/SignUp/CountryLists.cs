@@ -182,7 +182,7 @@ public sealed class CountryListLogin : Component
         onComplete();
     });
 
-    /// <summary>Rebuilds the list; the verification panel's country field starts on the first country.</summary>
+    /// <summary>Rebuilds the list; the verification panel's country field starts on the chosen country, or the first.</summary>
     public void onComplete()
     {
         var countries = CountryListRequest.Read(results);
@@ -202,8 +202,11 @@ public sealed class CountryListLogin : Component
             row.OnClick.AddListener(item.SelectCountry);
         }
         if (countries.Count == 0) return;
-        if (CountryCodeWebService.selectedCountryCode == 0) CountryCodeWebService.selectedCountryCode = countries[0].code;
-        if (LoginPinGenerate.instance_?.CountryCodeInput is { } field) field.Value = countries[0].country + countries[0].code;
+        // The field names the country whose code is sent: the one chosen before (a panel built again
+        // keeps the choice) while the list still has it, else the first, which then becomes the choice.
+        var shown = countries.FirstOrDefault(c => c.code == CountryCodeWebService.selectedCountryCode) ?? countries[0];
+        CountryCodeWebService.selectedCountryCode = shown.code;
+        if (LoginPinGenerate.instance_?.CountryCodeInput is { } field) field.Value = shown.country + shown.code;
     }
 }
 
