@@ -7,6 +7,7 @@ using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.Shell.Login.SignUp;
+using Client.UI.Kit;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Input;
@@ -420,6 +421,30 @@ public sealed class LobbyScreenTests : LobbyTest
         Host.PressKey(Key.Escape);
         Host.Step(0.05);
         Assert.False(Host.IsActive(LobbyScene.BindPanelQrv));
+    }
+
+    [Fact]
+    public void TheCountryRows_ShowEachCountrysDiallingCode()
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        Pump(() => Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: 3 }, "the countries");
+        Host.Click(AccountPanels.PinCountryListNode);
+        Host.Settle(0.3);
+
+        foreach (var (name, code) in new[] { ("India", "91"), ("Myanmar", "95"), ("Nepal", "977") })
+        {
+            var row = Host.Get("Country" + code);
+            Assert.Equal(name, Kit.Caption(row.GetComponent<Button>()!).Value);
+            var codeNode = row.FindDeep("Code");
+            Assert.NotNull(codeNode);
+            var shown = codeNode.GetComponent<Text>()!;
+            Assert.True(shown.Node.ActiveInHierarchy);
+            Assert.Equal("+" + code, shown.Value);
+        }
     }
 
     [Fact]

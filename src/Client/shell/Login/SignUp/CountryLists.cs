@@ -196,6 +196,9 @@ public sealed class CountryListLogin : Component
             var item = row.Node.AddComponent<CountryList>();
             item.Item = listBox ?? listParent;
             item.CoutryName = Kit.Caption(row);
+            // The row names the country and, at its right end, the dialling code a choice sends.
+            item.CountryCode = Kit.Label(row.Node, "Code", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false);
+            item.CountryCode.Node.Rect.Place(new System.Numerics.Vector2(1, 0.5f), new System.Numerics.Vector2(90, 40), new System.Numerics.Vector2(-14, 0));
             item.CountryCodetext = LoginPinGenerate.instance_?.CountryCodeInput;
             item.CoutryNameList = c.country;
             item.m_CountryCode = c.code.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -230,7 +233,18 @@ public sealed class CountryList : Component
         }
     }
 
-    public string m_CountryCode = "";
+    private string _code = "";
+
+    /// <summary>The row's dialling code, shown by its <see cref="CountryCode"/> label.</summary>
+    public string m_CountryCode
+    {
+        get => _code;
+        set
+        {
+            _code = value ?? "";
+            if (CountryCode.IsAlive()) CountryCode!.Value = "+" + _code;
+        }
+    }
 
     /// <summary>The choice: name, three spaces and the code in the field; the code alone for the request.</summary>
     public void SelectCountry()
