@@ -161,19 +161,21 @@ public sealed class TokenStore
         }
     }
 
-    public int RevokeAll(string userName)
+    /// <summary>Makes every token of an account invalid for good, but <paramref name="except"/> (the session that asked) when given.</summary>
+    public int RevokeAll(string userName, string? except = null)
     {
         int n = 0;
+        var keptDigest = string.IsNullOrEmpty(except) ? null : Digest(except);
         lock (_gate)
         {
             foreach (var (token, e) in _tokens.ToArray())
             {
-                if (!string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase)) continue;
+                if (!string.Equals(e.Account.UserName, userName, StringComparison.OrdinalIgnoreCase) || token == except) continue;
                 Forget(token);
                 n++;
             }
             foreach (var (digest, kept) in _kept.ToArray())
-                if (string.Equals(kept.UserName, userName, StringComparison.OrdinalIgnoreCase) && _kept.Remove(digest)) n++;
+                if (string.Equals(kept.UserName, userName, StringComparison.OrdinalIgnoreCase) && digest != keptDigest && _kept.Remove(digest)) n++;
             Save();
         }
         return n;

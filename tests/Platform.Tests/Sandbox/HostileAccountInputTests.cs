@@ -426,6 +426,55 @@ public sealed class HostileAccountInputTests
         Assert.DoesNotContain("Racer1", RegisterFamily.Of(host).Pending);
     }
 
+    // ---------------------------------------------------------------- sessions after a new password
+
+    private static async Task<string> GamesStatus(SandboxHost host, string? token)
+    {
+        using var player = new BackOfficeClient(host) { Token = token };
+        return (await player.PostForm(BackOffice.ApiBase + "playergame_list", ("client_id", "10"))).Body.Str("status");
+    }
+
+    [Fact]
+    public async Task APasswordReset_EndsEverySessionTheAccountHeld()
+    {
+        await using var host = await Sandboxes.Start();
+        host.Accounts.AddPlayer("resetter", "old-pass").Email = "resetter@example.com";
+        using var elsewhere = new BackOfficeClient(host);
+        await elsewhere.Login("resetter", "old-pass");
+        Assert.Equal("1", await GamesStatus(host, elsewhere.Token));
+
+        using var office = new BackOfficeClient(host);
+        await office.PostForm(BackOffice.ApiBase + "forgotpassword_v2", ("username", "resetter"), ("email_id", "resetter@example.com"));
+        var code = CodeOutbox.Of(host).CodeFor("resetter", CodeOutbox.EmailChannel)!;
+        var (_, reset, _) = await office.PostForm(BackOffice.ApiBase + "passotpconfirm_v2",
+            ("username", "resetter"), ("password", "new-pass"), ("confirm_password", "new-pass"), ("otp", code));
+        Assert.Equal("1", reset.Str("status"));
+
+        Assert.NotEqual("1", await GamesStatus(host, elsewhere.Token));
+        using var again = new BackOfficeClient(host);
+        Assert.True((await again.Login("resetter", "new-pass"))["status"]!.GetValue<bool>());
+        Assert.Equal("1", await GamesStatus(host, again.Token));
+    }
+
+    [Fact]
+    public async Task APasswordChange_EndsTheOtherSessions_AndKeepsTheOneThatChangedIt()
+    {
+        await using var host = await Sandboxes.Start();
+        var account = host.Accounts.AddPlayer("changer", "old-pass");
+        using var here = new BackOfficeClient(host);
+        using var elsewhere = new BackOfficeClient(host);
+        await here.Login("changer", "old-pass");
+        await elsewhere.Login("changer", "old-pass");
+        Assert.NotEqual(here.Token, elsewhere.Token);
+
+        var (_, changed, _) = await here.PostForm(BackOffice.ApiBase + "changepassword",
+            ("user_detail_id", account.UserId.ToString()), ("current_password", PasswordForm.Of("old-pass")), ("new_password", PasswordForm.Of("new-pass")));
+        Assert.Equal("1", changed.Str("status"));
+
+        Assert.Equal("1", await GamesStatus(host, here.Token));
+        Assert.NotEqual("1", await GamesStatus(host, elsewhere.Token));
+    }
+
     [Fact]
     public async Task TheOutboxPage_AnswersOnlyInTheDemo()
     {

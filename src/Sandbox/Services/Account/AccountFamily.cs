@@ -103,7 +103,11 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (Outbox.RedeemFor(CodeOutbox.RecoveryPurpose, account.UserName, otp, CodeOutbox.MobileChannel, CodeOutbox.EmailChannel) is var check and not CodeCheck.Accepted)
             return BackOfficeReply.Fail(CodeOutbox.Problem(check));
         account.PasswordForm = PasswordForm.Of(password);
-        Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password");
+        // A password reset ends every session of the account: whoever held one before (the reason a
+        // player resets, often) is out, at the back office and at the game server.
+        int ended = r.State.Tokens.RevokeAll(account.UserName);
+        Host.GameServer.Kick(account.UserName, "Your password was reset; please log in again.");
+        Log.Info($"[backoffice] passotpconfirm_v2: {account} has a new password; {ended} session(s) ended");
         return BackOfficeReply.Ok(msg: "Your password has been changed.");
     }
 
@@ -137,7 +141,9 @@ public sealed partial class AccountFamily : ISandboxFamily
         if (!PasswordForm.Matches(account.PasswordForm, r.Field("current_password")))
             return BackOfficeReply.Fail("The current password is not correct.");
         account.PasswordForm = newForm;
-        Log.Info($"[backoffice] changepassword: {account} has a new password");
+        // The other sessions of the account end; the one that changed the password goes on.
+        int ended = r.State.Tokens.RevokeAll(account.UserName, except: r.Authorization);
+        Log.Info($"[backoffice] changepassword: {account} has a new password; {ended} other session(s) ended");
         return BackOfficeReply.Ok(msg: "password change successfully");
     }
 
