@@ -332,6 +332,32 @@ public sealed class LobbyScreenTests : LobbyTest
     }
 
     [Fact]
+    public void ResendOtp_AnswersAgain_WhenTheCodeHasHadItsTime()
+    {
+        Sandbox.Accounts.Find(Player)!.Phone = "";
+        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
+        MyInfo.clientId = 28;
+        OpenAndLoad();
+        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        var send = Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinSendNode)!.GetComponent<Button>()!;
+        Host.Type(AccountPanels.PinNumberNode, "9876543210");
+        Host.Click(send.Node);
+        Pump(() => CallsOf("login_pin_generate") == 1 && Sandbox.BackOffice.InFlight == 0, "the code is sent");
+        Host.Settle(0.2);
+        Assert.Equal(LoginPinGenerate.ResendText, Kit.Caption(send).Value);
+
+        // The lobby holds no game-server session, so no "SaveMobileNo" frees the button; its time does.
+        Host.Settle(LoginPinGenerate.ResendAfterSeconds - 5);
+        Assert.False(send.Interactable);
+        Assert.Equal(1, CallsOf("login_pin_generate"));
+        Host.Settle(6);
+        Assert.True(send.Interactable);
+        Host.Click(send.Node);
+        Pump(() => CallsOf("login_pin_generate") == 2, "the code asked for again");
+        Assert.False(send.Interactable);
+    }
+
+    [Fact]
     public void AWrongVerificationCode_SaysSo_AndTheRightOneThenVerifies()
     {
         Sandbox.Accounts.Find(Player)!.Phone = "";

@@ -11,7 +11,7 @@ namespace Client.Shell.Login.SignUp;
 /// <summary>
 /// The mobile-number verification of a logged-in player of the "qrv" operators: a code by
 /// "login_pin_generate" (a JSON post), then "login_otpverify"; the game server's "SaveMobileNo"
-/// frees the send button again.
+/// frees the send button again, and so does the end of <see cref="ResendAfterSeconds"/> after a code went out.
 /// </summary>
 public sealed class LoginPinGenerate : Component
 {
@@ -24,6 +24,12 @@ public sealed class LoginPinGenerate : Component
 
     /// <summary>Longest number sent.</summary>
     public const int NumberLimit = 11;
+
+    /// <summary>
+    /// Seconds after a code went out before "Resend OTP" answers again when no "SaveMobileNo" freed it
+    /// first: the lobby holds no game-server session, so that reply may never come.
+    /// </summary>
+    public const float ResendAfterSeconds = 30f;
 
     public static LoginPinGenerate? instance_;
 
@@ -103,6 +109,7 @@ public sealed class LoginPinGenerate : Component
         if (codePanel.IsAlive()) codePanel!.SetActive(true);
         if (sendButton.IsAlive()) sendButton!.Interactable = false;
         if (sendLabel.IsAlive()) sendLabel!.Value = ResendText;
+        CancelInvoke(nameof(FreeSend));
         StartCoroutine(PinGenerate(n), nameof(PinGenerate));
     }
 
@@ -142,6 +149,13 @@ public sealed class LoginPinGenerate : Component
             yield break;
         }
         if (msg.Length > 0) Alert(msg);
+        // A code that never arrives can be asked for again, once the first has had its time.
+        Invoke(FreeSend, ResendAfterSeconds, nameof(FreeSend));
+    }
+
+    private void FreeSend()
+    {
+        if (sendButton.IsAlive()) sendButton!.Interactable = true;
     }
 
     /// <summary>A "status" of 0 or false: the back office sent no code.</summary>
@@ -205,6 +219,7 @@ public sealed class LoginPinGenerate : Component
 
     internal void OnSaveMobileNo(Platform.GameServer.ParamObject p)
     {
+        CancelInvoke(nameof(FreeSend));
         if (sendButton.IsAlive()) sendButton!.Interactable = true;
         Alert(p.GetUtfString("message") ?? "");
         if (p.GetBool("dbResult")) Invoke(SwapPanels, 1f, nameof(SwapPanels));
