@@ -1,3 +1,5 @@
+using Platform.GameServer;
+using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Accounts;
 using Sandbox.BackOffice;
@@ -338,6 +340,27 @@ public sealed class HostileAccountInputTests
         var (_, right, _) = await office.PostForm(BackOffice.WebBase + "login_otpverify", ("otp", code), ("mobile_no", "9876543210"));
         Assert.Equal("Success", right.Str("status"));
         Assert.Equal("9876543210", host.Accounts.Find("pinner")!.Phone);
+    }
+
+    [Fact]
+    public async Task SaveMobileNo_ComesWhenTheNumberIsVerified_NotWhenTheCodeIsSent()
+    {
+        await using var host = await Sandboxes.Start();
+        host.Accounts.AddPlayer("pinned", "pw-pinned");
+        using var office = new BackOfficeClient(host);
+        await office.Login("pinned", "pw-pinned");
+        var (game, _) = await WireClient.LoggedIn(host, "pinned");
+        await using var _ = game;
+        var (_, sent, _) = await office.PostJson(BackOffice.WebBase + "login_pin_generate", """{"user_name":"pinned","mobile_no":"9876543210","country_code":"91","client_id":"10"}""");
+        Assert.Equal("1", sent.Str("status"));
+        var code = CodeOutbox.Of(host).CodeFor("pinned", CodeOutbox.MobileChannel)!;
+        var (_, verified, _) = await office.PostForm(BackOffice.WebBase + "login_otpverify", ("otp", code), ("mobile_no", "9876543210"));
+        Assert.Equal("Success", verified.Str("status"));
+
+        // The first "SaveMobileNo" the player gets is the saved number's: none came with the code request.
+        var push = (await game.Response(RegisterFamily.SaveMobileNoCommand)).GetObject(WireKeys.Params)!;
+        Assert.True(push.GetBool("dbResult"));
+        Assert.Equal(RegisterFamily.MobileSavedText, push.GetUtfString("message"));
     }
 
     [Fact]

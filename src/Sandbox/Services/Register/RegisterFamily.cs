@@ -376,13 +376,15 @@ public sealed class RegisterFamily : ISandboxFamily
         ["data"] = new JsonArray(Countries.Select(c => (JsonNode)new JsonObject { ["country"] = c.Country, ["code"] = c.Code }).ToArray()),
     };
 
+    /// <summary>The game server's push when a verified number is saved, and its message.</summary>
+    public const string SaveMobileNoCommand = "SaveMobileNo", MobileSavedText = "Your mobile number is saved.";
+
     /// <summary>The refusal of a verification code typed for a number other than the one it was sent to.</summary>
     public const string PinOtherNumberText = "This OTP was sent to another mobile number.";
 
     // "login_pin_generate" (a JSON body without a session): a verification code to the outbox for the
-    // number named, then the game server's "SaveMobileNo" to the player when connected. The code
-    // verifies that number only and serves nothing else (it sets no password), since whoever asked
-    // may have typed a number of their own.
+    // number named. The code verifies that number only and serves nothing else (it sets no
+    // password), since whoever asked may have typed a number of their own.
     private BackOfficeReply PinGenerate(BackOfficeRequest r)
     {
         var name = Engine.Net.ReplyJson.Text(r.Json?["user_name"]).Trim();
@@ -392,8 +394,6 @@ public sealed class RegisterFamily : ISandboxFamily
         name = account.UserName;
         _pinNumberOf[name] = number;
         Outbox.PostCode(name, CodeOutbox.MobileChannel, CodeOutbox.PinPurpose);
-        if (Host.GameServer.FindUser(name) is { } user)
-            Host.GameServer.PushToUser(user, "SaveMobileNo", new ParamObject().PutBool("dbResult", true).PutUtfString("message", "OTP sent to " + number));
         return new JsonObject { ["status"] = "1", ["msg"] = "OTP sent to " + number };
     }
 
@@ -409,6 +409,10 @@ public sealed class RegisterFamily : ISandboxFamily
             return new JsonObject { ["status"] = "Failed", ["msg"] = CodeOutbox.Problem(check) };
         _pinNumberOf.TryRemove(account.UserName, out _);
         account.Phone = sentTo;
+        // The number is saved: the game server says so to the player when connected ("dbResult" true
+        // closes the verification form), never before the code is checked.
+        if (Host.GameServer.FindUser(account.UserName) is { } user)
+            Host.GameServer.PushToUser(user, SaveMobileNoCommand, new ParamObject().PutBool("dbResult", true).PutUtfString("message", MobileSavedText));
         return new JsonObject { ["status"] = "Success", ["msg"] = "Mobile number verified." };
     }
 
