@@ -21,8 +21,8 @@ public enum KenoAnswer
 /// <summary>
 /// The sandbox's Keno room, where every player plays alone: "KenoInfo" and "user_count" greet each
 /// join, "GetUserDetail" tells the balance, "KenoBetPlace" checks the ticket (1 to 10 distinct
-/// numbers of 1 to 80, a bet per number in the buttons' steps, the stake as bet times count, the live
-/// balance), draws twenty seeded numbers and pays by the shared pay table; "leaveRoom" lets the player go.
+/// numbers of 1 to 80, a bet per number in the buttons' steps, the stake as bet times count within the
+/// table's limits, the live balance), draws twenty seeded numbers and pays by the shared pay table; "leaveRoom" lets the player go.
 /// </summary>
 public sealed class KenoTable
 {
@@ -30,6 +30,7 @@ public sealed class KenoTable
     public const string NumbersText = "Choose 1 to 10 different numbers from 1 to 80";
     public const string BetText = "The bet per number must be 10 to 100 in steps of 10";
     public const string FundsText = "Insufficient balance";
+    public const string LimitsText = "The ticket's stake is outside the table's limits";
     public const string RefusedText = "The ticket could not be taken, please try again";
 
     private readonly SandboxHost _host;
@@ -152,6 +153,8 @@ public sealed class KenoTable
         long bet = 0;
         string? refusal = Answer == KenoAnswer.Refuse ? RefusedText : account == null ? RefusedText : CheckCents(numbers, amount, out bet);
         long stake = bet * (numbers?.Length ?? 0);
+        // The stake lies within the limits the table tells with "KenoInfo".
+        if (refusal == null && (stake < Stakes.Nearest(MinBet) || stake > Stakes.Nearest(MaxBet))) refusal = LimitsText;
         if (refusal == null && !account!.TryAdjustCents(-stake)) refusal = FundsText;
         if (refusal != null)
         {

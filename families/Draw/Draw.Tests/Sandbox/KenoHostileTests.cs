@@ -73,6 +73,33 @@ public sealed class KenoHostileTests
         Assert.Equal(Stakes.Amount(account.BalanceCents), played.GetDouble("real_money"));
     }
 
+    /// <summary>A table whose limits are 20 to 500: a ticket staking under or over them is refused and costs nothing; one at a limit plays.</summary>
+    [Theory]
+    [InlineData(new[] { 7 }, 10d, KenoTable.LimitsText)]
+    [InlineData(new[] { 1, 2, 3, 4, 5, 6 }, 600d, KenoTable.LimitsText)]
+    [InlineData(new[] { 7, 8 }, 20d, null)]
+    [InlineData(new[] { 1, 2, 3, 4, 5 }, 500d, null)]
+    public async Task ATicketOutsideTheTablesLimits_IsRefused_AndOneAtALimitPlays(int[] numbers, double amount, string? refusal)
+    {
+        await using var host = await Sandboxes.Start();
+        var table = KenoFamily.Of(host);
+        (table.MinBet, table.MaxBet) = (20, 500);
+        var (c, _) = await WireClient.LoggedIn(host, "kenolimits", KenoCommands.Zone);
+        await using var _c = c;
+        var account = host.Accounts.Find("kenolimits")!;
+        account.Balance = 2000;
+        int room = (await c.Join(KenoTable.RoomName)).GetInt(WireKeys.Id);
+        c.Extension(KenoCommands.KenoBetPlace, new ParamObject().PutIntArray("betNumbers", numbers).PutDouble("betAmount", amount), room);
+        var reply = await c.RoomReply(KenoCommands.KenoBetPlace, room);
+        Assert.Equal(refusal == null, reply.GetBool("status"));
+        if (refusal != null)
+        {
+            Assert.Equal(refusal, reply.GetUtfString("message"));
+            Assert.Equal((2000d, 0), (account.Balance, table.Plays));
+        }
+        else Assert.Equal(1, table.Plays);
+    }
+
     [Theory]
     [InlineData(new[] { "7", "12", "345" }, new[] { 10d, 2.5, 0.01 }, null)]
     [InlineData(new[] { "7" }, new[] { 0d }, Stakes.NotAboveZeroText)]
