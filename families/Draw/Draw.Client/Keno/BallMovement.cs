@@ -75,6 +75,8 @@ public sealed class BallMovement : Component
 
     public void betAmount()
     {
+        // A point the player does not have is not staked: the points never go below nothing.
+        if (Read(txt1) < 1) return;
         b3?.SetBool("Check3", false);
         b1?.SetBool("Check1", false);
         point = Read(txt1) - 1;
@@ -178,8 +180,8 @@ public sealed class BallMovement : Component
         resetButtons();
         b1?.SetBool("Check1", true);
         b3?.SetBool("Check3", true);
-        // The last stake is offered again and paid like every bet step: it comes off the points.
-        bet = temp;
+        // The last stake is offered again and paid like every bet step: it comes off the points, as far as they go.
+        bet = Math.Min(temp, Math.Max(0, Read(txt1)));
         point = Read(txt1) - bet;
         Write(txt2, bet);
         Write(txt1, point);

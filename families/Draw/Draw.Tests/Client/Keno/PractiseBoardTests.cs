@@ -121,6 +121,26 @@ public sealed class PractiseBoardTests : IDisposable
         Assert.Equal("994", TextOf(PractiseScene.Points));
     }
 
+    // The points are what the player has: a bet step they cannot pay does nothing, and the next game offers the last stake only as far as they go.
+    [Fact]
+    public void ThePoints_NeverGoBelowNothing_ByABetStepOrTheNextGamesStake()
+    {
+        Scripted(6);
+        Host.Get(PractiseScene.Points).GetComponent<Text>()!.Value = "3";
+        for (int i = 0; i < 4; i++) Host.Click(PractiseScene.Bet);
+        Assert.Equal(("0", "3"), (TextOf(PractiseScene.Points), TextOf(PractiseScene.StakeText)));
+        PickTen(15);
+        Host.Click(PractiseScene.Start);
+        Host.Step(168.1);
+        // Six hits pay ten times the stake into the win, not the points; a lost double-up starts the next game.
+        Host.Click(PractiseScene.DoubleUp);
+        Host.Step(4.1);
+        Host.Click(PractiseScene.Big);
+        Host.Step(2.5);
+        Assert.Equal(KenoCardAnimation.LowLoss, TextOf(PractiseScene.Message));
+        Assert.Equal(("0", "0"), (TextOf(PractiseScene.Points), TextOf(PractiseScene.StakeText)));
+    }
+
     [Theory]
     [InlineData("eleventh pick")]
     [InlineData("no hit pays four times")]
