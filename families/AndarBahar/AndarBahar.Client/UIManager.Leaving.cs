@@ -8,11 +8,12 @@ namespace Client.Games.AndarBahar;
 
 public sealed partial class UIManager
 {
-    /// <summary>The chat popup's send: an empty line is refused with a toast, any other goes out unchanged.</summary>
+    /// <summary>The chat popup's send: an empty line, or one of blanks only, is refused with a toast; any other goes out unchanged.</summary>
     public void SendChatRequest(InputField? chat)
     {
         var text = chat?.Value;
-        if (string.IsNullOrEmpty(text))
+        // A line of blanks would put an empty bubble over the sender's seat for everyone.
+        if (string.IsNullOrWhiteSpace(text))
         {
             Toast(EmptyChatToast);
             return;

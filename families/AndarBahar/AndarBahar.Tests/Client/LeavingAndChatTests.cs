@@ -94,6 +94,16 @@ public sealed class LeavingAndChatTests : AndarBaharTest
         Assert.Equal(UIManager.EmptyChatToast, ToastShown);
         Assert.True(Host.IsActive(AndarBaharTableScene.ChatPopup));
 
+        // A line of blanks is no line either: the same toast, nothing sent, the popup open.
+        Host.Type(AndarBaharTableScene.ChatInput, "   ");
+        Host.Click(AndarBaharTableScene.ChatSend);
+        Host.Frame();
+        Assert.Equal(UIManager.EmptyChatToast, ToastShown);
+        Assert.True(Host.IsActive(AndarBaharTableScene.ChatPopup));
+        Settle();
+        Assert.All(View.seats, s => Assert.False(s.playerMessageObject!.ActiveSelf));
+
+        for (int i = 0; i < 3; i++) Host.PressKey(Engine.Input.Key.Backspace);
         Host.Type(AndarBaharTableScene.ChatInput, " good luck ");
         Host.Click(AndarBaharTableScene.ChatSend);
         Assert.False(Host.IsActive(AndarBaharTableScene.ChatPopup));
