@@ -286,10 +286,18 @@ public abstract partial class DrawPokerTable
             for (int i = 0; i < playersSeats.Length; i++)
             {
                 if (!playersSeats[i].IsAlive()) continue;
-                if (i < amounts.Length) playersSeats[i]!.UpdateAmount(amounts[i]);
-                else Log.Warning($"Draw poker stacks: no stack for position {i}; it keeps {playersSeats[i]!.amount}.");
+                if (i >= amounts.Length) Log.Warning($"Draw poker stacks: no stack for position {i}; it keeps {playersSeats[i]!.amount}.");
+                // A stack that is no amount (NaN, an infinity) is none: the seat keeps its own, which its all in sends.
+                else if (!double.IsFinite(amounts[i])) Log.Warning($"Draw poker stacks: a stack of {amounts[i]} for position {i} is no amount; it keeps {playersSeats[i]!.amount}.");
+                else playersSeats[i]!.UpdateAmount(amounts[i]);
             }
-        gameInfo.currentPotAmount = p.GetDouble(K.PotAmount);
+        double pot = p.GetDouble(K.PotAmount);
+        if (!double.IsFinite(pot))
+        {
+            Log.Warning($"Draw poker pot: a pot of {pot} is no amount; it keeps {gameInfo.currentPotAmount}.");
+            return;
+        }
+        gameInfo.currentPotAmount = pot;
         if (totalPotText.IsAlive()) totalPotText.Value = DrawPokerSeat.Money(gameInfo.currentPotAmount);
     }
 

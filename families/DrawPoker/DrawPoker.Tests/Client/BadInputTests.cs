@@ -24,6 +24,7 @@ public sealed class BadInputTests : DrawPokerTest
         { "round 9", false, "round 9" },
         { "a missing chip template", false, "no chip of 5" },
         { "stacks shorter than the seats", false, "no stack for position" },
+        { "a stack and a pot that are no amount", false, "is no amount" },
     };
 
     [Theory]
@@ -83,6 +84,14 @@ public sealed class BadInputTests : DrawPokerTest
                 Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [700]).PutDouble(K.PotAmount, 90));
                 Assert.Equal("700", Me.amountTexts[0].Value);
                 Assert.Equal("90", TextOf(DrawPokerScene.PotText));
+                break;
+            case "a stack and a pot that are no amount":
+                Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [700, 600, 500, 0, 0]).PutDouble(K.PotAmount, 90));
+                Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [double.NaN, double.PositiveInfinity, 450, 0, 0]).PutDouble(K.PotAmount, double.NaN));
+                Assert.Equal(("700", 700d), (Me.amountTexts[0].Value, Me.amount));
+                Assert.Equal("600", SeatOf("a").amountTexts[0].Value);
+                Assert.Equal("450", SeatOf("b").amountTexts[0].Value);
+                Assert.Equal(("90", 90d), (TextOf(DrawPokerScene.PotText), Table.gameInfo.currentPotAmount));
                 break;
         }
         Assert.Contains(Logs.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
