@@ -50,6 +50,12 @@ public sealed class PlayerSeat : Component
         get => _amount;
         set
         {
+            // A stack that is no amount (NaN, an infinity) from the server is none: the plate keeps the one it shows.
+            if (!double.IsFinite(value))
+            {
+                Log.Warning($"Shan seat {_name}: a stack of {value} is no amount; it keeps {ShanRead.Num(_amount)}.");
+                return;
+            }
             _amount = value;
             ShowPlate();
         }
@@ -66,6 +72,11 @@ public sealed class PlayerSeat : Component
         get => _bets;
         set
         {
+            if (!double.IsFinite(value))
+            {
+                Log.Warning($"Shan seat {_name}: a bet of {value} is no amount; it keeps {ShanRead.Num(_bets)}.");
+                return;
+            }
             _bets = value;
             ShowBetLabel(value);
         }

@@ -43,6 +43,24 @@ public sealed class ViewTests : ShanTest
         Assert.True(UI.Seats[0].isBanker);
     }
 
+    // Stacks and bets from the server that are no amount are not drawn: each seat keeps the figures it shows.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void StacksAndBetsThatAreNoAmount_LeaveTheSeatsAsTheyWere(double bad)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b"]).PutDoubleArray("playersAmount", [900, 800]).PutDouble("bankerPot", 1));
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b"]).PutDoubleArray("playersAmount", [bad, 750]).PutDouble("bankerPot", 1));
+        Assert.Equal((900d, 900d), (SeatOf(Me).playerAmount, SeatOf(Me).Plate));
+        Assert.Equal(750, SeatOf("b").playerAmount);
+        Push(ShanCommands.BankerInfo, Bank("b", 3000));
+        Push(ShanCommands.BankerInfo, Bank("b", bad));
+        Assert.Equal("3000", SeatOf("b").BetLabel);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is no amount", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void LosingTheSeat_SendsTheLeaveOnce()
     {
