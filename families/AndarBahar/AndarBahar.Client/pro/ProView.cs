@@ -149,6 +149,11 @@ public abstract partial class ProView : Component
 
     public void OnUpdateWin(double value)
     {
+        if (!double.IsFinite(value))
+        {
+            Log.Warning($"{Copy.GameName}: a win of {value} is no amount; the win shown stays.");
+            return;
+        }
         if (winText != null) winText.Value = value == 0 ? "-" : Num(value);
     }
 

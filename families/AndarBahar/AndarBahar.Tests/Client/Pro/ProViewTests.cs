@@ -210,6 +210,11 @@ public sealed class ProViewTests : ProTest
         if (fromBalance) Push(AndarBaharCommands.UserBalance, new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", bad));
         else Push(Copy.BetCommand, new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", bad).PutDoubleArray("betAmt", [100]));
         Assert.Equal("1000", Host.TextOf(ProScene.Balance));
+        // A winner naming the player with such a balance and such a win changes neither.
+        string won = Host.TextOf(ProScene.Win);
+        Push(AndarBaharCommands.Winner, new ParamObject().PutUtfStringArray("winnerName", [Player]).PutDoubleArray("amount", [bad]).PutDoubleArray("winAmount", [bad])
+            .PutUtfString("winnerSide", AndarBaharValues.Andar));
+        Assert.Equal(("1000", won), (Host.TextOf(ProScene.Balance), Host.TextOf(ProScene.Win)));
         Assert.Equal(1000, MyInfo.UserAmount);
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
     }
