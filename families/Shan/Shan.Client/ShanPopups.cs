@@ -50,6 +50,13 @@ public sealed class BuyInPopUp : Component
     public static void SetBuyInValue(double maxMount, double minAmount, double playerAmount)
     {
         if (instance_ is not { } p) return;
+        // A limit that is no amount (NaN, an infinity) is none: the popup keeps the range it had, rather than offer a
+        // buy-in of NaN that the server can only refuse.
+        if (!double.IsFinite(maxMount) || !double.IsFinite(minAmount))
+        {
+            Log.Warning($"Shan: the buy-in range {minAmount} to {maxMount} is no amount; the popup keeps {ShanRead.Num(p.minAmount)} to {ShanRead.Num(p.maxAmount)}.");
+            return;
+        }
         if (maxMount < minAmount) Log.Warning($"Shan: the buy-in range {minAmount} to {maxMount} is upside down; the popup offers the smallest only.");
         p.minAmount = minAmount;
         p.maxAmount = Math.Max(minAmount, maxMount);

@@ -42,6 +42,26 @@ public sealed class BadInputTests : ShanTest
         Assert.True(BetPanel.IsOpen, what);
     }
 
+    // A buy-in range that is no amount keeps the range the popup had: its OK offered NaN (or an infinity), which the
+    // server could only refuse, and the refusal's OK took the player off to the lobby.
+    [Theory]
+    [InlineData(double.NaN, 5000)]
+    [InlineData(500, double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity, double.NaN)]
+    public void ABuyInRangeThatIsNoAmount_KeepsTheRangeItHad(double min, double max)
+    {
+        OpenQuiet();
+        Push(ShanCommands.PlayersInfo, Seats("a", "", "", "", ""));
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 5e4).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 5e4).PutDouble("minAmount", min).PutDouble("maxAmount", max));
+        Host.Click(ShanTableScene.SelectPrefix + 1);
+        Assert.Equal(("Min.500", "500"), (Host.TextOf(ShanTableScene.BuyInMin), Host.TextOf(ShanTableScene.BuyInAmount)));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is no amount", StringComparison.Ordinal));
+        Host.Click(ShanTableScene.BuyInOk);
+        Until(() => Requests(ShanCommands.JoinIn).Count == 1, "\"JoinIn\"");
+        Assert.Equal(500, Requests(ShanCommands.JoinIn)[0].Params.GetDouble("amountForGame"));
+    }
+
     [Fact]
     public void ABuyInRangePastSinglePrecision_KeepsItsExactWholeAmounts()
     {
