@@ -36,16 +36,24 @@ public abstract partial class ProHandler
         return key == null ? null : female ? key : key + "Male";
     }
 
+    // A limit that is no amount (NaN, an infinity) is none: the table keeps the one it had, which it shows and sends by.
+    private double Limit(double told, double kept, string which)
+    {
+        if (double.IsFinite(told)) return told;
+        Log.Warning($"{Copy.GameName}: the table's {which} of {told} is no amount; it stays {ProView.Num(kept)}.");
+        return kept;
+    }
+
     public void HandleInfo(ParamObject p)
     {
         Book?.OnReset();
         var d = Copy.LoadInfoData;
         d.turnTimer = ReadInt(p, AndarBaharKeys.TurnTimer);
         d.gameType = p.GetUtfString(AndarBaharKeys.GameType) ?? "";
-        d.maxBet = ReadDouble(p, AndarBaharKeys.Maxbet);
+        d.maxBet = Limit(ReadDouble(p, AndarBaharKeys.Maxbet), d.maxBet, "maximum");
         d.maxPlayers = ReadInt(p, AndarBaharKeys.MaxPlayers);
         d.gameName = p.GetUtfString(AndarBaharKeys.GameName) ?? "";
-        d.minBet = ReadDouble(p, AndarBaharKeys.MinBet);
+        d.minBet = Limit(ReadDouble(p, AndarBaharKeys.MinBet), d.minBet, "minimum");
         d.gameStarted = p.GetBool(AndarBaharKeys.GameStarted);
         d.maxPayout = ReadDouble(p, AndarBaharKeys.MaxPayout);
         if (p.ContainsKey(AndarBaharKeys.MiddleCard))

@@ -219,6 +219,19 @@ public sealed class ProViewTests : ProTest
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
     }
 
+    // Limits that are no amount keep the table's limits: they read "NaN" over the felt, and the sends checked nothing.
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void LimitsThatAreNoAmount_KeepTheLimitsTheTableHad(string key)
+    {
+        OpenQuiet(key);
+        Push("Info", Info(min: 100, max: 1000));
+        Push("Info", Info(min: double.NaN, max: double.PositiveInfinity));
+        Assert.Equal(("100", "1000"), (Host.TextOf(ProScene.MinBet), Host.TextOf(ProScene.MaxBet)));
+        Assert.Equal((100d, 1000d), (Copy.LoadInfoData.minBet, Copy.LoadInfoData.maxBet));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("is no amount", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, bool> CopiesAndLists => new()
     {
         { ProCopy.ProKey, true }, { ProCopy.ProKey, false }, { ProCopy.MobileKey, true }, { ProCopy.MobileKey, false },
