@@ -80,29 +80,17 @@ public sealed class InviteFriendProfileCotroller : Component
     public const string RequestNotSent = "The friend request could not be sent.";
 
     /// <summary>
-    /// Sends a friend request: Add friend waits for the answer, a request taken shows "Request sent" in its place,
-    /// and a refusal (or no answer) tells the player why and offers Add friend again.
+    /// Sends a friend request each tap; the popup itself does not change, and the toast tells the server's answer:
+    /// its words for a request taken ("Invitation sent") or refused, or that it could not be sent when none came.
     /// </summary>
     public void OnClickAddFriend()
     {
         if (playerId <= 0 || ConnectionAndResponseScript.instance is not { } table) return;
-        int asked = playerId;
-        if (addFriendButton != null) addFriendButton.Interactable = false;
-        table.InviteFriend(asked, (sent, words) =>
+        table.InviteFriend(playerId, (sent, words) =>
         {
             if (IsDestroyed) return;
-            // The popup may show another player by now: only the asked player's popup changes.
-            bool same = playerId == asked;
-            if (sent)
-            {
-                if (!same) return;
-                requestStatus = 1;
-                (AddFriend ?? addFriendButton?.Node)?.SetActive(false);
-                RequestSent?.SetActive(true);
-                return;
-            }
-            if (same && addFriendButton != null) addFriendButton.Interactable = true;
-            TableManager.View.ShowToastMessage(words.Length > 0 ? words : RequestNotSent);
+            if (words.Length > 0) TableManager.View.ShowToastMessage(words);
+            else if (!sent) TableManager.View.ShowToastMessage(RequestNotSent);
         });
     }
 }

@@ -228,34 +228,34 @@ public sealed class TableSocialTests : PokerTableTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheProfilesAddFriend_ShowsTheRequestSent_OrTellsWhyItWasNot(bool theyAskedFirst)
+    [InlineData(false, "Invitation sent")]
+    [InlineData(true, "kiran has invited you already; answer their request")]
+    public void TheProfilesAddFriend_TellsTheServersAnswer(bool theyAskedFirst, string told)
     {
         var other = Sandbox.State.Accounts.AddPlayer("kiran", "secret-1");
         OpenSocial();
         Table.GetUserHistory("kiran");
         Pump(() => Host.IsActive(PokerTableExtras.ProfilePopup), "the profile");
-        var add = Host.Find(PokerTableExtras.ProfileAddFriend)!.GetComponent<Button>()!;
         // While the profile is open, the other player asks first: the server refuses the crossing request.
         if (theyAskedFirst) Poker.Social.Invite(other.UserId, other.UserName, Sandbox.State.Accounts.Find(Me)!.UserId);
 
-        Host.Click(add);
-        // The request is on its way: Add friend waits for its answer.
-        Assert.False(add.Interactable);
+        Host.Click(PokerTableExtras.ProfileAddFriend);
         WaitRequest(Wire.InviteFriends);
-        Settle();
-        if (theyAskedFirst)
-        {
-            Assert.Equal("kiran has invited you already; answer their request", View.LastToast);
-            Assert.True(add.Interactable && Host.IsActive(PokerTableExtras.ProfileAddFriend));
-            Assert.False(Host.IsActive(PokerTableExtras.ProfileRequestSent));
-        }
-        else
-        {
-            Assert.True(Host.IsActive(PokerTableExtras.ProfileRequestSent));
-            Assert.False(Host.IsActive(PokerTableExtras.ProfileAddFriend));
-        }
+        Pump(() => View.LastToast == told, "the answer on the toast");
+    }
+
+    [Fact]
+    public void AFriendRequestThatGetsNoAnswer_IsToldAsNotSent()
+    {
+        Sandbox.State.Accounts.AddPlayer("kiran", "secret-1");
+        OpenSocial();
+        Table.GetUserHistory("kiran");
+        Pump(() => Host.IsActive(PokerTableExtras.ProfilePopup), "the profile");
+        Sandbox.GameServer.Scenario.DropReply(Wire.InviteFriends, 1);
+        Host.Click(PokerTableExtras.ProfileAddFriend);
+        WaitRequest(Wire.InviteFriends);
+        Host.Step(SFS.ExtensionTimeoutSeconds + 1);
+        Assert.Equal(InviteFriendProfileCotroller.RequestNotSent, View.LastToast);
     }
 
     [Fact]
