@@ -167,19 +167,28 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         double before = account.Balance;
         Host.Click(TournamentScene.MttAction);
         Wait(() => Host.IsActive(TournamentScene.FeeChoice) && TournamentLobby.instance!.mtt_gettourfee!.Options.Count > 0, "the fee choice with its fees");
+        // The answer is held back, so the second press surely falls while the first is on its way.
+        var registering = Scenario.HoldReply(T.MultiTableCheckRegistrationEntry);
         Host.Click(TournamentScene.FeeRegister);
         Host.Click(TournamentScene.FeeRegister);
+        Wait(() => registering.Holding == 1, "the registration held");
+        registering.Release();
+        Time.Advance(TimeSpan.Zero);
         Wait(() => !Host.IsActive(TournamentScene.FeeChoice), "the registration answered");
         Settle();
         Assert.Equal(1, Recorder.CountOf(T.MultiTableCheckRegistrationEntry));
         Assert.Equal(("You Successfully Registered.", before - 250), (MessageManager.instance!.toastText!.Value, account.Balance));
 
         Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
-        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning && Host.TextOf(TournamentScene.MttActionLabel) == "Unregister",
-            "the details with Unregister");
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true } d && d.CountdownRunning && Host.TextOf(TournamentScene.MttActionLabel) == "Unregister"
+            && Host.Runtime.DrawBuilder.DrawOrder.Contains(Host.Get(TournamentScene.MttAction)), "the details drawn with Unregister");
         Settle();
+        var unregistering = Scenario.HoldReply(T.MultiTableUnRegister);
         Host.Click(TournamentScene.MttAction);
         Host.Click(TournamentScene.MttAction);
+        Wait(() => unregistering.Holding == 1, "the unregistration held");
+        unregistering.Release();
+        Time.Advance(TimeSpan.Zero);
         Wait(() => !TournamentInfoDetails.instance!.Node.ActiveSelf, "the unregistration answered");
         Settle();
         Assert.Equal(1, Recorder.CountOf(T.MultiTableUnRegister));
