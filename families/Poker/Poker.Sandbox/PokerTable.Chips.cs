@@ -40,6 +40,12 @@ public sealed partial class PokerTable
     private bool InRunningHand(int seat) => _hand is { Finished: false } h && h.Players.Contains(seat) && ReferenceEquals(h.Dealt[seat], Seating.Seats[seat]);
 
     /// <summary>The balance of a rebuy ("PlayerRebuyAmt") or a top-up ("TopUpBalance"): what the seat may take, against the live balance.</summary>
+    /// <summary>
+    /// A tournament table's chips are the tournament's, not money: no account pays for them here (the tournament's
+    /// own add-on does), or real cents would become chips that no account ever gets back.
+    /// </summary>
+    public const string NoChipsAtTournament = "Chips cannot be bought at a tournament table";
+
     private void ChipsBalance(ExtensionContext ctx, bool rebuy)
     {
         if (Maintenance is { } m)
@@ -48,6 +54,13 @@ public sealed partial class PokerTable
             return;
         }
         var account = ctx.User.Account;
+        if (Settings.IsTournament)
+        {
+            ctx.Reply(new ParamObject().PutInt(PokerKeys.GameStatus, 0).PutUtfString(PokerKeys.Message, NoChipsAtTournament).PutBool(PokerKeys.LowBal, true)
+                .PutDouble(PokerKeys.MinAmount, 0).PutDouble(PokerKeys.MaxAmount, 0)
+                .PutDouble(PokerKeys.UserAmount, account == null ? 0 : PokerSeating.ToAmount(account.BalanceCents)).PutBool(PokerKeys.AuthenticationStatus, account != null));
+            return;
+        }
         int seat = Seating.SeatOf(OwnerOf(ctx.User));
         var player = seat >= 0 ? Seating.Seats[seat] : null;
         long balance = account == null ? 0 : account.BalanceCents;
@@ -127,6 +140,7 @@ public sealed partial class PokerTable
         if (account == null || seat < 0) return (false, "You have no seat at this table", 0);
         var player = Seating.Seats[seat]!;
         double stackNow = PokerSeating.ToAmount(player.StackCents);
+        if (Settings.IsTournament) return (false, NoChipsAtTournament, stackNow);
         if (cents > Headroom(player)) return (false, $"Your stack may hold at most {Settings.MaxBuyIn}", stackNow);
         if (cents > account.BalanceCents || !account.TryAdjustCents(-cents)) return (false, Stakes.NotEnoughBalanceText, stackNow);
         Seating.Moved(owner, cents, why);
@@ -161,6 +175,8 @@ public sealed partial class PokerTable
     /// <summary>After a hand: each player who busted, and whose account can pay the minimum buy-in, is offered a rebuy ("CheckRebuyChipsOption").</summary>
     private void OfferRebuys(PokerHand hand)
     {
+        // A tournament player who busts is out of the tournament: no account buys the seat back.
+        if (Settings.IsTournament) return;
         foreach (int seat in hand.Players)
         {
             var player = hand.Dealt[seat]!;

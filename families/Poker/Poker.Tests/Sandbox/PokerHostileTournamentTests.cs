@@ -106,4 +106,53 @@ public sealed class PokerHostileTournamentTests
         };
         return (await Ask(c, room, PokerCommands.MttTourAddOn, Offer(fee)), c);
     }
+
+    [Theory]
+    [InlineData(PokerCommands.TopUpBalance)]
+    [InlineData(PokerCommands.PlayerRebuyAmt)]
+    [InlineData(PokerCommands.TopUpBalanceUpdate)]
+    [InlineData(PokerCommands.AddChips)]
+    [InlineData(PokerCommands.RebuyChips)]
+    public async Task NoAccountBuysChipsAtATournamentTable_TheStackAndTheBalanceStay(string cmd)
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        var (c, _) = await WireClient.LoggedIn(host, "hos", PokerLaunch.GameZone);
+        var account = host.Accounts.Find("hos")!;
+        account.Balance = 2000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var ids = new ParamObject().PutInt(T.TournamentId, mtt.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney);
+        Assert.True((await Ask(c, lobby, T.MultiTableCheckRegistrationEntry, ids)).GetBool(T.DbResult));
+        _time.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(TourneyState.LateRegistration, mtt.State);
+        var table = mtt.TablesInPlay.First(t => t.Seating.Seats.Any(s => s?.Owner == account.UserId));
+        await c.DisposeAsync();
+        var (t, _) = await WireClient.LoggedIn(host, "hos", PokerLaunch.TournamentZone);
+        int room = (await t.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        // The player has lost chips, so the seat is below the table's most: room for chips, were they for sale.
+        var seat = table.Seating.Seats.First(s => s?.Owner == account.UserId)!;
+        seat.StackCents -= 100_000;
+        long stack = seat.StackCents;
+        double balance = account.Balance;
+
+        var asked = cmd switch
+        {
+            PokerCommands.TopUpBalanceUpdate => new ParamObject().PutInt(PokerKeys.ClientId, 1).PutInt(PokerKeys.UserId, account.UserId)
+                .PutInt(PokerKeys.TableId, (int)table.Settings.TableId).PutDouble(PokerKeys.TopUpBalance, 500),
+            PokerCommands.AddChips => new ParamObject().PutDouble(PokerKeys.Amount, 500),
+            PokerCommands.RebuyChips => new ParamObject().PutInt(PokerKeys.UserId, account.UserId),
+            _ => new ParamObject().PutInt(PokerKeys.ClientId, 1).PutDouble(PokerKeys.CurrentBuyIn, 0),
+        };
+        var reply = await Ask(t, room, cmd, asked);
+        if (cmd is PokerCommands.TopUpBalance or PokerCommands.PlayerRebuyAmt)
+        {
+            Assert.True(reply.GetBool(PokerKeys.LowBal));
+            Assert.Equal(0, reply.GetDouble(PokerKeys.MaxAmount));
+        }
+        else if (cmd == PokerCommands.RebuyChips) Assert.Equal(PokerCommands.DbResultFalse, reply.GetUtfString(PokerKeys.DbResult));
+        else Assert.False(reply.GetBool(PokerKeys.DbResult));
+        // The clock stands still, so no hand moves the stack meanwhile: what the table holds is what it held.
+        Assert.Equal((balance, stack, 0L), (account.Balance, seat.StackCents, table.WaitingCents));
+        await t.DisposeAsync();
+    }
 }
