@@ -114,6 +114,9 @@ public sealed partial class PokerTable
     /// balance is answered. A balance below the minimum buy-in holds nothing and answers "lowBal"; a
     /// seat that cannot be held is refused to the sender alone.
     /// </summary>
+    /// <summary>Why no seat is bought at a tournament table: the tournament seats its entrants.</summary>
+    public const string TournamentSeatsText = "The tournament seats its players; no seat is bought at its table";
+
     public void GetBalance(ExtensionContext ctx)
     {
         if (Maintenance is { } m)
@@ -126,6 +129,14 @@ public sealed partial class PokerTable
         int seatNumber = ctx.Params.GetInt(PokerKeys.SeatNumber);
         var account = user.Account;
         long balance = account == null ? 0 : account.BalanceCents;
+        if (Settings.IsTournament && Seating.SeatOf(owner) < 0)
+        {
+            // The tournament seats its entrants itself: nobody buys a seat here with an account's money.
+            ctx.Reply(new ParamObject().PutInt(PokerKeys.GameStatus, 0).PutUtfString(PokerKeys.Message, TournamentSeatsText).PutBool(PokerKeys.LowBal, true)
+                .PutDouble(PokerKeys.MinAmount, 0).PutDouble(PokerKeys.MaxAmount, 0).PutDouble(PokerKeys.UserAmount, PokerSeating.ToAmount(balance))
+                .PutBool(PokerKeys.AuthenticationStatus, account != null));
+            return;
+        }
         bool low = account != null && balance < Seating.MinCents;
         if (account != null && !low && Seating.SeatOf(owner) < 0)
         {
@@ -189,6 +200,11 @@ public sealed partial class PokerTable
         if (account == null)
         {
             ctx.Reply(Joined(false, false, "Log in to take a seat"));
+            return;
+        }
+        if (Settings.IsTournament)
+        {
+            ctx.Reply(Joined(false, true, TournamentSeatsText));
             return;
         }
         int seat = ctx.Params.GetInt(PokerKeys.SeatNumber) - 1;

@@ -155,4 +155,32 @@ public sealed class PokerHostileTournamentTests
         Assert.Equal((balance, stack, 0L), (account.Balance, seat.StackCents, table.WaitingCents));
         await t.DisposeAsync();
     }
+
+    [Fact]
+    public async Task NoSeatIsBoughtAtATournamentTable_ByAPlayerWhoIsNoEntrant()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        PokerFamily.Of(host).Tournaments.StartNow(mtt);
+        _time.Advance(TimeSpan.Zero);
+        var table = mtt.TablesInPlay[0];
+        // The tournament's tables keep seats free (its field is smaller than its seats): one of those.
+        int free = Array.FindIndex(table.Seating.Seats.ToArray(), s => s == null);
+        Assert.True(free >= 0, "the tournament's table has no free seat");
+        var (c, _) = await WireClient.LoggedIn(host, "hos", PokerLaunch.TournamentZone);
+        var account = host.Accounts.Find("hos")!;
+        account.Balance = 10_000;
+        int room = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+
+        var balance = await Ask(c, room, PokerCommands.GetBalance, new ParamObject().PutInt(PokerKeys.SeatNumber, free + 1).PutInt(PokerKeys.ClientId, 1));
+        Assert.True(balance.GetBool(PokerKeys.LowBal));
+        Assert.Null(table.Seating.HoldOf(account.UserId));
+        var join = await Ask(c, room, PokerCommands.JoinIn, new ParamObject().PutDouble(PokerKeys.GameAmt, mtt.StartingChips).PutInt(PokerKeys.SeatNumber, free + 1)
+            .PutBool(PokerKeys.AutoReBuy, false));
+        Assert.False(join.GetBool(PokerKeys.Status));
+        Assert.Equal(PokerTable.TournamentSeatsText, join.GetUtfString(PokerKeys.Message));
+        Assert.Equal(10_000, account.Balance);
+        Assert.True(table.Seating.SeatOf(account.UserId) < 0);
+        await c.DisposeAsync();
+    }
 }
