@@ -260,8 +260,20 @@ public sealed class SicboGamePlayServerEvents : Component
     public static void HandleInfo(ParamObject p)
     {
         if (p.GetParamType(SicboKeys.Chips) != ParamType.DoubleArray) return;
-        var chips = p.GetDoubleArray(SicboKeys.Chips) ?? [];
-        double chosen = chips.Length > 0 ? chips[0] : 0;
+        // A chip is a stake: a NaN, an infinity, 0 or less, or a fraction of a cent would be laid as one and taken off the
+        // balance as it is, so such a value is left out of the row.
+        var chips = (p.GetDoubleArray(SicboKeys.Chips) ?? []).Where(c =>
+        {
+            bool amount = c > 0 && Contracts.Accounts.Stakes.TryCents(c, out _);
+            if (!amount) Log.Warning($"{Game}: the chip {c.ToString(CultureInfo.InvariantCulture)} of \"Info\" is no amount; it is left out.");
+            return amount;
+        }).ToArray();
+        if (chips.Length == 0)
+        {
+            Log.Warning($"{Game}: \"Info\" names no chip that is an amount; the chips stay as they are.");
+            return;
+        }
+        double chosen = chips[0];
         if (p.ContainsKey(SicboKeys.DefaultChip))
         {
             var text = Read.Text(p, SicboKeys.DefaultChip, Game);

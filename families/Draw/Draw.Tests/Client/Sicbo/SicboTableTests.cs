@@ -43,6 +43,25 @@ public class SicboTableTests : DoviDuravTest
         }
     }
 
+    [Fact]
+    public void ChipsOfInfoThatAreNoAmount_AreLeftOutOfTheRow_AndTheChipsLeftStakeWholeCents()
+    {
+        EnterSicbo(new() { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 18, Chips = [10, double.NaN, 50, -5, 0, 10.005, double.PositiveInfinity, 100] });
+        Assert.Equal([10d, 50, 100], SicboGameUI.instance!.coinText.Take(3));
+        Assert.DoesNotContain(SicboGameUI.instance.coinText, c => !double.IsFinite(c) || c <= 0 || c == 10.005);
+        Assert.Equal(10, SicboBetMultiplier.selectedValue);
+        double before = MyInfo.UserAmount;
+
+        // The second place of the row is the 50 that followed the NaN.
+        Host.Click(SicboScene.ChipName(1));
+        Assert.Equal(50, SicboBetMultiplier.selectedValue);
+        Tap("Small");
+        Assert.Equal(50, SicboBets.GetBet("Small"));
+        Assert.Equal(before - 50, MyInfo.UserAmount);
+        Play(10.5);
+        Assert.Equal([50d], Recorder.RequestsOf(SicboCommands.BetPlaced)[^1].Params.GetDoubleArray("bets")!);
+    }
+
     // The next session opens while the dice still roll: the chips laid on it stay on the board when the roll ends, stay
     // off the balance shown, and go out at its lock.
     [Fact]
