@@ -64,6 +64,12 @@ public sealed class HorseBets : Component
     public static void AddBet(int horse)
     {
         double v = HorseBetMultiplier.selectedValue;
+        // No chip of a value (none selected and no default) stakes nothing: no bet of 0 goes on the horse or to the server.
+        if (v < 1)
+        {
+            Log.Warning($"Lucky Horse: the chip chosen stakes {v.ToString(CultureInfo.InvariantCulture)}; no bet is placed.");
+            return;
+        }
         if (MyInfo.UserAmount < v)
         {
             HorseGameUI.InSufficientPopUp();

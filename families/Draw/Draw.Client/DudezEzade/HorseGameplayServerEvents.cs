@@ -189,16 +189,28 @@ public sealed partial class HorseGameplayServerEvents : Component
     {
         GameStatics.horseGameId = gameId = ReplyColumns.WholeScalar(p, HorseKeys.GameId, gameId);
         CurrentGameSessionIdrequest();
-        if (p.ContainsKey(HorseKeys.Chips))
+        if (p.ContainsKey(HorseKeys.Chips) && Stakeable(ReplyColumns.Numbers(p, HorseKeys.Chips)) is { Length: > 0 } stakeable)
         {
-            ChipValue.chipsValue_ = ReplyColumns.Numbers(p, HorseKeys.Chips);
+            ChipValue.chipsValue_ = stakeable;
             var chip = p.ContainsKey(HorseKeys.DefaultChip)
                 ? SFSExt.GetString(p, HorseKeys.DefaultChip)
                 : ChipValue.chipsValue_.Length > 0 ? ChipValue.chipsValue_[0].ToString(CultureInfo.InvariantCulture) : "";
             Assembler.PupulateChips(ChipValue.chipsValue_, chip);
         }
-        else Log.Warning("Lucky Horse: \"GameRoomInfo\" names no chips; the chip row keeps what it had.");
+        else Log.Warning("Lucky Horse: \"GameRoomInfo\" names no chips a bet can be placed with; the chip row keeps what it had.");
         OnGameLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// The chips a bet can be placed with: a chip stakes its whole part, so one below 1 (a NaN, 0, a negative value) would
+    /// put a stake of nothing on a horse and send it; such chips are left out, logged.
+    /// </summary>
+    private static double[] Stakeable(double[] chips)
+    {
+        var kept = chips.Where(c => double.IsFinite(c) && Math.Truncate(c) >= 1).ToArray();
+        if (kept.Length < chips.Length)
+            Log.Warning($"Lucky Horse: {chips.Length - kept.Length} of the room's {chips.Length} chips stake less than 1; they are left out.");
+        return kept;
     }
 
     public static void CurrentGameSessionIdrequest()

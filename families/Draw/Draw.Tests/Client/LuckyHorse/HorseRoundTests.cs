@@ -39,9 +39,9 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     private double AccountBalance => Sandbox.Accounts.Find(Player)!.Balance;
     private HorseTable Table => LuckyHorseFamily.Of(Sandbox);
 
-    private void Enter(string printtype)
+    private void Enter(string printtype, HorseSettings? settings = null)
     {
-        Table.Configure(new HorseSettings { MaxBonus = 1 });
+        Table.Configure(settings ?? new HorseSettings { MaxBonus = 1 });
         // The sandbox opens the session its settings started over.
         _clock.Mark();
         IssueToken();
@@ -78,6 +78,45 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     }
 
     private static HorseItemButton Horse(int i) => Assembler.instance_!.horseItemButtonParent[i];
+
+    [Fact]
+    public void ChipsOfTheRoomThatStakeLessThanOne_AreLeftOutOfTheRow_AndNoBetOfNothingIsSent()
+    {
+        Enter("mobile", new HorseSettings { MaxBonus = 1, Chips = [10, 0, double.NaN, -5, 0.5, 50] });
+        // The row shows the 10 and the 50, side by side; the places after them are hidden.
+        Assert.True(Host.IsActive(HorseScene.Chip(0)) && Host.IsActive(HorseScene.Chip(1)));
+        Assert.False(Host.IsActive(HorseScene.Chip(2)));
+        Assert.Equal([10, 50], Assembler.instance_!.horseBetChips.Take(2).Select(c => c.value));
+        double before = MyInfo.UserAmount;
+
+        Host.Click(HorseScene.Chip(1));
+        Host.Click(HorseScene.HorseButton(2));
+        Assert.Equal(50, HorseBets.GetHorseBet(Horse(2).horseNumber));
+        Assert.Equal(before - 50, MyInfo.UserAmount);
+        Play(51);
+        var sent = Recorder.RequestsOf("InsertPlayerBettingData").Last().Params;
+        Assert.Equal([50d], sent.GetDoubleArray("bets")!);
+    }
+
+    [Fact]
+    public void ADefaultChipThatIsNoChip_LeavesNoneChosen_AndATapOnAHorsePlacesNoBetOfNothing()
+    {
+        Enter("mobile", new HorseSettings { MaxBonus = 1, DefaultChip = "abc" });
+        Assert.Null(HorseBetMultiplier.selectedMultiplier);
+        double before = MyInfo.UserAmount;
+
+        Host.Click(HorseScene.HorseButton(2));
+        Assert.Empty(HorseBets.betsObject.betStorage);
+        Assert.Equal(before, MyInfo.UserAmount);
+        Play(51);
+        Assert.Empty(Recorder.RequestsOf("InsertPlayerBettingData"));
+
+        // A chip chosen by a tap stakes as it should.
+        Play(40);
+        Host.Click(HorseScene.Chip(1));
+        Host.Click(HorseScene.HorseButton(2));
+        Assert.Equal(20, HorseBets.GetHorseBet(Horse(2).horseNumber));
+    }
 
     [Fact]
     public void Phone_TwoRaces_SendTheBoardAtTheLock_AndTheBalanceEndsAsTheSandboxs()
