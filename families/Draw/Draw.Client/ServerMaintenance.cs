@@ -34,6 +34,9 @@ public static class ServerMaintenance
         return true;
     }
 
+    /// <summary>A maintenance notice's own words; the standing text when it comes without any, so the popup is never blank.</summary>
+    public static string TextOr(string message) => string.IsNullOrWhiteSpace(message) ? DefaultText : message;
+
     /// <summary>The maintenance popup with a message and the "Quit" button running an action.</summary>
     public static void ShowPopup(string message, Action? action) => Popup.Show(Title, message, QuitCaption, action);
 

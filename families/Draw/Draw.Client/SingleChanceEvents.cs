@@ -347,7 +347,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
     public static void HandleMaintenance(ParamObject p)
     {
         if (!Read.True(p, SingleChanceKeys.IsGameMaintinance)) return;
-        Popup.Show(MaintenanceTitle, Read.Text(p, SingleChanceKeys.GameMaintinanceStatus, Game), "QUIT", () =>
+        Popup.Show(MaintenanceTitle, ServerMaintenance.TextOr(Read.Text(p, SingleChanceKeys.GameMaintinanceStatus, Game)), "QUIT", () =>
         {
             SFS.SendExtensionRequest(SingleChanceCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom);

@@ -487,7 +487,7 @@ public sealed class ZezaVozadGameplayServerEvents : Component
     public static void Maintinance(ParamObject p)
     {
         if (!Read.True(p, DoviDuravKeys.IsGameMaintinance)) return;
-        Popup.Show(MaintenanceTitle, Read.Text(p, DoviDuravKeys.GameMaintinanceStatus, Game), "QUIT", () =>
+        Popup.Show(MaintenanceTitle, ServerMaintenance.TextOr(Read.Text(p, DoviDuravKeys.GameMaintinanceStatus, Game)), "QUIT", () =>
         {
             Send(DoviDuravCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () => SFS.Logout());

@@ -322,7 +322,7 @@ public sealed class SicboGamePlayServerEvents : Component
     public static void Maintinance(ParamObject p)
     {
         if (!Read.True(p, SicboKeys.IsGameMaintenance)) return;
-        Popup.Show(MaintenanceTitle, Read.Text(p, SicboKeys.GameMaintenanceStatus, Game), "QUIT", () =>
+        Popup.Show(MaintenanceTitle, ServerMaintenance.TextOr(Read.Text(p, SicboKeys.GameMaintenanceStatus, Game)), "QUIT", () =>
         {
             SFS.SendExtensionRequest(SicboCommands.LeaveRoom, new ParamObject());
             SFS.LeaveRoom(SFS.currentRoom, () =>

@@ -238,6 +238,15 @@ public class DoviDuravPauseAndNoticesTests : DoviDuravTest
     }
 
     [Fact]
+    public void AMaintenanceNoticeWithoutWords_ShowsTheStandingMaintenanceText()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        DoviDuravFamily.PushMaintenance(Sandbox, "");
+        Pump(() => Client.UI.Popups.Popup.current?.title == ZezaVozadGameplayServerEvents.MaintenanceTitle && Client.UI.Popups.Popup.IsShown, "the maintenance popup");
+        Assert.Equal(Client.Games.Draw.ServerMaintenance.DefaultText, Client.UI.Popups.Popup.current!.msg);
+    }
+
+    [Fact]
     public void Maintenance_OffersQuit_ToTheLobby_AndADuplicateLoginGoesToTheLogin()
     {
         Enter(DoviDuravFamily.TimerGame);

@@ -28,6 +28,17 @@ public class DispatchTests : RozedoRuzudaTest
         if (on) Assert.Equal((SingleChanceGamePlayServerEvents.MaintenanceTitle, "Back soon"), (Shown!.title, Shown.msg));
     }
 
+    [Fact]
+    public void AMaintenanceNoticeWithoutWords_ShowsTheStandingMaintenanceText()
+    {
+        Enter(Mobile, Long);
+        Popup.Dismiss();
+        RozedoRuzudaPush(() => RozedoRuzudaFamily.PushMaintenance(Sandbox, true, ""));
+
+        Assert.True(Popup.IsShown);
+        Assert.Equal((SingleChanceGamePlayServerEvents.MaintenanceTitle, ServerMaintenance.DefaultText, "QUIT"), (Shown!.title, Shown.msg, Shown.btnsActionText[0]));
+    }
+
     private void RozedoRuzudaPush(Action push)
     {
         push();

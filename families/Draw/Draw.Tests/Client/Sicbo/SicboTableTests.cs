@@ -44,6 +44,15 @@ public class SicboTableTests : DoviDuravTest
     }
 
     [Fact]
+    public void AMaintenanceNoticeWithoutWords_ShowsTheStandingMaintenanceText()
+    {
+        EnterSicbo();
+        SicboFamily.PushMaintenance(Sandbox, "");
+        Pump(() => Client.UI.Popups.Popup.current?.title == SicboGamePlayServerEvents.MaintenanceTitle && Client.UI.Popups.Popup.IsShown, "the maintenance popup");
+        Assert.Equal(Client.Games.Draw.ServerMaintenance.DefaultText, Client.UI.Popups.Popup.current!.msg);
+    }
+
+    [Fact]
     public void ChipsOfInfoThatAreNoAmount_AreLeftOutOfTheRow_AndTheChipsLeftStakeWholeCents()
     {
         EnterSicbo(new() { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 18, Chips = [10, double.NaN, 50, -5, 0, 10.005, double.PositiveInfinity, 100] });
