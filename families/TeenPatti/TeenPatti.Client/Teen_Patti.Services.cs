@@ -118,12 +118,17 @@ public sealed partial class Teen_Patti
 
     // ------------------------------------------------------------ the answers
 
+    public const string TipRefusedToast = "The tip could not be given.";
+
     /// <summary>"SendTip": the tipped amount moves from the tipper's seat to the dealer, then the thanks.</summary>
     public void HandleSendTip(ParamObject p)
     {
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            Log.Info("Teen Patti: a tip was refused: " + (p.GetUtfString(TeenPattiKeys.Message) ?? ""));
+            // A refusal comes to the tipper alone: nothing was tipped, and the tipper is told why.
+            var message = (p.GetUtfString(TeenPattiKeys.Message) ?? "").Trim();
+            Log.Info("Teen Patti: a tip was refused: " + message);
+            View?.ShowToast(message.Length > 0 ? RichText.Escape(message) : TipRefusedToast);
             return;
         }
         if (View is not { } view) return;

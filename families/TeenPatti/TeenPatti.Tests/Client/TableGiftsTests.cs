@@ -80,6 +80,25 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(10, Balance);
     }
 
+    /// <summary>The table's balance covers the tip, the account no longer does: the server refuses it, the tipper is told why and nothing flies.</summary>
+    [Fact]
+    public void ATipTheServerRefuses_IsTold_AndFliesNowhere()
+    {
+        LoadLoginData.tipAmount = 20;
+        Prepare();
+        SitInAHand();
+        BottomTableInfoPanel.userAmt = 10_000;
+        Sandbox.Accounts.Find(Player)!.Balance = 10;
+        Host.Click(TeenPattiTableServicesLayout.DealerTipButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.TipPopUp), "the tip popup");
+        Host.Click(TeenPattiTableServicesLayout.TipSend);
+        Host.Click(TeenPattiDealerLayout.TipConfirmButton);
+        Assert.Equal(20, UntilSent("SendTip").Params.GetDouble("amount"));
+        Until(() => LastToast == TeenPattiTableServices.ShortBalance, "the refusal told");
+        Assert.False(Host.IsActive(TeenPattiTableServicesLayout.TipToken + "0"));
+        Assert.Equal(10, Balance);
+    }
+
     /// <summary>The receiver chosen earlier has since left: the server refuses the gift and charges nothing.</summary>
     [Fact]
     public void AGiftForAPlayerWhoHasLeft_IsRefused_AndCostsNothing()
