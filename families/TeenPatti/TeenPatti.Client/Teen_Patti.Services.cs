@@ -80,6 +80,13 @@ public sealed partial class Teen_Patti
     /// <summary>Tips the current dealer when the balance covers it and the player is seated.</summary>
     public void GiveTipToDealer(double tip)
     {
+        // A tip is a stake: a whole number of cents above 0 (an operator without a tip step offers 0).
+        if (Contracts.Accounts.Stakes.Check(tip, out _) is { } why)
+        {
+            Log.Info($"Teen Patti: a tip of {tip.ToString(CultureInfo.InvariantCulture)} is not sent: {why}");
+            View?.ShowToast(why);
+            return;
+        }
         if (BottomTableInfoPanel.userAmt < tip)
         {
             View?.ShowToast(ShortAmountToast);

@@ -99,6 +99,25 @@ public sealed class TableGiftsTests : TableServicesTest
         Assert.Equal(10, Balance);
     }
 
+    /// <summary>An operator without a tip step: the popup offers 0, and Confirm says why no tip goes instead of sending it.</summary>
+    [Fact]
+    public void ATipOfNothing_IsRefusedWithItsReason_AndNotSent()
+    {
+        LoadLoginData.tipAmount = 0;
+        Prepare();
+        SitInAHand();
+        BottomTableInfoPanel.userAmt = 10_000;
+        double before = Balance;
+        Host.Click(TeenPattiTableServicesLayout.DealerTipButton);
+        Until(() => Host.IsActive(TeenPattiTableServicesLayout.TipPopUp), "the tip popup");
+        Host.Click(TeenPattiTableServicesLayout.TipSend);
+        Host.Click(TeenPattiDealerLayout.TipConfirmButton);
+        Assert.Equal(Contracts.Accounts.Stakes.NotAboveZeroText, LastToast);
+        Settle();
+        Assert.Equal(0, Sent("SendTip"));
+        Assert.Equal(before, Balance);
+    }
+
     /// <summary>The receiver chosen earlier has since left: the server refuses the gift and charges nothing.</summary>
     [Fact]
     public void AGiftForAPlayerWhoHasLeft_IsRefused_AndCostsNothing()
