@@ -303,7 +303,7 @@ public sealed class TableViewTests : TableTest
     [InlineData("short", 1000, "1000")]
     [InlineData("short", 2.5, "2.5")]
     [InlineData("short", 0.25, ".25")]
-    [InlineData("short", 0, "")]
+    [InlineData("short", 0, "0")]
     [InlineData("short", 12.346, "12.35")]
     [InlineData("general", 10.5, "10.5")]
     [InlineData("general", 10, "10")]
