@@ -105,20 +105,35 @@ public sealed class ReportRecord
         if (!reply.ContainsKey(key)) return [];
         switch (reply.GetParamType(key))
         {
-            case ParamType.DoubleArray: return reply.GetDoubleArray(key)!;
-            case ParamType.FloatArray: return reply.GetFloatArray(key)!.Select(v => (double)v).ToArray();
+            case ParamType.DoubleArray: return Finite(key, [.. reply.GetDoubleArray(key)!], problems);
+            case ParamType.FloatArray: return Finite(key, reply.GetFloatArray(key)!.Select(v => (double)v).ToArray(), problems);
             case ParamType.IntArray: return reply.GetIntArray(key)!.Select(v => (double)v).ToArray();
             case ParamType.LongArray: return reply.GetLongArray(key)!.Select(v => (double)v).ToArray();
             case ParamType.UtfStringArray:
                 var texts = reply.GetUtfStringArray(key)!;
                 var values = new double[texts.Length];
                 for (int i = 0; i < texts.Length; i++)
-                    if (!double.TryParse(texts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]))
+                    if (!double.TryParse(texts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i]) || !double.IsFinite(values[i]))
+                    {
+                        values[i] = 0;
                         problems.Add($"\"{key}\"[{i}] \"{texts[i]}\" is not a number (read as 0)");
+                    }
                 return values;
             default:
                 problems.Add($"\"{key}\" is a {reply.GetDataTypeName(key)}, not a list of numbers");
                 return [];
         }
+    }
+
+    // NaN or an infinity is no figure of a report: it would show and print as "NaN" or "Infinity".
+    private static double[] Finite(string key, double[] values, List<string> problems)
+    {
+        for (int i = 0; i < values.Length; i++)
+            if (!double.IsFinite(values[i]))
+            {
+                problems.Add($"\"{key}\"[{i}] {values[i].ToString(CultureInfo.InvariantCulture)} is not a number (read as 0)");
+                values[i] = 0;
+            }
+        return values;
     }
 }

@@ -100,6 +100,26 @@ public sealed class PrintReportDataTests
     }
 
     [Theory]
+    [InlineData("double", double.NaN)]
+    [InlineData("double", double.PositiveInfinity)]
+    [InlineData("text", double.NaN)]
+    [InlineData("text", double.NegativeInfinity)]
+    public void AReportFigureThatIsNoNumber_IsReadAsNought_TheOthersKept(string form, double bad)
+    {
+        using var scope = new PrintScope();
+        var reply = new Platform.GameServer.ParamObject()
+            .PutUtfStringArray("from_date", ["2026-12-01", "2026-12-02"]).PutUtfStringArray("to_date", ["2026-12-01", "2026-12-02"])
+            .PutDoubleArray("totalBet", [1250, 300]);
+        if (form == "double") reply.PutDoubleArray("totalWin", [bad, 120.5]);
+        else reply.PutUtfStringArray("totalWin", [bad.ToString(System.Globalization.CultureInfo.InvariantCulture), "120.5"]);
+
+        var r = ReportRecord.Read(reply, "GetGameReport");
+
+        Assert.Equal([0, 120.5], r.totalWin);
+        Assert.Equal([1250, 300], r.totaBets);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheButton_ShowsOnlyWithPrintingOn(bool printing)
