@@ -187,6 +187,30 @@ public sealed class StoreTests : StoreTest
         Assert.Equal("105", Sandbox.BackOffice.CallsOf(StoreFamily.BuyMethod).Single().Fields["item_id"]);
     }
 
+    [Theory]
+    [InlineData("lots")]
+    [InlineData("NaN")]
+    [InlineData("12.5")]
+    [InlineData("0")]
+    public void APackageWithoutAWholeChipQuantity_CreditsNothing_AndTheOrderStaysOpen(string quantity)
+    {
+        ((JsonObject)Store.Packages[1]!)["quantity"] = quantity;
+        OpenStore();
+        var before = Balance;
+
+        Buy("102");
+        Pump(() => Logged("refused: The purchase could not be verified."), "the refused report");
+        Host.Step(0.5);
+
+        Assert.Equal(before, Balance);
+        Assert.Empty(Store.Credits);
+        var order = Store.Ledger.Orders.Single();
+        Assert.False(order.Credited);
+        Assert.False(order.Finished);
+        Assert.Equal(1, CallsOf(StoreFamily.BuyMethod));
+        Assert.False(Logged("ITEM PURCHASED SUCCESSFULLY!"));
+    }
+
     [Fact]
     public void AgainstRealServers_TheStoreIsUnavailable_AndBuyingSaysSo()
     {

@@ -117,12 +117,17 @@ public sealed class StoreFamily : ISandboxFamily
         var package = PackageOf(r.Field("item_id"));
         if (package == null || package["item_key"]?.GetValue<string>() != facts.Product) return Refuse("the item is not that product");
         if (Ledger.Find(facts.OrderId) == null) return Refuse("the store made no such order");
+        // The chips are read before the order is marked credited: a package whose quantity is no whole number
+        // of chips above 0 credits nothing and leaves the order open, to be credited once the package is mended.
+        var quantity = package["quantity"] is JsonValue q && q.TryGetValue(out string? text) ? text : "";
+        if (!long.TryParse(quantity, NumberStyles.None, CultureInfo.InvariantCulture, out var whole) || whole <= 0)
+            return Refuse($"the package {r.Field("item_id")} has the quantity \"{quantity}\", not a whole number of chips", "item_unavailable");
         if (!Ledger.TryCredit(facts.OrderId))
         {
             Log.Info($"[backoffice] {BuyMethod}: order {facts.OrderId} of {account} was credited before; not again");
             return BackOfficeReply.Fail("This purchase was already credited.", AlreadyCredited);
         }
-        var chips = double.Parse(package["quantity"]?.GetValue<string>() ?? "0", CultureInfo.InvariantCulture);
+        double chips = whole;
         account.TryAdjustBalance(chips);
         lock (Credits) Credits.Add((facts.OrderId, account.UserId, chips));
         Log.Info($"[backoffice] {BuyMethod}: order {facts.OrderId} credited {chips} chips to {account}");
