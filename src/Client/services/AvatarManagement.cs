@@ -19,7 +19,8 @@ namespace Client.Services;
 /// <remarks>
 /// A picture fetched once this run is shown from the session's kept pictures; otherwise every call
 /// runs its own download, and a later call never cancels an earlier one. A download whose image
-/// went away changes no image. In a poker game ("pok" in the game's name) each picture is also kept in
+/// went away changes no image, nor does one overtaken by a later call for the same image. In a
+/// poker game ("pok" in the game's name) each picture is also kept in
 /// <see cref="MyInfo.saveAvatar"/> under its address. A newer keeper replaces an older one.
 /// At most <see cref="KeptPictures"/> pictures are kept: a session that meets player after player
 /// forgets the one asked for longest ago (an image showing it keeps it; asked for again, it is
@@ -83,9 +84,23 @@ public sealed class AvatarManagement : Component
     /// <summary>Shows the picture at <paramref name="url"/> in <paramref name="image"/>: the default at once without a network, else downloaded.</summary>
     public static void GetAvatar(string? url, Image? image) => Instance.Get(url, image);
 
+    // The latest call for each image: a seat handed to another player shows that player's picture, never the
+    // late picture of the one who sat there before.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Image, CallBox> Latest = new();
+
+    private sealed class CallBox
+    {
+        public int Call;
+    }
+
+    private static int NextCall(Image? image) => image == null ? 0 : ++Latest.GetOrCreateValue(image).Call;
+
+    private static bool IsLatest(Image image, int call) => Latest.TryGetValue(image, out var box) && box.Call == call;
+
     private void Get(string? url, Image? image)
     {
         Log.Debug("Avatar: " + WebRequest.MaskUrl(url));
+        int call = NextCall(image);
         if (!Reachability.IsReachable)
         {
             if (image.IsAlive()) Show(image!, DefaultSprite);
@@ -102,17 +117,17 @@ public sealed class AvatarManagement : Component
             if (image.IsAlive()) Show(image!, kept);
             return;
         }
-        StartCoroutine(AvatarDownload(url, image), "AvatarDownload" + (++_downloads));
+        StartCoroutine(AvatarDownload(url, image, call), "AvatarDownload" + (++_downloads));
     }
 
-    private IEnumerator AvatarDownload(string url, Image? image)
+    private IEnumerator AvatarDownload(string url, Image? image, int call)
     {
         var req = WebRequest.GetTexture(url);
         yield return req;
         if (!req.IsSuccess || req.Texture == null)
         {
             Log.Info("Avatar: the picture was not fetched (" + (req.Error ?? req.Result.ToString()) + "); the default is shown.");
-            if (image.IsAlive()) Show(image!, DefaultSprite);
+            if (image.IsAlive() && IsLatest(image!, call)) Show(image!, DefaultSprite);
             yield break;
         }
         // Two downloads of one address at once keep the first picture that arrived, so every image shows the same one.
@@ -121,7 +136,7 @@ public sealed class AvatarManagement : Component
             sprite = new Sprite(req.Texture, pivot: new Vector2(0.5f, 0.5f));
             MyInfo.saveAvatarForAll[url] = sprite;
         }
-        if (image.IsAlive()) Show(image!, sprite);
+        if (image.IsAlive() && IsLatest(image!, call)) Show(image!, sprite);
         if ((MyInfo.GameName ?? "").Contains("pok", StringComparison.Ordinal) && !MyInfo.saveAvatar.ContainsKey(url)) MyInfo.saveAvatar[url] = sprite;
         Touch(url);
         ForgetOldest();

@@ -276,6 +276,33 @@ public sealed class ShellPicturesAndNewsTests : LobbyTest
         Assert.Equal(kept, MyInfo.saveAvatar.ContainsKey(url));
     }
 
+    [Theory]
+    [InlineData("a kept picture")]
+    [InlineData("no picture")]
+    public void Avatar_ASeatHandedToTheNextPlayer_KeepsThatPlayersPicture_WhenTheLastOnesArrivesLate(string next)
+    {
+        Quiet();
+        MyInfo.saveAvatarForAll.Clear();
+        Content.Serve(Shell.PicturePath("avatars/leaver.png"), global::Sandbox.Content.LobbyPictures.AvatarPng(1), "image/png");
+        Content.Serve(Shell.PicturePath("avatars/sitter.png"), global::Sandbox.Content.LobbyPictures.AvatarPng(2), "image/png");
+        var sitterUrl = Shell.PictureUrl("avatars/sitter.png");
+        var leaverUrl = Shell.PictureUrl("avatars/leaver.png");
+        var elsewhere = new Node("Lobby header").AddComponent<Image>();
+        AvatarManagement.GetAvatar(sitterUrl, elsewhere);
+        Pump(() => MyInfo.saveAvatarForAll.ContainsKey(sitterUrl), "the next player's picture kept");
+
+        // The player who left is still being fetched when the next one takes the seat.
+        var seat = new Node("Seat").AddComponent<Image>();
+        AvatarManagement.GetAvatar(leaverUrl, seat);
+        AvatarManagement.GetAvatar(next == "no picture" ? "" : sitterUrl, seat);
+        var shown = seat.Sprite;
+        Pump(() => MyInfo.saveAvatarForAll.ContainsKey(leaverUrl), "the late picture");
+        Host.Settle();
+
+        Assert.Same(next == "no picture" ? AvatarManagement.Instance.DefaultSprite : MyInfo.saveAvatarForAll[sitterUrl], shown);
+        Assert.Same(shown, seat.Sprite);
+    }
+
     [Fact]
     public void Avatar_ASessionOfManyPlayers_KeepsTheNewestPicturesUpToTheCap_AnOlderOneIsFetchedAgain()
     {
