@@ -232,7 +232,44 @@ public static class TicketFile
         }
         var path = Path.Combine(Folder, BaseName(form, ticketId) + ".txt");
         TicketPrintService.WriteAtomically(path, Utf8.GetBytes(text));
+        Prune(Folder, KeptTickets);
         return path;
+    }
+
+    /// <summary>How many tickets (and reports) keep their files in <see cref="Folder"/>; older ones are removed as new ones come.</summary>
+    public static int KeptTickets = DefaultKeptTickets;
+
+    public const int DefaultKeptTickets = 1000;
+
+    static TicketFile() => Engine.Core.StaticResets.Register(typeof(TicketFile).FullName!, () => KeptTickets = DefaultKeptTickets);
+
+    private static readonly string[] PageExtensions = [".txt", ".pdf", ".png"];
+
+    /// <summary>
+    /// Keeps the files of the newest <paramref name="keep"/> tickets in a folder: a desk sells
+    /// hundreds a day, and each leaves its text, PDF and PNG. A ticket's files go together, the one
+    /// written longest ago first; files of other kinds and files still being written are left alone.
+    /// A file that cannot be removed is logged and left for the next time.
+    /// </summary>
+    public static void Prune(string folder, int keep)
+    {
+        FileInfo[] files;
+        try { files = new DirectoryInfo(folder).GetFiles(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        var tickets = files
+            .Where(f => !f.Name.StartsWith('.') && PageExtensions.Contains(f.Extension, StringComparer.Ordinal))
+            .GroupBy(f => Path.GetFileNameWithoutExtension(f.Name), StringComparer.Ordinal)
+            .ToList();
+        if (tickets.Count <= keep) return;
+        foreach (var old in tickets.OrderByDescending(g => g.Max(f => f.LastWriteTimeUtc)).Skip(Math.Max(0, keep)))
+            foreach (var file in old)
+            {
+                try { file.Delete(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Engine.Core.Log.Warning($"An old ticket file {file.Name} could not be removed: {e.Message}");
+                }
+            }
     }
 
     /// <summary>The lines of a ticket file as a line reader gives them: split on line feed and carriage-return-line-feed, no line after the last line end.</summary>

@@ -119,6 +119,39 @@ public sealed class TicketFileTests
         Assert.Empty(Directory.Exists(scope.TicketsFolder) ? Directory.GetFiles(scope.TicketsFolder) : []);
     }
 
+    [Fact]
+    public void OldTicketsFiles_GoAsNewOnesAreWritten_TheNewestAndOtherFilesStay()
+    {
+        using var scope = new PrintScope();
+        TicketFile.KeptTickets = 3;
+        Directory.CreateDirectory(scope.TicketsFolder);
+        string In(string name) => Path.Combine(scope.TicketsFolder, name);
+        // Four tickets sold over the past days, each with its text, PDF and PNG, and a report.
+        var start = new DateTime(2027, 1, 1, 10, 0, 0, DateTimeKind.Utc);
+        string[] older = ["joker-T1", "joker-T2", "report-2026-12-01_2026-12-31", "horse-T3", "joker-T4"];
+        for (int i = 0; i < older.Length; i++)
+            foreach (var ext in new[] { ".txt", ".pdf", ".png" })
+            {
+                File.WriteAllText(In(older[i] + ext), "x");
+                File.SetLastWriteTimeUtc(In(older[i] + ext), start.AddHours(i));
+            }
+        File.WriteAllText(In("notes.md"), "kept");
+        File.WriteAllText(In(".joker-T0.pdf.1a2b3c4d.tmp"), "being written");
+        File.SetLastWriteTimeUtc(In(".joker-T0.pdf.1a2b3c4d.tmp"), start.AddDays(-9));
+
+        TicketFile.Write(TicketFile.Joker, "T5", "text");
+
+        var left = Directory.GetFiles(scope.TicketsFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(new[]
+        {
+            ".joker-T0.pdf.1a2b3c4d.tmp",
+            "horse-T3.pdf", "horse-T3.png", "horse-T3.txt",
+            "joker-T4.pdf", "joker-T4.png", "joker-T4.txt",
+            "joker-T5.txt",
+            "notes.md",
+        }, left);
+    }
+
     private static void Fill(string writer, string ticketId)
     {
         switch (writer)
