@@ -101,14 +101,9 @@ public sealed class RiseOfDevil_PSManager : Component
     /// <summary>Seconds between two looks for tagged objects (the panels are read every frame).</summary>
     public const float RescanEvery = 0.5f;
 
-    private Node?[] _panels = [];
     private float _sinceScan = float.MaxValue;
 
-    public override void OnEnable()
-    {
-        _panels = [settings, connection, exit, paytable, balance, commonPopup, Loader];
-        _sinceScan = float.MaxValue;
-    }
+    public override void OnEnable() => _sinceScan = float.MaxValue;
 
     public override void Update()
     {
@@ -121,8 +116,9 @@ public sealed class RiseOfDevil_PSManager : Component
                 foreach (var n in root.SelfAndDescendants())
                     if (n.Tag == ParticlesTag) particles.Add(n);
         }
+        // The panels are read as they are now: a screen sets them once it has built them, after the manager was added.
         bool panelOpen = false;
-        foreach (var p in _panels) panelOpen |= p is { ActiveSelf: true };
+        foreach (var p in (ReadOnlySpan<Node?>)[settings, connection, exit, paytable, balance, commonPopup, Loader]) panelOpen |= p is { ActiveSelf: true };
         foreach (var n in particles)
         {
             if (!n.IsAlive() || n.GetComponent<SlotParticles>() is not { } ps) continue;

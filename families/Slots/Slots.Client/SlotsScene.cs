@@ -114,6 +114,8 @@ public static class SlotsScene
             embers.AddComponent<SlotParticles>().color = new Color(1f, 0.45f, 0.15f, 0.85f);
             embers.SetSiblingIndex(1);
             var manager = root.AddComponent<RiseOfDevil_PSManager>();
+            manager.settings = root.FindDeep(SlotsPanels.SettingsPanel);
+            manager.paytable = root.FindDeep(SlotsPanels.InfoPanel);
             manager.exit = machine.exitPanel;
             manager.connection = machine.Retry;
             manager.balance = machine.noSufficientbalancePopUp;

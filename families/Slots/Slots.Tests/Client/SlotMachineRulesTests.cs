@@ -235,6 +235,25 @@ public sealed class SlotMachineRulesTests : IDisposable
         CommonAutoResponse.maintaince = 0;
     }
 
+    /// <summary>On Rise of Devils the embers under the reels stop while the information or the sound panel is open over the machine, and go on after.</summary>
+    [Theory]
+    [InlineData(SlotsPanels.InfoButton, SlotsPanels.InfoClose)]
+    [InlineData(SlotsPanels.SettingsButton, SlotsPanels.SettingsClose)]
+    [InlineData(SlotsScene.LobbyButton, SlotsScene.ExitNo)]
+    public void TheEmbers_StopWhileAPanelIsOpenOverTheMachine(string open, string close)
+    {
+        Open("riseofdevils");
+        var embers = _host.Get("Embers").GetComponent<SlotParticles>()!;
+        _host.Step(RiseOfDevil_PSManager.RescanEvery + 0.1);
+        Assert.True(embers.isPlaying, "the embers rise while nothing is open");
+        _host.Click(open);
+        _host.Step(0.05);
+        Assert.False(embers.isPlaying, open + ": the embers stop under the panel");
+        _host.Click(close);
+        _host.Step(0.05);
+        Assert.True(embers.isPlaying, close + ": the embers rise again");
+    }
+
     [Fact]
     public void NoKeyDropsTheConnection_AndTheBackKeyClosesTheTopmostPanelFirst()
     {
