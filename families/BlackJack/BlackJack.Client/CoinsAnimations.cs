@@ -121,13 +121,18 @@ public sealed partial class CoinsAnimations : BlackJackPart
         Refresh();
     }
 
-    /// <summary>The rebet's stakes go back on the slots, one pile chip each.</summary>
+    /// <summary>
+    /// The rebet's stakes go back on the slots, one pile chip each; the slots holding them count as bet on, in slot
+    /// order, so that Clear takes them back (the last first) when their deal does not go through.
+    /// </summary>
     public void PutBack(double[] bets)
     {
         for (int i = 0; i < 3; i++)
         {
             betTotalAmount[i] = i < bets.Length ? bets[i] : 0;
-            if (betTotalAmount[i] > 0) piles[i].Add(PileChip(betTotalAmount[i]));
+            if (betTotalAmount[i] <= 0) continue;
+            piles[i].Add(PileChip(betTotalAmount[i]));
+            if (!table.slots.trackPrev.Contains(i + 1)) table.slots.trackPrev.Add(i + 1);
         }
     }
 

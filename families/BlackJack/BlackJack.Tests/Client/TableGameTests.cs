@@ -116,6 +116,40 @@ public sealed class TableGameTests : BlackJackTableTest
     }
 
     /// <summary>
+    /// A rebet puts the last round's chips back and deals them; when that deal is refused the chips stay on their
+    /// slots, and Clear takes them back as it takes back chips the player laid: the last slot first, then the one before.
+    /// </summary>
+    [Fact]
+    public void ARebetWhoseDealIsRefused_LeavesItsChipsToClear()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
+        Tap(1);
+        Tap(2);
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 1 on turn");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => S.Turn == 2 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown && Host.IsActive(BlackJackTable.RebetButton), "the results");
+
+        Host.Click(BlackJackTable.RebetButton);
+        Pump(() => S.rebetClicked, "the rebet's answer");
+        ServerTable.RefuseDeals = "The table is closing.";
+        Pump(() => Table.phase == TablePhase.Betting && !S.rebetClicked && Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerDeal).Count == 2
+            && Table.DealStakeOnItsWay == 0, "the rebet's refused deal");
+        Assert.Equal([100d, 100d, 0d], Table.coins.betTotalAmount);
+        Assert.True(Host.IsActive(BlackJackTable.ClearButton), "Clear is offered");
+
+        Host.Click(BlackJackTable.ClearButton);
+        Assert.Equal([100d, 0d, 0d], Table.coins.betTotalAmount);
+        Host.Click(BlackJackTable.ClearButton);
+        Assert.Equal([0d, 0d, 0d], Table.coins.betTotalAmount);
+        Host.Frames(1);
+        AssertTheSandboxsBalanceShown();
+    }
+
+    /// <summary>
     /// The sandbox's balance falls below the stake behind the table's back: the dealer refuses the deal
     /// by its rules, its reason is shown on the screen in words, nothing is charged and the chips stay.
     /// </summary>
