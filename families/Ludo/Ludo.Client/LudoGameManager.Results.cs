@@ -75,9 +75,10 @@ public sealed partial class LudoGameManager
                 picture.Color = MyInfo.Ludo_maxWinsInGame == 1 ? rank_1_Sprite : rank_2_sprite;
         }
         // The table's own prizes: nothing fills a lobby store of prizes by entry fee, so "Info" is the source.
+        // A prize reads as paid, paise included: a pot split in two thirds pays 234.67, not the 234 of its whole part.
         Text?[] labels = [rank_1_Win, rank_2_Win, rank_3_Win];
         for (int i = 0; i < labels.Length && i < prizes.Count; i++)
-            if (labels[i] != null) labels[i]!.Value = ((long)Math.Truncate(prizes[i])).ToString(CultureInfo.InvariantCulture);
+            if (labels[i] != null) labels[i]!.Value = Amount(prizes[i]);
     }
 
     private static string Amount(double v) => v.ToString(CultureInfo.InvariantCulture);

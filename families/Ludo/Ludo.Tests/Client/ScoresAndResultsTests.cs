@@ -160,14 +160,17 @@ public sealed class ScoresAndResultsTests(SharedSandbox shared) : LudoTest(share
     }
 
     [Theory]
-    [InlineData(true, "250,0", true, false, "250", "")]
-    [InlineData(true, "300,120", true, true, "300", "120")]
-    [InlineData(false, "80", true, false, "80", "")]
-    public void ThePrizeBoxes_ShowTheInfoPrizes(bool advance, string prizes, bool first, bool second, string one, string two)
+    [InlineData(true, 2, "250,0", true, false, "250", "")]
+    [InlineData(true, 2, "300,120", true, true, "300", "120")]
+    [InlineData(false, 1, "80", true, false, "80", "")]
+    // A pot split in thirds pays to the paisa, and the classic box reads what is paid, not its whole part.
+    [InlineData(false, 2, "234.67,117.33", true, false, "234.67", "")]
+    [InlineData(false, 1, "90.5", true, false, "90.5", "")]
+    [InlineData(true, 2, "90.67,45.33", true, true, "90.67", "45.33")]
+    public void ThePrizeBoxes_ShowTheInfoPrizes(bool advance, int winners, string prizes, bool first, bool second, string one, string two)
     {
         OpenStaged(advance);
-        var info = Info("blue", LudoValues.OneHouse, max: 4, win: prizes).PutInt(K.Max_winner, 2);
-        if (!advance) info.PutInt(K.Max_winner, 1);
+        var info = Info("blue", LudoValues.OneHouse, max: 4, win: prizes).PutInt(K.Max_winner, winners);
         Deliver(LudoCommands.Info, info);
         Assert.Equal(first, Gm.firstPrizeBox!.ActiveSelf);
         Assert.Equal(second, Gm.secondPrizeBox!.ActiveSelf);
