@@ -3,6 +3,7 @@ using System.Collections;
 using System.Globalization;
 using Client.Net;
 using Client.Net.Web;
+using Contracts.Accounts;
 using Engine.Core;
 using Engine.Net;
 using Engine.UI;
@@ -133,8 +134,9 @@ public sealed partial class LudoLobbyManager
     /// <summary>The text a drop-down shows, or "".</summary>
     public static string Shown(Dropdown? d) => d != null && d.Value >= 0 && d.Value < d.Options.Count ? d.Options[d.Value].Text : "";
 
-    /// <summary>The pot after the rake: fee × players × (1 − rake / 100).</summary>
-    public static double WinnerAmount(double fee, int players, double rake) => fee * players + fee * players * rake / -100;
+    /// <summary>The pot after the rake, fee × players × (1 − rake / 100), to the paisa it is paid in.</summary>
+    // Worked out in doubles, a fee of 1 for two at a 7 % rake came to 1.8599999999999999, and the form showed that.
+    public static double WinnerAmount(double fee, int players, double rake) => Stakes.Amount(Stakes.Nearest(fee * players + fee * players * rake / -100));
 
     /// <summary>Recomputes the winner amount from the shown fee and rake and the chosen player count.</summary>
     public void RecomputeWinnerAmount()

@@ -27,6 +27,36 @@ public sealed class LudoLobbyPrivateTests : LudoLobbyTest
     public void TheWinnerAmount_IsThePotAfterTheRake(double fee, int players, double rake, double amount) =>
         Assert.Equal(amount, LudoLobbyManager.WinnerAmount(fee, players, rake), 6);
 
+    [Theory]
+    [InlineData("1", "7", 0, "1.86")]
+    [InlineData("2", "24", 1, "4.56")]
+    [InlineData("1", "18", 2, "3.28")]
+    [InlineData("25", "15", 1, "63.75")]
+    public void TheWinnerAmount_ReadsToThePaisa_WhateverTheOffice_Offers(string fee, string rake, int playersShown, string shown)
+    {
+        Sandbox.BackOffice.Register(LudoLobbyCommands.LudoOptionsMethod, _ => global::Sandbox.BackOffice.BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject
+        {
+            [LudoLobbyKeys.Status] = "1",
+            [LudoLobbyKeys.Max_player] = Options(("2", "2"), ("3", "3"), ("4", "4")),
+            [LudoLobbyKeys.Entry_fee] = Options((fee, fee)),
+            [LudoLobbyKeys.Maxwinner] = Options(("1", "1")),
+            [LudoLobbyKeys.Tabletime] = Options(("1 hours", "1")),
+            [LudoLobbyKeys.Rake] = Options((rake + " %", rake)),
+            [LudoLobbyKeys.Game_type] = Options(("Classic 1H", LudoValues.OneHouseShort)),
+        }));
+        OpenWithOptions();
+        OpenPrivateForm();
+        Lobby.maxPlayer!.Value = playersShown;
+        Assert.Equal(shown, Lobby.winnerInput_obj[0]!.GetChild(0).GetComponent<InputField>()!.Value);
+        Assert.Equal(double.Parse(shown, System.Globalization.CultureInfo.InvariantCulture), LudoLobbyManager.winnerAmtValue);
+    }
+
+    private static System.Text.Json.Nodes.JsonArray Options(params (string Name, string Code)[] items) =>
+        new([.. items.Select(i => (System.Text.Json.Nodes.JsonNode)new System.Text.Json.Nodes.JsonObject
+        {
+            [LudoLobbyKeys.Result] = "1", [LudoLobbyKeys.Option_detailname] = i.Name, [LudoLobbyKeys.Short_code] = i.Code,
+        })]);
+
     [Fact]
     public void TheOptions_FillTheForm_TwoPlayersLeaveOneWinner_AndTheCreatorIsSeatedAtItsCode()
     {
