@@ -98,6 +98,9 @@ public sealed partial class LudoGameManager : Component
     public Button? shareCodeButton;
     public Text? privateTableCodeText;
     public Text? myPlayerAmountText;
+
+    /// <summary>The balance as held, grouped and without the short form; paise to two places (a prize of 234.67 leaves 50,224.67, not 50,224.7).</summary>
+    public static string BalanceText(double balance) => Client.UI.Formatting.FormattedString.FromAmount(balance);
     public Node? blackSpace;
     public Node? redPawns, greenPawns, bluePawns, yellowPawns;
 
@@ -134,7 +137,7 @@ public sealed partial class LudoGameManager : Component
         for (int i = 0; i < Math.Min(4, textListForChance.Count); i++) chanceDeciderText[colours[i]] = textListForChance[i];
         instantiatedGameobjects = [];
         isFirstTimeAutoMove_Timer = true;
-        if (myPlayerAmountText != null) myPlayerAmountText.Value = MyInfo.mainBalance.ToFormattedString(true, false);
+        if (myPlayerAmountText != null) myPlayerAmountText.Value = BalanceText(MyInfo.mainBalance);
         SubscribeCommands();
         SFS.PublicMessageReceived += OnPublicMessageReceivedToShow;
         PlayerTimerEndManage += OnPlayerTimerEndManage;

@@ -22,6 +22,19 @@ public sealed class DispatchAndPanelsTests(SharedSandbox shared) : LudoTest(shar
         Assert.Equal(LudoGameManager.CommandTable.Count, LudoGameManager.CommandTable.Select(r => r.Command).Distinct().Count());
     }
 
+    [Theory]
+    [InlineData(50000, "50,000", 50224.67, "50,224.67")]
+    [InlineData(985.01, "985.01", 1234.5, "1,234.5")]
+    [InlineData(49990.5, "49,990.5", 49990, "49,990")]
+    public void TheBalance_ReadsToThePaisa_OnEntryAndWhenTheServerTellsIt(double held, string shown, double told, string shownAfter)
+    {
+        MyInfo.mainBalance = held;
+        OpenQuiet();
+        Assert.Equal(shown, Gm.myPlayerAmountText!.Value);
+        Push(LudoCommands.GetUserDetail, new ParamObject().PutDouble(K.Money, told));
+        Assert.Equal(shownAfter, Gm.myPlayerAmountText.Value);
+    }
+
     [Fact]
     public void AFailingGuardedRow_IsReported_AndTheTableGoesOn()
     {
