@@ -181,6 +181,14 @@ public sealed partial class LudoGameManager : Component
         InputState.Consume(Key.Escape);
         // The connection popups and the common popup wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown || Client.UI.Popups.Popup.IsShown) return;
+        // The notices drawn over the table come first: the table closed answers as its OK does, and the maintenance
+        // notice waits for its own OK (which leaves the server): a leave question over it led to the Ludo lobby instead.
+        if (roomLeavePopup is { ActiveSelf: true })
+        {
+            OnBackToLobbyButtonClick();
+            return;
+        }
+        if (mc_popup is { ActiveSelf: true }) return;
         if (!CloseTopPanel()) AskLeave();
     }
 

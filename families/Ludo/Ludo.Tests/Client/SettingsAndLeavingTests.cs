@@ -145,6 +145,44 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal((SceneKey.Lobby, "55"), (Prefs.GetString(SceneKey.GameKey), Prefs.GetString(LudoCommands.SessionSetting)));
     }
 
+    // The maintenance notice stands over the table and waits for its OK: the back key asks no leave question over it,
+    // whose Leave went to the Ludo lobby instead of out of the server's way.
+    [Fact]
+    public void TheBackKey_UnderTheMaintenanceNotice_AsksNothing_AndTheNoticesOkStillLeaves()
+    {
+        OpenQuiet();
+        SeatTwo();
+        Push(LudoCommands.GameMaintenance, new Platform.GameServer.ParamObject().PutBool(LudoKeys.GameMaintance, true).PutUtfString("message", "Back soon"));
+        for (int press = 0; press < 2; press++)
+        {
+            Host.PressKey(Key.Escape);
+            Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "the back key asked to leave over the maintenance notice");
+            Assert.True(Host.IsActive(LudoBoardScene.MaintenanceText));
+        }
+        Assert.Equal(0, Sent(LudoCommands.RoomLeave));
+        Host.Click(LudoBoardScene.MaintenanceOk);
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+    }
+
+    // The notice of a table left (taken off for missed turns, or a game over while away) answers the back key as its OK
+    // does, back to the Ludo lobby at once, rather than with a leave question drawn over it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKey_OnTheTableClosedNotice_LeavesAsItsOkDoes(bool advance)
+    {
+        OpenQuiet(advance);
+        SeatTwo();
+        Push(LudoCommands.LeaveRoom, new Platform.GameServer.ParamObject().PutBool(LudoKeys.Status, true).PutUtfString("message", "You missed too many turns."));
+        Assert.True(Host.IsActive(LudoBoardScene.RoomLeaveText));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "the back key asked to leave over the notice");
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal("0", Prefs.GetString(LudoCommands.SessionSetting));
+        Assert.Equal(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
+    }
+
     [Fact]
     public void AFailedFirstEntry_SaysSo_AndGoesBackToTheLudoLobby()
     {
