@@ -183,7 +183,7 @@ public sealed partial class LudoLobbyManager
             Log.Warning("Ludo lobby: a tournament table without its \"tableName\"; nothing starts.");
             return;
         }
-        Ludo_Zones.ludoGameRoom = table;
+        Ludo_Zones.ludoGameRoom = _tourRoom = table;
         isPrivateGameTable = false;
         TournamentStartParent?.SetActive(true);
         sliderParent?.sliderOnOff_Close(false);
@@ -219,8 +219,12 @@ public sealed partial class LudoLobbyManager
         TournamentStartParent?.SetActive(false);
         sliderParent?.sliderOnOff_Close(true);
         TourHandOvers++;
-        HandOver(Ludo_Zones.ludoGameRoom);
+        // The seat's own board: a refusal heard during the count (a board asked for just before) empties the room to join.
+        HandOver(_tourRoom.Length > 0 ? _tourRoom : Ludo_Zones.ludoGameRoom);
     }
+
+    /// <summary>The board the last tournament seating named, which its countdown hands over to.</summary>
+    private string _tourRoom = "";
 
     // ------------------------------------------------------------ the classic list and details
 

@@ -109,6 +109,25 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal("LudoTable_T", Ludo_Zones.ludoGameRoom);
     }
 
+    // A board asked for just before the seating is refused during the count: the refusal empties the room to join, and
+    // the count handed over to no board at all, so the player lost the seat the fee was paid for.
+    [Theory]
+    [InlineData(C.JoinChallenge)]
+    [InlineData(Contracts.Ludo.LudoCommands.CreateGameBoard)]
+    public void ARefusalHeardDuringTheStartCountdown_StillHandsOverToTheTournamentsBoard(string refused)
+    {
+        Open(advance: true);
+        var lobby = Lobby;
+        Push(C.SngTourTableName, Seated(3));
+        Advance(1);
+        Push(refused, new ParamObject().PutBool(Contracts.Ludo.LudoKeys.RoomStatus, false).PutBool(Contracts.Ludo.LudoKeys.Status, false)
+            .PutUtfString(K.Message, "This table is no longer offered."));
+        Assert.Equal("", Ludo_Zones.ludoGameRoom);
+        Advance(2.5);
+        Assert.Equal(1, lobby.TourHandOvers);
+        Assert.Equal("LudoTable_T", Ludo_Zones.ludoGameRoom);
+    }
+
     [Fact]
     public void ANegativeWait_CountsAsZero_AndARefusedSeatingStartsNothing()
     {
