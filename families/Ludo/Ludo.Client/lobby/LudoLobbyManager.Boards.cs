@@ -99,14 +99,26 @@ public sealed partial class LudoLobbyManager
             if (room.Length == 0)
             {
                 Log.Warning("Ludo lobby: a board was granted without a room name; nothing is opened.");
-                ShowMessage("No table could be opened. Please try again.");
+                ShowMessage(NoTableText);
                 return;
             }
             HandOver(room);
             return;
         }
         Ludo_Zones.ludoGameRoom = "";
-        ShowMessage(SFSExt.GetString(p, LudoLobbyKeys.Message));
+        ShowMessage(RefusalText(p, NoTableText));
+    }
+
+    public const string NoTableText = "No table could be opened. Please try again.", NoChallengeText = "This challenge could not be joined. Please try again.",
+        NoPrivateCreatedText = "The private table could not be created. Please try again.", NoPrivateJoinedText = "The private table could not be joined. Please try again.";
+
+    /// <summary>The server's words for a refusal; a refusal without any still says what did not happen, not an empty box.</summary>
+    public static string RefusalText(ParamObject p, string otherwise)
+    {
+        var message = SFSExt.GetString(p, LudoLobbyKeys.Message).Trim();
+        if (message.Length > 0) return message;
+        Log.Warning("Ludo lobby: a refusal without words; the player reads: " + otherwise);
+        return otherwise;
     }
 
     /// <summary>The board's room, the board's scene key, and the loader.</summary>

@@ -209,7 +209,7 @@ public sealed partial class LudoLobbyManager
             return;
         }
         Ludo_Zones.ludoGameRoom = "";
-        ShowMessage(SFSExt.GetString(p, LK.Message));
+        ShowMessage(RefusalText(p, NoChallengeText));
     }
 
     /// <summary>The classic lobby's challenge button: the panel slides in or out.</summary>

@@ -222,7 +222,7 @@ public sealed partial class LudoLobbyManager
             return;
         }
         isPrivateGameTable = false;
-        ShowErrorLine(SFSExt.GetString(p, K.Message));
+        ShowErrorLine(RefusalText(p, NoPrivateCreatedText));
     }
 
     /// <summary>The join button: the typed code's table.</summary>
@@ -260,7 +260,7 @@ public sealed partial class LudoLobbyManager
             return;
         }
         isPrivateGameTable = false;
-        ShowErrorLine(SFSExt.GetString(p, K.Message));
+        ShowErrorLine(RefusalText(p, NoPrivateJoinedText));
     }
 
     /// <summary>The error line shows the text; the first timer empties it two seconds later.</summary>

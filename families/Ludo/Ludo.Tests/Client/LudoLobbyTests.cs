@@ -15,6 +15,27 @@ namespace Client.Tests.Games.Ludo;
 /// <summary>The Ludo lobby against the sandbox: entry, dispatch, the lists and their pushes, board requests and the rejoin, settings, pages and the ways out.</summary>
 public sealed class LudoLobbyTests : LudoLobbyTest
 {
+    // A refusal the server sends without words showed an empty box (or an empty error line) for a table, a challenge
+    // or a private table not had: the player now reads what did not happen; the server's own words still come first.
+    [Theory]
+    [InlineData(LudoCommands.CreateGameBoard, "", LudoLobbyManager.NoTableText, false)]
+    [InlineData(LudoCommands.CreateGameBoard, "Table full.", "Table full.", false)]
+    [InlineData(C.JoinChallenge, "  ", LudoLobbyManager.NoChallengeText, false)]
+    [InlineData(C.LudoPrivateTableCreation, "", LudoLobbyManager.NoPrivateCreatedText, true)]
+    [InlineData(C.PrivateGameBoardJoin, "", LudoLobbyManager.NoPrivateJoinedText, true)]
+    [InlineData(C.PrivateGameBoardJoin, "No private table has this code.", "No private table has this code.", true)]
+    public void ARefusalWithoutWords_SaysWhatDidNotHappen(string command, string message, string shown, bool onTheLine)
+    {
+        Open();
+        Push(command, new ParamObject().PutBool(K.RoomStatus, false).PutBool(LudoKeys.Status, false).PutBool(K.DbResult, false).PutUtfString(K.Message, message));
+        if (onTheLine) Assert.Equal(shown, Lobby.pvtErrorMsg!.Value);
+        else
+        {
+            Assert.True(Lobby.b_Popup!.ActiveSelf);
+            Assert.Equal(shown, Lobby.b_PopupMessage!.Value);
+        }
+    }
+
     [Fact]
     public void Entry_AsksInOrder_AndALobbyShownAgain_HandlesEachReplyOnce()
     {
