@@ -307,22 +307,26 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var a = Acc(ctx);
         var store = StoreFamily.Of(_host);
         var order = store.Ledger.Find(Text(ctx, ClubLobbyKeys.OrderKey));
-        if (a == null || order == null || order.UserId != a.UserId || !order.Finished || !store.Ledger.TryCredit(order.OrderId))
+        if (a == null || order == null || order.UserId != a.UserId || !order.Finished)
         {
             ctx.Reply(No("The purchase is not known."));
             return;
         }
-        var chips = ChipsOf(store, order.Product);
+        // The chips are read before the order is marked credited: a package of no whole number of chips leaves the order open.
+        if (StoreFamily.ChipsIn(store.Packages.FirstOrDefault(n => n?["item_key"]?.ToString() == order.Product)) is not { } chips)
+        {
+            Engine.Core.Log.Warning($"[gameserver] club purchase of {order.Product}: the package holds no whole number of chips; order {order.OrderId} stays open");
+            ctx.Reply(No("This package cannot be bought right now."));
+            return;
+        }
+        if (!store.Ledger.TryCredit(order.OrderId))
+        {
+            ctx.Reply(No("The purchase is not known."));
+            return;
+        }
         a.TryAdjustBalance(chips);
-        store.Credits.Add((order.OrderId, a.UserId, chips));
+        lock (store.Credits) store.Credits.Add((order.OrderId, a.UserId, chips));
         ctx.Reply(Ok());
-    }
-
-    private static double ChipsOf(StoreFamily store, string product)
-    {
-        foreach (var node in store.Packages)
-            if (node?["item_key"]?.ToString() == product && double.TryParse(node[ClubLobbyKeys.Quantity]?.ToString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var q)) return q;
-        return 0;
     }
 
     // ------------------------------------------------------------ Teen Patti tables

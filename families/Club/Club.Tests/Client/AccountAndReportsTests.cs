@@ -147,6 +147,40 @@ public sealed class AccountAndReportsTests : ClubLobbyTest
         Assert.False(LastRequest(ClubCommands.PurchaseItems).ContainsKey("amount"));
     }
 
+    // A package whose quantity is no whole number of chips credits nothing and leaves the paid order open, to be credited once mended.
+    [Theory]
+    [InlineData("lots")]
+    [InlineData("NaN")]
+    [InlineData("12.5")]
+    [InlineData("0")]
+    public void APurchaseOfAPackageOfNoWholeChips_CreditsNothing_AndLeavesTheOrderOpen(string quantity)
+    {
+        Open();
+        var store = global::Sandbox.Services.Store.StoreFamily.Of(Sandbox);
+        var package = store.Packages[0]!;
+        var product = package["item_key"]!.ToString();
+        var kept = package["quantity"]!.ToString();
+        var order = store.Ledger.Purchase(product, 1001);
+        store.Ledger.Finish(1001, order.TransactionId);
+        var balance = Sandbox.Accounts.Find(Player)!.Balance;
+        package["quantity"] = quantity;
+        try
+        {
+            Lobby.UpdatePurchasedItem("chips", order.OrderId, 1);
+            WaitRequest(ClubCommands.PurchaseItems);
+            Settle();
+            Assert.Equal(balance, Sandbox.Accounts.Find(Player)!.Balance);
+            Assert.False(store.Ledger.Find(order.OrderId)!.Credited);
+
+            package["quantity"] = "500";
+            Lobby.UpdatePurchasedItem("chips", order.OrderId, 1);
+            WaitRequest(ClubCommands.PurchaseItems, 2);
+            Pump(() => Sandbox.Accounts.Find(Player)!.Balance == balance + 500, "the mended package credited");
+            Assert.True(store.Ledger.Find(order.OrderId)!.Credited);
+        }
+        finally { package["quantity"] = kept; }
+    }
+
     [Fact]
     public void TheSocialLogin_IsBoundToTheSessionsAccount_AndAnotherIdIsRefused()
     {

@@ -89,6 +89,12 @@ public sealed class StoreFamily : ISandboxFamily
         lock (Packages) return BackOfficeReply.Ok(Packages.DeepClone());
     }
 
+    /// <summary>The chips a package holds: its "quantity" as a whole number above 0; null for any other quantity, which credits nothing.</summary>
+    public static long? ChipsIn(JsonNode? package) =>
+        long.TryParse(QuantityOf(package), NumberStyles.None, CultureInfo.InvariantCulture, out var whole) && whole > 0 ? whole : null;
+
+    private static string QuantityOf(JsonNode? package) => package?["quantity"] is JsonValue q && q.TryGetValue(out string? text) ? text : "";
+
     private JsonObject? PackageOf(string itemId)
     {
         lock (Packages) return Packages.OfType<JsonObject>().FirstOrDefault(p => p["pk_itemid"]?.GetValue<string>() == itemId);
@@ -119,9 +125,8 @@ public sealed class StoreFamily : ISandboxFamily
         if (Ledger.Find(facts.OrderId) == null) return Refuse("the store made no such order");
         // The chips are read before the order is marked credited: a package whose quantity is no whole number
         // of chips above 0 credits nothing and leaves the order open, to be credited once the package is mended.
-        var quantity = package["quantity"] is JsonValue q && q.TryGetValue(out string? text) ? text : "";
-        if (!long.TryParse(quantity, NumberStyles.None, CultureInfo.InvariantCulture, out var whole) || whole <= 0)
-            return Refuse($"the package {r.Field("item_id")} has the quantity \"{quantity}\", not a whole number of chips", "item_unavailable");
+        if (ChipsIn(package) is not { } whole)
+            return Refuse($"the package {r.Field("item_id")} has the quantity \"{QuantityOf(package)}\", not a whole number of chips", "item_unavailable");
         if (!Ledger.TryCredit(facts.OrderId))
         {
             Log.Info($"[backoffice] {BuyMethod}: order {facts.OrderId} of {account} was credited before; not again");
