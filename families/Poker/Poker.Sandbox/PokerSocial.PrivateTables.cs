@@ -344,17 +344,25 @@ public sealed partial class PokerSocial
 
     /// <summary>
     /// "send_friend_request" {"user_id", "table_id", "friends_list"}: records each invitee of the document; an
-    /// e-mail invitee gets a message in the outbox. A document that does not read is refused with status 0.
+    /// e-mail invitee gets a message in the outbox. Only the session's own player invites: a call without a
+    /// valid session, or one whose "user_id" names another player, sends nothing in anyone's name. A
+    /// document that does not read is refused with status 0.
     /// </summary>
     private BackOfficeReply SendFriendRequest(BackOfficeRequest r)
     {
-        var sender = int.TryParse(r.Field(P.UserIdSnake), NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? host.State.Accounts.FindById(id) : null;
+        var sender = r.Account;
+        if (sender == null || r.Field(P.UserIdSnake) != sender.UserId.ToString(CultureInfo.InvariantCulture))
+        {
+            Log.Info(sender == null ? "[poker] send_friend_request refused: no valid session"
+                : $"[poker] send_friend_request refused: {sender.UserName} named another sender");
+            return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 0, [PokerAccountNames.Msg] = sender == null ? "Please log in again." : "You can only invite as yourself." });
+        }
         JsonArray? entries = null;
         try { entries = JsonNode.Parse(r.Field(P.FriendsList))?[P.Data] as JsonArray; }
         catch (JsonException) { }
-        if (sender == null || entries == null || entries.Count == 0 || entries.Any(e => e is not JsonObject))
+        if (entries == null || entries.Count == 0 || entries.Any(e => e is not JsonObject))
         {
-            Log.Info("[poker] send_friend_request refused: unknown player or unreadable invitees");
+            Log.Info("[poker] send_friend_request refused: unreadable invitees");
             return BackOfficeReply.Json(new JsonObject { [PokerKeys.Status] = 0, [PokerAccountNames.Msg] = "The invitation could not be read" });
         }
         lock (_lock)

@@ -18,6 +18,7 @@ public sealed class FollowersTests : SocialTest
         OpenLobby(waitForRows: false);
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         ServiceURL.Configure(false, false, true);
+        IssueToken();
         TwitterLogin.ApiBase = Sandbox.BackOfficeUrl.TrimEnd('/') + "/social-network";
         TwitterLogin.CONSUMER_KEY = Social.SocialConsumerKey;
         TwitterLogin.CONSUMER_SECRET = Social.SocialConsumerSecret;

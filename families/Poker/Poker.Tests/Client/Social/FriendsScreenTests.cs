@@ -152,6 +152,7 @@ public sealed class FriendsScreenTests : SocialTest
         OpenLobby(waitForRows: false);
         SFS.databaseAddress = Sandbox.BackOfficeUrl;
         Client.Games.Poker.Account.ServiceURL.Configure(false, false, true);
+        IssueToken();
         OpenInviteTab();
         Host.Type("InviteEmail", "friend@");
         Host.Click("InviteEmailSend");
