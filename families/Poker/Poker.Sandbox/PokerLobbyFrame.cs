@@ -48,6 +48,9 @@ public sealed class PokerLobbyFrame
 
     public List<string> BettingTypes { get; } = ["No Limit", "Pot Limit"];
 
+    /// <summary>The refusal of a private table whose hours have passed.</summary>
+    public const string ClosedText = "This private table has closed";
+
     /// <summary>Private tables one player may own at once.</summary>
     public int MaxOwnTables { get; set; } = 3;
 
@@ -86,6 +89,9 @@ public sealed class PokerLobbyFrame
     public IReadOnlyList<PrivateTable> PrivateTables { get { lock (_gate) return _private.ToArray(); } }
 
     public bool IsPrivate(string room) { lock (_gate) return _private.Any(p => p.Room == room); }
+
+    /// <summary>Whether a private table is still open: its hours from its opening have not all passed.</summary>
+    public bool IsOpen(PrivateTable table) => _host!.State.Time.GetUtcNow() < table.OpenedAt.AddHours(table.ExpireHours);
 
     internal void Install(SandboxHost host)
     {
@@ -206,14 +212,16 @@ public sealed class PokerLobbyFrame
 
     /// <summary>
     /// The player's own tables, sorted by the server on "sort_field" (ascending) and filtered by "active" and
-    /// "inactive" (a table is active while it is open; the lobby's request names neither and gets the active ones).
+    /// "inactive" (a table is active while it is open, inactive once its hours have passed; the lobby's request
+    /// names neither and gets the active ones).
     /// </summary>
     private void MyPrivateTables(ExtensionContext ctx)
     {
         int me = ctx.User.Account?.UserId ?? -1;
         PrivateTable[] mine;
         lock (_gate) mine = _private.Where(p => p.OwnerId == me).ToArray();
-        if (ctx.Params.GetUtfString(PokerPrivateTableNames.Active) == "false") mine = [];
+        bool active = ctx.Params.GetUtfString(PokerPrivateTableNames.Active) != "false", inactive = ctx.Params.GetUtfString(PokerPrivateTableNames.InActive) == "true";
+        mine = mine.Where(t => IsOpen(t) ? active : inactive).ToArray();
         Stake StakeOf(PrivateTable t) => Stakes.First(s => s.Id == t.StakeId);
         mine = (ctx.Params.GetUtfString(PokerPrivateTableNames.SortField) switch
         {
@@ -241,7 +249,7 @@ public sealed class PokerLobbyFrame
             .PutUtfStringArray(F.GameNameArray, mine.Select(p => p.GameName))
             .PutUtfStringArray(F.TablePassword, mine.Select(p => p.Code))
             .PutIntArray(PokerPrivateTableNames.TotalRequestSentList, mine.Select(p => _family.Social.InvitationsSent(p.Room)))
-            .PutUtfStringArray(PokerPrivateTableNames.StatusList, mine.Select(_ => "Active")));
+            .PutUtfStringArray(PokerPrivateTableNames.StatusList, mine.Select(t => IsOpen(t) ? "Active" : "Inactive")));
     }
 
     private int Seated(string room)
@@ -298,7 +306,7 @@ public sealed class PokerLobbyFrame
             : !Validity.Contains(hours) ? "Please choose how long the table stays open"
             : null;
         lock (_gate)
-            if (refusal == null && _private.Count(t => t.OwnerId == me) >= MaxOwnTables) refusal = $"You can own at most {MaxOwnTables} private tables";
+            if (refusal == null && _private.Count(t => t.OwnerId == me && IsOpen(t)) >= MaxOwnTables) refusal = $"You can own at most {MaxOwnTables} private tables";
         if (refusal != null)
         {
             ctx.Reply(reply.PutBool(L.Status, false).PutUtfString(F.CreatePrivateRoomStatus, refusal));
@@ -312,8 +320,8 @@ public sealed class PokerLobbyFrame
         ctx.Reply(reply.PutBool(L.Status, true).PutUtfString(F.CreatePrivateRoomStatus, "Table Created Successfully").PutUtfString(L.RoomName, table.Room));
     }
 
-    /// <summary>The number of private tables a player owns now.</summary>
-    internal int OwnedBy(int owner) { lock (_gate) return _private.Count(t => t.OwnerId == owner); }
+    /// <summary>The number of open private tables a player owns now; a closed one no longer counts.</summary>
+    internal int OwnedBy(int owner) { lock (_gate) return _private.Count(t => t.OwnerId == owner && IsOpen(t)); }
 
     /// <summary>
     /// Opens a real dealer table for a stake with its join code, and keeps it as the owner's private table: a table of
@@ -344,9 +352,9 @@ public sealed class PokerLobbyFrame
         string code = (ctx.Params.GetUtfString(F.Password) ?? "").Trim();
         PrivateTable? table;
         lock (_gate) table = _private.FirstOrDefault(t => string.Equals(t.Code, code, StringComparison.OrdinalIgnoreCase));
-        if (table == null)
+        if (table == null || !IsOpen(table))
         {
-            ctx.Reply(new ParamObject().PutBool(L.Status, false).PutUtfString(L.Message, "No private table has this code"));
+            ctx.Reply(new ParamObject().PutBool(L.Status, false).PutUtfString(L.Message, table == null ? "No private table has this code" : ClosedText));
             return;
         }
         ctx.Reply(new ParamObject().PutBool(L.Status, true).PutUtfString(L.RoomName, table.Room).PutUtfString(L.Message, ""));

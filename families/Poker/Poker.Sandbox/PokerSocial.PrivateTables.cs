@@ -162,6 +162,7 @@ public sealed partial class PokerSocial
         int[] to = p.GetIntArray(P.ReciverId) ?? [];
         string? refusal = me == null || p.GetInt(P.SenderId) != me.UserId ? "Please sign in again"
             : table == null || table.OwnerId != me.UserId ? "Invite to a table of your own"
+            : !family.Frame.IsOpen(table) ? PokerLobbyFrame.ClosedText
             : to.Length == 0 ? "Choose a friend"
             : null;
         var made = new List<Invitation>();
@@ -248,6 +249,7 @@ public sealed partial class PokerSocial
                 : inv.Table.TableId != p.GetInt(P.TableId) ? "The invitation is for another table"
                 : answer is not (1 or 2) ? "Accept or reject"
                 : inv.Status != 0 ? "The invitation was answered already"
+                : answer == 1 && !family.Frame.IsOpen(inv.Table) ? PokerLobbyFrame.ClosedText
                 : null;
             if (refusal == null)
             {
