@@ -32,6 +32,12 @@ public sealed partial class FriendsScreen : Component
     public Text? emptyText, SelectionLimitPopUpText, NoInvitedFrierndPopUpText, loaderText, removeFriendConfirmText;
     public InputField? emailField, First_Name, Last_Name;
 
+    /// <summary>The two tab buttons (the friends list, the invite tab): the open one is drawn as chosen, top and lower shading alike.</summary>
+    public Image? InvitedFriendsButtton, InviteFriendsButtton;
+    public Engine.Rendering.Sprite? ActiveSprite, InActiveSprite;
+    public Engine.Math.Color ActiveColor = Client.UI.Kit.Theme.Primary, InActiveColor = Client.UI.Kit.Theme.Secondary;
+    public Engine.Math.Color ActiveBottom = Client.UI.Kit.Theme.PrimaryLow, InActiveBottom = Client.UI.Kit.Theme.SecondaryLow;
+
     /// <summary>How many friends may be chosen for the table: 4 with the first blinds, 8 with any other.</summary>
     public int MaxPlayerForSelection = 4;
     public bool HaveFriends = true;
@@ -107,15 +113,23 @@ public sealed partial class FriendsScreen : Component
 
     public void OnClickInviteFriends()
     {
+        ShowTabs(InviteFriendsButtton, InvitedFriendsButtton);
         InvitedFriendsData?.SetActive(false);
         InviteFriend?.SetActive(true);
     }
 
     public void OnClickInvitedFriends()
     {
+        ShowTabs(InvitedFriendsButtton, InviteFriendsButtton);
         InviteFriend?.SetActive(false);
         InvitedFriendsData?.SetActive(true);
         if (!HaveFriends) ShowNoFriendPopUp();
+    }
+
+    private void ShowTabs(Image? on, Image? off)
+    {
+        if (on != null) { on.Sprite = ActiveSprite; on.Color = ActiveColor; on.GradientBottom = ActiveBottom; }
+        if (off != null) { off.Sprite = InActiveSprite; off.Color = InActiveColor; off.GradientBottom = InActiveBottom; }
     }
 
     public void ShowNoFriendPopUp()

@@ -303,8 +303,9 @@ public static class SocialPanels
     {
         var screen = box.AddComponent<FriendsScreen>();
         var friendsTab = Kit.Button(p, "FriendsTabList", "Friends", new Vector2(160, 36), new Vector2(-85, -76), ButtonStyle.Primary, screen.OnClickInvitedFriends, Kit.Top, fontSize: Theme.SmallSize);
-        Kit.Button(p, "FriendsTabInvite", "Invite", new Vector2(160, 36), new Vector2(85, -76), ButtonStyle.Secondary, screen.OnClickInviteFriends, Kit.Top, fontSize: Theme.SmallSize);
-        _ = friendsTab;
+        var inviteTab = Kit.Button(p, "FriendsTabInvite", "Invite", new Vector2(160, 36), new Vector2(85, -76), ButtonStyle.Secondary, screen.OnClickInviteFriends, Kit.Top, fontSize: Theme.SmallSize);
+        screen.InvitedFriendsButtton = friendsTab.Node.GetComponent<Image>();
+        screen.InviteFriendsButtton = inviteTab.Node.GetComponent<Image>();
         var data = Kit.Box(p, "FriendsListTab", new Vector2(600, 400), new Vector2(0, -50));
         screen.InvitedFriendsData = data;
         var (_, content) = Kit.ScrollList(data, "FriendsScroll", "FriendsContent", new Vector2(590, 380), new Vector2(0, 0));

@@ -186,4 +186,24 @@ public sealed class FriendsScreenTests : SocialTest
         Assert.Equal(FriendsScreen.StoreUrl, Engine.Input.Clipboard.Text);
         Assert.Equal("The store link is copied; paste it to your friends", LastToast);
     }
+
+    // The friends screen's two tabs: whichever is open is drawn as chosen; the list tab looked chosen over the invite tab.
+    [Fact]
+    public void Only_the_open_friends_tab_looks_chosen()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click("FooterFriends");
+        Wait(() => FriendsScreen.instance!.Rows.Any() && !Lobby.LoaderShown, "the friends list");
+        var list = Host.Get("FriendsTabList").GetComponent<Image>()!;
+        var invite = Host.Get("FriendsTabInvite").GetComponent<Image>()!;
+        var chosen = (Client.UI.Kit.Theme.Primary, (Engine.Math.Color?)Client.UI.Kit.Theme.PrimaryLow);
+        var other = (Client.UI.Kit.Theme.Secondary, (Engine.Math.Color?)Client.UI.Kit.Theme.SecondaryLow);
+        foreach (var (tab, open, shut, content) in new[] { ("FriendsTabInvite", invite, list, "FriendsInviteTab"), ("FriendsTabList", list, invite, "FriendsListTab") })
+        {
+            Host.Click(tab);
+            Assert.Equal(chosen, (open.Color, open.GradientBottom));
+            Assert.Equal(other, (shut.Color, shut.GradientBottom));
+            Assert.True(Host.IsActive(content), content);
+        }
+    }
 }
