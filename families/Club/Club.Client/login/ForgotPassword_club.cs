@@ -56,8 +56,18 @@ public sealed partial class ForgotPassword_club : Component
     /// The address rule: a quoted or a plain local part (lower-case letter or digit first and last,
     /// no two dots in a row), an at sign, and lower-case labels ending in one of 2 to 24 characters;
     /// a domain starting with a digit or a bracket is refused. Letter case counts.
+    /// An address that runs the rule out of time (a long run of labels with a bad end) is invalid, and the log says so.
     /// </summary>
-    public static bool IsValidEmail(string? email) => email != null && !BadDomainStart().IsMatch(email) && Address().IsMatch(email);
+    public static bool IsValidEmail(string? email)
+    {
+        if (email == null || BadDomainStart().IsMatch(email)) return false;
+        try { return Address().IsMatch(email); }
+        catch (RegexMatchTimeoutException)
+        {
+            Log.Info($"Club password reset: an address of {email.Length} characters ran out of time against the address rule; it is refused.");
+            return false;
+        }
+    }
 
     [GeneratedRegex(@"@[0-9(){}\[\],.]")]
     private static partial Regex BadDomainStart();

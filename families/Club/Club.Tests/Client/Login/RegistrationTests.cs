@@ -187,6 +187,24 @@ public sealed class RegistrationTests : ClubLoginTest
     public void TheAddressRule_TakesLowerCaseAddressesOnly(string address, bool valid) =>
         Assert.Equal(valid, ForgotPassword_club.IsValidEmail(address));
 
+    [Fact]
+    public void ACraftedAddress_ThatRunsTheResetRuleOutOfTime_IsToldInvalid_AndNothingIsPosted()
+    {
+        var crafted = "a@" + string.Concat(Enumerable.Repeat("a-", 60)) + "!";
+        Assert.False(ForgotPassword_club.IsValidEmail(crafted));
+
+        Open();
+        Host.Click(ClubLoginScene.OpenForgot);
+        Host.Type(ClubLoginScene.EmailInput, crafted);
+        Host.Click(ClubLoginScene.ForgotSend);
+        Settle();
+
+        Assert.Equal(ForgotPassword_club.BadEmailText, Toast);
+        Assert.True(Shown(ClubLoginScene.ForgotPanel));
+        Assert.Empty(Sandbox.BackOffice.CallsOf(ClubLoginWire.PasswordResetMethod));
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("ran out of time", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("\"xyz\"\n", "yz")]
     [InlineData(" \"0123abcd\"\n", "0123abcd")]
