@@ -114,7 +114,7 @@ public sealed partial class LobbyServer_club
             .PutDouble(ClubLobbyKeys.Ppot_limit, 0).PutInt(ClubLobbyKeys.Pmax_player, 5).PutUtfString(ClubLobbyKeys.Ptable_type, "no_limit"));
     }
 
-    public void CreateNewPrivateTable(int potLimit, int boot, int maxPlayers)
+    public void CreateNewPrivateTable(long potLimit, int boot, int maxPlayers)
     {
         IsGoingToPriavateTable = true;
         Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutDouble(ClubLobbyKeys.BootAmt, boot)

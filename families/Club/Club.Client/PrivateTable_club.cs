@@ -24,7 +24,9 @@ public sealed class PrivateTable_club : Component
     public InputField? PrivateTableCode_InputField, bootAmount, potLimit;
     public Dropdown? maxPlayer;
     public string privateTableName = "";
-    public int maxPlayerValue, potLimitValue;
+    public int maxPlayerValue;
+    /// <summary>The pot limit of the boot typed last (0 while that boot is none the player can pay); counted in whole chips past the int range.</summary>
+    public long potLimitValue;
 
     /// <summary>A creation was asked for from this panel; it stays set while the panel lives, unless the server turned it down.</summary>
     public bool RequestForPrivateTable;
@@ -44,14 +46,25 @@ public sealed class PrivateTable_club : Component
         else Log.Warning($"Club lobby: the seat choice '{caption}' is not a number; the seats stay {maxPlayerValue}.");
     }
 
-    /// <summary>The pot limit of the typed boot, when the player's chips cover the boot.</summary>
+    /// <summary>
+    /// The pot limit of the typed boot, when the player's chips cover the boot. A boot that is no whole number,
+    /// or above the chips, leaves no pot limit: the one of the boot typed before is not shown beside it, nor sent with it.
+    /// </summary>
     public void SetPotLimitvalue()
     {
-        if (!TryBoot(out var boot)) return;
-        if (MyInfo_club.My_Amount < boot) { Toast(TooLowText); return; }
-        potLimitValue = boot * PotLimitBoots;
+        if (!TryBoot(out var boot) || MyInfo_club.My_Amount < boot)
+        {
+            potLimitValue = 0;
+            if (potLimit.IsAlive()) potLimit!.Value = "";
+            if (MyInfo_club.My_Amount < boot) Toast(TooLowText);
+            return;
+        }
+        potLimitValue = PotLimitOf(boot);
         if (potLimit.IsAlive()) potLimit!.Value = potLimitValue.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>1024 boots, in whole chips (a boot above two million chips would pass the int range).</summary>
+    public static long PotLimitOf(int boot) => (long)boot * PotLimitBoots;
 
     public void OnClickEnterToJoinPrivateTable()
     {
@@ -70,6 +83,8 @@ public sealed class PrivateTable_club : Component
         if (typed.Length == 0) { Toast(EnterBootText); return; }
         if (MyInfo_club.My_Amount < 1) { Toast(NoBalanceText); return; }
         if (!TryBoot(out var boot)) return;
+        // The pot limit goes with the boot being sent, even when the boot's field was not left since it was typed.
+        potLimitValue = MyInfo_club.My_Amount < boot ? 0 : PotLimitOf(boot);
         RequestForPrivateTable = true;
         LobbyServer_club.instance?.CreateNewPrivateTable(potLimitValue, boot, maxPlayerValue == 0 ? DefaultSeats : maxPlayerValue);
     }

@@ -166,6 +166,38 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         Assert.Equal(toast, Toast);
     }
 
+    [Theory]
+    // the player's chips, the first boot, the boot typed over it, the pot limit shown and sent with it
+    [InlineData(1000, "10", "60000", "", 0)]
+    [InlineData(1000, "10", "12.5", "", -1)]
+    [InlineData(5000000, "10", "3000000", "3072000000", 3072000000)]
+    public void ThePrivatePotLimit_FollowsTheBootTypedLast(double chips, string first, string second, string shown, long sent)
+    {
+        OpenPrivatePopup();
+        MyInfo_club.My_Amount = chips;
+        Host.Type(ClubLobbyScene.PrivateBoot, first);
+        Host.PressKey(Key.Enter);
+        Assert.Equal("10240", Host.Get(ClubLobbyScene.PrivatePotLimit).GetComponent<InputField>()!.Value);
+
+        Host.Click(ClubLobbyScene.PrivateBoot);
+        Host.PressKey(Key.A, ctrl: true);
+        Host.Type(ClubLobbyScene.PrivateBoot, second);
+        Host.PressKey(Key.Enter);
+        Assert.Equal(shown, Host.Get(ClubLobbyScene.PrivatePotLimit).GetComponent<InputField>()!.Value);
+
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        if (sent < 0)
+        {
+            Settle();
+            Assert.Equal(0, Recorder.CountOf(ClubCommands.CreatePrivateTable));
+            return;
+        }
+        WaitRequest(ClubCommands.CreatePrivateTable);
+        var p = LastRequest(ClubCommands.CreatePrivateTable);
+        Assert.Equal(double.Parse(second, System.Globalization.CultureInfo.InvariantCulture), p.GetDouble("bootAmt"));
+        Assert.Equal(sent, p.GetDouble("ppot_limit"));
+    }
+
     [Fact]
     public void APrivateCode_IsSentAsTyped_AndJoinedInUpperCase_AndAnEmptyOneIsRefused()
     {
