@@ -1,3 +1,4 @@
+using Client.UI.Animation;
 using Client.Games.ClubTeenPatti;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
@@ -83,6 +84,31 @@ public sealed class SocialPanelsTests : ClubTableTest
         else Press(close);
         Host.Step(1);
         Assert.False(Host.IsActive(screen), screen + " still shown");
+    }
+
+    [Fact]
+    public void TheLeaderboardOpenedAgainWhileItSlidesOut_StaysOpen_WithItsCloseButton()
+    {
+        Seated("A", Player, "B");
+        var view = GamePlay_club.instance!;
+        Press(Social.Button);
+        Press(Social.Leaders);
+        Pump(() => view.leaderboard!.GetWorldPosition() == view.leaderboardTo!.GetWorldPosition(), "the leaderboard slid in");
+        Press(LeaderBoardData_club.Close);
+        Host.Step(GamePlay_club.LeaderboardSlideSeconds / 3);
+        Assert.False(Host.IsActive(LeaderBoardData_club.Close), "the close button stays hidden while the leaderboard slides out");
+
+        Press(Social.Button);
+        Press(Social.Leaders);
+        Pump(() => view.leaderboard!.GetWorldPosition() == view.leaderboardTo!.GetWorldPosition(), "the leaderboard slid in again");
+        // Past the time the slide-out would have ended at.
+        Host.Step(GamePlay_club.LeaderboardSlideSeconds * 2);
+
+        Assert.True(Host.IsActive(LeaderBoardData_club.Panel), "the leaderboard opened again went away");
+        Assert.Equal(view.leaderboardTo!.GetWorldPosition(), view.leaderboard!.GetWorldPosition());
+        Assert.True(Host.IsActive(LeaderBoardData_club.Close));
+        Host.PressKey(Key.Escape);
+        Pump(() => !Host.IsActive(LeaderBoardData_club.Panel), "the leaderboard closed by the back key");
     }
 
     [Fact]
