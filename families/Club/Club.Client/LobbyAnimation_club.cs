@@ -143,6 +143,8 @@ public sealed class LobbyAnimation_club : Component
     public void OnLeaderBoardOpenButtonClick()
     {
         if (!leaderboard.IsAlive()) return;
+        StopCoroutine(_leaderboardClosing);
+        _leaderboardClosing = null;
         leaderboard!.SetActive(true);
         if (openButton.IsAlive()) openButton!.SetActive(false);
         CloseOnBack(true);
@@ -151,15 +153,19 @@ public sealed class LobbyAnimation_club : Component
 
     /// <summary>
     /// Slides the leaderboard out; a second later it is hidden and the open button is back. While it
-    /// slides out its close no longer takes the back key, so a second press goes to the panel under it.
+    /// slides out its close no longer takes the back key, so a second press goes to the panel under it; a second
+    /// click on the close button, which slides out with it, starts nothing either.
     /// </summary>
     public void OnLeaderBoardCloseButtonClick()
     {
-        if (!leaderboard.IsAlive()) return;
+        if (!leaderboard.IsAlive() || _leaderboardClosing is { IsRunning: true }) return;
         CloseOnBack(false);
         Slide(leaderboardTo, leaderboardFrom);
-        StartCoroutine(AfterLeaderboardClosed());
+        _leaderboardClosing = StartCoroutine(AfterLeaderboardClosed());
     }
+
+    /// <summary>The slide-out under way, which hides the leaderboard at its end.</summary>
+    private Coroutine? _leaderboardClosing;
 
     private void CloseOnBack(bool on)
     {
@@ -175,6 +181,7 @@ public sealed class LobbyAnimation_club : Component
     private IEnumerator AfterLeaderboardClosed()
     {
         yield return new WaitForSeconds(LeaderboardSeconds);
+        _leaderboardClosing = null;
         if (leaderboard.IsAlive()) leaderboard!.SetActive(false);
         if (openButton.IsAlive()) openButton!.SetActive(true);
     }

@@ -140,6 +140,25 @@ public sealed class AnimationTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
     }
 
+    [Fact]
+    public void ASecondClosePress_DuringTheLeaderboardsSlideOut_LetsTheSlideGoOn()
+    {
+        Open();
+        Host.Click(ClubLobbyScene.MenuLeaders);
+        Host.Step(LobbyAnimation_club.LeaderboardSeconds + 0.1);
+        var board = Host.Get(ClubLobbyScene.LeaderboardPanel);
+
+        Host.Click(ClubLobbyScene.LeaderboardClose);
+        Host.Step(0.4);
+        float outX = board.GetWorldPosition().X;
+        Host.Click(ClubLobbyScene.LeaderboardClose);
+        Host.Step(0.1);
+        Assert.True(board.GetWorldPosition().X > outX, "the second press slid the leaderboard back to start its slide-out again");
+        Host.Step(0.55);
+        Assert.False(Host.IsActive(ClubLobbyScene.LeaderboardPanel), "the leaderboard outlasted its slide-out");
+        Assert.True(Host.IsActive(ClubLobbyScene.MenuLeaders));
+    }
+
     // A second back press while the leaderboard slides out goes to the panel under it, if any; the leaderboard's slide goes on.
     [Theory]
     [InlineData(null)]
