@@ -240,14 +240,26 @@ public sealed class CashierLobby : Component
         if (p.GetBool(TransferKeys.DbResult)) Invoke(() => TransactionId?.SetTextWithoutNotify(""), 5);
     }
 
-    /// <summary>The balances after a cash-out, handed to the lobby's header.</summary>
+    /// <summary>
+    /// The balances after a cash-out, handed to the lobby's header. Each is taken only when the details carry
+    /// it as an amount: one they leave out (the casino lobby's details name the money alone) or one that is
+    /// NaN or an infinity keeps the balance held, with a log line for the latter.
+    /// </summary>
     public void details(ParamObject p)
     {
         if (!p.ContainsKey(CasinoKeys.Real_money)) return;
-        MyInfo.UserAmount = p.GetDouble(CasinoKeys.Real_money);
-        MyInfo.mainBalance = p.GetDouble(CashierKeys.Available_bal);
-        MyInfo.promoBalance = p.GetDouble(CashierKeys.Promo_balance);
+        if (Balance(p, CasinoKeys.Real_money) is { } money) MyInfo.UserAmount = money;
+        if (Balance(p, CashierKeys.Available_bal) is { } main) MyInfo.mainBalance = main;
+        if (Balance(p, CashierKeys.Promo_balance) is { } promo) MyInfo.promoBalance = promo;
         if (TestLobby.instance.IsAlive()) TestLobby.instance!.UpdateBalanceOnCashierClose();
+    }
+
+    private static double? Balance(ParamObject p, string key)
+    {
+        if (!p.ContainsKey(key)) return null;
+        if (CasinoParams.TryDouble(p, key, out var value)) return value;
+        Log.Warning("Cashier: the user details' \"" + key + "\" is no amount (" + CasinoParams.Text(p, key) + "); the balance is kept.");
+        return null;
     }
 
     public void OnCashSubmitFailure(string message)

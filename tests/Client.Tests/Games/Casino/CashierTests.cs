@@ -369,6 +369,38 @@ public sealed class CashierTests : CasinoTest
         Assert.False(Host.IsActive(S.ErrorBox));
     }
 
+    /// <summary>
+    /// The details asked after a cash-out set only the balances they carry as amounts: the casino's name the money
+    /// alone, so the available and promotion balances are kept, and a money that is NaN or an infinity is logged and kept.
+    /// </summary>
+    [Theory]
+    [InlineData(400.0, 400.0)]
+    [InlineData(double.NaN, 500.0)]
+    [InlineData(double.PositiveInfinity, 500.0)]
+    [InlineData(double.NegativeInfinity, 500.0)]
+    public void TheBalancesAfterACashOut_TakeOnlyTheAmountsTheDetailsCarry(double money, double expected)
+    {
+        Sandbox.Accounts.Find("demoplayer")!.Balance = 500;
+        OpenCashier();
+        MyInfo.UserAmount = 500;
+        MyInfo.mainBalance = 300;
+        MyInfo.promoBalance = 25;
+        int answered = 0;
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.Families.Casino.CasinoEditionFamily.LobbyZone, Contracts.Cashier.CashierCommands.GetUserDetails, ctx =>
+        {
+            ctx.Reply(new Platform.GameServer.ParamObject().PutInt("gameStatus", 0).PutDouble("real_money", money));
+            answered++;
+        });
+        Host.Type(S.AmountInput, "100");
+        Host.Click(S.SubmitCashOut);
+        bool Refused() => Logs.Lines.Any(l => l.Message.Contains("\"real_money\" is no amount", StringComparison.Ordinal));
+        Pump(() => Host.IsActive(S.OutRefresh) && answered > 0 && (MyInfo.UserAmount != 500 || Refused()), "the details after the cash-out read");
+        Assert.Equal(expected, MyInfo.UserAmount);
+        Assert.Equal(300, MyInfo.mainBalance);
+        Assert.Equal(25, MyInfo.promoBalance);
+        Assert.Equal(!double.IsFinite(money), Refused());
+    }
+
     [Fact]
     public void LeavingTheCashier_BringsTheLobbysBalanceUpToACashInApprovedWhileItWasOpen()
     {
