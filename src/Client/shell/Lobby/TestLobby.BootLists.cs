@@ -155,15 +155,22 @@ public sealed partial class TestLobby
         var tableType = Column(p.GetUtfStringArray("tableType"), betting.Length, "tableType");
         var boots = Column(p.GetDoubleArray("bootAmt"), betting.Length, "bootAmt");
         var gameId = Column(p.GetIntArray("gameId"), betting.Length, "gameId");
+        // A boot that is no amount above 0, or a buy-in that is no amount, can be neither shown nor played:
+        // it gets no row, and the rest of the list is shown.
+        var keep = Enumerable.Range(0, betting.Length)
+            .Where(i => double.IsFinite(boots[i]) && boots[i] > 0 && double.IsFinite(buyIn[i]) && buyIn[i] >= 0).ToArray();
+        if (keep.Length < betting.Length)
+            Log.Warning($"Lobby: {betting.Length - keep.Length} boot(s) of the list have a boot or buy-in that is no amount; they are left out.");
+        T[] Kept<T>(T[] column) => keep.Length == column.Length ? column : keep.Where(i => i < column.Length).Select(i => column[i]).ToArray();
         clearBoots_Vesk3Patti();
-        JackPotLobbyStoreData_Vesk3Patti.bettingType = betting;
-        JackPotLobbyStoreData_Vesk3Patti.buyIn = buyIn;
-        JackPotLobbyStoreData_Vesk3Patti.tableType = tableType!;
-        JackPotLobbyStoreData_Vesk3Patti.bootAmt_Double = boots;
-        JackPotLobbyStoreData_Vesk3Patti.moneyType = p.GetUtfStringArray("moneyType") ?? [];
-        JackPotLobbyStoreData_Vesk3Patti.trafficLight = p.GetUtfStringArray("trafficLight") ?? [];
-        JackPotLobbyStoreData_Vesk3Patti.gameId = gameId;
-        JackPotLobbyStoreData_Vesk3Patti.tableId = p.GetIntArray("tableId") ?? [];
+        JackPotLobbyStoreData_Vesk3Patti.bettingType = Kept(betting);
+        JackPotLobbyStoreData_Vesk3Patti.buyIn = Kept(buyIn);
+        JackPotLobbyStoreData_Vesk3Patti.tableType = Kept(tableType!);
+        JackPotLobbyStoreData_Vesk3Patti.bootAmt_Double = Kept(boots);
+        JackPotLobbyStoreData_Vesk3Patti.moneyType = Kept(p.GetUtfStringArray("moneyType") ?? []);
+        JackPotLobbyStoreData_Vesk3Patti.trafficLight = Kept(p.GetUtfStringArray("trafficLight") ?? []);
+        JackPotLobbyStoreData_Vesk3Patti.gameId = Kept(gameId);
+        JackPotLobbyStoreData_Vesk3Patti.tableId = Kept(p.GetIntArray("tableId") ?? []);
         if (JackPotLobbyStoreData_Vesk3Patti.gameId.Length > 0) MyInfo.gameId = JackPotLobbyStoreData_Vesk3Patti.gameId[0];
     }
 

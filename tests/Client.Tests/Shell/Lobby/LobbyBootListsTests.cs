@@ -102,4 +102,26 @@ public sealed class LobbyBootListsTests : LobbyTest
         Assert.Empty(Rows(LobbyBootListsPanel.PlayNowList));
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("\"buyIn\" has 1 of 2"));
     }
+
+    // A boot of NaN, an infinity, 0 or below, or a buy-in that is no amount, read "NaN" (or "-5") on a row whose
+    // Play could seat no one: such boots get no row, and the good ones around them are listed in the server's order.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABootOrBuyInThatIsNoAmount_GetsNoRow_AndTheOtherBootsAreListed(bool variations)
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", true)
+            .PutUtfStringArray("bettingType", ["classic", "classic", "no_limit", "classic", "classic", "no_limit"])
+            .PutDoubleArray("buyIn", [1000, 1000, 2000, double.PositiveInfinity, 500, 3000])
+            .PutUtfStringArray("tableType", ["normal", "normal", "normal", "normal", "normal", "normal"])
+            .PutDoubleArray("bootAmt", [10, double.NaN, 20, 50, -5, 30])
+            .PutIntArray("gameId", [7, 7, 7, 7, 7, 7]));
+        OpenList(variations ? TestLobby.VariationGame : TestLobby.PlayNowGame);
+        var prefix = variations ? "VariationBoot" : "PlayNowBoot";
+        var amount = variations ? "VariationBootAmount" : "PlayNowBootAmount";
+        var list = variations ? LobbyBootListsPanel.VariationList : LobbyBootListsPanel.PlayNowList;
+        Assert.Equal([prefix + "0", prefix + "1", prefix + "2"], Rows(list));
+        Assert.Equal(["10", "20", "30"], new[] { 0, 1, 2 }.Select(i => Host.Get(prefix + i).FindDeep(amount)!.GetComponent<Text>()!.Value));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("3 boot(s) of the list have a boot or buy-in that is no amount"));
+    }
 }
