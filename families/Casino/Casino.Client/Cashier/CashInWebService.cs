@@ -106,6 +106,9 @@ public sealed class CashInWebService : Component
             var s2 = CashierCalls.Text(reply, CashierKeys.Cashin_step2);
             if (s2.Length > 0) CashierLobby.Set(step3Text, s2);
             timerMessage = step3Text?.Value ?? "";
+            // The steps' layer is hidden when a cash-in ends at the ledger (after step 1 alone or the countdown):
+            // it is shown again, or the next cash-in's step would stand inside a hidden layer.
+            step2?.Parent?.SetActive(true);
             step2?.SetActive(true);
             step3?.SetActive(false);
         }

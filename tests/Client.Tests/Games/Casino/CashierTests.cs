@@ -255,6 +255,45 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal("1", Host.TextOf(S.CashInRowName + "1No"));
     }
 
+    /// <summary>
+    /// A cash-in that ended at the ledger (its countdown run out, or a reply with step 1 alone) hid the steps' layer, so
+    /// the next cash-in's step 1 opened inside it unseen and the player was left with no word and no OK.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACashInAfterOneThatEndedAtTheLedger_ShowsItsStepAgain(bool stepOneAlone)
+    {
+        OpenCashier();
+        if (stepOneAlone)
+        {
+            // The scripted reply stands for the back office's own, which records the request.
+            Cashier.SeedCashIn(MyInfo.My_UserID, "TXN000111", 0, approved: false);
+            Sandbox.BackOffice.AnswerWith("savecashin_details_v2", r => r.Field("transaction_id") == "TXN000111"
+                ? BackOfficeReply.Json(new JsonObject { ["success_msg"] = "Saved", ["cashin_step1"] = "The agent checks your payment.", ["cashin_step2"] = "", ["status"] = "pending" })
+                : null);
+        }
+        Host.Click(S.WalletRow + "1");
+        Host.Type(S.TransactionInput, "TXN000111");
+        Host.Click(S.Toggle1Node);
+        Host.Click(S.SubmitCashIn);
+        Pump(() => Host.IsActive(S.Step2), "the first cash-in's step");
+        Host.Click(S.Step2Ok);
+        if (!stepOneAlone)
+        {
+            Assert.True(Host.IsActive(S.CountdownPanel));
+            Host.Step(300.5);
+        }
+        Pump(() => Host.IsActive(S.FormPanel) && Host.Find(S.CashInRowName + "1") is { ActiveInHierarchy: true }, "the first cash-in ending at the ledger");
+
+        Host.Type(S.TransactionInput, "TXN000222");
+        Host.Click(S.SubmitCashIn);
+        Pump(() => CallsOf("savecashin_details_v2") == 2 && !CashInWebService.instance!.isCashedIn, "the second cash-in's reply");
+        Host.Frames(2);
+        Assert.True(Host.IsActive(S.Step2), "the second cash-in's step stood hidden");
+        Assert.Equal("pending", Cashier.CashInState("TXN000222"));
+    }
+
     [Theory]
     [InlineData("150", true)]
     [InlineData("150.50", true)]
