@@ -54,13 +54,19 @@ public sealed class GetNotification : Component
     public void HandleGetNotification(ParamObject p)
     {
         if (!p.GetBool(TransferKeys.DbResult)) return;
-        notificationPopUp?.SetActive(true);
+        var message = Strings(p.GetUtfStringArray(TransferKeys.Message));
+        if (message.Length == 0 || message[0].Length == 0)
+        {
+            // Nothing to tell: no popup of an earlier notice's text, and its OK would mark that earlier one read again.
+            Log.Warning("Cashier: a notification came without a message; it is not shown.");
+            return;
+        }
         LoadNotificationData.userId = p.GetIntArray(TransferKeys.UserId) ?? [];
         LoadNotificationData.msgId = p.GetIntArray(CashierKeys.MsgId) ?? [];
         LoadNotificationData.dateTime = Strings(p.GetUtfStringArray(TransferKeys.DateTime));
-        LoadNotificationData.message = Strings(p.GetUtfStringArray(TransferKeys.Message));
+        LoadNotificationData.message = message;
         LoadNotificationData.type = Strings(p.GetUtfStringArray(CashierKeys.Type));
-        if (LoadNotificationData.message.Length == 0) return;
+        notificationPopUp?.SetActive(true);
         CashierLobby.Set(notificationtext, LoadNotificationData.message[0]);
         userId_ = LoadNotificationData.userId.Length > 0 ? LoadNotificationData.userId[0] : 0;
         msgId_ = LoadNotificationData.msgId.Length > 0 ? LoadNotificationData.msgId[0] : 0;

@@ -524,6 +524,32 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal(1, CallsOf("update_cashin_trnas"));
     }
 
+    /// <summary>
+    /// A notification without a message opened the popup over the earlier notice's text, and its OK marked that
+    /// earlier notice read a second time; it now opens nothing and is logged.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANotificationWithoutAMessage_OpensNothing(bool emptyText)
+    {
+        OpenCashier();
+        Cashier.Notify("demoplayer", 7, "Your cash-in is on its way");
+        Pump(() => Host.IsActive(S.Notice), "the notification");
+        Host.Click(S.NoticeOk);
+        Pump(() => Cashier.ReadMarks.Count == 1, "the read mark");
+
+        var user = Sandbox.GameServer.FindUser("demoplayer")!;
+        Sandbox.GameServer.PushToUser(user, Contracts.Cashier.CashierCommands.GetCashierNotificationQRV, new Platform.GameServer.ParamObject()
+            .PutBool("dbResult", true).PutIntArray("userId", [MyInfo.My_UserID]).PutIntArray("msgId", [8])
+            .PutUtfStringArray("dateTime", ["2027-01-04 10:00"]).PutUtfStringArray("message", emptyText ? [""] : [])
+            .PutUtfStringArray("type", ["cashin"]));
+        Pump(() => Logs.Lines.Any(l => l.Message.Contains("a notification came without a message", StringComparison.Ordinal)), "the empty notification read");
+        Host.Frames(2);
+        Assert.False(Host.IsActive(S.Notice), "an empty notification opened the popup");
+        Assert.Equal([MyInfo.My_UserID + "_7"], Cashier.ReadMarks);
+    }
+
     [Theory]
     [InlineData("user_balanceinfo", "", "{\"client_id\":10,\"user_id\":1001}", "invalid")]
     [InlineData("user_balanceinfo", "token", "{\"client_id\":10,\"user_id\":2001}", "user_mismatch")]
