@@ -41,6 +41,10 @@ public sealed class CashInledgerWebService : Component
         if (!int.TryParse(CashierCalls.Text(reply, TransferKeys.Status), out var st) || st == 0) return;
         if (reply[CashierKeys.Data] is not JsonArray data || !LedgerList.IsAlive()) return;
         foreach (var record in data.OfType<JsonObject>())
+        {
+            // Each request is told by its own record: one that lacks a value shows none, never the request before it's
+            // (whose id the row's check would then have asked about).
+            transaction_id = amount = request_date = status = "";
             foreach (var (key, node) in record)
             {
                 var value = ReplyJson.Text(node);
@@ -65,5 +69,6 @@ public sealed class CashInledgerWebService : Component
                         break;
                 }
             }
+        }
     }
 }

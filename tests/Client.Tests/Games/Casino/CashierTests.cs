@@ -525,6 +525,43 @@ public sealed class CashierTests : CasinoTest
     }
 
     /// <summary>
+    /// A cash-in record that lacks a value showed the value of the record before it (or of the last record of an earlier
+    /// list): a second request without an id read the first one's id, and its CHECK asked about that request.
+    /// </summary>
+    [Fact]
+    public void ACashInRecordWithoutAValue_ShowsNone_NotTheOneOfTheRecordBefore()
+    {
+        OpenCashier();
+        Sandbox.BackOffice.AnswerWith("cashin_list", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = 1,
+            ["data"] = new JsonArray(
+                new JsonObject { ["transaction_id"] = "TXN000111", ["amount"] = "700.00", ["request_date"] = "2027-01-04 10:00", ["status"] = "approved" },
+                new JsonObject { ["request_date"] = "2027-01-04 11:00", ["status"] = "pending" }),
+        }));
+        CashInledgerWebService.instance!.onCashIn();
+        Pump(() => Host.Find(S.CashInRowName + "2") is { ActiveInHierarchy: true }, "the cash-in rows");
+        Host.Frames(2);
+        Assert.Equal("TXN000111", Host.TextOf(S.CashInRowName + "1Id"));
+        Assert.Equal("700.00", Host.TextOf(S.CashInRowName + "1Amount"));
+        Assert.Equal("", Host.TextOf(S.CashInRowName + "2Id"));
+        Assert.Equal("", Host.TextOf(S.CashInRowName + "2Amount"));
+        Assert.Equal("2027-01-04 11:00", Host.TextOf(S.CashInRowName + "2Date"));
+        Assert.Equal("pending", Host.TextOf(S.CashInRowName + "2Status"));
+
+        // A new list starts afresh too: its record without an amount does not take the last one's.
+        Sandbox.BackOffice.AnswerWith("cashin_list", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = 1,
+            ["data"] = new JsonArray(new JsonObject { ["transaction_id"] = "TXN000333", ["status"] = "pending" }),
+        }));
+        CashInledgerWebService.instance!.onCashIn();
+        Pump(() => Host.Find(S.CashInRowName + "2") == null && Host.TextOf(S.CashInRowName + "1Id") == "TXN000333", "the second list");
+        Assert.Equal("", Host.TextOf(S.CashInRowName + "1Amount"));
+        Assert.Equal("", Host.TextOf(S.CashInRowName + "1Date"));
+    }
+
+    /// <summary>
     /// A notification without a message opened the popup over the earlier notice's text, and its OK marked that
     /// earlier notice read a second time; it now opens nothing and is logged.
     /// </summary>
