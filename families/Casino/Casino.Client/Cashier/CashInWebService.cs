@@ -58,6 +58,13 @@ public sealed class CashInWebService : Component
             lobby.ShowAlert(CashierLobby.NoWalletText, 5);
             return;
         }
+        if (!lobby.HasAccount(lobby.chosenWallet))
+        {
+            // No account to have paid to: nothing is reported.
+            isCashedIn = false;
+            lobby.ShowAlert(CashierLobby.UnavailableText, 5);
+            return;
+        }
         transtrough = through;
         var body = new JsonObject
         {

@@ -20,7 +20,7 @@ namespace Client.Games.Casino.Cashier;
 /// </summary>
 public sealed class CashierLobby : Component
 {
-    public const string NoWalletText = "Please choose the wallet you paid to";
+    public const string NoWalletText = "Please choose the wallet you paid to", UnavailableText = "This wallet takes no payments now";
 
     public static CashierLobby? instance;
 
@@ -277,10 +277,14 @@ public sealed class CashierLobby : Component
         chosenWallet = index;
         for (int i = 0; i < walletRows.Length; i++)
             if (walletRows[i].IsAlive()) walletRows[i]!.GetComponent<Engine.UI.Image>()!.SetOutline(i + 1 == index ? Client.UI.Kit.Theme.Gold : new Engine.Math.Color(0, 0, 0, 0), 3);
-        bool empty = string.IsNullOrEmpty(AccountText(index));
+        // A wallet without an account ("---") takes no payments, as one with none at all.
+        bool empty = !HasAccount(index);
         if (TransactionId.IsAlive()) TransactionId!.Interactable = !empty;
         serviceUnavailableText?.SetActive(empty);
     }
+
+    /// <summary>Whether the wallet shows an account to pay to: not empty and not "---".</summary>
+    public bool HasAccount(int wallet) => AccountText(wallet) is { Length: > 0 } text && text != "---";
 
     /// <summary>The shown account text of a wallet ("---" for none); empty for no wallet.</summary>
     public string AccountText(int wallet) => wallet switch

@@ -107,7 +107,7 @@ public static class CashierScreen
         lobby.promoCode = Kit.Input(form, PromoInput, "Promo code (optional)", new Vector2(360, 46), new Vector2(0, -58), Kit.Top, characterLimit: 20);
         lobby.Toggle1 = ToggleKit.CheckBox(form, Toggle1Node, "From my wallet", new Vector2(-170, 5), 130, 30);
         lobby.Toggle2 = ToggleKit.CheckBox(form, Toggle2Node, "At an agent", new Vector2(30, 5), 130, 30);
-        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, "This wallet takes no payments now", 15, Theme.Bad).Band(150, 20, 10).Node;
+        lobby.serviceUnavailableText = Kit.Label(form, UnavailableNode, CashierLobby.UnavailableText, 15, Theme.Bad).Band(150, 20, 10).Node;
         lobby.CashInSubmitBtn = Kit.Button(form, SubmitCashIn, "SUBMIT", new Vector2(200, 48), new Vector2(0, 46), ButtonStyle.Primary, lobby.SubmitCashInDetails, Kit.Bottom);
         cashIn.message = Kit.Label(form, MessageNode, "", Theme.SmallSize, Theme.Good).Band(226, 20, 10);
         lobby.alert = Kit.Label(form, AlertNode, "", Theme.SmallSize, Theme.Gold).Band(248, 22, 10);

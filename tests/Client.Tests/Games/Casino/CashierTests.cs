@@ -256,6 +256,35 @@ public sealed class CashierTests : CasinoTest
     }
 
     /// <summary>
+    /// A wallet shown without an account ("---") was taken like the others: the id stayed open and the cash-in went out
+    /// with "---" as the wallet paid to, to be refused as no wallet chosen. It now shows the wallet unavailable, locks the
+    /// id and reports nothing; a wallet with an account is taken again.
+    /// </summary>
+    [Fact]
+    public void AWalletWithoutAnAccount_IsUnavailable_AndNothingIsReportedThroughIt()
+    {
+        var lobby = OpenCashier();
+        Assert.Equal("---", Host.TextOf(S.WalletAccount + "3"));
+        Host.Type(S.TransactionInput, "TXN000111");
+        Host.Click(S.Toggle1Node);
+        Host.Click(S.WalletRow + "3");
+        Assert.True(Host.IsActive(S.UnavailableNode));
+        Assert.False(lobby.TransactionId!.Interactable);
+        Host.Click(S.SubmitCashIn);
+        Assert.Equal(CashierLobby.UnavailableText, lobby.alert!.Value);
+        Assert.False(CashInWebService.instance!.isCashedIn);
+        Host.Step(5.1);
+        Assert.Equal(0, CallsOf("savecashin_details_v2"));
+
+        Host.Click(S.WalletRow + "1");
+        Assert.False(Host.IsActive(S.UnavailableNode));
+        Assert.True(lobby.TransactionId.Interactable);
+        Host.Click(S.SubmitCashIn);
+        Pump(() => CallsOf("savecashin_details_v2") == 1 && Host.IsActive(S.Step2), "the cash-in through the first wallet");
+        Assert.Equal("09 111 222 333", Sandbox.BackOffice.CallsOf("savecashin_details_v2")[0].Fields["trans_through"]);
+    }
+
+    /// <summary>
     /// A cash-in that ended at the ledger (its countdown run out, or a reply with step 1 alone) hid the steps' layer, so
     /// the next cash-in's step 1 opened inside it unseen and the player was left with no word and no OK.
     /// </summary>
