@@ -342,11 +342,17 @@ public sealed partial class CashierManager : Component
         int n = new[] { amounts.Length, dates.Length, names.Length, statuses.Length, ids.Length }.Min();
         if (n != amounts.Length || n != dates.Length || n != names.Length || n != statuses.Length || n != ids.Length)
             Log.Warning($"Chip transfers: the list's arrays differ in length ({amounts.Length}, {dates.Length}, {names.Length}, {statuses.Length}, {ids.Length}); {n} rows are shown.");
-        ReceivableTransferableStoreData.amount = amounts[..n];
-        ReceivableTransferableStoreData.dateTime = dates[..n];
-        ReceivableTransferableStoreData.playerName = names[..n];
-        ReceivableTransferableStoreData.status = statuses[..n];
-        ReceivableTransferableStoreData.chipsTransferId = ids[..n];
+        // A transfer whose amount is no amount (NaN, an infinity, below 0) can be neither read nor accepted: it gets no row.
+        var keep = Enumerable.Range(0, n).Where(i => double.IsFinite(amounts[i]) && amounts[i] >= 0).ToArray();
+        if (keep.Length < n)
+            Log.Warning($"Chip transfers: {n - keep.Length} transfer(s) of the list have an amount that is no amount; they are not shown.");
+        T[] Kept<T>(T[] column) => keep.Select(i => column[i]).ToArray();
+        (amounts, dates, names, statuses, ids, n) = (Kept(amounts), Kept(dates), Kept(names), Kept(statuses), Kept(ids), keep.Length);
+        ReceivableTransferableStoreData.amount = amounts;
+        ReceivableTransferableStoreData.dateTime = dates;
+        ReceivableTransferableStoreData.playerName = names;
+        ReceivableTransferableStoreData.status = statuses;
+        ReceivableTransferableStoreData.chipsTransferId = ids;
         AskBalance();
         var parent = rtType switch { K.Receivable => ReceivableTransferable_parent, K.Transferable => Transferable_parent, K.Requests => getChipsParent, _ => null };
         if (!parent.IsAlive()) return;

@@ -311,6 +311,30 @@ public sealed class LobbyChipTransferTests : LobbyTest
     }
 
     /// <summary>
+    /// A transfer listed with an amount of NaN, an infinity or below 0 read "NaN" (or "-50") on a row whose Accept
+    /// took it: such transfers get no row, with a log line, and the others are listed in their order.
+    /// </summary>
+    [Fact]
+    public void ATransferListedWithNoAmount_GetsNoRow_AndTheOthersAreListed()
+    {
+        OpenChips();
+        Host.Click(C.MenuLists);
+        Pump(() => Requests(CashierCommands.ReceivableTransferable).Count == 1 && Sandbox.GameServer.ExtensionRequestsHandled(Player) > 0, "the first list");
+        Host.Frames(5);
+        Sandbox.Scenario.QueuePush(Player, CashierCommands.ReceivableTransferable, new ParamObject().PutInt(K.Maintanance, 0).PutBool(K.DbResult, true)
+            .PutUtfString(K.Message, "").PutDoubleArray(K.Amount, [10, double.NaN, 12.5, double.PositiveInfinity, -50])
+            .PutUtfStringArray(K.DateTime, ["d1", "d2", "d3", "d4", "d5"]).PutUtfStringArray(K.PlayerName, ["a", "b", "c", "d", "e"])
+            .PutUtfStringArray(K.Status, ["0", "0", "0", "0", "0"]).PutIntArray(K.ChipsTransferId, [1, 2, 3, 4, 5]));
+        Pump(() => ShownIn(C.ReceivedRows, C.RowName + "2") || Host.Logs.Lines.Any(l => l.Message.Contains("no amount")), "the list read");
+        Host.Frames(2);
+        Assert.Equal([1, 3], C.ReceivableTransferableStoreData.chipsTransferId);
+        Assert.Equal([10, 12.5], C.ReceivableTransferableStoreData.amount);
+        Assert.True(ShownIn(C.ReceivedRows, C.RowName + "2"));
+        Assert.Null(In(C.ReceivedRows, C.RowName + "3"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("3 transfer(s) of the list have an amount that is no amount"));
+    }
+
+    /// <summary>
     /// The lobby holds no game-server session of its own, as a player finds it after signing in: the first
     /// transfer logs in to the lobby zone of the server the game list names and goes out, and the lists
     /// asked for afterwards come over the same session. The header's balance follows the chips sent.
