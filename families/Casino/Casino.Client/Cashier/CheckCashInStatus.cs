@@ -67,7 +67,14 @@ public sealed class CheckCashInStatus : Component
     private void OnPush(ParamObject p)
     {
         if (!p.GetBool(TransferKeys.DbResult)) return;
-        CashierLobby.Set(ShowStatusText, p.GetUtfString(TransferKeys.Message) ?? "");
+        var message = p.GetUtfString(TransferKeys.Message) ?? "";
+        if (message.Length == 0)
+        {
+            // An empty status box would tell the player nothing.
+            Log.Warning("Cashier: a cash-in status came without a message; it is not shown.");
+            return;
+        }
+        CashierLobby.Set(ShowStatusText, message);
         ShowStatus?.SetActive(true);
     }
 }

@@ -590,6 +590,23 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal("", Host.TextOf(S.CashInRowName + "1Date"));
     }
 
+    /// <summary>A cash-in status pushed without a message opened the status box empty; it now opens nothing and is logged.</summary>
+    [Fact]
+    public void ACashInStatusWithoutAMessage_OpensNothing_AndOneWithAMessageIsShown()
+    {
+        OpenCashier();
+        var user = Sandbox.GameServer.FindUser("demoplayer")!;
+        Sandbox.GameServer.PushToUser(user, Contracts.Cashier.CashierCommands.CashInStatus, new Platform.GameServer.ParamObject().PutBool("dbResult", true));
+        Pump(() => Logs.Lines.Any(l => l.Message.Contains("a cash-in status came without a message", StringComparison.Ordinal)), "the empty status read");
+        Host.Frames(2);
+        Assert.False(Host.IsActive(S.InStatus), "an empty status opened the box");
+
+        Sandbox.GameServer.PushToUser(user, Contracts.Cashier.CashierCommands.CashInStatus,
+            new Platform.GameServer.ParamObject().PutBool("dbResult", true).PutUtfString("message", "Your cash-in TXN000111 is approved"));
+        Pump(() => Host.IsActive(S.InStatus), "the status box");
+        Assert.Equal("Your cash-in TXN000111 is approved", Host.TextOf(S.InStatusText));
+    }
+
     /// <summary>
     /// A notification without a message opened the popup over the earlier notice's text, and its OK marked that
     /// earlier notice read a second time; it now opens nothing and is logged.
