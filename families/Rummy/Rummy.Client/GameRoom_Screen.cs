@@ -57,7 +57,7 @@ public sealed partial class GameRoom_Screen : Component
     /// <summary>True while a leave is in progress.</summary>
     public bool leaveTableBool;
 
-    /// <summary>Replies kept for hidden tables, by room id, in arrival order.</summary>
+    /// <summary>Replies kept for hidden tables, by room id, in arrival order: the latest of each command.</summary>
     public readonly Dictionary<int, List<LoadTableData>> loadTabledataDictionary = new();
     /// <summary>The table of each joined room, by room name.</summary>
     public readonly Dictionary<string, GameTable_New> gameTableStore = new(StringComparer.Ordinal);
@@ -373,6 +373,9 @@ public sealed partial class GameRoom_Screen : Component
             }
             if (!RummyTableCommandNames.KeepList.Contains(cmd)) return;
             if (!loadTabledataDictionary.TryGetValue(room.Id, out var list)) loadTabledataDictionary[room.Id] = list = new List<LoadTableData>();
+            // Only the latest of each command is of use when the table is shown again (the last wait and the
+            // last result); an older one goes, so a table left hidden through a long game keeps a handful.
+            list.RemoveAll(kept => kept.cmd == cmd);
             list.Add(new LoadTableData(cmd, p, DateTime.Now, room));
             return;
         }

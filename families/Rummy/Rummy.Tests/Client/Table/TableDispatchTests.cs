@@ -53,6 +53,29 @@ public sealed class TableDispatchTests : RummyTableTest
     }
 
     [Fact]
+    public void AHiddenTablesLongGame_KeepsTheLatestOfEachReply_NotEveryTurn()
+    {
+        var table = OpenTable();
+        var other = new RoomInfo(table.sfsRoom!.Id + 78, "HiddenLongGame");
+
+        Deliver(RummyTableCommands.WaitStatus, new ParamObject().PutInt(RummyTableKeys.Timer, 30), other);
+        for (int turn = 0; turn < 400; turn++)
+        {
+            Deliver(RummyTableCommands.PickCard, new ParamObject().PutInt(RummyTableKeys.Card, turn % 52), other);
+            Deliver(RummyTableCommands.DiscardCard, new ParamObject().PutInt(RummyTableKeys.Card, turn % 52), other);
+        }
+        var second = new ParamObject().PutInt(RummyTableKeys.Timer, 20);
+        Deliver(RummyTableCommands.WaitStatus, second, other);
+        Deliver(RummyTableCommands.PickCard, new ParamObject().PutInt(RummyTableKeys.Card, 7), other);
+
+        var kept = Screen.loadTabledataDictionary[other.Id];
+        // One of each, in the order of their last arrival: the later wait, not the first.
+        Assert.Equal([RummyTableCommands.DiscardCard, RummyTableCommands.WaitStatus, RummyTableCommands.PickCard], kept.Select(k => k.cmd));
+        Assert.Same(second, kept[1]._dataObject);
+        Assert.Equal(7, kept[2]._dataObject.GetInt(RummyTableKeys.Card));
+    }
+
+    [Fact]
     public void AFailingSession_FilesOneReport_WithTheUserTheCommandAndTheDump()
     {
         var table = OpenTable();
