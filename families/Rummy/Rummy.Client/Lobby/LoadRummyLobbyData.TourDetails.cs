@@ -17,6 +17,7 @@ public sealed partial class LoadRummyLobbyData
     public const string UnregisteredOk = "UnRegistered Successfully!";
     public const string TourDetailsUnreadable = "The tournament's details could not be shown. Please try again.";
     public const string NoFeeSource = "This tournament offers no way to pay its entry fee right now.";
+    public const string RegistrationRefused = "The registration was not accepted. Please try again.";
     public const string TourTableMissing = "The tournament table could not be opened. Please try again.";
     /// <summary>Beyond a day away (either way) the start is shown as a date, with no timer.</summary>
     public const int TimerHorizonSeconds = 86400;
@@ -228,7 +229,8 @@ public sealed partial class LoadRummyLobbyData
         var panel = tourInfoScript;
         if (!p.GetBool(RummyTournamentKeys.Status))
         {
-            Toast(p.GetUtfString(RummyTournamentKeys.Message) ?? "");
+            // A refusal without a reason is still told: a blank toast left the player guessing whether the entry went in.
+            Toast(p.GetUtfString(RummyTournamentKeys.Message) is { } why && why.Trim().Length > 0 ? why : RegistrationRefused);
             return;
         }
         if (string.Equals(p.GetUtfString(RummyTournamentKeys.Message), RummyTournamentCommands.Success, StringComparison.OrdinalIgnoreCase))

@@ -138,11 +138,16 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
     [Theory]
     [InlineData(true, "already registered", "")]
     [InlineData(false, "Your balance is too low.", "Your balance is too low.")]
-    public void ARegistrationReply_OtherThanSuccess_ClosesWithoutAToast_OrShowsTheRefusal(bool status, string message, string toast)
+    [InlineData(false, "", LoadRummyLobbyData.RegistrationRefused)]
+    [InlineData(false, "  ", LoadRummyLobbyData.RegistrationRefused)]
+    [InlineData(false, null, LoadRummyLobbyData.RegistrationRefused)]
+    public void ARegistrationReply_OtherThanSuccess_ClosesWithoutAToast_OrShowsTheRefusal(bool status, string? message, string toast)
     {
         OpenTours(TourList(PointsTour("A", 1)));
         OpenDetails("A", Details(1, "A", "2027-01-05 18:00:00"));
-        Deliver(RummyTournamentCommands.RmyTourRegistartion, new ParamObject().PutBool("status", status).PutUtfString("message", message));
+        var reply = new ParamObject().PutBool("status", status);
+        if (message != null) reply.PutUtfString("message", message);
+        Deliver(RummyTournamentCommands.RmyTourRegistartion, reply);
         Assert.Equal(toast, ToastShown);
         Assert.Equal(!status, Host.IsActive(RummyTourScene.InfoPanel));
     }
