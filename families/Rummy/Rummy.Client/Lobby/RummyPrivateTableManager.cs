@@ -27,6 +27,9 @@ public sealed class RummyPrivateTableManager : Component
     public const string EntryFeesCaption = "Entry Fees :", PointValueCaption = "Point Value :";
     public const string EnterAllFields = "Enter All Fields";
     public const string EnterCode = "Enter the private table code.";
+    public const string TableCreated = "Your private table is created.";
+    public const string CreateRefused = "The private table could not be created. Please try again.";
+    public const string JoinRefused = "This private table cannot be joined right now. Please check the code and try again.";
     public const string BadFee = "Enter a valid amount.";
     public const string BadChoice = "Choose every option of the table.";
     public const string OptionsUnavailable = "The private-table options could not be loaded. Please try again.";
@@ -359,8 +362,11 @@ public sealed class RummyPrivateTableManager : Component
             EnablePanel(MyInfo.isRummyQuorvel ? TableListKey : CreateKey);
             enterCode?.SetTextWithoutNotify("");
         }
-        Toast(p.GetUtfString(Keys.Message) ?? "");
+        // An answer without words still says what happened, rather than a blank toast.
+        Toast(Words(p.GetUtfString(Keys.Message), p.GetBool(Keys.Status) ? TableCreated : CreateRefused));
     }
+
+    private static string Words(string? message, string otherwise) => message is { } m && m.Trim().Length > 0 ? m : otherwise;
 
     // ------------------------------------------------------------ joining and sharing
 
@@ -402,7 +408,7 @@ public sealed class RummyPrivateTableManager : Component
     {
         if (!p.GetBool(Keys.DbResult))
         {
-            Toast(p.GetUtfString(Keys.Message) ?? "");
+            Toast(Words(p.GetUtfString(Keys.Message), JoinRefused));
             return;
         }
         var code = joinPvtRoom;

@@ -155,6 +155,34 @@ public sealed class LobbyPrivateTableTests : RummyLobbyTest
         Assert.True(m.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, "", RummyPrivateTableManager.TableCreated)]
+    [InlineData(false, null, RummyPrivateTableManager.CreateRefused)]
+    [InlineData(false, " ", RummyPrivateTableManager.CreateRefused)]
+    [InlineData(false, "Choose a pool type.", "Choose a pool type.")]
+    public void ACreationAnswer_WithoutWords_StillSaysWhatHappened(bool status, string? message, string toast)
+    {
+        OpenPanel();
+        var reply = new ParamObject().PutBool(P.Status, status);
+        if (message != null) reply.PutUtfString(P.Message, message);
+        PushToPlayer(P.CreatePrivateTable, reply);
+        Assert.Equal(toast, ToastShown);
+    }
+
+    [Theory]
+    [InlineData(null, RummyPrivateTableManager.JoinRefused)]
+    [InlineData("", RummyPrivateTableManager.JoinRefused)]
+    [InlineData("The table is full.", "The table is full.")]
+    public void ARefusedCode_WithoutWords_SaysTheTableCannotBeJoined(string? message, string toast)
+    {
+        OpenPanel();
+        var reply = new ParamObject().PutBool(P.DbResult, false);
+        if (message != null) reply.PutUtfString(P.Message, message);
+        PushToPlayer(P.CheckPrivateTableActivation, reply);
+        Assert.Equal(toast, ToastShown);
+        Assert.True(Host.IsActive(RummyLobbyScene.Key));
+    }
+
     private static ParamObject OwnTables(params (string Type, int Seats, double Fee, double Point, string Code)[] tables) => new ParamObject()
         .PutBool(P.DbResult, true)
         .PutUtfStringArray(P.GameType, tables.Select(t => t.Type))
