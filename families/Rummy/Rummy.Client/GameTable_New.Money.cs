@@ -101,13 +101,16 @@ public partial class GameTable_New
             return;
         }
         if (topupPanel is { ActiveSelf: true }) return;
-        if (p.GetBool(RummyTableKeys.LowBal))
+        double min = p.GetDouble(RummyTableKeys.MinAmount), max = p.GetDouble(RummyTableKeys.MaxAmount), wallet = p.GetDouble(RummyKeys.UserAmount);
+        // The wallet the offer names bounds the top-up too: a table's most above it would offer money the player does not have.
+        bool walletKnown = p.ContainsKey(RummyKeys.UserAmount) && double.IsFinite(wallet);
+        if (p.GetBool(RummyTableKeys.LowBal) || (walletKnown && wallet < min))
         {
             Popup.Show("Insufficient Fund", "You don't have enoungh balance", "OK", Popup.Dismiss);
             return;
         }
-        _topupMin = p.GetDouble(RummyTableKeys.MinAmount);
-        _topupMax = p.GetDouble(RummyTableKeys.MaxAmount);
+        _topupMin = min;
+        _topupMax = walletKnown ? Math.Min(max, wallet) : max;
         topupPanel?.SetActive(true);
         _topupTimer?.Stop();
         _topupTimer = Node.ActiveInHierarchy ? StartCoroutine(topupTimer(topupTimerValue), "topupTimer") : null;

@@ -116,6 +116,39 @@ public sealed class TableMoneyTests : RummyResultTest
     }
 
     [Theory]
+    [InlineData("250", true, "")]
+    [InlineData("300", false, "260.4")]
+    public void TheTopUp_IsBoundedByTheWalletTheOfferNames_BelowTheTablesMost(string typed, bool sent, string fieldAfter)
+    {
+        var table = Seated();
+        table.tableId = "42";
+        Serve(RummyTableCommandNames.TopUpBalanceUpdate);
+        Deliver(RummyTableCommandNames.TopUpBalance, Window().PutDouble("userAmount", 260.4));
+        Assert.Equal(260, table.topup_MinMaxSlider!.MaxValue);
+        Host.Type(RummyTableScene.TopUpAmount, typed);
+        Host.Click(RummyTableScene.TopUpOk);
+        if (sent)
+        {
+            WaitRequest(RummyTableCommandNames.TopUpBalanceUpdate);
+            Assert.Equal(250.0, Recorder.RequestsOf(RummyTableCommandNames.TopUpBalanceUpdate).Single().Params.GetDouble("topUpBalance"));
+            return;
+        }
+        Assert.Equal(GameTable_New.InvalidAmount, table.LastToast);
+        Assert.Equal(fieldAfter, table.addAmountField!.Value);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(RummyTableCommandNames.TopUpBalanceUpdate));
+    }
+
+    [Fact]
+    public void AnOfferNamingAWalletBelowTheMinimum_IsTheLowBalanceNotice_NotAWindow()
+    {
+        var table = Seated();
+        Deliver(RummyTableCommandNames.TopUpBalance, Window(min: 100).PutDouble("userAmount", 40));
+        Assert.False(table.topupPanel!.ActiveSelf);
+        Assert.Equal(("Insufficient Fund", "You don't have enoungh balance"), (PopupTitle, PopupText));
+    }
+
+    [Theory]
     [InlineData(null, "The top-up did not go through.")]
     [InlineData("The amount must be a whole number of cents.", "The top-up did not go through: The amount must be a whole number of cents.")]
     public void AFailedTopUp_IsToldNotSilent_WithTheServersReason(string? reason, string toast)
