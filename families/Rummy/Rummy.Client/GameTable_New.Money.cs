@@ -18,6 +18,7 @@ namespace Client.Games.Rummy;
 public partial class GameTable_New
 {
     public const string InvalidAmount = "invalid amount!";
+    public const string TopUpRefused = "A top-up is not possible at this table right now.";
 
     public float rebuyWaitTimer;
     public bool rebuyBool;
@@ -97,7 +98,9 @@ public partial class GameTable_New
     {
         if (!p.GetBool(RummyTableKeys.AuthenticationStatus))
         {
-            ShowToast(SFSExt.GetString(p, RummyKeys.Message));
+            // A refusal without words is still told, not a blank toast.
+            var why = SFSExt.GetString(p, RummyKeys.Message);
+            ShowToast(string.IsNullOrWhiteSpace(why) ? TopUpRefused : why);
             return;
         }
         if (topupPanel is { ActiveSelf: true }) return;

@@ -149,6 +149,20 @@ public sealed class TableMoneyTests : RummyResultTest
     }
 
     [Theory]
+    [InlineData("Not allowed now", "Not allowed now")]
+    [InlineData("", GameTable_New.TopUpRefused)]
+    [InlineData(null, GameTable_New.TopUpRefused)]
+    public void ARefusedTopUpOffer_IsToldInWords_AndOpensNoWindow(string? message, string toast)
+    {
+        var table = Seated();
+        var offer = new ParamObject().PutBool("authenticationStatus", false);
+        if (message != null) offer.PutUtfString("message", message);
+        Deliver(RummyTableCommandNames.TopUpBalance, offer);
+        Assert.Equal(toast, table.LastToast);
+        Assert.False(table.topupPanel!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(null, "The top-up did not go through.")]
     [InlineData("The amount must be a whole number of cents.", "The top-up did not go through: The amount must be a whole number of cents.")]
     public void AFailedTopUp_IsToldNotSilent_WithTheServersReason(string? reason, string toast)
