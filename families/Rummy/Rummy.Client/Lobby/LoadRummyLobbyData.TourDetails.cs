@@ -18,6 +18,7 @@ public sealed partial class LoadRummyLobbyData
     public const string TourDetailsUnreadable = "The tournament's details could not be shown. Please try again.";
     public const string NoFeeSource = "This tournament offers no way to pay its entry fee right now.";
     public const string RegistrationRefused = "The registration was not accepted. Please try again.";
+    public const string TourJoinRefused = "The tournament table cannot be joined right now. Please try again in a moment.";
     public const string TourTableMissing = "The tournament table could not be opened. Please try again.";
     /// <summary>Beyond a day away (either way) the start is shown as a date, with no timer.</summary>
     public const int TimerHorizonSeconds = 86400;
@@ -298,7 +299,8 @@ public sealed partial class LoadRummyLobbyData
         if (!p.GetBool(RummyTournamentKeys.Status))
         {
             MyInfo.doubleTapBtn = false;
-            if (p.GetUtfString(RummyTournamentKeys.Message) is { Length: > 0 } why) Toast(why);
+            // Refused without a reason, the tap is still answered: Play Now seemed dead otherwise.
+            Toast(p.GetUtfString(RummyTournamentKeys.Message) is { } why && why.Trim().Length > 0 ? why : TourJoinRefused);
             return;
         }
         var room = p.GetUtfString(RummyTournamentKeys.RoomName);

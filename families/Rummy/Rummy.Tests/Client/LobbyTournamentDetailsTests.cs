@@ -346,18 +346,23 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         Assert.False(LoadRummyLobbyData.canPlayTour);
     }
 
-    [Fact]
-    public void ARefusedJoin_FreesTheTapsAndTheJoin()
+    [Theory]
+    [InlineData("The tournament has not begun.", "The tournament has not begun.")]
+    [InlineData("", LoadRummyLobbyData.TourJoinRefused)]
+    [InlineData(null, LoadRummyLobbyData.TourJoinRefused)]
+    public void ARefusedJoin_FreesTheTapsAndTheJoin(string? message, string toast)
     {
         OpenTours(TourList(PointsTour("A", 1, status: RummyTournamentCommands.PlayNow)));
         OpenDetails("A", Details(1, "A", "2027-01-05 18:00:00"));
         MyInfo.doubleTapBtn = true;
-        Scenario.AnswerWith(RummyTournamentCommands.RmyTourRoomJoin, new ParamObject().PutBool("status", false).PutUtfString("message", "The tournament has not begun."));
+        var refusal = new ParamObject().PutBool("status", false);
+        if (message != null) refusal.PutUtfString("message", message);
+        Scenario.AnswerWith(RummyTournamentCommands.RmyTourRoomJoin, refusal);
         Tap(RummyTourScene.StatusButton);
         WaitRequest(RummyTournamentCommands.RmyTourRoomJoin);
         Pump(() => !LoadRummyLobbyData.canPlayTour, "the refusal");
         Assert.False(MyInfo.doubleTapBtn);
-        Assert.Equal("The tournament has not begun.", ToastShown);
+        Assert.Equal(toast, ToastShown);
         Assert.True(Host.IsActive(RummyTourScene.InfoPanel));
     }
 }
