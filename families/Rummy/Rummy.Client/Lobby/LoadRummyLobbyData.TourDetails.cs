@@ -261,7 +261,8 @@ public sealed partial class LoadRummyLobbyData
             if (p.GetUtfString(RummyTournamentKeys.Message) is { Length: > 0 } why) Toast(why);
             return;
         }
-        Toast(p.ContainsKey(RummyTournamentKeys.Message) ? p.GetUtfString(RummyTournamentKeys.Message) ?? "" : UnregisteredOk);
+        // A message that is present but blank says no more than one that is absent: the default words, not an empty toast.
+        Toast(p.GetUtfString(RummyTournamentKeys.Message) is { } said && said.Trim().Length > 0 ? said : UnregisteredOk);
         UnRegisteredPopUpClose?.Invoke();
         GetUserInfo();
         // The entrants in view still list the player.

@@ -172,6 +172,18 @@ public sealed class LobbyTournamentDetailsTests : RummyTourTest
         WaitRequest(RummyCommands.GetUserDetails, details + 1);
     }
 
+    [Theory]
+    [InlineData("", LoadRummyLobbyData.UnregisteredOk)]
+    [InlineData(" ", LoadRummyLobbyData.UnregisteredOk)]
+    [InlineData("Your entry fee is back in your wallet.", "Your entry fee is back in your wallet.")]
+    public void AGrantedUnregistration_WithABlankMessage_ToastsTheDefault(string message, string toast)
+    {
+        OpenTours(TourList(PointsTour("A", 4, status: RummyTournamentCommands.Unregister)));
+        OpenDetails("A", Details(4, "A", "2027-01-05 18:00:00"));
+        Deliver(RummyTournamentCommands.RmyTourUnRegisterPlayer, new ParamObject().PutBool("dbResult", true).PutUtfString("message", message));
+        Assert.Equal(toast, ToastShown);
+    }
+
     [Fact]
     public void Unregistering_WithTheEntrantsInView_ShowsThemWithoutThePlayer()
     {
