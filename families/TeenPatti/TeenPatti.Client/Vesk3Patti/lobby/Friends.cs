@@ -432,11 +432,26 @@ public sealed class Friends : Component
         }
     }
 
+    /// <summary>The count text over the friend list: the friends online of the friends listed.</summary>
+    public static string OnlineCount(int online, int listed) => $"{online}/{listed} online";
+
     private void FriendList(ParamObject p, bool ok)
     {
         BootRows.Clear(friendListParent);
-        if (onlineCountText != null) onlineCountText.Value = "0/1";
-        int rowNumber = 0;
+        // It read a fixed "0/1" whatever the list held; it now counts the rows shown, once they are filled.
+        int rowNumber = 0, onlineRows = 0;
+        try
+        {
+            FillFriendList(p, ok, ref rowNumber, ref onlineRows);
+        }
+        finally
+        {
+            if (onlineCountText != null) onlineCountText.Value = OnlineCount(onlineRows, friendListParent.IsAlive() ? friendListParent!.ChildCount - 1 : 0);
+        }
+    }
+
+    private void FillFriendList(ParamObject p, bool ok, ref int rowNumber, ref int onlineRows)
+    {
         if (ok)
         {
             friendListMessage?.Node.SetActive(false);
@@ -456,6 +471,7 @@ public sealed class Friends : Component
                 row.userId = ids[k];
                 row.totalGameWin = won[k];
                 row.isOnline = online[k];
+                if (online[k]) onlineRows++;
                 row.isFacebookFriend = false;
             }
         }

@@ -65,7 +65,8 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         var rows = Enumerable.Range(1, 5).Select(i => Host.Get("FriendRow" + i)).ToArray();
         Assert.Equal(["1", "2", "3", "1", "2"], rows.Select(r => r.FindDeep("FriendTemplateCount")!.GetComponent<Text>()!.Value).ToArray());
         Assert.Equal([true, false, true, false, false], rows.Select(r => r.GetComponent<FriendListItem>()!.onlineObject!.ActiveSelf).ToArray());
-        Assert.Equal("0/1", Host.TextOf(LobbyWorkingScene.FriendCountNode));
+        // Two of the five friends listed are online.
+        Assert.Equal("2/5 online", Host.TextOf(LobbyWorkingScene.FriendCountNode));
         // "7" and "12" are built-in avatars shown at once; the social rows' pictures are addresses, downloading.
         var sprites = GetProfileSprite.instance!;
         Assert.Same(sprites.GetProfilePic(7), rows[0].GetComponent<FriendListItem>()!.avatarImage!.Sprite);
@@ -76,6 +77,29 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "none"));
         Assert.Equal(2, RowsOf(LobbyWorkingScene.FriendRowsNode));
         Assert.False(Host.IsActive(LobbyWorkingScene.FriendMessageNode));
+        Assert.Equal("0/2 online", Host.TextOf(LobbyWorkingScene.FriendCountNode));
+    }
+
+    [Fact]
+    public void TheFriendCount_FollowsTheList_AndReadsNoneForAnEmptyOne()
+    {
+        var friends = OpenFriends();
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("userAvtar", ["1", "2"]).PutUtfStringArray("displayName", ["A", "B"]).PutIntArray("userId", [1, 2])
+            .PutDoubleArray("totalGameWin", [0, 0]).PutBoolArray("onlinePlayers", [true, true]));
+        Assert.Equal("2/2 online", Host.TextOf(LobbyWorkingScene.FriendCountNode));
+        friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No friends yet"));
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendMessageNode));
+        Assert.Equal("0/0 online", Host.TextOf(LobbyWorkingScene.FriendCountNode));
+    }
+
+    [Fact]
+    public void AFriendOfTheSandbox_IsCountedOfflineWhenNotSignedIn()
+    {
+        Family.MakeFriends(MyInfo.My_UserID, Other.UserId);
+        OpenFriends();
+        Pump(() => Host.Find("FriendRow1") != null, "the friend row");
+        Assert.Equal("0/1 online", Host.TextOf(LobbyWorkingScene.FriendCountNode));
     }
 
     // bad input: unequal row arrays and avatars that are no number
