@@ -11,6 +11,7 @@ public sealed class SendMsg : Component
 {
     public const int MaxTyped = 20;
     public const string EmptyToast = "Please enter message";
+    public const string TooLongToast = "A message can be 20 characters at most";
 
     public InputField? SenderPlayerMsgInputField;
     public readonly List<Button> chatButton = new();
@@ -30,7 +31,12 @@ public sealed class SendMsg : Component
     public void OnClickSendPlayerMsg()
     {
         var text = SenderPlayerMsgInputField?.Value ?? "";
-        if (text.Length > MaxTyped) return;
+        if (text.Length > MaxTyped)
+        {
+            // Send did nothing under the tap for a longer line; the player is told why and keeps the text to shorten.
+            Teen_Patti.Toast(TooLongToast);
+            return;
+        }
         if (text.Length == 0)
         {
             Teen_Patti.Toast(EmptyToast);

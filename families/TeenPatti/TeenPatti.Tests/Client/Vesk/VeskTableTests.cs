@@ -179,6 +179,24 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.False(Host.IsActive(SendMsg.PanelNode));
     }
 
+    [Theory]
+    [InlineData(21)]
+    [InlineData(60)]
+    public void ATypedChatLineTooLong_IsToldAndKept_AndNothingIsSent(int length)
+    {
+        OpenTableWithOwnSeat();
+        Host.Click(GamePlay.ChatButtonNode);
+        WaitOpened(SendMsg.PanelNode);
+        var line = new string('b', length);
+        Host.Get(SendMsg.InputNode).GetComponent<Engine.UI.InputField>()!.Value = line;
+        Host.Click(SendMsg.SendNode);
+        Assert.Equal(SendMsg.TooLongToast, ToastShown);
+        Assert.True(Host.IsActive(SendMsg.PanelNode));
+        Assert.Equal(line, Host.Get(SendMsg.InputNode).GetComponent<Engine.UI.InputField>()!.Value);
+        Settle();
+        Assert.False(View.Seats[0].MessagePopUp!.ActiveSelf);
+    }
+
     [Fact]
     public void APrivateTable_DisablesSwitchTable_AndTheSoundButtonRemovesOnWhenSwitchedOff()
     {
