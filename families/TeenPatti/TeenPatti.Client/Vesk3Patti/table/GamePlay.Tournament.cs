@@ -24,6 +24,7 @@ public sealed partial class GamePlay
     public const string PickNode = "VeskTournamentPick", PickCardNode = "VeskPickCard", GoNode = "VeskPickGo", ResetPickNode = "VeskPickReset",
         RemovedNode = "VeskRemovedCard", TournamentTurnNode = "VeskTournamentTurn", BulletsNode = "VeskTableBullets";
     public const float PickSlide = 1f;
+    public const string PickThreeText = "Pick three cards, then press Go";
 
     public Node[] playerSixCards = [];
     public Node? selecedCardParent, unselectedCardParent, selectedParentMove, unSelectedParentMove;
@@ -68,7 +69,12 @@ public sealed partial class GamePlay
     public void OnGoButtonClick()
     {
         var list = Teen_Patti.selectedCardList;
-        if (list.Count != 3) return;
+        if (list.Count != 3)
+        {
+            // Go with fewer or more picks did nothing that could be seen; the player is told what Go needs.
+            Teen_Patti.Toast(PickThreeText);
+            return;
+        }
         foreach (var id in list)
             for (int i = 0; i < playerSixCards.Length; i++)
             {

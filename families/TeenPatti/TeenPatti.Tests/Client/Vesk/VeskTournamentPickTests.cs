@@ -49,6 +49,23 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Assert.All(Pressable(), Assert.True);
     }
 
+    [Theory]
+    [InlineData(new int[0])]
+    [InlineData(new[] { 3, 1 })]
+    [InlineData(new[] { 0, 2, 3, 5 })]
+    public void GoWithOtherThanThreePicks_TellsThePlayer_AndSendsNothing(int[] picks)
+    {
+        DealSix();
+        foreach (var c in picks) Click(c);
+        Recorder.Clear();
+        Host.Click(GamePlay.GoNode);
+        Assert.Equal("Pick three cards, then press Go", ToastShown);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("CardSelection"));
+        Assert.True(Host.IsActive(GamePlay.PickNode));
+        Assert.Equal(picks.Length, Teen_Patti.selectedCardList.Count);
+    }
+
     [Fact]
     public void GoWithThree_SendsThemInPickOrder_AndDisablesTheSix_ResetEmptiesThePick()
     {
