@@ -26,6 +26,8 @@ public sealed class Profile : Component
     public Node? editIcon, addFriendPanel, friendsPanel, statusObject, friendsStatusPanel, myIcon, profilePanel, viewUnfriendButtonObject;
     public static readonly Color onlineSprite = new(0.30f, 0.80f, 0.40f), offlineSprite = new(0.55f, 0.55f, 0.58f);
 
+    public const string RefusedText = "This player's profile could not be opened";
+
     private int _userId;
 
     public override void OnEnable() => SFS.On(this, C.GetPlayerProfile, OnReply);
@@ -42,7 +44,13 @@ public sealed class Profile : Component
 
     public void OnReply(ParamObject p)
     {
-        if (!p.GetBool(TeenPattiKeys.DbResult)) return;
+        if (!p.GetBool(TeenPattiKeys.DbResult))
+        {
+            // A refused profile (the player gone from the server) opened nothing under the player's tap; the refusal is now told.
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
+            MessageManager.Toast(message.Trim().Length > 0 ? message.Replace('_', ' ') : RefusedText);
+            return;
+        }
         AvatarPicture.Show(this, avatarImage, p.GetUtfString(Vesk3PattiKeys.UserAvtar), new Vector2(0.5f, 0.5f));
         if (displayNameText != null) displayNameText.Value = p.GetUtfString(Vesk3PattiKeys.DisplayName) ?? "";
         _userId = p.GetInt(TeenPattiKeys.UserId);

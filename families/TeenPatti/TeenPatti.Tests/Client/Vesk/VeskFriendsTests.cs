@@ -379,6 +379,29 @@ public sealed class VeskFriendsTests : VeskLobbyTest
         Assert.Equal(2, Recorder.CountOf(Vesk3PattiCommands.GetFriendRequest));
     }
 
+    [Theory]
+    [InlineData(true, "No such player")]
+    [InlineData(false, Profile.RefusedText)]
+    public void AProfileTheServerRefuses_IsToldAndOpensNoPanel(bool fromServer, string told)
+    {
+        var friends = OpenFriends();
+        if (fromServer)
+        {
+            // A friend row left from a list whose player the server no longer has, once the player's own (empty) list answered.
+            Pump(() => Host.IsActive(LobbyWorkingScene.FriendMessageNode), "the own friend list answered");
+            WaitOpened(LobbyWorkingScene.FriendsPanelNode);
+            friends.OExtensionResponseRecieved(Vesk3PattiCommands.GetFriendList, new ParamObject().PutBool("dbResult", true)
+                .PutUtfStringArray("userAvtar", ["3"]).PutUtfStringArray("displayName", ["Gone"]).PutIntArray("userId", [987_654])
+                .PutDoubleArray("totalGameWin", [0]).PutBoolArray("onlinePlayers", [false]));
+            Host.Click(Host.Get("FriendRow1").FindDeep("FriendTemplateMore")!);
+            Host.Click(LobbyWorkingScene.FriendPopupProfileNode);
+            Pump(() => ToastShown.Length > 0, "the refusal told");
+        }
+        else Host.Get("VeskProfileHost").GetComponent<Profile>()!.OnReply(new ParamObject().PutBool("dbResult", false));
+        Assert.Equal(told, ToastShown);
+        Assert.False(Host.IsActive(LobbyWorkingScene.PlayerProfileNode));
+    }
+
     [Fact]
     public void TheOwnProfile_DiffersFromAnothers_AndAClubTakesTheIconOfItsLowerCaseName()
     {
