@@ -93,6 +93,7 @@ public sealed partial class LobbyServer
         if (index < 0 || index >= boots.Length) return;
         privateBootValue = boots[index];
         if (privateBootText != null) privateBootText.Value = privateBootValue.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
+        PrivateTable.ShowBoot(privateBootValue);
     }
 
     public void OnSliderValueChange(float value) => ShowPrivateBoot((int)value);

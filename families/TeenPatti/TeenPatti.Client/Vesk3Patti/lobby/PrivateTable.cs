@@ -32,6 +32,20 @@ public sealed class PrivateTable : Component
         potLimit?.SetTextWithoutNotify("");
         bootSlider?.SetValueWithoutNotify(0);
         botAmt?.OnValueChanged.AddListener(OnValueChanged);
+        ShowBoot(LobbyServer.privateBootValue);
+    }
+
+    /// <summary>
+    /// The boot chosen on the slider, the boot a created table gets, in the boot field with its limits.
+    /// The limits stood empty, or at a boot typed earlier, whatever boot the slider chose, so a player
+    /// read the limits of one boot and created a table of another.
+    /// </summary>
+    public static void ShowBoot(double boot)
+    {
+        if (!instance.IsAlive() || instance!.botAmt == null || !(boot > 0) || boot != Math.Floor(boot) || boot > long.MaxValue / PotLimitBoots) return;
+        var text = ((long)boot).ToString(CultureInfo.InvariantCulture);
+        instance.botAmt.SetTextWithoutNotify(text);
+        instance.OnValueChanged(text);
     }
 
     public override void OnDisable() => botAmt?.OnValueChanged.RemoveListener(OnValueChanged);

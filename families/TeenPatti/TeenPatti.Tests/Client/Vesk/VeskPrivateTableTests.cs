@@ -155,6 +155,25 @@ public sealed class VeskPrivateTableTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheLimitsShown_AreThoseOfTheSlidersBoot_TheBootATableIsCreatedAt()
+    {
+        Open();
+        var form = OpenPanel();
+        Assert.Equal(("100", "25600", "409600"), (form.botAmt!.Value, form.maxChal!.Value, form.potLimit!.Value));
+        form.botAmt.Value = "7";
+        Host.Click(LobbyWorkingScene.PrivatePlusNode);
+        Host.Click(LobbyWorkingScene.PrivatePlusNode);
+        Assert.Equal(("1000", "256000", "4096000"), (form.botAmt.Value, form.maxChal.Value, form.potLimit.Value));
+        Host.Click(LobbyWorkingScene.PrivateMinusNode);
+        Assert.Equal(("500", "128000", "2048000"), (form.botAmt.Value, form.maxChal.Value, form.potLimit.Value));
+
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.PrivateCreateNode);
+        WaitRequest(Vesk3PattiCommands.GetGameTable);
+        Assert.Equal(500, Recorder.RequestsOf(Vesk3PattiCommands.GetGameTable).Single().Params.GetDouble("bootAmt"));
+    }
+
+    [Fact]
     public void TheBootSlider_RunsOverThreeBoots_AndStopsAtItsEnds()
     {
         var lobby = Open();
