@@ -66,8 +66,13 @@ public sealed partial class GamePlay
         }
     }
 
+    /// <summary>Set once Go has sent the pick, until the pick starts again.</summary>
+    private bool _pickSent;
+
     public void OnGoButtonClick()
     {
+        // A second Go sent the same pick again and slid the two groups out once more from where they started.
+        if (_pickSent) return;
         var list = Teen_Patti.selectedCardList;
         if (list.Count != 3)
         {
@@ -88,6 +93,7 @@ public sealed partial class GamePlay
         Lay(selecedCardParent);
         Lay(unselectedCardParent);
         SetPickButtons(false);
+        _pickSent = true;
         CardSelectionRequest();
     }
 
@@ -113,6 +119,7 @@ public sealed partial class GamePlay
         Lay(unselectedCardParent);
         SetPickButtons(true);
         Teen_Patti.selectedCardList.Clear();
+        _pickSent = false;
     }
 
     public void ResetTournamnetCardAnim() => Slide(unSelectedParentMove, unSelelectedPos, initialUnselectedPos);
@@ -133,6 +140,7 @@ public sealed partial class GamePlay
         for (int i = 0; i < playerSixCards.Length; i++) playerSixCards[i].SetSiblingIndex(i);
         Lay(unselectedCardParent);
         SetPickButtons(true);
+        _pickSent = false;
         foreach (var s in playerRandomRemoveCard) s.SetActive(false);
     }
 

@@ -67,6 +67,21 @@ public sealed class VeskTournamentPickTests : VeskTableTest
     }
 
     [Fact]
+    public void ASecondGo_SendsThePickOnce()
+    {
+        DealSix();
+        foreach (var c in new[] { 1, 3, 5 }) Click(c);
+        Recorder.Clear();
+        Host.Click(GamePlay.GoNode);
+        Host.Click(GamePlay.GoNode);
+        WaitRequest("CardSelection");
+        Settle();
+        Assert.Equal([11, 13, 15], Checked.NotNull(Assert.Single(Recorder.RequestsOf("CardSelection")).Params.GetIntArray("cards")));
+        Assert.Equal(3, View.selecedCardParent!.ChildCount);
+        Assert.Equal(3, View.unselectedCardParent!.ChildCount);
+    }
+
+    [Fact]
     public void GoWithThree_SendsThemInPickOrder_AndDisablesTheSix_ResetEmptiesThePick()
     {
         DealSix();
