@@ -39,6 +39,7 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     public const string ExitText = "Are you sure you want to exit from this game?";
     public const string NoReplyText = "The server did not answer. Please try again.";
     public const string NotATicketText = "That is not a ticket id.";
+    public const string ClaimRefusedText = "The ticket could not be claimed.";
     public const string DetailsBusyKey = "Loading..";
 
     /// <summary>Views the panel itself opens: the history, the bets of a history ticket, the current tickets; the scene adds the others.</summary>
@@ -530,7 +531,8 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
             RoueltteUiTimer.GetDetailsUser();
             return;
         }
-        Popup.Show(ClaimStatusTitle, RoulettePanelColumns.Text(p, RouletteKeys.Message), "OK", () => { });
+        var reason = RoulettePanelColumns.Text(p, RouletteKeys.Message).Trim();
+        Popup.Show(ClaimStatusTitle, reason.Length > 0 ? reason : ClaimRefusedText, "OK", () => { });
     }
 
     // ------------------------------------------------------------ current tickets

@@ -319,6 +319,32 @@ public sealed class TicketPanelTests : RouletteTableTest
         }
     }
 
+    public static TheoryData<string> RefusedClaimCases => ["no message", "an empty message", "a blank message", "a message that is no text"];
+
+    [Theory]
+    [MemberData(nameof(RefusedClaimCases))]
+    public void AClaimRefusedWithoutAReason_SaysItWasNotClaimed(string name)
+    {
+        EnterAmerican();
+        Sell("single_3");
+        var refusal = new ParamObject().PutBool("dbResult", false);
+        switch (name)
+        {
+            case "an empty message": refusal.PutUtfString("message", ""); break;
+            case "a blank message": refusal.PutUtfString("message", "   "); break;
+            case "a message that is no text": refusal.PutBoolArray("message", [true]); break;
+        }
+        Script.AnswerWith(RoulettePanelCommands.GetGameHistory, History(("T1", "no", 20, "5", "1")), 1);
+        OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
+        Host.Click(Assert.Single(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent)).Node);
+        Script.AnswerWith(RoulettePanelCommands.GetClaim, refusal, 1);
+        Ask(RoulettePanelCommands.GetClaim, () => Host.Click(S.Claim));
+        Assert.Equal(AmericanRouletteInfoPanel.ClaimStatusTitle, Popup.current!.title);
+        Assert.Equal("The ticket could not be claimed.", Popup.current.msg);
+        PopupButton("OK");
+        Assert.False(Popup.IsShown);
+    }
+
     public static TheoryData<string> BadInputCases => ["tickets longer than betNumbers", "an amount x", "a 500-character claim", "no dbResult", "short history arrays"];
 
     [Theory]
