@@ -28,7 +28,7 @@ public sealed class RoulettePanelColumns
             null => [],
             ParamType.UtfStringArray => (_p.GetUtfStringArray(key) ?? []).Select(s => s ?? "").ToArray(),
             ParamType.IntArray => (_p.GetIntArray(key) ?? []).Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray(),
-            ParamType.DoubleArray => (_p.GetDoubleArray(key) ?? []).Select(Plain).ToArray(),
+            ParamType.DoubleArray => (_p.GetDoubleArray(key) ?? []).Select(v => double.IsFinite(v) ? Plain(v) : NotANumber(v, key, "")).ToArray(),
             _ => Wrong(key),
         };
         _lengths[key] = column.Length;
@@ -40,7 +40,7 @@ public sealed class RoulettePanelColumns
         double[] column = _p.GetParamType(key) switch
         {
             null => [],
-            ParamType.DoubleArray => _p.GetDoubleArray(key) ?? [],
+            ParamType.DoubleArray => (_p.GetDoubleArray(key) ?? []).Select(v => double.IsFinite(v) ? v : NotANumber(v, key, 0d)).ToArray(),
             ParamType.IntArray => (_p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray(),
             ParamType.UtfStringArray => (_p.GetUtfStringArray(key) ?? []).Select(s => Number(s, key)).ToArray(),
             _ => Wrong(key).Select(_ => 0d).ToArray(),
@@ -53,6 +53,12 @@ public sealed class RoulettePanelColumns
     {
         Log.Warning($"Ticket panel: \"{key}\" of \"{_command}\" is a {_p.GetDataTypeName(key)}, not a list; it reads as empty.");
         return [];
+    }
+
+    private T NotANumber<T>(double v, string key, T stand)
+    {
+        Log.Warning($"Ticket panel: \"{key}\" of \"{_command}\" holds {v.ToString(CultureInfo.InvariantCulture)}, no amount; {(stand is string ? "an empty field" : "0")} stands for it.");
+        return stand;
     }
 
     /// <summary>Logs each column read that is shorter than the rows it should fill.</summary>
@@ -76,7 +82,7 @@ public sealed class RoulettePanelColumns
         ParamType.UtfString => p.GetUtfString(key) ?? "",
         ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
         ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Double => Plain(p.GetDouble(key)),
+        ParamType.Double when double.IsFinite(p.GetDouble(key)) => Plain(p.GetDouble(key)),
         _ => "",
     };
 

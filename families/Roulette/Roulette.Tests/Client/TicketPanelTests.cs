@@ -345,7 +345,7 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.False(Popup.IsShown);
     }
 
-    public static TheoryData<string> BadInputCases => ["tickets longer than betNumbers", "an amount x", "a 500-character claim", "no dbResult", "short history arrays"];
+    public static TheoryData<string> BadInputCases => ["tickets longer than betNumbers", "an amount x", "a 500-character claim", "no dbResult", "short history arrays", "NaN amounts in the current tickets", "NaN amounts in the history", "an infinite bet of a ticket"];
 
     [Theory]
     [MemberData(nameof(BadInputCases))]
@@ -384,6 +384,40 @@ public sealed class TicketPanelTests : RouletteTableTest
                 Script.AnswerWith(RoulettePanelCommands.GetGameHistory, new ParamObject().PutUtfStringArray("sessionId", ["1"]), 1);
                 OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
                 Assert.Empty(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent));
+                break;
+            case "NaN amounts in the current tickets":
+                Script.AnswerWith(RoulettePanelCommands.GetCurrentSessionTickets, new ParamObject().PutBool("dbResult", true)
+                    .PutUtfStringArray("tickets", ["A1", "A2"]).PutUtfStringArray("betNumbers", ["5", "6"]).PutUtfStringArray("betAmts", ["2", "3"])
+                    .PutDoubleArray("totalBet", [double.NaN, 3]).PutDouble("drawTime", double.NaN), 1);
+                OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+                var current = Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent);
+                Assert.Equal(("0", 0d, ""), (current[0].betAmount, current[0].totalAmount, current[0].drawTime));
+                Assert.Equal(("3", 3d), (current[1].betAmount, current[1].totalAmount));
+                Assert.DoesNotContain(current.SelectMany(r => r.Node.GetComponentsInChildren<Engine.UI.Text>()), t => t.Value.Contains("NaN", StringComparison.Ordinal));
+                break;
+            case "NaN amounts in the history":
+                Script.AnswerWith(RoulettePanelCommands.GetGameHistory, History(("T1", "no", double.NaN, "5", "1"), ("T2", "no", double.PositiveInfinity, "5", "1"), ("T3", "no", 18, "5", "1"))
+                    .PutDoubleArray("winNumber", [double.NaN, 4, 7]), 1);
+                OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
+                var won = Rows<AmericanRouletteHistoryItemList>(Panel.historyParent);
+                Assert.Equal([0d, 0d, 18d], won.Select(r => r.totalWin));
+                Assert.Equal(["", "4", "7"], won.Select(r => r.winNumber));
+                Assert.DoesNotContain(won.SelectMany(r => r.Node.GetComponentsInChildren<Engine.UI.Text>()), t => t.Value.Contains("NaN", StringComparison.Ordinal) || t.Value.Contains('\u221E'));
+                // Only the real win is claimed by "claim all".
+                Script.AnswerWith(RoulettePanelCommands.GetClaim, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such ticket"), 1);
+                Ask(RoulettePanelCommands.GetClaim, () => Host.Click(S.ClaimAll));
+                Assert.Equal("T3", LastRequest(RoulettePanelCommands.GetClaim).GetUtfString("ticketId"));
+                PopupButton("OK");
+                break;
+            case "an infinite bet of a ticket":
+                Script.AnswerWith(RoulettePanelCommands.GetCurrentSessionTickets, new ParamObject().PutBool("dbResult", true)
+                    .PutUtfStringArray("tickets", ["A1"]).PutUtfStringArray("betNumbers", ["5,6"]).PutUtfStringArray("betAmts", ["2,3"]).PutDoubleArray("totalBet", [5]), 1);
+                OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+                Host.Click(Assert.Single(Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent)).Node);
+                Script.AnswerWith(RoulettePanelCommands.GetCurrentSessionTicketsDetails, new ParamObject().PutBool("dbResult", true)
+                    .PutUtfStringArray("betNumbers", ["5", "6"]).PutDoubleArray("betAmts", [double.NegativeInfinity, 3]), 1);
+                Ask(RoulettePanelCommands.GetCurrentSessionTicketsDetails, () => Host.Click(S.TicketDetails));
+                Assert.Equal(["0", "3"], Rows<RouletteTicketBetRow>(Panel.setCurrentBetParent).Select(r => r.betAmount));
                 break;
             case "short history arrays":
                 Script.AnswerWith(RoulettePanelCommands.GetGameHistory, new ParamObject().PutBool("dbResult", true)
