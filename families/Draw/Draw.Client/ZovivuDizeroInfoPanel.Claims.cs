@@ -86,8 +86,8 @@ public sealed partial class ZovivuDizeroInfoPanel
     private static void OnUpdateBalance(ParamObject reply)
     {
         if (reply.GetParamType(ZovivuDizeroKeys.GameStatus) == ParamType.Int && reply.GetInt(ZovivuDizeroKeys.GameStatus) == 1) return;
-        if (reply.GetParamType(ZovivuDizeroKeys.Real_money) == ParamType.Double) Client.Services.Players.UserStatics.realMoney.Value = reply.GetDouble(ZovivuDizeroKeys.Real_money);
-        Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
+        // The table's own reader: a balance that is no amount leaves the one shown, and the board's unsent chips stay off it.
+        if (Timer.GameplayServerEvents.TakeBalance(reply)) Timer.GameplayUI.instance_?.OnUserBalanceUpdated();
     }
 
     public const string NothingToClaimText = "There are no winning tickets to claim.";

@@ -432,9 +432,23 @@ public sealed class GameplayServerEvents : Component
             return;
         }
         if (!(Read.True(p, ZovivuDizeroKeys.DbResult))) return;
+        if (TakeBalance(p)) OnUserBalanceUpdated?.Invoke();
+    }
+
+    /// <summary>
+    /// The server's "real_money" of user details as the balance shown. One that is no amount (absent, a text that is
+    /// no number, NaN or an infinity) leaves the balance shown as it was, logged, and gives false.
+    /// </summary>
+    public static bool TakeBalance(ParamObject p)
+    {
+        if (!Read.TryNumber(p, ZovivuDizeroKeys.Real_money, out var money))
+        {
+            Log.Warning($"ZovivuDizero: the user details carry no balance (\"{ZovivuDizeroKeys.Real_money}\" \"{Client.Net.SFSExt.GetScalarText(p, ZovivuDizeroKeys.Real_money)}\"); the balance shown stays as it is.");
+            return false;
+        }
         // The chips on the board not sent yet, and those of the tickets on their way, stay off the balance shown, as their taps took them.
-        UserStatics.realMoney.Value = Amount(p, ZovivuDizeroKeys.Real_money) - Bets.StakeNotTaken;
-        OnUserBalanceUpdated?.Invoke();
+        UserStatics.realMoney.Value = money - Bets.StakeNotTaken;
+        return true;
     }
 
     private static void HandleClaim(ParamObject p, RoomInfo? room)

@@ -20,20 +20,29 @@ internal static class Read
     /// <summary>The value as a number; <paramref name="fallback"/> when absent or not a number.</summary>
     public static double Number(ParamObject p, string key, double fallback = 0, string game = Game)
     {
+        if (p.GetParamType(key) == null) return fallback;
+        if (TryNumber(p, key, out var v, game)) return v;
+        Log.Warning($"{game}: \"{key}\" \"{Client.Net.SFSExt.GetScalarText(p, key)}\" is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} stands for it.");
+        return fallback;
+    }
+
+    /// <summary>The value as a finite number; false, without a word, when it is absent or none ("NaN" and the infinities are none).</summary>
+    public static bool TryNumber(ParamObject p, string key, out double value, string game = Game)
+    {
+        value = 0;
         switch (p.GetParamType(key))
         {
-            case null: return fallback;
-            // "NaN" and the infinities are doubles too, yet no amount: they go on to the refusal below.
-            case ParamType.Double when double.IsFinite(p.GetDouble(key)): return p.GetDouble(key);
-            case ParamType.Float when float.IsFinite(p.GetFloat(key)): return p.GetFloat(key);
-            case ParamType.Int: return p.GetInt(key);
-            case ParamType.Long: return p.GetLong(key);
-            case ParamType.Short: return p.GetShort(key);
+            case null: return false;
+            // "NaN" and the infinities are doubles too, yet no amount: they go on to the text below, which refuses them.
+            case ParamType.Double when double.IsFinite(p.GetDouble(key)): value = p.GetDouble(key); return true;
+            case ParamType.Float when float.IsFinite(p.GetFloat(key)): value = p.GetFloat(key); return true;
+            case ParamType.Int: value = p.GetInt(key); return true;
+            case ParamType.Long: value = p.GetLong(key); return true;
+            case ParamType.Short: value = p.GetShort(key); return true;
         }
-        var text = Text(p, key, game);
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) return v;
-        Log.Warning($"{game}: \"{key}\" \"{text}\" is not a number; {fallback.ToString(CultureInfo.InvariantCulture)} stands for it.");
-        return fallback;
+        if (!double.TryParse(Text(p, key, game), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v)) return false;
+        value = v;
+        return true;
     }
 
     /// <summary>The value as a whole number; <paramref name="fallback"/> when absent or not a whole number.</summary>

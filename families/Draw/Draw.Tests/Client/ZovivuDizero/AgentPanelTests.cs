@@ -580,6 +580,83 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal(before + 9, AccountBalance);
     }
 
+    public static TheoryData<string> NoBalanceCases => ["NaN", "Infinity", "the text NaN", "the text 1e999", "the text abc", "none"];
+
+    private static ParamObject UserDetails(string balance)
+    {
+        var p = new ParamObject().PutBool("dbResult", true).PutInt("gameStatus", 0);
+        switch (balance)
+        {
+            case "NaN": p.PutDouble("real_money", double.NaN); break;
+            case "Infinity": p.PutDouble("real_money", double.PositiveInfinity); break;
+            case "the text NaN": p.PutUtfString("real_money", "NaN"); break;
+            case "the text 1e999": p.PutUtfString("real_money", "1e999"); break;
+            case "the text abc": p.PutUtfString("real_money", "abc"); break;
+        }
+        return p;
+    }
+
+    /// <summary>Sells a ticket of every single (it wins 9 whatever is drawn) and plays its draw; the window is open on claims.</summary>
+    private string SellAWinnerAndDraw()
+    {
+        var id = Sell(Enumerable.Range(0, 10).Select(n => (n.ToString(CultureInfo.InvariantCulture), 1d)).ToArray());
+        Play(23);
+        Assert.Equal(1, Table.Draws);
+        Host.Click(Scene.InfoButton);
+        GameplayUI.canClaim = true;
+        return id;
+    }
+
+    [Theory]
+    [MemberData(nameof(NoBalanceCases))]
+    public void AClaimWhoseBalanceIsNoAmount_LeavesTheBalanceShown(string balance)
+    {
+        EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 });
+        var id = SellAWinnerAndDraw();
+        double shown = UserStatics.realMoney.Value, account = AccountBalance;
+        Assert.Equal(account, shown, 6);
+
+        int details = Recorder.Replies.Count(r => r.Command == "GetUserDetails" && r.Fate == "sent");
+        Scenario.AnswerWith("GetUserDetails", UserDetails(balance), times: 1);
+        Host.Type(W.ClaimField, id);
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        AwaitReplies("GetUserDetails", details + 1);
+        Assert.Equal(account + 9, AccountBalance);
+        Assert.Equal(shown, UserStatics.realMoney.Value);
+        Assert.True(Host.Logs.Contains("\"real_money\""));
+
+        // The next balance asked is the server's, the win in it.
+        GameplayServerEvents.AskBalance();
+        AwaitReplies("GetUserDetails", details + 2);
+        Assert.Equal(account + 9, UserStatics.realMoney.Value, 6);
+    }
+
+    [Fact]
+    public void AClaimsBalance_KeepsTheChipsLaidSinceOffTheBalanceShown()
+    {
+        EnterAsAgent(settings: Short with { MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1, PauseSeconds = 20 });
+        var id = SellAWinnerAndDraw();
+        Host.Click(W.Close);
+        // The next session's betting: the chip laid there is on the board, not sent.
+        for (double t = 0; t < 40 && (Bets.locked || GameplayUI.block); t += 0.25) Play(0.25);
+        Assert.False(Bets.locked || GameplayUI.block);
+        Host.Click(Scene.DoublesHeader);
+        Host.Click(Scene.ButtonName(BetType.Double, 45));
+        double chip = Bets.GetBet(BetType.Double, 45);
+        Assert.True(chip > 0);
+        double account = AccountBalance;
+        Assert.Equal(account - chip, UserStatics.realMoney.Value, 6);
+
+        Host.Click(Scene.InfoButton);
+        GameplayUI.canClaim = true;
+        int details = Recorder.Replies.Count(r => r.Command == "GetUserDetails" && r.Fate == "sent");
+        Host.Type(W.ClaimField, id);
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        AwaitReplies("GetUserDetails", details + 1);
+        Assert.Equal(account + 9, AccountBalance);
+        Assert.Equal(account + 9 - chip, UserStatics.realMoney.Value, 6);
+    }
+
     [Fact]
     public void TheHistoryTab_ClaimsARow_ClaimsAllTheRest_AndReprintsATicket()
     {
