@@ -57,7 +57,8 @@ public sealed partial class ZovivuDizeroInfoPanel
             AfterClaims();
             return;
         }
-        Popup.Show(ClaimStatusTitle, ReplyColumns.Text(p, ZovivuDizeroKeys.Message), "OK", () => { });
+        var reason = ReplyColumns.Text(p, ZovivuDizeroKeys.Message).Trim();
+        Popup.Show(ClaimStatusTitle, reason.Length > 0 ? reason : ClaimRefusedText, "OK", () => { });
     }
 
     // A paid claim: the history shows every ticket again, and the balance is the server's.
@@ -91,6 +92,7 @@ public sealed partial class ZovivuDizeroInfoPanel
     }
 
     public const string NothingToClaimText = "There are no winning tickets to claim.";
+    public const string ClaimRefusedText = "The ticket could not be claimed.";
     public const string ClaimsClosedText = "Claims open again when the wheels stop.";
     public const string NoBetsToPrintText = "The ticket has no bets to print.";
 

@@ -631,6 +631,31 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         Assert.Equal(account + 9, UserStatics.realMoney.Value, 6);
     }
 
+    public static TheoryData<string> RefusedClaimCases => ["no message", "an empty message", "a blank message", "a message that is no text"];
+
+    [Theory]
+    [MemberData(nameof(RefusedClaimCases))]
+    public void AClaimRefusedWithoutAReason_SaysTheTicketWasNotClaimed(string name)
+    {
+        EnterAsAgent();
+        var id = Sell(("5", 1));
+        Host.Click(Scene.InfoButton);
+        GameplayUI.canClaim = true;
+        var refusal = new ParamObject().PutBool("dbResult", false);
+        switch (name)
+        {
+            case "an empty message": refusal.PutUtfString("message", ""); break;
+            case "a blank message": refusal.PutUtfString("message", "  "); break;
+            case "a message that is no text": refusal.PutBoolArray("message", [true]); break;
+        }
+        Scenario.AnswerWith("GetClaim", refusal, times: 1);
+        Host.Type(W.ClaimField, id);
+        Ask("GetClaim", () => Host.Click(W.ClaimButton));
+        Assert.Equal(Panel.ClaimStatusTitle, Shown!.title);
+        Assert.Equal("The ticket could not be claimed.", Shown.msg);
+        Assert.Equal("", P.claimText!.Value);
+    }
+
     [Fact]
     public void AClaimsBalance_KeepsTheChipsLaidSinceOffTheBalanceShown()
     {
