@@ -26,7 +26,7 @@ public static class ReplyColumns
             case null: return [];
             case ParamType.UtfStringArray: return (p.GetUtfStringArray(key) ?? []).Select(s => s ?? "").ToArray();
             case ParamType.IntArray: return (p.GetIntArray(key) ?? []).Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray();
-            case ParamType.DoubleArray: return (p.GetDoubleArray(key) ?? []).Select(v => v.ToString(CultureInfo.InvariantCulture)).ToArray();
+            case ParamType.DoubleArray: return (p.GetDoubleArray(key) ?? []).Select(v => double.IsFinite(v) ? v.ToString(CultureInfo.InvariantCulture) : NotANumber(v, key, "")).ToArray();
             default:
                 Log.Warning($"Info panel: \"{key}\" is a {p.GetDataTypeName(key)}, not a list; it reads as empty.");
                 return [];
@@ -38,7 +38,8 @@ public static class ReplyColumns
         switch (p.GetParamType(key))
         {
             case null: return [];
-            case ParamType.DoubleArray: return p.GetDoubleArray(key) ?? [];
+            // "NaN" and the infinities are doubles too, yet no amount: 0 stands for each, logged.
+            case ParamType.DoubleArray: return (p.GetDoubleArray(key) ?? []).Select(v => double.IsFinite(v) ? v : NotANumber(v, key, 0d)).ToArray();
             case ParamType.IntArray: return (p.GetIntArray(key) ?? []).Select(v => (double)v).ToArray();
             case ParamType.UtfStringArray:
                 return (p.GetUtfStringArray(key) ?? []).Select(s => Number(s, key)).ToArray();
@@ -46,6 +47,12 @@ public static class ReplyColumns
                 Log.Warning($"Info panel: \"{key}\" is a {p.GetDataTypeName(key)}, not a list of numbers; it reads as empty.");
                 return [];
         }
+    }
+
+    private static T NotANumber<T>(double v, string key, T stand)
+    {
+        Log.Warning($"Info panel: \"{key}\" holds {v.ToString(CultureInfo.InvariantCulture)}, no amount; {(stand is string ? "an empty field" : "0")} stands for it.");
+        return stand;
     }
 
     public static int[] Ints(ParamObject p, string key) => Numbers(p, key).Select(v => (int)Math.Truncate(v)).ToArray();
@@ -63,7 +70,7 @@ public static class ReplyColumns
         ParamType.UtfString => p.GetUtfString(key) ?? "",
         ParamType.Int => p.GetInt(key).ToString(CultureInfo.InvariantCulture),
         ParamType.Long => p.GetLong(key).ToString(CultureInfo.InvariantCulture),
-        ParamType.Double => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
+        ParamType.Double when double.IsFinite(p.GetDouble(key)) => p.GetDouble(key).ToString(CultureInfo.InvariantCulture),
         _ => "",
     };
 

@@ -517,6 +517,24 @@ public sealed class AgentPanelTests : ZovivuDizeroTest
         }
     }
 
+    [Fact]
+    public void HistoryAmountsSentAsNaNOrInfinity_ShowAs0_AndNoRowReadsNaN()
+    {
+        EnterAsAgent();
+        Scenario.AnswerWith("GetGameHistory", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["9001", "9002", "9003"])
+            .PutDoubleArray("totalBet", [double.NaN, 30, 30]).PutDoubleArray("totalWin", [double.NaN, double.PositiveInfinity, 90])
+            .PutUtfStringArray("claim", ["no", "no", "no"]).PutDoubleArray("winNumber", [double.NaN, 12, 34]).PutUtfStringArray("ticketId", ["T1", "T2", "T3"]));
+        Host.Click(Scene.InfoButton);
+        Ask("GetGameHistory", () => Host.Click(W.HistoryTab));
+        Ask("GetGameHistory", () => Host.Click(W.ShowAll));
+        var rows = Rows<ZovivuDizeroHistoryItemList>(P.historyParent);
+        Assert.Equal([0d, 30d, 30d], rows.Select(r => r.totalBet));
+        Assert.Equal([0d, 0d, 90d], rows.Select(r => r.totalWin));
+        Assert.Equal(["", "12", "34"], rows.Select(r => r.winNumber));
+        Assert.DoesNotContain(rows.SelectMany(r => r.Node.GetComponentsInChildren<Text>()), t => t.Value.Contains("NaN", StringComparison.Ordinal) || t.Value.Contains('\u221E'));
+        Assert.True(Host.Logs.Contains("no amount"));
+    }
+
     [Theory]
     [InlineData(1, "5")]
     [InlineData(2, "45")]
