@@ -34,6 +34,8 @@ public sealed class IssueReport : StandaloneScreen
     private Dropdown? _categories;
     private Node? _busy;
     private IDisposable? _onCategories, _onSubmit;
+    // A report on its way: SEND stays under the player's finger, and a second press would file a second ticket.
+    private bool _submitting;
 
     protected override string RegistryKey => "issueReport";
 
@@ -58,6 +60,7 @@ public sealed class IssueReport : StandaloneScreen
         Unsubscribe();
         // An answer that came while the panel was closed was not heard: nothing this panel shows is on its way.
         Spinner(false);
+        _submitting = false;
         _onCategories = SFS.On(this, C.GetIssueCategories, OnCategories);
         _onSubmit = SFS.On(this, C.SubmitIssue, OnSubmitted);
         if (loadedCategories is { Count: > 0 } list) Fill(list);
@@ -94,6 +97,7 @@ public sealed class IssueReport : StandaloneScreen
     private void OnSubmitted(ParamObject reply)
     {
         Spinner(false);
+        _submitting = false;
         if (!reply.GetBool(K.DbResult) || !StandaloneTexts.TryWhole(reply, K.TicketId, out var ticket))
         {
             Popup.Show("Failed", SubmitFailed, "Ok");
@@ -106,11 +110,13 @@ public sealed class IssueReport : StandaloneScreen
 
     public void SubmitIssue()
     {
+        if (_submitting) return;
         if (_categories == null || _categories.Options.Count == 0 || loadedCategories is not { Count: > 0 } list) { Toast.Show(NoCategories, ToastSeconds); return; }
         var comment = Field("comment");
         if (comment.Length == 0) { Toast.Show(TellUsMore, ToastSeconds); return; }
         var index = Math.Clamp(_categories.Value, 0, list.Count - 1);
         var p = new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.IssueCategory, list[index].id).PutUtfString(K.Comment, comment);
+        _submitting = true;
         SFS.SendExtensionRequest(C.SubmitIssue, p);
         Spinner(true);
     }

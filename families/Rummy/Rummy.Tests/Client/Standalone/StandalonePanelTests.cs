@@ -146,6 +146,32 @@ public sealed class StandalonePanelTests : StandaloneTest
         Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories));
     }
 
+    [Fact]
+    public void ASecondSend_WhileTheReportIsOnItsWay_FilesNoSecondTicket()
+    {
+        LogIn();
+        Host.Click("RsLobbyIssueTab");
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 0, "the categories");
+        WaitIdle();
+        var held = Scenario.HoldReply(RummyStandaloneCommands.SubmitIssue);
+        Host.Type("RsIssueComment", "The table froze");
+        Host.Click("RsIssueSend");
+        Wait(() => held.Holding == 1, "the report on its way");
+        Host.Click("RsIssueSend");
+        held.Release();
+        Wait(() => PopupTitle == "Success", "the ticket");
+        Settle();
+        Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.SubmitIssue));
+        Assert.Equal(1, Family.Tickets);
+        Assert.False(Host.IsActive("RsIssueBusy"));
+
+        Host.Click(PopupLayouts.SingleButton);
+        WaitIdle();
+        Host.Type("RsIssueComment", "And again");
+        Host.Click("RsIssueSend");
+        Wait(() => Family.Tickets == 2, "the next report filed");
+    }
+
     [Theory]
     [InlineData(1, "")]
     [InlineData(0, "unknown_category")]
