@@ -156,12 +156,17 @@ public sealed class Login_Screen : StandaloneScreen
         Popup.Show(LoginFailed, StandaloneTexts.Sentence(StandaloneTexts.Words(why)), "Ok");
     }
 
+    // A new-password request on its way: a second press would mail the player a second password.
+    private bool _forgotSent;
+
     public void OnForgotPassSubmitButtonButtonClick()
     {
+        if (_forgotSent) return;
         var email = Field("forgotPassEmail");
         if (!Validation.IsEmail(email)) { MessageManager.instance?.ShowToastMessage(EnterValidEmail); return; }
+        _forgotSent = true;
         // A refusal comes as the service's failure code: the popup says it in words.
-        new WebServices.NewPasswordRequest(email, _ => Popup.Show("Success!", ForgotSent, "Ok"),
-            why => Popup.Show("Error!", why == WebServices.FailureText ? ForgotRefused : why, "Ok"));
+        new WebServices.NewPasswordRequest(email, _ => { _forgotSent = false; Popup.Show("Success!", ForgotSent, "Ok"); },
+            why => { _forgotSent = false; Popup.Show("Error!", why == WebServices.FailureText ? ForgotRefused : why, "Ok"); });
     }
 }

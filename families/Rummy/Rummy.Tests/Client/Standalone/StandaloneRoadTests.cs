@@ -177,6 +177,27 @@ public sealed class StandaloneRoadTests : StandaloneTest
         Assert.True(Host.IsActive(StandaloneCanvasScene.LoginNode));
     }
 
+    [Fact]
+    public void ASecondSubmit_WhileTheNewPasswordRequestIsOnItsWay_AsksNoSecondTime()
+    {
+        const string method = global::Sandbox.Families.Rummy.RummyWebServices.ForgotPassword;
+        Sandbox.Accounts.Find(Name)!.Email = "rum@example.org";
+        OpenToLogin();
+        Sandbox.BackOffice.Hold(method);
+        Host.Type("RsForgotEmail", "rum@example.org");
+        Host.Click("RsForgotSubmit");
+        Wait(() => Sandbox.BackOffice.Holding(method) == 1, "the request on its way");
+        Host.Click("RsForgotSubmit");
+        Sandbox.BackOffice.Release(method);
+        Wait(() => PopupTitle == "Success!", "the answer");
+        Settle();
+        Assert.Single(Sandbox.BackOffice.CallsOf(method));
+
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Host.Click("RsForgotSubmit");
+        Wait(() => Sandbox.BackOffice.CallsOf(method).Count == 2, "the next request sent");
+    }
+
     [Theory]
     [InlineData("login")]
     [InlineData("signup")]
