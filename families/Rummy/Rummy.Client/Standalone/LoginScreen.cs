@@ -78,12 +78,24 @@ public sealed class LoginScreen : Component
     }
 
     /// <summary>Asks for a new password; only a sent one is announced, any other answer leaves the panel as it is.</summary>
-    public void OnClickForgotPassSubmit() =>
+    public void OnClickForgotPassSubmit()
+    {
+        // One request at a time: a second press while one is on its way would mail a second password.
+        if (_forgotSent) return;
+        _forgotSent = true;
         new WebServices.NewPasswordRequest(emailId?.Value ?? "", _ =>
         {
+            _forgotSent = false;
             MessageManager.instance?.ShowToastMessage(NewPasswordSent);
             menuManager?.ActivateMenuManager(2);
-        }, why => Log.Info("Rummy login: no new password was sent (" + why + "); the panel stays as it is."));
+        }, why =>
+        {
+            _forgotSent = false;
+            Log.Info("Rummy login: no new password was sent (" + why + "); the panel stays as it is.");
+        });
+    }
+
+    private bool _forgotSent;
 
     public override void OnApplicationQuit()
     {

@@ -311,6 +311,31 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void ASecondSubmit_WhileTheNewPasswordRequestIsOnItsWay_AsksNoSecondTime()
+    {
+        const string method = global::Sandbox.Families.Rummy.RummyWebServices.ForgotPassword;
+        var log = new Lines();
+        Log.AddSink(log);
+        try
+        {
+            OpenLogin();
+            Sandbox.BackOffice.Hold(method);
+            Host.Type("RfForgotEmail", "nobody@example.com");
+            Host.Click("RfForgotSubmit");
+            Wait(() => Sandbox.BackOffice.Holding(method) == 1, "the request on its way");
+            Host.Click("RfForgotSubmit");
+            Sandbox.BackOffice.Release(method);
+            Wait(() => log.Contain("no new password was sent"), "the refusal");
+            Settle();
+            Assert.Single(Sandbox.BackOffice.CallsOf(method));
+
+            Host.Click("RfForgotSubmit");
+            Wait(() => Sandbox.BackOffice.CallsOf(method).Count == 2, "the next request sent");
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
     public void TheBackKey_OnTheLoginScreen_OpensTheSignUpScene_AndThereQuits()
     {
         OpenLogin();
