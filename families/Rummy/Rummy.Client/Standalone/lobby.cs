@@ -202,10 +202,17 @@ public sealed class lobby : Component
         SFS.SendExtensionRequest(C.GetGameTable, p);
     }
 
-    public void OnInviteFriendUsingEmail() =>
+    // An invitation on its way: a second press would mail the friend twice.
+    private bool _inviting;
+
+    public void OnInviteFriendUsingEmail()
+    {
+        if (_inviting) return;
+        _inviting = true;
         new WebServices.EmailInvite(MyInfo.My_UserID, emailToSend?.Value ?? "",
-            _ => MessageManager.instance?.ShowToastMessage("invitation email sent successfully"),
-            msg => MessageManager.instance?.ShowToastMessage(msg ?? ""));
+            _ => { _inviting = false; MessageManager.instance?.ShowToastMessage("invitation email sent successfully"); },
+            msg => { _inviting = false; MessageManager.instance?.ShowToastMessage(msg ?? ""); });
+    }
 
     public void Logout()
     {

@@ -255,6 +255,27 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void ASecondSend_WhileTheInvitationIsOnItsWay_InvitesTheFriendOnce()
+    {
+        const string method = global::Sandbox.Families.Rummy.RummyWebServices.Invite;
+        OpenLobby();
+        Host.Click(FirstGenerationLayouts.InviteOpen);
+        Sandbox.BackOffice.Hold(method);
+        Host.Type(FirstGenerationLayouts.InviteRoot + "Email", "friend@example.com");
+        Host.Click(FirstGenerationLayouts.InviteRoot + "Send");
+        Wait(() => Sandbox.BackOffice.Holding(method) == 1, "the invitation on its way");
+        Host.Click(FirstGenerationLayouts.InviteRoot + "Send");
+        Sandbox.BackOffice.Release(method);
+        Wait(() => Told == "invitation email sent successfully", "the invitation's answer");
+        Settle();
+        Assert.Single(Sandbox.BackOffice.CallsOf(method));
+
+        Host.Type(FirstGenerationLayouts.InviteRoot + "Email", "another@example.com");
+        Host.Click(FirstGenerationLayouts.InviteRoot + "Send");
+        Wait(() => Sandbox.BackOffice.CallsOf(method).Count == 2, "the next invitation sent");
+    }
+
+    [Fact]
     public void TheCashTables_CoverTheWholeLobby_ItsLogosToo()
     {
         OpenLobby();
