@@ -113,7 +113,8 @@ public sealed class IssueReport : StandaloneScreen
         if (_submitting) return;
         if (_categories == null || _categories.Options.Count == 0 || loadedCategories is not { Count: > 0 } list) { Toast.Show(NoCategories, ToastSeconds); return; }
         var comment = Field("comment");
-        if (comment.Length == 0) { Toast.Show(TellUsMore, ToastSeconds); return; }
+        // A comment of blanks alone says nothing: it is refused as an empty one.
+        if (string.IsNullOrWhiteSpace(comment)) { Toast.Show(TellUsMore, ToastSeconds); return; }
         var index = Math.Clamp(_categories.Value, 0, list.Count - 1);
         var p = new ParamObject().PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.IssueCategory, list[index].id).PutUtfString(K.Comment, comment);
         _submitting = true;

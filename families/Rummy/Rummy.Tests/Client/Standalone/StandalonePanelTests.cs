@@ -146,6 +146,23 @@ public sealed class StandalonePanelTests : StandaloneTest
         Assert.Equal(1, Recorder.CountOf(RummyStandaloneCommands.GetIssueCategories));
     }
 
+    [Theory]
+    [InlineData("   ")]
+    [InlineData("\n\t \n")]
+    public void AComment_OfBlanksAlone_IsRefusedAsAnEmptyOne(string blanks)
+    {
+        LogIn();
+        Host.Click("RsLobbyIssueTab");
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 0, "the categories");
+        WaitIdle();
+        Host.Type("RsIssueComment", blanks);
+        Host.Click("RsIssueSend");
+        Wait(() => ToastShown == IssueReport.TellUsMore, "the blank comment refused");
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(RummyStandaloneCommands.SubmitIssue));
+        Assert.Equal(0, Family.Tickets);
+    }
+
     [Fact]
     public void ASecondSend_WhileTheReportIsOnItsWay_FilesNoSecondTicket()
     {
