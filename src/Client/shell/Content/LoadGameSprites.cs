@@ -114,16 +114,26 @@ public sealed class LoadGameSprites : Component
         else Log.Warning($"basegame_imagelist_v1: \"game_version\" '{list.game_version}' is not a whole number; the stored version is kept.");
 
         var imageBase = ContentCalls.ImageBase;
+        var asked = new HashSet<string>(StringComparer.Ordinal);
         void Put(string path)
         {
             if (string.IsNullOrEmpty(path)) return;
-            temp_[ImageCacheFiles.LastSegment(path)] = imageBase + path;
+            var name = ImageCacheFiles.LastSegment(path);
+            temp_[name] = imageBase + path;
+            asked.Add(name);
         }
         foreach (var cat in list.cat_image) Put(cat);
         foreach (var image in list.images)
         {
             Put(image.game_img);
             Put(image.game_img_2x);
+        }
+        if (asked.Count == 0)
+        {
+            // A list with no picture in it has nothing to wait for: the lobby opens with its own pictures.
+            Log.Warning("basegame_imagelist_v1: the list names no icon; the stored icons are read.");
+            StartCoroutine(ReadFileDataOnSecondLaunch(folder), nameof(ReadFileDataOnSecondLaunch));
+            yield break;
         }
         foreach (var (_, address) in temp_.ToArray())
         {
@@ -256,8 +266,9 @@ public sealed class LoadGameSprites : Component
         try { files = Directory.GetFiles(folder).Order(StringComparer.Ordinal).ToArray(); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The icon folder cannot be read ({e.Message}); no icon is published and the lobby is not opened.");
-            yield break;
+            // No icon stored (or none readable) leaves the lobby to its own pictures; it still opens.
+            Log.Warning($"The icon folder cannot be read ({e.Message}); no icon is published.");
+            files = [];
         }
         totalFileCretedCount = files.Length;
         foreach (var file in files)

@@ -197,6 +197,25 @@ public sealed class LoadGameSpritesTests : ShellTest
         Assert.NotEqual(SceneKey.LoaderScene, Host.Scenes.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("1", true)]
+    [InlineData("0", false)]
+    public void ListThatGivesNothingToDownload_BeforeAnyIconWasStored_StillOpensTheLobby(string status, bool emptyPaths)
+    {
+        ListReply(new JsonObject
+        {
+            ["status"] = status, ["game_version"] = "2",
+            ["images"] = emptyPaths ? new JsonArray(new JsonObject { ["game_img"] = "", ["img_name"] = "x", ["game_img_2x"] = "" }) : new JsonArray(),
+            ["cat_image"] = emptyPaths ? new JsonArray("") : new JsonArray(),
+        });
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+        Assert.Empty(MyInfo.gameIconsHolder);
+        Assert.Equal(0, IconRequests);
+    }
+
     [Fact]
     public void DamagedRecord_IsSkipped_AndTheOthersArePublished()
     {
