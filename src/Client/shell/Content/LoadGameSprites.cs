@@ -42,7 +42,7 @@ public sealed class LoadGameSprites : Component
     /// <summary>Record paths written, each once; never cleared.</summary>
     public List<string> temp_temp_ = new();
 
-    /// <summary>The completion read has been started (once per loader).</summary>
+    /// <summary>The completion read of the current download pass has been started.</summary>
     public bool isFirst;
 
     /// <summary>Files found by the last record read.</summary>
@@ -135,6 +135,8 @@ public sealed class LoadGameSprites : Component
             StartCoroutine(ReadFileDataOnSecondLaunch(folder), nameof(ReadFileDataOnSecondLaunch));
             yield break;
         }
+        // Each pass that downloads ends in its own read: a second login of the same run opens the lobby too.
+        isFirst = false;
         foreach (var (_, address) in temp_.ToArray())
         {
             yield return new WaitForSeconds(MyInfo.image_interval);

@@ -217,6 +217,26 @@ public sealed class LoadGameSpritesTests : ShellTest
     }
 
     [Fact]
+    public void SecondLoginOfTheSameRun_WithANewIconInTheList_DownloadsIt_AndOpensTheLobbyAgain()
+    {
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "first pass");
+        Prefs.SetString(SceneKey.GameKey, "login");
+        Content.Serve(ImagePath("games/newgame.png"), ContentBuilder.Picture("png", 12, 12), "image/png");
+        ListReply(new JsonObject
+        {
+            ["status"] = "1", ["game_version"] = "4",
+            ["images"] = new JsonArray(new JsonObject { ["game_img"] = "games/newgame.png", ["img_name"] = "newgame", ["game_img_2x"] = "" }),
+            ["cat_image"] = new JsonArray(),
+        });
+
+        RunPass();
+        Pump(() => Prefs.GetString(SceneKey.GameKey) == SceneKey.Lobby, "the lobby opens again");
+        Assert.Equal(12, MyInfo.gameIconsHolder["newgame.png"].Width);
+        Assert.Equal(1, Content.CountOf(ImagePath("games/newgame.png")));
+    }
+
+    [Fact]
     public void DamagedRecord_IsSkipped_AndTheOthersArePublished()
     {
         RunPass();
