@@ -207,6 +207,9 @@ public sealed class LoadGameSprites : Component
         if (!AtomicFile.TryWrite(path, record))
         {
             Log.Warning("Failed To Save Data to: " + folder.Replace('/', '\\'));
+            // The icon is not kept, but the pass does not wait for it: the lobby shows its own picture.
+            _resolved.Add(fileName);
+            TestCompletion();
             return;
         }
         _resolved.Add(fileName);

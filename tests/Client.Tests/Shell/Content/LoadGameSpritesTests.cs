@@ -237,6 +237,18 @@ public sealed class LoadGameSpritesTests : ShellTest
     }
 
     [Fact]
+    public void IconWhoseRecordCannotBeWritten_IsLogged_AndThePassStillOpensTheLobby()
+    {
+        // A folder where the record of one icon belongs makes its write fail.
+        Directory.CreateDirectory(ContentPaths.IconFolder + "rummy.json");
+        RunPass();
+        Pump(() => Host.Scenes.ActiveScene.Name == SceneKey.LoaderScene, "the lobby opens");
+        Assert.Contains(Host.Logs.Lines, l => l.Message.StartsWith("Failed To Save Data to: ", StringComparison.Ordinal));
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("rummy.png"));
+        Assert.Equal(AllIcons.Length - 1, MyInfo.gameIconsHolder.Count);
+    }
+
+    [Fact]
     public void DamagedRecord_IsSkipped_AndTheOthersArePublished()
     {
         RunPass();
