@@ -92,11 +92,12 @@ public sealed class CommonMenuPanel_Item : Component
             itemIcon.Color = Engine.Math.Color.White;
             return;
         }
-        // Not fetched at start-up: fetched once into the icon cache, then shown.
+        // Not fetched at start-up: fetched once into the icon cache, then shown. A download that fails
+        // lets go of its handler too, so a menu reopened with a missing icon does not pile them up.
         var base_ = WebServices.baseUrlImg;
         if (base_.Length == 0 || name.Length <= 4 || name.Contains('/') || name.Contains(':') || name.StartsWith('.')) return;
         DownloadImage.DownloadDon += Refresh;
-        _ = new DownloadImage.StringToSprite(base_.TrimEnd('/') + "/menu_icons/" + name, false);
+        _ = new DownloadImage.StringToSprite(base_.TrimEnd('/') + "/menu_icons/" + name, false, () => DownloadImage.DownloadDon -= Refresh);
 
         void Refresh()
         {

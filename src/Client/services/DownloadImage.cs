@@ -86,6 +86,9 @@ public static class DownloadImage
     /// <summary>Raised by the icon mode; public so the start-up screen's tests can raise it alike.</summary>
     internal static void RaiseDownloadDon() => DownloadDon?.Invoke();
 
+    /// <summary>Handlers subscribed to <see cref="DownloadDon"/> now; for tests that check none is left behind.</summary>
+    internal static int DownloadDonHandlers => DownloadDon?.GetInvocationList().Length ?? 0;
+
     // ------------------------------------------------------------ one-shot download
 
     /// <summary>
@@ -152,7 +155,9 @@ public static class DownloadImage
     /// <summary>
     /// A cached picture: shown in an image, or in icon mode stored in <see cref="gameIconsHolder"/>
     /// under its file name. A cached file is read without a request; <see cref="check"/> downloads again.
-    /// A failed icon download adds 1 to <see cref="MyInfo.notFound"/>.
+    /// A failed icon download adds 1 to <see cref="MyInfo.notFound"/>; an icon that ends without a
+    /// picture in the table (failed download, or a file that cannot be kept or read) calls the icon
+    /// mode's <c>failed</c> once.
     /// </summary>
     public sealed class StringToSprite
     {
@@ -161,6 +166,7 @@ public static class DownloadImage
         public readonly Image? img;
         public readonly bool check;
         private readonly bool _iconMode;
+        private readonly Action? _failed;
 
         /// <summary>Cached display in an image.</summary>
         public StringToSprite(string? url, Image? image)
@@ -170,12 +176,13 @@ public static class DownloadImage
             Begin();
         }
 
-        /// <summary>Icon mode; <paramref name="check"/> downloads again whatever the cache holds.</summary>
-        public StringToSprite(string? url, bool check)
+        /// <summary>Icon mode; <paramref name="check"/> downloads again whatever the cache holds; <paramref name="failed"/> is called when no picture is stored.</summary>
+        public StringToSprite(string? url, bool check, Action? failed = null)
         {
             this.url = url ?? "";
             this.check = check;
             _iconMode = true;
+            _failed = failed;
             Begin();
         }
 
@@ -185,6 +192,7 @@ public static class DownloadImage
             {
                 Log.Warning($"Picture cache: '{WebRequest.MaskUrl(url)}' is not fetched, {why}.");
                 if (_iconMode) MyInfo.notFound++;
+                _failed?.Invoke();
                 return;
             }
             StringToSprite_();
@@ -211,6 +219,7 @@ public static class DownloadImage
             {
                 Log.Warning("Picture cache: " + (req.Error ?? req.Result.ToString()));
                 if (_iconMode) MyInfo.notFound++;
+                _failed?.Invoke();
                 yield break;
             }
             var bytes = req.Bytes;
@@ -218,15 +227,18 @@ public static class DownloadImage
             {
                 Log.Warning($"Picture cache: the picture is {bytes.LongLength} bytes, over the {MaxBytes}-byte limit; it is not kept.");
                 if (_iconMode) MyInfo.notFound++;
+                _failed?.Invoke();
                 yield break;
             }
             if (ImageDecoder.DecodeOrNull(bytes, FileName(url)) == null)
             {
                 Log.Warning("Picture cache: the reply is not a picture; it is not kept.");
                 if (_iconMode) MyInfo.notFound++;
+                _failed?.Invoke();
                 yield break;
             }
             if (saveImage(bytes)) SetImage(basePath);
+            else _failed?.Invoke();
         }
 
         private bool saveImage(byte[] bytes)
@@ -278,12 +290,17 @@ public static class DownloadImage
         private void SetImage(string path)
         {
             var bytes = loadImage(path);
-            if (bytes == null) return;
+            if (bytes == null)
+            {
+                _failed?.Invoke();
+                return;
+            }
             var texture = ImageDecoder.DecodeOrNull(bytes, FileName(url));
             if (texture == null)
             {
                 Log.Warning("Picture cache: a cached file is not a picture; it is removed.");
                 try { File.Delete(path); } catch (Exception) { /* left for the next download to replace */ }
+                _failed?.Invoke();
                 return;
             }
             var sprite = ToSprite(texture);

@@ -245,6 +245,32 @@ public sealed class SideMenuTests : LobbyTest
     }
 
     [Fact]
+    public void RowIconThatFailsToDownload_LeavesNoHandlerBehind_HoweverOftenTheMenuIsReopened()
+    {
+        var missing = ShellServicesFamily.Of(Sandbox).PicturePath(ShellServicesFamily.IconFolder + "kyc.png");
+        Content.Remove(missing);
+        int Failures() => Host.Logs.Lines.Count(l => l.Message.StartsWith("Picture cache:", StringComparison.Ordinal));
+        OpenAndLoad();
+        // The other rows' icons arrive and are kept; only the missing one is asked for on each reopening.
+        Pump(() => new[] { "deposit.png", "wallet.png", "statement.png", "bank.png" }.All(MyInfo.gameIconsHolder.ContainsKey)
+            && Content.CountOf(missing) >= 1 && Failures() == Content.CountOf(missing), "the first icons");
+        Host.Settle();
+        int handlers = DownloadImage.DownloadDonHandlers;
+
+        for (int reopen = 1; reopen <= 4; reopen++)
+        {
+            int asked = Content.CountOf(missing);
+            OpenMenu();
+            Pump(() => Content.CountOf(missing) == asked + 1 && Failures() == asked + 1, "the missing icon fails again");
+            Host.Settle();
+            Assert.Equal(handlers, DownloadImage.DownloadDonHandlers);
+            Assert.Null(Host.Get("kyc_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!.itemIcon!.Sprite);
+            CloseMenu();
+            Host.Step(0.3);
+        }
+    }
+
+    [Fact]
     public void Logout_SendsTheTokenFirst_ThenClearsTheStoredLogin()
     {
         OpenAndLoad();
