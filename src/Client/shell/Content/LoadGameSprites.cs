@@ -28,7 +28,7 @@ public sealed class LoadGameSprites : Component
     /// <summary>The text of the failure popup; the failing address follows it directly.</summary>
     public const string LoadingErrorText = "There's an error in downloading assets,Please retry!";
 
-    /// <summary>Attempts of an icon that fails with anything but "404" before it counts as missing.</summary>
+    /// <summary>Attempts of an icon that fails with anything but "404" before it counts as missing, in each login's pass.</summary>
     public const int MaxAttemptsPerIcon = 5;
 
     public static LoadGameSprites? instance;
@@ -136,7 +136,10 @@ public sealed class LoadGameSprites : Component
             yield break;
         }
         // Each pass that downloads ends in its own read: a second login of the same run opens the lobby too.
+        // Its failures are counted afresh: an icon that failed in an earlier login gets its full attempts.
         isFirst = false;
+        _attempts.Clear();
+        _resolved.Clear();
         foreach (var (_, address) in temp_.ToArray())
         {
             yield return new WaitForSeconds(MyInfo.image_interval);

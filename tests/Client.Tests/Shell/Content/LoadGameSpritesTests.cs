@@ -237,6 +237,32 @@ public sealed class LoadGameSpritesTests : ShellTest
     }
 
     [Fact]
+    public void IconThatKeepsFailing_GetsItsFullAttempts_InEachLoginOfTheRun()
+    {
+        // The picture server refuses every connection: each attempt fails without a "404".
+        SFS.imageBaseurl = "http://127.0.0.1:" + TestSupport.ClosedPort.Get() + "/images/";
+        Client.Net.Web.WebServices.ResetForTests();
+        ListReply(new JsonObject
+        {
+            ["status"] = "1", ["game_version"] = "4",
+            ["images"] = new JsonArray(new JsonObject { ["game_img"] = "games/rummy.png", ["img_name"] = "rummy", ["game_img_2x"] = "" }),
+            ["cat_image"] = new JsonArray(),
+        });
+        int GivenUp(int attempts) => Host.Logs.Lines.Count(l => l.Message.Contains("rummy.png") && l.Message.Contains($"failed {attempts} times"));
+
+        for (int login = 1; login <= 2; login++)
+        {
+            Prefs.SetString(SceneKey.GameKey, "login");
+            RunPass();
+            Pump(() => Prefs.GetString(SceneKey.GameKey) == SceneKey.Lobby, $"login {login} opens the lobby");
+            Assert.Equal(login, GivenUp(LoadGameSprites.MaxAttemptsPerIcon));
+        }
+        Assert.Equal(0, GivenUp(1));
+        Assert.Equal(0, GivenUp(LoadGameSprites.MaxAttemptsPerIcon + 1));
+        Assert.False(MyInfo.gameIconsHolder.ContainsKey("rummy.png"));
+    }
+
+    [Fact]
     public void IconWhoseRecordCannotBeWritten_IsLogged_AndThePassStillOpensTheLobby()
     {
         // A folder where the record of one icon belongs makes its write fail.
