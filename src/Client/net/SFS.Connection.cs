@@ -31,9 +31,25 @@ public sealed partial class SFS
                 return;
             }
         }
-        VerifyInstance();
         var address = MyInfo.MyCurrentServerAddress;
         var port = MyInfo.MyCurrentServerPort;
+        if (!OfflineMode && _sfs is { IsConnecting: true } going)
+        {
+            // The client answers one connect at a time and ignores another while one is on its way: a caller
+            // for the same server hears the reply of the one on its way, a caller for another server is told
+            // at once, instead of being told it connected when it is connected to the first server.
+            if (going.Port == port && string.Equals(going.Host, address, StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Debug("A connect to " + address + ":" + port + " is already on its way; this caller waits for its reply.");
+                connectionSuccessAction = Join(connectionSuccessAction, success);
+                connectionFailureAction = Join(connectionFailureAction, failure);
+                return;
+            }
+            Log.Debug("Aborting connect to " + address + ":" + port + ", a connect to " + going.Host + ":" + going.Port + " is already on its way.");
+            Call(failure, AlreadyConnectingElsewhereText, "connect failure");
+            return;
+        }
+        VerifyInstance();
         if (OfflineMode)
         {
             connectedToServer = true;
@@ -50,6 +66,18 @@ public sealed partial class SFS
             client.Connect(address, port, MyInfo.CurrentZone);
         }
         Log.Debug("Connection request sent " + address + " " + port);
+    }
+
+    /// <summary>Failure text of a connect asked for while a connect to another server is on its way.</summary>
+    public const string AlreadyConnectingElsewhereText = "already connecting to a different server";
+
+    // Adds a caller's callback to those waiting for one reply; the same callback asked twice (one owner
+    // retrying while its first ask is on its way) is answered once, as before.
+    private static T? Join<T>(T? waiting, T? added) where T : Delegate
+    {
+        if (added is null) return waiting;
+        if (waiting is not null && Array.IndexOf(waiting.GetInvocationList(), added) >= 0) return waiting;
+        return (T?)Delegate.Combine(waiting, added);
     }
 
     /// <summary>

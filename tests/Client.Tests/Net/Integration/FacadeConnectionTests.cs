@@ -172,15 +172,77 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
-    public void Connect_SecondCallWhileConnecting_OnlyTheLatestCallerIsAnswered()
+    public void Connect_SecondCallToTheSameServerWhileConnecting_BothHearTheOneConnection()
     {
         int first = 0, second = 0;
-        SFS.Connect(() => first++);
-        SFS.Connect(() => second++);
-        Pump(() => second == 1, "connect");
+        SFS.Connect(() => first++, e => Assert.Fail(e));
+        SFS.Connect(() => second++, e => Assert.Fail(e));
+        Pump(() => first == 1 && second == 1, "both connect callers answered");
         Settle();
-        Assert.Equal(0, first);
-        Assert.Equal(1, second);
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(1, Recorder.ConnectionCount);
+        Assert.True(SFS.connectedToServer);
+    }
+
+    [Fact]
+    public void Connect_SecondCallWhileAFailingConnectIsOnItsWay_BothHearTheFailure()
+    {
+        var port = MyInfo.MyCurrentServerPort;
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        string? firstError = null, secondError = null;
+        SFS.Connect(() => Assert.Fail("no"), e => firstError = e);
+        SFS.Connect(() => Assert.Fail("no"), e => secondError = e);
+        Pump(() => firstError != null && secondError != null, "both connect callers told of the failure");
+        Settle();
+        Assert.False(string.IsNullOrEmpty(firstError));
+        Assert.Equal(firstError, secondError);
+        Assert.False(SFS.connectedToServer);
+
+        MyInfo.MyCurrentServerPort = port;
+        bool ok = false;
+        SFS.Connect(() => ok = true);
+        Pump(() => ok, "the connect after the failure");
+    }
+
+    [Fact]
+    public void Connect_ToAnotherServerWhileOneIsOnItsWay_FailsAtOnce_AndTheFirstGoesOn()
+    {
+        var host = MyInfo.MyCurrentServerAddress;
+        var port = MyInfo.MyCurrentServerPort;
+        bool first = false;
+        string? firstError = null, secondError = null;
+        SFS.Connect(() => first = true, e => firstError = e);
+
+        MyInfo.MyCurrentServerPort = ClosedPort.Get();
+        SFS.Connect(() => Assert.Fail("told it connected while the connection is to the first server"), e => secondError = e);
+        Assert.Equal(SFS.AlreadyConnectingElsewhereText, secondError);
+        MyInfo.MyCurrentServerPort = port;
+
+        Pump(() => first || firstError != null, "the first connect's reply");
+        Settle();
+        Assert.Null(firstError);
+        Assert.True(SFS.IsConnectedTo(host, port));
+        Assert.Equal(1, Recorder.ConnectionCount);
+    }
+
+    [Fact]
+    public void Connect_OneOwnerAskingTwiceWhileConnecting_IsAnsweredOnce()
+    {
+        var owner = new CountingOwner();
+        SFS.Connect(owner.Connected, owner.Failed);
+        SFS.Connect(owner.Connected, owner.Failed);
+        Pump(() => owner.Connects > 0, "connect");
+        Settle();
+        Assert.Equal(1, owner.Connects);
+        Assert.Empty(owner.Errors);
+    }
+
+    private sealed class CountingOwner
+    {
+        public int Connects;
+        public readonly List<string> Errors = new();
+        public void Connected() => Connects++;
+        public void Failed(string e) => Errors.Add(e);
     }
 
     [Fact]
