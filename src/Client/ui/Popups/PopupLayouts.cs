@@ -156,12 +156,13 @@ public static class PopupLayouts
         var root = Kit.Kit.Canvas(CommonRoot, PopupSortOrder + 3);
         var common = root.AddComponent<CommonPopup>();
         var (box, panel, heading, text) = Kit.Kit.Dialog(root, CommonBox, "CommonPopupDim", "CommonPopupPanel", new Vector2(620, 330), CommonHeading, CommonText, 140);
+        // While the box is shown the back key answers it as its OK does, so Escape never reaches the panel under it.
         Kit.Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
         {
             var responder = CommonAutoResponse.instance_;
             if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
             else CommonAutoResponse.OkWithoutResponder();
-        }, captionName: "Label");
+        }, captionName: "Label").ClosesOnBack();
         box.SetActive(false);
         common.Popup = box;
         common.Heading = heading;
@@ -181,6 +182,8 @@ public static class PopupLayouts
         var root = Kit.Kit.Canvas(MaintenanceRoot, PopupSortOrder + 4);
         var (box, panel, _, text) = Kit.Kit.Dialog(root, MaintenanceBox, "MaintenanceDim", "MaintenancePanel", new Vector2(620, 320), "MaintenanceHeading", MaintenanceText, 130, "Maintenance");
         var ok = Kit.Kit.Button(panel, MaintenanceOk, "OK", new Vector2(220, 60), new Vector2(0, -105), ButtonStyle.Primary, captionName: "Label");
+        // Its OK quits the application, which the back key must not do: while shown the box takes the key and stays.
+        Client.UI.BackKey.BackKeyAction.On(box, static () => { });
         box.SetActive(false);
         var maintenance = new Maintenance { parent = box, messageText = text, OkButton = ok };
         root.AddComponent(maintenance);

@@ -299,4 +299,40 @@ public class PopupTests
         s.Host.Click(PopupLayouts.CommonOk);
         Assert.False(box.IsShown);
     }
+
+    // A panel closed by the back key, shown under a box; which box, whether Escape closes it, and whether the box's OK leaves to the lobby.
+    public static TheoryData<string, bool, bool> BoxesOverAPanel => new()
+    {
+        { "casino announcement", true, false },
+        { "casino maintenance", true, true },
+        { "maintenance box", false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoxesOverAPanel))]
+    public void Escape_OnABoxOverAPanel_AnswersTheBoxOnly(string which, bool closes, bool leaves)
+    {
+        using var s = new UiScope();
+        new Node("BackKey").AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        var panelRoot = Client.UI.Kit.Kit.Canvas("UnderCanvas", 10);
+        var panel = Client.UI.Kit.Kit.Box(panelRoot, "UnderPanel", new Vector2(400, 300), Vector2.Zero);
+        Client.UI.Kit.Kit.Button(panel, "UnderClose", "Close", new Vector2(120, 50), Vector2.Zero, Client.UI.Kit.ButtonStyle.Secondary, () => panel.SetActive(false)).Node.AddComponent<Client.UI.BackKey.BackButton>();
+        var common = PopupLayouts.AddCommonPopup();
+        var maintenance = PopupLayouts.AddMaintenance();
+        Client.Net.Push.CommonAutoResponse.maintaince = which == "casino maintenance" ? 1 : 0;
+        s.Host.Frame();
+        if (which == "maintenance box") Maintenance.ShowMaintenance("Back soon");
+        else common.ShowPopup("Back soon", which);
+        s.Host.Frame();
+
+        s.Host.PressKey(Engine.Input.Key.Escape);
+        s.Host.Frames(2);
+
+        Assert.Equal(leaves ? ["lobby"] : [], s.LoaderKeys);
+        Assert.False(Runtime.Current!.QuitRequested);
+        if (leaves) return; // the loader took the screen, panel and box with it
+        Assert.True(s.Host.IsActive("UnderPanel"), "Escape closed the panel under the box");
+        bool shown = which == "maintenance box" ? s.Host.IsActive(PopupLayouts.MaintenanceBox) : common.IsShown;
+        Assert.Equal(!closes, shown);
+    }
 }
