@@ -143,6 +143,8 @@ public sealed class ShanLobbyHeader : Component
     public override void Update()
     {
         if (!InputState.GetKeyDown(Key.Escape)) return;
+        // The casino popup box is drawn over every panel of the lobby: while it is shown the back key answers it.
+        if (Client.UI.Popups.CommonPopup.instance is { } box && box.BackKey()) return;
         Node? top = null;
         foreach (var n in panels.Concat(blockers))
             // All of them stand under the lobby's root: the one made later is drawn over the others.

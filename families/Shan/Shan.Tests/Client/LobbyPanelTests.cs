@@ -381,6 +381,43 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.False(Host.IsActive(ShanLobbyScene.BackPopup));
     }
 
+    // The casino popup box over a panel takes Escape as its OK: the maintenance box leaves to the lobby, any other box
+    // only closes; the panel under it stays open either way, and no leave question comes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_OnTheCasinoPopupOverAPanel_AnswersThePopup_AndLeavesThePanelUnderIt(bool maintenance)
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Until(() => Host.IsActive(ShanLobbyScene.PrivatePanel), "the private panel");
+        if (maintenance)
+        {
+            Family.Open("pvt77777", isPrivate: true);
+            Family.Maintenance = true;
+            Host.Type(ShanLobbyScene.PrivateCode, "pvt77777");
+            Host.Click(ShanLobbyScene.PrivateJoin);
+        }
+        else
+        {
+            Client.Net.Push.CommonAutoResponse.maintaince = 0;
+            Client.UI.Popups.CommonPopup.instance!.ShowPopup("Tables refresh at midnight.", "Alert");
+        }
+        Until(() => Client.UI.Popups.CommonPopup.instance?.IsShown == true, "the casino popup");
+        Escape();
+        if (maintenance)
+        {
+            // The loader takes the screen, the panel and the box with it.
+            Until(() => LoaderOpens == 1, "the way back to the lobby");
+            Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey, ""));
+            return;
+        }
+        Assert.True(Host.IsActive(ShanLobbyScene.PrivatePanel), "Escape closed the private panel under the popup");
+        Assert.False(Host.IsActive(ShanLobbyScene.BackPopup), "Escape asked to leave under the popup");
+        Assert.False(Client.UI.Popups.CommonPopup.instance!.IsShown, "the popup stayed after Escape");
+        Assert.Equal(0, LoaderOpens);
+    }
+
     private void Escape()
     {
         Host.PressKey(Key.Escape);

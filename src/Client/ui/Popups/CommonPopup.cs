@@ -15,6 +15,9 @@ public sealed class CommonPopup : Component
     /// <summary>The box object.</summary>
     public Node? Popup;
 
+    /// <summary>The box's OK, which the back key presses while the box is shown.</summary>
+    public Button? OkButton;
+
     public override void Awake() => instance = this;
 
     public override void OnDestroy()
@@ -41,6 +44,17 @@ public sealed class CommonPopup : Component
     public void Hide()
     {
         if (Popup.IsAlive()) Popup.SetActive(false);
+    }
+
+    /// <summary>
+    /// The back key for a screen that reads it itself: while the box is shown it answers as its OK does
+    /// and takes the press (true); otherwise it leaves the press to the screen (false).
+    /// </summary>
+    public bool BackKey()
+    {
+        if (!IsShown || !OkButton.IsAlive()) return false;
+        OkButton.OnClick.Invoke();
+        return true;
     }
 
     /// <summary>True while the box is on screen.</summary>

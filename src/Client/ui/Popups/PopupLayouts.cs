@@ -157,7 +157,7 @@ public static class PopupLayouts
         var common = root.AddComponent<CommonPopup>();
         var (box, panel, heading, text) = Kit.Kit.Dialog(root, CommonBox, "CommonPopupDim", "CommonPopupPanel", new Vector2(620, 330), CommonHeading, CommonText, 140);
         // While the box is shown the back key answers it as its OK does, so Escape never reaches the panel under it.
-        Kit.Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
+        common.OkButton = Kit.Kit.Button(panel, CommonOk, "OK", new Vector2(220, 60), new Vector2(0, -110), ButtonStyle.Primary, () =>
         {
             var responder = CommonAutoResponse.instance_;
             if (responder.IsAlive() && responder.IsActiveAndEnabled) responder.OkBtn();
