@@ -535,7 +535,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             var bet = Row<SetCurrentBetItemList>(self.setCurrentBetprefab, self.setCurrentBetParent);
             if (bet == null) break;
             bet.BetNumber = items[k];
-            bet.betAmount = k < amounts.Length ? amounts[k] : "";
+            bet.betAmount = k < amounts.Length ? ReplyColumns.AmountText(amounts[k], DrawTableKeys.BetAmts) : "";
         }
     }
 
@@ -563,7 +563,7 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
             return;
         }
         var selected = instance_?.currentBetsParent?.GetComponentsInChildren<TCurrent>(false).FirstOrDefault(r => r.Selected);
-        if (selected != null && selected.betAmountString.Split(',').Any(a => !double.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _)))
+        if (selected != null && selected.betAmountString.Split(',').Any(a => !double.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v)))
         {
             Log.Warning($"Info panel: the ticket {selected.tickets} has the amounts \"{selected.betAmountString}\"; it is not reprinted.");
             Popup.Show("Warning", "This ticket's amounts cannot be read; it is not reprinted.", "OK");

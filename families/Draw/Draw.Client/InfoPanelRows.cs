@@ -65,6 +65,9 @@ public static class ReplyColumns
         return 0;
     }
 
+    /// <summary>One part of a comma-joined amounts text, as a ticket line writes it: a part that is no amount (NaN, an infinity, no number) reads 0, logged.</summary>
+    public static string AmountText(string part, string what) => Plain(Number(part, what));
+
     public static string Text(ParamObject p, string key) => p.GetParamType(key) switch
     {
         ParamType.UtfString => p.GetUtfString(key) ?? "",

@@ -160,7 +160,7 @@ public sealed partial class HorseGameplayServerEvents
         r.drawTime = row.drawTime;
         r.agentId = row.agentId;
         r.betNumber = Split(row.setBetNumberString).Select(s => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : 0).ToArray();
-        r.bets = Split(row.setCurrentBetAmountString).Select(s => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0).ToArray();
+        r.bets = Split(row.setCurrentBetAmountString).Select(s => ReplyColumns.Number(s, DrawTableKeys.BetAmts)).ToArray();
         r.horseName = NamesOf(r.betNumber);
         LoadCurrentBets.betAmount = [row.setCurrentBetAmountString];
         LoadCurrentBets.totalBets = [row.totatlBet];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Contracts.Draw;
 using Client.Net;
 using Client.Services.Reports;
 using Client.UI.Popups;
@@ -421,7 +422,7 @@ public sealed class HorseInfoPanel : DrawInfoPanel<HorseInfoPanel>, IDatedPanel
             var line = Copy<HorseSetCurrentBet>(p.setCurrentBetPrefab, p.setCurrentParent);
             if (line == null) break;
             line.betNumber = numbers[k] + " " + ReplyColumns.At(names, k);
-            line.betAmount = ReplyColumns.At(amounts, k);
+            line.betAmount = k < amounts.Length ? ReplyColumns.AmountText(amounts[k], DrawTableKeys.BetAmts) : "";
         }
     }
 

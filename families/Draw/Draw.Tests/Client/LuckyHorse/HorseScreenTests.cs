@@ -416,6 +416,27 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal(["2 Blaze", "4 Storm", "5 Arrow"], lines);
     }
 
+    [Theory]
+    [InlineData("10,NaN,30")]
+    [InlineData("10,Infinity,30")]
+    [InlineData("10,-Infinity,30")]
+    public void ATicketAmountThatIsNoAmount_ShowsAs0OnItsLine_AndInTheReprintedTicket(string amounts)
+    {
+        Click(HorseScene.InfoButton);
+        // The current tickets serve the desk: its screen shows their tab.
+        Panel.DisableAllPrintElement(true);
+        Click(HorseInfoWindow.CurrentTab);
+        _scope.Host.Logs.Clear();
+        HorseGameplayServerEvents.HandleCurrentTickets(new ParamObject().PutBool("dbResult", true)
+            .PutUtfStringArray("tickets", ["LH10010001"]).PutUtfStringArray("betNumbers", ["2,4,5"]).PutUtfStringArray("betAmts", [amounts])
+            .PutDoubleArray("totalBet", [40]).PutUtfStringArray("ticketTime", ["2026-12-28 10:00:10"]).PutUtfStringArray("horseName", ["Blaze,Storm,Arrow"]));
+        Click(Panel.currentBetsParent!.GetComponentsInChildren<CurrentBetsItemList>(false).Single().Node);
+        var lines = Panel.setCurrentParent!.GetComponentsInChildren<HorseSetCurrentBet>(true).Skip(1).Select(l => l.betAmount).ToArray();
+        Assert.Equal(["10", "0", "30"], lines);
+        Assert.Equal([10d, 0, 30], HorseGameplayServerEvents.LoadBetPlacedData.bets);
+        Assert.Contains(_scope.Host.Logs.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("betAmts", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TicketArraysShorterThanTheTickets_AreLogged_AndTheRowsStillBuild()
     {

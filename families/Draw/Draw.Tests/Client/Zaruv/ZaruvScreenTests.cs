@@ -378,6 +378,27 @@ public sealed class ZaruvScreenTests : IDisposable
         Assert.Equal(3, Rows<SetCurrentBetItemList>(Panel.setCurrentBetParent).Length);
     }
 
+    [Theory]
+    [InlineData("10,NaN,30")]
+    [InlineData("10,Infinity,30")]
+    [InlineData("10,-Infinity,30")]
+    public void ATicketAmountThatIsNoAmount_ShowsAs0OnItsLine_AndTheTicketIsNotReprinted(string amounts)
+    {
+        PopupLayoutsOnce();
+        PrintingDesktop();
+        OpenInfo();
+        Click(JokerInfoWindow.CurrentTab);
+        _scope.Host.Logs.Clear();
+        JokerGameplayServerEvents.HandleCurrentTickets(Tickets(amounts));
+        Click(Rows<JokerCurrentBetItemList>(Panel.currentBetsParent).Single().Node);
+        var lines = Rows<SetCurrentBetItemList>(Panel.setCurrentBetParent);
+        Assert.Equal(["10", "0", "30"], lines.Select(l => l.betAmountText!.Value));
+        Assert.Equal([10d, 0, 30], JokerGameplayServerEvents.LoadBetPlacedData.bets);
+        Assert.Contains(_scope.Host.Logs.Lines, l => l.Level >= LogLevel.Warning && l.Message.Contains("betAmts", StringComparison.Ordinal));
+        Click(JokerInfoWindow.Reprint);
+        Assert.Contains("not reprinted", Popup.current?.msg);
+    }
+
     [Fact]
     public void Reprint_WithPrintingOff_SaysUnableToPrint_AndARowOfUnreadableAmountsIsNotPrinted()
     {
