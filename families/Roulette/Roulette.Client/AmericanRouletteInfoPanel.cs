@@ -690,7 +690,8 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
     {
         bool cancelled = p.GetParamType(K.IsCancel) == ParamType.Bool && p.GetBool(K.IsCancel);
         var message = cancelled ? CancelledText : RoulettePanelColumns.Text(p, RouletteKeys.Message);
-        Popup.Show("Warning", message.Length > 0 ? message : NotCancelledText, "OK", () => { });
+        // A refusal whose reason is only blanks reads as one without any: the standing text, not an empty popup.
+        Popup.Show("Warning", string.IsNullOrWhiteSpace(message) ? NotCancelledText : message, "OK", () => { });
         if (cancelled) RoueltteUiTimer.GetDetailsUser();
         OnCurrentBetClick(CurrentTab);
         getCurrentBets();

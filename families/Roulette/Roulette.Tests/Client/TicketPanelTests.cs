@@ -155,6 +155,22 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.Equal(balance, Bets.Balance);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\t\n ")]
+    public void ACancelRefusedWithABlankReason_ShowsTheStandingText_AndChangesNoBalance(string reason)
+    {
+        EnterAmerican();
+        Sell("single_5");
+        double balance = Bets.Balance;
+        Script.AnswerWith(RoulettePanelCommands.CancelBetForPrint, new ParamObject().PutBool("isCancel", false).PutUtfString("message", reason), 1);
+        OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+        Ask(RoulettePanelCommands.CancelBetForPrint, () => Host.Click(S.CancelAll));
+        Assert.Equal("The bets could not be cancelled.", Popup.current!.msg);
+        Assert.Equal(balance, Bets.Balance);
+    }
+
     [Fact]
     public void AWinningTicket_IsClaimedOnce_ThenTheHistoryShowsAll_AndTheBalanceIsAsked()
     {
