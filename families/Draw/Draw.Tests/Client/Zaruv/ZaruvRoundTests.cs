@@ -98,6 +98,29 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     private void Drain() => _clock.Drain();
 
     [Theory]
+    [InlineData("10,NaN,30")]
+    [InlineData("10,Infinity,30")]
+    [InlineData("10,-Infinity,30")]
+    public void ACurrentTicketsAmountThatIsNoAmount_ShowsAs0OnTheTicketsLine(string amounts)
+    {
+        Enter(12, "pc_print");
+        Scenario.AnswerWith(ZaruvCommands.GetCurrentSessionTickets, new ParamObject().PutBool(DrawTableKeys.DbResult, true)
+            .PutUtfStringArray("tickets", ["ZA10010001"]).PutUtfStringArray("ticketTime", ["10:00:05"])
+            .PutUtfStringArray("betNumbers", ["JC,QD,KH"]).PutUtfStringArray("betAmts", [amounts]).PutDoubleArray("totalBet", [40]), times: 1);
+        int reports = Recorder.Replies.Count(r => r.Command == "GetGameReport");
+        Host.Click(ZaruvScene.InfoButton);
+        Pump(() => Recorder.Replies.Count(r => r.Command == "GetGameReport") > reports && Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, "today's report");
+        Host.Logs.Clear();
+        Host.Click(JokerInfoWindow.CurrentTab);
+        Pump(() => JokerInfoPanel.instance_?.currentBetsParent?.GetComponentsInChildren<JokerCurrentBetItemList>(false).Count() == 1, "the current ticket");
+        Host.Click(JokerInfoPanel.instance_!.currentBetsParent!.GetComponentsInChildren<JokerCurrentBetItemList>(false).Single().Node);
+        var lines = JokerInfoPanel.instance_.setCurrentBetParent!.GetComponentsInChildren<SetCurrentBetItemList>(true).Where(r => r.Node.ActiveSelf).ToArray();
+        Assert.Equal(["10", "0", "30"], lines.Select(l => l.betAmountText!.Value));
+        Assert.Equal([10d, 0, 30], JokerGameplayServerEvents.LoadBetPlacedData.bets);
+        Assert.True(Host.Logs.Contains("of \"betAmts\" is not a number"));
+    }
+
+    [Theory]
     [InlineData(12, "JC", ZaruvFamily.Zone12)]
     [InlineData(16, "AS", ZaruvFamily.Zone16)]
     public void Entry_SwitchesZoneOnce_JoinsOnce_BuildsTheChipsAndNamesTheBoard(int cards, string lastOrFirst, string zone)
