@@ -331,14 +331,20 @@ public sealed class LobbyScreenTests : LobbyTest
         Pump(() => CallsOf("login_pin_generate") == 2, "a second request");
     }
 
-    [Fact]
-    public void ResendOtp_AnswersAgain_WhenTheCodeHasHadItsTime()
+    /// <summary>A player without a number on an operator that asks for one: the lobby opens on the verification panel.</summary>
+    private void OpenVerificationPanel()
     {
         Sandbox.Accounts.Find(Player)!.Phone = "";
         Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
         MyInfo.clientId = 28;
         OpenAndLoad();
         Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+    }
+
+    [Fact]
+    public void ResendOtp_AnswersAgain_WhenTheCodeHasHadItsTime()
+    {
+        OpenVerificationPanel();
         var send = Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinSendNode)!.GetComponent<Button>()!;
         Host.Type(AccountPanels.PinNumberNode, "9876543210");
         Host.Click(send.Node);
@@ -360,11 +366,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void AWrongVerificationCode_SaysSo_AndTheRightOneThenVerifies()
     {
-        Sandbox.Accounts.Find(Player)!.Phone = "";
-        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
-        MyInfo.clientId = 28;
-        OpenAndLoad();
-        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        OpenVerificationPanel();
         var alert = Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinAlertNode)!.GetComponent<Text>()!;
         Host.Type(AccountPanels.PinNumberNode, "9876543210");
         Host.Click(AccountPanels.PinSendNode);
@@ -420,11 +422,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void Escape_ClosesTheOpenCountryListFirst_ThenTheVerificationPanel()
     {
-        Sandbox.Accounts.Find(Player)!.Phone = "";
-        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
-        MyInfo.clientId = 28;
-        OpenAndLoad();
-        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        OpenVerificationPanel();
         var panel = Host.Find(LobbyScene.BindPanelQrv)!;
         Pump(() => panel.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: > 0 }, "the countries");
 
@@ -452,11 +450,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void TheCountryRows_ShowEachCountrysDiallingCode()
     {
-        Sandbox.Accounts.Find(Player)!.Phone = "";
-        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
-        MyInfo.clientId = 28;
-        OpenAndLoad();
-        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        OpenVerificationPanel();
         Pump(() => Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: 3 }, "the countries");
         Host.Click(AccountPanels.PinCountryListNode);
         Host.Settle(0.3);
@@ -476,11 +470,7 @@ public sealed class LobbyScreenTests : LobbyTest
     [Fact]
     public void AChosenCountry_IsTheOneShownAndSent_WhenTheLobbyComesBack()
     {
-        Sandbox.Accounts.Find(Player)!.Phone = "";
-        Sandbox.BackOffice.AnswerWith("getmobile", _ => BackOfficeReply.Json(new JsonObject { ["status"] = 0, ["msg"] = "No number" }));
-        MyInfo.clientId = 28;
-        OpenAndLoad();
-        Pump(() => Host.IsActive(LobbyScene.BindPanelQrv), "the verification panel");
+        OpenVerificationPanel();
         Pump(() => Host.Find(LobbyScene.BindPanelQrv)!.FindDeep(AccountPanels.PinCountriesNode + "Rows") is { ChildCount: 3 }, "the countries");
         Host.Click(AccountPanels.PinCountryListNode);
         Host.Settle(0.3);
