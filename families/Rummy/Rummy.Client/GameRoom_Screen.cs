@@ -458,8 +458,10 @@ public sealed partial class GameRoom_Screen : Component
             return;
         }
         if (Popup.IsShown) return;
-        // So do the re-join manager's retry and duplicate-login popups.
+        // So do the re-join manager's retry and duplicate-login popups, and the table's own questions
+        // (the player's elimination, the split offer and its outcome), which stand over the result board.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
+        if (Shown is { WaitsForAnswer: true }) return;
         if (CloseTopPanel()) return;
         AskLeave();
     }

@@ -550,6 +550,13 @@ public partial class GameTable_New
     }
 
     public bool RejoinPopupShown => rejoinPopUp is { ActiveSelf: true };
+
+    /// <summary>
+    /// A question of the table's own is up and waits for its buttons: the player's elimination (rejoin
+    /// or leave, or the game's end), the split offer, or the split's outcome, whose OK leaves.
+    /// </summary>
+    public bool WaitsForAnswer =>
+        (RejoinPopupShown && !IsEliminatePlayerInfo) || splitObject is { ActiveInHierarchy: true } || SplitPanel_popup is { ActiveInHierarchy: true };
     public string RejoinHeadingShown => rejoinHeading?.Value ?? "";
 
     internal void HandleTourRound(ParamObject p)

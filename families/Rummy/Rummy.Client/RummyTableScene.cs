@@ -130,10 +130,12 @@ public static partial class RummyTableScene
         table.autoDropPanel?.SetAsLastSibling();
         // The panels the back key closes, in the order they are drawn (the last on top).
         table.closablePanels.AddRange(new[] { table.menuPanel, table.settingsPanel, table.chatBox?.Node, table.winnerScreen, table.botCardsParent, table.scoreBoardPanel, table.topupPanel,
-            table.autoDropPanel }.OfType<Node>());
+            table.rejoinPopUp, table.autoDropPanel }.OfType<Node>());
         // The result board and the drop question close as their Close and Cancel do.
         if (table.winnerScreen != null) table.panelClosers[table.winnerScreen] = table.CloseWinnerScreen;
         if (table.autoDropPanel != null) table.panelClosers[table.autoDropPanel] = table.OnDropCancelBtn;
+        // Another player's elimination notice closes as its OK does (the player's own waits for an answer).
+        if (table.rejoinPopUp != null) table.panelClosers[table.rejoinPopUp] = table.ReJoinPopup;
 
         // The tab.
         if (host.tabsContainer != null)

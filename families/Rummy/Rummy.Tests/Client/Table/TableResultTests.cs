@@ -95,6 +95,55 @@ public sealed class TableResultTests : RummyResultTest
         Assert.True(Screen.Tables.Contains(table));
     }
 
+    private void ResultBoardUp(GameTable_New table)
+    {
+        Client.UI.Popups.Popup.Dismiss();
+        Push(RummyTableCommandNames.WinnerInfo, Result(["bo", Me, "cy"], ["0,1,2$13,14,15$26,27,28,29$39,40,41", "3,4,5$16,17,18$30,31,32$42,43,44,45", "6,7,8"], ["WIN", "Lost", "Lost"]),
+            () => table.winnerListItems.Count == 3);
+        Assert.True(Host.IsActive(RummyTableScene.ResultBoard));
+    }
+
+    [Fact]
+    public void AnotherPlayersEliminationNotice_OverTheResultBoard_IsWhatTheBackKeyClosesFirst()
+    {
+        var table = Seated(GameFlag.Pool);
+        ResultBoardUp(table);
+        Push(RummyTableCommandNames.EliminatePlayerInfo, new ParamObject().PutBool("status", true).PutUtfString("message", "cy is eliminated."), () => table.RejoinPopupShown);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(table.RejoinPopupShown, "the notice stayed over the back key");
+        Assert.True(Host.IsActive(RummyTableScene.ResultBoard), "the back key closed the result board under the notice");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(RummyTableScene.ResultBoard));
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.False(table.isLeaving);
+    }
+
+    public static TheoryData<string, ParamObject, string> OwnQuestions => new()
+    {
+        { RummyTableCommandNames.EliminatedPlayer, new ParamObject().PutBool("status", true).PutUtfString("message", "You are eliminated with 104 points. Rebuy to play on."), RummyTableScene.Rejoin },
+        { RummyTableCommandNames.EliminatedPlayer, new ParamObject().PutBool("status", false).PutUtfString("message", "You are eliminated with 104 points."), RummyTableScene.Rejoin },
+        { RummyTableCommandNames.ManualSplitInfo, new ParamObject().PutBool("status", true).PutUtfStringArray("userName", [Me, "bo"]).PutIntArray("score", [50, 60])
+            .PutDoubleArray("WinningAmt", [60.0, 60.0]).PutUtfStringArray("playersDisplayName", [Me, "BO"]), RummyTableScene.Split },
+        { RummyTableCommandNames.SplitAmount, new ParamObject().PutBool("status", true).PutUtfString("message", "The prize was split: you win 60.00."), RummyTableScene.SplitOutcome },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnQuestions))]
+    public void TheTablesOwnQuestion_OverTheResultBoard_WaitsForItsButtons_TheBackKeyClosesNothingUnderIt(string command, ParamObject question, string node)
+    {
+        var table = Seated(GameFlag.Pool);
+        ResultBoardUp(table);
+        Push(command, question, () => Host.IsActive(node));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(node), "the question went with the back key");
+        Assert.True(Host.IsActive(RummyTableScene.ResultBoard), "the back key closed the result board under the question");
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the leave question came over the table's own");
+        Assert.False(table.isLeaving);
+        Assert.Contains(table, Screen.Tables);
+    }
+
     [Theory]
     [InlineData(GameFlag.Points, false, "SessionId : 7001", 15)]
     [InlineData(GameFlag.Pool, false, "RoundId : 88", 10)]
