@@ -138,6 +138,8 @@ public sealed partial class LoadRummyLobbyData
     {
         if (MaintenanceText != null) MaintenanceText.Value = p.GetUtfString(RummyKeys.Message) ?? "";
         Show(Maintenance, true);
+        // A push can come while a panel is open: the notice goes over it, not under it.
+        if (Maintenance.IsAlive()) Maintenance.SetAsLastSibling();
         Show(Loader, false);
     }
 

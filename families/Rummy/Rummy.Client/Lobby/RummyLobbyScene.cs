@@ -507,7 +507,7 @@ public static class RummyLobbyScene
     /// </summary>
     private static readonly (string Panel, string Close)[] Closable =
     [
-        (RummyTourScene.FeePopup, RummyTourScene.FeeCancel), (RummyTourScene.UnregisterPopup, RummyTourScene.UnregisterNo),
+        (MaintenanceNode, "MaintenanceOk"), (RummyTourScene.FeePopup, RummyTourScene.FeeCancel), (RummyTourScene.UnregisterPopup, RummyTourScene.UnregisterNo),
         (RummyTourScene.InfoPanel, RummyTourScene.Close), (FilterPanel, FilterClose), (LanguageOverlay, "LanguageDim"),
         ("PointsSortPanel", "PointsSortPanelClose"), ("PoolSortPanel", "PoolSortPanelClose"), ("DealsSortPanel", "DealsSortPanelClose"),
         (RummyLobbyExtraPanels.PrivatePanel, RummyLobbyExtraPanels.PrivateClose), (RummyLobbyExtraPanels.PracticePanel, RummyLobbyExtraPanels.PracticeClose),
