@@ -139,7 +139,8 @@ public partial class GameTable_New
         SwitchDataClear();
         var old = RummyCommon.rummyRoomName;
         GameStatics.rummyTableName = name;
-        NameTable(name);
+        // The server seats the player at a table of the same kind: its stake is the one this table showed.
+        NameTable(name, RummyCaptions.StakeOf(this));
         var host = gameRoomHost ?? GameRoom_Screen.instance;
         host?.HandleSwitchTable(name);
         host?.Renamed(this, old);
@@ -196,13 +197,13 @@ public partial class GameTable_New
         }
     }
 
-    /// <summary>The table's name everywhere it shows: the chosen room, the table id and its label.</summary>
-    private void NameTable(string name)
+    /// <summary>The table's name everywhere it shows: the chosen room, the table id and its label (with the stake when it is known).</summary>
+    private void NameTable(string name, double stake = 0)
     {
         RummyCommon.rummyRoomName = name;
         tableId = name;
         MyInfo.RummyTableId = name;
-        if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(name);
+        if (tableIDText != null) tableIDText.Value = RummyCaptions.Table(name, stake);
     }
 
     // ------------------------------------------------------------ the jump to a joined room

@@ -29,6 +29,20 @@ public sealed class TableSwitchTests : RummyTableTest
     }
 
     [Fact]
+    public void ASwitchedTable_IsNamedWithItsStake_AsTheTableItLeft()
+    {
+        var table = OpenSeated();
+        var from = table.sfsRoom!;
+        Assert.Equal("Points 0.05 · Table " + RoomCaption.NumberOf(from.Name), Host.TextOf("RummyTableId"));
+
+        TapSwitch();
+        Pump(() => table.tableId.Length > 0 && table.tableId != from.Name, "the switch's answer");
+        Settle();
+        // A table of the same kind: the same point value, another number.
+        Assert.Equal("Points 0.05 · Table " + RoomCaption.NumberOf(table.tableId), Host.TextOf("RummyTableId"));
+    }
+
+    [Fact]
     public void ASwitch_SendsTheKindsKeys_ServesTheRoomTheServerJoined_EmptiesEveryKeptReply_AndCoolsDownFor30s()
     {
         var table = OpenSeated();
