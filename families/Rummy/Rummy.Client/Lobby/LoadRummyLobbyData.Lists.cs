@@ -10,6 +10,7 @@ namespace Client.Games.Rummy.Lobby;
 public sealed partial class LoadRummyLobbyData
 {
     public const string NoTables = "No tables available";
+    public const string TableListUnanswered = "The tables could not be loaded. Please tap Refresh to try again.";
 
     /// <summary>The seat counts the table client lays out; a table of another size is left out of the list.</summary>
     public static bool IsPlayableSeatCount(int seats) => seats is 2 or 6;
@@ -45,8 +46,14 @@ public sealed partial class LoadRummyLobbyData
                 .PutUtfString(RummyKeys.ClubNo, RummyCommands.ClubNo)
                 .PutUtfString(RummyKeys.GameFormate, format);
             GameStatics.rummyGameid = Client.Net.GameStatics.commonGameId;
-            SFS.CallExtension(RummyCommands.RummyLobbyList, p, SFS.lastJoinedRoom ?? SFS.currentRoom, null,
-                e => Log.Info("Rummy lobby: the list request was not answered: " + e));
+            // An unanswered list would leave the loader over the lobby for good: its time-out takes it down and says so.
+            SFS.CallExtension(RummyCommands.RummyLobbyList, p, SFS.lastJoinedRoom ?? SFS.currentRoom, null, e =>
+            {
+                Log.Info("Rummy lobby: the list request was not answered: " + e);
+                if (MyInfo.storeRummyGameFormat != format || !IsActiveAndEnabled) return;
+                Show(Loader, false);
+                Toast(TableListUnanswered);
+            });
             TableIcon();
         }
         catch (Exception e) when (e is not OutOfMemoryException)

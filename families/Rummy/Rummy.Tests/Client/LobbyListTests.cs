@@ -121,6 +121,24 @@ public sealed class LobbyListTests : RummyLobbyTest
     }
 
     [Fact]
+    public void AnUnansweredTableList_TakesTheLoaderDownAtItsTimeOut_SaysSo_AndTheTabsAnswerAgain()
+    {
+        Open();
+        Settle();
+        Scenario.DropReply(RummyCommands.RummyLobbyList, 1);
+        TapTab(RummyCommands.PoolRummy);
+        Assert.True(Host.IsActive(RummyLobbyScene.LoaderNode));
+        Host.Step(45);
+        Assert.True(Host.IsActive(RummyLobbyScene.LoaderNode));
+        Host.RunUntil(() => !Host.IsActive(RummyLobbyScene.LoaderNode), 900, "the loader taken down at the time-out");
+        Assert.Equal(LoadRummyLobbyData.TableListUnanswered, ToastShown);
+
+        // The tabs are no longer under the spinner: the next one asks and shows its tables.
+        TapTab(RummyCommands.PointRummy);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode), "the points tables");
+    }
+
+    [Fact]
     public void TheCounters_ShowThePushedCounts()
     {
         Open();
