@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Net;
+using Client.UI.Toasts;
 using Contracts.Rummy;
 using Engine.Core;
 using Platform.GameServer;
@@ -49,7 +50,14 @@ public sealed class QuorvelRummyLobbyHandler : Component
             .PutUtfString(RummyKeys.MoneyType, RummyCommands.RealMoney)
             .PutUtfString(RummyKeys.ClubNo, RummyCommands.ClubNo);
         GameStatics.rummyGameid = Client.Net.GameStatics.commonGameId;
-        SFS.SendExtensionRequest(RummyCommands.RummyLobbyAllTableList, p);
+        // An unanswered list would leave the loader over the lobby for good: its time-out takes it down and says so.
+        SFS.SendExtensionRequest(RummyCommands.RummyLobbyAllTableList, p, SFS.RequestRoom(), null, e =>
+        {
+            Log.Info("Rummy themed lobby: the list request was not answered: " + e);
+            if (!IsActiveAndEnabled) return;
+            LoadRummyLobbyData.Show(Loader, false);
+            MessageManager.instance?.ShowToastMessage(LoadRummyLobbyData.TableListUnanswered);
+        });
     }
 
     public void GetRummyList(ParamObject p)

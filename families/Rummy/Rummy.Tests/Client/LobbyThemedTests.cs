@@ -16,6 +16,18 @@ public sealed class LobbyThemedTests : RummyLobbyTest
     private static ParamObject Change(string status, ParamObject p) => p.PutUtfString(RummyKeys.TableStatus, status);
 
     [Fact]
+    public void AnUnansweredList_TakesTheLoaderDownAtItsTimeOut_AndSaysSo()
+    {
+        Scenario.DropReply(RummyCommands.RummyLobbyAllTableList, 1);
+        Open(themed: true, waitForList: false);
+        WaitRequest(RummyCommands.RummyLobbyAllTableList);
+        Host.Step(45);
+        Assert.True(Host.IsActive(RummyLobbyScene.LoaderNode));
+        Host.RunUntil(() => !Host.IsActive(RummyLobbyScene.LoaderNode), 900, "the loader taken down at the time-out");
+        Assert.Equal(LoadRummyLobbyData.TableListUnanswered, ToastShown);
+    }
+
+    [Fact]
     public void ANewFullList_AddsOnlyTheNewTables_Last()
     {
         Open(themed: true);
