@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Net;
 using Client.Net.Web;
+using Client.UI.Toasts;
 using Contracts.Rummy;
 using Engine.Core;
 using Engine.UI;
@@ -16,6 +17,7 @@ public sealed class PractiseTableListManager : Component
 {
     public const string OfflineMode = "Offline Mode";
     public const float RowScale = 0.75f;
+    public const string PracticeListUnanswered = "The practice tables could not be loaded. Please close the list and open it again.";
 
     /// <summary>The last practice list, kept for the whole process.</summary>
     public static RummyTableList rummydataPractise = new();
@@ -63,7 +65,12 @@ public sealed class PractiseTableListManager : Component
             .PutUtfString(RummyKeys.MoneyType, RummyCommands.RealMoney)
             .PutUtfString(RummyKeys.ClubNo, RummyCommands.ClubNo);
         Log.Debug("request for RummyLobbyPracticeTableList " + p.GetDump());
-        SFS.CallExtension(RummyPracticeCommands.RummyLobbyPracticeTableList, p, SFS.lastJoinedRoom ?? SFS.currentRoom, null, null);
+        // Unanswered, the list would stay empty without a word: its time-out says so while the list is open.
+        SFS.CallExtension(RummyPracticeCommands.RummyLobbyPracticeTableList, p, SFS.lastJoinedRoom ?? SFS.currentRoom, null, e =>
+        {
+            Log.Info("Rummy practice tables: the list request was not answered: " + e);
+            if (practicePanel is { ActiveInHierarchy: true }) MessageManager.instance?.ShowToastMessage(PracticeListUnanswered);
+        });
     }
 
     private void HandleList(ParamObject p)

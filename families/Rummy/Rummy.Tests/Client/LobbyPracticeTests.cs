@@ -23,6 +23,25 @@ public sealed class LobbyPracticeTests : RummyLobbyTest
         Host.Click(X.PracticeButton);
     }
 
+    [Fact]
+    public void AnUnansweredPracticeList_SaysSoAtItsTimeOut_AndTheNextOpeningShowsTheTables()
+    {
+        MyInfo.isRummyPractise = true;
+        Open();
+        Scenario.DropReply(List, 1);
+        Host.Click(X.PracticeButton);
+        WaitRequest(List);
+        Host.Step(45);
+        Assert.Empty(PracticeRows());
+        Assert.NotEqual(PractiseTableListManager.PracticeListUnanswered, ToastShown);
+        Host.RunUntil(() => ToastShown == PractiseTableListManager.PracticeListUnanswered, 900, "the words at the time-out");
+        Assert.True(Host.IsActive(X.PracticePanel));
+
+        Host.Click(X.PracticeClose);
+        Host.Click(X.PracticeButton);
+        Pump(() => PracticeRows().Count > 0, "the practice rows");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
