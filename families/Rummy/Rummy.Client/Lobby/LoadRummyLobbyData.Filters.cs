@@ -145,19 +145,25 @@ public sealed partial class LoadRummyLobbyData
         if (format != RummyCommands.Tournament) RummyListHandler(format);
         switch (format)
         {
+            // The defaults the panel applies untouched are the toggles it marks, not those chosen at an earlier opening.
             case RummyCommands.PointRummy:
                 Open(pointValueDropDown_points, pointsFilterPanel);
                 players = 2;
+                Mark(player_points, players, firstDigit: true);
                 break;
             case RummyCommands.PoolRummy:
                 Open(amountValueDropDown_pools, poolsFilterPanel);
                 poolType = 101;
                 players = 2;
+                Mark(player_pools, players);
+                Mark(poolValue_pools, poolType);
                 break;
             case RummyCommands.DealsRummy:
                 Open(amountValueDropDown_deals, dealsFilterPanel);
                 dealType = 2;
                 players = 2;
+                Mark(player_deals, players);
+                Mark(dealValue_deals, dealType);
                 break;
             case RummyCommands.Tournament:
                 if (tourLobbyList_s.Count == 0) return;
@@ -166,6 +172,9 @@ public sealed partial class LoadRummyLobbyData
                 dealType = 2;
                 poolType = 101;
                 players = 2;
+                Mark(player_tourfilter, players);
+                Mark(poolValue_tourpools, poolType);
+                Mark(tourValue_deals, dealType);
                 return;
             default:
                 return;
@@ -230,6 +239,14 @@ public sealed partial class LoadRummyLobbyData
     {
         foreach (var t in group)
             if (t.button != null) t.button.Color = t.keyValue == key ? selectedSprite : notselectedSprite;
+    }
+
+    /// <summary>Marks the toggle that stands for <paramref name="value"/> (a Points seat key read by its first digit) and no other.</summary>
+    private void Mark(FilterToggleButtons[] group, double value, bool firstDigit = false)
+    {
+        var key = group.Select(t => t.keyValue).FirstOrDefault(k =>
+            double.TryParse(firstDigit && k.Length > 0 ? k[..1] : k, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v == value);
+        Highlight(group, key ?? "");
     }
 
     private static void Read(string key, Action<double> store)

@@ -120,4 +120,39 @@ public sealed class LobbyFilterTests : RummyLobbyTest
         Assert.False(Host.IsActive(RummyLobbyScene.FilterPanel));
         Assert.Equal(lists, Recorder.CountOf(RummyCommands.RummyLobbyList));
     }
+    [Theory]
+    // the tab; the toggle of the default and the one chosen before, of the seats and of the pool or deals
+    [InlineData(RummyCommands.PointRummy, "PointsSeat2Seats", "PointsSeat6Seats", null, null)]
+    [InlineData(RummyCommands.PoolRummy, "PoolsSeat2", "PoolsSeat6", "PoolType101", "PoolType201")]
+    [InlineData(RummyCommands.DealsRummy, "DealsSeat2", "DealsSeat6", "DealsCount2", "DealsCount3")]
+    public void ReopenedFilter_MarksTheDefaultsItWillApply_NotTheTogglesChosenBefore(string tab, string seatDefault, string seatChosen, string? kindDefault, string? kindChosen)
+    {
+        var lobby = Open();
+        Settle();
+        if (tab != RummyCommands.PointRummy)
+        {
+            TapTab(tab);
+            Pump(() => Rows().Count > 0 && Rows().All(r => r.gameFormat == tab) && !Host.IsActive(RummyLobbyScene.LoaderNode), "the tab's rows");
+            Settle();
+        }
+        Host.Click(RummyLobbyScene.FilterButton);
+        Settle();
+        Host.Click(seatChosen);
+        if (kindChosen != null) Host.Click(kindChosen);
+        Assert.Equal(lobby.selectedSprite, Face(seatChosen));
+        Host.Click(RummyLobbyScene.FilterClose);
+
+        Host.Click(RummyLobbyScene.FilterButton);
+        Settle();
+        Assert.Equal(2, lobby.players);
+        Assert.Equal(lobby.selectedSprite, Face(seatDefault));
+        Assert.Equal(lobby.notselectedSprite, Face(seatChosen));
+        if (kindDefault != null)
+        {
+            Assert.Equal(lobby.selectedSprite, Face(kindDefault));
+            Assert.Equal(lobby.notselectedSprite, Face(kindChosen!));
+        }
+    }
+
+    private Engine.Math.Color Face(string toggle) => Host.Get(toggle).GetComponent<Engine.UI.Image>()!.Color;
 }
