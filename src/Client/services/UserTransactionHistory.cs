@@ -102,7 +102,9 @@ public sealed class UserTransactionHistory : Component
         h.Loder = loader;
         loader.SetActive(false);
         Kit.Button(d.Panel, DepositButton, "Deposit", new Vector2(170, 48), new Vector2(-190, 26), ButtonStyle.Accent, h.OnClickDeposit, Kit.Bottom);
-        Kit.Button(d.Panel, WithdrawButton, "Withdraw", new Vector2(170, 48), new Vector2(0, 26), ButtonStyle.Primary, h.OnClickWithdrawal, Kit.Bottom);
+        // Withdraw leads to the screen it is given; without one it would only close the history, so it is not offered.
+        var withdraw = Kit.Button(d.Panel, WithdrawButton, "Withdraw", new Vector2(170, 48), new Vector2(0, 26), ButtonStyle.Primary, h.OnClickWithdrawal, Kit.Bottom);
+        withdraw.Node.SetActive(withdrawal != null);
         Kit.Button(d.Panel, BackButton, "Back", new Vector2(170, 48), new Vector2(190, 26), ButtonStyle.Secondary, h.OnClickBack, Kit.Bottom).ClosesOnBack();
         return h;
     }

@@ -67,6 +67,32 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         Assert.False(Host.IsActive(H.Panel));
     }
 
+    /// <summary>
+    /// Withdraw is offered only where the history has a withdrawal screen to lead to: the lobby's has none, so a
+    /// press there only closed the history. A history given one opens it over the lobby.
+    /// </summary>
+    [Fact]
+    public void Withdraw_IsOfferedOnlyWithAWithdrawalScreen_AndThenOpensIt()
+    {
+        OpenHistory();
+        Assert.True(Host.IsActive(H.DepositButton));
+        Assert.False(Host.IsActive(H.WithdrawButton));
+
+        Host.Get(H.Panel).SetActive(false);
+        var root = Host.Get(H.Panel).Parent!;
+        var screen = new Engine.Core.Node("WithdrawalScreenForTheTest");
+        screen.SetParent(root);
+        screen.SetActive(false);
+        var other = H.Build(root, 800, null, screen);
+        other.Node.SetActive(true);
+        Pump(() => !other.Loder!.ActiveInHierarchy, "the second history");
+        var withdraw = other.Node.FindDeep(H.WithdrawButton)!;
+        Assert.True(withdraw.ActiveInHierarchy);
+        Host.Click(withdraw);
+        Assert.True(screen.ActiveSelf);
+        Assert.False(other.Node.ActiveSelf);
+    }
+
     [Fact]
     public void TheDropDown_ShowsTheSessionsBalances_AndThePromotionText_AndOpensAndCloses()
     {
