@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Client.Net;
 using Client.UI.Kit;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Net;
 using Engine.UI;
@@ -14,6 +15,7 @@ public sealed class UserTransactionHistory : Component
 {
     public const string Panel = "AccountHistoryPanel", Rows = "AccountHistoryRows", RowName = "AccountHistoryRow", LoaderNode = "AccountHistoryLoader",
         RealMoney = "AccountHistoryRealMoney", BackButton = "AccountHistoryBack", DepositButton = "AccountHistoryDeposit", WithdrawButton = "AccountHistoryWithdraw";
+    public const string NotLoadedText = "Your account history could not be loaded. Please try again later.";
 
     public Node? Loder, Item, ParentItem, Diposit_Screen, Withdrawal_Screen;
     public InputField? RealMoney_InputField;
@@ -37,7 +39,7 @@ public sealed class UserTransactionHistory : Component
             Loder?.SetActive(false);
             if (!int.TryParse(CashierCalls.Text(reply, "status"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var status) || status != 1)
             {
-                Invoke(OnClickBack, 2);
+                NotLoaded();
                 return;
             }
             AccountHistoryDetails.Clear();
@@ -48,8 +50,16 @@ public sealed class UserTransactionHistory : Component
         {
             if (request != _request) return;
             Loder?.SetActive(false);
-            Invoke(OnClickBack, 2);
+            NotLoaded();
         });
+    }
+
+    /// <summary>A history that could not be had says so before the panel closes, 2 s later.</summary>
+    private void NotLoaded()
+    {
+        if (MessageManager.instance.IsAlive()) MessageManager.instance!.ShowToastMessage(NotLoadedText);
+        else Client.UI.Toasts.Toast.Show(NotLoadedText, 2f);
+        Invoke(OnClickBack, 2);
     }
 
     public void AssignHistoryData()

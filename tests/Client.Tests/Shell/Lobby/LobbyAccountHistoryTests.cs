@@ -1,6 +1,7 @@
 using Client.Net;
 using Client.Services;
 using Client.Shell.Lobby;
+using Client.UI.Toasts;
 using Engine.Hosting;
 using Sandbox.Services.Cashier;
 using H = Client.Services.UserTransactionHistory;
@@ -57,11 +58,18 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         Assert.Equal(["12.50", "500", "8.05"], rows.Select(r => Cell(r, "Amount")));
     }
 
-    [Fact]
-    public void AnUnreadableHistory_ClosesThePanelTwoSecondsLater()
+    private static string LastToast => MessageManager.instance?.toastText?.Value ?? (Client.UI.Toasts.Toast.msgs.Count > 0 ? Client.UI.Toasts.Toast.msgs[^1] : "");
+
+    /// <summary>A history the back office does not give (unreadable, refused) says so, and the panel closes 2 s later.</summary>
+    [Theory]
+    [InlineData("not json", 200)]
+    [InlineData("{\"status\":0,\"msg\":\"no\"}", 200)]
+    [InlineData("", 500)]
+    public void AHistoryNotGiven_SaysSo_AndClosesThePanelTwoSecondsLater(string body, int httpStatus)
     {
-        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text("not json"));
+        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text(body, httpStatus));
         OpenHistory();
+        Assert.Equal(H.NotLoadedText, LastToast);
         Assert.True(Host.IsActive(H.Panel));
         Host.Step(2.1);
         Assert.False(Host.IsActive(H.Panel));
