@@ -66,7 +66,12 @@ public sealed class UserTransactionHistory : Component
     {
         if (!ParentItem.IsAlive() || !Item.IsAlive()) return;
         for (int i = ParentItem!.ChildCount - 1; i >= 1; i--) ParentItem.GetChild(i).Destroy();
-        if (AccountHistoryDetails.Count == 0) return;
+        // With no entries the first row keeps no figures of an earlier history: it is emptied.
+        if (AccountHistoryDetails.Count == 0)
+        {
+            Item!.GetComponent<AccountHistoryDetails>()?.Clear();
+            return;
+        }
         AssignValue(Item!, 0);
         for (int i = 1; i < AccountHistoryDetails.Count; i++)
         {
@@ -136,6 +141,12 @@ public sealed class AccountHistoryDetails : Component
         Set(TransType, First(ReplyJson.Text(entry["transaction_type"])));
         Set(Recept_Number, receipt == "null" ? "" : receipt);
         Set(Status, First(ReplyJson.Text(entry["request_status"])));
+    }
+
+    /// <summary>Empties every cell.</summary>
+    public void Clear()
+    {
+        foreach (var t in new[] { Number, Amount, Date_Time, TransVia, TransType, Recept_Number, Status }) Set(t, "");
     }
 
     private static void Set(Text? t, string v)

@@ -45,6 +45,26 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         Assert.Equal("CO1", Cell(rows[1], "Receipt"));
     }
 
+    /// <summary>A history that comes back empty shows no entry of the one read before it.</summary>
+    [Fact]
+    public void AnEmptyHistory_AfterOneWithEntries_LeavesNoFigureOfIt()
+    {
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Cashier.AddHistory(me, 500, "deposit", "Sandbox Pay", "R1", "approved");
+        var history = OpenHistory();
+        Assert.Equal("500", Cell(history.Item!, "Amount"));
+        history.Node.SetActive(false);
+
+        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text("{\"status\":1,\"udata\":{\"acc_history\":[]}}"));
+        int calls = Sandbox.BackOffice.CallsOf("acchistory").Count;
+        history.Node.SetActive(true);
+        Pump(() => Sandbox.BackOffice.CallsOf("acchistory").Count > calls && !Host.IsActive(H.LoaderNode), "the empty history");
+        Host.Frames(2);
+        Assert.Single(history.ParentItem!.Children.Where(c => !c.IsDestroyed));
+        foreach (var cell in new[] { "Number", "Amount", "Date", "Via", "Type", "Receipt", "Status" }) Assert.Equal("", Cell(history.Item!, cell));
+        Assert.True(Host.IsActive(H.Panel));
+    }
+
     [Fact]
     public void Amounts_ReadAsTheGameHistoriesWriteThem_WholeChipsBare_AnyPaiseToTwoPlaces()
     {
