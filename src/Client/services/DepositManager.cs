@@ -209,6 +209,8 @@ public sealed partial class DepositManager : Component
     {
         if (string.IsNullOrEmpty(text))
         {
+            // An amount erased takes its bound's message with it: nothing is typed that could be too small or too large.
+            Say(_msgToShow, "");
             if (_addCashButton.IsAlive()) _addCashButton!.Interactable = false;
             _enterAmountField?.SetTextWithoutNotify("");
             Caption(AddCashCaption);

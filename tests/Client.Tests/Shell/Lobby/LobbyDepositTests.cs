@@ -121,6 +121,22 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.Empty(_opened);
     }
 
+    /// <summary>An amount below the minimum, erased, leaves no minimum's message under the empty field.</summary>
+    [Fact]
+    public void AnAmountErased_TakesItsBoundsMessageAway()
+    {
+        var panel = OpenDeposit();
+        TypeAmount("20");
+        Assert.Equal("Minimum amount to deposit is  50", Host.TextOf(D.MessageNode));
+        Host.PressKey(Engine.Input.Key.Backspace);
+        Host.PressKey(Engine.Input.Key.Backspace);
+        Host.Frames(1);
+        Assert.Equal("", panel._enterAmountField!.Value);
+        Assert.Equal("", Host.TextOf(D.MessageNode));
+        Assert.False(panel._addCashButton!.Interactable);
+        Assert.Equal("ADD CASH", Host.TextOf(D.AddCashButton));
+    }
+
     /// <summary>After a valid amount, a point or a letter typed on is not taken: the input, the caption and the page agree.</summary>
     [Theory]
     [InlineData(".5")]
