@@ -38,6 +38,7 @@ public static class LobbyScene
     public const string PortScrollerNode = "PortScroller";
     public const string ToggleParentNode = "ToggleParent";
     public const string ToggleBarNode = "ToggleBar";
+    public const string PortPreviousPage = "PortPreviousPage", PortNextPage = "PortNextPage";
     public const string VeskParentNode = "GameParentVesk";
     public const string ListUnavailableNode = "GameListUnavailable", ListUnavailableTextNode = "GameListUnavailableText", RetryListButton = "RetryGameList";
     public const string MusicButton = "MusicButton", ChatButton = "ChatButton", LanguageButton = "LanguageButton";
@@ -467,6 +468,10 @@ public static class LobbyScene
         var pager = scroller.AddComponent<ScrollingNew>();
         pager.mScrollRect = scroll;
         pager.content = dots;
+
+        // The arrows either side of the dots turn the pages one at a time; they show with the dots (more than one page).
+        Kit.Button(toggleBar, PortPreviousPage, "\u2039", new Vector2(64, 48), new Vector2(-250, 0), ButtonStyle.Secondary, pager.Previous, Kit.Center, fontSize: 34);
+        Kit.Button(toggleBar, PortNextPage, "\u203A", new Vector2(64, 48), new Vector2(250, 0), ButtonStyle.Secondary, pager.Next, Kit.Center, fontSize: 34);
 
         var templates = Kit.Box(root, "IconTemplates", Vector2.Zero, Vector2.Zero);
         lobby.gamePrefab = IconTemplate(templates, "GameIcon", new Vector2(316, 232), false);

@@ -86,9 +86,10 @@ public sealed class ScrollingNew : Component
 
     public void Previous() => Go(LobbyLayout.PreviousPage(GameStatics.storeIconValue, content?.ChildCount ?? 0));
 
+    /// <summary>Taps the dot of <paramref name="page"/>; a page no dot stands for (past the last) leaves the current page as it is.</summary>
     private void Go(int? page)
     {
-        if (page == null) return;
+        if (page == null || Dots().All(d => d.number != page.Value)) return;
         GameStatics.storeIconValue = page.Value;
         foreach (var d in Dots()) if (d.number == page.Value) d.Tap();
     }

@@ -161,6 +161,57 @@ public sealed class LobbyPagingTests : LobbyTest
         }
     }
 
+    /// <summary>
+    /// The portrait arrows beside the dots turn the pages one at a time: each page's tiles come into the window
+    /// where a tap reaches them and its dot lights; neither arrow turns past an end.
+    /// </summary>
+    [Fact]
+    public void Portrait_TheArrows_TurnThePagesOneAtATime_AndStopAtBothEnds()
+    {
+        Screen.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            OpenAndLoad();
+            var declared = Declared();
+            var tab = Tabs().First(t => LobbyLayout.PortraitPages(t.categoryData.Values).Count > 2).categoryName;
+            Host.Click(Tabs().Single(t => t.categoryName == tab).Node);
+            Host.Step(0.3);
+            var pages = Host.Get(LobbyScene.PortPagesNode).Children.Skip(1).Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList();
+            var dots = Host.Get(LobbyScene.ToggleParentNode).Children.Skip(1).Where(d => d.ActiveSelf && !d.IsDestroyPending)
+                .Select(d => d.GetComponent<GameIconToggleList>()!).ToList();
+            Assert.True(Host.IsActive(LobbyScene.PortNextPage));
+            Assert.True(Host.IsActive(LobbyScene.PortPreviousPage));
+
+            void ShowsPage(int i)
+            {
+                Assert.Equal([i + 1], dots.Where(d => d.enableSprite).Select(d => d.number));
+                foreach (var tile in pages[i].GetChild(0).Children.Where(c => c.ActiveSelf && declared.ContainsKey(c.Name)))
+                    Assert.Same(tile, Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(tile))?.Node.GetComponentInParent<LobbyItemData>()?.Node);
+            }
+
+            ShowsPage(0);
+            Host.Click(LobbyScene.PortPreviousPage);
+            Host.Step(0.3);
+            ShowsPage(0);
+            for (int i = 1; i < pages.Count; i++)
+            {
+                Host.Click(LobbyScene.PortNextPage);
+                Host.Step(0.3);
+                ShowsPage(i);
+            }
+            Host.Click(LobbyScene.PortNextPage);
+            Host.Step(0.3);
+            ShowsPage(pages.Count - 1);
+            Host.Click(LobbyScene.PortPreviousPage);
+            Host.Step(0.3);
+            ShowsPage(pages.Count - 2);
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        }
+    }
+
     [Fact]
     public void ATileWhoseFamilyThisClientHasNot_SaysItCannotBeOpenedYet_AndTheLobbyStaysUsable()
     {
