@@ -549,7 +549,8 @@ public static class LobbyScene
     {
         var width = portrait ? 640f : 620f;
         // Wallet.
-        var wallet = Kit.Dialog(root, WalletPanel, "WalletDim", "WalletBox", new Vector2(width, 470), "WalletTitle", "WalletMessage", 10, "Wallet");
+        // The portrait wallet carries a Chips button above Close: it stands taller, so that button lies below the last row.
+        var wallet = Kit.Dialog(root, WalletPanel, "WalletDim", "WalletBox", new Vector2(width, portrait ? 520 : 470), "WalletTitle", "WalletMessage", 10, "Wallet");
         wallet.Title.Captioned("wallet");
         var rows = new (string Label, string Code, string Node)[]
         {
