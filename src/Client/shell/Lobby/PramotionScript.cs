@@ -204,7 +204,8 @@ public sealed class PramotionScript : Component
         }
         if (promoCodeValidationMessage.IsAlive()) promoCodeValidationMessage.Node.SetActive(false);
         bool needsCode = promo.code_require != "0";
-        if (!needsCode && promoClaimButton != null) promoClaimButton.Interactable = true;
+        // A campaign that asks for a code opens with Claim off (its field is empty) until a code of the right length is typed.
+        if (promoClaimButton != null) promoClaimButton.Interactable = !needsCode;
         if (promoCodeGroup.IsAlive()) promoCodeGroup.SetActive(needsCode);
         if (promoTitle.IsAlive()) promoTitle.Value = promo.campaign_name;
         var details = element.GetChild(2);

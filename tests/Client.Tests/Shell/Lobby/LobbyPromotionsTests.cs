@@ -143,6 +143,27 @@ public sealed class LobbyPromotionsTests : LobbyTest
         if (!enabled) Assert.Equal(PramotionScript.CodeLengthText, promo.promoCodeValidationMessage!.Value);
     }
 
+    /// <summary>
+    /// A campaign that asks for a code opens with Claim off, even after a campaign without a code left it on, so no
+    /// claim goes out with an empty code; a code of the right length turns it on.
+    /// </summary>
+    [Fact]
+    public void ACampaignThatAsksForACode_OpensWithClaimOff_UntilACodeFits()
+    {
+        var promo = OpenPromotions();
+        Open("Welcome bonus");
+        Assert.False(Host.IsActive(LobbyPromotionsPanel.CodeInput));
+        Assert.True(promo.promoClaimButton!.Interactable);
+        Host.Click("PromoClaimClose");
+        Host.Step(0.2);
+
+        Open("Weekend reload");
+        Assert.True(Host.IsActive(LobbyPromotionsPanel.CodeInput));
+        Assert.False(promo.promoClaimButton.Interactable);
+        Host.Type(promo.promoCodeInput!.Node.Path, "BONUS1");
+        Assert.True(promo.promoClaimButton.Interactable);
+    }
+
     [Fact]
     public void AGrantedClaim_PostsIdAndCode_SendsOnceForADoubleTap_AndShowsTheBenefitsAfter3s()
     {
