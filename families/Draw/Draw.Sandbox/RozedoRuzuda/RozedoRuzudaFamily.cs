@@ -579,7 +579,7 @@ public sealed class RozedoRuzudaFamily : ISandboxFamily
             reply.PutUtfStringArray(SingleChanceKeys.Bonus, rows.Select(r => Mult(r.Multiplier)));
             reply.PutUtfStringArray(SingleChanceKeys.DrawTime, rows.Select(r => DrawSessionClock.Text(r.Draw)));
             reply.PutUtfStringArray(SingleChanceKeys.TicketTime, rows.Select(r => DrawSessionClock.Text(r.Time)));
-            reply.PutDoubleArray(SingleChanceKeys.BonusAmt, rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
+            reply.PutDoubleArray(SingleChanceKeys.BonusAmt, rows.Select(r => DrawTableReplies.BonusOf(r.Win, r.Multiplier)));
             reply.PutUtfStringArray(SingleChanceKeys.TicketId, rows.Select(r => r.Id));
             ctx.Reply(reply);
         }

@@ -56,9 +56,20 @@ public static class DrawTableReplies
         reply.PutUtfStringArray(DrawTableKeys.Bonus, rows.Select(r => bonusText(r.Multiplier)));
         reply.PutUtfStringArray(DrawTableKeys.DrawTime, rows.Select(r => DrawSessionClock.Text(r.Draw)));
         reply.PutUtfStringArray(DrawTableKeys.TicketTime, rows.Select(r => DrawSessionClock.Text(r.Time)));
-        reply.PutDoubleArray(DrawTableKeys.BonusAmt, rows.Select(r => r.Multiplier > 1 ? r.Win - r.Win / r.Multiplier : 0));
+        reply.PutDoubleArray(DrawTableKeys.BonusAmt, rows.Select(r => BonusOf(r.Win, r.Multiplier)));
         reply.PutUtfStringArray(DrawTableKeys.TicketId, rows.Select(r => r.Id));
         return reply;
+    }
+
+    /// <summary>
+    /// The part of a win its draw's multiplier added, in whole cents: the win less the win without the
+    /// multiplier (0 when there is none). Worked in cents, so 363.60 won at 3x tells 242.40, not 242.40000000000003.
+    /// </summary>
+    public static double BonusOf(double win, double multiplier)
+    {
+        if (!(multiplier > 1) || !double.IsFinite(win)) return 0;
+        long cents = Stakes.Nearest(win);
+        return Stakes.Amount(cents - (long)Math.Round(cents / multiplier, MidpointRounding.AwayFromZero));
     }
 
     /// <summary>The player's live tickets of the running session; "dbResult" false when there are none.</summary>
