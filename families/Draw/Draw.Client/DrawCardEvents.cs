@@ -187,14 +187,15 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
-        // The topmost panel goes first: a popup, the information window, the view's own popups; then the exit question.
+        // The topmost panel goes first: a popup, the view's own popups (a claim's refusal stands over the
+        // information window), the information window; then the exit question.
         if (Popup.IsShown)
         {
             Popup.Dismiss();
             return;
         }
-        if (P.Panel.CloseWindow()) return;
         if (P.View.CloseTopPopUp()) return;
+        if (P.Panel.CloseWindow()) return;
         ExitPopUp();
     }
 

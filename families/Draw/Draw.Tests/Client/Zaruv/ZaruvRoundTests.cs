@@ -799,6 +799,39 @@ public sealed class ZaruvRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void ARefusedClaimOverTheInformationWindow_IsClosedByTheBackKeyFirst_ThenTheWindow()
+    {
+        Enter(12, "pc_print");
+        var panel = JokerInfoPanel.instance_!;
+        var view = JokerGameUI.instance_!;
+        // One won, unclaimed ticket in the history; the server refuses its claim.
+        Scenario.AnswerWith(ZaruvCommands.GetGameHistory, new ParamObject().PutBool(DrawTableKeys.DbResult, true)
+            .PutUtfStringArray("sessionId", ["1001"]).PutDoubleArray("totalBet", [10]).PutDoubleArray("totalWin", [120])
+            .PutUtfStringArray("claim", ["no"]).PutUtfStringArray("winNumber", ["KH"]).PutUtfStringArray("bonus", ["1"])
+            .PutUtfStringArray("drawTime", ["10:01:00"]).PutUtfStringArray("ticketTime", ["10:00:05"])
+            .PutDoubleArray("bonusAmt", [0]).PutUtfStringArray("ticketId", ["ZA10010001"]));
+        Scenario.AnswerWith(ZaruvCommands.GetClaim,
+            new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "Already claimed"), times: 1);
+        OpenHistory();
+        Pump(() => panel.historyParent!.GetComponentsInChildren<JokerHistoryItemList>(false).Any(r => r.ticketId == "ZA10010001" && !r.Node.IsDestroyPending), "the history row");
+        Host.Click(panel.historyParent!.GetComponentsInChildren<JokerHistoryItemList>(false).First(r => r.ticketId == "ZA10010001" && !r.Node.IsDestroyPending).Node);
+        Host.Click(JokerInfoWindow.Claim);
+        Pump(() => view.invalidTicketPopUp!.ActiveSelf, "the refusal over the window");
+        Assert.Equal("Already claimed", view.invalidTicketText!.Value);
+        Assert.True(panel.infoParent!.ActiveInHierarchy);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(view.invalidTicketPopUp!.ActiveSelf, "the back key left the refusal up");
+        Assert.True(panel.infoParent!.ActiveInHierarchy, "the back key closed the window under the refusal");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(panel.infoParent!.ActiveInHierarchy, "the second press left the window open");
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the second press asked to leave");
+    }
+
+    [Fact]
     public void ACommaListClaim_PaysEachNamedTicketOnce_AndAListOfNoWinnersIsRefusedWithAMessage()
     {
         Enter(16, "pc_print");
