@@ -237,7 +237,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
             Popup.Dismiss();
             return;
         }
-        if (TStack.CloseWindow()) return;
+        // The table's notices stand over the information window (a claim from its history is refused there): they close first.
         if (SingleChanceScreen<TStack>.instance_ is { } view && view.IsAlive())
             foreach (var panel in new[] { view.invalidTicketPopUp, view.insufficentPopUp })
                 if (panel is { ActiveSelf: true })
@@ -245,6 +245,7 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
                     panel.SetActive(false);
                     return;
                 }
+        if (TStack.CloseWindow()) return;
         ExitPopUp();
     }
 

@@ -60,7 +60,13 @@ public static class SCDarkScene
         }
         // PLACE BET goes inert while the board has nothing to send, and answers again once a chip lands or a repeat runs.
         if (root.GetComponentInChildren<SCDarkGameUI>() is { } screen)
+        {
             screen.betButton = root.FindDeep(SingleChanceScene.BetButton)?.GetComponent<Engine.UI.Button>();
+            // A claim refused from the window's history, or a balance short, is told over the window, still under the connection popups.
+            if (root.Find(DrawCardInfoWindow.Window) is { } window)
+                foreach (var notice in new[] { screen.insufficentPopUp, screen.invalidTicketPopUp })
+                    if (notice.IsAlive()) notice!.SetParent(root, window.SiblingIndex + 1);
+        }
         return root;
     }
 

@@ -249,6 +249,44 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void AClaimFromTheHistoryRefused_ShowsItsMessageOverTheWindow_AndTheBackKeyClosesTheMessageFirst()
+    {
+        SellAndChooseTheTicket();
+        // The history tells one won, unclaimed ticket; the server refuses its claim.
+        Scenario.AnswerWith(SingleChanceCommands.GetGameHistory, new ParamObject().PutBool(DrawTableKeys.DbResult, true)
+            .PutUtfStringArray("sessionId", ["1001"]).PutDoubleArray("totalBet", [10]).PutDoubleArray("totalWin", [90])
+            .PutUtfStringArray("claim", ["no"]).PutUtfStringArray("winNumber", ["4"]).PutUtfStringArray("bonus", ["1X"])
+            .PutUtfStringArray("drawTime", ["10:01:00"]).PutUtfStringArray("ticketTime", ["10:00:05"])
+            .PutDoubleArray("bonusAmt", [0]).PutUtfStringArray("ticketId", ["60110010001"]));
+        Scenario.AnswerWith(SingleChanceCommands.GetClaim,
+            new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, "Already claimed"), times: 1);
+        int pages = Recorder.Replies.Count(r => r.Command == SingleChanceCommands.GetGameHistory);
+        Tap(DrawCardInfoWindow.HistoryTab);
+        AwaitReplies(SingleChanceCommands.GetGameHistory, pages + 1);
+        SCDarkHistoryItemList[] Rows() => SCDarkInfoPanel.instance_!.historyParent!.GetComponentsInChildren<SCDarkHistoryItemList>(false)
+            .Where(r => r.ticketId == "60110010001" && !r.Node.IsDestroyPending).ToArray();
+        Pump(() => Rows().Length > 0, "the history row");
+        Host.Click(Rows()[0].Node);
+        Host.Click(Find(DrawCardInfoWindow.Window).FindDeep(DrawCardInfoWindow.Claim)!);
+        AwaitReplies(SingleChanceCommands.GetClaim, 1);
+        Pump(() => Find(SingleChanceScene.InvalidTicket).ActiveInHierarchy, "the refusal");
+        Assert.Equal("Already claimed", Host.TextOf(SingleChanceScene.InvalidTicket + "Text"));
+        Assert.True(Find(DrawCardInfoWindow.Window).ActiveSelf);
+        // The message stands over the window, where a press reaches it.
+        var close = Find(SingleChanceScene.InvalidTicket + "Close");
+        Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(close), close), "the refusal is under the window");
+
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Find(SingleChanceScene.InvalidTicket).ActiveSelf, "the back key left the refusal up");
+        Assert.True(Find(DrawCardInfoWindow.Window).ActiveSelf, "the back key closed the window under the refusal");
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Find(DrawCardInfoWindow.Window).ActiveSelf);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode));
+    }
+
+    [Fact]
     public void TheHistorysMore_AsksTheNextPage_AndAFreshListMakesItUsableAgain()
     {
         SellAndChooseTheTicket();
