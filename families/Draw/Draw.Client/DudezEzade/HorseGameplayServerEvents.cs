@@ -146,19 +146,20 @@ public sealed partial class HorseGameplayServerEvents : Component
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
         // The connection popups (retry, duplicate login) wait for their own buttons: no leave question over them.
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
-        // The topmost panel goes first: a popup, the info window, the view's own popups; then the exit question.
+        // The topmost panel goes first: a popup, the view's own popups (a claim's refusal stands over the
+        // info window), the info window; then the exit question.
         if (Popup.IsShown)
         {
             Popup.Dismiss();
             return;
         }
+        if (HorseGameUI.CloseTopPopUp()) return;
         var panel = HorseInfoPanel.instance_;
         if (panel.IsAlive() && panel!.infoParent is { ActiveSelf: true })
         {
             panel.infoParent.SetActive(false);
             return;
         }
-        if (HorseGameUI.CloseTopPopUp()) return;
         OnExitToLobby();
     }
 

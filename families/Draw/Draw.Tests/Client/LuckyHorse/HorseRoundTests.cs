@@ -379,6 +379,26 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
     }
 
     [Fact]
+    public void ARefusedClaimAllOverTheInformationWindow_IsClosedByTheBackKeyFirst_ThenTheWindow()
+    {
+        Enter("pc_print");
+        Host.Click(HorseScene.InfoButton);
+        // Nothing won to claim: the refusal stands over the window.
+        Host.Click(HorseInfoWindow.ClaimAll);
+        Pump(() => Host.IsActive(HorseScene.InvalidTicket), "claim all's refusal");
+        var window = HorseInfoPanel.instance_!.infoParent!;
+        Assert.True(window.ActiveInHierarchy);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(HorseScene.InvalidTicket), "the back key left the refusal up");
+        Assert.True(window.ActiveInHierarchy, "the back key closed the window under the refusal");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(window.ActiveInHierarchy, "the second press left the window open");
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the second press asked to leave");
+    }
+
+    [Fact]
     public void PanelRequests_CarryTheirKeysInOrder()
     {
         Enter("pc_print");
