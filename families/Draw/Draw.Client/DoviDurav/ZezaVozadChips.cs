@@ -175,7 +175,8 @@ public static class ZezaVozadChipValues
         for (int i = 0; i < chips.Length && i < 6; i++)
         {
             var text = data[DoviDuravKeys.Chip_ + (i + 1).ToString(CultureInfo.InvariantCulture) + DoviDuravKeys.ChipValue]?.ToString() ?? "";
-            if (!TryAmount(text, out var v))
+            // An empty text, or one of nothing, names no chip: a chip of 0 would show blank and stake nothing.
+            if (!TryAmount(text, out var v) || v <= 0)
             {
                 // The chips before keep their new values, those after their old ones.
                 Log.Warning($"DoviDurav: the chip text \"{text}\" is no amount; the chips from here on keep their values.");

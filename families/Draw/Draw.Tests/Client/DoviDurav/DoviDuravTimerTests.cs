@@ -237,6 +237,30 @@ public class DoviDuravPauseAndNoticesTests : DoviDuravTest
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 
+    [Theory]
+    // the operator's six texts; the chips that take them (the rest keep the row's own)
+    [InlineData(new[] { "20", "60", "200", "600", "2k", "" }, 5)]
+    [InlineData(new[] { "20", "60", "0", "600", "2k", "6k" }, 2)]
+    public void AChipTextOfNothing_LeavesThatChipAndTheRestAsTheyWere_AndEveryChipStakesItsValue(string[] texts, int taken)
+    {
+        Enter(DoviDuravFamily.TimerGame, Long with { MaxBet = 5000, ChipTexts = texts });
+        for (int i = 0; i < DoviDuravScene.SceneChips.Length; i++)
+        {
+            var (value, text) = i < taken ? (ZezaVozadChipValues.amountStringtoInt(texts[i]), texts[i]) : DoviDuravScene.SceneChips[i];
+            var chip = Find(DoviDuravScene.ChipName(i)).GetComponent<ZezaVozadBetMultiplier>()!;
+            Assert.Equal(text, chip.coinValuetext!.Value);
+            Assert.Equal(value, chip.value);
+        }
+
+        // The chip that kept its value stakes it on a tap of a digit.
+        double before = MyInfo.UserAmount;
+        Chip(taken);
+        Bet(3);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.Equal(DoviDuravScene.SceneChips[taken].Value, Store.betStorage[3]);
+        Assert.Equal(before - DoviDuravScene.SceneChips[taken].Value, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void AMaintenanceNoticeWithoutWords_ShowsTheStandingMaintenanceText()
     {
