@@ -290,7 +290,12 @@ public sealed class ZezaVozadBets : Component
 
     public static double[] GetSingleChanceBetsArray() => zezaVozadBetFillerObject?.betStorage.Values.ToArray() ?? [];
 
-    internal static void RaiseUpdated() => ZezaVozadGameplayServerEvents.Raise(OnBetsUpdated, "ZezaVozadBets.OnBetsUpdated");
+    internal static void RaiseUpdated()
+    {
+        // The balance is whole cents: each chip taken off or given back in doubles leaves noise that is no money.
+        MyInfo.UserAmount = Math.Round(MyInfo.UserAmount, 2, MidpointRounding.AwayFromZero);
+        ZezaVozadGameplayServerEvents.Raise(OnBetsUpdated, "ZezaVozadBets.OnBetsUpdated");
+    }
 
     static ZezaVozadBets() => StaticResets.Register(typeof(ZezaVozadBets).FullName!, ResetForTests);
 

@@ -76,7 +76,8 @@ public sealed class ZezaVozadGameUI : Component
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    internal static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>An amount as the table writes it, to the nearest cent: what the doubles' sums leave over (502.54999999999995) is not money.</summary>
+    internal static string Num(double v) => Math.Round(v, 2, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
 
     private static void Set(List<Text> texts, string value)
     {

@@ -51,6 +51,8 @@ public sealed class SicboBets : Component
 
     private static void Changed()
     {
+        // The balance is whole cents: each chip taken off or given back in doubles leaves noise that is no money.
+        MyInfo.UserAmount = Math.Round(MyInfo.UserAmount, 2, MidpointRounding.AwayFromZero);
         totalbetPlaced = getTotalBet;
         betsModified = true;
         sent = false;

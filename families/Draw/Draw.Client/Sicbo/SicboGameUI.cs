@@ -188,7 +188,8 @@ public sealed class SicboGameUI : Component
         if (image!.Color.A != a) image.Color = new Color(image.Color.R, image.Color.G, image.Color.B, a);
     }
 
-    private static string Num(double v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>An amount as the table writes it, to the nearest cent: what the doubles' sums leave over (502.54999999999995) is not money.</summary>
+    private static string Num(double v) => Math.Round(v, 2, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
 
     public static void TintRepeat(bool opaque) => Tint(instance_?.RepeatImage, opaque);
 

@@ -237,6 +237,21 @@ public class DoviDuravPauseAndNoticesTests : DoviDuravTest
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 
+    [Fact]
+    public void ABalanceWithCents_ShowsWholeCents_AsChipsAreLaid()
+    {
+        Enter(DoviDuravFamily.TimerGame, Long with { MaxBet = 5000 }, beforeShow: () => Sandbox.Accounts.Find(Player)!.Balance = 1002.55);
+        string Shown() => Find(DoviDuravScene.Balance).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => Shown() == "1002.55", "the balance");
+        Chip(3);
+        Bet(4);
+        Assert.Equal("502.55", Shown());
+        Chip(2);
+        Bet(7);
+        Assert.Equal("402.55", Shown());
+        Assert.Equal(402.55, MyInfo.UserAmount);
+    }
+
     [Theory]
     // the operator's six texts; the chips that take them (the rest keep the row's own)
     [InlineData(new[] { "20", "60", "200", "600", "2k", "" }, 5)]

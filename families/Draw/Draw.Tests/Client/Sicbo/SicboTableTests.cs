@@ -44,6 +44,21 @@ public class SicboTableTests : DoviDuravTest
     }
 
     [Fact]
+    public void ABalanceWithCents_ShowsWholeCents_AsChipsAreLaidAndTakenBack()
+    {
+        EnterSicbo(beforeShow: () => Sandbox.Accounts.Find(Player)!.Balance = 1002.55);
+        string Shown() => Host.Get(SicboScene.Balance).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => Shown() == "1002.55", "the balance");
+        Host.Click(SicboScene.ChipName(3));
+        Tap("Big");
+        Assert.Equal("502.55", Shown());
+        Host.Click(SicboScene.ChipName(2));
+        Tap("Small");
+        Assert.Equal("402.55", Shown());
+        Assert.Equal(402.55, MyInfo.UserAmount);
+    }
+
+    [Fact]
     public void AMaintenanceNoticeWithoutWords_ShowsTheStandingMaintenanceText()
     {
         EnterSicbo();
