@@ -157,6 +157,13 @@ public sealed partial class HorseGameplayServerEvents : Component
         var panel = HorseInfoPanel.instance_;
         if (panel.IsAlive() && panel!.infoParent is { ActiveSelf: true })
         {
+            // An open date picker stands over the window: it closes first, the window on the next press.
+            foreach (var picker in new[] { panel.reportCalendarObject, panel.resultCalendarObject })
+                if (picker.IsAlive() && picker!.calendarPanel is { ActiveInHierarchy: true })
+                {
+                    picker.DisableCalender();
+                    return;
+                }
             panel.infoParent.SetActive(false);
             return;
         }

@@ -544,6 +544,27 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(("3.5", "1.4", "-134.9"), (row.totalCommisionText!.Value, row.ntpPointText!.Value, row.operatorPointText!.Value));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKey_ClosesAnOpenDatePickerFirst_AndTheWindowOnTheNextPress(bool report)
+    {
+        var panel = OpenTheReport();
+        if (!report) Host.Click(HorseInfoWindow.ResultsTab);
+        Host.Click(report ? HorseInfoWindow.ReportFrom : HorseInfoWindow.ResultDate);
+        Host.Frame();
+        var picker = (report ? panel.reportCalendarObject : panel.resultCalendarObject)!;
+        Assert.True(picker.calendarPanel!.ActiveInHierarchy);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(picker.calendarPanel.ActiveSelf);
+        Assert.True(panel.infoParent!.ActiveSelf, "the window went with the date picker over it");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(panel.infoParent.ActiveSelf);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the leave question came with the window");
+    }
+
     [Fact]
     public void TheReportTabsDateButtons_PickTheSpan_WhichTheSearchAsksFor_AndTheResultsDateAsksAtOnce()
     {
