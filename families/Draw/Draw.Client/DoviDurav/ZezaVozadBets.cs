@@ -126,6 +126,8 @@ public sealed class ZezaVozadBets : Component
         }
         store.totalBet = store.getTotalBet;
         RaiseUpdated();
+        // The board's refresh leaves the play as it was at 0; the last chip taken off leaves nothing played.
+        if (store.getTotalBet == 0) ZezaVozadGameUI.ClearPlayPointOnWin();
     }
 
     public void OnEvenClick() => GroupBet(DoviDuravWheel.Even);
@@ -186,7 +188,10 @@ public sealed class ZezaVozadBets : Component
     public static bool OnRepeat()
     {
         OnClearBets();
-        return zezaVozadBetFillerObject?.OnRepeatBets() ?? false;
+        if (zezaVozadBetFillerObject?.OnRepeatBets() == true) return true;
+        // A repeat refused leaves the board cleared: nothing is played.
+        ZezaVozadGameUI.ClearPlayPointOnWin();
+        return false;
     }
 
     /// <summary>Puts the last bets back, checked against the balance and the table maximum like single chips.</summary>

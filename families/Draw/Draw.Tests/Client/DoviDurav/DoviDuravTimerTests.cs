@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using Client.Games.Draw.DoviDurav;
 using Client.Net;
 using Client.UI.Components;
@@ -235,6 +236,41 @@ public class DoviDuravPauseAndNoticesTests : DoviDuravTest
         Assert.Equal(Client.Games.Draw.ZovivuDizeroTimer.RoundPhase.Locked, ZezaVozadGameplayServerEvents.phase);
         Assert.Single(Recorder.RequestsOf(DoviDuravCommands.Spin));
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
+    }
+
+    [Fact]
+    public void TheLastChipTakenOff_OrARepeatRefused_LeavesThePlayReadingNothing()
+    {
+        Enter(DoviDuravFamily.TimerGame, Short);
+        string Played() => Find(DoviDuravScene.TotalBet).GetComponent<Engine.UI.Text>()!.Value;
+        var cell = Find(DoviDuravScene.CellName(4));
+        Chip(0);
+        Host.Click(cell);
+        Host.Click(cell);
+        Assert.Equal("20", Played());
+        Host.Click(cell, Engine.UI.PointerButton.Right);
+        Assert.Equal("10", Played());
+        Host.Click(cell, Engine.UI.PointerButton.Right);
+        Assert.Empty(Store.betStorage);
+        Assert.Equal("-", Played());
+
+        // A round played with 30 on 4, after which the account holds 15: the next round's repeat cannot be covered.
+        Bet(4, 3);
+        Play(10.5);
+        Assert.Single(Recorder.RequestsOf(DoviDuravCommands.Spin));
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.True(account.TryAdjustCents(-(Contracts.Accounts.Stakes.Nearest(account.Balance) - 1500)));
+        Play(1.5 + 14 + 2 + 9 + 0.5 + 1);
+        Assert.NotEqual("4", Tables.Results[0]);
+        Assert.False(ZezaVozadBets.betsLock);
+        Assert.Equal(15, MyInfo.UserAmount);
+        Bet(7);
+        Assert.Equal("10", Played());
+        Tap(DoviDuravScene.RepeatButton);
+        Assert.True(Host.IsActive(DoviDuravScene.Insufficient));
+        Assert.Empty(Store.betStorage);
+        Assert.Equal(15, MyInfo.UserAmount);
+        Assert.Equal("-", Played());
     }
 
     [Fact]
