@@ -154,6 +154,8 @@ public sealed partial class TablePlay : Component
             if (stackIndex >= betChipsStacks.Count) { Log.Warning($"Poker: the pot has no stack {stackIndex} for its {denomination} chips."); return; }
             var stack = betChipsStacks[stackIndex];
             stack.SetActive(true);
+            // A pile stops at its height: a pot of millions shows a full pile, not a tower over the table.
+            count = Math.Min(count, Math.Max(0, MostChipsInStack - ActiveChips(stack)));
             for (long c = 0; c < count; c++)
             {
                 var chipName = "chip" + denomination.ToString(CultureInfo.InvariantCulture);
@@ -168,6 +170,16 @@ public sealed partial class TablePlay : Component
                 chip.Rect.AnchoredPosition = new Vector2(0, 6 * (stack.ChildCount - 1));
             }
         }
+    }
+
+    /// <summary>The most chips a centre stack piles up; what a larger pot holds beyond them is told by its amount.</summary>
+    public const int MostChipsInStack = 12;
+
+    private static int ActiveChips(Node stack)
+    {
+        int n = 0;
+        for (int i = 0; i < stack.ChildCount; i++) if (stack.GetChild(i).ActiveSelf) n++;
+        return n;
     }
 
     private void ReturnChip(Node chip)

@@ -110,6 +110,25 @@ public sealed class TablePotTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Theory]
+    [InlineData(1_000_000.0, "1000000.00", "||10000,10000,10000,10000,10000,10000,10000,10000,10000,10000,10000,10000")]
+    [InlineData(128_280.0, "128280.00", "20,10|200,50|10000,10000,10000,10000,10000,10000,10000,10000,10000,10000,10000,10000")]
+    [InlineData(98_280.0, "98280.00", "20,10|200,50|10000,10000,10000,10000,10000,10000,10000,10000,10000,5000,2000,1000")]
+    public void ALargePot_PilesItsChipsNoHigherThanAFullStack(double pot, string text, string stacks)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, pot).PutDouble(PokerKeys.Previous_pot, 0)
+            .PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal(text, View.play!.PotAmountText!.Value);
+        Assert.Equal(stacks, string.Join("|", View.play.StackContents().Select(s => string.Join(",", s))));
+        // The next pot builds afresh from the pool.
+        Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 30).PutDouble(PokerKeys.Previous_pot, 0)
+            .PutDoubleArray(PokerKeys.PlayersAmount, [900, 900, 900, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal("20,10||", string.Join("|", View.play.StackContents().Select(s => string.Join(",", s))));
+        Assert.Equal(0, Reports);
+    }
+
     [Fact]
     public void TwoRebuyOffersInAHand_AskForTheRebuyAmountOnce_AtTheHandsEnd()
     {
