@@ -129,10 +129,16 @@ public sealed partial class ConnectionAndResponseScript
     private void UpdateAmountOfUser(ParamObject p)
     {
         var u = Holder(UpdateAmountOfUserResponse.instance);
-        u.potAmount = p.GetDouble(K.PotAmount);
-        u.potComissionAmt = p.GetDouble(K.Previous_pot);
+        double pot = p.GetDouble(K.PotAmount);
         u.playersAmount = p.GetDoubleArray(K.PlayersAmount);
-        ShowPotOfUpdate(p, u);
+        // A pot that is no amount (NaN, an infinity) is none: the pot shown, and the raises worked from it, stay as they were.
+        if (double.IsFinite(pot))
+        {
+            u.potAmount = pot;
+            u.potComissionAmt = p.GetDouble(K.Previous_pot);
+            ShowPotOfUpdate(p, u);
+        }
+        else Log.Warning($"Poker pot: a pot of {pot} is no amount; it keeps {potAmount}.");
         Raise(OnUpdateAmountOfUserAssigned, nameof(OnUpdateAmountOfUserAssigned));
     }
 

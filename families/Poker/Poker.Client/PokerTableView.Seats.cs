@@ -384,6 +384,8 @@ public sealed partial class PokerTableView
         {
             var s = seats[i];
             if (s.State != SeatInfo.SeatState.Taken) continue;
+            // A stack that is no amount (NaN, an infinity) is none: the seat keeps its own, which its all in and top-up send.
+            if (!double.IsFinite(amounts[i])) { Log.Warning($"Poker stacks: a stack of {amounts[i]} for seat {i + 1} is no amount; it keeps {s.PlayerCredit}."); continue; }
             if (s.PlayerName == MyInfo.My_UserName && Controller is { } c) c.UserGamePlayBalance = amounts[i];
             s.PlayerCredit = amounts[i];
         }

@@ -98,6 +98,46 @@ public sealed class TableBadInputTests : PokerTableTest
         Assert.True(Host.IsActive(PokerTableView.BoardName + 0));
     }
 
+    private static ParamObject Amounts(double pot, params double[] stacks) => new ParamObject().PutDouble(PokerKeys.PotAmount, pot)
+        .PutDouble(PokerKeys.Previous_pot, 0).PutDoubleArray(PokerKeys.PlayersAmount, [.. stacks, .. new double[9 - stacks.Length]]);
+
+    [Theory]
+    [InlineData("a stack that is NaN")]
+    [InlineData("an infinite stack")]
+    [InlineData("a pot that is NaN")]
+    [InlineData("an infinite pot")]
+    public void AStackOrAPotThatIsNoAmount_IsLogged_AndTheSeatsAndThePotKeepWhatTheyHad(string which)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        Deliver(Wire.UpdateAmountOfUser, Amounts(300, 900, 800));
+        var log = new Warnings();
+        Log.AddSink(log);
+        try
+        {
+            Deliver(Wire.UpdateAmountOfUser, which switch
+            {
+                "a stack that is NaN" => Amounts(300, double.NaN, 750),
+                "an infinite stack" => Amounts(300, double.PositiveInfinity, 750),
+                "a pot that is NaN" => Amounts(double.NaN, 900, 750),
+                _ => Amounts(double.PositiveInfinity, 900, 750),
+            });
+        }
+        finally { Log.RemoveSink(log); }
+        Assert.Single(log.Lines);
+        Assert.Equal("\u20B9900", Host.TextOf("Seat1Balance"));
+        Assert.Equal(900, View.seats[0].PlayerCredit);
+        // The other seat's good figure is taken.
+        Assert.Equal("\u20B9750", Host.TextOf("Seat2Balance"));
+        Assert.Equal("300.00", View.play!.PotAmountText!.Value);
+        Assert.Equal(300, ConnectionAndResponseScript.potAmount);
+        Assert.Equal(0, Reports);
+        // The hand plays on: the next pot is drawn.
+        Deliver(Wire.UpdateAmountOfUser, Amounts(420, 840, 750));
+        Assert.Equal("420.00", View.play.PotAmountText.Value);
+        Assert.Equal("\u20B9840", Host.TextOf("Seat1Balance"));
+    }
+
     private static ParamObject Winner(string[]? winners, double[]? amounts, string cards = "1,2")
     {
         var p = new ParamObject().PutUtfString(PokerKeys.WinBy, "Flush").PutUtfStringArray(PokerKeys.WinnerCards, [cards])
