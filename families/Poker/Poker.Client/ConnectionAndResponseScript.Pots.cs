@@ -18,7 +18,14 @@ public sealed partial class ConnectionAndResponseScript
         var v = TableManager.View;
         if (b.betOptions != Contracts.Poker.PokerCommands.OptionCheck)
         {
-            PotComissionAmount = (b.playerBets ?? []).Sum() + potAmount;
+            double total = (b.playerBets ?? []).Sum() + potAmount;
+            // A round's bet that is no amount (NaN, an infinity) makes no pot: the total shown stays as it was.
+            if (!double.IsFinite(total))
+            {
+                Engine.Core.Log.Warning($"Poker pot: the round's bets [{string.Join(", ", b.playerBets ?? [])}] are no amounts; the total pot keeps {PotComissionAmount}.");
+                return;
+            }
+            PotComissionAmount = total;
             v.AssignPotComissionAmount(PotComissionAmount);
             v.DisplayCommisionPot();
         }

@@ -138,6 +138,32 @@ public sealed class TableBadInputTests : PokerTableTest
         Assert.Equal("\u20B9840", Host.TextOf("Seat1Balance"));
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void ARoundsBetThatIsNoAmount_IsLogged_AndTheTotalPotKeepsWhatItHad(double bad)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        Deliver(Wire.UpdateAmountOfUser, Amounts(300, 900, 800));
+        ParamObject Bet(double[] bets) => new ParamObject().PutBool(PokerKeys.Folded, false).PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo"))
+            .PutUtfString(PokerKeys.PlacedByName, "bo").PutDoubleArray(PokerKeys.PlayersAmount, [900, 760, 0, 0, 0, 0, 0, 0, 0]).PutInt(PokerKeys.PlacedBy, 2)
+            .PutDouble(PokerKeys.BetAmount, 40).PutDoubleArray(PokerKeys.PlayerBets, bets).PutUtfString(PokerKeys.BetOptions, Wire.OptionRaise);
+        Deliver(Wire.PlayerBet, Bet([20, 40, 0, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal("360", Host.TextOf(Client.Games.Poker.Play.PlayScene.CommissionName + "Amount"));
+        var log = new Warnings();
+        Log.AddSink(log);
+        try { Deliver(Wire.PlayerBet, Bet([20, bad, 0, 0, 0, 0, 0, 0, 0])); }
+        finally { Log.RemoveSink(log); }
+        Assert.Single(log.Lines);
+        Assert.Equal("360", Host.TextOf(Client.Games.Poker.Play.PlayScene.CommissionName + "Amount"));
+        Assert.Equal(360, ConnectionAndResponseScript.PotComissionAmount);
+        // The next good bet is shown.
+        Deliver(Wire.PlayerBet, Bet([40, 40, 0, 0, 0, 0, 0, 0, 0]));
+        Assert.Equal("380", Host.TextOf(Client.Games.Poker.Play.PlayScene.CommissionName + "Amount"));
+        Assert.Equal(0, Reports);
+    }
+
     private static ParamObject Winner(string[]? winners, double[]? amounts, string cards = "1,2")
     {
         var p = new ParamObject().PutUtfString(PokerKeys.WinBy, "Flush").PutUtfStringArray(PokerKeys.WinnerCards, [cards])
