@@ -223,7 +223,8 @@ public sealed partial class TablePlay : Component
 
     private IEnumerator Bet(string by, double amount)
     {
-        if (MyInfo.My_UserName == by)
+        // The bettor comes lower-cased: a login with capitals ("AceHigh") is the same player.
+        if (string.Equals(MyInfo.My_UserName, by, StringComparison.OrdinalIgnoreCase))
         {
             TableManager.newBetStatus += amount;
             TableManager.sessionTotalAMount += amount;

@@ -74,6 +74,28 @@ public sealed class TableResultsTests : PokerTableTest
     private static ParamObject Won(string winner, double amount) => new ParamObject()
         .PutUtfStringArray(PokerKeys.WinnerPlayers, [winner]).PutDoubleArray(PokerKeys.WinAmount, [amount]).PutUtfString(PokerKeys.WinBy, "Two Pair");
 
+    [Theory]
+    [InlineData("AceHigh")]
+    [InlineData("acehigh")]
+    public void APlayerWhoseNameHasCapitals_FindsTheChipsBetInALostHandOnTheProfile(string login)
+    {
+        OpenTable();
+        MyInfo.My_UserName = login;
+        Table.PlayerId = login;
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        Deliver(Wire.PlayersInfo, Players("ana", "bo", login));
+        Deliver(Wire.PlayerBet, new ParamObject().PutBool(PokerKeys.Folded, false).PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", login))
+            .PutUtfString(PokerKeys.PlacedByName, login).PutDoubleArray(PokerKeys.PlayerBets, [10, 20, 40, 0, 0, 0, 0, 0, 0])
+            .PutUtfString(PokerKeys.BetOptions, Wire.OptionRaise).PutDouble(PokerKeys.BetAmount, 40));
+        Host.Step(1);
+        Deliver(Wire.Winner, Won("ana", 70));
+        var own = Assert.Single(View.seats, s => s.IsLocal);
+        Host.Click(own.view!.Node.Name + "Avatar");
+        Assert.True(Host.IsActive(Client.Games.Poker.Table.PlayerProfile.PopUpName));
+        Assert.Equal("0.00/40.00", Host.TextOf(Client.Games.Poker.Table.PlayerProfile.WinLossText));
+        Assert.Equal(0, Reports);
+    }
+
     private static ParamObject Players(params string[] names) => new ParamObject().PutBool(PokerKeys.Status, true)
         .PutUtfStringArray(PokerKeys.PlayersName, Nine(names)).PutDoubleArray(PokerKeys.PlayersAmount, Nine(names).Select(n => n.Length > 0 ? 500.0 : 0))
         .PutIntArray(PokerKeys.PlayersID, Nine(names).Select(n => n.Length > 0 ? 1 : 0)).PutBoolArray(PokerKeys.PlayerType, Nine(names).Select(n => n.Length > 0));
