@@ -112,14 +112,15 @@ public static class TournamentScene
         lobby.runningTournament = notice.Box;
         notice.Box.SetActive(false);
 
-        var target = Kit.Panel(root, TargetPanel, new Vector2(460, 400), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
+        // The values (a date and time, "Until" and a date and time) take the wider column; the rows start under the close button.
+        var target = Kit.Panel(root, TargetPanel, new Vector2(600, 420), Vector2.Zero, Kit.Center, PanelStyle.Framed, 18);
         var tt = target.Node.AddComponent<MttTargetTournament>();
         string[] captions = ["Starts", "Registration opens", "Registration closes", "Rebuy", "Add-on", "Entries", "Late registration", "Re-entry", "Break"];
         var texts = new Text[9];
         for (int i = 0; i < 9; i++)
         {
-            Kit.Label(target.Node, "TargetCaption" + i, captions[i], Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(180, 30), new Vector2(110, -40 - i * 36));
-            texts[i] = Kit.Label(target.Node, "TargetValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(240, 30), new Vector2(330, -40 - i * 36));
+            Kit.Label(target.Node, "TargetCaption" + i, captions[i], Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleLeft).At(new Vector2(0, 1), new Vector2(190, 30), new Vector2(30, -76 - i * 36));
+            texts[i] = Kit.Label(target.Node, "TargetValue" + i, "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true).At(new Vector2(0, 1), new Vector2(340, 30), new Vector2(230, -76 - i * 36));
         }
         (tt.tournamentStart_txt, tt.registrationStart_txt, tt.registrationEnd_txt, tt.reBuy_txt, tt.addOn_txt, tt.entries_txt, tt.lateRegistration_txt, tt.reEntry_txt, tt.breakAvailable_txt)
             = (texts[0], texts[1], texts[2], texts[3], texts[4], texts[5], texts[6], texts[7], texts[8]);

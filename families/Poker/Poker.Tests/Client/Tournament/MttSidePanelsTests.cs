@@ -1,0 +1,46 @@
+using Client.Games.Poker.Tournament;
+using Client.Tests.Games.Poker.Lobby;
+using Engine.Hosting;
+
+namespace Client.Tests.Games.Poker.Tournament;
+
+/// <summary>The panels a multi-table tournament's details open beside or over them.</summary>
+public sealed class MttSidePanelsTests : PokerLobbyTest
+{
+    private void OpenTheFirstDetails()
+    {
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => TournamentTableListManager.instance?.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Settle();
+        Wait(() => !Lobby.LoaderShown, "the lobby's overlay down");
+        Host.Click(TournamentTableListManager.instance!.TournamentEntryList[0].itemClickButton!);
+        Wait(() => TournamentInfoDetails.instance is { Node.ActiveSelf: true }, "the detail panel");
+        Settle();
+    }
+
+    [Fact]
+    public void TheSchedule_ShowsEachOfItsFactsWholeInsideThePanel_ClearOfItsCloseButton()
+    {
+        OpenTheFirstDetails();
+        Host.Click("MttTargetButton");
+        Wait(() => Host.IsActive(TournamentScene.TargetPanel) && Host.TextOf("TargetValue0").Length > 0, "the schedule");
+        Settle();
+        var panel = Host.Get(TournamentScene.TargetPanel).Rect.ScreenBounds;
+        var close = Host.Get("TargetClose").Rect.ScreenBounds;
+        for (int i = 0; i < 9; i++)
+            foreach (var name in new[] { "TargetCaption" + i, "TargetValue" + i })
+            {
+                var text = Host.Get(name).GetComponent<Engine.UI.Text>()!;
+                var overrun = ScreenBoxes.Overrun(text);
+                Assert.True(overrun == null, overrun);
+                var box = text.Node.Rect.ScreenBounds;
+                Assert.True(ScreenBoxes.Inside(box, panel), $"{name} \"{text.Value}\" {box} leaves the schedule {panel}");
+                Assert.False(ScreenBoxes.Overlap(box, close), $"{name} {box} lies under the close button {close}");
+            }
+        Assert.StartsWith("Until ", Host.TextOf("TargetValue6"));
+        Host.Click("TargetClose");
+        Assert.False(Host.IsActive(TournamentScene.TargetPanel));
+        Assert.True(TournamentInfoDetails.instance!.Node.ActiveSelf);
+    }
+}
