@@ -1,10 +1,11 @@
 using Client.Games.Poker.Tournament;
 using Client.Tests.Games.Poker.Lobby;
 using Engine.Hosting;
+using T = Contracts.Poker.PokerTournamentNames;
 
 namespace Client.Tests.Games.Poker.Tournament;
 
-/// <summary>The panels a multi-table tournament's details open beside or over them.</summary>
+/// <summary>The panels a multi-table tournament's details open beside or over them: the schedule and the registered players.</summary>
 public sealed class MttSidePanelsTests : PokerLobbyTest
 {
     private void OpenTheFirstDetails()
@@ -42,5 +43,20 @@ public sealed class MttSidePanelsTests : PokerLobbyTest
         Host.Click("TargetClose");
         Assert.False(Host.IsActive(TournamentScene.TargetPanel));
         Assert.True(TournamentInfoDetails.instance!.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRegisteredPlayers_StandWithinTheWindow()
+    {
+        OpenTheFirstDetails();
+        int answered = Recorder.Replies.Count(r => r.Command == T.MultiTableTourRegisteredPlayerList);
+        Host.Click(TournamentScene.RegisteredButton);
+        Wait(() => Recorder.Replies.Count(r => r.Command == T.MultiTableTourRegisteredPlayerList) > answered && Host.IsActive(TournamentScene.RegisteredPanel), "the registered players");
+        Settle();
+        var panel = Host.Get(TournamentScene.RegisteredPanel).Rect.ScreenBounds;
+        var window = new Engine.Math.Rect(0, 0, Engine.Layout.Screen.Width, Engine.Layout.Screen.Height);
+        Assert.True(ScreenBoxes.Inside(panel, window), $"the registered players {panel} leave the window {window}");
+        Host.Click("RegisteredClose");
+        Assert.False(Host.IsActive(TournamentScene.RegisteredPanel));
     }
 }
