@@ -412,7 +412,8 @@ public static class TournamentScene
             .At(Kit.Center, new Vector2(size.X - 100, 80), Vector2.Zero);
 
         var reg = Kit.Panel(root, RegisteredPanel, new Vector2(360, 460), new Vector2(portrait ? 0 : 440, 0), Kit.Center, PanelStyle.Framed, 18);
-        Kit.Label(reg.Node, "RegisteredTitle", "Registered players", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(300, 34), new Vector2(0, -26));
+        // The title stands left of the close button in the top right corner.
+        Kit.Label(reg.Node, "RegisteredTitle", "Registered players", Theme.BodySize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(260, 34), new Vector2(-26, -26));
         Kit.Button(reg.Node, "RegisteredClose", "\u00D7", new Vector2(40, 40), new Vector2(-26, -26), ButtonStyle.Secondary, lists.CloseTournamentRegPlayer, anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
         var (_, regContent) = Kit.ScrollList(reg.Node, "RegisteredList", "RegisteredContent", new Vector2(330, 380), new Vector2(0, -30));
         new Node("RegisteredHeader", regContent).AddComponent<LayoutElement>().PreferredHeight = 0;

@@ -45,8 +45,16 @@ public sealed class MttSidePanelsTests : PokerLobbyTest
         Assert.True(TournamentInfoDetails.instance!.Node.ActiveSelf);
     }
 
+    /// <summary>The part of a one-line text's box its letters cover, as it is aligned there.</summary>
+    private static Engine.Math.Rect Inked(Engine.UI.Text text)
+    {
+        var box = text.Node.Rect.ScreenBounds;
+        float w = MathF.Min(box.Width, text.PreferredWidth);
+        return new Engine.Math.Rect(box.X + (box.Width - w) / 2, box.Y, w, box.Height);
+    }
+
     [Fact]
-    public void TheRegisteredPlayers_StandWithinTheWindow()
+    public void TheRegisteredPlayers_StandWithinTheWindow_TheirTitleClearOfTheCloseButton()
     {
         OpenTheFirstDetails();
         int answered = Recorder.Replies.Count(r => r.Command == T.MultiTableTourRegisteredPlayerList);
@@ -56,6 +64,9 @@ public sealed class MttSidePanelsTests : PokerLobbyTest
         var panel = Host.Get(TournamentScene.RegisteredPanel).Rect.ScreenBounds;
         var window = new Engine.Math.Rect(0, 0, Engine.Layout.Screen.Width, Engine.Layout.Screen.Height);
         Assert.True(ScreenBoxes.Inside(panel, window), $"the registered players {panel} leave the window {window}");
+        var title = Host.Get("RegisteredTitle").GetComponent<Engine.UI.Text>()!;
+        Assert.True(ScreenBoxes.Overrun(title) == null, ScreenBoxes.Overrun(title));
+        Assert.False(ScreenBoxes.Overlap(Inked(title), Host.Get("RegisteredClose").Rect.ScreenBounds), "the title runs under the close button");
         Host.Click("RegisteredClose");
         Assert.False(Host.IsActive(TournamentScene.RegisteredPanel));
     }
