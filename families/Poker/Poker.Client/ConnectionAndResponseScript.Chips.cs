@@ -108,14 +108,22 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>"dbResult" is text here, and only the exact text "true" is a success.</summary>
     private static void HandleRebuyChips(ParamObject p)
     {
-        if (SFSExt.GetString(p, K.DbResult) == Wire.DbResultTrue) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+        if (SFSExt.GetString(p, K.DbResult) == Wire.DbResultTrue) TakeStack("rebuy", p);
         else TellRefusal("rebuy", p);
     }
 
     private static void HandleAddChips(ParamObject p)
     {
-        if (p.GetBool(K.DbResult)) TableManager.View.UpdateMyBalance(p.GetDouble(K.Current_balance));
+        if (p.GetBool(K.DbResult)) TakeStack("added chips", p);
         else TellRefusal("added chips", p);
+    }
+
+    /// <summary>The own stack after chips bought; a stack that is no amount (NaN, an infinity) is logged and the seat keeps its own.</summary>
+    private static void TakeStack(string what, ParamObject p)
+    {
+        double stack = p.GetDouble(K.Current_balance);
+        if (double.IsFinite(stack)) TableManager.View.UpdateMyBalance(stack);
+        else Log.Warning($"Poker: the {what} answered a stack of {stack}, which is no amount; the seat keeps {TableManager.MyBalance}.");
     }
 
     // ------------------------------------------------------------ tournament add-on

@@ -96,6 +96,30 @@ public sealed class TableResultsTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Theory]
+    [InlineData(Wire.RebuyChips, double.NaN)]
+    [InlineData(Wire.RebuyChips, double.PositiveInfinity)]
+    [InlineData(Wire.AddChips, double.NaN)]
+    [InlineData(Wire.AddChips, double.NegativeInfinity)]
+    public void ChipsBoughtWithAStackThatIsNoAmount_AreLogged_AndTheSeatKeepsItsStack(string command, double stack)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        Deliver(Wire.PlayersInfo, Players("ana", "bo", Me));
+        ParamObject Answer(double balance) => command == Wire.RebuyChips
+            ? new ParamObject().PutUtfString(PokerKeys.DbResult, Wire.DbResultTrue).PutUtfString(PokerKeys.Message, "").PutDouble(PokerKeys.Current_balance, balance)
+            : new ParamObject().PutBool(PokerKeys.DbResult, true).PutUtfString(PokerKeys.Message, "").PutDouble(PokerKeys.Current_balance, balance);
+        int warnings = Host.Logs.Count(Engine.Core.LogLevel.Warning);
+        Deliver(command, Answer(stack));
+        Assert.Equal(1, Host.Logs.Count(Engine.Core.LogLevel.Warning) - warnings);
+        Assert.Equal(500, View.seats[2].view!.Balance);
+        Assert.Equal(500, View.seats[2].PlayerCredit);
+        // A good answer after it is taken.
+        Deliver(command, Answer(650));
+        Assert.Equal(650, View.seats[2].view!.Balance);
+        Assert.Equal(0, Reports);
+    }
+
     private static ParamObject Players(params string[] names) => new ParamObject().PutBool(PokerKeys.Status, true)
         .PutUtfStringArray(PokerKeys.PlayersName, Nine(names)).PutDoubleArray(PokerKeys.PlayersAmount, Nine(names).Select(n => n.Length > 0 ? 500.0 : 0))
         .PutIntArray(PokerKeys.PlayersID, Nine(names).Select(n => n.Length > 0 ? 1 : 0)).PutBoolArray(PokerKeys.PlayerType, Nine(names).Select(n => n.Length > 0));
