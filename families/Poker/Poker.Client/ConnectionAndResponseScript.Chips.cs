@@ -138,8 +138,17 @@ public sealed partial class ConnectionAndResponseScript
             TableManager.View.ShowToastMessage(p.GetUtfString(K.Message) is { Length: > 0 } m ? m : AddOnFailed);
             return;
         }
-        addOnStartChips = p.GetInt(K.Startchips).ToString(CultureInfo.InvariantCulture);
-        addOnEntryFee = p.GetDouble(K.EntryFee).ToString(CultureInfo.InvariantCulture);
+        int chips = p.GetInt(K.Startchips);
+        double fee = p.GetDouble(K.EntryFee);
+        // An offer whose fee is no amount (NaN, an infinity, below 0) or that gives no chips cannot be asked about, nor bought.
+        if (!double.IsFinite(fee) || fee < 0 || chips <= 0)
+        {
+            Log.Warning($"Poker: the add-on offers {chips} chips for {fee}, which is no offer; no add-on is asked about.");
+            TableManager.View.ShowToastMessage(AddOnFailed);
+            return;
+        }
+        addOnStartChips = chips.ToString(CultureInfo.InvariantCulture);
+        addOnEntryFee = fee.ToString(CultureInfo.InvariantCulture);
         TableManager.View.ShowAddOnPanel(AddOnQuestion(addOnStartChips, addOnEntryFee));
     }
 

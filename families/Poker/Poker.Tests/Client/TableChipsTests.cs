@@ -258,6 +258,24 @@ public sealed class TableChipsTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Theory]
+    [InlineData(double.NaN, 10000)]
+    [InlineData(double.PositiveInfinity, 10000)]
+    [InlineData(-500.0, 10000)]
+    [InlineData(500.0, 0)]
+    public void AnAddOnOfferThatIsNoOffer_IsNotAskedAbout_AndThePlayerIsTold(double fee, int chips)
+    {
+        SitDown();
+        Scenario.AnswerWith(Wire.GetMttAddOnDetails, new ParamObject().PutBool(Contracts.Poker.PokerKeys.DbResult, true)
+            .PutInt(Contracts.Poker.PokerKeys.Startchips, chips).PutDouble(Contracts.Poker.PokerKeys.EntryFee, fee), times: 1);
+        Table.OnGet_AddOnDetails();
+        Pump(() => View.LastToast == ConnectionAndResponseScript.AddOnFailed, "the player told");
+        Settle();
+        Assert.False(Host.IsActive(PokerTableView.AddOnName));
+        Assert.Equal(0, Recorder.CountOf(Wire.MttTourAddOn));
+        Assert.Equal(0, Reports);
+    }
+
     [Fact]
     public void TheAddOnsBuy_ClosesThePanelAtOnce_SoItIsAskedForOnce()
     {
