@@ -147,6 +147,13 @@ public sealed partial class PokerTableView
 
     private void FillSeat(SeatInfo s, double amount, string name, string avatar, bool playing, int id, bool cash)
     {
+        // A stack that is no amount (NaN, an infinity) is none: the player at the seat keeps the stack shown, a newcomer shows none.
+        if (!double.IsFinite(amount))
+        {
+            double kept = name.Length > 0 && s.Occupied && string.Equals(s.PlayerName, name, StringComparison.OrdinalIgnoreCase) ? s.PlayerCredit : 0;
+            Log.Warning($"Poker stacks: a stack of {amount} for seat {s.SeatNumber} is no amount; it shows {kept}.");
+            amount = kept;
+        }
         if (name.Length > LongestShownName)
         {
             Log.Warning($"Poker: a player name of {name.Length} characters is shown cut to {LongestShownName}.");

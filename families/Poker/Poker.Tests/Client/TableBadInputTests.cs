@@ -164,6 +164,30 @@ public sealed class TableBadInputTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void ASeatsStackThatIsNoAmount_InTheSeatsPush_IsLogged_AndThePlayerKeepsTheStackShown(double bad)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        var log = new Warnings();
+        Log.AddSink(log);
+        try
+        {
+            Deliver(Wire.PlayersInfo, new ParamObject().PutBool(PokerKeys.Status, true).PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", "cy"))
+                .PutDoubleArray(PokerKeys.PlayersAmount, [bad, 640, bad, 0, 0, 0, 0, 0, 0]).PutIntArray(PokerKeys.PlayersID, [501, 502, 503, 0, 0, 0, 0, 0, 0])
+                .PutBoolArray(PokerKeys.PlayerType, [true, true, true, false, false, false, false, false, false]));
+        }
+        finally { Log.RemoveSink(log); }
+        Assert.Equal(2, log.Lines.Count);
+        // The player already seated keeps the stack shown; the newcomer shows none; the good figure is taken.
+        Assert.Equal(("\u20B91,000", "\u20B9640", "\u20B90"), (Host.TextOf("Seat1Balance"), Host.TextOf("Seat2Balance"), Host.TextOf("Seat3Balance")));
+        Assert.Equal(1000, View.seats[0].PlayerCredit);
+        Assert.Equal("cy", View.seats[2].PlayerName);
+        Assert.Equal(0, Reports);
+    }
+
     private static ParamObject Winner(string[]? winners, double[]? amounts, string cards = "1,2")
     {
         var p = new ParamObject().PutUtfString(PokerKeys.WinBy, "Flush").PutUtfStringArray(PokerKeys.WinnerCards, [cards])
