@@ -174,9 +174,10 @@ public sealed partial class JhandiMundaGameManager : Component
 
     public void JhandiMunda_HandleInfo(ParamObject p)
     {
-        // A reply without its limits keeps the ones the table had.
-        if (p.GetParamType(JhandiMundaKeys.MinBet) == ParamType.Double) minBet = p.GetDouble(JhandiMundaKeys.MinBet);
-        if (p.GetParamType(JhandiMundaKeys.MaxBet) == ParamType.Double) maxBet = p.GetDouble(JhandiMundaKeys.MaxBet);
+        // A reply without its limits, or with a limit that is no amount (NaN, an infinity), keeps the ones the
+        // table had: no stake is above NaN or an infinity, so such a maximum would check nothing.
+        if (p.GetParamType(JhandiMundaKeys.MinBet) == ParamType.Double) minBet = Limit(JhandiMundaKeys.MinBet, p.GetDouble(JhandiMundaKeys.MinBet), minBet);
+        if (p.GetParamType(JhandiMundaKeys.MaxBet) == ParamType.Double) maxBet = Limit(JhandiMundaKeys.MaxBet, p.GetDouble(JhandiMundaKeys.MaxBet), maxBet);
         else Bad(JhandiMundaCommands.Info, "no \"maxBet\"");
         if (p.GetParamType(JhandiMundaKeys.DiceCount) == ParamType.Double) DiceCount = (int)Math.Round(p.GetDouble(JhandiMundaKeys.DiceCount), MidpointRounding.ToEven);
         else Bad(JhandiMundaCommands.Info, "no \"diceCount\"");
@@ -196,6 +197,13 @@ public sealed partial class JhandiMundaGameManager : Component
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
                 if (cards[i] == area.tableName) area.totalBet = totals[i] + PendingOn(area.tableCardNumber);
+    }
+
+    private double Limit(string key, double told, double kept)
+    {
+        if (double.IsFinite(told)) return told;
+        Bad(JhandiMundaCommands.Info, "\"" + key + "\" is " + told.ToString(CultureInfo.InvariantCulture) + "; the table keeps " + kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
     }
 
     private static double ParseChip(string text)

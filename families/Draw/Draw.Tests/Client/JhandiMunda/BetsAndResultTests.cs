@@ -42,6 +42,28 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the server's balance", 0.001f);
     }
 
+    // A limit the server tells that is no amount is not taken: the table keeps its maximum, and the sixth chip of 100
+    // is still refused on the table.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void AnInfoWithALimitThatIsNoAmount_KeepsTheTablesLimits(double told)
+    {
+        Enter(Short(maxBet: 500));
+        UntilBetting();
+        var me = Jm.OwnProfile!;
+        Push(JhandiMundaCommands.Info, Players([me.playerName], [me.balance]).PutDouble(JhandiMundaKeys.MinBet, told).PutDouble(JhandiMundaKeys.MaxBet, told)
+            .PutDouble(JhandiMundaKeys.DiceCount, 6).PutUtfStringArray(JhandiMundaKeys.BetCards, []).PutDoubleArray(JhandiMundaKeys.TotalCardsBet, []));
+        Assert.Equal(500, Jm.maxBet);
+        Assert.Equal(10, Jm.minBet);
+        for (int i = 0; i < 6; i++) Tap(JhandiMundaScene.Area(3));
+        Assert.Equal(JhandiMundaGameManager.MaxBetText, BannerText);
+        WaitAnswers(5);
+        Assert.Equal(5, Sent.Length);
+        Assert.Equal(500, Jm.tableHandler[3].myBet);
+    }
+
     [Theory]
     [InlineData(100, true)]
     [InlineData(99, false)]
