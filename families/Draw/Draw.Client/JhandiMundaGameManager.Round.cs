@@ -95,7 +95,8 @@ public sealed partial class JhandiMundaGameManager
         foreach (var pi in instantiatedGameobjects)
             if (pi.playerName == name)
             {
-                pi.balance = own ? amount - PendingTotal : amount;
+                pi.balance = own ? Balance(JhandiMundaCommands.PlayerBettingInfo, name, amount - PendingTotal, pi.balance)
+                    : Balance(JhandiMundaCommands.PlayerBettingInfo, name, amount, pi.balance);
                 Told(pi);
                 start = pi.Node;
             }
@@ -227,8 +228,14 @@ public sealed partial class JhandiMundaGameManager
             }
             if (OwnProfile is { } own)
             {
-                own.balance = amount[0];
+                own.balance = Balance(JhandiMundaCommands.Winner, own.playerName, amount[0], own.balance);
                 Told(own);
+            }
+            // A win that is no amount would read "You Won NaN": it is logged and no banner shows.
+            if (!double.IsFinite(wins[w]))
+            {
+                Bad(JhandiMundaCommands.Winner, "the win is " + wins[w].ToString(CultureInfo.InvariantCulture) + "; no win is shown");
+                return;
             }
             WonAmount = wins[w];
             youWon();

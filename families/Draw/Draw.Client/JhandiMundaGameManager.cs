@@ -165,6 +165,17 @@ public sealed partial class JhandiMundaGameManager : Component
         return n;
     }
 
+    /// <summary>
+    /// A balance the server tells: one that is no amount (NaN, an infinity) is logged and the balance shown stays,
+    /// since a balance of NaN would pass every chip's balance check and read "NaN" on the seat.
+    /// </summary>
+    internal double Balance(string cmd, string name, double told, double kept)
+    {
+        if (double.IsFinite(told)) return told;
+        Bad(cmd, "the balance of \"" + name + "\" is " + told.ToString(CultureInfo.InvariantCulture) + "; the seat keeps " + kept.ToString(CultureInfo.InvariantCulture));
+        return kept;
+    }
+
     private static bool Own(string? name) => string.Equals(name, MyInfo.My_UserName, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The own profile: the listed profile whose name is the user's, ignoring case (one rule for seating, balances and bets).</summary>
@@ -253,7 +264,7 @@ public sealed partial class JhandiMundaGameManager : Component
     private void Fill(PlayerInfo seat, string name, double amount, string avatar)
     {
         seat.playerName = name;
-        seat.balance = amount;
+        seat.balance = Balance(JhandiMundaCommands.Info, name, amount, 0);
         Told(seat);
         seat.playerAvtar = avatar;
         seat.Node.Name = name;
@@ -282,7 +293,7 @@ public sealed partial class JhandiMundaGameManager : Component
             int i = Array.IndexOf(names, pi.playerName);
             if (i >= 0 && i < n)
             {
-                if (!_balanceAt.TryGetValue(pi, out var told) || told <= at) pi.balance = amounts![i];
+                if (!_balanceAt.TryGetValue(pi, out var told) || told <= at) pi.balance = Balance(JhandiMundaCommands.UserLeaveRoom, pi.playerName, amounts![i], pi.balance);
                 pi.playerAvtar = avatars![i];
                 continue;
             }

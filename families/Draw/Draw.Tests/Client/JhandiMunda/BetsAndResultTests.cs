@@ -403,6 +403,37 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         }
     }
 
+    // A balance or a win the server tells that is no amount leaves the seat's balance as it was and shows no
+    // "You Won NaN"; the balance check goes on with the balance kept.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalanceOrWinThatIsNoAmount_LeavesTheBalanceShown(double told)
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        Enter(Short());
+        UntilBetting();
+        var me = Jm.OwnProfile!;
+        Assert.Equal(150, me.balance);
+        int bad = Jm.badReplies;
+        Push(JhandiMundaCommands.PlayerBettingInfo, new ParamObject().PutUtfString("playersName", me.playerName).PutDouble("playersAmount", told)
+            .PutUtfStringArray("betCards", []).PutDoubleArray("totalCardsBet", []));
+        Assert.Equal(150, me.balance);
+        Push(JhandiMundaCommands.Winner, new ParamObject().PutUtfStringArray("winnerName", [Player]).PutDoubleArray("winAmt", [told]).PutDoubleArray("amount", [told]));
+        Host.Step(8);
+        Assert.Equal(150, me.balance);
+        Assert.True(double.IsFinite(JhandiMundaGameManager.WonAmount));
+        Assert.DoesNotContain(told.ToString(System.Globalization.CultureInfo.InvariantCulture), BannerText);
+        Assert.True(Jm.badReplies >= bad + 3);
+        // The kept balance still checks the chips: one of 100 is taken, a second is refused as too much.
+        Assert.True(Jm.tableHandler[1].tableButton!.Interactable);
+        Tap(JhandiMundaScene.Area(1));
+        Tap(JhandiMundaScene.Area(1));
+        Assert.Equal(JhandiMundaGameManager.InsufficientText, BannerText);
+        Assert.Single(Sent);
+    }
+
     public static TheoryData<string, ParamObject> BadReplies() => new()
     {
         { JhandiMundaCommands.Info, Players(["x", "y"], [1]).PutDouble("diceCount", 6) },
