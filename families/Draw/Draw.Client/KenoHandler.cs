@@ -155,6 +155,15 @@ public sealed class KenoHandler : Component
 
     private static string Money(double v) => v.ToString(CultureInfo.InvariantCulture);
 
+    // A figure the server tells that is no amount (NaN, an infinity) would read "NaN" on the board: it is logged
+    // and the figure kept stays (a win, 0).
+    private double Amount(string cmd, string key, double told, double kept)
+    {
+        if (double.IsFinite(told)) return told;
+        Bad(cmd, "\"" + key + "\" is " + Money(told) + "; " + Money(kept) + " stays");
+        return kept;
+    }
+
     private void ShowBalance()
     {
         if (KenoScoreManager.instance is { } s)
@@ -167,12 +176,12 @@ public sealed class KenoHandler : Component
 
     private void KenoInfo(ParamObject p)
     {
-        bal = p.GetDouble(KenoKeys.Real_money);
+        bal = Amount(KenoCommands.KenoInfo, KenoKeys.Real_money, p.GetDouble(KenoKeys.Real_money), bal);
         userName = SFSExt.GetString(p, KenoKeys.UserName);
         if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
         ShowBalance();
-        minBet = p.GetDouble(KenoKeys.MinBet);
-        maxBet = p.GetDouble(KenoKeys.MaxBet);
+        minBet = Amount(KenoCommands.KenoInfo, KenoKeys.MinBet, p.GetDouble(KenoKeys.MinBet), minBet);
+        maxBet = Amount(KenoCommands.KenoInfo, KenoKeys.MaxBet, p.GetDouble(KenoKeys.MaxBet), maxBet);
         ShowLimits(told: true);
     }
 
@@ -192,7 +201,7 @@ public sealed class KenoHandler : Component
     {
         if (!p.GetBool(KenoKeys.Result)) return;
         userName = SFSExt.GetString(p, KenoKeys.Username);
-        bal = p.GetDouble(KenoKeys.Money);
+        bal = Amount(DrawCommands.GetUserDetail, KenoKeys.Money, p.GetDouble(KenoKeys.Money), bal);
         playerAvatar = SFSExt.GetString(p, KenoKeys.Avatar);
         if (userNameTxt.IsAlive()) userNameTxt.Value = userName;
         // A ticket on its way keeps the stake shown off the balance until its answer.
@@ -257,8 +266,8 @@ public sealed class KenoHandler : Component
             Bad(KenoCommands.KenoBetPlace, $"\"randomNumbers\" holds {drawn?.Length ?? 0} numbers, or one outside 1 to 80 or twice");
         arrNoOut = (drawn ?? []).Where(n => n is >= 1 and <= KenoRules.Numbers).Distinct().Take(KenoRules.Drawn).ToArray();
         if (p.GetParamType(KenoKeys.WinAmount) != ParamType.Double) Bad(KenoCommands.KenoBetPlace, "no \"winAmount\"; the win shows 0");
-        if (KenoCompare.instance is { } compare) compare.win = p.GetDouble(KenoKeys.WinAmount);
-        bal = p.GetDouble(KenoKeys.Real_money);
+        if (KenoCompare.instance is { } compare) compare.win = Amount(KenoCommands.KenoBetPlace, KenoKeys.WinAmount, p.GetDouble(KenoKeys.WinAmount), 0);
+        bal = Amount(KenoCommands.KenoBetPlace, KenoKeys.Real_money, p.GetDouble(KenoKeys.Real_money), bal);
         ShowBalance();
         var view = KenoBallMovement.instance;
         if (view != null) StartCoroutine(view.wait(), "wait");
@@ -282,7 +291,7 @@ public sealed class KenoHandler : Component
         if (!taken || view == null || view.drawing)
         {
             Log.Warning("[keno] the answer of a ticket given up came late" + (taken ? " during another draw" : " and refused it") + "; the balance is asked again");
-            if (taken) KenoCompare.instance?.AddRound(ticket.Bet, ticket.Stake, p.GetDouble(KenoKeys.WinAmount));
+            if (taken) KenoCompare.instance?.AddRound(ticket.Bet, ticket.Stake, Amount(KenoCommands.KenoBetPlace, KenoKeys.WinAmount, p.GetDouble(KenoKeys.WinAmount), 0));
             GetUserDetails();
             return false;
         }

@@ -566,6 +566,35 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.False(KenoLock.IsLocked(View.LockBet));
     }
 
+    // A balance, a limit or a win the room tells that is no amount is logged and the board keeps its figure (the win
+    // of such a ticket shows 0): the board never reads "NaN" or "Infinity".
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void FiguresThatAreNoAmount_LeaveTheBoardsFigures(double told)
+    {
+        Enter();
+        double balance = KenoHandler.bal;
+        string shown = TextOf(KenoScene.Balance), limits = TextOf(KenoScene.Limits);
+        Assert.StartsWith("MinBet : 10", limits);
+        int answers = Received();
+        Table.Push(KenoCommands.KenoInfo, new ParamObject().PutDouble(KenoKeys.Real_money, told).PutUtfString(KenoKeys.UserName, Handler.userName)
+            .PutDouble(KenoKeys.MinBet, told).PutDouble(KenoKeys.MaxBet, told));
+        Table.Push(DrawCommands.GetUserDetail, new ParamObject().PutBool(KenoKeys.Result, true).PutUtfString(KenoKeys.Username, Handler.userName).PutDouble(KenoKeys.Money, told));
+        Pick(7);
+        Table.Push(KenoCommands.KenoBetPlace, new ParamObject().PutBool(KenoKeys.Status, true).PutIntArray(KenoKeys.RandomNumbers, Draw20)
+            .PutDouble(KenoKeys.WinAmount, told).PutDouble(KenoKeys.Real_money, told));
+        Host.RunUntilReal(() => Received() > answers, 10000, "the pushed draw", 0.001f);
+        Assert.True(Handler.badReplies >= 5);
+        Assert.Equal(balance, KenoHandler.bal);
+        Assert.Equal(shown, TextOf(KenoScene.Balance));
+        Assert.Equal(limits, TextOf(KenoScene.Limits));
+        Host.Step(55);
+        Assert.Equal("0", TextOf(KenoScene.Win));
+        Assert.Equal(balance, KenoHandler.bal);
+    }
+
     /// <summary>The plays of a key's sound that were asked for, and those of them heard (a muted channel plays at no volume).</summary>
     private static (int Asked, int Heard) Plays(string key)
     {
