@@ -345,7 +345,8 @@ public abstract class TimerAgentPanel : Component
         if (claimField != null) claimField.Value = "";
         if (R.isPrint) Copy.Printer?.OnClaimBack();
         Log.Debug("total bet : " + Copy.totalBet);
-        double balance = TimerController.ReadDouble(p, AndarBaharKeys.PlayerAmount) - Copy.totalBet;
+        double balance = Copy.Controller?.Figure(TimerController.ReadDouble(p, AndarBaharKeys.PlayerAmount) - Copy.totalBet, Copy.playerAmount, "balance")
+            ?? Copy.playerAmount;
         Copy.playerAmount = MyInfo.UserAmount = balance;
         Copy.View?.updateAmount(balance);
     }

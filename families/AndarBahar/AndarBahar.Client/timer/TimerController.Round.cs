@@ -32,12 +32,12 @@ public abstract partial class TimerController
         var info = Copy.LoadInfoData;
         info.turnTimer = p.GetInt(AndarBaharKeys.TurnTimer);
         info.gameType = ReadText(p, AndarBaharKeys.GameType);
-        info.maxBet = ReadDouble(p, AndarBaharKeys.Maxbet);
+        info.maxBet = Figure(ReadDouble(p, AndarBaharKeys.Maxbet), info.maxBet, "maximum");
         info.maxPlayers = p.GetInt(AndarBaharKeys.MaxPlayers);
         info.gameName = ReadText(p, AndarBaharKeys.GameName);
-        info.minBet = ReadDouble(p, AndarBaharKeys.MinBet);
+        info.minBet = Figure(ReadDouble(p, AndarBaharKeys.MinBet), info.minBet, "minimum");
         info.gameStarted = p.GetBool(AndarBaharKeys.GameStarted);
-        info.maxPayout = ReadDouble(p, AndarBaharKeys.MaxPayout);
+        info.maxPayout = Figure(ReadDouble(p, AndarBaharKeys.MaxPayout), info.maxPayout, "maximum payout");
         if (p.ContainsKey(AndarBaharTimerKeys.AndarBet) && p.ContainsKey(AndarBaharTimerKeys.BaharBet)) Copy.Display?.SetTotalBet(ReadDouble(p, AndarBaharTimerKeys.AndarBet), ReadDouble(p, AndarBaharTimerKeys.BaharBet));
         info.coinValue = MyInfo.commonDefaultChipList.ToArray();
         info.defaultCoinVal = MyInfo.commonDefaultChipValue ?? "";
@@ -177,7 +177,7 @@ public abstract partial class TimerController
         if (p.GetBool(AndarBaharKeys.BetStatus))
         {
             // Chips tapped in a window opened since the send are not on the server yet.
-            Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount) - Unsent;
+            Copy.playerAmount = Figure(ReadDouble(p, AndarBaharKeys.PlayerAmount) - Unsent, Copy.playerAmount, "balance");
             View?.updateAmount(Copy.playerAmount);
             return;
         }
@@ -201,7 +201,7 @@ public abstract partial class TimerController
         }
         Turn?.AcceptedAgentBet();
         Copy.totalBet = 0;
-        Copy.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
+        Copy.playerAmount = Figure(ReadDouble(p, AndarBaharKeys.PlayerAmount), Copy.playerAmount, "balance");
         View?.updateAmount(Copy.playerAmount);
         var bet = Copy.LoadAgentBetPlaced;
         bet.betsOn = p.GetUtfStringArray(AndarBaharKeys.BetOn) ?? [];
@@ -296,7 +296,7 @@ public abstract partial class TimerController
     {
         if (!p.GetBool(AndarBaharKeys.DbResult)) return;
         Log.Debug("total bet : " + Copy.totalBet);
-        MyInfo.UserAmount = ReadDouble(p, AndarBaharKeys.RealMoney);
+        MyInfo.UserAmount = Figure(ReadDouble(p, AndarBaharKeys.RealMoney), MyInfo.UserAmount, "balance");
         // The window's chips not sent yet are not on the server: they stay off the balance shown, as their taps took them.
         Copy.playerAmount = MyInfo.UserAmount - Unsent;
         View?.updateAmount(Copy.playerAmount);
@@ -312,6 +312,17 @@ public abstract partial class TimerController
     // ------------------------------------------------------------ reading replies
 
     public static string ReadText(ParamObject p, string key) => p.GetUtfString(key) ?? "";
+
+    /// <summary>
+    /// A figure the server tells that is no amount (NaN, an infinity) is none: it is logged and the one the table had
+    /// stays. A balance of NaN would read "NaN" and pass every chip's balance check, a maximum of NaN would check none.
+    /// </summary>
+    public double Figure(double told, double kept, string what)
+    {
+        if (double.IsFinite(told)) return told;
+        Log.Warning($"{Copy.GameName}: the {what} told is {told}, no amount; it stays {TimerView.Num(kept)}.");
+        return kept;
+    }
 
     public static double ReadDouble(ParamObject p, string key) => p.GetParamType(key) switch
     {

@@ -206,11 +206,12 @@ public abstract class TimerWinner : Component
         {
             index = p;
             AudioPlayer.PlaySFX("win");
-            double won = p < w.winAmount.Length ? w.winAmount[p] : 0;
-            if (p >= w.winAmount.Length || p >= w.amount.Length)
-                Log.Warning($"{Copy.GameName}: the winner list names the player at {p} without its win or balance; the balance is asked for.");
+            // A win or a balance that is no amount (NaN, an infinity) is taken as missing: the win shows 0 and the balance is asked for.
+            double won = p < w.winAmount.Length && double.IsFinite(w.winAmount[p]) ? w.winAmount[p] : 0;
+            if (p >= w.winAmount.Length || p >= w.amount.Length || !double.IsFinite(w.winAmount[p]) || !double.IsFinite(w.amount[p]))
+                Log.Warning($"{Copy.GameName}: the winner list names the player at {p} without its win or balance as amounts; the balance is asked for.");
             var item = NewAmount(won);
-            double? balance = p < w.amount.Length ? w.amount[p] : null;
+            double? balance = p < w.amount.Length && double.IsFinite(w.amount[p]) ? w.amount[p] : null;
             Fly(item, dealerPos, myPos, WinFlight, () =>
             {
                 if (balance is { } b) Copy.View?.updateAmount(b);

@@ -227,6 +227,51 @@ public sealed class TimerBettingTests : TimerTest
         "double adds the side's stake", "a later window counts the earlier rounds' stake once against the maximum",
         "a refused bet takes its chips off and asks for the balance");
 
+    public static TheoryData<string, double> CopiesAndFiguresThatAreNoAmount()
+    {
+        var data = new TheoryData<string, double>();
+        foreach (var key in new[] { TimerCopy.PrimaryKey, TimerCopy.MobileKey })
+            foreach (var told in new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity })
+                data.Add(key, told);
+        return data;
+    }
+
+    // Limits and balances the server tells that are no amount keep the table's: the maximum still refuses the chip
+    // over it, and the balance shown (and the shell's) is never "NaN".
+    [Theory]
+    [MemberData(nameof(CopiesAndFiguresThatAreNoAmount))]
+    public void LimitsAndBalancesThatAreNoAmount_KeepTheTables(string key, double told)
+    {
+        OpenQuiet(key);
+        Scenario.DropReply("BetPlaced");
+        MyInfo.UserAmount = 5000;
+        Push("Info", Info(20));
+        Push("Info", Info(20, min: told, max: told).PutDouble("maxPayout", told));
+        View.updateAmount(5000);
+        Push("BetTurn", new ParamObject().PutUtfString("currentRound", "firstRound"));
+        Assert.Equal((100d, 1000d, 9000d), (Copy.LoadInfoData.minBet, Copy.LoadInfoData.maxBet, Copy.LoadInfoData.maxPayout));
+        Push("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", told));
+        Assert.Equal(5000d, MyInfo.UserAmount);
+        Assert.Equal("5000", Host.TextOf(TimerScene.Balance));
+        SelectChip(500);
+        Host.Click(TimerScene.AndarBet);
+        Host.Click(TimerScene.AndarBet);
+        SelectChip(100);
+        Host.Click(TimerScene.AndarBet);
+        Assert.Equal(1000d, Copy.totalBet);
+        Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
+        Push("BetPlaced", new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", told));
+        Assert.Equal("4000", Host.TextOf(TimerScene.Balance));
+        // A win naming the player with such a win and balance shows no win and asks the balance instead.
+        int asked = Requests("UserBalance").Count;
+        Push("winner", new ParamObject().PutUtfStringArray("winnerName", [Player]).PutUtfString("winnerSide", "andar")
+            .PutDoubleArray("amount", [told]).PutDoubleArray("winAmount", [told]));
+        Assert.Equal((TimerWinner.YouWon, "0"), (Host.TextOf(TimerScene.WonTitle), Host.TextOf(TimerScene.WonAmount)));
+        Host.Step(2.6);
+        Until(() => Requests("UserBalance").Count > asked, "the balance asked after the win");
+        Assert.DoesNotContain(TimerView.Num(told), Host.TextOf(TimerScene.Balance));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
