@@ -97,6 +97,12 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
             Log.Warning($"Andar Bahar: \"BetTurn\" has no limits for player {k + 1} of {view.BetPlayernames.Count}; the last amounts stay.");
             return;
         }
+        // A limit that is no amount (NaN, an infinity) is none: no chip is above a maximum of NaN, so it would check nothing.
+        if (!double.IsFinite(min[k]) || !double.IsFinite(max[k]))
+        {
+            Log.Warning($"Andar Bahar: \"BetTurn\" has no limits for player {k + 1} as amounts ({min[k]} to {max[k]}); the last amounts stay.");
+            return;
+        }
         view.Betturninfo(min[k], max[k], UIManager.Balance);
     }
 

@@ -77,6 +77,26 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal(",50", View.PlayerBets["B"]);
     }
 
+    // A limit that is no amount is none: the turn keeps the last amounts, so a chip over them is refused at the table
+    // and nothing is sent.
+    [Theory]
+    [InlineData(100, double.NaN)]
+    [InlineData(100, double.PositiveInfinity)]
+    [InlineData(double.NaN, 500)]
+    [InlineData(double.NegativeInfinity, 500)]
+    public void ATurnWithALimitThatIsNoAmount_KeepsTheLastAmounts_AndSendsNoChipOverThem(double min, double max)
+    {
+        HoldTheRoomsAnswer();
+        OwnTurn(min, max);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("as amounts", StringComparison.Ordinal));
+        Assert.True(double.IsFinite(UIManager.minPlayerBetAmt) && double.IsFinite(UIManager.maxPlayerBetAmt));
+        Assert.DoesNotContain("NaN", View.TotalAnderBetText!.Value);
+        Host.Click(AndarBaharBetPanel.ChipPrefix + "4");
+        Host.Click(AndarBaharBetPanel.AndarBet);
+        Host.Frames(3);
+        Assert.Empty(Recorder.RequestsOf(Contracts.AndarBahar.AndarBaharCommands.BetPlaced));
+    }
+
     [Fact]
     public void ChipStepper_WalksTheRow_AndStopsAtItsEnds_TheHighlightFollowingTheSideSteppedLast()
     {
