@@ -63,10 +63,20 @@ public sealed class AndarBaharSeatInfo : Component
         get => PlayerAmount;
         set
         {
+            if (!Told(value)) return;
             MyInfo.UserAmount = value;
             PlayerAmount = value;
             UpdatePlayerAmount(value);
         }
+    }
+
+    // A balance that is no amount (NaN, an infinity) would read "NaN" on the seat and pass every chip's balance
+    // check: it is logged and the seat keeps the balance it showed.
+    private bool Told(double value)
+    {
+        if (double.IsFinite(value)) return true;
+        Log.Warning($"Andar Bahar: the balance told for \"{PlayerName}\" is {value}, no amount; the seat keeps {PlayerAmount}.");
+        return false;
     }
 
     /// <summary>Another player's amount: shown on the seat, not passed to the session balance.</summary>
@@ -75,6 +85,7 @@ public sealed class AndarBaharSeatInfo : Component
         get => PlayerAmount;
         set
         {
+            if (!Told(value)) return;
             PlayerAmount = value;
             UpdatePlayerAmount(value);
         }

@@ -204,7 +204,7 @@ public sealed partial class UIManager
             if (IsOwnEntry(e.Index, e.Name, StringComparison.OrdinalIgnoreCase))
             {
                 seat.SetPlayerAmount = e.Amount;
-                Balance = e.Amount;
+                Balance = seat.PlayerAmount;
             }
             else seat.SetPlayerAmountNotMe = e.Amount;
             seat.PlayerType = e.Type;
@@ -223,7 +223,9 @@ public sealed partial class UIManager
     {
         int playerId = e.Id;
         string name = e.Name, avatarId = e.Avatar;
-        double amount = e.Amount;
+        // A newcomer's balance that is no amount is none: the seat starts at 0 (its setter logs the figure).
+        double amount = double.IsFinite(e.Amount) ? e.Amount : 0;
+        if (!double.IsFinite(e.Amount)) Log.Warning($"Andar Bahar: the balance told for \"{e.Name}\" is {e.Amount}, no amount; the seat shows 0.");
         bool playerType = e.Type;
         try
         {
@@ -248,7 +250,7 @@ public sealed partial class UIManager
             {
                 seat.AmountObject?.SetActive(true);
                 seat.SetPlayerAmount = amount;
-                Balance = amount;
+                Balance = seat.PlayerAmount;
             }
             if (turnPlayers.Contains(name, StringComparer.Ordinal))
             {

@@ -277,6 +277,24 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal("100,", View.PlayerBets["me"]);
     }
 
+    // A balance the server tells that is no amount leaves the seat's balance, the table's and the shell's as they were:
+    // the seat never reads "NaN", and the balance check still has the figure it had.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_LeavesTheSeatsBalance(double told)
+    {
+        var b = View.seats.First(s => s.PlayerName == "B");
+        string shown = View.seats[0].playerBalance!.Value, others = b.playerBalance!.Value;
+        Push("PlayersInfo", Players(["me", "B", "", "", ""], [told, told, 0, 0, 0]));
+        Push("PlayerBet", PlayerBet("me", "andar", 100, [told, told], [100, 0], [0, 0]));
+        Push("PlayerBet", PlayerBet("B", "bahar", 50, [told, told], [100, 0], [0, 50]));
+        Assert.Equal((1000d, 1000d, 1000d), (UIManager.Balance, View.seats[0].PlayerAmount, MyInfo.UserAmount));
+        Assert.Equal((shown, others), (View.seats[0].playerBalance!.Value, b.playerBalance!.Value));
+        Assert.Equal(900, b.PlayerAmount);
+    }
+
     [Fact]
     public void AfterARejoin_TheTablesBetsComeBack_WithTheOwnTotal()
     {
