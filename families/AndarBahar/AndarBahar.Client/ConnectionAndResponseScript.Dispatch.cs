@@ -246,6 +246,15 @@ public sealed partial class ConnectionAndResponseScript
         }
     }
 
+    // A limit that is no amount (NaN, an infinity) would read "NaN" in the table's information: the one it had stays.
+    private static double Limit(ParamObject p, string key, double kept)
+    {
+        double told = p.GetDouble(key);
+        if (double.IsFinite(told)) return told;
+        Log.Warning($"Andar Bahar: the table's \"{key}\" is {told}, no amount; it stays {UIManager.Plain(kept)}.");
+        return kept;
+    }
+
     private void HandleInfo(ParamObject p)
     {
         var v = View;
@@ -262,15 +271,17 @@ public sealed partial class ConnectionAndResponseScript
         if (MaintenanceBlock(p)) return;
         if (p.GetBool(K.DbResult))
         {
-            if (InfoResponses.instance is { } info)
+            var table = InfoResponses.instance;
+            double min = Limit(p, K.MinBet, table?.Minbet ?? 0), max = Limit(p, K.Maxbet, table?.Maxbet ?? 0), payout = Limit(p, K.MaxPayout, table?.MaxPayout ?? 0);
+            if (table != null)
             {
-                info.GameStarted = p.GetBool(K.GameStarted);
-                info.Maxbet = p.GetDouble(K.Maxbet);
-                info.Minbet = p.GetDouble(K.MinBet);
-                info.MaxPayout = p.GetDouble(K.MaxPayout);
+                table.GameStarted = p.GetBool(K.GameStarted);
+                table.Maxbet = max;
+                table.Minbet = min;
+                table.MaxPayout = payout;
             }
             UIManager.turnTimer = p.GetInt(K.TurnTimer);
-            v?.ShowLimits(p.GetDouble(K.MinBet), p.GetDouble(K.Maxbet), p.GetDouble(K.MaxPayout));
+            v?.ShowLimits(min, max, payout);
             if (first_)
             {
                 first_ = false;

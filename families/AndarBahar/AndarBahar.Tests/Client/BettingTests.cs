@@ -295,6 +295,17 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal(900, b.PlayerAmount);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void TableLimitsThatAreNoAmount_KeepTheInformationsLimits(double told)
+    {
+        Push("Info", Info().PutDouble("minBet", told).PutDouble("maxbet", told).PutDouble("maxPayout", told));
+        Assert.Equal(("10", "500", "5000"), (View.InfoMinBet!.Value, View.InfoMaxBet!.Value, View.InfoPayoutBet!.Value));
+        Assert.Equal((10d, 500d), (InfoResponses.instance!.Minbet, InfoResponses.instance.Maxbet));
+    }
+
     [Fact]
     public void AfterARejoin_TheTablesBetsComeBack_WithTheOwnTotal()
     {
