@@ -109,7 +109,7 @@ public sealed partial class JhandiMundaGameManager
             for (int i = 0; i < n; i++)
             {
                 if (cards![i] != area.tableName) continue;
-                area.totalBet = totals![i] + PendingOn(area.tableCardNumber);
+                area.totalBet = Total(JhandiMundaCommands.PlayerBettingInfo, area, totals![i]);
                 if (!own && start.IsAlive() && area.finalTransformPositon.Length > 0)
                     StartMovingOtherPlayerCoins(start, area.finalTransformPositon[Spot(area)], area);
             }

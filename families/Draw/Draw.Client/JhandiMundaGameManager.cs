@@ -207,7 +207,16 @@ public sealed partial class JhandiMundaGameManager : Component
         // The table's totals hold the bets it has answered; the own chips still on their way stay counted.
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
-                if (cards[i] == area.tableName) area.totalBet = totals[i] + PendingOn(area.tableCardNumber);
+                if (cards[i] == area.tableName) area.totalBet = Total(JhandiMundaCommands.Info, area, totals[i]);
+    }
+
+    // A symbol's total the server tells, with the own chips still on their way; one that is no amount (NaN, an
+    // infinity) would read "NaN" on the board: it is logged and the total shown stays.
+    private double Total(string cmd, TableHandler area, double told)
+    {
+        if (double.IsFinite(told)) return told + PendingOn(area.tableCardNumber);
+        Bad(cmd, "the total on \"" + area.tableName + "\" is " + told.ToString(CultureInfo.InvariantCulture) + "; it stays " + area.totalBet.ToString(CultureInfo.InvariantCulture));
+        return area.totalBet;
     }
 
     private double Limit(string key, double told, double kept)

@@ -434,6 +434,24 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Single(Sent);
     }
 
+    // A symbol's total the server tells that is no amount leaves the total shown on the board as it was.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ASymbolsTotalThatIsNoAmount_LeavesTheTotalShown(double told)
+    {
+        Enter(Short());
+        UntilBetting();
+        var me = Jm.OwnProfile!;
+        Push(JhandiMundaCommands.Info, Players([me.playerName], [me.balance]).PutDouble(JhandiMundaKeys.MinBet, 10).PutDouble(JhandiMundaKeys.MaxBet, 500)
+            .PutDouble(JhandiMundaKeys.DiceCount, 6).PutUtfStringArray(JhandiMundaKeys.BetCards, ["DI", "HE"]).PutDoubleArray(JhandiMundaKeys.TotalCardsBet, [300, told]));
+        Push(JhandiMundaCommands.PlayerBettingInfo, new ParamObject().PutUtfString("playersName", "ravi").PutDouble("playersAmount", 900)
+            .PutUtfStringArray("betCards", ["DI", "CL"]).PutDoubleArray("totalCardsBet", [told, 50]));
+        Assert.Equal((300d, 0d, 50d), (Jm.tableHandler[2].totalBet, Jm.tableHandler[3].totalBet, Jm.tableHandler[1].totalBet));
+        Assert.Equal(("300", "0"), (Jm.tableHandler[2].tableCardTotalBetText!.Value, Jm.tableHandler[3].tableCardTotalBetText!.Value));
+    }
+
     public static TheoryData<string, ParamObject> BadReplies() => new()
     {
         { JhandiMundaCommands.Info, Players(["x", "y"], [1]).PutDouble("diceCount", 6) },
