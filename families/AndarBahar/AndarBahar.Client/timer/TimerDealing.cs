@@ -357,8 +357,11 @@ public abstract class TimerDisplay : Component
 
     public void SetTotalBet(double totalAndarBet, double totalBaharBet)
     {
-        if (andarBetText != null) andarBetText.Value = TimerView.Num(totalAndarBet);
-        if (baharBetText != null) baharBetText.Value = TimerView.Num(totalBaharBet);
+        // A side's total that is no amount (NaN, an infinity) would read "NaN" under the pile: the total shown stays.
+        if (!double.IsFinite(totalAndarBet) || !double.IsFinite(totalBaharBet))
+            Log.Warning($"{Copy.GameName}: the sides' totals told are {totalAndarBet} and {totalBaharBet}; a total that is no amount stays as shown.");
+        if (andarBetText != null && double.IsFinite(totalAndarBet)) andarBetText.Value = TimerView.Num(totalAndarBet);
+        if (baharBetText != null && double.IsFinite(totalBaharBet)) baharBetText.Value = TimerView.Num(totalBaharBet);
     }
 
     public void SetTotalWin(double win)

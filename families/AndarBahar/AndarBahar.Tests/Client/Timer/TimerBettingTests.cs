@@ -272,6 +272,19 @@ public sealed class TimerBettingTests : TimerTest
         Assert.DoesNotContain(TimerView.Num(told), Host.TextOf(TimerScene.Balance));
     }
 
+    // The sides' totals the server tells: one that is no amount leaves the total under its pile as shown.
+    [Theory]
+    [MemberData(nameof(CopiesAndFiguresThatAreNoAmount))]
+    public void ASidesTotalThatIsNoAmount_LeavesTheTotalShown(string key, double told)
+    {
+        OpenQuiet(key);
+        Push("TotalBet", new ParamObject().PutDouble("andarBet", 1240).PutDouble("baharBet", 860));
+        Push("TotalBet", new ParamObject().PutDouble("andarBet", told).PutDouble("baharBet", 900));
+        Assert.Equal(("1240", "900"), (Host.TextOf(TimerScene.AndarTotal), Host.TextOf(TimerScene.BaharTotal)));
+        Push("TotalBet", new ParamObject().PutDouble("andarBet", 1300).PutDouble("baharBet", told));
+        Assert.Equal(("1300", "900"), (Host.TextOf(TimerScene.AndarTotal), Host.TextOf(TimerScene.BaharTotal)));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
