@@ -50,6 +50,8 @@ public sealed class WinnerStack : Component
         mark?.SetActive(true);
         if (t.Store.winamount > 0)
         {
+            // The box's BET line is the round's stake; the balance the winner brought is the bar's.
+            if (t.playObjectText != null) t.playObjectText.Value = t.RoundStake.ToString(System.Globalization.CultureInfo.InvariantCulture);
             t.winObejct?.SetActive(true);
             t.playObject?.SetActive(true);
             AudioPlayer.PlaySFX("you_win");

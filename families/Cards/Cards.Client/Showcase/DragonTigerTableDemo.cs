@@ -96,6 +96,8 @@ public static class DragonTigerTableDemo
                 t.OnSpotTapped(type);
             }
             t.OnChipTapped(100);
+            // As Deal does, without the request: the round's stake is what the win box tells under the win.
+            t.TakeTotals();
             t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Dragon).PutInt(DragonTigerWire.CardIndexList, 12));
             t.CardResponseHandler(new ParamObject().PutBool(DragonTigerWire.Status, true).PutUtfString(DragonTigerWire.CardList, DragonTigerWire.Tiger).PutInt(DragonTigerWire.CardIndexList, 30));
             t.winnerResponseHandler(new ParamObject().PutDouble(DragonTigerWire.WinAmt, 1200).PutDouble(DragonTigerWire.PlrAmt, 25_540).PutUtfString(DragonTigerWire.WinnerSide, DragonTigerWire.Dragon));

@@ -128,6 +128,30 @@ public sealed class TableRoundTests : DragonTigerTableTest
         Assert.Equal("0", TextOf(BaccaratTableView.WinText));
     }
 
+    /// <summary>The win box's BET line reads what the round staked, not the balance the winner brought.</summary>
+    [Theory]
+    [InlineData(100, 0, "200", "100")]
+    [InlineData(100, 50, "200", "150")]
+    public void AWinsBox_ReadsTheRoundsStake_UnderTheWin(int onDragon, int onTie, string won, string staked)
+    {
+        OpenTable();
+        // Nine of spades against four of hearts: the dragon wins, the tie loses.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        Chip(onDragon);
+        Host.Click(DragonTigerScene.DragonSpot);
+        if (onTie > 0)
+        {
+            Chip(onTie);
+            Host.Click(BaccaratTableView.TieSpot);
+        }
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Table.winnersShown == 1, "the winner");
+        Assert.True(Host.IsActive(BaccaratTableView.WinBox));
+        Assert.Equal(won, TextOf(BaccaratTableView.WinAmount));
+        Assert.Equal(staked, TextOf(BaccaratTableView.PlayLine));
+        Assert.Equal("BET", TextOf(BaccaratTableView.PlayLine + "Caption"));
+    }
+
     [Fact]
     public void ARefusedBet_SaysWhy_GivesTheChipsBack_AndUnlocksTheTable()
     {
