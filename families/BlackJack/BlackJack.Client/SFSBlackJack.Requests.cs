@@ -39,6 +39,30 @@ public sealed partial class SFSBlackJack
         }
     }
 
+    /// <summary>
+    /// Takes the balance a reply carries. A figure that is no amount (NaN, an infinity, a text) or none at
+    /// all is logged and the balance shown stays: it read "NaN", and with nothing above NaN every chip
+    /// then passed the balance check.
+    /// </summary>
+    internal static bool TakeBalance(ParamObject r, string key, string command)
+    {
+        double? amount = r.GetParamType(key) switch
+        {
+            ParamType.Double when double.IsFinite(r.GetDouble(key)) => r.GetDouble(key),
+            ParamType.Int => r.GetInt(key),
+            ParamType.Long => r.GetLong(key),
+            _ => null,
+        };
+        if (amount is not { } a)
+        {
+            Log.Warning($"BlackJack: \"{command}\" carries no balance in \"{key}\" ({r.GetParamType(key)?.ToString() ?? "missing"}" +
+                (r.GetParamType(key) == ParamType.Double ? $" {r.GetDouble(key)}" : "") + "); the balance shown stays.");
+            return false;
+        }
+        BlackJackStatics.real_money = a;
+        return true;
+    }
+
     public void showCurrentBalance()
     {
         try
@@ -46,7 +70,7 @@ public sealed partial class SFSBlackJack
             SFS.CallExtension(BlackJackWire.GetUserDetails, BlackJackHandlers.GetUserDetailsHandler(), SFS.currentRoom, (reply, _) =>
             {
                 if (reply.GetInt(K.GameStatus) == 1) Popup.Show(MaintenanceTitle, SFSExt.GetString(reply, K.Message), "Ok");
-                BlackJackStatics.real_money = reply.GetDouble(K.Real_money);
+                TakeBalance(reply, K.Real_money, BlackJackWire.GetUserDetails);
                 if (!_started)
                 {
                     _started = true;
@@ -69,7 +93,7 @@ public sealed partial class SFSBlackJack
         Send(BlackJackWire.PlayerDeal, BlackJackHandlers.DealHandler(stakes[0], stakes[1], stakes[2]), reply =>
         {
             DealStakeOnItsWay = 0;
-            BlackJackStatics.real_money = reply.GetDouble(K.CurrentAmt);
+            TakeBalance(reply, K.CurrentAmt, BlackJackWire.PlayerDeal);
             S.isHitAllowed = reply.GetBool(K.IsHitAllowed);
             S.isSplit = reply.GetBool(K.IsSplit);
             S.isStand = reply.GetBool(K.IsStand);
@@ -152,7 +176,7 @@ public sealed partial class SFSBlackJack
     public void onDoubleSuccess(int n, ParamObject r)
     {
         S.playerIsHitting = false;
-        BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
+        TakeBalance(r, K.UpdatedAmt, BlackJackWire.DoubleBet);
         if (n is < 1 or > 3) return;
         var values = r.GetUtfStringArray(BlackJackWire.CardPoint[n - 1]);
         SetValue(n - 1, values is { Length: > 0 } ? values[0] ?? "" : "");
@@ -199,7 +223,7 @@ public sealed partial class SFSBlackJack
             SFS.CallExtension(BlackJackWire.Insurance, BlackJackHandlers.InsuranceHandler((bool[])S.isInsurancetoAll.Clone(), (int[])S.insuranceSlot.Clone()),
                 SFS.currentRoom, (r, _) =>
                 {
-                    BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
+                    TakeBalance(r, K.UpdatedAmt, BlackJackWire.Insurance);
                     S.isHitAllowed = First(r, K.IsHitAllowed);
                     S.isStand = First(r, K.IsStand);
                     S.isSplit = First(r, K.IsSplit);

@@ -38,7 +38,7 @@ public sealed partial class SFSBlackJack
     public void onSplitCardSuccess(ParamObject r)
     {
         S.playerIsHitting = false;
-        BlackJackStatics.real_money = r.GetDouble(K.UpdatedAmt);
+        TakeBalance(r, K.UpdatedAmt, BlackJackWire.SplitCard);
         S.isDouble = false;
         int n = S.splitSlotNumber;
         if (n is < 1 or > 3)

@@ -327,6 +327,7 @@ public sealed partial class SFSBlackJack : Component
         if (!Has(p, BlackJackWire.Winner, K.CurrentAmt)) return;
         S.isWinnerStandHandler = true;
         S.winAmtDelay = p.GetDouble(K.CurrentAmt);
+        if (!double.IsFinite(S.winAmtDelay)) Log.Warning($"BlackJack: \"{BlackJackWire.Winner}\" carries the balance {S.winAmtDelay}, no amount; the server is asked for it at the results.");
         S.newGame = p.GetBool(K.NewGame);
         S.rebet = p.GetBool(K.RebetAllowed);
         _winner = p;
@@ -361,7 +362,9 @@ public sealed partial class SFSBlackJack : Component
         if (phase == TablePhase.Results || _winner == null) return;
         phase = TablePhase.Results;
         popups.PlayResults(view?.dealerValue?.Node.Parent);
-        BlackJackStatics.real_money = S.winAmtDelay;
+        // A winner whose balance was no amount leaves the balance as it stood and asks the server for it.
+        if (double.IsFinite(S.winAmtDelay)) BlackJackStatics.real_money = S.winAmtDelay;
+        else showCurrentBalance();
         view?.Refresh();
     }
 

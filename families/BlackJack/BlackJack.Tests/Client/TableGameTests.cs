@@ -185,4 +185,40 @@ public sealed class TableGameTests : BlackJackTableTest
         Host.Click(BlackJackTable.SlotPrefix + "3");
         Assert.Equal(500, Table.coins.betTotalAmount[2]);
     }
+    // A balance answer that is no amount: the bar never reads it, and no chip is laid on it.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_IsNotShown_AndNoChipIsLaidOnIt(double bad)
+    {
+        Sandbox.GameServer.Scenario.AnswerWith(BlackJackWire.GetUserDetails,
+            new Platform.GameServer.ParamObject().PutDouble(Contracts.BlackJack.BlackJackKeys.Real_money, bad).PutInt(Contracts.BlackJack.BlackJackKeys.GameStatus, 0), 1);
+        OpenAndLoad();
+        TurnToTile("BlackJack");
+        Host.Click("BlackJack");
+        Pump(() => SFSBlackJack.instance is { coins.chips.Count: > 0 } && !Host.IsActive(BlackJackTable.Insufficient)
+            && (Host.Logs.Lines.Any(l => l.Message.Contains("the balance shown stays", StringComparison.Ordinal)) || !double.IsFinite(BlackJackStatics.real_money)),
+            "the table's chips and its balance answer");
+        Assert.True(double.IsFinite(BlackJackStatics.real_money));
+        Assert.Equal(Kit.Money(0), TextOf(BlackJackTable.Balance));
+
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Assert.Equal(0, Table.coins.betTotalAmount[0]);
+        Assert.True(Host.IsActive(BlackJackTable.Insufficient));
+    }
+    // A winner whose balance is no amount: the results leave the balance as the server last told it, and ask for it again.
+    [Fact]
+    public void AWinnerWhoseBalanceIsNoAmount_LeavesTheBalance_AndAsksTheServerForIt()
+    {
+        OpenTable();
+        double before = ServerBalance;
+        int asks = Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.GetUserDetails).Count;
+        Table.Dispatch(BlackJackWire.Winner, new Platform.GameServer.ParamObject().PutDouble(Contracts.BlackJack.BlackJackKeys.CurrentAmt, double.NaN));
+        Pump(() => Table.phase == TablePhase.Results || !double.IsFinite(BlackJackStatics.real_money), "the results");
+        Assert.True(double.IsFinite(BlackJackStatics.real_money));
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.GetUserDetails).Count > asks, "the balance asked for");
+        Pump(() => BlackJackStatics.real_money == before, "the server's balance");
+        AssertTheSandboxsBalanceShown();
+    }
 }
