@@ -110,7 +110,13 @@ public sealed partial class SlotMachine
             handlerVariable.payLines = (p.GetUtfStringArray(K.PayLines) ?? []).Select(s => s ?? "").ToArray();
             handlerVariable.payLineIndex = p.GetIntArray(K.PayLineIndex) ?? [];
             handlerVariable.winAmt = p.GetDouble(K.WinAmt);
-            handlerVariable.currentBalance = p.GetDouble(K.CurrentBalance);
+            // A balance that is no amount (NaN, an infinity) leaves the one shown as the tap left it, and the server is asked for it.
+            if (p.GetParamType(K.CurrentBalance) == ParamType.Double && !double.IsFinite(p.GetDouble(K.CurrentBalance)))
+            {
+                Log.Warning($"Slots: the spin's \"{K.CurrentBalance}\" is {p.GetDouble(K.CurrentBalance)}, no amount; the server is asked for the balance.");
+                BalanceUpdate();
+            }
+            else handlerVariable.currentBalance = p.GetDouble(K.CurrentBalance);
             handlerVariable.isJackpot = p.GetBool(K.IsJackpot);
             handlerVariable.jackpotWinAmt = p.GetDouble(K.JackpotWinAmt);
             handlerVariable.jackpotWinPaylinesIndex = p.GetIntArray(K.JackpotWinPaylinesIndex) ?? [];

@@ -743,6 +743,12 @@ public sealed partial class SlotMachine : Component
             Log.Warning("Slots: a balance reply without \"real_money\" is ignored.");
             return;
         }
+        // A figure that is no amount (NaN, an infinity) would read "NaN" and pass every bet check: the balance shown stays.
+        if (p.GetParamType(SlotKeys.Real_money) == Platform.GameServer.ParamType.Double && !double.IsFinite(p.GetDouble(SlotKeys.Real_money)))
+        {
+            Log.Warning($"Slots: the balance reply's \"real_money\" is {p.GetDouble(SlotKeys.Real_money)}, no amount; the balance shown stays.");
+            return;
+        }
         MyInfo.UserAmount = p.GetDouble(SlotKeys.Real_money);
         userFunds = MyInfo.UserAmount;
         if (!currentBet.running) UpdateButtons();

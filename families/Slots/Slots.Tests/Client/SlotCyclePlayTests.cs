@@ -169,6 +169,40 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.True(Machine.betAmtPlusBtn.Interactable && Machine.betLinesMinusBtn.Interactable);
     }
 
+    /// <summary>
+    /// A balance from the server that is no amount, in a played spin's reply or in the balance answer after a spin
+    /// not played: the balance never reads it, and the one shown is the server's.
+    /// </summary>
+    [Theory]
+    [InlineData(true, double.NaN)]
+    [InlineData(true, double.PositiveInfinity)]
+    [InlineData(false, double.NaN)]
+    [InlineData(false, double.NegativeInfinity)]
+    public void ABalanceThatIsNoAmount_IsNeverShown_AndTheServersIsRead(bool inTheSpin, double bad)
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        if (inTheSpin)
+            Sandbox.GameServer.Scenario.AnswerWith(SlotCommands.SlotSpin, new Platform.GameServer.ParamObject().PutBool(SlotKeys.Bet, true)
+                .PutIntArray(SlotKeys.SlotArray, Losing).PutBool(SlotKeys.IsPayline, false).PutUtfStringArray(SlotKeys.PayLines, []).PutIntArray(SlotKeys.PayLineIndex, [])
+                .PutDouble(SlotKeys.WinAmt, 0).PutDouble(SlotKeys.CurrentBalance, bad), 1);
+        else
+        {
+            Server.ScriptAnswer(SlotSpinAnswer.Unplayed);
+            Sandbox.GameServer.Scenario.AnswerWith(Contracts.LobbyFrame.LobbyFrameCommands.GetUserDetails,
+                new Platform.GameServer.ParamObject().PutDouble(SlotKeys.Real_money, bad), 1);
+        }
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("no amount", StringComparison.Ordinal)) || !double.IsFinite(Machine.userFunds), "the bad balance");
+        Pump(() => SlotMachine.allowSpinning_ && !Machine.responseReceived && !Machine.spinning || !double.IsFinite(Machine.userFunds), "the machine released");
+        Assert.True(double.IsFinite(Machine.userFunds));
+        Assert.Equal(before, ServerBalance);
+        if (inTheSpin) Pump(() => Machine.userFunds == before, "the server's balance");
+        else Assert.Equal(before, Machine.userFunds);
+        Host.Frame();
+        Assert.Equal("50,000", TextOf(SlotsScene.Balance));
+    }
+
     [Fact]
     public void ASpinTheServerDidNotPlay_ReleasesTheMachine_WithTheServersBalanceAndAMessage()
     {
