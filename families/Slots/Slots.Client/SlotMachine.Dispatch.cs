@@ -91,6 +91,15 @@ public sealed partial class SlotMachine
 
     // ------------------------------------------------------------ the spin reply
 
+    /// <summary>A win of a spin reply; one that is no amount (NaN, an infinity) is logged and taken as none, as a missing one is.</summary>
+    private static double WinOf(ParamObject p, string key)
+    {
+        double v = p.GetDouble(key);
+        if (double.IsFinite(v)) return v;
+        Log.Warning($"Slots: the spin's \"{key}\" is {v}, no amount; it is taken as none.");
+        return 0;
+    }
+
     /// <summary>
     /// Reads a spin reply into the store, in the order the server writes it, and starts the reel run
     /// of a played one. A grid that does not fit the theme is logged and not played.
@@ -109,7 +118,7 @@ public sealed partial class SlotMachine
             handlerVariable.isPayline = p.GetBool(K.IsPayline);
             handlerVariable.payLines = (p.GetUtfStringArray(K.PayLines) ?? []).Select(s => s ?? "").ToArray();
             handlerVariable.payLineIndex = p.GetIntArray(K.PayLineIndex) ?? [];
-            handlerVariable.winAmt = p.GetDouble(K.WinAmt);
+            handlerVariable.winAmt = WinOf(p, K.WinAmt);
             // A balance that is no amount (NaN, an infinity) leaves the one shown as the tap left it, and the server is asked for it.
             if (p.GetParamType(K.CurrentBalance) == ParamType.Double && !double.IsFinite(p.GetDouble(K.CurrentBalance)))
             {
@@ -118,7 +127,7 @@ public sealed partial class SlotMachine
             }
             else handlerVariable.currentBalance = p.GetDouble(K.CurrentBalance);
             handlerVariable.isJackpot = p.GetBool(K.IsJackpot);
-            handlerVariable.jackpotWinAmt = p.GetDouble(K.JackpotWinAmt);
+            handlerVariable.jackpotWinAmt = WinOf(p, K.JackpotWinAmt);
             handlerVariable.jackpotWinPaylinesIndex = p.GetIntArray(K.JackpotWinPaylinesIndex) ?? [];
             handlerVariable.jackpotName = SFSExt.GetString(p, K.JackpotName);
             handlerVariable.freeSpins = p.GetInt(K.NoOfSpin);

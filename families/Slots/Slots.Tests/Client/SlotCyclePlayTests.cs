@@ -203,6 +203,27 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal("50,000", TextOf(SlotsScene.Balance));
     }
 
+    /// <summary>A spin whose win or jackpot win is no amount: the last win reads none, never "NaN", beside the server's balance.</summary>
+    [Theory]
+    [InlineData(SlotKeys.WinAmt, double.NaN)]
+    [InlineData(SlotKeys.WinAmt, double.PositiveInfinity)]
+    [InlineData(SlotKeys.JackpotWinAmt, double.NaN)]
+    public void AWinThatIsNoAmount_ReadsAsNone(string key, double bad)
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        var reply = new Platform.GameServer.ParamObject().PutBool(SlotKeys.Bet, true).PutIntArray(SlotKeys.SlotArray, Losing).PutBool(SlotKeys.IsPayline, false)
+            .PutUtfStringArray(SlotKeys.PayLines, []).PutIntArray(SlotKeys.PayLineIndex, []).PutDouble(SlotKeys.WinAmt, 0).PutDouble(SlotKeys.CurrentBalance, before);
+        Sandbox.GameServer.Scenario.AnswerWith(SlotCommands.SlotSpin, reply.PutDouble(key, bad), 1);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the spin");
+        Assert.Equal(0, handlerVariable.winAmt + handlerVariable.jackpotWinAmt);
+        Host.Frame();
+        Assert.Equal("0", TextOf(SlotsScene.LastWin));
+        Assert.Equal("50,000", TextOf(SlotsScene.Balance));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ASpinTheServerDidNotPlay_ReleasesTheMachine_WithTheServersBalanceAndAMessage()
     {
