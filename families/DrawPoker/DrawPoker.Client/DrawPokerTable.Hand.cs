@@ -163,11 +163,20 @@ public abstract partial class DrawPokerTable
         intialCardsDistributionDisplayed = true;
     }
 
+    /// <summary>An amount of a turn or a bet; one that is no amount (NaN, an infinity) is logged and taken as none, as a missing one is.</summary>
+    private static double AmountOf(ParamObject p, string key)
+    {
+        double v = p.GetDouble(key);
+        if (double.IsFinite(v)) return v;
+        Log.Warning($"Draw poker: \"{key}\" is {v}, no amount; it is taken as none.");
+        return 0;
+    }
+
     private void HandleTurnStatus(ParamObject p)
     {
         var whose = p.GetUtfString(K.WhoseTurn);
         int counter = p.GetInt(K.Counter), timer = p.GetInt(K.BettingTimer);
-        double currentBet = p.GetDouble(K.CurrentBet);
+        double currentBet = AmountOf(p, K.CurrentBet);
         foreach (var seat in Placed)
         {
             if (!SameTurnName(seat.username, whose))
@@ -202,9 +211,9 @@ public abstract partial class DrawPokerTable
     /// <summary>The own turn's countdown, from <paramref name="passed"/> seconds in, and its buttons.</summary>
     private void ShowMyTurn(ParamObject p, int passed)
     {
-        double currentBet = p.GetDouble(K.CurrentBet);
+        double currentBet = AmountOf(p, K.CurrentBet);
         mySeat!.ShowTurn(true, p.GetInt(K.Counter) + passed, p.GetInt(K.BettingTimer), currentBet);
-        mySeat.ShowTurnButtons(p.GetBool(K.CheckAllowed), p.GetBool(K.RaiseAllowed), p.GetBool(K.IsBet), p.GetDouble(K.MinRaiseValue), mySeat.amount, currentBet);
+        mySeat.ShowTurnButtons(p.GetBool(K.CheckAllowed), p.GetBool(K.RaiseAllowed), p.GetBool(K.IsBet), AmountOf(p, K.MinRaiseValue), mySeat.amount, currentBet);
     }
 
     public const string BetRefusedTitle = "Bet Not Taken", BetRefusedText = "The table did not take your action.\nPlease try again.";
@@ -264,7 +273,7 @@ public abstract partial class DrawPokerTable
         if (Twin.IsClub && option != C.OptionCheck) sounds = [];
         foreach (var s in sounds) Twin.Sound(s);
         var by = p.GetUtfString(K.PlacedByName);
-        double bet = p.GetDouble(K.PlayerBetAmount);
+        double bet = AmountOf(p, K.PlayerBetAmount);
         foreach (var seat in Placed)
         {
             if (SameTurnName(seat.username, by))

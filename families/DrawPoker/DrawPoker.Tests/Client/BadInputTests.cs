@@ -25,6 +25,7 @@ public sealed class BadInputTests : DrawPokerTest
         { "a missing chip template", false, "no chip of 5" },
         { "stacks shorter than the seats", false, "no stack for position" },
         { "a stack and a pot that are no amount", false, "is no amount" },
+        { "a bet and a turn's call that are no amount", false, "no amount; it is taken as none" },
     };
 
     [Theory]
@@ -92,6 +93,14 @@ public sealed class BadInputTests : DrawPokerTest
                 Assert.Equal("600", SeatOf("a").amountTexts[0].Value);
                 Assert.Equal("450", SeatOf("b").amountTexts[0].Value);
                 Assert.Equal(("90", 90d), (TextOf(DrawPokerScene.PotText), Table.gameInfo.currentPotAmount));
+                break;
+            case "a bet and a turn's call that are no amount":
+                Push(C.PlayerBet, new ParamObject().PutDouble(K.PlayerBetAmount, double.NaN).PutUtfString(K.PlacedByName, "a").PutUtfString(K.BetOptions, C.OptionCall));
+                Assert.Equal("0", SeatOf("a").betAmountTexts[0].Value);
+                Push(C.TurnStatus, new ParamObject().PutUtfString(K.WhoseTurn, Player).PutInt(K.BettingTimer, 10).PutBool(K.CheckAllowed, false).PutBool(K.RaiseAllowed, true)
+                    .PutDouble(K.CurrentBet, double.PositiveInfinity).PutDouble(K.MinRaiseValue, double.NaN));
+                Assert.Equal("0", Me.betAmountTexts[0].Value);
+                Assert.DoesNotContain(Host.CaptureTexts(), t => t.Text.Contains("NaN", StringComparison.Ordinal) || t.Text.Contains('\u221E'));
                 break;
         }
         Assert.Contains(Logs.Lines, l => l.Message.Contains(logged, StringComparison.Ordinal));
