@@ -121,7 +121,8 @@ public sealed partial class SlotMachine
             }
             double a = i < amts.Length ? amts[i] : 0;
             var slot = At(jack_gold_silver_bronzeObjects, i);
-            if (a <= 0)
+            if (!double.IsFinite(a)) Log.Warning($"Slots: the jackpot tier '{name}' holds {a}, no amount; its slot is hidden.");
+            if (!(a > 0))
             {
                 slot?.SetActive(false);
                 continue;
@@ -160,6 +161,11 @@ public sealed partial class SlotMachine
     /// </summary>
     public void JackPotHandle(ParamObject p)
     {
+        if (!double.IsFinite(p.GetDouble(K.JackpotBalance)))
+        {
+            Log.Warning($"Slots: the jackpot balance {p.GetDouble(K.JackpotBalance)} is no amount; the jackpot shown stays.");
+            return;
+        }
         handlerVariable.jackpotAmt = p.GetDouble(K.JackpotAmt);
         handlerVariable.jackpotBalance = p.GetDouble(K.JackpotBalance);
         var text = Plain(handlerVariable.jackpotBalance);

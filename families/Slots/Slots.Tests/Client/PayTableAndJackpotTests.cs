@@ -210,6 +210,7 @@ public sealed class PayTableAndJackpotTests : IDisposable
         { "amounts without tiers", new ParamObject().PutDoubleArray("jackPotAmts", [500, 20]) },
         { "a fraction in digit pictures", Details(["Gold", "Bronze"], [500, 12.5]) },
         { "an unknown tier", Details(["Gold", "Diamond"], [500, 20]) },
+        { "a tier that holds no amount", Details(["Gold", "Bronze"], [500, double.NaN]) },
     };
 
     [Theory]
@@ -225,5 +226,26 @@ public sealed class PayTableAndJackpotTests : IDisposable
         Assert.Equal(["g5", "g0", "g0"], Live(m.jack_goldParent[0]!).Select(d => d.GetComponent<Image>()!.Sprite!.Name));
         if (what == "a fraction in digit pictures")
             Assert.Equal(["b1", "b2"], Live(m.jack_goldParent[1]!).Select(d => d.GetComponent<Image>()!.Sprite!.Name));
+        if (what == "a tier that holds no amount")
+        {
+            Assert.False(m.jack_gold_silver_bronzeObjects[1]!.ActiveSelf);
+            Assert.Empty(Live(m.jack_goldParent[1]!));
+        }
+    }
+
+    [Theory]
+    [InlineData("frozenslot", double.NaN)]
+    [InlineData("fruitslot", double.PositiveInfinity)]
+    public void AJackpotBalanceThatIsNoAmount_LeavesTheOneShown(string theme, double bad)
+    {
+        var m = Panel(Open(theme));
+        m.JackPotHandle(new ParamObject().PutDouble("jackpotAmt", 3).PutDouble("jackpotBalance", 1234));
+        _logs.Clear();
+        m.JackPotHandle(new ParamObject().PutDouble("jackpotAmt", 3).PutDouble("jackpotBalance", bad));
+        Assert.True(_logs.Count(LogLevel.Warning) > 0);
+        Assert.Equal(1234, handlerVariable.jackpotBalance);
+        var boxes = Live(m.jacpotTextParent!).Select(b => b.GetComponentInChildren<Text>()!.Value).ToArray();
+        if (theme == "frozenslot") Assert.Equal(["1", "2", "3", "4"], boxes);
+        else Assert.Equal("1234", m.jackPotText!.Value);
     }
 }
