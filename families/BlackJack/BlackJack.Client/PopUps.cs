@@ -22,6 +22,15 @@ public sealed partial class PopUps : BlackJackPart
 
     public static string Amount(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
+    /// <summary>Entry <paramref name="k"/> of an amount list of "winner"; missing, or no amount (NaN, an infinity, logged), it is none.</summary>
+    private static double Figure(double[]? values, int k, string key)
+    {
+        if (values == null || k >= values.Length) return 0;
+        if (double.IsFinite(values[k])) return values[k];
+        Log.Warning($"BlackJack: \"{key}\" holds {values[k]}, no amount; it counts as none.");
+        return 0;
+    }
+
     /// <summary>The round's results from "winner": each slot's text, the insurance outcomes and the total won (the dealer's play shows them).</summary>
     public void ShowResults(ParamObject p)
     {
@@ -34,12 +43,12 @@ public sealed partial class PopUps : BlackJackPart
             var amt = p.GetDoubleArray(BlackJackWire.WinAmt[i]);
             if (S.splitDone[i] && won is { Length: >= 2 })
             {
-                table.SplitWinner(i + 1, won, amt ?? []);
+                table.SplitWinner(i + 1, won, (amt ?? []).Select((a, k) => Figure(amt, k, BlackJackWire.WinAmt[i])).ToArray());
                 resultText[i] = "";
                 continue;
             }
             S.playerWonSlot[i] = won is { Length: > 0 } && won[0];
-            S.winAmt[i] = amt is { Length: > 0 } ? amt[0] : 0;
+            S.winAmt[i] = Figure(amt, 0, BlackJackWire.WinAmt[i]);
             var total = p.GetUtfStringArray(BlackJackWire.TotalPoint[i]);
             if (total is { Length: > 0 } && total[0] is { Length: > 0 } t) table.SetValue(i, t);
             if (stakes[i] <= 0 && S.slotCards[i].Count == 0) { resultText[i] = ""; continue; }
@@ -48,7 +57,7 @@ public sealed partial class PopUps : BlackJackPart
             if (S.evenMoneyStatus[i])
             {
                 var even = p.GetDoubleArray(BlackJackWire.EvenMoneyAmt[i]);
-                S.evenMoney[i] = even is { Length: > 0 } ? even[0] : 0;
+                S.evenMoney[i] = Figure(even, 0, BlackJackWire.EvenMoneyAmt[i]);
                 resultText[i] = S.evenMoney[i] == 0 ? "Even Money Lost!!" : "BJ Won : " + Amount(S.evenMoney[i]);
                 continue;
             }
@@ -63,7 +72,7 @@ public sealed partial class PopUps : BlackJackPart
             for (int i = 0; i < 3 && i < ins.Length; i++)
             {
                 S.insuranceWon[i] = ins[i];
-                S.insuranceWonAmt[i] = i < insAmt.Length ? insAmt[i] : 0;
+                S.insuranceWonAmt[i] = Figure(insAmt, i, K.InsuranceWinAmt);
                 if (!ins[i]) continue;
                 totalWin += S.insuranceWonAmt[i];
                 if (S.insuranceWonAmt[i] > 0) wonAny = true;

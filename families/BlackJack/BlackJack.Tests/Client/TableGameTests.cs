@@ -221,4 +221,21 @@ public sealed class TableGameTests : BlackJackTableTest
         Pump(() => BlackJackStatics.real_money == before, "the server's balance");
         AssertTheSandboxsBalanceShown();
     }
+    // A winner whose amounts are no amount: the slot's result, the insurance's and the round's total read none, never "NaN".
+    [Fact]
+    public void AWinnersAmountsThatAreNoAmount_ReadAsNone()
+    {
+        OpenTable();
+        double before = ServerBalance;
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Table.Dispatch(BlackJackWire.Winner, new Platform.GameServer.ParamObject().PutDouble(Contracts.BlackJack.BlackJackKeys.CurrentAmt, before)
+            .PutBoolArray(BlackJackWire.PlayerWinOn[0], [true]).PutDoubleArray(BlackJackWire.WinAmt[0], [double.NaN])
+            .PutBoolArray(Contracts.BlackJack.BlackJackKeys.InsuranceWinStatus, [true, false, false])
+            .PutDoubleArray(Contracts.BlackJack.BlackJackKeys.InsuranceWinAmt, [double.PositiveInfinity, 0, 0]));
+        Pump(() => Table.phase == TablePhase.Results, "the results");
+        Assert.Equal("WIN : 0", Table.popups.resultText[0]);
+        Assert.Equal("Insurance Won :0", Table.popups.insuranceText[0]);
+        Assert.Equal(0, Table.popups.totalWin);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount; it counts as none", StringComparison.Ordinal));
+    }
 }
