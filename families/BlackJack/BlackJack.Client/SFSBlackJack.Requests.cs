@@ -193,7 +193,8 @@ public sealed partial class SFSBlackJack
         isInsurance = p.GetBool(K.Insurance);
         var bets = p.GetDoubleArray(K.InsuranceBets) ?? [];
         if (bets.Length != 3) Log.Warning($"BlackJack: \"insuranceBets\" holds {bets.Length} amounts for three slots; the missing ones count as 0.");
-        S.insuranceBets = [.. Enumerable.Range(0, 3).Select(i => i < bets.Length ? bets[i] : 0)];
+        if (bets.Any(b => !double.IsFinite(b))) Log.Warning("BlackJack: \"insuranceBets\" holds an amount that is no amount; that slot is offered no insurance.");
+        S.insuranceBets = [.. Enumerable.Range(0, 3).Select(i => i < bets.Length && double.IsFinite(bets[i]) ? bets[i] : 0)];
         S.insuranceYesToAllPossible = S.insuranceBets.Count(b => b > 0) > 1;
         Array.Clear(S.insuranceAnswered);
         if (isInsurance && ui.LateOffer && !S.isEvenMoney) ui.OpenInsurance();

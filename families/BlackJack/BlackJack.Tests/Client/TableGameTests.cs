@@ -238,4 +238,15 @@ public sealed class TableGameTests : BlackJackTableTest
         Assert.Equal(0, Table.popups.totalWin);
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount; it counts as none", StringComparison.Ordinal));
     }
+    // An insurance offer whose amount is no amount: that slot is offered none, the others as sent.
+    [Fact]
+    public void AnInsuranceOfferThatIsNoAmount_OffersThatSlotNone()
+    {
+        OpenTable();
+        Table.Dispatch(BlackJackWire.InsuranceAuto, new Platform.GameServer.ParamObject().PutBool(Contracts.BlackJack.BlackJackKeys.Insurance, false)
+            .PutDoubleArray(Contracts.BlackJack.BlackJackKeys.InsuranceBets, [double.NaN, 50, double.PositiveInfinity]));
+        Assert.Equal([0d, 50, 0], S.insuranceBets);
+        Assert.False(S.insuranceYesToAllPossible);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
 }
