@@ -228,6 +228,7 @@ public sealed partial class TeenPattiTable
             _game.Sit(free, name, null, null, Settings.BotBankroll);
             Log.Info($"[teenpatti] bot {name} sits at {Room.Name} seat {free}{(_game.Phase == TeenPattiPhase.Betting ? " and waits for the next hand" : "")}");
             Server.PushToRoom(Room, TeenPattiCommands.PlayersInfo, Seating("Join", name));
+            if (_game.Phase == TeenPattiPhase.Idle) ScheduleHand(0);
             return true;
         }
     }
@@ -275,7 +276,9 @@ public sealed partial class TeenPattiTable
         {
             if (Room.IsRemoved || _game.Phase != TeenPattiPhase.Waiting) return;
             StandAfterHand();
-            if (!Watched) { Idle(); return; }
+            // A player alone at the table is not counted down to a hand that cannot start: the
+            // table waits, and the next player to sit starts the wait.
+            if (!Watched || _game.Contenders().Count < 2) { Idle(); return; }
             Server.PushToRoom(Room, TeenPattiCommands.WaitStatus, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });

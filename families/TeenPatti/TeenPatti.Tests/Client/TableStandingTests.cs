@@ -108,6 +108,26 @@ public sealed class TableStandingTests : TableServicesTest
         Host.Step(0.2);
         Assert.False(Host.IsActive("WaitingText"));
     }
+
+    [Fact]
+    public void APlayerWhoSitsAlone_IsCountedDownToNoHand_TheFirstBotToSitStartsTheCountdown()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 0, WaitSeconds = 3 });
+        Sit();
+        for (int i = 0; i < 40; i++)
+        {
+            Advance(0.25);
+            Assert.False(Host.IsActive(TeenPattiTableScene.Countdown), "a countdown to a hand nobody else can play");
+        }
+        Assert.Empty(RepliesToMe(TeenPattiCommands.WaitStatus));
+
+        Assert.True(Dealer.BotJoins("Rohan"));
+        for (double t = 0; t < 5 && !Host.IsActive(TeenPattiTableScene.Countdown); t += 0.05) Advance(0.05, 0.05);
+        Assert.True(Host.IsActive(TeenPattiTableScene.Countdown), "no countdown once a second player sits");
+        Assert.Equal(Teen_Patti.CountdownPrefix + "3", Host.TextOf(TeenPattiTableScene.Countdown));
+        for (double t = 0; t < 20 && View.DealsPlayed == 0; t += 0.25) Advance(0.25);
+        Assert.True(View.DealsPlayed > 0, "the hand the countdown announced is dealt");
+    }
 }
 
 /// <summary>The stand-up answers fed to the table one by one.</summary>
