@@ -140,6 +140,8 @@ public sealed partial class Teen_Patti
                         break;
                 }
             }
+            // The shop's own portrait shows the dealer in use as soon as the shop lists its dealers.
+            if (ItemListData.categoryType.Contains("dealer")) view.SetDealer();
         }
         catch (Exception e)
         {

@@ -167,6 +167,19 @@ public sealed class TableDealerGiftViewTests : IDisposable
         Assert.Equal(picture, View.dealerImage_[0].Sprite?.Name ?? "");
     }
 
+    [Theory]
+    [InlineData("dealer1", "tip dealer 1")]
+    [InlineData("dealer7", "tip dealer 4")]
+    [InlineData("dealer9", "")]
+    public void TheShopListingItsDealers_DrawsTheDealerInUseOnItsPortrait(string current, string picture)
+    {
+        Teen_Patti.selectedDealer = "";
+        MyInfo.CurrentDealer = current;
+        FillDealerShop();
+        Assert.True(_host.IsActive(L.DealerPanel));
+        Assert.Equal(picture, View.dealerImage_[0].Sprite?.Name ?? "");
+    }
+
     [Fact]
     public void AnOwnedDealer_ReadsFree_EachTimeTheShopListsItsPrices()
     {
