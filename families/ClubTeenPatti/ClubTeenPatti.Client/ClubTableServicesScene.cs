@@ -149,6 +149,7 @@ public static class ClubTableServicesScene
         topUp.balanceSlider = slider;
         var field = Kit.Input(panel, TopUpField, "Or type an amount", new Vector2(260, 46), new Vector2(-130, 24), Kit.Bottom, contentType: ContentType.DecimalNumber);
         field.Node.Rect.Pivot = new Vector2(0.5f, 0);
+        field.OnSubmit.AddListener(topUp.OnAmountEntered);
         field.OnEndEdit.AddListener(topUp.OnAmountTyped);
         topUp.amountField = field;
         var submit = Kit.Button(panel, TopUpConfirm, "Add chips", new Vector2(200, 54), new Vector2(150, 20), ButtonStyle.Primary, topUp.SubmitClicked, anchor: Kit.Bottom);

@@ -23,6 +23,13 @@ public sealed class TopUp : Component
     public InputField? amountField;
     public float sliderValue;
 
+    // A typed amount refused as the field lost its focus (the press on Add chips itself ends the edit):
+    // the confirm of that press must not add the slider's pick the player never chose. A press longer
+    // after the refusal, its toast read, adds the pick the slider shows, as one after Enter does.
+    private bool _refusedOnLeave, _entered;
+    private double _refusedAt;
+    private const double SamePressSeconds = 1;
+
     public const string BalanceShortText = "The club's balance is below the least top-up.";
     private const string Where = "Club table";
 
@@ -48,6 +55,7 @@ public sealed class TopUp : Component
         sliderValue = balanceSlider.Value;
         Show(sliderAmount, balanceSlider.MinValue.ToString(CultureInfo.InvariantCulture));
         if (amountField != null) amountField.SetTextWithoutNotify("");
+        _refusedOnLeave = false;
         if (clubBalance < minimum)
         {
             MessageManager_club.instance?.ShowToastMessage(BalanceShortText);
@@ -79,12 +87,18 @@ public sealed class TopUp : Component
             if (value != slider.Value) slider.SetValueWithoutNotify(value);
         }
         sliderValue = value;
+        _refusedOnLeave = false;
         Show(sliderAmount, value.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>Enter ended the edit (heard before the end of the edit): a refusal then is read before any confirm.</summary>
+    public void OnAmountEntered(string _) => _entered = true;
 
     /// <summary>A typed amount moves the slider; one that is no number above 0, or outside the range, is refused and the pick stays.</summary>
     public void OnAmountTyped(string text)
     {
+        bool entered = _entered;
+        _entered = false;
         if (balanceSlider == null) return;
         var read = ClubChipPanels.ReadAmount(text, Where, out var amount);
         if (read == ClubChipPanels.AmountRead.None) return;
@@ -95,9 +109,12 @@ public sealed class TopUp : Component
         {
             MessageManager_club.instance?.ShowToastMessage(refusal);
             if (amountField != null) amountField.SetTextWithoutNotify("");
+            _refusedOnLeave = !entered;
+            _refusedAt = Clock.UnscaledTime;
             return;
         }
         balanceSlider.Value = (float)amount;
+        _refusedOnLeave = false;
     }
 
     public static string RangeText(float min, float max) =>
@@ -107,6 +124,13 @@ public sealed class TopUp : Component
     public void SubmitClicked()
     {
         if (GamePlay_club.instance is not { } view) return;
+        if (_refusedOnLeave && Clock.UnscaledTime - _refusedAt <= SamePressSeconds)
+        {
+            // The amount typed was refused by this very press: nothing is added; the toast says why.
+            _refusedOnLeave = false;
+            return;
+        }
+        _refusedOnLeave = false;
         if (view.topUpConfirmBtn != null) view.topUpConfirmBtn.Interactable = false;
         view.RequestAddChips(sliderValue);
     }

@@ -123,6 +123,29 @@ public sealed class ClubServicesEndToEndTests : SandboxTest
         Assert.Equal(mine, Teen_Patti_club.teen_patti!.playerAmount);
     }
 
+    [Theory]
+    // typed and refused by the press on Add chips, what the player reads
+    [InlineData("5000", "Enter an amount from 10 to 1000")]
+    [InlineData("-50", "Enter an amount above 0")]
+    [InlineData("1e400", "Enter an amount from 10 to 1000")]
+    public void AnAmountTypedAndRefusedByThePressOnAddChips_AddsNothing_AndATypedAmountThenGoes(string refused, string told)
+    {
+        Enter();
+        SitAt(3);
+        Host.Click(T.TopUpButton);
+        Pump(() => Host.IsActive(T.TopUp), "the top-up panel");
+        Host.Type(T.TopUpField, refused);
+        Host.Click(T.TopUpConfirm);
+        Assert.True(Host.IsActive(T.TopUp), "the panel closed on an amount it refused");
+        Assert.True(GamePlay_club.instance!.topUpConfirmBtn!.Interactable, "the refused press sent a top-up");
+        Assert.Equal(told, MessageManager_club.instance!.LastShown);
+
+        Host.Type(T.TopUpField, "250");
+        Host.Click(T.TopUpConfirm);
+        Pump(() => !Host.IsActive(T.TopUp), "the top-up answered");
+        Assert.Equal((750.0, 750.0), (Chips.MemberChips(Club, MyInfo_club.My_UserID), Chips.Balance(Club)));
+    }
+
     [Fact]
     public async Task TheOwnersDisband_AfterTheConfirmation_SendsEveryPlayerToTheClubLobby()
     {
