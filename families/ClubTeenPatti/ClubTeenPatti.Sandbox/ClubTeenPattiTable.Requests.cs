@@ -32,6 +32,8 @@ public sealed partial class ClubTeenPattiTable
             NotePosition(ctx.User, ctx.Params);
             ctx.Reply(Located(JoinAnswer(true, "")));
             if (back) Log.Info($"[clubteenpatti] {ctx.User.Name} is back at {Room.Name} seat {at}");
+            // A table that stopped dealing while the player was away deals again.
+            if (back && !Closed && Core.Phase == ThreeCardPhase.Idle) ScheduleHand(0);
             return;
         }
         if (Closed) { ctx.Reply(JoinAnswer(false, _disbanded ? DisbandedText : ClosedText)); return; }

@@ -182,7 +182,9 @@ public sealed partial class ClubTeenPattiTable
         _step = Server.Schedule(Room, TimeSpan.FromSeconds(after), () =>
         {
             if (Room.IsRemoved || Core.Phase != ThreeCardPhase.Waiting) return;
-            if (!Watched) { Idle(); return; }
+            // No wait is announced for a hand fewer than two seats can play (one player alone, the
+            // others away): the table waits, and the next player to sit or come back starts it.
+            if (!Watched || Core.Contenders().Count(p => !_away.Contains(p.Seat)) < 2) { Idle(); return; }
             Server.PushToRoom(Room, ClubTeenPattiCommands.WaitStatus, new ParamObject()
                 .PutUtfString(Keys.Wait, $"The next hand starts in {Settings.WaitSeconds.ToString(CultureInfo.InvariantCulture)} seconds"));
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
