@@ -52,8 +52,12 @@ public sealed partial class ClubTeenPattiTable
             .PutDoubleArray(Keys.WinLooseAmt, seated.Select(s => Chip(_figures.TryGetValue(s.Name, out var f) ? f.WonCents : 0)))
             .PutUtfStringArray(Keys.SpectatorsName, visitors.Select(u => u.Name))
             .PutUtfStringArray(Keys.SpectatorsAvtar, visitors.Select(u => u.Account?.AvatarId ?? ""))
-            .PutDoubleArray(Keys.BuyIn, seated.Select(s => Chip(_figures.TryGetValue(s.Name, out var f) ? f.BuyInCents : s.Cents))));
+            .PutDoubleArray(Keys.BuyIn, seated.Select(s => Chip(BuyInCents(s)))));
     }
+
+    // A player in its first hand here brought what it held when the hand began: its boot and bets are in the pot.
+    private long BuyInCents(ThreeCardSeat s) =>
+        _figures.TryGetValue(s.Name, out var f) ? f.BuyInCents : _handStart.TryGetValue(s, out var start) ? start : s.Cents;
 
     /// <summary>The table's record in its club's books, from the table's opening (by the host's clock, in local time) to its expiry.</summary>
     private ClubDeskTable BookEntry()

@@ -53,4 +53,20 @@ public sealed partial class ClubTeenPattiTableWireTests
         Assert.Equal(["ravi"], stats.GetUtfStringArray(Keys.SpectatorsName));
         Assert.Matches(@"^\d+:\d+:\d+$", stats.GetUtfStringArray(Keys.RemainingTime)[0]);
     }
+
+    [Fact]
+    public async Task TheStatistics_InThePlayersFirstHand_ReadTheChipsBrought_NotWhatTheBootsLeft()
+    {
+        await using var host = await Club7();
+        var (priya, room, _) = await OnHerTurn(host);
+        await using var _p = priya;
+        var (ravi, raviRoom, _) = await Enter(host, "ravi", LimitRoom);
+        await using var _r = ravi;
+
+        var stats = await Ask(ravi, raviRoom, Commands.GetCurrentGameStats);
+        int at = Array.IndexOf(stats.GetUtfStringArray(Keys.PlayersName), "priya");
+        // priya brought her 500; the boot of 10 she has in the pot is neither a buy-in nor, before the hand ends, a loss.
+        Assert.Equal((500.0, 0.0), (stats.GetDoubleArray(Keys.BuyIn)[at], stats.GetDoubleArray(Keys.WinLooseAmt)[at]));
+        Assert.Equal(490.0, ChipsOf(host, "priya"));
+    }
 }
