@@ -247,9 +247,14 @@ public sealed class StatsPanel_club : Component
         var open = Kit.Button(root, StatsButton, "Statistics", new Vector2(150, 44), new Vector2(16, 68), ButtonStyle.Secondary, stats.SendStatsRequest,
             anchor: Vector2.Zero, fontSize: 18);
         open.Node.Rect.Pivot = Vector2.Zero;
-        var panel = Kit.Panel(root, Panel, new Vector2(900, 600), Vector2.Zero).Node;
+        // Over its own dim, as the table's other panels: a tap beside it reaches no control of the table under it.
+        var canvas = Kit.Canvas(Panel + "Canvas", 42);
+        canvas.SetParent(root);
+        var box = Kit.Fill(canvas, Panel + "Box");
+        Kit.Backdrop(box, Panel + "Dim");
+        var panel = Kit.Panel(box, Panel, new Vector2(900, 600), Vector2.Zero).Node;
         Kit.Label(panel, Panel + "Title", "Table statistics", Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
-        Kit.Button(panel, Panel + "Close", "Close", new Vector2(110, 44), new Vector2(-16, -12), ButtonStyle.Secondary, () => panel.SetActive(false),
+        Kit.Button(panel, Panel + "Close", "Close", new Vector2(110, 44), new Vector2(-16, -12), ButtonStyle.Secondary, () => box.SetActive(false),
             anchor: new Vector2(1, 1), fontSize: 18).ClosesOnBack().Node.Rect.Pivot = new Vector2(1, 1);
         Kit.Label(panel, Time + "Caption", "Time left", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-300, -12));
         stats.time = Kit.Label(panel, Time, "", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).At(new Vector2(1, 1), new Vector2(140, 44), new Vector2(-150, -12));
@@ -259,8 +264,8 @@ public sealed class StatsPanel_club : Component
             Kit.Label(header, Rows + "Header" + caption, caption, Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
                 .At(new Vector2(0, 0.5f), new Vector2(FigureWidth, 36), new Vector2(at, 0), new Vector2(0, 0.5f));
         stats.visitorsItemParent = List(panel, VisitorRows, new Vector2(240, 480), new Vector2(-24, 24), "Visitors", right: true);
-        panel.SetActive(false);
-        stats.panel = panel;
+        box.SetActive(false);
+        stats.panel = box;
         if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         return stats;
     }

@@ -33,6 +33,21 @@ public sealed class StatsPanelTests : ClubTableTest
         Assert.True(Host.IsActive(S.Panel));
     }
 
+    [Theory]
+    [InlineData(ClubTableChrome.Menu)]
+    [InlineData(S.StatsButton)]
+    public void TheStatistics_TakeTheTapsBesideThem_AndTheBackKeyClosesThem(string under)
+    {
+        Open();
+        var tap = Assert.Throws<InvalidOperationException>(() => Host.Click(under));
+        Assert.Contains(S.Panel, tap.Message);
+        Assert.False(Host.IsActive(ClubTableChrome.MenuPanel));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(S.Panel));
+        Host.Click(ClubTableChrome.Menu);
+        Assert.True(Host.IsActive(ClubTableChrome.MenuPanel));
+    }
+
     [Fact]
     public void OwnLineFirst_ThenFromTheBiggestWinnerDown_EqualWinningsInReverseOrder()
     {
