@@ -405,15 +405,39 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
         return panels;
     }
 
-    /// <summary>A hidden panel of the table with its gold title and a close button the back key presses.</summary>
+    /// <summary>
+    /// A hidden panel of the table with its gold title and a close button the back key presses. It stands over
+    /// its own dim, as the table's other panels do, so a tap beside it reaches no control of the table under it.
+    /// </summary>
     internal static Node Panel(Node root, string name, string title, Vector2 size)
     {
-        var panel = Kit.Panel(root, name, size, Vector2.Zero).Node;
+        var canvas = Kit.Canvas(name + "Canvas", 42);
+        canvas.SetParent(root);
+        var shade = Kit.Backdrop(canvas, name + "Dim").Node;
+        var panel = Kit.Panel(canvas, name, size, Vector2.Zero).Node;
+        panel.AddComponent<PanelShade>().shade = shade;
         Kit.Label(panel, name + "Title", title, Theme.TitleSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true).Band(12, 44);
         Kit.Button(panel, name + "Close", "Close", new Vector2(110, 44), new Vector2(-16, -12), ButtonStyle.Secondary, () => panel.SetActive(false),
             anchor: new Vector2(1, 1), fontSize: 18).ClosesOnBack().Node.Rect.Pivot = new Vector2(1, 1);
         panel.SetActive(false);
+        shade.SetActive(false);
         return panel;
+    }
+
+    /// <summary>Shows the dim under a panel exactly while the panel is shown.</summary>
+    internal sealed class PanelShade : Component
+    {
+        public Node? shade;
+
+        public override void OnEnable()
+        {
+            if (shade.IsAlive()) shade!.SetActive(true);
+        }
+
+        public override void OnDisable()
+        {
+            if (shade.IsAlive()) shade!.SetActive(false);
+        }
     }
 
     /// <summary>A scrolled list along a panel's foot whose first child is a fixed header row.</summary>

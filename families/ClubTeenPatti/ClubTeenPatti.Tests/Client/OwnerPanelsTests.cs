@@ -78,6 +78,22 @@ public sealed class OwnerPanelsTests : ClubTableTest
         Assert.Equal(["cabin"], Rows<MemberItemList_club>(P.MemberRows).Where(r => r.Node.ActiveSelf).Select(r => r.userName));
     }
 
+    [Theory]
+    [InlineData(ClubTeenPattiTableScene.StandUp)]
+    [InlineData(ClubTableServicesScene.TopUpButton)]
+    [InlineData(ClubTableChrome.Menu)]
+    public void TheMemberList_TakesTheTapsBesideIt_UntilTheBackKeyClosesIt(string under)
+    {
+        OpenMembers();
+        var tap = Assert.Throws<InvalidOperationException>(() => Host.Click(under));
+        Assert.Contains(P.MembersPanel, tap.Message);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(P.MembersPanel));
+        Assert.False(Host.IsActive(P.MembersPanel + "Dim"));
+        Host.Click(ClubTableChrome.Menu);
+        Assert.True(Host.IsActive(ClubTableChrome.MenuPanel));
+    }
+
     [Fact]
     public void Typing2Then25_WithThreeTicks_GivesEntriesOf25_ATotalOf75_AndTheSendOutCarriesThem()
     {
