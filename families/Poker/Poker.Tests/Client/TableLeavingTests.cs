@@ -45,6 +45,8 @@ public sealed class TableLeavingTests : PokerTableTest
         OpenWithTables(Omaha, Five);
         int joinsBefore = Recorder.Joins.Count;
 
+        // The wait for the logout moves no clock, so the moment before the next table is the test's own steps.
+        PumpFrame = 0f;
         LeaveByTheButton();
         WaitRequest(Wire.LogoutUser);
 
@@ -60,6 +62,7 @@ public sealed class TableLeavingTests : PokerTableTest
         Assert.Equal(Five, ZoneAndNavigationManager._RoomToJoin);
         Assert.Equal(Five, ZoneAndNavigationManager.pokerMultiTable);
         Assert.False(LobbyShown);
+        PumpFrame = HeadlessHost.DefaultFrame;
         Pump(() => Recorder.Joins.Skip(joinsBefore).Any(j => j.Room == Five), "the next table's room asked for");
     }
 
