@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Sound;
@@ -136,6 +137,12 @@ public static class ShanTableScene
         var lost = ConnectionLost(root, LostPopup, LostRetry, LostExit);
         lost.showOnLoss = true;
         ui.connectionLostPopup = lost.popup;
+
+        // A notice or a waiting panel the server raises while the leave question stands comes over it. Each takes its
+        // place on the back-key stack while shown, so the question does not answer the back key under it: the table's
+        // own back key reads the press and closes the notice first (or leaves a waiting panel be).
+        foreach (var over in new[] { alert, low, invalid, maintenance, loader, lost.popup })
+            if (over != null) BackKeyAction.On(over, static () => { });
 
         ToastLayouts.AddMessageManager();
         BusyLayouts.AddLoadingIndicator();

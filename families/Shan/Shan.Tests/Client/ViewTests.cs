@@ -354,6 +354,43 @@ public sealed class ViewTests : ShanTest
         Assert.False(Host.IsActive(ShanTableScene.ExitPopup), "the leave question stood behind the loader");
     }
 
+    // A notice the server sends while the leave question stands comes over it: the back key takes the notice away first and
+    // leaves the question standing, where it took the question away under the notice. The maintenance panel stays for its OK.
+    [Theory]
+    [InlineData(ShanTableScene.LowBalance)]
+    [InlineData(ShanTableScene.InvalidBet)]
+    [InlineData(ShanTableScene.Alert)]
+    [InlineData(ShanTableScene.Maintenance)]
+    public void ANoticeOverTheLeaveQuestion_IsClosedFirstByTheBackKey(string notice)
+    {
+        Open(Me, "b", "", "", "");
+        Host.Click(ShanTableScene.ExitButton);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
+        if (notice == ShanTableScene.LowBalance)
+            Push(ShanCommands.PlayersInfo, Seats(Me, "b", "", "", "").PutBool(ShanKeys.Status, false).PutBool(ShanKeys.LowFund, true)
+                .PutUtfString(ShanKeys.Message, "Not enough chips for this table"));
+        else if (notice == ShanTableScene.InvalidBet)
+            Push(ShanCommands.BetPlaced, new ParamObject().PutBool(ShanKeys.BetStatus, false).PutUtfString(ShanKeys.Message, "Bet above the limit"));
+        else if (notice == ShanTableScene.Alert)
+            Push(ShanCommands.JoinIn, new ParamObject().PutBool(ShanKeys.Status, false).PutUtfString(ShanKeys.Message, "The table is full"));
+        else Push(ShanCommands.MaintenanceStatus, new ParamObject().PutBool(ShanKeys.GameMaintance, true)
+            .PutUtfStringArray(ShanKeys.MaintenPlayerName, [Me]).PutUtfString(ShanKeys.Message, "Back in ten minutes"));
+        Assert.True(Host.IsActive(notice));
+        Assert.True(Host.Get(notice).SiblingIndex > Host.Get(ShanTableScene.ExitPopup).SiblingIndex, "the notice stood under the question");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup), "the back key took the leave question away under the notice");
+        // The maintenance panel waits for its OK, over the question it leaves standing.
+        if (notice == ShanTableScene.Maintenance)
+        {
+            Assert.True(Host.IsActive(notice));
+            return;
+        }
+        Assert.False(Host.IsActive(notice), "the back key left the notice up");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ShanTableScene.ExitPopup));
+        Assert.Empty(Requests(ShanCommands.UserLeavesRoom));
+    }
+
     [Fact]
     public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
     {
