@@ -287,8 +287,8 @@ public sealed class GameplayDataDistribution : Component
         int mine = Array.IndexOf(names, Me);
         if (mine >= 0 && Me.Length > 0)
         {
-            BetPanel.SetMinMaxAmount(ShanRead.At(R.LoadBettingTimer.minBet, mine, 0d), ShanRead.At(R.LoadBettingTimer.maxBet, mine, 0d));
-            BetPanel.ActivateDeactivateBetPanel(true);
+            if (BetPanel.SetMinMaxAmount(ShanRead.At(R.LoadBettingTimer.minBet, mine, 0d), ShanRead.At(R.LoadBettingTimer.maxBet, mine, 0d)))
+                BetPanel.ActivateDeactivateBetPanel(true);
         }
         foreach (var name in names)
             foreach (var s in Named(name)) s.setTurn = true;

@@ -143,15 +143,25 @@ public sealed class BetPanel : Component
 
     public double Amount => Math.Clamp(Math.Round(min + (max - min) * (betSlider?.NormalizedValue ?? 0)), min, Math.Max(min, max));
 
-    public static void SetMinMaxAmount(double minBet, double maxBet)
+    /// <summary>
+    /// Sets the panel's limits; false (and the limits kept) when either is no amount (NaN, an infinity): the slider and
+    /// Pot would offer that figure as the bet, which the server can only refuse.
+    /// </summary>
+    public static bool SetMinMaxAmount(double minBet, double maxBet)
     {
-        if (instance_ is not { } p) return;
+        if (instance_ is not { } p) return false;
+        if (!double.IsFinite(minBet) || !double.IsFinite(maxBet))
+        {
+            Log.Warning($"Shan: the bet limits {minBet} to {maxBet} are no amount; the bet panel stays closed.");
+            return false;
+        }
         p.min = minBet;
         p.max = Math.Max(minBet, maxBet);
         if (p.minAmountText != null) p.minAmountText.Value = ShanRead.Num(minBet);
         if (p.maxAmountText != null) p.maxAmountText.Value = ShanRead.Num(p.max);
         p.betSlider?.SetValueWithoutNotify(0);
         p.OnSliderMoved(0);
+        return true;
     }
 
     public static void ActivateDeactivateBetPanel(bool show)

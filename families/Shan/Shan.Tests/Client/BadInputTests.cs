@@ -62,6 +62,28 @@ public sealed class BadInputTests : ShanTest
         Assert.Equal(500, Requests(ShanCommands.JoinIn)[0].Params.GetDouble("amountForGame"));
     }
 
+    // Bet limits that are no amount open no panel: its slider read "NaN" and Bet or Pot sent that figure, which the server
+    // could only refuse. The next turn with limits opens the panel at its smallest.
+    [Theory]
+    [InlineData(double.NaN, 200)]
+    [InlineData(10, double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity, double.NaN)]
+    public void BetLimitsThatAreNoAmount_OpenNoPanel_AndSendNoBet(double min, double max)
+    {
+        OpenQuiet();
+        MyInfo.My_UserName = Me;
+        Push(ShanCommands.PlayersInfo, Seats(Me, "b", "", "", ""));
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", [Me]).PutDoubleArray("minBet", [min]).PutDoubleArray("maxBet", [max]));
+        Assert.False(BetPanel.IsOpen, "the panel opened on limits that are no amount");
+        Assert.False(Host.IsActive(ShanTableScene.PotButton));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("are no amount", StringComparison.Ordinal));
+        Push(ShanCommands.BetTurn, new ParamObject().PutUtfStringArray("betPlayers", [Me]).PutDoubleArray("minBet", [10]).PutDoubleArray("maxBet", [200]));
+        Assert.Equal(("10", "200"), (Host.TextOf(ShanTableScene.BetAmount), Host.TextOf(ShanTableScene.BetMax)));
+        Host.Click(ShanTableScene.PotButton);
+        Until(() => Requests(ShanCommands.BetPlaced).Count == 1, "the pot bet");
+        Assert.Equal(200, Requests(ShanCommands.BetPlaced)[0].Params.GetDouble("betAmt"));
+    }
+
     [Fact]
     public void ABuyInRangePastSinglePrecision_KeepsItsExactWholeAmounts()
     {
