@@ -91,7 +91,8 @@ public static class ShanLobbyScene
             var filter = Kit.Button(root, FilterPrefix + state, state, new Vector2(120, 40), new Vector2(x, -133), ButtonStyle.Secondary,
                 () => LobbyList.TableStatusClick(state, markNode), Kit.Top, fontSize: Theme.TinySize);
             markNode = Kit.Block(filter.Node, FilterPrefix + state + "Mark", new Vector2(12, 12), new Vector2(-10, 0), Theme.Gold, 6, new Vector2(1, 0.5f)).Node;
-            markNode.SetActive(false);
+            // The filter outlives the lobby: a later visit lists what it narrows to, so its buttons show it too.
+            markNode.SetActive(LobbyList.currentStatusList.Contains(state));
             x += 130;
         }
 

@@ -94,6 +94,26 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal("Low", Lists[4].Params.GetUtfString(K.TableCategory));
     }
 
+    // The status filter outlives the lobby: a later visit lists the tables it narrows to and marks its buttons so, where the
+    // list came filtered under no mark and a tap on the filter only marked it, taking it off at the second tap.
+    [Fact]
+    public void TheFilterOfAnEarlierVisit_IsMarked_AndOneTapTakesItOff()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.FilterPrefix + "RUNNING");
+        Until(() => Lists.Count == 2, "the filtered list");
+        Host.LoadScene(ShanCommands.LobbyKey);
+        Host.Frame();
+        Until(() => Lists.Count == 3, "the list of the next visit");
+        Assert.Equal(["RUNNING"], Checked.NotNull(Lists[2].Params.GetUtfStringArray(K.ListType)));
+        Assert.True(Host.IsActive(ShanLobbyScene.FilterPrefix + "RUNNINGMark"), "the list is filtered under no mark");
+        Assert.False(Host.IsActive(ShanLobbyScene.FilterPrefix + "FULLMark"));
+        Host.Click(ShanLobbyScene.FilterPrefix + "RUNNING");
+        Until(() => Lists.Count == 4, "the list with the filter off");
+        Assert.Equal(["ALL"], Checked.NotNull(Lists[3].Params.GetUtfStringArray(K.ListType)));
+        Assert.False(Host.IsActive(ShanLobbyScene.FilterPrefix + "RUNNINGMark"));
+    }
+
     /// <summary>
     /// A list answered after another level or filter was tapped is not drawn: its rows would stand under the
     /// choice made since until that choice's own list came.
