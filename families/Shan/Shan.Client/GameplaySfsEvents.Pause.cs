@@ -16,6 +16,9 @@ public sealed partial class GameplaySfsEvents
 {
     public const float ResumeWait = 2f;
 
+    /// <summary>The most replies kept while away: a table left in the background for hours keeps only its latest ones.</summary>
+    public const int MaxQueued = 2000;
+
     public static readonly List<LoadBlockedResponse> blockedResponsesList = new();
 
     /// <summary>True from the pause until the queued replies are replayed.</summary>
@@ -34,6 +37,7 @@ public sealed partial class GameplaySfsEvents
             ApplicationPause = true;
             _pausedAt = DateTime.UtcNow;
             blockedResponsesList.Clear();
+            _queueFull = false;
             return;
         }
         if (!ApplicationPause) return;
@@ -44,6 +48,20 @@ public sealed partial class GameplaySfsEvents
         if (ui?.drawDealtPopUp is { ActiveSelf: true } popup) popup.SetActive(false);
         _resume = StartCoroutine(Resume(), "ShanResume");
     }
+
+    // The oldest go first: later seat lists, amounts and deals stand for them when the queue is replayed.
+    private static void Queue(LoadBlockedResponse entry)
+    {
+        if (blockedResponsesList.Count >= MaxQueued)
+        {
+            if (!_queueFull) Log.Info($"Shan: more than {MaxQueued} replies came while the table was away; the oldest are let go.");
+            _queueFull = true;
+            blockedResponsesList.RemoveRange(0, blockedResponsesList.Count - MaxQueued + 1);
+        }
+        blockedResponsesList.Add(entry);
+    }
+
+    private static bool _queueFull;
 
     private IEnumerator Resume()
     {

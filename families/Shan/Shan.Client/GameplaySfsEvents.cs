@@ -44,6 +44,7 @@ public sealed partial class GameplaySfsEvents : Component
         seatNumber_ = -1;
         isPlayerSeated = false;
         blockedResponsesList.Clear();
+        _queueFull = false;
         ResetRecords();
         ShanTableLog.Clear();
         OnInfoAssigned = OnBalanceInfoAssigned = OnPlayersInfoAssigned = OnDealCardAssigned = OnBettingTurnAssigned = null;
@@ -210,7 +211,7 @@ public sealed partial class GameplaySfsEvents : Component
         if (cmd == ShanCommands.AIPlayerMessage) return;
         if (ApplicationPause)
         {
-            blockedResponsesList.Add(new LoadBlockedResponse(cmd, p, room));
+            Queue(new LoadBlockedResponse(cmd, p, room));
             return;
         }
         if (_table.TryGetValue(cmd, out var handler)) handler(p);

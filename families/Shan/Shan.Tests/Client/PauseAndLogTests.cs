@@ -58,6 +58,23 @@ public sealed class PauseAndLogTests : ShanTest
         Assert.False(BetPanel.IsOpen);
     }
 
+    // A table left in the background for long keeps its latest replies only: the queue grew with every push until the resume.
+    [Fact]
+    public void ALongPause_KeepsTheLatestReplies_AndNoMore()
+    {
+        Open();
+        Pause();
+        for (int k = 1; k <= GameplaySfsEvents.MaxQueued + 50; k++)
+            Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", ["b"]).PutDoubleArray("playersAmount", [k]).PutDouble("bankerPot", 1));
+        Assert.Equal(GameplaySfsEvents.MaxQueued, GameplaySfsEvents.blockedResponsesList.Count);
+        Assert.Equal(51, GameplaySfsEvents.blockedResponsesList[0].dataObject.GetDoubleArray("playersAmount")![0]);
+        Assert.Single(Host.Logs.Lines, l => l.Message.Contains("the oldest are let go", StringComparison.Ordinal));
+        Resume();
+        Wait(2.2);
+        Assert.Equal(GameplaySfsEvents.MaxQueued + 50, SeatOf("b").playerAmount);
+        Assert.False(Host.IsActive(ShanTableScene.ResumeLoader));
+    }
+
     [Fact]
     public void AQueuedDeal_ShowsTheOwnCardsFaceUp_AndTheOthersBacks()
     {
