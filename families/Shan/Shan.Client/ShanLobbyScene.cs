@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Services;
+using Client.UI.BackKey;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Client.UI.Popups;
@@ -132,6 +133,9 @@ public static class ShanLobbyScene
         header.panels.Add(backBox.Node);
         header.blockers.Add(enter);
         header.blockers.Add(lobby.popUp!);
+        // Either may come over the leave question. While shown each holds the back-key stack's top, so the question under
+        // it does not answer the back key: the header reads the press and leaves both be.
+        foreach (var blocker in header.blockers) BackKeyAction.On(blocker, static () => { });
         return lobby;
     }
 

@@ -65,6 +65,21 @@ public sealed class LobbyReconnectionTests : ShanTest
         Assert.Equal(shown, Host.IsActive(ShanLobbyScene.LostPopup));
     }
 
+    // The connection-lost popup waits for its own buttons: the back key over it leaves it, and the leave question it came
+    // over, standing, where the question went away under it.
+    [Fact]
+    public void TheBackKeyOverTheLostPopup_LeavesTheLeaveQuestionUnderIt()
+    {
+        OpenLobby();
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanLobbyScene.BackPopup));
+        Lose();
+        Host.RunUntilReal(() => Host.IsActive(ShanLobbyScene.LostPopup), 10000, "the popup", 0.001f);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanLobbyScene.LostPopup));
+        Assert.True(Host.IsActive(ShanLobbyScene.BackPopup), "the back key took the leave question away under the popup");
+    }
+
     [Fact]
     public void ARetryThatRejoins_KeepsTheLobby()
     {
