@@ -171,6 +171,19 @@ public sealed class LobbyReconnectionTests : ShanTest
     }
 
     [Fact]
+    public void AtTheTable_TheBackKeyOverTheLostPopup_LeavesTheLeaveQuestionUnderIt()
+    {
+        OpenTable();
+        Host.Click(ShanTableScene.ExitButton);
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup));
+        Lose();
+        Host.RunUntilReal(() => Host.IsActive(ShanTableScene.LostPopup), 10000, "the table's popup", 0.001f);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanTableScene.LostPopup));
+        Assert.True(Host.IsActive(ShanTableScene.ExitPopup), "the back key took the leave question away under the popup");
+    }
+
+    [Fact]
     public void AtTheTable_ARetryOffline_LogsIt_AndARefusedRejoinGoesToTheMainLobby()
     {
         OpenTable();
