@@ -174,9 +174,12 @@ public sealed class TableUI : Component
         invalidBet?.SetActive(true);
     }
 
+    /// <summary>What the low-balance popup says when the server gives no words.</summary>
+    public const string LowBalanceText = "Your balance is too low for this table.";
+
     public void ShowLowBalance(string message)
     {
-        if (inSufficentBalanceText != null) inSufficentBalanceText.Value = message;
+        if (inSufficentBalanceText != null) inSufficentBalanceText.Value = string.IsNullOrWhiteSpace(message) ? LowBalanceText : message;
         inSufficentBalancePopUp?.SetActive(true);
     }
 }

@@ -354,6 +354,22 @@ public sealed class ViewTests : ShanTest
         Assert.False(Host.IsActive(ShanTableScene.ExitPopup), "the leave question stood behind the loader");
     }
 
+    // The low-balance popup always says why: a notice without the server's words read only its title.
+    [Theory]
+    [InlineData("Not enough chips for this table", "Not enough chips for this table")]
+    [InlineData("", TableUI.LowBalanceText)]
+    [InlineData("  ", TableUI.LowBalanceText)]
+    public void TheLowBalancePopup_ShowsTheServersWords_OrItsOwn(string message, string shown)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.PlayersInfo, Seats(Me, "b", "", "", "").PutBool(ShanKeys.Status, false).PutBool(ShanKeys.LowFund, true)
+            .PutUtfString(ShanKeys.Message, message));
+        Assert.True(Host.IsActive(ShanTableScene.LowBalance));
+        Assert.Equal(shown, Host.TextOf(ShanTableScene.LowBalance + "Text"));
+        Host.Click(ShanTableScene.LowBalance + "Ok");
+        Assert.False(Host.IsActive(ShanTableScene.LowBalance));
+    }
+
     // A notice the server sends while the leave question stands comes over it: the back key takes the notice away first and
     // leaves the question standing, where it took the question away under the notice. The maintenance panel stays for its OK.
     [Theory]
