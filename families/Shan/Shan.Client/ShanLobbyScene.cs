@@ -140,7 +140,10 @@ public static class ShanLobbyScene
     }
 
     private static readonly (string Head, float X, float W)[] Columns =
-        [("Table", 20, 260), ("Banker pot", 290, 170), ("Buy-in", 470, 220), ("Bet limit", 700, 150), ("Players", 860, 130)];
+        [("Table", 20, 260), ("Banker pot", 290, 170), ("Buy-in", 470, 220), ("Bet limit", 700, 150), (PlayersHead, 860, 170)];
+
+    /// <summary>The players column gives the fewest and the most players of the table ("(2/5)"), not how many sit there.</summary>
+    public const string PlayersHead = "Min/max players";
 
     private static void Heads(Node content, string level)
     {

@@ -94,6 +94,27 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal("Low", Lists[4].Params.GetUtfString(K.TableCategory));
     }
 
+    // The players column gives the table's fewest and most players, "(2/5)" at a table where four sit: headed "Players" it
+    // read as two players seated. Its heading names both and fits in its place.
+    [Fact]
+    public void ThePlayersColumn_IsHeadedAsTheFewestAndMostPlayers_AndFits()
+    {
+        OpenLobby();
+        var head = Host.Get(ShanLobbyScene.RowsPrefix + "MediumHead" + ShanLobbyScene.PlayersHead);
+        Assert.Equal("Min/max players", Host.TextOf(head.Name));
+        var text = head.GetComponent<Engine.UI.Text>()!;
+        var box = head.Rect.ScreenBounds;
+        Assert.True(text.PreferredWidth <= box.Width, $"the heading needs {text.PreferredWidth} in {box.Width}");
+        Assert.Equal("(2/5)", Host.TextOf(ShanLobbyScene.RowPrefix + "0Players"));
+        var row = Host.Get(ShanLobbyScene.RowPrefix + "0").Rect.ScreenBounds;
+        Assert.True(box.XMax <= row.XMax, $"the heading {box} runs past the list {row}");
+        foreach (var other in head.Parent!.Children.Where(c => c != head))
+        {
+            var b = other.Rect.ScreenBounds;
+            Assert.False(b.X < box.XMax && box.X < b.XMax, $"the heading {box} overlaps {other.Name} {b}");
+        }
+    }
+
     // The status filter outlives the lobby: a later visit lists the tables it narrows to and marks its buttons so, where the
     // list came filtered under no mark and a tap on the filter only marked it, taking it off at the second tap.
     [Fact]
