@@ -17,6 +17,9 @@ public sealed class BuyInPopUp : Component
 {
     public const int OpenSeconds = 15;
 
+    /// <summary>The words before the player's balance over the chosen buy-in.</summary>
+    public const string BalanceCaption = "Your balance ";
+
     public static BuyInPopUp? instance_;
     public static bool isAutoCheck;
 
@@ -60,7 +63,8 @@ public sealed class BuyInPopUp : Component
         if (maxMount < minAmount) Log.Warning($"Shan: the buy-in range {minAmount} to {maxMount} is upside down; the popup offers the smallest only.");
         p.minAmount = minAmount;
         p.maxAmount = Math.Max(minAmount, maxMount);
-        if (p.playerAmountText != null) p.playerAmountText.Value = ShanRead.Num(playerAmount);
+        // Named: a bare figure over the chosen amount read as a second amount to choose.
+        if (p.playerAmountText != null) p.playerAmountText.Value = double.IsFinite(playerAmount) ? BalanceCaption + ShanRead.Num(playerAmount) : "";
         if (p.minAmountText != null) p.minAmountText.Value = "Min." + ShanRead.Num(minAmount);
         if (p.maxAmountText != null) p.maxAmountText.Value = "Max." + ShanRead.Num(p.maxAmount);
         p.buyInSlider?.SetValueWithoutNotify(0);

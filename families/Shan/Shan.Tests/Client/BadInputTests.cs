@@ -84,6 +84,22 @@ public sealed class BadInputTests : ShanTest
         Assert.Equal(200, Requests(ShanCommands.BetPlaced)[0].Params.GetDouble("betAmt"));
     }
 
+    // The popup names the player's balance over the chosen buy-in: a bare 50000 over 500 read as a second amount; a balance
+    // that is no amount shows nothing rather than "NaN".
+    [Theory]
+    [InlineData(50000, "Your balance 50000")]
+    [InlineData(1234.5, "Your balance 1234.5")]
+    [InlineData(double.NaN, "")]
+    public void TheBuyIn_NamesTheBalance(double balance, string shown)
+    {
+        OpenQuiet();
+        Push(ShanCommands.PlayersInfo, Seats("a", "", "", "", ""));
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", balance).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        Host.Click(ShanTableScene.SelectPrefix + 1);
+        Assert.Equal(shown, Host.TextOf(ShanTableScene.BuyIn + "Balance"));
+        Assert.Equal("500", Host.TextOf(ShanTableScene.BuyInAmount));
+    }
+
     [Fact]
     public void ABuyInRangePastSinglePrecision_KeepsItsExactWholeAmounts()
     {
