@@ -351,6 +351,9 @@ public static class ShanTableScene
         });
         dialog.Box.SetActive(false);
         open.OnClick.AddListener(() => dialog.Box.SetActive(true));
+        // The table hears the room's lines only with chat turned on in the player's settings: with it off the button sent
+        // lines the player never saw, not even their own, so it is not offered then.
+        open.Node.SetActive(Engine.Storage.Prefs.GetInt(GameplaySfsEvents.ChatSetting) == 1);
         ui.ChatPopup = dialog.Box;
         var log = Kit.Panel(root, ChatLog, new Vector2(300, 150), new Vector2(16, 16), new Vector2(0, 0), PanelStyle.Glass, 12).Node;
         log.Rect.Pivot = new Vector2(0, 0);

@@ -19,6 +19,29 @@ public sealed class ViewTests : ShanTest
         Push(ShanCommands.PlayersInfo, Seats(names));
     }
 
+    // Chat turned on in the player's settings, as a player who wants the table's chat has it.
+    private static void ChatOn() => Engine.Storage.Prefs.SetInt(GameplaySfsEvents.ChatSetting, 1);
+
+    // The chat button is offered only with chat turned on: with it off the room's lines are not heard, and a line sent came
+    // back to nobody, not even to the log of the player who sent it.
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void TheChatButton_IsOfferedWithChatOn_AndALineSentComesBackToTheLog(int? setting, bool offered)
+    {
+        if (setting is { } on) Engine.Storage.Prefs.SetInt(GameplaySfsEvents.ChatSetting, on);
+        else Engine.Storage.Prefs.DeleteKey(GameplaySfsEvents.ChatSetting);
+        Open(Me, "", "", "", "");
+        Assert.Equal(offered, Host.IsActive(ShanTableScene.ChatButton));
+        if (!offered) return;
+        Host.Click(ShanTableScene.ChatButton);
+        Host.Type(ShanTableScene.ChatInput, "Good luck");
+        Host.Click(ShanTableScene.ChatSend);
+        Until(() => Host.IsActive(ShanTableScene.ChatLog + "Row"), "the line in the chat log");
+        Assert.Equal(Player + " : Good luck", Host.TextOf(ShanTableScene.ChatLog + "Row"));
+    }
+
     private static ParamObject Bank(string name, double pot) => new ParamObject().PutUtfString("bankerName", name).PutDouble("bankerPot", pot);
 
     [Fact]
@@ -242,6 +265,7 @@ public sealed class ViewTests : ShanTest
     [InlineData(0, 0)]
     public void AChatLine_IsSentFromOneTo41Characters(int length, int sent)
     {
+        ChatOn();
         Open(Me, "", "", "", "");
         Host.Click(ShanTableScene.ChatButton);
         int heard = 0;
@@ -297,6 +321,7 @@ public sealed class ViewTests : ShanTest
     [Fact]
     public void TheLobbyButton_TakesNoPressThroughTheBuyInOrTheChat_AndTakesItOnceTheyClose()
     {
+        ChatOn();
         Open("a", "", "", "", "");
         Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 9000).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
         var lobby = Host.Get(ShanTableScene.ExitButton);
@@ -410,6 +435,7 @@ public sealed class ViewTests : ShanTest
     [Fact]
     public void Escape_ClosesTheTopmostPanelFirst_ThenAsksToLeave()
     {
+        ChatOn();
         Open(Me, "", "", "", "");
         Host.Click(ShanTableScene.ChatButton);
         Host.PressKey(Engine.Input.Key.Escape);
