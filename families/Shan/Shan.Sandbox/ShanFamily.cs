@@ -112,6 +112,14 @@ public sealed class ShanFamily : ISandboxFamily
 
     private int _privateOpened;
 
+    /// <summary>The most private tables one player keeps open at once; one left empty is closed when its maker opens another.</summary>
+    public const int MaxPrivatePerPlayer = 3;
+
+    public const string TooManyPrivateText = "You have 3 private tables open. Play at one of them, or leave them, first.";
+
+    // The codes of the private tables each player made, by user id: every create opened a room for good before.
+    private readonly Dictionary<long, List<string>> _privateBy = new();
+
     // The public tables of one level, narrowed by the statuses asked ("ALL" for every one), with live counts.
     private void LobbyList(ExtensionContext ctx)
     {
@@ -180,8 +188,28 @@ public sealed class ShanFamily : ISandboxFamily
             ctx.Reply(reply.PutBool(K.Status, false).PutUtfString(K.Message, problem));
             return;
         }
-        var code = "pvt" + (10000 + Interlocked.Increment(ref _privateOpened)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Open(code, new ShanSettings { Seats = 6, Bots = 0, MinBuyIn = Stakes.Amount(min), MaxBuyIn = Stakes.Amount(max), MinBet = limit, BankPot = Stakes.Amount(pot), Level = "Private" }, isPrivate: true);
+        string code;
+        lock (_privateBy)
+        {
+            var mine = _privateBy.TryGetValue(ctx.User.Account!.UserId, out var kept) ? kept : _privateBy[ctx.User.Account.UserId] = [];
+            // The maker's tables nobody is in any more are closed: nobody sits there, so no chip is held by them.
+            foreach (var old in mine.ToArray())
+            {
+                var table = Table(old);
+                if (table != null && !table.Room.IsRemoved && (table.Room.Users.Count > 0 || table.Held != 0)) continue;
+                if (table != null && !table.Room.IsRemoved) _host!.GameServer.RemoveRoom(table.Room);
+                mine.Remove(old);
+            }
+            if (mine.Count >= MaxPrivatePerPlayer)
+            {
+                Log.Info($"[shan] private table of {ctx.User.Name} refused: {mine.Count} of theirs are in play");
+                ctx.Reply(reply.PutBool(K.Status, false).PutUtfString(K.Message, TooManyPrivateText));
+                return;
+            }
+            code = "pvt" + (10000 + Interlocked.Increment(ref _privateOpened)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Open(code, new ShanSettings { Seats = 6, Bots = 0, MinBuyIn = Stakes.Amount(min), MaxBuyIn = Stakes.Amount(max), MinBet = limit, BankPot = Stakes.Amount(pot), Level = "Private" }, isPrivate: true);
+            mine.Add(code);
+        }
         ctx.Reply(reply.PutBool(K.Status, true).PutUtfString(K.TableName, code).PutUtfString(K.Message, "Table created."));
     }
 
