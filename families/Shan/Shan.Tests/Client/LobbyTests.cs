@@ -125,7 +125,8 @@ public sealed class LobbyTests : ShanTest
         Until(() => Lists.Count == 2, "the filtered list");
         Host.LoadScene(ShanCommands.LobbyKey);
         Host.Frame();
-        Until(() => Lists.Count == 3, "the list of the next visit");
+        Until(() => Lists.Count == 3 && LoadingIndicator.instance?.IsShown == false, "the list of the next visit");
+        Settle();
         Assert.Equal(["RUNNING"], Checked.NotNull(Lists[2].Params.GetUtfStringArray(K.ListType)));
         Assert.True(Host.IsActive(ShanLobbyScene.FilterPrefix + "RUNNINGMark"), "the list is filtered under no mark");
         Assert.False(Host.IsActive(ShanLobbyScene.FilterPrefix + "FULLMark"));
