@@ -29,8 +29,29 @@ public sealed class CommonAutoResponse : Component
 
     public static CommonAutoResponse? instance_;
 
-    /// <summary>1: the popup on screen announces maintenance and its OK leaves to the lobby.</summary>
-    public static int maintaince;
+    /// <summary>
+    /// 1: the popup on screen announces maintenance and its OK leaves to the lobby. It holds for the screen on
+    /// which it was set (a later OK there still leaves); once another screen is loaded it reads 0 again, so a
+    /// maintenance met in one game neither sends the next game's notices to the lobby nor holds its bets back.
+    /// </summary>
+    public static int maintaince
+    {
+        get
+        {
+            if (_maintenance != 0 && !ReferenceEquals(_maintenanceScreen, ScreenNow())) _maintenance = 0;
+            return _maintenance;
+        }
+        set
+        {
+            _maintenance = value;
+            _maintenanceScreen = ScreenNow();
+        }
+    }
+
+    private static int _maintenance;
+    private static Scene? _maintenanceScreen;
+
+    private static Scene? ScreenNow() => Runtime.Current?.Scenes.ActiveScene;
 
     /// <summary>1: the popup on screen is the news announcement and its OK only closes it.</summary>
     public static int PoPuP;

@@ -163,6 +163,45 @@ public class PushTests : WebTest
         Assert.Equal(["lobby", "lobby"], LoaderKeys);
     }
 
+    // A maintenance met on one screen is over once the player is on another: the next casino screen's announcement
+    // closes on its OK instead of leaving to the lobby, whether the player left by the maintenance box's OK or
+    // by the game's own way out; on the screen where it was met, the OK still leaves.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void MaintenanceOnAnEarlierScreen_NoLongerSendsTheNextScreensOkToTheLobby(bool leftByTheBox)
+    {
+        Host.Scenes.Register("NextGame", _ => { });
+        BuildCasinoScene();
+        _box.ShowPopup("Back at 6 pm", "Maintenance");
+        CommonAutoResponse.maintaince = 1;
+        if (leftByTheBox) Host.Click(PopupLayouts.CommonOk);
+        else Host.LoadScene("NextGame");
+        Host.Frame();
+        string[] left = leftByTheBox ? ["lobby"] : [];
+        Assert.Equal(left, LoaderKeys);
+
+        BuildCasinoScene();
+        _box.ShowPopup("Tables refresh at midnight.", "Announcement");
+        CommonAutoResponse.PoPuP = 1;
+        Host.Click(PopupLayouts.CommonOk);
+        Assert.False(_box.IsShown);
+        Assert.Equal(left, LoaderKeys);
+        Assert.Equal(0, CommonAutoResponse.maintaince);
+    }
+
+    [Fact]
+    public void MaintenanceOnThisScreen_StillSendsALaterOkToTheLobby()
+    {
+        BuildCasinoScene();
+        CommonAutoResponse.maintaince = 1;
+        Host.Frame();
+        _box.ShowPopup("Tables refresh at midnight.", "Announcement");
+        CommonAutoResponse.PoPuP = 1;
+        Host.Click(PopupLayouts.CommonOk);
+        Assert.Equal(["lobby"], LoaderKeys);
+    }
+
     [Fact]
     public void OkAfterTheAnnouncement_OnlyClosesTheBox()
     {
