@@ -191,7 +191,9 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         // information window), the information window; then the exit question.
         if (Popup.IsShown)
         {
-            Popup.Dismiss();
+            // A message answers as its one button does (a maintenance QUIT leaves, a login elsewhere goes to the login);
+            // a question of two closes unanswered.
+            Popup.instance?.BackKey();
             return;
         }
         if (P.View.CloseTopPopUp()) return;

@@ -234,7 +234,9 @@ public abstract partial class SingleChanceEvents<TStack> : Component where TStac
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (Popup.IsShown)
         {
-            Popup.Dismiss();
+            // A message answers as its one button does (a maintenance QUIT leaves, a login elsewhere goes to the login);
+            // a question of two closes unanswered.
+            Popup.instance?.BackKey();
             return;
         }
         // The table's notices stand over the information window (a claim from its history is refused there): they close first.

@@ -150,7 +150,9 @@ public sealed partial class HorseGameplayServerEvents : Component
         // info window), the info window; then the exit question.
         if (Popup.IsShown)
         {
-            Popup.Dismiss();
+            // A message answers as its one button does (a maintenance QUIT leaves, a login elsewhere goes to the login);
+            // a question of two closes unanswered.
+            Popup.instance?.BackKey();
             return;
         }
         if (HorseGameUI.CloseTopPopUp()) return;

@@ -823,6 +823,19 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Pump(() => logins == 1, "the login screen");
     }
 
+    // The back key on the caution answers as its OK does: the login opens rather than the caution only going away.
+    [Fact]
+    public void DuplicateLogin_TheBackKeyOnItsCaution_OpensTheLogin()
+    {
+        int logins = 0;
+        Host.Scenes.Register(GameStatics.LoginScene, _ => logins++);
+        Enter("mobile");
+        Table.Push("DisconnectLogin", new ParamObject());
+        Pump(() => Popup.current?.msg == HorseGameplayServerEvents.DuplicateLoginText && Popup.IsShown, "the duplicate login popup");
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Pump(() => logins == 1, "the login screen");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

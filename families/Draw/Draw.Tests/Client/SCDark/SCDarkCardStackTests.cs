@@ -229,6 +229,20 @@ public sealed class SCDarkCardStackTests : ReconnectSandboxTest
         Pump(() => logins == 1, "the login screen");
     }
 
+    // The back key on the caution answers as its OK does: the login opens, the logged-out table is not left on screen.
+    [Fact]
+    public void ALoginElsewhere_TheBackKeyOnTheCaution_OpensTheLogin()
+    {
+        int logins = 0;
+        Host.Scenes.Register(GameStatics.LoginScene, _ => logins++);
+        Enter("mobile");
+        Table.Push(Contracts.Zaruv.ZaruvCommands.DisconnectLogin, new ParamObject());
+        Pump(() => Popup.current?.msg == SCDark__GamePlayServerEvents.DuplicateLoginText && Popup.IsShown, "the duplicate-login popup");
+        Play(1);
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Pump(() => logins == 1, "the login screen");
+    }
+
     public static TheoryData<string> Sendings => new()
     {
         "an unchanged final send sends nothing",

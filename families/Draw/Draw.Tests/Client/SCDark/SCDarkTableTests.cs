@@ -752,6 +752,22 @@ public sealed class SCDarkTableTests : RozedoRuzudaTest
         Assert.Equal("lobby", Prefs.GetString(SceneKey.GameKey));
     }
 
+    // The back key on the maintenance notice answers as its QUIT does: the player leaves the table under maintenance
+    // rather than being left at it with the notice gone.
+    [Fact]
+    public void TheBackKeyOnTheMaintenanceNotice_QuitsAsItsButtonDoes()
+    {
+        int quits = 0;
+        using var loader = SceneRegistry.Override(SceneKey.LoaderSceneBackKey, _ => quits++);
+        Enter(DarkDesk, Long);
+        ScDarkFamily.PushMaintenance(Sandbox, true, "Back soon");
+        Pump(() => Shown?.title == SCDarkGamePlayServerEvents.MaintenanceTitle && Popup.IsShown, "the maintenance popup");
+        Host.Input.Key(Engine.Input.Key.Escape);
+        Pump(() => quits == 1, "the loader");
+        Assert.Equal("lobby", Prefs.GetString(SceneKey.GameKey));
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the back key asked to leave over the notice");
+    }
+
     [Fact]
     public void ALoginElsewhere_LeavesForTheLoginScreen()
     {
