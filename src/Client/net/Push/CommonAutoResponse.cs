@@ -38,7 +38,7 @@ public sealed class CommonAutoResponse : Component
     {
         get
         {
-            if (_maintenance != 0 && !ReferenceEquals(_maintenanceScreen, ScreenNow())) _maintenance = 0;
+            if (_maintenance != 0 && _maintenanceScreen != ScreenNow()) _maintenance = 0;
             return _maintenance;
         }
         set
@@ -49,9 +49,10 @@ public sealed class CommonAutoResponse : Component
     }
 
     private static int _maintenance;
-    private static Scene? _maintenanceScreen;
+    // The load of the screen it was set on (a scene's load count, so that no screen is kept alive by the flag).
+    private static int _maintenanceScreen;
 
-    private static Scene? ScreenNow() => Runtime.Current?.Scenes.ActiveScene;
+    private static int ScreenNow() => Runtime.Current?.Scenes.ActiveScene.Handle ?? 0;
 
     /// <summary>1: the popup on screen is the news announcement and its OK only closes it.</summary>
     public static int PoPuP;
