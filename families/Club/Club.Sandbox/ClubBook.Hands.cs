@@ -6,10 +6,10 @@ public sealed record ClubHandSeat(int UserId, int BuyIn, int Winning, long RakeC
 /// <summary>One hand dealt at a club table: the game (a sitting at the table) it belongs to and every seat's result.</summary>
 public sealed record ClubHand(int Id, int Game, string Table, string DateTime, IReadOnlyList<ClubHandSeat> Seats);
 
-/// <summary>A member's totals over the club's played hands, as the member details show them.</summary>
+/// <summary>A member's totals over the club's played hands and tables, as the member details show them.</summary>
 public readonly record struct ClubMemberTotals(int Hands, int Winning, int BuyIn, double ClaimedBack, double Rake, string UserType);
 
-/// <summary>A club's totals over its played hands, as the club settings show them.</summary>
+/// <summary>A club's totals over its played hands and tables, as the club settings show them.</summary>
 public readonly record struct ClubTotals(int Games, int Hands, double Rake);
 
 public sealed partial class ClubBook
@@ -57,9 +57,13 @@ public sealed partial class ClubBook
             if (club.OwnerId != callerId && callerId != userId) return ClubDecision.No(NotYours);
             if (!club.Members.ContainsKey(userId)) return ClubDecision.No(NotMember);
             var seats = (_hands.GetValueOrDefault(clubId) ?? []).SelectMany(h => h.Seats).Where(s => s.UserId == userId).ToArray();
-            long rake = seats.Sum(s => s.RakeCents);
+            // The member's sittings at the club's tables count as well, to the cent, as the reports read them.
+            var sat = (_played.GetValueOrDefault(clubId) ?? []).SelectMany(t => t.Seats).Where(s => s.UserId == userId).ToArray();
+            long rake = seats.Sum(s => s.RakeCents) + sat.Sum(s => Contracts.Accounts.Stakes.Nearest(s.Rake));
+            long won = seats.Sum(s => (long)s.Winning * 100) + sat.Sum(s => Contracts.Accounts.Stakes.Nearest(s.Winnings));
+            long buyIn = seats.Sum(s => (long)s.BuyIn * 100) + sat.Sum(s => Contracts.Accounts.Stakes.Nearest(s.BuyIn));
             double claimed = club.Trades.Where(t => t.Type == "Claim Back" && t.ReceiverId == userId).Sum(t => t.Amount);
-            totals = new ClubMemberTotals(seats.Length, Whole(seats.Sum(s => (long)s.Winning)), Whole(seats.Sum(s => (long)s.BuyIn)), claimed, rake / 100.0,
+            totals = new ClubMemberTotals(seats.Length + sat.Sum(s => s.Hands), WholeChips(won), WholeChips(buyIn), claimed, Contracts.Accounts.Stakes.Amount(rake),
                 userId == club.OwnerId ? "owner" : "member");
             return ClubDecision.Done("");
         }
@@ -74,12 +78,17 @@ public sealed partial class ClubBook
             if (!_clubs.TryGetValue(clubId, out var club)) return ClubDecision.No(NoClub);
             if (!club.Members.ContainsKey(callerId)) return ClubDecision.No(NotMember);
             var hands = _hands.GetValueOrDefault(clubId) ?? [];
-            long rake = hands.SelectMany(h => h.Seats).Sum(s => s.RakeCents);
-            totals = new ClubTotals(hands.Select(h => (h.Table, h.Game)).Distinct().Count(), hands.Count, rake / 100.0);
+            // A table played (a sitting, with every hand paid at it) is a game of the club, as the reports count it.
+            var played = _played.GetValueOrDefault(clubId) ?? [];
+            long rake = hands.SelectMany(h => h.Seats).Sum(s => s.RakeCents) + played.SelectMany(t => t.Seats).Sum(s => Contracts.Accounts.Stakes.Nearest(s.Rake));
+            totals = new ClubTotals(hands.Select(h => (h.Table, h.Game)).Distinct().Count() + played.Count, hands.Count + played.Sum(t => t.Hands), Contracts.Accounts.Stakes.Amount(rake));
             return ClubDecision.Done("");
         }
     }
 
     // The wire carries these totals as ints; a sum past their range is held at the edge rather than wrapped.
     private static int Whole(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);
+
+    // Cents as the whole chips the wire carries, the half chip away from nothing.
+    private static int WholeChips(long cents) => Whole((long)Math.Round(cents / 100m, MidpointRounding.AwayFromZero));
 }

@@ -90,7 +90,8 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         WaitRequest(ClubCommands.ClubData);
         Settle();
 
-        Assert.Equal(("2", "3", "25"), (Host.TextOf(ClubLobbyScene.ClubGamesText), Host.TextOf(ClubLobbyScene.ClubHandsText), Host.TextOf(ClubLobbyScene.ClubRakeText)));
+        // Two games of three hands at "CLB001" and "CLB002", and the three tables of the club's careers report (38 hands, 34.75 of rake).
+        Assert.Equal(("5", "41", "59.75"), (Host.TextOf(ClubLobbyScene.ClubGamesText), Host.TextOf(ClubLobbyScene.ClubHandsText), Host.TextOf(ClubLobbyScene.ClubRakeText)));
         Assert.True(Host.IsActive(ClubLobbyScene.EditClubButton));
         Assert.True(Host.IsActive(ClubLobbyScene.DisbandClubButton));
         Assert.False(Host.IsActive(ClubLobbyScene.LeaveClubButton));

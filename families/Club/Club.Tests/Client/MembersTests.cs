@@ -92,7 +92,8 @@ public sealed class MembersTests : ClubLobbyTest
         var sent = LastRequest(ClubCommands.MemberDetails);
         Assert.Equal((5101, 1001, DemoClub.Id), (sent.GetInt("userId"), sent.GetInt("ownerId"), sent.GetInt("clubId")));
         Assert.Equal("asha", Host.TextOf(ClubLobbyScene.MemberDetailName));
-        Assert.Equal(("3", "-10", "150", "0", "10"), (Host.TextOf(ClubLobbyScene.MemberHands), Host.TextOf(ClubLobbyScene.MemberWinnings),
+        // Her three hands at "CLB001" and "CLB002", and her sittings at tables 31 and 32 (4 and 12 hands, 340 won, 600 bought in, 7.50 of rake).
+        Assert.Equal(("19", "330", "750", "0", "17.5"), (Host.TextOf(ClubLobbyScene.MemberHands), Host.TextOf(ClubLobbyScene.MemberWinnings),
             Host.TextOf(ClubLobbyScene.MemberBuyIn), Host.TextOf(ClubLobbyScene.MemberClaimBack), Host.TextOf(ClubLobbyScene.MemberRake)));
     }
 
@@ -105,13 +106,14 @@ public sealed class MembersTests : ClubLobbyTest
         string Shown() => string.Join(" ", new[] { ClubLobbyScene.MemberDetailName, ClubLobbyScene.MemberHands, ClubLobbyScene.MemberWinnings,
             ClubLobbyScene.MemberBuyIn, ClubLobbyScene.MemberClaimBack, ClubLobbyScene.MemberRake }.Select(Host.TextOf));
 
-        // asha's details, closed before they come, then ravi's: two hands at "CLB001", one won, and the 100 the owner claimed back.
+        // asha's details, closed before they come, then ravi's: two hands at "CLB001", one won, his sittings at tables 31 and 33
+        // (6 and 20 hands, 149 lost, 1200 bought in, 11.25 of rake), and the 100 the owner claimed back.
         var (first, last) = AnsweredInTurn(ClubCommands.MemberDetails,
             () => Host.Click("MemberDetail0Button"),
             () => { Host.Click(ClubLobbyScene.MemberDetailClose); Host.Click("MemberDetail1Button"); },
             Shown);
         Assert.Equal("     ", first);
-        Assert.Equal("ravi 2 40 100 100 10", last);
+        Assert.Equal("ravi 28 -109 1300 100 21.25", last);
         Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
     }
 

@@ -56,6 +56,45 @@ public sealed class ClubBookHandsTests
         Assert.Equal(new ClubTotals(2, 3, 10), totals);
     }
 
+    // Hands paid at the club's live tables: two at one sitting of table 7, one at a later sitting of the same table.
+    // Asha wins 12.50 net and pays 0.75 rake at the first, loses 5.25 at the second, wins 3.10 and pays 0.25 at the third.
+    private static void PlayAtTheTables(ClubBook book, ClubRecord club)
+    {
+        var first = new global::Sandbox.Games.ClubDeskTable(7, 10, 5, new DateTime(2026, 1, 2, 18, 0, 0), 2);
+        var later = first with { Opened = new DateTime(2026, 1, 2, 21, 0, 0) };
+        book.HandPaid(club.Id, first, [new(Asha, "asha", 1250, 75, 10000), new(Ravi, "ravi", -1325, 0, 5000)]);
+        book.HandPaid(club.Id, first, [new(Asha, "asha", -525, 0, 10000), new(Ravi, "ravi", 525, 0, 5000)]);
+        book.HandPaid(club.Id, later, [new(Asha, "asha", 310, 25, 2000), new(Owner, "owner", -335, 0, 4000)]);
+    }
+
+    [Fact]
+    public void HandsPaidAtTheClubsTables_CountInTheClubsTotals_AndTheMembersOwn()
+    {
+        var (book, club) = Seeded();
+        PlayAtTheTables(book, club);
+
+        Assert.True(book.Totals(Ravi, club.Id, out var totals).Ok);
+        Assert.Equal(new ClubTotals(2, 3, 1), totals);
+        // 12.50 - 5.25 + 3.10 = 10.35 won, the buy-ins of the two sittings 100 + 20, and 0.75 + 0.25 of rake.
+        Assert.True(book.MemberTotals(Owner, club.Id, Asha, out var asha).Ok);
+        Assert.Equal(new ClubMemberTotals(3, 10, 120, 0, 1, "member"), asha);
+        Assert.True(book.MemberTotals(Owner, club.Id, Ravi, out var ravi).Ok);
+        Assert.Equal(new ClubMemberTotals(2, -8, 50, 0, 0, "member"), ravi);
+    }
+
+    [Fact]
+    public void HandsRecordedAndHandsPaidAtTheTables_AddUp()
+    {
+        var (book, club) = Seeded();
+        book.RecordHand(club.Id, 1, "T1", [new(Asha, 50, 45, 500), new(Ravi, 50, -50, 0)]);
+        PlayAtTheTables(book, club);
+
+        Assert.True(book.Totals(Asha, club.Id, out var totals).Ok);
+        Assert.Equal(new ClubTotals(3, 4, 6), totals);
+        Assert.True(book.MemberTotals(Asha, club.Id, Asha, out var asha).Ok);
+        Assert.Equal(new ClubMemberTotals(4, 55, 170, 0, 6, "member"), asha);
+    }
+
     [Theory]
     [InlineData(Owner, Asha, "")]
     [InlineData(Asha, Asha, "")]
