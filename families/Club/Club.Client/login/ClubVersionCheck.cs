@@ -14,9 +14,9 @@ public enum ClubVersionOutcome
     UpToDate,
     /// <summary>The installed application is older: the update popup is up.</summary>
     Older,
-    /// <summary>The reply had no "status" "1": nothing more happens.</summary>
+    /// <summary>No answer came, or it had no "status" "1": the start scene says so and opens the login.</summary>
     NotConfirmed,
-    /// <summary>The reply or one of the versions could not be read: logged, nothing more happens.</summary>
+    /// <summary>The reply or one of the versions could not be read: logged; the start scene says so and opens the login.</summary>
     Unreadable,
 }
 
@@ -55,7 +55,7 @@ public static class ClubVersionCheck
     {
         if (!ApplicationVersion.TryCompare(installed, required, out var c))
         {
-            Log.Warning($"Club version check: \"{installed}\" and \"{required}\" cannot be compared as versions; the start-up goes no further.");
+            Log.Warning($"Club version check: \"{installed}\" and \"{required}\" cannot be compared as versions.");
             return ClubVersionOutcome.Unreadable;
         }
         bool older = c < 0;

@@ -49,7 +49,10 @@ public sealed class LoadScenes_club : Component
     public const string CheckingText = "Checking your connection...";
     public const string SigningInText = "Signing you in...";
     public const string UpdateText = "A new version of the application is available. Please update to keep playing.";
-    public const string BadVersionText = "The version check could not be read. Please try again later.";
+    public const string BadVersionText = "The version check could not be read. Please sign in.";
+    public const string NoVersionText = "The version check did not answer. Please sign in.";
+    /// <summary>Seconds the version check's words stand before the login opens.</summary>
+    public const float NoVersionWait = 3f;
 
     /// <summary>The step the retry button runs again once the network answers.</summary>
     private Action? _pending;
@@ -109,8 +112,14 @@ public sealed class LoadScenes_club : Component
         yield return op;
         var outcome = ClubVersionCheck.Read(op, forceUpdatePopUp);
         if (outcome == ClubVersionOutcome.UpToDate) next();
-        else if (outcome == ClubVersionOutcome.Unreadable) Say(BadVersionText);
         else if (outcome == ClubVersionOutcome.Older) Say("");
+        else
+        {
+            // No version to go by (no answer, no "status" 1, or versions that do not compare): rather than stand
+            // on this scene for good, the player is told and signs in by hand, as after a failed network probe.
+            Say(outcome == ClubVersionOutcome.Unreadable ? BadVersionText : NoVersionText);
+            Invoke(OpenLogin, NoVersionWait);
+        }
     }
 
     private void ConnectionLogin()

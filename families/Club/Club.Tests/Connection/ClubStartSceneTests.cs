@@ -6,6 +6,7 @@ using Contracts.Club;
 using Engine.Hosting;
 using Engine.Storage;
 using Platform.GameServer;
+using Sandbox.BackOffice;
 using Sandbox.Families.Club;
 
 namespace Client.Tests.Games.Club.Connection;
@@ -191,6 +192,35 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
         Assert.Equal(outcome == "update", Host.IsActive(ClubSplashScene.UpdatePopup));
         Assert.Equal(outcome == "login" ? 1 : 0, Recorder.CountOf(ClubStart.LoginCommand));
         Assert.Equal(outcome == "unreadable", Logs.Contains("cannot be compared as versions"));
+    }
+
+    // A version check that gives no version to go by tells the player so, and the login opens three seconds later.
+    [Theory]
+    [InlineData("no answer")]
+    [InlineData("no status 1")]
+    [InlineData("versions that do not compare")]
+    public void AVersionCheckWithoutAVersion_IsTold_AndTheLoginOpens(string reply)
+    {
+        BackOfficeReply? answer = reply switch
+        {
+            "no answer" => BackOfficeReply.Text("", 500),
+            "no status 1" => BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject { [ClubStartKeys.Status] = "0", [ClubStartKeys.Msg] = "unknown client" }),
+            _ => null,
+        };
+        if (answer != null) Sandbox.BackOffice.AnswerWith(ClubStart.GetVersionMethod, r => r.Fields.ContainsKey(ClubStartKeys.ClientId) ? answer : null);
+        else Family.Start.SetVersion(MyInfo_club.clientID, "1.x");
+        string told = reply == "versions that do not compare" ? LoadScenes_club.BadVersionText : LoadScenes_club.NoVersionText;
+        ClubCredentials.Remember(Player, Encrypted);
+        OpenStartScene();
+
+        Pump(() => Host.TextOf(ClubSplashScene.Status) == told, "the version check's words");
+        Host.Step(LoadScenes_club.NoVersionWait - 0.1);
+        Assert.Equal(0, LoginLoads);
+        Host.Step(0.2);
+
+        Assert.Equal(1, LoginLoads);
+        Assert.Equal(0, Recorder.CountOf(ClubStart.LoginCommand));
+        Assert.False(Host.IsActive(ClubSplashScene.UpdatePopup));
     }
 
     [Fact]
