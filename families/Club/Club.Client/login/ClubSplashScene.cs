@@ -54,7 +54,11 @@ public static class ClubSplashScene
         maintenance.messageText = maint.Message;
         maintenance.StartsAt = starts;
         maintenance.EndAt = ends;
-        Kit.Button(maint.Panel, MaintenanceClose, "Close", new Vector2(200, 56), new Vector2(0, 32), ButtonStyle.Secondary, maintenance.DisableMaintenancePanel, anchor: Kit.Bottom);
+        Kit.Button(maint.Panel, MaintenanceClose, "Close", new Vector2(200, 56), new Vector2(0, 32), ButtonStyle.Secondary, () =>
+        {
+            maintenance.DisableMaintenancePanel();
+            start.MaintenanceClosed();
+        }, anchor: Kit.Bottom);
 
         ClubLobbyScene.AddToasts(root, "ClubSplashToastCanvas", "ClubSplashToastHost", ToastNode);
         Popup_club.Create();

@@ -165,6 +165,8 @@ public sealed class LoadScenes_club : Component
         var message = p.GetUtfString(ClubStartKeys.Message) ?? "";
         if (IsTrue(p, ClubStartKeys.Maintenance))
         {
+            _stoppedForMaintenance = true;
+            Say("");
             Maintenance_club.SetMaintenanceStatus(p.GetUtfString(ClubStartKeys.StartTime), p.GetUtfString(ClubStartKeys.EndTime), message);
             return;
         }
@@ -184,6 +186,17 @@ public sealed class LoadScenes_club : Component
             p.GetUtfString(ClubLoginWire.Token) ?? "");
         Prefs.SetString(CanvasSetting, "login");
         ToLobby();
+    }
+
+    // The automatic sign-in ended at the maintenance panel: once it is closed the player is on the login, not a start scene that goes nowhere.
+    private bool _stoppedForMaintenance;
+
+    /// <summary>The maintenance panel's Close: after a sign-in the maintenance stopped, the login opens.</summary>
+    public void MaintenanceClosed()
+    {
+        if (!_stoppedForMaintenance) return;
+        _stoppedForMaintenance = false;
+        OpenLogin();
     }
 
     private static bool IsTrue(ParamObject p, string key) => p.GetParamType(key) == ParamType.Bool && p.GetBool(key);

@@ -104,8 +104,12 @@ public sealed class ClubStartSceneTests : ClubConnectionTest
         Assert.Equal("10:00", Host.TextOf(ClubSplashScene.MaintenanceStarts));
         Assert.Equal("12:00", Host.TextOf(ClubSplashScene.MaintenanceEnds));
         Assert.Equal("Back at noon.", Host.TextOf(ClubSplashScene.MaintenanceMessage));
+        Assert.Equal("", Host.TextOf(ClubSplashScene.Status));
         Host.Click(ClubSplashScene.MaintenanceClose);
         Assert.False(Host.IsActive(ClubSplashScene.MaintenancePanel));
+        // The sign-in went no further: the login is where the player goes on from.
+        Assert.Equal(1, LoginLoads);
+        Assert.Equal(0, LobbyLoads);
     }
 
     [Fact]
