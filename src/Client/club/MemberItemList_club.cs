@@ -27,7 +27,13 @@ public sealed class MemberItemList_club : ClubRow
         row.host = host;
         // A box left of the text holds the mark; the text moves over to make room for it.
         var box = Kit.Block(row.Node, name + "TickBox", new System.Numerics.Vector2(30, 30), new System.Numerics.Vector2(18, 0), new Color(1, 1, 1, 0.12f), 6, new System.Numerics.Vector2(0, 0.5f)).Node;
-        box.GetComponent<Image>()!.SetOutline(Theme.Good, Theme.Hairline);
+        var boxImage = box.GetComponent<Image>()!;
+        boxImage.SetOutline(Theme.Good, Theme.Hairline);
+        // The box looks like a tick box, so a tap on it ticks as the row's button does.
+        var boxButton = box.AddComponent<Button>();
+        boxImage.RaycastTarget = true;
+        boxButton.TargetGraphic = boxImage;
+        boxButton.OnClick.AddListener(() => row.OnTickClick(!row.Ticked));
         row.tick = Kit.Label(box, name + "Tick", "\u2713", Theme.BodySize, Theme.Good, bold: true, wrap: false).Node;
         row.tick.Rect.Stretch();
         row.tick.SetActive(false);

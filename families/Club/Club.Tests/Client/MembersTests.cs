@@ -65,6 +65,30 @@ public sealed class MembersTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheTickBox_TicksAndUnticksTheMember_AsTheRowsButtonDoes()
+    {
+        OpenMembers();
+        var row = Host.Get("Member1").GetComponent<MemberItemList_club>()!;
+
+        Host.Click("Member1TickBox");
+        Assert.True(row.tick!.ActiveSelf);
+        Assert.Equal("Selected", Host.TextOf("Member1Button"));
+        Assert.Equal([row], Lobby.sendOutPlayerList);
+        Assert.Equal([row], CommonHelper_club.SendOutPlayerList);
+
+        // Ticked by the box, unticked by the button, and the other way round.
+        Host.Click("Member1Button");
+        Assert.False(row.tick.ActiveSelf);
+        Assert.Empty(Lobby.sendOutPlayerList);
+        Host.Click("Member1Button");
+        Host.Click("Member1TickBox");
+        Assert.False(row.tick.ActiveSelf);
+        Assert.Equal("Select", Host.TextOf("Member1Button"));
+        Assert.Empty(Lobby.claimBackPlayerList);
+        Assert.Empty(CommonHelper_club.claimBackPlayerList);
+    }
+
+    [Fact]
     public void TickingARowTwice_LeavesItInNoneOfTheFourLists()
     {
         OpenMembers();
