@@ -18,17 +18,16 @@ public sealed class NoLimit_club : Component
     public readonly List<Text> BootAmounts = new();
     public Node?[] Loks = [];
 
-    /// <summary>Every boot offered, in the order received; slot i chooses the i-th of the last reply.</summary>
+    /// <summary>The boots of the last reply, in the order received; slot i chooses the i-th.</summary>
     public readonly List<int> BootAmt = new();
-
-    private int _offset;
 
     public void UpdatePossibleBoot(int[] boots)
     {
         int slots = Math.Min(BootAmounts.Count, Loks.Length);
         if (boots.Length > slots)
             Log.Warning($"Club lobby: {boots.Length} no-limit boots were offered for {slots} slots; the first {slots} are shown.");
-        _offset = BootAmt.Count;
+        // Each opening asks for the boots again: the list holds the last reply's only, rather than every reply's of the visit.
+        BootAmt.Clear();
         BootAmt.AddRange(boots);
         for (int k = 0; k < slots; k++)
         {
@@ -42,9 +41,8 @@ public sealed class NoLimit_club : Component
 
     public void OnSelectBootAmount(int iD)
     {
-        int index = _offset + iD;
-        if (iD < 0 || index >= BootAmt.Count) return;
-        if (MyInfo_club.My_Amount >= BootAmt[index]) LobbyServer_club.instance?.CreateNoLimitTable(BootAmt[index]);
+        if (iD < 0 || iD >= BootAmt.Count) return;
+        if (MyInfo_club.My_Amount >= BootAmt[iD]) LobbyServer_club.instance?.CreateNoLimitTable(BootAmt[iD]);
         else MessageManager_club.instance?.ShowToastMessage(InsufficientText);
     }
 }

@@ -291,6 +291,35 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
     }
 
     [Fact]
+    public void TheNoLimitBoots_OpenedAgainAndAgain_KeepTheLastRepliesOnly()
+    {
+        EnterDemoClub();
+        MyInfo_club.My_Amount = 50;
+        for (int visit = 1; visit <= 3; visit++)
+        {
+            Host.Click(ClubLobbyScene.NoLimitButton);
+            WaitRequest(ClubCommands.GetAllBoots, visit);
+            Settle();
+            Host.PressKey(Engine.Input.Key.Escape);
+            Assert.False(Host.IsActive(ClubLobbyScene.NoLimitSlot(0)));
+        }
+        var picker = Lobby.NolimitData!;
+        Assert.Equal([10, 50, 100, 500, 1000], picker.BootAmt);
+
+        // A shorter list: the slots choose its boots, and the slot past its end is gone.
+        Host.Click(ClubLobbyScene.NoLimitButton);
+        WaitRequest(ClubCommands.GetAllBoots, 4);
+        Settle();
+        Push(ClubCommands.GetAllBoots, Ok().PutIntArray("bootAmts", [20, 40]));
+        Assert.Equal([20, 40], picker.BootAmt);
+        Assert.False(Host.IsActive(ClubLobbyScene.NoLimitSlot(2)));
+        Recorder.Clear();
+        Host.Click(ClubLobbyScene.NoLimitSlot(1));
+        WaitRequest(ClubCommands.CreatePrivateTable);
+        Assert.Equal(40, LastRequest(ClubCommands.CreatePrivateTable).GetDouble("bootAmt"));
+    }
+
+    [Fact]
     public void ALongNoLimitBoot_StandsWholeInItsSlot_ClearOfTheLock()
     {
         EnterDemoClub();
