@@ -88,6 +88,7 @@ public sealed class GameRoom : Component
         table.Open(room, this);
         gameTableObj = table.Node;
         if (tabsParent != null) table.widget = GameTableWidget.Build(tabsParent, table, this);
+        LayTabs();
         SwitchTable(table);
         addTableButton?.Node.SetActive(tables.Count < MaxTables);
     }
@@ -126,6 +127,14 @@ public sealed class GameRoom : Component
         addTableButton?.Node.SetActive(true);
         table.widget?.Node.Destroy();
         table.Node.Destroy();
+        LayTabs();
+    }
+
+    /// <summary>The tabs side by side in the order of their tables, so a table left closes its gap and the next tab takes the free place.</summary>
+    public void LayTabs()
+    {
+        for (int i = 0; i < tables.Count; i++)
+            if (tables[i].widget is { } w && w.Node.IsAlive()) w.Node.Rect.AnchoredPosition = GameTableWidget.Place(i);
     }
 
     public const string GameKey = "GameKey";
@@ -169,6 +178,9 @@ public sealed class GameTableWidget : Component
         if (table != null && gameTypeText != null) gameTypeText.Value = TextFor(table);
     }
 
+    /// <summary>Where the tab of the table at this place in the host's row stands.</summary>
+    public static System.Numerics.Vector2 Place(int index) => new(-180 + 130 * System.Math.Max(index, 0), 0);
+
     public void Mark(bool on)
     {
         if (back != null) back.Color = on ? Client.UI.Kit.Theme.Primary : Client.UI.Kit.Theme.Secondary;
@@ -177,8 +189,7 @@ public sealed class GameTableWidget : Component
     public static GameTableWidget Build(Node parent, GameTable table, GameRoom host)
     {
         var name = table.Node.Name + "_Widget";
-        var button = Client.UI.Kit.Kit.Button(parent, name, "", new System.Numerics.Vector2(120, 56),
-            new System.Numerics.Vector2(-180 + 130 * (parent.Children.Count), 0));
+        var button = Client.UI.Kit.Kit.Button(parent, name, "", new System.Numerics.Vector2(120, 56), Place(host.tables.IndexOf(table)));
         var w = button.Node.AddComponent<GameTableWidget>();
         w.table = table;
         w.back = button.Node.GetComponent<Image>();

@@ -193,6 +193,54 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Wait(() => Sandbox.GameServer.FindUser(Name) == null, "the player gone from the server");
     }
 
+    /// <summary>Opens one more table through the host's add panel at the point value of the slider's step.</summary>
+    private GameTable AddTableByPanel(GameRoom host, int step)
+    {
+        const string Add = "RfAddTableOptionsPoints";
+        int count = host.tables.Count;
+        Host.Click(FirstGenerationTableLayout.AddButton);
+        Host.Frames(2);
+        Wait(() => Host.IsActive(FirstGenerationTableLayout.AddPanel) && Host.Get(Add + "Play").GetComponent<Button>()!.Interactable, "the add panel's point values");
+        Host.Get(Add + "Slider").GetComponent<Slider>()!.Value = step;
+        Host.Click(Add + "Play");
+        Wait(() => host.tables.Count == count + 1 && host.tables[^1].tableId != "", "table " + (count + 1));
+        return host.tables[^1];
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void ATableLeftBesideOthers_TakesItsTabAlong_AndTheNextTablesTabLiesClearOfTheRest(int left)
+    {
+        OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        AddTableByPanel(host, 1);
+        AddTableByPanel(host, 2);
+        var gone = host.tables[left];
+        Host.Click(gone.widget!.Node);
+        Assert.Same(gone, host.Shown);
+        Host.Click(gone.leaveButton!);
+        Host.Click(LeaveDialog.LeaveNode);
+        PlayUntil(() => host.tables.Count == 2, () => "tables " + host.tables.Count);
+        AddTableByPanel(host, left);
+
+        Host.Frame();
+        var tabs = host.tables.Select(t => t.widget!.Node).ToList();
+        for (int a = 0; a < tabs.Count; a++)
+            for (int b = a + 1; b < tabs.Count; b++)
+            {
+                Engine.Math.Rect ra = tabs[a].Rect.ScreenBounds, rb = tabs[b].Rect.ScreenBounds;
+                bool overlap = ra.X < rb.X + rb.Width && rb.X < ra.X + ra.Width && ra.Y < rb.Y + rb.Height && rb.Y < ra.Y + ra.Height;
+                Assert.False(overlap, $"the tab of table {a + 1} at {ra} lies over the tab of table {b + 1} at {rb}");
+            }
+        // Each tab answers its own tap and shows its own table.
+        foreach (var t in host.tables.ToList())
+        {
+            Host.Click(t.widget!.Node);
+            Assert.Same(t, host.Shown);
+        }
+    }
+
     [Fact]
     public void ThreeTablesAtOnce_EachOnItsOwnRoom_TheThirdHidesTheAddButton_LeavingOneShowsIt()
     {
