@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Engine.Core;
 using K = Client.UI.Kit.Kit;
@@ -13,6 +14,8 @@ public static class FirstGenerationTableLayout
     public static void Build(Scene scene)
     {
         var root = K.Canvas(Root);
+        // The back key: a panel's closing button over the table first, else the shown table's leave question.
+        if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
         TableKit.Room(root, Root + "Background");
         var tables = K.Fill(root, Tables);
         var tabs = K.Box(root, Tabs, new Vector2(520, 60), new Vector2(-300, -320));
@@ -33,7 +36,8 @@ public static class FirstGenerationTableLayout
         add.OnClick.AddListener(host.OnAddTableClick);
         var picker = TableOptionsLayout.Build(panel, root, "RfAddTableOptions");
         picker.gameRoom = host;
-        K.Button(panel, AddPanel + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => panel.SetActive(false));
+        K.Button(panel, AddPanel + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => panel.SetActive(false)).Node.AddComponent<BackButton>();
+        BackKeyAction.On(root, host.OnBackKey);
         panel.SetActive(false);
         loading.SetActive(false);
     }

@@ -108,6 +108,12 @@ public sealed class GameRoom : Component
         StandaloneTables.ClearTableFlags();
     }
 
+    /// <summary>The back key with nothing open over the tables: the shown table's leave question, unless it is leaving already.</summary>
+    public void OnBackKey()
+    {
+        if (Shown is { } t && t.leaveButton is { Interactable: true } && t.leaveButton.Node.ActiveInHierarchy) t.PromptLeave();
+    }
+
     public void OnAddTableClick()
     {
         if (tables.Count >= MaxTables) return;

@@ -5,6 +5,7 @@ using Client.Net.Families;
 using Client.Shell.Loader;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Input;
 using Engine.UI;
 using Platform.GameServer;
 using Sandbox;
@@ -239,6 +240,46 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
             Host.Click(t.widget!.Node);
             Assert.Same(t, host.Shown);
         }
+    }
+
+    private string Question => Host.IsActive(LeaveDialog.PanelNode) ? Host.TextOf(LeaveDialog.BoxNode + "Title") + " / " + Host.TextOf(LeaveDialog.BoxNode + "Text") : "";
+
+    [Fact]
+    public void TheBackKeyAtTheTable_ClosesTheAddPanelFirst_ThenAsksToLeave_StaysOnTheSecondPress_AndLeavesOnLeave()
+    {
+        var t = OpenTable();
+        var host = Runtime.Current!.FindFirst<GameRoom>()!;
+        Wait(() => t.tableId != "", "the table's info");
+        Host.Click(FirstGenerationTableLayout.AddButton);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(FirstGenerationTableLayout.AddPanel));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(FirstGenerationTableLayout.AddPanel));
+        Assert.Equal("", Question);
+
+        Host.PressKey(Key.Escape);
+        Assert.Equal("Are you sure? / You'll be dropped from the current game, are you sure want to leave the table?", Question);
+        Host.PressKey(Key.Escape);
+        Assert.Equal("", Question);
+        Assert.Same(t, Assert.Single(host.tables));
+        Assert.Equal(FirstGenerationScenes.Gameplay, Scene);
+
+        Host.PressKey(Key.Escape);
+        Host.Click(LeaveDialog.LeaveNode);
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
+    }
+
+    [Fact]
+    public void TheBackKeyAtTheTable_LeavesAShownMessageToItsOwnButton()
+    {
+        var t = OpenTable();
+        Wait(() => t.tableId != "", "the table's info");
+        Client.UI.Popups.Popup.Show("Couldn't Join", "There was an error joining the table", "Ok");
+        Host.Frames(2);
+        Host.PressKey(Key.Escape);
+        Assert.Equal("", Question);
+        Assert.Equal("There was an error joining the table", PopupMessage);
     }
 
     [Fact]
