@@ -137,6 +137,7 @@ public static class FirstGenerationLayouts
         K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(180, 0), ButtonStyle.Accent, () =>
         {
             cashTables.SetActive(true);
+            cashTables.SetAsLastSibling();
             cashTables.Find(LobbyCashTables + "Options")?.SetActive(true);
         });
         BuildProfile(root, bar.Node);
@@ -278,7 +279,12 @@ public static class FirstGenerationLayouts
             w?.SetAsLastSibling();
         });
         K.Button(n, "RfProfileClose", "CLOSE", new Vector2(200, 52), new Vector2(300, -215), ButtonStyle.Secondary, () => n.SetActive(false)).Node.AddComponent<BackButton>();
-        K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () => n.SetActive(!n.ActiveSelf));
+        // Opened, the profile lies over what was opened before it (the invitation), as the back key closes it first.
+        K.Button(bar, "RfLobbyProfileTab", "PROFILE", new Vector2(150, 50), new Vector2(370, 0), ButtonStyle.Secondary, () =>
+        {
+            n.SetActive(!n.ActiveSelf);
+            if (n.ActiveSelf) n.SetAsLastSibling();
+        });
         n.SetActive(false);
     }
 }

@@ -186,6 +186,26 @@ public sealed class FirstGenerationTests : StandaloneTest
     }
 
     [Fact]
+    public void TheProfileOpenedOverTheInvitation_LiesOnTop_AndTheBackKeyClosesItFirst()
+    {
+        OpenLobby();
+        Host.Click(FirstGenerationLayouts.InviteOpen);
+        Assert.True(Host.IsActive(FirstGenerationLayouts.InviteRoot));
+        Host.Click("RfLobbyProfileTab");
+        Assert.True(Host.IsActive(FirstGenerationLayouts.ProfileRoot));
+        // The profile the player opened last takes the taps where it lies over the invitation.
+        foreach (var field in new[] { "RfProfileFirst", "RfProfileLast", "RfProfileMobile" })
+            Assert.True(Host.CanClick(Host.Get(field)), field + " lies under the invitation");
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(FirstGenerationLayouts.ProfileRoot), "the profile on top stays open over the back key");
+        Assert.True(Host.IsActive(FirstGenerationLayouts.InviteRoot));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(FirstGenerationLayouts.InviteRoot));
+        Assert.Equal("", Question);
+    }
+
+    [Fact]
     public void TheProfilesSaveAndClose_StandClearOfTheLogos_AndClosePresses()
     {
         OpenLobby();
