@@ -14,7 +14,7 @@ namespace Client.Games.Rummy.Standalone;
 public static class FirstGenerationLayouts
 {
     public const string SplashStatus = "RfSplashStatus", SignUpRoot = "RfSignUp", LoginRoot = "RfLogin", LobbyRoot = "RfLobby";
-    public const string LobbyCashTables = "RfCashTables", LobbyCashButton = "RfLobbyCashTables";
+    public const string LobbyCashTables = "RfCashTables", LobbyCashButton = "RfLobbyCashTables", LobbyPracticeTables = "RfPracticeTables";
     public const string LobbyName = "RfLobbyName", LobbyMoney = "RfLobbyMoney", ShopContent = "RfShopContent";
 
     private static Node Root(string name, string title)
@@ -134,6 +134,13 @@ public static class FirstGenerationLayouts
         TableOptionsLayout.Build(cashTables, root, LobbyCashTables + "Options");
         K.Button(cashTables, LobbyCashTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => cashTables.SetActive(false)).Node.AddComponent<BackButton>();
         cashTables.SetActive(false);
+        // The practice tables: PLAY PRACTICE opens them once the player holds practice chips.
+        var practiceTables = K.Fill(root, LobbyPracticeTables);
+        K.Backdrop(practiceTables, LobbyPracticeTables + "Dim", Theme.BackgroundLow);
+        TableOptionsLayout.Build(practiceTables, root, LobbyPracticeTables + "Options", practice: true);
+        K.Button(practiceTables, LobbyPracticeTables + "Close", "CLOSE", new Vector2(130, 46), new Vector2(540, 300), ButtonStyle.Secondary, () => practiceTables.SetActive(false)).Node.AddComponent<BackButton>();
+        practiceTables.SetActive(false);
+        lobby.practiceTables = practiceTables;
         K.Button(bar.Node, LobbyCashButton, "CASH TABLES", new Vector2(190, 50), new Vector2(180, 0), ButtonStyle.Accent, () =>
         {
             cashTables.SetActive(true);
@@ -156,6 +163,7 @@ public static class FirstGenerationLayouts
         root.Find(WithdrawRoot)?.SetAsLastSibling();
         root.Find(InviteRoot)?.SetAsLastSibling();
         cashTables.SetAsLastSibling();
+        practiceTables.SetAsLastSibling();
     }
 
     public const string InviteRoot = "RfInvite", InviteOpen = "RfLobbyInvite";

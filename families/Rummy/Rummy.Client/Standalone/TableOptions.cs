@@ -17,6 +17,8 @@ public sealed class TableOptions : TablePickerScreen
     public static string lastRequestedTable = "";
 
     public GameRoom? gameRoom;
+    /// <summary>Set before the picker wakes: it asks for practice tables, played with game money.</summary>
+    public bool practiceTables;
 
     static TableOptions() => StaticResets.Register(typeof(TableOptions).FullName!, () => { instance = null; lastRequestedTable = ""; });
 
@@ -32,8 +34,8 @@ public sealed class TableOptions : TablePickerScreen
         if (ReferenceEquals(instance, this)) instance = null;
     }
 
-    protected override string Prefix => TableOptionsLayout.Registry;
-    protected override bool Practice => false;
+    protected override string Prefix => practiceTables ? TableOptionsLayout.PracticeRegistry : TableOptionsLayout.Registry;
+    protected override bool Practice => practiceTables;
     protected override void Remember(string table) => lastRequestedTable = table;
 
     protected override void HandOver(string table)
@@ -54,21 +56,22 @@ public sealed class TableOptions : TablePickerScreen
 /// <summary>The first-generation picker's layout: tabs for Points and Pool, each a panel of the shared picker.</summary>
 public static class TableOptionsLayout
 {
-    public const string Registry = "tableOptions";
+    public const string Registry = "tableOptions", PracticeRegistry = "practiceOptions";
 
-    public static TableOptions Build(Node parent, Node root, string name)
+    public static TableOptions Build(Node parent, Node root, string name, bool practice = false)
     {
+        var registry = practice ? PracticeRegistry : Registry;
         var screen = K.Fill(parent, name);
-        K.Label(screen, name + "Title", "Cash tables", Theme.TitleSize, Theme.Accent, bold: true).At(K.Top, new Vector2(600, 50), new Vector2(0, -40));
-        var points = StandaloneCanvasScene.BuildPickerPanel(screen, root, false, PickerFormat.Points, name, Registry);
-        var pool = StandaloneCanvasScene.BuildPickerPanel(screen, root, false, PickerFormat.Pool, name, Registry);
+        K.Label(screen, name + "Title", practice ? "Practice tables" : "Cash tables", Theme.TitleSize, Theme.Accent, bold: true).At(K.Top, new Vector2(600, 50), new Vector2(0, -40));
+        var points = StandaloneCanvasScene.BuildPickerPanel(screen, root, practice, PickerFormat.Points, name, registry);
+        var pool = StandaloneCanvasScene.BuildPickerPanel(screen, root, practice, PickerFormat.Pool, name, registry);
         pool.SetActive(false);
         K.Button(screen, name + "PointsTab", "Points Rummy", new Vector2(200, 50), new Vector2(-110, 250), ButtonStyle.Secondary, () => { pool.SetActive(false); points.SetActive(true); });
         K.Button(screen, name + "PoolTab", "Pool Rummy", new Vector2(200, 50), new Vector2(110, 250), ButtonStyle.Secondary, () => { points.SetActive(false); pool.SetActive(true); });
-        var picker = screen.AddComponent<TableOptions>();
+        var picker = (TableOptions)screen.AddComponent(new TableOptions { practiceTables = practice });
         picker.instanceKey = "";
         // The registries read their entries when enabled: they are switched on once the panels are complete.
-        foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_" + Registry, StringComparison.Ordinal))) refs.SetActive(true);
+        foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_" + registry, StringComparison.Ordinal))) refs.SetActive(true);
         return picker;
     }
 }

@@ -182,13 +182,26 @@ public sealed class lobby : Component
         if (NoMoneyPopUp is { ActiveSelf: true }) menuManagerMiddleAnchor?.ActivateMenuManager(2);
     }
 
+    /// <summary>The practice tables over the lobby, opened by PLAY PRACTICE once the player holds practice chips.</summary>
+    public Node? practiceTables;
+
+    public const string GetChipsFirst = "Get your practice chips first: press GET PRACTICE CHIPS.";
+
     public void OnPracticeGameClick()
     {
         if (playerPracticeGameMoney != 0)
         {
-            menuManagerMiddleAnchor?.ActivateMenuManager(25);
+            if (practiceTables != null)
+            {
+                practiceTables.SetActive(true);
+                practiceTables.SetAsLastSibling();
+                practiceTables.Find(FirstGenerationLayouts.LobbyPracticeTables + "Options")?.SetActive(true);
+            }
+            else menuManagerMiddleAnchor?.ActivateMenuManager(25);
             return;
         }
+        // No chips asked for yet: this lobby has no panel for it, so it says in words where they come from.
+        if (practiceTables != null) MessageManager.instance?.ShowToastMessage(GetChipsFirst);
         menuManagerMiddleAnchor?.ActivateMenuManager(13);
         menuManagerLobbyScreen?.ActivateMenuManager(2);
         LobbyAnimation.instance?.OnClickPracticeButton();

@@ -69,6 +69,52 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         PlayFromLobby();
     }
 
+    /// <summary>Signs in and waits for the lobby, joined.</summary>
+    private void LogInToTheLobby()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Click("RfSignUpToLogin");
+        Wait(() => Scene == FirstGenerationScenes.Login, "the login scene");
+        Host.Frames(2);
+        Host.Type("RfLoginUser", Name);
+        Host.Type("RfLoginPass", Password);
+        Host.Click("RfLoginButton");
+        Wait(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, "the lobby");
+        PlayUntil(() => Client.UI.Busy.LoadingIndicator.instance?.IsShown != true, () => "the lobby's loader");
+    }
+
+    private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
+
+    [Fact]
+    public void PlayPractice_FirstSaysWhereTheChipsComeFrom_ThenOpensThePracticeTables_WhosePlaySeatsThePlayerForGameMoney()
+    {
+        LogInToTheLobby();
+        const string Practice = FirstGenerationLayouts.LobbyPracticeTables, Options = Practice + "Options";
+        Host.Click("RfPracticeGame");
+        Assert.Equal(lobby.GetChipsFirst, Told);
+        Assert.False(Host.IsActive(Practice));
+
+        Host.Click("RfPracticeChipsButton");
+        Wait(() => lobby.instance!.playerPracticeGameMoney > 0, "the practice chips");
+        double wallet = Sandbox.Accounts.Find(Name)!.Balance;
+        Host.Click("RfPracticeGame");
+        Assert.True(Host.IsActive(Practice));
+        Assert.Equal("Practice tables", Host.TextOf(Options + "Title"));
+        Wait(() => Host.TextOf(Options + "PointsValue") != "" && Host.Get(Options + "PointsPlay").GetComponent<Button>()!.Interactable, "the practice point values");
+        Assert.Equal("Game Money", Recorder.RequestsOf(C.GetPointsOfPointRummy)[^1].Params.GetUtfString(K.PmoneyType));
+        Host.Click(Options + "PointsPlay");
+        Wait(() => Scene == FirstGenerationScenes.Gameplay, "the table scene");
+        var ask = Recorder.RequestsOf(C.GetGameTable)[^1].Params;
+        Assert.Equal(("practice", "Game Money"), (ask.GetUtfString(K.GameType), ask.GetUtfString(K.PmoneyType)));
+        Wait(() => Host.IsActive("Table_" + TableOptions.lastRequestedTable), "the practice table");
+        var t = Host.Get("Table_" + TableOptions.lastRequestedTable).GetComponent<GameTable>()!;
+        PlayUntil(() => t.tableId != "" && !t.loader!.ActiveSelf, () => "seated: loader " + t.loader!.ActiveSelf);
+        // Game money: the wallet is not touched.
+        Assert.Equal(wallet, Sandbox.Accounts.Find(Name)!.Balance);
+    }
+
     private void PlayFromLobby()
     {
         Host.Click(FirstGenerationLayouts.LobbyCashButton);
