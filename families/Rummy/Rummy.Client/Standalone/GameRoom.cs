@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.Net;
+using Client.UI.Popups;
 using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Storage;
@@ -42,11 +43,32 @@ public sealed class GameRoom : Component
         }
     }
 
+    public const string LostTitle = "Connection lost";
+    public const string LostText = "The connection to the game server was lost. You will be taken back to the lobby.";
+
     public override void OnEnable()
     {
+        SFS.ConnectionToServerLost += OnConnectionLost;
         LoadingScreen?.SetActive(true);
         var room = TableOptions.lastRequestedTable;
         if (room.Length > 0) AddTable(room);
+    }
+
+    public override void OnDisable() => SFS.ConnectionToServerLost -= OnConnectionLost;
+
+    /// <summary>
+    /// A lost connection ends every table's room: the tables would stand still with no word, so the
+    /// player is told and taken back to the lobby, which logs in again. A disconnect asked for is no loss.
+    /// </summary>
+    private void OnConnectionLost(string reason)
+    {
+        if (IsDestroyed || reason == Reconnect_Screen.ManualReason) return;
+        Log.Info("Rummy table host: the connection was lost (" + reason + "); back to the lobby.");
+        Popup.Show(LostTitle, LostText, "Ok", () =>
+        {
+            Popup.Dismiss();
+            LoadLobbyScene();
+        });
     }
 
     /// <summary>Quitting: every table is left, then the session ends, none of it waited for.</summary>

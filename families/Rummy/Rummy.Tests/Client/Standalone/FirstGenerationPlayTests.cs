@@ -240,6 +240,21 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Wait(() => Sandbox.GameServer.FindUser(Name) == null, "the player gone from the server");
     }
 
+    [Fact]
+    public void AConnectionCutAtTheTable_IsSaid_AndOkGoesBackToTheLobby_WhichJoinsAgain()
+    {
+        var t = OpenTable();
+        PlayUntil(() => t.Hand.Count == 13, () => "the deal: hand " + t.Hand.Count);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(Name));
+        PlayUntil(() => PopupMessage != "", () => "a word of the cut; connected " + SFS.connectedToServer);
+        Assert.Equal((GameRoom.LostTitle, GameRoom.LostText), (PopupTitle, PopupMessage));
+        Assert.Equal(FirstGenerationScenes.Gameplay, Scene);
+
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized && SFS.connectedToServer, () => "scene " + Scene + ", connected " + SFS.connectedToServer);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+    }
+
     /// <summary>Opens one more table through the host's add panel at the point value of the slider's step.</summary>
     private GameTable AddTableByPanel(GameRoom host, int step)
     {
