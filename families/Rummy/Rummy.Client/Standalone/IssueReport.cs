@@ -24,7 +24,8 @@ public sealed class IssueReport : StandaloneScreen
 
     public const string NoCategories = "Couldn't make the request, please try again later.";
     public const string TellUsMore = "Tell us more about the issue in comment box.";
-    public const string Received = "We have received your request.\n Reference number is {0}\ndb_msg: {1}";
+    /// <summary>The ticket in words; the server's own line, when it sends one, follows on the next line.</summary>
+    public const string Received = "We have received your request.\nReference number is {0}";
     public const string SubmitFailed = "Failed to submit the request";
     public const float ToastSeconds = 2f;
 
@@ -103,7 +104,10 @@ public sealed class IssueReport : StandaloneScreen
             Popup.Show("Failed", SubmitFailed, "Ok");
             return;
         }
-        Popup.Show("Success", string.Format(System.Globalization.CultureInfo.InvariantCulture, Received, ticket, StandaloneTexts.Text(reply, K.Message)), "Ok");
+        var words = string.Format(System.Globalization.CultureInfo.InvariantCulture, Received, ticket);
+        // The server's line is shown as it is, without the name of the field it came in.
+        if (StandaloneTexts.Text(reply, K.Message).Trim() is { Length: > 0 } line) words += "\n" + line;
+        Popup.Show("Success", words, "Ok");
         SetField("comment", "");
         if (_categories != null && _categories.Options.Count > 0) _categories.Value = 0;
     }

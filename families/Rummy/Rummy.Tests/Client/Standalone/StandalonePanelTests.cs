@@ -119,8 +119,29 @@ public sealed class StandalonePanelTests : StandaloneTest
         Host.Type("RsIssueComment", "The table froze");
         Host.Click("RsIssueSend");
         Wait(() => PopupTitle == "Success", "the ticket");
-        Assert.Equal("We have received your request.\n Reference number is 1\ndb_msg: Our team will contact you soon.", PopupMessage);
+        Assert.Equal("We have received your request.\nReference number is 1\nOur team will contact you soon.", PopupMessage);
         Assert.Equal("", Host.Get("RsIssueComment").GetComponent<Engine.UI.InputField>()!.Value);
+    }
+
+    [Theory]
+    // the server's words with the ticket, and what the player reads
+    [InlineData("We will call you back.", "We have received your request.\nReference number is 57\nWe will call you back.")]
+    [InlineData("", "We have received your request.\nReference number is 57")]
+    [InlineData(null, "We have received your request.\nReference number is 57")]
+    public void ATicket_IsReadInWords_WithTheServersLineOnlyWhenItHasOne(string? message, string shown)
+    {
+        LogIn();
+        var answer = new ParamObject().PutBool(RummyStandaloneKeys.DbResult, true).PutInt(RummyStandaloneKeys.TicketId, 57);
+        if (message != null) answer.PutUtfString(RummyStandaloneKeys.Message, message);
+        Sandbox.GameServer.Scenario.AnswerWith(RummyStandaloneCommands.SubmitIssue, answer, times: 1);
+        Host.Click("RsLobbyIssueTab");
+        WaitShown(StandaloneCanvasScene.IssueNode);
+        Wait(() => Host.Get("RsIssueCategories").GetComponent<Engine.UI.Dropdown>()!.Options.Count > 0, "the categories");
+        Host.Type("RsIssueComment", "The table froze");
+        Host.Click("RsIssueSend");
+        Wait(() => PopupTitle == "Success", "the ticket");
+        Assert.Equal(shown, PopupMessage);
+        Assert.DoesNotContain("db_msg", PopupMessage);
     }
 
     [Fact]
