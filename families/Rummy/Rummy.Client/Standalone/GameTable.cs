@@ -526,9 +526,12 @@ public sealed partial class GameTable : Component
     public void ForceLeave(string error) =>
         Popup.Show("Error!", "There was an error joining the game. Please try joining a different table.\n" + error, "OK", () => { Popup.Dismiss(); LeaveTable(); });
 
-    /// <summary>The leave question, in the dialog every game leaves by; Ok leaves the table, Cancel stays.</summary>
+    /// <summary>
+    /// The leave question, in the dialog every game leaves by; Ok leaves the table, Cancel stays. It warns
+    /// of being dropped only while a game runs: a player waiting for one is dropped from nothing.
+    /// </summary>
     public void PromptLeave() =>
-        LeaveDialog.Ask(GameRoom_Screen.LeaveTitle, GameRoom_Screen.LeaveInGame, "Ok", LeaveTable, "Cancel");
+        LeaveDialog.Ask(GameRoom_Screen.LeaveTitle, gameRunning ? GameRoom_Screen.LeaveInGame : GameRoom_Screen.LeaveIdle, "Ok", LeaveTable, "Cancel");
 
     public void LeaveTable()
     {

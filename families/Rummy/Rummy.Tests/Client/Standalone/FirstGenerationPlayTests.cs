@@ -319,8 +319,10 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
         Assert.False(Host.IsActive(FirstGenerationTableLayout.AddPanel));
         Assert.Equal("", Question);
 
+        // No game runs yet: the question warns of no drop.
+        Assert.False(t.gameRunning);
         Host.PressKey(Key.Escape);
-        Assert.Equal("Are you sure? / You'll be dropped from the current game, are you sure want to leave the table?", Question);
+        Assert.Equal("Are you sure? / Are you sure want to leave the table?", Question);
         Host.PressKey(Key.Escape);
         Assert.Equal("", Question);
         Assert.Same(t, Assert.Single(host.tables));
