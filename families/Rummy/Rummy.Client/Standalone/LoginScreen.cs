@@ -74,7 +74,8 @@ public sealed class LoginScreen : Component
     {
         _busy = false;
         loadingScreen?.SetActive(false);
-        MessageManager.instance?.ShowToastMessage(why);
+        // The back office's code for an answer it could not read is said in words.
+        MessageManager.instance?.ShowToastMessage(StandaloneTexts.Words(why));
     }
 
     /// <summary>Asks for a new password; only a sent one is announced, any other answer leaves the panel as it is.</summary>

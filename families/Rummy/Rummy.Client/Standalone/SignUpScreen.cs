@@ -93,7 +93,7 @@ public sealed class SignUpScreen : Component
     {
         _busy = false;
         loader?.SetActive(false);
-        MessageManager.instance?.ShowToastMessage(StandaloneTexts.SignUpFailure(why));
+        MessageManager.instance?.ShowToastMessage(StandaloneTexts.SignUpFailure(StandaloneTexts.Words(why)));
     }
 
     public override void OnApplicationQuit()

@@ -329,6 +329,36 @@ public sealed class FirstGenerationTests : StandaloneTest
     private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
 
     [Theory]
+    [InlineData("login")]
+    [InlineData("signup")]
+    public void AnUnreadablePasswordEncoding_IsSaidInWords_AndTheScreenStays(string screen)
+    {
+        Sandbox.BackOffice.AnswerWith(global::Sandbox.Families.Rummy.RummyWebServices.PassEncrypt, global::Sandbox.BackOffice.BackOfficeReply.Text("<html>maintenance</html>"));
+        if (screen == "login")
+        {
+            OpenLogin();
+            Host.Type("RfLoginUser", Name);
+            Host.Type("RfLoginPass", Password);
+            Host.Click("RfLoginButton");
+        }
+        else
+        {
+            Host.LoadScene(FirstGenerationScenes.Splash);
+            Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+            Host.Frames(2);
+            Host.Type("RfSignUpUser", "freshone");
+            Host.Type("RfSignUpPass", "Fresh123");
+            Host.Type("RfSignUpEmail", "new@example.org");
+            Host.Click("RfSignUpButton");
+        }
+        Wait(() => Told.Length > 0, "the failure's toast");
+        Assert.Equal(StandaloneTexts.UnreadableAnswer, Told);
+        Assert.Empty(Recorder.RequestsOf(RummyStandaloneCommands.Login).Concat(Recorder.RequestsOf(RummyStandaloneCommands.SignUp)));
+        Assert.Equal(screen == "login" ? FirstGenerationScenes.Login : FirstGenerationScenes.SignUp, Scene);
+    }
+
+
+    [Theory]
     // the address typed for a new password, and the toast the answer leaves
     [InlineData("rum@example.com", LoginScreen.NewPasswordSent)]
     [InlineData("nobody@example.com", "")]
