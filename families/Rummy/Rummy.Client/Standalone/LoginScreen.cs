@@ -67,7 +67,20 @@ public sealed class LoginScreen : Component
         {
             _busy = false;
             SceneKey.Open(SceneKey.Lobby);
-        }, LoginFail));
+        }, LobbyLoginFail));
+    }
+
+    // The guest login was given up for the lobby's: without it the next "Login" could not be sent,
+    // so it is made again behind the failure (the next tap waits for it).
+    private void LobbyLoginFail(string why)
+    {
+        LoginFail(why);
+        _busy = true;
+        SFS.Logout(() => SFS.Login("", "", GameStatics.loginZone, () => _busy = false, e =>
+        {
+            _busy = false;
+            Log.Warning("Rummy login: the guest login after a refused lobby login failed (" + e + ").");
+        }));
     }
 
     private void LoginFail(string why)

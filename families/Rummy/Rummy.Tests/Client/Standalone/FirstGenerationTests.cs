@@ -328,6 +328,25 @@ public sealed class FirstGenerationTests : StandaloneTest
 
     private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
 
+    [Fact]
+    public void ALobbyZoneThatRefusesThePlayer_SaysSo_AndTheNextTapLogsIn()
+    {
+        OpenLogin();
+        // A "Login" answered without the password check leaves the name unproven, so the lobby zone refuses it.
+        Scenario.AnswerWith(RummyStandaloneCommands.Login, new ParamObject().PutBool(RummyStandaloneKeys.LoginStatus, true)
+            .PutInt(RummyStandaloneKeys.UserId, Sandbox.Accounts.Find(Name)!.UserId).PutDouble(RummyStandaloneKeys.VirtualMoney, 10), times: 1);
+        Host.Type("RfLoginUser", Name);
+        Host.Type("RfLoginPass", Password);
+        Host.Click("RfLoginButton");
+        Wait(() => Told.Length > 0, "the refused lobby login");
+        Assert.Contains(Recorder.Logins, l => l.Zone == RummyStandaloneCommands.LobbyZone && !l.Accepted);
+        Wait(() => !Runtime.Current!.FindFirst<LoginScreen>()!.Busy, "the login screen ready again");
+
+        Host.Click("RfLoginButton");
+        Wait(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, "the lobby by the next tap");
+        Assert.Equal(2, Recorder.CountOf(RummyStandaloneCommands.Login));
+    }
+
     [Theory]
     [InlineData("login")]
     [InlineData("signup")]
