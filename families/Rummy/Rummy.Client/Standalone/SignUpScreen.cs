@@ -85,8 +85,23 @@ public sealed class SignUpScreen : Component
             {
                 _busy = false;
                 SceneKey.Open(SceneKey.Lobby);
-            }, SignUpFail));
+            }, ZoneLoginFail));
         }, SignUpFail);
+    }
+
+    // The guest login was given up for the new player's: without it the next "SignUp" could not be
+    // sent, so it is made again behind the failure's toast (the next tap waits for it).
+    private void ZoneLoginFail(string why)
+    {
+        SignUpFail(why);
+        _busy = true;
+        // A guest again: the refused player's name would stand in for the guest's.
+        MyInfo.My_UserName = "";
+        SFS.Logout(() => SFS.Login("", "", GameStatics.loginZone, () => _busy = false, e =>
+        {
+            _busy = false;
+            Log.Warning("Rummy sign-up: the guest login after a refused zone login failed (" + e + ").");
+        }));
     }
 
     private void SignUpFail(string why)

@@ -329,6 +329,30 @@ public sealed class FirstGenerationTests : StandaloneTest
     private string Told => Host.IsActive("GeneralToast") ? Host.TextOf("GeneralToastText") : "";
 
     [Fact]
+    public void ASignUpWhoseZoneLoginIsRefused_KeepsTheAccount_AndTheNextSignUpGetsThrough()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Scenario.RefuseLogin("firstone", "zone_closed");
+        Host.Type("RfSignUpUser", "firstone");
+        Host.Type("RfSignUpPass", "Fresh123");
+        Host.Type("RfSignUpEmail", "first@example.org");
+        Host.Click("RfSignUpButton");
+        Wait(() => Told.Length > 0, "the refused zone login");
+        Assert.NotNull(Sandbox.Accounts.Find("firstone"));
+        Scenario.Reset();
+        Wait(() => !Runtime.Current!.FindFirst<SignUpScreen>()!.Busy, "the sign-up ready again");
+        Assert.Equal(FirstGenerationScenes.SignUp, Scene);
+
+        Host.Type("RfSignUpUser", "secondone");
+        Host.Type("RfSignUpEmail", "second@example.org");
+        Host.Click("RfSignUpButton");
+        Wait(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, "the new player in the lobby (scene " + Scene + ", told \"" + Told + "\")");
+        Assert.Equal("secondone", MyInfo.My_UserName);
+    }
+
+    [Fact]
     public void ALobbyZoneThatRefusesThePlayer_SaysSo_AndTheNextTapLogsIn()
     {
         OpenLogin();
