@@ -1,5 +1,6 @@
 using System.Globalization;
 using Client.UI.Toasts;
+using Contracts.Accounts;
 using Engine.Core;
 using Engine.UI;
 
@@ -36,16 +37,40 @@ public sealed class CheckWithdrawel : Component
             withdraw_Input.Value = "";
             return;
         }
-        if (LandingScreenScript.perBchChips == 0)
+        // No rate yet, or one that is no positive number: no amount can be worked out.
+        if (!double.IsFinite(LandingScreenScript.perBchChips) || LandingScreenScript.perBchChips <= 0)
         {
             withdraw_Input.Value = "";
             MessageManager.instance?.ShowToastMessage(NoRateText);
             return;
         }
         if (!double.TryParse(chips, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double n)) return;
-        string amount = (n / LandingScreenScript.perBchChips).ToString(CultureInfo.InvariantCulture);
+        if (AmountCents(n, LandingScreenScript.perBchChips) is not { } cents)
+        {
+            Log.Warning($"Poker withdrawal: {chips} chips at {LandingScreenScript.perBchChips} chips a unit give no amount that can be withdrawn");
+            withdraw_Input.Value = "";
+            return;
+        }
+        string amount = Stakes.Format(cents);
         LandingScreenScript.totalChips = amount;
         withdraw_Input.Value = amount;
+    }
+
+    /// <summary>
+    /// The whole cents the chips cover at the rate, rounded down (the cash-out takes whole cents only, and no more than the
+    /// chips pay for); null when the rate is no positive number or the amount is past any balance.
+    /// </summary>
+    public static long? AmountCents(double chips, double rate)
+    {
+        if (!double.IsFinite(rate) || rate <= 0 || !double.IsFinite(chips) || chips < 0 || chips / rate > Stakes.LargestAmount) return null;
+        try
+        {
+            return (long)decimal.Floor((decimal)chips * Stakes.CentsPerChip / (decimal)rate);
+        }
+        catch (OverflowException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The amount's check, when its text changes.</summary>

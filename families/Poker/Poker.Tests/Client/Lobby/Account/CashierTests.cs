@@ -241,6 +241,10 @@ public sealed class CashierTests : AccountScreenTest
     [InlineData(250, "1000", "4", "4", true, "")]
     [InlineData(0, "1000", "500", "", false, CheckWithdrawel.NoRateText)]
     [InlineData(250, "0", "500", "0", false, "")]
+    [InlineData(3, "1000", "500", "333.33", true, "")]
+    [InlineData(250, "1001", "500", "4", true, "")]
+    [InlineData(double.NaN, "1000", "500", "", false, CheckWithdrawel.NoRateText)]
+    [InlineData(-250, "1000", "500", "", false, CheckWithdrawel.NoRateText)]
     public void The_calculator_turns_chips_into_an_amount_and_follows_the_balance(double rate, string chips, string balance, string amount, bool enabled, string toast)
     {
         OpenLobby(waitForRows: false);
@@ -260,5 +264,27 @@ public sealed class CashierTests : AccountScreenTest
         Assert.True(Host.IsActive(Frame.CashOutPanel));
         Wait(() => Host.Get(Frame.CashOutPanel).GetComponent<CashOut>()!.PaymentMethode.Count == 2, "the cash-out methods");
         Assert.Equal(amount, Host.Get(Frame.CashOutPanel).GetComponent<CashOut>()!.Amount_InputField!.Value);
+    }
+
+    // Chips that work out to a fraction of a cent give the whole cents they cover, which the cash-out takes and sends.
+    [Fact]
+    public void The_calculators_amount_is_whole_cents_that_the_cash_out_sends()
+    {
+        SetBalance(50000);
+        OpenLobby(waitForRows: false);
+        LandingScreenScript.perBchChips = 3;
+        TapMenuItem("MenuMyPoker", "MenuWithdrawCalculator");
+        var calc = Host.Get(Frame.CalculatorPanel).GetComponent<CheckWithdrawel>()!;
+        Host.Type("CalculatorChips", "1000");
+        Assert.Equal("333.33", calc.withdraw_Input!.Value);
+        Host.Click(calc.withdraw_btn!.Node);
+        var cashOut = Host.Get(Frame.CashOutPanel).GetComponent<CashOut>()!;
+        Wait(() => cashOut.PaymentMethode.Count == 2 && !cashOut.Loder!.ActiveSelf, "the cash-out methods");
+        Choose(cashOut.PaymentMethodDropDown!, "Wallet");
+        Assert.Equal("333.33", cashOut.Amount);
+        Enter("CashOutAccount", "ACC-3");
+        Host.Click("CashOutSend");
+        Wait(() => LastToast == CashOut.DoneText, "the cash-out");
+        Assert.Equal(50000 - 33333, Account.BalanceCents);
     }
 }
