@@ -32,6 +32,15 @@ public sealed class InviteFriendProfileCotroller : Component
         string bestCard, int userId, int multiTableWins, string picture, int status)
     {
         playerId = userId;
+        // A figure of the record that is no amount (NaN, an infinity) is logged and read as none, as a missing one is.
+        double Amount(double value, string what)
+        {
+            if (double.IsFinite(value)) return value;
+            Log.Warning($"Poker profile: the {what} of player {userId} is no amount ({value.ToString(CultureInfo.InvariantCulture)}); 0 is shown");
+            return 0;
+        }
+        biggestPot = Amount(biggestPot, "biggest pot won");
+        playMoney = Amount(playMoney, "play money");
         static void Set(Text? t, string v) { if (t != null) t.Value = v; }
         Set(HandsPlayed, handsPlayed.ToString(CultureInfo.InvariantCulture));
         Set(HandsWon, handsWon.ToString(CultureInfo.InvariantCulture));

@@ -23,10 +23,10 @@ public sealed class ProfilePopupTests : PokerTableTest
         Assert.Equal(shown, InviteFriendProfileCotroller.ConvertIn_K((int)amount));
     }
 
-    private static ParamObject History(int won, string best, int status, double biggest = 2500) => new ParamObject()
+    private static ParamObject History(int won, string best, int status, double biggest = 2500, double playMoney = 1500) => new ParamObject()
         .PutUtfString(Contracts.Poker.PokerKeys.DbResult, "true").PutInt(Contracts.Poker.PokerKeys.GameStatus, 0)
         .PutInt(S.TotalGamePlay, 12).PutInt(S.TotalGameWin, won).PutDouble(S.BiggestWinnerAmount, biggest).PutInt(S.SitAndGo, 1)
-        .PutDouble(S.RealMoney, 0).PutDouble(S.GameMoney, 1500).PutUtfString(S.Location, "").PutUtfString(S.BestWinningCard, best)
+        .PutDouble(S.RealMoney, 0).PutDouble(S.GameMoney, playMoney).PutUtfString(S.Location, "").PutUtfString(S.BestWinningCard, best)
         .PutInt(S.UserId, 77).PutInt(S.MultiTable, 2).PutUtfString(S.Avtar, "3").PutInt(S.RequestStatus, status);
 
     private string Faces() => string.Join(",", Table.PlayerInfo!.Cards.Select(c => c.Node.ActiveSelf ? c.Code.ToString() : "-"));
@@ -58,6 +58,35 @@ public sealed class ProfilePopupTests : PokerTableTest
         Deliver(Wire.UserHistory, History(1, "0", 2));
         Assert.False(Host.IsActive(PokerTableExtras.ProfileAddFriend));
         Assert.False(Host.IsActive(PokerTableExtras.ProfileRequestSent));
+    }
+
+    // A record whose biggest pot or play money is no amount reads 0 there, with a log line, and the rest of it as sent.
+    [Theory]
+    [InlineData(double.NaN, 1500, "Biggest pot won: 0.00K", "Play money: 1500")]
+    [InlineData(2500, double.PositiveInfinity, "Biggest pot won: 2.50K", "Play money: 0")]
+    [InlineData(double.NegativeInfinity, double.NaN, "Biggest pot won: 0.00K", "Play money: 0")]
+    public void A_figure_of_the_record_that_is_no_amount_reads_0(double biggest, double playMoney, string pot, string money)
+    {
+        var logs = new Engine.Core.MemoryLogSink();
+        Engine.Core.Log.AddSink(logs);
+        try
+        {
+            OpenTable();
+            Deliver(Wire.UserHistory, History(3, "0,13,26", 0, biggest, playMoney));
+            Assert.True(logs.Contains("is no amount"));
+        }
+        finally
+        {
+            Engine.Core.Log.RemoveSink(logs);
+        }
+        Assert.True(Host.IsActive(PokerTableExtras.ProfilePopup));
+        string text = Host.TextOf(PokerTableExtras.ProfileText);
+        Assert.Contains(pot, text);
+        Assert.Contains(money, text);
+        Assert.Contains("Hands played: 12", text);
+        Assert.DoesNotContain("NaN", text);
+        Assert.DoesNotContain("Infinity", text);
+        Assert.DoesNotContain("\u221E", text);
     }
 
     [Fact]
