@@ -153,8 +153,20 @@ public sealed class TransactionGetSet : Component
     public string username = "", playername = "";
 
     public int transactionId { get => _id; set { _id = value; Show(TransactionId, value.ToString(CultureInfo.InvariantCulture)); } }
-    /// <summary>The amount as money is written: whole rupees as they are, paise always to two places ("-125.50", not "-125.5").</summary>
-    public double amount { get => _amount; set { _amount = value; Show(Amount, value.ToString(Math.Round(value) == value ? "0" : "0.00", CultureInfo.InvariantCulture)); } }
+    /// <summary>
+    /// The amount as money is written: whole rupees as they are, paise always to two places ("-125.50", not "-125.5").
+    /// An amount that is no number (NaN, an infinity) is logged and its cell left empty.
+    /// </summary>
+    public double amount
+    {
+        get => _amount;
+        set
+        {
+            _amount = value;
+            if (!double.IsFinite(value)) Log.Warning($"Poker history: the amount of transaction {_id} is no amount ({value.ToString(CultureInfo.InvariantCulture)}); it is not shown");
+            Show(Amount, !double.IsFinite(value) ? "" : value.ToString(Math.Round(value) == value ? "0" : "0.00", CultureInfo.InvariantCulture));
+        }
+    }
     public string dateTime { get => _dateTime; set { _dateTime = value; Show(DateAndTime, value); } }
     public string transType { get => _transType; set { _transType = value; Show(Trans_type, value); } }
     public string receiptNo { get => _receiptNo; set { _receiptNo = value; Show(ReceiptNo, value); } }

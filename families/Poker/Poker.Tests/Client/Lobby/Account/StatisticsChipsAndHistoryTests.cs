@@ -147,6 +147,14 @@ public sealed class StatisticsChipsAndHistoryTests : AccountScreenTest
         Assert.Equal(TransactionHandler.NoDataText, LastToast);
         Assert.Equal(3, history.transactionTableParent.Children.Count(c => c.Name.StartsWith("TransactionRow", StringComparison.Ordinal) && !c.IsDestroyPending));
 
+        // A line whose amount is no number is listed with its amount cell empty and a log line; the others as sent.
+        Logs.Clear();
+        Deliver(F.GetTransactionDetail, History((45, "2027-01-02 10:00", double.NaN, "Deposit"), (46, "2027-01-02 11:00", double.NegativeInfinity, "Withdrawal"), (47, "2027-01-02 12:00", 12.5, "Deposit")));
+        Host.Step(0.05);
+        Assert.Equal(["", "", "12.50"], Enumerable.Range(0, 3).Select(k => Cell(k, "Amount")));
+        Assert.Equal(["45", "46", "47"], Enumerable.Range(0, 3).Select(k => Cell(k, "Id")));
+        Assert.True(Logs.Contains("the amount of transaction 45 is no amount"));
+
         for (int showing = 0; showing < 2; showing++)
         {
             Host.Click(Frame.HistoryPanel + "Close");
