@@ -216,7 +216,9 @@ public sealed partial class LandingScreenScript
         string avatar = SFSExt.GetString(p, L.UserAvtar);
         UserData.User_Avatar = avatar;
         MyInfo.avatar_Id = avatar;
-        if (p.ContainsKey(L.RealMoney))
+        if (p.ContainsKey(L.RealMoney) && !double.IsFinite(p.GetDouble(L.RealMoney)))
+            Log.Warning($"Poker lobby: the player's real money is no amount ({p.GetDouble(L.RealMoney).ToString(System.Globalization.CultureInfo.InvariantCulture)}); the balance stays {UserData.real_money}");
+        else if (p.ContainsKey(L.RealMoney))
         {
             double money = p.GetDouble(L.RealMoney);
             UserData.real_money = Invariant(money);

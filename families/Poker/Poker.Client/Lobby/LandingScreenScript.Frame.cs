@@ -98,7 +98,9 @@ public sealed partial class LandingScreenScript
         if (!p.GetBool(L.DbResult)) return;
         string key = p.ContainsKey(L.RealMoney) ? L.RealMoney : F.RealMoneyOld;
         double money = p.GetParamType(key) is ParamType.Double ? p.GetDouble(key) : double.TryParse(SFSExt.GetString(p, key), NumberStyles.Float, CultureInfo.InvariantCulture, out var m) ? m : 0;
-        UserData.real_money = Math.Truncate(money).ToString(CultureInfo.InvariantCulture);
+        // A balance that is no amount (NaN, an infinity) is logged; the balance and the footer keep what they had.
+        if (double.IsFinite(money)) UserData.real_money = Math.Truncate(money).ToString(CultureInfo.InvariantCulture);
+        else Log.Warning($"Poker lobby: the footer's real money is no amount ({money.ToString(CultureInfo.InvariantCulture)}); the balance stays {UserData.real_money}");
         if (p.ContainsKey(F.VirtualMoney)) UserData.virtual_money = SFSExt.GetString(p, F.VirtualMoney);
         if (p.ContainsKey(F.Level)) UserData.User_Level = SFSExt.GetString(p, F.Level);
         if (p.ContainsKey(F.CurrencyCode)) UserData.Courrency_Code = SFSExt.GetString(p, F.CurrencyCode);

@@ -38,6 +38,26 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.Equal(picture < 0, Logs.Contains("is not one of the pictures"));
     }
 
+    // A balance that is no amount, in the footer's reply or in the player's details, leaves the balance and the footer as they
+    // were, with a log line; the footer read a huge negative sum for it.
+    [Theory]
+    [InlineData(true, double.NaN)]
+    [InlineData(true, double.PositiveInfinity)]
+    [InlineData(false, double.NaN)]
+    [InlineData(false, double.NegativeInfinity)]
+    public void A_balance_that_is_no_amount_leaves_the_balance_and_the_footer_as_they_were(bool footer, double money)
+    {
+        OpenLobby(waitForRows: false);
+        Deliver(L.Footer, new ParamObject().PutBool(L.DbResult, true).PutDouble(L.RealMoney, 1500).PutUtfString(F.UserAvtarFooter, "7.png"));
+        Assert.Equal("\u20B91,500", FooterController.instance!.RealMoneyText!.Value);
+        Logs.Clear();
+        if (footer) Deliver(L.Footer, new ParamObject().PutBool(L.DbResult, true).PutDouble(L.RealMoney, money).PutUtfString(F.UserAvtarFooter, "7.png"));
+        else Deliver(L.GetUserDetails, new ParamObject().PutDouble(L.RealMoney, money));
+        Assert.Equal("1500", UserData.real_money);
+        Assert.Equal("\u20B91,500", FooterController.instance!.RealMoneyText!.Value);
+        Assert.True(Logs.Contains("real money is no amount"));
+    }
+
     [Fact]
     public void The_badge_counts_requests_and_the_menu_closes_one_panel_per_press()
     {
