@@ -237,7 +237,14 @@ public sealed class LandingScreen_GetDetails : Component
     public void FreeChipsAssign(ParamObject dataObject)
     {
         if (Getfreechips_text == null) return;
-        Getfreechips_text.Value = dataObject.GetDouble(F.GameMoney).ToString(CultureInfo.InvariantCulture);
+        double chips = dataObject.GetDouble(F.GameMoney);
+        // Free chips that are no amount are logged; the line keeps what it showed.
+        if (!double.IsFinite(chips))
+        {
+            Log.Warning($"Poker cashier: the free chips granted are no amount ({chips.ToString(CultureInfo.InvariantCulture)}); they are not shown");
+            return;
+        }
+        Getfreechips_text.Value = chips.ToString(CultureInfo.InvariantCulture);
         Getfreechips_text.Color = new Engine.Math.Color(1, 0, 0, 1);
     }
 }

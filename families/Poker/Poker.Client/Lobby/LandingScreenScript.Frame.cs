@@ -251,6 +251,12 @@ public sealed partial class LandingScreenScript
     {
         if (!p.GetBool(L.DbResult)) return;
         double rate = p.GetDouble(F.PerBchChips);
+        // A rate that is no amount, or below 0, is logged; the rate and its line keep what they had.
+        if (!double.IsFinite(rate) || rate < 0)
+        {
+            Log.Warning($"Poker cashier: the withdrawal rate is no amount ({rate.ToString(CultureInfo.InvariantCulture)}); the rate stays {perBchChips.ToString(CultureInfo.InvariantCulture)}");
+            return;
+        }
         perBchChips = rate != 0 ? rate : 1.0;
         CashierLinks.instance?.ShowRate(perBchChips);
     }

@@ -379,6 +379,32 @@ public sealed class LobbyFrameTests : PokerLobbyTest
         Assert.False(Lobby._depositPanel.ActiveSelf);
     }
 
+    // A rate or a free-chips grant that is no amount is logged and not shown: the rate, its line and the grant's line keep what
+    // they had, where they read "NaN" or "Infinity".
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-250)]
+    public void A_withdrawal_rate_or_free_chips_that_are_no_amount_are_not_shown(double bad)
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click("FooterCashier");
+        Wait(() => CashierLinks.instance != null && Recorder.RequestsOf(F.PaymentgetwayList).Any(), "the cashier");
+        Deliver(F.GetWithdrawalChipsSetting, new ParamObject().PutBool(L.DbResult, true).PutDouble(F.PerBchChips, 250));
+        Deliver(F.GetFreeChips, new ParamObject().PutDouble(F.GameMoney, 500));
+        var rate = CashierLinks.instance!.rateText!.Value;
+        Logs.Clear();
+        Deliver(F.GetWithdrawalChipsSetting, new ParamObject().PutBool(L.DbResult, true).PutDouble(F.PerBchChips, bad));
+        Assert.Equal(250, LandingScreenScript.perBchChips);
+        Assert.Equal(rate, CashierLinks.instance.rateText.Value);
+        Assert.Contains("250", rate);
+        Assert.True(Logs.Contains("withdrawal rate is no amount"));
+        if (bad < 0) return;
+        Deliver(F.GetFreeChips, new ParamObject().PutDouble(F.GameMoney, bad));
+        Assert.Equal("500", LandingScreen_GetDetails.instance!.Getfreechips_text!.Value);
+        Assert.True(Logs.Contains("free chips granted are no amount"));
+    }
+
     [Fact]
     public void The_deposit_page_opens_filled_and_its_success_credits_the_amount()
     {
