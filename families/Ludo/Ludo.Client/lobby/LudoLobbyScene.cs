@@ -108,6 +108,8 @@ public static partial class LudoLobbyScene
 
         BuildOverlay(holder, lobby, reconnect);
         ToastLayouts.AddMessageManager();
+        // The queued toast says why a page (how to play, history, add cash) could not be opened; without it the press seemed to do nothing.
+        if (Toast.instance == null) ToastLayouts.AddToast();
         holder.SetActive(true);
         if (OnShown is { } shown) { OnShown = null; shown(lobby); }
         return lobby;

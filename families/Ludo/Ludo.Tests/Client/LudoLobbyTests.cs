@@ -295,6 +295,23 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Assert.EndsWith("/quendor_admin1/ludo_tabs/ludo.html", opened[^1]);
     }
 
+    // With no browser to open them, the how-to-play and history buttons seemed dead: the lobby had no toast, so the
+    // words saying the page could not be opened were dropped. They now show, and go after their time.
+    [Theory]
+    [InlineData(LudoLobbyScene.HowToPlay)]
+    [InlineData(LudoLobbyScene.History)]
+    public void APageNoBrowserCanOpen_SaysSoInAToastThatGoes(string button)
+    {
+        Open();
+        MyInfo.ClientDomain = "https://operator.example";
+        DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser on this device");
+        Host.Click(button);
+        Assert.True(Host.IsActive(Client.UI.Toasts.ToastLayouts.ToastBox));
+        Assert.Equal(DeviceBrowser.NoBrowserText, Client.UI.Toasts.Toast.instance!.msgText!.Value);
+        Host.Step(DeviceBrowser.NoBrowserSeconds + 1);
+        Pump(() => !Host.IsActive(Client.UI.Toasts.ToastLayouts.ToastBox), "the toast gone");
+    }
+
     [Fact]
     public void WithoutTheOperatorsDomain_TheHistoryPageIsNotOpened_AndTheLogStillSeesTheTokenMasked()
     {
