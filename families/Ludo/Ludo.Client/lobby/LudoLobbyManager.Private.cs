@@ -263,12 +263,14 @@ public sealed partial class LudoLobbyManager
         ShowErrorLine(RefusalText(p, NoPrivateJoinedText));
     }
 
-    /// <summary>The error line shows the text; the first timer empties it two seconds later.</summary>
+    /// <summary>The error line shows the text and empties it two seconds later.</summary>
     public void ShowErrorLine(string text)
     {
         if (pvtErrorMsg == null) return;
         pvtErrorMsg.Value = text;
-        _errorLine ??= StartCoroutine(ErrorLineTimer());
+        // Each message has its own two seconds: the earlier message's time would wipe a refusal read just after it.
+        if (_errorLine != null) StopCoroutine(_errorLine);
+        _errorLine = StartCoroutine(ErrorLineTimer());
     }
 
     private IEnumerator ErrorLineTimer()

@@ -121,6 +121,27 @@ public sealed class LudoLobbyPrivateTests : LudoLobbyTest
         Fits(caption);
     }
 
+    // A refusal heard soon after another message was wiped when that message's time ran out: pressing Join a second
+    // after "Please insert code", the player saw why the join failed for a blink. Each message now stays its two seconds.
+    [Fact]
+    public void AMessageOnTheLine_StaysItsOwnTwoSeconds_WhateverCameBeforeIt()
+    {
+        OpenWithOptions();
+        OpenPrivateForm();
+        Host.Click(LudoLobbyScene.PrivateToJoin);
+        Host.Click(LudoLobbyScene.PrivateJoin);
+        Assert.Equal(LudoLobbyManager.InsertCodeText, Lobby.pvtErrorMsg!.Value);
+        Advance(1);
+        Host.Type(Lobby.joinCodeField!.Node.Path, "NOCODE");
+        Host.Click(LudoLobbyScene.PrivateJoin);
+        Until(() => Lobby.pvtErrorMsg.Value == "No private table has this code.", "the refusal on the line", frame: 0.001f);
+        // The first message's two seconds are over; the refusal's are not.
+        Advance(1.25);
+        Assert.Equal("No private table has this code.", Lobby.pvtErrorMsg.Value);
+        Advance(1);
+        Assert.Equal("", Lobby.pvtErrorMsg.Value);
+    }
+
     [Fact]
     public void TheFormsErrors_AreShownOnTheLine_ThatClearsAfterTwoSeconds()
     {
