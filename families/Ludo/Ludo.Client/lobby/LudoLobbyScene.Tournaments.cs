@@ -149,16 +149,16 @@ public static partial class LudoLobbyScene
         back.Color = new Color(0.16f, 0.10f, 0.30f);
         back.CornerRadius = 14;
         var item = template.AddComponent<LudoTournamentItemController>();
-        // Top to bottom: name, status, prize, entry and players under their captions, start date and time, buttons.
-        item._tourNameText = Kit.Label(template, "LudoClassicTourName", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 24), new Vector2(0, -16));
-        item._tourStatusText = Kit.Label(template, "LudoClassicTourStatus", "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 16), new Vector2(0, -35));
-        item._tourPrizeText = Kit.Label(template, "LudoClassicTourPrize", "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 30), new Vector2(0, -58));
-        Kit.Label(template, "LudoClassicTourFeeCaption", "ENTRY", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 14), new Vector2(-60, -80));
-        Kit.Label(template, "LudoClassicTourPlayersCaption", "PLAYERS", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 14), new Vector2(60, -80));
-        item._tourEntryFeeText = Kit.Label(template, "LudoClassicTourFee", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 20), new Vector2(-60, -97));
-        item._tourRegisteredPlayerText = Kit.Label(template, "LudoClassicTourPlayers", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 20), new Vector2(60, -97));
-        item._tourStartDateText = Kit.Label(template, "LudoClassicTourDate", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(-60, -118));
-        item._tourStartTimeText = Kit.Label(template, "LudoClassicTourTime", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(60, -118));
+        // Top to bottom, each line in a band of its own height: name, status, prize, entry and players under their captions, start date and time, buttons.
+        item._tourNameText = Kit.Label(template, "LudoClassicTourName", "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 28), new Vector2(0, -8));
+        item._tourStatusText = Kit.Label(template, "LudoClassicTourStatus", "", Theme.TinySize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 18), new Vector2(0, -36));
+        item._tourPrizeText = Kit.Label(template, "LudoClassicTourPrize", "", Theme.HeadingSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(240, 32), new Vector2(0, -54));
+        Kit.Label(template, "LudoClassicTourFeeCaption", "ENTRY", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(-60, -86));
+        Kit.Label(template, "LudoClassicTourPlayersCaption", "PLAYERS", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(60, -86));
+        item._tourEntryFeeText = Kit.Label(template, "LudoClassicTourFee", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 22), new Vector2(-60, -104));
+        item._tourRegisteredPlayerText = Kit.Label(template, "LudoClassicTourPlayers", "", Theme.SmallSize, Theme.Text, bold: true, wrap: false).At(Kit.Top, new Vector2(120, 22), new Vector2(60, -104));
+        item._tourStartDateText = Kit.Label(template, "LudoClassicTourDate", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(-60, -127));
+        item._tourStartTimeText = Kit.Label(template, "LudoClassicTourTime", "", Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(120, 18), new Vector2(60, -127));
         item._tourJoinBtn = Kit.Button(template, "LudoClassicTourJoin", "Join", new Vector2(110, 36), new Vector2(-60, 24), ButtonStyle.Primary, anchor: new Vector2(0.5f, 0));
         item._tourDetailsBtn = Kit.Button(template, "LudoClassicTourDetails", "Details", new Vector2(110, 36), new Vector2(60, 24), ButtonStyle.Secondary, anchor: new Vector2(0.5f, 0));
         // The statuses the house sends, each in its colour: a full tournament reads as closed to new players.

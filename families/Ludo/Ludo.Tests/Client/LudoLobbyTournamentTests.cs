@@ -307,6 +307,29 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal(colour == null ? plain : expected, row._tourStatusText!.Color);
     }
 
+    // A classic tournament card drew its status over the name's last line and its prize over the entry and players
+    // captions: each line of the card now stands in its own band and whole in its box.
+    [Fact]
+    public void AClassicTournamentCard_HasEachLineInItsOwnBand()
+    {
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
+        Host.Frame();
+        var card = Lobby.ClassicTournamentRows.First();
+        var texts = card.Node.GetComponentsInChildren<Engine.UI.Text>(false).Where(t => t.Value.Length > 0).ToList();
+        Assert.Contains(card._tourStatusText, texts);
+        Assert.Contains(card._tourPrizeText, texts);
+        foreach (var t in texts) Assert.True(global::Client.Tests.Games.ScreenBoxes.Overrun(t) is null, global::Client.Tests.Games.ScreenBoxes.Overrun(t));
+        var lines = texts.Where(t => !t.Node.Path.Contains("Join", StringComparison.Ordinal) && !t.Node.Path.Contains("Details", StringComparison.Ordinal)).ToList();
+        foreach (var a in lines)
+            foreach (var b in lines.Where(b => !ReferenceEquals(a, b)))
+                Assert.False(Overlap(At(a.Node), At(b.Node)), $"{a.Node.Name} \"{a.Value}\" at {At(a.Node)} lies over {b.Node.Name} \"{b.Value}\" at {At(b.Node)}");
+        foreach (var a in lines)
+            foreach (var button in new[] { card._tourJoinBtn!.Node, card._tourDetailsBtn!.Node })
+                Assert.False(Overlap(At(a.Node), At(button)), $"{a.Node.Name} at {At(a.Node)} runs under {button.Name} at {At(button)}");
+    }
+
     private static ParamObject Classic(int rows) => new ParamObject().PutBool(K.DbResult, true)
         .PutUtfStringArray("tour_name", Enumerable.Range(1, rows).Select(i => "Cup" + i)).PutDoubleArray("entryFee", Enumerable.Repeat(10.0, rows))
         .PutDoubleArray("totalWinAmount", Enumerable.Repeat(90.0, rows)).PutUtfStringArray("tourStartTime", Enumerable.Repeat("10:00", rows))
