@@ -132,8 +132,9 @@ public static partial class LudoLobbyScene
         var paging = panel.AddComponent<LudoListingScroll>();
         paging._referanceVal = 4;
         paging._horizontalScrollBar = bar;
-        paging.prevButton = Kit.Button(panel, ToursPrev + s, "\u2039", new Vector2(56, 90), new Vector2(40, -20), ButtonStyle.Secondary, anchor: new Vector2(0, 0.5f));
-        paging.nextButton = Kit.Button(panel, ToursNext + s, "\u203A", new Vector2(56, 90), new Vector2(-40, -20), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
+        // The arrows stand in the margins beside the list, clear of its first and last cards.
+        paging.prevButton = Kit.Button(panel, ToursPrev + s, "\u2039", new Vector2(56, 90), new Vector2(12, -20), ButtonStyle.Secondary, anchor: new Vector2(0, 0.5f));
+        paging.nextButton = Kit.Button(panel, ToursNext + s, "\u203A", new Vector2(56, 90), new Vector2(-12, -20), ButtonStyle.Secondary, anchor: new Vector2(1, 0.5f));
         v.TourContainer = content;
         v.TourPaging = paging;
         panel.SetActive(false);

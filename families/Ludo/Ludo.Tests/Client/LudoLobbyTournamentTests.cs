@@ -325,6 +325,11 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         foreach (var a in lines)
             foreach (var b in lines.Where(b => !ReferenceEquals(a, b)))
                 Assert.False(Overlap(At(a.Node), At(b.Node)), $"{a.Node.Name} \"{a.Value}\" at {At(a.Node)} lies over {b.Node.Name} \"{b.Value}\" at {At(b.Node)}");
+        // The paging arrows stand beside the cards, not over the first or the last.
+        var paging = Lobby.classicTournaments!.GetComponent<LudoListingScroll>()!;
+        var list = card.Node.Parent!.Parent!;
+        foreach (var arrow in new[] { paging.prevButton!.Node, paging.nextButton!.Node })
+            Assert.False(Overlap(At(arrow), At(list)), $"{arrow.Name} at {At(arrow)} lies over the cards' list at {At(list)}");
         foreach (var a in lines)
             foreach (var button in new[] { card._tourJoinBtn!.Node, card._tourDetailsBtn!.Node })
                 Assert.False(Overlap(At(a.Node), At(button)), $"{a.Node.Name} at {At(a.Node)} runs under {button.Name} at {At(button)}");
