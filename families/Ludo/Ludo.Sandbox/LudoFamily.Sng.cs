@@ -29,6 +29,8 @@ public sealed partial class LudoFamily
         public string Name { get; init; } = "";
         public LudoCatalogueTable Table { get; init; } = new();
         public DateTimeOffset Start { get; init; }
+        /// <summary>When the tournament was opened, and registration with it.</summary>
+        public DateTimeOffset Opened { get; init; }
         public List<(string Owner, string Name, bool Bot)> Registered { get; } = new();
         public bool Full => Registered.Count >= Table.Players;
     }
@@ -61,7 +63,8 @@ public sealed partial class LudoFamily
         var (name, players, fee, winners, rake, type, minutes) = SngKinds[kind];
         int id = 500 + Interlocked.Increment(ref _sngIds);
         var table = new LudoCatalogueTable { Id = id, Name = name, Fee = fee, Players = players, Winners = winners, Rake = rake, Type = type, GameTime = "00:08:00", Bots = true };
-        return new LudoSng { Id = id, Name = name, Table = table, Start = _host!.State.Time.GetUtcNow().AddMinutes(minutes) };
+        var now = _host!.State.Time.GetUtcNow();
+        return new LudoSng { Id = id, Name = name, Table = table, Opened = now, Start = now.AddMinutes(minutes) };
     }
 
     private static string Stamp(DateTimeOffset t) => t.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
@@ -230,7 +233,7 @@ public sealed partial class LudoFamily
             return;
         }
         ctx.Reply(new ParamObject()
-            .PutBool(K.DbResult, true).PutUtfString(K.Tour_name, s.Name).PutUtfString(K.RegStartTime, Stamp(s.Start))
+            .PutBool(K.DbResult, true).PutUtfString(K.Tour_name, s.Name).PutUtfString(K.RegStartTime, Stamp(s.Opened))
             .PutDouble(K.EntryFee, s.Table.Fee).PutInt(K.TourMinPlayer, s.Table.Players).PutInt(K.TourMaxPlayer, s.Table.Players)
             .PutDouble(K.TotalWinAmount, s.Table.Prizes.Sum()).PutDoubleArray(K.WinnerAmount, s.Table.Prizes)
             .PutInt(K.RegPlayers, s.Registered.Count).PutDouble(K.Rake, s.Table.Rake));

@@ -341,6 +341,23 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         .PutUtfStringArray("tourStartDate", Enumerable.Repeat("2024-01-01", rows)).PutIntArray("regPlayers", Enumerable.Repeat(1, rows))
         .PutIntArray("tour_id", Enumerable.Range(1, rows)).PutUtfStringArray("tourStatus", Enumerable.Repeat("Open", rows));
 
+    // The details said registration opens at the tournament's start, although the card said Open and its Join
+    // took the fee at once: the house sent the start as the registration's opening. It now sends when it opened.
+    [Fact]
+    public void AClassicTournamentsDetails_SayRegistrationOpenedBeforeTheStart()
+    {
+        Open();
+        Host.Click(LudoLobbyScene.ClassicToursButton);
+        Pump(() => Lobby._tourItemContainer!.ChildCount == LudoFamilySngKinds, "the classic tournament list");
+        var sng = Family.Sngs[0];
+        Host.Click("LudoTourDetails" + sng.Id);
+        Pump(() => Lobby._tourInfoPanel!.ActiveSelf, "the details");
+        var shown = Lobby._tourInfo!._tourRegStartsOnText!.Value;
+        var opens = DateTimeOffset.ParseExact(shown, "yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AssumeUniversal);
+        Assert.True(opens <= Time.GetUtcNow(), $"registration opens {shown}, after the time now {Time.GetUtcNow():u}");
+        Assert.True(opens < sng.Start, $"registration opens {shown}, not before the start {sng.Start:u}");
+    }
+
     [Fact]
     public void TheClassicList_PagesInSteps_AndItsDetailsComeFromTheSandbox()
     {
