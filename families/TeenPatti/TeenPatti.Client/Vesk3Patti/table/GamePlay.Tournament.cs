@@ -54,6 +54,28 @@ public sealed partial class GamePlay
             if (Pick(i).cardButton is { } b) b.Interactable = on;
     }
 
+    private Button? _goButton, _resetPickButton;
+
+    /// <summary>
+    /// The pick is over once it has gone to the server (or the server removed three at random): the
+    /// server keeps the first pick of a hand, so Go and Reset stay grey until the next six-card deal.
+    /// </summary>
+    private void ClosePick()
+    {
+        _pickSent = true;
+        SetPickButtons(false);
+        if (_goButton != null) _goButton.Interactable = false;
+        if (_resetPickButton != null) _resetPickButton.Interactable = false;
+    }
+
+    private void OpenPick()
+    {
+        _pickSent = false;
+        SetPickButtons(true);
+        if (_goButton != null) _goButton.Interactable = true;
+        if (_resetPickButton != null) _resetPickButton.Interactable = true;
+    }
+
     /// <summary>Lays the cards of a group out side by side, in sibling order.</summary>
     private static void Lay(Node? parent)
     {
@@ -92,8 +114,7 @@ public sealed partial class GamePlay
             }
         Lay(selecedCardParent);
         Lay(unselectedCardParent);
-        SetPickButtons(false);
-        _pickSent = true;
+        ClosePick();
         CardSelectionRequest();
     }
 
@@ -106,6 +127,9 @@ public sealed partial class GamePlay
 
     public void ResetTournamnetCard()
     {
+        // Reset after Go made the cards pressable again for a second pick the server drops, so the
+        // cards on screen were no longer the hand played; the pick sent stays.
+        if (_pickSent) return;
         foreach (var id in Teen_Patti.selectedCardList)
             for (int i = 0; i < playerSixCards.Length; i++)
             {
@@ -119,7 +143,6 @@ public sealed partial class GamePlay
         Lay(unselectedCardParent);
         SetPickButtons(true);
         Teen_Patti.selectedCardList.Clear();
-        _pickSent = false;
     }
 
     public void ResetTournamnetCardAnim() => Slide(unSelectedParentMove, unSelelectedPos, initialUnselectedPos);
@@ -139,8 +162,7 @@ public sealed partial class GamePlay
         // Back in their own order.
         for (int i = 0; i < playerSixCards.Length; i++) playerSixCards[i].SetSiblingIndex(i);
         Lay(unselectedCardParent);
-        SetPickButtons(true);
-        _pickSent = false;
+        OpenPick();
         foreach (var s in playerRandomRemoveCard) s.SetActive(false);
     }
 
@@ -186,6 +208,8 @@ public sealed partial class GamePlay
     /// <summary>"PlayerRandomRemoveCards": the removed cards in their slots; more cards than slots is reported, the slots filled stay.</summary>
     public void HandlePlayerRandomRemoveCard(ParamObject p)
     {
+        // The server chose for the player: a Go after it sent a pick the server drops.
+        ClosePick();
         try
         {
             var removed = p.GetIntArray(Vesk3PattiKeys.RemoveCards) ?? [];
@@ -277,8 +301,8 @@ public sealed partial class GamePlay
         }
         playerSixCards = [.. six];
         Lay(unselectedCardParent);
-        Kit.Button(pick.Node, GoNode, "Go", new Vector2(110, 48), new Vector2(290, 20), ButtonStyle.Primary, () => OnGoButtonClick());
-        Kit.Button(pick.Node, ResetPickNode, "Reset", new Vector2(110, 48), new Vector2(290, -40), ButtonStyle.Secondary, () => ResetTournamnetCard());
+        _goButton = Kit.Button(pick.Node, GoNode, "Go", new Vector2(110, 48), new Vector2(290, 20), ButtonStyle.Primary, () => OnGoButtonClick());
+        _resetPickButton = Kit.Button(pick.Node, ResetPickNode, "Reset", new Vector2(110, 48), new Vector2(290, -40), ButtonStyle.Secondary, () => ResetTournamnetCard());
         pick.Node.SetActive(false);
 
         playerRandomRemoveCard = [.. PlainRow(canvas, RemovedNode, 3, new Vector2(420, -250), new Vector2(40, 40 / TableKit.CardAspect)).Select(c => c.Node)];

@@ -73,7 +73,7 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         foreach (var c in new[] { 1, 3, 5 }) Click(c);
         Recorder.Clear();
         Host.Click(GamePlay.GoNode);
-        Host.Click(GamePlay.GoNode);
+        Assert.Throws<InvalidOperationException>(() => Host.Click(GamePlay.GoNode));
         WaitRequest("CardSelection");
         Settle();
         Assert.Equal([11, 13, 15], Checked.NotNull(Assert.Single(Recorder.RequestsOf("CardSelection")).Params.GetIntArray("cards")));
@@ -82,7 +82,7 @@ public sealed class VeskTournamentPickTests : VeskTableTest
     }
 
     [Fact]
-    public void GoWithThree_SendsThemInPickOrder_AndDisablesTheSix_ResetEmptiesThePick()
+    public void GoWithThree_SendsThemInPickOrder_AndDisablesTheSix_ResetThenKeepsThePickSent()
     {
         DealSix();
         foreach (var c in new[] { 4, 0, 2 }) Click(c);
@@ -92,10 +92,41 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Assert.Equal([14, 10, 12], Checked.NotNull(Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards")));
         Assert.All(Pressable(), Assert.False);
         Assert.Equal(3, View.selecedCardParent!.ChildCount);
+        Assert.Throws<InvalidOperationException>(() => Host.Click(GamePlay.ResetPickNode));
+        Assert.Equal([14, 10, 12], Teen_Patti.selectedCardList);
+        Assert.All(Pressable(), Assert.False);
+        Assert.Equal(3, View.selecedCardParent.ChildCount);
+    }
+
+    [Fact]
+    public void ResetBeforeGo_LowersThePicks_AndEmptiesThePick()
+    {
+        DealSix();
+        var y = View.playerSixCards[2].Rect.LocalPosition.Y;
+        foreach (var c in new[] { 2, 3 }) Click(c);
         Host.Click(GamePlay.ResetPickNode);
         Assert.Empty(Teen_Patti.selectedCardList);
+        Assert.Equal(y, View.playerSixCards[2].Rect.LocalPosition.Y);
         Assert.All(Pressable(), Assert.True);
-        Assert.Equal(0, View.selecedCardParent.ChildCount);
+        foreach (var c in new[] { 0, 1, 5 }) Click(c);
+        Recorder.Clear();
+        Host.Click(GamePlay.GoNode);
+        WaitRequest("CardSelection");
+        Assert.Equal([10, 11, 15], Checked.NotNull(Recorder.RequestsOf("CardSelection").Single().Params.GetIntArray("cards")));
+    }
+
+    /// <summary>Three cards removed at random close the pick: the server has chosen for the player.</summary>
+    [Fact]
+    public void ARandomRemoval_ClosesThePick_SoGoSendsNothing()
+    {
+        DealSix();
+        Click(0);
+        Handle("PlayerRandomRemoveCards", new ParamObject().PutIntArray("removeCards", [13, 14, 15]));
+        Assert.All(Pressable(), Assert.False);
+        Recorder.Clear();
+        Assert.Throws<InvalidOperationException>(() => Host.Click(GamePlay.GoNode));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("CardSelection"));
     }
 
     [Fact]
@@ -241,5 +272,29 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Host.Click(GamePlay.GoNode);
         Pump(() => game.Seats[game.IndexOf(Player)]!.Cards.Length == 3, "the pick kept by the dealer");
         Assert.Equal([six[5], six[1], six[3]], game.Seats[game.IndexOf(Player)]!.Cards);
+    }
+
+    /// <summary>The dealer keeps a hand's first pick: after Go, Reset offers no second pick, and the cards on show stay the ones played.</summary>
+    [Fact]
+    public void AtTheDealersTournamentTable_ResetAfterGo_OffersNoSecondPick()
+    {
+        OpenTable(bots: 2, more: s => s with { TournamentHands = 1, TournamentChips = 5_000, TournamentPrize = 1_000 });
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is Sandbox.Families.Vesk3Patti.VeskTable);
+        var game = ((Sandbox.Families.Vesk3Patti.VeskTable)room.Tag!).Game;
+        Pump(() => Host.IsActive(GamePlay.PickNode) && View.playerSixCards.All(c => c.GetComponent<TournamentCard>()!.cardIndex is { Length: > 0 } i && i != "-1"), "the six own cards to pick from");
+        Settle();
+        var six = View.playerSixCards.Select(c => int.Parse(c.GetComponent<TournamentCard>()!.cardIndex)).ToArray();
+        foreach (var c in new[] { 0, 1, 2 }) Click(c);
+        Host.Click(GamePlay.GoNode);
+        Pump(() => game.Seats[game.IndexOf(Player)]!.Cards.Length == 3, "the pick kept by the dealer");
+        Recorder.Clear();
+        Assert.Throws<InvalidOperationException>(() => Host.Click(GamePlay.ResetPickNode));
+        Assert.All(Pressable(), Assert.False);
+        Assert.Throws<InvalidOperationException>(() => Host.Click(GamePlay.GoNode));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf("CardSelection"));
+        var shown = View.selecedCardParent!.Children.Select(c => int.Parse(c.GetComponent<TournamentCard>()!.cardIndex)).Order();
+        Assert.Equal(game.Seats[game.IndexOf(Player)]!.Cards.Order(), shown);
+        Assert.Equal([six[0], six[1], six[2]], game.Seats[game.IndexOf(Player)]!.Cards);
     }
 }
