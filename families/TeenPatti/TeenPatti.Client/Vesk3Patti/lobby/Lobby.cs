@@ -55,6 +55,8 @@ public sealed class Lobby : Component
     public override void OnEnable()
     {
         instance = this;
+        LobbyItemData.Onclick -= OnGameIconClick;
+        LobbyItemData.Onclick += OnGameIconClick;
         MyInfo.lastTable = "";
         MyInfo.table = "";
         if (versionText != null) versionText.Value = "V " + ApplicationVersion.version;
@@ -77,6 +79,27 @@ public sealed class Lobby : Component
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    public override void OnDisable() => LobbyItemData.Onclick -= OnGameIconClick;
+
+    /// <summary>
+    /// A More games icon: the games are launched by the main lobby, so the tap goes back there (out of
+    /// the edition's zone, as Exit does) and the main lobby taps the game's icon. The icons did nothing
+    /// under a tap; an edition that runs on its own has no main lobby and says so.
+    /// </summary>
+    private void OnGameIconClick(LobbyItemData icon)
+    {
+        if (!gameParent.IsAlive() || icon.Node.Parent != gameParent || icon.gameName_.Length == 0) return;
+        if (LobbyServer.RunsOnItsOwn)
+        {
+            MessageManager.Toast(GameElsewhereText);
+            return;
+        }
+        TestLobby.TapAtStart = icon.gameName_;
+        LobbyServer.instance?.LeaveForHome();
+    }
+
+    public const string GameElsewhereText = "This game opens from the main lobby.";
 
     /// <summary>The first-run profile panel: once per guest installation and once per custom-login name, while no avatar is chosen.</summary>
     private void FirstRunPanel()

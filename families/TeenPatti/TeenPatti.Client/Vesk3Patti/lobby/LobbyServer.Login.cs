@@ -343,13 +343,19 @@ public sealed partial class LobbyServer
     {
         if (!RunsOnItsOwn)
         {
-            ShowLoader(LeavingText);
-            Table.GamePlay.LeaveZone("Vesk lobby", () => SceneKey.Open(SceneKey.HomeLobby));
+            LeaveForHome();
             return;
         }
         IsLogOutToLoby = true;
         Lobby.instance?.LoaderHandler(true, "Logging out...");
         Logout();
+    }
+
+    /// <summary>Back to the main lobby the edition was opened from: the lobby room and zone left, the session kept.</summary>
+    public void LeaveForHome()
+    {
+        ShowLoader(LeavingText);
+        Table.GamePlay.LeaveZone("Vesk lobby", () => SceneKey.Open(SceneKey.HomeLobby));
     }
 
     public void SwitchLogin()

@@ -102,6 +102,40 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
         Assert.False(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(first), first));
     }
 
+    // the lobby the shell's back key leads to, whether the tap leaves for it
+    [Theory]
+    [InlineData(Client.Shell.Loader.SceneKey.Lobby, true)]
+    [InlineData(LobbyWorkingScene.Key, false)]
+    public void AMoreGamesIcon_GoesBackToTheMainLobby_WhichTapsTheGame(string home, bool leaves)
+    {
+        Client.Shell.Loader.SceneKey.HomeLobby = home;
+        Open();
+        var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
+        Pump(() => Host.Find("VeskGame1") != null, "the first game icon");
+        Settle();
+        // The third icon: past the first, so the tap is the icon's own.
+        var icon = screen.gameParent!.Children.Where(c => c.ActiveSelf).ElementAt(2);
+        var name = icon.GetComponent<Client.Shell.Lobby.LobbyItemData>()!.gameName_;
+        Assert.NotEmpty(name);
+        Host.ScrollIntoView(icon);
+        Recorder.Clear();
+        Host.Click(icon);
+        if (!leaves)
+        {
+            Assert.Equal(Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.GameElsewhereText, ToastShown);
+            Settle();
+            Assert.Equal(0, LoaderLoads);
+            Assert.Null(Client.Shell.Lobby.TestLobby.TapAtStart);
+            return;
+        }
+        Assert.Equal(LobbyServer.LeavingText, Host.TextOf(LobbyWorkingScene.LoaderTextNode));
+        Pump(() => LoaderLoads == 1, "the main lobby opened");
+        Assert.Equal(Client.Shell.Loader.SceneKey.Lobby, GameKey);
+        Assert.Equal(name, Client.Shell.Lobby.TestLobby.TapAtStart);
+        Assert.True(SFS.connectedToServer);
+        Assert.Equal(0, Recorder.CountOf("Logout"));
+    }
+
     [Fact]
     public void FiveNamedGames_OfTwoPages_GiveFiveIconsInReplyOrder()
     {
