@@ -202,7 +202,20 @@ public sealed partial class GamePlay : Component, ITableRound
         else SFS.LeaveRoom(SFS.currentRoom, LogoutZone, e => Failed("leaving the room", e));
     }
 
-    public static void OpenLobby() => SceneKey.Open(SceneKey.Lobby);
+    /// <summary>
+    /// The table's way out. Opened from the main lobby, the edition's lobby is not where it leads, so the
+    /// reason the table sent the player back goes to the main lobby's notice; it was kept for the
+    /// edition's lobby alone and the player landed in the main lobby told nothing.
+    /// </summary>
+    public static void OpenLobby()
+    {
+        if (!LobbyServer.RunsOnItsOwn && Teen_Patti.exitNotice.Length > 0)
+        {
+            Client.Shell.Loader.Sceneload.lobbyNotice = Teen_Patti.exitNotice;
+            Teen_Patti.exitNotice = "";
+        }
+        SceneKey.Open(SceneKey.Lobby);
+    }
 
     // ------------------------------------------------------------ table information, menu, sound
 

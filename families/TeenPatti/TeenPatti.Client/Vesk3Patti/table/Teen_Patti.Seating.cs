@@ -126,7 +126,10 @@ public sealed partial class Teen_Patti
         if (p.GetUtfString("lowFundUser") == me || (p.GetUtfStringArray(TeenPattiKeys.LowFundPlayers) ?? []).Contains(me)) LowFundsExit();
         if ((p.GetUtfStringArray(TeenPattiKeys.InactiveUsers) ?? []).Contains(me))
         {
+            // The server put the player out for missed turns; the player went back with no word why.
             IsForcefullylogOut = true;
+            Toast(InactiveToast);
+            exitNotice = InactiveToast;
             Logout();
         }
         SetPlayers(p);

@@ -58,6 +58,7 @@ public sealed partial class Teen_Patti : TableController<Teen_Patti>
 
     public const string NoSeatToast = "The table could not seat you. Please try again.";
     public const string InsufficientBalance = "You have insufficient balance";
+    public const string InactiveToast = "You missed your turns and were taken from the table.";
 
     static Teen_Patti() => StaticResets.Register(typeof(Teen_Patti).FullName!, ResetStatics);
 

@@ -57,6 +57,6 @@ public sealed class VeskJoinCoverTests : VeskLobbyTest
         Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the cover gone");
         Assert.Equal(reason, ToastShown);
         Pump(() => GameKey == "lobby", "on the way back to the lobby");
-        Assert.Equal(reason, Teen_Patti.exitNotice);
+        Assert.Equal(reason, Client.Shell.Loader.Sceneload.lobbyNotice);
     }
 }

@@ -144,7 +144,7 @@ public sealed class VeskTableDispatchTests : VeskTableTest
         Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager.GamePlay_Zone = Client.Games.TeenPatti.Vesk3Patti.Lobby.ZoneManager.PlayNow_Table_GamePlay_Zone;
         Client.Games.TeenPatti.Vesk3Patti.Lobby.GetGameTable.GameTableRequest(100, "classic", "normal", 0, 0);
         Pump(() => GameKey == "lobby", "the lobby");
-        Assert.Equal(Teen_Patti.InsufficientBalance, Teen_Patti.exitNotice);
+        Assert.Equal(Teen_Patti.InsufficientBalance, Client.Shell.Loader.Sceneload.lobbyNotice);
         Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
     }
 

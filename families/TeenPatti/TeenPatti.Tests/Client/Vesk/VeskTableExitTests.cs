@@ -109,7 +109,7 @@ public sealed class VeskTableExitTests : VeskTableTest
         Pump(() => Recorder.CountOf("GetGameTable") >= 2, "the second ask");
         Pump(() => GameKey == "lobby", "the lobby opened");
         Assert.Equal(Teen_Patti.MaxListRetries + 1, Recorder.CountOf("GetGameTable"));
-        Assert.Equal("No table", Teen_Patti.exitNotice);
+        Assert.Equal("No table", Client.Shell.Loader.Sceneload.lobbyNotice);
         Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
     }
 
@@ -119,7 +119,7 @@ public sealed class VeskTableExitTests : VeskTableTest
         OpenTable();
         Push("GetGameTable", TableList());
         Pump(() => GameKey == "lobby", "the lobby opened");
-        Assert.Equal(Teen_Patti.NoOtherTableToast, Teen_Patti.exitNotice);
+        Assert.Equal(Teen_Patti.NoOtherTableToast, Client.Shell.Loader.Sceneload.lobbyNotice);
         Assert.False(Host.IsActive(GamePlay.LoaderNode));
     }
 
@@ -156,7 +156,33 @@ public sealed class VeskTableExitTests : VeskTableTest
         Pump(() => Recorder.RequestsOf("LogException").Any(r => r.Params.GetUtfString("methodName") == "HandleInfo"), "the report");
         Assert.Equal(0, Recorder.CountOf("JoinIn"));
         Pump(() => GameKey == "lobby", "the lobby after the time-out");
-        Assert.Equal(Teen_Patti.NoSeatToast, Teen_Patti.exitNotice);
+        Assert.Equal(Teen_Patti.NoSeatToast, Client.Shell.Loader.Sceneload.lobbyNotice);
+    }
+
+    /// <summary>A player whose turns ran out is put out by the dealer; the lobby the table leads to says why.</summary>
+    [Fact]
+    public void MissedTurns_PutThePlayerOut_AndTheMainLobbyIsToldWhy()
+    {
+        OpenTable(bots: 1, more: s => s with { MissedTurnsAllowed = 1, TurnSeconds = 2 });
+        Pump(() => Host.IsActive(GamePlay.PanelNode), "the own turn");
+        Pump(() => GameKey == "lobby", "the lobby after the missed turn");
+        Assert.Contains(Recorder.Replies, r => r.UserName == Player && r.Command == "PlayersInfo" && r.Params.GetUtfStringArray("inactiveUsers") is [Player]);
+        Assert.Equal(Teen_Patti.InactiveToast, Client.Shell.Loader.Sceneload.lobbyNotice);
+        Assert.Equal("", Teen_Patti.exitNotice);
+    }
+
+    // the lobby the table's way out leads to; where the reason waits: the main lobby's notice, or the edition's own
+    [Theory]
+    [InlineData(Client.Shell.Loader.SceneKey.Lobby, true)]
+    [InlineData(LobbyWorkingScene.Key, false)]
+    public void TheReasonForTheWayOut_WaitsForTheLobbyItLeadsTo(string home, bool mainLobby)
+    {
+        Client.Shell.Loader.SceneKey.HomeLobby = home;
+        OpenTable();
+        Push("GetGameTable", TableList());
+        Pump(() => GameKey == "lobby", "the lobby opened");
+        Assert.Equal(mainLobby ? Teen_Patti.NoOtherTableToast : "", Client.Shell.Loader.Sceneload.lobbyNotice);
+        Assert.Equal(mainLobby ? "" : Teen_Patti.NoOtherTableToast, Teen_Patti.exitNotice);
     }
 
     // The toast is up for under three seconds from the lobby's showing; waiting there for the player's details, which a slow

@@ -372,7 +372,7 @@ public sealed class VeskTableTests : VeskTableTest
         Host.Click(GamePlay.PackNode);
         Pump(() => GameKey == "lobby", "the lobby");
         Assert.Contains(Recorder.Replies, r => r.UserName == Player && r.Command == "PlayersInfo" && r.Params.GetUtfStringArray("lowFundPlayers") is [Player]);
-        Assert.Equal(Teen_Patti.InsufficientBalance, Teen_Patti.exitNotice);
+        Assert.Equal(Teen_Patti.InsufficientBalance, Client.Shell.Loader.Sceneload.lobbyNotice);
         Assert.Equal("leave", Recorder.RequestsOf("LogoutUser").Last().Params.GetUtfString("leaveType"));
         Assert.Equal(50, Sandbox.Accounts.Find(Player)!.Balance);
     }
