@@ -115,6 +115,8 @@ public sealed partial class GamePlay
         Lay(selecedCardParent);
         Lay(unselectedCardParent);
         ClosePick();
+        // The seat kept showing the first three of the six dealt, not the three the player keeps.
+        if (Seats.Length > 0) Seats[0].ShowOwnPick(list);
         CardSelectionRequest();
     }
 
@@ -213,6 +215,11 @@ public sealed partial class GamePlay
         try
         {
             var removed = p.GetIntArray(Vesk3PattiKeys.RemoveCards) ?? [];
+            // The three the server left are the hand: the seat shows them, not the first three dealt.
+            var kept = playerSixCards.Select((_, i) => Pick(i).cardIndex)
+                .Select(id => int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : -1)
+                .Where(id => id >= 0 && !removed.Contains(id)).ToList();
+            if (kept.Count == 3 && Seats.Length > 0) Seats[0].ShowOwnPick(kept);
             for (int i = 0; i < removed.Length; i++)
             {
                 if (i >= playerRandomRemoveCard.Length) throw new IndexOutOfRangeException($"{removed.Length} removed cards for {playerRandomRemoveCard.Length} slots");

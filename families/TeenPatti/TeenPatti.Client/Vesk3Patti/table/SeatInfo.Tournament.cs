@@ -60,6 +60,16 @@ public sealed partial class SeatInfo
         view.ResetTournamnetCardAnim();
     }
 
+    /// <summary>The player's own hand once the pick is made: the three cards kept, in their order.</summary>
+    public void ShowOwnPick(IReadOnlyList<int> kept)
+    {
+        for (int k = 0; k < tournamentPlayerShowCard.Length && k < kept.Count; k++)
+        {
+            if (tournamentPlayerShowCard[k].GetComponent<CardView>() is { } face) face.Code = FaceOf(kept[k].ToString(CultureInfo.InvariantCulture));
+            tournamentPlayerShowCard[k].SetActive(true);
+        }
+    }
+
     /// <summary>Another player's picks, revealed half a second apart.</summary>
     public void HandleTournamentCardSelection(IList<int> playerCard)
     {

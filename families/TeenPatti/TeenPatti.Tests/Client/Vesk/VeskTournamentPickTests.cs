@@ -98,6 +98,28 @@ public sealed class VeskTournamentPickTests : VeskTableTest
         Assert.Equal(3, View.selecedCardParent.ChildCount);
     }
 
+    private Client.UI.Kit.CardCode[] OwnSeatShows() => View.Seats[0].tournamentPlayerShowCard.Where(c => c.ActiveSelf)
+        .Select(c => c.GetComponent<Client.UI.Kit.CardView>()!.Code).ToArray();
+
+    private static Client.UI.Kit.CardCode[] Faces(params int[] cards) => cards.Select(c => CardManagerScript.Current.getCardSprite(c)).ToArray();
+
+    /// <summary>The own seat shows the hand kept: the three picked with Go, or the three the server left after a random removal.</summary>
+    [Theory]
+    [InlineData("go", new[] { 14, 10, 12 })]
+    [InlineData("removed", new[] { 10, 11, 12 })]
+    public void TheOwnSeat_ShowsTheThreeKept_NotTheFirstThreeDealt(string how, int[] kept)
+    {
+        DealSix("13,14,15,10,11,12");
+        Assert.Equal(Faces(13, 14, 15), OwnSeatShows());
+        if (how == "go")
+        {
+            foreach (var c in new[] { 1, 3, 5 }) Click(c);
+            Host.Click(GamePlay.GoNode);
+        }
+        else Handle("PlayerRandomRemoveCards", new ParamObject().PutIntArray("removeCards", [13, 14, 15]));
+        Assert.Equal(Faces(kept), OwnSeatShows());
+    }
+
     [Fact]
     public void ResetBeforeGo_LowersThePicks_AndEmptiesThePick()
     {
