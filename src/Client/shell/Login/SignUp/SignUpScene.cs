@@ -251,13 +251,22 @@ public static class SignUpScene
         Kit.Backdrop(form, RegFormNode + "Dim" + s);
         var size = portrait ? new Vector2(660, 1160) : new Vector2(1040, 640);
         var panel = Kit.Panel(form, RegFormNode + "Panel" + s, size, Vector2.Zero).Node;
-        Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
+        var title = Kit.Label(panel, RegFormNode + "Title" + s, "Create your account", Theme.TitleSize, Theme.Gold, bold: true).Band(22, 44);
         v.cancelButton = Kit.Button(panel, RegCancelNode + s, "\u2715", new Vector2(48, 48), new Vector2(-34, -34), ButtonStyle.Secondary, r.OnClickCancel,
             anchor: new Vector2(1, 1));
         v.cancelButton.Node.AddComponent<BackButton>();
         // The login screen's own forgot button opens the code recovery; this form keeps its user-name box.
-        Kit.Button(panel, RegForgotNode + s, "Forgot password?", new Vector2(160, 40), new Vector2(-size.X / 2 + Theme.Margin + 80, size.Y / 2 - 34),
+        const float forgotWidth = 160;
+        Kit.Button(panel, RegForgotNode + s, "Forgot password?", new Vector2(forgotWidth, 40), new Vector2(-size.X / 2 + Theme.Margin + forgotWidth / 2, size.Y / 2 - 34),
             ButtonStyle.Secondary, r.OpenForgotPasswordBox, fontSize: 16);
+        if (portrait)
+        {
+            // The narrow form has no room for a centred title between its corner buttons: the title
+            // takes the top row between the forgot button and the close button.
+            float left = Theme.Margin + forgotWidth + 8, right = 34 + 24 + 8;
+            title.Node.Rect.SizeDelta = new Vector2(-(left + right), 44);
+            title.Node.Rect.AnchoredPosition = new Vector2((left - right) / 2, -22);
+        }
 
         float colW = portrait ? size.X - 2 * Theme.Margin : (size.X - 3 * Theme.Margin) / 2;
         float top = size.Y / 2;
