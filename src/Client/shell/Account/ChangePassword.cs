@@ -29,7 +29,15 @@ public sealed class ChangePassword : Component
     // One token renewal per press: a change refused again after it shows the back office's text.
     private bool _renewed;
 
-    public override void OnEnable() => ReSetInputField();
+    // A change is under way, from the press that passed the checks to its answer: another press starts nothing.
+    private bool _busy;
+
+    public override void OnEnable()
+    {
+        // The panel shown again: a change whose steps ended with the panel's hiding is no longer under way.
+        _busy = false;
+        ReSetInputField();
+    }
 
     public void ReSetInputField()
     {
@@ -52,6 +60,7 @@ public sealed class ChangePassword : Component
 
     public void OnClickChangePassword()
     {
+        if (_busy) return;
         var refusal = Refusal(old_password?.Value ?? "", new_password?.Value ?? "", confirm_password?.Value ?? "");
         if (refusal != null)
         {
@@ -59,6 +68,7 @@ public sealed class ChangePassword : Component
             return;
         }
         _renewed = false;
+        _busy = true;
         StopCoroutine(nameof(EncyptPass));
         StartCoroutine(EncyptPass(), nameof(EncyptPass));
     }
@@ -88,6 +98,7 @@ public sealed class ChangePassword : Component
             {
                 Log.Warning("ChangePassword: passenctypt gave no stored form" + (op.IsSuccess ? "." : $" ({op.Result})."));
                 AccountUi.Toast(EncryptErrorText);
+                _busy = false;
                 yield break;
             }
         }
@@ -109,9 +120,14 @@ public sealed class ChangePassword : Component
         var op = WebReplyEnvelope.Send(WebServices.ChangePassword, form, PostOptions.Player);
         yield return op;
         var reply = AccountUi.Read(op, "ChangePassword: the reply could not be read");
-        if (reply == null) yield break;
+        if (reply == null)
+        {
+            _busy = false;
+            yield break;
+        }
         if (AccountUi.StatusIsOne(reply))
         {
+            _busy = false;
             MyInfo.Pin = PinCheck.Make(new_password?.Value ?? "");
             ReSetInputField();
             AccountUi.Toast(ChangedText);
@@ -122,8 +138,12 @@ public sealed class ChangePassword : Component
         else if (WebReplyEnvelope.IsTokenError(reply.error_code) && !_renewed)
         {
             _renewed = true;
-            RefreshTokenDevice.RefreshTokenReq(reply.error_code, Retry);
+            RefreshTokenDevice.RefreshTokenReq(reply.error_code, Retry, _ => _busy = false, null);
         }
-        else AccountUi.Toast(reply.msg);
+        else
+        {
+            _busy = false;
+            AccountUi.Toast(reply.msg);
+        }
     }
 }

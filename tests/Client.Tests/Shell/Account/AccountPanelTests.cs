@@ -126,6 +126,39 @@ public sealed class AccountPanelTests : LoginTest
     }
 
     [Fact]
+    public void ASecondPress_WhileTheChangeIsUnderWay_SendsNothingMore()
+    {
+        SignedIn();
+        int encrypts = CountOf("passenctypt");
+        Sandbox.BackOffice.Hold("changepassword");
+        ChangeTo(NewPassword);
+        Pump(() => Sandbox.BackOffice.Holding("changepassword") == 1, "the change reaches the back office");
+        Host.Click(AccountPanels.ChangeNode);
+        Sandbox.BackOffice.Release("changepassword");
+        Pump(() => ActiveScene == LoginScene.Name, "the login screen opens");
+        Assert.Equal(encrypts + 2, CountOf("passenctypt"));
+        Assert.Equal(1, CountOf("changepassword"));
+        Assert.True(PinCheck.Matches(MyInfo.Pin, NewPassword));
+    }
+
+    [Fact]
+    public void ARefusedChange_LetsTheNextPressSendAgain()
+    {
+        SignedIn();
+        AccountPanels.Open(AccountPanels.PasswordNode);
+        Host.Type(AccountPanels.CurrentPasswordNode, "wrong-1");
+        Host.Type(AccountPanels.NewPasswordNode, NewPassword);
+        Host.Type(AccountPanels.ConfirmPasswordNode, NewPassword);
+        Host.Click(AccountPanels.ChangeNode);
+        Pump(() => CountOf("changepassword") == 1 && LastToast.Length > 0, "the refusal");
+        Control<InputField>(AccountPanels.CurrentPasswordNode).Value = "";
+        Host.Type(AccountPanels.CurrentPasswordNode, Password);
+        Host.Click(AccountPanels.ChangeNode);
+        Pump(() => ActiveScene == LoginScene.Name, "the login screen opens after the second press");
+        Assert.Equal(2, CountOf("changepassword"));
+    }
+
+    [Fact]
     public void AWrongCurrentPassword_ShowsTheBackOfficesText_AndStaysInTheLobby()
     {
         SignedIn();
