@@ -169,8 +169,9 @@ public static class LoginScene
         if (remember.Node.Find(RememberNode + s + "Label")?.GetComponent<Text>() is { } rememberText) Localised(rememberText, "rememberme");
         // Under the panel, so a build without registration leaves no gap.
         var signUpRow = Kit.Box(root, SignUpRowNode + s, new Vector2(w, 48), panelAt + new Vector2(0, -top - 44));
+        // The caption ends a little left of the button, so the two read as two words, not one.
         Kit.Label(signUpRow, "SignUpCaption" + s, "New here?", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false)
-            .At(Kit.Center, new Vector2(180, 40), new Vector2(-100, 0));
+            .At(Kit.Center, new Vector2(180, 40), new Vector2(-112, 0));
         var signUp = Kit.Button(signUpRow, SignUpNode + s, "Create an account", new Vector2(230, 44), new Vector2(105, 0),
             ButtonStyle.Accent, fontSize: Theme.SmallSize);
         Localised(Kit.Caption(signUp), "register");
