@@ -250,6 +250,8 @@ public static class AccountPanels
         f.new_password = fresh;
         f.confirm_password = again;
         f.passwordScreen = box;
+        // Closing the panel while a change is on its way does not drop its answer.
+        f.runner = canvas.GetComponent<AccountWork>() ?? canvas.AddComponent<AccountWork>();
         change.OnClick.AddListener(f.OnClickChangePassword);
         current.OnFocused.AddListener(f.OnOldPasswordFocus);
         fresh.OnFocused.AddListener(f.OnNewPasswordFocus);
@@ -386,4 +388,9 @@ public static class AccountPanels
         exit.OnClick.AddListener(f.CancelMobileUpdate);
         return (d.Box, f);
     }
+}
+
+/// <summary>Runs the account panels' requests on the lobby's canvas, which stays shown when a panel is closed.</summary>
+public sealed class AccountWork : Component
+{
 }

@@ -23,6 +23,13 @@ public sealed class ChangePassword : Component
     public InputField? old_password, new_password, confirm_password;
     public Node? passwordScreen;
 
+    /// <summary>
+    /// The component the change's steps run on, one that stays shown when the panel is closed, so a
+    /// change already on its way is still heard (and a changed password still leads to the login);
+    /// the panel itself when none is given.
+    /// </summary>
+    public Component? runner;
+
     /// <summary>The stored forms of the current and the new password, as "passenctypt" returned them.</summary>
     public string encryptOld = "", encryptNew = "";
 
@@ -32,10 +39,15 @@ public sealed class ChangePassword : Component
     // A change is under way, from the press that passed the checks to its answer: another press starts nothing.
     private bool _busy;
 
+    // The new password as typed at the press, for the session once the change is told.
+    private string _typedNew = "";
+
+    private Component Owner => runner.IsAlive() ? runner! : this;
+
     public override void OnEnable()
     {
-        // The panel shown again: a change whose steps ended with the panel's hiding is no longer under way.
-        _busy = false;
+        // The panel shown again: without a runner a change's steps ended with the panel's hiding.
+        if (!runner.IsAlive()) _busy = false;
         ReSetInputField();
     }
 
@@ -69,8 +81,8 @@ public sealed class ChangePassword : Component
         }
         _renewed = false;
         _busy = true;
-        StopCoroutine(nameof(EncyptPass));
-        StartCoroutine(EncyptPass(), nameof(EncyptPass));
+        Owner.StopCoroutine(nameof(EncyptPass));
+        Owner.StartCoroutine(EncyptPass(), nameof(EncyptPass));
     }
 
     public void OnOldPasswordFocus() => FocusSound("oldpassword");
@@ -89,6 +101,7 @@ public sealed class ChangePassword : Component
     {
         var forms = new string[2];
         var typed = new[] { old_password?.Value ?? "", new_password?.Value ?? "" };
+        _typedNew = typed[1];
         for (int i = 0; i < 2; i++)
         {
             var op = LoginRequests.PassEncrypt(typed[i]);
@@ -98,20 +111,20 @@ public sealed class ChangePassword : Component
             {
                 Log.Warning("ChangePassword: passenctypt gave no stored form" + (op.IsSuccess ? "." : $" ({op.Result})."));
                 AccountUi.Toast(EncryptErrorText);
-                _busy = false;
+                End();
                 yield break;
             }
         }
         encryptOld = forms[0];
         encryptNew = forms[1];
-        yield return StartCoroutine(ChangePasswordWeb(), nameof(ChangePasswordWeb));
+        yield return Owner.StartCoroutine(ChangePasswordWeb(), nameof(ChangePasswordWeb));
     }
 
     /// <summary>The retry of a token renewal: the same change once more.</summary>
     public void Retry()
     {
-        StopCoroutine(nameof(ChangePasswordWeb));
-        StartCoroutine(ChangePasswordWeb(), nameof(ChangePasswordWeb));
+        Owner.StopCoroutine(nameof(ChangePasswordWeb));
+        Owner.StartCoroutine(ChangePasswordWeb(), nameof(ChangePasswordWeb));
     }
 
     public IEnumerator ChangePasswordWeb()
@@ -122,13 +135,13 @@ public sealed class ChangePassword : Component
         var reply = AccountUi.Read(op, "ChangePassword: the reply could not be read");
         if (reply == null)
         {
-            _busy = false;
+            End();
             yield break;
         }
         if (AccountUi.StatusIsOne(reply))
         {
-            _busy = false;
-            MyInfo.Pin = PinCheck.Make(new_password?.Value ?? "");
+            MyInfo.Pin = PinCheck.Make(_typedNew);
+            End();
             ReSetInputField();
             AccountUi.Toast(ChangedText);
             if (passwordScreen.IsAlive()) passwordScreen!.SetActive(false);
@@ -138,12 +151,18 @@ public sealed class ChangePassword : Component
         else if (WebReplyEnvelope.IsTokenError(reply.error_code) && !_renewed)
         {
             _renewed = true;
-            RefreshTokenDevice.RefreshTokenReq(reply.error_code, Retry, _ => _busy = false, null);
+            RefreshTokenDevice.RefreshTokenReq(reply.error_code, Retry, _ => End(), null);
         }
         else
         {
-            _busy = false;
+            End();
             AccountUi.Toast(reply.msg);
         }
+    }
+
+    private void End()
+    {
+        _busy = false;
+        _typedNew = "";
     }
 }

@@ -142,6 +142,23 @@ public sealed class AccountPanelTests : LoginTest
     }
 
     [Fact]
+    public void APanelClosed_WhileTheChangeIsOnItsWay_StillHearsIt_AndOpensTheLogin()
+    {
+        OpenLogin();
+        SignIn(remember: true);
+        WaitForLobby();
+        Sandbox.BackOffice.Hold("changepassword");
+        ChangeTo(NewPassword);
+        Pump(() => Sandbox.BackOffice.Holding("changepassword") == 1, "the change reaches the back office");
+        Host.Click(AccountPanels.PasswordCloseNode);
+        Assert.False(Host.IsActive(AccountPanels.PasswordNode));
+        Sandbox.BackOffice.Release("changepassword");
+        Pump(() => ActiveScene == LoginScene.Name, "the login screen opens for the changed password");
+        Assert.False(ProtectedStore.HasKey(SessionSettings.PasswordKey));
+        Assert.True(PinCheck.Matches(MyInfo.Pin, NewPassword));
+    }
+
+    [Fact]
     public void ARefusedChange_LetsTheNextPressSendAgain()
     {
         SignedIn();
