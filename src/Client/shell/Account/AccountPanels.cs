@@ -81,6 +81,8 @@ public static class AccountPanels
         var profile = BuildProfile(profileBox, profileCard, avatarBox, avatarCard, width, portrait);
         profile.maintenancePanel = maintenanceBox;
         profile.maintenanceText = maintenanceText;
+        // Closing the profile while a save or an avatar change is on its way does not drop its answer.
+        profile.runner = canvas.GetComponent<AccountWork>() ?? canvas.AddComponent<AccountWork>();
         var changeEmail = profileCard.Find(ChangeEmailNode)!.GetComponent<Button>()!;
         changeEmail.OnClick.AddListener(() => email.Box.SetActive(true));
         profileCard.Find(ChangeMobileNode)!.GetComponent<Button>()!.OnClick.AddListener(() => mobile.Box.SetActive(true));

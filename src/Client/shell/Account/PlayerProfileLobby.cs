@@ -42,6 +42,15 @@ public sealed partial class PlayerProfileLobby : Component
     public Node? ProilePanel, PlayerProfilePanel, PlayerAvatartPanel, maintenancePanel, proFileLoader;
     public Button? EditButton, submit;
 
+    /// <summary>
+    /// The component the save and the avatar change run on, one that stays shown when the profile is
+    /// closed, so an answer on its way is still heard and the buttons it held are given back; the
+    /// profile itself when none is given.
+    /// </summary>
+    public Component? runner;
+
+    private Component Owner => runner.IsAlive() ? runner! : this;
+
     static PlayerProfileLobby() => StaticResets.Register(nameof(PlayerProfileLobby), () => Instance = null);
 
     [GeneratedRegex(MatchEmailPattern)]
@@ -112,8 +121,8 @@ public sealed partial class PlayerProfileLobby : Component
             AccountUi.Toast(refusal);
             return;
         }
-        StopCoroutine(nameof(UpdatePlayerProfiles));
-        StartCoroutine(UpdatePlayerProfiles(), nameof(UpdatePlayerProfiles));
+        Owner.StopCoroutine(nameof(UpdatePlayerProfiles));
+        Owner.StartCoroutine(UpdatePlayerProfiles(), nameof(UpdatePlayerProfiles));
     }
 
     public IEnumerator UpdatePlayerProfiles()
@@ -171,10 +180,10 @@ public sealed partial class PlayerProfileLobby : Component
             return;
         }
         // A running change is abandoned first; its own ending must not hide the new one's busy marker.
-        StopCoroutine(nameof(UpdatePlayerAvatar));
+        Owner.StopCoroutine(nameof(UpdatePlayerAvatar));
         if (proFileLoader.IsAlive()) proFileLoader!.SetActive(true);
         BindUi.Enable(EditButton, false);
-        StartCoroutine(UpdatePlayerAvatar(), nameof(UpdatePlayerAvatar));
+        Owner.StartCoroutine(UpdatePlayerAvatar(), nameof(UpdatePlayerAvatar));
     }
 
     public IEnumerator UpdatePlayerAvatar()

@@ -245,6 +245,24 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal(refusal, PlayerProfileLobby.Refusal(first, email, phone));
 
     [Fact]
+    public void AProfileClosed_WhileItsSaveIsOnItsWay_KeepsTheSavedValues_AndItsSaveButton()
+    {
+        SignedIn();
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Retype(AccountPanels.FirstNameNode, "Dee");
+        Sandbox.BackOffice.Hold("userprofile_update");
+        Host.Click(AccountPanels.SaveNode);
+        Pump(() => Sandbox.BackOffice.Holding("userprofile_update") == 1, "the save reaches the back office");
+        Host.Click(AccountPanels.ProfileCloseNode);
+        Assert.False(Host.IsActive(AccountPanels.ProfileNode));
+        Sandbox.BackOffice.Release("userprofile_update");
+        Pump(() => MyInfo.Firstname == "Dee", "the saved first name becomes the session's");
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Assert.Equal("Dee", Control<InputField>(AccountPanels.FirstNameNode).Value);
+        Assert.True(Control<Button>(AccountPanels.SaveNode).IsInteractable(), "Save profile stays greyed");
+    }
+
+    [Fact]
     public void ASave_SendsTheForm_WithAnEmptyPassword_AndStoresTheFourValues()
     {
         SignedIn();
