@@ -27,6 +27,7 @@ public sealed partial class ConnectionAndResponseScript
         MultiTable_CurrentlyHighlightedTable(ReplyRoomName);
         v.SetTableOutline(OutlineOf(p));
         if (MyInfo.tableLimit is 0 or 1 && Prefs.GetInt("muckingOn") == 0) muckingIsOn = false;
+        mucking = Prefs.GetInt("muckingOn") == 1;
         if (p.GetInt(K.GameStatus) == 1)
         {
             ShowMaintenance(p.GetUtfString(K.Message) ?? "");

@@ -25,6 +25,9 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The seated names taken from "PlayersInfo" while no hand runs; frozen from "session" to "GameRestarted".</summary>
     public List<string> playerNamesMain = [];
 
+    /// <summary>The player's mucking choice, kept in the setting "muckingOn": while on, the player's own winning cards stay closed at the showdown.</summary>
+    public bool mucking;
+
     /// <summary>The tournament-lost popup was shown once on this visit.</summary>
     public bool WatchGameOnceTournaMent;
 

@@ -115,9 +115,11 @@ public sealed partial class PokerTableView : Component, ITableManager
 
     public void AssignWinnerCardsToPlayer(string[] names, string[] cards)
     {
+        // A mucking player who folded with everyone else but the winner sees no winner's cards; nor their own winning cards.
+        if (play?.KeepWinnerCardsClosed() == true) return;
         int hole = PokerCardCode.HoleCards(TableManager.gameType);
         for (int i = 0; i < names.Length && i < cards.Length; i++)
-            if (!string.IsNullOrEmpty(cards[i])) SeatNamed(names[i])?.ShowCards(PokerCardCode.ParseHand(cards[i], hole));
+            if (!string.IsNullOrEmpty(cards[i]) && !Play.TablePlay.SkipOwnCards(names[i])) SeatNamed(names[i])?.ShowCards(PokerCardCode.ParseHand(cards[i], hole));
     }
 
     public void AssignDetecedAmount(double amount)

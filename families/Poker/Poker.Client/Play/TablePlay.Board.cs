@@ -141,13 +141,16 @@ public sealed partial class TablePlay
     {
         var folded = WinnerResponse.instance?.foldedPlayer_ ?? [];
         int inHand = ConnectionAndResponseScript.instance?.playerNamesMain.Count ?? 0;
-        if (ConnectionAndResponseScript.muckingIsOn && folded.Any(n => n?.ToLowerInvariant() == MyInfo.My_UserName) && folded.Length == inHand - 1)
+        // The folded names come lower-cased: a login with capitals is the same player.
+        if (Mucks && folded.Any(n => string.Equals(n, Me, StringComparison.OrdinalIgnoreCase)) && folded.Length == inHand - 1)
             winCheckMuck = true;
         return winCheckMuck;
     }
 
     /// <summary>The local player's own cards are not opened at the showdown while mucking.</summary>
-    public static bool SkipOwnCards(string winner) => ConnectionAndResponseScript.muckingIsOn && winner.ToLowerInvariant() == MyInfo.My_UserName;
+    public static bool SkipOwnCards(string winner) => Mucks && string.Equals(winner, Me, StringComparison.OrdinalIgnoreCase);
+
+    private static bool Mucks => ConnectionAndResponseScript.instance?.mucking == true;
 
     public void DisablePlayerCardsOfAllSeat()
     {

@@ -194,7 +194,7 @@ public sealed class TablePlayTests : PokerTableTest
     public void AFoldedMuckingPlayer_SeesTheWinnerClosed_UntilTheCardsAreCleared()
     {
         var play = Seated();
-        ConnectionAndResponseScript.muckingIsOn = true;
+        Table.mucking = true;
         Table.playerNamesMain = [Me, "bo", "cy"];
         WinnerResponse.instance!.foldedPlayer_ = [Me, "cy"];
         Assert.True(play.KeepWinnerCardsClosed());

@@ -1,3 +1,5 @@
+using Client.UI.Kit;
+using Client.Net;
 using Client.Games.Poker;
 using Contracts.Poker;
 using Engine.Hosting;
@@ -90,6 +92,73 @@ public sealed class TableShowdownTests : PokerTableTest
         Deliver(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [150, 40]));
         Deliver(Wire.Winner, Winner("bo", false, "20,21").PutUtfStringArray(PokerKeys.SidePotWinnersName, ["ana", "bo"]));
         Assert.Equal(["150", "40"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
+        Assert.Equal(0, Reports);
+    }
+
+    /// <summary>Seats "ana", "bo" and <paramref name="login"/> with the player's mucking choice as the setting keeps it, as a table entered sees them.</summary>
+    private void SeatedWithMucking(string login, bool mucking)
+    {
+        OpenTable();
+        MyInfo.My_UserName = login;
+        Table.PlayerId = login;
+        Engine.Storage.Prefs.SetInt("muckingOn", mucking ? 1 : 0);
+        Deliver(Wire.Info, Info(Nine("ana", "bo")));
+        Deliver(Wire.PlayersInfo, new ParamObject().PutBool(PokerKeys.Status, true)
+            .PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", login)).PutDoubleArray(PokerKeys.PlayersAmount, Nine("ana", "bo", login).Select(n => n.Length > 0 ? 500.0 : 0))
+            .PutIntArray(PokerKeys.PlayersID, Nine("ana", "bo", login).Select(n => n.Length > 0 ? 1 : 0)).PutBoolArray(PokerKeys.PlayerType, Nine("ana", "bo", login).Select(n => n.Length > 0)));
+    }
+
+    private static ParamObject Shown(string[] folded, string[] names, string[] cards) => new ParamObject()
+        .PutDoubleArray(PokerKeys.WinAmount, [150]).PutBool(PokerKeys.JackpotHit, false).PutUtfStringArray(PokerKeys.WinnerPlayers, [names[0]])
+        .PutUtfString(PokerKeys.WinBy, "Two Pair").PutDoubleArray(PokerKeys.PlayerAmounts, [])
+        .PutDoubleArray(PokerKeys.RefundAmount, []).PutUtfStringArray(PokerKeys.RefundPlayers, []).PutUtfStringArray(PokerKeys.WinnerCards, [])
+        .PutUtfStringArray(PokerKeys.FoldedPlayer, folded).PutBoolArray(PokerKeys.LooserMuckingStatus, [])
+        .PutUtfStringArray(PokerKeys.ResWinPlrName, names).PutUtfStringArray(PokerKeys.ResWinPlrCard, cards);
+
+    private CardCode[] CardsOf(string name) =>
+        View.seats.First(s => s.Occupied && string.Equals(s.Player, name, StringComparison.OrdinalIgnoreCase)).cards.Where(c => c.Node.ActiveSelf).Select(c => c.Code).ToArray();
+
+    [Theory]
+    [InlineData("AceHigh", true, false)]
+    [InlineData("acehigh", true, false)]
+    [InlineData("AceHigh", false, true)]
+    public void APlayerWhoMucks_KeepsTheirOwnWinningCardsClosed_WhileTheOtherWinnerOpens(string login, bool mucking, bool ownOpened)
+    {
+        SeatedWithMucking(login, mucking);
+        Assert.Empty(CardsOf(login));
+        // The winners' names come lower-cased.
+        Deliver(Wire.Winner, Shown([], ["acehigh", "ana"], ["10,11", "20,21"]));
+        Assert.Equal(ownOpened ? PokerCardCode.ParseHand("10,11", 2) : [], CardsOf(login));
+        Assert.Equal(PokerCardCode.ParseHand("20,21", 2), CardsOf("ana"));
+        Assert.Equal(0, Reports);
+    }
+
+    [Theory]
+    [InlineData("AceHigh", true, false)]
+    [InlineData("acehigh", true, false)]
+    [InlineData("AceHigh", false, true)]
+    public void WhenAMuckingPlayerFoldedWithEveryoneButTheWinner_TheWinnersCardsStayClosed_UntilTheNextHand(string login, bool mucking, bool opened)
+    {
+        SeatedWithMucking(login, mucking);
+        Deliver(Wire.Winner, Shown(["bo", "acehigh"], ["ana"], ["20,21"]));
+        Assert.Equal(opened ? PokerCardCode.ParseHand("20,21", 2) : [], CardsOf("ana"));
+        // A second showing in the same hand, with no folds listed, still opens nothing.
+        Deliver(Wire.Winner, Shown([], ["ana"], ["20,21"]));
+        Assert.Equal(opened ? PokerCardCode.ParseHand("20,21", 2) : [], CardsOf("ana"));
+        // The next hand's showdown opens the winner's cards again.
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Deliver(Wire.Winner, Shown([], ["ana"], ["30,31"]));
+        Assert.Equal(PokerCardCode.ParseHand("30,31", 2), CardsOf("ana"));
+        Assert.Equal(0, Reports);
+    }
+
+    [Fact]
+    public void OneFoldOfTwoOpponents_StillOpensTheWinnersCards_ForAMuckingPlayer()
+    {
+        SeatedWithMucking("AceHigh", true);
+        // The player folded, but "bo" went to the showdown: the winner shows.
+        Deliver(Wire.Winner, Shown(["acehigh"], ["ana"], ["20,21"]));
+        Assert.Equal(PokerCardCode.ParseHand("20,21", 2), CardsOf("ana"));
         Assert.Equal(0, Reports);
     }
 }
