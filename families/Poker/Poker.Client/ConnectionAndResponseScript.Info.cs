@@ -28,6 +28,7 @@ public sealed partial class ConnectionAndResponseScript
         v.SetTableOutline(OutlineOf(p));
         if (MyInfo.tableLimit is 0 or 1 && Prefs.GetInt("muckingOn") == 0) muckingIsOn = false;
         mucking = Prefs.GetInt("muckingOn") == 1;
+        muckingAllowed = p.GetBool(K.Mucking);
         if (p.GetInt(K.GameStatus) == 1)
         {
             ShowMaintenance(p.GetUtfString(K.Message) ?? "");

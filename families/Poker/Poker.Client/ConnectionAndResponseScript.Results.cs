@@ -27,6 +27,28 @@ public sealed partial class ConnectionAndResponseScript
 
     /// <summary>The player's mucking choice, kept in the setting "muckingOn": while on, the player's own winning cards stay closed at the showdown.</summary>
     public bool mucking;
+    /// <summary>The table allows mucking (its "Info"); the switch is locked where it does not.</summary>
+    public bool muckingAllowed;
+
+    /// <summary>
+    /// The player turned the mucking switch: the choice is kept in "muckingOn" and on the table's mini
+    /// table, and the server is told, so that the player's losing hands stay face down to the others.
+    /// </summary>
+    public void Mucking(bool on)
+    {
+        Log.Debug("Mucking : " + muckingIsOn);
+        mucking = on;
+        Prefs.SetInt("muckingOn", on ? 1 : 0);
+        Prefs.Save();
+        if (SFS.lastJoinedRoom is { } room && multiTableList.TryGetValue(room.Name, out var item) && item.IsAlive())
+        {
+            item.ismuck_ = on;
+            item.isMuck_Multitable_ = on ? 1 : 2;
+        }
+        var p = new ParamObject().PutBool(K.On_off, on).PutInt(K.User_id, MyInfo.My_UserID);
+        Log.Debug("MuckingEnableAndDisable  : " + SFSExt.GetDumpFull(p));
+        SFS.SendExtensionRequest(Contracts.Poker.PokerCommands.MuckingEnableAndDisable, p);
+    }
 
     /// <summary>The tournament-lost popup was shown once on this visit.</summary>
     public bool WatchGameOnceTournaMent;

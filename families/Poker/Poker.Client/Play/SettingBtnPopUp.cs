@@ -6,11 +6,11 @@ using Engine.UI;
 
 namespace Client.Games.Poker.Play;
 
-/// <summary>The table's settings popup: five switches, each kept in a stored setting and mirrored in a process-wide flag.</summary>
+/// <summary>The table's settings popup: six switches, each kept in a stored setting and mirrored in a process-wide flag.</summary>
 public sealed class SettingBtnPopUp : Component
 {
     public const string PanelName = "SettingsPopUp", SoundName = "SettingSound", VibrationName = "SettingVibration",
-        ScreenShotName = "SettingScreenShot", BlockChatName = "SettingBlockChat", HandRankingName = "SettingHandRanking", CloseName = "SettingsClose";
+        ScreenShotName = "SettingScreenShot", BlockChatName = "SettingBlockChat", HandRankingName = "SettingHandRanking", MuckingName = "SettingMucking", CloseName = "SettingsClose";
 
     public static bool IsVibrationOn = true, IsHandRankingOn = true, IsScreenShotOn = true, IsBlockChatOn = true;
     /// <summary>Raised with the block-chat switch; the table controller's chat blocker listens.</summary>
@@ -28,6 +28,8 @@ public sealed class SettingBtnPopUp : Component
     });
 
     public Toggle? SoundBtn, VibrationBtn, ScreenShotBtn, BlockChatBtn, HandRankingBtn;
+    /// <summary>The mucking switch: the table's choice as the player last made it; locked while the server holds it.</summary>
+    public Toggle? MuckingBtn;
     /// <summary>Where the hand-ranking switch is shown at the seats; the table view passes its own.</summary>
     public Action<bool>? showHandRanking;
     /// <summary>Runs when chat is unblocked, so the controller can show the chat buttons again.</summary>
@@ -52,6 +54,11 @@ public sealed class SettingBtnPopUp : Component
         Set(BlockChatBtn, TableSettings.BlockChatOn);
         blockChatNotify?.Invoke(BlockChatBtn?.IsOn ?? TableSettings.BlockChatOn);
         Set(HandRankingBtn, TableSettings.HandRankingOn);
+        if (MuckingBtn != null)
+        {
+            MuckingBtn.SetIsOnWithoutNotify(ConnectionAndResponseScript.instance?.mucking == true);
+            MuckingBtn.Interactable = ConnectionAndResponseScript.instance?.muckingAllowed == true && !ConnectionAndResponseScript.muckingIsOn;
+        }
     }
 
     private static void Set(Toggle? t, bool on) { if (t != null) t.IsOn = on; }
@@ -83,14 +90,14 @@ public sealed class SettingBtnPopUp : Component
         TableSettings.Store(TableSettings.BlockChat, on);
     }
 
-    /// <summary>The popup, hidden, with its five switches and a close button.</summary>
+    /// <summary>The popup, hidden, with its six switches and a close button.</summary>
     public static SettingBtnPopUp Build(Node root)
     {
-        var d = Kit.Dialog(root, PanelName, "SettingsDim", "SettingsPanel", new Vector2(460, 400), "SettingsTitle", "SettingsText", 0, "Settings");
+        var d = Kit.Dialog(root, PanelName, "SettingsDim", "SettingsPanel", new Vector2(460, 470), "SettingsTitle", "SettingsText", 0, "Settings");
         var popup = d.Box.AddComponent<SettingBtnPopUp>();
         Toggle Row(string name, string caption, int i, Action<bool> changed)
         {
-            var t = ToggleKit.CheckBox(d.Panel, name, caption, new Vector2(-120, 100 - 52 * i), captionWidth: 260);
+            var t = ToggleKit.CheckBox(d.Panel, name, caption, new Vector2(-120, 130 - 52 * i), captionWidth: 260);
             t.OnValueChanged.AddListener(v => changed(v));
             return t;
         }
@@ -99,7 +106,8 @@ public sealed class SettingBtnPopUp : Component
         popup.ScreenShotBtn = Row(ScreenShotName, "Screenshot button", 2, popup.OnValueChangeOfScreenShotBtn);
         popup.BlockChatBtn = Row(BlockChatName, "Block chat", 3, popup.OnValueChangeOfBlockChatBtn);
         popup.HandRankingBtn = Row(HandRankingName, "Show hand ranking", 4, popup.OnValueChangeOfHandRankingOnBtn);
-        Kit.Button(d.Panel, CloseName, "Close", new Vector2(160, 52), new Vector2(0, -160), ButtonStyle.Primary, () => d.Box.SetActive(false)).ClosesOnBack();
+        popup.MuckingBtn = Row(MuckingName, "Muck my cards", 5, on => ConnectionAndResponseScript.instance?.Mucking(on));
+        Kit.Button(d.Panel, CloseName, "Close", new Vector2(160, 52), new Vector2(0, -190), ButtonStyle.Primary, () => d.Box.SetActive(false)).ClosesOnBack();
         d.Box.SetActive(false);
         return popup;
     }

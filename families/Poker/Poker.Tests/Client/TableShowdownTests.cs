@@ -161,4 +161,59 @@ public sealed class TableShowdownTests : PokerTableTest
         Assert.Equal(PokerCardCode.ParseHand("20,21", 2), CardsOf("ana"));
         Assert.Equal(0, Reports);
     }
+
+    /// <summary>The settings opened, the mucking switch pressed and the settings closed, as the player does it.</summary>
+    private void PressMucking()
+    {
+        Host.Click(Client.Games.Poker.Play.PlayScene.SettingsButtonName);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.MuckingName);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.CloseName);
+    }
+
+    [Fact]
+    public void TheMuckingSwitch_TellsTheServer_IsKeptForTheNextTable_AndKeepsTheOwnWinningCardsClosed()
+    {
+        OpenTable();
+        PressMucking();
+        WaitRequest(Wire.MuckingEnableAndDisable);
+        Assert.Equal((true, 1001), (LastRequest(Wire.MuckingEnableAndDisable).GetBool(PokerKeys.On_off), LastRequest(Wire.MuckingEnableAndDisable).GetInt(PokerKeys.User_id)));
+        Assert.Equal(1, Engine.Storage.Prefs.GetInt("muckingOn"));
+
+        // The table entered again reads the choice back; the player's own winning cards stay closed.
+        Deliver(Wire.Info, Info(Nine("ana", "bo")).PutBool(PokerKeys.Mucking, true));
+        Deliver(Wire.PlayersInfo, new ParamObject().PutBool(PokerKeys.Status, true)
+            .PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", Me)).PutDoubleArray(PokerKeys.PlayersAmount, Nine("ana", "bo", Me).Select(n => n.Length > 0 ? 500.0 : 0))
+            .PutIntArray(PokerKeys.PlayersID, Nine("ana", "bo", Me).Select(n => n.Length > 0 ? 1 : 0)).PutBoolArray(PokerKeys.PlayerType, Nine("ana", "bo", Me).Select(n => n.Length > 0)));
+        Deliver(Wire.Winner, Shown([], [Me, "ana"], ["10,11", "20,21"]));
+        Assert.Empty(CardsOf(Me));
+        Assert.Equal(PokerCardCode.ParseHand("20,21", 2), CardsOf("ana"));
+
+        // Pressed again it turns mucking off, and the next showdown opens the player's cards.
+        PressMucking();
+        WaitRequest(Wire.MuckingEnableAndDisable, 2);
+        Assert.False(LastRequest(Wire.MuckingEnableAndDisable).GetBool(PokerKeys.On_off));
+        Assert.Equal(0, Engine.Storage.Prefs.GetInt("muckingOn"));
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Deliver(Wire.Winner, Shown([], [Me], ["10,11"]));
+        Assert.Equal(PokerCardCode.ParseHand("10,11", 2), CardsOf(Me));
+        Assert.Equal(0, Reports);
+    }
+
+    [Theory]
+    [InlineData("the server holds the choice", true, true)]
+    [InlineData("the table allows no mucking", false, false)]
+    public void TheMuckingSwitchDoesNotAnswer_When(string _, bool allowed, bool held)
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo")).PutBool(PokerKeys.Mucking, allowed));
+        if (held) Deliver(Wire.MuckingEnableAndDisable, new ParamObject().PutBool(PokerKeys.MuckingStatus, true));
+        Host.Click(Client.Games.Poker.Play.PlayScene.SettingsButtonName);
+        var refused = Assert.Throws<InvalidOperationException>(() => Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.MuckingName));
+        Assert.Contains("not interactable", refused.Message);
+        Host.Click(Client.Games.Poker.Play.SettingBtnPopUp.CloseName);
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.MuckingEnableAndDisable));
+        Assert.False(Table.mucking);
+        Assert.Equal(0, Reports);
+    }
 }
