@@ -36,7 +36,6 @@ public sealed class LeaveDialogTests : IDisposable
     [InlineData("horse", "ExitButton")]
     [InlineData("zovivudizerowt", "ExitButton")]
     [InlineData("zovivudizero", null)]
-    [InlineData("zovivudizerotimer", null)]
     // Roulette.
     [InlineData("americanroulettetimer", "ExitButton")]
     [InlineData("europeanroulettetimer", "ExitButton")]
@@ -89,6 +88,26 @@ public sealed class LeaveDialogTests : IDisposable
 
         _host.PressKey(Key.Escape);
         _host.Step(0.3);
+        Assert.Null(Shown());
+    }
+
+    // The Zovivu Dizero timer table with no session stands under its connection error, whose one button is LOGIN:
+    // the back key answers it as that button does and the login opens, with no leave question over the message.
+    [Fact]
+    public void TheZovivuDizeroTimerTable_TheBackKeyOnItsConnectionError_OpensTheLogin_AndAsksNoLeaveQuestion()
+    {
+        SceneRegistry.InstallInto(_host.Scenes);
+        int loads = 0;
+        _host.Scenes.Register(SceneKey.LoaderScene, _ => loads++);
+        _host.LoadScene("zovivudizerotimer");
+        _host.Step(0.5);
+        Assert.True(Client.UI.Popups.Popup.IsShown, "no connection error on the table without a session");
+        Assert.Equal(["LOGIN"], Client.UI.Popups.Popup.current!.btnsActionText);
+
+        _host.PressKey(Key.Escape);
+        _host.Step(0.3);
+        Assert.Equal(1, loads);
+        Assert.Equal("login", Engine.Storage.Prefs.GetString(SceneKey.GameKey));
         Assert.Null(Shown());
     }
 

@@ -511,7 +511,7 @@ public sealed class GameplayServerEvents : Component
             InGameReconnect.LeaveTo("lobby");
         }, "NO");
 
-    /// <summary>The Escape key: the open panel on top closes first (a message over the screen before anything under it); with none open, the exit question.</summary>
+    /// <summary>The Escape key: a message over the screen is answered first, as its one button does; then the open panel on top closes; with none open, the exit question.</summary>
     public override void Update()
     {
         if (!Engine.Input.InputState.GetKeyDown(Engine.Input.Key.Escape)) return;
@@ -520,7 +520,9 @@ public sealed class GameplayServerEvents : Component
         if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (Popup.IsShown)
         {
-            Popup.Dismiss();
+            // A message answers as its one button does (a login elsewhere or a failed entry goes to the login);
+            // a question of two closes unanswered.
+            Popup.instance?.BackKey();
             return;
         }
         if (GameplayUI.instance_ is { } view && view.IsAlive() && view.CloseTopPanel()) return;

@@ -42,6 +42,23 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
         Assert.Equal("login", GameKey);
     }
 
+    // The back key on the caution answers as its OK does: the login opens, the logged-out table is not left on screen
+    // and no leave question is asked over it.
+    [Fact]
+    public void DisconnectLogin_TheBackKeyOnTheCaution_LeavesToLogin()
+    {
+        Enter(Long);
+
+        ZovivuDizeroFamily.PushDuplicateLogin(Sandbox, Player);
+        Pump(() => Shown?.title == GameplayServerEvents.CautionTitle && Client.UI.Popups.Popup.IsShown, "the caution popup");
+        Pump(() => !SFS.connectedToServer, "disconnected");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.Equal("login", GameKey);
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the back key asked to leave over the caution");
+    }
+
     [Fact]
     public void Exit_AsksAreYouSure_AndYesLeavesToTheLobby()
     {
