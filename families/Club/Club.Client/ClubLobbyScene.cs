@@ -423,12 +423,12 @@ public static partial class ClubLobbyScene
 
     public const string CreateCellName = "CreateTableCell";
 
-    /// <summary>The owner's create-table cell.</summary>
+    /// <summary>The owner's create-table cell among the club's Teen Patti tables: it opens the Teen Patti private-table form.</summary>
     public static Node CreateCell(Node holder, int slot)
     {
         var cell = Kit.Row(holder.GetChild(0).GetChild(slot), CreateCellName, 70).Node;
         Kit.Button(cell, "CreateTableButton", "+ New table", new Vector2(220, 52), Vector2.Zero, ButtonStyle.Primary,
-            () => LobbyServer_club.instance?.CreatePrivateTableBtn());
+            () => LobbyServer_club.instance?.OpenPrivateTableForm());
         return cell;
     }
 

@@ -394,6 +394,14 @@ public sealed partial class LobbyServer_club
         if (TournamentReservation.IsAlive()) TournamentReservation!.Node.SetActive(false);
     }
 
+    /// <summary>The create tile under the club's Teen Patti tables: the Teen Patti private-table form, where a boot and seats make a table.</summary>
+    public void OpenPrivateTableForm()
+    {
+        var popup = CasinoLobby_club.instance?.privateTablePopUp ?? privateTablePopUp;
+        if (popup.IsAlive()) popup!.SetActive(true);
+        else CommandLog.Failed("Club lobby: the private-table form is not in the scene; the create tile opens nothing.");
+    }
+
     // ------------------------------------------------------------ entering from a row
 
     public void HandleJoinButton(GetTableItem_club row)

@@ -310,6 +310,6 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.True(Host.IsActive(ClubLobbyScene.TableListPanel), "the new club's tables are not shown");
         Assert.True(Host.IsActive(ClubLobbyScene.CreateCellName), "the cell that creates a table is not shown");
         Host.Click("CreateTableButton");
-        Pump(() => Host.IsActive(ClubLobbyScene.TableFormPanel), "the table form from the cell");
+        Pump(() => Lobby.privateTablePopUp!.ActiveInHierarchy, "the Teen Patti table form from the cell");
     }
 }

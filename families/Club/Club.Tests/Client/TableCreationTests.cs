@@ -91,7 +91,7 @@ public sealed class TableCreationTests : ClubLobbyTest
         var created = Family.Book.ClubsOf(1001)[^1];
         Host.Click(ClubLobbyScene.ClubEditCancel);
 
-        Host.Click("CreateTableButton");
+        Host.Click(ClubLobbyScene.PlusIcon);
         WaitRequest(ClubCommands.MasterDataInfo);
         Settle();
         Choose(Lobby.stackDrop!, "10/20");

@@ -140,6 +140,32 @@ public sealed class TablesTests : ClubLobbyTest
         Assert.Equal(club.Balance, MyInfo_club.clubAmount);
     }
 
+    [Theory]
+    // whether the club's Teen Patti list holds tables beside the tile, or the tile stands alone
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheCreateTile_UnderTheTeenPattiTables_OpensTheTeenPattiForm_WhichMakesAPrivateTable(bool withTables)
+    {
+        EnterDemoClub();
+        if (!withTables) Push(ClubCommands.GetClubTables, new ParamObject().PutBool("dbResult", false));
+        Assert.Equal(withTables, Host.Find("TableCell0") != null);
+        var tile = Host.Get(ClubLobbyScene.CreateCellName).FindDeep("CreateTableButton")!;
+        Recorder.Clear();
+
+        Host.Click(tile);
+        Settle();
+        Assert.True(Lobby.privateTablePopUp!.ActiveInHierarchy, "the tile under the Teen Patti tables did not open the Teen Patti form");
+        Assert.False(Host.IsActive(ClubLobbyScene.TableFormPanel), "the poker form opened from the Teen Patti tile");
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.MasterDataInfo));
+
+        Host.Type(ClubLobbyScene.PrivateBoot, "10");
+        Host.PressKey(Key.Enter);
+        Host.Click(ClubLobbyScene.PrivateCreate);
+        WaitRequest(ClubCommands.CreatePrivateTable);
+        var p = LastRequest(ClubCommands.CreatePrivateTable);
+        Assert.Equal(("private", 10d, 10240d), (p.GetUtfString("ptable_type"), p.GetDouble("bootAmt"), p.GetDouble("ppot_limit")));
+    }
+
     /// <summary>Opens the tournament from the Teen Patti screen's button and waits for its information.</summary>
     private void OpenTournament()
     {
