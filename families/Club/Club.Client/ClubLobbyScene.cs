@@ -333,6 +333,7 @@ public static partial class ClubLobbyScene
         if (ui.ClaimPanel.IsAlive()) ui.ClaimPanel!.SetActive(false);
         if (lobby.JoinOrCreate.IsAlive()) lobby.JoinOrCreate!.SetActive(false);
         GameUIManager_club.isTableListActivated = which == "tables";
+        if (which == "clubs") lobby.ClearClubFromHeader();
     }
 
     private static Node ChipPanel(Node root, string name, string title, string amountName, string rowsName, string totalName, string confirmName, Vector2 at,

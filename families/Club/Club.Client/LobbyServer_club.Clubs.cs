@@ -191,6 +191,16 @@ public sealed partial class LobbyServer_club
         currentClubId = id;
     }
 
+    /// <summary>
+    /// Over the club list the lobby's header names no club: the club left is not shown as if the player were in it.
+    /// Only the header changes; the selected club stays for the chip transfer and the poker lists.
+    /// </summary>
+    public void ClearClubFromHeader()
+    {
+        Lobby_club.instance?.SelectedClub("");
+        Lobby_club.instance?.SelectedClubId("");
+    }
+
     public void SetClubName(string name)
     {
         currentClubName = name;

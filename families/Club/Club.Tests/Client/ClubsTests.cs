@@ -42,6 +42,34 @@ public sealed class ClubsTests : ClubLobbyTest
         Assert.Equal(created.Number, Host.TextOf("TableListClubNo"));
     }
 
+    [Theory]
+    // how the club's tables are left for the club list
+    [InlineData(ClubLobbyScene.TabClubs)]
+    [InlineData(ClubLobbyScene.TablesBack)]
+    public void OverTheClubList_TheHeaderNamesNoClub_AndNamesTheClubAgainWhenItIsEntered(string leave)
+    {
+        EnterDemoClub();
+        Settle();
+        var club = DemoClub;
+        Assert.Equal((club.Name, LobbyServer_club.ClubNoPrefix + club.Number), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+
+        Host.Click(leave);
+        // The player's details come again while the list is shown; their reply names no club in the header.
+        Settle();
+        int asked = Recorder.CountOf(ClubCommands.GetUserDetails);
+        Lobby.GetUserInfo();
+        WaitRequest(ClubCommands.GetUserDetails, asked + 1);
+        Settle();
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+        // The club stays the selected one for what is sent next (the chip transfer, the poker lists).
+        Assert.Equal((club.Name, club.Number), (MyInfo.selectedClub, MyInfo.selectedClubNo));
+
+        Host.Click("Club0Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel) && Host.TextOf(ClubLobbyScene.HeaderClub) == club.Name, "the club's tables with its name in the header");
+        Assert.Equal(LobbyServer_club.ClubNoPrefix + club.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
+    }
+
     [Fact]
     public void ACreatedClub_OpensWithTheInClubBarAndItsHeader_SoItsMembersCanBeReached()
     {
