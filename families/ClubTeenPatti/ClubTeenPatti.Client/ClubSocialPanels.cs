@@ -17,8 +17,11 @@ public static class ClubSocialPanels
     public const string Button = "ClubSocialButton", Menu = "ClubSocialMenu", Invitations = "ClubSocialInvitations", Requests = "ClubSocialRequests",
         Leaders = "ClubSocialLeaders", InviteFriends = "ClubSocialInviteFriends", MenuClose = "ClubSocialMenuClose", Host = "ClubSocial";
 
-    /// <summary>The waiting controls' left edges: Friend request's that of Last hand below it, Invitation's right of the Members control.</summary>
-    private const float InvitesLeft = 176, RequestsLeft = 322;
+    /// <summary>
+    /// The waiting controls' left edges: Invitation's right of the Members control, Friend request's as far right of
+    /// Invitation, so that it ends short of the player's own cards and their "PACKED" mark.
+    /// </summary>
+    private const float InvitesLeft = 176, RequestsLeft = 306;
 
     /// <summary>The waiting controls' lower edge, over the row of History and Last hand.</summary>
     private const float WaitingBottom = 122;
@@ -28,7 +31,7 @@ public static class ClubSocialPanels
         var host = new Node(Host, root);
         // The waiting controls stand side by side just above the row of History and Last hand, left of the
         // player's cards and under the bet label of the seat beside the player, so they cover no control of
-        // the rows and no label of the seats.
+        // the rows, no label of the seats and not the player's packed cards.
         var invites = InviteNotificationData_club.Build(root, host, new Vector2(InvitesLeft, WaitingBottom), Vector2.Zero);
         view.inviteScreen = invites.inviteScreen;
         var requests = FriendrequestData_club.Build(root, host, new Vector2(RequestsLeft, WaitingBottom), Vector2.Zero);

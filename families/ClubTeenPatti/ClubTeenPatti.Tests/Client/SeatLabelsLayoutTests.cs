@@ -158,6 +158,35 @@ public sealed class SeatLabelsLayoutTests : ClubTableTest
     }
 
     [Theory]
+    // which controls wait beside the player's packed cards
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void TheWaitingControls_BesideThePlayersPackedCards_CoverNeitherThePackNorAnythingElseShown(bool invitation, bool request)
+    {
+        SeatEveryoneAndBet(0);
+        var me = View.AllSeats.Single(s => s.PlayerName == Me);
+        Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, Me).PutUtfString(K.BetOptions, C.Packed).PutDouble(K.Bet, 0).PutBool(K.Packed, true));
+        if (invitation)
+            Push(C.TableInvitationNotification, new ParamObject().PutUtfString(K.InvitationId, "5").PutUtfString(K.SenderName, "Asha").PutUtfString(K.TableName, "Table 2"));
+        if (request)
+            Push(C.GetFriendRequests, new ParamObject().PutUtfString(K.RequestId, "7").PutUtfString(K.SenderName, "Bela"));
+        var waiting = new[] { (invitation, InviteNotificationData_club.OpenButton), (request, FriendrequestData_club.OpenButton) }.Where(w => w.Item1).Select(w => Host.Get(w.Item2)).ToList();
+        Pump(() => me.BlackBG!.ActiveInHierarchy && me.PackText!.ActiveInHierarchy && waiting.All(w => w.ActiveInHierarchy), "the own pack and the waiting controls");
+
+        var pack = me.BlackBG!.Rect.ScreenBounds;
+        var mark = me.PackText!.Rect.ScreenBounds;
+        foreach (var w in waiting)
+        {
+            var box = w.Rect.ScreenBounds;
+            Assert.False(ScreenBoxes.Overlap(box, pack), $"{w.Name} at {box} lies over the packed cards at {pack}");
+            Assert.False(ScreenBoxes.Overlap(box, mark), $"{w.Name} at {box} lies over \"PACKED\" at {mark}");
+            Assert.Null(ScreenBoxes.Overrun(w.GetComponentInChildren<Text>()!));
+            AssertInsideAndCoveringNothing(w, w.Name);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(EverySeat))]
     public void ASeatsChatBubble_LiesInsideTheWindow_AndCoversNoOtherShownControlOrText(int number)
     {
