@@ -233,6 +233,8 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Assert.Equal(7, Lobby.lastDetails!.data.Length);
 
         Sandbox.BackOffice.AnswerWith(C.LudoDetailsMethod, global::Sandbox.BackOffice.BackOfficeReply.Text(""));
+        // Waiting for each try moves no clock, so the two seconds between tries are the test's own steps.
+        PumpFrame = 0f;
         LudoLobbyManager.CallingGetLudoDetails();
         for (int n = 2; n <= 4; n++)
         {
