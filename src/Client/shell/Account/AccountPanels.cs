@@ -74,6 +74,8 @@ public static class AccountPanels
         email.Form.oldEmailInput = email.Old;
         mobile.Form.newMobileInput = mobile.New;
         mobile.Form.oldMobileInput = mobile.Old;
+        // Closing either panel after its code is confirmed does not drop the confirmed value.
+        email.Form.runner = mobile.Form.runner = canvas.GetComponent<AccountWork>() ?? canvas.AddComponent<AccountWork>();
         var maintenanceBox = Overlay(canvas, MaintenanceNode, new Vector2(560, 300), "Maintenance", out var maintenanceCard);
         var maintenanceText = Kit.Label(maintenanceCard, MaintenanceTextNode, "The back office is under maintenance. Please try again later.", Theme.BodySize, Theme.Text).Band(80, 110, 30);
         Kit.Button(maintenanceCard, MaintenanceOkNode, "OK", new Vector2(200, 56), new Vector2(0, -100), onClick: () => maintenanceBox.SetActive(false)).ClosesOnBack();

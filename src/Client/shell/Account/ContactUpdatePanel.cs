@@ -17,6 +17,20 @@ public abstract class ContactUpdatePanel : Component
     public InputField? otpInput;
     public Button? sendOtpButton, submitButton;
 
+    /// <summary>
+    /// The component the code's confirmation runs on, one that stays shown when the panel is closed, so
+    /// a confirmed value still reaches the profile form; the panel itself when none is given.
+    /// </summary>
+    public Component? runner;
+
+    private Component Owner => runner.IsAlive() ? runner! : this;
+
+    // Both panels confirm on the same runner: each stops and starts only its own confirmation.
+    private string ConfirmName => GetType().Name + nameof(ConfirmCode);
+
+    // Counts the panel's showings, so an answer for an earlier showing leaves a panel shown again alone.
+    private int _showing;
+
     protected abstract InputField? NewInput { get; }
 
     protected abstract InputField? OldInput { get; }
@@ -40,6 +54,7 @@ public abstract class ContactUpdatePanel : Component
 
     public override void OnEnable()
     {
+        _showing++;
         foreach (var f in new[] { NewInput, OldInput, otpInput }) if (f.IsAlive()) f!.Value = "";
         BindUi.Enable(otpInput, false);
         BindUi.Enable(sendOtpButton, false);
@@ -69,8 +84,8 @@ public abstract class ContactUpdatePanel : Component
         if (IsOtpValid(code))
         {
             BindUi.Enable(submitButton, false);
-            StopCoroutine(nameof(ConfirmCode));
-            StartCoroutine(ConfirmCode(code, NewInput?.Value ?? ""), nameof(ConfirmCode));
+            Owner.StopCoroutine(ConfirmName);
+            Owner.StartCoroutine(ConfirmCode(code, NewInput?.Value ?? "", _showing), ConfirmName);
             return;
         }
         // A code of the wrong length is refused with its toast, and the button stays usable: nothing was
@@ -92,24 +107,27 @@ public abstract class ContactUpdatePanel : Component
         BindUi.Enable(submitButton, true);
     }
 
-    private IEnumerator ConfirmCode(string code, string value)
+    private IEnumerator ConfirmCode(string code, string value, int showing)
     {
         var op = WebReplyEnvelope.Send(ConfirmUrl, ConfirmForm(code), PostOptions.Player);
         yield return op;
         var reply = AccountUi.Read(op, ErrorText);
+        // Closed meanwhile, the panel starts afresh when shown again: only the profile field hears the answer.
+        bool same = showing == _showing && Node.ActiveSelf;
         if (reply == null)
         {
-            BindUi.Enable(submitButton, true);
+            if (same) BindUi.Enable(submitButton, true);
             yield break;
         }
         AccountUi.Toast(reply.msg);
         if (reply.status != "1")
         {
+            if (!same) yield break;
             BindUi.Enable(submitButton, true);
             BindUi.Enable(otpInput, true);
             yield break;
         }
         if (PlayerProfileLobby.Instance.IsAlive() && ProfileField(PlayerProfileLobby.Instance!) is { } field) field.Value = value;
-        Node.SetActive(false);
+        if (same) Node.SetActive(false);
     }
 }

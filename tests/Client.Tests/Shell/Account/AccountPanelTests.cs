@@ -406,6 +406,33 @@ public sealed class AccountPanelTests : LoginTest
         Assert.DoesNotContain(code, Everything());
     }
 
+    [Theory]
+    [InlineData("Email", "new.me@cards.co.in", "emailotp_check", AccountPanels.EmailNode, AccountPanels.EmailFieldNode)]
+    [InlineData("Mobile", "9123456780", "checkotp", AccountPanels.MobileNode, AccountPanels.PhoneNode)]
+    public void AnUpdatePanelClosed_WhileItsCodeIsBeingConfirmed_StillPutsTheValueInTheProfile(
+        string kind, string value, string confirm, string panel, string field)
+    {
+        SignedIn();
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Host.Click(kind == "Mobile" ? AccountPanels.ChangeMobileNode : AccountPanels.ChangeEmailNode);
+        Retype(kind + AccountPanels.NewNode, value);
+        Host.Click(kind + AccountPanels.SendNode);
+        Pump(() => Control<InputField>(kind + AccountPanels.CodeNode).Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", kind == "Mobile" ? LoginFamily.MobileChannel : LoginFamily.EmailChannel)!;
+        Retype(kind + AccountPanels.CodeNode, code);
+        Sandbox.BackOffice.Hold(confirm);
+        Host.Click(kind + AccountPanels.SubmitNode);
+        Pump(() => Sandbox.BackOffice.Holding(confirm) == 1, "the code reaches the back office");
+        Host.Click(kind + AccountPanels.CloseNode);
+        Assert.False(Host.IsActive(panel));
+        Sandbox.BackOffice.Release(confirm);
+        Pump(() => Control<InputField>(field).Value == value, "the confirmed value reaches the profile form");
+        Assert.False(Host.IsActive(panel));
+        Host.Click(kind == "Mobile" ? AccountPanels.ChangeMobileNode : AccountPanels.ChangeEmailNode);
+        Assert.Equal("", Control<InputField>(kind + AccountPanels.NewNode).Value);
+        Assert.False(Control<Button>(kind + AccountPanels.SubmitNode).IsInteractable());
+    }
+
     [Fact]
     public void AConfirmedMobile_GoesIntoTheProfileField_AndAWrongCodeOpensTheCodeAgain()
     {
