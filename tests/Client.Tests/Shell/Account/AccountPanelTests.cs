@@ -445,11 +445,11 @@ public sealed class AccountPanelTests : LoginTest
         Pump(() => Control<InputField>("Mobile" + AccountPanels.CodeNode).Interactable, "the code is sent");
         var code = Family.CodeFor("demoplayer", LoginFamily.MobileChannel)!;
         var panel = Control<UpdateMobile>(AccountPanels.MobileNode);
-        panel.otpInput!.Value = code == "111111" ? "222222" : "111111";
-        panel.OnOtpVerify();
+        Retype("Mobile" + AccountPanels.CodeNode, code == "111111" ? "222222" : "111111");
+        Host.Click("Mobile" + AccountPanels.SubmitNode);
         Pump(() => CountOf("checkotp") == 1 && panel.submitButton!.Interactable, "the refusal opens the code again");
-        panel.otpInput.Value = code;
-        panel.OnOtpVerify();
+        Retype("Mobile" + AccountPanels.CodeNode, code);
+        Host.Click("Mobile" + AccountPanels.SubmitNode);
         Pump(() => !Host.IsActive(AccountPanels.MobileNode), "the panel closes");
         Assert.Equal("9123456780", Control<InputField>(AccountPanels.PhoneNode).Value);
         Assert.Equal(before, MyInfo.ContactNumber);
