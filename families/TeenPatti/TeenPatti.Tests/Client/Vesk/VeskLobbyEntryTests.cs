@@ -83,9 +83,12 @@ public sealed class VeskLobbyEntryTests : VeskLobbyTest
     [Fact]
     public void TheGamesPastTheWellsEdge_ComeIntoViewUnderTheWheel_AndTakeTheTap()
     {
+        // The bonus still counting down, and the lobby's gate decided: no bonus panel comes up over the well while the wheel turns.
+        MyInfo.BonusRemaingTime = 3600;
         Open();
         var screen = Client.Games.TeenPatti.Vesk3Patti.Lobby.Lobby.instance!;
         Pump(() => Host.Find("VeskGame1") != null, "the first game icon");
+        Pump(() => LobbyAnimation.instance is { BonusGateDone: true }, "the bonus gate decided");
         foreach (var old in Enumerable.Range(1, 40).Select(i => Host.Find("VeskGame" + i)).OfType<Engine.Core.Node>()) old.DestroyImmediate();
         Host.Frame();
         // Twelve games: more than the well shows side by side.
