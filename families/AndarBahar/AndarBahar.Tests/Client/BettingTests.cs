@@ -1,3 +1,5 @@
+using AbWire = Contracts.AndarBahar.AndarBaharCommands;
+using AbKeys = Contracts.AndarBahar.AndarBaharKeys;
 using Client.Games.AndarBahar;
 using Client.Net;
 using Engine.Hosting;
@@ -287,9 +289,9 @@ public sealed class BettingTests : AndarBaharTest
     {
         var b = View.seats.First(s => s.PlayerName == "B");
         string shown = View.seats[0].playerBalance!.Value, others = b.playerBalance!.Value;
-        Push("PlayersInfo", Players(["me", "B", "", "", ""], [told, told, 0, 0, 0]));
-        Push("PlayerBet", PlayerBet("me", "andar", 100, [told, told], [100, 0], [0, 0]));
-        Push("PlayerBet", PlayerBet("B", "bahar", 50, [told, told], [100, 0], [0, 50]));
+        Push(AbWire.PlayersInfo, Players(["me", "B", "", "", ""], [told, told, 0, 0, 0]));
+        Push(AbWire.PlayerBet, PlayerBet("me", "andar", 100, [told, told], [100, 0], [0, 0]));
+        Push(AbWire.PlayerBet, PlayerBet("B", "bahar", 50, [told, told], [100, 0], [0, 50]));
         Assert.Equal((1000d, 1000d, 1000d), (UIManager.Balance, View.seats[0].PlayerAmount, MyInfo.UserAmount));
         Assert.Equal((shown, others), (View.seats[0].playerBalance!.Value, b.playerBalance!.Value));
         Assert.Equal(900, b.PlayerAmount);
@@ -301,7 +303,7 @@ public sealed class BettingTests : AndarBaharTest
     [InlineData(double.NegativeInfinity)]
     public void TableLimitsThatAreNoAmount_KeepTheInformationsLimits(double told)
     {
-        Push("Info", Info().PutDouble("minBet", told).PutDouble("maxbet", told).PutDouble("maxPayout", told));
+        Push(AbWire.Info, Info().PutDouble(AbKeys.MinBet, told).PutDouble(AbKeys.Maxbet, told).PutDouble(AbKeys.MaxPayout, told));
         Assert.Equal(("10", "500", "5000"), (View.InfoMinBet!.Value, View.InfoMaxBet!.Value, View.InfoPayoutBet!.Value));
         Assert.Equal((10d, 500d), (InfoResponses.instance!.Minbet, InfoResponses.instance.Maxbet));
     }

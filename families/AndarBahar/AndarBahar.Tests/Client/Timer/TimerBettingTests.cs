@@ -1,3 +1,5 @@
+using AbWire = Contracts.AndarBahar.AndarBaharCommands;
+using AbKeys = Contracts.AndarBahar.AndarBaharKeys;
 using Client.Games.AndarBahar.Timer;
 using Client.Net;
 using Engine.Hosting;
@@ -13,7 +15,7 @@ public sealed class TimerBettingTests : TimerTest
     public void AOneSecondWindowSendsNothing_ATenSecondOneTicksAndSendsTheWindowsChipsAtZero(string key)
     {
         OpenQuiet(key);
-        Scenario.DropReply("BetPlaced");
+        Scenario.DropReply(AbWire.BetPlaced);
         Window(1);
         Assert.False(Host.IsActive(TimerScene.BetPanel));
         Assert.False(Turn.Counting);
@@ -124,7 +126,7 @@ public sealed class TimerBettingTests : TimerTest
     public void Chips(string key, string c)
     {
         OpenQuiet(key);
-        Scenario.DropReply("BetPlaced");
+        Scenario.DropReply(AbWire.BetPlaced);
         Window(20);
         SelectChip(100);
         switch (c)
@@ -243,12 +245,12 @@ public sealed class TimerBettingTests : TimerTest
     public void LimitsAndBalancesThatAreNoAmount_KeepTheTables(string key, double told)
     {
         OpenQuiet(key);
-        Scenario.DropReply("BetPlaced");
+        Scenario.DropReply(AbWire.BetPlaced);
         MyInfo.UserAmount = 5000;
-        Push("Info", Info(20));
-        Push("Info", Info(20, min: told, max: told).PutDouble("maxPayout", told));
+        Push(AbWire.Info, Info(20));
+        Push(AbWire.Info, Info(20, min: told, max: told).PutDouble(AbKeys.MaxPayout, told));
         View.updateAmount(5000);
-        Push("BetTurn", new ParamObject().PutUtfString("currentRound", "firstRound"));
+        Push(AbWire.BetTurn, new ParamObject().PutUtfString(AbKeys.CurrentRound, Contracts.AndarBahar.AndarBaharValues.TimedFirstRound));
         Assert.Equal((100d, 1000d, 9000d), (Copy.LoadInfoData.minBet, Copy.LoadInfoData.maxBet, Copy.LoadInfoData.maxPayout));
         Push("UserBalance", new ParamObject().PutBool("dbResult", true).PutDouble("realMoney", told));
         Assert.Equal(5000d, MyInfo.UserAmount);
@@ -260,7 +262,7 @@ public sealed class TimerBettingTests : TimerTest
         Host.Click(TimerScene.AndarBet);
         Assert.Equal(1000d, Copy.totalBet);
         Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
-        Push("BetPlaced", new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", told));
+        Push(AbWire.BetPlaced, new ParamObject().PutBool(AbKeys.BetStatus, true).PutDouble(AbKeys.PlayerAmount, told));
         Assert.Equal("4000", Host.TextOf(TimerScene.Balance));
         // A win naming the player with such a win and balance shows no win and asks the balance instead.
         int asked = Requests("UserBalance").Count;
