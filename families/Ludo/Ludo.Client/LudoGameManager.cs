@@ -189,6 +189,13 @@ public sealed partial class LudoGameManager : Component
             return;
         }
         if (mc_popup is { ActiveSelf: true }) return;
+        // The result board lies over the table and its panels, and its one way out is "Back to lobby": the key
+        // answers as that button does, not with a leave question over the board or by closing a panel under it.
+        if (gameOverPanel is { ActiveSelf: true })
+        {
+            OnBackToLobbyButtonClick();
+            return;
+        }
         if (!CloseTopPanel()) AskLeave();
     }
 

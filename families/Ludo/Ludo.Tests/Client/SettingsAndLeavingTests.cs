@@ -183,6 +183,47 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
     }
 
+    // The result board is the game's end: its one way out is "Back to lobby", and the back key answers as that button does.
+    // A panel left open under the board (table info, chat, settings) is not what the key reaches: the board lies over it.
+    // A leave question asked before the result stands over the board and answers the key first (stay), the board then.
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "")]
+    [InlineData(false, LudoBoardScene.InfoPanel)]
+    [InlineData(false, LudoBoardScene.ChatPopup)]
+    [InlineData(true, LudoBoardScene.SettingsPanel)]
+    [InlineData(false, LudoBoardScene.ExitPopup)]
+    [InlineData(true, LudoBoardScene.ExitPopup)]
+    public void TheBackKey_OnTheResultBoard_GoesBackToTheLobbyAsItsButtonDoes(bool advance, string openBefore)
+    {
+        OpenQuiet(advance);
+        SeatTwo();
+        Prefs.SetString(LudoCommands.SessionSetting, "77");
+        if (openBefore == LudoBoardScene.SettingsPanel) Host.Click(LudoBoardScene.SettingsButton);
+        else if (openBefore == LudoBoardScene.ChatPopup) Host.Click(LudoBoardScene.ChatButton);
+        else if (openBefore == LudoBoardScene.InfoPanel) Host.Click(Seat(Player).infoButton!.Node);
+        else if (openBefore == LudoBoardScene.ExitPopup) Host.Click(LudoBoardScene.LobbyButton);
+        if (openBefore.Length > 0) Assert.True(Host.IsActive(openBefore));
+
+        Push(LudoCommands.GameWinner, new Platform.GameServer.ParamObject().PutUtfStringArray(LudoKeys.Winner_names, ["rival"])
+            .PutUtfStringArray(LudoKeys.Winner_color, [LudoValues.Red]).PutDoubleArray(LudoKeys.Winner_winAmts, [18]).PutIntArray(LudoKeys.Winner_ranks, [1])
+            .PutUtfStringArray(LudoKeys.Looser_Name, [Player]).PutUtfStringArray(LudoKeys.Loose_color, [LudoValues.Blue]).PutDoubleArray(LudoKeys.Loose_amt, [10]));
+        Pump(() => Host.IsActive(LudoResultBoard.LobbyButton), "the result board");
+
+        if (openBefore == LudoBoardScene.ExitPopup)
+        {
+            Host.PressKey(Key.Escape);
+            Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "the back key did not answer the leave question over the board");
+            Assert.True(Host.IsActive(LudoResultBoard.Board));
+            Assert.Equal(0, Sent(LudoCommands.RoomLeave));
+        }
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(LudoBoardScene.ExitPopup), "the back key asked to leave over the result board");
+        WaitSent(LudoCommands.RoomLeave);
+        Assert.Equal("0", Prefs.GetString(LudoCommands.SessionSetting));
+        Assert.Equal(advance ? LudoCommands.LobbyAdvanceScene : LudoCommands.LobbyScene, Prefs.GetString(SceneKey.GameKey));
+    }
+
     [Fact]
     public void AFailedFirstEntry_SaysSo_AndGoesBackToTheLudoLobby()
     {
