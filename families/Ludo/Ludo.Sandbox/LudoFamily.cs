@@ -125,6 +125,15 @@ public sealed partial class LudoFamily : ISandboxFamily
                 return;
             }
         }
+        // A request naming no table but a kind of table the catalogue offers (a bot-table row: seats, type and fee) plays
+        // that table's winners, rake and clock, so the prizes its row showed are the ones paid; the bots are the request's.
+        bool? askedBots = p.GetParamType(LudoKeys.IsBotTable) == ParamType.Bool ? p.GetBool(LudoKeys.IsBotTable) : null;
+        if (row == null && p.GetUtfString(LudoKeys.Game_type) is { Length: > 0 } kind && p.GetParamType(LudoKeys.Entry_fee) != null)
+        {
+            double asked = ReadDouble(p, LudoKeys.Entry_fee);
+            if (Catalogue.Tables.FirstOrDefault(t => t.Players == seats && t.Fee == asked && string.Equals(t.Type, kind, StringComparison.OrdinalIgnoreCase)) is { } same)
+                row = same with { Bots = askedBots ?? same.Bots };
+        }
         var type = row?.Type ?? (p.GetUtfString(LudoKeys.Game_type) is { Length: > 0 } t ? t : Settings.GameType);
         double fee = row?.Fee ?? (p.GetParamType(LudoKeys.Entry_fee) == null ? Settings.EntryFee : ReadDouble(p, LudoKeys.Entry_fee));
         // A free table charges 0; any other fee is a whole number of cents within the house's maximum.
@@ -134,7 +143,7 @@ public sealed partial class LudoFamily : ISandboxFamily
             ctx.Reply(Answer(false, "", "This table's entry fee is not valid. " + wrongFee));
             return;
         }
-        bool bots = row?.Bots ?? (p.GetParamType(LudoKeys.IsBotTable) == ParamType.Bool ? p.GetBool(LudoKeys.IsBotTable) : Settings.Bots);
+        bool bots = row?.Bots ?? askedBots ?? Settings.Bots;
         var account = ctx.User.Account;
         if (fee > 0 && (account?.Balance ?? 0) < fee)
         {

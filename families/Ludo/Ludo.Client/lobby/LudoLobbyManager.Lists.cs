@@ -68,6 +68,7 @@ public sealed partial class LudoLobbyManager
                 }
             }
             BuildRows();
+            RefreshBotTables();
             if (full) _listShown = true;
             if (isBackFromLobby)
             {

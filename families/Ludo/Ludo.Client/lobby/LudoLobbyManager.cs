@@ -164,6 +164,8 @@ public sealed partial class LudoLobbyManager : Component
         _tourInfo = v.TourInfo;
         _tourInfoPanel = v.TourInfo?.Node;
         classicTournaments = v.TourPanel;
+        botTablesPanel = v.BotPanel;
+        entryAIListTranform = v.BotRows;
         tournamentParent = v.TournamentRows;
         classicPanel = v.ClassicPanel;
         timerPanel = v.TimerPanel;
@@ -194,6 +196,8 @@ public sealed partial class LudoLobbyManager : Component
     private void Rebind()
     {
         if (Views is not { } both) return;
+        bool botTables = botTablesPanel is { ActiveSelf: true };
+        CloseBotTables();
         Bind(MyInfo.isPortraitOrientationLudo ? both.Port : both.Land);
         changeOrientationOption?.SetActive(MyInfo.isBothOrientation_ForLudo);
         RestoreSoundAndVibration();
@@ -202,6 +206,7 @@ public sealed partial class LudoLobbyManager : Component
         ApplyOperatorOptions(countPanels: false);
         if (LudoListClass.Count > 0) BuildRows();
         if (MyInfo.isLudoAdvance && TournamentGameData.tableId.Length > 0) populateTournament();
+        if (botTables) OnBotTablesButton();
     }
 
     public override void Awake() => instance = this;
@@ -285,7 +290,7 @@ public sealed partial class LudoLobbyManager : Component
         }
         foreach (var popup in new[] { mc_popup, reconnectPopupOnLobby, errorPopup, matchAgainPopup })
             if (popup is { ActiveSelf: true }) return true;
-        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments })
+        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments, botTablesPanel })
         {
             if (panel is not { ActiveSelf: true }) continue;
             panel.SetActive(false);

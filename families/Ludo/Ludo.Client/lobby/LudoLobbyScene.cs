@@ -70,7 +70,7 @@ public static partial class LudoLobbyScene
         public List<Node> Lists = [], Icons = [];
         public Node Settings = null!, SettingsClose = null!, SoundOn = null!, SoundOff = null!, MusicOn = null!, MusicOff = null!, VibrateOn = null!, VibrateOff = null!;
         public Node AddCash = null!, Orientation = null!, Exit = null!, RowTemplate = null!;
-        public Node? ChallengeTemplate, PrivateButton, Tours;
+        public Node? ChallengeTemplate, PrivateButton, Tours, BotsButton, BotRows, BotPanel;
         public Text? ChallengeMsg, Count1;
         public Client.UI.SlideMenus.sliderMenuCommon? ChallengePanel;
         public AutoScrollScript? ChallengeScroll;
@@ -191,16 +191,24 @@ public static partial class LudoLobbyScene
         }
 
         float top = 148, bottom = 16;
+        // The classic portrait row is too narrow for the counts and the buttons together: the buttons take a line of their own under the counts.
+        var buttonsRow = counts;
+        if (!advance && portrait)
+        {
+            buttonsRow = Kit.Box(canvas, "LudoCountsButtons" + s, new Vector2(countsWidth, 44), new Vector2(0, barY - 132), Kit.Top);
+            top = 196;
+        }
         float height = (portrait ? 1280 : 720) - top - bottom;
         if (!advance)
         {
             var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
-            BuildChallengeButton(counts, lobby, v, s);
+            BuildChallengeButton(buttonsRow, lobby, v, s);
             BuildChallengePanel(canvas, v, s, width, top, height);
-            v.Tours = Kit.Button(counts, ClassicToursButton + s, "Tournaments", new Vector2(170, 40), new Vector2(-85, 0), ButtonStyle.Secondary,
+            v.Tours = Kit.Button(buttonsRow, ClassicToursButton + s, "Tournaments", new Vector2(170, 40), new Vector2(-85, 0), ButtonStyle.Secondary,
                 lobby.OnClassicTournamentsButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
             BuildClassicTournaments(canvas, lobby, v, s, width, top, height);
+            BuildBotTables(canvas, buttonsRow, lobby, v, s, width, top, height);
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 

@@ -1,0 +1,72 @@
+using System.Globalization;
+using Client.Net;
+using Engine.Core;
+using Client.UI.Formatting;
+using Platform.GameServer;
+using C = Contracts.Ludo.LudoLobbyCommands;
+
+namespace Client.Games.Ludo.Lobby;
+
+public sealed partial class LudoLobbyManager
+{
+    /// <summary>The bot-table view and its row container.</summary>
+    public Node? botTablesPanel, entryAIListTranform;
+
+    /// <summary>The name of the bot-table row of the list's index.</summary>
+    public static string BotRowName(int i) => "LudoBotRow" + i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The bot-table view's button: the view opens with the tables of the last list and asks for the list again.</summary>
+    public void OnBotTablesButton()
+    {
+        if (botTablesPanel == null) return;
+        botTablesPanel.SetActive(true);
+        ClearOldAILudoList();
+        PopulateLudoItemAITable();
+        AITableListHandler();
+    }
+
+    public void CloseBotTables() => botTablesPanel?.SetActive(false);
+
+    /// <summary>Asks for the table list for the bot-table view.</summary>
+    public void AITableListHandler() =>
+        SFS.SendExtensionRequest(C.TableListHandler, new ParamObject().PutInt(Contracts.Ludo.LudoKeys.Game_id, GameStatics.commonGameId)
+            .PutInt(Contracts.Ludo.LudoKeys.Client_id, MyInfo.clientId).PutInt(Contracts.Ludo.LudoKeys.User_id, MyInfo.My_UserID));
+
+    /// <summary>
+    /// One bot-table row per table of the stored list: its fee, prizes, players, winners and type. The row names
+    /// no table and no game length: its press asks for a board of that kind, filled with bots.
+    /// </summary>
+    public void PopulateLudoItemAITable()
+    {
+        if (entryAIListTranform == null || rowTemplate == null) return;
+        for (int i = 0; i < LudoListClass.Count; i++)
+        {
+            if (!LudoListClass.Complete(i)) continue;
+            var node = rowTemplate.Duplicate(entryAIListTranform);
+            node.Name = BotRowName(i);
+            if (node.GetComponent<EntryFeeClass>() is not { } row) continue;
+            if (row.playButton != null) row.playButton.Node.Name = node.Name + "Play";
+            row._tableId = 0;
+            row.entryFeeValue = LudoListClass.entry_fee[i];
+            row.maxPlayer = LudoListClass.max_player[i];
+            row.maxWinPlayer = LudoListClass.max_winner[i];
+            row.Winning_1_Value = LudoListClass.first_win[i];
+            row.Winning_2_Value = LudoListClass.second_win[i];
+            row.game_type = LudoListClass.game_type[i];
+            // A bot table is one the bots fill: a row asking for no bots would leave the player waiting for players.
+            row.isBotAllow = true;
+            node.SetActive(true);
+        }
+    }
+
+    /// <summary>Every bot-table row goes, the last first.</summary>
+    public void ClearOldAILudoList() => ClearChildren(entryAIListTranform);
+
+    // A list that comes while the view is open brings its rows up to date.
+    private void RefreshBotTables()
+    {
+        if (botTablesPanel is not { ActiveSelf: true }) return;
+        ClearOldAILudoList();
+        PopulateLudoItemAITable();
+    }
+}

@@ -1,0 +1,115 @@
+using Client.Games.Ludo;
+using Client.Games.Ludo.Lobby;
+using Contracts.Ludo;
+using Engine.Hosting;
+using Engine.Input;
+using C = Contracts.Ludo.LudoLobbyCommands;
+
+namespace Client.Tests.Games.Ludo;
+
+/// <summary>The classic lobby's bot tables: every table of the list, played against bots at the table's own prizes.</summary>
+public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
+{
+    private string[] BotRows() => [.. Children(Lobby.entryAIListTranform).Where(n => n.StartsWith("LudoBotRow", StringComparison.Ordinal))];
+
+    private static string Shown(EntryFeeClass row) =>
+        string.Join("|", row.entryFeeText!.Value, row.Winning_2_Value == 0 ? row.singleWin_1!.Value : row.win_1!.Value + "/" + row.win_2!.Value,
+            row.maxPlayerText!.Value, row.maxWinnerText!.Value, row.game_type);
+
+    [Fact]
+    public void TheBotsButton_ShowsARowPerTable_AsksTheListAgain_AndAListPushedMeanwhileReplacesTheRows()
+    {
+        Open();
+        Assert.False(Host.IsActive(LudoLobbyScene.BotTables));
+        Host.Click(LudoLobbyScene.BotTablesButton);
+        Assert.True(Host.IsActive(LudoLobbyScene.BotTables));
+        Pump(() => Sent(C.TableListHandler).Count == 2, "the list asked again");
+        Assert.Equal(["game_id", "client_id", "user_id"], Sent(C.TableListHandler)[1].Params.GetKeys());
+        Settle();
+
+        // Each table of the lobby's list has its row, showing what the table's own row shows.
+        var main = Children(Lobby.entryFeeTranform).Where(n => n.StartsWith("LudoRow", StringComparison.Ordinal) && n != "LudoRowSpacer")
+            .Select(n => Shown(Lobby.entryFeeTranform!.FindDeep(n)!.GetComponent<EntryFeeClass>()!)).ToArray();
+        var bots = BotRows().Select(n => Lobby.entryAIListTranform!.FindDeep(n)!.GetComponent<EntryFeeClass>()!).ToArray();
+        Assert.Equal(Family.Catalogue.Tables.Count, bots.Length);
+        Assert.Equal(main, bots.Select(Shown));
+        Assert.All(bots, r => Assert.Equal(0, r._tableId));
+        Assert.All(bots, r => Assert.True(r.isBotAllow));
+
+        // A list pushed while the view is open: its rows replace the old ones, none left behind.
+        Push(C.TableListPush, List(["1H", "timer"], [2, 4], [0, 30]));
+        Assert.Equal(["LudoBotRow0", "LudoBotRow1"], BotRows());
+        Assert.Equal(["10|18|2|1|1H", "10|18/30|4|2|timer"], BotRows().Select(n => Shown(Lobby.entryAIListTranform!.FindDeep(n)!.GetComponent<EntryFeeClass>()!)));
+
+        // Escape closes the view as its close button does, and the next press leaves the lobby as it is.
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(LudoLobbyScene.BotTables));
+        Host.PressKey(Key.Escape);
+        Assert.True(Lobby.Node.ActiveInHierarchy);
+        Host.Click(LudoLobbyScene.BotTablesButton);
+        Host.Click(LudoLobbyScene.BotTablesClose);
+        Assert.False(Host.IsActive(LudoLobbyScene.BotTables));
+    }
+
+    // The button stands beside the Challenges button, clear of it, its badge, the counts and the Tournaments button; the
+    // narrow portrait row gives the buttons a line of their own, and the counts stand clear of them too.
+    // A text's box shrunk to the width its words are drawn at (in its canvas's units), from the side it is anchored to.
+    private static Engine.Math.Rect Words(Engine.Core.Node node)
+    {
+        var b = At(node);
+        if (node.GetComponent<Engine.UI.Text>() is not { } text) return b;
+        float w = text.CurrentLayout.Width * b.Width / node.Rect.Size.X;
+        return text.Alignment switch
+        {
+            Engine.UI.TextAnchor.MiddleRight => new Engine.Math.Rect(b.XMax - w, b.Y, w, b.Height),
+            Engine.UI.TextAnchor.MiddleLeft => new Engine.Math.Rect(b.X, b.Y, w, b.Height),
+            _ => new Engine.Math.Rect(b.X + (b.Width - w) / 2, b.Y, w, b.Height),
+        };
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBotsButton_StandsClearOfTheCountsRow(bool portrait)
+    {
+        Open(portrait: portrait);
+        Push(C.UpdateCount, new Platform.GameServer.ParamObject().PutInt(LudoLobbyKeys.RoomCount, 1234).PutInt(LudoLobbyKeys.UserCount, 123456));
+        string s = portrait ? "Port" : "";
+        var button = Host.Get(LudoLobbyScene.BotTablesButton + s);
+        foreach (var b in new[] { LudoLobbyScene.ChallengeButton, LudoLobbyScene.ClassicToursButton })
+            foreach (var text in new[] { "LudoRoomsCaption", LudoLobbyScene.RoomCount, "LudoPlayersCaption", LudoLobbyScene.PlayerCount })
+                Assert.False(Overlap(At(Host.Get(b + s)), Words(Host.Get(text + s))), $"{b} overlaps {text}");
+        foreach (var other in new[] { LudoLobbyScene.ChallengeButton, LudoLobbyScene.ChallengeBadge, LudoLobbyScene.ClassicToursButton,
+                     "LudoRoomsCaption", LudoLobbyScene.RoomCount, "LudoPlayersCaption", LudoLobbyScene.PlayerCount })
+        {
+            var b = Words(Host.Get(other + s));
+            Assert.False(Overlap(At(button), b), $"the Bots button {At(button)} overlaps {other} {b}");
+        }
+        Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(button), button));
+    }
+
+    // The catalogue's 4H table of four (100 a seat, 12 % rake, two winners) waits for players from its own row; its bot-table
+    // row seats the player at a board of that table the bots fill, paying the prizes the row showed.
+    [Fact]
+    public void ABotTableRow_SeatsThePlayerAtThatTable_FilledByBots_AtItsOwnPrizes()
+    {
+        WithBoardScenes();
+        Family.Settings = new global::Sandbox.Families.Ludo.LudoSettings { BotPauseMin = 0.2, BotPauseMax = 0.4 };
+        var kind = Family.Catalogue.Tables.Single(t => t.Type == "4H" && t.Players == 4);
+        Assert.False(kind.Bots);
+        Open();
+        Host.Click(LudoLobbyScene.BotTablesButton);
+        Settle();
+        Host.Click(LudoLobbyScene.BotPlayButton(kind.Type, kind.Players));
+        Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the board request");
+        var p = Sent(LudoCommands.CreateGameBoard)[0].Params;
+        Assert.Equal((0, true, kind.Fee, kind.Players, kind.Type), (p.GetInt("table_id"), p.GetBool("isBotTable"), p.GetDouble("entry_fee"), p.GetInt("max_player"), p.GetUtfString("game_type")));
+        Pump(() => LudoGameManager.instance_ != null, "the board opens");
+        var table = Family.Tables.Single();
+        for (int i = 0; i < 120 && !table.Started; i++) Advance(0.25);
+        Assert.True(table.Started, "the bots fill the table and the game starts");
+        Assert.Equal(3, table.Read(g => g.Seats.Count(s => s.IsBot)));
+        Assert.Equal(kind.Prizes, table.Settings.Prizes);
+        Assert.Equal([234.67, 117.33], table.Settings.Prizes);
+    }
+}
