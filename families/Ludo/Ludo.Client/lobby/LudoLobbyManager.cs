@@ -290,20 +290,20 @@ public sealed partial class LudoLobbyManager : Component
         }
         foreach (var popup in new[] { mc_popup, reconnectPopupOnLobby, errorPopup, matchAgainPopup })
             if (popup is { ActiveSelf: true }) return true;
-        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1, _tourInfoPanel, classicTournaments, botTablesPanel })
-        {
-            if (panel is not { ActiveSelf: true }) continue;
-            panel.SetActive(false);
-            return true;
-        }
-        if (commonMenuForChallenge is { isDown: true } challenges && challenges.IsActiveAndEnabled)
-        {
-            challenges.sliderOnOff();
-            return true;
-        }
+        foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1 })
+            if (Close(panel)) return true;
+        // The settings open from the bar over the canvas's own panels, which the bar leaves in reach: they close first. Of
+        // those, the bot tables lie over a tournament's details, the details over the tournament list, the list over the challenges.
         if (settingPanel is { ActiveSelf: true })
         {
             CloseSettingsAtOnce();
+            return true;
+        }
+        foreach (var panel in new[] { botTablesPanel, _tourInfoPanel, classicTournaments })
+            if (Close(panel)) return true;
+        if (commonMenuForChallenge is { isDown: true } challenges && challenges.IsActiveAndEnabled)
+        {
+            challenges.sliderOnOff();
             return true;
         }
         // The first-run hand hint over the pages closes as its own button closes it.
@@ -313,6 +313,13 @@ public sealed partial class LudoLobbyManager : Component
             return true;
         }
         return false;
+    }
+
+    private static bool Close(Node? panel)
+    {
+        if (panel is not { ActiveSelf: true }) return false;
+        panel.SetActive(false);
+        return true;
     }
 
     private System.Collections.IEnumerator AfterFirstFrame()

@@ -101,6 +101,38 @@ public sealed class LudoLobbyWidgetTests : LudoLobbyTest
         Assert.True(Host.IsActive(LudoLobbyScene.Back));
     }
 
+    // The bar and the counts' row stay in reach under the classic lobby's own panels: a panel opened there over another is
+    // the one drawn on top, and Escape closes it first, then the one under it.
+    [Theory]
+    [InlineData(LudoLobbyScene.ClassicToursButton, LudoLobbyScene.Settings)]
+    [InlineData(LudoLobbyScene.BotTablesButton, LudoLobbyScene.Settings)]
+    [InlineData(LudoLobbyScene.ChallengeButton, LudoLobbyScene.Settings)]
+    [InlineData(LudoLobbyScene.ClassicToursButton, LudoLobbyScene.BotTablesButton)]
+    [InlineData(LudoLobbyScene.ChallengeButton, LudoLobbyScene.BotTablesButton)]
+    public void Escape_ClosesThePanelOpenedOverAnother_First(string under, string over)
+    {
+        Open();
+        bool IsOpen(string opener) => opener switch
+        {
+            LudoLobbyScene.ClassicToursButton => Host.IsActive(LudoLobbyScene.ClassicTours),
+            LudoLobbyScene.BotTablesButton => Host.IsActive(LudoLobbyScene.BotTables),
+            LudoLobbyScene.ChallengeButton => Lobby.commonMenuForChallenge!.isDown,
+            _ => Host.IsActive(LudoLobbyScene.SettingsPanel),
+        };
+        Host.Click(under);
+        Host.Step(1);
+        Host.Click(over);
+        Host.Step(1);
+        Assert.True(IsOpen(under) && IsOpen(over), "both panels are open");
+        Escape();
+        Assert.False(IsOpen(over), over + "'s panel, on top, stayed open");
+        Assert.True(IsOpen(under), under + "'s panel, under it, was closed first");
+        Escape();
+        Host.Step(1);
+        Assert.False(IsOpen(under), under + "'s panel stayed open");
+        Assert.Equal(LudoCommands.LobbyScene, Host.Scenes.ActiveScene.Name);
+    }
+
     [Fact]
     public void Escape_ClosesTheFirstRunHint_AsItsButtonDoes_AndASecondPressChangesNothing()
     {
