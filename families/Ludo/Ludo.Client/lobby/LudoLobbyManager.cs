@@ -198,6 +198,7 @@ public sealed partial class LudoLobbyManager : Component
         if (Views is not { } both) return;
         bool botTables = botTablesPanel is { ActiveSelf: true };
         CloseBotTables();
+        ClearOldAILudoList();
         Bind(MyInfo.isPortraitOrientationLudo ? both.Port : both.Land);
         changeOrientationOption?.SetActive(MyInfo.isBothOrientation_ForLudo);
         RestoreSoundAndVibration();

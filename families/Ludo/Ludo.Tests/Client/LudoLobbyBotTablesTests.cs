@@ -1,5 +1,6 @@
 using Client.Games.Ludo;
 using Client.Games.Ludo.Lobby;
+using Client.Net;
 using Contracts.Ludo;
 using Engine.Hosting;
 using Engine.Input;
@@ -53,6 +54,23 @@ public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
 
     // The button stands beside the Challenges button, clear of it, its badge, the counts and the Tournaments button; the
     // narrow portrait row gives the buttons a line of their own, and the counts stand clear of them too.
+    // The orientation switch hands the open view to the other canvas, with its rows; the one left behind is closed.
+    [Fact]
+    public void TheOrientationSwitch_KeepsTheViewOpen_OnTheOtherCanvas()
+    {
+        MyInfo.isBothOrientation_ForLudo = true;
+        Open(portrait: true);
+        Host.Click(LudoLobbyScene.BotTablesButton + "Port");
+        Settle();
+        Host.Click(LudoLobbyScene.Orientation + "Port");
+        Settle();
+        Assert.True(Host.IsActive(LudoLobbyScene.BotTables));
+        Assert.False(Host.Get(LudoLobbyScene.BotTables + "Port").ActiveSelf);
+        Assert.Same(Host.Get(LudoLobbyScene.BotRows), Lobby.entryAIListTranform);
+        Assert.Equal(Family.Catalogue.Tables.Count, BotRows().Length);
+        Assert.Empty(Children(Host.Get(LudoLobbyScene.BotRows + "Port")));
+    }
+
     // A text's box shrunk to the width its words are drawn at (in its canvas's units), from the side it is anchored to.
     private static Engine.Math.Rect Words(Engine.Core.Node node)
     {
