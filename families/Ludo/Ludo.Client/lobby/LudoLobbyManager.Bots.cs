@@ -20,8 +20,7 @@ public sealed partial class LudoLobbyManager
     {
         if (botTablesPanel == null) return;
         botTablesPanel.SetActive(true);
-        ClearOldAILudoList();
-        PopulateLudoItemAITable();
+        RefreshBotTables();
         AITableListHandler();
     }
 
@@ -62,11 +61,14 @@ public sealed partial class LudoLobbyManager
     /// <summary>Every bot-table row goes, the last first.</summary>
     public void ClearOldAILudoList() => ClearChildren(entryAIListTranform);
 
-    // A list that comes while the view is open brings its rows up to date.
+    // A list that comes while the view is open brings its rows up to date; one none of whose rows can be read leaves
+    // them as they are, as it leaves the lobby's own rows.
     private void RefreshBotTables()
     {
-        if (botTablesPanel is not { ActiveSelf: true }) return;
+        if (botTablesPanel is not { ActiveSelf: true } || Unreadable) return;
         ClearOldAILudoList();
         PopulateLudoItemAITable();
     }
+
+    private static bool Unreadable => LudoListClass.Count > 0 && !Enumerable.Range(0, LudoListClass.Count).Any(LudoListClass.Complete);
 }

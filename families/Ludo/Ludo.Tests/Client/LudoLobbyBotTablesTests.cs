@@ -41,6 +41,9 @@ public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
         Push(C.TableListPush, List(["1H", "timer"], [2, 4], [0, 30]));
         Assert.Equal(["LudoBotRow0", "LudoBotRow1"], BotRows());
         Assert.Equal(["10|18|2|1|1H", "10|18/30|4|2|timer"], BotRows().Select(n => Shown(Lobby.entryAIListTranform!.FindDeep(n)!.GetComponent<EntryFeeClass>()!)));
+        // A list none of whose rows can be read leaves them as the lobby's own rows are left.
+        Push(C.TableListPush, List(["1H", "4H"]).PutNull(LudoLobbyKeys.Game_type));
+        Assert.Equal(["LudoBotRow0", "LudoBotRow1"], BotRows());
 
         // Escape closes the view as its close button does, and the next press leaves the lobby as it is.
         Host.PressKey(Key.Escape);
