@@ -27,9 +27,7 @@ public sealed partial class LudoLobbyManager
     public void CloseBotTables() => botTablesPanel?.SetActive(false);
 
     /// <summary>Asks for the table list for the bot-table view.</summary>
-    public void AITableListHandler() =>
-        SFS.SendExtensionRequest(C.TableListHandler, new ParamObject().PutInt(Contracts.Ludo.LudoKeys.Game_id, GameStatics.commonGameId)
-            .PutInt(Contracts.Ludo.LudoKeys.Client_id, MyInfo.clientId).PutInt(Contracts.Ludo.LudoKeys.User_id, MyInfo.My_UserID));
+    public void AITableListHandler() => SFS.SendExtensionRequest(C.TableListHandler, TableListRequest());
 
     /// <summary>
     /// One bot-table row per table of the stored list: its fee, prizes, players, winners and type. The row names
@@ -37,24 +35,13 @@ public sealed partial class LudoLobbyManager
     /// </summary>
     public void PopulateLudoItemAITable()
     {
-        if (entryAIListTranform == null || rowTemplate == null) return;
         for (int i = 0; i < LudoListClass.Count; i++)
         {
-            if (!LudoListClass.Complete(i)) continue;
-            var node = rowTemplate.Duplicate(entryAIListTranform);
-            node.Name = BotRowName(i);
-            if (node.GetComponent<EntryFeeClass>() is not { } row) continue;
-            if (row.playButton != null) row.playButton.Node.Name = node.Name + "Play";
+            if (!LudoListClass.Complete(i) || MakeRow(entryAIListTranform, i, BotRowName(i), lobbyRow: false) is not { } row) continue;
             row._tableId = 0;
-            row.entryFeeValue = LudoListClass.entry_fee[i];
-            row.maxPlayer = LudoListClass.max_player[i];
-            row.maxWinPlayer = LudoListClass.max_winner[i];
-            row.Winning_1_Value = LudoListClass.first_win[i];
-            row.Winning_2_Value = LudoListClass.second_win[i];
-            row.game_type = LudoListClass.game_type[i];
             // A bot table is one the bots fill: a row asking for no bots would leave the player waiting for players.
             row.isBotAllow = true;
-            node.SetActive(true);
+            row.Node.SetActive(true);
         }
     }
 

@@ -38,10 +38,13 @@ public sealed partial class LudoLobbyManager
     /// <summary>Asks for the table list.</summary>
     public void TableListHandler()
     {
-        var p = new ParamObject().PutInt(Contracts.Ludo.LudoKeys.Game_id, GameStatics.commonGameId).PutInt(Contracts.Ludo.LudoKeys.Client_id, MyInfo.clientId).PutInt(Contracts.Ludo.LudoKeys.User_id, MyInfo.My_UserID);
+        var p = TableListRequest();
         Log.Debug("request : TableListHandler " + SFSExt.GetDumpFull(p));
         SFS.SendExtensionRequest(C.TableListHandler, p);
     }
+
+    private static ParamObject TableListRequest() => new ParamObject().PutInt(Contracts.Ludo.LudoKeys.Game_id, GameStatics.commonGameId)
+        .PutInt(Contracts.Ludo.LudoKeys.Client_id, MyInfo.clientId).PutInt(Contracts.Ludo.LudoKeys.User_id, MyInfo.My_UserID);
 
     private void OnTableList(ParamObject p, bool full)
     {
@@ -148,11 +151,14 @@ public sealed partial class LudoLobbyManager
         catch (Exception e) { Log.Exception(e, "table list listener"); }
     }
 
-    private EntryFeeClass? MakeRow(Node? parent, int i)
+    private EntryFeeClass? MakeRow(Node? parent, int i) => MakeRow(parent, i, "LudoRow" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), true);
+
+    // A row of the list's index under the container, filled from the stored list; the lobby's own rows keep their fees.
+    private EntryFeeClass? MakeRow(Node? parent, int i, string name, bool lobbyRow)
     {
         if (parent == null || rowTemplate == null) return null;
         var node = rowTemplate.Duplicate(parent);
-        node.Name = "LudoRow" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        node.Name = name;
         var row = node.GetComponent<EntryFeeClass>();
         if (row == null) return null;
         if (row.playButton != null) row.playButton.Node.Name = node.Name + "Play";
@@ -164,7 +170,7 @@ public sealed partial class LudoLobbyManager
         row.Winning_2_Value = LudoListClass.second_win[i];
         row.game_type = LudoListClass.game_type[i];
         row.isBotAllow = i < LudoListClass.botAllow.Length && LudoListClass.botAllow[i];
-        entryFeeValues.Add(LudoListClass.entry_fee[i]);
+        if (lobbyRow) entryFeeValues.Add(LudoListClass.entry_fee[i]);
         return row;
     }
 
