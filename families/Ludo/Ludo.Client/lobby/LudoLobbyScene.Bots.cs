@@ -19,10 +19,10 @@ public static partial class LudoLobbyScene
     }
 
     // The classic lobby's bot tables: every table of the list, played against bots, in a panel over the rows.
-    private static void BuildBotTables(Node canvas, Node counts, LudoLobbyManager lobby, View v, string s, float width, float top, float height)
+    private static void BuildBotTables(Node canvas, Node counts, LudoLobbyManager lobby, View v, string s, float width, float top, float height, float left)
     {
         // Beside the Challenges button, clear of its badge.
-        v.BotsButton = Kit.Button(counts, BotTablesButton + s, "Bots", new Vector2(100, 40), new Vector2(277, 0), ButtonStyle.Secondary,
+        v.BotsButton = Kit.Button(counts, BotTablesButton + s, "Bots", new Vector2(100, 40), new Vector2(left, 0), ButtonStyle.Secondary,
             lobby.OnBotTablesButton, anchor: new Vector2(0, 0.5f), fontSize: 18).Node;
         var panel = Kit.Panel(canvas, BotTables + s, new Vector2(width - 40, height), new Vector2(0, -top), Kit.Top, PanelStyle.Framed, 18).Node;
         panel.Rect.Pivot = new Vector2(0.5f, 1);

@@ -17,10 +17,9 @@ public static partial class LudoLobbyScene
     public static string ChallengeAccept(string tableName) => "LudoChallenge" + tableName + "Accept";
 
     // The classic lobby's challenge button, with its count badge, at the left end of the counts' row.
-    private static void BuildChallengeButton(Node counts, LudoLobbyManager lobby, View v, string s)
+    private static void BuildChallengeButton(Node counts, LudoLobbyManager lobby, View v, string s, float w, float left)
     {
-        float w = 170;
-        var b = Kit.Button(counts, ChallengeButton + s, "Challenges", new Vector2(w, 40), new Vector2(w / 2, 0), ButtonStyle.Accent,
+        var b = Kit.Button(counts, ChallengeButton + s, "Challenges", new Vector2(w, 40), new Vector2(left, 0), ButtonStyle.Accent,
             lobby.OnChallengeButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
         var badge = Kit.Block(b.Node, ChallengeBadge + s, new Vector2(30, 30), new Vector2(12, 10), Theme.Danger, 15, new Vector2(1, 1));
         var anim = badge.Node.AddComponent<CommonAnimationScript>();

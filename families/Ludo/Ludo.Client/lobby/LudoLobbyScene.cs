@@ -158,10 +158,11 @@ public static partial class LudoLobbyScene
         BarButton(History, "\u231A", lobby.OnClickOnHistoryPanel);
         BarButton(HowToPlay, "?", lobby.InAppBrowserOpen_HowToPlay);
         v.Orientation = BarButton(Orientation, "\u21BB", lobby.OnChangeOrientationButton);
-        if (!advance)
+        // The portrait bar has no room for them beside the player's name: they stand in the line of buttons under the counts.
+        if (!advance && !portrait)
         {
-            v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, portrait ? 96 : 110);
-            BarButton(QuickButton, "Quick", lobby.OnQuickButton, portrait ? 84 : 96);
+            v.PrivateButton = BarButton(PrivateButton, "Private", lobby.OnPrivateButton, 110);
+            BarButton(QuickButton, "Quick", lobby.OnQuickButton, 96);
         }
         // The add-cash button has a holder of its own: in portrait the holder is shown and hidden with it.
         var cashHolder = new Node(AddCash + "Holder" + s, buttons);
@@ -203,12 +204,22 @@ public static partial class LudoLobbyScene
         {
             var (_, rows) = Kit.ScrollList(canvas, "LudoRowsScroll" + s, Rows + s, new Vector2(width - 60, height), new Vector2(0, -top), Kit.Top, spacing: 8);
             v.Rows = rows;
-            BuildChallengeButton(buttonsRow, lobby, v, s);
+            // Landscape: Challenges and Bots at the left of the counts, Tournaments at the right. Portrait: the line under the
+            // counts holds Challenges, Bots, Quick, Private and Tournaments from left to right.
+            float challengesW = portrait ? 150 : 170, toursW = portrait ? 150 : 170;
+            BuildChallengeButton(buttonsRow, lobby, v, s, challengesW, portrait ? 0 : 85);
             BuildChallengePanel(canvas, v, s, width, top, height);
-            v.Tours = Kit.Button(buttonsRow, ClassicToursButton + s, "Tournaments", new Vector2(170, 40), new Vector2(-85, 0), ButtonStyle.Secondary,
+            v.Tours = Kit.Button(buttonsRow, ClassicToursButton + s, "Tournaments", new Vector2(toursW, 40), new Vector2(portrait ? 0 : -85, 0), ButtonStyle.Secondary,
                 lobby.OnClassicTournamentsButton, anchor: new Vector2(1, 0.5f), fontSize: 18).Node;
             BuildClassicTournaments(canvas, lobby, v, s, width, top, height);
-            BuildBotTables(canvas, buttonsRow, lobby, v, s, width, top, height);
+            BuildBotTables(canvas, buttonsRow, lobby, v, s, width, top, height, portrait ? challengesW + 22 : 277);
+            if (portrait)
+            {
+                Kit.Button(buttonsRow, QuickButton + s, "Quick", new Vector2(90, 40), new Vector2(challengesW + 22 + 100 + 14, 0), ButtonStyle.Secondary,
+                    lobby.OnQuickButton, anchor: new Vector2(0, 0.5f), fontSize: 18);
+                v.PrivateButton = Kit.Button(buttonsRow, PrivateButton + s, "Private", new Vector2(100, 40), new Vector2(challengesW + 22 + 100 + 14 + 90 + 14, 0),
+                    ButtonStyle.Secondary, lobby.OnPrivateButton, anchor: new Vector2(0, 0.5f), fontSize: 18).Node;
+            }
         }
         else BuildPages(canvas, lobby, v, s, width, top, height, portrait);
 

@@ -55,8 +55,6 @@ public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
         Assert.False(Host.IsActive(LudoLobbyScene.BotTables));
     }
 
-    // The button stands beside the Challenges button, clear of it, its badge, the counts and the Tournaments button; the
-    // narrow portrait row gives the buttons a line of their own, and the counts stand clear of them too.
     // The orientation switch hands the open view to the other canvas, with its rows; the one left behind is closed.
     [Fact]
     public void TheOrientationSwitch_KeepsTheViewOpen_OnTheOtherCanvas()
@@ -88,25 +86,31 @@ public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
         };
     }
 
+    // The classic lobby's top: the bar's buttons, the player's name and balance, the counts and the buttons beside or under
+    // them (Challenges with its badge, Bots, Quick, Private, Tournaments) stand clear of each other, each taking a press; the
+    // narrow portrait bar leaves Quick and Private to the line of buttons under the counts.
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheBotsButton_StandsClearOfTheCountsRow(bool portrait)
+    public void TheClassicLobbysButtons_StandClearOfEachOther_TheCountsAndTheName(bool portrait)
     {
         Open(portrait: portrait);
         Push(C.UpdateCount, new Platform.GameServer.ParamObject().PutInt(LudoLobbyKeys.RoomCount, 1234).PutInt(LudoLobbyKeys.UserCount, 123456));
         string s = portrait ? "Port" : "";
-        var button = Host.Get(LudoLobbyScene.BotTablesButton + s);
-        foreach (var b in new[] { LudoLobbyScene.ChallengeButton, LudoLobbyScene.ClassicToursButton })
-            foreach (var text in new[] { "LudoRoomsCaption", LudoLobbyScene.RoomCount, "LudoPlayersCaption", LudoLobbyScene.PlayerCount })
-                Assert.False(Overlap(At(Host.Get(b + s)), Words(Host.Get(text + s))), $"{b} overlaps {text}");
-        foreach (var other in new[] { LudoLobbyScene.ChallengeButton, LudoLobbyScene.ChallengeBadge, LudoLobbyScene.ClassicToursButton,
-                     "LudoRoomsCaption", LudoLobbyScene.RoomCount, "LudoPlayersCaption", LudoLobbyScene.PlayerCount })
-        {
-            var b = Words(Host.Get(other + s));
-            Assert.False(Overlap(At(button), b), $"the Bots button {At(button)} overlaps {other} {b}");
-        }
-        Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(button), button));
+        string[] buttons = [LudoLobbyScene.Back, LudoLobbyScene.Settings, LudoLobbyScene.History, LudoLobbyScene.HowToPlay, LudoLobbyScene.QuickButton,
+            LudoLobbyScene.PrivateButton, LudoLobbyScene.ChallengeButton, LudoLobbyScene.BotTablesButton, LudoLobbyScene.ClassicToursButton];
+        string[] others = [LudoLobbyScene.ChallengeBadge, LudoLobbyScene.PlayerName, LudoLobbyScene.Balance, "LudoRoomsCaption", LudoLobbyScene.RoomCount,
+            "LudoPlayersCaption", LudoLobbyScene.PlayerCount];
+        var all = buttons.Concat(others).Select(n => Host.Get(n + s)).ToArray();
+        Assert.All(all, n => Assert.True(n.ActiveInHierarchy, n.Name + " is not shown"));
+        for (int i = 0; i < all.Length; i++)
+            for (int j = i + 1; j < all.Length; j++)
+            {
+                if (all[j].IsDescendantOf(all[i]) || all[i].IsDescendantOf(all[j])) continue;
+                Assert.False(Overlap(Words(all[i]), Words(all[j])), $"{all[i].Name} {Words(all[i])} overlaps {all[j].Name} {Words(all[j])}");
+            }
+        foreach (var b in buttons.Select(n => Host.Get(n + s)))
+            Assert.True(HeadlessUI.TakesPress(HeadlessUI.ScreenCentre(b), b), b.Name + " takes no press at its centre");
     }
 
     // The catalogue's 4H table of four (100 a seat, 12 % rake, two winners) waits for players from its own row; its bot-table
