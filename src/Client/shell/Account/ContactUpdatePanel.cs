@@ -9,8 +9,9 @@ namespace Client.Shell.Account;
 
 /// <summary>
 /// What the e-mail and mobile update panels share: a new value sent for a code, the code confirmed,
-/// and the confirmed value written into the profile form (the session's own value follows when the
-/// profile is saved).
+/// and the confirmed value taken into the session at once (the back office holds it from then on) and
+/// written into the profile form when that is shown, so a profile closed before the answer arrives
+/// shows the confirmed value when it opens again.
 /// </summary>
 public abstract class ContactUpdatePanel : Component
 {
@@ -48,6 +49,9 @@ public abstract class ContactUpdatePanel : Component
 
     /// <summary>The profile form's field that takes the confirmed value.</summary>
     protected abstract InputField? ProfileField(PlayerProfileLobby profile);
+
+    /// <summary>Puts a confirmed value into the session.</summary>
+    protected abstract void TakeIntoSession(string value);
 
     /// <summary>The log line of an unreadable reply.</summary>
     protected abstract string ErrorText { get; }
@@ -112,7 +116,7 @@ public abstract class ContactUpdatePanel : Component
         var op = WebReplyEnvelope.Send(ConfirmUrl, ConfirmForm(code), PostOptions.Player);
         yield return op;
         var reply = AccountUi.Read(op, ErrorText);
-        // Closed meanwhile, the panel starts afresh when shown again: only the profile field hears the answer.
+        // Closed meanwhile, the panel starts afresh when shown again: only the session and the profile hear the answer.
         bool same = showing == _showing && Node.ActiveSelf;
         if (reply == null)
         {
@@ -127,6 +131,7 @@ public abstract class ContactUpdatePanel : Component
             BindUi.Enable(otpInput, true);
             yield break;
         }
+        TakeIntoSession(value);
         if (PlayerProfileLobby.Instance.IsAlive() && ProfileField(PlayerProfileLobby.Instance!) is { } field) field.Value = value;
         if (same) Node.SetActive(false);
     }

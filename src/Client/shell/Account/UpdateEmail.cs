@@ -41,5 +41,7 @@ public sealed class UpdateEmail : ContactUpdatePanel
 
     protected override InputField? ProfileField(PlayerProfileLobby profile) => profile.Email;
 
+    protected override void TakeIntoSession(string value) => MyInfo.EmailID = value;
+
     protected override string ErrorText => "Error in get otp by email";
 }

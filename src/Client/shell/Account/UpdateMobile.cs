@@ -56,5 +56,7 @@ public sealed class UpdateMobile : ContactUpdatePanel
 
     protected override InputField? ProfileField(PlayerProfileLobby profile) => profile.PhoneNumber;
 
+    protected override void TakeIntoSession(string value) => MyInfo.ContactNumber = value;
+
     protected override string ErrorText => "Error in get otp by Mobile";
 }

@@ -377,10 +377,9 @@ public sealed class AccountPanelTests : LoginTest
     // ------------------------------------------------------------ contact updates
 
     [Fact]
-    public void AConfirmedEmail_GoesIntoTheProfileField_AndIntoTheSessionWhenSaved()
+    public void AConfirmedEmail_GoesIntoTheProfileField_AndTheSession_AndASaveKeepsIt()
     {
         SignedIn();
-        var before = MyInfo.EmailID;
         AccountPanels.Open(AccountPanels.ProfileNode);
         Host.Click(AccountPanels.ChangeEmailNode);
         Retype("Email" + AccountPanels.NewNode, "new.me@cards.co.in");
@@ -398,11 +397,13 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal(1, CountOf("emailotp_check"));
 
         Assert.Equal("new.me@cards.co.in", Control<InputField>(AccountPanels.EmailFieldNode).Value);
-        Assert.Equal(before, MyInfo.EmailID);
+        Assert.Equal("new.me@cards.co.in", MyInfo.EmailID);
         Assert.Equal(["username", "email", "client_id"], Sandbox.BackOffice.CallsOf("update_useremail_v2").Single().Fields.Keys);
         Assert.All(Sandbox.BackOffice.CallsOf("emailotp_check"), c => Assert.Equal(MyInfo.token, c.Authorization));
         Host.Click(AccountPanels.SaveNode);
-        Pump(() => MyInfo.EmailID == "new.me@cards.co.in", "the save stores it");
+        Pump(() => !Host.IsActive(AccountPanels.ProfileNode), "the save closes the profile");
+        Assert.Equal("new.me@cards.co.in", Sandbox.BackOffice.CallsOf("userprofile_update").Single().Fields["email"]);
+        Assert.Equal("new.me@cards.co.in", MyInfo.EmailID);
         Assert.DoesNotContain(code, Everything());
     }
 
@@ -433,8 +434,70 @@ public sealed class AccountPanelTests : LoginTest
         Assert.False(Control<Button>(kind + AccountPanels.SubmitNode).IsInteractable());
     }
 
+    [Theory]
+    [InlineData("Email", "new.me@cards.co.in", "emailotp_check")]
+    [InlineData("Mobile", "9123456780", "checkotp")]
+    public void AProfileClosed_WhileACodeIsBeingConfirmed_StillTakesTheValue_IntoTheSessionTheAccountAndTheProfile(
+        string kind, string value, string confirm)
+    {
+        SignedIn();
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Host.Click(kind == "Mobile" ? AccountPanels.ChangeMobileNode : AccountPanels.ChangeEmailNode);
+        Retype(kind + AccountPanels.NewNode, value);
+        Host.Click(kind + AccountPanels.SendNode);
+        Pump(() => Control<InputField>(kind + AccountPanels.CodeNode).Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", kind == "Mobile" ? LoginFamily.MobileChannel : LoginFamily.EmailChannel)!;
+        Retype(kind + AccountPanels.CodeNode, code);
+        Sandbox.BackOffice.Hold(confirm);
+        Host.Click(kind + AccountPanels.SubmitNode);
+        Pump(() => Sandbox.BackOffice.Holding(confirm) == 1, "the code reaches the back office");
+        Host.Click(kind + AccountPanels.CloseNode);
+        Host.Click(AccountPanels.ProfileCloseNode);
+        Assert.False(Host.IsActive(AccountPanels.ProfileNode));
+        Sandbox.BackOffice.Release(confirm);
+        Pump(() => (kind == "Mobile" ? MyInfo.ContactNumber : MyInfo.EmailID) == value, "the confirmed value becomes the session's");
+        Assert.Equal(value, kind == "Mobile" ? account.Phone : account.Email);
+        Assert.Equal(0, CountOf("userprofile_update"));
+
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Assert.Equal(value, Control<InputField>(kind == "Mobile" ? AccountPanels.PhoneNode : AccountPanels.EmailFieldNode).Value);
+        // A save of the profile shown again keeps the confirmed value.
+        Retype(AccountPanels.FirstNameNode, "Dee");
+        Host.Click(AccountPanels.SaveNode);
+        Pump(() => !Host.IsActive(AccountPanels.ProfileNode), "the save closes the profile");
+        Assert.Equal(value, Sandbox.BackOffice.CallsOf("userprofile_update").Single().Fields[kind == "Mobile" ? "cnt_no" : "email"]);
+        Assert.Equal(value, kind == "Mobile" ? account.Phone : account.Email);
+    }
+
+    [Theory]
+    [InlineData("Email", "emailotp_check")]
+    [InlineData("Mobile", "checkotp")]
+    public void ARefusedCode_WithTheProfileClosed_LeavesTheSessionAndTheAccountAsTheyWere(string kind, string confirm)
+    {
+        SignedIn();
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        var (session, stored) = kind == "Mobile" ? (MyInfo.ContactNumber, account.Phone) : (MyInfo.EmailID, account.Email);
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Host.Click(kind == "Mobile" ? AccountPanels.ChangeMobileNode : AccountPanels.ChangeEmailNode);
+        Retype(kind + AccountPanels.NewNode, kind == "Mobile" ? "9123456780" : "new.me@cards.co.in");
+        Host.Click(kind + AccountPanels.SendNode);
+        Pump(() => Control<InputField>(kind + AccountPanels.CodeNode).Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", kind == "Mobile" ? LoginFamily.MobileChannel : LoginFamily.EmailChannel)!;
+        Retype(kind + AccountPanels.CodeNode, code == "111111" ? "222222" : "111111");
+        Sandbox.BackOffice.Hold(confirm);
+        Host.Click(kind + AccountPanels.SubmitNode);
+        Pump(() => Sandbox.BackOffice.Holding(confirm) == 1, "the code reaches the back office");
+        Host.Click(kind + AccountPanels.CloseNode);
+        Host.Click(AccountPanels.ProfileCloseNode);
+        Sandbox.BackOffice.Release(confirm);
+        Pump(() => LastToast == CodeOutbox.WrongMessage, "the refusal is told");
+        Assert.Equal(session, kind == "Mobile" ? MyInfo.ContactNumber : MyInfo.EmailID);
+        Assert.Equal(stored, kind == "Mobile" ? account.Phone : account.Email);
+    }
+
     [Fact]
-    public void AConfirmedMobile_GoesIntoTheProfileField_AndAWrongCodeOpensTheCodeAgain()
+    public void AConfirmedMobile_GoesIntoTheProfileField_AndTheSession_AndAWrongCodeOpensTheCodeAgain()
     {
         SignedIn();
         var before = MyInfo.ContactNumber;
@@ -448,11 +511,12 @@ public sealed class AccountPanelTests : LoginTest
         Retype("Mobile" + AccountPanels.CodeNode, code == "111111" ? "222222" : "111111");
         Host.Click("Mobile" + AccountPanels.SubmitNode);
         Pump(() => CountOf("checkotp") == 1 && panel.submitButton!.Interactable, "the refusal opens the code again");
+        Assert.Equal(before, MyInfo.ContactNumber);
         Retype("Mobile" + AccountPanels.CodeNode, code);
         Host.Click("Mobile" + AccountPanels.SubmitNode);
         Pump(() => !Host.IsActive(AccountPanels.MobileNode), "the panel closes");
         Assert.Equal("9123456780", Control<InputField>(AccountPanels.PhoneNode).Value);
-        Assert.Equal(before, MyInfo.ContactNumber);
+        Assert.Equal("9123456780", MyInfo.ContactNumber);
         Assert.Equal(["username", "phone_number", "client_id"], Sandbox.BackOffice.CallsOf("updatemobile_v2").Single().Fields.Keys);
     }
 
