@@ -44,19 +44,46 @@ public sealed class CommonMenuPanel_Item : Component
                 if (nameText.GetComponent<SetMyLanguageFont>() is { } caption)
                 {
                     caption.componentCode = _option;
-                    caption.englishString = _option;
+                    caption.englishString = Words(_option);
                 }
             }
         }
     }
 
-    /// <summary>The language caption of a key, or the key itself when the captions have none.</summary>
-    public static string Caption(string key)
+    /// <summary>
+    /// The menu's own words for the rows the back office sends, by option name: what a row reads when
+    /// the captions have none for its key (they could not be downloaded, or lack it).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> RowWords = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {
-        var provider = LanguageDataProvider.Instance;
-        var text = provider.IsAlive() ? provider!.GetMessage(key) : "";
-        return text.Length > 0 ? text : key;
+        ["deposit"] = "Deposit",
+        ["withdrawal"] = "Withdrawal",
+        ["kyc"] = "Identity check",
+        ["accountstatement"] = "Account statement",
+        ["bank_details"] = "Bank details",
+        ["game_history"] = "Game history",
+        ["transaction_history"] = "Transactions",
+        ["turnover_history"] = "Turnover history",
+        ["update_profile"] = "Profile",
+        ["help_support"] = "Help",
+        ["promotions"] = "Promotions",
+    };
+
+    /// <summary>
+    /// The words a row of that option name reads without a caption: the menu's own, else the name
+    /// made words ("my_bonus" reads "My bonus"); never the bare key.
+    /// </summary>
+    public static string Words(string key)
+    {
+        if (RowWords.TryGetValue(key ?? "", out var words)) return words;
+        var parts = (key ?? "").Split(['_', '-', '.', ' '], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return "";
+        var text = string.Join(' ', parts).ToLowerInvariant();
+        return char.ToUpperInvariant(text[0]) + text[1..];
     }
+
+    /// <summary>The language caption of a key, or the row's own words (<see cref="Words"/>) when the captions have none.</summary>
+    public static string Caption(string key) => Captions.Of(key, Words(key));
 
     public override void OnEnable()
     {

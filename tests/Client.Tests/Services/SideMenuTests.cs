@@ -17,6 +17,7 @@ using Sandbox.BackOffice;
 using Sandbox.BackOffice.Methods;
 using Sandbox.Services.Lobby;
 using Sandbox.Services.Shell;
+using Sandbox.Games;
 
 namespace Client.Tests.Services;
 
@@ -216,6 +217,78 @@ public sealed class SideMenuTests : LobbyTest
         InAppBrowserBridge.Find()!.RaiseClosed();
         Assert.False(withdrawal.isButtonClick);
         Pump(() => CallsOf("get_userbal_v2") == 1, "the balance after the page closed");
+    }
+
+    /// <summary>The caption a back-office row shows, and the letter on its icon disc.</summary>
+    private (string Caption, string Glyph) RowText(string option)
+    {
+        var row = Host.Get(option + "_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!;
+        return (row.nameText!.Value, row.glyph!.Value);
+    }
+
+    [Theory]
+    [InlineData("unreachable")]
+    [InlineData("none")]
+    [InlineData("without the rows")]
+    [InlineData("blank for the rows")]
+    public void BackOfficeRows_WithoutTheirCaptions_ReadTheMenusOwnWords(string captions)
+    {
+        var reply = captions switch
+        {
+            "unreachable" => BackOfficeReply.Text("down for maintenance", 503),
+            "none" => BackOfficeReply.Json(new JsonObject { ["status"] = "1", ["msg"] = "Success", ["data"] = new JsonArray() }),
+            _ => BackOfficeReply.Json(new JsonObject
+            {
+                ["status"] = "1",
+                ["msg"] = "Success",
+                ["data"] = new JsonArray(new[] { "lobby", "deposit", "kyc", "accountstatement" }
+                    .Where(code => captions == "blank for the rows" || code == "lobby")
+                    .Select(code => (JsonNode)new JsonObject
+                    {
+                        ["language"] = "english", ["result"] = true, ["code"] = code, ["lang_text"] = code == "lobby" ? "Lobby" : " ",
+                    }).ToArray()),
+            }),
+        };
+        Sandbox.BackOffice.AnswerWith("get_langcaption", reply);
+        // A page the menu has no words of its own for.
+        var list = GameList.Of(Sandbox);
+        var earlier = list.Categories;
+        list.Categories = h =>
+        {
+            var categories = earlier!(h);
+            var games = (JsonArray)((JsonObject)((JsonArray)((JsonObject)categories[^1]!)["pages"]!)[^1]!)["gamelist"]!;
+            var entry = LobbyGames.Entry("399", "", "weekly_cash_race", "", "");
+            entry["api_url"] = Sandbox.BackOfficeUrl + "/pages/weekly_cash_race?tab=race";
+            games.Add(entry);
+            return categories;
+        };
+        var provider = new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
+        provider.CallLanguageAPI();
+        Pump(() => !provider.IsLoading && CallsOf("get_langcaption") == 1, "the caption request");
+
+        OpenAndLoad();
+        OpenMenu();
+        WaitForRows();
+        Assert.Equal(("Deposit", "D"), RowText("deposit"));
+        Assert.Equal(("Withdrawal", "W"), RowText("withdrawal"));
+        Assert.Equal(("Identity check", "I"), RowText("kyc"));
+        Assert.Equal(("Account statement", "A"), RowText("accountstatement"));
+        Assert.Equal(("Bank details", "B"), RowText("bank_details"));
+        Assert.Equal(("Weekly cash race", "W"), RowText("weekly_cash_race"));
+    }
+
+    [Fact]
+    public void BackOfficeRows_WithTheirCaptions_ReadThem()
+    {
+        var provider = new Node("LanguageDataProvider").AddComponent<LanguageDataProvider>();
+        provider.CallLanguageAPI();
+        Pump(() => !provider.IsLoading && provider.langDataDictonary != null, "the captions");
+        var english = StartupMethods.Of(Sandbox).Captions.Single(c => c.Language == "english").Captions.ToDictionary(c => c.Key, c => c.Value);
+        OpenAndLoad();
+        OpenMenu();
+        WaitForRows();
+        Assert.Equal(english["kyc"], RowText("kyc").Caption);
+        Assert.Equal(english["accountstatement"], RowText("accountstatement").Caption);
     }
 
     [Fact]
