@@ -277,6 +277,31 @@ public sealed class SideMenuTests : LobbyTest
         Assert.Equal(("Weekly cash race", "W"), RowText("weekly_cash_race"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALongRowCaption_StaysInsideItsRow(bool portrait)
+    {
+        if (portrait) Screen.Orientation = ScreenOrientation.Portrait;
+        try
+        {
+            OpenAndLoad();
+            OpenMenu();
+            WaitForRows();
+            Host.Settle();
+            foreach (var option in new[] { "accountstatement", "bank_details", "kyc", "withdrawal" })
+            {
+                var caption = Host.Get(option + "_CommonMenuPanel").GetComponent<CommonMenuPanel_Item>()!.nameText!;
+                float room = caption.Node.Rect.Size.X;
+                Assert.True(caption.CurrentLayout.Width <= room + 0.5f, $"\"{caption.Value}\" is {caption.CurrentLayout.Width} wide in a row of {room}");
+            }
+        }
+        finally
+        {
+            Screen.Orientation = ScreenOrientation.LandscapeLeft;
+        }
+    }
+
     [Fact]
     public void BackOfficeRows_WithTheirCaptions_ReadThem()
     {

@@ -193,6 +193,8 @@ public static class LobbySideMenu
         item.itemIcon = icon;
         item.nameText = Kit.Label(button.Node, "RowCaption", caption, Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft, bold: true, wrap: false)
             .At(new Vector2(0, 0.5f), new Vector2(CellWidth(width) - 52, 40), new Vector2(48, 0), new Vector2(0, 0.5f));
+        // A long caption ("Account statement", a language's longer word) shrinks to its row instead of running past the menu.
+        item.nameText.ShrinkToFit(Theme.TinySize);
         item.onItemClickButton = button;
         return item;
     }
