@@ -30,6 +30,9 @@ public sealed class ChangeMobileNumber : Component
     /// <summary>The lobby's panel that holds this one; hidden once the number is confirmed.</summary>
     public Node? updateMobileNumber_panel;
 
+    // The number the last code was sent for; the session takes it once the code is confirmed.
+    private string _sentNumber = "";
+
     static ChangeMobileNumber() => StaticResets.Register(nameof(ChangeMobileNumber), () => instance = null);
 
     public override void Start()
@@ -82,6 +85,7 @@ public sealed class ChangeMobileNumber : Component
         if (reply == null) yield break;
         if (AccountUi.StatusIsOne(reply))
         {
+            _sentNumber = number;
             BindUi.Enable(enterOtp_input, true);
             BindUi.Enable(submitOtp, true);
             BindUi.Enable(enterMobile_input, false);
@@ -98,6 +102,9 @@ public sealed class ChangeMobileNumber : Component
         if (reply == null) yield break;
         if (AccountUi.StatusIsOne(reply))
         {
+            // The bound number is the account's now: the profile and the cashier's forms show it.
+            if (_sentNumber.Length > 0) MyInfo.ContactNumber = _sentNumber;
+            _sentNumber = "";
             if (updateMobileNumber_panel.IsAlive()) updateMobileNumber_panel!.SetActive(false);
             BindUi.Enable(enterOtp_input, false);
             BindUi.Enable(submitOtp, false);

@@ -572,6 +572,28 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal("91234567801", Sandbox.Accounts.Find("demoplayer")!.Phone);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABoundNumber_BecomesTheSessions_AndTheProfileShowsIt_ARefusedCodeLeavesItUnbound(bool rightCode)
+    {
+        SignedIn();
+        MyInfo.ContactNumber = "0";
+        AccountPanels.Open(AccountPanels.BindNode);
+        var bind = Control<ChangeMobileNumber>(AccountPanels.BindNode);
+        Host.Type(AccountPanels.BindMobileNode, "9123456780");
+        Host.Click(AccountPanels.BindSendNode);
+        Pump(() => bind.submitOtp!.Interactable, "the code is sent");
+        var code = Family.CodeFor("demoplayer", LoginFamily.MobileChannel)!;
+        Host.Type(AccountPanels.BindCodeNode, rightCode ? code : code == "111111" ? "222222" : "111111");
+        Host.Click(AccountPanels.BindSubmitNode);
+        Pump(() => CountOf("checkotp") == 1 && LastToast.Length > 0 && (!rightCode || !Host.IsActive(AccountPanels.BindNode)), "the confirmation's answer");
+        Assert.Equal(rightCode ? "9123456780" : "0", MyInfo.ContactNumber);
+        Assert.Equal(rightCode, !Host.IsActive(AccountPanels.BindNode));
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Assert.Equal(rightCode ? "9123456780" : "", Control<InputField>(AccountPanels.PhoneNode).Value);
+    }
+
     [Fact]
     public void TheBindingsExit_LogsOut_DeletesTheStoredLogin_AndQuits()
     {
