@@ -20,6 +20,7 @@ public static class LobbyHistoryPanel
     {
         var size = portrait ? new Vector2(690, 1000) : new Vector2(1180, 640);
         var dialog = Kit.Dialog(root, Panel, "GameHistoryDim", "GameHistoryBox", size, "GameHistoryTitle", "GameHistoryMessage", 1, "Game history");
+        dialog.Title.Captioned("game_history");
         dialog.Message.Node.SetActive(false);
         var box = dialog.Panel;
         var chooser = Kit.DropDown(box, DropDown, new Vector2(portrait ? 380 : 420, 48), new Vector2(portrait ? -120 : -200, -100), Kit.Top);

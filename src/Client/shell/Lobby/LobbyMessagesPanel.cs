@@ -22,6 +22,7 @@ public static class LobbyMessagesPanel
     {
         var size = portrait ? new Vector2(680, 900) : new Vector2(860, 620);
         var dialog = Kit.Dialog(root, Panel, "MessagesDim", "MessagesBox", size, "MessagesTitle", "MessagesMessage", 1, "Messages");
+        dialog.Title.Captioned("message");
         dialog.Message.Node.SetActive(false);
         var box = dialog.Panel;
         // Hidden before the controller joins, so only a show asks for the list.

@@ -26,6 +26,7 @@ public static class LobbyPromotionsPanel
     {
         var size = portrait ? new Vector2(680, 960) : new Vector2(900, 640);
         var dialog = Kit.Dialog(root, Panel, "PromotionsDim", "PromotionsBox", size, "PromotionsTitle", "PromotionsMessage", 1, "Offers");
+        dialog.Title.Captioned(LobbySideMenu.OffersCaption);
         dialog.Message.Node.SetActive(false);
         dialog.Box.SetActive(false);
         var promo = dialog.Box.AddComponent<PramotionScript>();

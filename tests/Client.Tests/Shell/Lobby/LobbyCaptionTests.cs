@@ -126,6 +126,27 @@ public sealed class LobbyCaptionTests : LobbyTest
         Assert.Equal(captions.Distinct().Count(), captions.Count);
     }
 
+    [Theory]
+    [InlineData("MessagesButton", "MessagesTitle", "message", "Messages")]
+    [InlineData("OffersButton", "PromotionsTitle", "offers", "Offers")]
+    [InlineData("game_history", "GameHistoryTitle", "game_history", "Game history")]
+    public void InHindi_ALobbyPanelsTitle_ReadsTheCaptionOfTheControlThatOpensIt(string opener, string title, string code, string english)
+    {
+        OpenAndLoad();
+        Choose("hindi");
+        OpenPanel(opener, title);
+        var hindi = FileCaptions("hindi")[code];
+        Assert.NotEqual(english, hindi);
+        Assert.Equal(hindi, Caption(title));
+    }
+
+    private void OpenPanel(string opener, string title)
+    {
+        if (opener == "game_history") TapMenuRow(opener);
+        else Host.Click(opener);
+        Pump(() => Host.IsActive(title), "the panel opens");
+    }
+
     [Fact]
     public void ACaptionTheLanguageLacks_ShowsItsEnglishText_WithOneLogLine_HoweverOftenItIsShown()
     {
