@@ -279,6 +279,8 @@ public static class AccountPanels
         foreach (var t in new[] { feedback.TextComponent, feedback.Placeholder as Text })
             if (t != null) t.Alignment = TextAnchor.UpperLeft;
         var form = box.AddComponent<ContactSupport>();
+        // Closing the form while a query is on its way does not drop its answer.
+        form.runner = canvas.GetComponent<AccountWork>() ?? canvas.AddComponent<AccountWork>();
         var submit = Kit.Button(card, SupportSubmitNode, "Submit", new Vector2((w - 20) / 2, 60), new Vector2(-(w + 20) / 4, top - 370),
             onClick: form.OnClickContactSupport);
         Kit.Button(card, SupportCloseNode, "Close", new Vector2((w - 20) / 2, 60), new Vector2((w + 20) / 4, top - 370), ButtonStyle.Secondary,

@@ -3,6 +3,7 @@ using Client.Services;
 using Client.Shell.Account;
 using Client.Shell.Lobby;
 using Client.Shell.Login;
+using Client.Shell.Login.SignUp;
 using Client.Tests.Shell.Login;
 using Engine.Core;
 using Engine.Hosting;
@@ -592,6 +593,36 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal(rightCode, !Host.IsActive(AccountPanels.BindNode));
         AccountPanels.Open(AccountPanels.ProfileNode);
         Assert.Equal(rightCode ? "9123456780" : "", Control<InputField>(AccountPanels.PhoneNode).Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASupportFormClosed_WhileItsQueryIsOnItsWay_TellsTheTicket_AndSubmitsAgainWhenReopened(bool refused)
+    {
+        SignedIn();
+        Sandbox.BackOffice.AnswerWith("savecomplaint", refused
+            ? BackOfficeReply.Fail("Please try again later.")
+            : BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = "1", ["msg"] = "Saved", ["ticket_number"] = "TKT-4242" }));
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Host.Click(AccountPanels.ProfileSupportNode);
+        Host.Type(AccountPanels.SupportFeedbackNode, "The cards are slow tonight");
+        Sandbox.BackOffice.Hold("savecomplaint");
+        Host.Click(AccountPanels.SupportSubmitNode);
+        Pump(() => Sandbox.BackOffice.Holding("savecomplaint") == 1, "the query reaches the back office");
+        Host.Click(AccountPanels.SupportCloseNode);
+        Assert.False(Host.IsActive(AccountPanels.SupportNode));
+        Sandbox.BackOffice.Release("savecomplaint");
+        var told = refused ? "Please try again later." : ContactSupport.TicketToast("TKT-4242");
+        Pump(() => LastToast == told, "the answer is told");
+        Assert.False(Host.IsActive(AccountPanels.SupportNode));
+
+        Host.Click(AccountPanels.ProfileSupportNode);
+        Assert.Equal("", Control<InputField>(AccountPanels.SupportFeedbackNode).Value);
+        Host.Type(AccountPanels.SupportFeedbackNode, "And the chips too");
+        Host.Click(AccountPanels.SupportSubmitNode);
+        Pump(() => CountOf("savecomplaint") == 2, "the second query is sent");
+        if (!refused) Pump(() => Host.IsActive(AccountPanels.SupportTicketNode), "the ticket shows on the open form");
     }
 
     [Fact]

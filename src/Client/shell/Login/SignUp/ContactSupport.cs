@@ -20,9 +20,19 @@ public sealed class ContactSupport : Component
     /// <summary>A submission is in flight.</summary>
     public bool click;
 
+    /// <summary>
+    /// The component the submission runs on, one that stays shown when the form is closed, so its answer
+    /// is still heard (the ticket number told) and the form answers its submit again; the form itself when none is given.
+    /// </summary>
+    public Component? runner;
+
+    private Component Owner => runner.IsAlive() ? runner! : this;
+
     public override void OnEnable()
     {
         if (feedBackTxt.IsAlive()) feedBackTxt!.Value = "";
+        // Without a runner a submission's steps ended with the form's hiding: the form answers again.
+        if (!runner.IsAlive()) click = false;
     }
 
     public override void OnDisable()
@@ -34,6 +44,9 @@ public sealed class ContactSupport : Component
     public static string TicketText(string ticket) =>
         " <color=white>\nYour query has been submitted and your\n \n Ticket ID is</color>  <color=red>" + ticket + "</color>";
 
+    /// <summary>The ticket told in a toast, when the form was closed before the answer came.</summary>
+    public static string TicketToast(string ticket) => "Your query has been submitted and your Ticket ID is " + ticket;
+
     public void OnClickContactSupport()
     {
         var text = feedBackTxt.IsAlive() ? feedBackTxt!.Value ?? "" : "";
@@ -44,7 +57,7 @@ public sealed class ContactSupport : Component
         }
         if (click) return;
         click = true;
-        StartCoroutine(ContactSupprot(text), nameof(ContactSupprot));
+        Owner.StartCoroutine(ContactSupprot(text), nameof(ContactSupprot));
     }
 
     public IEnumerator ContactSupprot(string text)
@@ -66,8 +79,14 @@ public sealed class ContactSupport : Component
             Toast(ReplyJson.Text(reply["msg"]));
             yield break;
         }
+        var ticket = ReplyJson.Text(reply["ticket_number"]);
+        if (!Node.ActiveInHierarchy)
+        {
+            Toast(TicketToast(ticket));
+            yield break;
+        }
         if (ticketPanel.IsAlive()) ticketPanel!.SetActive(true);
-        if (ticket_idTxt.IsAlive()) ticket_idTxt!.Value = TicketText(ReplyJson.Text(reply["ticket_number"]));
+        if (ticket_idTxt.IsAlive()) ticket_idTxt!.Value = TicketText(ticket);
         if (feedBackTxt.IsAlive()) feedBackTxt!.Value = "";
     }
 
