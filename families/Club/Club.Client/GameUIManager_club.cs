@@ -140,9 +140,13 @@ public sealed partial class GameUIManager_club : Component
         FollowClubPanels(false);
     }
 
-    /// <summary>The club list arrived (true) or could not be had (false: the join-or-create panel instead).</summary>
+    /// <summary>
+    /// The club list arrived (true) or could not be had (false: the join-or-create panel instead). Either way the
+    /// player is out of any club (left, disbanded, or back by the menu), so the lobby's header names none.
+    /// </summary>
     public void OnClubListDataFetched(bool shown)
     {
+        LobbyServer_club.instance?.ClearClubFromHeader();
         Set(clubLeavePanel, false);
         Set(bottomPanel, true);
         Set(tableBottomPanel, false);

@@ -24,7 +24,6 @@ public sealed partial class LobbyServer_club
     {
         if (SuccesfullyJoin.IsAlive()) SuccesfullyJoin!.SetActive(true);
         GameUIManager_club.Instance?.OnClubListDataFetched(true);
-        ClearClubFromHeader();
     }
 
     public void OnCloseButtonClick() => BackStack_club.CloseButtonClick();

@@ -270,6 +270,57 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         Assert.Single(RowsOf(ClubLobbyScene.ClubListContent));
     }
 
+    [Theory]
+    // how the club is left for the club list: its leave panel, the owner's disband, the owner's disband told to a member
+    [InlineData("leave")]
+    [InlineData("disband")]
+    [InlineData("disbanded by its owner")]
+    public void AClubLeftOrDisbanded_IsNoLongerNamedInTheHeader(string way)
+    {
+        var other = Family.Book.Create(2001, "demoagent", "Agents Club", 300);
+        Family.Book.AddMember(other, 1001, "demoplayer", "Demo", 0);
+        Open();
+        Pump(() => Host.Find("Club1") != null, "both clubs");
+        var club = way == "disband" ? DemoClub : other;
+        Host.Click(way == "disband" ? "Club0Button" : "Club1Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel) && Host.TextOf(ClubLobbyScene.HeaderClub) == club.Name, "the club's tables with its name in the header");
+        Assert.Equal(LobbyServer_club.ClubNoPrefix + club.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
+
+        if (way == "disbanded by its owner")
+        {
+            Assert.True(Family.Book.Disband(2001, other.Id, other.Number, out _).Ok);
+            Push(ClubCommands.OwnerDisband, new ParamObject().PutUtfString(ClubLobbyKeys.Message, "The owner disbanded the club."));
+            Assert.True(Host.IsActive(ClubLobbyScene.OwnerDisbandedPopup));
+            Host.Click("OwnerDisbandedOk");
+        }
+        else
+        {
+            OpenSettings();
+            if (way == "leave")
+            {
+                Host.Click(ClubLobbyScene.LeaveClubButton);
+                Host.Click(ClubLobbyScene.LeaveConfirm);
+            }
+            else
+            {
+                Host.Click(ClubLobbyScene.DisbandClubButton);
+                Host.Type(ClubLobbyScene.DisbandNumberInput, club.Number);
+                Host.Click(ClubLobbyScene.DisbandConfirm);
+            }
+        }
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubListPanel) && Host.Find("Club1") == null, "the club list without the club");
+        Settle();
+
+        Assert.False(Host.IsActive(ClubLobbyScene.TableListPanel));
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+        // The club left behind names nothing either when the player's details come again.
+        int asked = Recorder.CountOf(ClubCommands.GetUserDetails);
+        Lobby.GetUserInfo();
+        WaitRequest(ClubCommands.GetUserDetails, asked + 1);
+        Settle();
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+    }
+
     [Fact]
     public void ACreatedClub_OpensItsNamingForm()
     {
