@@ -150,8 +150,13 @@ public sealed partial class LobbyServer_club
     {
         if (Read.Bool(p, ClubLobbyKeys.IsClub, quiet: true))
         {
-            Lobby_club.instance?.SelectedClubId(ClubNoPrefix + MyInfo.selectedClubNo);
-            Lobby_club.instance?.SelectedClub(MyInfo.selectedClub);
+            // The header names the club while its tables are shown; tables that come once the player went
+            // back to the club list leave it naming none.
+            if (TableListPanel.IsAlive() && TableListPanel!.ActiveInHierarchy)
+            {
+                Lobby_club.instance?.SelectedClubId(ClubNoPrefix + MyInfo.selectedClubNo);
+                Lobby_club.instance?.SelectedClub(MyInfo.selectedClub);
+            }
             HandleGetGameTableInfo(p);
         }
         else pokerLobbyManger_?.GetClubTablesHandle(p);

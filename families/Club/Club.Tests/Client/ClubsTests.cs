@@ -70,6 +70,32 @@ public sealed class ClubsTests : ClubLobbyTest
         Assert.Equal(LobbyServer_club.ClubNoPrefix + club.Number, Host.TextOf(ClubLobbyScene.HeaderClubNo));
     }
 
+    [Theory]
+    // how the club's tables are left for the club list before the club's tables came
+    [InlineData(ClubLobbyScene.TabClubs)]
+    [InlineData(ClubLobbyScene.TablesBack)]
+    public void TheClubsTables_ComingAfterThePlayerWentBackToTheList_NameNoClubInTheHeader(string leave)
+    {
+        Open();
+        var club = DemoClub;
+        var held = Scenario.HoldReply(ClubCommands.GetPokerClubTables);
+        Host.Click("Club0Button");
+        Pump(() => held.Holding == 1, "the club's tables held");
+        Host.Click(leave);
+        Settle();
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+
+        held.Release();
+        Pump(() => Host.Find("PokerTable0") != null, "the club's late tables");
+        Settle();
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.TableListPanel));
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+
+        Host.Click("Club0Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel) && Host.TextOf(ClubLobbyScene.HeaderClub) == club.Name, "the club's tables with its name in the header");
+    }
+
     [Fact]
     public void ACreatedClub_OpensWithTheInClubBarAndItsHeader_SoItsMembersCanBeReached()
     {
