@@ -173,11 +173,14 @@ public static partial class ClubLobbyScene
         return panel;
     }
 
-    /// <summary>The owner's transfer of chips from the account into the club, opened from the members panel.</summary>
+    /// <summary>
+    /// The owner's transfer of chips from the account into the club, opened from the members panel. It stands over
+    /// a dim that takes the taps beside it, so the club is not left (by its tabs or the menu) with the panel open.
+    /// </summary>
     private static void BuildTransfer(Node root, Node members, GameUIManager_club ui, LobbyServer_club lobby, Vector2 at)
     {
-        var panel = Kit.Panel(root, TransferPanel, new Vector2(560, 360), at, style: PanelStyle.Toast).Node;
-        panel.SetActive(false);
+        var (box, panel) = Overlay(root, TransferPanel, new Vector2(560, 360), at);
+        box.SetActive(false);
         var transfer = panel.AddComponent<ChipsTransfer_club>();
         Kit.Label(panel, "ChipsTransferTitle", "Add chips to the club", Theme.HeadingSize, Theme.Gold, bold: true).Band(18, 40);
         transfer.clubNameText = Kit.Label(panel, TransferClub, "", Theme.BodySize, Theme.TextMuted).Band(62, 34);
@@ -185,9 +188,9 @@ public static partial class ClubLobbyScene
         lobby.chipsTransfer = transfer;
         transfer.amountInput = Kit.Input(panel, TransferAmount, "Amount from your account", new Vector2(440, 56), new Vector2(0, -6), contentType: ContentType.DecimalNumber);
         transfer.transferButton = Kit.Button(panel, TransferConfirm, "Transfer", new Vector2(200, 52), new Vector2(-110, 24), ButtonStyle.Primary, null, anchor: Kit.Bottom);
-        Kit.Button(panel, TransferClose, "Close", new Vector2(200, 52), new Vector2(110, 24), ButtonStyle.Secondary, () => panel.SetActive(false), anchor: Kit.Bottom).ClosesOnBack();
-        ui.PointsTransferPanel = panel;
+        Kit.Button(panel, TransferClose, "Close", new Vector2(200, 52), new Vector2(110, 24), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(box), anchor: Kit.Bottom).ClosesOnBack();
+        ui.PointsTransferPanel = box;
         Kit.Button(members, TransferButton, "Add chips", new Vector2(170, 44), new Vector2(565, -12), ButtonStyle.Secondary,
-            () => GameUIManager_club.ShowStacked(panel), anchor: new Vector2(0, 1), fontSize: 18).Node.Rect.Pivot = new Vector2(0, 1);
+            () => GameUIManager_club.ShowStacked(box), anchor: new Vector2(0, 1), fontSize: 18).Node.Rect.Pivot = new Vector2(0, 1);
     }
 }

@@ -251,7 +251,7 @@ public sealed partial class GameUIManager_club : Component
 
     public void OnCliamBackClick() { Set(CounterPanel, false); Set(SendOutPanel, false); Set(ClaimPanel, true); }
 
-    public void OnPointsTransfer() => Set(PointsTransferPanel, false);
+    public void OnPointsTransfer() => Hide(PointsTransferPanel);
 
     public void OnNotification(bool shown) => Set(NotificationPanel, shown);
 

@@ -349,6 +349,31 @@ public sealed class ChipsTests : ClubLobbyTest
         Assert.Equal("Club balance 10250", Host.TextOf(ClubLobbyScene.TransferBalance));
     }
 
+    [Fact]
+    public void TheTransferPanel_StandsOverADim_SoTheClubCannotBeLeftUnderIt()
+    {
+        Members();
+        Host.Click(ClubLobbyScene.TransferButton);
+        Assert.True(Host.IsActive(ClubLobbyScene.TransferPanel));
+        Host.Frame();
+
+        // The controls beside the panel take no press while it is shown: the Clubs tab, the send-out, the bottom bar.
+        string[] beside = [ClubLobbyScene.TabClubs, "SendOutButton", "ClaimBackButton", ClubAccountPanels.ShopButton];
+        foreach (var name in beside)
+        {
+            var node = Host.Get(name);
+            Assert.True(node.ActiveInHierarchy, name + " is shown");
+            Assert.False(HeadlessUI.TakesPress(node.Rect.ScreenBounds.Center, node), name + " takes a press beside the transfer panel");
+        }
+
+        // Escape closes it, and then the club can be left with nothing of it standing over the club list.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.TransferPanel));
+        Host.Click(ClubLobbyScene.TabClubs);
+        Assert.True(Host.IsActive(ClubLobbyScene.ClubListPanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.TransferPanel));
+    }
+
     [Theory]
     // the flow's button, amount field, rows, confirmation and command; the club's balance after two members at 100
     [InlineData("SendOutButton", ClubLobbyScene.SendOutAmount, ClubLobbyScene.SendOutRows, ClubLobbyScene.SendOutConfirm, ClubCommands.SendOut, "Club balance 9800")]
