@@ -89,9 +89,9 @@ public static partial class ClubLobbyScene
         lobby.balanceDisplay = balance;
 
         var tabs = Kit.Box(header, "Tabs", new Vector2(480, 60), new Vector2(100, 0));
-        Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "clubs"));
-        Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(ui, lobby, "tables"));
-        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(ui, lobby, "members"); lobby.OnMemberClick(""); lobby.MemberListRequest(); });
+        Kit.Button(tabs, TabClubs, "Clubs", new Vector2(150, 52), new Vector2(-160, 0), ButtonStyle.Secondary, () => ShowMain(root, ui, lobby, "clubs"));
+        Kit.Button(tabs, TabTables, "Tables", new Vector2(150, 52), new Vector2(0, 0), ButtonStyle.Secondary, () => ShowMain(root, ui, lobby, "tables"));
+        Kit.Button(tabs, TabMembers, "Members", new Vector2(150, 52), new Vector2(160, 0), ButtonStyle.Secondary, () => { ShowMain(root, ui, lobby, "members"); lobby.OnMemberClick(""); lobby.MemberListRequest(); });
         foreach (var tab in tabs.Children) tab.AddComponent<ButtonAudio_club>();
         ui.bottom_inclubPanel = tabs;
         tabs.SetActive(false);
@@ -321,9 +321,25 @@ public static partial class ClubLobbyScene
         if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
     }
 
-    /// <summary>Shows one of the main panels from the header's tabs.</summary>
-    private static void ShowMain(GameUIManager_club ui, LobbyServer_club lobby, string which)
+    /// <summary>The club's panels opened from their buttons that stand in the main panels' place, over them.</summary>
+    private static readonly string[] OverTheMainPanels = [ReportsPanel, TradesPanel, ExportPanel, ClubMessageCentre.Panel, MemberDetailsListPanel];
+
+    /// <summary>
+    /// Closes the club's panels standing over the main panels, the top of the back stack first so that each
+    /// comes off it as it hides: a tab's screen would lie under them otherwise (over the club list, the club's
+    /// trades or messages).
+    /// </summary>
+    private static void CloseOverTheMainPanels(Node root)
     {
+        var panels = OverTheMainPanels.Select(root.FindDeep).Where(n => n.IsAlive()).Select(n => n!).ToList();
+        while (Stackholder.instance?.Top is { ActiveSelf: true } top && panels.Contains(top)) GameUIManager_club.ClosePanel(top);
+        foreach (var panel in panels) if (panel.ActiveSelf) GameUIManager_club.ClosePanel(panel);
+    }
+
+    /// <summary>Shows one of the main panels from the header's tabs, over nothing else of the club.</summary>
+    private static void ShowMain(Node root, GameUIManager_club ui, LobbyServer_club lobby, string which)
+    {
+        CloseOverTheMainPanels(root);
         // The list itself may have been hidden by entering a club; shown before its parent, it is shown once.
         if (which == "clubs" && ui.ClubListPanel.IsAlive()) ui.ClubListPanel!.SetActive(true);
         if (lobby.SuccesfullyJoin.IsAlive()) lobby.SuccesfullyJoin!.SetActive(which == "clubs");

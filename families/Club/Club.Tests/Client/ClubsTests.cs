@@ -96,6 +96,50 @@ public sealed class ClubsTests : ClubLobbyTest
         Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel) && Host.TextOf(ClubLobbyScene.HeaderClub) == club.Name, "the club's tables with its name in the header");
     }
 
+    [Theory]
+    // the club's panel opened from its button under the header, then the tab pressed
+    [InlineData(ClubLobbyScene.TradesButton, ClubLobbyScene.TradesPanel, ClubLobbyScene.TabClubs)]
+    [InlineData(ClubLobbyScene.ReportsButton, ClubLobbyScene.ReportsPanel, ClubLobbyScene.TabClubs)]
+    [InlineData(ClubMessageCentre.OpenButton, ClubMessageCentre.Panel, ClubLobbyScene.TabClubs)]
+    [InlineData(ClubLobbyScene.TradesButton, ClubLobbyScene.TradesPanel, ClubLobbyScene.TabMembers)]
+    [InlineData(ClubLobbyScene.ReportsButton, ClubLobbyScene.ReportsPanel, ClubLobbyScene.TabTables)]
+    [InlineData(ClubMessageCentre.OpenButton, ClubMessageCentre.Panel, ClubLobbyScene.TabMembers)]
+    public void AHeaderTab_TakesTheScreenFromTheClubsPanelShownOverIt(string opener, string panel, string tab)
+    {
+        EnterDemoClub();
+        if (tab == ClubLobbyScene.TabTables)
+        {
+            Host.Click(ClubLobbyScene.TabMembers);
+            WaitRequest(ClubCommands.MemberList);
+            Settle();
+        }
+        Host.Click(opener);
+        Pump(() => Host.IsActive(panel), panel);
+        Settle();
+
+        Host.Click(tab);
+        Settle();
+        Assert.False(Host.IsActive(panel), panel + " still stands over the " + tab + " screen");
+        // What the tab shows answers a press: nothing of the club's panel lies over it.
+        if (tab == ClubLobbyScene.TabClubs)
+        {
+            Assert.Equal("", Host.TextOf(ClubLobbyScene.HeaderClub));
+            Host.Click("Club0Button");
+            Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel), "the club entered again");
+        }
+        else if (tab == ClubLobbyScene.TabMembers)
+        {
+            Host.Click(ClubLobbyScene.TransferButton);
+            Assert.True(Host.IsActive(ClubLobbyScene.TransferPanel));
+        }
+        else
+        {
+            Assert.True(Host.IsActive(ClubLobbyScene.TableListPanel));
+            Host.Click("CreateTableButton");
+            Pump(() => Lobby.privateTablePopUp!.ActiveInHierarchy, "the Teen Patti table form from the cell");
+        }
+    }
+
     [Fact]
     public void ACreatedClub_OpensWithTheInClubBarAndItsHeader_SoItsMembersCanBeReached()
     {
