@@ -90,6 +90,9 @@ public sealed partial class GameUIManager_club : Component
     public override void OnEnable()
     {
         Instance = this;
+        // The leave's own follow-up hears a fresh club list first: the list's handler below hides the leave
+        // panel, after which the follow-up would no longer close the club settings the leave came from.
+        FollowClubPanels(true);
         LobbyServer_club.OnClubListPopulated += OnClubListDataFetched;
         LobbyServer_club.OnTableListPopulated += OnTableListDataFetched;
         LobbyServer_club.OnClubCreatePopulated += OnClubCreated;
@@ -111,7 +114,6 @@ public sealed partial class GameUIManager_club : Component
         LobbyServer_club.OnMessageDeleted += OnMessageDeleted;
         MemberDetailsMemberItemList_club.OnMemberItemClick += ClubmemberDetail;
         LobbyServer_club.OnClubMemberDeleted += ClubMemberDeleted;
-        FollowClubPanels(true);
     }
 
     public override void OnDisable()

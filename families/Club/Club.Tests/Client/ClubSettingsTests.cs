@@ -277,6 +277,19 @@ public sealed class ClubSettingsTests : ClubLobbyTest
     [InlineData("disbanded by its owner")]
     public void AClubLeftOrDisbanded_IsNoLongerNamedInTheHeader(string way)
     {
+        LeaveAClub(way);
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+        // The club left behind names nothing either when the player's details come again.
+        int asked = Recorder.CountOf(ClubCommands.GetUserDetails);
+        Lobby.GetUserInfo();
+        WaitRequest(ClubCommands.GetUserDetails, asked + 1);
+        Settle();
+        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+    }
+
+    /// <summary>Enters a club and leaves it by one of the three ways, pressing their controls; back at the club list without it.</summary>
+    private ClubRecord LeaveAClub(string way)
+    {
         var other = Family.Book.Create(2001, "demoagent", "Agents Club", 300);
         Family.Book.AddMember(other, 1001, "demoplayer", "Demo", 0);
         Open();
@@ -310,15 +323,30 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         }
         Pump(() => Host.IsActive(ClubLobbyScene.ClubListPanel) && Host.Find("Club1") == null, "the club list without the club");
         Settle();
-
         Assert.False(Host.IsActive(ClubLobbyScene.TableListPanel));
-        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
-        // The club left behind names nothing either when the player's details come again.
-        int asked = Recorder.CountOf(ClubCommands.GetUserDetails);
-        Lobby.GetUserInfo();
-        WaitRequest(ClubCommands.GetUserDetails, asked + 1);
+        return club;
+    }
+
+    [Fact]
+    public void AMembersLeave_ClosesTheClubSettingsItCameFrom_AndTheClubListAnswers()
+    {
+        var other = Family.Book.Create(2001, "demoagent", "Agents Club", 300);
+        Family.Book.AddMember(other, 1001, "demoplayer", "Demo", 0);
+        Open();
+        Pump(() => Host.Find("Club1") != null, "both clubs");
+        Host.Click("Club1Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel), "the club's tables");
+        OpenSettings();
+        Host.Click(ClubLobbyScene.LeaveClubButton);
+        Host.Click(ClubLobbyScene.LeaveConfirm);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubListPanel) && Host.Find("Club1") == null, "the club list without the club");
         Settle();
-        Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+
+        Assert.False(Host.IsActive(ClubLobbyScene.LeavePanel));
+        Assert.False(Host.IsActive(ClubLobbyScene.ClubSettingsPanel));
+        // Nothing of the club stands over the list: its row enters the club that is left.
+        Host.Click("Club0Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.TableListPanel) && Host.TextOf(ClubLobbyScene.HeaderClub) == DemoClub.Name, "the demo club entered");
     }
 
     [Fact]
