@@ -75,6 +75,7 @@ public sealed partial class LobbyServer_club
         }
         if (!ok)
         {
+            ForgetClubNotListed([]);
             OnClubListPopulated?.Invoke(false);
             autoClubRequest = true;
             Toast(message);
@@ -94,9 +95,27 @@ public sealed partial class LobbyServer_club
         LoadClubItemListData.owner = Read.Ints(p, ClubLobbyKeys.IsOwner);
         LoadClubItemListData.clubBalance = Read.Doubles(p, ClubLobbyKeys.ClubBalance);
         LoadClubItemListData.tablecount = Read.Ints(p, ClubLobbyKeys.TableCount);
+        ForgetClubNotListed(LoadClubItemListData.clubId);
         if (isClubListRequestSend) OnClubListPopulated?.Invoke(true);
         isClubListRequestSend = false;
         PopulateClubItemListData();
+    }
+
+    /// <summary>
+    /// A club the player's list no longer holds (left, disbanded, the member removed) stops being the selected
+    /// club: nothing goes on naming it or sending for it (the message centre's club messages, say) until a club
+    /// is entered again.
+    /// </summary>
+    private void ForgetClubNotListed(int[] listed)
+    {
+        if (!int.TryParse(MyInfo_club.clubId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var selected) || selected == 0 || listed.Contains(selected)) return;
+        Log.Info($"Club lobby: the club {selected} is no longer among the player's clubs; it is no longer the selected club.");
+        if (MyInfo_club.clubnumber == MyInfo.selectedClubNo) MyInfo_club.clubnumber = "";
+        MyInfo_club.clubId = "";
+        MyInfo_club.isOwner = 0;
+        isOwner = 0;
+        MyInfo.selectedClub = MyInfo.selectedClubNo = MyInfo.selectedClubId = "";
+        currentClubName = currentClubId = "";
     }
 
     public void PopulateClubItemListData()

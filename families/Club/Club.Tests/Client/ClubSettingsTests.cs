@@ -1,5 +1,6 @@
 using Client.Club;
 using Client.Games.Club;
+using Client.Net;
 using Contracts.Club;
 using Engine.Hosting;
 using Platform.GameServer;
@@ -285,6 +286,24 @@ public sealed class ClubSettingsTests : ClubLobbyTest
         WaitRequest(ClubCommands.GetUserDetails, asked + 1);
         Settle();
         Assert.Equal(("", ""), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+    }
+
+    [Theory]
+    [InlineData("leave")]
+    [InlineData("disband")]
+    [InlineData("disbanded by its owner")]
+    public void AClubLeftOrDisbanded_IsNoLongerTheClubWhoseMessagesAreRead(string way)
+    {
+        var club = LeaveAClub(way);
+        Host.Click(ClubMessageCentre.OpenButton);
+        Pump(() => Host.IsActive(ClubMessageCentre.Panel), "the message centre");
+        Settle();
+        Host.Click(ClubMessageCentre.TabClub);
+        Settle();
+
+        Assert.Equal(ClubMessageCentre.NoClubText, Toast);
+        Assert.DoesNotContain(club.Name, Host.TextOf(ClubMessageCentre.SourceCaption));
+        Assert.Equal(("", "", ""), (MyInfo.selectedClub, MyInfo.selectedClubNo, MyInfo.selectedClubId));
     }
 
     /// <summary>Enters a club and leaves it by one of the three ways, pressing their controls; back at the club list without it.</summary>
