@@ -62,10 +62,22 @@ public sealed partial class LobbyServer_club
     /// <summary>Hands a room to the club table: the zone, the room in both places, then the table scene.</summary>
     private static void EnterTable(string zone, string room)
     {
+        AtATableOfNoClub();
         ZoneManager_club.GamePlay_Zone = zone;
         tableName = room;
         Prefs.SetString(RequestedRoomSetting, room);
         ShowTableScene();
+    }
+
+    /// <summary>
+    /// The open tables, quick match, private and no-limit tables and the tournament belong to no club: the table
+    /// shows its owner's controls (members, send-out, extension, disband) to nobody there, not to the owner of
+    /// the club entered last. A club's own tables are entered from its cells, as its owner or a member.
+    /// </summary>
+    private static void AtATableOfNoClub()
+    {
+        if (MyInfo_club.isOwner == 1) Log.Info("Club lobby: the table entered belongs to no club; its owner's controls are not shown.");
+        MyInfo_club.isOwner = 0;
     }
 
     // ------------------------------------------------------------ quick match and the fixed table
@@ -166,6 +178,7 @@ public sealed partial class LobbyServer_club
 
     public void SwitchToGamePlay(string room)
     {
+        AtATableOfNoClub();
         ZoneManager_club.GamePlay_Zone = IsGoingToPriavateTable ? ZoneManager_club.Private_Table_GamePlay_Zone : ZoneManager_club.PlayNow_Table_GamePlay_Zone;
         tableName = room;
         Prefs.SetString(RequestedRoomSetting, room);

@@ -365,6 +365,38 @@ public sealed class TablesTests : ClubLobbyTest
     }
 
     [Theory]
+    // how a table of no club is reached from the club list: the normal row, the no-limit row, Play now
+    [InlineData("OpenTable0Button")]
+    [InlineData("OpenTable1Button")]
+    [InlineData(ClubLobbyScene.PlayNowButton)]
+    public void ATableOfNoClub_IsNotEnteredAsTheOwnerOfTheClubEnteredBefore(string way)
+    {
+        // The owner of the demo club enters it, then goes back to the club list.
+        EnterDemoClub();
+        Assert.Equal(1, MyInfo_club.isOwner);
+        Host.Click(ClubLobbyScene.TabClubs);
+        Settle();
+        if (way == ClubLobbyScene.PlayNowButton) Host.Click(ClubLobbyScene.OpenTablesButton);
+        else OpenTeenPattiScreen();
+        Host.Click(way);
+        Pump(() => Host.Find(ClubHandOverScene.RoomNode) != null, "the table scene");
+
+        // The table shows its owner's controls (members, send-out, extension, disband) to the club's owner only.
+        Assert.StartsWith("OPEN", LobbyServer_club.tableName);
+        Assert.NotEqual(1, MyInfo_club.isOwner);
+    }
+
+    [Fact]
+    public void TheClubsOwnTable_IsEnteredAsTheClubsOwner()
+    {
+        EnterDemoClub();
+        Host.Click("TableCell0Button");
+        Pump(() => Host.Find(ClubHandOverScene.RoomNode) != null, "the table scene");
+        Assert.Equal("CLB001", LobbyServer_club.tableName);
+        Assert.Equal(1, MyInfo_club.isOwner);
+    }
+
+    [Theory]
     // the row clicked, its room and words, whether it enters at once, whether the code's popup opens
     [InlineData(0, "OPEN01", "Classic Corner   Normal   0/5 players   Boot 10   Buy-in 1000", true, false)]
     [InlineData(1, "OPEN02", "Big Boots   No limit   0/5 players   Boot 10   Buy-in 1000", false, false)]
