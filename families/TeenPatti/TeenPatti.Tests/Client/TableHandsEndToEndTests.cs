@@ -64,7 +64,9 @@ public sealed class TableHandsEndToEndTests : TableTest
         UntilOwnTurn(60);
         Assert.True(Dealer.HandsDealt > hand, "no second hand");
         Host.Click(TeenPattiTableScene.PackButton);
-        AdvanceUntil(() => RepliesToMe("Winner").Count() == 2, "the second hand's end");
+        // The server ends the hand as it reads the pack, on its own thread, and may have sent the second "Winner" before the
+        // first look: the wait is for the table to have handled it, not only for the server to have sent it.
+        AdvanceUntil(() => Heard(TeenPattiCommands.Winner) == 2, "the second hand's end");
         Host.Click(View.seats[0].seat!.button!.Node);
         Host.Step(0.35);
         Assert.Equal("Rounds won / played", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfo + "Caption1"));
