@@ -96,11 +96,18 @@ public sealed class ClassicRoundTests : ClassicTest
             Pump(() => GameplayServerEvents.betPlaced, "the backup taken");
             Assert.Equal(20, Room.StakesOf(Player));
             Tap(BetType.Single, 5);
+            // The room's clock catches up the frames of the press and comes to a whole second. The session's times go out
+            // in whole seconds: announced at 31.75 the session reads 31 s gone, and the client's lock could fall as late as
+            // the room's 51.75 and those frames beyond it, which a quarter-second step hands the room at 52, its lock.
+            // Announced at 32 the lock falls by 51.
+            Play(0.25);
         }
         double shown = MyInfo.UserAmount;
         Assert.Equal(AccountBalance - 20, shown);
         int details = Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent");
 
+        // Waiting for the announcement and the balance moves no clock: the client's lock stays where the room's clock put it.
+        PumpFrame = 0f;
         ZovivuDizeroClassic.AnnounceAgain(Sandbox);
         Pump(() => Recorder.Replies.Count(r => r.Command == ZovivuDizeroCommands.GetUserDetails && r.Fate == "sent") > details, "the balance asked again");
         Settle();
@@ -109,7 +116,7 @@ public sealed class ClassicRoundTests : ClassicTest
         Assert.Equal(shown, MyInfo.UserAmount);
         Assert.Equal(shown.ToFormattedString(true, false), GameplayUI.instance!.totalBalanceTexts[0].Value);
         // The lock's send takes the whole board, and the server's balance meets the one shown.
-        Play(sentFirst ? 20.5 : 42);
+        Play(sentFirst ? 20.25 : 42);
         Pump(() => Room.StakesOf(Player) == Bets.book.GetBetsTotal(), "the final send taken");
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
