@@ -17,6 +17,9 @@ public sealed partial class ConnectionAndResponseScript
     public Node? activeHandsHistory, active_HandsDetails, handsDetails_popUp, activerRealTimePanel, mttWinnerL_panel;
     public Engine.UI.Text? mttWinerL_tourName;
     public Node? gameHistoryParent, gameDetailsParent, myGameDetailsParent, realTimeResultParent, realTimeAvatarParent, mttWinnerL_parent;
+    /// <summary>The words the hand history shows while it lists no hand.</summary>
+    public Node? handsHistoryEmpty;
+    public const string NoHandsYet = "No hands played at this table yet.";
     /// <summary>The hand-details button, usable once a previous hand exists.</summary>
     public Engine.UI.Button? handDetailsButton;
 
@@ -195,6 +198,7 @@ public sealed partial class ConnectionAndResponseScript
 
     public void PopulateHandsHistory()
     {
+        handsHistoryEmpty?.SetActive(HandsHistoryData.totPlayer.Length == 0);
         if (gameHistoryParent == null) return;
         for (int i = 0; i < HandsHistoryData.totPlayer.Length; i++)
         {

@@ -10,7 +10,7 @@ public static partial class PokerScene
 {
     public const string HistoryButton = "HandHistoryButton", DetailsButton = "HandDetailsButton", RealTimeButton = "RealTimeButton",
         StatsButton = "StatsButton", ReportButton = "ReportButton", AddOnButton = "AddOnButton",
-        HistoryPanel = "HandHistoryPanel", HistoryList = "HandHistoryList", HistoryHeader = "HandHistoryListHeader",
+        HistoryPanel = "HandHistoryPanel", HistoryList = "HandHistoryList", HistoryHeader = "HandHistoryListHeader", HistoryEmpty = "HandHistoryEmpty",
         DetailsPanel = "HandDetailsPanel", DetailsList = "HandDetailsList", MyDetailsList = "MyHandDetailsList", DetailsSession = "HandDetailsSession",
         DetailsPopUp = "HandDetailsPopUp", RealTimePanel = "RealTimePanel", RealTimeList = "RealTimeList", SpectatorList = "SpectatorList",
         StatsPanel = "StatsPanel", StatsList = "StatsList", MttWinnerPanel = "MttWinnerPanel", MttWinnerList = "MttWinnerList", MttWinnerTitle = "MttWinnerTitle";
@@ -51,6 +51,9 @@ public static partial class PokerScene
         var history = ListDialog(root, HistoryPanel, "Hand history", HistoryList, "Hand  ·  Player  ·  Cards  ·  Board  ·  Amount", out var historyList);
         controller.activeHandsHistory = history;
         controller.gameHistoryParent = historyList;
+        // Over the list's middle while it holds no hand, so the panel never opens blank.
+        controller.handsHistoryEmpty = Kit.Label(history.Find(HistoryPanel + "Box")!, HistoryEmpty, ConnectionAndResponseScript.NoHandsYet, Theme.BodySize, Theme.TextMuted)
+            .At(Kit.Center, new Vector2(600, 40), new Vector2(0, 2)).Node;
 
         var details = Kit.Dialog(root, DetailsPanel, "DetailsDim", "DetailsBox", new Vector2(760, 540), "DetailsTitle", DetailsSession, 30, "Hand details");
         controller.sessionIdTxt = details.Message;

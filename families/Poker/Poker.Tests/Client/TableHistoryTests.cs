@@ -153,6 +153,30 @@ public sealed class TableHistoryTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void TheHistory_OfATableWithNoHandPlayed_SaysSo_AndTheWordsGiveWayToRows()
+    {
+        OpenTable();
+        Host.Click(PokerScene.HistoryButton);
+        WaitRequest(Wire.UserHandHistory);
+        Settle();
+        Host.Frame();
+        Assert.True(Host.IsActive(PokerScene.HistoryPanel));
+        Assert.Equal(0, Rows(PokerScene.HistoryList));
+        Assert.True(Host.IsActive(PokerScene.HistoryEmpty));
+        Assert.Equal("No hands played at this table yet.", Host.Get(PokerScene.HistoryEmpty).GetComponent<Engine.UI.Text>()!.Value);
+
+        Deliver(Wire.UserHandHistory, History(2, 40, "Win", "2,14", "--"));
+        Assert.Equal(2, Rows(PokerScene.HistoryList));
+        Assert.False(Host.IsActive(PokerScene.HistoryEmpty));
+
+        // A later answer without hands brings the words back in place of the rows.
+        Deliver(Wire.UserHandHistory, History(0, 0, "", "", ""));
+        Host.Frame();
+        Assert.Equal(0, Rows(PokerScene.HistoryList));
+        Assert.True(Host.IsActive(PokerScene.HistoryEmpty));
+    }
+
     [Theory]
     [InlineData(99.5, "Win", "100", false)]
     [InlineData(100.5, "Loss", "100", true)]
