@@ -13,6 +13,8 @@ public sealed class MttLists : Component
 
     public Node? multitablePrizeParent, MutiTourPrizeListPanel, mtt_ParticipantsContent, mttRegPlayerParent, MttRegPlayer_Panel;
     public Text? multitableTournamentError, participantsError;
+    /// <summary>The words the registered players' panel shows while it lists nobody.</summary>
+    public Text? regPlayersEmpty;
     public Func<Node, MultiTablePrizeItemList>? prizeTemplate;
     public Func<Node, MultiTable_TourParticipants>? participantTemplate;
     public Func<Node, MttRegItemList>? regPlayerTemplate;
@@ -157,8 +159,12 @@ public sealed class MttLists : Component
         }
         MttRegPlayer.playersList = p.GetUtfStringArray(T.PlayersList) ?? [];
         MttRegPlayer.tourRegistrationId = p.GetIntArray(T.TourRegistrationId) ?? [];
+        regPlayersNote = SFSExt.GetString(p, T.Message) is { Length: > 0 } note ? note : NoPlayersRegistered;
         PopulateMttRegisteredPlayerList();
     }
+
+    public const string NoPlayersRegistered = "No players registered yet.";
+    private string regPlayersNote = NoPlayersRegistered;
 
     public void PopulateMttRegisteredPlayerList()
     {
@@ -175,6 +181,15 @@ public sealed class MttLists : Component
             row.tourRegistrationId = MttRegPlayer.tourRegistrationId[i];
             if (row.mttregisterPlayerText_no != null) row.mttregisterPlayerText_no.Value = TournamentText.Integer(mttplayers.Count);
         }
+        ShowRegisteredNote(n == 0);
+    }
+
+    /// <summary>An empty list says so: the answer's own words when it gives some, else that nobody has registered.</summary>
+    private void ShowRegisteredNote(bool empty)
+    {
+        if (regPlayersEmpty == null) return;
+        regPlayersEmpty.Value = regPlayersNote;
+        regPlayersEmpty.Node.SetActive(empty);
     }
 
     public void CloseTournamentRegPlayer() => MttRegPlayer_Panel?.SetActive(false);

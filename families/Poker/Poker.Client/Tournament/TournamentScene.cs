@@ -41,7 +41,7 @@ public static class TournamentScene
     public const string MttList = "MttList", MttContent = "MttContent", MttRowPrefix = "MttRow", MttDetail = "MttDetail", MttCountdown = "MttCountdown",
         MttFees = "MttFees", MttAction = "MttAction", MttActionLabel = "MttActionLabel", MttClose = "MttClose", MttTabPrefix = "MttTab", FeeChoice = "MttFeeChoice",
         FeeDropdown = "MttFeeDropdown", FeeRegister = "MttFeeRegister", FeeNotice = "MttFeeNotice", PrizeList = "MttPrizeList", ParticipantList = "MttParticipants",
-        RegisteredButton = "MttRegisteredButton", RegisteredPanel = "MttRegisteredPanel", SngContent = "SngContent", SngRowPrefix = "SngRow", SngNoResult = "SngNoResult",
+        RegisteredButton = "MttRegisteredButton", RegisteredPanel = "MttRegisteredPanel", RegisteredEmpty = "MttRegisteredEmpty", SngContent = "SngContent", SngRowPrefix = "SngRow", SngNoResult = "SngNoResult",
         SngDetail = "SngDetail", SngRegister = "SngRegister", SngOptions = "SngOptions", SngOptionPrefix = "SngOption", SngJoin = "SngJoin", SngClose = "SngClose", SngRefresh = "SngRefresh", SngDetailRefresh = "SngDetailRefresh",
         RunningNotice = "RunningTournament", RejoinButton = "RejoinTournament", ExitRunning = "ExitRunningTournament", TargetPanel = "MttTarget";
 
@@ -419,6 +419,8 @@ public static class TournamentScene
         new Node("RegisteredHeader", regContent).AddComponent<LayoutElement>().PreferredHeight = 0;
         lists.mttRegPlayerParent = regContent;
         lists.MttRegPlayer_Panel = reg.Node;
+        lists.regPlayersEmpty = Kit.Label(reg.Node, RegisteredEmpty, MttLists.NoPlayersRegistered, Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(310, 60), new Vector2(0, -30));
+        lists.regPlayersEmpty.Node.SetActive(false);
         lists.regPlayerTemplate = p =>
         {
             var r = Kit.Row(p, "RegisteredRow", 36);

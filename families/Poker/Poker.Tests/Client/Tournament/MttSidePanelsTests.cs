@@ -70,4 +70,20 @@ public sealed class MttSidePanelsTests : PokerLobbyTest
         Host.Click("RegisteredClose");
         Assert.False(Host.IsActive(TournamentScene.RegisteredPanel));
     }
+    [Fact]
+    public void TheRegisteredPlayers_OfATournamentNobodyHasJoined_SaySo()
+    {
+        OpenTheFirstDetails();
+        int answered = Recorder.Replies.Count(r => r.Command == T.MultiTableTourRegisteredPlayerList);
+        Host.Click(TournamentScene.RegisteredButton);
+        Wait(() => Recorder.Replies.Count(r => r.Command == T.MultiTableTourRegisteredPlayerList) > answered && Host.IsActive(TournamentScene.RegisteredPanel), "the registered players");
+        Settle();
+        Host.Frame();
+        Assert.Empty(MttLists.instance!.mttRegPlayerParent!.Children.Skip(1).Where(c => !c.IsDestroyPending && !c.IsDestroyed));
+        Assert.True(Host.IsActive(TournamentScene.RegisteredEmpty));
+        Assert.Equal("No players registered yet.", Host.TextOf(TournamentScene.RegisteredEmpty));
+        var note = Host.Get(TournamentScene.RegisteredEmpty).GetComponent<Engine.UI.Text>()!;
+        Assert.True(ScreenBoxes.Overrun(note) == null, ScreenBoxes.Overrun(note));
+        Assert.True(ScreenBoxes.Inside(note.Node.Rect.ScreenBounds, Host.Get(TournamentScene.RegisteredPanel).Rect.ScreenBounds), "the words leave the panel");
+    }
 }

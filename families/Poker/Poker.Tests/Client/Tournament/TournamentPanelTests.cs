@@ -200,6 +200,26 @@ public sealed class TournamentPanelTests : PokerLobbyTest
         Assert.False(MttLists.instance.multitableTournamentError.Node.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(null, "No players registered yet.")]
+    [InlineData("", "No players registered yet.")]
+    [InlineData("Registration opens at 18:00", "Registration opens at 18:00")]
+    public void An_empty_registered_list_shows_the_answers_words_or_says_nobody_has_registered(string? message, string shown)
+    {
+        OpenLobby();
+        TournamentLobby.MultiTableTourRegisteredPlayerList();
+        Hand(T.MultiTableTourRegisteredPlayerList, new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.PlayersList, ["Ann", "Bo"]).PutIntArray(T.TourRegistrationId, [7, 8]));
+        var note = MttLists.instance!.regPlayersEmpty!;
+        Assert.False(note.Node.ActiveSelf);
+
+        var empty = new ParamObject().PutBool(T.DbResult, true).PutUtfStringArray(T.PlayersList, []).PutIntArray(T.TourRegistrationId, []);
+        if (message != null) empty.PutUtfString(T.Message, message);
+        Hand(T.MultiTableTourRegisteredPlayerList, empty);
+        Assert.Empty(MttLists.instance.mttRegPlayerParent!.Children.Skip(1).Where(c => !c.IsDestroyPending && !c.IsDestroyed));
+        Assert.True(note.Node.ActiveSelf);
+        Assert.Equal(shown, note.Value);
+    }
+
     [Fact]
     public void The_back_key_closes_the_topmost_tournament_panel_first()
     {
