@@ -43,6 +43,9 @@ public static partial class PokerScene
         BuildLobby(lobby);
         BuildTable(table, portrait);
         ToastLayouts.AddMessageManager();
+        // The players' pictures of the friends, requests and invitation rows come from the avatar service, which a
+        // player handed over from the main lobby has not met on the poker login.
+        _ = Account.ProfilePicManager.Instance;
     }
 
     private static void BuildLobby(Node root) => Lobby.PokerLobbyScene.Build(root, MyInfo.isPortraitOrientation);

@@ -36,6 +36,31 @@ public sealed class FriendsScreenTests : SocialTest
     }
 
     [Fact]
+    public void Each_friend_row_shows_its_players_picture_in_a_lobby_reached_from_the_tile()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click("FooterFriends");
+        Wait(() => FriendsScreen.instance!.Rows.Count() == 3, "the friends rows");
+        Settle();
+        // Each player's picture as the reply names it, on whichever side of the request the player stands.
+        var reply = Recorder.Replies.Last(r => r.Command == F.GetAllSocialFriends).Params;
+        var pictures = new Dictionary<int, string>();
+        void Add(string ids, string avatars)
+        {
+            var id = reply.GetIntArray(ids)!;
+            var pic = reply.GetUtfStringArray(avatars)!;
+            for (int i = 0; i < id.Length; i++) pictures[id[i]] = pic[i];
+        }
+        Add(P.UserIds, P.UserAvtars);
+        Add(P.FromUserIds, P.SenderUserAvtars);
+        foreach (var row in FriendsScreen.instance!.Rows)
+        {
+            Assert.False(string.IsNullOrEmpty(pictures[row.FriendsId]));
+            Assert.Same(Client.Games.Poker.Account.ProfilePicManager.BuiltIn(pictures[row.FriendsId]), row.FrindsImage!.Sprite);
+        }
+    }
+
+    [Fact]
     public void A_friends_reply_without_pictures_lists_nobody_and_says_so()
     {
         Scenario.AnswerWith(F.GetAllSocialFriends, new ParamObject().PutBool(P.DbResult, true).PutIntArray(P.UserIds, [5]).PutUtfStringArray(P.UserNames, ["x"]));
