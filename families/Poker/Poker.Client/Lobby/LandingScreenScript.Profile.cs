@@ -129,6 +129,9 @@ public sealed partial class LandingScreenScript
             return;
         }
         foreach (var image in playerPicture1) image.Sprite = playerSprite[n - 1];
+        // The choice is the player's picture from now on: the profile opened again and the lobby shown again show it.
+        UserData.User_Avatar = chosen;
+        UserData.PlayerProfilePic = playerSprite[n - 1];
     }
 
     // ------------------------------------------------------------ friends

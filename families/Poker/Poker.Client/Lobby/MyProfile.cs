@@ -62,7 +62,8 @@ public sealed class MyProfile : Component
 
     public void AssignImge()
     {
-        if (CurrentProfilePic != null && UserData.PlayerProfilePic != null) CurrentProfilePic.Sprite = UserData.PlayerProfilePic;
+        // The picture the login kept, else (a player handed over from the main lobby) the built-in one the lobby's avatar id names.
+        if (CurrentProfilePic != null && (UserData.PlayerProfilePic ?? LobbyAvatars.Of(UserData.User_Avatar)) is { } own) CurrentProfilePic.Sprite = own;
         selectedSprite = UserData.User_Avatar;
     }
 

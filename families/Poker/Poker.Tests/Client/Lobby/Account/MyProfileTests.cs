@@ -59,6 +59,26 @@ public sealed class MyProfileTests : AccountScreenTest
         Assert.All(Lobby.playerPicture1, p => Assert.Same(Lobby.playerSprite[2], p.Sprite));
     }
 
+    [Fact]
+    public void The_profile_opens_on_the_players_own_avatar_and_after_a_choice_on_the_one_chosen()
+    {
+        var profile = OpenProfile();
+        // Reached from the tile: the lobby knows the avatar by the footer's id, the picture it shows in its header.
+        Wait(() => UserData.User_Avatar.Length > 0, "the footer's avatar");
+        var own = LobbyAvatars.Of(UserData.User_Avatar);
+        Assert.NotNull(own);
+        Assert.Same(own, profile.CurrentProfilePic!.Sprite);
+
+        var other = own == LobbyAvatars.All[2] ? 4 : 3;
+        Host.Click("ProfileAvatar" + other);
+        Wait(() => Recorder.RequestsOf(F.UpdateAvatarProfile).Any() && !Lobby.LoaderShown, "the avatar's reply");
+        Host.Click(Frame.ProfilePanel + "Close");
+        Assert.False(Host.IsActive(Frame.ProfilePanel));
+        TapMenuItem("MenuMyAccount", "MenuProfile");
+        Wait(() => Host.IsActive(Frame.ProfilePanel) && !Lobby.LoaderShown, "the profile again");
+        Assert.Same(LobbyAvatars.All[other - 1], profile.CurrentProfilePic!.Sprite);
+    }
+
     [Theory]
     [InlineData("", "asha", "asha@example.in", "9876543210", "Please enter your first name")]
     [InlineData("  ", "asha", "asha@example.in", "9876543210", "Please enter your first name")]
