@@ -20,6 +20,9 @@ public sealed partial class ConnectionAndResponseScript
     /// <summary>The words the hand history shows while it lists no hand.</summary>
     public Node? handsHistoryEmpty;
     public const string NoHandsYet = "No hands played at this table yet.";
+    /// <summary>The words the real-time results show under "Watching" while nobody watches the table.</summary>
+    public Node? spectatorsNone;
+    public const string NobodyWatching = "Nobody is watching this table.";
     /// <summary>The hand-details button, usable once a previous hand exists.</summary>
     public Engine.UI.Button? handDetailsButton;
 
@@ -260,6 +263,7 @@ public sealed partial class ConnectionAndResponseScript
 
     public void PopulateRealTimeAvatar()
     {
+        spectatorsNone?.SetActive(RealTimeResultData.spectatorsName.Length == 0);
         if (realTimeAvatarParent == null) return;
         for (int i = 0; i < RealTimeResultData.spectatorsName.Length; i++)
         {

@@ -12,7 +12,7 @@ public static partial class PokerScene
         StatsButton = "StatsButton", ReportButton = "ReportButton", AddOnButton = "AddOnButton",
         HistoryPanel = "HandHistoryPanel", HistoryList = "HandHistoryList", HistoryHeader = "HandHistoryListHeader", HistoryEmpty = "HandHistoryEmpty",
         DetailsPanel = "HandDetailsPanel", DetailsList = "HandDetailsList", MyDetailsList = "MyHandDetailsList", DetailsSession = "HandDetailsSession",
-        DetailsPopUp = "HandDetailsPopUp", RealTimePanel = "RealTimePanel", RealTimeList = "RealTimeList", SpectatorList = "SpectatorList",
+        DetailsPopUp = "HandDetailsPopUp", RealTimePanel = "RealTimePanel", RealTimeList = "RealTimeList", SpectatorList = "SpectatorList", SpectatorsNone = "SpectatorsNone",
         StatsPanel = "StatsPanel", StatsList = "StatsList", MttWinnerPanel = "MttWinnerPanel", MttWinnerList = "MttWinnerList", MttWinnerTitle = "MttWinnerTitle";
 
     private static void BuildPanels(Node root, Node buttons, PokerTableView view, ConnectionAndResponseScript controller)
@@ -72,6 +72,10 @@ public static partial class PokerScene
         var realTime = Kit.Dialog(root, RealTimePanel, "RealTimeDim", "RealTimeBox", new Vector2(760, 540), "RealTimeTitle", "RealTimeText", 1, "Results");
         controller.realTimeResultParent = List(realTime.Panel, RealTimeList, "Player  ·  Buy-in  ·  Won or lost", new Vector2(700, 250), new Vector2(0, 60));
         controller.realTimeAvatarParent = List(realTime.Panel, SpectatorList, "Watching", new Vector2(700, 92), new Vector2(0, -130));
+        // Under the list's header while nobody watches, so the list never stands blank.
+        controller.spectatorsNone = Kit.Label(realTime.Panel, SpectatorsNone, ConnectionAndResponseScript.NobodyWatching, Theme.SmallSize, Theme.TextMuted)
+            .At(Kit.Center, new Vector2(640, 36), new Vector2(0, -146)).Node;
+        controller.spectatorsNone.SetActive(false);
         Close(realTime.Panel, realTime.Box, "RealTimeClose");
         controller.activerRealTimePanel = realTime.Box;
         realTime.Box.SetActive(false);

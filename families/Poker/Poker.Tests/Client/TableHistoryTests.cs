@@ -177,6 +177,30 @@ public sealed class TableHistoryTests : PokerTableTest
         Assert.True(Host.IsActive(PokerScene.HistoryEmpty));
     }
 
+    [Fact]
+    public void TheResults_OfATableNobodyWatches_SaySoUnderWatching_AndASpectatorTakesTheirPlace()
+    {
+        PlayHands(1);
+        Host.Click(PokerScene.RealTimeButton);
+        Pump(() => Host.IsActive(PokerScene.RealTimePanel) && Rows(PokerScene.RealTimeList) > 0, "the real-time results");
+        Assert.Equal(0, Rows(PokerScene.SpectatorList));
+        Assert.True(Host.IsActive(PokerScene.SpectatorsNone));
+        var words = Host.Get(PokerScene.SpectatorsNone).GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("Nobody is watching this table.", words.Value);
+        // The words stand in the list's place, below its header and clear of the Close button.
+        Host.Frame();
+        var box = words.Node.Rect.ScreenBounds;
+        Assert.True(Client.Tests.Games.ScreenBoxes.Inside(box, Host.Get(PokerScene.SpectatorList + "Scroll").Rect.ScreenBounds), $"the words {box} leave the list");
+        Assert.False(Client.Tests.Games.ScreenBoxes.Overlap(box, Host.Get(PokerScene.SpectatorList + "Header").Rect.ScreenBounds), "the words lie on the header");
+
+        Deliver(Wire.RealTimeResult, new ParamObject().PutBool(PokerKeys.DbResult, true).PutUtfStringArray(PokerKeys.PlayersName, [Me])
+            .PutDoubleArray(PokerKeys.BuyIn, [200]).PutDoubleArray(PokerKeys.WinLooseAmt, [0])
+            .PutUtfStringArray(PokerKeys.SpectatorsName, ["Kiran"]).PutUtfStringArray(PokerKeys.SpectatorsAvtar, ["3"]));
+        Host.Frame();
+        Assert.Equal(1, Rows(PokerScene.SpectatorList));
+        Assert.False(Host.IsActive(PokerScene.SpectatorsNone));
+    }
+
     [Theory]
     [InlineData(99.5, "Win", "100", false)]
     [InlineData(100.5, "Loss", "100", true)]
