@@ -158,9 +158,12 @@ public sealed class PokerLobbyFrame
             return;
         }
         ctx.Reply(new ParamObject().PutBool(L.DbResult, true).PutDouble(L.RealMoney, a.Balance).PutUtfString(F.VirtualMoney, Money(PlayMoney(a)))
-            .PutUtfString(F.CurrencyCode, a.Currency.Length > 0 ? a.Currency : "INR").PutUtfString(F.Level, (a.Extra["poker_level"]?.ToString() ?? "3"))
+            .PutUtfString(F.CurrencyCode, a.Currency.Length > 0 ? a.Currency : "INR").PutUtfString(F.Level, LevelOf(a))
             .PutUtfString(F.UserAvtarFooter, a.AvatarId + ".png"));
     }
+
+    /// <summary>An account's poker level, as the footer and the leaderboard both give it.</summary>
+    private static string LevelOf(global::Sandbox.Accounts.Account a) => a.Extra["poker_level"]?.ToString() ?? "3";
 
     private static void Profile(ExtensionContext ctx)
     {
@@ -392,11 +395,12 @@ public sealed class PokerLobbyFrame
 
     private JsonObject Leaderboard()
     {
-        var everyone = Regulars.Select(r => (Id: r.Id, r.Name, Avatar: (r.Id % 10 + 1).ToString(CultureInfo.InvariantCulture)))
-            .Concat(_host!.Accounts.All.Where(a => !a.IsAgent).Take(14).Select(a => (Id: a.UserId, Name: a.UserName, Avatar: a.AvatarId)));
+        // The regulars' levels are made up; an account's is the one its footer shows.
+        var everyone = Regulars.Select((r, i) => (Id: r.Id, r.Name, Avatar: (r.Id % 10 + 1).ToString(CultureInfo.InvariantCulture), Level: (1 + i % 5).ToString(CultureInfo.InvariantCulture)))
+            .Concat(_host!.Accounts.All.Where(a => !a.IsAgent).Take(14).Select(a => (Id: a.UserId, Name: a.UserName, Avatar: a.AvatarId, Level: LevelOf(a))));
         var players = everyone.Select((a, i) => (JsonNode)new JsonObject
         {
-            ["player_id"] = a.Id.ToString(CultureInfo.InvariantCulture), [PokerKeys.User_name] = a.Name, ["level_name"] = (1 + i % 5).ToString(CultureInfo.InvariantCulture),
+            ["player_id"] = a.Id.ToString(CultureInfo.InvariantCulture), [PokerKeys.User_name] = a.Name, ["level_name"] = a.Level,
             ["winner_amount"] = (9000 - i * 650 + (i % 2 == 0 ? 0 : 0.5)).ToString(CultureInfo.InvariantCulture), ["login_status"] = i % 3 == 0 ? "Online" : "Offline",
             ["profile_image"] = a.Avatar, ["level_image"] = "",
         }).ToArray();

@@ -550,6 +550,18 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_leaderboard_gives_the_player_the_level_the_footer_shows()
+    {
+        OpenLobby(waitForRows: false);
+        Wait(() => UserData.User_Level.Length > 0, "the footer's level");
+        TapMenuItem("MenuMore", "MenuLeaderboard");
+        var list = Host.Get(Frame.LeaderboardPanel).GetComponent<LeaderboardList>()!;
+        Wait(() => list.generated, "the leaderboard");
+        var own = Assert.Single(list.entries, e => e.nameText!.Value == Me);
+        Assert.Equal("Level " + UserData.User_Level, own.levelText!.Value);
+    }
+
+    [Fact]
     public void Messages_of_unequal_columns_leave_out_what_they_cannot_show()
     {
         OpenLobby(waitForRows: false);
