@@ -150,6 +150,9 @@ public static partial class PokerLobbyFrame
         }
         history.transactionTableTemplate = Template("HistoryOddTemplate", true);
         history.transactionTableTemplate2 = Template("HistoryEvenTemplate", false);
+        // In the list's place, under its header, while the period chosen holds no transaction.
+        history.emptyText = Kit.Label(p, HistoryEmpty, TransactionHandler.NoTransactions, Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(640, 40), new Vector2(0, 40)).Node;
+        history.emptyText.SetActive(false);
     }
 
     private static void BuildCashierScreens(Node parent, MenuSetting account)

@@ -65,7 +65,7 @@ public sealed class EscapeCloses : Component
 public static partial class PokerLobbyFrame
 {
     public const string FooterBar = "LobbyFooter", SettingsPopup = "FooterSettings", MainMenu = "LobbyMainMenu", AccountMenu = "AccountMenu",
-        ProfilePanel = "ProfilePanel", GameInfoPanel = "GameInfoPanel", FriendsPanel = "FriendsPanel", LeaderboardPanel = "LeaderboardPanel",
+        HistoryEmpty = "HistoryEmpty", ProfilePanel = "ProfilePanel", GameInfoPanel = "GameInfoPanel", FriendsPanel = "FriendsPanel", LeaderboardPanel = "LeaderboardPanel",
         FaqPanel = "FaqPanel", PrivatePanel = "PrivateTablesPanel", CashierPanel = "CashierPanel", HistoryPanel = "HistoryPanel",
         MessagesPanel = "MessagesPanel", PasswordPanel = "PasswordPanel", RequestsPopup = "FriendRequestsPopup";
 

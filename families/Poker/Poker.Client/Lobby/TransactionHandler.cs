@@ -11,7 +11,10 @@ namespace Client.Games.Poker.Lobby;
 /// <summary>The account history: the period chosen (a number of days or months) and one row per transaction of the last reply.</summary>
 public sealed class TransactionHandler : Component
 {
-    public const string NoDataText = "No Data in Server!!!";
+    public const string NoDataText = "No Data in Server!!!", NoTransactions = "No transactions in this period.";
+
+    /// <summary>The words shown in the list's place while the last reply listed no transaction.</summary>
+    public Node? emptyText;
 
     public static TransactionHandler? instance;
     public static int day = 1;
@@ -92,6 +95,7 @@ public sealed class TransactionHandler : Component
 
     public void PopulateTransactionData()
     {
+        emptyText?.SetActive(LoadTransactionData.UserTransactionId.Length == 0);
         if (transactionTableParent == null || transactionTableTemplate == null || transactionTableTemplate2 == null) return;
         for (int k = 0; k < LoadTransactionData.UserTransactionId.Length; k++)
         {

@@ -122,6 +122,31 @@ public sealed class StatisticsChipsAndHistoryTests : AccountScreenTest
         .PutUtfStringArray(F.ReceiptNumber, rows.Select(r => "R" + r.Id)).PutUtfStringArray(F.TransactionStatus, rows.Select(_ => "approved"));
 
     [Fact]
+    public void A_period_without_transactions_says_so_in_the_lists_place()
+    {
+        OpenLobby(waitForRows: false);
+        TapMenuItem("MenuMyAccount", "MenuHistory");
+        Wait(() => Recorder.Replies.Any(r => r.Command == F.GetTransactionDetail), "the first history answer");
+        Settle();
+        var history = TransactionHandler.instance!;
+        Assert.Empty(history.transactionTableParent!.Children.Where(c => c.Name.StartsWith("TransactionRow", StringComparison.Ordinal) && !c.IsDestroyPending));
+        Assert.True(Host.IsActive(Frame.HistoryEmpty));
+        Assert.Equal("No transactions in this period.", Host.TextOf(Frame.HistoryEmpty));
+        Host.Frame();
+        var words = Host.Get(Frame.HistoryEmpty).Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(words, Host.Get("HistoryScroll").Rect.ScreenBounds), $"the words {words} leave the list");
+        Assert.False(ScreenBoxes.Overlap(words, Host.Get("HistoryHeader").Rect.ScreenBounds), "the words lie on the header");
+
+        Deliver(F.GetTransactionDetail, History((42, "2027-01-01 10:00", 250.5, "Deposit")));
+        Assert.False(Host.IsActive(Frame.HistoryEmpty));
+        // A refusal keeps the rows shown, and so keeps the words away.
+        Deliver(F.GetTransactionDetail, new ParamObject().PutBool(L.DbResult, false));
+        Assert.False(Host.IsActive(Frame.HistoryEmpty));
+        Deliver(F.GetTransactionDetail, History());
+        Assert.True(Host.IsActive(Frame.HistoryEmpty));
+    }
+
+    [Fact]
     public void The_history_asks_for_the_chosen_period_and_alternates_its_row_templates()
     {
         OpenLobby(waitForRows: false);
