@@ -52,7 +52,8 @@ public sealed partial class LandingScreenScript
             return;
         }
         GameTypePanel[tab.Panel]?.SetActive(true);
-        OnclickGameBtn(tab.Panel);
+        // Hi-Lo and PLO share the Hold'em list's panel; the button drawn as chosen is the tab's own.
+        OnclickGameBtn(tab.Panel, tab.Marker);
         ButtonSelection(tab.Marker);
         var list = HoldEmTableConnectionResponse.instance;
         switch (tab.Kind)
@@ -72,15 +73,19 @@ public sealed partial class LandingScreenScript
         }
     }
 
-    /// <summary>Shows one content panel; the very first switch of a lobby leaves every button normal.</summary>
-    public void OnclickGameBtn(int index)
+    /// <summary>
+    /// Shows one content panel and draws one button as chosen, the panel's own unless <paramref name="button"/> names
+    /// the tab's; the very first switch of a lobby leaves every button normal.
+    /// </summary>
+    public void OnclickGameBtn(int index, int? button = null)
     {
         for (int i = 0; i < GameTypeBtn.Length; i++)
         {
             if (GameTypeBtn[i] is { } b) b.Color = BtnBGColour[1];
             GameTypePanel[i]?.SetActive(false);
         }
-        if (!checkNormalStatus && index < GameTypeBtn.Length && GameTypeBtn[index] is { } selected) selected.Color = BtnBGColour[0];
+        int lit = button ?? index;
+        if (!checkNormalStatus && lit >= 0 && lit < GameTypeBtn.Length && GameTypeBtn[lit] is { } selected) selected.Color = BtnBGColour[0];
         checkNormalStatus = false;
         if (index < GameTypePanel.Length) GameTypePanel[index]?.SetActive(true);
         // The cash-table list shows under the cash tabs only.

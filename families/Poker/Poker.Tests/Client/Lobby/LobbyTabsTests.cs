@@ -53,13 +53,32 @@ public sealed class LobbyTabsTests : PokerLobbyTest
         Assert.All(Lobby.GameTypeBtn, b => Assert.Equal(Lobby.BtnBGColour[1], b!.Color));
 
         Host.Click(PokerLobbyScene.TabPrefix + 5);
-        Assert.Equal(Lobby.BtnBGColour[0], Lobby.GameTypeBtn[0]!.Color);
+        Assert.Equal(Lobby.BtnBGColour[0], Lobby.GameTypeBtn[5]!.Color);
         Assert.Equal(L.PloName, LandingScreenScript.lastSelected);
         Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 1, "the PLO list");
         Pump(() => !Lobby.LoaderShown, "the PLO list shown");
 
         Host.Click(PokerLobbyScene.RefreshButton);
         Pump(() => Recorder.RequestsOf(L.GetGameTablesInfo).Count(r => r.Params.GetUtfString(L.GameNameKey) == L.PloName) == 2, "the PLO list again");
+    }
+
+    /// <summary>Hi-Lo and PLO show their lists in the Hold'em list's panel: the tab pressed is the one drawn as chosen.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(3)]
+    [InlineData(6)]
+    [InlineData(0)]
+    public void After_a_tab_is_pressed_it_alone_is_drawn_as_chosen(int tab)
+    {
+        OpenLobby();
+        // The lobby's first switch leaves every button normal; the press under test is a later one.
+        Host.Click(PokerLobbyScene.TabPrefix + (tab == 3 ? 6 : 3));
+        Pump(() => !Lobby.LoaderShown, "the first list shown");
+        Host.Click(PokerLobbyScene.TabPrefix + tab);
+        Pump(() => !Lobby.LoaderShown, "the tab's list shown");
+        Assert.Equal([tab], Markers);
+        Assert.Equal([tab], Enumerable.Range(0, 8).Where(i => Lobby.GameTypeBtn[i]!.Color == Lobby.BtnBGColour[0]));
     }
 
     // The Private tab opens the player's private tables over the lobby and asks the server for them, as the menu's
