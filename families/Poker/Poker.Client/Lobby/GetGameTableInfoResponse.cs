@@ -134,6 +134,7 @@ public sealed class GetGameTableInfoResponse : Component
         {
             ClearOldEntries();
             foreach (var (key, entry) in HoldemEntryList) BuildRow(key, entry);
+            ShowNotice(HoldemEntryList.Count);
             return;
         }
         var chosen = Select(type, HoldemEntryList) ?? [];
@@ -143,6 +144,17 @@ public sealed class GetGameTableInfoResponse : Component
         foreach (var (key, entry) in chosen) BuildRow(key, entry);
         HoldemContentParent?.Find(RefTableParent)?.SetAsLastSibling();
         screen?.HideLoader();
+        ShowNotice(chosen.Count);
+    }
+
+    public const string NoTableOpen = "No table is open for this game right now.", NoTableMatches = "No table matches this choice.";
+
+    /// <summary>A list left without rows says why: no table open for the game, or none of its tables is of the kind chosen.</summary>
+    private void ShowNotice(int rows)
+    {
+        if (HoldEmTableConnectionResponse.instance?.noRecordFound is not { } notice) return;
+        if (notice.GetComponent<Text>() is { } words) words.Value = HoldemEntryList.Count == 0 ? NoTableOpen : NoTableMatches;
+        notice.SetActive(rows == 0);
     }
 
     /// <summary>A sort toggle carries its mode's name.</summary>

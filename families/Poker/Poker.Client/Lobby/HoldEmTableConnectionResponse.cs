@@ -331,6 +331,7 @@ public sealed class HoldEmTableConnectionResponse : Component
         else
         {
             HideLoader();
+            if (noRecordFound?.GetComponent<Engine.UI.Text>() is { } words) words.Value = GetGameTableInfoResponse.NoTableOpen;
             noRecordFound?.SetActive(true);
             model?.ClearOldEntries();
         }

@@ -200,7 +200,7 @@ public static class PokerLobbyScene
         model.HoldemContentParent = content;
         var refHolder = new Node(GetGameTableInfoResponse.RefTableParent, content);
         Kit.FixedHeight(refHolder, 0);
-        screen.noRecordFound = Kit.Label(holder, NoRecord, "No table is open for this game right now.", Theme.BodySize, Theme.TextMuted)
+        screen.noRecordFound = Kit.Label(holder, NoRecord, GetGameTableInfoResponse.NoTableOpen, Theme.BodySize, Theme.TextMuted)
             .At(Kit.Center, new Vector2(600, 40), new Vector2(0, -20)).Node;
         screen.noRecordFound.SetActive(false);
         holder.SetActive(false);

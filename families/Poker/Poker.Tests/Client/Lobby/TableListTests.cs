@@ -83,6 +83,32 @@ public sealed class TableListTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_filter_that_leaves_no_table_says_so_and_a_list_with_tables_again_takes_the_words_away()
+    {
+        OpenLobby();
+        Assert.False(Host.IsActive(PokerLobbyScene.NoRecord));
+        // The sandbox's PLO tables seat five: the nine-seat filter leaves none.
+        Host.Click(PokerLobbyScene.TabPrefix + 5);
+        Pump(() => !Lobby.LoaderShown && RowNames.Length > 0, "the PLO list");
+        Host.Click("9players");
+        Host.Frame();
+        Assert.Empty(RowNames);
+        Assert.True(Host.IsActive(PokerLobbyScene.NoRecord));
+        Assert.Equal("No table matches this choice.", Host.TextOf(PokerLobbyScene.NoRecord));
+
+        Host.Click("noSort");
+        Host.Frame();
+        Assert.Equal(["PLO Five"], RowNames);
+        Assert.False(Host.IsActive(PokerLobbyScene.NoRecord));
+
+        // A list the server answers with no table at all is the game's having none open.
+        DeliverList(TableList());
+        Assert.Empty(RowNames);
+        Assert.True(Host.IsActive(PokerLobbyScene.NoRecord));
+        Assert.Equal("No table is open for this game right now.", Host.TextOf(PokerLobbyScene.NoRecord));
+    }
+
+    [Fact]
     public void Equal_names_merge_at_the_first_place_with_the_later_values()
     {
         OpenLobby();
