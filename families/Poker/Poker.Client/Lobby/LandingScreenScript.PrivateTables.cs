@@ -51,6 +51,10 @@ public sealed partial class LandingScreenScript
     /// <summary>The row template of the private-table list; rows are copies of it.</summary>
     public PrivateTableItemList? privateTableRow;
 
+    /// <summary>The words the private-table list shows while the last reply listed no table.</summary>
+    public Node? privateTablesNone;
+    public const string NoPrivateTables = "You have no private table yet.";
+
     public void GetAllMyPrivateTables()
     {
         ShowLoaderUntilReply("Fetching private tables...");
@@ -91,6 +95,7 @@ public sealed partial class LandingScreenScript
     public void PopulatePrivateTableData()
     {
         int n = LoadPrivateTable.GameDetailsIdList.Length;
+        privateTablesNone?.SetActive(n == 0);
         for (int i = 0; i < n && privateTableRow != null && privateTableParent != null; i++)
         {
             var row = LobbyMenus.CopyRow(privateTableRow, privateTableParent, "PrivateTableRow" + i);

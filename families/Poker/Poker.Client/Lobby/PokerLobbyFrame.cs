@@ -65,7 +65,7 @@ public sealed class EscapeCloses : Component
 public static partial class PokerLobbyFrame
 {
     public const string FooterBar = "LobbyFooter", SettingsPopup = "FooterSettings", MainMenu = "LobbyMainMenu", AccountMenu = "AccountMenu",
-        HistoryEmpty = "HistoryEmpty", ProfilePanel = "ProfilePanel", GameInfoPanel = "GameInfoPanel", FriendsPanel = "FriendsPanel", LeaderboardPanel = "LeaderboardPanel",
+        HistoryEmpty = "HistoryEmpty", PrivateTablesNone = "PrivateTablesNone", ProfilePanel = "ProfilePanel", GameInfoPanel = "GameInfoPanel", FriendsPanel = "FriendsPanel", LeaderboardPanel = "LeaderboardPanel",
         FaqPanel = "FaqPanel", PrivatePanel = "PrivateTablesPanel", CashierPanel = "CashierPanel", HistoryPanel = "HistoryPanel",
         MessagesPanel = "MessagesPanel", PasswordPanel = "PasswordPanel", RequestsPopup = "FriendRequestsPopup";
 
@@ -347,6 +347,9 @@ public static partial class PokerLobbyFrame
         Kit.Button(row.Node, "PrivateRowPlay", "Play", new Vector2(90, 38), new Vector2(-12, 0), ButtonStyle.Primary, item.OnItemClickPrivate, anchor: new Vector2(1, 0.5f), fontSize: Theme.TinySize);
         lobby.privateTableRow = item;
         row.Node.SetActive(false);
+        // In the list's place while the player has no private table.
+        lobby.privateTablesNone = Kit.Label(list, PrivateTablesNone, LandingScreenScript.NoPrivateTables, Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(620, 40), new Vector2(0, -20)).Node;
+        lobby.privateTablesNone.SetActive(false);
 
         var creation = Kit.Box(p, "PrivateTableForm", new Vector2(720, 510), new Vector2(0, -30));
         lobby.privatetableCreation = creation;

@@ -211,6 +211,21 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_player_without_private_tables_reads_so_in_the_lists_place()
+    {
+        OpenLobby(waitForRows: false);
+        Host.Click(PokerLobbyScene.TabPrefix + 7);
+        Wait(() => Recorder.Replies.Any(r => r.Command == F.GetAllMyPrivateTables) && Host.IsActive(Frame.PrivatePanel) && !Lobby.LoaderShown, "the private tables");
+        Settle();
+        Assert.Empty(Lobby.privateTableParent!.Children.Where(c => c.ActiveSelf));
+        Assert.True(Host.IsActive(Frame.PrivateTablesNone));
+        Assert.Equal("You have no private table yet.", Host.TextOf(Frame.PrivateTablesNone));
+
+        Deliver(F.GetAllMyPrivateTables, new ParamObject().PutBool(L.DbResult, true).PutIntArray(F.GameDetailsIdList, [1]).PutUtfStringArray(F.TableNameList, ["A"]));
+        Assert.False(Host.IsActive(Frame.PrivateTablesNone));
+    }
+
+    [Fact]
     public void Private_tables_list_last_first_and_the_form_sends_its_defaults()
     {
         OpenLobby(waitForRows: false);
