@@ -234,6 +234,11 @@ public sealed partial class GameServer
             Log.Warning($"[gameserver] {user} asked to leave room {id}, which it has not joined");
             return;
         }
+        if (Scenario.LeaveRefused(room.Name))
+        {
+            Log.Info($"[gameserver] {user}'s leave of room {room.Name} refused by the scenario; the user stays");
+            return;
+        }
         RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true);
     }
 

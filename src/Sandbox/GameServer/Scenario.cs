@@ -4,7 +4,7 @@ namespace Sandbox.GameServer;
 
 /// <summary>
 /// Scripting of the game server for tests: queued pushes, delayed, withheld and replaced replies,
-/// refused logins and joins, cut connections, kicks and bans. Every failure path of the client
+/// refused logins, joins and leaves, cut connections, kicks and bans. Every failure path of the client
 /// can be driven from here. Thread-safe; changes apply to the next matching event.
 /// </summary>
 public sealed class Scenario
@@ -24,6 +24,7 @@ public sealed class Scenario
     private readonly Dictionary<string, Answer> _answers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _loginRefusals = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _joinRefusals = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _leaveRefusals = new(StringComparer.Ordinal);
     private readonly List<PendingPush> _pushes = new();
 
     internal Scenario(GameServer server) => _server = server;
@@ -154,6 +155,19 @@ public sealed class Scenario
     /// <summary>Leaves the joins of a room name unanswered.</summary>
     public void IgnoreJoin(string roomName) => RefuseJoin(roomName, Unanswered);
 
+    /// <summary>
+    /// Refuses leaves of a room name (or of every room with "*"): the user stays in the room and, as the protocol
+    /// has no leave error, hears nothing, no exit of its own.
+    /// </summary>
+    public void RefuseLeave(string roomName)
+    {
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _leaveRefusals.Add(roomName);
+        }
+    }
+
     /// <summary>The refusal text that stands for no answer at all.</summary>
     internal const string Unanswered = "\0unanswered";
 
@@ -179,6 +193,7 @@ public sealed class Scenario
             _answers.Clear();
             _loginRefusals.Clear();
             _joinRefusals.Clear();
+            _leaveRefusals.Clear();
             _pushes.Clear();
             _scripted = false;
         }
@@ -232,6 +247,12 @@ public sealed class Scenario
     {
         if (!_scripted) return null;
         lock (_scripts) return _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+    }
+
+    internal bool LeaveRefused(string roomName)
+    {
+        if (!_scripted) return false;
+        lock (_scripts) return _leaveRefusals.Contains(roomName) || _leaveRefusals.Contains("*");
     }
 
     internal void AfterLogin(User user)

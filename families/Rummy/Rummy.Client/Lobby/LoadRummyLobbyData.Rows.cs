@@ -1,3 +1,4 @@
+using System.Collections;
 using Client.Net;
 using Client.Services;
 using Client.Shell.Loader;
@@ -17,7 +18,13 @@ public sealed partial class LoadRummyLobbyData
     /// <summary>The scene key every hand-over writes: the table opens on this scene, with no scene load.</summary>
     public const string MainScene = "mainscene";
 
+    public const string LeaveRefused = "The table could not be opened. Please try again.";
+    /// <summary>How long a room leave before a table opens may take before the lobby gives it up.</summary>
+    public const float LeaveTimeoutSeconds = 10f;
+
     private int _seatRequest;
+    private int _leave;
+    private Coroutine? _leaveWait;
 
     /// <summary>A row passed its balance check: one seat request at a time, none for a "Red" table.</summary>
     public void OnRummyItemClick(RummyDataController row)
@@ -80,8 +87,12 @@ public sealed partial class LoadRummyLobbyData
         LeaveThen(table, () => HandOver(table, rummyMaxPlayers));
     }
 
-    /// <summary>Leaves a joined room named <paramref name="room"/> first, if there is one; then <paramref name="then"/>.</summary>
-    private static void LeaveThen(string room, Action then)
+    /// <summary>
+    /// Leaves a joined room named <paramref name="room"/> first, if there is one; then <paramref name="then"/>. A leave
+    /// refused, or not completed within <see cref="LeaveTimeoutSeconds"/>, opens nothing: the player is told and the rows
+    /// answer again.
+    /// </summary>
+    private void LeaveThen(string room, Action then)
     {
         var joined = SFS.joinedRooms.FirstOrDefault(r => r.Name == room);
         if (joined == null)
@@ -89,7 +100,39 @@ public sealed partial class LoadRummyLobbyData
             then();
             return;
         }
-        SFS.LeaveRoom(joined, then, e => Log.Warning("Rummy lobby: Error while Switching Room: " + e));
+        int leave = ++_leave;
+        _leaveWait = StartCoroutine(LeaveTimeout(leave), "Rummy.LeaveTimeout");
+        SFS.LeaveRoom(joined, () =>
+        {
+            if (!EndLeave(leave)) return;
+            then();
+        }, e => LeaveFailed(leave, e));
+    }
+
+    private IEnumerator LeaveTimeout(int leave)
+    {
+        yield return new WaitForSeconds(LeaveTimeoutSeconds);
+        _leaveWait = null;
+        LeaveFailed(leave, "Timeout");
+    }
+
+    // A leave ends once: its completion, its failure or its time-out, whichever comes first; the others find it ended.
+    private bool EndLeave(int leave)
+    {
+        if (leave != _leave) return false;
+        _leave++;
+        if (_leaveWait != null) StopCoroutine(_leaveWait);
+        _leaveWait = null;
+        return true;
+    }
+
+    private void LeaveFailed(int leave, string why)
+    {
+        if (!EndLeave(leave)) return;
+        Log.Warning("Rummy lobby: Error while Switching Room: " + why);
+        MyInfo.doubleTapBtn = false;
+        Show(Loader, false);
+        Toast(LeaveRefused);
     }
 
     /// <summary>The table's room and seats for the table client, then its canvas.</summary>

@@ -139,6 +139,45 @@ public sealed class LobbyRowTests : RummyLobbyTest
         Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefusedLeaveBeforeTheTableOpens_SaysSo_AndTheRowsStillAnswer(bool fromStrip)
+    {
+        Open();
+        Settle();
+        var kind = Rows().First(r => r.trafficColor != RummyCommands.Red).tableName;
+        TapRow(Rows().First(r => r.tableName == kind));
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas");
+        var room = RummyCommon.rummyRoomName;
+        Join(room);
+        Client.Services.SwitchPokerScene.LoadCanvas(RummyLobbyScene.Key, true);
+        var strip = Host.Get(RummyLobbyScene.JoinedContentNode);
+        Pump(() => Rows().Count > 0 && !Host.IsActive(RummyLobbyScene.LoaderNode) && strip.Children.Any(c => c.Name == room), "the lobby again, with the table on its strip");
+        void Press()
+        {
+            if (fromStrip) Host.Click(strip.Children.First(c => c.Name == room).GetComponent<JoinedRoomListItem>()!.joinBtn!);
+            else TapRow(Rows().First(r => r.tableName == kind));
+        }
+
+        Scenario.RefuseLeave(room);
+        Press();
+        Pump(() => ToastShown == LoadRummyLobbyData.LeaveRefused, "the refused leave told");
+        Assert.True(Host.IsActive(RummyLobbyScene.Key));
+        Assert.False(Host.IsActive(LoadRummyLobbyData.TableCanvas));
+        Assert.False(Host.IsActive(RummyLobbyScene.LoaderNode));
+        Assert.False(MyInfo.doubleTapBtn);
+        Assert.Contains(SFS.joinedRooms, r => r.Name == room);
+        Assert.Contains(strip.Children, c => c.Name == room);
+
+        // The server lets the player go now: the same press opens the table.
+        Scenario.Reset();
+        Press();
+        Pump(() => Host.IsActive(LoadRummyLobbyData.TableCanvas), "the table canvas after the leave");
+        Assert.Equal(room, RummyCommon.rummyRoomName);
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == room);
+    }
+
     [Fact]
     public void ARefusedSeat_SaysSo_AndAnUnansweredOne_FreesTheRowsWhenItTimesOut()
     {
