@@ -61,11 +61,12 @@ public partial class GameTable_New
                 SFS.LeaveRoom(lobby, () => Log.Debug("Rummy table: left the lobby room"), e => Log.Debug("Rummy table: leaving the lobby room: " + e));
             if (host != null && host.Tables.Count(t => !ReferenceEquals(t, this)) > 0)
             {
-                SFS.LeaveRoom(room, () => CloseForAnother(host), e =>
+                // A room the client no longer holds has nothing left to leave, and one the server does not let go
+                // would keep the table up with Leave answering nothing: the table goes all the same.
+                RummyRoomLeave.Start(room, () => CloseForAnother(host), e =>
                 {
-                    // A room the client no longer holds has nothing left to leave: the table goes all the same.
                     Log.Warning("Rummy table: leaving " + (room?.Name ?? "no room") + " failed: " + e);
-                    if (e == "Not Joined" || e == "Null Request") CloseForAnother(host);
+                    CloseForAnother(host);
                 });
                 return;
             }
@@ -103,13 +104,13 @@ public partial class GameTable_New
     }
 
     /// <summary>
-    /// Leaves the room, then the Rummy lobby opens. A room that cannot be left (already gone, or the
-    /// connection down) still ends in the lobby: the table it belonged to is closed already, and
-    /// the overlay would otherwise stand over nothing.
+    /// Leaves the room, then the Rummy lobby opens. A room that cannot be left (already gone, the
+    /// connection down, or a leave the server never completes) still ends in the lobby: the table it
+    /// belonged to is closed already, and the overlay would otherwise stand over nothing.
     /// </summary>
     public static void LeaveRoom(RoomInfo? room, GameRoom_Screen? host)
     {
-        SFS.LeaveRoom(room, () => OpenLobby(host), e =>
+        RummyRoomLeave.Start(room, () => OpenLobby(host), e =>
         {
             Log.Warning($"Rummy table: leaving {room?.Name ?? "no room"} failed ({e}; connected {SFS.connectedToServer}); the lobby opens all the same");
             OpenLobby(host);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Client.Net;
 using Client.Services;
 using Client.Shell.Loader;
@@ -19,12 +18,9 @@ public sealed partial class LoadRummyLobbyData
     public const string MainScene = "mainscene";
 
     public const string LeaveRefused = "The table could not be opened. Please try again.";
-    /// <summary>How long a room leave before a table opens may take before the lobby gives it up.</summary>
-    public const float LeaveTimeoutSeconds = 10f;
 
     private int _seatRequest;
-    private int _leave;
-    private Coroutine? _leaveWait;
+    private RummyRoomLeave? _leave;
 
     /// <summary>A row passed its balance check: one seat request at a time, none for a "Red" table.</summary>
     public void OnRummyItemClick(RummyDataController row)
@@ -89,8 +85,7 @@ public sealed partial class LoadRummyLobbyData
 
     /// <summary>
     /// Leaves a joined room named <paramref name="room"/> first, if there is one; then <paramref name="then"/>. A leave
-    /// refused, or not completed within <see cref="LeaveTimeoutSeconds"/>, opens nothing: the player is told and the rows
-    /// answer again.
+    /// refused, or not completed in time, opens nothing: the player is told and the rows answer again.
     /// </summary>
     private void LeaveThen(string room, Action then)
     {
@@ -100,35 +95,12 @@ public sealed partial class LoadRummyLobbyData
             then();
             return;
         }
-        int leave = ++_leave;
-        _leaveWait = StartCoroutine(LeaveTimeout(leave), "Rummy.LeaveTimeout");
-        SFS.LeaveRoom(joined, () =>
-        {
-            if (!EndLeave(leave)) return;
-            then();
-        }, e => LeaveFailed(leave, e));
+        _leave?.Cancel();
+        _leave = RummyRoomLeave.Start(joined, then, LeaveFailed);
     }
 
-    private IEnumerator LeaveTimeout(int leave)
+    private void LeaveFailed(string why)
     {
-        yield return new WaitForSeconds(LeaveTimeoutSeconds);
-        _leaveWait = null;
-        LeaveFailed(leave, "Timeout");
-    }
-
-    // A leave ends once: its completion, its failure or its time-out, whichever comes first; the others find it ended.
-    private bool EndLeave(int leave)
-    {
-        if (leave != _leave) return false;
-        _leave++;
-        if (_leaveWait != null) StopCoroutine(_leaveWait);
-        _leaveWait = null;
-        return true;
-    }
-
-    private void LeaveFailed(int leave, string why)
-    {
-        if (!EndLeave(leave)) return;
         Log.Warning("Rummy lobby: Error while Switching Room: " + why);
         MyInfo.doubleTapBtn = false;
         Show(Loader, false);

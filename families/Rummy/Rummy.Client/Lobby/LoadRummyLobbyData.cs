@@ -136,7 +136,7 @@ public sealed partial class LoadRummyLobbyData : Component
         _entry++;
         _optionsRequest++;
         _seatRequest++;
-        EndLeave(_leave);
+        _leave?.Cancel();
     }
 
     /// <summary>The dispatcher: an exact command of the table runs its branch; every other command, and none, is ignored.</summary>

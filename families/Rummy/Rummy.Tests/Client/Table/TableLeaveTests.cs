@@ -122,6 +122,58 @@ public sealed class TableLeaveTests : RummyTableTest
         Assert.Equal("rummylobby", GameKey);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALeaveTheServerNeverCompletes_StillClosesTheTable_AndALateExitOpensNothing(bool anotherTable)
+    {
+        var first = OpenSeated();
+        var table = anotherTable ? OpenSecond(first) : first;
+        var room = table.sfsRoom!.Name;
+        if (anotherTable)
+        {
+            // Out of the lobby room already, the leave of the table's room is the only exit to wait for.
+            var lobbyRoom = Sandbox.GameServer.GetZone(RummyLobbyFamily.Zone).FindRoom("Lobby")!;
+            Sandbox.GameServer.LeaveUser(lobbyRoom.Users.First(u => u.Name == Player), lobbyRoom);
+            Pump(() => !Joined("Lobby"), "the lobby room left");
+        }
+        // The server answers the last table's logout without giving the place up, and does not let the player out.
+        Scenario.AnswerWith(RummyTableCommands.LogoutUser, new ParamObject().PutBool(RummyTableKeys.Status, false));
+        Scenario.RefuseLeave(room);
+
+        AnswerYes();
+        if (anotherTable)
+        {
+            Pump(() => !table.IsAlive() && GameTable_New.Instance == first && first.Node.ActiveInHierarchy, "the other table shown");
+            Assert.Single(Screen.Tables);
+            Assert.False(LobbyShown);
+        }
+        else
+        {
+            WaitRequest(RummyTableCommands.LogoutUser);
+            Pump(() => LobbyShown, "the Rummy lobby");
+            Assert.False(Screen.loadingIndicator!.IsPending("leave"));
+            Assert.Equal("rummylobby", GameKey);
+        }
+        // The server kept the player in the room: the lobby's strip can lead back to it.
+        Assert.True(Joined(room));
+        if (anotherTable) return;
+
+        // A table of another kind opened from the lobby; then the server lets the old room go at last.
+        Settle();
+        var kind = Family.Table(room)!.Kind.TableName;
+        TapRow(Rows().First(r => r.trafficColor != RummyCommands.Red && r.tableName != kind));
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null, GameInfo: true } t && t.sfsRoom.Name != room, "the new table");
+        var now = Table;
+        var served = Sandbox.GameServer.GetZone(RummyLobbyFamily.Zone).FindRoom(room)!;
+        Sandbox.GameServer.LeaveUser(served.Users.First(u => u.Name == Player), served);
+        Pump(() => !Joined(room), "the old room left");
+        Settle();
+        Assert.False(LobbyShown);
+        Assert.Same(now, GameTable_New.Instance);
+        Assert.True(now.Node.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, string, string[]> Notices => new()
     {
         { RummyTableCommands.GameLogOut, "Logged out", ["Leave", "Stay"] },
