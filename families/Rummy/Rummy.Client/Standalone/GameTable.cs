@@ -549,7 +549,12 @@ public sealed partial class GameTable : Component
         });
     }
 
-    public void LeaveRoom() => SFS.LeaveRoom(sfsRoom, () => host?.RemoveTable(this), _ => host?.RemoveTable(this));
+    /// <summary>Leaves the table's room and closes the table, also when the server does not let the player out.</summary>
+    public void LeaveRoom() => RummyRoomLeave.Start(sfsRoom, () => host?.RemoveTable(this), why =>
+    {
+        Log.Warning("Rummy table: leaving " + (sfsRoom?.Name ?? "no room") + " failed: " + why);
+        host?.RemoveTable(this);
+    });
 
     // ------------------------------------------------------------ chat
 

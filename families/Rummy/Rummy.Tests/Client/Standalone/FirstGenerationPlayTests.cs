@@ -206,6 +206,21 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
+    public void ALeaveTheServerNeverCompletes_StillReturnsToTheLobby()
+    {
+        var t = OpenTable();
+        Wait(() => t.tableId != "", "the table's info");
+        var room = t.sfsRoom!.Name;
+        // The server answers the logout without giving the place up, and does not let the player out of the room.
+        Scenario.AnswerWith(F.LogoutUser, new ParamObject().PutBool(F.Status, false));
+        Scenario.RefuseLeave(room);
+        Host.Click(t.leaveButton!);
+        Host.Click(LeaveDialog.LeaveNode);
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby, () => "scene " + Scene);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+    }
+
+    [Fact]
     public void ARoomTheAddPanelCannotJoin_IsSaid_AndThePopupsOkKeepsThePlayerAtTheOpenTable()
     {
         var t = OpenTable();
