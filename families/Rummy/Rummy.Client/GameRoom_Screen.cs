@@ -62,6 +62,12 @@ public sealed partial class GameRoom_Screen : Component
     /// <summary>The table of each joined room, by room name.</summary>
     public readonly Dictionary<string, GameTable_New> gameTableStore = new(StringComparer.Ordinal);
     private readonly HashSet<string> _joining = new(StringComparer.Ordinal);
+    // The attempt each join on its way belongs to: a failure of an attempt already given up says nothing more.
+    private readonly Dictionary<string, int> _joinAttempt = new(StringComparer.Ordinal);
+    private int _attempts;
+
+    /// <summary>How long a table's zone switch and room join may take before the host gives them up and says so.</summary>
+    public const float JoinTimeoutSeconds = 20f;
 
     /// <summary>The most tables the add-table button offers; a pick from the lobby may still add one.</summary>
     public const int MaxTablesFromButton = 3;
@@ -137,20 +143,49 @@ public sealed partial class GameRoom_Screen : Component
             return;
         }
         if (!_joining.Add(sfsRoomName)) return;
+        int attempt = ++_attempts;
+        _joinAttempt[sfsRoomName] = attempt;
         loadingIndicator?.AddProccess("sz_game", "HIDDEN");
         SFS.SwitchZone(RummyCommon.rummyZoneName, () =>
         {
             loadingIndicator?.RemoveProccess("sz_game");
             loadingIndicator?.AddProccess("sr_game", "HIDDEN");
-            SFS.JoinRoom(sfsRoomName, AddTableSuccess, e => AddTableFailed(sfsRoomName, e));
-        }, e => AddTableFailed(sfsRoomName, e));
+            SFS.JoinRoom(sfsRoomName, Joined, e => JoinFailed(sfsRoomName, attempt, e));
+        }, e => JoinFailed(sfsRoomName, attempt, e));
         if (addTableButton != null && _joining.Count > 0) addTableButton.Interactable = false;
+        // A server that never answers would leave the player before an empty table screen, and the same room
+        // could not be asked for again: the attempt is given up in time, and said as a failed join.
+        Client.UI.Timing.Delayed.Function(() =>
+        {
+            if (this.IsAlive() && Pending(sfsRoomName, attempt)) AddTableFailed(sfsRoomName, SFS.TimeoutText);
+        }, JoinTimeoutSeconds);
+    }
+
+    private bool Pending(string roomName, int attempt) => _joining.Contains(roomName) && _joinAttempt.GetValueOrDefault(roomName) == attempt;
+
+    // A join answered when none of the room is on its way any more (given up, and said so): the room is left again.
+    private void Joined(RoomInfo room)
+    {
+        if (_joining.Contains(room.Name))
+        {
+            AddTableSuccess(room);
+            return;
+        }
+        Log.Info("Rummy host: the join of " + room.Name + " was given up before it was answered; the room is left");
+        SFS.LeaveRoom(room, null, e => Log.Warning("Rummy host: leaving " + room.Name + " after a late join failed: " + e));
+    }
+
+    private void JoinFailed(string roomName, int attempt, string error)
+    {
+        if (Pending(roomName, attempt)) AddTableFailed(roomName, error);
+        else Log.Info($"Rummy host: the join of {roomName} given up before failed now: {error}");
     }
 
     public void AddTableSuccess(RoomInfo room)
     {
         loadingIndicator?.RemoveProccess("sr_game");
         _joining.Remove(room.Name);
+        _joinAttempt.Remove(room.Name);
         if (!this.IsAlive()) return;
         bool made = false;
         if (!gameTableStore.TryGetValue(room.Name, out var table) || !table.IsAlive())
@@ -175,6 +210,7 @@ public sealed partial class GameRoom_Screen : Component
     public void AddTableFailed(string roomName, string error)
     {
         _joining.Remove(roomName);
+        _joinAttempt.Remove(roomName);
         loadingIndicator?.RemoveProccess("sz_game");
         loadingIndicator?.RemoveProccess("sr_game");
         UpdateAddTableButton();

@@ -1,6 +1,7 @@
 using Client.Games.Rummy;
 using Client.Net;
 using Client.UI.Popups;
+using Engine.Hosting;
 using Contracts.Rummy;
 using Platform.GameServer;
 
@@ -35,6 +36,31 @@ public sealed class TableHostTests : RummyTableTest
         Pump(() => Popup.current != null, "the error pop-up");
         Assert.Equal(("Error", "Couldn't join the game"), (Popup.current!.title, Popup.current.msg));
         Assert.Empty(Screen.loadingIndicator?.pendingsKey ?? []);
+        Assert.Single(Screen.Tables);
+    }
+
+    [Fact]
+    public void AJoinTheServerNeverAnswers_IsGivenUpAndSaid_AndTheLobbysRowThenOpensTheTable()
+    {
+        MyInfo.My_UserName = Me;
+        Open();
+        Settle();
+        var kind = Rows().First(r => r.trafficColor != RummyCommands.Red).tableName;
+        Scenario.IgnoreJoin("*");
+        TapRow(Rows().First(r => r.tableName == kind));
+        Pump(() => Host.IsActive(Client.Games.Rummy.Lobby.LoadRummyLobbyData.TableCanvas), "the table canvas");
+        Settle();
+        Assert.Null(Popup.current);
+        Pump(() => Popup.current?.msg == TableJoinFailure.Message, "the host's popup");
+        Assert.Empty(Screen.Tables);
+        Assert.Empty(Screen.loadingIndicator?.pendingsKey ?? []);
+
+        Scenario.Reset();
+        Host.ClickPopupButton(TableJoinFailure.Button);
+        Pump(() => Host.IsActive(Client.Games.Rummy.Lobby.RummyLobbyScene.Key) && Rows().Count > 0, "the lobby again");
+        Settle();
+        TapRow(Rows().First(r => r.tableName == kind));
+        Pump(() => GameTable_New.Instance is { sfsRoom: not null, GameInfo: true } t && t.Node.ActiveInHierarchy, "the table");
         Assert.Single(Screen.Tables);
     }
 
