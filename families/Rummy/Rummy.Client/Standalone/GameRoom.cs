@@ -30,6 +30,8 @@ public sealed class GameRoom : Component
     public readonly List<GameTable> tables = new();
     /// <summary>The rooms asked for and not yet joined or refused.</summary>
     private readonly HashSet<string> _joining = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _joinAttempt = new(StringComparer.Ordinal);
+    private int _attempts;
     public GameTable? Shown => tables.FirstOrDefault(t => t.Node.ActiveSelf);
 
     static GameRoom() => StaticResets.Register(typeof(GameRoom).FullName!, () => gameTableObj = null);
@@ -95,12 +97,36 @@ public sealed class GameRoom : Component
         addTablePanel?.SetActive(false);
         if (addTableButton != null) addTableButton.Interactable = false;
         _joining.Add(roomName);
-        SFS.SwitchZone(Z.GameplayZone, () => SFS.JoinRoom(roomName, AddTableSuccess, _ => AddTableFailed(roomName)), _ => AddTableFailed(roomName));
+        int attempt = ++_attempts;
+        _joinAttempt[roomName] = attempt;
+        SFS.SwitchZone(Z.GameplayZone, () => SFS.JoinRoom(roomName, Joined, _ => GiveUpJoin(roomName, attempt)), _ => GiveUpJoin(roomName, attempt));
+        // A join the server never answers would leave the loading screen up for good: it is given up in time, as the newer host does.
+        Client.UI.Timing.Delayed.Function(() => { if (this.IsAlive() && Pending(roomName, attempt)) AddTableFailed(roomName); }, GameRoom_Screen.JoinTimeoutSeconds);
+    }
+
+    private bool Pending(string roomName, int attempt) => _joining.Contains(roomName) && _joinAttempt.GetValueOrDefault(roomName) == attempt;
+
+    private void GiveUpJoin(string roomName, int attempt)
+    {
+        if (Pending(roomName, attempt)) AddTableFailed(roomName);
+    }
+
+    // A join answered when none of the room is on its way any more (given up, and said so): the room is left again.
+    private void Joined(RoomInfo room)
+    {
+        if (_joining.Contains(room.Name))
+        {
+            AddTableSuccess(room);
+            return;
+        }
+        Log.Info("Rummy table host: the join of " + room.Name + " was given up before it was answered; the room is left");
+        SFS.LeaveRoom(room, null, e => Log.Warning("Rummy table host: leaving " + room.Name + " after a late join failed: " + e));
     }
 
     public void AddTableSuccess(RoomInfo room)
     {
         _joining.Remove(room.Name);
+        _joinAttempt.Remove(room.Name);
         if (tables.Count == 0) LoadingScreen?.SetActive(false);
         if (addTableButton != null) addTableButton.Interactable = true;
         if (tablesParent == null || tableFactory == null) return;
@@ -118,6 +144,7 @@ public sealed class GameRoom : Component
     public void AddTableFailed(string roomName)
     {
         _joining.Remove(roomName);
+        _joinAttempt.Remove(roomName);
         if (addTableButton != null) addTableButton.Interactable = true;
         // With no table open and none on its way the scene has nothing to show: the popup's Ok goes back to the lobby, as leaving the last table does.
         TableJoinFailure.Show(this, () => tables.Count == 0 && _joining.Count == 0, LoadLobbyScene);

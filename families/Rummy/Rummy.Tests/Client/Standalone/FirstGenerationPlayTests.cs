@@ -145,6 +145,20 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
+    public void AJoinTheServerNeverAnswers_IsSaid_AndThePopupsOkGoesBackToTheLobby()
+    {
+        LogInToTheLobby();
+        Scenario.IgnoreJoin("*");
+        PlayFromLobby();
+        PlayUntil(() => PopupMessage == GameRoom.JoinFailed, () => "the host's popup");
+        Assert.Empty(Runtime.Current!.FindFirst<GameRoom>()!.tables);
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        PlayUntil(() => Scene == FirstGenerationScenes.Lobby && lobby.initialized, () => "scene " + Scene);
+        Assert.Equal("lobby", Engine.Storage.Prefs.GetString(GameRoom.GameKey));
+    }
+
+    [Fact]
     public void TwoPointsDealsAgainstABot_EachEndsOnTheResultBoard()
     {
         var t = OpenTable();
