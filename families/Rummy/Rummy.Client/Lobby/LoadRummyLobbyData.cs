@@ -152,9 +152,11 @@ public sealed partial class LoadRummyLobbyData : Component
     public void SwitchRummyZone()
     {
         int entry = ++_entry;
+        bool joined = false;
         void Joined()
         {
             if (entry != _entry) return;
+            joined = true;
             _entryBudget.Reset();
             GetUserInfo();
             // From the shell, and again whenever the player comes back from a table he still holds (its room is
@@ -183,7 +185,12 @@ public sealed partial class LoadRummyLobbyData : Component
                 Join();
             }, ZoneFailed);
         }
+        // A zone switch or join the server never answers would keep the loader up for good: it fails in time, as a refused one does.
+        Delayed.Function(() => { if (!joined) EntryFailed(entry, "The lobby was not entered in time", SFS.TimeoutText); }, EntryTimeoutSeconds);
     }
+
+    /// <summary>How long entering the game zone and its lobby room may take before the entry counts as failed.</summary>
+    public const float EntryTimeoutSeconds = 20f;
 
     // A failed entry would leave the player behind the loader: say so, and try again within the budget.
     private void EntryFailed(int entry, string what, string reason)

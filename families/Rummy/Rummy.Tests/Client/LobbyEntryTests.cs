@@ -118,12 +118,14 @@ public sealed class LobbyEntryTests : RummyLobbyTest
     [InlineData("zone", true)]
     [InlineData("room", true)]
     [InlineData("room", false)]
+    [InlineData("unanswered room", true)]
     public void AFailedZoneSwitchOrRoomJoin_TakesTheLoaderDown_SaysSo_AndRetriesWithinTheBudget(string what, bool heals)
     {
         Client.Net.Reconnect.ReconnectSettings.MaxAttemptsPerLoss = 3;
         LoginTo(LobbyZone);
         if (what == "zone") Scenario.RefuseLogin(Player, "The zone is closed");
-        else Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
+        else if (what == "room") Scenario.RefuseJoin(RummyCommands.LobbyRoom, "The lobby is closed");
+        else Scenario.IgnoreJoin(RummyCommands.LobbyRoom);
         Recorder.Clear();
         Host.LoadScene(RummyLobbyScene.Key);
         Pump(() => ToastShown == LoadRummyLobbyData.LobbyUnreachable, "the unreachable notice");
