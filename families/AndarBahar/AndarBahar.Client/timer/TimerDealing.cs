@@ -192,7 +192,7 @@ public abstract class TimerWinner : Component
         Copy.Turn?.CleanRound();
         foreach (var mark in w.winnerSide == AndarBaharValues.Bahar ? baharWinObject : andarWinObject) mark?.SetActive(true);
         middlewineffect?.SetActive(true);
-        Copy.Display?.SetTotalWin(w.winAmount.Sum());
+        Copy.Display?.SetTotalWin(GameWin(w.winAmount));
         if (Copy.totalBet == 0) return;
         int p = Array.IndexOf(w.winnerName, MyInfo.My_UserName);
         if (p < 0)
@@ -224,6 +224,23 @@ public abstract class TimerWinner : Component
             if (Copy.bahartotalBet > 0) baharWinEffect?.SetActive(true);
         }
         else if (Copy.andartotalBet > 0) andarWinEffect?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The game's total win: the sum of the winners' wins that are amounts. A win told as NaN or an infinity is logged
+    /// and left out, so the display never reads "NaN" for the game.
+    /// </summary>
+    private double GameWin(double[] wins)
+    {
+        double sum = 0;
+        int bad = 0;
+        foreach (var win in wins)
+            if (double.IsFinite(win)) sum += win;
+            else bad++;
+        if (bad > 0) Log.Warning($"{Copy.GameName}: {bad} of the {wins.Length} wins told are no amount; the game's total win counts the others.");
+        if (double.IsFinite(sum)) return sum;
+        Log.Warning($"{Copy.GameName}: the wins told add up past any amount; the game's total win reads 0.");
+        return 0;
     }
 
     private Node? NewAmount(double amount)

@@ -287,6 +287,20 @@ public sealed class TimerBettingTests : TimerTest
         Assert.Equal(("1300", "900"), (Host.TextOf(TimerScene.AndarTotal), Host.TextOf(TimerScene.BaharTotal)));
     }
 
+    // The display's total win for the game: a winner's win that is no amount is left out of it, the others summed.
+    [Theory]
+    [MemberData(nameof(CopiesAndFiguresThatAreNoAmount))]
+    public void AWinThatIsNoAmount_IsLeftOutOfTheDisplaysTotalWin(string key, double told)
+    {
+        OpenQuiet(key);
+        var display = Copy.Display!;
+        display.totalWinText = Client.UI.Kit.Kit.Label(display.Node, "TestTotalWin", "");
+        display.winPointsText = Client.UI.Kit.Kit.Label(display.Node, "TestWinPoints", "");
+        Push(AbWire.Winner, new ParamObject().PutUtfStringArray(AbKeys.WinnerName, ["a", "b", "c"]).PutUtfString(AbKeys.WinnerSide, Contracts.AndarBahar.AndarBaharValues.Andar)
+            .PutDoubleArray(AbKeys.Amount, [1, 2, 3]).PutDoubleArray(AbKeys.WinAmount, [150, told, 50.5]));
+        Assert.Equal(("200.5", "200.5"), (display.totalWinText.Value, display.winPointsText.Value));
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TheAgentsStakes_GoInOneBetPlacedAgent_AndNoStakeShowsTheLowBetPopup(string key)
