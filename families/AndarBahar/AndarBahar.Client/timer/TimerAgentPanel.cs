@@ -206,7 +206,7 @@ public abstract class TimerAgentPanel : Component
         SetInteractable(currentBetCancelButton, true);
         SetInteractable(currentBetReprintButton, true);
         R.curTickets = p.GetIntArray(AndarBaharKeys.Tickets) ?? [];
-        R.curBetAmt = TimerController.ReadDoubles(p, AndarBaharKeys.BetAmt);
+        R.curBetAmt = Amounts(p, AndarBaharKeys.BetAmt, "current tickets");
         R.curBetType = p.GetUtfStringArray(AndarBaharKeys.BetType) ?? [];
         R.curTicketTime = p.GetUtfStringArray(AndarBaharKeys.TicketTime) ?? [];
         PopulateCurrentBets();
@@ -262,7 +262,7 @@ public abstract class TimerAgentPanel : Component
         R.hisDrawTime = p.GetUtfStringArray(AndarBaharKeys.DrawTime) ?? [];
         R.hisWinBy = p.GetUtfStringArray(AndarBaharTimerKeys.WinBy) ?? [];
         R.hisClaim = p.GetUtfStringArray(AndarBaharKeys.Claim) ?? [];
-        R.hisWin = TimerController.ReadDoubles(p, AndarBaharTimerKeys.Win);
+        R.hisWin = Amounts(p, AndarBaharTimerKeys.Win, "history");
         R.hisPlay = p.GetIntArray(AndarBaharTimerKeys.Play) ?? [];
         R.hisGameId = p.GetIntArray(AndarBaharTimerKeys.GameIds) ?? [];
         R.hisTicketId = p.GetIntArray(AndarBaharKeys.TicketId) ?? [];
@@ -389,12 +389,12 @@ public abstract class TimerAgentPanel : Component
             TellRefusal(p);
             return;
         }
-        R.repSale = TimerController.ReadDoubles(p, AndarBaharTimerKeys.SalePoint);
-        R.repClaim = TimerController.ReadDoubles(p, AndarBaharTimerKeys.ClaimPoint);
-        R.repWin = TimerController.ReadDoubles(p, AndarBaharTimerKeys.WinPoint);
-        R.repComm = TimerController.ReadDoubles(p, AndarBaharTimerKeys.CommPoint);
-        R.repNtp = TimerController.ReadDoubles(p, AndarBaharTimerKeys.NtpPoint);
-        R.repOperator = TimerController.ReadDoubles(p, AndarBaharTimerKeys.OperatorPoint);
+        R.repSale = Amounts(p, AndarBaharTimerKeys.SalePoint, "report");
+        R.repClaim = Amounts(p, AndarBaharTimerKeys.ClaimPoint, "report");
+        R.repWin = Amounts(p, AndarBaharTimerKeys.WinPoint, "report");
+        R.repComm = Amounts(p, AndarBaharTimerKeys.CommPoint, "report");
+        R.repNtp = Amounts(p, AndarBaharTimerKeys.NtpPoint, "report");
+        R.repOperator = Amounts(p, AndarBaharTimerKeys.OperatorPoint, "report");
         R.repFrom = p.GetUtfStringArray(AndarBaharTimerKeys.FromDate) ?? [];
         R.repTo = p.GetUtfStringArray(AndarBaharTimerKeys.ToDate) ?? [];
         PopulateReport();
@@ -431,6 +431,19 @@ public abstract class TimerAgentPanel : Component
     }
 
     // ------------------------------------------------------------ lists
+
+    // A column of figures: one the server sends as no amount (NaN, an infinity) is logged and read as 0, the others as told.
+    private double[] Amounts(ParamObject p, string key, string list)
+    {
+        var told = TimerController.ReadDoubles(p, key).ToArray();
+        for (int i = 0; i < told.Length; i++)
+        {
+            if (double.IsFinite(told[i])) continue;
+            Log.Warning($"{Copy.GameName}: the {list} reply's \"{key}\" at row {i} is {told[i]}, no amount; it reads 0.");
+            told[i] = 0;
+        }
+        return told;
+    }
 
     // The rows a reply can fill: its leading array, cut to the shortest of the others (a short array is logged).
     private int Rows(string list, int leading, params int[] others)

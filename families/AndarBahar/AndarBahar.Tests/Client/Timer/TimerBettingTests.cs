@@ -1,5 +1,7 @@
 using AbWire = Contracts.AndarBahar.AndarBaharCommands;
 using AbKeys = Contracts.AndarBahar.AndarBaharKeys;
+using AbTimerWire = Contracts.AndarBahar.AndarBaharTimerCommands;
+using AbTimerKeys = Contracts.AndarBahar.AndarBaharTimerKeys;
 using Client.Games.AndarBahar.Timer;
 using Client.Net;
 using Engine.Hosting;
@@ -299,6 +301,60 @@ public sealed class TimerBettingTests : TimerTest
         Push(AbWire.Winner, new ParamObject().PutUtfStringArray(AbKeys.WinnerName, ["a", "b", "c"]).PutUtfString(AbKeys.WinnerSide, Contracts.AndarBahar.AndarBaharValues.Andar)
             .PutDoubleArray(AbKeys.Amount, [1, 2, 3]).PutDoubleArray(AbKeys.WinAmount, [150, told, 50.5]));
         Assert.Equal(("200.5", "200.5"), (display.totalWinText.Value, display.winPointsText.Value));
+    }
+
+    public static TheoryData<double> FiguresThatAreNoAmount => new() { double.NaN, double.PositiveInfinity, double.NegativeInfinity };
+
+    // The agent's report rows read a figure the server sends as no amount as 0; the period's other figures are as told.
+    [Theory]
+    [MemberData(nameof(FiguresThatAreNoAmount))]
+    public void AReportFigureThatIsNoAmount_Reads0(double told)
+    {
+        OpenQuiet(TimerCopy.PrimaryKey, "demoagent", agent: true);
+        Scenario.AnswerWith(AbTimerWire.AgentReport, new ParamObject().PutBool(AbKeys.DbResult, true)
+            .PutUtfStringArray(AbTimerKeys.FromDate, ["2027-01-01", "2027-01-02"]).PutUtfStringArray(AbTimerKeys.ToDate, ["2027-01-01", "2027-01-02"])
+            .PutDoubleArray(AbTimerKeys.SalePoint, [told, 300]).PutDoubleArray(AbTimerKeys.ClaimPoint, [40, told])
+            .PutDoubleArray(AbTimerKeys.WinPoint, [told, 120.5]).PutDoubleArray(AbTimerKeys.CommPoint, [5, 6])
+            .PutDoubleArray(AbTimerKeys.NtpPoint, [told, 7]).PutDoubleArray(AbTimerKeys.OperatorPoint, [8, told]));
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.ReportTab);
+        Host.Type(TimerAgentScene.ReportFrom, "2027-01-01");
+        Host.Type(TimerAgentScene.ReportTo, "2027-01-02");
+        Host.Click(TimerAgentScene.GetReport);
+        Until(() => Agent.reportParent!.ChildCount == 3, "the report's two periods");
+        var rows = Agent.reportParent!.Children.Skip(1).Select(n => n.GetComponent<TimerReportRow>()!).ToArray();
+        string[] Shown(TimerReportRow r) =>
+            [r.salePointText!.Value, r.claimPointText!.Value, r.winPointText!.Value, r.commPointText!.Value, r.nTPPOintsText!.Value, r.operatorText!.Value];
+        Assert.Equal(["0", "40", "0", "5", "0", "8"], Shown(rows[0]));
+        Assert.Equal(["300", "0", "120.5", "6", "7", "0"], Shown(rows[1]));
+    }
+
+    // A current ticket or a history row whose amount is no amount reads 0, and a cancel of that ticket adds nothing to the balance shown.
+    [Theory]
+    [MemberData(nameof(FiguresThatAreNoAmount))]
+    public void ATicketOrHistoryAmountThatIsNoAmount_Reads0(double told)
+    {
+        OpenQuiet(TimerCopy.PrimaryKey, "demoagent", agent: true);
+        Scenario.AnswerWith(AbTimerWire.AgentCurrentBet, new ParamObject().PutBool(AbKeys.Status, true).PutIntArray(AbKeys.Tickets, [31, 32])
+            .PutDoubleArray(AbKeys.BetAmt, [told, 70]).PutUtfStringArray(AbKeys.BetType, ["andar", "bahar"]).PutUtfStringArray(AbKeys.TicketTime, ["t1", "t2"]));
+        Scenario.AnswerWith(AbTimerWire.AgentGameHistory, new ParamObject().PutBool(AbKeys.DbResult, true)
+            .PutUtfStringArray(AbKeys.TicketTime, ["a", "b"]).PutUtfStringArray(AbKeys.DrawTime, ["d", "d"]).PutUtfStringArray(AbTimerKeys.WinBy, ["andar", "bahar"])
+            .PutUtfStringArray(AbKeys.Claim, ["0", "0"]).PutDoubleArray(AbTimerKeys.Win, [told, 40]).PutIntArray(AbTimerKeys.Play, [10, 20])
+            .PutIntArray(AbTimerKeys.GameIds, [1, 2]).PutIntArray(AbKeys.TicketId, [11, 12]));
+        Scenario.AnswerWith(AbTimerWire.AgentTickectCancel, new ParamObject().PutBool(AbKeys.IsCancel, true), times: 1);
+        Scenario.DropReply(AbWire.UserBalance);
+        View.updateAmount(5000);
+        Host.Click(TimerScene.AgentButton);
+        Until(() => Agent.currentBetParent!.ChildCount == 3, "the two current tickets");
+        var tickets = Agent.currentBetParent!.Children.Skip(1).Select(n => n.GetComponent<TimerCurrentBetRow>()!).ToArray();
+        Assert.Equal(["0", "70"], tickets.Select(r => r.betAmount).ToArray());
+        Host.Click(tickets[0].Node);
+        Host.Click(TimerAgentScene.Cancel);
+        Until(() => Requests(AbTimerWire.AgentCurrentBet).Count == 2, "the list asked again after the cancel");
+        Assert.Equal("5000", Host.TextOf(TimerScene.Balance));
+        Host.Click(TimerAgentScene.HistoryTab);
+        Until(() => Agent.hitoryParent!.ChildCount == 3, "the two history rows");
+        Assert.Equal(["0", "40"], Agent.hitoryParent!.Children.Skip(1).Select(n => n.GetComponent<TimerHistoryRow>()!.win).ToArray());
     }
 
     [Theory]
