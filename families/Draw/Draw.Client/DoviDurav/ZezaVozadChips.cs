@@ -261,16 +261,16 @@ public sealed class ZezaVozad_UiFunctionality : Component
     /// <summary>Opens the history page; the table then waits for the page to be closed, which returns to the lobby.</summary>
     public void OnClickProfile(string url)
     {
-        // A browser that starts and then fails opened no page: the notice that waits for the page goes, and the player stays at the table.
-        if (!DeviceBrowser.Open(url, () =>
-            {
-                Shown(browserPanel, false);
-                Toast.Show(NotOpened, 2f);
-            }))
+        // A history address that is no web page is this table's to tell; a browser that cannot be started the browser's
+        // own step tells, once, so the player reads one message either way.
+        if (!DeviceBrowser.IsWebAddress(url))
         {
+            Log.Warning("Dovi Durav: the history page has no web address; it is not opened.");
             Toast.Show(NotOpened, 2f);
             return;
         }
+        // A browser that starts and then fails opened no page: the notice that waits for the page goes, and the player stays at the table.
+        if (!DeviceBrowser.Open(url, () => Shown(browserPanel, false))) return;
         Shown(browserPanel, true);
     }
 

@@ -37,7 +37,7 @@ public static class DeviceBrowser
     /// </summary>
     public static bool Open(string? url, Action? failedLater = null)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!IsWebAddress(url, out var uri))
         {
             // Masked: an address built without its operator's domain still carries the session token.
             Log.Warning($"Not opened in the browser, not a web address: '{Client.Net.Web.SecretScrubber.Scrub(url)}'");
@@ -45,6 +45,12 @@ public static class DeviceBrowser
         }
         return Hand(uri.AbsoluteUri, failedLater);
     }
+
+    /// <summary>True for an absolute http or https address, the only addresses <see cref="Open"/> hands to a browser.</summary>
+    public static bool IsWebAddress(string? url) => IsWebAddress(url, out _);
+
+    private static bool IsWebAddress(string? url, out Uri uri) =>
+        Uri.TryCreate(url, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
 
     /// <summary>
     /// Opens the device's mail composer on a new mail to <paramref name="address"/> with the subject and

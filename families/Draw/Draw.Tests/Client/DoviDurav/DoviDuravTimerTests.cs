@@ -129,23 +129,27 @@ public class DoviDuravTimerTests : DoviDuravTest
         finally { DeviceBrowser.Opener = null; }
     }
 
-    [Fact]
-    public void AHistoryPageWhoseBrowserStartsAndFails_LeavesNoNoticeThatItOpened_AndThePlayerAtTheTable()
+    // "false" starts and exits with an error at once, as the system's opener does when it finds no browser; a program
+    // that is not there cannot be started at all. Either way the player reads the one message that no browser started.
+    [Theory]
+    [InlineData("false", true)]
+    [InlineData("/nonexistent/no-browser-here", false)]
+    public void AHistoryPageWhoseBrowserDoesNotStart_LeavesNoNoticeThatItOpened_OneMessage_AndThePlayerAtTheTable(string program, bool startsFirst)
     {
         if (OperatingSystem.IsWindows()) return;
         Enter(DoviDuravFamily.TimerGame);
-        // "false" starts and exits with an error at once, as the system's opener does when it finds no browser.
         var stand = DeviceBrowser.Opener;
         DeviceBrowser.Opener = null;
-        DeviceBrowser.OpenerProgram = "false";
+        DeviceBrowser.OpenerProgram = program;
         try
         {
             Tap(DoviDuravScene.HistoryButton);
-            // The page notice stands while the opener runs, and goes once it has failed.
             string notice = DoviDuravScene.BrowserPanel + "Box";
-            Assert.True(Engine.Hosting.HeadlessUI.IsActive(Host, notice));
-            Pump(() => !Engine.Hosting.HeadlessUI.IsActive(Host, notice), "the notice of an opened page taken back");
-            Assert.Contains(ZezaVozad_UiFunctionality.NotOpened, Client.UI.Toasts.Toast.msgs.Concat([Host.Find("ToastText")?.GetComponent<Engine.UI.Text>()?.Value ?? ""]));
+            // The page notice stands while an opener that started runs, and goes once it has failed.
+            Assert.Equal(startsFirst, Engine.Hosting.HeadlessUI.IsActive(Host, notice));
+            Pump(() => !Engine.Hosting.HeadlessUI.IsActive(Host, notice) && Client.UI.Toasts.Toast.msgs.Count > 0, "the notice of an opened page taken back and the player told");
+            Settle();
+            Assert.Equal([DeviceBrowser.NoBrowserText], Client.UI.Toasts.Toast.msgs);
             Assert.NotEqual("lobby", GameKey);
             Assert.NotNull(ZezaVozadGameplayServerEvents.instance_);
         }
@@ -153,6 +157,29 @@ public class DoviDuravTimerTests : DoviDuravTest
         {
             DeviceBrowser.OpenerProgram = null;
             DeviceBrowser.Opener = stand;
+        }
+    }
+
+    // Without the back office's address the history page has no web address: the table says so once and opens nothing.
+    [Fact]
+    public void AHistoryPageWithoutAWebAddress_IsToldOnce_AndNothingOpens()
+    {
+        Enter(DoviDuravFamily.TimerGame);
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        string address = SFS.databaseAddress;
+        SFS.databaseAddress = "";
+        try
+        {
+            Tap(DoviDuravScene.HistoryButton);
+            Assert.Empty(opened);
+            Assert.False(Engine.Hosting.HeadlessUI.IsActive(Host, DoviDuravScene.BrowserPanel + "Box"));
+            Assert.Equal([ZezaVozad_UiFunctionality.NotOpened], Client.UI.Toasts.Toast.msgs);
+        }
+        finally
+        {
+            SFS.databaseAddress = address;
+            DeviceBrowser.Opener = null;
         }
     }
 }
