@@ -44,6 +44,19 @@ public abstract partial class ProHandler
         return kept;
     }
 
+    // A column of amounts: one the server sends as no amount (NaN, an infinity) is logged and read as 0, the others as told.
+    private double[] Amounts(ParamObject p, string key, string reply)
+    {
+        var told = ReadDoubles(p, key).ToArray();
+        for (int i = 0; i < told.Length; i++)
+        {
+            if (double.IsFinite(told[i])) continue;
+            Log.Warning($"{Copy.GameName}: the {reply}'s \"{key}\" at {i} is {told[i]}, no amount; it reads 0.");
+            told[i] = 0;
+        }
+        return told;
+    }
+
     public void HandleInfo(ParamObject p)
     {
         Book?.OnReset();
@@ -202,7 +215,7 @@ public abstract partial class ProHandler
         b.placedBy = ReadInt(p, AndarBaharKeys.PlacedBy);
         b.placedByname = p.GetUtfString(AndarBaharKeys.PlacedByName) ?? "";
         b.playerAmount = ReadDouble(p, AndarBaharKeys.PlayerAmount);
-        b.betAmt = ReadDoubles(p, AndarBaharKeys.BetAmt);
+        b.betAmt = Amounts(p, AndarBaharKeys.BetAmt, "accepted placement");
         if (b.betAmt.Length == 0) Log.Warning($"{Copy.GameName}: an accepted placement names no amounts; the play field adds 0.");
         Book?.OnBetPlace();
         View?.BetPlaced();
@@ -277,8 +290,8 @@ public abstract partial class ProHandler
         d.claim = ReadTexts(p, AndarBaharKeys.Claim);
         d.dtCreations = ReadTexts(p, AndarBaharProKeys.DtCreations);
         d.drawTime = ReadTexts(p, AndarBaharKeys.DrawTime);
-        d.winAmts = ReadDoubles(p, AndarBaharProKeys.WinAmts);
-        d.totBets = ReadDoubles(p, AndarBaharProKeys.TotBets);
+        d.winAmts = Amounts(p, AndarBaharProKeys.WinAmts, "ticket history");
+        d.totBets = Amounts(p, AndarBaharProKeys.TotBets, "ticket history");
         d.message = p.GetUtfString(AndarBaharKeys.Message) ?? "";
         View?.PopulateHistoryPanel();
     }
@@ -292,7 +305,7 @@ public abstract partial class ProHandler
         }
         var d = Copy.LoadCurerntBetData;
         d.tickets = ReadLongs(p, AndarBaharKeys.Tickets);
-        d.betAmt = ReadDoubles(p, AndarBaharKeys.BetAmt);
+        d.betAmt = Amounts(p, AndarBaharKeys.BetAmt, "current tickets");
         d.betType = ReadTexts(p, AndarBaharKeys.BetType);
         d.ticketTime = ReadTexts(p, AndarBaharKeys.TicketTime);
         View?.PopulateCurrentBets();
@@ -304,6 +317,13 @@ public abstract partial class ProHandler
         if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
         View?.OnCurrentBetClick();
         double total = ReadDouble(p, AndarBaharProKeys.TotAmt), balance = ReadDouble(p, AndarBaharProKeys.PlrAmt);
+        // A round's total that is no amount would read "NaN" as the play: the play shown and counted stays, the balance still taken.
+        if (!double.IsFinite(total))
+        {
+            Log.Warning($"{Copy.GameName}: a cancel names the round's play as {total}, no amount; the play shown stays.");
+            View?.OnUpdateBalance(balance - Copy.loadedBetObject.GetTotalBet());
+            return;
+        }
         // The cancelled stake leaves the round's play (the limits are checked on it), and chips still on the
         // table stay off the balance the server gives, which has never seen them.
         double unsent = Book?.OnTicketCancelled(total) ?? 0;

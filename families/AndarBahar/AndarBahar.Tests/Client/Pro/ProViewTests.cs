@@ -219,6 +219,41 @@ public sealed class ProViewTests : ProTest
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, double> CopiesAndNonAmounts()
+    {
+        var data = new TheoryData<string, double>();
+        foreach (var key in new[] { ProCopy.ProKey, ProCopy.MobileKey })
+            foreach (var bad in new[] { double.NaN, double.PositiveInfinity, double.NegativeInfinity })
+                data.Add(key, bad);
+        return data;
+    }
+
+    /// <summary>
+    /// An amount that is no amount in the ticket lists, an accepted placement or a cancel is none: the rows read 0 beside
+    /// the good figures, the play adds only the placement's amounts, and a cancel leaves the play shown, where each read "NaN".
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CopiesAndNonAmounts))]
+    public void TicketAndPlayAmountsThatAreNoAmount_ReadAsNone(string key, double bad)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Push(Copy.CurrentBetCommand, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutLongArray(AndarBaharKeys.Tickets, [71, 72])
+            .PutDoubleArray(AndarBaharKeys.BetAmt, [bad, 50]).PutUtfStringArray(AndarBaharKeys.BetType, ["bahar", "andar"]).PutUtfStringArray(AndarBaharKeys.TicketTime, ["t1", "t2"]));
+        Assert.Equal(["0", "50"], Enumerable.Range(0, 2).Select(i => Host.Get("ProTicketRow" + i).GetComponent<ProTicketRow>()!.betAmountText!.Value));
+        Push(Copy.TicketHistoryCommand, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutUtfStringArray(AndarBaharKeys.SessionId, ["S1", "S2"])
+            .PutUtfStringArray(AndarBaharKeys.MiddleCards, ["12", "3"]).PutUtfStringArray(AndarBaharKeys.Claim, ["-", "-"]).PutUtfStringArray(AndarBaharProKeys.DtCreations, ["d", "d"])
+            .PutUtfStringArray(AndarBaharKeys.DrawTime, ["t", "t"]).PutDoubleArray(AndarBaharProKeys.WinAmts, [bad, 40]).PutDoubleArray(AndarBaharProKeys.TotBets, [150, bad]));
+        var rows = Enumerable.Range(0, 2).Select(i => Host.Get("ProHistoryRow" + i).GetComponent<ProHistoryRow>()!).ToArray();
+        Assert.Equal([("0", "150"), ("40", "0")], rows.Select(r => (r.winAmtsText!.Value, r.totBetsText!.Value)));
+
+        Push(Copy.BetCommand, new ParamObject().PutBool(AndarBaharKeys.BetStatus, true).PutDouble(AndarBaharKeys.PlayerAmount, 900).PutDoubleArray(AndarBaharKeys.BetAmt, [100, bad]));
+        if (!Copy.SendsByItself) Assert.Equal("100", Host.TextOf(ProScene.Play));
+        string play = Host.TextOf(ProScene.Play);
+        Push(AndarBaharProCommands.ProTickectCancel, new ParamObject().PutBool(AndarBaharKeys.IsCancel, true).PutDouble(AndarBaharProKeys.TotAmt, bad).PutDouble(AndarBaharProKeys.PlrAmt, 1000));
+        Assert.Equal((play, "1000"), (Host.TextOf(ProScene.Play), Host.TextOf(ProScene.Balance)));
+    }
+
     // Limits that are no amount keep the table's limits: they read "NaN" over the felt, and the sends checked nothing.
     [Theory]
     [MemberData(nameof(Copies))]
