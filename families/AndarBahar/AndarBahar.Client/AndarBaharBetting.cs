@@ -148,7 +148,8 @@ public sealed class AndarBaharBetting(UIManager view) : IAndarBaharBetting
 
     private void AssignPlayerBets(ParamObject p)
     {
-        if (p.GetDoubleArray(K.PlayersAndarBet) is not { } andar || p.GetDoubleArray(K.PlayersBaharBet) is not { } bahar) return;
+        if (p.GetDoubleArray(K.PlayersAndarBet) == null || p.GetDoubleArray(K.PlayersBaharBet) == null) return;
+        double[] andar = ConnectionAndResponseScript.Amounts(p, K.PlayersAndarBet), bahar = ConnectionAndResponseScript.Amounts(p, K.PlayersBaharBet);
         foreach (var seat in view.seats)
         {
             if (!seat.Node.ActiveSelf) continue;

@@ -185,12 +185,12 @@ public sealed partial class ConnectionAndResponseScript
                 if (BetPlacedHandlers.instance is { } b)
                 {
                     b.BetOn = p.GetUtfString(K.BetOn) ?? "";
-                    b.BetAmount = p.GetDouble(K.BetAmt);
+                    b.BetAmount = Amounts(p, K.BetAmt, single: true)[0];
                     b.PlacedByName = p.GetUtfString(K.PlacedByName) ?? "";
                     b.PlayersName = p.GetUtfStringArray(K.PlayersName) ?? [];
                     b.PlayersAmount = p.GetDoubleArray(K.PlayersAmount) ?? [];
-                    b.PlayerAndarBets = p.GetDoubleArray(K.PlayerAndarBets) ?? [];
-                    b.PlayerBaharBets = p.GetDoubleArray(K.PlayerBaharBets) ?? [];
+                    b.PlayerAndarBets = Amounts(p, K.PlayerAndarBets);
+                    b.PlayerBaharBets = Amounts(p, K.PlayerBaharBets);
                 }
                 v?.betPlayerName.AddRange(p.GetUtfStringArray(K.PlayersName) ?? []);
                 v?.handle_playerBet_response();
@@ -216,9 +216,9 @@ public sealed partial class ConnectionAndResponseScript
                 if (PlayersInfoResponses.instance is { } w)
                 {
                     w.WinnerName = p.GetUtfStringArray(K.WinnerName) ?? [];
-                    w.WinAmount = p.GetDoubleArray(K.WinAmount) ?? [];
+                    w.WinAmount = Amounts(p, K.WinAmount);
                     w.LosserName = p.GetUtfStringArray(K.LosserName) ?? [];
-                    w.LossAmount = p.GetDoubleArray(K.LossAmount) ?? [];
+                    w.LossAmount = Amounts(p, K.LossAmount);
                     w.WinnerSide = p.GetUtfString(K.WinnerSide) ?? "";
                     w.Amount = p.GetDoubleArray(K.Amount) ?? [];
                     if (w.WinAmount.Length < w.WinnerName.Length || w.LossAmount.Length < w.LosserName.Length || w.Amount.Length < w.WinnerName.Length)
@@ -244,6 +244,23 @@ public sealed partial class ConnectionAndResponseScript
                 else v?.DuplicateLoginPopUp?.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The amounts of a bet or a result (a bet, the sides' bets, wins, losses): one the server sends as no amount (NaN,
+    /// an infinity) is logged and read as 0, so no seat, chip or total reads "NaN". <paramref name="single"/> reads the
+    /// key's one double as a list of one.
+    /// </summary>
+    internal static double[] Amounts(ParamObject p, string key, bool single = false)
+    {
+        var told = single ? [p.GetDouble(key)] : (p.GetDoubleArray(key) ?? []).ToArray();
+        for (int i = 0; i < told.Length; i++)
+        {
+            if (double.IsFinite(told[i])) continue;
+            Log.Warning($"Andar Bahar: \"{key}\" at {i} is {told[i]}, no amount; it reads 0.");
+            told[i] = 0;
+        }
+        return told;
     }
 
     // A limit that is no amount (NaN, an infinity) would read "NaN" in the table's information: the one it had stays.

@@ -308,6 +308,33 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal((10d, 500d), (InfoResponses.instance!.Minbet, InfoResponses.instance.Maxbet));
     }
 
+    // Bets and results the server tells that are no amount read as none: no seat, chip or total reads "NaN" or
+    // "Infinity", and the good figures beside them are taken.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void BetsAndResultsThatAreNoAmount_ReadAsNone(double told)
+    {
+        var b = View.seats.First(s => s.PlayerName == "B");
+        Push(AbWire.PlayerBet, PlayerBet("B", "bahar", told, [1000, 850], [0, 0], [0, told]));
+        Assert.Equal("", View.PlayerBets["B"].Split(',')[1]);
+        Host.Step(0.85);
+        Assert.DoesNotContain(UIManager.Plain(told), b.baharBetAmt.Value);
+
+        Push(AbWire.Winner, new ParamObject().PutInt(AbKeys.GameStatus, 0).PutUtfStringArray(AbKeys.WinnerName, ["me"])
+            .PutDoubleArray(AbKeys.WinAmount, [told]).PutDoubleArray(AbKeys.Amount, [1200]).PutUtfStringArray(AbKeys.LosserName, ["B"])
+            .PutDoubleArray(AbKeys.LossAmount, [told]).PutUtfString(AbKeys.WinnerSide, Contracts.AndarBahar.AndarBaharValues.Andar));
+        Assert.Equal("0", View.totalWinText!.Value);
+        Assert.Equal(1200, View.seats[0].PlayerAmount);
+
+        Push(AbWire.Info, Info().PutUtfStringArray(AbKeys.PlayersName, ["me", "B"]).PutDoubleArray(AbKeys.PlayersAndarBet, [told, 0])
+            .PutDoubleArray(AbKeys.PlayersBaharBet, [50, told]));
+        Assert.Equal((50d, "50"), (View.totalBet, View.totalPlayText!.Value));
+        Assert.Equal(("", ""), (View.seats[0].andarBetAmt!.Value, b.baharBetAmt!.Value));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount; it reads 0", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AfterARejoin_TheTablesBetsComeBack_WithTheOwnTotal()
     {
