@@ -336,7 +336,8 @@ public abstract class TimerAgentPanel : Component
         OnGetHistory("show");
         var c = R.LoadClaim;
         c.agentId = p.GetInt(AndarBaharTimerKeys.AgentId);
-        c.claimAmount = TimerController.ReadDouble(p, AndarBaharTimerKeys.ClaimAmt);
+        double claimed = TimerController.ReadDouble(p, AndarBaharTimerKeys.ClaimAmt);
+        c.claimAmount = Copy.Controller?.Figure(claimed, 0, "claim's amount") ?? (double.IsFinite(claimed) ? claimed : 0);
         c.drawTime = TimerController.ReadText(p, AndarBaharKeys.DrawTime);
         c.ticketTime = TimerController.ReadText(p, AndarBaharKeys.TicketTime);
         c.agentName = TimerController.ReadText(p, AndarBaharTimerKeys.AgentName);

@@ -90,10 +90,21 @@ public abstract partial class TimerController
                 else Turn?.OnSetInitialBet(remaining);
             }
         }
-        if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrBaharBet), AndarBaharValues.Bahar);
-        if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Turn?.PlaceBetOnInfo(ReadDouble(p, AndarBaharKeys.PlrAndarBet), AndarBaharValues.Andar);
+        if (JoiningStake(p, AndarBaharKeys.PlrBaharBet) is { } bahar) Turn?.PlaceBetOnInfo(bahar, AndarBaharValues.Bahar);
+        if (JoiningStake(p, AndarBaharKeys.PlrAndarBet) is { } andar) Turn?.PlaceBetOnInfo(andar, AndarBaharValues.Andar);
         Copy.gameId = p.GetInt(AndarBaharKeys.GameId);
         GetUserHistory();
+    }
+
+    // The player's stake on a side of the game under way, as the table's state tells it on joining: none when absent or 0.
+    // One that is no amount (NaN, an infinity) is logged and left out, where it made the stake and every check "Infinity".
+    private double? JoiningStake(ParamObject p, string key)
+    {
+        if (!p.ContainsKey(key)) return null;
+        double told = ReadDouble(p, key);
+        if (double.IsFinite(told)) return told > 0 ? told : null;
+        Log.Warning($"{Copy.GameName}: the table's state names the player's stake \"{key}\" as {told}, no amount; it is left out.");
+        return null;
     }
 
     // The cards already dealt in the game under way, one every half second, each to the side its entry names.
@@ -205,7 +216,7 @@ public abstract partial class TimerController
         View?.updateAmount(Copy.playerAmount);
         var bet = Copy.LoadAgentBetPlaced;
         bet.betsOn = p.GetUtfStringArray(AndarBaharKeys.BetOn) ?? [];
-        bet.betAmount = ReadDoubles(p, AndarBaharKeys.BetAmt);
+        bet.betAmount = ReadDoubles(p, AndarBaharKeys.BetAmt).Select(a => Figure(a, 0, "sold ticket's amount")).ToArray();
         bet.tickeTime = p.GetUtfStringArray(AndarBaharKeys.TicketTime) ?? [];
         bet.drawTime = ReadText(p, AndarBaharKeys.DrawTime);
         bet.ticketId = p.GetLongArray(AndarBaharKeys.TicketId) ?? [];

@@ -303,6 +303,29 @@ public sealed class TimerBettingTests : TimerTest
         Assert.Equal(("200.5", "200.5"), (display.totalWinText.Value, display.winPointsText.Value));
     }
 
+    // A stake held on joining, a sold ticket's amount or a claim's amount that is no amount is none: the stake is the
+    // good side's alone, and the ticket and claim records (which the printouts read) hold 0 for it.
+    [Theory]
+    [MemberData(nameof(CopiesAndFiguresThatAreNoAmount))]
+    public void AJoiningStakeOrATicketOrClaimAmountThatIsNoAmount_IsNone(string key, double told)
+    {
+        OpenQuiet(key);
+        Push(AbWire.Info, Info(20).PutDouble(AbKeys.PlrBaharBet, told).PutDouble(AbKeys.PlrAndarBet, 100));
+        Assert.Equal((100d, "100"), (Copy.totalBet, Host.TextOf(TimerScene.PlayPoints)));
+
+        Push(AbTimerWire.BetPlacedAgent, new ParamObject().PutBool(AbKeys.BetStatus, true).PutDouble(AbKeys.PlayerAmount, 500)
+            .PutUtfStringArray(AbKeys.BetOn, ["andar", "bahar"]).PutDoubleArray(AbKeys.BetAmt, [told, 50]).PutUtfStringArray(AbKeys.TicketTime, ["t1", "t2"])
+            .PutUtfString(AbKeys.DrawTime, "ABT-3").PutLongArray(AbKeys.TicketId, [31, 32]));
+        Assert.Equal((31L, 0d, 0d), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.betAmount, Copy.LoadSingleTicketData.totalPoints));
+        Host.Step(3);
+        Assert.Equal((32L, 50d), (Copy.LoadSingleTicketData.ticketId, Copy.LoadSingleTicketData.totalPoints));
+
+        Host.Get(TimerScene.AgentPanel).SetActive(true);
+        Agent.SFS_ExtensionResponseReceived(AbTimerWire.AgentTicketClaim, new ParamObject().PutBool(AbKeys.DbResult, true).PutDouble(AbTimerKeys.ClaimAmt, told)
+            .PutUtfString(AbKeys.TicketId, "31").PutDouble(AbKeys.PlayerAmount, 600));
+        Assert.Equal(0d, Copy.Agent.LoadClaim.claimAmount);
+    }
+
     public static TheoryData<double> FiguresThatAreNoAmount => new() { double.NaN, double.PositiveInfinity, double.NegativeInfinity };
 
     // The agent's report rows read a figure the server sends as no amount as 0; the period's other figures are as told.
