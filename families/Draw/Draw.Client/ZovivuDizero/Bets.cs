@@ -135,8 +135,9 @@ public sealed class Bets : Component
         if (reply.GetParamType(ZovivuDizeroKeys.SessionIds) != ParamType.UtfStringArray) return;
         var ids = reply.GetUtfStringArray(ZovivuDizeroKeys.SessionIds) ?? [];
         var dates = reply.GetParamType(ZovivuDizeroKeys.BetDates) == ParamType.UtfStringArray ? reply.GetUtfStringArray(ZovivuDizeroKeys.BetDates) ?? [] : [];
-        var bets = reply.GetParamType(ZovivuDizeroKeys.BetAmounts) == ParamType.DoubleArray ? reply.GetDoubleArray(ZovivuDizeroKeys.BetAmounts) ?? [] : [];
-        var wins = reply.GetParamType(ZovivuDizeroKeys.TotalWin) == ParamType.DoubleArray ? reply.GetDoubleArray(ZovivuDizeroKeys.TotalWin) ?? [] : [];
+        // An amount that is no amount (NaN, an infinity) reads 0, logged, so neither a row nor the totals read "NaN".
+        var bets = ReplyColumns.Numbers(reply, ZovivuDizeroKeys.BetAmounts);
+        var wins = ReplyColumns.Numbers(reply, ZovivuDizeroKeys.TotalWin);
         if (dates.Length < ids.Length || bets.Length < ids.Length || wins.Length < ids.Length)
             Log.Warning($"ZovivuDizero: the last-bets history has {ids.Length} sessions but shorter columns; the missing fields stay empty.");
         if (totalBet.IsAlive()) totalBet.Value = ZovivuDizeroWithoutTimer.BetWinAmount.Plain(bets.Sum());

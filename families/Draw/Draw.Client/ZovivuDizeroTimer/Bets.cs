@@ -734,8 +734,8 @@ public sealed class Bets : Component
     private static string[] TextColumn(ParamObject reply, string key) =>
         reply.GetParamType(key) == ParamType.UtfStringArray ? reply.GetUtfStringArray(key) ?? [] : [];
 
-    private static double[] DoubleColumn(ParamObject reply, string key) =>
-        reply.GetParamType(key) == ParamType.DoubleArray ? reply.GetDoubleArray(key) ?? [] : [];
+    // An amount that is no amount (NaN, an infinity) reads 0, logged, as in every draw list; a column of another type reads as empty.
+    private static double[] DoubleColumn(ParamObject reply, string key) => ReplyColumns.Numbers(reply, key);
 
     // ------------------------------------------------------------ the component
 

@@ -272,7 +272,8 @@ public sealed class Bets : Component
 
     private static string[] Texts(ParamObject p, string key) => p.GetParamType(key) == ParamType.UtfStringArray ? p.GetUtfStringArray(key) ?? [] : [];
 
-    private static double[] Doubles(ParamObject p, string key) => p.GetParamType(key) == ParamType.DoubleArray ? p.GetDoubleArray(key) ?? [] : [];
+    // An amount that is no amount (NaN, an infinity) reads 0, logged, as in every draw list; a column of another type reads as empty.
+    private static double[] Doubles(ParamObject p, string key) => ReplyColumns.Numbers(p, key);
 
     // ------------------------------------------------------------ the component
 

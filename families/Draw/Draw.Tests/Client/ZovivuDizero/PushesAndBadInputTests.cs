@@ -165,6 +165,10 @@ public class PushesAndBadInputTests : ZovivuDizeroTest
                 Assert.Equal([10d, 0, 0], Bets.bettingHistory.Select(r => r.totalBet));
                 Assert.All(Bets.bettingHistory, r => Assert.Equal("", r.winNumber));
             }),
+        new("history totals that are no amount", "GetLastTenBets",
+            () => new ParamObject().PutBool("dbResult", true).PutUtfStringArray("sessionId", ["1", "2", "3"])
+                .PutDoubleArray("totalBet", [double.NaN, 30, double.PositiveInfinity]),
+            () => Assert.Equal([0d, 30, 0], Bets.bettingHistory.Select(r => r.totalBet))),
     ];
 
     [Theory]

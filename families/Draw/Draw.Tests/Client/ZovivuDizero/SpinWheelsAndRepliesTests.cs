@@ -125,6 +125,29 @@ public sealed class SpinWheelsAndRepliesTests : IDisposable
         Assert.Equal(0, Bets.singleWinAmount);
     }
 
+    // A history amount that is no amount reads 0 on its row, and the classic totals count the good ones alone.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void HistoryAmountsThatAreNoAmount_Read0_AndTheTotalsCountTheOthers(double told)
+    {
+        var spin = new Node("Spin").AddComponent<Bets>();
+        spin.bettingHistoryList = new Node("List");
+        spin.OnBettingHistory(new ParamObject().PutUtfStringArray("sessionId", ["3", "2"]).PutDoubleArray("totalBet", [told, 20])
+            .PutDoubleArray("totalWin", [90, told]).PutDoubleArray("bonusAmt", [told, 5]), null);
+        Assert.Equal([(0d, 90d, 0d), (20d, 0d, 5d)], spin.historyRows.Select(r => (r.totalBet_, r.totalWin_, r.bonusAmt_)));
+        Assert.Equal("0", spin.historyRows[0].totalBetText!.Value);
+
+        var classic = new Node("Classic").AddComponent<Classic.Bets>();
+        classic.totalBet = new Node("TotalBet").AddComponent<Text>();
+        classic.totalWon = new Node("TotalWon").AddComponent<Text>();
+        classic.OnBettingHistory(new ParamObject().PutUtfStringArray("sessionIds", ["a", "b"]).PutDoubleArray("betAmounts", [10, told])
+            .PutDoubleArray("totalWin", [told, 90]).PutUtfStringArray("betDates", ["d1", "d2"]), null);
+        Assert.Equal(("10", "90"), (classic.totalBet.Value, classic.totalWon.Value));
+        Assert.Equal([(10d, 0d), (0d, 90d)], classic.historyRows.Select(r => (r.betAmount, r.payoutAmount)));
+    }
+
     [Fact]
     public void HistoryRows_SpinRowsCarryNoTotals_ClassicRowsAreNumberedUnderTheirTotals()
     {
