@@ -93,6 +93,13 @@ public abstract partial class SingleChanceEvents<TStack>
         {
             var numbers = p.GetParamType(SingleChanceKeys.BetsNumber) == ParamType.IntArray ? p.GetIntArray(SingleChanceKeys.BetsNumber) ?? [] : [];
             var amounts = p.GetParamType(SingleChanceKeys.Bets) == ParamType.DoubleArray ? p.GetDoubleArray(SingleChanceKeys.Bets) ?? [] : [];
+            // A digit whose stake is no amount (NaN, an infinity) is left out of the board, which would show "NaN" on it and send it back.
+            if (amounts.Any(a => !double.IsFinite(a)))
+            {
+                var kept = Enumerable.Range(0, Math.Min(numbers.Length, amounts.Length)).Where(i => double.IsFinite(amounts[i])).ToArray();
+                Log.Warning($"{Game}: the restored bets give {amounts.Count(a => !double.IsFinite(a))} stakes that are no amount; their digits are left out.");
+                (numbers, amounts) = (kept.Select(i => numbers[i]).ToArray(), kept.Select(i => amounts[i]).ToArray());
+            }
             double total = Read.Number(p, SingleChanceKeys.TotalPoints, 0, Game);
             BetStoredDataOnGameStart.betsNumber = numbers;
             BetStoredDataOnGameStart.bets = amounts;

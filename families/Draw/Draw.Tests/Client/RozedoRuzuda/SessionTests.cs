@@ -127,4 +127,26 @@ public class SessionTests : RozedoRuzudaTest
         Assert.Equal(c.Sent ? 1 : 0, Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced).Count);
         if (c.Restored) Assert.Equal("40", Find(SingleChanceScene.Played).GetComponent<Engine.UI.Text>()!.Value);
     }
+
+    // A restored digit whose stake is no amount is left off the board and out of the bets sent again; the other digit is restored.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void ARestoredStakeThatIsNoAmount_LeavesItsDigitOff(double told)
+    {
+        Enter(Mobile, Long);
+        Prefs.SetString(SingleChanceGamePlayServerEvents.SessionIdSetting, "5001");
+        Prefs.SetString(SingleChanceGamePlayServerEvents.ViceVersaSetting, "mobile");
+        SingleChanceGamePlayServerEvents.gametype_ = "mobile";
+        Popup.Dismiss();
+        Recorder.Clear();
+        var info = new ParamObject().PutDouble("maxBet", 1000).PutDouble("minBet", 10).PutInt("gameId", 11).PutUtfString("sessionId", "5001")
+            .PutIntArray("betsNumber", [3, 7]).PutDoubleArray("bets", [told, 20]).PutDouble("totalPoints", 20);
+        Push(SingleChanceCommands.GameRoomInfo, info);
+        AwaitRequests(SingleChanceCommands.LastSixWinNumbers, 1);
+        Assert.Equal((0d, 20d), (SingleChanceBets.GetBet(3), SingleChanceBets.GetBet(7)));
+        var sent = Assert.Single(Recorder.RequestsOf(SingleChanceCommands.SingleChanceBetPlaced)).Params;
+        Assert.Equal([20d], sent.GetDoubleArray("bets") ?? []);
+    }
 }
