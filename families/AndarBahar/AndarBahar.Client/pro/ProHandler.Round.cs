@@ -88,10 +88,16 @@ public abstract partial class ProHandler
         if (p.ContainsKey(AndarBaharKeys.CurrentRound) && RoundVoice(p.GetUtfString(AndarBaharKeys.CurrentRound) ?? "") is { } voice) View?.Voice(voice);
         if (p.ContainsKey(AndarBaharKeys.PlrAndarBet) && ReadDouble(p, AndarBaharKeys.PlrAndarBet) > 0) Copy.betSide.Add(AndarBaharValues.Andar);
         if (p.ContainsKey(AndarBaharKeys.PlrBaharBet) && ReadDouble(p, AndarBaharKeys.PlrBaharBet) > 0) Copy.betSide.Add(AndarBaharValues.Bahar);
-        if (p.ContainsKey(AndarBaharProKeys.PlrTotalBet) && ReadDouble(p, AndarBaharProKeys.PlrTotalBet) is var total and > 0)
+        if (p.ContainsKey(AndarBaharProKeys.PlrTotalBet))
         {
-            Copy.loadedBetObject.playPoints = total;
-            View?.OnUpdatePlayFieldOncancel(total);
+            double total = ReadDouble(p, AndarBaharProKeys.PlrTotalBet);
+            // A round total that is no amount would read "Infinity" as the play and stand over every maximum: it is left out.
+            if (!double.IsFinite(total)) Log.Warning($"{Copy.GameName}: the table names the player's round total as {total}, no amount; the play is not taken from it.");
+            else if (total > 0)
+            {
+                Copy.loadedBetObject.playPoints = total;
+                View?.OnUpdatePlayFieldOncancel(total);
+            }
         }
         d.andarWinCount = p.ContainsKey(AndarBaharKeys.AndarWinCount) ? ReadInt(p, AndarBaharKeys.AndarWinCount) : 0;
         d.baharWinCount = p.ContainsKey(AndarBaharKeys.BaharWinCount) ? ReadInt(p, AndarBaharKeys.BaharWinCount) : 0;

@@ -1,3 +1,4 @@
+using Contracts.AndarBahar;
 using Client.Games.AndarBahar.Pro;
 using Client.Games.AndarBahar.Timer;
 using Engine.Hosting;
@@ -95,6 +96,19 @@ public sealed class ProRoundTests : ProTest
         Assert.Equal(["andar", "bahar"], Copy.betSide);
         Push("Info", Info().PutInt("gameCounter", 3).PutDouble("plrTotalBet", 0));
         Assert.Equal("300", Host.TextOf(ProScene.Play));
+    }
+
+    // A rejoin's round total that is no amount is not the play: it read "Infinity" and stood over every maximum.
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ARejoinsRoundTotalThatIsNoAmount_IsNotThePlay(string key)
+    {
+        OpenQuiet(key);
+        Push(AndarBaharCommands.Info, Info().PutInt(AndarBaharKeys.GameCounter, 3).PutDouble(AndarBaharProKeys.PlrTotalBet, 300));
+        Push(AndarBaharCommands.Info, Info().PutInt(AndarBaharKeys.GameCounter, 3).PutDouble(AndarBaharProKeys.PlrTotalBet, double.PositiveInfinity));
+        Assert.Equal("300", Host.TextOf(ProScene.Play));
+        Assert.Equal(0, Copy.loadedBetObject.playPoints);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount; the play is not taken", StringComparison.Ordinal));
     }
 
     [Theory]
