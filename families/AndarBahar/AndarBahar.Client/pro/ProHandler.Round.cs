@@ -320,7 +320,14 @@ public abstract partial class ProHandler
     public void HandleProTickectCancel(ParamObject p)
     {
         if (Maintained(p, AndarBaharKeys.GameMaintenance, AndarBaharKeys.GameMaintenanceMessage)) return;
-        if (!p.GetBool(AndarBaharKeys.IsCancel)) return;
+        if (!p.GetBool(AndarBaharKeys.IsCancel))
+        {
+            // Nothing changes, but the player who pressed Cancel ticket is told why the ticket stands.
+            var why = SFSExt.GetString(p, AndarBaharKeys.Message);
+            Log.Info($"{Copy.GameName}: the ticket cancel of {Copy.selectedTicket} was refused: {why}");
+            TimerController.Toast(why.Length > 0 ? why : CancelRefused);
+            return;
+        }
         View?.OnCurrentBetClick();
         double total = ReadDouble(p, AndarBaharProKeys.TotAmt), balance = ReadDouble(p, AndarBaharProKeys.PlrAmt);
         // A round's total that is no amount would read "NaN" as the play: the play shown and counted stays, the balance still taken.

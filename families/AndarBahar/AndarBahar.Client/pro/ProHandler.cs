@@ -34,6 +34,9 @@ public abstract partial class ProHandler : Component
     public Text? msgTitle;
     public const string RefusedTitle = "Bets not placed", NoAnswerTitle = "No answer";
 
+    /// <summary>Told when the server refuses a ticket cancel without saying why.</summary>
+    public const string CancelRefused = "The ticket could not be cancelled.";
+
     /// <summary>Replies handled so far, for the log and tests.</summary>
     public int handled;
 

@@ -219,6 +219,42 @@ public sealed class ProViewTests : ProTest
         Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, string, string> CopiesAndCancelRefusals()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var key in new[] { ProCopy.ProKey, ProCopy.MobileKey })
+        {
+            data.Add(key, "The ticket cannot be cancelled", "The ticket cannot be cancelled");
+            data.Add(key, "", ProHandler.CancelRefused);
+        }
+        return data;
+    }
+
+    // A ticket cancel the server refuses is told, with the server's reason or a plain one; the list, the play and the balance stay.
+    [Theory]
+    [MemberData(nameof(CopiesAndCancelRefusals))]
+    public void ATicketCancelTheServerRefuses_IsTold(string key, string message, string told)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Host.Click(ProScene.InfoButton);
+        Host.Click(ProScene.TicketsTab);
+        Settle();
+        Push(Copy.CurrentBetCommand, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutLongArray(AndarBaharKeys.Tickets, [71])
+            .PutDoubleArray(AndarBaharKeys.BetAmt, [100]).PutUtfStringArray(AndarBaharKeys.BetType, ["bahar"]).PutUtfStringArray(AndarBaharKeys.TicketTime, ["t1"]));
+        Host.Click("ProTicketRow0");
+        Host.Click(ProScene.CancelTicket);
+        Settle();
+        Assert.Single(Requests(AndarBaharProCommands.ProTickectCancel));
+        string play = Host.TextOf(ProScene.Play), balance = Host.TextOf(ProScene.Balance);
+        var refusal = new ParamObject().PutBool(AndarBaharKeys.IsCancel, false);
+        if (message.Length > 0) refusal.PutUtfString(AndarBaharKeys.Message, message);
+        Push(AndarBaharProCommands.ProTickectCancel, refusal);
+        Until(() => Host.IsActive("GeneralToast"), "the refusal told");
+        Assert.Equal(told, Host.TextOf("GeneralToastText"));
+        Assert.Equal((play, balance, 2), (Host.TextOf(ProScene.Play), Host.TextOf(ProScene.Balance), View.currentbetPanelParent!.ChildCount));
+    }
+
     public static TheoryData<string, double> CopiesAndNonAmounts()
     {
         var data = new TheoryData<string, double>();
