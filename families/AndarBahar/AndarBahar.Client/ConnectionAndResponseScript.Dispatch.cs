@@ -12,6 +12,9 @@ public sealed partial class ConnectionAndResponseScript
     // "gameStatus" 1 with "message" is the maintenance block of most game replies.
     private const string GameStatusKey = K.GameStatus, MessageKey = K.Message;
 
+    /// <summary>Told when the server refuses a seat without saying why.</summary>
+    public const string SeatRefusedText = "The seat could not be taken.";
+
     /// <summary>The label of a round name as received, or null for a name that is no round.</summary>
     public static string? RoundLabel(string? round) => Round(round) switch
     {
@@ -141,7 +144,16 @@ public sealed partial class ConnectionAndResponseScript
                 break;
             case AndarBaharCommands.JoinIn:
                 if (p.ContainsKey(K.GameMaintenance) && MaintenanceBlock(p)) return;
-                if (!p.GetBool(K.Status) && p.GetBool(K.LowBal) && v?.insufficientPopUp != null) v.insufficientPopUp.SetActive(true);
+                if (p.GetBool(K.Status)) break;
+                if (p.GetBool(K.LowBal))
+                {
+                    if (v?.insufficientPopUp != null) v.insufficientPopUp.SetActive(true);
+                    break;
+                }
+                // Another refusal (the seat taken a moment before, no such seat): the player who tapped the seat is told why.
+                var seatRefused = p.GetUtfString(MessageKey) is { Length: > 0 } why ? why : SeatRefusedText;
+                Log.Info("Andar Bahar: the seat was refused: " + seatRefused);
+                UIManager.Toast(seatRefused);
                 break;
             case AndarBaharCommands.WAIT_STATUS:
                 if (v?.nextSessionObj is { ActiveSelf: true } next) next.SetActive(false);

@@ -33,6 +33,27 @@ public sealed class TableEntryTests : AndarBaharTest
         Assert.Equal(MyInfo.UserAmount, UIManager.Balance);
     }
 
+    // A seat the server refuses for another reason than the balance (taken a moment before) is told, with the server's
+    // reason or a plain one; the seats stay to be tapped, and the next tap seats the player.
+    [Theory]
+    [InlineData("Seat is taken", "Seat is taken")]
+    [InlineData("", ConnectionAndResponseScript.SeatRefusedText)]
+    public void ASeatTheServerRefuses_IsTold_AndAnotherTapSeatsThePlayer(string message, string told)
+    {
+        Prepare(ServerTables.AndarBaharFamily.FirstTable);
+        OpenTable();
+        Until(() => InfoResponses.instance is { maxbet: > 0 }, "the table's \"Info\"");
+        Scenario.AnswerWith(AndarBaharCommands.JoinIn, new Platform.GameServer.ParamObject().PutBool(Contracts.AndarBahar.AndarBaharKeys.Status, false)
+            .PutBool(Contracts.AndarBahar.AndarBaharKeys.LowBal, false).PutUtfString(Contracts.AndarBahar.AndarBaharKeys.Message, message), times: 1);
+        int free = Enumerable.Range(0, 5).First(i => Host.IsActive(AndarBaharTableScene.SitHerePrefix + i));
+        Host.Click(AndarBaharTableScene.SitHerePrefix + free);
+        Until(() => Host.IsActive("GeneralToast"), "the refusal told");
+        Assert.Equal(told, Host.TextOf("GeneralToastText"));
+        Assert.False(Host.IsActive(AndarBaharTableScene.Insufficient));
+        Host.Click(AndarBaharTableScene.SitHerePrefix + free);
+        Until(() => SeatName(0) == Player, "the own seat is filled");
+    }
+
     [Fact]
     public void AHideWhilePaused_LogsOutLeavesAndDisconnects_AndAHideAtAnyOtherTimeSendsNothing()
     {
