@@ -68,7 +68,22 @@ public sealed partial class SlotMachine : Component
         isFree = false;
         paylineIndex = [];
         JackpotlineIndex = [];
+        LeftAtMachine.Clear();
     }
+
+    /// <summary>Free spins a player left at a machine: how many the server still holds, at the bet per line and lines that won them.</summary>
+    public readonly record struct FreeSpinsLeft(int Count, double BetPerLine, int Lines);
+
+    /// <summary>
+    /// The free spins each player left at each machine (by user id and game id). The server keeps them and plays
+    /// the next spins there free at the bet that won them; the machine opened again tells them and plays them out.
+    /// </summary>
+    private static readonly Dictionary<(int User, int Game), FreeSpinsLeft> LeftAtMachine = [];
+
+    /// <summary>The free spins the player left at this machine, when any.</summary>
+    public static FreeSpinsLeft? LeftAt(int userId, int gameId) => LeftAtMachine.TryGetValue((userId, gameId), out var left) ? left : null;
+
+    public const string LeaveText = "You go back to the lobby.";
 
     // ------------------------------------------------------------ the bet in progress
 
@@ -129,6 +144,8 @@ public sealed partial class SlotMachine : Component
 
     private double _currentBetAmount, _lastWinAmt;
     private int _spinRequest;
+    // A free spin counted off the run whose request has not gone yet (the pause before it): the server still holds it.
+    private bool _freeSpinDue;
     private int _currentBetLines;
     private bool _started;
 
@@ -231,6 +248,7 @@ public sealed partial class SlotMachine : Component
 
     public override void OnDisable()
     {
+        KeepFreeSpinsLeft();
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
         GameplayRecconnect.Connected -= OnConnected;
         Client.UI.BackKey.BackButtonHandler.Remove(_back);
@@ -348,6 +366,7 @@ public sealed partial class SlotMachine : Component
             InfoHandle();
         }
         UpdateButtons();
+        ResumeFreeSpinsLeft();
     }
 
     private static void ReplaceCopy(Node? holder, Node? art)
@@ -456,6 +475,7 @@ public sealed partial class SlotMachine : Component
             if (covered && !currentBet.running)
             {
                 SpinFail = true;
+                _freeSpinDue = false;
                 foreach (var b in BetButtons) SetInteractable(b, false);
                 // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
                 int seq = ++_spinRequest;
@@ -633,6 +653,7 @@ public sealed partial class SlotMachine : Component
             ShowFreeSpinCount(count);
             freeSpinsEffect?.Begin(count, FreeSpinPopupTime, currentThemeKey);
             freeSpiinsCpount = count - 1;
+            _freeSpinDue = true;
             allowSpinning_ = true;
             currentBet.running = false;
             int next = freeSpiinsCpount;
@@ -656,6 +677,59 @@ public sealed partial class SlotMachine : Component
     }
 
     // ------------------------------------------------------------ leaving, keys, reconnection
+
+    /// <summary>The free spins the server still holds for the player here: those still to play, and one counted off whose request has not gone.</summary>
+    public int FreeSpinsHeld => freeSpiinsCpount + (_freeSpinDue ? 1 : 0);
+
+    private (int User, int Game) MachineKey => (MyInfo.My_UserID, GameStatics.commonGameId);
+
+    /// <summary>The machine is left: the free spins the server still holds for the player are kept with the bet that won them.</summary>
+    private void KeepFreeSpinsLeft()
+    {
+        if (!_started) return;
+        if (FreeSpinsHeld > 0)
+        {
+            LeftAtMachine[MachineKey] = new FreeSpinsLeft(FreeSpinsHeld, currentBetAmount, currentBetLines);
+            Log.Info($"Slots: {FreeSpinsHeld} free spin(s) are left at game {GameStatics.commonGameId}; they wait for the player.");
+        }
+        else LeftAtMachine.Remove(MachineKey);
+        freeSpiinsCpount = 0;
+        ISfreeSpiinsCpount = false;
+        _freeSpinDue = false;
+    }
+
+    /// <summary>
+    /// The machine opened again where the player left free spins: the bar takes the bet that won them, the count
+    /// shows with the free-spins popup, and the run goes on after the popup's pause, as it does after a grant.
+    /// </summary>
+    private void ResumeFreeSpinsLeft()
+    {
+        if (!LeftAtMachine.Remove(MachineKey, out var left) || left.Count < 1) return;
+        currentBetAmount = left.BetPerLine;
+        currentBetLines = Math.Clamp(left.Lines, 1, Math.Max(1, ThemeLineCount));
+        freeSpiinsCpount = left.Count - 1;
+        ISfreeSpiinsCpount = true;
+        _freeSpinDue = true;
+        ShowFreeSpinCount(left.Count);
+        freeSpinsEffect?.Begin(left.Count, FreeSpinPopupTime, currentThemeKey);
+        UpdateButtons();
+        int next = freeSpiinsCpount;
+        Delayed.Function(() => { if (IsActiveAndEnabled) OnSpinButtonClick(next); }, FreeSpinGrantWait);
+    }
+
+    /// <summary>The leave question, telling the free spins the server keeps for the player when some are left.</summary>
+    public void AskToLeave()
+    {
+        if (exitPanel == null) return;
+        if (exitPanel.GetComponent<Client.UI.Kit.LeaveDialog>()?.Message is { } message)
+            message.Value = FreeSpinsHeld switch
+            {
+                0 => LeaveText,
+                1 => LeaveText + " Your free spin waits for you at this machine.",
+                var n => LeaveText + $" Your {n.ToString(CultureInfo.InvariantCulture)} free spins wait for you at this machine.",
+            };
+        exitPanel.SetActive(true);
+    }
 
     public void GoToLobby()
     {
@@ -686,7 +760,7 @@ public sealed partial class SlotMachine : Component
                 panel.SetActive(false);
                 return;
             }
-        exitPanel?.SetActive(true);
+        AskToLeave();
     }
 
     /// <summary>

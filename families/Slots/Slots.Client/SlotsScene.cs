@@ -135,7 +135,7 @@ public static class SlotsScene
     private static void TopBar(Node root, SlotMachine m, SlotPalette pal)
     {
         var bar = Kit.Panel(root, "TopBar", new Vector2(1260, 64), new Vector2(0, -38), Kit.Top, PanelStyle.Glass, 18);
-        Kit.Button(bar.Node, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-565, 0), ButtonStyle.Secondary, () => m.exitPanel?.SetActive(true));
+        Kit.Button(bar.Node, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-565, 0), ButtonStyle.Secondary, () => m.AskToLeave());
         m.themeNameText = Kit.Label(bar.Node, ThemeName, "", Theme.TitleSize, pal.Frame, bold: true, wrap: false).At(Kit.Center, new Vector2(520, 50), Vector2.Zero);
         Kit.Label(bar.Node, "BalanceCaption", "BALANCE", Theme.TinySize, Theme.TextMuted, bold: true, wrap: false).At(Kit.Center, new Vector2(200, 20), new Vector2(500, 14));
         m.m_userFundsText = Kit.Label(bar.Node, Balance, "", Theme.BodySize, Theme.Gold, bold: true, wrap: false).At(Kit.Center, new Vector2(220, 30), new Vector2(500, -10));
@@ -278,7 +278,7 @@ public static class SlotsScene
     {
         m.noSufficientbalancePopUp = Dialog(root, NoBalance, "Insufficient balance", "Your balance does not cover the total bet. Lower the bet or the lines.", "NoBalanceOk", "Ok",
             () => m.noSufficientbalancePopUp?.SetActive(false), null, null, null, out _);
-        m.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the machine?", "You go back to the lobby.", ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay", null,
+        m.exitPanel = Kit.LeaveDialog(root, ExitPanel, "Leave the machine?", SlotMachine.LeaveText, ExitYes, "Leave", () => m.GoToLobby(), ExitNo, "Stay", null,
             messageName: ExitPanel + "Message").Node;
         m.messagePanel = Dialog(root, MessagePanel, "Notice", "", MessageOk, "Ok", () => m.messagePanel?.SetActive(false), null, null, null, out var text);
         text.Node.Name = MessageText;

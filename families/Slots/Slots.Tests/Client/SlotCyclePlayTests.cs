@@ -116,6 +116,66 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     /// <summary>
+    /// Free spins won and not all played when the player leaves: the leave question tells how many the server keeps,
+    /// and the machine opened again shows them, at the bet and lines that won them, and plays them all free, however
+    /// low the balance has become meanwhile.
+    /// </summary>
+    [Theory]
+    [InlineData("in the pause before the first", 1, 5)]
+    [InlineData("while the second runs", 3, 3)]
+    public void FreeSpinsLeftWhenThePlayerLeaves_AreToldKept_AndPlayedOnReturn(string when, int spinsBeforeLeaving, int left)
+    {
+        Client.Net.MyInfo.assetsUrl[Client.Shell.Loader.SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(Client.Shell.Loader.SceneKey.Lobby);
+        OpenMachine("Fruit Slot");
+        while (Machine.currentBetLines > 5) Host.Click(SlotsScene.LinesMinus);
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = ServerBalance, stake = Machine.currentTotalBet;
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        if (spinsBeforeLeaving == 1)
+            Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, when + ": the pause", LongPlay);
+        else
+            Pump(() => Spins == spinsBeforeLeaving && Machine.spinning, when + ": the reels", LongPlay);
+        Assert.Equal(spinsBeforeLeaving, Spins);
+
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.True(Host.IsActive(SlotsScene.ExitPanel));
+        Assert.Equal($"You go back to the lobby. Your {left} free spins wait for you at this machine.", TextOf(SlotsScene.ExitPanel + "Message"));
+        Host.Click(SlotsScene.ExitYes);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, when + ": back in the lobby");
+        Assert.Equal(left, Server.FreeSpinsLeft(account.UserId, Client.Net.GameStatics.commonGameId));
+
+        // Meanwhile the balance has gone below a paid spin.
+        account.TryAdjustBalance(stake / 2 - account.Balance);
+        OpenMachine("Fruit Slot");
+        Assert.Equal(5, Machine.currentBetLines);
+        Assert.Equal("5", Machine.m_currentBetLinesText!.Value);
+        Assert.True(Host.IsActive(SlotsScene.FreeSpins), "the free spins left are shown");
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(SlotsScene.FreeSpinsCount));
+        Pump(() => Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount
+            && SlotMachine.allowSpinning_, when + ": the free spins played on return", LongPlay);
+        Host.Step(6);
+        Assert.Equal(6, Spins);
+        Assert.Equal(0, Server.FreeSpinsLeft(account.UserId, Client.Net.GameStatics.commonGameId));
+        Assert.Equal(stake / 2, ServerBalance);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+        Assert.False(Machine.noSufficientbalancePopUp!.ActiveSelf);
+        Assert.False(Machine.freeSpinsbtn!.ActiveSelf);
+        Assert.True(before > ServerBalance);
+
+        // Nothing is left now: the question says only where the player goes, and the next visit spins nothing by itself.
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.Equal("You go back to the lobby.", TextOf(SlotsScene.ExitPanel + "Message"));
+        Host.Click(SlotsScene.ExitYes);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "back in the lobby after the run");
+        OpenMachine("Fruit Slot");
+        Host.Step(SlotMachine.FreeSpinGrantWait + 1);
+        Assert.Equal(6, Spins);
+        Assert.False(Machine.freeSpinsbtn.ActiveSelf);
+    }
+
+    /// <summary>
     /// A spin that wins a jackpot tier besides a line: the last win reads all the spin paid, the line and the
     /// tier's share together, as much as the balance rose by.
     /// </summary>
