@@ -791,13 +791,19 @@ public sealed partial class SlotMachine : Component
         Client.UI.Busy.LoadingIndicator.instance?.RemoveProccess(ConnectionRetryRoulette_Game.BusyKey);
         BalanceUpdate();
         UpdateButtons();
-        if (freeSpiinsCpount > 0)
+        // The run goes on with the free spins the server still holds: a free spin asked for before the loss was
+        // counted off when it was asked, so it is not asked for again.
+        if (FreeSpinsHeld > 0)
+        {
+            freeSpiinsCpount = FreeSpinsHeld - 1;
+            _freeSpinDue = true;
             Delayed.Function(() =>
             {
                 allowSpinning_ = true;
                 ISfreeSpiinsCpount = true;
                 OnSpinButtonClick(freeSpiinsCpount);
             }, ResumeAfterReconnect);
+        }
         else if (cut) ShowMessage(ReconnectedText);
     }
 

@@ -340,4 +340,35 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Pump(() => _connected > 0, "the re-join");
         Pump(() => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count > 0, "the next free spin");
     }
+
+    /// <summary>
+    /// The connection drops while a free spin waits for its answer, which the server played but never sent: after the
+    /// retry the run plays the free spins the server still holds and no more, so no spin beyond them is charged.
+    /// </summary>
+    [Fact]
+    public void AfterALossWhileAFreeSpinWaits_TheRunPlaysTheSpinsLeft_AndNoSpinMore()
+    {
+        int[] losing = [1, 2, 3, 4, 5, 1, 2, 4, 5, 3, 1, 2, 5, 3, 4], scatters = [1, 2, 9, 4, 5, 1, 2, 4, 9, 3, 1, 2, 5, 3, 9];
+        OpenForReconnect();
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = ServerBalance, stake = Machine.currentTotalBet;
+        Server.ScriptGrid(scatters);
+        for (int i = 0; i < 8; i++) Server.ScriptGrid(losing);
+        int Spins() => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count;
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Spins() == 2 && !Machine.responseReceived, "the first free spin answered", 180_000);
+        Sandbox.GameServer.Scenario.DropReply(SlotCommands.SlotSpin, 1);
+        Pump(() => Spins() == 3 && Machine.responseReceived, "the second free spin asked for", 180_000);
+        Cut();
+        Assert.Equal(3, Server.FreeSpinsLeft(account.UserId, GameStatics.commonGameId));
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => _connected > 0, "the re-join");
+        Pump(() => Spins() == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount
+            && SlotMachine.allowSpinning_, "the free spins left", 180_000);
+        Host.Step(SlotMachine.FreeSpinGrantWait + 4);
+        Assert.Equal(6, Spins());
+        Assert.Equal(0, Server.FreeSpinsLeft(account.UserId, GameStatics.commonGameId));
+        Assert.Equal(before - stake, ServerBalance);
+        Pump(() => Machine.userFunds == ServerBalance, "the balance shown");
+    }
 }
