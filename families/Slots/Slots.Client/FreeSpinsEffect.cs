@@ -29,7 +29,10 @@ public sealed class FreeSpinsEffect : Component
             var keepFirst = slot_?.currentTheme?.Node.Name != "Thar";
             for (int i = objInstParent.ChildCount - 1; i >= (keepFirst ? 1 : 0); i--) objInstParent.GetChild(i).DestroyImmediate();
         }
-        if (key is "arabianslot" or "jungleslot" && countText != null) countText.Value = " " + SlotMachine.Plain(count);
+        // The count is drawn in digit pictures where the popup has them; every other popup writes it in its text,
+        // or the player reads "FREE SPINS" over no number at all.
+        bool digits = objInst != null && objInstParent != null && count_sprite.Length > 0;
+        if ((key is "arabianslot" or "jungleslot" || !digits) && countText != null) countText.Value = " " + SlotMachine.Plain(count);
         if (!Node.ActiveSelf) Node.SetActive(true);
         popup?.Open(true);
         if (objInst != null || objInstParent != null)

@@ -115,6 +115,24 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.True(Machine.betAmtPlusBtn.Interactable && Machine.betLinesMinusBtn.Interactable && Machine.maxLineBtn.Interactable);
     }
 
+    /// <summary>The free-spins popup of a machine without digit pictures writes the spins left: 5 at the first free spin, then one fewer each.</summary>
+    [Fact]
+    public void TheFreeSpinsPopup_TellsTheSpinsLeft()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        var popup = Machine.freeSpinsEffect!.popup!;
+        Pump(() => popup.open && Spins == 1, "the popup before the first free spin", LongPlay);
+        Host.Frame();
+        Assert.True(Host.IsActive(SlotsScene.FreeSpinPopup));
+        Assert.Equal("5", TextOf(SlotsScene.FreeSpinPopupCount).Trim());
+        Pump(() => Spins == 3, "the second free spin", LongPlay);
+        Assert.Equal("4", TextOf(SlotsScene.FreeSpinPopupCount).Trim());
+        UntilIdle("the run");
+    }
+
     /// <summary>
     /// Free spins won and not all played when the player leaves: the leave question tells how many the server keeps,
     /// and the machine opened again shows them, at the bet and lines that won them, and plays them all free, however
