@@ -61,6 +61,13 @@ public sealed partial class SlotMachine
         parsed.Sort();
         bets.Clear();
         bets.AddRange(parsed);
+        // Free spins play at the bet that won them: a table joined again in the middle of a run keeps that bet on the bar.
+        if (FreeSpinsHeld > 0 || ISfreeSpiinsCpount)
+        {
+            Log.Info("Slots: the chips came again during free spins; the bet of the run stays.");
+            if (!currentBet.running) UpdateButtons();
+            return;
+        }
         currentBetAmount = double.TryParse(MyInfo.commonDefaultChipValue, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var d)
             && bets.Contains(d) ? d : bets[0];
         if (!currentBet.running) UpdateButtons();

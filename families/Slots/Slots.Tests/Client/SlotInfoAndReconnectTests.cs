@@ -371,4 +371,36 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.Equal(before - stake, ServerBalance);
         Pump(() => Machine.userFunds == ServerBalance, "the balance shown");
     }
+
+    /// <summary>
+    /// The table joined again after a loss in a free-spin run tells its chips again ("Info"): the run still plays at the
+    /// bet that won it, so the bar keeps that bet and its total for the whole run.
+    /// </summary>
+    [Fact]
+    public void AJoinAgainDuringAFreeSpinRun_KeepsTheBetThatWonIt()
+    {
+        int[] losing = [1, 2, 3, 4, 5, 1, 2, 4, 5, 3, 1, 2, 5, 3, 4], scatters = [1, 2, 9, 4, 5, 1, 2, 4, 9, 3, 1, 2, 5, 3, 9];
+        OpenForReconnect();
+        double first = Machine.currentBetAmount;
+        Host.Click(SlotsScene.BetPlus);
+        double bet = Machine.currentBetAmount;
+        Assert.True(bet > first);
+        Server.ScriptGrid(scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(losing);
+        int Spins() => Sandbox.GameServer.Recorder.RequestsOf(SlotCommands.SlotSpin).Count;
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, "the pause before the free spins", 180_000);
+        int joins = Sandbox.GameServer.Recorder.JoinCount;
+        Cut();
+        Host.Click(SlotsPanels.RetryButton);
+        Pump(() => _connected > 0 && Sandbox.GameServer.Recorder.JoinCount > joins, "the re-join");
+        Host.Step(1);
+        Assert.Equal(bet, Machine.currentBetAmount);
+        Assert.Equal(SlotMachine.Plain(bet), TextOf(SlotsScene.BetAmount));
+        Assert.Equal(SlotMachine.Plain(bet * Machine.currentBetLines), TextOf(SlotsScene.TotalBet));
+        Pump(() => Spins() == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount
+            && SlotMachine.allowSpinning_, "the run played out", 180_000);
+        Assert.Equal(bet, Machine.currentBetAmount);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
 }
