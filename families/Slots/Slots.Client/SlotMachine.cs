@@ -422,7 +422,7 @@ public sealed partial class SlotMachine : Component
         {
             spin_btn?.SetActive(true);
             foreach (var b in BetButtons) if (b != null) b.Interactable = false;
-            stopButton?.SetActive(remainingAutoBets > 0);
+            stopButton?.SetActive(remainingAutoBets > 0 && !InFreeRun);
             autoSpinButtons?.SetActive(false);
             return;
         }
@@ -437,10 +437,16 @@ public sealed partial class SlotMachine : Component
         SetInteractable(betLinesMinusBtn, currentBetLines >= 2 && steps);
         SetInteractable(maxBetBtn, MyInfo.UserAmount > last * ThemeLineCount && steps);
         if (idle) spinButton?.SetActive(true);
-        stopButton?.SetActive(remainingAutoBets > 0);
+        stopButton?.SetActive(remainingAutoBets > 0 && !InFreeRun);
         SetInteractable(maxLineBtn, steps);
         allowSpinning_ = true;
     }
+
+    /// <summary>
+    /// A free-spin run is on. Its spins follow one another by themselves and the stop button has nothing to stop
+    /// (the run took the place of any automatic chain), so it is not offered then.
+    /// </summary>
+    private static bool InFreeRun => freeSpiinsCpount > 0 || ISfreeSpiinsCpount;
 
     private Button?[] BetButtons => [betAmtPlusBtn, betAmtMinusBtn, betLinesPlusBtn, betLinesMinusBtn, maxBetBtn, maxLineBtn];
 

@@ -115,6 +115,39 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.True(Machine.betAmtPlusBtn.Interactable && Machine.betLinesMinusBtn.Interactable && Machine.maxLineBtn.Interactable);
     }
 
+    /// <summary>
+    /// Free spins won inside an automatic chain take its place: while they play the stop button, which would have
+    /// nothing to stop, is not offered, and after the run the machine is idle with no chain left.
+    /// </summary>
+    [Theory]
+    [InlineData("a single spin")]
+    [InlineData("an automatic chain")]
+    public void DuringAFreeSpinRun_NoStopButtonIsOffered(string how)
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        if (how == "a single spin") Host.Click(SlotsScene.SpinButton);
+        else AutoSpin("10");
+        bool stopSeen = false, freeSeen = false;
+        Pump(() =>
+        {
+            if (Spins > 1)
+            {
+                freeSeen = true;
+                stopSeen |= Host.IsActive(SlotsScene.StopButton);
+            }
+            return Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount
+                && SlotMachine.allowSpinning_;
+        }, how + ": the run", LongPlay);
+        Host.Step(4);
+        Assert.True(freeSeen);
+        Assert.False(stopSeen, how + ": the stop button was offered during the free spins");
+        Assert.Equal(6, Spins);
+        Assert.False(Host.IsActive(SlotsScene.StopButton));
+        Assert.True(Host.IsActive(SlotsScene.SpinButton));
+    }
+
     /// <summary>The free-spins popup of a machine without digit pictures writes the spins left: 5 at the first free spin, then one fewer each.</summary>
     [Fact]
     public void TheFreeSpinsPopup_TellsTheSpinsLeft()
