@@ -293,6 +293,10 @@ public sealed partial class LudoLobbyManager : Component
             if (popup is { ActiveSelf: true }) return true;
         foreach (var panel in new[] { PrizeDistributionPopup, quickPopup, privatePopup?.obj1 })
             if (Close(panel)) return true;
+        // The busy overlays (a board or a challenge asked for, the way back from a board) wait for the server: Escape
+        // reaches no panel under them, or the bot tables a board was asked from would be gone when a refusal comes.
+        foreach (var loader in new[] { ludo_LoaderOnLobby, loaderOnChallenge, isBackFromLobbyLoader })
+            if (loader is { ActiveSelf: true }) return true;
         // The settings open from the bar over the canvas's own panels, which the bar leaves in reach: they close first. Of
         // those, the bot tables lie over a tournament's details, the details over the tournament list, the list over the challenges.
         if (settingPanel is { ActiveSelf: true })

@@ -55,6 +55,25 @@ public sealed class LudoLobbyBotTablesTests : LudoLobbyTest
         Assert.False(Host.IsActive(LudoLobbyScene.BotTables));
     }
 
+    // While a bot table's board is asked for, the busy overlay stands over the view: Escape reaches nothing under it, and a
+    // refusal leaves the player before the view the table was chosen from.
+    [Fact]
+    public void Escape_UnderTheBusyOverlayOfABoardAskedFor_LeavesTheViewOpen()
+    {
+        Open();
+        Scenario.DropReply(LudoCommands.CreateGameBoard);
+        Host.Click(LudoLobbyScene.BotTablesButton);
+        Settle();
+        Host.Click(LudoLobbyScene.BotPlayButton("1H", 2));
+        Pump(() => Sent(LudoCommands.CreateGameBoard).Count == 1, "the board request");
+        Assert.True(Host.IsActive(LudoLobbyScene.Loader));
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(LudoLobbyScene.BotTables), "Escape closed the view under the busy overlay");
+        Push(LudoCommands.CreateGameBoard, new Platform.GameServer.ParamObject().PutBool(LudoKeys.RoomStatus, false).PutUtfString("message", "No seats left."));
+        Assert.True(Host.IsActive(LudoLobbyScene.BotTables));
+        Assert.Equal("No seats left.", Lobby.b_PopupMessage!.Value);
+    }
+
     // The orientation switch hands the open view to the other canvas, with its rows; the one left behind is closed.
     [Fact]
     public void TheOrientationSwitch_KeepsTheViewOpen_OnTheOtherCanvas()
