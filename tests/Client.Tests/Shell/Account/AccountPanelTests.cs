@@ -625,6 +625,23 @@ public sealed class AccountPanelTests : LoginTest
         if (!refused) Pump(() => Host.IsActive(AccountPanels.SupportTicketNode), "the ticket shows on the open form");
     }
 
+    [Theory]
+    [InlineData("TKT-4242")]
+    [InlineData("</color><size=90>4242")]
+    public void ASupportTicket_ShowsTheNumberTheBackOfficeAnswered_AsWritten(string ticket)
+    {
+        SignedIn();
+        Sandbox.BackOffice.AnswerWith("savecomplaint",
+            BackOfficeReply.Json(new System.Text.Json.Nodes.JsonObject { ["status"] = "1", ["msg"] = "Saved", ["ticket_number"] = ticket }));
+        AccountPanels.Open(AccountPanels.ProfileNode);
+        Host.Click(AccountPanels.ProfileSupportNode);
+        Host.Type(AccountPanels.SupportFeedbackNode, "The cards are slow tonight");
+        Host.Click(AccountPanels.SupportSubmitNode);
+        Pump(() => Host.IsActive(AccountPanels.SupportTicketNode), "the ticket shows");
+        // Read as the screen shows it, its tags taken out: the number keeps every character it was sent with.
+        Assert.EndsWith("Ticket ID is  " + ticket, Host.TextOf(AccountPanels.SupportTicketTextNode));
+    }
+
     [Fact]
     public void TheBindingsExit_LogsOut_DeletesTheStoredLogin_AndQuits()
     {

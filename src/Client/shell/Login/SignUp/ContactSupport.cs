@@ -40,9 +40,9 @@ public sealed class ContactSupport : Component
         if (ticketPanel.IsAlive()) ticketPanel!.SetActive(false);
     }
 
-    /// <summary>The ticket text as the form shows it (white text, the number in red).</summary>
+    /// <summary>The ticket text as the form shows it (white text, the number in red); the back office's number is shown as written, never read as tags.</summary>
     public static string TicketText(string ticket) =>
-        " <color=white>\nYour query has been submitted and your\n \n Ticket ID is</color>  <color=red>" + ticket + "</color>";
+        " <color=white>\nYour query has been submitted and your\n \n Ticket ID is</color>  <color=red>" + RichText.Escape(ticket) + "</color>";
 
     /// <summary>The ticket told in a toast, when the form was closed before the answer came.</summary>
     public static string TicketToast(string ticket) => "Your query has been submitted and your Ticket ID is " + ticket;
