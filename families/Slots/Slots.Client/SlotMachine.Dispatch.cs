@@ -89,6 +89,8 @@ public sealed partial class SlotMachine
 
     private static void HandleDuplicateLogin()
     {
+        // The account plays on elsewhere, where the free spins left here may be played: this device no longer counts on them.
+        instance?.ForgetFreeSpins();
         MyInfo.alreadyLoginBool = true;
         MyInfo.PlayerDuplicateLogOut = true;
         LoadLoginData.message_ = "";

@@ -704,6 +704,15 @@ public sealed partial class SlotMachine : Component
         _freeSpinDue = false;
     }
 
+    /// <summary>The free spins this machine counted on are no longer its own to play: none is kept for a return.</summary>
+    public void ForgetFreeSpins()
+    {
+        LeftAtMachine.Remove(MachineKey);
+        freeSpiinsCpount = 0;
+        ISfreeSpiinsCpount = false;
+        _freeSpinDue = false;
+    }
+
     /// <summary>
     /// The machine opened again where the player left free spins: the bar takes the bet that won them, the count
     /// shows with the free-spins popup, and the run goes on after the popup's pause, as it does after a grant.

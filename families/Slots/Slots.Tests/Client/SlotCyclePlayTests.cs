@@ -511,6 +511,26 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.True(machine.isExit);
     }
 
+    /// <summary>
+    /// The account logs in elsewhere during a free-spin run: the spins may be played there, so this device keeps none
+    /// for a return (a run started again here would ask for spins the server may charge).
+    /// </summary>
+    [Fact]
+    public void ALoginElsewhereDuringFreeSpins_KeepsNoneForAReturn()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, "the pause before the free spins", LongPlay);
+        var account = Sandbox.Accounts.Find(Player)!;
+        int game = Client.Net.GameStatics.commonGameId;
+        Server.DuplicateLogin(Player);
+        Pump(() => Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey) == "login" && SlotMachine.instance == null, "the way to the login");
+        Assert.Equal(5, Server.FreeSpinsLeft(account.UserId, game));
+        Assert.Null(SlotMachine.LeftAt(account.UserId, game));
+    }
+
     [Fact]
     public void ALoginElsewhere_SendsTheLogoutBeforeTheMachineLeavesForTheLogin()
     {
