@@ -272,6 +272,7 @@ public sealed partial class SlotMachine : Component
             _started = true;
             StartScreen();
         }
+        if (exitPanel is { ActiveSelf: true }) WriteLeaveMessage();
     }
 
     private void StartScreen()
@@ -736,14 +737,21 @@ public sealed partial class SlotMachine : Component
     public void AskToLeave()
     {
         if (exitPanel == null) return;
-        if (exitPanel.GetComponent<Client.UI.Kit.LeaveDialog>()?.Message is { } message)
-            message.Value = FreeSpinsHeld switch
-            {
-                0 => LeaveText,
-                1 => LeaveText + " Your free spin waits for you at this machine.",
-                var n => LeaveText + $" Your {n.ToString(CultureInfo.InvariantCulture)} free spins wait for you at this machine.",
-            };
+        WriteLeaveMessage();
         exitPanel.SetActive(true);
+    }
+
+    // The run goes on behind the question, so its words follow the free spins still held.
+    private void WriteLeaveMessage()
+    {
+        if (exitPanel?.GetComponent<Client.UI.Kit.LeaveDialog>()?.Message is not { } message) return;
+        var text = FreeSpinsHeld switch
+        {
+            0 => LeaveText,
+            1 => LeaveText + " Your free spin waits for you at this machine.",
+            var n => LeaveText + $" Your {n.ToString(CultureInfo.InvariantCulture)} free spins wait for you at this machine.",
+        };
+        if (message.Value != text) message.Value = text;
     }
 
     public void GoToLobby()

@@ -511,6 +511,27 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.True(machine.isExit);
     }
 
+    /// <summary>The free spins go on behind the leave question, and its words follow the spins still held.</summary>
+    [Fact]
+    public void TheLeaveQuestion_FollowsTheFreeSpinsPlayedBehindIt()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 5; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, "the pause before the free spins", LongPlay);
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.Equal("You go back to the lobby. Your 5 free spins wait for you at this machine.", TextOf(SlotsScene.ExitPanel + "Message"));
+        Pump(() => Spins == 5 && Machine.responseReceived, "the fourth free spin asked for", LongPlay);
+        Host.Frame();
+        Assert.True(Host.IsActive(SlotsScene.ExitPanel));
+        Assert.Equal("You go back to the lobby. Your free spin waits for you at this machine.", TextOf(SlotsScene.ExitPanel + "Message"));
+        Pump(() => Spins == 6 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount,
+            "the run's end", LongPlay);
+        Host.Frame();
+        Assert.Equal("You go back to the lobby.", TextOf(SlotsScene.ExitPanel + "Message"));
+    }
+
     /// <summary>
     /// The account logs in elsewhere during a free-spin run: the spins may be played there, so this device keeps none
     /// for a return (a run started again here would ask for spins the server may charge).
