@@ -134,6 +134,7 @@ public sealed partial class LoadRummyLobbyData : Component
         vibToggle?.OnValueChanged.RemoveListener(OnVibrationChanged);
         // A pending entry or seat request of this showing ends with it.
         _entry++;
+        _entryWaiting = false;
         _optionsRequest++;
         _seatRequest++;
         _leave?.Cancel();
@@ -152,11 +153,12 @@ public sealed partial class LoadRummyLobbyData : Component
     public void SwitchRummyZone()
     {
         int entry = ++_entry;
-        bool joined = false;
+        _entryWaiting = true;
+        // The lobby room joined while an entry waits: an earlier join given up may be the one answered, and it counts.
         void Joined()
         {
-            if (entry != _entry) return;
-            joined = true;
+            if (!_entryWaiting || !IsActiveAndEnabled) return;
+            _entryWaiting = false;
             _entryBudget.Reset();
             GetUserInfo();
             // From the shell, and again whenever the player comes back from a table he still holds (its room is
@@ -186,8 +188,10 @@ public sealed partial class LoadRummyLobbyData : Component
             }, ZoneFailed);
         }
         // A zone switch or join the server never answers would keep the loader up for good: it fails in time, as a refused one does.
-        Delayed.Function(() => { if (!joined) EntryFailed(entry, "The lobby was not entered in time", SFS.TimeoutText); }, EntryTimeoutSeconds);
+        Delayed.Function(() => EntryFailed(entry, "The lobby was not entered in time", SFS.TimeoutText), EntryTimeoutSeconds);
     }
+
+    private bool _entryWaiting;
 
     /// <summary>How long entering the game zone and its lobby room may take before the entry counts as failed.</summary>
     public const float EntryTimeoutSeconds = 20f;
@@ -195,7 +199,8 @@ public sealed partial class LoadRummyLobbyData : Component
     // A failed entry would leave the player behind the loader: say so, and try again within the budget.
     private void EntryFailed(int entry, string what, string reason)
     {
-        if (entry != _entry) return;
+        if (entry != _entry || !_entryWaiting) return;
+        _entryWaiting = false;
         Log.Warning("Rummy lobby: " + what + ": " + reason);
         Show(Loader, false);
         if (!_entryBudget.TryTake())
