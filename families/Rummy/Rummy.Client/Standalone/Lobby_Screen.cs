@@ -20,6 +20,9 @@ public sealed class Lobby_Screen : StandaloneScreen
     public const string Placeholder = "---";
     public const string ProfileFailed = "Failed to load profile, please log in again";
     public const string LogoutFailed = "Logout failed";
+    public const string LobbyUnanswered = "The lobby did not answer. Please try again.";
+    /// <summary>How long entering the lobby zone and room may take before the lobby says it did not answer.</summary>
+    public const float EntrySeconds = 20f;
 
     private static Lobby_Screen? _instance;
 
@@ -57,34 +60,48 @@ public sealed class Lobby_Screen : StandaloneScreen
         Show("lobbyScr");
     }
 
+    private int _entry;
+    private bool _entryOpen;
+
     private void OnScreenActivated()
     {
         Done("sw_lobby");
         if (_username != null) _username.Value = Placeholder;
         if (_realMoney != null) _realMoney.Value = Placeholder;
         Busy("sc_lobby");
+        int entry = ++_entry;
+        _entryOpen = true;
         void Fail(string why)
         {
+            if (entry != _entry || !_entryOpen) return;
+            _entryOpen = false;
             Done("sc_lobby");
             Popup.Show("Error", why, "Retry", OnScreenActivated);
         }
-        SFS.SwitchZone(RummyStandaloneCommands.LobbyZone, () => SFS.JoinRoom(RummyStandaloneCommands.LobbyRoom, _ =>
+        // A zone switch or join the server never answers would keep the overlay up for good: it is said in time, with its Retry.
+        Client.UI.Timing.Delayed.Function(() => Fail(LobbyUnanswered), EntrySeconds);
+        SFS.SwitchZone(RummyStandaloneCommands.LobbyZone, () => SFS.JoinRoom(RummyStandaloneCommands.LobbyRoom, _ => Entered(), Fail), Fail);
+    }
+
+    // The lobby room joined while an entry waits: an earlier join given up may be the one answered, and it counts.
+    private void Entered()
+    {
+        if (!_entryOpen) return;
+        _entryOpen = false;
+        Done("sc_lobby");
+        LobbyJoined?.Invoke();
+        Busy("user");
+        SFSHandlers.User.GetUserDetails((reply, _) =>
         {
-            Done("sc_lobby");
-            LobbyJoined?.Invoke();
-            Busy("user");
-            SFSHandlers.User.GetUserDetails((reply, _) =>
-            {
-                Done("user");
-                LobbyDetails.Store(reply, K.Username);
-                if (_username != null) _username.Value = MyInfo.My_UserName;
-                if (_realMoney != null) _realMoney.Value = LobbyDetails.Money(UserStatics.realMoney);
-            }, _ =>
-            {
-                Done("user");
-                CriticalError(ProfileFailed);
-            });
-        }, Fail), Fail);
+            Done("user");
+            LobbyDetails.Store(reply, K.Username);
+            if (_username != null) _username.Value = MyInfo.My_UserName;
+            if (_realMoney != null) _realMoney.Value = LobbyDetails.Money(UserStatics.realMoney);
+        }, _ =>
+        {
+            Done("user");
+            CriticalError(ProfileFailed);
+        });
     }
 
     private static void CriticalError(string text) => Popup.Show("Error!", text, "Login", () => Login_Screen.instance?.ActivateScreen());

@@ -286,6 +286,25 @@ public sealed class StandaloneRoadTests : StandaloneTest
     }
 
     [Fact]
+    public void ALobbyRoomTheServerNeverJoins_IsSaid_AndRetryGetsIn()
+    {
+        OpenToLogin();
+        Scenario.IgnoreJoin(RummyStandaloneCommands.LobbyRoom);
+        Host.Type("RsLoginUser", Name);
+        Host.Type("RsLoginPass", Password);
+        Host.Click("RsLoginButton");
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        Wait(() => PopupMessage == Lobby_Screen.LobbyUnanswered, "the lobby's notice");
+        Assert.Equal("Error", PopupTitle);
+        WaitIdle();
+
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == Name, "the lobby shows the player");
+        Assert.Contains(SFS.joinedRooms, r => r.Name == RummyStandaloneCommands.LobbyRoom);
+    }
+
+    [Fact]
     public void ARefusedLogout_SaysLogoutFailed_AndKeepsThePlayerIn()
     {
         LogIn();
