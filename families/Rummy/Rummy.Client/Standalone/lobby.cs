@@ -97,19 +97,32 @@ public sealed class lobby : Component
         logoutButton?.OnClick.RemoveListener(OnLogoutButtonClick);
     }
 
+    /// <summary>How long the lobby's login and room join may take before the lobby says it did not answer.</summary>
+    public const float JoinSeconds = 20f;
+    public const string LobbyUnanswered = "The lobby did not answer. Please try again.";
+    private int _joinAttempt;
+    private bool _joinOpen;
+
     private void JoinLobby()
     {
         loadingProccesses?.AddProccess("lobbyLogin", LoggingIn);
+        int attempt = ++_joinAttempt;
+        _joinOpen = true;
         void Fail(string why)
         {
+            if (attempt != _joinAttempt || !_joinOpen) return;
+            _joinOpen = false;
             // The busy line never stays behind a failure: the player is offered another try while the budget lasts.
             loadingProccesses?.RemoveProccess("lobbyLogin");
             Log.Info("Rummy lobby: the lobby could not be reached (" + why + ").");
             if (_budget.TryTake()) Popup.Show("Error", why, "Retry", JoinLobby);
             else Popup.Show("Error", why, "Ok", () => new LoadSceneProcess(GameStatics.signUpScene));
         }
+        // A join answered while an attempt waits counts for it, even when it answers an earlier attempt given up.
         void Join() => SFS.JoinRoom(C.LobbyRoom, _ =>
         {
+            if (!_joinOpen || IsDestroyed) return;
+            _joinOpen = false;
             _budget.Reset();
             initialized = true;
             loadingProccesses?.RemoveProccess("lobbyLogin");
@@ -119,6 +132,8 @@ public sealed class lobby : Component
         // The loader ends the session before it opens the lobby: the player's name logs in again there.
         if (!SFS.userLoggedIn && MyInfo.My_UserName.Length > 0) SFS.Login(MyInfo.My_UserName, "", C.LobbyZone, Join, Fail);
         else SFS.SwitchZone(C.LobbyZone, Join, Fail);
+        // A login or join the server never answers would keep the busy line up for good: it fails in time.
+        Client.UI.Timing.Delayed.Function(() => Fail(LobbyUnanswered), JoinSeconds);
     }
 
     private void QuitPopup() => LeaveDialog.Ask("Quit?", "Clicking yes will close the game!", "Yes", () => Runtime.Current?.Quit(), "Go Back");

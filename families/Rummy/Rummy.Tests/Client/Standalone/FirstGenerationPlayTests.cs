@@ -159,6 +159,29 @@ public sealed class FirstGenerationPlayTests : StandaloneTest
     }
 
     [Fact]
+    public void ALobbyRoomTheServerNeverJoins_IsSaid_AndRetryGetsIn()
+    {
+        Host.LoadScene(FirstGenerationScenes.Splash);
+        Wait(() => Scene == FirstGenerationScenes.SignUp, "the sign-up scene");
+        Host.Frames(2);
+        Host.Click("RfSignUpToLogin");
+        Wait(() => Scene == FirstGenerationScenes.Login, "the login scene");
+        Host.Frames(2);
+        Scenario.IgnoreJoin(C.LobbyRoom);
+        Host.Type("RfLoginUser", Name);
+        Host.Type("RfLoginPass", Password);
+        Host.Click("RfLoginButton");
+        PlayUntil(() => PopupMessage == lobby.LobbyUnanswered, () => "the lobby's notice, scene " + Scene);
+        Assert.False(lobby.initialized);
+        Assert.DoesNotContain("lobbyLogin", Client.UI.Busy.LoadingIndicator.instance?.pendingsKey ?? []);
+
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        PlayUntil(() => lobby.initialized, () => "the lobby joined");
+        Assert.Contains(SFS.joinedRooms, r => r.Name == C.LobbyRoom);
+    }
+
+    [Fact]
     public void TwoPointsDealsAgainstABot_EachEndsOnTheResultBoard()
     {
         var t = OpenTable();
