@@ -1,6 +1,7 @@
 using System.Numerics;
 using Client.Club;
 using Client.UI.Kit;
+using Client.UI.BackKey;
 using Engine.Core;
 using Engine.Math;
 using Engine.UI;
@@ -159,11 +160,26 @@ public static partial class ClubLobbyScene
         header.claimBackAmountText = StatTile(detail, MemberClaimBack, "Claimed back", new Vector2(158, 20), 148);
         header.rakeText = StatTile(detail, MemberRake, "Rake", new Vector2(316, 20), 148);
         lobby.memberDetailsObject = header;
+        // The question stands over the details: while it is shown the lobby's back key answers Keep, not the details'
+        // Close; it goes with the details when they are hidden, leaving nothing of it on the back key.
+        bool asking = false;
+        Action? keep = null;
+        keep = () =>
+        {
+            if (!asking) return;
+            asking = false;
+            BackButtonHandler.Remove(keep);
+            Popup_club.Dismiss();
+        };
         Kit.Button(detail, DeleteMemberButton, "Remove member", new Vector2(260, 58), new Vector2(-150, 36), ButtonStyle.Danger, () =>
         {
             if (Popup_club.instance == null) Popup_club.Create();
-            Popup_club.Show(DeleteMemberQuestion(MyInfo_club.clubMemberName), "Remove", () => { Popup_club.Dismiss(); lobby.ClubmemberDelete(); }, "Keep", Popup_club.Dismiss);
+            Popup_club.Show(DeleteMemberQuestion(MyInfo_club.clubMemberName), "Remove", () => { keep(); lobby.ClubmemberDelete(); }, "Keep", keep);
+            BackButtonHandler.Remove(keep);
+            BackButtonHandler.Register(keep);
+            asking = true;
         }, anchor: Kit.Bottom);
+        detailBox.AddComponent<EventWhenShown_club>().m_disableEvent.AddListener(() => keep());
         Kit.Button(detail, MemberDetailClose, "Close", new Vector2(220, 58), new Vector2(150, 36), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(detailBox), anchor: Kit.Bottom).ClosesOnBack();
         detailBox.SetActive(false);
         ui.memberDetailPanel = detailBox;

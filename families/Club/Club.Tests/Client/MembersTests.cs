@@ -208,6 +208,32 @@ public sealed class MembersTests : ClubLobbyTest
         Pump(() => Host.Find("MemberDetail1") != null && Host.Find("MemberDetail2") == null, "the list without asha");
     }
 
+    [Fact]
+    public void TheBackKey_ClosesTheRemoveQuestionFirst_ThenTheMembersDetails()
+    {
+        OpenDetailsOf(0);
+        Host.Click(ClubLobbyScene.DeleteMemberButton);
+        Pump(() => Popup_club.IsShown, "the question");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Popup_club.IsShown);
+        Assert.True(Host.IsActive(ClubLobbyScene.MemberDetailPanel), "the back key closed the details under the question");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubMemberDelete));
+        Assert.True(DemoClub.Members.ContainsKey(5101));
+
+        // Answered by its buttons, the question leaves the back key to the details again.
+        Host.Click("MemberDetail0Button");
+        Pump(() => Host.IsActive(ClubLobbyScene.MemberDetailPanel), "the details again");
+        Host.Click(ClubLobbyScene.DeleteMemberButton);
+        Pump(() => Popup_club.IsShown, "the question again");
+        Host.Click(Popup_club.SecondButton);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(ClubLobbyScene.MemberDetailPanel));
+    }
+
     [Theory]
     [InlineData(ClubLobbyScene.MemberListContent)]
     [InlineData(ClubLobbyScene.MemberDetailsContent)]
