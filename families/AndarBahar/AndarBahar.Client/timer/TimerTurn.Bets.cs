@@ -307,7 +307,7 @@ public abstract partial class TimerTurn
 
     public void OnAgentAndarPlusClick()
     {
-        if (andarAgentCurrentbet + minAmount > Balance) return;
+        if (!AgentStepFits(andarAgentCurrentbet + baharAgentCurrentbet)) return;
         SetInteractable(andarMinusButton, true);
         andarAgentCurrentbet += minAmount;
         SetText(andarAgentCurrentBetText, Num(andarAgentCurrentbet));
@@ -315,15 +315,29 @@ public abstract partial class TimerTurn
 
     public void OnAgentBaharPlusClick()
     {
-        if (baharAgentCurrentbet + minAmount > Balance)
-        {
-            isLowFund = true;
-            Log.Info("Don't have sufficient amount!");
-            return;
-        }
+        if (!AgentStepFits(andarAgentCurrentbet + baharAgentCurrentbet)) return;
         SetInteractable(baharminusButton, true);
         baharAgentCurrentbet += minAmount;
         SetText(baharAgentCurrentBetText, Num(baharAgentCurrentbet));
+    }
+
+    // The agent's two stakes go out together, so a step counts both: they stay within the table's maximum (the maximum
+    // notice says so) and the balance, where one side alone was checked against the balance and neither against the
+    // maximum, and the sale was refused by the server.
+    private bool AgentStepFits(double staked)
+    {
+        if (staked + minAmount > maxAmount)
+        {
+            ShowMaxBetLimit();
+            return false;
+        }
+        if (staked + minAmount > Balance)
+        {
+            isLowFund = true;
+            Log.Info("Don't have sufficient amount!");
+            return false;
+        }
+        return true;
     }
 
     private void AgentMinus(ref double y, Button? minus, Button? plus, Text? text)

@@ -406,6 +406,35 @@ public sealed class TimerBettingTests : TimerTest
         Assert.Equal((0d, 0d, 0d), (Copy.totalBet, Copy.andartotalBet, Copy.bahartotalBet));
     }
 
+    public static TheoryData<string, double, double, double, bool> CopiesAndAgentCeilings()
+    {
+        var data = new TheoryData<string, double, double, double, bool>();
+        foreach (var key in new[] { TimerCopy.PrimaryKey, TimerCopy.MobileKey })
+        {
+            data.Add(key, 5000, 600, 400, true);
+            data.Add(key, 500, 500, 0, false);
+        }
+        return data;
+    }
+
+    // The agent's two stakes together stay within the table's maximum of 1000 (the maximum notice shows) and the balance:
+    // six steps of 100 on each side stop where the sum reaches the ceiling, and the sale carries what fits.
+    [Theory]
+    [MemberData(nameof(CopiesAndAgentCeilings))]
+    public void TheAgentsTwoStakes_StayWithinTheMaximumAndTheBalance_Together(string key, double balance, double bahar, double andar, bool maxNotice)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        MyInfo.Printtype = "pc_print";
+        Scenario.DropReply(AbTimerWire.BetPlacedAgent);
+        Window(20, balance: balance);
+        foreach (var _ in Enumerable.Range(0, 6)) Host.Click(TimerScene.AgentBaharPlus);
+        foreach (var _ in Enumerable.Range(0, 6)) Host.Click(TimerScene.AgentAndarPlus);
+        Assert.Equal(maxNotice, Host.IsActive(TimerScene.MaxBetPopup));
+        Host.Click(TimerScene.AgentSell);
+        Until(() => Requests(AbTimerWire.BetPlacedAgent).Count == 1, "the agent's sale");
+        Assert.Equal(new[] { bahar, andar }.Where(a => a > 0), Requests(AbTimerWire.BetPlacedAgent)[0].Params.GetDoubleArray(AbKeys.BetsNumber)!);
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TwoAgentSubmissionsRefused_TakeBothTheirStakesOutOfTheGamesTotals(string key)
