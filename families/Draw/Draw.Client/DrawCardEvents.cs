@@ -253,7 +253,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         if (P.ChipsInRoomInfo && p.ContainsKey(ZaruvKeys.Chips))
         {
             var listed = ReplyColumns.Numbers(p, ZaruvKeys.Chips);
-            var chips = Stakeable(listed);
+            var chips = ReplyColumns.Stakeable(listed);
             if (chips.Length < listed.Length)
                 Log.Warning(P.Game + $": {listed.Length - chips.Length} of the room's {listed.Length} chips stake less than 1; they are left out.");
             if (chips.Length == 0 && listed.Length > 0)
@@ -302,9 +302,6 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
             chip.SetActive(true);
         }
     }
-
-    /// <summary>The chips a bet can be placed with: a chip stakes its whole part, so one below 1 (or no number) stakes nothing, or takes money in.</summary>
-    private static double[] Stakeable(double[] chips) => [.. chips.Where(c => double.IsFinite(c) && Math.Truncate(c) >= 1)];
 
     // A default chip that is not a whole number of at least 1 falls back to the first chip, so the bar always has a selection.
     private static int DefaultChip(string text, double[] values)

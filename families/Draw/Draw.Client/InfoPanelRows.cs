@@ -117,6 +117,9 @@ public static class ReplyColumns
     /// <summary>A number as the rows write it: general format (150, 12.5).</summary>
     public static string Plain(double v) => v.ToString("G", CultureInfo.InvariantCulture);
 
+    /// <summary>The chips a bet can be placed with: a chip stakes its whole part, so one below 1 (or no number) stakes nothing, or takes money in.</summary>
+    public static double[] Stakeable(double[] chips) => [.. chips.Where(c => double.IsFinite(c) && Math.Truncate(c) >= 1)];
+
     /// <summary>Logs when a column is shorter than the rows it should fill.</summary>
     public static void CheckLengths(string command, int rows, params (string Key, int Length)[] columns)
     {

@@ -186,15 +186,27 @@ public sealed class GameplayServerEvents : Component
         doubleMaxBet = Amount(p, ZovivuDizeroKeys.DoubleMaxBet);
         if (p.ContainsKey(ZovivuDizeroKeys.Chips))
         {
-            if (p.GetParamType(ZovivuDizeroKeys.Chips) == ParamType.DoubleArray)
+            if (p.GetParamType(ZovivuDizeroKeys.Chips) != ParamType.DoubleArray)
+                Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName(ZovivuDizeroKeys.Chips)}, not numbers; the chip bar stays as it was.");
+            else
             {
-                chipAmt = p.GetDoubleArray(ZovivuDizeroKeys.Chips);
-                defaultChipVal = p.ContainsKey(ZovivuDizeroKeys.DefaultChip)
-                    ? Read.Text(p, ZovivuDizeroKeys.DefaultChip)
-                    : chipAmt is { Length: > 0 } ? chipAmt[0].ToString(CultureInfo.InvariantCulture) : null;
-                ChipsAmt();
+                // A chip below 1 (a NaN, an infinity, 0, a negative value) would read "NaN" on the bar and stake nothing, or
+                // take money in: such chips are left out, and a list of none that stakes keeps the bar as it was.
+                var listed = p.GetDoubleArray(ZovivuDizeroKeys.Chips) ?? [];
+                var stakeable = ReplyColumns.Stakeable(listed);
+                if (stakeable.Length < listed.Length)
+                    Log.Warning($"ZovivuDizero: {listed.Length - stakeable.Length} of the room's {listed.Length} chips stake less than 1; they are left out.");
+                if (stakeable.Length == 0 && listed.Length > 0)
+                    Log.Warning("ZovivuDizero: the room info names no chip a bet can be placed with; the chip bar stays as it was.");
+                else
+                {
+                    chipAmt = stakeable;
+                    defaultChipVal = p.ContainsKey(ZovivuDizeroKeys.DefaultChip)
+                        ? Read.Text(p, ZovivuDizeroKeys.DefaultChip)
+                        : chipAmt is { Length: > 0 } ? chipAmt[0].ToString(CultureInfo.InvariantCulture) : null;
+                    ChipsAmt();
+                }
             }
-            else Log.Warning($"ZovivuDizero: \"chips\" is a {p.GetDataTypeName(ZovivuDizeroKeys.Chips)}, not numbers; the chip bar stays as it was.");
         }
         ReconnectUi.ClearBusy("GameRoom");
         int gameId = Read.Int(p, ZovivuDizeroKeys.GameId, GameStatics.ZovivuDizeroGameId);
