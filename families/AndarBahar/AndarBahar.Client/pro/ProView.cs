@@ -213,7 +213,8 @@ public abstract partial class ProView : Component
                 if (chip.valText != null) chip.valText.Value = info.gameChips[i];
                 if (node.ChildCount > 1 && node.GetChild(1).GetComponent<Image>() is { } picture && chipsSprite.Length > 0)
                     picture.Color = chipsSprite[i % chipsSprite.Length];
-                node.SetActive(true);
+                // A label that is no whole amount counts 0: such a chip would stand in the row under its label and stake nothing.
+                node.SetActive(chip.value > 0);
             }
         }
         if (minBetText != null) minBetText.Value = Num(info.minBet);

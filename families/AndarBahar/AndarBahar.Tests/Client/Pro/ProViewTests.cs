@@ -407,6 +407,19 @@ public sealed class ProViewTests : ProTest
         Assert.Equal(warned, log.Lines.Any(l => l.Contains("names a balance", StringComparison.Ordinal)));
     }
 
+    // A chip label that is no whole amount counts nothing and is left out of the row, where it stood under its label.
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void AChipLabelThatIsNoAmount_IsLeftOutOfTheRow(string key)
+    {
+        OpenQuiet(key);
+        MyInfo.commonDefaultChipList = ["10", "abc", "2.5k", "50"];
+        MyInfo.commonDefaultChipValue = "50";
+        Window(balance: 1000);
+        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(i => Host.IsActive(ProScene.ChipPrefix + i)));
+        Assert.Equal(50, Copy.selectedValue);
+    }
+
     [Fact]
     public void AChipLabelOfAFraction_CountsNothing_AndIsLogged()
     {
