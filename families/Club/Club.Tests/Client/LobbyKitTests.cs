@@ -54,14 +54,18 @@ public sealed class LobbyKitTests : ClubLobbyTest
         Host.Click(ClubLobbyScene.MenuLogout);
         Host.Step(LobbyAnimation_club.OpenSeconds + 0.1);
         Host.Click(ClubLobbyScene.LogoutYes);
-        WaitRequest(ClubCommands.Logout);
 
+        // The splash opens on the server's answer, or 5 s after Yes without one: until then the overlay says so.
         Assert.True(LoaderUp);
         Assert.Equal(LobbyServer_club.LoggingOutText + "\n", LoaderText);
-        Host.Step(4);
-        Assert.True(LoaderUp);
-        Assert.Equal(0, SplashLoads);
-        Pump(() => SplashLoads == 1, "the splash after the logout");
+        for (double waited = 0; SplashLoads == 0 && waited < 5.5; waited += 0.25)
+        {
+            Assert.True(LoaderUp);
+            Assert.Equal(LobbyServer_club.LoggingOutText + "\n", LoaderText);
+            Host.Step(0.25);
+        }
+        Assert.Equal(1, SplashLoads);
+        WaitRequest(ClubCommands.Logout);
     }
 
     [Fact]
