@@ -102,8 +102,11 @@ public sealed class LobbyList : Component
             .PutInt(K.ClientId, GameStatics.shanClientId).PutInt(K.GameId, GameStatics.shanGameId)
             .PutUtfStringArray(K.ListType, currentStatusList.ToArray()), SFS.RequestRoom(), firstPage: true);
         Prefs.SetString(LevelSetting, level);
-        GameHandlers.User.GetUserDetailsShan(GameStatics.shanClientId, (p, _) => OnUserDetails(p), null);
+        RefreshUserDetails();
     }
+
+    /// <summary>Asks for the player's details, whose answer sets the balance in the header (after every list request, and once bought chips are credited).</summary>
+    public static void RefreshUserDetails() => GameHandlers.User.GetUserDetailsShan(GameStatics.shanClientId, (p, _) => OnUserDetails(p), null);
 
     public static void LobbyRequest() => instance?.LobbyListRequest(listName_.Length > 0 ? listName_ : Medium);
 

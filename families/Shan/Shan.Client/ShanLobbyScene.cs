@@ -31,7 +31,8 @@ public static class ShanLobbyScene
     public const string BackButton = "ShanBack", BackPopup = "ShanBackPopup", BackYes = "ShanBackYes", BackNo = "ShanBackNo";
     public const string LostPopup = "ShanLostPopup", LostRetry = "ShanLostRetry", LostExit = "ShanLostExit";
     public const string OffersButton = "ShanOffersOpen", OffersPanel = "ShanOffers", OffersRows = "ShanOfferRows", OfferPrefix = "ShanOffer",
-        OffersMessage = "ShanOffersMessage", OffersClose = "ShanOffersClose", ShareCode = "ShanShareCode", ShareReferral = "ShanShareReferral";
+        OffersMessage = "ShanOffersMessage", OffersClose = "ShanOffersClose", OfferAsk = "ShanOfferAsk", OfferAskBuy = "ShanOfferAskBuy",
+        OfferAskCancel = "ShanOfferAskCancel", ShareCode = "ShanShareCode", ShareReferral = "ShanShareReferral";
     public const string EnterRetry = "ShanEnterRetry", EnterRetryButton = "ShanEnterRetryButton", Message = "ShanLobbyMessage";
 
     private static readonly Color RowInk = Theme.Text;
@@ -129,6 +130,7 @@ public static class ShanLobbyScene
 
         var offers = BuildOffers(root, offersOpen);
         header.panels.Add(offers);
+        header.panels.Add(BuildOfferQuestion(root, root.GetComponent<ShanCoinOffers>()!));
         header.panels.Add(pvt);
         header.panels.Add(backBox.Node);
         header.blockers.Add(enter);
@@ -257,5 +259,25 @@ public static class ShanLobbyScene
         d.Box.SetActive(false);
         open.OnClick.AddListener(offers.getCoinsDetails);
         return d.Box;
+    }
+
+    /// <summary>
+    /// The question the sandbox's test store asks before it sells an offer, drawn over the offers: it names the
+    /// package as its row shows it ("10000 Chips for 0.99 USD"). Closing it, by Cancel or the back key, buys nothing.
+    /// </summary>
+    private static Node BuildOfferQuestion(Node root, ShanCoinOffers offers)
+    {
+        var ask = Kit.Dialog(root, OfferAsk, OfferAsk + "Dim", OfferAsk + "Box", new Vector2(560, 320), OfferAsk + "Title", OfferAsk + "Message", 90, "Buy chips");
+        // The asker stays on the lobby's root: hiding the question is then no answer of its own.
+        var asker = root.AddComponent<TestStoreConfirmation>();
+        asker.dialog = ask.Box;
+        asker.message = ask.Message;
+        asker.describe = offers.Describe;
+        var question = ask.Box.AddComponent<ShanOfferQuestion>();
+        question.asker = asker;
+        Kit.Button(ask.Panel, OfferAskBuy, "Buy", new Vector2(180, 54), new Vector2(-100, 30), ButtonStyle.Accent, question.Buy, Kit.Bottom);
+        Kit.Button(ask.Panel, OfferAskCancel, "Cancel", new Vector2(180, 54), new Vector2(100, 30), ButtonStyle.Secondary, question.Cancel, Kit.Bottom);
+        ask.Box.SetActive(false);
+        return ask.Box;
     }
 }

@@ -34,9 +34,27 @@ public sealed class ShanCoinOffers : Component
         inAppNotification = null;
     });
 
-    public override void OnEnable() => BuyCoinsItemList.RequestUrlBuyCoin += ShanCoinPurchase.Buy;
+    public override void OnEnable()
+    {
+        BuyCoinsItemList.RequestUrlBuyCoin += ShanCoinPurchase.Buy;
+        DepositManager.updateBalance += LobbyList.RefreshUserDetails;
+    }
 
-    public override void OnDisable() => BuyCoinsItemList.RequestUrlBuyCoin -= ShanCoinPurchase.Buy;
+    public override void OnDisable()
+    {
+        BuyCoinsItemList.RequestUrlBuyCoin -= ShanCoinPurchase.Buy;
+        DepositManager.updateBalance -= LobbyList.RefreshUserDetails;
+    }
+
+    /// <summary>An offer as its row shows it ("10000 Chips for 0.99 USD"), or null when no row shows that product.</summary>
+    public string? Describe(string itemKey)
+    {
+        if (buycoinsParent == null) return null;
+        foreach (var child in buycoinsParent.Children)
+            if (child.GetComponent<BuyCoinsItemList>() is { } row && row.itemKey == itemKey)
+                return row.quantityText?.Value + " for " + row.amountText?.Value;
+        return null;
+    }
 
     /// <summary>The buy-coins button: the panel opens and the list is fetched.</summary>
     public void getCoinsDetails()
@@ -147,20 +165,72 @@ public sealed class BuyCoinsItemList : Component
 }
 
 /// <summary>
+/// The offers' buying question: Buy answers yes; Cancel, or the question hidden any other way (the back key),
+/// answers no, so the store never waits for an answer that cannot come.
+/// </summary>
+public sealed class ShanOfferQuestion : Component
+{
+    public TestStoreConfirmation? asker;
+    private bool _answering;
+
+    public void Buy()
+    {
+        _answering = true;
+        try { asker?.Confirm(); }
+        finally { _answering = false; }
+    }
+
+    public void Cancel() => asker?.Cancel();
+
+    public override void OnDisable()
+    {
+        if (!_answering) asker?.Cancel();
+    }
+}
+
+/// <summary>
 /// Buys a coin offer through the store seam: the catalogue of the offers shown is registered once
-/// the store is asked, and the purchase goes to the back office's check like the chip store's.
-/// Where no store exists a toast says so; nothing reports a purchase that did not happen.
+/// the store is asked, and a sold purchase goes to the back office with the offer's own item id,
+/// which credits it; the lobby then asks for the player's balance again. Where no store exists a
+/// toast says so; nothing reports a purchase that did not happen.
 /// </summary>
 public static class ShanCoinPurchase
 {
-    private static readonly SeamPurchase Seam = new("Shan", t => MessageManager.instance?.ShowToastMessage(t), CommonIAP.ProcessPurchase);
+    private static readonly SeamPurchase Seam = new("Shan", t => MessageManager.instance?.ShowToastMessage(t), Report);
 
-    static ShanCoinPurchase() => StaticResets.Register("Client.Games.Shan.ShanCoinPurchase", Seam.Reset);
+    /// <summary>The item ids of the offers shown, by product key: the back office credits a purchase by its item.</summary>
+    private static readonly Dictionary<string, string> Ids = new(StringComparer.Ordinal);
 
-    public static void Catalogue(List<InAppPurchaseItems_Data> offers) =>
+    static ShanCoinPurchase() => StaticResets.Register("Client.Games.Shan.ShanCoinPurchase", () =>
+    {
+        Seam.Reset();
+        Ids.Clear();
+    });
+
+    public static void Catalogue(List<InAppPurchaseItems_Data> offers)
+    {
+        foreach (var o in offers) Ids[o.item_key] = o.pk_itemid;
         Seam.Catalogue(offers.Select(o => new ProductDefinition(o.item_key, CommonIAP.KindOf(o.item_type))).ToArray());
+    }
 
     public static void Buy(string productId) => Seam.Buy(productId);
+
+    /// <summary>A sold purchase is reported with its offer's item id and stays unfinished with the store until the back office credited it.</summary>
+    private static PurchaseProcessingResult Report(StorePurchase purchase)
+    {
+        if (purchase.OrderId.Length == 0)
+        {
+            Log.Warning($"Shan: purchase {purchase.TransactionId} of \"{purchase.ProductId}\" has no order id; it is not reported and stays unfinished.");
+            return PurchaseProcessingResult.Pending;
+        }
+        if (!Ids.TryGetValue(purchase.ProductId, out var itemId))
+        {
+            Log.Warning($"Shan: purchase {purchase.TransactionId} is of \"{purchase.ProductId}\", which no offer shown names; it is reported without an item.");
+            itemId = "";
+        }
+        PurchaseReports.Report(new PurchaseReport(purchase, purchase.ProductId, itemId, purchase.Receipt, purchase.OrderId, purchase.PurchaseDate));
+        return PurchaseProcessingResult.Pending;
+    }
 }
 
 /// <summary>

@@ -483,4 +483,53 @@ public sealed class LobbyPanelTests : ShanTest
         Host.Click(ShanLobbyScene.ShareCode);
         Assert.Contains("Enter Code  to play Shan Poker on private table", Clipboard.Text, StringComparison.Ordinal);
     }
+
+    private double Balance => Sandbox.State.Accounts.Find(Player)!.Balance;
+
+    private void OpenOffersWithTheTestStore()
+    {
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        OpenLobby();
+        Host.Click(ShanLobbyScene.OffersButton);
+        Until(() => Host.Find(ShanLobbyScene.OfferPrefix + "1Buy") is { ActiveInHierarchy: true }, "the offers");
+        Settle();
+    }
+
+    [Fact]
+    public void AnOffersBuy_AsksFirst_ThenTheBackOfficeCreditsIt_AndTheHeaderShowsTheNewBalance()
+    {
+        OpenOffersWithTheTestStore();
+        double before = Balance;
+        Host.Click(ShanLobbyScene.OfferPrefix + "1Buy");
+        Until(() => Host.IsActive(ShanLobbyScene.OfferAsk), "the test store's question");
+        Assert.StartsWith("Buy 60000 Chips for 4.99 USD?", Host.TextOf(ShanLobbyScene.OfferAsk + "Message"));
+        Host.Click(ShanLobbyScene.OfferAskBuy);
+        Until(() => Balance == before + 60000, "the package credited");
+        Until(() => Host.TextOf(ShanLobbyScene.Balance) == ShanRead.Num(before + 60000), "the header's new balance");
+        Until(() => Client.UI.Toasts.MessageManager.instance!.toastText!.Value == PurchaseReports.CreditedText, "the credit's toast");
+        Assert.False(Host.IsActive(ShanLobbyScene.OfferAsk));
+        Assert.Empty(PurchaseReports.Pending);
+        Settle();
+        Assert.Equal(before + 60000, Balance);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheOffersQuestion_AnsweredNo_BuysNothing_AndTheBackKeyClosesItBeforeTheOffers(bool backKey)
+    {
+        OpenOffersWithTheTestStore();
+        double before = Balance;
+        Host.Click(ShanLobbyScene.OfferPrefix + "0Buy");
+        Until(() => Host.IsActive(ShanLobbyScene.OfferAsk), "the test store's question");
+        if (backKey) Host.PressKey(Key.Escape);
+        else Host.Click(ShanLobbyScene.OfferAskCancel);
+        Host.Frame();
+        Assert.False(Host.IsActive(ShanLobbyScene.OfferAsk));
+        Assert.True(Host.IsActive(ShanLobbyScene.OffersPanel));
+        Until(() => Host.Logs.Lines.Any(l => l.Message.Contains("the purchase of 'chips_10k' failed", StringComparison.Ordinal)), "the store's answer");
+        Settle();
+        Assert.Equal(before, Balance);
+        Assert.Equal(ShanRead.Num(before), Host.TextOf(ShanLobbyScene.Balance));
+    }
 }
