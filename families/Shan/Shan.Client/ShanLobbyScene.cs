@@ -115,6 +115,10 @@ public static class ShanLobbyScene
         var lobby = root.AddComponent<ShanLobby>();
         var pvt = BuildPrivate(root, header, privateOpen);
         BuildPassword(root, header, passwordOpen);
+        // The offers and their question lie with the other panels, under the leave question and the popups that
+        // may come over any panel (the connection lost, the lobby's entry retry, the messages).
+        header.panels.Add(BuildOffers(root, offersOpen));
+        header.panels.Add(BuildOfferQuestion(root, root.GetComponent<ShanCoinOffers>()!));
 
         var backBox = Kit.LeaveDialog(root, BackPopup, "Leave Shan?", "You go back to the main lobby.", BackYes, "Leave", header.ExitYes, BackNo, "Stay", header.ExitNo);
         header.BackPopUp = backBox.Node;
@@ -128,9 +132,6 @@ public static class ShanLobbyScene
 
         ShanTableScene.MessageBox(root, Message);
 
-        var offers = BuildOffers(root, offersOpen);
-        header.panels.Add(offers);
-        header.panels.Add(BuildOfferQuestion(root, root.GetComponent<ShanCoinOffers>()!));
         header.panels.Add(pvt);
         header.panels.Add(backBox.Node);
         header.blockers.Add(enter);

@@ -80,6 +80,26 @@ public sealed class LobbyReconnectionTests : ShanTest
         Assert.True(Host.IsActive(ShanLobbyScene.BackPopup), "the back key took the leave question away under the popup");
     }
 
+    // The popup comes over the chip offers open at the loss, as over every other panel: its Retry takes the tap, and the back
+    // key leaves both standing.
+    [Fact]
+    public void ALossWithTheOffersOpen_ShowsThePopupOverThem_AndItsRetryTakesTheTap()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.OffersButton);
+        Assert.True(Host.IsActive(ShanLobbyScene.OffersPanel));
+        Lose();
+        Host.RunUntilReal(() => Host.IsActive(ShanLobbyScene.LostPopup), 10000, "the popup", 0.001f);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(ShanLobbyScene.LostPopup));
+        Assert.True(Host.IsActive(ShanLobbyScene.OffersPanel));
+        Host.Click(ShanLobbyScene.LostRetry);
+        Host.RunUntilReal(() => SFS.currentRoom?.Name == ShanCommands.LobbyRoom && SFS.currentZone == ShanCommands.LobbyZone, 10000, "the rejoin", 0.01f);
+        Assert.False(Host.IsActive(ShanLobbyScene.LostPopup));
+        Host.Click(ShanLobbyScene.OffersClose);
+        Assert.False(Host.IsActive(ShanLobbyScene.OffersPanel));
+    }
+
     [Fact]
     public void ARetryThatRejoins_KeepsTheLobby()
     {
