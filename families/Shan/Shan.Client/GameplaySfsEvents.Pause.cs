@@ -105,6 +105,18 @@ public sealed partial class GameplaySfsEvents
         if (UI?.minimizeAppLoader is { ActiveSelf: true } loader) loader.SetActive(false);
     }
 
+    // The settlement's count ends on the latest amounts' pot; a round settled while away runs no count (its "Winner" is not
+    // replayed), so the banker's pot follows the queued amounts here. Amounts naming no pot, or one that is no number
+    // or no amount, leave it.
+    private static void ReplayBankerPot(ParamObject p)
+    {
+        if (p.GetParamType(K.BankerPot) is not (ParamType.Double or ParamType.Float or ParamType.Int or ParamType.Long)) return;
+        double pot = ShanRead.Dbl(p, K.BankerPot, ShanCommands.UpdateAmountOfUser);
+        if (!double.IsFinite(pot)) return;
+        foreach (var seat in TableUI.instance?.Seats ?? [])
+            if (seat.isBanker && seat.Node.ActiveSelf) seat.playerBets = pot;
+    }
+
     private void Replay(LoadBlockedResponse entry)
     {
         var p = entry.dataObject;
@@ -119,7 +131,10 @@ public sealed partial class GameplaySfsEvents
                 if (UI?.circleTimer?.ActiveSelf == true) StopCountdown();
                 break;
             case ShanCommands.GameAndPlayersInfo or ShanCommands.GameSession or ShanCommands.PlayersInfo: SetSession(p); break;
-            case ShanCommands.UpdateAmountOfUser: HandleUpdateAmount(p); break;
+            case ShanCommands.UpdateAmountOfUser:
+                HandleUpdateAmount(p);
+                ReplayBankerPot(p);
+                break;
             case ShanCommands.CardDealTurn:
                 BetPanel.ActivateDeactivateBetPanel(false);
                 if (UI?.circleTimer?.ActiveSelf == true) StopCountdown();

@@ -105,6 +105,48 @@ public sealed class PauseAndLogTests : ShanTest
         Assert.True(SeatOf("c").isBanker);
     }
 
+    // The settlement's count, which ends on the latest pot, does not run for a round settled while away: the pot beside the
+    // banker and the banker's plate follow the queued amounts instead of standing at the pot of before the round.
+    [Fact]
+    public void ARoundSettledWhilePaused_LeavesTheBankersPotAtTheLatestAmounts()
+    {
+        Open();
+        Push(ShanCommands.BankerInfo, new ParamObject().PutUtfString("bankerName", "c").PutDouble("bankerPot", 2000));
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b", "c"]).PutDoubleArray("playersAmount", [500, 4000, 2000]).PutDouble("bankerPot", 2000));
+        Assert.Equal(4000, SeatOf("c").Plate);
+        Pause();
+        Push(ShanCommands.Winner, new ParamObject().PutUtfStringArray("playerName", ["b", "c"]).PutUtfStringArray("winLoss", ["loss", "BankerWinLoose"])
+            .PutDoubleArray("winLooseAmount", [76, -1]).PutDouble("bankerPot", 2076));
+        Push(ShanCommands.UpdateAmountOfUser, new ParamObject().PutUtfStringArray("playersName", [Me, "b", "c"]).PutDoubleArray("playersAmount", [500, 3924, 2000]).PutDouble("bankerPot", 2076));
+        Push(ShanCommands.GameRestarted, new ParamObject());
+        Resume();
+        Wait(2.2);
+        Assert.Equal(2076, SeatOf("c").playerBets);
+        Assert.Equal("2076", SeatOf("c").BetLabel);
+        Assert.Equal(4076, SeatOf("c").Plate);
+        Assert.Equal(3924, SeatOf("b").playerAmount);
+    }
+
+    // Amounts without a pot, or with one that is no number or no amount, leave the pot shown.
+    [Theory]
+    [InlineData("none")]
+    [InlineData("NaN")]
+    [InlineData("text")]
+    public void QueuedAmountsWithoutAPot_LeaveTheBankersPotAsItWas(string pot)
+    {
+        Open();
+        Push(ShanCommands.BankerInfo, new ParamObject().PutUtfString("bankerName", "c").PutDouble("bankerPot", 2000));
+        Pause();
+        var amounts = new ParamObject().PutUtfStringArray("playersName", ["b"]).PutDoubleArray("playersAmount", [3900]);
+        if (pot == "NaN") amounts.PutDouble("bankerPot", double.NaN);
+        else if (pot == "text") amounts.PutUtfString("bankerPot", "2500");
+        Push(ShanCommands.UpdateAmountOfUser, amounts);
+        Resume();
+        Wait(2.2);
+        Assert.Equal(2000, SeatOf("c").playerBets);
+        Assert.Equal(3900, SeatOf("b").playerAmount);
+    }
+
     [Fact]
     public void TheDump_ListsAnIntArrayOneElementALine()
     {
