@@ -74,6 +74,8 @@ public sealed class BuyInPopUp : Component
     public static void ActivatePopUp()
     {
         if (instance_ is not { } p) return;
+        // The choice outlives the table screen, its mark does not: the mark shows what OK sends.
+        p.check?.SetActive(isAutoCheck);
         p.buyInSlider?.SetValueWithoutNotify(0);
         p.ShowAmount();
         p.buyInPopUp?.SetActive(true);

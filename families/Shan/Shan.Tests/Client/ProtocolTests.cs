@@ -46,6 +46,31 @@ public sealed class ProtocolTests : ShanTest
         Assert.Equal(["isDraw", "deviceId", "latitude", "longitude"], Requests(ShanCommands.DealCard)[0].Params.GetKeys());
     }
 
+    // The auto-rebuy choice is the player's for the whole visit: a table opened again shows it as the seat request sends it.
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void TheAutoRebuyChoice_IsShownAtTheNextTable_AsItIsSent(int taps, bool on)
+    {
+        OpenQuiet();
+        Lay("a", "", "", "", "");
+        Host.Click(ShanTableScene.SelectPrefix + 2);
+        for (int i = 0; i < taps; i++) Host.Click(ShanTableScene.BuyInAuto);
+        Assert.Equal(on, Host.IsActive(ShanTableScene.BuyInCheck));
+
+        Host.LoadScene(ShanCommands.TableKey);
+        Host.Frame();
+        Until(() => Requests(ShanCommands.BalanceInfo).Count == 2, "\"BalanceInfo\" at the table opened again");
+        Settle();
+        Lay("a", "", "", "", "");
+        Push(ShanCommands.BalanceInfo, new ParamObject().PutDouble("userAmount", 9000).PutDouble("minAmount", 500).PutDouble("maxAmount", 5000));
+        Host.Click(ShanTableScene.SelectPrefix + 3);
+        Assert.Equal(on, Host.IsActive(ShanTableScene.BuyInCheck));
+        Host.Click(ShanTableScene.BuyInOk);
+        Until(() => Requests(ShanCommands.JoinIn).Count == 1, "\"JoinIn\"");
+        Assert.Equal(on, Requests(ShanCommands.JoinIn)[0].Params.GetBool("autoRebuy"));
+    }
+
     [Fact]
     public void AFailedJoin_ShowsTheFetchingError()
     {
