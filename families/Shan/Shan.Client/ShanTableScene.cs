@@ -355,7 +355,8 @@ public static class ShanTableScene
         // lines the player never saw, not even their own, so it is not offered then.
         open.Node.SetActive(Engine.Storage.Prefs.GetInt(GameplaySfsEvents.ChatSetting) == 1);
         ui.ChatPopup = dialog.Box;
-        var log = Kit.Panel(root, ChatLog, new Vector2(300, 150), new Vector2(16, 16), new Vector2(0, 0), PanelStyle.Glass, 12).Node;
+        // Beside the jackpot in the lower left corner, left of the bottom seat: over the jackpot it hid its cards and amount.
+        var log = Kit.Panel(root, ChatLog, new Vector2(280, 150), new Vector2(252, 16), new Vector2(0, 0), PanelStyle.Glass, 12).Node;
         log.Rect.Pivot = new Vector2(0, 0);
         var rows = log.AddComponent<VerticalLayoutGroup>();
         rows.Spacing = 2;

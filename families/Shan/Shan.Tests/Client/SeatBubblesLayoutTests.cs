@@ -111,6 +111,42 @@ public sealed class SeatBubblesLayoutTests : ShanTest
         }
     }
 
+    // The chat log stands for the rest of the visit once a line came: beside the jackpot, over none of its cards and amount,
+    // and over no seat's choice, plate, avatar, cards or bubbles.
+    [Theory]
+    [MemberData(nameof(EveryLayout))]
+    public void TheChatLog_LiesClearOfTheJackpotAndOfEverySeat(int count)
+    {
+        Engine.Storage.Prefs.SetInt(GameplaySfsEvents.ChatSetting, 1);
+        OpenQuiet(count);
+        Push(ShanCommands.Info, Seats(Enumerable.Repeat("", count).ToArray()).PutUtfString(ShanKeys.TableName, "Shan_Table_1")
+            .PutUtfStringArray(ShanKeys.BonusCards, ["0", "13", "26"]).PutDouble(ShanKeys.BonusAmount, 10000));
+        Host.Click(ShanTableScene.ChatButton);
+        Host.Type(ShanTableScene.ChatInput, "Good luck all");
+        Host.Click(ShanTableScene.ChatSend);
+        Until(() => Host.IsActive(ShanTableScene.ChatLog + "Row"), "the line in the chat log");
+        var log = Host.Get(ShanTableScene.ChatLog);
+        var box = log.Rect.ScreenBounds;
+        Assert.True(ScreenBoxes.Inside(box, new Rect(0, 0, Screen.Width, Screen.Height)), $"the chat log at {box} leaves the window");
+        var jackpot = Host.Get(ShanTableScene.Jackpot);
+        Assert.True(jackpot.ActiveInHierarchy, "the jackpot panel is not up");
+        Assert.False(ScreenBoxes.Overlap(box, jackpot.Rect.ScreenBounds), $"the chat log at {box} lies over the jackpot panel at {jackpot.Rect.ScreenBounds}");
+        for (int i = 0; i < count; i++)
+        {
+            var choice = Host.Get(ShanTableScene.SelectPrefix + i);
+            Assert.False(ScreenBoxes.Overlap(box, choice.Rect.ScreenBounds), $"on {count} seats, the chat log at {box} lies over seat {i}'s {choice.Name}");
+        }
+
+        var names = SeatedWithEveryHandOpened(count);
+        foreach (var name in names)
+        {
+            var seat = SeatOf(name);
+            var covered = ShownParts(seat.Node).Concat(new[] { "Avatar", "Plate" }.Select(p => Host.Get(seat.Node.Name + p)))
+                .Where(o => ScreenBoxes.Overlap(box, o.Rect.ScreenBounds)).Select(o => $"{o.Name} at {o.Rect.ScreenBounds}").ToList();
+            Assert.True(covered.Count == 0, $"on {count} seats, the chat log at {box} lies over {string.Join(", ", covered)}");
+        }
+    }
+
     /// <summary>A quiet table of <paramref name="count"/> players, every hand opened with its status up over it; the players' names.</summary>
     private string[] SeatedWithEveryHandOpened(int count)
     {
