@@ -238,7 +238,8 @@ public sealed class ShanPrivateTable : Component
 
     public void JoinPrivateTable()
     {
-        var code = joinTableNameText?.Value ?? "";
+        // The blanks around a code pasted from a message are no part of it.
+        var code = (joinTableNameText?.Value ?? "").Trim();
         if (code.Length == 0)
         {
             SetAlert("Enter code!");

@@ -142,19 +142,36 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.Equal(ShanCommands.PrivateZone, SFS.currentZone);
     }
 
-    [Fact]
-    public void AJoinCode_IsSentInLowerCase_AndTheCodeSentIsTheOneJoined()
+    // A code pasted from a message often brings the blanks around it: they are no part of the code.
+    [Theory]
+    [InlineData("PVT77777")]
+    [InlineData("  pvt77777 ")]
+    [InlineData("\tPvt77777\n")]
+    public void AJoinCode_IsSentInLowerCase_AndTheCodeSentIsTheOneJoined(string typed)
     {
         OpenLobby();
         Family.Open("pvt77777", isPrivate: true);
         Host.Click(ShanLobbyScene.PrivateButton);
-        Host.Type(ShanLobbyScene.PrivateCode, "PVT77777");
+        Host.Type(ShanLobbyScene.PrivateCode, typed);
         Host.Click(ShanLobbyScene.PrivateJoin);
         Private.joinTableNameText!.Value = "edited";
         Until(() => LoaderOpens == 1, "the loader");
         Assert.Equal("pvt77777", Requests(ShanCommands.PvtTableJoin)[0].Params.GetUtfString(K.PvtCode));
         Assert.Equal("pvt77777", GameStatics.currentRunningTable);
         Assert.Equal(6, GameStatics.maxSeatnumber);
+    }
+
+    [Fact]
+    public void AJoinCodeOfBlanksOnly_AsksForTheCode_AndSendsNothing()
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.PrivateButton);
+        Host.Type(ShanLobbyScene.PrivateCode, "   ");
+        Host.Click(ShanLobbyScene.PrivateJoin);
+        Settle();
+        Assert.Equal("Enter code!", Host.TextOf(ShanLobbyScene.PrivateAlert));
+        Assert.Empty(Requests(ShanCommands.PvtTableJoin));
+        Assert.False(LoadingIndicator.instance!.IsShown);
     }
 
     // A private table whose move into the private zone fails opens nothing: the panel and a toast say so, the overlay
