@@ -300,14 +300,14 @@ public sealed class LobbyItemList : Component
         displayName = display;
         if (nameText != null) nameText.Value = display;
         bankerPots = pot;
-        if (potText != null) potText.Value = ShanRead.Num(pot);
+        if (potText != null) potText.Value = Figure(pot, "banker pot", table);
         minBuyIn = min;
         maxBuyIn = max;
         betLimit = limit;
-        if (betLimitText != null) betLimitText.Value = ShanRead.Num(limit);
+        if (betLimitText != null) betLimitText.Value = Figure(limit, "bet limit", table);
         minPlayer = minPlayers;
         maxPlayer = maxPlayers;
-        buyIn = ShanRead.Num(min) + "/" + ShanRead.Num(max);
+        buyIn = Figure(min, "smallest buy-in", table) + "/" + Figure(max, "largest buy-in", table);
         if (buyInText != null) buyInText.Value = buyIn;
         player = "(" + minPlayers + "/" + maxPlayers + ")";
         if (playerText != null) playerText.Value = player;
@@ -321,6 +321,17 @@ public sealed class LobbyItemList : Component
             return;
         }
         joinButton.Interactable = true;
+    }
+
+    /// <summary>The words a row shows for an amount that is none (NaN, an infinity).</summary>
+    public const string NoFigure = "-";
+
+    // An amount in its plain form; one that is no amount is logged and shown as none, never as "NaN" or "Infinity".
+    private static string Figure(double amount, string what, string table)
+    {
+        if (double.IsFinite(amount)) return ShanRead.Num(amount);
+        Log.Warning($"Shan: the table list gives the table '{table}' a {what} of {amount}, no amount; the row shows none.");
+        return NoFigure;
     }
 
     public void OnJoinClick()

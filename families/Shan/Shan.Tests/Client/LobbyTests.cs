@@ -271,6 +271,26 @@ public sealed class LobbyTests : ShanTest
         Assert.True(Host.IsActive(ShanLobbyScene.TabPrefix + "Medium"));
     }
 
+    // Figures from the server that are no amount are shown as none, each with its log line; the row's other figures stand.
+    [Theory]
+    [InlineData(double.NaN, double.PositiveInfinity, double.NegativeInfinity, "-", "-/5000", "-")]
+    [InlineData(3000, 500, double.NaN, "3000", "500/5000", "-")]
+    [InlineData(2.5, 500, 10, "2.5", "500/5000", "10")]
+    public void AListReplysFiguresThatAreNoAmount_AreShownAsNone(double pot, double minBuyIn, double limit, string potShown, string buyInShown, string limitShown)
+    {
+        OpenLobby();
+        var reply = Reply("Medium", ["A"], [5], ["OPEN"]).PutDoubleArray(K.BankerPots, [pot]).PutDoubleArray(K.MinBuyIns, [minBuyIn]).PutDoubleArray(K.BetLimits, [limit]);
+        Scenario.AnswerWith(ShanCommands.LobbyList, reply, 1);
+        LobbyList.LobbyRequest();
+        Until(() => LoadLobbyListData.Last!.tableName.SequenceEqual(["A"]) && List.mediumParent!.ChildCount == 2, "the row");
+        Host.Frame();
+        Assert.Equal(potShown, Host.TextOf(ShanLobbyScene.RowPrefix + "0Pot"));
+        Assert.Equal(buyInShown, Host.TextOf(ShanLobbyScene.RowPrefix + "0BuyIn"));
+        Assert.Equal(limitShown, Host.TextOf(ShanLobbyScene.RowPrefix + "0Limit"));
+        int none = new[] { potShown, limitShown }.Count(t => t == LobbyItemList.NoFigure) + buyInShown.Split('/').Count(t => t == LobbyItemList.NoFigure);
+        Assert.Equal(none, Host.Logs.Lines.Count(l => l.Message.Contains("no amount; the row shows none", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void AnotherLevelsReply_IsDropped_AndARefusalShowsItsMessage()
     {
