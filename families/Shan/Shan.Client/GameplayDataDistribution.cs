@@ -603,7 +603,9 @@ public sealed class GameplayDataDistribution : Component
     public void HandleBonusCard()
     {
         var ui = UI;
-        if (ui?.bonusCardText != null) ui.bonusCardText.Value = R.LoadBonusCard.bonusPlayer + " have won the jackpot " + ShanRead.Num(R.LoadBonusCard.bonusAmount);
+        double won = R.LoadBonusCard.bonusAmount;
+        if (!double.IsFinite(won)) Log.Warning($"Shan: the jackpot of {R.LoadBonusCard.bonusPlayer} is of {won}, no amount; the notice names none.");
+        if (ui?.bonusCardText != null) ui.bonusCardText.Value = R.LoadBonusCard.bonusPlayer + " have won the jackpot" + (double.IsFinite(won) ? " " + ShanRead.Num(won) : "");
         ui?.bonusCardPanel?.SetActive(true);
         if (R.LoadBonusCard.bonusPlayer.Length == 0) return;
         ShownNamed(R.LoadBonusCard.bonusPlayer).FirstOrDefault()?.ActivateBonus(R.LoadBonusCard.bonusCard ?? []);

@@ -359,8 +359,13 @@ public sealed class JackpotCards : Component
                     j.cards[i].Show(c);
                     j.cards[i].Node.SetActive(true);
                 }
-        j.amount_ = amount;
-        if (j.amountText != null) j.amountText.Value = ShanRead.Num(amount);
+        // An amount that is no amount (NaN, an infinity) is none: the panel keeps the one it shows.
+        if (double.IsFinite(amount))
+        {
+            j.amount_ = amount;
+            if (j.amountText != null) j.amountText.Value = ShanRead.Num(amount);
+        }
+        else Log.Warning($"Shan: the jackpot's amount of {amount} is no amount; the panel keeps {ShanRead.Num(j.amount_)}.");
         j.panel?.SetActive(true);
     }
 }

@@ -256,6 +256,25 @@ public sealed class ViewTests : ShanTest
         Assert.Equal("b have won the jackpot 10000", Host.TextOf(ShanTableScene.BonusNotice + "Text"));
     }
 
+    // A jackpot amount that is no amount is never written out: the panel keeps the amount it shows, and the winner's notice
+    // names the winner without a figure.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void AJackpotAmountThatIsNoAmount_IsNotShown(double amount)
+    {
+        Open(Me, "b", "", "", "");
+        Push(ShanCommands.BonusAmountUpdate, new ParamObject().PutUtfStringArray("bonusCard", ["0", "13", "26"]).PutDouble("bonusAmount", 10000));
+        Assert.Equal("10000", Host.TextOf(ShanTableScene.Jackpot + "Amount"));
+        Push(ShanCommands.BonusAmountUpdate, new ParamObject().PutUtfStringArray("bonusCard", ["0", "13", "26"]).PutDouble("bonusAmount", amount));
+        Assert.Equal("10000", Host.TextOf(ShanTableScene.Jackpot + "Amount"));
+        Assert.True(Host.IsActive(ShanTableScene.Jackpot));
+        Push(ShanCommands.BonusCardRes, new ParamObject().PutUtfStringArray("bonusCard", ["0", "13", "26"]).PutDouble("bonusAmount", amount).PutUtfString("bonusPlayer", "b"));
+        Assert.Equal("b have won the jackpot", Host.TextOf(ShanTableScene.BonusNotice + "Text"));
+        Assert.Equal(2, Host.Logs.Lines.Count(l => l.Message.Contains("no amount", StringComparison.Ordinal) && l.Message.Contains("jackpot", StringComparison.Ordinal)));
+    }
+
     // The field stops at 41 characters, the most a line is sent with: a longer line typed is cut there and sent, where
     // Send did nothing at all, without a word, over a line of 42.
     [Theory]
