@@ -160,24 +160,19 @@ public static partial class ClubLobbyScene
         header.claimBackAmountText = StatTile(detail, MemberClaimBack, "Claimed back", new Vector2(158, 20), 148);
         header.rakeText = StatTile(detail, MemberRake, "Rake", new Vector2(316, 20), 148);
         lobby.memberDetailsObject = header;
-        // The question stands over the details: while it is shown the lobby's back key answers Keep, not the details'
-        // Close; it goes with the details when they are hidden, leaving nothing of it on the back key.
-        bool asking = false;
-        Action? keep = null;
-        keep = () =>
+        // The question stands over the details; the popup's own back-key entry answers Keep before the details'
+        // Close. It goes with the details when they are hidden, and only while it is the popup on display.
+        Popup_club.Data? question = null;
+        void keep()
         {
-            if (!asking) return;
-            asking = false;
-            BackButtonHandler.Remove(keep);
-            Popup_club.Dismiss();
-        };
+            if (question != null && ReferenceEquals(Popup_club.current, question) && Popup_club.IsShown) Popup_club.Dismiss();
+            question = null;
+        }
         Kit.Button(detail, DeleteMemberButton, "Remove member", new Vector2(260, 58), new Vector2(-150, 36), ButtonStyle.Danger, () =>
         {
             if (Popup_club.instance == null) Popup_club.Create();
             Popup_club.Show(DeleteMemberQuestion(MyInfo_club.clubMemberName), "Remove", () => { keep(); lobby.ClubmemberDelete(); }, "Keep", keep);
-            BackButtonHandler.Remove(keep);
-            BackButtonHandler.Register(keep);
-            asking = true;
+            question = Popup_club.current;
         }, anchor: Kit.Bottom);
         detailBox.AddComponent<EventWhenShown_club>().m_disableEvent.AddListener(() => keep());
         Kit.Button(detail, MemberDetailClose, "Close", new Vector2(220, 58), new Vector2(150, 36), ButtonStyle.Secondary, () => GameUIManager_club.ClosePanel(detailBox), anchor: Kit.Bottom).ClosesOnBack();

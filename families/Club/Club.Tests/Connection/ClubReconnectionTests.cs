@@ -125,6 +125,27 @@ public sealed class ClubReconnectionTests : ClubConnectionTest
     }
 
     [Fact]
+    public void TheGiveUpPopup_IsClosedByTheBackKeyFirst_BeforeThePanelUnderIt()
+    {
+        // The screen's back-key handler, and a panel of the lobby whose entry lies under the popup.
+        new Node("ScreenBackKeys").AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        int panelClosed = 0;
+        Client.UI.BackKey.BackButtonHandler.Register(() => panelClosed++);
+        ReconnectSettings.MaxAttemptsPerLoss = 1;
+        MyInfo_club.currentScene = SfsReconnection_club.LobbyScene;
+        LoseTheConnection();
+        Scenario.RefuseLogin(Player, "No logins now");
+        Pump(() => Popup_club.IsShown, "the give-up popup");
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Popup_club.IsShown, "Escape left the give-up popup up");
+        Assert.Equal(0, panelClosed);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.Equal(1, panelClosed);
+        Assert.False(Popup_club.IsShown);
+    }
+
+    [Fact]
     public void TheForcedLogoutsOk_EndsTheClubSession_AndOpensTheStartScene()
     {
         ClubLogin(Player, ZoneManager_club.Lobby_Zone);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.UI.BackKey;
 using Client.UI.Kit;
 using Client.UI.Popups;
 using Client.UI.Tweens;
@@ -69,13 +70,14 @@ public sealed class Popup_club : Component
         Dismiss();
     }
 
-    // While the popup is up the back key closes it first, whatever lies under it.
+    // While the popup is up the back key closes it first, whatever lies under it: its entry goes on the
+    // back-key stack the screens read, not on one no screen's handler ever looks at.
     private static readonly Action BackKey = Dismiss;
 
     /// <summary>Hides the popup; bound as a button action to close it.</summary>
     public static void Dismiss()
     {
-        BackButtonHandler_club.Remove(BackKey);
+        BackButtonHandler.Remove(BackKey);
         if (elements.IsAlive()) elements.SetActive(false);
     }
 
@@ -100,8 +102,8 @@ public sealed class Popup_club : Component
     {
         if (!elements.IsAlive()) return;
         elements.SetActive(true);
-        BackButtonHandler_club.Remove(BackKey);
-        BackButtonHandler_club.Register(BackKey);
+        BackButtonHandler.Remove(BackKey);
+        BackButtonHandler.Register(BackKey);
         var one = Popup.Child(buttonsParent, 0);
         var two = Popup.Child(buttonsParent, 1);
         bool single = data.btnsActionText.Length < 2;

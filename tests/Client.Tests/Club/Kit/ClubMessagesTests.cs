@@ -189,9 +189,9 @@ public class ClubMessagesTests
     public void TheBackKey_ClosesThePopupFirst_ThenReachesWhatLiesUnderIt()
     {
         using var host = new HeadlessHost();
-        new Node("BackKeys").AddComponent<BackButtonHandler_club>();
+        new Node("BackKeys").AddComponent<Client.UI.BackKey.BackButtonHandler>();
         int panelClosed = 0;
-        BackButtonHandler_club.Register(() => panelClosed++);
+        Client.UI.BackKey.BackButtonHandler.Register(() => panelClosed++);
         Popup_club.Create();
         Popup_club.Show("Exit to the lobby?", "Yes", () => { }, "No", Popup_club.Dismiss);
         Popup_club.Show("Exit to the lobby?", "Yes", () => { }, "No", Popup_club.Dismiss);
