@@ -200,14 +200,17 @@ public sealed class TableItemList_club : ClubRow
                 _countdown = null;
                 yield break;
             }
-            // The step just taken showed the seconds before they were lowered.
+            // The step just taken showed the seconds before they were lowered; a count of 60 there is the
+            // whole minute, which the cell shows carried (1:0:0, not 0:59:60).
             ShowTime(hours, minutes, seconds + 1);
         }
     }
 
+    // Shows the time as plain whole numbers, the seconds 0 to 59 and the minutes 0 to 59 with any overflow carried.
     private void ShowTime(int h, int m, int s)
     {
-        if (expiryText.IsAlive()) expiryText!.Value = string.Create(CultureInfo.InvariantCulture, $"{h}:{m}:{s}");
+        long total = (long)h * 3600 + (long)m * 60 + s;
+        if (expiryText.IsAlive()) expiryText!.Value = string.Create(CultureInfo.InvariantCulture, $"{total / 3600}:{total / 60 % 60}:{total % 60}");
     }
 
     protected override string Describe() => $"{_displayName}\n{_tableType.Replace('_', ' ')} · boot {Num(_bootAmt)}";

@@ -44,7 +44,9 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
 
     [Theory]
     // the remaining time, then what the cell shows after each second
-    [InlineData("1:00:05", "1:0:4|1:0:3|1:0:2|1:0:1|0:59:60|0:59:59")]
+    [InlineData("1:00:05", "1:0:4|1:0:3|1:0:2|1:0:1|1:0:0|0:59:59")]
+    [InlineData("0:30:02", "0:30:1|0:30:0|0:29:59")]
+    [InlineData("5:30:01", "5:30:0|5:29:59|5:29:58")]
     [InlineData("0:00:01", "0:0:0|0:0:0|0:0:0")]
     [InlineData("0:00:00", "0:0:0|0:0:0")]
     public void TheCountdown_TicksEachSecond_AndEndsAtZero(string remaining, string shown)
@@ -75,14 +77,13 @@ public sealed class TeenPattiTablesTests : ClubLobbyTest
         try { Push(ClubCommands.GetClubTables, Tables("normal", 5, remaining)); }
         finally { SFS.ExtensionResponseReceived -= Heard; }
         Assert.False(double.IsNaN(handled));
-        // The seconds show 1 to 60, a whole minute left reading as 60 seconds of the minute below.
+        // The seconds show 0 to 59, a whole minute left reading as that minute and 0 seconds.
         string Due(double e)
         {
             int k = (int)Math.Floor(e), left = total - k;
             if (k <= 0) return remaining;
             if (left <= 0) return "0:0:0";
-            int s = (left - 1) % 60 + 1, m = (left - s) / 60;
-            return $"{m / 60}:{m % 60}:{s}";
+            return $"{left / 3600}:{left / 60 % 60}:{left % 60}";
         }
         while (Clock.Time - handled < total + 0.5)
         {
