@@ -150,6 +150,26 @@ public sealed partial class LobbyServer_club
         autoClubRequest = true;
     }
 
+    /// <summary>
+    /// A club balance heard since the club list came (the members' reply, the tables' reply, a transfer's answer)
+    /// goes on that club's row and into the list kept, so the rows, rebuilt from it on the way back from a table,
+    /// read what the members' panel reads without a new club list.
+    /// </summary>
+    internal void ShowClubBalanceOnRow(int clubId, double amount)
+    {
+        if (clubId == 0 || !double.IsFinite(amount)) return;
+        var ids = LoadClubItemListData.clubId;
+        var balances = LoadClubItemListData.clubBalance;
+        for (int k = 0; k < ids.Length && k < balances.Length; k++)
+            if (ids[k] == clubId) balances[k] = amount;
+        foreach (var row in clubPrefabs)
+        {
+            if (!row.IsAlive() || row.clubId != clubId) continue;
+            row.amount = amount;
+            row.Refresh();
+        }
+    }
+
     private static string At(string[] a, int k) => k < a.Length ? a[k] : "";
     private static int At(int[] a, int k) => k < a.Length ? a[k] : 0;
 

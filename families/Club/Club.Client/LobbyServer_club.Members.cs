@@ -161,6 +161,7 @@ public sealed partial class LobbyServer_club
     public void SetClubAmount(double amount)
     {
         MyInfo_club.clubAmount = amount;
+        ShowClubBalanceOnRow(MyInfo_club.ClubIdValue, amount);
         if (chipsTransfer.IsAlive()) chipsTransfer!.ShowClubBalance(amount);
         var text = CommonHelper_club.AmountText(amount);
         if (clubAmountText.IsAlive()) clubAmountText!.Value = text;

@@ -264,6 +264,7 @@ public sealed partial class LobbyServer_club
             LoadTableItemListData.bootAmt = Read.Doubles(p, ClubLobbyKeys.BootAmt);
             LoadTableItemListData.amtBalance = Read.Double(p, ClubLobbyKeys.AmtBalance);
             MyInfo_club.clubAmount = LoadTableItemListData.amtBalance;
+            ShowClubBalanceOnRow(MyInfo_club.ClubIdValue, LoadTableItemListData.amtBalance);
             if (TableListPanel!.ActiveInHierarchy) RaiseTableListPopulated(true);
             PopulateTableItemListData();
             return;

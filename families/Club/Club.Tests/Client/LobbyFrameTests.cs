@@ -75,6 +75,47 @@ public sealed class LobbyFrameTests : ClubLobbyTest
     }
 
     [Fact]
+    public void BackFromATable_TheClubsRowReadsTheBalanceTheMembersShow_WithoutANewClubList()
+    {
+        EnterDemoClub();
+        var row = Host.Get("Club0").GetComponent<ClubItemList_club>()!;
+        Assert.Equal(DemoClub.Id, row.clubId);
+        // The club's balance moved while the player sat at the table.
+        DemoClub.Balance = 7504;
+        MyInfo_club.fromGamePlay = true;
+        Open(waitForClubs: false);
+        Assert.Contains("Balance 10000", Host.Get("Club0").GetComponent<ClubItemList_club>()!.Shown);
+        Host.Click("Club0Button");
+        Pump(() => Host.Find("TableCell0") != null, "the club's tables");
+        Host.Click(ClubLobbyScene.TabMembers);
+        Pump(() => Host.TextOf(ClubLobbyScene.ClubBalance) == "7504", "the members' club balance");
+
+        row = Host.Get("Club0").GetComponent<ClubItemList_club>()!;
+        Assert.Contains("Balance 7504", row.Shown);
+        Assert.DoesNotContain("Balance 10000", row.Shown);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+
+        // Built again from the list kept, the row still reads the newer balance.
+        MyInfo_club.fromGamePlay = true;
+        Open(waitForClubs: false);
+        Assert.Contains("Balance 7504", Host.Get("Club0").GetComponent<ClubItemList_club>()!.Shown);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+    }
+
+    [Fact]
+    public void TheTablesReply_PutsItsClubBalanceOnTheClubsRow_AndOnNoOtherClubs()
+    {
+        EnterDemoClub();
+        Recorder.Clear();
+        Push(ClubCommands.GetClubTables, TeenPattiTablesTests.Tables("normal", 5, "2:00:00").PutDouble("amtBalance", 7504));
+
+        var rows = Lobby.clubPrefabs;
+        Assert.Contains("Balance 7504", rows.Single(r => r.clubId == DemoClub.Id).Shown);
+        Assert.All(rows.Where(r => r.clubId != DemoClub.Id), r => Assert.DoesNotContain("Balance 7504", r.Shown));
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+    }
+
+    [Fact]
     public void ShownTwice_LeavesOneHandlerPerCommand_AndARowClickIsHandledOnce()
     {
         Open();
