@@ -214,7 +214,7 @@ public sealed partial class GamePlay_club
     public void ShowTableInfo(LenientReply r)
     {
         var type = r.Text(K.GameType);
-        bool noLimit = IsVariation(type) || type == C.NoLimit || (type == C.AllVariation && !r.Bool(K.IsPrivateTable));
+        bool noLimit = C.IsNoLimitTable(type, r.Bool(K.IsPrivateTable));
         double chaal = r.Double(K.MaxChaal);
         if (!TableInfo_Handler.IsAlive()) return;
         TableInfo_Handler!.SetActive(true);

@@ -61,7 +61,9 @@ public sealed partial class Teen_Patti_club
         getBootAMount = r.Double(K.BootAmt);
         MaxPotAmt = r.Double(K.MaxPot);
         MaxChallAmt = r.Double(K.MaxChaal);
-        View.AssignTableBoot(getBootAMount, MaxPotAmt, MaxChallAmt, C.MaxBlindTurns);
+        // A no-limit table's pot has no limit, whatever "maxPot" it names (kept for a switch of table): the label says so,
+        // as the table's information box does.
+        View.AssignTableBoot(getBootAMount, C.IsNoLimitTable(r.Text(K.GameType), r.Bool(K.IsPrivateTable)) ? 0 : MaxPotAmt, MaxChallAmt, C.MaxBlindTurns);
         playerName = r.Texts(K.PlayersName);
         playerId = r.Ints(K.PlayersId);
         reservedSeats = r.Ints(K.ResevedSeats);

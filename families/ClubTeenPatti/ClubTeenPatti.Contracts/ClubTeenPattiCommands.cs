@@ -63,6 +63,13 @@ public static class ClubTeenPattiCommands
     public const string Classic = "classic", Tournament = "tournament", NoLimit = "no limit", Muflis = "Muflis", AK47 = "AK47",
         RevolvingZaruv = "Revolving Zaruv", Hukum = "Hukum", LowestZaruv = "Lowest Zaruv", AllVariation = "All Variation";
 
+    /// <summary>
+    /// A table of no limits, whose pot no amount caps: "no limit" and the variations, and "All Variation" when it is
+    /// not private. The table's screen and its server read the same answer.
+    /// </summary>
+    public static bool IsNoLimitTable(string? gameType, bool isPrivate) =>
+        gameType is NoLimit or Muflis or AK47 or RevolvingZaruv or Hukum or LowestZaruv || (gameType == AllVariation && !isPrivate);
+
     /// <summary>The "tableType" every quick match asks for.</summary>
     public const string NormalTable = "normal";
     /// <summary>The "moneyType" of the club's tables.</summary>

@@ -72,7 +72,8 @@ public sealed class ClubTeenPattiRound
     {
         BootCents = StakeRule.Nearest(s.Boot),
         MaxChaalCents = s.StakeList ? 0 : StakeRule.Nearest(s.MaxChaal),
-        MaxPotCents = StakeRule.Nearest(s.MaxPot),
+        // A no-limit table's pot grows until a show or the last one standing; no amount ends the hand.
+        MaxPotCents = ClubTeenPattiCommands.IsNoLimitTable(s.GameType, s.IsPrivate) ? long.MaxValue : StakeRule.Nearest(s.MaxPot),
         MaxPlayers = s.MaxPlayers,
         NoLimit = s.StakeList,
         BotBankrollCents = StakeRule.Nearest(s.BotBankroll),

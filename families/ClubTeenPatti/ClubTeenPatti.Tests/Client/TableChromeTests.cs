@@ -268,6 +268,20 @@ public sealed class TableChromeTests : ClubTableTest
         Assert.Equal(("4", chaal, "10.75", pot), (Host.TextOf(M.InfoBlinds), Host.TextOf("ClubInfoChaal"), Host.TextOf(S.BootAmount), Host.TextOf("ClubInfoPot")));
     }
 
+    [Theory]
+    // "gameType", private, "maxPot"; the pot limit beside the table's name, and in the information box
+    [InlineData(C.NoLimit, false, 5120, "No Limit", "No limit")]
+    [InlineData(C.Muflis, false, 5120, "No Limit", "No limit")]
+    [InlineData(C.AllVariation, false, 5120, "No Limit", "No limit")]
+    [InlineData(C.AllVariation, true, 2560, "2560", "2560")]
+    [InlineData(C.Classic, false, 1280, "1280", "1280")]
+    public void ThePotLimitBesideTheTablesName_SaysNoLimitOnANoLimitTable_AsTheBoxDoes(string type, bool isPrivate, double maxPot, string label, string box)
+    {
+        OpenTable();
+        Push(C.Info, Info(type, maxPot: maxPot, maxChaal: 0, isPrivate: isPrivate, names: ["A", Player]));
+        Assert.Equal((label, box), (Host.TextOf(S.MaxPot), Host.TextOf("ClubInfoPot")));
+    }
+
     [Fact]
     public void TheMenusTableInfo_PopsTheBoxInOverItsTime()
     {

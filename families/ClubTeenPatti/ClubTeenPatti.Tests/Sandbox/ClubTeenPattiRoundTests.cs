@@ -155,6 +155,29 @@ public sealed class ClubTeenPattiRoundTests
     }
 
     [Theory]
+    // the table: a stake list, its variation, private; whether a pot reaching its "maxPot" of 40 ends the hand
+    [InlineData(false, "", false, true)]
+    [InlineData(false, "", true, true)]
+    [InlineData(true, "", false, false)]
+    [InlineData(true, "Muflis", false, false)]
+    [InlineData(true, "All Variation", false, false)]
+    [InlineData(true, "All Variation", true, true)]
+    public void APotReachingMaxPot_EndsTheHandOnALimitTable_AndOnANoLimitTableTheHandGoesOn(bool stakeList, string variation, bool isPrivate, bool ends)
+    {
+        var settings = (stakeList ? StakeList : Limit) with { MaxPot = 40, Variation = variation, IsPrivate = isPrivate };
+        var round = Dealt(settings);
+        bool ended = false;
+        round.Core.Happened += e => { if (e is ThreeCardEvent.HandEnded) ended = true; };
+        round.Core.NextTurn();
+        // The boots of 30 and B's blind of 10 make the pot 40.
+        Assert.Null(round.Core.Bet(Seat(round, "B"), ThreeCardBet.Blind, 1000));
+        Assert.Equal(ends, ended);
+        if (ends) return;
+        Assert.Equal(4000L, round.Core.Pot);
+        Assert.Equal(3, round.Core.Live.Count());
+    }
+
+    [Theory]
     [InlineData(HandClass.Trail, "Trail")]
     [InlineData(HandClass.PureSequence, "Pure Sequence")]
     [InlineData(HandClass.HighCard, "High Card")]
