@@ -36,14 +36,20 @@ public static partial class PokerScene
         GameStats.Build(stats, statsList);
         Kit.Button(bar, StatsButton, "Stats", new Vector2(80, 34), At(3), ButtonStyle.Secondary, () => stats.SetActive(true), Side(3), fontSize: Theme.TinySize);
 
-        var report = Kit.Dialog(root, PokerTableView.ReportName, "ReportDim", "ReportPanel", new Vector2(640, 460), "ReportTitle", PokerTableView.ReportTextName, 300, "Table report");
-        report.Message.Alignment = TextAnchor.UpperLeft;
-        report.Message.FontSize = Theme.TinySize;
+        var report = Kit.Dialog(root, PokerTableView.ReportName, "ReportDim", "ReportPanel", new Vector2(640, 460), "ReportTitle", "ReportMessage", 1, "Table report");
+        // The report grows hand after hand: it scrolls in a well between the title and Close, its newest line in view.
+        var (reportScroll, reportLines) = Kit.ScrollList(report.Panel, PokerTableView.ReportScrollName, PokerTableView.ReportScrollName + "Content", new Vector2(580, 300), new Vector2(0, 4));
+        var reportText = Kit.Label(reportLines, PokerTableView.ReportTextName, "", Theme.TinySize, Theme.Text, TextAnchor.UpperLeft);
         Close(report.Panel, report.Box, "ReportClose");
         view.reportPanel = report.Box;
-        view.reportText = report.Message;
+        view.reportText = reportText;
+        view.reportScroll = reportScroll;
         report.Box.SetActive(false);
-        Kit.Button(bar, ReportButton, "Report", new Vector2(80, 34), At(5), ButtonStyle.Secondary, () => report.Box.SetActive(true), Side(5), fontSize: Theme.TinySize);
+        Kit.Button(bar, ReportButton, "Report", new Vector2(80, 34), At(5), ButtonStyle.Secondary, () =>
+        {
+            report.Box.SetActive(true);
+            view.ShowNewestReportLine();
+        }, Side(5), fontSize: Theme.TinySize);
 
         var addOnButton = Kit.Button(bar, AddOnButton, "Add-on", new Vector2(80, 34), At(6), ButtonStyle.Accent, () => Table()?.OnGet_AddOnDetails(), Side(6), fontSize: Theme.TinySize);
         addOnButton.Node.SetActive(false);

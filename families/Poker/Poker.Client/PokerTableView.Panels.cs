@@ -7,7 +7,7 @@ namespace Client.Games.Poker;
 // The table's report, its notices and chip popups, and the clearing steps between hands.
 public sealed partial class PokerTableView
 {
-    public const string ReportName = "TableReport", ReportTextName = "TableReportText", BlindsName = "BlindsPopUp", BlindsTextName = "BlindsText",
+    public const string ReportName = "TableReport", ReportTextName = "TableReportText", ReportScrollName = "TableReportScroll", BlindsName = "BlindsPopUp", BlindsTextName = "BlindsText",
         TournamentWinnerName = "TournamentWinnerPopUp", TournamentWinnerTextName = "TournamentWinnerText", TournamentLostName = "TournamentLostPopUp",
         ReBuyName = "ReBuyChipPopUp", ReBuyOkName = "ReBuyOk", ReBuyOverName = "ReBuyOverPopUp", AddOnName = "AddOnPanel", AddOnTextName = "AddOnText",
         AddOnOkName = "AddOnOk", TopUpName = "TopUp";
@@ -16,6 +16,8 @@ public sealed partial class PokerTableView
     public const int ReportLines = 200;
 
     public Text? reportText, blindsText, tournamentWinnerText, addOnMsgText;
+    /// <summary>The well the report scrolls in; its newest line is brought into view as lines come.</summary>
+    public ScrollRect? reportScroll;
     public Node? reportPanel, blindsPopUp, tournamentWinnerPopUp, tournamentLostPopup, reBuyChipPopUp, completReBuyChipPopUp, addOnDetails_Panel;
     public readonly List<Node> topupbutton = [];
 
@@ -30,6 +32,13 @@ public sealed partial class PokerTableView
         _report.Enqueue(" " + playerName + "  :  " + betType + (amount == "0" ? "" : " " + amount) + "\n");
         while (_report.Count > ReportLines) _report.Dequeue();
         if (reportText != null) reportText.Value = Report;
+        ShowNewestReportLine();
+    }
+
+    /// <summary>Scrolls the report to its end, where the newest line stands.</summary>
+    public void ShowNewestReportLine()
+    {
+        if (reportScroll != null) reportScroll.VerticalNormalizedPosition = 0;
     }
 
     public void ShowBlindsPopUp(string text)

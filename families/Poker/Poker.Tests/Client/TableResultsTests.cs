@@ -67,6 +67,28 @@ public sealed class TableResultsTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void AReportLongerThanItsPanel_ScrollsToItsNewestLine_WhenOpened()
+    {
+        OpenTable();
+        // Watched hands fill the report past what its well shows at once.
+        for (int i = 0; i < 8000 && ReportLines.Length <= 24; i++) Advance(0.25);
+        Assert.True(ReportLines.Length > 24, View.Report);
+        Host.Click(PokerScene.ReportButton);
+        Host.Frame();
+        Host.Frame();
+        Assert.True(Host.IsActive(PokerTableView.ReportName));
+        var well = Host.Get(PokerTableView.ReportScrollName).Rect.ScreenBounds;
+        var text = Host.Get(PokerTableView.ReportTextName).Rect.ScreenBounds;
+        Assert.True(text.Height > well.Height, $"the report {text} is no longer than its well {well}");
+        // The text's end, where its newest line stands, is inside the well; its start is scrolled out above.
+        Assert.True(text.Y + text.Height <= well.Y + well.Height + 0.5f && text.Y + text.Height >= well.Y + well.Height - 20, $"the report's end {text} is not at the well's foot {well}");
+        Assert.True(text.Y < well.Y, $"the report {text} starts inside its well {well}");
+        Assert.EndsWith(ReportLines[^1] + "\n", Host.Get(PokerTableView.ReportTextName).GetComponent<Engine.UI.Text>()!.Value);
+        Host.Click("ReportClose");
+        Assert.False(Host.IsActive(PokerTableView.ReportName));
+    }
+
     private static ParamObject Bet(string by, string option, double bet) => new ParamObject()
         .PutBool(PokerKeys.Folded, false).PutUtfStringArray(PokerKeys.PlayersName, Nine("ana", "bo", Me)).PutUtfString(PokerKeys.PlacedByName, by)
         .PutDoubleArray(PokerKeys.PlayerBets, [10, 20, 0, 0, 0, 0, 0, 0, 0]).PutUtfString(PokerKeys.BetOptions, option).PutDouble(PokerKeys.BetAmount, bet);
