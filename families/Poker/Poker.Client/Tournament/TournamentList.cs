@@ -66,6 +66,7 @@ public sealed class GetAllTournamentResponse : Component
         if (!dbResult)
         {
             TournamentTableListManager.instance?.ClearOldEntries();
+            TournamentTableListManager.instance?.NoTournamentNotice?.SetActive(true);
             return;
         }
         TournamentTableListManager.instance?.CreateTableItem(this);
@@ -95,6 +96,10 @@ public sealed class TournamentTableListManager : Component
 
     /// <summary>The table list's busy overlay, hidden once the rows are built.</summary>
     public Node? Loader;
+
+    /// <summary>The words in the list's place while the last list named no tournament.</summary>
+    public Node? NoTournamentNotice;
+    public const string NoTournament = "No tournament is scheduled right now.";
 
     static TournamentTableListManager() => StaticResets.Register(typeof(TournamentTableListManager).FullName!, () => instance = null);
 
@@ -145,6 +150,7 @@ public sealed class TournamentTableListManager : Component
             row.Player = r.players_[i];
             TournamentEntryList.Add(row);
         }
+        NoTournamentNotice?.SetActive(TournamentEntryList.Count == 0);
         Loader?.SetActive(false);
     }
 

@@ -41,7 +41,7 @@ public static class TournamentScene
     public const string MttList = "MttList", MttContent = "MttContent", MttRowPrefix = "MttRow", MttDetail = "MttDetail", MttCountdown = "MttCountdown",
         MttFees = "MttFees", MttAction = "MttAction", MttActionLabel = "MttActionLabel", MttClose = "MttClose", MttTabPrefix = "MttTab", FeeChoice = "MttFeeChoice",
         FeeDropdown = "MttFeeDropdown", FeeRegister = "MttFeeRegister", FeeNotice = "MttFeeNotice", PrizeList = "MttPrizeList", ParticipantList = "MttParticipants",
-        RegisteredButton = "MttRegisteredButton", RegisteredPanel = "MttRegisteredPanel", RegisteredEmpty = "MttRegisteredEmpty", SngContent = "SngContent", SngRowPrefix = "SngRow", SngNoResult = "SngNoResult",
+        RegisteredButton = "MttRegisteredButton", RegisteredPanel = "MttRegisteredPanel", RegisteredEmpty = "MttRegisteredEmpty", SngContent = "SngContent", SngRowPrefix = "SngRow", SngNoResult = "SngNoResult", MttNoResult = "MttNoResult",
         SngDetail = "SngDetail", SngRegister = "SngRegister", SngOptions = "SngOptions", SngOptionPrefix = "SngOption", SngJoin = "SngJoin", SngClose = "SngClose", SngRefresh = "SngRefresh", SngDetailRefresh = "SngDetailRefresh",
         RunningNotice = "RunningTournament", RejoinButton = "RejoinTournament", ExitRunning = "ExitRunningTournament", TargetPanel = "MttTarget";
 
@@ -81,6 +81,8 @@ public static class TournamentScene
         list.ContentParent = content;
         list.Templates.Add(p => MttRow(p, portrait, new Color(1, 1, 1, 0.05f)));
         list.Templates.Add(p => MttRow(p, portrait, new Color(1, 1, 1, 0.10f)));
+        list.NoTournamentNotice = Kit.Label(mttPanel, MttNoResult, TournamentTableListManager.NoTournament, Theme.BodySize, Theme.TextMuted).At(Kit.Center, new Vector2(600, 40), Vector2.Zero).Node;
+        list.NoTournamentNotice.SetActive(false);
         screens.TournamentScreen = mttPanel;
 
         BuildDetail(root, lobby, portrait);

@@ -70,6 +70,26 @@ public sealed class TournamentLobbyTests : PokerLobbyTest
         Assert.False(TournamentInfoDetails.instance!.registerBtn!.Interactable);
     }
 
+    [Fact]
+    public void A_multi_table_list_without_tournaments_says_so_and_a_list_with_some_takes_the_words_away()
+    {
+        var scheduled = SandboxPoker.Of(Sandbox).Tournaments.MultiTables;
+        var kept = scheduled.ToList();
+        scheduled.Clear();
+        OpenLobby();
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.TabPrefix + 1);
+        Wait(() => Recorder.Replies.Any(r => r.Command == T.MultiTournamentLobbyList) && !Lobby.LoaderShown, "the empty multi-table list");
+        Settle();
+        Assert.Empty(TournamentTableListManager.instance!.TournamentEntryList);
+        Assert.True(Host.IsActive(TournamentScene.MttNoResult));
+        Assert.Equal("No tournament is scheduled right now.", Host.TextOf(TournamentScene.MttNoResult));
+
+        scheduled.AddRange(kept);
+        Host.Click(Client.Games.Poker.Lobby.PokerLobbyScene.RefreshButton);
+        Wait(() => TournamentTableListManager.instance.TournamentEntryList.Count == 2, "the two multi-table rows");
+        Assert.False(Host.IsActive(TournamentScene.MttNoResult));
+    }
+
     // The lobby's multi-table tab, its two rows listed and the overlay down: the first row pressed (its details open).
     private void PressTheFirstMultiTableRow()
     {
