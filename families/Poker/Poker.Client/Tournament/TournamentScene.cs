@@ -306,9 +306,10 @@ public static class TournamentScene
         var node = panel.Node;
         var d = node.AddComponent<TournamentInfoDetails>();
         lobby.multiTournamentInfoDetails = node;
-        d.mttTableName = Kit.Label(node, "MttDetailName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 140, 44), new Vector2(0, -34));
+        d.mttTableName = Kit.Label(node, "MttDetailName", "", Theme.TitleSize, Theme.Gold, bold: true).At(Kit.Top, new Vector2(size.X - 140, 44), new Vector2(0, -24));
         Kit.Button(node, MttClose, "\u00D7", new Vector2(44, 44), new Vector2(-30, -30), ButtonStyle.Secondary, d.OnCloseTourInfo, anchor: new Vector2(1, 1)).Node.AddComponent<Client.UI.BackKey.BackButton>();
-        d.actiontxt = Kit.Label(node, "MttDetailState", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 26), new Vector2(0, -64));
+        // The state's line stands under the name and ends above the tabs' row (its top is 84 down).
+        d.actiontxt = Kit.Label(node, "MttDetailState", "", Theme.SmallSize, Theme.TextMuted).At(Kit.Top, new Vector2(400, 22), new Vector2(0, -60));
 
         string[] tabs = ["Details", "Prizes", "Players", "Table info"];
         float tw = (size.X - 60) / 4;

@@ -86,4 +86,22 @@ public sealed class MttSidePanelsTests : PokerLobbyTest
         Assert.True(ScreenBoxes.Overrun(note) == null, ScreenBoxes.Overrun(note));
         Assert.True(ScreenBoxes.Inside(note.Node.Rect.ScreenBounds, Host.Get(TournamentScene.RegisteredPanel).Rect.ScreenBounds), "the words leave the panel");
     }
+    [Fact]
+    public void The_details_state_line_stands_between_the_name_and_the_tabs()
+    {
+        OpenTheFirstDetails();
+        Host.Frame();
+        var state = Host.Get("MttDetailState").GetComponent<Engine.UI.Text>()!;
+        Assert.Equal("REGISTERING", state.Value);
+        var line = state.Node.Rect.ScreenBounds;
+        var name = Host.Get("MttDetailName").Rect.ScreenBounds;
+        for (int i = 0; i < 4; i++)
+        {
+            var tab = Host.Get(TournamentScene.MttTabPrefix + i).Rect.ScreenBounds;
+            Assert.False(ScreenBoxes.Overlap(line, tab), $"the state line {line} runs under tab {i} {tab}");
+        }
+        // The name's letters, centred in its box, end above the line: the line starts in the box's lowest quarter or below.
+        Assert.True(line.Y >= name.Y + name.Height * 0.75f, $"the state line {line} climbs into the name {name}");
+        Assert.True(ScreenBoxes.Overrun(state) == null, ScreenBoxes.Overrun(state));
+    }
 }
