@@ -313,8 +313,8 @@ public static partial class PokerLobbyFrame
         menus.FAQScreen = Box(p);
         var faq = Box(p).AddComponent<FAQScreen>();
         var (_, content) = Kit.ScrollList(p, "FaqScroll", "FaqContent", new Vector2(650, 460), new Vector2(0, -36));
+        // The text takes the height of its lines, however many questions the FAQ has, and scrolls in the well.
         faq.FullNewsText = Kit.Label(content, "FaqText", "", Theme.SmallSize, Theme.Text, TextAnchor.UpperLeft);
-        Kit.FixedHeight(faq.FullNewsText.Node, 900);
     }
 
     private static void BuildPrivateTables(Node parent, LandingScreenScript lobby, MenuController menus, MenuSetting account)

@@ -565,6 +565,24 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void A_long_faq_is_laid_out_whole_in_its_scrolling_well()
+    {
+        var faq = global::Sandbox.Families.Poker.PokerFamily.Of(Sandbox).Frame.Faq;
+        for (int i = 1; i <= 40; i++) faq.Add(($"Question {i}?", $"The answer to question {i}, long enough to take a line of its own."));
+        OpenLobby(waitForRows: false);
+        TapMenuItem("MenuHowToPlay", "MenuFaq");
+        var text = Host.Get("FaqText").GetComponent<Text>()!;
+        Wait(() => text.Value.Contains("question 40,", StringComparison.Ordinal), "the FAQ");
+        Host.Frame();
+        Host.Frame();
+        var box = text.Node.Rect.ScreenBounds;
+        var well = Host.Get("FaqScroll").Rect.ScreenBounds;
+        Assert.True(text.PreferredHeight > well.Height, "the FAQ is no longer than its well");
+        // The text's box holds every line, so scrolling reaches the last answer.
+        Assert.True(box.Height >= text.PreferredHeight - 1, $"the FAQ's box {box} is shorter than its {text.PreferredHeight} of lines");
+    }
+
+    [Fact]
     public void The_leaderboard_gives_the_player_the_level_the_footer_shows()
     {
         OpenLobby(waitForRows: false);
