@@ -289,7 +289,8 @@ public static class PlayScene
         m.BG = content;
         var line = Kit.Label(page, "ChatLineTemplate", "", Theme.SmallSize, Theme.Text, TextAnchor.MiddleLeft);
         line.Node.Rect.SizeDelta = new Vector2(inner.X - 20, 28);
-        Kit.FixedHeight(line.Node, 28);
+        // One line high at least; a long message takes the lines its words need, so it shows whole above the next.
+        line.Node.AddComponent<LayoutElement>().MinHeight = 28;
         line.Node.SetActive(false);
         m.PreviousMsg = line.Node;
         var sender = Kit.Box(page, "ChatSender", new Vector2(inner.X, 130), new Vector2(0, -inner.Y / 2 + 65));

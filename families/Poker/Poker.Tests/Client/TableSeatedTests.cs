@@ -182,6 +182,32 @@ public sealed class TableSeatedTests : PokerTableTest
     }
 
     [Fact]
+    public void ALongChatLine_ShowsWholeOnTheLinesItTakes_ClearOfTheNextLine()
+    {
+        Engine.Storage.Prefs.DeleteKey("Chat");
+        SitDown();
+        Table.BlockChat(false);
+        Host.Click(PlayScene.ChatButtonName);
+        var words = string.Join(" ", Enumerable.Range(1, 24).Select(i => "word" + i));
+        foreach (var (line, count) in new[] { (words, 1), ("short", 2) })
+        {
+            Host.Type(PlayScene.ChatInputName, line);
+            Host.Click(PlayScene.ChatSendName);
+            for (int i = 0; i < 200 && Table.MessageList.Count < count; i++) Advance(0.05);
+            Assert.True(Table.MessageList.Count == count, string.Join(" | ", Table.MessageList));
+        }
+        Host.Click(PlayScene.ChatButtonName);
+        if (!Host.IsActive(PlayScene.ChatWindowName)) Host.Click(PlayScene.ChatButtonName);
+        Host.Frame();
+        Host.Frame();
+        var lines = Host.Get("ChatHistoryLines").Children.Where(c => c.ActiveSelf && c.Name == "ChatLine").Select(c => c.GetComponent<Engine.UI.Text>()!).ToList();
+        var longLine = lines.Single(l => l.Value.Contains("word24", StringComparison.Ordinal));
+        Assert.True(ScreenBoxes.Overrun(longLine) == null, ScreenBoxes.Overrun(longLine));
+        var next = lines[lines.IndexOf(longLine) + 1];
+        Assert.False(ScreenBoxes.Overlap(longLine.Node.Rect.ScreenBounds, next.Node.Rect.ScreenBounds), "the long line runs into the next");
+    }
+
+    [Fact]
     public void ANewPlayersChatAndSmileyButtons_StayOnceSeated_WaitingAndDealtIn()
     {
         Engine.Storage.Prefs.DeleteKey("Chat");
