@@ -187,6 +187,8 @@ public sealed class TournamentInfoDetails : Component
         Show(lateRegText, lateReg);
         Show(unRegisterText, unRegister);
         actionBtn?.SetActive(true);
+        // The status belongs to this tournament: one that has none does not keep the status of the tournament shown before.
+        Show(tourneyStatusText, "");
         switch (actionTxt?.Value ?? action)
         {
             case "": SetActionSprite(1); break;

@@ -83,6 +83,19 @@ public sealed class TournamentPanelTests : PokerLobbyTest
     }
 
     [Theory]
+    [InlineData("REGISTER")]
+    [InlineData("ANNOUNCED")]
+    [InlineData("UNREGISTER")]
+    public void A_tournament_without_a_status_does_not_show_the_status_of_the_one_shown_before(string action)
+    {
+        OpenLobby();
+        Hand(T.MultiTableTourDetailsInfo, Detail(In(30), "LATE REGISTRATION"));
+        Assert.Equal("Tourney Started", Details.tourneyStatusText!.Value);
+        Hand(T.MultiTableTourDetailsInfo, Detail(In(30), action));
+        Assert.Equal("", Details.tourneyStatusText.Value);
+    }
+
+    [Theory]
     [InlineData("LATE REGISTRATION", "Tourney Started", true)]
     [InlineData("STARTED", "Tourney Started", false)]
     [InlineData("FINISHED", "Tourney Completed", false)]
