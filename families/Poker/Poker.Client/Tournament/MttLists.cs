@@ -84,7 +84,15 @@ public sealed class MttLists : Component
         MultiTabletourPrizeLoadData.prizeValue = p.GetUtfStringArray(T.PrizeValue) ?? [];
         MultiTabletourPrizeLoadData.prizeType = p.GetUtfStringArray(T.PrizeType) ?? [];
         PopulateMultiTablePrizeList();
+        // A list of no prizes says so in the tab, in the answer's words when it has some.
+        if (multitableTournamentError != null && RowsOf<MultiTablePrizeItemList>(multitablePrizeParent).Any() == false)
+        {
+            multitableTournamentError.Value = SFSExt.GetString(p, T.Message) is { Length: > 0 } note ? note : NoPrizesYet;
+            multitableTournamentError.Node.SetActive(true);
+        }
     }
+
+    public const string NoPrizesYet = "No prizes are announced yet.";
 
     public void PopulateMultiTablePrizeList()
     {
@@ -127,7 +135,14 @@ public sealed class MttLists : Component
             return;
         }
         Populate_TourParticipants(p.GetUtfStringArray(T.Players) ?? [], p.GetIntArray(T.Place) ?? [], p.GetDoubleArray(T.CurrChips) ?? []);
+        if (participantsError != null && !RowsOf<MultiTable_TourParticipants>(mtt_ParticipantsContent).Any())
+        {
+            participantsError.Value = SFSExt.GetString(p, T.Message) is { Length: > 0 } note ? note : NoParticipantsYet;
+            participantsError.Node.SetActive(true);
+        }
     }
+
+    public const string NoParticipantsYet = "No player is in the tournament yet.";
 
     public void Populate_TourParticipants(string[] names, int[] places, double[] chips)
     {

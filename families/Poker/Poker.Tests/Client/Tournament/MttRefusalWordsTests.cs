@@ -87,6 +87,32 @@ public sealed class MttRefusalWordsTests : PokerLobbyTest
     }
 
     [Theory]
+    [InlineData(1, null, "No prizes are announced yet.")]
+    [InlineData(1, "Prizes follow the entries", "Prizes follow the entries")]
+    [InlineData(2, null, "No player is in the tournament yet.")]
+    [InlineData(2, "Seats are drawn at the start", "Seats are drawn at the start")]
+    public void A_tab_answered_with_an_empty_list_says_so_in_its_place(int tab, string? message, string told)
+    {
+        OpenTheFirstDetails();
+        string command = tab == 1 ? T.MultiTableTourPrize : T.MttParticipantsPlace;
+        var empty = new ParamObject().PutBool(T.DbResult, true);
+        if (tab == 1) empty.PutIntArray(T.PlayerLevel, []).PutUtfStringArray(T.PrizeValue, []).PutUtfStringArray(T.PrizeType, []);
+        else empty.PutUtfStringArray(T.Players, []).PutIntArray(T.Place, []).PutDoubleArray(T.CurrChips, []);
+        if (message != null) empty.PutUtfString(T.Message, message);
+        RefuseWith(command, empty);
+        int answered = Recorder.Replies.Count(r => r.Command == command);
+
+        Host.Click(TournamentScene.MttTabPrefix + tab);
+        Wait(() => Recorder.Replies.Count(r => r.Command == command) > answered, "the empty list");
+        Settle();
+
+        var lists = MttLists.instance!;
+        var words = tab == 1 ? lists.multitableTournamentError! : lists.participantsError!;
+        Assert.True(words.Node.ActiveInHierarchy);
+        Assert.Equal(told, words.Value);
+    }
+
+    [Theory]
     [InlineData(false, "The tournament has not started")]
     [InlineData(true, "The players cannot be shown right now.")]
     public void The_players_tab_refused_shows_why_in_its_place(bool withoutWords, string told)
