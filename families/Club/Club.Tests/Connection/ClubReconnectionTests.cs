@@ -125,7 +125,7 @@ public sealed class ClubReconnectionTests : ClubConnectionTest
     }
 
     [Fact]
-    public void TheGiveUpPopup_IsClosedByTheBackKeyFirst_BeforeThePanelUnderIt()
+    public void TheGiveUpPopup_IsAnsweredByTheBackKeyFirst_AsItsOkAnswersIt_BeforeThePanelUnderIt()
     {
         // The screen's back-key handler, and a panel of the lobby whose entry lies under the popup.
         new Node("ScreenBackKeys").AddComponent<Client.UI.BackKey.BackButtonHandler>();
@@ -138,11 +138,9 @@ public sealed class ClubReconnectionTests : ClubConnectionTest
         Pump(() => Popup_club.IsShown, "the give-up popup");
 
         Host.PressKey(Engine.Input.Key.Escape);
-        Assert.False(Popup_club.IsShown, "Escape left the give-up popup up");
+        Host.Frame();
         Assert.Equal(0, panelClosed);
-        Host.PressKey(Engine.Input.Key.Escape);
-        Assert.Equal(1, panelClosed);
-        Assert.False(Popup_club.IsShown);
+        Assert.Equal(1, SplashLoads);
     }
 
     [Fact]

@@ -70,9 +70,24 @@ public sealed class Popup_club : Component
         Dismiss();
     }
 
-    // While the popup is up the back key closes it first, whatever lies under it: its entry goes on the
+    // While the popup is up the back key answers it first, whatever lies under it: its entry goes on the
     // back-key stack the screens read, not on one no screen's handler ever looks at.
-    private static readonly Action BackKey = Dismiss;
+    private static readonly Action BackKey = Back;
+
+    /// <summary>
+    /// The back key over the popup: a message with one button is answered as that button answers it (a
+    /// give-up popup's OK leads to the start scene, which a bare close would leave the player without); a
+    /// question of two, or a button without an action, is closed.
+    /// </summary>
+    private static void Back()
+    {
+        if (current is { btnsAction: [{ } only] } && instance is { } popup)
+        {
+            popup.BtnPressed(0);
+            return;
+        }
+        Dismiss();
+    }
 
     /// <summary>Hides the popup; bound as a button action to close it.</summary>
     public static void Dismiss()

@@ -204,6 +204,24 @@ public class ClubMessagesTests
         Assert.Equal(1, panelClosed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKey_AnswersAOneButtonMessage_AsItsButtonDoes(bool withAction)
+    {
+        using var host = new HeadlessHost();
+        new Node("BackKeys").AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        int panelClosed = 0, answered = 0;
+        Client.UI.BackKey.BackButtonHandler.Register(() => panelClosed++);
+        Popup_club.Create();
+        Popup_club.Show("The server could not be reached.", "OK", withAction ? () => { answered++; Popup_club.Dismiss(); } : null);
+        host.PressKey(Engine.Input.Key.Escape);
+        host.Frame();
+        Assert.Equal(withAction ? 1 : 0, answered);
+        Assert.False(Popup_club.IsShown);
+        Assert.Equal(0, panelClosed);
+    }
+
     [Fact]
     public void ASecondShowDuringTheSlide_RestartsItFromFiftyBelow()
     {
