@@ -42,8 +42,8 @@ public sealed class AndarBaharTimerBet
 /// The rules of the timed Andar Bahar table, without sockets or clocks: the seated table's dealing
 /// (<see cref="AndarBaharGame"/> with no seats: one card a side in the first three rounds, alternate
 /// cards until a match in the final one), a betting window per round in which a player backs one
-/// side, the game's stake within the maximum, agent tickets on both sides, cancels while the game
-/// is open, and the payouts from the family's odds per round and side (the stake comes back with
+/// side, the game's stake within the maximum, agent tickets on both sides, cancels while the
+/// ticket's window is open, and the payouts from the family's odds per round and side (the stake comes back with
 /// them). Player wins are credited at the result; an agent's tickets are paid when claimed, once.
 /// </summary>
 public sealed class AndarBaharTimerBook
@@ -140,13 +140,24 @@ public sealed class AndarBaharTimerBook
         return bet;
     }
 
-    /// <summary>An agent's own ticket of the running game, while no result is out: cancelled; its amount is the refund. Null when it cannot be.</summary>
-    public AndarBaharTimerBet? Cancel(int userId, long ticketId)
+    /// <summary>Told for a ticket the agent does not hold, or has cancelled already.</summary>
+    public const string NoTicketToCancel = "The ticket cannot be cancelled";
+
+    /// <summary>Told for a ticket whose round has had its cards, or whose game is paid: its result is known.</summary>
+    public const string DealtTicket = "The ticket's round is already dealt; it cannot be cancelled";
+
+    /// <summary>
+    /// An agent's own ticket, while the window it was sold in still takes bets: cancelled; its amount is
+    /// the refund. Once that round's cards are out (a later window, between windows, the game decided or
+    /// paid) the ticket stands, or a stake seen losing could be taken back. The reason when it cannot be.
+    /// </summary>
+    public (AndarBaharTimerBet? Ticket, string? Refusal) Cancel(int userId, long ticketId)
     {
-        if (Phase is AndarBaharPhase.Idle or AndarBaharPhase.Decided) return null;
-        var t = _bets.FirstOrDefault(b => b.TicketId == ticketId && b.UserId == userId && !b.Cancelled);
-        if (t != null) t.Cancelled = true;
-        return t;
+        var t = Tickets.FirstOrDefault(b => b.TicketId == ticketId && b.UserId == userId && !b.Cancelled);
+        if (t == null) return (null, NoTicketToCancel);
+        if (t.Settled || t.Game != Game || !WindowOpen || t.Round != Round) return (null, DealtTicket);
+        t.Cancelled = true;
+        return (t, null);
     }
 
     /// <summary>Pays a decided game: each bet on the winning side brings back its stake with the round's odds on it, in whole cents.</summary>

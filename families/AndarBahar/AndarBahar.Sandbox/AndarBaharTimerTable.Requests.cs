@@ -128,15 +128,15 @@ public sealed partial class AndarBaharTimerTable
     {
         var account = ctx.User.Account;
         long ticket = ctx.Params.GetParamType(AndarBaharKeys.TicketId) == ParamType.Long ? ctx.Params.GetLong(AndarBaharKeys.TicketId) : ctx.Params.GetInt(AndarBaharKeys.TicketId);
-        var t = account == null ? null : _book.Cancel(account.UserId, ticket);
+        var (t, why) = account == null ? (null, AndarBaharTimerBook.NoTicketToCancel) : _book.Cancel(account.UserId, ticket);
         if (t != null)
         {
             account!.TryAdjustBalance(t.Amount);
             PushTotals();
             Log.Info($"[abtimer] {account.UserName} cancels ticket {ticket}; {t.Amount} refunded");
         }
-        else Log.Info($"[abtimer] {ctx.User.Name} cannot cancel ticket {ticket}");
-        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.IsCancel, t != null).PutUtfString(AndarBaharKeys.Message, t != null ? "Ticket cancelled" : "The ticket cannot be cancelled")));
+        else Log.Info($"[abtimer] {ctx.User.Name} cannot cancel ticket {ticket}: {why}");
+        ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.IsCancel, t != null).PutUtfString(AndarBaharKeys.Message, t != null ? "Ticket cancelled" : why!)));
     }
 
     private void Results(ExtensionContext ctx)

@@ -22,7 +22,7 @@ public sealed class AndarBaharTimerRulesTests
     [InlineData("the other side in the same window is refused, in the next window it is taken", "other side")]
     [InlineData("the game's stake stays within the maximum over its windows", "maximum")]
     [InlineData("no window, below the minimum, above the balance", "refusals")]
-    [InlineData("agent tickets on both sides; a cancel while the game is open; a winner claimed once", "tickets")]
+    [InlineData("agent tickets on both sides; a cancel in the ticket's window only; a winner claimed once", "tickets")]
     public void Games(string what, string c)
     {
         _ = what;
@@ -76,14 +76,14 @@ public sealed class AndarBaharTimerRulesTests
                 var a = book.Book(9, "agent", AndarBaharSide.Andar, 30, true, now);
                 var b = book.Book(9, "agent", AndarBaharSide.Bahar, 20, true, now);
                 var x = book.Book(9, "agent", AndarBaharSide.Bahar, 10, true, now);
-                Assert.NotNull(book.Cancel(9, x.TicketId));
-                Assert.Null(book.Cancel(9, x.TicketId));
-                Assert.Null(book.Cancel(1, a.TicketId));
+                Assert.NotNull(book.Cancel(9, x.TicketId).Ticket);
+                Assert.Null(book.Cancel(9, x.TicketId).Ticket);
+                Assert.Null(book.Cancel(1, a.TicketId).Ticket);
                 Assert.Equal("not drawn", Refusal(book.Claim(9, b.TicketId.ToString())));
                 book.CloseWindow();
                 book.OpenWindow();
                 book.CloseWindow();
-                Assert.Null(book.Cancel(9, a.TicketId));
+                Assert.Null(book.Cancel(9, a.TicketId).Ticket);
                 book.Settle();
                 Assert.Equal(40, book.Claim(9, b.TicketId.ToString()).Ticket!.Paid);
                 Assert.Equal("already claimed", Refusal(book.Claim(9, b.TicketId.ToString())));

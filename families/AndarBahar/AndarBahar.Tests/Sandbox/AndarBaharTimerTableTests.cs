@@ -82,6 +82,48 @@ public sealed class AndarBaharTimerTableTests
         Assert.Equal([(int)ids[0]], Checked.NotNull(current.GetIntArray("tickets")));
     }
 
+    /// <summary>
+    /// A ticket on andar sold in the first window, which loses to the second round's ace on bahar: once its
+    /// round's cards are out its cancel is refused with the reason, the stake stays taken, and the game
+    /// settles it as lost, whether the agent asks between the windows, in the next window or after the result.
+    /// </summary>
+    [Theory]
+    [InlineData("between the windows")]
+    [InlineData("in the next window")]
+    [InlineData("after the result")]
+    public async Task ACancelOnceTheTicketsRoundIsDealt_IsRefused_AndTheTicketPlaysOut(string when)
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var agent = await Watching(host, "demoagent");
+        await using var _a = agent.C;
+        var account = host.Accounts.Find("demoagent")!;
+        account.Balance = 1000;
+        await Next(agent, "BetTurn", p => p.GetUtfString("currentRound") == "firstRound");
+        var sold = await Ask(agent, "BetPlacedAgent", new ParamObject().PutUtfStringArray("betOn", ["andar"]).PutDoubleArray("betsNumber", [200]).PutUtfString("gameType", "pc_print"));
+        Assert.True(sold.GetBool("betStatus"), sold.GetUtfString("message"));
+        int ticket = (int)sold.GetLongArray("ticketId")![0];
+        switch (when)
+        {
+            case "between the windows": await Next(agent, "CardResponse"); break;
+            case "in the next window": await Next(agent, "BetTurn", p => p.GetUtfString("currentRound") == "secondRound"); break;
+            default: await Next(agent, "winner"); break;
+        }
+
+        var cancel = await Ask(agent, "AgentTickectCancel", new ParamObject().PutInt("ticketId", ticket));
+        Assert.False(cancel.GetBool("isCancel"), when);
+        Assert.Equal("The ticket's round is already dealt; it cannot be cancelled", cancel.GetUtfString("message"));
+        Assert.Equal(800_00, account.BalanceCents);
+
+        if (when != "after the result") await Next(agent, "winner");
+        Assert.Equal(800_00, account.BalanceCents);
+        var history = await Ask(agent, "AgentGameHistory", new ParamObject().PutUtfString("action", "show"));
+        Assert.Equal([ticket], Checked.NotNull(history.GetIntArray("ticketId")));
+        Assert.Equal([0d], Checked.NotNull(history.GetDoubleArray("win")));
+    }
+
     /// <summary>Stakes in cents in two windows on the winning side: the win told is their payout to the cent, as the account is paid.</summary>
     [Fact]
     public async Task AWinOfStakesInCents_IsToldToTheCent()

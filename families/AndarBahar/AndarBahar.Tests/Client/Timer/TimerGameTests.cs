@@ -110,12 +110,39 @@ public sealed class TimerGameTests : TimerTest
         Until(() => list.ChildCount == 2, "the ticket listed");
         Host.Click(list.GetChild(1));
         // The ticket goes on the server's side meanwhile, cancelled from another terminal of the agent's.
-        Assert.NotNull(Server.Book.Cancel(account.UserId, Copy.LoadAgentBetPlaced.ticketId[0]));
+        Assert.NotNull(Server.Book.Cancel(account.UserId, Copy.LoadAgentBetPlaced.ticketId[0]).Ticket);
         string shown = Host.TextOf(TimerScene.Balance);
         Host.Click(TimerAgentScene.Cancel);
         Until(() => Host.IsActive("GeneralToast"), "the refusal told");
         Assert.Equal("The ticket cannot be cancelled", Host.TextOf("GeneralToastText"));
         Assert.Equal(shown, Host.TextOf(TimerScene.Balance));
+    }
+
+    /// <summary>A ticket chosen in its window and cancelled once that round's cards are out: the room refuses, the agent reads why, and the balance stays.</summary>
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void ACancelAfterTheTicketsRoundIsDealt_IsRefusedAndTold_AndTheBalanceStays(string key)
+    {
+        Server.BotsBet = false;
+        Server.StackDeck(Deck);
+        Open(key, AndarBaharTimerFamily.TableName, "demoagent", agent: true);
+        var account = Sandbox.Accounts.Find("demoagent")!;
+        var list = Host.Get(TimerAgentScene.CurrentList + "Content");
+        AdvanceUntil(() => WindowOpen && Turn.Remaining > 3, "a betting window");
+        Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
+        AdvanceUntil(() => Copy.LoadAgentBetPlaced.ticketId.Length == 1, "the ticket");
+        long paid = account.BalanceCents;
+        Host.Click(TimerScene.AgentButton);
+        Until(() => list.ChildCount == 2, "the ticket listed");
+        Host.Click(list.GetChild(1));
+        AdvanceUntil(() => Copy.Dealer!.baharDealt == 1, "the first round's cards");
+        string shown = Host.TextOf(TimerScene.Balance);
+        Host.Click(TimerAgentScene.Cancel);
+        Until(() => Host.IsActive("GeneralToast"), "the refusal told");
+        Assert.Equal(AndarBaharTimerBook.DealtTicket, Host.TextOf("GeneralToastText"));
+        Assert.Equal(shown, Host.TextOf(TimerScene.Balance));
+        Assert.Equal(paid, account.BalanceCents);
     }
 
     [Theory]
