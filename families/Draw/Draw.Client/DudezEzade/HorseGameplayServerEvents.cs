@@ -212,12 +212,12 @@ public sealed partial class HorseGameplayServerEvents : Component
     }
 
     /// <summary>
-    /// The chips a bet can be placed with: a chip stakes its whole part, so one below 1 (a NaN, 0, a negative value) would
+    /// The chips a bet can be placed with, by the card-wheel tables' rule: one below 1 (a NaN, 0, a negative value) would
     /// put a stake of nothing on a horse and send it; such chips are left out, logged.
     /// </summary>
     private static double[] Stakeable(double[] chips)
     {
-        var kept = chips.Where(c => double.IsFinite(c) && Math.Truncate(c) >= 1).ToArray();
+        var kept = ReplyColumns.Stakeable(chips);
         if (kept.Length < chips.Length)
             Log.Warning($"Lucky Horse: {chips.Length - kept.Length} of the room's {chips.Length} chips stake less than 1; they are left out.");
         return kept;
