@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
 using Client.UI.BackKey;
@@ -446,11 +447,11 @@ public sealed class LobbyWalk : Component
     private void CloseNotice(Runtime runtime, Node control)
     {
         if (_since - _lastStepAt < 2 || EventSystem.Current?.Raycast(HeadlessUI.ScreenCentre(control)) is not { } hit) return;
-        string[] closing = ["ok", "close", "got it", "continue"];
+        var closing = InShownLanguage(ClosingWords);
         for (var n = hit.Node; n != null; n = n.Parent)
         {
             var answer = n.SelfAndDescendants().FirstOrDefault(b => b.ActiveInHierarchy && b.GetComponent<Button>() is { Interactable: true }
-                && b.GetComponentInChildren<Text>() is { } t && closing.Contains(t.PlainText.Trim().ToLowerInvariant()));
+                && (NamedAs(b, ClosingNames) || b.GetComponentInChildren<Text>() is { } t && closing.Contains(t.PlainText.Trim())));
             if (answer == null) continue;
             Line($"{control.Name} is under a notice; closing it with {answer.Name}");
             if (Tap(answer, "the notice's " + answer.Name))
@@ -481,13 +482,45 @@ public sealed class LobbyWalk : Component
     /// <summary>Words of a confirmation's leaving answer, whichever dialog asks (the safe answer is never among them).</summary>
     private static readonly string[] LeavingWords = ["yes", "leave", "exit", "ok", "lobby", "leave table", "exit game"];
 
+    /// <summary>The last word of a leaving answer's node name ("ExitYes", "LeaveDialogLeave"), whatever its caption reads.</summary>
+    private static readonly string[] LeavingNames = ["Yes", "Leave", "Exit", "Ok", "OK"];
+
+    /// <summary>Words, and the last word of node names, of the one answer that closes a notice.</summary>
+    private static readonly string[] ClosingWords = ["ok", "close", "got it", "continue"];
+    private static readonly string[] ClosingNames = ["Ok", "OK", "Close"];
+
+    /// <summary>
+    /// The words as the screen shows them: in English, and in the loaded language for those the
+    /// shared captions follow ("yes" reads "हाँ" in Hindi), compared without letter case.
+    /// </summary>
+    private static HashSet<string> InShownLanguage(IEnumerable<string> english)
+    {
+        var words = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var word in english)
+        {
+            words.Add(word);
+            if (Captions.SharedCode(word) is { } code)
+                words.Add(Captions.Of(code, word).Trim());
+        }
+        return words;
+    }
+
+    /// <summary>True when the node's name ends in one of the words as its own last word ("ExitYes", not "Eyes").</summary>
+    private static bool NamedAs(Node node, string[] lastWords) =>
+        lastWords.Any(w => node.Name == w
+            || node.Name.Length > w.Length && node.Name.EndsWith(w, StringComparison.Ordinal) && !char.IsUpper(node.Name[^(w.Length + 1)]));
+
     /// <summary>
     /// The leaving answer of the confirmation the way back opened: a button shown since the last step
-    /// (none of the screen's own), captioned as leaving; the last such in drawing order, the topmost.
+    /// (none of the screen's own), named or captioned as leaving in any language the screen shows;
+    /// the last such in drawing order, the topmost.
     /// </summary>
-    private static Node? ConfirmLeaving(Runtime runtime, HashSet<Node> before) =>
-        ShownButtons(runtime).Where(n => !before.Contains(n) && n.GetComponent<Button>() is { Interactable: true }
-            && n.GetComponentInChildren<Text>() is { } t && LeavingWords.Contains(t.PlainText.Trim().ToLowerInvariant())).LastOrDefault();
+    private static Node? ConfirmLeaving(Runtime runtime, HashSet<Node> before)
+    {
+        var words = InShownLanguage(LeavingWords);
+        return ShownButtons(runtime).Where(n => !before.Contains(n) && n.GetComponent<Button>() is { Interactable: true }
+            && (NamedAs(n, LeavingNames) || n.GetComponentInChildren<Text>() is { } t && words.Contains(t.PlainText.Trim()))).LastOrDefault();
+    }
 
     private void BackInLobby()
     {

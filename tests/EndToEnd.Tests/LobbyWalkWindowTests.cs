@@ -1,5 +1,6 @@
 using App;
 using EndToEnd.Tests.Support;
+using Engine.Storage;
 using Sandbox;
 using Sandbox.Games;
 
@@ -41,6 +42,35 @@ public sealed class LobbyWalkWindowTests
         // Each tab opened on its category's first tile.
         foreach (var (tab, first) in new[] { ("Cards", "Teen Patti"), ("Casino", "Roulette"), ("Timer", "Zovivu Dizero") })
             Assert.Contains($"{LobbyWalk.Prefix}the tab {tab} opens on its first tile {first}", walk, StringComparison.Ordinal);
+        Assert.True(run.ExitCode == 0, $"the walk exited with {run.ExitCode}:\n{walk}");
+    }
+    /// <summary>
+    /// With a language stored, the games' leave confirmations answer in its words ("छोड़ें", "हाँ"):
+    /// the walk still finds the leaving answer and comes back to the lobby from each game.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("hindi")]
+    [InlineData("english")]
+    public void InTheStoredLanguage_TheWalkAnswersEachGamesLeaveConfirmation_AndReachesTheLobby(string language)
+    {
+        string[] games = ["Andar Bahar", "Shan", "Baccarat", "Roulette", "BlackJack", "Slots", "Draw Hold'em"];
+        using var tmp = new TempFolder();
+        DataPaths.Override(tmp.Path);
+        Prefs.Reload();
+        try
+        {
+            Prefs.SetString(Client.Shell.Language.LanguageDataProvider.LanguageKey, language);
+            Assert.True(Prefs.Save());
+        }
+        finally
+        {
+            DataPaths.Override(null);
+            Prefs.Reload();
+        }
+        var run = AppProcess.Run(["--lobby-walk", string.Join(",", games)], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 600);
+        var walk = string.Join("\n", run.Output.Split('\n').Where(l => l.StartsWith(LobbyWalk.Prefix, StringComparison.Ordinal)));
+        Assert.False(walk.Contains(LobbyWalk.Prefix + "failed", StringComparison.Ordinal), "the walk failed:\n" + walk);
+        Assert.Contains($"{LobbyWalk.Prefix}{games.Length} of {games.Length} tiles reached, 0 other faults", walk, StringComparison.Ordinal);
         Assert.True(run.ExitCode == 0, $"the walk exited with {run.ExitCode}:\n{walk}");
     }
 }
