@@ -14,10 +14,14 @@ namespace Client.Services;
 public sealed class UserTransactionHistory : Component
 {
     public const string Panel = "AccountHistoryPanel", Rows = "AccountHistoryRows", RowName = "AccountHistoryRow", LoaderNode = "AccountHistoryLoader",
-        RealMoney = "AccountHistoryRealMoney", BackButton = "AccountHistoryBack", DepositButton = "AccountHistoryDeposit", WithdrawButton = "AccountHistoryWithdraw";
+        RealMoney = "AccountHistoryRealMoney", EmptyNode = "AccountHistoryEmpty", BackButton = "AccountHistoryBack", DepositButton = "AccountHistoryDeposit", WithdrawButton = "AccountHistoryWithdraw";
     public const string NotLoadedText = "Your account history could not be loaded. Please try again later.";
+    public const string EmptyText = "No deposits or withdrawals yet.";
 
     public Node? Loder, Item, ParentItem, Diposit_Screen, Withdrawal_Screen;
+
+    /// <summary>The words a history without entries shows in place of its rows.</summary>
+    public Node? Empty;
     public InputField? RealMoney_InputField;
     public readonly Dictionary<int, JsonObject> AccountHistoryDetails = new();
     private int _request;
@@ -66,10 +70,14 @@ public sealed class UserTransactionHistory : Component
     {
         if (!ParentItem.IsAlive() || !Item.IsAlive()) return;
         for (int i = ParentItem!.ChildCount - 1; i >= 1; i--) ParentItem.GetChild(i).Destroy();
-        // With no entries the first row keeps no figures of an earlier history: it is emptied.
-        if (AccountHistoryDetails.Count == 0)
+        // With no entries the first row keeps no figures of an earlier history: it is emptied, and
+        // the list says there is none instead of showing a blank row.
+        bool none = AccountHistoryDetails.Count == 0;
+        Item!.SetActive(!none);
+        Empty?.SetActive(none);
+        if (none)
         {
-            Item!.GetComponent<AccountHistoryDetails>()?.Clear();
+            Item.GetComponent<AccountHistoryDetails>()?.Clear();
             return;
         }
         AssignValue(Item!, 0);
@@ -113,6 +121,9 @@ public sealed class UserTransactionHistory : Component
         h.ParentItem = rows;
         var header = Client.Services.AccountHistoryDetails.BuildRow(rows, RowName + "1");
         h.Item = header.Node;
+        var empty = Kit.Label(d.Panel, EmptyNode, EmptyText, 18, Theme.TextMuted).At(Kit.Top, new Vector2(w - 100, 40), new Vector2(0, -150), Kit.Top);
+        h.Empty = empty.Node;
+        empty.Node.SetActive(false);
         var loader = Kit.Spinner(d.Panel, LoaderNode, 56, new Vector2(0, -20));
         h.Loder = loader;
         loader.SetActive(false);

@@ -65,6 +65,28 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         Assert.True(Host.IsActive(H.Panel));
     }
 
+    /// <summary>A history without entries says so instead of a blank row; the words go once there are entries.</summary>
+    [Fact]
+    public void AHistoryWithoutEntries_SaysSo_AndShowsItsRowsOnceThereAreSome()
+    {
+        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text("{\"status\":1,\"udata\":{\"acc_history\":[]}}"));
+        var history = OpenHistory();
+        Assert.True(Host.IsActive(H.EmptyNode));
+        Assert.Equal(H.EmptyText, Host.TextOf(H.EmptyNode));
+        Assert.False(history.Item!.ActiveInHierarchy);
+        history.Node.SetActive(false);
+
+        Sandbox.BackOffice.AnswerWith("acchistory", global::Sandbox.BackOffice.BackOfficeReply.Text(
+            "{\"status\":1,\"udata\":{\"acc_history\":[{\"amount\":\"500\",\"dt_creation\":\"2027-01-04 10:00\",\"payout_method\":\"bank\",\"transaction_type\":\"deposit\",\"payment_receipt\":\"R1\",\"request_status\":\"approved\"}]}}"));
+        int calls = Sandbox.BackOffice.CallsOf("acchistory").Count;
+        history.Node.SetActive(true);
+        Pump(() => Sandbox.BackOffice.CallsOf("acchistory").Count > calls && !Host.IsActive(H.LoaderNode), "the history with an entry");
+        Host.Frames(2);
+        Assert.False(Host.IsActive(H.EmptyNode));
+        Assert.True(history.Item!.ActiveInHierarchy);
+        Assert.Equal("500", Cell(history.Item!, "Amount"));
+    }
+
     [Fact]
     public void Amounts_ReadAsTheGameHistoriesWriteThem_WholeChipsBare_AnyPaiseToTwoPlaces()
     {
