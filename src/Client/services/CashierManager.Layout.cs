@@ -75,7 +75,12 @@ public sealed partial class CashierManager
         loader.SetActive(false);
         m.Loader = loader;
         var maintenance = Kit.Dialog(d.Box, Maintenance, Maintenance + "Dim", Maintenance + "Panel", new Vector2(480, 260), Maintenance + "Title", Maintenance + "Text", 90, "Maintenance");
-        Kit.Button(maintenance.Panel, Maintenance + "Ok", "OK", new Vector2(160, 48), new Vector2(0, 24), ButtonStyle.Accent, () => maintenance.Box.SetActive(false), Kit.Bottom).ClosesOnBack();
+        Kit.Button(maintenance.Panel, Maintenance + "Ok", "OK", new Vector2(160, 48), new Vector2(0, 24), ButtonStyle.Accent, () =>
+        {
+            // A maintenance answer ends the request the loader waited for: both go, or the loader would turn over the lists for good.
+            maintenance.Box.SetActive(false);
+            m.Loader?.SetActive(false);
+        }, Kit.Bottom).ClosesOnBack();
         maintenance.Box.SetActive(false);
         (m.maintenancePanel, m.maintenanceText) = (maintenance.Box, maintenance.Message);
         return m;

@@ -293,6 +293,38 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal(1, action.GetInt(K.ReqStatus));
     }
 
+    /// <summary>
+    /// An accept answered with maintenance shows the maintenance notice over the loader; its OK (or Escape)
+    /// takes both away, so the lists are not left under a loader that waits for nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnAcceptAnsweredWithMaintenance_LeavesNoLoaderOnceTheNoticeIsClosed(bool byEscape)
+    {
+        var heard = new List<string>();
+        var second = Second(heard);
+        var panel = OpenChips();
+        second.SendExtensionRequest(CashierCommands.TransferAmount, new ParamObject().PutUtfString(K.ReciverName, Player).PutUtfString(K.SenderName, Other)
+            .PutInt(K.ClientId, 10).PutDouble(K.Amount, 50));
+        Pump(() => panel.handledReplies == 1, "the transfer notification");
+        Host.Click(C.MenuLists);
+        Pump(() => ShownIn(C.ReceivedRows, C.RowName + "1"), "the received row");
+        Host.Frames(2);
+        Sandbox.Scenario.AnswerWith(CashierCommands.TransferAcceptReject, new ParamObject().PutInt(K.Maintanance, 1)
+            .PutUtfString(K.Message, "Transfers are resting").PutBool(K.DbResult, false), 1);
+        Host.Click(In(C.ReceivedRows, C.RowName + "1Accept")!);
+        Pump(() => Host.IsActive(C.Maintenance + "Panel"), "the maintenance notice");
+        Host.Frames(2);
+        Assert.Equal("Transfers are resting", Host.TextOf(C.Maintenance + "Text"));
+        if (byEscape) Host.PressKey(Engine.Input.Key.Escape);
+        else Host.Click(C.Maintenance + "Ok");
+        Host.Step(0.05);
+        Assert.False(Host.IsActive(C.Maintenance + "Panel"));
+        Assert.False(Host.IsActive(C.LoaderNode));
+        Assert.True(ShownIn(C.ReceivedRows, C.RowName + "1Accept"));
+    }
+
     [Fact]
     public void AListWithUnequalArrays_ShowsTheRowsAllOfThemHave()
     {
