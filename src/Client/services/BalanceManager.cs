@@ -89,6 +89,8 @@ public sealed class BalanceManager : Component
         m.mainBalanceText = [Line(Main, "Main", 1)];
         m.promoAmountText = [Line(Promo, "Promotion", 2)];
         m.promoDataText = Kit.Label(drop, PromoText, "", Theme.SmallSize, Theme.Gold).Band(120, 60, 18);
+        // The back key folds the drop-down away first, before it reaches anything under it.
+        Client.UI.BackKey.BackKeyAction.On(drop, () => drop.SetActive(false));
         drop.SetActive(false);
         m.dropObject = drop;
         hit.SetActive(true);

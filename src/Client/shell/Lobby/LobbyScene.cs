@@ -71,6 +71,8 @@ public static class LobbyScene
         if (portrait) PortraitGames(root, lobby);
         else LandscapeGames(root, lobby);
         BottomBar(root, lobby, portrait);
+        // The balance drop-down hangs from the header over the tabs and tiles: the header is drawn after them, under every panel.
+        root.Find("Header")?.SetAsLastSibling();
         // The ticker belongs to the lobby's face: every panel and popup after it is drawn over it and takes the pointer first.
         LobbySideMenu.NewsStripOf(root, portrait ? 120 : 84);
         Panels(root, lobby, portrait);

@@ -143,6 +143,25 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         Assert.False(other.Node.ActiveSelf);
     }
 
+    /// <summary>
+    /// The drop-down hangs from the header over the category tabs and the first tiles: each of its lines is drawn
+    /// over them, so a press there reaches the drop-down, not the tab or tile under it.
+    /// </summary>
+    [Fact]
+    public void TheDropDown_IsDrawnOverTheTabsAndTiles_ItHangsOver()
+    {
+        OpenAndLoad();
+        Host.Click(BalanceManager.DropButton);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(BalanceManager.Drop));
+        var drop = Host.Get(BalanceManager.Drop);
+        foreach (var line in new[] { BalanceManager.Total, BalanceManager.Main, BalanceManager.Promo, BalanceManager.PromoText })
+        {
+            var hit = Engine.UI.EventSystem.Current!.Raycast(HeadlessUI.ScreenCentre(Host.Get(line)));
+            Assert.True(hit is { } h && (h.Node == drop || h.Node.IsDescendantOf(drop)), $"{line} is covered by {(hit is { } c ? c.Node.Path : "nothing")}");
+        }
+    }
+
     [Fact]
     public void TheDropDown_ShowsTheSessionsBalances_AndThePromotionText_AndOpensAndCloses()
     {

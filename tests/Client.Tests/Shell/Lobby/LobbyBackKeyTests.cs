@@ -21,6 +21,7 @@ public sealed class LobbyBackKeyTests : LobbyTest
     [InlineData(LobbyPromotionsPanel.Panel, "OffersButton")]
     [InlineData(LobbyHistoryPanel.Panel, Menu, "Menu_game_history")]
     [InlineData(AccountPanels.PasswordNode, Menu, "Menu_password")]
+    [InlineData(BalanceManager.Drop, BalanceManager.DropButton)]
     public void Escape_ClosesThePanelOpenedByItsButton_AndThenOpensTheSideMenu(string panel, params string[] taps)
     {
         OpenAndLoad();
