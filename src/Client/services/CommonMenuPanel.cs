@@ -323,6 +323,7 @@ public sealed partial class CommonMenuPanel : Component
         MyInfo.mainBalance = balance;
         if (!Number("promo_balance", out var promo)) return false;
         MyInfo.main_PromoBalance = promo;
+        MyInfo.promoBalance = promo;
         if (!Number("game_money", out var inGame)) return false;
         MyInfo.main_InGameBalance = inGame;
         var vip = ReplyJson.Text(reply["vip_points"]);

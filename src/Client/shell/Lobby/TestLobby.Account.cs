@@ -89,7 +89,12 @@ public sealed partial class TestLobby
             MyInfo.mainBalance = balance;
             MyInfo.main_CashBalance = balance;
         }
-        if (Number("promo_balance", out var promo)) MyInfo.main_PromoBalance = promo;
+        if (Number("promo_balance", out var promo))
+        {
+            // The balance drop-down reads the promotion balance the session holds, as the menu shows it.
+            MyInfo.main_PromoBalance = promo;
+            MyInfo.promoBalance = promo;
+        }
         if (Number("game_money", out var inGame)) MyInfo.main_InGameBalance = inGame;
         if (Number("available_bal", out var available)) MyInfo.main_TotalWithDrawlBalance = available;
         var vip = Text("vip_points");

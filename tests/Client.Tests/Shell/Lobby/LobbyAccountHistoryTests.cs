@@ -162,6 +162,17 @@ public sealed class LobbyAccountHistoryTests : LobbyTest
         }
     }
 
+    /// <summary>The drop-down's promotion balance is the one the back office gives, the one the side menu shows, not 0.</summary>
+    [Fact]
+    public void TheDropDown_ShowsThePromotionBalanceTheBackOfficeGives()
+    {
+        global::Sandbox.Services.Lobby.LobbyFamily.Of(Sandbox).PromoBalance = 37.5;
+        OpenAndLoad();
+        Pump(() => Sandbox.BackOffice.CallsOf("get_userbal_v2").Count > 0 && MyInfo.main_PromoBalance == 37.5, "the balance");
+        Host.Click(BalanceManager.DropButton);
+        Assert.Equal("37.5", Host.TextOf(BalanceManager.Promo));
+    }
+
     [Fact]
     public void TheDropDown_ShowsTheSessionsBalances_AndThePromotionText_AndOpensAndCloses()
     {
