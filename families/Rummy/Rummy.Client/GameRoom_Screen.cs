@@ -163,17 +163,7 @@ public sealed partial class GameRoom_Screen : Component
 
     private bool Pending(string roomName, int attempt) => _joining.Contains(roomName) && _joinAttempt.GetValueOrDefault(roomName) == attempt;
 
-    // A join answered when none of the room is on its way any more (given up, and said so): the room is left again.
-    private void Joined(RoomInfo room)
-    {
-        if (_joining.Contains(room.Name))
-        {
-            AddTableSuccess(room);
-            return;
-        }
-        Log.Info("Rummy host: the join of " + room.Name + " was given up before it was answered; the room is left");
-        SFS.LeaveRoom(room, null, e => Log.Warning("Rummy host: leaving " + room.Name + " after a late join failed: " + e));
-    }
+    private void Joined(RoomInfo room) => TableJoinFailure.Answered(room, _joining.Contains(room.Name), AddTableSuccess, "Rummy host");
 
     private void JoinFailed(string roomName, int attempt, string error)
     {

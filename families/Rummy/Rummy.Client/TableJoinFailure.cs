@@ -1,5 +1,7 @@
+using Client.Net;
 using Client.UI.Popups;
 using Engine.Core;
+using Platform.GameServer;
 
 namespace Client.Games.Rummy;
 
@@ -17,4 +19,20 @@ public static class TableJoinFailure
         {
             if (host.IsAlive() && nothingOpen()) backToLobby();
         });
+
+    /// <summary>
+    /// A join's answer. While the host still waits for the room, <paramref name="open"/> opens its table; a join answered
+    /// when none of the room is on its way any more (given up, and said so) leaves the room again, so the player is not
+    /// seated at a table that is never shown. <paramref name="host"/> names the host in its log lines.
+    /// </summary>
+    public static void Answered(RoomInfo room, bool waited, Action<RoomInfo> open, string host)
+    {
+        if (waited)
+        {
+            open(room);
+            return;
+        }
+        Log.Info(host + ": the join of " + room.Name + " was given up before it was answered; the room is left");
+        SFS.LeaveRoom(room, null, e => Log.Warning(host + ": leaving " + room.Name + " after a late join failed: " + e));
+    }
 }

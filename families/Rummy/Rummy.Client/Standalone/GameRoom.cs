@@ -111,17 +111,7 @@ public sealed class GameRoom : Component
         if (Pending(roomName, attempt)) AddTableFailed(roomName);
     }
 
-    // A join answered when none of the room is on its way any more (given up, and said so): the room is left again.
-    private void Joined(RoomInfo room)
-    {
-        if (_joining.Contains(room.Name))
-        {
-            AddTableSuccess(room);
-            return;
-        }
-        Log.Info("Rummy table host: the join of " + room.Name + " was given up before it was answered; the room is left");
-        SFS.LeaveRoom(room, null, e => Log.Warning("Rummy table host: leaving " + room.Name + " after a late join failed: " + e));
-    }
+    private void Joined(RoomInfo room) => TableJoinFailure.Answered(room, _joining.Contains(room.Name), AddTableSuccess, "Rummy table host");
 
     public void AddTableSuccess(RoomInfo room)
     {
