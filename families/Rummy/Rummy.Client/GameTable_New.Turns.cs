@@ -490,7 +490,6 @@ public partial class GameTable_New
         var cardNames = p.GetUtfStringArray(RummyTableKeys.CardPlayerName) ?? [];
         var cards = p.GetUtfStringArray(RummyTableKeys.PlayerCards) ?? [];
         if (cardNames.Length != cards.Length) Bad($"\"DealOver\" has {cardNames.Length} card owners for {cards.Length} hands");
-        for (int i = 0; i < Math.Min(cardNames.Length, cards.Length); i++) resultCards[cardNames[i]] = cards[i];
         UpdateCardsOnWinnerBoard(p);
         Delayed.Function(() =>
         {
@@ -523,8 +522,6 @@ public partial class GameTable_New
         resetDealVarsPending = true;
     }
 
-    /// <summary>Each player's cards for the result board, by user name.</summary>
-    public readonly Dictionary<string, string> resultCards = new(StringComparer.Ordinal);
     public Node? timerBGObject;
     /// <summary>The next "GameDealer" or "WaitStatus" clears the deal.</summary>
     public bool resetDealVarsPending;
