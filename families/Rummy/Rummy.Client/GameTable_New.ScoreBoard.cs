@@ -18,8 +18,6 @@ namespace Client.Games.Rummy;
 /// </summary>
 public partial class GameTable_New
 {
-    private const string GetManualSplitConfirmation = "GetManualSplitConfirmation";
-
     public static readonly List<ManualSplitInfoItem> splitItemList = new();
     public static int DenyCount;
 
@@ -194,7 +192,7 @@ public partial class GameTable_New
     }
 
     public void SplitConfirm(bool isConfirm) =>
-        SFS.SendExtensionRequest(GetManualSplitConfirmation, new ParamObject().PutBool(RummyTableKeys.IsConfirm, isConfirm), Instance?.sfsRoom ?? sfsRoom);
+        SFS.SendExtensionRequest(RummyTableCommands.GetManualSplitConfirmation, new ParamObject().PutBool(RummyTableKeys.IsConfirm, isConfirm), Instance?.sfsRoom ?? sfsRoom);
 
     internal void HandleConfirmManualSplit(ParamObject p)
     {
