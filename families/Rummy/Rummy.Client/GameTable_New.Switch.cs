@@ -299,6 +299,25 @@ public partial class GameTable_New
 
     // ------------------------------------------------------------ a fresh room of the same kind
 
+    public const string NewRoomFailedTitle = "Error", NewRoomFailedText = "Couldn't join the new table. Please choose another table in the lobby.", NewRoomFailedButton = "Lobby";
+
+    /// <summary>
+    /// The new room could not be joined after this table's own room was left: the table has no room to play in,
+    /// so the player is told, and the popup's button closes it and opens the lobby (whose strip keeps any other table).
+    /// </summary>
+    private void NewRoomFailed(GameRoom_Screen? host)
+    {
+        Client.UI.Popups.Popup.Show(NewRoomFailedTitle, NewRoomFailedText, NewRoomFailedButton, () =>
+        {
+            if (this.IsAlive() && !Node.IsDestroyed)
+            {
+                ResetTableValues();
+                host?.RemoveTable(this);
+            }
+            OpenLobby(host);
+        });
+    }
+
     /// <summary>Asks for a fresh room of the kind the lobby row left ("RummyRoomCreation").</summary>
     public void OnRummyItemClick()
     {
@@ -317,8 +336,8 @@ public partial class GameTable_New
 
     /// <summary>
     /// "RummyRoomCreation" that this table asked for: its room is left, the new one joined, and the
-    /// table canvas opened again on it, with the seat asked for 2 s later. A room the lobby asked for
-    /// is not this table's business.
+    /// table canvas opened again on it, with the seat asked for 2 s later; a new room that refuses the
+    /// join is said, with the lobby as the way out. A room the lobby asked for is not this table's business.
     /// </summary>
     internal void StartRoomChange(ParamObject p)
     {
@@ -350,7 +369,11 @@ public partial class GameTable_New
                 SwitchPokerScene.LoadCanvas(canvas, true);
                 var amount = minBuyInAmount;
                 Delayed.Function(() => { if (this.IsAlive()) JoinTable(amount); }, 2f);
-            }, e => Log.Warning("Rummy table: joining the new room " + name + " failed: " + e));
+            }, e =>
+            {
+                Log.Warning("Rummy table: joining the new room " + name + " failed: " + e);
+                if (this.IsAlive()) NewRoomFailed(host);
+            });
         }, e => Log.Warning("Rummy table: leaving " + (sfsRoom?.Name ?? "no room") + " for a new one failed: " + e));
     }
 }

@@ -212,6 +212,28 @@ public sealed class TableSwitchTests : RummyTableTest
         WaitRequest(RummyTableCommands.JoinIn, joinsBefore + 1);
         Assert.Equal(table.sfsRoom.Name, Recorder.RequestsOf(RummyTableCommands.JoinIn).Last().Room);
     }
+    [Fact]
+    public void ANewRoomOfTheKindThatRefusesTheJoin_IsSaid_AndThePopupClosesTheTableIntoTheLobby()
+    {
+        var table = OpenSeated();
+        var from = table.sfsRoom!;
+        Scenario.RefuseJoin("*", "Room is full");
+        table.OnRummyItemClick();
+        WaitRequest(RummyCommands.RummyRoomCreation);
+
+        // The table's own room is left by then: the player reads why, instead of sitting on at a table with no room.
+        Pump(() => Client.UI.Popups.Popup.IsShown && Client.UI.Popups.Popup.current?.msg == GameTable_New.NewRoomFailedText, "the popup");
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Id == from.Id);
+        Assert.Same(table, Assert.Single(Screen.Tables));
+
+        Scenario.Reset();
+        Host.ClickPopupButton(GameTable_New.NewRoomFailedButton);
+        Pump(() => Host.IsActive(RummyLobbyScene.Key) && Rows().Count > 0, "the lobby");
+        Assert.Empty(Screen.Tables);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.Equal(GameTable_New.LobbyCanvas, Engine.Storage.Prefs.GetString(Client.Shell.Loader.SceneKey.GameKey));
+    }
+
     [Theory]
     [InlineData("GameLogOut without a slash")]
     [InlineData("SwitchTable without a tableName")]
