@@ -1,6 +1,8 @@
 using Client.Net;
+using Client.Shell.Language;
 using Client.UI.Formatting;
 using Engine.Core;
+using Engine.Storage;
 using Platform.GameServer;
 using K = Contracts.RummyStandalone.RummyStandaloneKeys;
 
@@ -33,6 +35,24 @@ public static class LobbyDetails
         if (dob.Length == 0) return;
         if (StandaloneTexts.TryReorderDob(dob, out var shown)) UserStatics.dob = shown;
         else Log.Warning($"Rummy: the birth date \"{dob}\" is not year-month-day; the stored one is kept.");
+    }
+
+    /// <summary>
+    /// Where the player's own language stands in a language list (ids and names at the same places), as this
+    /// session knows it (its language id, else its language's name) or else as the stored setting names it,
+    /// whatever the letter case; -1 when none of them is listed. The profile's details carry no language.
+    /// </summary>
+    public static int SavedLanguage(IReadOnlyList<int> ids, IReadOnlyList<string> names)
+    {
+        if (UserStatics.languageId >= 0)
+            for (int i = 0; i < ids.Count; i++) if (ids[i] == UserStatics.languageId) return i;
+        foreach (var name in new[] { MyInfo.myLanguage, Prefs.GetString(LanguageDataProvider.LanguageKey) })
+        {
+            if (string.IsNullOrWhiteSpace(name)) continue;
+            for (int i = 0; i < names.Count; i++)
+                if (string.Equals((names[i] ?? "").Trim(), name.Trim(), StringComparison.OrdinalIgnoreCase)) return i;
+        }
+        return -1;
     }
 
     /// <summary>The real-money balance as the lobby shows it: thousands separators, at most one decimal.</summary>

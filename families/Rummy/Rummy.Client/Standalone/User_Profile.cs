@@ -45,6 +45,15 @@ public sealed class User_Profile : StandaloneScreen
     public int SelectedLanguageId =>
         _language != null && _language.Value >= 0 && _language.Value < languageOptions.Count ? languageOptions[_language.Value].id : UserStatics.languageId;
 
+    // The details carry no language: the list would stand at its first entry, and a save would send that one in
+    // place of the player's. It shows the player's own language instead, whenever the list or the details arrive.
+    private void ShowSavedLanguage()
+    {
+        if (_language == null || languageOptions.Count == 0) return;
+        int at = LobbyDetails.SavedLanguage(languageOptions.Select(o => o.id).ToList(), languageOptions.Select(o => o.name).ToList());
+        if (at >= 0) _language.SetValueWithoutNotify(at);
+    }
+
     protected override void OnReferences(UIReferences own)
     {
         _language = own.dropdowns.GetValueOrDefault("language");
@@ -97,6 +106,7 @@ public sealed class User_Profile : StandaloneScreen
         bool female = UserStatics.gender == "F";
         if (_female != null) _female.IsOn = female;
         if (_male != null) _male.IsOn = !female;
+        ShowSavedLanguage();
     }
 
     // The date control writes the text "dob"; it is read back from the same text.
@@ -117,6 +127,7 @@ public sealed class User_Profile : StandaloneScreen
         if (_language == null) return;
         _language.ClearOptions();
         _language.AddOptions(languageOptions.Select(o => o.name));
+        ShowSavedLanguage();
     }
 
     /// <summary>True when a month-day-year birth date is at least 18 full years before <paramref name="today"/>.</summary>
@@ -147,10 +158,13 @@ public sealed class User_Profile : StandaloneScreen
         }
         _saving = true;
         Busy("UpdateProfile");
+        int language = SelectedLanguageId;
         SFSHandlers.User.EditProfileInfo(Field("username"), Field("firstName"), Field("lastName"), Field("name"), Field("mobile"), Field("email"),
-            Dob, _male?.IsOn == true ? "M" : "F", Field("address"), SelectedLanguageId, (_, _) =>
+            Dob, _male?.IsOn == true ? "M" : "F", Field("address"), language, (_, _) =>
             {
                 _saving = false;
+                // The language saved is the player's from now on, this session.
+                UserStatics.languageId = language;
                 Done("UpdateProfile");
                 Toast.Show(Updated, ToastSeconds);
                 GetUserDetails();

@@ -50,6 +50,50 @@ public sealed class StandalonePanelTests : StandaloneTest
         Assert.Equal(("F", "05-21-1990", 1), (edit.Params.GetUtfString("gender"), edit.Params.GetUtfString("dob"), edit.Params.GetInt("language_id")));
     }
 
+    // The details carry no language: the player's own comes from this session (its id, else its language's
+    // name) or from the stored setting, whatever the letter case of the name.
+    [Theory]
+    [InlineData("the session's id", 3, "Tamil")]
+    [InlineData("the session's language", 2, "Hindi")]
+    [InlineData("the stored setting", 3, "Tamil")]
+    public void AProfileSavedWithoutTouchingItsLanguage_KeepsThePlayersOwn_AndAPickedOneIsKeptFromThen(string known, int id, string name)
+    {
+        var account = Sandbox.Accounts.Find(Name)!;
+        Family.Profiles.Of(account).Dob = "1990-05-21";
+        LogIn();
+        switch (known)
+        {
+            case "the session's id": UserStatics.languageId = id; break;
+            case "the session's language": MyInfo.myLanguage = name.ToLowerInvariant(); break;
+            default: Engine.Storage.Prefs.SetString(Client.Shell.Language.LanguageDataProvider.LanguageKey, name.ToUpperInvariant()); break;
+        }
+        OpenProfile();
+        var list = Host.Get("RsProfileLanguage").GetComponent<Engine.UI.Dropdown>()!;
+        Wait(() => list.Options.Count == SandboxFamily.LanguageNames.Length, "the languages");
+        Assert.Equal(name, list.Options[list.Value].Text);
+
+        Host.Type("RsProfileFirst", "Asha");
+        Host.Type("RsProfileMobile", "9876543210");
+        Host.Type("RsProfileEmail", "asha@example.org");
+        Host.Click("RsProfileSave");
+        Wait(() => ToastShown == User_Profile.Updated, "the saved toast");
+        Assert.Equal(id, Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.EditProfileInfo)).Params.GetInt("language_id"));
+        Assert.Equal(id, Family.Profiles.Of(account).LanguageId);
+
+        // A language the player picks is the one saved, and the one the profile shows when it comes back.
+        WaitIdle();
+        Host.Click(list.Node);
+        Host.Click(list.ListOverlay!.FindDeep("Item 0: English")!);
+        Host.Click("RsProfileSave");
+        Wait(() => Family.Profiles.Of(account).LanguageId == 1 && UserStatics.languageId == 1, "the second save");
+        WaitIdle();
+        Host.Click("RsLobbyProfileTab");
+        OpenProfile();
+        Wait(() => Recorder.CountOf(RummyStandaloneCommands.GetUserDetails) >= 5, "the details again");
+        WaitIdle();
+        Assert.Equal("English", list.Options[list.Value].Text);
+    }
+
     [Fact]
     public void AProfileSavedWithAnotherPlayersEMail_IsRefused_AndKeepsItsOwn()
     {
