@@ -103,6 +103,7 @@ public sealed class UserProfile : Component
                 languageOptions.AddRange(langs.Select(l => new LanguageOption { id = l.Item1, name = l.Item2 ?? "" }));
                 languageDropdown?.ClearOptions();
                 languageDropdown?.AddOptions(languageOptions.Select(o => o.name));
+                ShowSavedLanguage();
                 break;
             case C.GetStates:
                 if (!p.GetBool(K.DbResult) || !StandaloneTexts.TryPairs(p.GetIntArray(K.Ids), p.GetUtfStringArray(K.States), "state", out var states)) return;
@@ -121,6 +122,8 @@ public sealed class UserProfile : Component
             case C.EditProfileInfo:
                 if (p.GetBool(K.DbResult))
                 {
+                    // The language saved is the player's from now on, this session.
+                    if (_sentLanguage is { } language) UserStatics.languageId = language;
                     Popup.Show("Success!", "Profile updated successfully!", "Ok");
                     GetUserDetails();
                 }
@@ -190,6 +193,7 @@ public sealed class UserProfile : Component
         getStateId = p.GetInt(K.StateId);
         getCityId = p.GetInt(K.CityId);
         if (statesId.IndexOf(getStateId) is var s and >= 0 && stateDropdown != null) stateDropdown.Value = s + 1;
+        ShowSavedLanguage();
         if (lobby.instance.IsAlive()) lobby.instance!.loadingProcesses--;
     }
 
@@ -234,6 +238,18 @@ public sealed class UserProfile : Component
         return null;
     }
 
+    // The details carry no language: the list would stand at its first entry, and a save would send that one in
+    // place of the player's. It shows the player's own language instead, whenever the list or the details arrive.
+    private void ShowSavedLanguage()
+    {
+        if (languageDropdown == null || languageOptions.Count == 0) return;
+        int at = LobbyDetails.SavedLanguage(languageOptions.Select(o => o.id).ToList(), languageOptions.Select(o => o.name).ToList());
+        if (at >= 0 && at < languageDropdown.Options.Count) languageDropdown.SetValueWithoutNotify(at);
+    }
+
+    // The language of the save on its way, when the list had one to send.
+    private int? _sentLanguage;
+
     /// <summary>The language id of the list's position, or 0 when the list has no options.</summary>
     public int LanguageId => languageDropdown is { Options.Count: > 0 } d && d.Value >= 0 && d.Value < languageOptions.Count ? languageOptions[d.Value].id : 0;
 
@@ -249,6 +265,7 @@ public sealed class UserProfile : Component
             .PutUtfString(K.FirstName, firstname?.Value ?? "").PutUtfString(K.LastName, lastName?.Value ?? "").PutUtfString(K.Name, nameField?.Value ?? "")
             .PutUtfString(K.MobileNo, mobileNoField?.Value ?? "").PutUtfString(K.EmailId, emailField?.Value ?? "")
             .PutUtfString(K.Gender, fToggle?.IsOn == true ? "F" : "M").PutUtfString(K.Address, addressField?.Value ?? "").PutInt(K.LanguageId, LanguageId);
+        _sentLanguage = languageDropdown is { Options.Count: > 0 } && languageOptions.Count > 0 ? LanguageId : null;
         SFS.SendExtensionRequest(C.EditProfileInfo, p);
     }
 

@@ -228,6 +228,30 @@ public sealed class FirstGenerationTests : StandaloneTest
 
     private string Shown(string list) => Host.Get(list).GetComponent<Engine.UI.Dropdown>()!.Options[Host.Get(list).GetComponent<Engine.UI.Dropdown>()!.Value].Text;
 
+    // The details carry no language: the player's own comes from this session or from the stored setting.
+    [Theory]
+    [InlineData("the session's id", 2, "Hindi")]
+    [InlineData("the stored setting", 3, "Tamil")]
+    public void AProfileSavedWithoutTouchingItsLanguage_KeepsThePlayersOwn(string known, int id, string name)
+    {
+        if (known == "the session's id") UserStatics.languageId = id;
+        else Engine.Storage.Prefs.SetString(Client.Shell.Language.LanguageDataProvider.LanguageKey, name.ToLowerInvariant());
+        OpenLobby();
+        Wait(() => Host.Get("RfProfileLanguage").GetComponent<Engine.UI.Dropdown>()!.Options.Count == 3, "the languages");
+        Host.Click("RfLobbyProfileTab");
+        Assert.Equal(name, Shown("RfProfileLanguage"));
+
+        Host.Type("RfProfileFirst", "Asha");
+        Host.Type("RfProfileMobile", "9876543210");
+        Host.Type("RfProfileEmail", "asha@example.org");
+        Host.Click("RfProfileSave");
+        Wait(() => PopupMessage == "Profile updated successfully!", "the saved profile");
+        Assert.Equal(id, Assert.Single(Recorder.RequestsOf(RummyStandaloneCommands.EditProfileInfo)).Params.GetInt("language_id"));
+        var stored = global::Sandbox.Families.RummyStandalone.RummyStandaloneFamily.Of(Sandbox).Profiles.Of(Sandbox.Accounts.Find(Name)!);
+        Assert.Equal(id, stored.LanguageId);
+        Assert.Equal(id, UserStatics.languageId);
+    }
+
     [Fact]
     public void TheWithdrawalAddress_ShowsTheStoredStateAndCity_EvenTheFirst_AndSavesTheOnesPicked()
     {
