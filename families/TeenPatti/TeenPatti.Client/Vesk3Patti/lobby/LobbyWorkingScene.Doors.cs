@@ -252,6 +252,7 @@ public static partial class LobbyWorkingScene
     public const string SupportQueryNode = "VeskSupportQuery";
     public const string SupportFormSendNode = "VeskSupportFormSend";
     public const string SupportErrorNode = "VeskSupportError";
+    public const string SupportSentNode = "VeskSupportSent";
 
     private static void BuildSupport(Node row, Node panels)
     {
@@ -279,6 +280,9 @@ public static partial class LobbyWorkingScene
         script.error = Kit.Label(contact, SupportErrorNode, "", Theme.SmallSize, Theme.Danger).At(Kit.Center, new Vector2(360, 28), new Vector2(0, -92));
         var send = Kit.Button(contact, SupportFormSendNode, "Submit", new Vector2(180, 50), new Vector2(0, -140), ButtonStyle.Primary, script.OnSupport);
         script.supportObject = [script.emailField.Node, script.mobileField.Node, script.queryField.Node, send.Node];
+        script.sentNotice = Kit.Label(contact, SupportSentNode, SupportScript.SentText, Theme.BodySize, Theme.Good, bold: true)
+            .At(Kit.Center, new Vector2(360, 90), new Vector2(0, 20)).Node;
+        script.sentNotice.SetActive(false);
 
         Door(row, SupportButtonNode, "Support", () => parts.Box.SetActive(true));
     }

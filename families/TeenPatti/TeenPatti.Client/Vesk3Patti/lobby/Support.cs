@@ -124,9 +124,27 @@ public sealed class SupportScript : Component
     private static readonly Regex Address = new(
         @"^[\w!#$%&'*+\-/=?^_`{|}~]+(\.[\w!#$%&'*+\-/=?^_`{|}~]+)*@(([\w-]+\.)+[A-Za-z]{2,4}|\d{1,3}(\.\d{1,3}){3})\z", RegexOptions.CultureInvariant);
 
+    public const string SentText = "Thank you! Support will contact you soon.";
+
     public InputField? emailField, mobileField, queryField;
     public Text? error;
     public Node[] supportObject = [];
+    /// <summary>The word shown where the form stood once the back office took it.</summary>
+    public Node? sentNotice;
+
+    /// <summary>
+    /// The form comes back empty each time the panel is shown. An accepted form hides its fields, and
+    /// they stayed hidden: the panel opened again showed the caption alone, with nothing to write in.
+    /// </summary>
+    public override void OnEnable()
+    {
+        foreach (var node in supportObject) if (node.IsAlive()) node.SetActive(true);
+        emailField?.SetTextWithoutNotify("");
+        mobileField?.SetTextWithoutNotify("");
+        queryField?.SetTextWithoutNotify("");
+        if (error != null) error.Value = "";
+        sentNotice?.SetActive(false);
+    }
 
     public string supportService => SFS.databaseAddress + Path;
 
@@ -177,7 +195,10 @@ public sealed class SupportScript : Component
         var reply = ReplyJson.Object(op.Text, out _);
         if (reply == null) { Log.Warning("Vesk support: the support reply is not JSON; the form stays."); ShowError(PostFailedText); yield break; }
         if (ReplyJson.Text(reply[TeenPattiKeys.Status]) == "1")
+        {
             foreach (var node in supportObject) node.SetActive(false);
+            sentNotice?.SetActive(true);
+        }
         else
         {
             Log.Info("error");

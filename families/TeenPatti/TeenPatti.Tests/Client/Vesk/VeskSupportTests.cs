@@ -69,6 +69,34 @@ public sealed class VeskSupportTests : VeskLobbyTest
     }
 
     [Fact]
+    public void AnAcceptedForm_SaysItWent_AndThePanelOpenedAgainOffersAnEmptyForm()
+    {
+        OpenSupport();
+        Host.Get(LobbyWorkingScene.SupportEmailNode).GetComponent<InputField>()!.Value = "me@example.com";
+        Host.Get(LobbyWorkingScene.SupportMobileNode).GetComponent<InputField>()!.Value = "9876543210";
+        Host.Get(LobbyWorkingScene.SupportQueryNode).GetComponent<InputField>()!.Value = "Call me";
+        Host.Click(LobbyWorkingScene.SupportFormSendNode);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.SupportFormSendNode), "the form accepted");
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportSentNode));
+        Assert.Equal("Thank you! Support will contact you soon.", Host.TextOf(LobbyWorkingScene.SupportSentNode));
+
+        Host.Click(LobbyWorkingScene.SupportPanelNode + "Close");
+        Assert.False(Host.IsActive(LobbyWorkingScene.SupportPanelNode));
+        Host.Click(LobbyWorkingScene.SupportButtonNode);
+        Assert.False(Host.IsActive(LobbyWorkingScene.SupportSentNode));
+        foreach (var node in new[] { LobbyWorkingScene.SupportEmailNode, LobbyWorkingScene.SupportMobileNode, LobbyWorkingScene.SupportQueryNode })
+        {
+            Assert.True(Host.IsActive(node), node);
+            Assert.Equal("", Host.Get(node).GetComponent<InputField>()!.Value);
+        }
+        Host.Get(LobbyWorkingScene.SupportEmailNode).GetComponent<InputField>()!.Value = "me@example.com";
+        Host.Get(LobbyWorkingScene.SupportMobileNode).GetComponent<InputField>()!.Value = "9876543210";
+        Host.Get(LobbyWorkingScene.SupportQueryNode).GetComponent<InputField>()!.Value = "Still waiting";
+        Host.Click(LobbyWorkingScene.SupportFormSendNode);
+        Pump(() => Family.SupportMessages[^1] == "form me@example.com: Still waiting", "the second form");
+    }
+
+    [Fact]
     public void ARefusedMessage_IsTold_AndTheFormKeepsItsText()
     {
         OpenSupport();
