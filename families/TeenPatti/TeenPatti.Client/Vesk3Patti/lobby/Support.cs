@@ -32,8 +32,12 @@ public sealed class Support : Component
 
     static Support() => StaticResets.Register(typeof(Support).FullName!, () => LoadSupportTopics.topics = LoadSupportTopics.shortCode = []);
 
+    /// <summary>Counts the panel's showings and confirmations, so a close timed for one leaves a later one alone.</summary>
+    private int _showing;
+
     public override void OnEnable()
     {
+        _showing++;
         SFS.On(this, C.GetSupportTopics, p => OnReply(C.GetSupportTopics, p));
         SFS.On(this, C.GetSupportSave, p => OnReply(C.GetSupportSave, p));
         OnSupportEnable();
@@ -108,8 +112,12 @@ public sealed class Support : Component
         messagePanel?.SetActive(true);
         var shown = messagePanel;
         var panel = supportPanel;
+        // The confirmation closes the panel it stands in; a panel closed and shown again meanwhile, or
+        // a later confirmation, is the player's own and is left open.
+        int showing = ++_showing;
         Delayed.Function(() =>
         {
+            if (showing != _showing) return;
             if (shown.IsAlive()) shown.SetActive(false);
             if (panel.IsAlive()) panel.SetActive(false);
         }, 5f);

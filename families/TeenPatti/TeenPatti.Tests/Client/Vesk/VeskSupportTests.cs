@@ -1,3 +1,4 @@
+using Client.Net;
 using Client.Games.TeenPatti.Vesk3Patti.Lobby;
 using Contracts.Vesk3Patti;
 using Engine.Hosting;
@@ -49,6 +50,25 @@ public sealed class VeskSupportTests : VeskLobbyTest
         Assert.True(Host.IsActive(LobbyWorkingScene.SupportPanelNode));
         Host.Step(0.4);
         Assert.False(Host.IsActive(LobbyWorkingScene.SupportPanelNode));
+    }
+
+    [Fact]
+    public void APanelClosedAndOpenedAgainAfterASavedMessage_StaysOpen()
+    {
+        // No bonus falls due meanwhile, so its panel does not rise over the lobby's doors.
+        MyInfo.BonusRemaingTime = 3600;
+        OpenSupport();
+        Host.Get(LobbyWorkingScene.SupportMessageNode).GetComponent<InputField>()!.Value = "My chips are gone";
+        Host.Click(LobbyWorkingScene.SupportSendNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.SupportThanksNode), "the confirmation");
+        Host.Click(LobbyWorkingScene.SupportPanelNode + "Close");
+        Host.Step(1);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby's loader gone");
+        Host.Click(LobbyWorkingScene.SupportButtonNode);
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportMessageNode));
+        Host.Step(5);
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportPanelNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.SupportMessageNode));
     }
 
     [Fact]
