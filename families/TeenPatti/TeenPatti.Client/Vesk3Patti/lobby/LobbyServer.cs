@@ -92,6 +92,7 @@ public sealed partial class LobbyServer : Component
             SFS.On(this, name, p => Dispatch(name, p));
         }
         SFS.ConnectionToServerLost += OnConnectionLost;
+        Client.Services.DepositManager.updateBalance += OnBalanceChanged;
         PlayNowBootItemList.Tapped += PlayNowBoot.OnRowTapped;
         VariationBootItemList.Tapped += VariationsBootAmount.OnRowTapped;
         MyInfo.levelName = "Lobby";
@@ -116,6 +117,7 @@ public sealed partial class LobbyServer : Component
     private void Unsubscribe()
     {
         SFS.ConnectionToServerLost -= OnConnectionLost;
+        Client.Services.DepositManager.updateBalance -= OnBalanceChanged;
         PlayNowBootItemList.Tapped -= PlayNowBoot.OnRowTapped;
         VariationBootItemList.Tapped -= VariationsBootAmount.OnRowTapped;
     }
@@ -127,6 +129,17 @@ public sealed partial class LobbyServer : Component
     }
 
     public override void Start() => JoinLobbyRoom();
+
+    /// <summary>
+    /// A pack the back office credited (or any other change of the balance outside the game server):
+    /// the details are asked again, so the header shows the chips the account now holds. The header
+    /// kept the figure from before the purchase until the player next came back to the lobby.
+    /// </summary>
+    private void OnBalanceChanged()
+    {
+        if (!SFS.userLoggedIn) return;
+        GetUserInfo(false);
+    }
 
     private void LabelAccountButton()
     {

@@ -94,6 +94,23 @@ public sealed class VeskStoreTests : VeskLobbyTest
     }
 
     [Fact]
+    public void APackCredited_ShowsTheNewBalanceInTheHeader()
+    {
+        MyInfo.My_UserName = Player;
+        MyInfo.token = Sandbox.Tokens.Issue(Sandbox.Accounts.Find(Player)!);
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        OpenStore();
+        Assert.Equal(50_000, Sandbox.Accounts.Find(Player)!.Balance);
+        Assert.Equal("50K", Host.TextOf(LobbyWorkingScene.ChipsNode));
+        Host.Click(Host.Get("StoreRow1").FindDeep("ChipTemplateBuy")!);
+        Pump(() => Host.IsActive(LobbyWorkingScene.StoreConfirmNode), "the test store's question");
+        Host.Click(LobbyWorkingScene.StoreConfirmBuyNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.ChipsNode) == "60K", "the header's chips after the credit");
+        Assert.Equal(60_000, MyInfo.My_Amount);
+        Assert.Equal(60_000, Sandbox.Accounts.Find(Player)!.Balance);
+    }
+
+    [Fact]
     public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
     {
         OpenStore();
