@@ -285,10 +285,15 @@ public sealed class VariationsBootAmount : Component
     /// <summary>A button of the panel: does nothing.</summary>
     public void OnTableSelection(int index) { }
 
-    /// <summary>A tapped variation row: an affordable boot (the lock is not consulted) asks for a variation table.</summary>
+    /// <summary>
+    /// A tapped variation row: an open, affordable boot asks for a variation table. A row the server
+    /// locked showed its lock yet opened the table under the tap, and a boot above the balance did
+    /// nothing; both now say why, as the other pickers' rows do, and send nothing.
+    /// </summary>
     public static void OnRowTapped(VariationBootItemList row)
     {
-        if (MyInfo.My_Amount < row.bootAmount) return;
+        if (row.tableLock > 0) { BootRows.CommonToast(BootItemRow.LevelLockedText); return; }
+        if (MyInfo.My_Amount < row.bootAmount) { BootRows.CommonToast(BootItemRow.TooExpensiveText); return; }
         Lobby.instance?.LoaderHandler(true, "Joining variations table...");
         ZoneManager.GamePlay_Zone = ZoneManager.LurpattiVariationGameZone;
         GetGameTable.Calling_CreateGameTableFunction_Vesk3Patti(row.bootAmount, row.bettingType_vesk3patti, row.buyIn_vesk3patti,

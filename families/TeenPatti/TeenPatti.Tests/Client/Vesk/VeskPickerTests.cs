@@ -100,6 +100,25 @@ public sealed class VeskPickerTests : VeskLobbyTest
         Assert.Equal(0, Recorder.CountOf("GetGameTable"));
     }
 
+    // a server lock, the boot (for a balance of 1000), what the tap says ("" = the table is asked for)
+    [Theory]
+    [InlineData(1, 100, BootItemRow.LevelLockedText)]
+    [InlineData(0, 1001, BootItemRow.TooExpensiveText)]
+    [InlineData(0, 1000, "")]
+    public void AVariationRowsTap_AsksForATableOnlyWhenItIsOpenAndAffordable(int lockValue, double boot, string told)
+    {
+        Open();
+        MyInfo.My_Amount = 1000;
+        Host.Get(LobbyWorkingScene.VariationsPanelNode).SetActive(true);
+        Lobby.VariationsData!.UpdateVariationsBootAmount(new ParamObject().PutDoubleArray(Vesk3PattiKeys.Boots, [boot])
+            .PutIntArray(Vesk3PattiKeys.Locks, [lockValue]).PutUtfStringArray(Vesk3PattiKeys.Betting, ["classic"]));
+        Recorder.Clear();
+        Tap("VariationRow1", "VariationTemplatePlay");
+        Settle();
+        if (told.Length > 0) Assert.Equal(told, AnyToast);
+        Assert.Equal(told.Length > 0 ? 0 : 1, Recorder.CountOf(Vesk3PattiCommands.CreateGameTable));
+    }
+
     [Fact]
     public void ARefilledAndReshownRow_SendsOneRequestPerTap_AndTwoTapsSendOne()
     {
