@@ -91,10 +91,15 @@ public sealed class PlayNowBoot : Component
         GetGameTable.GameTableRequest(boot, "classic", "normal", 0, 0);
     }
 
-    /// <summary>A tapped play-now row (of this lobby or of the main lobby's list): an affordable boot asks for a table of the listed game.</summary>
+    /// <summary>
+    /// A tapped play-now row (of this lobby or of the main lobby's list): an open, affordable boot asks
+    /// for a table of the listed game. A row the server locked by level showed its lock, yet its Play
+    /// sat the player at the table; it now says why and asks for nothing, as a boot above the balance.
+    /// </summary>
     public static void OnRowTapped(PlayNowBootItemList row)
     {
-        if (row.bootAmount > MyInfo.My_Amount) return;
+        if (row.tableLock > 0) { BootRows.CommonToast(BootItemRow.LevelLockedText); return; }
+        if (row.bootAmount > MyInfo.My_Amount) { BootRows.CommonToast(BootItemRow.TooExpensiveText); return; }
         Lobby.instance?.LoaderHandler(true, "Joining Play Now Table");
         MyInfo.tableName_ = "playnow";
         ZoneManager.GamePlay_Zone = ZoneManager.LurpattiGameZone;

@@ -166,6 +166,25 @@ public sealed class VeskPickerTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ALevelLockedPlayNowRowsPlay_SaysWhy_AndSendsNothing()
+    {
+        MyInfo.BonusRemaingTime = 3600;
+        Open();
+        MyInfo.My_Amount = 10000;
+        Lobby.Dispatch("GetPlayNowBoot", new ParamObject().PutBool("dbResult", true).PutIntArray("bootAmts", [100, 500]).PutIntArray("locks", [1, 0]));
+        Pump(() => Host.Get(LobbyWorkingScene.PlayNowPanelNode).Rect.LocalScale == System.Numerics.Vector3.One, "the panel opened");
+        Recorder.Clear();
+        Tap("PlayNowRow1", "PlayNowTemplatePlay");
+        Settle();
+        Assert.Equal(BootItemRow.LevelLockedText, AnyToast);
+        Assert.Equal(0, Recorder.CountOf(Vesk3PattiCommands.CreateGameTable));
+        Assert.True(Host.IsActive(LobbyWorkingScene.PlayNowPanelNode));
+        Tap("PlayNowRow2", "PlayNowTemplatePlay");
+        WaitRequest(Vesk3PattiCommands.CreateGameTable);
+        Assert.Equal(500, Recorder.RequestsOf(Vesk3PattiCommands.CreateGameTable)[0].Params.GetDouble("bootAmt"));
+    }
+
+    [Fact]
     public void AShorterLockList_LeavesTheRestOpen_AndTheLobbyWorksOn()
     {
         // The bonus still counting down, so its panel cannot grow in over the row while it is tapped.
