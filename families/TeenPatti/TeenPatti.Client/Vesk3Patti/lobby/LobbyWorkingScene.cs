@@ -546,6 +546,7 @@ public static partial class LobbyWorkingScene
         Kit.Spinner(box, "VeskLoaderSpinner", 64, new Vector2(0, 30)).SetActive(true);
         server.loader.loderText = Kit.Label(box, LoaderTextNode, "", Theme.BodySize, Theme.Text).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
         server.loader.loder = box;
+        box.AddComponent<LoaderWatch>();
         box.SetActive(false);
         _ = root;
     }

@@ -55,6 +55,25 @@ public sealed class VeskTournamentTests : VeskLobbyTest
     }
 
     [Fact]
+    public void AJoinTheServerNeverAnswers_TakesTheBusyOverlayDownAfterTheTimeOut_AndSaysSo()
+    {
+        OpenWith(Three);
+        Scenario.DropReply(Vesk3PattiCommands.GetTournamentRoom, 1);
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        WaitRequest(Vesk3PattiCommands.GetTournamentRoom);
+        Assert.True(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Host.Step(LoaderWatch.Timeout - 1);
+        Assert.True(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Host.Step(1.5);
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Assert.Equal(LoaderWatch.NoAnswerText, ToastShown);
+        // The lobby answers taps again: the next join goes and reaches the table.
+        Host.Step(3);
+        Host.Click(LobbyWorkingScene.TournamentJoinNode);
+        WaitTable();
+    }
+
+    [Fact]
     public void JoinFromTheList_TakesTheEntryFee_AndRegistersThePlayer()
     {
         OpenWith(Three);
