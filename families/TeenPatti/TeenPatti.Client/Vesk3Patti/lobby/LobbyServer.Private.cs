@@ -280,6 +280,19 @@ public sealed partial class LobbyServer
         EnterTable("", ZoneManager.Tournament_Table_GamePlay_Zone, room);
     }
 
+    /// <summary>
+    /// The answer to a cancelled registration is told, and a cancel the server took asks for the
+    /// details again: an entry fee it paid back showed nowhere, the header keeping the balance
+    /// without the fee until the player next came back to the lobby.
+    /// </summary>
+    private void HandleCancelTournament(ParamObject p)
+    {
+        var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
+        Log.Info("Vesk lobby: tournament cancel: " + message);
+        if (message.Trim().Length > 0) MessageManager.Toast(message);
+        if (p.GetBool(TeenPattiKeys.DbResult)) GetUserInfo(false);
+    }
+
     public void CancelTournament()
     {
         if (ReconnectInstead()) return;

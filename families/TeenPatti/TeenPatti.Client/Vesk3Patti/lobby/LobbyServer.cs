@@ -167,7 +167,7 @@ public sealed partial class LobbyServer : Component
     public static readonly IReadOnlyDictionary<string, Action<LobbyServer, ParamObject>> Rows = new Dictionary<string, Action<LobbyServer, ParamObject>>(StringComparer.Ordinal)
     {
         [C.AdminForcedLogout] = (l, p) => l.HandleAdminForcedLogout(p),
-        [C.CancelJoinTournament] = (_, p) => Log.Info("Vesk lobby: tournament cancel: " + (p.GetUtfString(TeenPattiKeys.Message) ?? "")),
+        [C.CancelJoinTournament] = (l, p) => l.HandleCancelTournament(p),
         [C.CheckGameTableActivation] = (l, p) => l.HandleTableActivation(p),
         [C.CheckPrivateTableActivation] = (l, p) => l.HandleCheckPrivateTable(p),
         [C.CreateGameTable] = (l, p) => l.HandleGetGameTableData_Vesk3Patti(p),

@@ -165,6 +165,35 @@ public sealed class VeskTournamentTests : VeskLobbyTest
     }
 
     [Fact]
+    public void AFeePaidBackOnCancel_ShowsInTheHeader_AndTheCancelIsTold()
+    {
+        LoaderWatch.Timeout = 5;
+        OpenWith(Three);
+        Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
+        WaitRequest(Vesk3PattiCommands.GetTournamentInfo);
+        Pump(() => Host.IsActive(LobbyWorkingScene.TournamentRegisterNode) && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the tournament card");
+        WaitOpened(LobbyWorkingScene.TournamentCardNode);
+        Host.Click(LobbyWorkingScene.TournamentRegisterNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.ConfirmationJoinNode) && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the confirmation");
+        int id = Lobby.Tournament!.TournamentId;
+        double fee = Lobby.Tournament.TournamentEntryFee;
+        // The join is taken and its fee charged, but its answer is lost: the player stays before the confirmation.
+        Scenario.DropReply(Vesk3PattiCommands.JoinTournamentTable, 1);
+        Host.Click(LobbyWorkingScene.ConfirmationJoinNode);
+        Pump(() => Family.TournamentRegistrations(id).GetValueOrDefault(MyInfo.My_UserID), "the fee taken");
+        Assert.Equal(50_000 - fee, Balance);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the overlay given up");
+        // The details come again (as on the way back from a table) and the header shows the fee taken.
+        Lobby.GetUserInfo(false);
+        Pump(() => MyInfo.My_Amount == 50_000 - fee, "the header without the fee");
+        Host.Step(3);
+        Host.Click(LobbyWorkingScene.ConfirmationCancelNode);
+        Pump(() => ToastShown == "Registration cancelled", "the cancel told");
+        Assert.Equal(50_000, Balance);
+        Pump(() => MyInfo.My_Amount == 50_000 && Host.TextOf(LobbyWorkingScene.ChipsNode) == "50K", "the header with the fee back");
+    }
+
+    [Fact]
     public void ARefusedRegistration_ShowsOnlyOk_WithTheMessage_AndSeatsReadJoinedOverTotal()
     {
         OpenWith(Three);
