@@ -80,6 +80,8 @@ public static partial class LobbyWorkingScene
         var popup = Kit.Panel(view, name, new Vector2(170, 120), new Vector2(330, 0), Kit.Center, PanelStyle.Framed, 12).Node;
         Kit.Button(popup, profileName, "Profile", new Vector2(150, 44), new Vector2(0, 26), ButtonStyle.Primary, profile, fontSize: Theme.SmallSize);
         unfriendButton = Kit.Button(popup, unfriendName, "Unfriend", new Vector2(150, 44), new Vector2(0, -26), ButtonStyle.Danger, unfriend, fontSize: Theme.SmallSize).Node;
+        // The back key closes the row's small popup first; it closed the whole friends panel under it.
+        Client.UI.BackKey.BackKeyAction.On(popup, () => popup.SetActive(false));
         popup.SetActive(false);
         return popup;
     }
@@ -222,7 +224,8 @@ public static partial class LobbyWorkingScene
         profile.friendsPanel = already.Node;
         var confirm = Kit.Panel(already.Node, "VeskPlayerProfileUnfriendAsk", new Vector2(250, 54), new Vector2(240, 0), Kit.Center, PanelStyle.Framed, 12).Node;
         Kit.Button(confirm, "VeskPlayerProfileUnfriendYes", "Unfriend", new Vector2(120, 40), new Vector2(-60, 0), ButtonStyle.Danger, profile.OnUnfriend, fontSize: Theme.SmallSize);
-        Kit.Button(confirm, "VeskPlayerProfileUnfriendNo", "Keep", new Vector2(100, 40), new Vector2(68, 0), ButtonStyle.Secondary, profile.OnUnfriendNo, fontSize: Theme.SmallSize);
+        Kit.Button(confirm, "VeskPlayerProfileUnfriendNo", "Keep", new Vector2(100, 40), new Vector2(68, 0), ButtonStyle.Secondary, profile.OnUnfriendNo, fontSize: Theme.SmallSize)
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
         confirm.SetActive(false);
         profile.viewUnfriendButtonObject = confirm;
     }

@@ -120,6 +120,48 @@ public sealed class VeskFriendsTests : VeskLobbyTest
     }
 
     [Fact]
+    public void Escape_ClosesAFriendRowsPopupFirst_ThenTheFriendsPanel()
+    {
+        Family.MakeFriends(MyInfo.My_UserID, Other.UserId);
+        OpenFriends();
+        Pump(() => Host.Find("FriendRow1") != null, "the friend row");
+        WaitOpened(LobbyWorkingScene.FriendsPanelNode);
+        Host.Click(Host.Get("FriendRow1").FindDeep("FriendTemplateMore")!);
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendPopupNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(LobbyWorkingScene.FriendPopupNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendsPanelNode));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(LobbyWorkingScene.FriendsPanelNode));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheProfilesUnfriendQuestionFirst_ThenTheProfile()
+    {
+        Family.MakeFriends(MyInfo.My_UserID, Other.UserId);
+        OpenFriends();
+        Pump(() => Host.Find("FriendRow1") != null, "the friend row");
+        WaitOpened(LobbyWorkingScene.FriendsPanelNode);
+        Host.Click(Host.Get("FriendRow1").FindDeep("FriendTemplateMore")!);
+        Host.Click(LobbyWorkingScene.FriendPopupProfileNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.PlayerProfileFriendsNode), "the friend's profile");
+        WaitOpened(LobbyWorkingScene.PlayerProfileNode);
+        Host.Click(LobbyWorkingScene.PlayerProfileFriendsNode);
+        Assert.True(Host.IsActive("VeskPlayerProfileUnfriendAsk"));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive("VeskPlayerProfileUnfriendAsk"));
+        Assert.True(Host.IsActive(LobbyWorkingScene.PlayerProfileNode));
+        Assert.True(Family.AreFriends(MyInfo.My_UserID, Other.UserId));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(LobbyWorkingScene.PlayerProfileNode));
+        Assert.True(Host.IsActive(LobbyWorkingScene.FriendsPanelNode));
+    }
+
+    [Fact]
     public void Unfriending_HidesThePopups_AndAsksTheListOnce()
     {
         Family.MakeFriends(MyInfo.My_UserID, Other.UserId);
