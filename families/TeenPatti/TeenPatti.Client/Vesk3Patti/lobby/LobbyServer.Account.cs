@@ -224,7 +224,7 @@ public sealed partial class LobbyServer
             MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : StoreScreen.UpdatingText);
             return;
         }
-        StoreScreen.instance?.InItializeComponent(p);
+        StoreScreen.Apply(p);
     }
 
     public void UpdatePurchasedItem(string itemType, double paidAmount, double freeQuantities, int itemId)

@@ -210,15 +210,6 @@ public static partial class LobbyWorkingScene
         store.ParentOfItems = rows;
         store.ChipObj = StoreTemplate(templates, "ChipTemplate", "Chips", Theme.Gold);
         store.BulletObj = StoreTemplate(templates, "BulletTemplate", "Bullets", Theme.Danger);
-        // The sandbox's test store asks here before it sells; without it nothing is bought.
-        var ask = Kit.Dialog(parts.Box, StoreConfirmNode, StoreConfirmNode + "Dim", StoreConfirmNode + "Box", new Vector2(560, 320), StoreConfirmNode + "Title", StoreConfirmNode + "Message", 80, "Buy");
-        var asker = parts.Box.AddComponent<Client.Services.TestStoreConfirmation>();
-        asker.dialog = ask.Box;
-        asker.message = ask.Message;
-        Kit.Button(ask.Panel, StoreConfirmBuyNode, "Buy", new Vector2(180, 54), new Vector2(-100, 36), ButtonStyle.Accent, asker.Confirm, Kit.Bottom);
-        Kit.Button(ask.Panel, StoreConfirmCancelNode, "Cancel", new Vector2(180, 54), new Vector2(100, 36), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom)
-            .Node.AddComponent<Client.UI.BackKey.BackButton>();
-        ask.Box.SetActive(false);
         slides.buyChipScreen = parts.Box;
         Door(row, StoreButtonNode, "Store", slides.BuyChipsButtonClick);
 
@@ -227,6 +218,19 @@ public static partial class LobbyWorkingScene
         offer.itemAmountLobbyText = Kit.Label(flash.Panel, FlashAmountNode, "", Theme.TitleSize, Theme.Gold, bold: true).Band(130, 48);
         offer.itemlobbyText = Kit.Label(flash.Panel, FlashPriceNode, "", Theme.BodySize, Theme.Text, bold: true).Band(186, 36);
         Kit.Button(flash.Panel, FlashBuyNode, "Buy", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, offer.OnBuyButtonClick, Kit.Bottom);
+
+        // The sandbox's test store asks here before it sells; without it nothing is bought. The question
+        // stands over the store and the flash sale alike: inside the store it could not be seen while a
+        // flash offer was bought with the store closed, and that purchase waited for an answer for good.
+        var askHost = Kit.Fill(panels, "VeskStoreConfirmHost");
+        var ask = Kit.Dialog(askHost, StoreConfirmNode, StoreConfirmNode + "Dim", StoreConfirmNode + "Box", new Vector2(560, 320), StoreConfirmNode + "Title", StoreConfirmNode + "Message", 80, "Buy");
+        var asker = askHost.AddComponent<Client.Services.TestStoreConfirmation>();
+        asker.dialog = ask.Box;
+        asker.message = ask.Message;
+        Kit.Button(ask.Panel, StoreConfirmBuyNode, "Buy", new Vector2(180, 54), new Vector2(-100, 36), ButtonStyle.Accent, asker.Confirm, Kit.Bottom);
+        Kit.Button(ask.Panel, StoreConfirmCancelNode, "Cancel", new Vector2(180, 54), new Vector2(100, 36), ButtonStyle.Secondary, asker.Cancel, Kit.Bottom)
+            .Node.AddComponent<Client.UI.BackKey.BackButton>();
+        ask.Box.SetActive(false);
 
         var sale = Kit.Button(row, SaleButtonNode, "", new Vector2(150, 48), Vector2.Zero, ButtonStyle.Accent, null, fontSize: Theme.SmallSize);
         Kit.Caption(sale).Value = "";

@@ -132,6 +132,7 @@ public sealed class StoreScreen : Component
     {
         instance = null;
         Seam.Reset();
+        FlashItemIds.Clear();
     });
 
     public override void OnEnable() => instance = this;
@@ -147,6 +148,40 @@ public sealed class StoreScreen : Component
         if (n >= 10_000_000) return (n / 10_000_000).ToString(n % 10_000_000 == 0 ? "0" : "0.0", CultureInfo.InvariantCulture) + " Cr";
         if (n >= 100_000) return (n / 100_000).ToString(n % 100_000 == 0 ? "0" : "0.0", CultureInfo.InvariantCulture) + " L";
         return n.ToString("0.##", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// An "ItemListGame" reply, with or without the store screen: the flash offer needs none. The
+    /// reply went only to a store screen that had been shown, so the flash sale opened from the SALE
+    /// button or after the bonus, before the store was ever opened, stood empty, with no pack, no price
+    /// and a Buy that bought nothing.
+    /// </summary>
+    public static void Apply(ParamObject p)
+    {
+        if (instance.IsAlive())
+        {
+            instance!.InItializeComponent(p);
+            return;
+        }
+        if (MyInfo.buy != "flash_sale_lobby") return;
+        var ids = p.GetIntArray(TeenPattiKeys.ItemIds) ?? [];
+        var keys = p.GetUtfStringArray(Vesk3PattiKeys.ItemKeys) ?? [];
+        var amounts = p.GetDoubleArray(TeenPattiKeys.Amounts) ?? [];
+        var quantities = p.GetDoubleArray(Vesk3PattiKeys.Quantities) ?? [];
+        int n = new[] { ids.Length, keys.Length, amounts.Length, quantities.Length }.Min();
+        Seam.Catalogue(keys.Take(n).Select(k => new ProductDefinition(k, ProductKind.Consumable)).ToArray());
+        Flash(ids, quantities, keys, amounts, n);
+    }
+
+    /// <summary>The item ids of the flash offers shown, by product key: a sold offer is reported with its own id.</summary>
+    private static readonly Dictionary<string, int> FlashItemIds = new(StringComparer.Ordinal);
+
+    private static void Flash(int[] ids, double[] quantities, string[] keys, double[] amounts, int n)
+    {
+        Log.Info("flash_sale_lobby inside");
+        for (int i = 0; i < n; i++) FlashItemIds[keys[i]] = ids[i];
+        for (int i = 0; i < n; i++)
+            FlashSale.instance?.InitializeFlashItem(quantities[i].ToString("0.##", CultureInfo.InvariantCulture), keys[i], amounts[i].ToString("0.##", CultureInfo.InvariantCulture));
     }
 
     public void InItializeComponent(ParamObject? p)
@@ -186,9 +221,7 @@ public sealed class StoreScreen : Component
                 }
                 break;
             case "flash_sale_lobby":
-                Log.Info("flash_sale_lobby inside");
-                for (int i = 0; i < n; i++)
-                    FlashSale.instance?.InitializeFlashItem(quantities[i].ToString("0.##", CultureInfo.InvariantCulture), keys[i], amounts[i].ToString("0.##", CultureInfo.InvariantCulture));
+                Flash(ids, quantities, keys, amounts, n);
                 break;
         }
     }
@@ -210,7 +243,8 @@ public sealed class StoreScreen : Component
     {
         var screen = instance.IsAlive() ? instance : null;
         int at = screen?.ItemKeys.IndexOf(purchase.ProductId) ?? -1;
-        var itemId = at >= 0 ? screen!.ItemIds[at].ToString(CultureInfo.InvariantCulture) : "";
+        var itemId = at >= 0 ? screen!.ItemIds[at].ToString(CultureInfo.InvariantCulture)
+            : FlashItemIds.TryGetValue(purchase.ProductId, out var flashId) ? flashId.ToString(CultureInfo.InvariantCulture) : "";
         if (purchase.OrderId.Length == 0)
         {
             Log.Warning($"Vesk store: purchase {purchase.TransactionId} of \"{purchase.ProductId}\" has no order id; it stays unfinished.");

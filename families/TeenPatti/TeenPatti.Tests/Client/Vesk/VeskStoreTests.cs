@@ -111,6 +111,31 @@ public sealed class VeskStoreTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheSaleButton_BeforeTheStoreWasOpened_ShowsTheOffer_AndItsBuySells()
+    {
+        MyInfo.BonusRemaingTime = 3600;
+        MyInfo.My_UserName = Player;
+        MyInfo.token = Sandbox.Tokens.Issue(Sandbox.Accounts.Find(Player)!);
+        PurchaseStores.UseTestStore(() => Sandbox.BackOfficeUrl);
+        Open();
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby free");
+        Host.Step(2);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby free");
+        Host.Click(LobbyWorkingScene.SaleButtonNode);
+        WaitRequest(Vesk3PattiCommands.ItemListGame);
+        Pump(() => Host.TextOf(LobbyWorkingScene.FlashPriceNode).Length > 0, "the offer shown");
+        // The sandbox's flash offer: 300,000 chips for 9.99.
+        Assert.Equal("300000", Host.TextOf(LobbyWorkingScene.FlashAmountNode));
+        Assert.Equal("9.99", Host.TextOf(LobbyWorkingScene.FlashPriceNode));
+        WaitOpened(LobbyWorkingScene.FlashPanelNode);
+        double before = Sandbox.Accounts.Find(Player)!.Balance;
+        Host.Click(LobbyWorkingScene.FlashBuyNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.StoreConfirmNode), "the test store's question");
+        Host.Click(LobbyWorkingScene.StoreConfirmBuyNode);
+        Pump(() => Sandbox.Accounts.Find(Player)!.Balance == before + 300_000, "the offer credited");
+    }
+
+    [Fact]
     public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
     {
         OpenStore();
