@@ -222,6 +222,8 @@ public sealed partial class LobbyServer
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) is { Length: > 0 } m ? m : StoreScreen.UpdatingText);
+            // A flash offer the server has none of: its panel goes rather than stand empty with a Buy that sells nothing.
+            if (MyInfo.buy == "flash_sale_lobby" && FlashSale.instance.IsAlive()) FlashSale.instance!.Node.SetActive(false);
             return;
         }
         StoreScreen.Apply(p);

@@ -136,6 +136,24 @@ public sealed class VeskStoreTests : VeskLobbyTest
     }
 
     [Fact]
+    public void AFlashOfferTheServerRefuses_IsTold_AndItsPanelGoes()
+    {
+        MyInfo.BonusRemaingTime = 3600;
+        Open();
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby free");
+        Host.Step(2);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby free");
+        Scenario.DropReply(Vesk3PattiCommands.ItemListGame, 1);
+        Host.Click(LobbyWorkingScene.SaleButtonNode);
+        WaitRequest(Vesk3PattiCommands.ItemListGame);
+        Assert.True(Host.IsActive(LobbyWorkingScene.FlashPanelNode));
+        PushToPlayer(Vesk3PattiCommands.ItemListGame, new ParamObject().PutBool("dbResult", false).PutUtfString("message", "No offer today"));
+        Pump(() => ToastShown == "No offer today", "the refusal told");
+        Assert.False(Host.IsActive(LobbyWorkingScene.FlashPanelNode));
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+    }
+
+    [Fact]
     public void WithoutAStore_BuyingSaysSo_AndNothingIsCredited()
     {
         OpenStore();
