@@ -34,8 +34,11 @@ public sealed class KenoCompare : Component
     public int hitSounds;
     public bool winShown;
 
-    /// <summary>Told when the win of a round is shown (the history panel's rows follow).</summary>
+    /// <summary>Told when the win of a round is shown.</summary>
     public event Action? WinShown;
+
+    /// <summary>Told when a round goes into the history (an open history panel lists it at once).</summary>
+    public event Action? RoundAdded;
 
     static KenoCompare() => StaticResets.Register(typeof(KenoCompare).FullName!, () => instance = null);
 
@@ -120,6 +123,7 @@ public sealed class KenoCompare : Component
             stakes.Remove(oldest);
         }
         flag5++;
+        RoundAdded?.Invoke();
     }
 
     /// <summary>Every cell plain again, at the end of the clear sequence.</summary>

@@ -74,7 +74,28 @@ public sealed class KenoHistory : Component
 
     static KenoHistory() => StaticResets.Register(typeof(KenoHistory).FullName!, () => instance = null);
 
+    private KenoCompare? _rounds;
+
     public override void Awake() => instance = this;
+
+    // A round that ends while the panel is open is listed at once: the panel showed the rounds as they were when
+    // it opened, so a draw watched behind it ("No rounds played yet", or the round before) never came into it.
+    public override void Start()
+    {
+        _rounds = KenoCompare.instance;
+        if (_rounds != null) _rounds.RoundAdded += OnRoundAdded;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_rounds != null) _rounds.RoundAdded -= OnRoundAdded;
+        if (ReferenceEquals(instance, this)) instance = null;
+    }
+
+    private void OnRoundAdded()
+    {
+        if (HistoryOption.IsAlive() && HistoryOption.ActiveSelf) Refresh();
+    }
 
     public void OpenHistoryMenu()
     {

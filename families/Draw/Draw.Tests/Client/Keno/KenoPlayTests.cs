@@ -276,6 +276,26 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.True(Host.Get(KenoScene.Settings).ActiveSelf);
     }
 
+    // The history opened while a draw runs lists that round as soon as its win shows, and keeps
+    // what it listed when the panel is closed and opened again.
+    [Fact]
+    public void TheHistoryOpenDuringADraw_ListsTheRoundWhenItsWinShows()
+    {
+        Enter();
+        Table.NextDraw(Draw20);
+        Pick(7, 3, 12);
+        PlayAndWait();
+        Host.Click(KenoScene.History);
+        Assert.Equal("No rounds played yet", TextOf(KenoScene.HistoryPanel + "Rows"));
+        Host.Step(27.5);
+        Assert.Equal("10", TextOf(KenoScene.Win));
+        Assert.True(Host.Get(KenoScene.HistoryPanel).ActiveSelf);
+        Assert.Equal("Round 1   stake 30   win 10\n", TextOf(KenoScene.HistoryPanel + "Rows"));
+        Host.Click(KenoScene.HistoryClose);
+        Host.Click(KenoScene.History);
+        Assert.Equal("Round 1   stake 30   win 10\n", TextOf(KenoScene.HistoryPanel + "Rows"));
+    }
+
     [Fact]
     public void Maintenance_FreezesTheDraw_AndItsButtonRestoresTimeAndLeaves()
     {
