@@ -199,9 +199,12 @@ public sealed class AmericanRouletteInfoPanel : DrawInfoPanel<AmericanRouletteIn
         Shown(currentBetsButton, false);
         Shown(showAllButton, true);
         Shown(cancelButton, false);
-        // The claim, reprint and current-ticket buttons stay shown: they wait, not interactable, for a chosen row.
-        foreach (var b in new[] { claimAllButton, claimButton, reprintButton, currentBetCancelButton, currentBetReprintButton, currentBetCancelAllButton })
+        // The claim and current-ticket buttons stay shown: they wait, not interactable, for a chosen row.
+        foreach (var b in new[] { claimAllButton, claimButton, currentBetCancelButton, currentBetReprintButton, currentBetCancelAllButton })
             Shown(b, true);
+        // The history has no ticket of its own to reprint (a current ticket is reprinted from its tab): its
+        // REPRINT, which did nothing once a row was chosen, is not offered.
+        Shown(reprintButton, false);
         AmericanRouletteHistoryItemList.OnGetHorseSessionData += OnHistoryItemList;
     }
 

@@ -209,6 +209,26 @@ public sealed class TicketPanelTests : RouletteTableTest
         Assert.Equal(global::Sandbox.Families.TimerRoulette.TimerRouletteTable.ClaimedText, Popup.current.msg);
     }
 
+    // The history's buttons that act on a chosen row all do something: the reprint, which has no ticket of
+    // the history to print, is not offered there, and the current tab's reprint still is.
+    [Fact]
+    public void TheHistoryOffersNoReprint_ThatWouldPrintNothing()
+    {
+        EnterAmerican(sessionSeconds: 20);
+        var ticket = Sell("red", "black", "single_0", "single_00");
+        for (int i = 0; i < 120 && Table.Tickets[^1].Drawn == null; i++) Play(0.5);
+        Play(12);
+        OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
+        var row = Assert.Single(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent));
+        Assert.Equal(ticket.Id, row.ticketId);
+        Host.Click(row.Node);
+        Assert.True(Panel.detailsButton!.Interactable && Panel.claimButton!.Interactable);
+        Assert.False(Host.Get(S.HistoryReprint).ActiveInHierarchy);
+        Assert.True(Panel.claimButton.Node.ActiveInHierarchy && Panel.detailsButton.Node.ActiveInHierarchy);
+        Ask(RoulettePanelCommands.GetCurrentSessionTickets, () => Host.Click(S.CurrentTab));
+        Assert.True(Panel.currentBetReprintButton!.Node.ActiveInHierarchy);
+    }
+
     [Fact]
     public void AHistoryAnsweredAfterTheListWasAskedForAgain_IsNotShown_AndTheListIsTheLatestAsks()
     {
