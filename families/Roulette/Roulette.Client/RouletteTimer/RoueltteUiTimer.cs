@@ -147,9 +147,9 @@ public sealed partial class RoueltteUiTimer : Component
     }
 
     /// <summary>
-    /// The back key's first duty: the open panel drawn on top closes (a notice with its OK, the last
-    /// game's notice of a table played alone, a date picker of the ticket window, the ticket window,
-    /// then the history), as its own button would; false when none is open.
+    /// The back key's first duty: the open panel drawn on top closes (a notice with its OK, the ticket
+    /// canvas's maintenance notice, the last game's notice of a table played alone, a date picker of the
+    /// ticket window, the ticket window, then the history), as its own button would; false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
@@ -157,6 +157,12 @@ public sealed partial class RoueltteUiTimer : Component
         if (Popup.IsShown && Popup.instance is { } popup)
         {
             popup.BackKey();
+            return true;
+        }
+        // The ticket canvas's maintenance notice stands over the table and the ticket window: it closes as its OK would.
+        if (AmericanRouletteInfoPanel.instance_ is { } shown && shown.IsAlive() && shown.maintenancePopUp is { ActiveInHierarchy: true } notice)
+        {
+            notice.SetActive(false);
             return true;
         }
         if (AmountPopup is { ActiveSelf: true })

@@ -50,6 +50,34 @@ public sealed class TableBackKeyTests : RouletteTableTest
         Assert.NotNull(RoueltteUiTimer.instance_);
         Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == RoulettePanelCommands.LeaveRoom);
     }
+    // The ticket canvas's maintenance notice stands over the table and over the ticket window: the back key
+    // closes it first, as its OK would, then the window, and only then asks to leave.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKey_ClosesTheMaintenanceNoticeFirst(bool windowOpen)
+    {
+        EnterAmerican();
+        if (windowOpen) OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
+        global::Sandbox.Families.TimerRoulette.TimerRouletteFamily.Of(Sandbox).PushMaintenance(RouletteVariant.American, true, "Back at five");
+        Hold(() => Panel.maintenancePopUp!.ActiveSelf, "the maintenance notice");
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.True(Panel.maintenancePopUp!.ActiveInHierarchy);
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Panel.maintenancePopUp.ActiveInHierarchy);
+        Assert.Equal(windowOpen, Panel.infoParent!.ActiveInHierarchy);
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        if (windowOpen)
+        {
+            Host.PressKey(Key.Escape);
+            Assert.False(Panel.infoParent.ActiveInHierarchy);
+            Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        }
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(RouletteTimerScene.ExitPopUp));
+    }
+
     public static TheoryData<string> Covers => new() { RouletteHistoryPanel.Panel, RouletteTimerScene.AmountPopup, RouletteTimerScene.ExitPopUp };
 
     [Theory]
