@@ -215,6 +215,13 @@ public sealed class KenoBallMovement : Component
         drawing = false;
         OpenForNextTicket();
         var qa = KenoQuickAndAutoPlay.instance;
+        // Quick and auto play take the bet of the last round played: before the first one they stay locked,
+        // as the screen opened (quick play would stake a bet of 0).
+        if (qa != null && qa.tempBet <= 0)
+        {
+            KenoLock.Set(qa.LockQuickPlay, quickPlayBtn, true);
+            KenoLock.Set(qa.LockAutoPlay, qa.autoPlayBtn, true);
+        }
         if (qa != null && flag20 == 0 && qa.My_dict3.Count == 0)
             foreach (var kv in qa.My_dict_Final) qa.My_dict3.Add(kv.Key, kv.Value);
         // An auto ticket's ten numbers stay picked on the board: they are the picks the next Play sends.

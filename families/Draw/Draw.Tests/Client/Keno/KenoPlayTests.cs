@@ -376,6 +376,33 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.Equal(0, Table.Plays);
     }
 
+    // Quick and auto play take the bet of the last round played: a first ticket refused leaves them locked, as
+    // the screen opened, so no shortcut stakes a bet of 0; the first round played opens them.
+    [Fact]
+    public void AFirstTicketRefused_LeavesQuickAndAutoPlayLocked_UntilARoundIsPlayed()
+    {
+        Enter();
+        var qa = KenoQuickAndAutoPlay.instance!;
+        Table.Answer = KenoAnswer.Refuse;
+        Pick(9, 19);
+        PlayAndWait();
+        Assert.Equal(KenoTable.RefusedText, Handler.lastNotice);
+        Assert.True(KenoTicketSelection.play!.Interactable);
+        Assert.True(KenoLock.IsLocked(qa.LockQuickPlay));
+        Assert.True(KenoLock.IsLocked(qa.LockAutoPlay));
+        int sent = Recorder.RequestsOf(KenoCommands.KenoBetPlace).Count;
+        Assert.Contains("covered by", Assert.Throws<InvalidOperationException>(() => Host.Click(KenoScene.Quick)).Message);
+        Assert.Contains("covered by", Assert.Throws<InvalidOperationException>(() => Host.Click(KenoScene.Auto)).Message);
+        Assert.Equal(sent, Recorder.RequestsOf(KenoCommands.KenoBetPlace).Count);
+        Assert.Equal("10", TextOf(KenoScene.BetShown));
+
+        Table.Answer = KenoAnswer.Normal;
+        PlayRound();
+        Assert.Equal(1, Table.Plays);
+        Assert.False(KenoLock.IsLocked(qa.LockQuickPlay));
+        Assert.False(KenoLock.IsLocked(qa.LockAutoPlay));
+    }
+
     // After a refused quick or auto play the picks stay on the board, and a bet changed then stakes every one of them.
     [Theory]
     [InlineData(KenoScene.Quick, 2)]
