@@ -209,13 +209,15 @@ public sealed partial class JhandiMundaGameManager
         }
     }
 
-    /// <summary>"Winner": 7 s later the own balance takes the first "amount" and the win banner shows, when the player is among the winners.</summary>
+    /// <summary>"Winner": 7 s later the own balance takes the first "amount" (less the own chips of a round started since) and the win banner shows, when the player is among the winners.</summary>
     public void JhandioMunda_HandleWinner(ParamObject p)
     {
         var names = p.GetUtfStringArray(JhandiMundaKeys.WinnerName) ?? [];
         var wins = p.GetDoubleArray(JhandiMundaKeys.WinAmt) ?? [];
         var amount = p.GetDoubleArray(JhandiMundaKeys.Amount) ?? [];
         int n = Parallel(JhandiMundaCommands.Winner, names, wins);
+        // The balance told is the one at the throw: own chips laid in a round started since are not in it.
+        int told = roundsStarted;
         Delayed.Function(() =>
         {
             if (!this.IsAlive()) return;
@@ -228,7 +230,8 @@ public sealed partial class JhandiMundaGameManager
             }
             if (OwnProfile is { } own)
             {
-                own.balance = Balance(JhandiMundaCommands.Winner, own.playerName, amount[0], own.balance);
+                double since = roundsStarted > told ? myTotalBet : 0;
+                own.balance = Balance(JhandiMundaCommands.Winner, own.playerName, amount[0] - since, own.balance);
                 Told(own);
             }
             // A win that is no amount would read "You Won NaN": it is logged and no banner shows.

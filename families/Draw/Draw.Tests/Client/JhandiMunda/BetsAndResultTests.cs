@@ -309,6 +309,28 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(5, Table.BetsTaken);
     }
 
+    // The win is credited 7 s after the throw with the balance the server told at the throw; a chip laid since in
+    // the next round, which started sooner, stays off the balance shown.
+    [Fact]
+    public void AWinCreditedAfterTheNextRoundsFirstChip_KeepsThatChipOffTheBalance()
+    {
+        Enter(Short() with { ResultSeconds = 4 });
+        UntilBetting();
+        Table.NextThrow("SP", "SP", "CL", "HE", "DI", "JH");
+        double start = AccountBalance;
+        Tap(JhandiMundaScene.Area(0));
+        WaitAnswers(1);
+        NextRound(2);
+        Assert.True(AccountBalance > start, "the spade did not win");
+        Tap(JhandiMundaScene.Area(2));
+        WaitAnswers(2);
+        Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the balance after the chip", 0.001f);
+        Clock.Play(4);
+        Assert.Equal(JhandiMundaGameManager.YouWonText + JhandiMundaGameManager.WonAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), BannerText);
+        Assert.Equal(AccountBalance, Jm.OwnProfile!.balance);
+        Assert.Equal(100, Jm.myTotalBet);
+    }
+
     [Fact]
     public void ALateBet_IsRefusedByTheTable_AndTakenBack()
     {
