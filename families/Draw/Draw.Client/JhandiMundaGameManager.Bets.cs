@@ -204,7 +204,9 @@ public sealed partial class JhandiMundaGameManager
             per[k] = a;
             tableHandler[k].myBet = a;
             betsOnCard[k] = a;
-            tableHandler[k].totalBet = a;
+            // The symbol's total holds the other players' stakes too: the repeat adds to it (set, it read the
+            // own repeat alone, and a refused repeat then left the symbol at 0 beside the others' chips).
+            tableHandler[k].totalBet += a;
         }
         var repeat = new PendingBet(per, total, true, IsRepeat: true);
         for (int k = 0; k < per.Length && k < tableHandler.Length; k++)

@@ -255,6 +255,31 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(2, Jm.betsRolledBack);
     }
 
+    // A repeat lays the own bets beside the other players' on each symbol: the symbol's total grows by the
+    // repeat and, when the repeat is taken back, goes back to what the others staked.
+    [Fact]
+    public void ARepeat_AddsToTheSymbolsTotal_AndOneTakenBackLeavesTheOthersStakes()
+    {
+        Enter(Short(session: 80));
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(0));
+        WaitAnswers(1);
+        for (int i = 0; i < 600 && Jm.roundsStarted < 2; i++) Clock.Play(0.25);
+        UntilBetting();
+        Push(JhandiMundaCommands.PlayerBettingInfo, new ParamObject().PutUtfString(JhandiMundaKeys.PlayersName, "ravi").PutDouble(JhandiMundaKeys.PlayersAmount, 900)
+            .PutUtfStringArray(JhandiMundaKeys.BetCards, ["SP"]).PutDoubleArray(JhandiMundaKeys.TotalCardsBet, [200]));
+        Assert.Equal("200", Jm.tableHandler[0].tableCardTotalBetText!.Value);
+        // The repeat gets no answer, and is taken back when its request times out.
+        Table.AnswerBets(JhandiMundaBetAnswer.Silent);
+        Tap(JhandiMundaScene.Repeat);
+        Assert.Equal("300", Jm.tableHandler[0].tableCardTotalBetText!.Value);
+        Assert.Equal(100, Jm.tableHandler[0].myBet);
+        Clock.Play(51);
+        Assert.Equal(1, Jm.betsRolledBack);
+        Assert.Equal("200", Jm.tableHandler[0].tableCardTotalBetText!.Value);
+        Assert.Equal(0, Jm.tableHandler[0].myBet);
+    }
+
     // A refused chip was never played: the repeat of a later round offers the bets the table took, not it.
     [Fact]
     public void ARefusedChip_IsNotRepeated_TheLastRoundTheTableTookIs()
