@@ -13,7 +13,7 @@ namespace Engine.Raylib;
 /// raylib finds button presses by comparing the button's state between two reads of the window's
 /// events, so a press and its release read together (a quick click) would both vanish; on X11 the
 /// button's raw events, read right after raylib's (see <see cref="ReadDevice"/>), supply what it
-/// merged, and <see cref="PointerEdges"/> delivers the press in one frame and the release in the next
+/// merged, and <see cref="WindowButtons"/> delivers the press in one frame and the release in the next
 /// (for the left and the right button alike).
 /// </summary>
 public sealed class RaylibInput : IInputSource, IDisposable
@@ -29,7 +29,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         (Key.F1, KK.F1, false), (Key.F2, KK.F2, false), (Key.F5, KK.F5, false), (Key.F11, KK.F11, false), (Key.F12, KK.F12, false),
     ];
 
-    private readonly PointerEdges _edges = new(), _secondaryEdges = new();
+    private readonly WindowButtons _buttons = new();
     private readonly List<bool> _deviceEdges = new(), _secondaryDeviceEdges = new();
     private XRawButtons? _raw;
     private bool _rawOpened, _deviceRead;
@@ -62,20 +62,17 @@ public sealed class RaylibInput : IInputSource, IDisposable
     public void Poll(InputFrame frame)
     {
         ReadDevice();
-        // Raw events carry no window: they are this window's while it has the focus and the pointer.
-        bool trusted = _raw != null && RL.IsWindowFocused() && RL.IsCursorOnScreen();
-        var edge = _edges.Next(RL.IsMouseButtonPressed(MB.Left), RL.IsMouseButtonReleased(MB.Left), CollectionsMarshal.AsSpan(_deviceEdges), trusted);
-        var secondary = _secondaryEdges.Next(RL.IsMouseButtonPressed(MB.Right), RL.IsMouseButtonReleased(MB.Right), CollectionsMarshal.AsSpan(_secondaryDeviceEdges), trusted);
+        var readings = new WindowButtonReadings
+        {
+            PrimaryPressed = RL.IsMouseButtonPressed(MB.Left), PrimaryReleased = RL.IsMouseButtonReleased(MB.Left),
+            SecondaryPressed = RL.IsMouseButtonPressed(MB.Right), SecondaryReleased = RL.IsMouseButtonReleased(MB.Right),
+            HasDevice = _raw != null, PointerOnWindow = RL.IsCursorOnScreen(),
+        };
+        _buttons.Fill(frame, readings, CollectionsMarshal.AsSpan(_deviceEdges), CollectionsMarshal.AsSpan(_secondaryDeviceEdges));
         _deviceEdges.Clear();
         _secondaryDeviceEdges.Clear();
         _deviceRead = false;
         frame.PointerPosition = RL.GetMousePosition();
-        frame.PointerHeld = _edges.Held;
-        frame.PointerPressed = edge == PointerEdge.Press;
-        frame.PointerReleased = edge == PointerEdge.Release;
-        frame.SecondaryHeld = _secondaryEdges.Held;
-        frame.SecondaryPressed = secondary == PointerEdge.Press;
-        frame.SecondaryReleased = secondary == PointerEdge.Release;
         frame.Scroll = RL.GetMouseWheelMoveV();
 
         frame.Ctrl = RL.IsKeyDown(KK.LeftControl) || RL.IsKeyDown(KK.RightControl) || RL.IsKeyDown(KK.LeftSuper) || RL.IsKeyDown(KK.RightSuper);

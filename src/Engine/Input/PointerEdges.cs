@@ -10,7 +10,7 @@ public enum PointerEdge { None, Press, Release }
 /// press and release (in the order they happened) shows the missing pair. Each poll the window's edges
 /// are matched against the device's, oldest first: device edges skipped over by a matched one, and a
 /// press and release left over together, are pairs the window merged and are supplied (only while the
-/// device is trusted, that is the window has the focus and the pointer; a pair read in one poll a poll
+/// device is trusted, that is the pointer is on the window; a pair read in one poll a poll
 /// later, once the window has read the move before it); a lone device edge is one the
 /// window has not read yet and waits one poll for it, then is dropped; a window edge the device has
 /// not shown yet is remembered for one poll so the device's copy is not supplied twice. The edges go

@@ -8,7 +8,7 @@ public class PointerEdgesTests
     /// <summary>
     /// Each poll is "window:device": the window's edge (- none, P press, R release), then the device's
     /// presses and releases in order; a trailing ! marks a poll where the device is not trusted (the
-    /// window lacks the focus or the pointer). The expected line gives each frame's edge and, after it,
+    /// pointer is not on the window). The expected line gives each frame's edge and, after it,
     /// "v" while the button counts as held.
     /// </summary>
     [Theory]
