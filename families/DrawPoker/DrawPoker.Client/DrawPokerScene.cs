@@ -313,6 +313,7 @@ public static class DrawPokerScene
         Kit.Button(bar, P(FoldButton), "Fold", size, new Vector2(x[3], 20), ButtonStyle.Danger, table.Fold);
         var input = Kit.Input(bar, P(RaiseField), "Raise", size, new Vector2(x[2], 20), contentType: ContentType.DecimalNumber);
         input.OnEndEdit.AddListener(seat.RaiseInput);
+        seat.raiseInput = input;
         // The chosen amount is what a press on Raise (or Bet) adds to the seat's bet now (the call with the raise on it), as
         // the server reads a bet; a seat with a blind or an earlier bet in reaches more than it, so the caption says "puts in".
         seat.raiseCaptionText = Kit.Label(bar, P(RaiseText) + "Caption", "Raise puts in", Theme.TinySize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(Kit.Center, new Vector2(130, 22), new Vector2(-55, 56));

@@ -53,6 +53,8 @@ public abstract class DrawPokerSeat : Component
     public string baseUrl = "";
     public Node? callBtn, checkBtn, betBtn, raiseBtn;
     public Text? raiseAmountText;
+    /// <summary>The field a raise amount is typed in.</summary>
+    public InputField? raiseInput;
     /// <summary>The words before the chosen amount, naming the button that sends it (Bet or Raise).</summary>
     public Text? raiseCaptionText;
     public Toggle? autoCheckOrFold, autoCallOrRaise, autoSitOutNext;

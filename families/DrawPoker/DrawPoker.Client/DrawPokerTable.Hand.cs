@@ -55,6 +55,9 @@ public abstract partial class DrawPokerTable
     {
         if (mySeat == null) return;
         mySeat.raiseAmount = 0;
+        // The next turn starts at its least raise: the amount typed for this one goes with it, so the field never
+        // shows a figure the next Raise or Bet would not send.
+        if (mySeat.raiseInput.IsAlive()) mySeat.raiseInput!.SetTextWithoutNotify("");
         userMadeHisTurn = true;
         mySeat.ShowTurn(false, 0, 1, 0);
         if (mySeat.autoCallOrRaise.IsAlive()) mySeat.autoCallOrRaise.IsOn = false;

@@ -145,6 +145,34 @@ public sealed class TableViewTests : DrawPokerTest
         Assert.Equal(250.5, Sent(C.BetPlaced).GetDouble(K.Bet));
     }
 
+    // A raise typed at one turn is not shown at the next: that turn starts at its least raise, which is what its Raise
+    // or Bet sends, so a figure left in the field would be a raise the press does not make.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARaiseTypedAtOneTurn_IsNotLeftInTheFieldAtTheNext(bool openingTheBetting)
+    {
+        Seat();
+        Push(C.UpdateAmountOfUser, new ParamObject().PutDoubleArray(K.PlayersAmount, [2000, 900, 900, 0, 0]).PutDouble(K.PotAmount, 60));
+        ParamObject Turn(double least) => new ParamObject().PutUtfString(K.WhoseTurn, Player).PutInt(K.Counter, 0).PutInt(K.BettingTimer, 15)
+            .PutDouble(K.CurrentBet, 0).PutBool(K.CheckAllowed, true).PutBool(K.RaiseAllowed, true).PutBool(K.IsBet, openingTheBetting).PutDouble(K.MinRaiseValue, least);
+        var field = Host.Get(N(DrawPokerScene.RaiseField)).GetComponent<Engine.UI.InputField>()!;
+        string press = openingTheBetting ? DrawPokerScene.BetButton : DrawPokerScene.RaiseButton;
+
+        Push(C.TurnStatus, Turn(100));
+        Host.Type(N(DrawPokerScene.RaiseField), "345.5");
+        Host.PressKey(Key.Enter);
+        Host.Click(N(press));
+        Assert.Equal(345.5, Sent(C.BetPlaced).GetDouble(K.Bet));
+        Push(C.PlayerBet, new ParamObject().PutDouble(K.PlayerBetAmount, 345.5).PutUtfString(K.PlacedByName, Player).PutUtfString(K.BetOptions, C.OptionRaise));
+
+        Push(C.TurnStatus, Turn(120));
+        Assert.Equal("", field.Value);
+        Assert.Equal("120", TextOf(DrawPokerScene.RaiseText));
+        Host.Click(N(press));
+        Assert.Equal(120, Sent(C.BetPlaced, 2).GetDouble(K.Bet));
+    }
+
     [Fact]
     public void AStackBelowTheLeastRaise_KeepsEveryRaiseWithinTheStack()
     {
