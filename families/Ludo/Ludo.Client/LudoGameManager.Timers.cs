@@ -131,7 +131,10 @@ public sealed partial class LudoGameManager
     public IEnumerator timeManager()
     {
         if (string.IsNullOrEmpty(_endTime)) { _endTime = "15:08:00"; _startTime = "15:00:00"; }
-        totalSecond = (int)(TimeOfDay(_endTime) - TimeOfDay(_startTime)).TotalSeconds;
+        var length = TimeOfDay(_endTime) - TimeOfDay(_startTime);
+        // A game that began before midnight ends on the next day: its end reads earlier than its start.
+        if (length < TimeSpan.Zero) length += TimeSpan.FromDays(1);
+        totalSecond = (int)length.TotalSeconds;
         return Counting();
     }
 

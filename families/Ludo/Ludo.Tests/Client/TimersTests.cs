@@ -150,6 +150,23 @@ public sealed class TimersTests(SharedSandbox shared) : LudoTest(shared), IClass
         Assert.Equal(19 / 30f, Gm.clockBG!.FillAmount, 2);
     }
 
+    // The turn order gives the game's start and end as times of day; without a remaining time the clock counts between them.
+    [Theory]
+    [InlineData("15:00:00", "15:08:00", "08:00", "07:55")]
+    [InlineData("23:57:00", "00:05:00", "08:00", "07:55")]
+    [InlineData("23:59:30", "00:00:15", "00:45", "00:40")]
+    public void TheGameClock_FromTheTurnOrder_CountsTheWholeGame_AlsoOverMidnight(string start, string end, string shown, string later)
+    {
+        Table(type: LudoValues.TimerTable);
+        Deliver(LudoCommands.PlayerTurnSeq, Turn(Player).PutUtfString(K.TimerStartTime, start).PutUtfString(K.TimerEndTime, end)
+            .PutUtfStringArray(K.PlayerName, [Player, "rival"]).PutUtfStringArray(K.PawnColor, ["blue", "red"]));
+        Host.Frame();
+        Assert.Equal(shown, Gm.timerText!.Value);
+        Assert.True(Host.IsActive(LudoBoardScene.GameClock));
+        Host.Step(5.05);
+        Assert.Equal(later, Gm.timerText.Value);
+    }
+
     [Fact]
     public void ARemainingTimeOfNought_HidesTheClockAtOnce()
     {
