@@ -98,7 +98,7 @@ public sealed partial class LudoGameManager
     public void HandleInGameMaintenence(ParamObject p)
     {
         if (!p.GetBool(LudoKeys.GameMaintance)) return;
-        if (mc_messageText != null) mc_messageText.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
+        if (mc_messageText != null) mc_messageText.Value = NoticeWords(SFSExt.GetString(p, LudoLobbyKeys.Message), MaintenanceWords, "maintenance notice");
         if (mc_popup is { ActiveSelf: false }) mc_popup.SetActive(true);
     }
 

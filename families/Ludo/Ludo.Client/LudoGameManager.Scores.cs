@@ -125,7 +125,7 @@ public sealed partial class LudoGameManager
     {
         if (!obj.GetBool(K.Status)) return;
         _gameDone = true;
-        if (roomLeaveMessage != null) roomLeaveMessage.Value = SFSExt.GetString(obj, LudoLobbyKeys.Message);
+        if (roomLeaveMessage != null) roomLeaveMessage.Value = NoticeWords(SFSExt.GetString(obj, LudoLobbyKeys.Message), RemovedText, "removal for missed turns");
         roomLeavePopup?.SetActive(true);
         if (_leaveRoutine != null) StopCoroutine(_leaveRoutine);
         _leaveRoutine = StartCoroutine(PlayerLeaveTimer(LeaveCountdown));

@@ -27,6 +27,18 @@ public sealed partial class LudoGameManager : Component
 
     public const string MusicOffSetting = "musicOff", SoundSetting = "ludoSoundFX", VibrateSetting = "ludovibrate";
     public const string RoomMissingText = "Either Game is completed or Room does not exist, thanks for playing.";
+
+    /// <summary>The words of a notice the server sent without any: taken off for missed turns, maintenance.</summary>
+    public const string RemovedText = "You missed too many turns and were taken off the table.",
+        MaintenanceWords = "The game is under maintenance. Please come back later.";
+
+    /// <summary>The server's words for a notice, or the given ones (logged) when it sent none.</summary>
+    public static string NoticeWords(string? server, string fallback, string notice)
+    {
+        if (!string.IsNullOrWhiteSpace(server)) return server;
+        Log.Warning($"Ludo: the {notice} came without words; the table says \"{fallback}\".");
+        return fallback;
+    }
     public const string EntryFailedText = "The table could not be entered. Please try again.";
 
     // ------------------------------------------------------------------ statics (live for the process)
@@ -261,7 +273,7 @@ public sealed partial class LudoGameManager : Component
     /// </summary>
     public void ShowGameEnded(string message)
     {
-        if (roomLeaveMessage != null) roomLeaveMessage.Value = message;
+        if (roomLeaveMessage != null) roomLeaveMessage.Value = NoticeWords(message, RoomMissingText, "notice of a game over");
         roomLeavePopup?.SetActive(true);
         inGameLoader?.SetActive(false);
         Ludo_Reconnection.instance?.Ludo_Loader?.SetActive(false);

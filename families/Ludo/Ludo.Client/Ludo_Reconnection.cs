@@ -340,7 +340,8 @@ public sealed class Ludo_Reconnection : ReconnectFlow
         if (p.GetBool(K.GameOver))
         {
             Rejoined("the game is over");
-            if (gm?.exitFromGame_text != null) gm.exitFromGame_text.Value = SFSExt.GetString(p, LudoLobbyKeys.Message);
+            if (gm?.exitFromGame_text != null)
+                gm.exitFromGame_text.Value = LudoGameManager.NoticeWords(SFSExt.GetString(p, LudoLobbyKeys.Message), LudoGameManager.RoomMissingText, "notice of a game over");
             gm?.exitFromGame?.SetActive(true);
             // The notice ends the way back: the overlay of the attempt must not stand over it.
             HideBusy();

@@ -195,6 +195,19 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.False(Ludo_Reconnection.snapshotReady);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void AFinishedGame_ToldWithoutWords_SaysTheGameIsOver(string? message)
+    {
+        Table();
+        var p = new ParamObject().PutBool(K.GameOver, true).PutBool(K.Status, false);
+        if (message != null) p.PutUtfString("message", message);
+        Snap_(p);
+        Assert.True(Gm.exitFromGame!.ActiveSelf);
+        Assert.Equal("Either Game is completed or Room does not exist, thanks for playing.", Gm.exitFromGame_text!.Value);
+    }
+
     [Fact]
     public void ACut_IsProbed_ThenTheRetryLogsInJoinsAndAsksForTheState()
     {

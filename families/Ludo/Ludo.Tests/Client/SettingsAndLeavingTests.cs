@@ -271,4 +271,25 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal(logins, Recorder.Logins.Count);
         Assert.Equal(Quiet, Client.Net.SFS.currentRoom?.Name);
     }
+
+    // A notice the server sends without words still says what happened: taken off for missed turns, or maintenance.
+    [Theory]
+    [InlineData(LudoCommands.LeaveRoom, null)]
+    [InlineData(LudoCommands.LeaveRoom, "")]
+    [InlineData(LudoCommands.LeaveRoom, "   ")]
+    [InlineData(LudoCommands.GameMaintenance, null)]
+    [InlineData(LudoCommands.GameMaintenance, "")]
+    public void ANoticeWithoutWords_SaysWhatHappened(string command, string? message)
+    {
+        OpenQuiet();
+        SeatTwo();
+        bool removal = command == LudoCommands.LeaveRoom;
+        var p = new Platform.GameServer.ParamObject().PutBool(removal ? LudoKeys.Status : LudoKeys.GameMaintance, true);
+        if (message != null) p.PutUtfString("message", message);
+        Push(command, p);
+        var text = removal ? LudoBoardScene.RoomLeaveText : LudoBoardScene.MaintenanceText;
+        Assert.True(Host.IsActive(text));
+        Assert.Equal(removal ? "You missed too many turns and were taken off the table." : "The game is under maintenance. Please come back later.", Host.TextOf(text));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("came without words", StringComparison.Ordinal));
+    }
 }
