@@ -98,7 +98,7 @@ public sealed partial class LudoGameManager
         var loseColours = LudoRead.Strings(p, K.Loose_color);
         var loseAmounts = LudoRead.Doubles(p, K.Loose_amt);
         noLosser = !p.ContainsKey(K.Looser_Name);
-        _gameDone = true;
+        GameDone();
         rank = 0;
         Winners = winners;
         inGameLoader?.SetActive(false);

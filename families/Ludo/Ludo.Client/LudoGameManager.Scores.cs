@@ -124,7 +124,7 @@ public sealed partial class LudoGameManager
     public void HandleLeaveRoom_ThreeTimes(ParamObject obj)
     {
         if (!obj.GetBool(K.Status)) return;
-        _gameDone = true;
+        GameDone();
         if (roomLeaveMessage != null) roomLeaveMessage.Value = NoticeWords(SFSExt.GetString(obj, LudoLobbyKeys.Message), RemovedText, "removal for missed turns");
         roomLeavePopup?.SetActive(true);
         if (_leaveRoutine != null) StopCoroutine(_leaveRoutine);

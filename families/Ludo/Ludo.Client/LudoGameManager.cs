@@ -94,6 +94,13 @@ public sealed partial class LudoGameManager : Component
         if (exitDialog != null) exitDialog.Show();
         else exitPopUp?.SetActive(true);
     }
+
+    // The game ended for the player while the question stood open: it no longer says that leaving loses the game.
+    private void GameDone()
+    {
+        _gameDone = true;
+        if (exitDialog is { IsShown: true, Message: { } words }) words.Value = LeaveWords;
+    }
     /// <summary>False for a staged screen that shows the board without entering a table.</summary>
     public bool entersTable = true;
     public int turnTimer = 30;

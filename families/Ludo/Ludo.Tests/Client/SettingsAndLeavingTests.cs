@@ -272,6 +272,25 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal(Quiet, Client.Net.SFS.currentRoom?.Name);
     }
 
+    // The question asked during the game stands open as the game ends for the player (its result, or being taken off):
+    // its words no longer say that leaving loses the game and its fee.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLeaveQuestion_OpenAsTheGameEnds_NoLongerSaysTheGameIsLost(bool removed)
+    {
+        OpenQuiet();
+        SeatTwo();
+        Host.Click(LudoBoardScene.LobbyButton);
+        Assert.Equal(LudoGameManager.LeaveGameWords, Gm.exitDialog!.Message!.Value);
+        if (removed) Push(LudoCommands.LeaveRoom, new Platform.GameServer.ParamObject().PutBool(LudoKeys.Status, true).PutUtfString("message", "You missed too many turns."));
+        else Push(LudoCommands.GameWinner, new Platform.GameServer.ParamObject().PutUtfStringArray(LudoKeys.Winner_names, [Player])
+            .PutUtfStringArray(LudoKeys.Winner_color, [LudoValues.Blue]).PutDoubleArray(LudoKeys.Winner_winAmts, [18]).PutIntArray(LudoKeys.Winner_ranks, [1])
+            .PutUtfStringArray(LudoKeys.Looser_Name, ["rival"]).PutUtfStringArray(LudoKeys.Loose_color, [LudoValues.Red]).PutDoubleArray(LudoKeys.Loose_amt, [10]));
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.Equal(LudoGameManager.LeaveWords, Gm.exitDialog.Message.Value);
+    }
+
     // A notice the server sends without words still says what happened: taken off for missed turns, or maintenance.
     [Theory]
     [InlineData(LudoCommands.LeaveRoom, null)]
