@@ -36,7 +36,13 @@ public sealed class CoinHighlight : BlackJackPart
     public void DefaulChipSelection(string? defaultChip)
     {
         var chips = table.coins.chips;
-        SetCoinTemplate(double.TryParse(defaultChip, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : chips.Count > 0 ? chips[0] : 0);
+        if (!double.TryParse(defaultChip, NumberStyles.Float, CultureInfo.InvariantCulture, out var d))
+        {
+            SetCoinTemplate(chips.Count > 0 ? chips[0] : 0);
+            return;
+        }
+        // A default no chip button carries chooses no chip (no ring shows): the player picks one from the bar.
+        SetCoinTemplate(chips.Contains(d) ? d : 0);
     }
 
     /// <summary>While bets are open the chosen chip's button carries the ring; otherwise none does.</summary>

@@ -46,6 +46,13 @@ public sealed partial class CoinsAnimations : BlackJackPart
     /// <summary>The chip bar's values from "Info", as many as there are buttons, and the chip chosen from the default chip's text.</summary>
     public void SetChips(double[] values, string? defaultChip)
     {
+        // A chip is a whole amount above nothing: a NaN, an infinity, a fraction or a value of 0 or less is no chip.
+        var whole = values.Where(v => double.IsFinite(v) && v >= 1 && v == Math.Floor(v)).ToArray();
+        if (whole.Length < values.Length)
+            Log.Warning("BlackJack: \"Info\" carries chip values that are no whole amount (" + string.Join(", ",
+                values.Except(whole).Select(v => v.ToString(System.Globalization.CultureInfo.InvariantCulture))) + "); they are left out.");
+        if (whole.Length == 0) return;
+        values = whole;
         chips.Clear();
         chips.AddRange(values.Take(BlackJackTable.ChipButtons));
         if (values.Length > BlackJackTable.ChipButtons) Log.Warning($"BlackJack: \"Info\" carries {values.Length} chips for {BlackJackTable.ChipButtons} buttons; the extras are left out.");

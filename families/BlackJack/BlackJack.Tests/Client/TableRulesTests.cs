@@ -181,6 +181,42 @@ public sealed class TableRulesTests : BlackJackTableTest
         for (int k = 0; k < BlackJackTable.ChipButtons; k++) Assert.Equal(k == ring, Host.IsActive(BlackJackTable.ChipPrefix + k + "Ring"));
     }
 
+    // A chip list from "Info" with values that are no whole amount, and a default that names a chip left on the bar or none:
+    // the chip buttons shown, and what a tap on slot 1 lays (0: nothing, with no ring shown).
+    [Theory]
+    [InlineData("500", new double[] { 100, 500 }, 500)]
+    [InlineData("NaN", new double[] { 100, 500 }, 0)]
+    [InlineData("12.5", new double[] { 100, 500 }, 0)]
+    [InlineData("25", new double[] { 100, 500 }, 0)]
+    public void AChipListWithNoAmounts_ShowsOnlyItsWholeChips_AndADefaultWithoutAButtonLaysNothing(string chip, double[] bar, double laid)
+    {
+        OpenTable();
+        Table.Dispatch(BlackJackWire.Info, new ParamObject()
+            .PutDoubleArray("chips", [100, double.NaN, 12.5, -100, 0, 500, double.PositiveInfinity]).PutUtfString("defaultChip", chip));
+        Host.Step(0.05);
+        Assert.Equal(bar, Table.coins.chips);
+        for (int k = 0; k < BlackJackTable.ChipButtons; k++) Assert.Equal(k < bar.Length, Host.IsActive(BlackJackTable.ChipPrefix + k));
+        Tap(1);
+        Assert.Equal(laid, Table.coins.betTotalAmount[0]);
+        for (int k = 0; k < BlackJackTable.ChipButtons; k++) Assert.Equal(laid > 0 && k < bar.Length && bar[k] == laid, Host.IsActive(BlackJackTable.ChipPrefix + k + "Ring"));
+        // The player picks a chip from the bar, and it is laid.
+        Host.Click(BlackJackTable.ChipPrefix + "0");
+        Tap(1);
+        Assert.Equal(laid + 100, Table.coins.betTotalAmount[0]);
+    }
+
+    // A chip list of no whole amount at all leaves the bar as it was.
+    [Fact]
+    public void AChipListOfNoAmountAtAll_LeavesTheBarAsItWas()
+    {
+        OpenTable();
+        var before = Table.coins.chips.ToArray();
+        Table.Dispatch(BlackJackWire.Info, new ParamObject().PutDoubleArray("chips", [double.NaN, 0.5, -5]).PutUtfString("defaultChip", "100"));
+        Assert.Equal(before, Table.coins.chips);
+        Tap(2);
+        Assert.Equal(100, Table.coins.betTotalAmount[1]);
+    }
+
     [Fact]
     public void Clears_TakeTheLastSlotFirst_AndClearAllShowsWithTwoSlotsAndRefundsEverything()
     {
