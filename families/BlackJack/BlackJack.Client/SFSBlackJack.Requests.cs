@@ -258,7 +258,14 @@ public sealed partial class SFSBlackJack
         if (!popups.offerShown || !S.rebet) return;
         Send(BlackJackWire.Rebet, new ParamObject(), r =>
         {
-            var bets = r.GetDoubleArray(K.PlayerBet) ?? coins.lastBets;
+            var bets = (r.GetDoubleArray(K.PlayerBet) ?? coins.lastBets).ToArray();
+            // A stake that is no amount (a NaN, an infinity, below nothing) is not laid again: its slot stays empty.
+            for (int i = 0; i < bets.Length; i++)
+                if (!double.IsFinite(bets[i]) || bets[i] < 0)
+                {
+                    Log.Warning($"BlackJack: the rebet's stake on slot {i + 1} is no amount ({bets[i].ToString(System.Globalization.CultureInfo.InvariantCulture)}); the slot stays empty.");
+                    bets[i] = 0;
+                }
             ui.NewRound();
             coins.PutBack(bets);
             S.rebetClicked = true;

@@ -149,6 +149,31 @@ public sealed class TableGameTests : BlackJackTableTest
         AssertTheSandboxsBalanceShown();
     }
 
+    /// <summary>A rebet answer whose stakes are no amount: those slots stay empty, the others are dealt, and the balance stays a figure.</summary>
+    [Fact]
+    public void ARebetWhoseStakesAreNoAmount_DealsOnlyTheStakesThatAre()
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(9, 8, 19, 18, 7, 34, 38, 2);
+        Tap(1);
+        Tap(2);
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.StandButton), "slot 1 on turn");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => S.Turn == 2 && Host.IsActive(BlackJackTable.StandButton), "slot 2 on turn");
+        Host.Click(BlackJackTable.StandButton);
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown && Host.IsActive(BlackJackTable.RebetButton), "the results");
+
+        Sandbox.GameServer.Scenario.AnswerWith(BlackJackWire.Rebet, new Platform.GameServer.ParamObject()
+            .PutBool(Contracts.BlackJack.BlackJackKeys.DbResult, true).PutDoubleArray(Contracts.BlackJack.BlackJackKeys.PlayerBet, [double.NaN, 100, double.NegativeInfinity]), 1);
+        Host.Click(BlackJackTable.RebetButton);
+        Pump(() => S.rebetClicked, "the rebet's answer");
+        Assert.Equal([0d, 100d, 0d], Table.coins.betTotalAmount);
+        Assert.DoesNotContain("NaN", TextOf(BlackJackTable.Balance));
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BlackJackWire.PlayerDeal).Count == 2 && Table.DealStakeOnItsWay == 0, "the rebet's deal");
+        Assert.Equal([0d, 100d, 0d], Table.coins.betTotalAmount);
+    }
+
     /// <summary>
     /// The sandbox's balance falls below the stake behind the table's back: the dealer refuses the deal
     /// by its rules, its reason is shown on the screen in words, nothing is charged and the chips stay.
