@@ -397,6 +397,13 @@ public sealed partial class GameRoom_Screen : Component
                 shown.Handle(cmd, p);
                 return;
             }
+            // A hidden table's round still counts for it: its bar names that round when it is shown again.
+            if (cmd == Contracts.Rummy.RummyTableCommands.CurrentRound && Tables.FirstOrDefault(t => t.sfsRoom?.Id == room.Id) is { } hidden)
+            {
+                hidden.currentRoundCount = p.GetInt(Contracts.Rummy.RummyTableKeys.Round);
+                hidden.UpdateInfoBar();
+                return;
+            }
             if (!RummyTableCommandNames.KeepList.Contains(cmd)) return;
             if (!loadTabledataDictionary.TryGetValue(room.Id, out var list)) loadTabledataDictionary[room.Id] = list = new List<LoadTableData>();
             // Only the latest of each command is of use when the table is shown again (the last wait and the

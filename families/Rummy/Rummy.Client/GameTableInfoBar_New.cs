@@ -33,18 +33,18 @@ public sealed class GameTableInfoBar_New : Component
         if (tableIdText != null)
             tableIdText.Value = MyInfo.isRummytournament
                 ? "Round-" + GameTable_New.tourRound.ToString(CultureInfo.InvariantCulture)
-                : RummyCaptions.Number(MyInfo.RummyTableId) + "  ";
+                : RummyCaptions.Number(table.tableId) + "  ";
         switch (table.gameFlag)
         {
             case GameFlag.Deals:
                 GameStatics.rummyGameFormat = "Deals Rummy";
-                if (GameTable_New.Instance is { } shown && shown.currentDeal > shown.totalDeals) return;
-                SetName("Deals Rummy" + string.Format(CultureInfo.InvariantCulture, "- {0}/{1}", GameTable_New.commonCurrentRoundCount, table.totalDeals));
+                if (table.currentDeal > table.totalDeals) return;
+                SetName("Deals Rummy" + string.Format(CultureInfo.InvariantCulture, "- {0}/{1}", table.currentRoundCount, table.totalDeals));
                 SetValue(table.entryFee);
                 break;
             case GameFlag.Pool:
                 GameStatics.rummyGameFormat = "Pool Rummy";
-                SetName(Plain(table.poolValue) + " Pool Rummy-" + (GameTable_New.commonCurrentRoundCount >= 1 ? GameTable_New.commonCurrentRoundCount.ToString(CultureInfo.InvariantCulture) : ""));
+                SetName(Plain(table.poolValue) + " Pool Rummy-" + (table.currentRoundCount >= 1 ? table.currentRoundCount.ToString(CultureInfo.InvariantCulture) : ""));
                 SetValue(table.entryFee);
                 if (winAmtText != null) winAmtText.Value = Plain(table.winAmt);
                 break;

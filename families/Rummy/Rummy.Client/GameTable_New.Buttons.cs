@@ -25,8 +25,11 @@ public partial class GameTable_New
     public Delayed.Action? hideAction;
     private Delayed.Action? _autoSort;
 
-    /// <summary>The round counter the info bar shows, and the tournament's round.</summary>
+    /// <summary>The last round counter heard at any table, and the tournament's round.</summary>
     public static int commonCurrentRoundCount, tourRound;
+
+    /// <summary>This table's own round counter, the one its info bar shows (another open table counts its own).</summary>
+    public int currentRoundCount;
 
     private bool DeclarePopupShown => declarePopup is { ActiveSelf: true };
 

@@ -575,7 +575,7 @@ public partial class GameTable_New
 
     internal void HandleCurrentRound(ParamObject p)
     {
-        commonCurrentRoundCount = p.GetInt(RummyTableKeys.Round);
+        commonCurrentRoundCount = currentRoundCount = p.GetInt(RummyTableKeys.Round);
         UpdateInfoBar();
     }
 

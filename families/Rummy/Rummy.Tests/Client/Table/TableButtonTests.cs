@@ -188,7 +188,7 @@ public sealed class TableButtonTests : RummyTurnTest
         var table = Deal();
         table.gameFlag = GameTable_New.FormatOf(format, GameFlag.Points);
         (table.totalDeals, table.poolValue) = (deals, 101);
-        GameTable_New.commonCurrentRoundCount = round;
+        Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, round));
         table.infoBar!.UpdateBar();
         Assert.Equal(name, table.infoBar.NameShown);
         // The table's number (the end of its room's name), labelled, not the room's name.

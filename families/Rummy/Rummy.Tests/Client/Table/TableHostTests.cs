@@ -64,6 +64,36 @@ public sealed class TableHostTests : RummyTableTest
         Assert.Single(Screen.Tables);
     }
 
+    // Two Pool tables at once, each in its own round: each bar names its own table and round, also
+    // after the other table was looked at, and a round counted while a table was hidden shows on it.
+    [Fact]
+    public void TwoTablesOpen_EachInfoBar_NamesItsOwnTableAndRound()
+    {
+        var first = OpenTable();
+        Deliver(RummyTableCommands.Info, Info("Pool Rummy", 6).PutUtfString(RummyTableKeys.GameName, "Pool_6_101_3").PutInt(RummyTableKeys.PoolType, 101), first.sfsRoom);
+        Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, 2), first.sfsRoom);
+
+        var other = new RoomInfo(first.sfsRoom!.Id + 1000, "OtherRummyRoom");
+        Screen.AddTableSuccess(other);
+        var second = Table;
+        Assert.NotSame(first, second);
+        Deliver(RummyTableCommands.Info, Info("Pool Rummy", 6).PutUtfString(RummyTableKeys.GameName, "Pool_6_101_7").PutInt(RummyTableKeys.PoolType, 101), other);
+        Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, 4), other);
+        Assert.Equal(("Table 7  ", "101 Pool Rummy-4"), (second.infoBar!.tableIdText!.Value, second.infoBar.NameShown));
+
+        Host.Click(first.widget!.Node);
+        Assert.Same(first, GameTable_New.Instance);
+        // The shown table's prize rewrites its bar.
+        Deliver(RummyTableCommands.PrizeAmt, new ParamObject().PutDouble(RummyTableKeys.PrizeAmt, 500), first.sfsRoom);
+        Assert.Equal(("Table 3  ", "101 Pool Rummy-2"), (first.infoBar!.tableIdText!.Value, first.infoBar.NameShown));
+
+        // The hidden table's next round is there when it is shown again.
+        Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, 5), other);
+        Host.Click(second.widget!.Node);
+        Host.Frame();
+        Assert.Equal(("Table 7  ", "101 Pool Rummy-5"), (second.infoBar.tableIdText.Value, second.infoBar.NameShown));
+    }
+
     [Fact]
     public void ATableHiddenAndShownAgain_HoldsOneHandlerPerCommand_AndKeepsItsReplies()
     {
