@@ -150,8 +150,14 @@ public partial class GameTable_New
     {
         isRoundResultData = true;
         SFS.SendExtensionRequest(RummyTableCommandNames.GetRoundResultData, new ParamObject()
-            .PutInt(RummyKeys.UserId, MyInfo.My_UserID).PutInt(RummyKeys.ClientId, MyInfo.clientId).PutUtfString(RummyKeys.GameType, gameName));
+            .PutInt(RummyKeys.UserId, MyInfo.My_UserID).PutInt(RummyKeys.ClientId, MyInfo.clientId).PutUtfString(RummyKeys.GameType, gameName), RoundDataRoom);
     }
+
+    /// <summary>
+    /// Where the past round is asked for: this table's own room, so that with several tables open it is
+    /// this table that answers (the last joined room would answer for another, hidden, table).
+    /// </summary>
+    private RoomInfo? RoundDataRoom => sfsRoom ?? SFS.RequestRoom();
 
     public const string NoPastRound = "No round has been played at this table yet.";
 

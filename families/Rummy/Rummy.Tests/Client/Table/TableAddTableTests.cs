@@ -37,6 +37,29 @@ public sealed class TableAddTableTests : RummyTableTest
         Assert.False(second.Node.ActiveSelf);
     }
 
+    // With a second table opened after it, the first table's "Last round" is answered on the first table.
+    [Fact]
+    public void TheLastRound_AtTheFirstOfTwoTables_IsAnsweredThere()
+    {
+        var first = OpenTable();
+        Host.Click(RummyTableScene.AddTable);
+        Host.Click(RummyTableScene.AddCashLobby);
+        Pump(() => Lobby.Node.ActiveInHierarchy, "the lobby again");
+        Settle();
+        TapRow(Rows().First(r => r.trafficColor != RummyCommands.Red && r.maxPlayer != RummyCommon.maxPlayer));
+        Pump(() => Screen.Tables.Count() == 2, "a second table");
+        Settle();
+        var second = Table;
+        Assert.NotSame(first, second);
+
+        Host.Click(first.widget!.Node);
+        Assert.Same(first, GameTable_New.Instance);
+        Host.Click(RummyTableScene.HistoryButton);
+        Pump(() => first.winnerScreen!.ActiveSelf, "the first table's board");
+        Assert.Equal(GameTable_New.NoPastRound, first.winnerScreenNotice!.Value);
+        Assert.False(second.winnerScreen!.ActiveSelf);
+    }
+
     // From the lobby opened by the add-table panel, the strip lists the table the player still sits at, and its
     // entry takes him back to it: the same table, its seat and its table money, nothing charged again.
     [Fact]
