@@ -215,6 +215,8 @@ public sealed partial class GameRoom_Screen : Component
         foreach (var t in Tables) if (!ReferenceEquals(t, table)) t.Node.SetActive(false);
         table.Node.SetActive(true);
         GameTable_New.Instance = table;
+        // Its bar as it stands now (a round may have been counted while it was hidden), and its format the one a switch names.
+        table.UpdateInfoBar();
         SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
         if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name);
@@ -397,11 +399,10 @@ public sealed partial class GameRoom_Screen : Component
                 shown.Handle(cmd, p);
                 return;
             }
-            // A hidden table's round still counts for it: its bar names that round when it is shown again.
+            // A hidden table's round still counts for it: its bar names that round once it is shown again.
             if (cmd == Contracts.Rummy.RummyTableCommands.CurrentRound && Tables.FirstOrDefault(t => t.sfsRoom?.Id == room.Id) is { } hidden)
             {
                 hidden.currentRoundCount = p.GetInt(Contracts.Rummy.RummyTableKeys.Round);
-                hidden.UpdateInfoBar();
                 return;
             }
             if (!RummyTableCommandNames.KeepList.Contains(cmd)) return;

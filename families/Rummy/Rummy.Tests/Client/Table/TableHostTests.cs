@@ -94,6 +94,23 @@ public sealed class TableHostTests : RummyTableTest
         Assert.Equal(("Table 7  ", "101 Pool Rummy-5"), (second.infoBar.tableIdText.Value, second.infoBar.NameShown));
     }
 
+    // The kind a switch asks for is the shown table's: a round counted at a hidden Pool table leaves it alone.
+    [Fact]
+    public void ARoundAtAHiddenTable_LeavesTheShownTablesKind_ForASwitch()
+    {
+        var first = OpenTable();
+        Deliver(RummyTableCommands.Info, Info("Points Rummy", 6), first.sfsRoom);
+        var other = new RoomInfo(first.sfsRoom!.Id + 1000, "OtherRummyRoom");
+        Screen.AddTableSuccess(other);
+        Deliver(RummyTableCommands.Info, Info("Pool Rummy", 6).PutInt(RummyTableKeys.PoolType, 101), other);
+        Assert.Equal("Pool Rummy", Client.Games.Rummy.GameStatics.rummyGameFormat);
+
+        Host.Click(first.widget!.Node);
+        Assert.Equal("Point Rummy", Client.Games.Rummy.GameStatics.rummyGameFormat);
+        Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, 3), other);
+        Assert.Equal("Point Rummy", Client.Games.Rummy.GameStatics.rummyGameFormat);
+    }
+
     [Fact]
     public void ATableHiddenAndShownAgain_HoldsOneHandlerPerCommand_AndKeepsItsReplies()
     {
