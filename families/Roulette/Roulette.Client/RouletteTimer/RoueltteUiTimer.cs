@@ -5,6 +5,7 @@ using Client.Net.Web;
 using Client.UI.Popups;
 using Client.UI.Sound;
 using Client.UI.Timing;
+using Client.UI.Toasts;
 using Contracts.Roulette;
 using Engine.Core;
 using Engine.Math;
@@ -371,15 +372,34 @@ public sealed partial class RoueltteUiTimer : Component
         Bets.TakePendingWheelRepeat();
     }
 
-    /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more.</summary>
+    /// <summary>Said when the lock finds a board under the least stake taken: its chips go back to the balance.</summary>
+    public const string UnderMinimumNotPlaced = "Bets under the minimum of 2 were not placed";
+
+    /// <summary>The lock's send: the board's bets, once a round, when they changed since the last send and come to 2 or more; a smaller board goes back to the balance.</summary>
     public void SendBets()
     {
         idReset = true;
         if (!Bets.modified) return;
-        if (Bets.GetTotalBets() < 2) return;
+        double total = Bets.GetTotalBets();
+        if (total < 2)
+        {
+            // A board under 2 is not sent: its chips come off the board and back onto the balance shown,
+            // so they end in the player's account, and the player is told why.
+            if (total > 0) ReturnUnsentBoard(total);
+            return;
+        }
         GameplayRouletteTimer.steps.Add("send");
         SendBoard();
         Bets.modified = false;
+    }
+
+    private void ReturnUnsentBoard(double total)
+    {
+        Bets.SetBalance(Bets.Balance + total);
+        Bets.ClearBets();
+        Bets.modified = false;
+        _setButton = true;
+        Toast.Show(UnderMinimumNotPlaced, 2f);
     }
 
     /// <summary>Sends the board as it is; its stake stays on its way until its answer, or until it goes unanswered.</summary>

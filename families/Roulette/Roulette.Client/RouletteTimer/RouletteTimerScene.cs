@@ -223,6 +223,8 @@ public static partial class RouletteTimerScene
         // The common popup the table's notices use (the panel's exit, cancels, claims, reprints, a lost session).
         Client.UI.Popups.PopupLayouts.AddPopup();
         root.SetActive(true);
+        // The table's short notices (a board the lock did not send) show here.
+        Client.UI.Toasts.ToastLayouts.AddToast();
         return root;
     }
 

@@ -113,10 +113,10 @@ public abstract class RouletteTableTest : LobbyTest
     protected void EnterAmerican(int sessionSeconds = 40) => EnterTimer("Roulette", RouletteVariant.American, sessionSeconds);
 
     /// <summary>A timer table, entered from its lobby tile, in a session with a long open board.</summary>
-    protected void EnterTimer(string tile, RouletteVariant variant, int sessionSeconds = 40)
+    protected void EnterTimer(string tile, RouletteVariant variant, int sessionSeconds = 40, double minimum = 2)
     {
         TimerRouletteFamily.Of(Sandbox).Configure(variant,
-            new TimerRouletteSettings { SessionSeconds = sessionSeconds, PauseSeconds = 15, InsideMin = 2, OutsideMin = 2 });
+            new TimerRouletteSettings { SessionSeconds = sessionSeconds, PauseSeconds = 15, InsideMin = minimum, OutsideMin = minimum });
         _serverBase = Time.GetUtcNow();
         _clientBase = WallClock.Elapsed;
         foreach (var v in RouletteVariants.All) MyInfo.assetsUrl[v.SceneKey] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(v.SceneKey);

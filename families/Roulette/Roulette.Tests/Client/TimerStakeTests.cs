@@ -1,9 +1,12 @@
 using Client.Games.Roulette.RouletteTimer;
 using Client.Net;
+using Client.UI.Toasts;
 using Contracts.Roulette;
 using Engine.Hosting;
 using Platform.GameServer;
 using Sandbox.Families.TimerRoulette;
+using Sandbox.Games;
+using Sandbox.Services.Launch;
 using Sandbox.GameServer;
 
 using static Client.Tests.Games.Staking;
@@ -73,6 +76,38 @@ public sealed class TimerStakeTests : RouletteTableTest
         Answer(RouletteCommands.BetPlaced, bets);
         Assert.Equal(shown, Host.ShownCents(RouletteTimerScene.Balance));
         Assert.Equal(shown, Account);
+    }
+
+    [Fact]
+    public void AOneChipBoard_IsNotSentAtTheLock_ItsChipGoesBackToTheBalance_AndAToastSaysSo()
+    {
+        // A table whose chips start at 1 and whose cells take 1: a board of one such chip is under the least the lock sends.
+        var chips = LaunchFamily.DemoChipsWithCasino(Sandbox.Families.SelectMany(f => f.LaunchGroups).SelectMany(g => g.ChipGames));
+        chips.Insert(0, GameList.ChipSet("399", RouletteLaunch.AmericanRouletteTimer, "americanroulettetimer", "1", "1", "10", "50", "100"));
+        GameList.Of(Sandbox).Chips = chips;
+        EnterTimer("Roulette", RouletteVariant.American, sessionSeconds: 20, minimum: 1);
+        long account = Account;
+        string cell = RouletteTimerScene.CellName("single_17");
+
+        Host.Click(RouletteTimerScene.ChipName(1));
+        Host.Click(cell);
+        Assert.Equal("1", Host.Shown(cell + "Amount"));
+        Assert.Equal(account - 100, Host.ShownCents(RouletteTimerScene.Balance));
+
+        for (int i = 0; i < 200 && !Toast.msgs.Contains(RoueltteUiTimer.UnderMinimumNotPlaced); i++) Play(0.25);
+        Assert.True(Bets.locked);
+        Assert.Equal(RoueltteUiTimer.UnderMinimumNotPlaced, Host.Shown(ToastLayouts.ToastText));
+        Assert.True(Host.IsActive(ToastLayouts.ToastBox));
+
+        Assert.Empty(Requests(RouletteCommands.BetPlaced));
+        Assert.Empty(Table.BetsOf(MyInfo.My_UserID));
+        Assert.False(Host.IsActive(cell + "Amount"));
+        Assert.Equal(0, Host.ShownCents(RouletteTimerScene.TotalBet));
+        Assert.Equal(account, Account);
+        Assert.Equal(account, Host.ShownCents(RouletteTimerScene.Balance));
+        // The balance the board's clear asked agrees.
+        Play(1);
+        Assert.Equal(account, Host.ShownCents(RouletteTimerScene.Balance));
     }
 
     // The American table's next board open, with the balance its result's refresh asked held on its way.
