@@ -118,7 +118,14 @@ public sealed partial class PokerTableView
 
     public void ResetPotAmountAndPotComissionAmt()
     {
-        if (play != null) { play.ResetPotAmountAndPotComissionAmt(); return; }
+        if (play != null)
+        {
+            play.ResetPotAmountAndPotComissionAmt();
+            // The last hand's commission is no figure of the next one: nothing is taken until its own is announced.
+            play.AssignDetecedAmount(0);
+            play.AssignRemainingAmtAfterDetect(0);
+            return;
+        }
         AssignPotAmount(0);
         AssignDetecedAmount(0);
         AssignPotComissionAmount(0);

@@ -107,9 +107,13 @@ public sealed partial class TablePlay : Component
         CommisionPot?.SetActive(true);
     }
 
+    /// <summary>
+    /// The gathered pot goes up; the commission taken and the pot left flash at the pill's ends, once
+    /// armed, and only when a commission of this hand was announced (a bet's pill announces none).
+    /// </summary>
     public void DisplayPot()
     {
-        if (showCoinAnim)
+        if (showCoinAnim && DetectedAmt > 0)
         {
             DetectedMoney?.SetActive(true);
             RemainingMoney?.SetActive(true);

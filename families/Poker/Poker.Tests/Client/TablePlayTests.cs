@@ -74,6 +74,8 @@ public sealed class TablePlayTests : PokerTableTest
     {
         var play = Seated();
         InfoResponses.instance!.isTournament_ = tournament;
+        // The hand's commission is announced: 5 taken.
+        play.AssignDetecedAmount(5);
         play.DisplayCommisionPot();
         Assert.Equal(!tournament, play.CommisionPot!.ActiveSelf);
         int seen = 0;

@@ -57,6 +57,43 @@ public sealed class TablePotTests : PokerTableTest
         .PutBool(PokerKeys.Checked, option == Wire.OptionCheck).PutInt(PokerKeys.PlacedBy, 1).PutDouble(PokerKeys.BetAmount, amount)
         .PutDoubleArray(PokerKeys.PlayerBets, bets).PutUtfString(PokerKeys.BetOptions, option);
 
+    [Fact]
+    public void TheLastHandsCommission_FlashesNoFiguresInTheNextHand_WhichFlashesOnlyItsOwn()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        var players = Nine("ana", "bo", "cy").Select(n => n.Length > 0 ? 900.0 : 0).ToArray();
+        ParamObject Pot(double pot) => new ParamObject().PutDouble(PokerKeys.PotAmount, pot).PutDouble(PokerKeys.TotalPotAmount, pot)
+            .PutDouble(PokerKeys.Previous_pot, 0).PutDoubleArray(PokerKeys.PlayersAmount, players);
+        ParamObject Commission(double before, double taken) => new ParamObject().PutBool(PokerKeys.DbResult, true)
+            .PutDouble(PokerKeys.Commission_percentage, 5).PutDouble(PokerKeys.PotAmt, before - taken)
+            .PutDouble(PokerKeys.Previous_pot, before).PutDouble(PokerKeys.Commission_amount, taken);
+        string taken = PlayScene.CommissionName + "Taken", left = PlayScene.CommissionName + "Left";
+
+        // The first hand ends with 4 taken from a pot of 80; the next hand starts.
+        Deliver(Wire.UpdateAmountOfUser, Pot(80));
+        Deliver(Wire.PotCommission, Commission(80, 4));
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Host.Step(1);
+
+        // The next hand's bets and its pot carry no commission: nothing flashes at the pill's ends.
+        double[] bets = [5, 10, 20, 0, 0, 0, 0, 0, 0];
+        Deliver(Wire.PlayerBet, Bet("cy", Wire.OptionRaise, 20, bets));
+        Deliver(Wire.UpdateAmountOfUser, Pot(35));
+        Assert.True(Host.IsActive(PlayScene.CommissionName));
+        Assert.False(Host.IsActive(taken));
+        Assert.False(Host.IsActive(left));
+
+        // Its own commission, once announced, is what the next pot flashes.
+        Deliver(Wire.PlayerBet, Bet("ana", Wire.OptionCall, 15, [20, 10, 20, 0, 0, 0, 0, 0, 0]));
+        Deliver(Wire.PotCommission, Commission(125, 6));
+        Deliver(Wire.UpdateAmountOfUser, Pot(119));
+        Assert.True(Host.IsActive(taken));
+        Assert.Equal("6", Host.TextOf(taken));
+        Assert.Equal("119", Host.TextOf(left));
+        Assert.Equal(0, Reports);
+    }
+
     [Theory]
     [InlineData("a check hides the total pot")]
     [InlineData("a second round pot lays out only the new pot")]
