@@ -92,6 +92,8 @@ public sealed partial class ConnectionAndResponseScript
     private static void ClearPots(ITableManager v)
     {
         potAmount = PotComissionAmount = 0;
+        // The pot and the commission taken were the last hand's: the statistics and the pot buttons of the next read none.
+        if (UpdateAmountOfUserResponse.instance is { } u) u.potAmount = u.detectedAmt = 0;
         v.ResetPotAmountAndPotComissionAmt();
         v.HidePot();
         v.HideCommision();

@@ -94,6 +94,28 @@ public sealed class TablePotTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void TheStatistics_OfTheNextHand_ReadNoneOfTheLastHandsCommissionOrPot()
+    {
+        OpenTable();
+        Deliver(Wire.Info, Info(Nine("ana", "bo", "cy")));
+        var players = Nine("ana", "bo", "cy").Select(n => n.Length > 0 ? 900.0 : 0).ToArray();
+        Deliver(Wire.UpdateAmountOfUser, new ParamObject().PutDouble(PokerKeys.PotAmount, 155).PutDouble(PokerKeys.Previous_pot, 0).PutDoubleArray(PokerKeys.PlayersAmount, players));
+        Deliver(Wire.PotCommission, new ParamObject().PutBool(PokerKeys.DbResult, true).PutDouble(PokerKeys.Commission_percentage, 5)
+            .PutDouble(PokerKeys.PotAmt, 148).PutDouble(PokerKeys.Previous_pot, 155).PutDouble(PokerKeys.Commission_amount, 7));
+        Deliver(Wire.GameRestarted, new ParamObject());
+        Host.Step(1);
+        Deliver(Wire.PlayerBet, Bet("cy", Wire.OptionRaise, 20, [5, 10, 20, 0, 0, 0, 0, 0, 0]));
+
+        Host.Click(PokerScene.StatsButton);
+        Host.Frame();
+        var stats = Host.Get(PokerScene.StatsPanel).GetComponentInChildren<GameStats>()!;
+        Assert.Equal("Pot Comission (5%)", stats.potComissionCaption!.Value);
+        Assert.Equal("0", stats.potComissionAmount!.Value);
+        Assert.Equal("0", stats.totalPotText!.Value);
+        Assert.Equal(0, Reports);
+    }
+
     [Theory]
     [InlineData("a check hides the total pot")]
     [InlineData("a second round pot lays out only the new pot")]
