@@ -60,7 +60,8 @@ public sealed partial class BettingOptionsManager
     public void OnClickSendMessageButton()
     {
         var text = Limit(Message?.Value, "chat line");
-        if (text.Length == 0) return;
+        // Spaces alone are no line: they would put an empty bubble over the seat and a blank line in every chat.
+        if (string.IsNullOrWhiteSpace(text)) return;
         sendChat(text);
         if (Message != null) Message.Value = "";
         ShowMessageWindow();

@@ -264,6 +264,21 @@ public sealed class TableBettingPanelTests : PokerTableTest
         }
     }
 
+    [Theory]
+    [InlineData("   ", false)]
+    [InlineData("\t \n", false)]
+    [InlineData(" hi ", true)]
+    public void TheChatWindow_SendsNoLineOfSpacesAlone(string typed, bool sent)
+    {
+        Open();
+        var said = new List<string>();
+        Panel.sendChat = said.Add;
+        Host.Click(PlayScene.ChatButtonName);
+        Host.Type(PlayScene.ChatInputName, typed);
+        Host.Click(PlayScene.ChatSendName);
+        Assert.Equal(sent ? [typed] : [], said);
+    }
+
     [Fact]
     public void TheChatWindow_SendsTypedAndQuickLines_ButNothingEmpty_AndCutsALongLine()
     {
