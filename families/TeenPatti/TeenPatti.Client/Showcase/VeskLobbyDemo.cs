@@ -155,8 +155,15 @@ public sealed class VeskLobbyDemo : Component
     /// The details have arrived once the club is known and the loader is down, and the bonus gate has decided
     /// (its flash offer's request shows the loader again); a panel opened before would be closed by them.
     /// </summary>
-    internal static bool DetailsShown(LobbyServer server) => MyInfo.clubName.Length > 0 && server.loader.loder is not { ActiveSelf: true }
-        && LobbyAnimation.instance is { BonusGateDone: true };
+    internal static bool DetailsShown(LobbyServer server)
+    {
+        if (!(MyInfo.clubName.Length > 0 && server.loader.loder is not { ActiveSelf: true } && LobbyAnimation.instance is { BonusGateDone: true })) return false;
+        // The flash sale the lobby offers as it opens stands over the moment: closed as a player would, once it is fully up.
+        if (Runtime.Current?.Scenes.ActiveScene.Find("Canvas")?.FindDeep(LobbyWorkingScene.FlashPanelNode) is not { ActiveInHierarchy: true } offer) return true;
+        if (offer.Rect.LocalScale == Vector3.One)
+            offer.FindDeep(LobbyWorkingScene.FlashPanelNode + "Close")?.GetComponent<Button>()?.OnClick.Invoke();
+        return false;
+    }
 
     /// <summary>Waits in the edition's lobby until its header is filled, opens the moment's panel, marks it ready and goes.</summary>
     private sealed class MomentOpener : Component

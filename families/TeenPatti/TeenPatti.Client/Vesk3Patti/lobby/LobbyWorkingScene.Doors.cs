@@ -218,6 +218,9 @@ public static partial class LobbyWorkingScene
         offer.itemAmountLobbyText = Kit.Label(flash.Panel, FlashAmountNode, "", Theme.TitleSize, Theme.Gold, bold: true).Band(130, 48);
         offer.itemlobbyText = Kit.Label(flash.Panel, FlashPriceNode, "", Theme.BodySize, Theme.Text, bold: true).Band(186, 36);
         Kit.Button(flash.Panel, FlashBuyNode, "Buy", new Vector2(200, 54), new Vector2(0, 96), ButtonStyle.Accent, offer.OnBuyButtonClick, Kit.Bottom);
+        // The lobby's own way in (a collected bonus, the lobby's first showing): without it only the offer's
+        // request went out and no panel came up.
+        server.flashSalePopUp = flash.Box;
 
         // The sandbox's test store asks here before it sells; without it nothing is bought. The question
         // stands over the store and the flash sale alike: inside the store it could not be seen while a

@@ -139,6 +139,29 @@ public sealed class VeskAccountTests : VeskLobbyTest
     }
 
     [Fact]
+    public void ACollectedBonus_OffersTheFlashSale_AndEscapeClosesTheOfferFirst()
+    {
+        MyInfo.BonusRemaingTime = 0;
+        Open();
+        MyInfo.BonusChips = 500;
+        Pump(() => Host.IsActive(LobbyWorkingScene.BonusPanelNode) && Host.Get(LobbyWorkingScene.BonusPanelNode).Rect.LocalScale == System.Numerics.Vector3.One,
+            "the bonus panel");
+        Assert.False(Host.IsActive(LobbyWorkingScene.FlashPanelNode));
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.BonusOkNode);
+        WaitRequest(Contracts.Vesk3Patti.Vesk3PattiCommands.ItemListGame);
+        Assert.Equal("flash_sale_lobby", Recorder.RequestsOf(Contracts.Vesk3Patti.Vesk3PattiCommands.ItemListGame)[0].Params.GetUtfString(Contracts.TeenPatti.TeenPattiKeys.Category));
+        // The sandbox's flash offer: 300,000 chips for 9.99.
+        Pump(() => Host.TextOf(LobbyWorkingScene.FlashPriceNode) == "9.99", "the offer shown");
+        Assert.Equal("300000", Host.TextOf(LobbyWorkingScene.FlashAmountNode));
+        WaitOpened(LobbyWorkingScene.FlashPanelNode);
+        bool bonusUnder = Host.IsActive(LobbyWorkingScene.BonusPanelNode);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.FlashPanelNode), "the offer closed");
+        Assert.Equal(bonusUnder, Host.IsActive(LobbyWorkingScene.BonusPanelNode));
+    }
+
+    [Fact]
     public void ARefusedCollect_IsTold_AndTheHeaderTakesTheServersCountdownAgain()
     {
         MyInfo.BonusRemaingTime = 0;

@@ -58,7 +58,24 @@ public abstract class VeskLobbyTest : SandboxTest
             Pump(() => Recorder.CountOf("GetClubInfo") >= 1 && MyInfo.clubName.Length > 0 && Host.TextOf(LobbyWorkingScene.ChipsNode).Length > 0
                 && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the player's details shown");
         Settle();
+        if (waitForDetails) CloseTheFirstOffer();
         return Lobby;
+    }
+
+    /// <summary>
+    /// Half a second in, a lobby with no bonus due offers the flash sale over everything; the player closes
+    /// it with Escape once it has come up with its offer, as anyone would before using the lobby.
+    /// </summary>
+    protected void CloseTheFirstOffer()
+    {
+        Pump(() => LobbyAnimation.instance is { BonusGateDone: true }, "the bonus gate decided");
+        Settle();
+        if (!Host.IsActive(LobbyWorkingScene.FlashPanelNode)) return;
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the flash offer's answer");
+        WaitOpened(LobbyWorkingScene.FlashPanelNode);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.FlashPanelNode), "the flash offer closed");
+        Settle();
     }
 
     /// <summary>The text the edition's toast shows, or empty when it is not shown.</summary>

@@ -123,7 +123,8 @@ public sealed class VeskStoreTests : VeskLobbyTest
         Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode), "the lobby free");
         Host.Click(LobbyWorkingScene.SaleButtonNode);
         WaitRequest(Vesk3PattiCommands.ItemListGame);
-        Pump(() => Host.TextOf(LobbyWorkingScene.FlashPriceNode).Length > 0, "the offer shown");
+        // The lobby's first showing filled the offer already: the SALE button's own answer is waited for.
+        Pump(() => Host.TextOf(LobbyWorkingScene.FlashPriceNode).Length > 0 && !Host.IsActive(LobbyWorkingScene.LoaderNode), "the offer shown");
         // The sandbox's flash offer: 300,000 chips for 9.99.
         Assert.Equal("300000", Host.TextOf(LobbyWorkingScene.FlashAmountNode));
         Assert.Equal("9.99", Host.TextOf(LobbyWorkingScene.FlashPriceNode));
