@@ -69,6 +69,9 @@ public sealed class TableHostTests : RummyTableTest
     [Fact]
     public void TwoTablesOpen_EachInfoBar_NamesItsOwnTableAndRound()
     {
+        // The sandbox's room is a Points table: the Pool seat request the bar's kind leads to is not answered,
+        // so no refusal comes over the tabs.
+        Scenario.DropReply(RummyTableCommands.JoinIn);
         var first = OpenTable();
         Deliver(RummyTableCommands.Info, Info("Pool Rummy", 6).PutUtfString(RummyTableKeys.GameName, "Pool_6_101_3").PutInt(RummyTableKeys.PoolType, 101), first.sfsRoom);
         Deliver(RummyTableCommands.CurrentRound, new ParamObject().PutInt(RummyTableKeys.Round, 2), first.sfsRoom);
