@@ -89,6 +89,7 @@ public sealed partial class GameServer
 
         User user;
         Room[] listed;
+        Recorder.SessionStarts(userName);
         lock (World)
         {
             user = new User(s, ++_nextUserId, userName, zone, account);

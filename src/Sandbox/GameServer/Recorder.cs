@@ -30,6 +30,7 @@ public sealed class Recorder
     private readonly ConcurrentQueue<RecordedRequest> _requests = new();
     private readonly ConcurrentQueue<RecordedReply> _replies = new();
     private readonly ConcurrentDictionary<string, int> _delivered = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> _deliveredAtLogin = new(StringComparer.Ordinal);
     private int _connections;
     private int _logouts;
 
@@ -62,6 +63,13 @@ public sealed class Recorder
 
     /// <summary>One user's count of <see cref="Delivered"/>.</summary>
     public int DeliveredTo(string userName) => Read(_delivered).TryGetValue(userName, out var n) ? n : 0;
+
+    /// <summary>
+    /// <see cref="DeliveredTo"/> as it stood when the user's latest session was let in, before anything was sent to it;
+    /// null before any. What went to an earlier connection and was on its way when that connection was cut never
+    /// arrives, so whoever waits for what the new session was sent counts from here.
+    /// </summary>
+    public int? DeliveredAtLogin(string userName) => Read(_deliveredAtLogin).TryGetValue(userName, out var n) ? n : null;
 
     public int LoginCount => Read(_logins).Count;
 
@@ -120,6 +128,12 @@ public sealed class Recorder
     internal void Delivery(string userName)
     {
         if (IsOn) _delivered.AddOrUpdate(userName, 1, (_, n) => n + 1);
+    }
+
+    /// <summary>A session of the user is let in: nothing has been sent to it yet.</summary>
+    internal void SessionStarts(string userName)
+    {
+        if (IsOn) _deliveredAtLogin[userName] = DeliveredTo(userName);
     }
 
     internal void Connected()

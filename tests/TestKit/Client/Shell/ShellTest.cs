@@ -99,7 +99,7 @@ public abstract class ShellTest : IDisposable
         return SplashScreen.instance!;
     }
 
-    private int _sentBeforeCounting, _handledSinceCounting;
+    private DeliveryCount? _sentToUser;
 
     /// <summary>
     /// From here on a settled wait also waits until the client has handled everything the game server has sent
@@ -109,19 +109,17 @@ public abstract class ShellTest : IDisposable
     /// </summary>
     protected void WaitForWhatIsSentTo(string user)
     {
-        _sentBeforeCounting = Sandbox.Recorder.DeliveredTo(user);
-        _handledSinceCounting = 0;
+        _sentToUser = new DeliveryCount(Sandbox.Recorder, () => user);
         SFS.ExtensionResponseReceived -= CountHandled;
         SFS.ExtensionResponseReceived += CountHandled;
-        Host.AddOutstanding("the player's replies and pushes", () =>
-            _handledSinceCounting < Sandbox.Recorder.DeliveredTo(user) - _sentBeforeCounting || SFS.sfs.PendingEvents > 0);
+        Host.AddOutstanding("the player's replies and pushes", () => _sentToUser?.Owed > 0 || SFS.sfs.PendingEvents > 0);
         // And a request the client has sent is read by the server before the clocks move on: a busy machine may take
         // a while to read it, and the house judges a bet by its own clock.
         Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
             && Sandbox.GameServer.ExtensionRequestsHandled(user) is { } handled && handled < sent);
     }
 
-    private void CountHandled(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _handledSinceCounting++;
+    private void CountHandled(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _sentToUser?.Handled();
 
     public virtual void Dispose()
     {

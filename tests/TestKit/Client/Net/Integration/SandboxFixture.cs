@@ -46,26 +46,22 @@ public abstract class SandboxTest : IDisposable
         MyInfo.MyCurrentServerAddress = Sandbox.GameServerHost;
         MyInfo.MyCurrentServerPort = Sandbox.GameServerPort;
         SFS.httpTunnelPort = ClosedPort.Get();
-        _deliveredAtStart = Sandbox.Recorder.Delivered;
-        // Counted for the user the client is logged in as when it handles it: what a guest session before the
-        // player's login heard is not taken for what the server has sent the player.
+        _delivered = new DeliveryCount(Sandbox.Recorder, () => MyInfo.My_UserName ?? "");
         SFS.ExtensionResponseReceived += (command, _, _) =>
         {
-            var user = SFS.sfs?.MySelf?.Name ?? "";
-            _received[user] = _received.GetValueOrDefault(user) + 1;
+            _delivered.Handled();
             _heard[command] = _heard.GetValueOrDefault(command) + 1;
         };
         // Everything the server has already sent the player is handled before a settled test looks, however
         // slowly the machine delivers it (a player who left a room is not sent what was pushed to it).
-        Host.AddOutstanding("the player's replies and pushes", () => _received.GetValueOrDefault(MyInfo.My_UserName ?? "") < SentToPlayer || SFS.sfs.PendingEvents > 0);
+        Host.AddOutstanding("the player's replies and pushes", () => _delivered.Owed > 0 || SFS.sfs.PendingEvents > 0);
         // And a request the player has sent is handled by the server (its answer then counts above), however
         // long a loaded machine takes to read it.
         Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
             && Sandbox.GameServer.ExtensionRequestsHandled(MyInfo.My_UserName) is { } handled && handled < sent);
     }
 
-    private IReadOnlyDictionary<string, int> _deliveredAtStart;
-    private readonly Dictionary<string, int> _received = new(StringComparer.Ordinal);
+    private readonly DeliveryCount _delivered;
     private readonly Dictionary<string, int> _heard = new(StringComparer.Ordinal);
 
     /// <summary>How many replies and pushes of <paramref name="command"/> the client has handled since the test began.</summary>
@@ -84,21 +80,10 @@ public abstract class SandboxTest : IDisposable
         Pump(() => Heard(command) > before, what);
     }
 
-    /// <summary>What the server has sent the player since the test began (a clear of the recorder on the way changes nothing).</summary>
-    private int SentToPlayer
-    {
-        get
-        {
-            var name = MyInfo.My_UserName ?? "";
-            return Recorder.DeliveredTo(name) - _deliveredAtStart.GetValueOrDefault(name);
-        }
-    }
-
     /// <summary>Counts what the player is sent and handles from now on only.</summary>
     protected void CountFromHere()
     {
-        _deliveredAtStart = Recorder.Delivered;
-        _received.Clear();
+        _delivered.FromHere();
     }
 
     protected Recorder Recorder => Sandbox.Recorder;
