@@ -170,6 +170,7 @@ public sealed class DrawFamily : IGameFamily
             if (run.RetryPopUp.IsAlive()) run.RetryPopUp.SetActive(false);
             run.ClearBusy();
             JhandiMundaOwnRetry();
+            if (JhandiMundaGameManager.instance.IsAlive()) JhandiMundaGameManager.instance.Rejoined();
             run.Rejoined("re-joined Jhandi Munda");
         }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Jhandi Munda table could not be joined again: " + e));
 

@@ -295,6 +295,22 @@ public sealed partial class JhandiMundaGameManager
         _memoryBeforeRound = null;
     }
 
+    /// <summary>
+    /// Back at the table over a new connection: a bet sent over the one that was cut gets no answer on this one, and
+    /// the answer of the next bet must not be taken for its. Whether the table holds it the join's figures tell: the
+    /// own balance the greeting lists is taken as it stands, and the symbols' totals no longer count it as on its way.
+    /// Its chips stay on the board, as the stake the player laid.
+    /// </summary>
+    public void Rejoined()
+    {
+        _pending.Clear();
+        _lastSent = null;
+        _balanceFromGreeting = true;
+    }
+
+    // The next greeting's own balance is taken, though the own seat is filled already.
+    private bool _balanceFromGreeting;
+
     /// <summary>The own bets sent and not yet answered: their total, and their amount on one symbol.</summary>
     private double PendingTotal => _pending.Sum(b => b.Total);
 

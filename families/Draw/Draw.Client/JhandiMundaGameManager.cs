@@ -243,6 +243,16 @@ public sealed partial class JhandiMundaGameManager : Component
         if (names == null) return;
         playersNameInGame = names;
         foreach (var gone in instantiatedGameobjects.Where(pi => !names.Contains(pi.playerName, StringComparer.Ordinal)).ToArray()) Free(gone);
+        if (_balanceFromGreeting && OwnProfile is { } seated)
+        {
+            _balanceFromGreeting = false;
+            for (int k = 0; k < n; k++)
+                if (Own(names[k]))
+                {
+                    seated.balance = Balance(JhandiMundaCommands.Info, names[k], amounts![k] - PendingTotal, seated.balance);
+                    Told(seated);
+                }
+        }
         for (int k = 0; k < n; k++)
         {
             if (!Own(names[k]) || instantiatedGameobjects.Any(pi => pi.playerName == names[k])) continue;

@@ -84,7 +84,7 @@ public abstract class DrawStakeTest : TileRoadTest
 
     // The clocks are marked before the road to the table too, and its waits move the client's clock only a little: betting
     // opens as the sandbox's clock is stepped, which moves the client no further while it runs ahead of the sandbox.
-    private void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, SteppedSandboxClock.WaitFrame);
+    protected void Wait(Func<bool> condition, string what) => Host.RunUntilReal(condition, 30000, what, SteppedSandboxClock.WaitFrame);
 
     /// <summary>
     /// Taps the board's chip, what the board unfolds to reach its cell, and the cell, as a person would; returns the

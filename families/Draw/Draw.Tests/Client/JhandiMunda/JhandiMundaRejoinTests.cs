@@ -3,6 +3,7 @@ using Client.Games.Draw.JhandiMunda;
 using Client.Net;
 using Client.Net.Reconnect;
 using Client.Tests.Net.Integration;
+using Contracts.Draw;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Engine.Hosting;
@@ -58,20 +59,7 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
         foreach (var step in steps.Split(','))
         {
             int connections = Sandbox.GameServer.ConnectionCount;
-            int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
-            network.Up(false);
-            Assert.True(Sandbox.GameServer.Scenario.Cut(User));
-            Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
-            if (step == "down")
-            {
-                Host.Click(RejoinKit.RetryPopUp + "Retry");
-                Pump(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup again");
-                Assert.False(LoadingIndicator.instance is { } down && down.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay covers the popup");
-            }
-            network.Up(true);
-            Host.Click(RejoinKit.RetryPopUp + "Retry");
-            Pump(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
-                && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
+            CutAndRetry(network, room, retryWhileDown: step == "down");
 
             Assert.False(Host.IsActive(RejoinKit.RetryPopUp + "Box"));
             Assert.False(Host.IsActive(RejoinKit.DuplicateLoginPopUp + "Box"));
@@ -92,5 +80,59 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
         Assert.Equal(round, table.Rounds);
         Assert.Equal(stake + second, amount.ShownCents());
         Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance after the second stake", 20);
+    }
+
+    /// <summary>
+    /// A stake the table takes whose answer never reaches the player before the socket is cut: back at the table, the
+    /// balance shown is the table's, and the next stake's answer is the next stake's (the one lost with the connection
+    /// took it, so that stake stayed counted as on its way and off every balance told after it).
+    /// </summary>
+    [Fact]
+    public void AStakeWhoseAnswerWasLostInTheCut_LeavesTheBalanceShownTheAccounts()
+    {
+        var board = Board;
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        string room = SFS.currentRoom!.Name;
+        long account = AccountCents;
+        Sandbox.GameServer.Scenario.DropReply(JhandiMundaCommands.BetPlaced, 1);
+        long stake = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake, "the stake off the account");
+        // What the table told of the stake (its balance, less the stake still counted as on its way) is heard before the cut.
+        Clock.Drain();
+        CutAndRetry(network, room, retryWhileDown: false);
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown after the re-join", 20);
+        var amount = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+        Assert.Equal(stake, amount.ShownCents());
+
+        Play(board.Open, "betting open after the re-join", 20);
+        long second = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake - second, "the second stake off the account", 20);
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance after the second stake", 20);
+        Assert.Equal(account - stake - second, Cents(Host.TextOf(board.Balance)));
+    }
+
+    /// <summary>
+    /// The server cuts the player's socket with the network gone; Retry, pressed once more while it is still gone when
+    /// <paramref name="retryWhileDown"/>, then with the network back, joins the table's room again. The server's clock
+    /// stands meanwhile, and the waits move the client's only a little.
+    /// </summary>
+    private void CutAndRetry(NetworkSwitch network, string room, bool retryWhileDown)
+    {
+        var flow = ConnectionRetryRoulette_Game.instance_;
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+        Wait(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        if (retryWhileDown)
+        {
+            Host.Click(RejoinKit.RetryPopUp + "Retry");
+            Wait(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup again");
+            Assert.False(LoadingIndicator.instance is { } down && down.IsPending(ConnectionRetryRoulette_Game.BusyKey), "the busy overlay covers the popup");
+        }
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Wait(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
     }
 }
