@@ -239,6 +239,9 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         for (int n = 2; n <= 4; n++)
         {
             Pump(() => Sandbox.BackOffice.CallsOf(C.LudoDetailsMethod).Count == n, $"call {n}");
+            // The two seconds run from the answer the client has heard: on a loaded machine it comes some frames after
+            // the back office counted the call.
+            Pump(() => !Host.BackgroundBusy, $"answer {n} heard");
             if (n < 4)
             {
                 Host.Step(1.9f);
