@@ -51,7 +51,7 @@ public abstract class DrawStakeTest : TileRoadTest
     protected DrawStakeTest() : base(new ManualTime(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero)), 1)
     {
         // The stepped clock moves the sandbox on only once the client has handled what it was sent.
-        WaitForWhatIsSentTo(User);
+        WaitForWhatIsSentTo(() => User);
     }
 
     /// <summary>The demo player's account, in whole cents.</summary>

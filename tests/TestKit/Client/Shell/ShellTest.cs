@@ -107,16 +107,19 @@ public abstract class ShellTest : IDisposable
     /// still on the wire would run the sandbox's round ahead of it, as would a request the server has not read yet.
     /// The count is the recorder's, which a clear of its record leaves alone.
     /// </summary>
-    protected void WaitForWhatIsSentTo(string user)
+    protected void WaitForWhatIsSentTo(string user) => WaitForWhatIsSentTo(() => user);
+
+    /// <summary>As <see cref="WaitForWhatIsSentTo(string)"/>, for the user the test plays at the time (it may sign in as another on the way).</summary>
+    protected void WaitForWhatIsSentTo(Func<string> user)
     {
-        _sentToUser = new DeliveryCount(Sandbox.Recorder, () => user);
+        _sentToUser = new DeliveryCount(Sandbox.Recorder, user);
         SFS.ExtensionResponseReceived -= CountHandled;
         SFS.ExtensionResponseReceived += CountHandled;
         Host.AddOutstanding("the player's replies and pushes", () => _sentToUser?.Owed > 0 || SFS.sfs.PendingEvents > 0);
         // And a request the client has sent is read by the server before the clocks move on: a busy machine may take
         // a while to read it, and the house judges a bet by its own clock.
         Host.AddOutstanding("the player's requests", () => SFS.sfs.ExtensionRequestsSent is var sent and > 0
-            && Sandbox.GameServer.ExtensionRequestsHandled(user) is { } handled && handled < sent);
+            && Sandbox.GameServer.ExtensionRequestsHandled(user()) is { } handled && handled < sent);
     }
 
     private void CountHandled(string command, Platform.GameServer.ParamObject p, Platform.GameServer.RoomInfo? room) => _sentToUser?.Handled();

@@ -41,7 +41,7 @@ public sealed class HorseTileRoadTests : TileRoadTest
     {
         // The stepped clock moves the sandbox on only once the client has handled what it was sent: the table times
         // its send from the session push it hears, and one still on the wire would put the send after the lock.
-        WaitForWhatIsSentTo(User);
+        WaitForWhatIsSentTo(() => User);
         Table.Configure(new HorseSettings { MaxBonus = 1 });
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());

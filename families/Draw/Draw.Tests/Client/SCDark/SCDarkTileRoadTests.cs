@@ -45,7 +45,7 @@ public sealed class SCDarkTileRoadTests : TileRoadTest
     {
         // The stepped clock moves the sandbox on only once the client has handled what it was sent: the table times
         // its send from the session push it hears, and one still on the wire would put the send after the lock.
-        WaitForWhatIsSentTo(User);
+        WaitForWhatIsSentTo(() => User);
         ScDarkFamily.Configure(Sandbox, Short);
         MyInfo.defaultChipSet.Clear();
         DefaultChips.Convert(LaunchFamily.DemoChipsWithCasino().OfType<JsonObject>());
