@@ -247,16 +247,25 @@ public partial class GameTable_New
         if (isSoundOn)
         {
             isSoundOn = false;
-            AudioPlayer.Mute(false);
+            MuteEffects(false);
             Prefs.SetString("rummySound", "1");
         }
         else
         {
-            AudioPlayer.Mute(true);
+            MuteEffects(true);
             isSoundOn = true;
             Prefs.SetString("rummySound", "0");
         }
         if (soundbtn != null) Kit.Caption(soundbtn).Value = isSoundOn ? "Sound: off" : "Sound: on";
+    }
+
+    /// <summary>
+    /// The table's switch silences the table's sounds, which play on the sound player's effects
+    /// channel; the player's own effects setting elsewhere is left as it is.
+    /// </summary>
+    private static void MuteEffects(bool muted)
+    {
+        if (AudioPlayer.instance?.fxSource is { } fx && fx.IsAlive()) fx.Mute = muted;
     }
 
     public void OnValueChangeVibration() => Prefs.SetString("rummyVibration", vibrationToggle is { IsOn: true } ? "1" : "0");

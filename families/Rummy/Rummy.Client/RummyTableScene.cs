@@ -24,6 +24,8 @@ public static partial class RummyTableScene
     public static GameRoom_Screen BuildCanvas(Node root, string lobbyCanvas, string title, string back)
     {
         bool portrait = MyInfo.isPortraitOrientation;
+        // The scene before this one took its sound player with it: without one of its own the table plays no sound at all.
+        if (Client.UI.Sound.AudioPlayer.instance == null) Client.UI.Sound.AudioPlayer.Create(withMusic: false);
         TableKit.Room(root, "TableBackground");
         var holder = new Node(Host, root);
         holder.SetActive(false);

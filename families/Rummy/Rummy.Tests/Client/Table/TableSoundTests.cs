@@ -1,0 +1,83 @@
+using Client.Games.Rummy;
+using Client.UI.Sound;
+using Contracts.Rummy;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Storage;
+
+namespace Client.Tests.Games.Rummy.Table;
+
+/// <summary>What the player hears at a Rummy table reached from the lobby, and the table's sound switch.</summary>
+public sealed class TableSoundTests : RummyResultTest
+{
+    private static SilentAudioBackend Audio => (SilentAudioBackend)AudioOutput.Backend;
+
+    private HashSet<AudioHandle> _before = [];
+
+    /// <summary>From here on, <see cref="Heard"/> counts only what is played later.</summary>
+    private void Mark() => _before = Audio.Played.Select(p => p.Handle).ToHashSet();
+
+    /// <summary>The sounds played since <see cref="Mark"/> that could be heard (not muted), by clip name.</summary>
+    private List<string> Heard() => Audio.Played.Where(p => !_before.Contains(p.Handle) && p.Volume > 0).Select(p => p.Clip.Name).ToList();
+
+    private List<string> Played() => Audio.Played.Where(p => !_before.Contains(p.Handle)).Select(p => p.Clip.Name).ToList();
+
+    private GameTable_New SeatedWithSound(string stored, GameFlag format = GameFlag.Points, params string[] names)
+    {
+        Prefs.SetString("rummySound", stored);
+        var table = Seated(format, names);
+        Client.UI.Popups.Popup.Dismiss();
+        Host.Frame();
+        return table;
+    }
+
+    private void TapSoundSwitch()
+    {
+        if (!Host.IsActive(RummyTableControls.SettingsPanel))
+        {
+            Host.Click(RummyTableControls.Menu);
+            Host.Click(RummyTableControls.Settings);
+        }
+        Host.Click(RummyTableControls.Sound);
+    }
+
+    [Fact]
+    public void TheTableReachedFromTheLobby_HasASoundPlayer_AndThePlayersWinIsHeard()
+    {
+        SeatedWithSound("1");
+        Assert.NotNull(AudioPlayer.instance);
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(Me));
+        Assert.Contains("win", Heard());
+    }
+
+    [Fact]
+    public void TheSoundSwitch_SilencesTheTablesSounds_AndBringsThemBack()
+    {
+        SeatedWithSound("1");
+        TapSoundSwitch();
+        Assert.Equal("0", Prefs.GetString("rummySound"));
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(Me));
+        Assert.Contains("win", Played());
+        Assert.Empty(Heard());
+
+        // The play-again question that came with the win is answered before the switch is reached again.
+        Client.UI.Popups.Popup.Dismiss();
+        TapSoundSwitch();
+        Assert.Equal("1", Prefs.GetString("rummySound"));
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(Me));
+        Assert.Contains("win", Heard());
+    }
+
+    [Fact]
+    public void AStoredMutedSwitch_KeepsTheTableSilent()
+    {
+        SeatedWithSound("0");
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(Me));
+        Assert.Empty(Heard());
+        Assert.Equal("0", Prefs.GetString("rummySound"));
+    }
+}
