@@ -113,7 +113,8 @@ public partial class GameTable_New
         }
         if (gameFlag == GameFlag.Deals)
         {
-            AudioPlayer.PlaySFX(playersSeat.Count > 0 && winner == playersSeat[0].m_username ? "Won" : "Lose");
+            // The player's own win, by his user name: the first seat is another player's while he watches.
+            AudioPlayer.PlaySFX(mine ? "Won" : "Lose");
         }
         else
         {

@@ -80,4 +80,22 @@ public sealed class TableSoundTests : RummyResultTest
         Assert.Empty(Heard());
         Assert.Equal("0", Prefs.GetString("rummySound"));
     }
+
+    [Theory]
+    // the table's players (empty: the player and two others), the winner, what is heard
+    [InlineData("", Me, new[] { "win", "win" })]
+    [InlineData("", "bo", new[] { "lose" })]
+    // His name as the server spells it in other letters is still his own win.
+    [InlineData("", "PLAYER", new[] { "win", "win" })]
+    // Watching, the first seat is another's: that player's win is not the watcher's.
+    [InlineData("bo,cy", "bo", new[] { "lose" })]
+    [InlineData("cy,bo", "bo", new[] { "lose" })]
+    public void AtTheEndOfADealsGame_ThePlayerHearsHisOwnWinOrAnothersAsALoss(string players, string winner, string[] heard)
+    {
+        string[] names = players.Length == 0 ? Three : players.Split(',');
+        SeatedWithSound("1", GameFlag.Deals, names);
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(winner == "PLAYER" ? Me.ToUpperInvariant() : winner, names: names));
+        Assert.Equal(heard, Heard());
+    }
 }
