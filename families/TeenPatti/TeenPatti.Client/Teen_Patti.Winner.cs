@@ -191,10 +191,7 @@ public sealed partial class Teen_Patti
             if (w >= 0 && w < winAmounts.Length && double.IsFinite(winAmounts[w])) GamePlay.totalPlayerWin += winAmounts[w];
             int r = Array.FindIndex(refundPlayers, n => n.Length > 0 && n == me);
             if (r >= 0 && r < refunds.Length && double.IsFinite(refunds[r])) GamePlay.totalPlayerBet -= refunds[r];
-            int sp = Array.IndexOf(potPlayers, me);
-            // A pot amount that is no number is reported by the side-pot step; the display still comes.
-            if (sp >= 0 && sp < potAmounts.Length && double.TryParse(potAmounts[sp], NumberStyles.Float, CultureInfo.InvariantCulture, out var won) && double.IsFinite(won))
-                GamePlay.totalPlayerWin += won;
+            GamePlay.totalPlayerWin += OwnPotShares(me, winners, winAmounts, potPlayers, potAmounts);
             if (view != null)
                 foreach (var s in view.seats.Where(s => s.IsSeated && s.Playertype))
                     for (int i = 0; i < winners.Length; i++)
@@ -224,6 +221,40 @@ public sealed partial class Teen_Patti
             Log.Debug("Teen Patti: the winner display failed: " + e.Message);
             Report("handlewinner", e, p);
         }
+    }
+
+    /// <summary>
+    /// What the player took of the pots named after the winners': each pot they won alone, and their part of
+    /// each pot they shared ("a,b" with "50,50"). A single pot shared among exactly the winners, each with
+    /// the amount the winners' list gives them, is the winners' own pot told again, already counted.
+    /// A part that is no number counts nothing (the side-pot step reports it).
+    /// </summary>
+    private static double OwnPotShares(string me, string[] winners, double[] winAmounts, string[] potPlayers, string[] potAmounts)
+    {
+        if (string.IsNullOrEmpty(me) || RepeatsWinnersPot(winners, winAmounts, potPlayers, potAmounts)) return 0;
+        double sum = 0;
+        for (int k = 0; k < potPlayers.Length && k < potAmounts.Length; k++)
+        {
+            int i = Array.IndexOf(potPlayers[k].Split(','), me);
+            var shares = potAmounts[k].Split(',');
+            if (i >= 0 && i < shares.Length && double.TryParse(shares[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var share) && double.IsFinite(share))
+                sum += share;
+        }
+        return sum;
+    }
+
+    private static bool RepeatsWinnersPot(string[] winners, double[] winAmounts, string[] potPlayers, string[] potAmounts)
+    {
+        if (potPlayers.Length != 1 || potAmounts.Length != 1 || winners.Length < 2 || winAmounts.Length != winners.Length) return false;
+        var names = potPlayers[0].Split(',');
+        var shares = potAmounts[0].Split(',');
+        if (names.Length != winners.Length || shares.Length != names.Length) return false;
+        for (int i = 0; i < names.Length; i++)
+        {
+            int w = Array.IndexOf(winners, names[i]);
+            if (w < 0 || !double.TryParse(shares[i], NumberStyles.Float, CultureInfo.InvariantCulture, out var share) || share != winAmounts[w]) return false;
+        }
+        return true;
     }
 
     private void ShowCommission(double percent)

@@ -202,6 +202,27 @@ public sealed class TableHandEndTests : TableTest
         }
     }
 
+    // Lists within a case are split at ";": the winners and their amounts, then the pots after the winners' with their winners and shares.
+    [Theory]
+    [InlineData("me", "300", "b,me", "50,50", "350")]
+    [InlineData("b;me", "150;150", "b,me", "50,50", "200")]
+    [InlineData("a", "300", "me;me", "40;20", "60")]
+    [InlineData("a", "300", "me;b,me", "40;25,25", "65")]
+    [InlineData("me", "300", "a,b", "50,50", "300")]
+    [InlineData("b;me", "190;190", "b,me", "190,190", "190")]
+    public void TheOwnPanelsWin_CountsEveryPotThePlayerTookOnce(string winners, string amounts, string pots, string shares, string won)
+    {
+        string[] List(string text) => text.Split(';');
+        Push("Winner", Winner().PutUtfStringArray("winnerPlayers", List(winners))
+            .PutDoubleArray("winAmount", List(amounts).Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)))
+            .PutUtfStringArray("sidePotPlayers", List(pots)).PutUtfStringArray("distributedSidePotAmts", List(shares)));
+        Assert.True(View.seats[0].IsOwn);
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal("Won this visit", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfo + "Caption3"));
+        Assert.Equal(won, Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 3));
+    }
+
     [Fact]
     public void NoCommissionIsShown_ForAnEmptyPotOrNoPercentage()
     {
