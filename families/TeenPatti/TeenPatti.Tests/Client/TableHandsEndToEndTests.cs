@@ -226,6 +226,10 @@ public sealed class TableHandsEndToEndTests : TableTest
         {
             Advance(1);
             Assert.Equal(start - 1000, Balance);
+            // The own panel's stakes of the visit hold the boot the hand took.
+            Host.Click(View.seats[0].seat!.button!.Node);
+            Host.Step(0.35);
+            Assert.Equal("1000", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 2));
             return;
         }
         Show();
