@@ -25,6 +25,9 @@ public sealed partial class JhandiMundaGameManager : Component
     public const string MusicOff = "musicOff", SoundOff = "jhandiMundaSoundFX_OFF", VibrateOff = "jhandimundavibrateOFF";
     public const string JoinFailedText = "The table could not be joined. Returning to the lobby.";
 
+    /// <summary>The leave question of EXIT and the back key: the chips on the board are the round's, and its throw settles them.</summary>
+    public const string LeaveTitle = "Leave the table?", LeaveText = "Chips on the board stay in the round; its throw settles them.";
+
     /// <summary>Seconds a failed entry shows its notice before the lobby opens.</summary>
     public const float JoinFailedWait = 3f;
 
@@ -336,6 +339,9 @@ public sealed partial class JhandiMundaGameManager : Component
     }
 
     // ------------------------------------------------------------ leaving, add cash, toggles
+
+    /// <summary>EXIT (and the back key at the table): asks before the table is left; Leave leaves, Stay keeps the table.</summary>
+    public void AskLeave() => Client.UI.Kit.LeaveDialog.Ask(LeaveTitle, LeaveText, "Leave", backToLobby, "Stay");
 
     public void backToLobby()
     {

@@ -57,10 +57,10 @@ public static class JhandiMundaScene
         // ------------------------------------------------------------ top bar
         var bar = Kit.Panel(ui, "JmTopBar", new Vector2(1280, 60), Vector2.Zero, Kit.Top, PanelStyle.Glass, 0).Node;
         bar.Rect.Pivot = new Vector2(0.5f, 1);
-        var exit = Kit.Button(bar, Exit, "EXIT", new Vector2(90, 42), new Vector2(16, 0), ButtonStyle.Danger, jm.backToLobby, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
+        var exit = Kit.Button(bar, Exit, "EXIT", new Vector2(90, 42), new Vector2(16, 0), ButtonStyle.Danger, jm.AskLeave, new Vector2(0, 0.5f), fontSize: Theme.SmallSize);
         exit.Node.Rect.Pivot = new Vector2(0, 0.5f);
         jm.exitButton = exit.Node;
-        // Escape closes the panel on top first, and at the table leaves it.
+        // Escape closes the panel on top first, and at the table asks to leave it, as EXIT does.
         if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         exit.Node.AddComponent<Client.UI.BackKey.BackButton>();
         Kit.Label(bar, "JmTitle", "JHANDI MUNDA", Theme.HeadingSize, Theme.Gold, TextAnchor.MiddleLeft, bold: true, wrap: false)
