@@ -228,7 +228,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
 
     // ------------------------------------------------------------ room info and chips
 
-    /// <summary>The lobby's chip list and default chip; a chip that is not a number is left out, logged.</summary>
+    /// <summary>The lobby's chip list and default chip; a chip that is not a number, or stakes less than 1, is left out, logged.</summary>
     public static void ReadLobbyChips()
     {
         var list = MyInfo.commonDefaultChipList;
@@ -238,7 +238,11 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
             if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v)) chips.Add(v);
             else Log.Warning(P.Game + $": the lobby's chip \"{text}\" is not a number; it is left out.");
         }
-        JokerBetMul.chipAmt = [.. chips];
+        // A chip stakes its whole part: one below 1 would be shown on the bar and place nothing.
+        var stakeable = ReplyColumns.Stakeable([.. chips]);
+        if (stakeable.Length < chips.Count)
+            Log.Warning(P.Game + $": {chips.Count - stakeable.Length} of the lobby's {chips.Count} chips stake less than 1; they are left out.");
+        JokerBetMul.chipAmt = stakeable;
         JokerBetMul.defaultChipAmt = MyInfo.commonDefaultChipValue ?? "";
     }
 

@@ -205,26 +205,32 @@ public sealed class RozizBoardTests : IDisposable
         Assert.Equal(1000, Balance);
     }
 
-    [Fact]
-    public void AChipOfNoValue_FromTheLobby_PlacesNothing_AndLeavesTheBalance()
+    private string[] ChipBar()
+    {
+        var row = _scope.Host.Get(DrawCardScene.ChipRow);
+        return [.. row.Children.Where(c => c.ActiveSelf && !c.IsDestroyPending)
+            .Select(c => _scope.Host.TextOf(c.Find("Value")!.Path))];
+    }
+
+    [Theory]
+    [InlineData(new[] { "-10", "0.5", "50" }, "50", new[] { "50" })]
+    [InlineData(new[] { "0.99", "NaN", "10", "abc", "100" }, "0.5", new[] { "10", "100" })]
+    public void LobbyChipsThatStakeNothing_AreLeftOffTheBar_AndTheRestPlaceTheirValue(string[] lobby, string defaultChip, string[] bar)
     {
         MyInfo.commonDefaultChipList.Clear();
-        MyInfo.commonDefaultChipList.AddRange(["-10", "0.5", "50"]);
+        MyInfo.commonDefaultChipList.AddRange(lobby);
+        MyInfo.commonDefaultChipValue = defaultChip;
         RozizGameplayServerEvents.ReadLobbyChips();
         RozizGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 23));
         _scope.Host.Frame();
-        foreach (var chip in new[] { "Chip0", "Chip1" })
-        {
-            Click(chip);
-            Click(RozizScene.CardButton(0));
-            Assert.Empty(Board);
-            Assert.Equal(1000, Balance);
-            Assert.False(RozizBets.betsModified);
-        }
-        Click("Chip2");
+        Assert.Equal(bar, ChipBar());
+        // The default is a chip of the bar; a default that is no chip of it gives way to the bar's first.
+        int first = int.Parse(bar[0], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(first, RozizBetMultiplier.selectedValue);
+        Click("Chip0");
         Click(RozizScene.CardButton(0));
-        Assert.Equal(50, Board["Sun"]);
-        Assert.Equal(950, Balance);
+        Assert.Equal(first, Board["Sun"]);
+        Assert.Equal(1000 - first, Balance);
     }
 
     [Fact]
