@@ -40,14 +40,17 @@ public abstract partial class SingleChanceEvents<TStack>
         StartCoroutine(GetmaxBonus(), "get_maxbonus");
     }
 
-    // The shell's chip values; one that is no number is left out, with a log line.
+    // The shell's chip values; one that is no number, or stakes less than 1 (a chip stakes its whole part), is left out, with a log line.
     private static List<double> ChipValues()
     {
         var values = new List<double>();
         foreach (var text in MyInfo.commonDefaultChipList)
         {
-            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v > 0) values.Add(v);
-            else Log.Warning($"{Game}: the chip \"{text}\" is not a number; it is left out of the row.");
+            if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !double.IsFinite(v))
+                Log.Warning($"{Game}: the chip \"{text}\" is not a number; it is left out of the row.");
+            else if (ReplyColumns.Stakeable([v]).Length == 0)
+                Log.Warning($"{Game}: the chip \"{text}\" stakes less than 1; it is left out of the row.");
+            else values.Add(v);
         }
         return values;
     }

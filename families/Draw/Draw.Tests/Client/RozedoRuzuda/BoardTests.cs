@@ -91,6 +91,27 @@ public class BoardTests : RozedoRuzudaTest
     }
 
     [Fact]
+    public void ShellChipsThatStakeNothing_AreLeftOffTheRow_AndTheRestStakeTheirValue()
+    {
+        Enter(Mobile, Long, beforeShow: () =>
+        {
+            MyInfo.commonDefaultChipList = ["0.5", "-10", "0.99", "20", "50"];
+            MyInfo.commonDefaultChipValue = "20";
+        });
+        SingleChanceGamePlayServerEvents.minBet = 1;
+        double balance = MyInfo.UserAmount;
+
+        var row = Find(SingleChanceScene.ChipRow).Children.Where(c => c.ActiveSelf && !c.IsDestroyPending)
+            .Select(c => c.GetComponent<JokerBetMultiplier>()).Where(c => c != null).Select(c => c!.chipValue!.Value).ToArray();
+        Assert.Equal(["20", "50"], row);
+        Tap(SingleChanceScene.ChipName(1));
+        Tap(3);
+
+        Assert.Equal(50, SingleChanceBets.GetBet(3));
+        Assert.Equal(balance - 50, MyInfo.UserAmount);
+    }
+
+    [Fact]
     public void TheChipRow_IsTheShellsChips_WithTheDefaultSelected()
     {
         Enter(Mobile, Long);
