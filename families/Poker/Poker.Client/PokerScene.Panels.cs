@@ -123,7 +123,7 @@ public static partial class PokerScene
             Table()?.OnClickOkForReBuyChips();
             rebuy.Box.SetActive(false);
         });
-        Kit.Button(rebuy.Panel, "ReBuyCancel", "Not now", new Vector2(170, 56), new Vector2(-95, -90), ButtonStyle.Secondary, () => rebuy.Box.SetActive(false));
+        Kit.Button(rebuy.Panel, "ReBuyCancel", "Not now", new Vector2(170, 56), new Vector2(-95, -90), ButtonStyle.Secondary, () => rebuy.Box.SetActive(false)).ClosesOnBack();
         view.reBuyChipPopUp = rebuy.Box;
         rebuy.Box.SetActive(false);
 
@@ -135,7 +135,7 @@ public static partial class PokerScene
 
         var addOn = Kit.Dialog(root, PokerTableView.AddOnName, "AddOnDim", "AddOnBox", new Vector2(560, 280), "AddOnTitle", PokerTableView.AddOnTextName, 100, "Add-on");
         Kit.Button(addOn.Panel, PokerTableView.AddOnOkName, "Buy", new Vector2(170, 56), new Vector2(95, -95), ButtonStyle.Accent, () => Table()?.OnAdd_AddOn());
-        Kit.Button(addOn.Panel, "AddOnCancel", "Cancel", new Vector2(170, 56), new Vector2(-95, -95), ButtonStyle.Secondary, () => addOn.Box.SetActive(false));
+        Kit.Button(addOn.Panel, "AddOnCancel", "Cancel", new Vector2(170, 56), new Vector2(-95, -95), ButtonStyle.Secondary, () => addOn.Box.SetActive(false)).ClosesOnBack();
         view.addOnDetails_Panel = addOn.Box;
         view.addOnMsgText = addOn.Message;
         addOn.Box.SetActive(false);

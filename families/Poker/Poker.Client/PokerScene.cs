@@ -145,7 +145,7 @@ public static partial class PokerScene
 
         var chips = Kit.Dialog(root, PokerTableView.BuyChipsName, "BuyChipsDim", "BuyChipsPanel", new Vector2(520, 300), "BuyChipsTitle", "BuyChipsText", 90, "Low balance");
         chips.Message.Value = "Your balance is below this table's minimum buy-in.";
-        Kit.Button(chips.Panel, "BuyChipsClose", "OK", new Vector2(180, 60), new Vector2(0, -90), ButtonStyle.Primary, () => chips.Box.SetActive(false));
+        Kit.Button(chips.Panel, "BuyChipsClose", "OK", new Vector2(180, 60), new Vector2(0, -90), ButtonStyle.Primary, () => chips.Box.SetActive(false)).ClosesOnBack();
         view.buyChipsPopUp = chips.Box;
         chips.Box.SetActive(false);
 
@@ -154,7 +154,7 @@ public static partial class PokerScene
         {
             notice.Box.SetActive(false);
             ConnectionAndResponseScript.SwitchToLobby();
-        });
+        }).ClosesOnBack();
         view.notice = notice.Box;
         view.noticeText = notice.Message;
         notice.Box.SetActive(false);

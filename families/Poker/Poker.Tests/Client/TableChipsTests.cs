@@ -163,6 +163,53 @@ public sealed class TableChipsTests : PokerTableTest
         Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
     }
 
+    [Theory]
+    // each popup a table's answer or push opens
+    [InlineData(PokerTableView.BuyChipsName)]
+    [InlineData(PokerTableView.ReBuyName)]
+    [InlineData(PokerTableView.AddOnName)]
+    [InlineData(PokerTableView.NoticeName)]
+    public void TheBackKey_ClosesAPopupTheTableOpened_BeforeAnyLeaveQuestion(string popup)
+    {
+        SitDown();
+        switch (popup)
+        {
+            case PokerTableView.BuyChipsName:
+                // A top-up with an empty account: the low-balance popup.
+                Sandbox.Accounts.Find(Me)!.Balance = 0;
+                Host.Click(PokerTableView.TopUpName);
+                break;
+            case PokerTableView.ReBuyName:
+                PushToMe(Wire.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, true));
+                break;
+            case PokerTableView.AddOnName:
+                ConnectionAndResponseScript.multiTableTournamentId = 44;
+                Scenario.AnswerWith(Wire.GetMttAddOnDetails, new ParamObject().PutBool(PokerKeys.DbResult, true)
+                    .PutInt(PokerKeys.Startchips, 10000).PutDouble(PokerKeys.EntryFee, 500), times: 1);
+                Table.OnGet_AddOnDetails();
+                break;
+            default:
+                PushToMe(Wire.UnPublishMessage, new ParamObject().PutUtfString(Wire.UnPublishMessage, "This table has been closed."));
+                break;
+        }
+        Pump(() => Host.IsActive(popup), popup + " open");
+        Settle();
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Settle();
+        Assert.False(Host.IsActive(popup), popup + " stays open over the back key");
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup), "the leave question came over " + popup);
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+        Assert.Equal(0, Recorder.CountOf(Wire.MttTourAddOn));
+        Assert.Equal(0, Recorder.CountOf(Wire.RebuyChips));
+        // The closed table's notice has one way out, the lobby; at the others the next back key asks to leave.
+        bool closedTable = popup == PokerTableView.NoticeName;
+        Assert.Equal(closedTable, MyInfo.currentCanvasName == Client.Games.Poker.PokerCommands.LobbyCanvas);
+        if (closedTable) return;
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+    }
+
     [Fact]
     public void ATopUpOfAFractionOfAChip_IsRefusedByTheTable_AndTheReasonIsShown()
     {
