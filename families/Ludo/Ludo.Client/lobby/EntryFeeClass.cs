@@ -48,7 +48,7 @@ public sealed class EntryFeeClass : Component
     public double entryFeeValue
     {
         get => entryFeeValue_;
-        set { entryFeeValue_ = value; if (entryFeeText != null) entryFeeText.Value = F0(value); }
+        set { entryFeeValue_ = value; if (entryFeeText != null) entryFeeText.Value = Amount(value); }
     }
 
     public double Winning_1_Value
@@ -57,8 +57,8 @@ public sealed class EntryFeeClass : Component
         set
         {
             Winning_1_Value_ = value;
-            if (win_1 != null) win_1.Value = F0(value);
-            if (singleWin_1 != null) singleWin_1.Value = F0(value);
+            if (win_1 != null) win_1.Value = Amount(value);
+            if (singleWin_1 != null) singleWin_1.Value = Amount(value);
         }
     }
 
@@ -72,7 +72,7 @@ public sealed class EntryFeeClass : Component
             bool two = value != 0;
             singleWin_1?.Node.Parent?.SetActive(!two);
             win_2?.Node.Parent?.SetActive(two);
-            if (two && win_2 != null) win_2.Value = F0(value);
+            if (two && win_2 != null) win_2.Value = Amount(value);
         }
     }
 
@@ -134,7 +134,9 @@ public sealed class EntryFeeClass : Component
         }
     }
 
-    private static string F0(double v) => v.ToString("F0", CultureInfo.InvariantCulture);
+    /// <summary>A fee or prize as it is charged or paid, to the paisa: a pot split in thirds (234.67 and 117.33) reads as such,
+    /// not as the 235 and 117 of its whole part; whole amounts read without decimals.</summary>
+    private static string Amount(double v) => LudoTimes.Number(Math.Round(v, 2, MidpointRounding.AwayFromZero));
 
     private void Picture(Color picture, Color background, string glyph)
     {

@@ -25,10 +25,13 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         return node.GetComponent<EntryFeeClass>()!;
     }
 
+    // A row reads the fee charged and the prizes paid as they are, to the paisa: whole amounts without decimals.
     [Theory]
-    [InlineData(99.6, 0.4, 0, "100", "0", false)]
-    [InlineData(10, 18, 50, "10", "18", true)]
-    public void ARow_ShowsWholeAmounts_AndOneOrTwoPrizes(double fee, double first, double second, string feeText, string firstText, bool two)
+    [InlineData(99.6, 0.4, 0, "99.6", "0.4", "", false)]
+    [InlineData(10, 18, 50, "10", "18", "50", true)]
+    [InlineData(100, 234.67, 117.33, "100", "234.67", "117.33", true)]
+    [InlineData(0.1 + 0.2, 0.555, 0, "0.3", "0.56", "", false)]
+    public void ARow_ShowsTheAmountsAsPaid_AndOneOrTwoPrizes(double fee, double first, double second, string feeText, string firstText, string secondText, bool two)
     {
         var row = NewRow();
         row.entryFeeValue = fee;
@@ -36,9 +39,24 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         row.Winning_2_Value = second;
         Assert.Equal(feeText, row.entryFeeText!.Value);
         Assert.Equal(firstText, row.singleWin_1!.Value);
+        Assert.Equal(firstText, row.win_1!.Value);
         Assert.Equal(!two, row.singleWin_1.Node.Parent!.ActiveSelf);
         Assert.Equal(two, row.win_2!.Node.Parent!.ActiveSelf);
-        if (two) Assert.Equal("50", row.win_2.Value);
+        if (two) Assert.Equal(secondText, row.win_2.Value);
+    }
+
+    // The sandbox's four-player 4H table (100 a seat, 12 % rake, two winners) pays 234.67 and 117.33: its row in the lobby
+    // reads those, not the 235 and 117 of their whole parts.
+    [Fact]
+    public void TheRowOfATableWhosePotSplitsInThirds_ReadsThePrizesItPays()
+    {
+        Open();
+        var kind = Family.Catalogue.Tables.Single(t => t.Type == "4H" && t.Players == 4);
+        Assert.Equal([234.67, 117.33], kind.Prizes);
+        var row = Children(Lobby.entryFeeTranform).Where(n => n.StartsWith("LudoRow", StringComparison.Ordinal) && n != "LudoRowSpacer")
+            .Select(n => Lobby.entryFeeTranform!.FindDeep(n)!.GetComponent<EntryFeeClass>()!).Single(r => r._tableId == kind.Id);
+        Assert.Equal(("100", "234.67", "117.33"), (row.entryFeeText!.Value, row.win_1!.Value, row.win_2!.Value));
+        Assert.True(row.win_2.Node.Parent!.ActiveSelf);
     }
 
     [Theory]
