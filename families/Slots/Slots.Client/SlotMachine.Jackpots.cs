@@ -72,12 +72,14 @@ public sealed partial class SlotMachine
     private static T? At<T>(T?[] a, int i) where T : class => i >= 0 && i < a.Length ? a[i] : null;
 
     /// <summary>
-    /// A tier amount as digit pictures. The pictures hold no decimal point, so an amount with a
-    /// fraction is drawn in whole units (rounded down) rather than as run-together digits.
+    /// A tier amount, to the cent, as the tier pays it on a full stake. Drawn as text (no digit pictures)
+    /// it keeps its cents. Digit pictures hold no decimal point, so there an amount with a fraction is
+    /// drawn in whole units (rounded down) rather than as run-together digits, with a log line.
     /// </summary>
     public static void DrawTierAmount(double amount, Node? template, Node? parent, Sprite[] digits)
     {
-        if (amount != Math.Floor(amount))
+        amount = Math.Round(amount, 2, MidpointRounding.AwayFromZero);
+        if (digits.Length > 0 && amount != Math.Floor(amount))
         {
             Log.Warning($"Slots: the tier amount {Plain(amount)} has a fraction, which the digit pictures cannot show; {Plain(Math.Floor(amount))} is drawn.");
             amount = Math.Floor(amount);

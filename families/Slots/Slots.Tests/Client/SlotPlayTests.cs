@@ -45,14 +45,20 @@ public sealed class SlotPlayTests : SlotMachineTest
         Host.Click(SlotsScene.SpinButton);
         UntilIdle("a charged spin");
         Assert.Equal(5002.25, Server.Jackpots.Amounts[0]);
-        Assert.Equal(["5002", "2502", "1002", "252"], Enumerable.Range(0, 4).Select(TierShown));
+        // The tiers read to the cent what a full stake's jackpot would pay, in the strip and in the pay table.
+        Assert.Equal(["5002.25", "2502.25", "1002.25", "252.25"], Enumerable.Range(0, 4).Select(TierShown));
+        Host.Click(SlotsPanels.InfoButton);
+        Assert.Equal("5002.25", string.Concat(Host.Get("PayTier0Digits").Children.Where(c => !c.IsDestroyPending)
+            .Select(c => c.GetComponentInChildren<Engine.UI.Text>()!.Value)));
+        Host.Click(SlotsPanels.InfoClose);
 
         double bronze = Server.Jackpots.Amounts[3];
         Server.ScriptGrid([10, 10, 4, 4, 1, 2, 5, 2, 5, 2, 3, 6, 3, 6, 3]);
         Host.Click(SlotsScene.SpinButton);
         UntilIdle("the jackpot spin");
         Assert.True(handlerVariable.jackpotName == "Bronze" && Server.Jackpots.Amounts[3] < bronze + 2.25, "Bronze was won");
-        Assert.Equal(Server.Jackpots.Amounts.Select(a => Math.Floor(a).ToString(System.Globalization.CultureInfo.InvariantCulture)), Enumerable.Range(0, 4).Select(TierShown));
+        Assert.Equal(Server.Jackpots.Amounts.Select(a => a.ToString(System.Globalization.CultureInfo.InvariantCulture)), Enumerable.Range(0, 4).Select(TierShown));
+        Assert.Contains(Server.Jackpots.Amounts, a => a != Math.Floor(a));
     }
 
     [Theory]
