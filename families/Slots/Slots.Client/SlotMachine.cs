@@ -232,11 +232,11 @@ public sealed partial class SlotMachine : Component
             GetJackPotActiveStatus();
         }
         catch (Exception e) { Log.Warning("Slots: the jackpot requests could not be sent: " + e.Message); }
-        Prefs.SetInt("soundEffectOff", 1);
-        Prefs.SetInt("musicOff", 1);
-        AudioPlayer.SetFx(true);
-        AudioPlayer.SetMusic(true);
-        GameStatics.SoundOn = 1;
+        // The machine plays with the player's own sound switches as stored (set in the lobby or in the machine's
+        // sound panel): it no longer switches effects and music on, which wiped a player's "off" for good.
+        GameStatics.SoundOn = -1;
+        AudioPlayer.SetFx(!Prefs.HasKey(AudioPlayer.EffectsOffKey));
+        AudioPlayer.SetMusic(!Prefs.HasKey(AudioPlayer.MusicOffKey));
         ConnectionRetryRoulette_Game.Connected -= OnConnected;
         ConnectionRetryRoulette_Game.Connected += OnConnected;
         GameplayRecconnect.Connected -= OnConnected;

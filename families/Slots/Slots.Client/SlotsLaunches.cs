@@ -85,7 +85,12 @@ internal static class SlotsLaunches
 
     private static void SlotRoom(ICasinoRoomRoad road, int gameId, string? sceneKey)
     {
-        if (!road.Busy) GameStatics.CurrentGamename = "slot";
+        if (!road.Busy)
+        {
+            GameStatics.CurrentGamename = "slot";
+            // No table's sound override is carried in: the machine's sound player reads the player's stored switches.
+            GameStatics.SoundOn = -1;
+        }
         road.Launch("slot", (ok, fail) => GameHandlers.Auth.RoomJoinFruitSlot(SlotsLaunch.RoomGameName, gameId, ok, fail), GameStatics.SlotZone, sceneKey,
             onReply: r => Log.Info($"Slot room: {r.GetUtfString(SlotKeys.Message) ?? ""} (created: {(r.ContainsKey(SlotKeys.IsRoomCreated) && r.GetBool(SlotKeys.IsRoomCreated))})"));
     }

@@ -225,7 +225,7 @@ public static class SlotsPanels
         void Switch(string name, string caption, float y, bool fx, bool music, bool vib)
         {
             var toggle = ToggleKit.CheckBox(panel, name, caption, new Vector2(-80, y));
-            // The screen opens with every channel on (the machine turns sound on); nothing vibrates at opening.
+            // Shown, each switch reads its channels as the player left them; nothing vibrates at opening.
             toggle.SetIsOnWithoutNotify(true);
             var a = toggle.Node.AddComponent<AudioToggle>();
             a.toggle = toggle;

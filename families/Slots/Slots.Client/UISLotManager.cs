@@ -5,6 +5,7 @@ using Client.Net;
 using Client.UI.Sound;
 using Engine.Core;
 using Engine.Rendering;
+using Engine.Storage;
 using Engine.UI;
 using Platform.GameServer;
 using K = Contracts.Slots.SlotKeys;
@@ -185,18 +186,39 @@ public sealed class AudioToggle : Component
 
     private bool _taken;
 
+    /// <summary>
+    /// Each time the switch is shown it reads what its channels are now (the player's stored switches, which the
+    /// machine plays with), so a player who turned the music off sees it off; the first show also wires it.
+    /// </summary>
     public override void OnEnable()
     {
-        if (_taken) return;
-        _taken = true;
-        toggle ??= Node.GetComponent<Toggle>();
-        if (toggle == null)
+        if (!_taken)
         {
-            Log.Warning($"Slots: the audio switch '{Node.Name}' has no toggle.");
-            return;
+            _taken = true;
+            toggle ??= Node.GetComponent<Toggle>();
+            if (toggle == null)
+            {
+                Log.Warning($"Slots: the audio switch '{Node.Name}' has no toggle.");
+                return;
+            }
+            toggle.OnValueChanged.AddListener(OnToggle);
         }
-        toggle.OnValueChanged.AddListener(OnToggle);
-        toggle.IsOn = true;
+        if (toggle == null) return;
+        bool on = ChannelsOn();
+        if (toggle.IsOn != on)
+        {
+            toggle.SetIsOnWithoutNotify(on);
+            Look(on);
+        }
+    }
+
+    // On while every channel the switch controls is on; vibration alone keeps the switch on.
+    private bool ChannelsOn()
+    {
+        var player = AudioPlayer.instance;
+        bool fx = player?.effectsOn ?? !Prefs.HasKey(AudioPlayer.EffectsOffKey);
+        bool music = player?.musicOn ?? !Prefs.HasKey(AudioPlayer.MusicOffKey);
+        return (!toggleSFX || fx) && (!toggleMusic || music);
     }
 
     public void OnToggle(bool b)
@@ -204,6 +226,11 @@ public sealed class AudioToggle : Component
         if (toggleSFX) AudioPlayer.SetFx(b);
         if (toggleMusic) AudioPlayer.SetMusic(b);
         if (toggleVibrate && b) Client.UI.Vibration.Vibration.Vibrate();
+        Look(b);
+    }
+
+    private void Look(bool b)
+    {
         switch (SlotMachine.currentThemeKey)
         {
             case "crickets":

@@ -183,6 +183,35 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.Equal(1, device.Count);
     }
 
+    // A player who switched effects or music off (in the lobby, or at a table before) opens a machine: it plays with
+    // that choice, keeps it stored, and its sound panel shows it; the switch turns the channel back on.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void OpeningAMachine_KeepsThePlayersStoredSoundSwitches(bool effectsOff, bool musicOff)
+    {
+        OpenMachine("Fruit Slot", () =>
+        {
+            // The player's choice, stored; and a table played before that turned its own sound on for itself.
+            if (effectsOff) Client.UI.Sound.AudioPlayer.SetFx(false);
+            if (musicOff) Client.UI.Sound.AudioPlayer.SetMusic(false);
+            GameStatics.SoundOn = 1;
+        });
+        Assert.Equal((effectsOff, musicOff), (Prefs.HasKey("soundEffectOff"), Prefs.HasKey("musicOff")));
+        var player = Client.UI.Sound.AudioPlayer.instance!;
+        Assert.Equal((!effectsOff, !musicOff), (player.effectsOn, player.musicOn));
+
+        Host.Click(SlotsPanels.SettingsButton);
+        Toggle Switch(string name) => Host.Get(name).GetComponent<Toggle>()!;
+        Assert.Equal((!effectsOff, !musicOff), (Switch(SlotsPanels.SoundSwitch).IsOn, Switch(SlotsPanels.MusicSwitch).IsOn));
+        var off = effectsOff ? SlotsPanels.SoundSwitch : SlotsPanels.MusicSwitch;
+        Host.Click(off);
+        Assert.True(Switch(off).IsOn);
+        Assert.False(Prefs.HasKey(effectsOff ? "soundEffectOff" : "musicOff"));
+        Assert.Equal(effectsOff && musicOff, Prefs.HasKey("musicOff"));
+    }
+
     [Fact]
     public void ASwitchOfBothChannels_TurnsEffectsAndMusicTogether_AndTakesTheThemesLook()
     {

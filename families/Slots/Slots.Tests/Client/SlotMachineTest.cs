@@ -39,10 +39,11 @@ public abstract class SlotMachineTest : LobbyTest
     protected double ServerBalance => Sandbox.Accounts.Find(Player)!.Balance;
 
     /// <summary>Opens the machine from its lobby tile and waits until its theme is laid out and idle.</summary>
-    protected void OpenMachine(string tile)
+    protected void OpenMachine(string tile, Action? beforeTheTap = null)
     {
         OpenAndLoad();
         TurnToTile(tile);
+        beforeTheTap?.Invoke();
         Host.Click(tile);
         Pump(() => SlotMachine.instance is { currentTheme.IsReady: true, cardsLoaded.Count: > 0 } m && m.currentBetLines > 0 && SlotMachine.allowSpinning_
             && Host.IsActive(SlotsScene.SpinButton) && !Host.IsActive(SlotsScene.Splash), "the machine of " + tile);
