@@ -212,20 +212,25 @@ public sealed class AudioToggle : Component
         }
     }
 
-    // On while every channel the switch controls is on; vibration alone keeps the switch on.
+    // On while every channel the switch controls is on.
     private bool ChannelsOn()
     {
         var player = AudioPlayer.instance;
         bool fx = player?.effectsOn ?? !Prefs.HasKey(AudioPlayer.EffectsOffKey);
         bool music = player?.musicOn ?? !Prefs.HasKey(AudioPlayer.MusicOffKey);
-        return (!toggleSFX || fx) && (!toggleMusic || music);
+        return (!toggleSFX || fx) && (!toggleMusic || music) && (!toggleVibrate || Client.UI.Vibration.Vibration.enabled);
     }
 
     public void OnToggle(bool b)
     {
         if (toggleSFX) AudioPlayer.SetFx(b);
         if (toggleMusic) AudioPlayer.SetMusic(b);
-        if (toggleVibrate && b) Client.UI.Vibration.Vibration.Vibrate();
+        // The vibration switch is the client's own: off, a big win no longer vibrates; on, it vibrates once.
+        if (toggleVibrate)
+        {
+            Client.UI.Vibration.Vibration.Set(b);
+            if (b) Client.UI.Vibration.Vibration.Vibrate();
+        }
         Look(b);
     }
 

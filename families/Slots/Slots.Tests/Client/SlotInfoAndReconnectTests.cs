@@ -183,6 +183,36 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.Equal(1, device.Count);
     }
 
+    // The vibration switch is the client's: switched off, a big win does not vibrate, and the sound panel opened again shows it off.
+    [Fact]
+    public void TheVibrationSwitch_Off_KeepsABigWinStill_AndStaysOff()
+    {
+        OpenMachine("Fruit Slot");
+        var device = new CountingDevice();
+        Vibration.Device = device;
+        Host.Click(SlotsPanels.SettingsButton);
+        Host.Click(SlotsPanels.VibrationSwitch);
+        Assert.False(Vibration.enabled);
+        Host.Click(SlotsPanels.SettingsClose);
+        while (Machine.currentBetLines > 5) Host.Click(SlotsScene.LinesMinus);
+        // Wild sevens on five lines: a big win.
+        Server.ScriptGrid([1, 4, 1, 4, 1, 7, 8, 7, 7, 2, 3, 6, 3, 6, 3]);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.IsActive(SlotsScene.BigWin), "the big win");
+        UntilIdle("the big win's spin");
+        Assert.Equal(0, device.Count);
+
+        Host.Click(SlotsPanels.SettingsButton);
+        Assert.False(Host.Get(SlotsPanels.VibrationSwitch).GetComponent<Toggle>()!.IsOn);
+        Host.Click(SlotsPanels.VibrationSwitch);
+        Assert.Equal((true, 1), (Vibration.enabled, device.Count));
+        Host.Click(SlotsPanels.SettingsClose);
+        Server.ScriptGrid([1, 4, 1, 4, 1, 7, 8, 7, 7, 2, 3, 6, 3, 6, 3]);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.IsActive(SlotsScene.BigWin), "the second big win");
+        Assert.Equal(2, device.Count);
+    }
+
     // A player who switched effects or music off (in the lobby, or at a table before) opens a machine: it plays with
     // that choice, keeps it stored, and its sound panel shows it; the switch turns the channel back on.
     [Theory]
