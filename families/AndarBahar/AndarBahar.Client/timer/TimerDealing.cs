@@ -338,17 +338,18 @@ public abstract class TimerInfoPanel : Component
 
     /// <summary>
     /// A chip text as a number: digits, a "k" (either case) multiplies what came before it by 1000 and
-    /// ends the reading; anything that is not a number is logged and read as the default chip "1k".
+    /// ends the reading; anything that is not a number (a lone "k", a sign, a letter, a figure past the
+    /// int range) is logged and read as 0, so the chip is left out rather than made a stake nobody chose.
     /// </summary>
     public static int amountStringtoInt(string amt)
     {
         if (string.IsNullOrEmpty(amt)) return 0;
         int k = amt.IndexOfAny(['k', 'K']);
         string digits = k >= 0 ? amt[..k] : amt;
-        if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || (k >= 0 ? n * 1000 : n) > int.MaxValue)
+        if (!long.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n > (k >= 0 ? int.MaxValue / 1000 : int.MaxValue))
         {
-            Log.Warning($"Andar Bahar Timer: the chip text '{amt}' is not a chip value; the chip is read as 1k.");
-            return 1000;
+            Log.Warning($"Andar Bahar Timer: the chip text '{amt}' is not a chip value; the chip is left out.");
+            return 0;
         }
         return (int)(k >= 0 ? n * 1000 : n);
     }

@@ -579,6 +579,15 @@ public sealed class TimerBettingTests : TimerTest
     [InlineData("2K", 2000)]
     [InlineData("10k5", 10000)]
     [InlineData("", 0)]
+    [InlineData("2147483k", 2147483000)]
+    // Texts that are no chip value give no chip, never a stake the player did not pick.
+    [InlineData("k", 0)]
+    [InlineData("-5", 0)]
+    [InlineData("1M", 0)]
+    [InlineData("1 k", 0)]
+    [InlineData("2147484k", 0)]
+    [InlineData("9999999999999999k", 0)]
+    [InlineData("2147483648", 0)]
     public void ChipTexts(string text, int value) => Assert.Equal(value, TimerInfoPanel.amountStringtoInt(text));
 
     [Theory]

@@ -228,12 +228,14 @@ public sealed class TimerRoundTests : TimerTest
                 Host.Step(3);
                 Assert.Equal(TimerWinner.YouWon, Host.TextOf(TimerScene.WonTitle));
                 break;
-            case "chips k and default 1k":
+            case "a lone k chip is left out, the default 1k none of the chips":
                 MyInfo.commonDefaultChipList = ["k", "50", "2K"];
                 MyInfo.commonDefaultChipValue = "1k";
                 Push("Info", Info());
-                Assert.Equal(1000, Copy.firstCOinVal);
-                Assert.Equal([1000, 50, 2000], Enumerable.Range(0, 3).Select(i => Host.Get(TimerScene.ChipPrefix + i).GetComponent<AndarBaharCoinSelector>()!.value).ToArray());
+                Assert.Equal([0, 50, 2000], Enumerable.Range(0, 3).Select(i => Host.Get(TimerScene.ChipPrefix + i).GetComponent<AndarBaharCoinSelector>()!.value).ToArray());
+                Assert.False(Host.IsActive(TimerScene.ChipPrefix + 0));
+                Assert.Equal(50, Copy.firstCOinVal);
+                Assert.Equal(50, AndarBaharCoinSelector.selectedMultiplier?.value);
                 break;
             case "ticketId shorter than betOn":
                 Push("BetPlacedAgent", new ParamObject().PutBool("betStatus", true).PutDouble("playerAmount", 500).PutUtfStringArray("betOn", ["bahar", "andar"])
@@ -260,5 +262,5 @@ public sealed class TimerRoundTests : TimerTest
 
     public static TheoryData<string, string> BadCases => CopiesAndCases(
         "cardIndex shorter than cardType", "card index 52 and -1", "middleCards x or shorter than winStatus", "amount and winAmount shorter than winnerName",
-        "chips k and default 1k", "ticketId shorter than betOn", "short panel arrays", "round fourth plays nothing");
+        "a lone k chip is left out, the default 1k none of the chips", "ticketId shorter than betOn", "short panel arrays", "round fourth plays nothing");
 }
