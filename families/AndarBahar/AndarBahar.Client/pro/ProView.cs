@@ -228,10 +228,18 @@ public abstract partial class ProView : Component
         var digits = new System.Text.StringBuilder();
         foreach (char c in label ?? "")
         {
-            if (c is 'k' or 'K') return Parse(digits.ToString(), label!) * 1000;
+            if (c is 'k' or 'K') return Thousands(Parse(digits.ToString(), label!), label!);
             digits.Append(c);
         }
         return Parse(digits.ToString(), label ?? "");
+    }
+
+    // Thousands past the int range would wrap into some other chip ("5000000k" read as 705032704).
+    private int Thousands(int n, string label)
+    {
+        if (n <= int.MaxValue / 1000) return n * 1000;
+        Log.Warning($"{Copy.GameName}: the chip '{label}' is past any amount; it counts 0.");
+        return 0;
     }
 
     private int Parse(string digits, string label)

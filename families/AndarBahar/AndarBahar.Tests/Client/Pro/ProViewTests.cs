@@ -430,6 +430,16 @@ public sealed class ProViewTests : ProTest
     }
 
     [Theory]
+    [InlineData("2147483k", 2147483000)]
+    [InlineData("2147484k", 0)]
+    [InlineData("5000000k", 0)]
+    public void AChipLabelOfThousands_PastTheRange_CountsNothing(string label, int value)
+    {
+        OpenQuiet(ProCopy.ProKey);
+        Assert.Equal(value, View.amountStringtoInt(label));
+    }
+
+    [Theory]
     [MemberData(nameof(Copies))]
     public void MuteAll_TurnsOffTheSettingsThatAreOn_AndTurningOneOnAgainClearsIt(string key)
     {
