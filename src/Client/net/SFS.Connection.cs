@@ -131,6 +131,7 @@ public sealed partial class SFS
         loginSent = null;
         logoutSent = false;
         ForgetPendingJoins();
+        ForgetUnansweredWaits();
         if (OfflineMode) Call(success, "disconnect success");
         else
         {
@@ -161,6 +162,7 @@ public sealed partial class SFS
         loginSent = null;
         logoutSent = false;
         ForgetPendingJoins();
+        ForgetUnansweredWaits();
         var done = disconnectSuccessAction;
         if (done != null)
         {
@@ -199,6 +201,7 @@ public sealed partial class SFS
         }
         if (!userLoggedIn)
         {
+            if (WaitForUnaskedLogout(() => Login(userName, password, zone, success, failure), failure)) return;
             if (loginSent is { } going)
             {
                 // A second request would be refused by the server as a login of a user already in, and that
@@ -222,6 +225,7 @@ public sealed partial class SFS
             p.PutUtfString("userName", MyInfo.My_UserName ?? "");
             var client = sfs;
             loginSent = (userName, zone ?? "");
+            loginDeadline = Clock.Time + LoginJoinTimeoutSeconds;
             if (!client.Login(userName, password ?? "", zone, p) && !client.IsConnected)
             {
                 // Nothing will answer a request the client could not send: fail now instead of never.
@@ -256,6 +260,13 @@ public sealed partial class SFS
     private static void OnLogin(GameEvent evt)
     {
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged In" + SFSExt.GetDumpFull(evt));
+        // No login on its way (given up, or of a connection ended since), or one to another zone, which the
+        // server will refuse as a second login: this session was opened for no one waiting.
+        if (loginSent is not { } going || (going.Zone.Length > 0 && !string.Equals(going.Zone, evt.Zone ?? "", StringComparison.OrdinalIgnoreCase)))
+        {
+            EndUnaskedLogin(evt);
+            return;
+        }
         userLoggedIn = true;
         loginSent = null;
         lastUserName = loggedInUsername;
@@ -269,6 +280,12 @@ public sealed partial class SFS
     private static void OnLoginError(GameEvent evt)
     {
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("log In Failed\n" + SFSExt.GetDumpFull(evt));
+        if (loginSent == null)
+        {
+            // The answer to a login given up, or to one whose session a late answer already opened: nobody waits for it.
+            Log.Debug("Login error with no login on its way (" + evt.ErrorCode + "): " + (evt.ErrorMessage ?? "") + "; ignored.");
+            return;
+        }
         Log.Debug("Server : IP" + MyInfo.MyCurrentServerAddress + "Port : " + MyInfo.MyCurrentServerPort + "CurrentZone : " + MyInfo.CurrentZone + "Cirrent Room :" + MyInfo.CurrentRoom);
         userLoggedIn = false;
         loginSent = null;
@@ -324,6 +341,12 @@ public sealed partial class SFS
     {
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
         userLoggedIn = false;
+        if (unaskedLogoutSent)
+        {
+            // The end of a session no one knew of: the last session's name stays for a reconnect.
+            UnaskedLogoutDone();
+            if (!logoutSent) return;
+        }
         lastUserName = "";
         logoutSent = false;
         var done = logoutAction;

@@ -80,10 +80,13 @@ public sealed partial class SFS
         Call(pending.Failure, NotConnectedText, "join failure");
     }
 
-    // The oldest join on its way to the named room; with none named, the oldest of all.
+    // The oldest join on its way to the named room; with none named, the oldest of all. A join whose caller
+    // still waits comes first: a join given up may never be answered, and a caller who asked again since
+    // takes the answer that comes.
     private static PendingJoin? TakePendingJoin(string? roomName)
     {
-        int at = roomName == null ? (pendingJoins.Count > 0 ? 0 : -1) : pendingJoins.FindIndex(j => j.Room == roomName);
+        int at = pendingJoins.FindIndex(j => !j.GivenUp && (roomName == null || j.Room == roomName));
+        if (at < 0) at = pendingJoins.FindIndex(j => roomName == null || j.Room == roomName);
         if (at < 0) return null;
         var join = pendingJoins[at];
         pendingJoins.RemoveAt(at);
@@ -106,12 +109,17 @@ public sealed partial class SFS
             Log.Warning("SFS: room-join event without a room; ignored.");
             return;
         }
+        var join = TakePendingJoin(room.Name);
+        if (join is { GivenUp: true })
+        {
+            LeaveUnaskedRoom(room);
+            return;
+        }
         Call(getRoom, room, "getRoom");
         Log.Debug("(Room)evt.Params  : " + room);
         lastRoomName = room.Name;
         Log.Debug("lastRoomName : " + lastRoomName);
         // A join the server made on its own (a table moving its player) answers no one's request.
-        var join = TakePendingJoin(room.Name);
         if (join != null) Call(join.Success, room, "join success");
     }
 
@@ -123,6 +131,7 @@ public sealed partial class SFS
         {
             var name = AlreadyJoinedRoomName(message);
             var join = TakePendingJoin(name);
+            if (join is { GivenUp: true }) return;
             foreach (var r in joinedRooms)
             {
                 if (r.Name != name) continue;
@@ -135,7 +144,9 @@ public sealed partial class SFS
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));
         // The server's refusals name their room ("Room X is full"); one that names none answers the oldest join.
         var refused = pendingJoins.Find(j => message.StartsWith("Room " + j.Room + " ", StringComparison.Ordinal));
-        Call(TakePendingJoin(refused?.Room)?.Failure, message, "join failure");
+        var answered = TakePendingJoin(refused?.Room);
+        if (answered is { GivenUp: true }) Log.Debug("The refused join of " + answered.Room + " had been given up already.");
+        else Call(answered?.Failure, message, "join failure");
     }
 
     /// <summary>
@@ -193,6 +204,11 @@ public sealed partial class SFS
         var u = evt.User;
         var room = evt.Room;
         Log.Debug(u?.Name + " exited the room: " + room?.Name);
+        if (room != null && u != null && u.Name == loggedInUsername && unaskedLeaves.Remove(room.Id))
+        {
+            Log.Debug("Left " + room.Name + ", whose join had been given up.");
+            return;
+        }
         if (EnterUser != null && room != null)
         {
             Log.Debug("u.ToString() : " + u?.Name);

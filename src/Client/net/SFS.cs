@@ -56,7 +56,16 @@ public sealed partial class SFS : Component
     /// <summary>The user name and zone of the login request on its way, from its sending until its reply, a disconnect or a lost connection.</summary>
     private static (string User, string Zone)? loginSent;
     /// <summary>A join asked for and not yet answered: the room named and its caller's callbacks.</summary>
-    private sealed record PendingJoin(string Room, Action<RoomInfo>? Success, Action<string>? Failure);
+    private sealed class PendingJoin(string room, Action<RoomInfo>? success, Action<string>? failure)
+    {
+        public string Room { get; } = room;
+        public Action<RoomInfo>? Success { get; } = success;
+        public Action<string>? Failure { get; } = failure;
+        /// <summary>Game time at which the join is given up.</summary>
+        public double Deadline { get; } = Clock.Time + LoginJoinTimeoutSeconds;
+        /// <summary>Its caller was told it failed; its answer, when it comes, answers no one.</summary>
+        public bool GivenUp { get; set; }
+    }
 
     /// <summary>Joins on their way, oldest first; a disconnect or a lost connection ends them unanswered.</summary>
     private static readonly List<PendingJoin> pendingJoins = new();
@@ -193,7 +202,9 @@ public sealed partial class SFS : Component
 
     public override void Update()
     {
-        if (!HoldEvents) sfs.ProcessEvents();
+        if (HoldEvents) return;
+        sfs.ProcessEvents();
+        GiveUpUnanswered();
     }
 
     private static void AssignListeners(GameClient client)
@@ -328,6 +339,7 @@ public sealed partial class SFS : Component
         connectionSuccessAction = null; connectionFailureAction = null; disconnectSuccessAction = null; _endNoticeOfOldConnection = false;
         loginSuccessAction = null; loginFailureAction = null; loginSent = null; logoutAction = null; logoutSent = false;
         pendingJoins.Clear(); leaveRoomSuccessAction = null;
+        ResetUnansweredState();
         _currentRoom = null;
         ConnectionToServerLost = null; ConnectionToServerLost_test = null; getRoom = null; EnterUser = null;
         RoomPlayersUpdated = null; PublicMessageReceived = null; ConnectioinRetry = null; ConnectionResume = null;

@@ -100,9 +100,14 @@ public sealed partial class GameServer
         }
         Recorder.Login(new RecordedLogin(userName, zoneName, parameters, true, ""));
         var rooms = listed.Select(r => RoomRecord(r, withUsers: false)).ToArray();
-        s.Send(MessageKind.Login, Payloads.LoginOk(zone.Name, Payloads.User(user.Id, user.Name), rooms));
         Log.Info($"[gameserver] {user} logged in to {zone} over {s.Link.Mode}");
-        Scenario.AfterLogin(user);
+        void Answer()
+        {
+            s.Send(MessageKind.Login, Payloads.LoginOk(zone.Name, Payloads.User(user.Id, user.Name), rooms));
+            Scenario.AfterLogin(user);
+        }
+        if (Scenario.LoginHold(userName) is { } hold) hold.Add(Answer);
+        else Answer();
     }
 
     internal void HandleLogout(Session s)
@@ -149,10 +154,16 @@ public sealed partial class GameServer
             return;
         }
 
-        if (leaveId != Payloads.NoRoom && user.JoinedRoom(leaveId) is { } leave)
-            RemoveFromRoom(user, leave, notifySelf: true, mayRemoveRoom: true);
+        void Join()
+        {
+            if (room.Contains(user)) { Refuse(GameServerErrors.AlreadyJoined, $"Room {roomName} already joined"); return; }
+            if (leaveId != Payloads.NoRoom && user.JoinedRoom(leaveId) is { } leave)
+                RemoveFromRoom(user, leave, notifySelf: true, mayRemoveRoom: true);
 
-        if (AddToRoom(user, room, asSpectator) is { } refused) Refuse(refused.Code, refused.Message);
+            if (AddToRoom(user, room, asSpectator) is { } refused) Refuse(refused.Code, refused.Message);
+        }
+        if (Scenario.JoinHold(roomName) is { } hold) hold.Add(Join);
+        else Join();
     }
 
     /// <summary>

@@ -25,6 +25,8 @@ public sealed class Scenario
     private readonly Dictionary<string, string> _loginRefusals = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _joinRefusals = new(StringComparer.Ordinal);
     private readonly HashSet<string> _leaveRefusals = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeldReplies> _loginHolds = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, HeldReplies> _joinHolds = new(StringComparer.Ordinal);
     private readonly List<PendingPush> _pushes = new();
 
     internal Scenario(GameServer server) => _server = server;
@@ -168,6 +170,33 @@ public sealed class Scenario
         }
     }
 
+    /// <summary>
+    /// Holds the answer to the next login of a user name until the test releases it: the server logs the user in
+    /// at once, and the client hears of it only then, as from a server whose answer is late.
+    /// </summary>
+    public HeldReplies HoldLogin(string userName)
+    {
+        var hold = new HeldReplies();
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _loginHolds[userName] = hold;
+        }
+        return hold;
+    }
+
+    /// <summary>Holds the next join of a room name until the test releases it: the server makes the join only then, and answers it.</summary>
+    public HeldReplies HoldJoin(string roomName)
+    {
+        var hold = new HeldReplies();
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _joinHolds[roomName] = hold;
+        }
+        return hold;
+    }
+
     /// <summary>The refusal text that stands for no answer at all.</summary>
     internal const string Unanswered = "\0unanswered";
 
@@ -194,6 +223,8 @@ public sealed class Scenario
             _loginRefusals.Clear();
             _joinRefusals.Clear();
             _leaveRefusals.Clear();
+            _loginHolds.Clear();
+            _joinHolds.Clear();
             _pushes.Clear();
             _scripted = false;
         }
@@ -247,6 +278,17 @@ public sealed class Scenario
     {
         if (!_scripted) return null;
         lock (_scripts) return _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+    }
+
+    // A hold applies to one login or join: the next one is answered as usual.
+    internal HeldReplies? LoginHold(string userName) => TakeHold(_loginHolds, userName);
+
+    internal HeldReplies? JoinHold(string roomName) => TakeHold(_joinHolds, roomName);
+
+    private HeldReplies? TakeHold(Dictionary<string, HeldReplies> holds, string name)
+    {
+        if (!_scripted) return null;
+        lock (_scripts) return holds.Remove(name, out var hold) ? hold : null;
     }
 
     internal bool LeaveRefused(string roomName)

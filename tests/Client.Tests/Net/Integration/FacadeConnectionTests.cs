@@ -137,6 +137,99 @@ public class FacadeConnectionTests : SandboxTest
         Assert.True(SFS.userLoggedIn);
     }
 
+    private void Connected()
+    {
+        bool connected = false;
+        SFS.Connect(() => connected = true);
+        Pump(() => connected, "connect");
+    }
+
+    [Fact]
+    public void ALoginTheServerNeverAnswers_FailsOnceWhenItsWaitIsOver_AndTheNextLoginGoes()
+    {
+        IssueToken();
+        Scenario.IgnoreLogin(Player);
+        Connected();
+        var failures = new List<string>();
+        SFS.Login(Player, "", LobbyZone, () => Assert.Fail("never answered"), failures.Add);
+        var sentAt = Clock.Time;
+        Settle();
+
+        Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+        Assert.Empty(failures);
+        Host.Step(0.1);
+        Assert.Equal(["The server did not answer the login"], failures);
+        Host.Step(60);
+        Assert.Single(failures);
+        Assert.False(SFS.userLoggedIn);
+
+        Scenario.Reset();
+        bool done = false;
+        string? error = null;
+        SFS.Login(Player, "", LobbyZone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "the login asked again");
+        Assert.Null(error);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(LobbyZone, SFS.currentZone);
+    }
+
+    [Fact]
+    public void ALoginAnsweredAfterItWasGivenUp_EndsTheSessionItOpened_AndTheNextLoginGoes()
+    {
+        IssueToken();
+        var late = Scenario.HoldLogin(Player);
+        Connected();
+        string? error = null;
+        SFS.Login(Player, "", LobbyZone, () => Assert.Fail("given up before its answer"), e => error = e);
+        Pump(() => Sandbox.GameServer.FindUser(Player) != null, "the server's login");
+        Host.Step(50.1);
+        Assert.Equal("The server did not answer the login", error);
+
+        late.Release();
+        Pump(() => Recorder.LogoutCount == 1 && SFS.user == null, "the late session ended");
+        Settle();
+        Assert.Null(Sandbox.GameServer.FindUser(Player));
+        Assert.False(SFS.userLoggedIn);
+        Assert.Equal("", SFS.currentZone);
+
+        bool done = false;
+        error = null;
+        SFS.Login(Player, "", LobbyZone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "the login asked again");
+        Settle();
+        Assert.Null(error);
+        Assert.True(SFS.userLoggedIn);
+        Assert.NotNull(Sandbox.GameServer.FindUser(Player));
+    }
+
+    [Fact]
+    public void ALoginGivenUp_WhoseAnswerComesWhileTheSameLoginIsAskedAgain_AnswersTheNewCaller_AndTheSessionStays()
+    {
+        IssueToken();
+        var late = Scenario.HoldLogin(Player);
+        Connected();
+        SFS.Login(Player, "", LobbyZone, () => Assert.Fail("given up before its answer"), _ => { });
+        Pump(() => Sandbox.GameServer.FindUser(Player) != null, "the server's login");
+        Host.Step(50.1);
+
+        // The late answer is on its way to the client when the player asks again.
+        late.Release();
+        Assert.True(SpinWait.SpinUntil(() => SFS.sfs.PendingEvents > 0, 30000), "the late answer arrived");
+        int answered = 0;
+        string? error = null;
+        SFS.Login(Player, "", LobbyZone, () => answered++, e => error = e);
+        Pump(() => answered > 0 || error != null, "the login asked again");
+        // The server refuses the second request as a login of a user already in; that refusal is no one's.
+        Pump(() => Recorder.Logins.Count(l => !l.Accepted) == 1, "the second request refused");
+        Settle();
+        Assert.Null(error);
+        Assert.Equal(1, answered);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(LobbyZone, SFS.currentZone);
+        Assert.Equal(0, Recorder.LogoutCount);
+        Assert.NotNull(Sandbox.GameServer.FindUser(Player));
+    }
+
     [Fact]
     public void Connect_Failing_ReportsTheClientError_DropsTheClient_AndTheNextConnectWorks()
     {

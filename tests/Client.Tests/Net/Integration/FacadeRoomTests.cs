@@ -1,3 +1,4 @@
+using Engine.Core;
 using Client.Net;
 using Platform.GameServer;
 using Sandbox.GameServer;
@@ -67,6 +68,83 @@ public class FacadeRoomTests : SandboxTest
         Pump(() => heard.Count == 2, "both joins answered");
         Settle();
         Assert.Equal(expected, heard);
+    }
+
+    [Fact]
+    public void AJoinTheServerNeverAnswers_FailsOnceWhenItsWaitIsOver_AndTheJoinAskedAgainIsAnswered()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        Scenario.IgnoreJoin("TableA");
+        LoginTo(LobbyZone);
+        var failures = new List<string>();
+        SFS.JoinRoom("TableA", _ => Assert.Fail("never answered"), failures.Add);
+        var sentAt = Clock.Time;
+        Settle();
+
+        Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+        Assert.Empty(failures);
+        Host.Step(0.1);
+        Assert.Equal(["The server did not answer the join"], failures);
+        Host.Step(60);
+        Assert.Single(failures);
+
+        Scenario.Reset();
+        RoomInfo? joined = null;
+        SFS.JoinRoom("TableA", r => joined = r, e => Assert.Fail(e));
+        Pump(() => joined != null, "the join asked again");
+        Settle();
+        Assert.Equal("TableA", joined!.Name);
+        Assert.Contains(SFS.joinedRooms, r => r.Name == "TableA");
+    }
+
+    [Fact]
+    public void AJoinAnsweredAfterItWasGivenUp_LeavesTheRoomAgain_WithoutTellingAnyone()
+    {
+        var table = Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = "TableA", RemoveWhenEmpty = false });
+        LoginTo(LobbyZone);
+        var lobby = Join("Lobby");
+        var late = Scenario.HoldJoin("TableA");
+        var heard = new List<string>();
+        SFS.getRoom += r => heard.Add("getRoom " + r.Name);
+        SFS.JoinRoom("TableA", r => heard.Add("joined " + r.Name), e => heard.Add("failed: " + e));
+        Settle();
+        Host.Step(50.1);
+        Assert.Equal(["failed: The server did not answer the join"], heard);
+
+        // Another screen's leave is on its way: the room left here is not its answer.
+        Scenario.RefuseLeave("Lobby");
+        bool lobbyLeft = false;
+        SFS.LeaveRoom(lobby, () => lobbyLeft = true);
+        late.Release();
+        Pump(() => Recorder.Joins.Count(j => j.Room == "TableA" && j.Accepted) == 1, "the late join made");
+        Pump(() => table.Users.Count == 0, "the room left again");
+        Settle();
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == "TableA");
+        Assert.Equal("Lobby", SFS.lastRoomName);
+        Assert.Equal("Lobby", SFS.currentRoom?.Name);
+        Assert.Single(heard);
+        Assert.False(lobbyLeft);
+    }
+
+    [Fact]
+    public void AJoinGivenUp_AndAskedAgain_KeepsTheRoom_WhenTheLateAnswerComes()
+    {
+        var table = Sandbox.GameServer.CreateRoom(LobbyZone, new RoomSettings { Name = "TableA", RemoveWhenEmpty = false });
+        LoginTo(LobbyZone);
+        var late = Scenario.HoldJoin("TableA");
+        SFS.JoinRoom("TableA", _ => Assert.Fail("given up before its answer"), _ => { });
+        Settle();
+        Host.Step(50.1);
+
+        int joined = 0;
+        SFS.JoinRoom("TableA", _ => joined++, e => Assert.Fail(e));
+        Pump(() => joined == 1, "the join asked again");
+        late.Release();
+        Pump(() => Recorder.Joins.Count(j => j.Room == "TableA" && !j.Accepted) == 1, "the late join refused as already made");
+        Settle();
+        Assert.Equal(1, joined);
+        Assert.Contains(SFS.joinedRooms, r => r.Name == "TableA");
+        Assert.Single(table.Users);
     }
 
     [Fact]

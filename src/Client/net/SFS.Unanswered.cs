@@ -1,0 +1,129 @@
+using Engine.Core;
+using Platform.GameServer;
+
+namespace Client.Net;
+
+public sealed partial class SFS
+{
+    /// <summary>Seconds of game time a login or a join waits for the server's answer before it is given up, as long as a request waits.</summary>
+    public const float LoginJoinTimeoutSeconds = ExtensionTimeoutSeconds;
+
+    /// <summary>Failure text of a login the server did not answer in time.</summary>
+    public const string LoginTimeoutText = "The server did not answer the login";
+
+    /// <summary>Failure text of a join the server did not answer in time.</summary>
+    public const string JoinTimeoutText = "The server did not answer the join";
+
+    // Joins given up and still owed an answer are kept so that a late answer is known for what it is; a server
+    // that never answers would otherwise have them pile up for as long as the connection lasts.
+    private const int GivenUpJoinsKept = 16;
+
+    /// <summary>Game time at which the login on its way is given up.</summary>
+    private static double loginDeadline;
+
+    /// <summary>True from the logout sent for a login no one waits for any more until its answer or the connection's end.</summary>
+    private static bool unaskedLogoutSent;
+    private static double unaskedLogoutDeadline;
+
+    /// <summary>Logins asked for while that logout is on its way: each is sent once the session is ended.</summary>
+    private static Action<string>? loginsAfterUnaskedLogout;
+
+    /// <summary>Rooms left because their join had been given up when its answer came: their exit answers no caller.</summary>
+    private static readonly HashSet<int> unaskedLeaves = new();
+
+    // Called every frame after the queued events are handed over: an answer that came in the same frame as the
+    // deadline still answers.
+    private static void GiveUpUnanswered()
+    {
+        var now = Clock.Time;
+        if (loginSent is { } going && now >= loginDeadline)
+        {
+            loginSent = null;
+            var failure = loginFailureAction;
+            loginSuccessAction = null;
+            loginFailureAction = null;
+            Log.Warning($"SFS: the login to {going.Zone} had no answer in {LoginJoinTimeoutSeconds:0} s; it is given up.");
+            Call(failure, LoginTimeoutText, "login failure");
+        }
+        if (unaskedLogoutSent && now >= unaskedLogoutDeadline)
+        {
+            Log.Warning("SFS: the logout of a login given up had no answer; the logins waiting for it fail.");
+            unaskedLogoutSent = false;
+            FailLoginsAfterUnaskedLogout(LoginTimeoutText);
+        }
+        for (int i = 0; i < pendingJoins.Count; i++)
+        {
+            var join = pendingJoins[i];
+            if (join.GivenUp || now < join.Deadline) continue;
+            join.GivenUp = true;
+            Log.Warning($"SFS: the join of {join.Room} had no answer in {LoginJoinTimeoutSeconds:0} s; it is given up.");
+            Call(join.Failure, JoinTimeoutText, "join failure");
+        }
+        int givenUp = pendingJoins.Count(j => j.GivenUp);
+        while (givenUp-- > GivenUpJoinsKept) pendingJoins.RemoveAt(pendingJoins.FindIndex(j => j.GivenUp));
+    }
+
+    // A login answered after it was given up leaves the client logged in without anyone knowing: that session ends.
+    private static void EndUnaskedLogin(GameEvent evt)
+    {
+        Log.Warning($"SFS: a login to {evt.Zone} was answered after it had been given up; the session it opened is ended.");
+        if (!sfs.Logout()) return;
+        unaskedLogoutSent = true;
+        unaskedLogoutDeadline = Clock.Time + LoginJoinTimeoutSeconds;
+    }
+
+    // A login asked for while that session is being ended waits for its end: sent before, the client would refuse it.
+    private static bool WaitForUnaskedLogout(Action send, Action<string>? failure)
+    {
+        if (!unaskedLogoutSent) return false;
+        Log.Debug("A login given up is being logged out; this login is sent once it is.");
+        loginsAfterUnaskedLogout += e =>
+        {
+            if (e.Length == 0) send();
+            else Call(failure, e, "login failure");
+        };
+        return true;
+    }
+
+    private static void UnaskedLogoutDone()
+    {
+        unaskedLogoutSent = false;
+        var waiting = loginsAfterUnaskedLogout;
+        loginsAfterUnaskedLogout = null;
+        Call(waiting, "", "login after a given-up login");
+    }
+
+    private static void FailLoginsAfterUnaskedLogout(string why)
+    {
+        var waiting = loginsAfterUnaskedLogout;
+        loginsAfterUnaskedLogout = null;
+        Call(waiting, why, "login after a given-up login");
+    }
+
+    // The connection's end ends every wait with it.
+    private static void ForgetUnansweredWaits()
+    {
+        unaskedLeaves.Clear();
+        if (unaskedLogoutSent)
+        {
+            unaskedLogoutSent = false;
+            FailLoginsAfterUnaskedLogout(NotConnectedText);
+        }
+    }
+
+    // A join answered after it was given up: nobody shows that room, so it is left again.
+    private static void LeaveUnaskedRoom(RoomInfo room)
+    {
+        Log.Warning($"SFS: the join of {room.Name} was answered after it had been given up; the room is left again.");
+        if (sfs.LeaveRoom(room)) unaskedLeaves.Add(room.Id);
+    }
+
+    private static void ResetUnansweredState()
+    {
+        loginDeadline = 0;
+        unaskedLogoutSent = false;
+        unaskedLogoutDeadline = 0;
+        loginsAfterUnaskedLogout = null;
+        unaskedLeaves.Clear();
+    }
+}
