@@ -209,8 +209,8 @@ public sealed partial class SFS
                 if (going.User == userName && going.Zone == zone)
                 {
                     Log.Debug("A login to " + zone + " is already on its way; this caller waits for its reply.");
-                    loginSuccessAction += success;
-                    loginFailureAction += failure;
+                    loginSuccessAction = Join(loginSuccessAction, success);
+                    loginFailureAction = Join(loginFailureAction, failure);
                     return;
                 }
                 Log.Debug("Aborting login attempt, a login as " + going.User + " to " + going.Zone + " is already on its way.");

@@ -174,6 +174,21 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
+    public void AnOwnerAskingTheSameLoginAgainWhileItIsOnItsWay_IsAnsweredOnce()
+    {
+        IssueToken();
+        Scenario.IgnoreLogin(Player);
+        Connected();
+        var failures = new List<string>();
+        // A retrying owner hands in the same method again, as a reconnect flow's second try does.
+        SFS.Login(Player, "", LobbyZone, null, failures.Add);
+        SFS.Login(Player, "", LobbyZone, null, failures.Add);
+        Pump(() => failures.Count > 0, "the login given up");
+        Host.Step(1);
+        Assert.Equal(["The server did not answer the login"], failures);
+    }
+
+    [Fact]
     public void ALoginAnsweredAfterItWasGivenUp_EndsTheSessionItOpened_AndTheNextLoginGoes()
     {
         IssueToken();
