@@ -155,6 +155,25 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.Equal("", PopupKind);
     }
 
+    // the step the game server leaves unanswered, the popup that says so
+    [Theory]
+    [InlineData("login", "roomswitcherrorlobby")]
+    [InlineData("join", "roomswitcherror")]
+    public void AZoneLoginOrAJoinTheServerNeverAnswers_SaysSo_AndTheConfirmHidesTheBusyIndicator(string step, string popup)
+    {
+        OneGame(h => LaunchFamily.SingleGameEntry(h, "Keno"));
+        if (step == "login") Sandbox.Scenario.IgnoreLogin("*");
+        else Sandbox.Scenario.IgnoreJoin("*");
+        OpenLogin();
+        SignIn();
+        // The frames move the clock on until the step's wait is over.
+        Pump(() => PopupKind == popup, "the popup");
+        PressPopup();
+        Assert.False(Screen.LoaderShown);
+        Assert.Equal("", PopupKind);
+        Assert.Equal(LoginScene.Name, ActiveScene);
+    }
+
     [Fact]
     public void CasinoGroup_AsksForTheGroupsGames_AndLaunchesTheOnlyOne()
     {
