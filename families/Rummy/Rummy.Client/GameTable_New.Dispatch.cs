@@ -132,7 +132,7 @@ public partial class GameTable_New
                 Log.Debug("Rummy table: room creation for " + SFSExt.GetString(p, RummyTableCommandNames.TableNameKey));
                 break;
             case RummyTableCommandNames.GetRoomInfoAndPlayerInfo:
-                Log.Debug("Rummy table: room info status " + p.GetBool(RummyTableCommandNames.RoomInfoStatusKey));
+                HandleRoomInfo(p);
                 break;
             case RummyTableCommandNames.GameLogOut:
                 HandleGameLogOut(p);

@@ -255,6 +255,58 @@ public partial class GameTable_New
         Delayed.Function(() => { if (loader.IsAlive()) loader.RemoveProccess("Switch"); }, JumpBusySeconds);
     }
 
+    // ------------------------------------------------------------ the room as it stands now
+
+    /// <summary>
+    /// Shown again after its room played on while another table was in view: the table asks the
+    /// server for the room as it stands (a player still in the deal gets his hand with it).
+    /// </summary>
+    internal void CatchUp()
+    {
+        if (!SFS.connectedToServer || sfsRoom == null) return;
+        Log.Debug("Rummy table: " + sfsRoom.Name + " played on while hidden; its state is asked for");
+        // What was kept is taken over now, so that a quick look elsewhere and back does not ask again.
+        HandleTableResponse();
+        SFS.SendExtensionRequest(RummyTableCommandNames.GetRoomInfoAndPlayerInfo, new ParamObject(), sfsRoom);
+    }
+
+    /// <summary>
+    /// The room's state, asked for after a jump to it or when the table is shown again: when the
+    /// answer describes the room, its seats with the running turn, the cut joker and open deck (or
+    /// no deal at all) and the dealer replace what the table showed. No seat is asked for and no
+    /// buy-in offered: the player's place at the table is as it was. A bare status changes nothing.
+    /// </summary>
+    internal void HandleRoomInfo(ParamObject p)
+    {
+        bool status = p.GetBool(RummyTableCommandNames.RoomInfoStatusKey);
+        Log.Debug("Rummy table: room info status " + status);
+        if (!status || !p.ContainsKey(RummyTableKeys.PlayersName)) return;
+        UpdatePlayers(p);
+        if (!p.ContainsKey(RummyTableKeys.GameCounter))
+            foreach (var s in playersSeat) s.ShowTurn(false, 0);
+        var turn = SFSExt.GetString(p, RummyTableKeys.WhoseTurn);
+        whoseTurn = turn.ToLowerInvariant();
+        isGameStarted = p.GetBool(RummyTableKeys.GameStarted);
+        cardsDistributed = p.GetBool(RummyTableKeys.CardsDistributed);
+        if (cardsDistributed) HandleJoker(p);
+        else
+        {
+            // The deal it showed is over: its hand and cards go.
+            ClearPlayerCards();
+            openDeckCards = [];
+            UpdateOpenDeckView();
+            tableCardsParent?.SetActive(false);
+        }
+        if (p.ContainsKey(RummyTableKeys.WhoIsDealer))
+        {
+            currentDealerId = p.GetInt(RummyTableKeys.WhoIsDealer);
+            UpdateGameDealer();
+        }
+        widget?.UpdateWidget();
+        infoBar?.UpdateBar();
+        UpdateButtons();
+    }
+
     /// <summary>A showing hides the host's spinner 3 s later; its pending lines stay.</summary>
     internal void SwitchTableWaitingTime()
     {
