@@ -21,7 +21,8 @@ public sealed partial class Teen_Patti
             var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
             double boot = currentVariation == "10x_boot" ? p.GetDouble(TeenPattiKeys.BootAmt) : getBootAMount;
             // The visit's stakes grow by the boot the hand took: in a "10x_boot" hand ten times the table's.
-            if (players.Contains(MyInfo.My_UserName) && double.IsFinite(boot)) GamePlay.totalPlayerBet += boot;
+            ownDealtIn = players.Contains(MyInfo.My_UserName);
+            if (ownDealtIn && double.IsFinite(boot)) GamePlay.totalPlayerBet += boot;
             var amounts = p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [];
             var dealerFlags = p.GetIntArray(TeenPattiKeys.WhoIsDealer) ?? [];
             if (amounts.Length != players.Length || dealerFlags.Length != players.Length)

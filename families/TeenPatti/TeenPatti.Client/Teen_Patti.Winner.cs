@@ -28,6 +28,9 @@ public sealed partial class Teen_Patti
 
     public static WinnerLoad dataWinnerLoad = new();
 
+    /// <summary>The player paid this hand's boot: the hand is one they played, even when they stood up before its end.</summary>
+    public bool ownDealtIn;
+
     public string[] splitPlayerKey = [], splitPlayerPotKey = [];
     public double[] distributedSidePotAmts_ = [];
 
@@ -201,7 +204,9 @@ public sealed partial class Teen_Patti
                         totalGameplayWin = Engine.Storage.Prefs.GetInt("WinCount") + 1;
                         Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length && double.IsFinite(winAmounts[i]) ? (float)winAmounts[i] : 0f);
                     }
-            totalGamePlayLoose++;
+            // A hand counts as played when the player was dealt into it or sits in it at its end; a hand watched does not.
+            if (ownDealtIn || view?.OwnSeat is { IsSeated: true, Playertype: true }) totalGamePlayLoose++;
+            ownDealtIn = false;
             view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [], p.GetIntArray(TeenPattiKeys.BonusCards) ?? [],
                 p.GetBool(TeenPattiKeys.BonusWinner), p.GetDouble(TeenPattiKeys.BonusAmt), refunds, refundPlayers);
             ShowCommission(p.GetDouble(TeenPattiKeys.CommissionAmt));

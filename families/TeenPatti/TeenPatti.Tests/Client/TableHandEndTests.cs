@@ -224,6 +224,31 @@ public sealed class TableHandEndTests : TableTest
     }
 
     [Fact]
+    public void AHandThePlayerOnlyWatched_IsNoRoundPlayed_AHandTheyWereDealtIntoIs()
+    {
+        string Rounds()
+        {
+            Host.Click(View.seats[0].seat!.button!.Node);
+            Host.Step(0.35);
+            var text = Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 1);
+            Host.Click(TeenPattiInfoPanelsLayout.PlayerInfoClose);
+            return text;
+        }
+        // The player sat down while a hand was on: they wait for the next one.
+        Push("PlayersInfo", new ParamObject().PutBool("status", true).PutInt("maintanance", 0).PutUtfString("action", "Join").PutUtfString("playerName", "")
+            .PutUtfStringArray("playersName", Names).PutDoubleArray("playersAmount", [1000, 1000, 1000, 1000, 0])
+            .PutBoolArray("playerType", [true, false, true, true, false]).PutUtfStringArray("foldedPlayers", [])
+            .PutUtfStringArray("playersAvtarUrl", ["", "", "", "", ""]).PutBool("cardDistributed", true));
+        Push("Winner", Winner());
+        Assert.Equal("0 / 0", Rounds());
+
+        Push("BootDeducted", new ParamObject().PutUtfStringArray("bootPlayers", ["a", "me", "b", "c"]).PutDoubleArray("playerAmounts", [900, 900, 900, 900])
+            .PutIntArray("whoIsDealer", [1, 0, 0, 0]).PutDouble("bootAmt", 100));
+        Push("Winner", Winner());
+        Assert.Equal("0 / 1", Rounds());
+    }
+
+    [Fact]
     public void NoCommissionIsShown_ForAnEmptyPotOrNoPercentage()
     {
         Push("Winner", Winner().PutDouble("commissionAmt", 2.5));
