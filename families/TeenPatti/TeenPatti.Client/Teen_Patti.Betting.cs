@@ -101,7 +101,13 @@ public sealed partial class Teen_Patti
                     break;
             }
         }
-        if (by == MyInfo.My_UserName) GamePlay.totalPlayerBet += p.GetDouble(TeenPattiKeys.PlacedBet);
+        if (by == MyInfo.My_UserName)
+        {
+            // A stake that is no number is not counted in the visit's stakes.
+            double placed = p.GetDouble(TeenPattiKeys.PlacedBet);
+            if (double.IsFinite(placed)) GamePlay.totalPlayerBet += placed;
+            else Log.Warning("Teen Patti: the own stake of " + placed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is no amount; the visit's stakes leave it out.");
+        }
         View?.HandlePlacedBet(p);
         View?.PlayerHeaderSet(p);
         View?.HandleBankrupt(p);

@@ -74,6 +74,21 @@ public sealed class TableAmountsBadInputTests : TableServicesTest
         Assert.Equal(900, BottomTableInfoPanel.userAmt);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void AnOwnStakeOfNoNumber_LeavesTheVisitsStakesOnTheOwnPanelAsTheyWere(double bad)
+    {
+        ParamObject Bet(double bet) => new ParamObject().PutUtfString("betOptions", "Chaal").PutDouble("bet", bet)
+            .PutDouble("playerAmount", 950).PutUtfString("placedByName", "me").PutDouble("potAmount", 300);
+        Push("PlayerBet", Bet(40));
+        Push("PlayerBet", Bet(bad));
+        Host.Step(1);
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal("40", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 2));
+    }
+
     [Fact]
     public void AfterABalanceOfNoNumber_AGiftAboveTheBalanceShown_IsRefused()
     {
