@@ -92,7 +92,7 @@ public static partial class ClubTableChrome
 
         var layer = Kit.Canvas(ExitConfirm + "Canvas", 45);
         layer.SetParent(root);
-        var confirm = Kit.LeaveDialog(layer, ExitConfirm, "Leave the table?", "You go back to the club lobby.", ExitYes, "Leave", () =>
+        var confirm = Kit.LeaveDialog(layer, ExitConfirm, GamePlay_club.LeaveTitle, GamePlay_club.LeaveText, ExitYes, "Leave", () =>
         {
             screen.OnClickNoForConfirmation();
             Hide();

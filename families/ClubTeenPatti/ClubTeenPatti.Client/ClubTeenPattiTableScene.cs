@@ -302,7 +302,7 @@ public static class ClubTeenPattiTableScene
 
     private static void BuildControls(Node root, GamePlay_club view, Teen_Patti_club controller)
     {
-        var exit = Kit.Button(root, Exit, "Lobby", new Vector2(150, 44), new Vector2(16, -16), ButtonStyle.Secondary, controller.Exit, anchor: new Vector2(0, 1));
+        var exit = Kit.Button(root, Exit, "Lobby", new Vector2(150, 44), new Vector2(16, -16), ButtonStyle.Secondary, view.AskLobby, anchor: new Vector2(0, 1));
         exit.Node.Rect.Pivot = new Vector2(0, 1);
         var sw = Kit.Button(root, SwitchTable, "Switch table", new Vector2(170, 44), new Vector2(-16, -16), ButtonStyle.Secondary, controller.SwitchTable, anchor: new Vector2(1, 1));
         sw.Node.Rect.Pivot = new Vector2(1, 1);

@@ -40,13 +40,32 @@ public sealed partial class GamePlay_club
     public void OnExitToLobbyClick()
     {
         if (!SeatContainer_.IsAlive()) return;
-        var own = Seat(0);
-        if (own != null && own.Node.ActiveSelf && own.PlayerName == MyInfo_club.My_UserName && own.Playertype && !own.IsPlayerPaked)
+        if (InTheHand)
         {
             if (tableMoneyPopUp.IsAlive()) tableMoneyPopUp!.SetActive(true);
             return;
         }
         Exit();
+    }
+
+    /// <summary>The table's leave question, asked by the menu, the back key and the Lobby button.</summary>
+    public const string LeaveTitle = "Leave the table?", LeaveText = "You go back to the club lobby.";
+
+    /// <summary>The Lobby button's question while the player is in the hand: leaving there packs it.</summary>
+    public const string LeaveInHandText = "You are in this hand: leaving packs it, and your chips in the pot are lost.";
+
+    /// <summary>The own seat plays the hand and has not packed.</summary>
+    public bool InTheHand => SeatContainer_.IsAlive() && Seat(0) is { } own && own.Node.ActiveSelf
+        && own.PlayerName == MyInfo_club.My_UserName && own.Playertype && !own.IsPlayerPaked;
+
+    /// <summary>
+    /// The Lobby button: asks the leave question before <see cref="Exit"/>, which leaves without the money
+    /// test; in the hand the question says that leaving packs it. Nothing while the busy indicator stands.
+    /// </summary>
+    public void AskLobby()
+    {
+        if (LoaderShown) return;
+        Client.UI.Kit.LeaveDialog.Ask(LeaveTitle, InTheHand ? LeaveInHandText : LeaveText, "Leave", Exit, "Stay");
     }
 
     /// <summary>Leaves without the money test.</summary>

@@ -52,6 +52,7 @@ public sealed class HandsEndToEndTests : ClubSandboxTableTest
         var atTheEnd = Ledger;
 
         Host.Click(S.Exit);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         Pump(() => LobbyLoads == 1, "the club lobby");
         Assert.Equal(atTheEnd, Ledger);
     }

@@ -1,5 +1,6 @@
 using Client.Club;
 using Client.Games.ClubTeenPatti;
+using Client.UI.Kit;
 using Engine.Storage;
 using Platform.GameServer;
 using C = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
@@ -11,11 +12,52 @@ namespace Client.Tests.Games.ClubTeenPatti;
 /// <summary>Leaving the table, moving to another, the bounded waits for answers, and coming back after a resume or a loss.</summary>
 public sealed class LeavingTests : ClubTableTest
 {
+    [Theory]
+    // who the player is at the table, the question's words
+    [InlineData("in the hand", "You are in this hand: leaving packs it, and your chips in the pot are lost.")]
+    [InlineData("packed", "You go back to the club lobby.")]
+    [InlineData("spectator", "You go back to the club lobby.")]
+    public void TheLobbyButton_AsksFirst_StayAndTheBackKeyKeepTheTable_LeaveLeavesEvenFromTheHand(string who, string words)
+    {
+        if (who == "spectator") Seated("A", "B");
+        else Seated("A", Player);
+        if (who == "packed")
+            Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, Player).PutUtfString(K.BetOptions, C.Packed).PutDouble(K.Bet, 0).PutBool(K.Packed, true));
+
+        Host.Click(S.Exit);
+        // The shared leave question (the menu's own question, under its own names, stays down).
+        Assert.True(Host.IsActive(LeaveDialog.BoxNode), "the Lobby button left without a question");
+        Assert.False(Host.IsActive(ClubTableChrome.ExitConfirm));
+        Assert.Equal(("Leave the table?", words, "Leave", "Stay"),
+            (Host.TextOf(LeaveDialog.BoxNode + "Title"), Host.TextOf(LeaveDialog.BoxNode + "Text"),
+             Host.TextOf(LeaveDialog.LeaveNode), Host.TextOf(LeaveDialog.StayNode)));
+        Host.Click(LeaveDialog.StayNode);
+        Assert.False(Host.IsActive(LeaveDialog.BoxNode));
+
+        Host.Click(S.Exit);
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Host.IsActive(LeaveDialog.BoxNode), "the back key left the question up");
+        Assert.False(Host.IsActive(ClubTableChrome.ExitConfirm), "the back key asked again under the question");
+        Host.Step(1);
+        Assert.Equal(0, SentCount(C.LogoutUser));
+        Assert.Equal(0, LobbyLoads);
+
+        // Leave goes without the money test: a player in the hand leaves it, as the question says.
+        Host.Click(S.Exit);
+        Host.Click(LeaveDialog.LeaveNode);
+        Assert.False(Host.IsActive(ClubTableChrome.TableMoney));
+        Assert.Equal(Teen_Patti_club.MovingToLobby, Host.TextOf(S.LoaderText));
+        WaitSent(C.LogoutUser);
+        Pump(() => LobbyLoads == 1, "the club lobby");
+    }
+
     [Fact]
     public void Exit_SendsLogoutUser_LeavesTheRoom_AndTheLobbyShowsTheClubsTables()
     {
         Seated("A", Player);
         Host.Click(S.Exit);
+        Host.Click(LeaveDialog.LeaveNode);
         Assert.Equal(Teen_Patti_club.MovingToLobby, Host.TextOf(S.LoaderText));
         var p = WaitSent(C.LogoutUser);
         Pump(() => LobbyLoads == 1, "the club lobby");

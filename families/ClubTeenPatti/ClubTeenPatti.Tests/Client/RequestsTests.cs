@@ -76,7 +76,7 @@ public sealed class RequestsTests : ClubTableTest
         { S.StandUp, C.StandUp, "" },
         { S.StepAway, C.StepAway, "" },
         { S.SwitchTable, C.QuickMatchRequest, "userId:UtfString moneyType:UtfString maxPot:Double maxChaal:Double bootAmt:Double bettingType:UtfString tableType:UtfString" },
-        { S.Exit, C.LogoutUser, "userId:Int tableId:Int" },
+        { S.Exit + ">" + Client.UI.Kit.LeaveDialog.LeaveNode, C.LogoutUser, "userId:Int tableId:Int" },
         { Social.Button + ">" + Social.Invitations, C.GetTableJoinInvitation, "userId:Int" },
         { Social.Button + ">" + Social.Requests, C.GetMyFriendRequests, "userId:Int" },
         { Social.Button + ">" + Social.Leaders, C.LeaderBoard, "userId:Int" },
@@ -139,6 +139,7 @@ public sealed class RequestsTests : ClubTableTest
         // Unanswered, the switch's loader goes after its wait and the table can be left.
         Host.Step(Client.Games.ClubTeenPatti.Teen_Patti_club.Limits.ReplyWait + 0.5);
         Host.Click(S.Exit);
+        Host.Click(Client.UI.Kit.LeaveDialog.LeaveNode);
         var logout = WaitSent(C.LogoutUser);
         Assert.Equal((1001, 77), (logout.GetInt(K.UserId), logout.GetInt(K.TableId)));
     }
