@@ -25,6 +25,14 @@ public static partial class RouletteTimerScene
         DoubleButton = "DoubleButton", ResultNotice = "ResultNotice", BetFailed = "BetFailed", WheelScreen = "WheelScreen",
         WheelRepeatButton = "WheelRepeatButton", StopButton = "StopButton", AutoSpinCount = "AutoSpinCount";
 
+    /// <summary>
+    /// The leave question, in the words every table asks with: at a timer table the board goes out at the lock, and
+    /// what went is the draw's; at a wheel played alone nothing leaves the board before its spin.
+    /// </summary>
+    public const string LeaveTitle = "Leave the table?",
+        TimerLeaveText = "Chips not yet sent go back to your balance; bets sent are settled when the wheel spins.",
+        AloneLeaveText = "Chips not yet spun go back to your balance; a spin under way is settled as drawn.";
+
     /// <summary>A board cell's node: "Bet_" + its bet id ("Bet_single_17", "Bet_dozen_1").</summary>
     public static string CellName(string betId) => "Bet_" + betId;
 
@@ -211,7 +219,8 @@ public static partial class RouletteTimerScene
         failed.GetComponent<Image>()!.RaycastTarget = false;
         failed.SetActive(false);
         view.betFailed = failed;
-        var exitDialog = Kit.LeaveDialog(root, ExitPopUp, "Are you sure?", "Leave the table for the lobby?", ExitYes, "YES", exit.OnExitYes, ExitNo, "NO", () => view.ShowExit(false),
+        var exitDialog = Kit.LeaveDialog(root, ExitPopUp, LeaveTitle, variant.Alone ? AloneLeaveText : TimerLeaveText, ExitYes, "Leave", exit.OnExitYes, ExitNo, "Stay",
+            () => view.ShowExit(false),
             titleName: "ExitTitle", messageName: "ExitText");
         view.ExitPopUp = exitDialog.Node;
 

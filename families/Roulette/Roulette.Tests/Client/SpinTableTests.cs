@@ -283,6 +283,16 @@ public sealed class SpinTableTests : AloneTableTest
     }
 
     [Fact]
+    public void Exit_AsksInTheWordsOfEveryTable_ThatTheBoardGoesBackToTheBalance()
+    {
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        Host.Click(RouletteTimerScene.ExitButton);
+        Assert.True(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Assert.Equal(("Leave the table?", "Chips not yet spun go back to your balance; a spin under way is settled as drawn.", "Leave", "Stay"),
+            (Host.TextOf("ExitTitle"), Host.TextOf("ExitText"), Host.TextOf(RouletteTimerScene.ExitYes), Host.TextOf(RouletteTimerScene.ExitNo)));
+    }
+
+    [Fact]
     public void ExitYes_Twice_LeavesTheRoomOnce_ForTheLobby()
     {
         Enter(RouletteLaunch.MiniRoulette, RouletteVariants.MiniAloneKey);

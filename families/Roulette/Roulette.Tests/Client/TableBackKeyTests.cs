@@ -50,6 +50,21 @@ public sealed class TableBackKeyTests : RouletteTableTest
         Assert.NotNull(RoueltteUiTimer.instance_);
         Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == RoulettePanelCommands.LeaveRoom);
     }
+    [Fact]
+    public void Exit_AsksInTheWordsOfEveryTable_WhatASentBoardCosts_AndStayKeepsTheTable()
+    {
+        EnterAmerican();
+        Host.Click(RouletteTimerScene.ExitButton);
+        Assert.True(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Assert.Equal(("Leave the table?", "Chips not yet sent go back to your balance; bets sent are settled when the wheel spins.", "Leave", "Stay"),
+            (Host.TextOf("ExitTitle"), Host.TextOf("ExitText"), Host.TextOf(RouletteTimerScene.ExitYes), Host.TextOf(RouletteTimerScene.ExitNo)));
+        Host.Click(RouletteTimerScene.ExitNo);
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+        Host.Frame(0.001f);
+        Assert.NotNull(RoueltteUiTimer.instance_);
+        Assert.Empty(Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.UserRoomLeave));
+    }
+
     // The ticket canvas's maintenance notice stands over the table and over the ticket window: the back key
     // closes it first, as its OK would, then the window, and only then asks to leave.
     [Theory]
