@@ -36,6 +36,7 @@ public sealed class LeaveDialogTests : IDisposable
     [InlineData("horse", "ExitButton")]
     [InlineData("zovivudizerowt", "ExitButton")]
     [InlineData("zovivudizero", null)]
+    [InlineData("jhandimunda", "JmExit")]
     // Roulette.
     [InlineData("americanroulettetimer", "ExitButton")]
     [InlineData("europeanroulettetimer", "ExitButton")]
