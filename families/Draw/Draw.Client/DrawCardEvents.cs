@@ -307,12 +307,19 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         }
     }
 
-    // A default chip that is not a whole number of at least 1 falls back to the first chip, so the bar always has a selection.
+    // A default chip that is not a whole number of at least 1, or no chip of the bar, falls back to the first chip, so the
+    // bar always has a selection and a tap stakes a chip the bar shows (a default of 75 beside 10, 50 and 100 selected
+    // none and staked 75).
     private static int DefaultChip(string text, double[] values)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 1) return v;
         int first = values.Length > 0 ? (int)Math.Truncate(values[0]) : 0;
-        Log.Warning(P.Game + $": \"defaultChip\" \"{text}\" is not a whole number of at least 1; the first chip, {first}, is the default.");
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 1)
+        {
+            Log.Warning(P.Game + $": \"defaultChip\" \"{text}\" is not a whole number of at least 1; the first chip, {first}, is the default.");
+            return first;
+        }
+        if (values.Length == 0 || values.Any(c => (int)Math.Truncate(c) == v)) return v;
+        Log.Warning(P.Game + $": \"defaultChip\" {v} is no chip of the bar; the first chip, {first}, is the default.");
         return first;
     }
 

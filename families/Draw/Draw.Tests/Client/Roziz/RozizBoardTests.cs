@@ -233,6 +233,24 @@ public sealed class RozizBoardTests : IDisposable
         Assert.Equal(1000 - first, Balance);
     }
 
+    [Theory]
+    [InlineData("75", 10)]
+    [InlineData("100", 100)]
+    public void ADefaultChipNotOnTheBar_GivesWayToTheFirstChip_SoATapStakesAChipTheBarShowsSelected(string defaultChip, int staked)
+    {
+        MyInfo.commonDefaultChipValue = defaultChip;
+        RozizGameplayServerEvents.ReadLobbyChips();
+        RozizGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 23));
+        _scope.Host.Frame();
+        var selected = _scope.Host.Get(DrawCardScene.ChipRow).Children
+            .Where(c => c.ActiveSelf && !c.IsDestroyPending && c.FindDeep("Selected") is { ActiveSelf: true })
+            .Select(c => _scope.Host.TextOf(c.Find("Value")!.Path)).ToArray();
+        Assert.Equal([staked.ToString(System.Globalization.CultureInfo.InvariantCulture)], selected);
+        Click(RozizScene.CardButton(0));
+        Assert.Equal(staked, Board["Sun"]);
+        Assert.Equal(1000 - staked, Balance);
+    }
+
     [Fact]
     public void SymbolList_NamesTheSlots_AndAnUnknownNameIsDrawnGrey()
     {
