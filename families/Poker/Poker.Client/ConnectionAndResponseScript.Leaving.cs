@@ -280,9 +280,7 @@ public sealed partial class ConnectionAndResponseScript
 
     // ------------------------------------------------------------ showing and hiding
 
-    private Action? _backKey;
-
-    /// <summary>What the table listens to while shown: the mini tables' taps, the resume, the back key.</summary>
+    /// <summary>What the table listens to while shown: the mini tables' taps, the resume (the table canvas itself puts the back key's leave question on).</summary>
     private void ShowSideFeatures()
     {
         MultiTableItem.OnClickMultiTable -= OnClickMultiClickBtn;
@@ -295,9 +293,6 @@ public sealed partial class ConnectionAndResponseScript
         Common_IndependentTimer.onCommonTimerEnd += SendLogoutRequest;
         Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
         Play.SettingBtnPopUp.blockChatNotify += BlockChat;
-        _backKey ??= OnBackButtonClick;
-        BackButtonHandler.Remove(_backKey);
-        BackButtonHandler.Register(_backKey);
     }
 
     private void HideSideFeatures()
@@ -306,7 +301,6 @@ public sealed partial class ConnectionAndResponseScript
         OnApplication_Resume -= OnResume;
         CheckAppSuspension.ForceLogout -= AppSuspended;
         Common_IndependentTimer.onCommonTimerEnd -= SendLogoutRequest;
-        if (_backKey != null) BackButtonHandler.Remove(_backKey);
         Play.SettingBtnPopUp.blockChatNotify -= BlockChat;
         StopChat();
         StopCoroutine(_resumeLater);

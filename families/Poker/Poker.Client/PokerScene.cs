@@ -56,6 +56,9 @@ public static partial class PokerScene
         var nodes = TableScene.Build(root, portrait, Take);
         // The table canvas reads the back key itself (Escape asks to leave): the lobby canvas's reader is hidden with it.
         root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
+        // The leave question is the back key's last answer at the table: put on the key's stack by the canvas itself, it
+        // comes before any panel under it that was left open when the table was last hidden (the chat, the smileys).
+        Client.UI.BackKey.BackKeyAction.On(root, () => ConnectionAndResponseScript.instance?.OnBackButtonClick());
         var felt = nodes.feltImage!;
         var holders = new Node(HoldersNode, root);
         holders.AddComponent<InfoResponses>();

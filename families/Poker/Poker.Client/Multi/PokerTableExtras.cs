@@ -126,6 +126,8 @@ public static class PokerTableExtras
             controller.SendLogoutRequest();
         }, ConfirmStay, "Stay", null, titleName: "PokerLeaveConfirmTitle", messageName: "PokerLeaveConfirmText");
         controller.ConfirmPopUp = confirm.Node;
+        // Over a panel left open under it (the chat), the back key answers the question first, as Stay does.
+        Client.UI.BackKey.BackKeyAction.On(confirm.Node, confirm.Hide);
 
         var loader = Kit.Fill(root, LoaderNode);
         Kit.Backdrop(loader, "PokerTableLoaderDim");

@@ -225,6 +225,43 @@ public sealed class TableLeavingTests : PokerTableTest
     }
 
     [Theory]
+    // a panel without a dim, which stays open while the player looks at the lobby
+    [InlineData(Client.Games.Poker.Play.PlayScene.ChatButtonName, Client.Games.Poker.Play.PlayScene.ChatWindowName)]
+    [InlineData(Client.Games.Poker.Play.PlayScene.SmileButtonName, Client.Games.Poker.Play.PlayScene.SmilePanelName)]
+    public void APanelLeftOpenOverAVisitToTheLobby_IsClosedByTheBackKeyBeforeTheLeaveQuestion(string control, string panel)
+    {
+        OpenTable();
+        Host.Click("Seat9Avatar");
+        WaitBuyInDone();
+        Host.Click(PokerTableView.BuyInDoneName);
+        Pump(() => JoinInResponse.instance!.JoinInStatus, "the seat taken");
+        Host.Click(control);
+        Pump(() => Host.IsActive(panel), panel + " open");
+        Host.Click(PokerTableExtras.LobbyButton);
+        Pump(() => LobbyShown && Host.Find("MiniTable_" + HoldEm9) is { ActiveInHierarchy: true } && !Host.IsActive("LobbyLoader"), "the lobby and its mini table");
+        Host.Click("MiniTable_" + HoldEm9);
+        Pump(() => MyInfo.currentCanvasName == Names.TableCanvas && Host.IsActive(panel), "the table again, " + panel + " still open");
+        Settle();
+
+        // The leave question asked over the open panel is answered first.
+        Host.Click(PokerTableExtras.LeaveButton);
+        Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Assert.True(Host.IsActive(panel));
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(panel), panel + " stays open over the back key");
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup), "the leave question came over " + panel);
+        Host.PressKey(Key.Escape);
+        Assert.True(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Host.PressKey(Key.Escape);
+        Assert.False(Host.IsActive(PokerTableExtras.ConfirmPopup));
+        Settle();
+        Assert.Equal(0, Recorder.CountOf(Wire.LogoutUser));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheLeaveButtonAndTheBackKey_AskTheKitsLeaveQuestion_StayKeepsTheSeat_AndLeaveGivesItUp(bool byTheButton)
