@@ -122,6 +122,8 @@ public sealed partial class LandingScreenScript
     /// <summary>The back key: the exit panel, or the exit question where the lobby has no panel of its own for it.</summary>
     public void OnBackKey()
     {
+        // The connection popups (retry, duplicate login) wait for their own buttons: no exit question over them.
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         GamePanelName = "";
         if (!exitPanel.IsAlive()) exitPanel = PokerLobbyScene.BuildExitPanel(this);
         exitPanel!.SetActive(true);

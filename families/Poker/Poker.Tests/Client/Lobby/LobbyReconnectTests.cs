@@ -142,6 +142,24 @@ public sealed class LobbyReconnectTests : PokerLobbyTest
         Assert.True(SFS.connectedToServer);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_over_a_connection_popup_asks_no_exit_question(bool networkUp)
+    {
+        OpenLobby(waitForRows: false);
+        Reachable(networkUp);
+        Assert.True(Scenario.Cut(Me));
+        var popup = networkUp ? PokerLobbyScene.DuplicatePopup : PokerLobbyScene.RetryPopup;
+        Until(() => Host.IsActive(popup), popup);
+        Settle();
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(Lobby.exitPanel is { ActiveInHierarchy: true }, "the exit question came over " + popup);
+        Assert.True(Host.IsActive(popup));
+    }
+
     [Fact]
     public void A_details_ask_the_lost_connection_left_unanswered_does_not_take_the_answer_of_an_ask_after_the_rejoin()
     {
