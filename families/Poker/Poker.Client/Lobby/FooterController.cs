@@ -99,14 +99,13 @@ public sealed class FooterController : Component
         }
     }
 
+    /// <summary>The settings' switches as stored; run when the lobby starts and each time the settings open.</summary>
     public void InitializeButton()
     {
-        int sound = Prefs.GetInt("SetSound", 1);
-        if (SoundPlayer() is { } player)
-        {
-            SoundBtn?.SetIsOnWithoutNotify(sound != 0);
-            player.Enabled = sound != 0;
-        }
+        // The switch shows the stored sound setting whether or not a sound player stands in the scene.
+        bool sound = Play.TableSettings.SoundOn;
+        SoundBtn?.SetIsOnWithoutNotify(sound);
+        if (SoundPlayer() is { } player) player.Enabled = sound;
         VibrationBtn?.SetIsOnWithoutNotify(Play.TableSettings.VibrationOn);
         DailyBonusNotificationBtn?.SetIsOnWithoutNotify(Prefs.GetInt("DailyBonusNotification", 1) != 0);
         Picture(SoundBtn);
@@ -116,18 +115,24 @@ public sealed class FooterController : Component
 
     private static Engine.Audio.AudioSource? SoundPlayer() => LobbyMenus.SoundPlayer();
 
+    /// <summary>
+    /// The sound switch stores the setting the tables and the lobby's top bar read ("SetSound"), and turns a sound player
+    /// standing in the scene on or off with it; the lobby shows no such player, and the switch answers all the same.
+    /// </summary>
     public void OnValueChangeOfSoundBtn(bool _)
     {
-        if (SoundPlayer() is not { } player) return;
-        player.Enabled = SoundBtn?.IsOn == true;
-        Prefs.SetInt("SetSound", player.Enabled ? 1 : 0);
-        Picture(SoundBtn, player.Enabled);
+        bool on = SoundBtn?.IsOn == true;
+        if (SoundPlayer() is { } player) player.Enabled = on;
+        LandingScreenScript.StoreSound(on);
+        Picture(SoundBtn, on);
+        LandingScreenScript.instance?.SetToggles();
     }
 
     public void OnValueChangeOfVibrationBtn(bool on)
     {
         Play.TableSettings.StoreVibration(on);
         Picture(VibrationBtn, on);
+        LandingScreenScript.instance?.SetToggles();
     }
 
     public void OnValueChangeOfDailyBonusNotification(bool on)

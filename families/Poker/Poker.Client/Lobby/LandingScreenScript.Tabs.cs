@@ -199,7 +199,8 @@ public sealed partial class LandingScreenScript
 
     // ------------------------------------------------------------ settings toggles
 
-    private void SetToggles()
+    /// <summary>The top bar's switches as stored: a change made in the footer's settings shows here too.</summary>
+    internal void SetToggles()
     {
         bt2?.SetIsOnWithoutNotify(Play.TableSettings.ChatOn);
         bt1?.SetIsOnWithoutNotify(!Prefs.HasKey("SetSound") || Prefs.GetInt("SetSound") == 1);
@@ -210,6 +211,12 @@ public sealed partial class LandingScreenScript
     public void SoundEnable(bool on)
     {
         if (bt1 == null) return;
+        StoreSound(on);
+    }
+
+    /// <summary>Stores the sound switch, for the top bar's and the footer settings' switches alike.</summary>
+    public static void StoreSound(bool on)
+    {
         if (on) Prefs.DeleteKey("musicOff");
         else Prefs.SetString("musicOff", "1");
         Prefs.SetInt("SetSound", on ? 1 : 0);

@@ -169,7 +169,13 @@ public sealed class MenuSetting : Component
     /// </summary>
     public void OnClickLeaderBoard() => leaderboardPanel?.SetActive(true);
 
-    public void OnClickSetting() => SettingPopUp?.SetActive(!SettingPopUp.ActiveSelf);
+    public void OnClickSetting()
+    {
+        if (SettingPopUp == null) return;
+        // The switches opened show what is stored now, the lobby's top bar having changed it meanwhile.
+        if (!SettingPopUp.ActiveSelf) FooterController.instance?.InitializeButton();
+        SettingPopUp.SetActive(!SettingPopUp.ActiveSelf);
+    }
 
     public void OnClickLogout()
     {

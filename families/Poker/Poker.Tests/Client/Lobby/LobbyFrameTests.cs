@@ -59,6 +59,33 @@ public sealed class LobbyFrameTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_footer_settings_sound_switch_stores_the_sound_and_agrees_with_the_top_bars()
+    {
+        OpenLobby(waitForRows: false);
+        bool On(string name) => Host.Get(name).GetComponent<Toggle>()!.IsOn;
+        Host.Click("FooterSettingsButton");
+        Pump(() => Host.IsActive(Frame.SettingsPopup), "the settings");
+        Assert.True(On("SettingsSound"));
+
+        // Sound off in the settings: stored for the tables, and the top bar's switch reads off too.
+        Host.Click("SettingsSound");
+        Assert.False(On("SettingsSound"));
+        Assert.Equal(0, Prefs.GetInt("SetSound", 1));
+        Assert.False(Client.Games.Poker.Play.TableSettings.SoundOn);
+        Assert.True(Prefs.HasKey("musicOff"));
+        Assert.False(On("SoundToggle"));
+        Host.PressKey(Engine.Input.Key.Escape);
+        Assert.False(Host.IsActive(Frame.SettingsPopup));
+
+        // Sound on in the top bar: the settings opened again show it on.
+        Host.Click("SoundToggle");
+        Assert.Equal(1, Prefs.GetInt("SetSound", 0));
+        Host.Click("FooterSettingsButton");
+        Pump(() => Host.IsActive(Frame.SettingsPopup), "the settings again");
+        Assert.True(On("SettingsSound"));
+    }
+
+    [Fact]
     public void The_badge_counts_requests_and_the_menu_closes_one_panel_per_press()
     {
         OpenLobby(waitForRows: false);
