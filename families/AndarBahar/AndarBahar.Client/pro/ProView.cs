@@ -220,6 +220,18 @@ public abstract partial class ProView : Component
         if (minBetText != null) minBetText.Value = Num(info.minBet);
         if (maxBetText != null) maxBetText.Value = Num(info.maxBet);
         Copy.InfoUpdated(amountStringtoInt(info.defaultChip));
+        // A default the row does not hold (the back office's "0", a chip not offered) left no chip selected, and
+        // every tap of a spot laid 5, a stake no chip shows and the player never chose: the first chip is taken.
+        if (chipParent != null && !(Copy.selectedMultiplier is { } held && held.Node.IsAlive() && held.Node.Parent != null))
+        {
+            var first = Enumerable.Range(0, chipParent.ChildCount).Skip(1).Select(i => chipParent.GetChild(i).GetComponent<ProChip>())
+                .FirstOrDefault(c => c is { value: > 0 });
+            if (first != null)
+            {
+                Log.Info($"{Copy.GameName}: the default chip '{info.defaultChip}' is none of the chips; the first chip ({first.value}) is selected.");
+                first.SelectThis();
+            }
+        }
     }
 
     /// <summary>A chip label as its value: digits with an optional "k" for thousands ("2k5" is 2000); anything else is logged and counts 0.</summary>

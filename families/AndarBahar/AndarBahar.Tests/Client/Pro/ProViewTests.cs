@@ -116,7 +116,7 @@ public sealed class ProViewTests : ProTest
 
     [Theory]
     [MemberData(nameof(Copies))]
-    public void TheChips_ComeFromThePlayersLabels_TheDefaultSelected_AndNoneStakesFive(string key)
+    public void TheChips_ComeFromThePlayersLabels_TheDefaultSelected_AndADefaultNotOfferedTakesTheFirstChip(string key)
     {
         OpenQuiet(key);
         MyInfo.commonDefaultChipList = ["10", "50", "1k", "5K"];
@@ -128,9 +128,10 @@ public sealed class ProViewTests : ProTest
         Assert.True(Host.Get("ProChip1").GetComponent<ProChip>()!.selectedIndicator!.ActiveSelf);
         MyInfo.commonDefaultChipValue = "7";
         Window(balance: 1000);
-        Assert.Equal(5, Copy.selectedValue);
+        Assert.Equal(10, Copy.selectedValue);
+        Assert.True(Host.Get("ProChip0").GetComponent<ProChip>()!.selectedIndicator!.ActiveSelf);
         Host.Click(ProScene.BaharSpot);
-        Assert.Equal(5, Copy.Bets!.Book.GetBetAmount("bahar"));
+        Assert.Equal(10, Copy.Bets!.Book.GetBetAmount("bahar"));
     }
 
     [Theory]
@@ -418,6 +419,27 @@ public sealed class ProViewTests : ProTest
         Window(balance: 1000);
         Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(i => Host.IsActive(ProScene.ChipPrefix + i)));
         Assert.Equal(50, Copy.selectedValue);
+    }
+
+    // A default chip the row does not hold selects the first chip shown, so a tap lays a chip of the row, never 5.
+    public static TheoryData<string, string> DefaultsNotInTheRow => new()
+    {
+        { ProCopy.ProKey, "0" }, { ProCopy.ProKey, "25" }, { ProCopy.ProKey, "" },
+        { ProCopy.MobileKey, "0" }, { ProCopy.MobileKey, "abc" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DefaultsNotInTheRow))]
+    public void ADefaultChipNotInTheRow_SelectsTheFirstChip_AndATapLaysIt(string key, string defaultChip)
+    {
+        OpenQuiet(key);
+        MyInfo.commonDefaultChipList = ["abc", "100", "500"];
+        MyInfo.commonDefaultChipValue = defaultChip;
+        Window(balance: 1000);
+        Assert.Equal(100, Copy.selectedValue);
+        Host.Click(ProScene.BaharSpot);
+        Assert.Equal(100, Book.GetBetAmount(AndarBaharValues.Bahar));
+        Assert.Equal("900", Host.TextOf(ProScene.Balance));
     }
 
     [Fact]
