@@ -399,7 +399,8 @@ public sealed class MobileLoginTests : LoginTest
         Host.Click(SignUpScene.MobContinueNode);
         Assert.Equal("OTP sent to " + Number, Host.TextOf(SignUpScene.MobSentNode));
         Assert.Equal("Resend OTP in 30 sec", Host.TextOf(SignUpScene.MobTimerNode));
-        Pump(() => Family.CodeFor(Number, LoginFamily.MobileChannel) != null && CountOf("common_login") == 1, "the code is sent");
+        // The wait for the back office moves no clock: the countdown's seconds are the test's own steps.
+        Host.RunUntilReal(() => Family.CodeFor(Number, LoginFamily.MobileChannel) != null && CountOf("common_login") == 1, 30000, "the code is sent", 0f);
         var call = Sandbox.BackOffice.CallsOf("common_login").Single();
         Assert.Equal(Number, call.Fields["username"]);
         Assert.Equal("", call.Fields["password"]);
