@@ -240,14 +240,15 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         {
             Pump(() => Sandbox.BackOffice.CallsOf(C.LudoDetailsMethod).Count == n, $"call {n}");
             // The two seconds run from the answer the client has heard: on a loaded machine it comes some frames after
-            // the back office counted the call.
+            // the back office counted the call, on a quick one within the step that sent the call (up to a tenth of a
+            // second before that step ends), so the steps leave that much room on both sides of the two seconds.
             Pump(() => !Host.BackgroundBusy, $"answer {n} heard");
             if (n < 4)
             {
-                Host.Step(1.9f);
+                Host.Step(1.8f);
                 Settle();
                 Assert.Equal(n, Sandbox.BackOffice.CallsOf(C.LudoDetailsMethod).Count);
-                Host.Step(0.2f);
+                Host.Step(0.3f);
             }
         }
         Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("\"ludo_details\" gave no answer after 3 tries", StringComparison.Ordinal)), "the give-up line");

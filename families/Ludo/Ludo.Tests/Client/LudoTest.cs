@@ -79,7 +79,8 @@ public abstract class LudoTest : FamilyTableTest
         int before = Gm.Handled;
         bool row = LudoGameManager.CommandTable.Any(r => r.Command == command);
         Sandbox.GameServer.PushToUser(SandboxUser, command, p, QuietRoom);
-        if (row) Pump(() => Gm.Handled > before, $"\"{command}\" is handled");
+        // A push is handled when it arrives: the wait moves no clock, so a loaded machine's slow delivery runs no timer on.
+        if (row) Host.RunUntilReal(() => Gm.Handled > before, 30000, $"\"{command}\" is handled", 0f);
         else Settle();
         Host.Frame();
     }
