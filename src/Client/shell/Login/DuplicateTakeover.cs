@@ -107,7 +107,8 @@ public sealed class DuplicateTakeover
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("token", SessionSettings.StoredToken)
             .PutUtfString("userName", _userName);
-        SFS.SendExtensionRequest(Command, p);
+        // A takeover the server never answers would keep the login screen busy for good: it fails with its wait.
+        SFS.SendExtensionRequest(Command, p, SFS.RequestRoom(), null, why => Fail("the takeover request failed: " + why));
     }
 
     private void OnReply(ParamObject p)

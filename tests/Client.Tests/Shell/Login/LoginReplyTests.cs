@@ -170,6 +170,32 @@ public sealed class LoginReplyTests : LoginTest
         Pump(() => !SFS.connectedToServer, "no connection is left");
     }
 
+    // the step of the takeover the game server leaves unanswered
+    [Theory]
+    [InlineData("login")]
+    [InlineData("join")]
+    [InlineData("request")]
+    public void DuplicateLogin_Yes_WhenTheServerNeverAnswers_TakesTheBusyIndicatorDown_AndSaysSo(string step)
+    {
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        SessionSettings.StoreToken(Sandbox.Tokens.Issue(account));
+        OpenLogin();
+        AnswerLoginOnce(_ => FoundationMethods.DuplicateLogin(account, Sandbox.GameServerHost, 1));
+        if (step == "login") Sandbox.Scenario.IgnoreLogin("*");
+        else if (step == "join") Sandbox.Scenario.IgnoreJoin("*");
+        else Sandbox.Scenario.DropReply("DuplicateLogin");
+        SignIn();
+        Pump(() => PopupKind == "duplicatelogin", "the duplicate-login question");
+        PressPopup();
+        Assert.True(Screen.LoaderShown);
+        // The frames move the clock on until the step's wait is over.
+        WaitForToast("the takeover given up");
+        Assert.Equal(DuplicateTakeover.FailedText, LastToast);
+        Assert.False(Screen.LoaderShown);
+        Assert.Equal(1, CountOf("login_v7"));
+        Pump(() => !SFS.connectedToServer, "no connection is left");
+    }
+
     [Fact]
     public void DuplicateLogin_No_ClosesThePopupAndTheBusyIndicator()
     {
