@@ -137,8 +137,12 @@ public sealed partial class SFS
                 if (r.Name != name) continue;
                 if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Already joined the room." + SFSExt.GetDumpFull(evt));
                 Call(join?.Success, r, "join success");
-                break;
+                return;
             }
+            // The server holds the player in a room this client does not show: no join will come, and the
+            // caller would wait for good. It hears the refusal.
+            if (join != null) Log.Warning("SFS: the server says " + name + " is joined, but no such room is joined here; the join fails.");
+            Call(join?.Failure, message, "join failure");
             return;
         }
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("Failed to Join the room" + SFSExt.GetDumpFull(evt));

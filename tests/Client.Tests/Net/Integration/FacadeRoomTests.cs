@@ -148,6 +148,20 @@ public class FacadeRoomTests : SandboxTest
     }
 
     [Fact]
+    public void AJoinTheServerSaysIsMade_ForARoomNotJoinedHere_FailsWithTheServersWords()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        Scenario.RefuseJoin("TableA", "Room TableA already joined");
+        LoginTo(LobbyZone);
+        var heard = new List<string>();
+        SFS.JoinRoom("TableA", r => heard.Add("joined " + r.Name), e => heard.Add("failed: " + e));
+        Pump(() => heard.Count > 0, "the join's answer");
+        Settle();
+        Assert.Equal(["failed: Room TableA already joined"], heard);
+        Assert.DoesNotContain(SFS.joinedRooms, r => r.Name == "TableA");
+    }
+
+    [Fact]
     public void AJoinTheServerMakes_DoesNotAnswerTheJoinOnItsWay()
     {
         CreateRoom(LobbyZone, "TableA");
