@@ -136,9 +136,23 @@ public partial class GameTable_New
     {
         // The re-join gave the connection a new room object; requests go to it from now on.
         if (sfsRoom != null && SFS.joinedRooms.FirstOrDefault(r => r.Name == sfsRoom.Name) is { } fresh) sfsRoom = fresh;
-        HandlePlayerCards(p);
+        // Back at a table shown again, a hand of the very cards it holds stays as the player laid it out:
+        // the server knows only the grouping sent with the last discard.
+        bool keep = _keepLaidOutHand && SameCardsAsHand(ReadCards(p, RummyTableKeys.Cards));
+        _keepLaidOutHand = false;
+        if (keep)
+        {
+            if (p.ContainsKey(RummyTableKeys.IsPickCard)) isReconnectionDoneRecent = p.GetBool(RummyTableKeys.IsPickCard);
+        }
+        else HandlePlayerCards(p);
         HideRetryPopUps();
     }
+
+    /// <summary>Set while a table shown again waits for the room's state: its hand, when unchanged, is kept as laid out.</summary>
+    private bool _keepLaidOutHand;
+
+    private bool SameCardsAsHand(int[] cards) =>
+        hand.Count == cards.Length && hand.Select(c => c.value).Order().SequenceEqual(cards.Order());
 
     /// <summary>
     /// The manager's popups go once a rejoin's cards arrive: the retry popup, and with it a

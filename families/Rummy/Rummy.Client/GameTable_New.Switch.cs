@@ -267,6 +267,7 @@ public partial class GameTable_New
         Log.Debug("Rummy table: " + sfsRoom.Name + " played on while hidden; its state is asked for");
         // What was kept is taken over now, so that a quick look elsewhere and back does not ask again.
         HandleTableResponse();
+        _keepLaidOutHand = true;
         SFS.SendExtensionRequest(RummyTableCommandNames.GetRoomInfoAndPlayerInfo, new ParamObject(), sfsRoom);
     }
 
@@ -292,6 +293,7 @@ public partial class GameTable_New
         else
         {
             // The deal it showed is over: its hand and cards go.
+            _keepLaidOutHand = false;
             ClearPlayerCards();
             openDeckCards = [];
             UpdateOpenDeckView();

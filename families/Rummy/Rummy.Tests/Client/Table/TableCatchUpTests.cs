@@ -90,6 +90,32 @@ public sealed class TableCatchUpTests : RummyTurnTest
         Assert.Empty(first.openDeckCards);
     }
 
+    [Fact]
+    public void TheSameHandComingBack_StaysAsThePlayerGroupedIt()
+    {
+        var first = Deal();
+        Sandbox.GameServer.RegisterExtension(SandboxRoom, RummyTableCommands.GetRoomInfoAndPlayerInfo, ctx =>
+        {
+            ctx.Reply(RoomNow());
+            // The server knows the hand, not how the player has laid it out since his last discard.
+            Sandbox.GameServer.PushToUser(ctx.User, RummyTableCommands.ReconnectPlrCard, new ParamObject().PutIntArray(RummyTableKeys.Cards, Dealt13), SandboxRoom);
+        });
+        var three = first.hand.Skip(4).Take(3).ToList();
+        foreach (var c in three) TapCard(c);
+        Host.Click(RummyTableControls.Group);
+        var grouped = first.GroupedCardArrays().Where(g => g.Length > 0).ToList();
+        Assert.Equal(2, grouped.Count);
+
+        OpenAnother(first);
+        Deliver(RummyTableCommands.DiscardCard, new ParamObject().PutUtfString("playerName", Bo).PutBool("status", true).PutInt("cardIndex", 44), first.sfsRoom);
+        Host.Click(first.widget!.Node);
+        Pump(() => first.jokerIndex == 9, "the room's state");
+        Settle();
+
+        Assert.Equal(grouped, first.GroupedCardArrays().Where(g => g.Length > 0).ToList());
+        Assert.Equal(13, first.hand.Count);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
