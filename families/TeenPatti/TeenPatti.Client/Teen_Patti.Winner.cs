@@ -194,7 +194,9 @@ public sealed partial class Teen_Patti
             if (w >= 0 && w < winAmounts.Length && double.IsFinite(winAmounts[w])) GamePlay.totalPlayerWin += winAmounts[w];
             int r = Array.FindIndex(refundPlayers, n => n.Length > 0 && n == me);
             if (r >= 0 && r < refunds.Length && double.IsFinite(refunds[r])) GamePlay.totalPlayerBet -= refunds[r];
-            GamePlay.totalPlayerWin += OwnPotShares(me, winners, winAmounts, potPlayers, potAmounts);
+            double potShares = OwnPotShares(me, winners, winAmounts, potPlayers, potAmounts);
+            GamePlay.totalPlayerWin += potShares;
+            int wonBefore = totalGameplayWin;
             if (view != null)
                 foreach (var s in view.seats.Where(s => s.IsSeated && s.Playertype))
                     for (int i = 0; i < winners.Length; i++)
@@ -204,6 +206,8 @@ public sealed partial class Teen_Patti
                         totalGameplayWin = Engine.Storage.Prefs.GetInt("WinCount") + 1;
                         Engine.Storage.Prefs.SetFloat("winAmt", i < winAmounts.Length && double.IsFinite(winAmounts[i]) ? (float)winAmounts[i] : 0f);
                     }
+            // A hand in which the player took only a pot after the winners' is a hand won too, as their history has it.
+            if (totalGameplayWin == wonBefore && w < 0 && potShares > 0) totalGameplayWin++;
             // A hand counts as played when the player was dealt into it or sits in it at its end; a hand watched does not.
             if (ownDealtIn || view?.OwnSeat is { IsSeated: true, Playertype: true }) totalGamePlayLoose++;
             ownDealtIn = false;

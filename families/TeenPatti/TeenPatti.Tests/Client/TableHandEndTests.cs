@@ -204,13 +204,15 @@ public sealed class TableHandEndTests : TableTest
 
     // Lists within a case are split at ";": the winners and their amounts, then the pots after the winners' with their winners and shares.
     [Theory]
-    [InlineData("me", "300", "b,me", "50,50", "350")]
-    [InlineData("b;me", "150;150", "b,me", "50,50", "200")]
-    [InlineData("a", "300", "me;me", "40;20", "60")]
-    [InlineData("a", "300", "me;b,me", "40;25,25", "65")]
-    [InlineData("me", "300", "a,b", "50,50", "300")]
-    [InlineData("b;me", "190;190", "b,me", "190,190", "190")]
-    public void TheOwnPanelsWin_CountsEveryPotThePlayerTookOnce(string winners, string amounts, string pots, string shares, string won)
+    [InlineData("me", "300", "b,me", "50,50", "350", "1 / 1")]
+    [InlineData("b;me", "150;150", "b,me", "50,50", "200", "1 / 1")]
+    [InlineData("a", "300", "me;me", "40;20", "60", "1 / 1")]
+    [InlineData("a", "300", "me;b,me", "40;25,25", "65", "1 / 1")]
+    [InlineData("a", "300", "b,me", "50,50", "50", "1 / 1")]
+    [InlineData("me", "300", "a,b", "50,50", "300", "1 / 1")]
+    [InlineData("b;me", "190;190", "b,me", "190,190", "190", "1 / 1")]
+    [InlineData("a", "300", "a,b", "50,50", "0", "0 / 1")]
+    public void TheOwnPanelsWin_CountsEveryPotThePlayerTookOnce(string winners, string amounts, string pots, string shares, string won, string rounds)
     {
         string[] List(string text) => text.Split(';');
         Push("Winner", Winner().PutUtfStringArray("winnerPlayers", List(winners))
@@ -221,6 +223,8 @@ public sealed class TableHandEndTests : TableTest
         Host.Step(0.35);
         Assert.Equal("Won this visit", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfo + "Caption3"));
         Assert.Equal(won, Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 3));
+        // A hand in which the player took any pot is a round won.
+        Assert.Equal(rounds, Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 1));
     }
 
     [Fact]
