@@ -150,6 +150,10 @@ public sealed class TableHandsEndToEndTests : TableTest
         Assert.Equal(start - 300 + 190, Balance);
         Assert.StartsWith(SeatInfo.WinnerCaption, View.SeatOf("Aarav")!.WinnerTag);
         AmountsAgree();
+        // The shared pot, told among the winners and again as the pot they shared, is won once.
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal(["1 / 1", "300", "190"], Enumerable.Range(1, 3).Select(i => Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + i)));
     }
 
     [Fact]
