@@ -101,16 +101,19 @@ public sealed partial class Teen_Patti
                     break;
             }
         }
-        if (by == MyInfo.My_UserName)
-        {
-            // A stake that is no number is not counted in the visit's stakes.
-            double placed = p.GetDouble(TeenPattiKeys.PlacedBet);
-            if (double.IsFinite(placed)) GamePlay.totalPlayerBet += placed;
-            else Log.Warning("Teen Patti: the own stake of " + placed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is no amount; the visit's stakes leave it out.");
-        }
+        CountOwnStake(p);
         View?.HandlePlacedBet(p);
         View?.PlayerHeaderSet(p);
         View?.HandleBankrupt(p);
+    }
+
+    /// <summary>The own bet of a "PlayerBet", live or replayed after a pause, joins the visit's stakes; a stake that is no number does not.</summary>
+    private static void CountOwnStake(ParamObject p)
+    {
+        if ((p.GetUtfString(TeenPattiKeys.PlacedByName) ?? "") != MyInfo.My_UserName) return;
+        double placed = p.GetDouble(TeenPattiKeys.PlacedBet);
+        if (double.IsFinite(placed)) GamePlay.totalPlayerBet += placed;
+        else Log.Warning("Teen Patti: the own stake of " + placed.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is no amount; the visit's stakes leave it out.");
     }
 
     private void BetPlacedRow(ParamObject p)

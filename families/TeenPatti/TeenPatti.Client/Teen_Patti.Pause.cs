@@ -96,6 +96,7 @@ public sealed partial class Teen_Patti
                     if (sideShowPanel is { ActiveSelf: true }) sideShowPanel.SetActive(false);
                     BottomTableInfo?.SetActive(true);
                 }
+                CountOwnStake(p);
                 View?.HandlePlacedBet(p);
                 View?.PlayerHeaderSet(p);
                 View?.HandleBankrupt(p);

@@ -62,6 +62,23 @@ public sealed class TableRecoveryTests : TableTest
     }
 
     [Fact]
+    public void AnOwnBetHeardWhileMinimised_CountsInTheOwnPanelsStakes_WhenReplayed()
+    {
+        OpenUnconnected(informed: true);
+        SeatMeAndD();
+        Table.Loader!.SetActive(false);
+        Push("PlayerBet", new ParamObject().PutUtfString("betOptions", "Chaal").PutUtfString("placedByName", "me").PutDouble("bet", 40));
+        Pause(true);
+        Push("PlayerBet", new ParamObject().PutUtfString("betOptions", "Chaal").PutUtfString("placedByName", "me").PutDouble("bet", 80));
+        Pause(false);
+        Host.Step(Teen_Patti.SettleSeconds + Teen_Patti.LoaderHideDelay + 0.1);
+        Assert.False(Host.IsActive(TeenPattiTableScene.LoaderNode));
+        Host.Click(View.seats[0].seat!.button!.Node);
+        Host.Step(0.35);
+        Assert.Equal("120", Host.TextOf(TeenPattiInfoPanelsLayout.PlayerInfoValue + 2));
+    }
+
+    [Fact]
     public void AFailingRecord_IsHandledOnce_AndTheNextReplyGoesOnWithTheRest()
     {
         OpenUnconnected(informed: true);
