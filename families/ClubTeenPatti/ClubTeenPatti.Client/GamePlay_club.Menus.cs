@@ -65,7 +65,24 @@ public sealed partial class GamePlay_club
     public void AskLobby()
     {
         if (LoaderShown) return;
-        Client.UI.Kit.LeaveDialog.Ask(LeaveTitle, InTheHand ? LeaveInHandText : LeaveText, "Leave", Exit, "Stay");
+        _lobbyQuestion = Client.UI.Kit.LeaveDialog.Ask(LeaveTitle, LobbyWords, "Leave", Exit, "Stay");
+    }
+
+    private string LobbyWords => InTheHand ? LeaveInHandText : LeaveText;
+
+    private Client.UI.Kit.LeaveDialog? _lobbyQuestion;
+
+    // The Lobby button's question follows the hand while it stands: a hand dealt to the player behind it (or left
+    // by a pack) changes what Leave costs, and the words say so.
+    public override void Update()
+    {
+        if (_lobbyQuestion == null) return;
+        if (!_lobbyQuestion.IsAlive() || !_lobbyQuestion.IsShown)
+        {
+            _lobbyQuestion = null;
+            return;
+        }
+        if (_lobbyQuestion.Message is { } message && message.Value != LobbyWords) message.Value = LobbyWords;
     }
 
     /// <summary>Leaves without the money test.</summary>

@@ -53,6 +53,26 @@ public sealed class LeavingTests : ClubTableTest
     }
 
     [Fact]
+    public void TheLobbyButtonsQuestion_FollowsTheHand_DealtToThePlayerOrPackedWhileItStands()
+    {
+        OpenTable();
+        Push(C.Info, Info(names: ["A", Player]));
+        Push(C.PlayersInfo, Players(["A", Player], [true, false]));
+        Host.Click(S.Exit);
+        Assert.Equal("You go back to the club lobby.", Host.TextOf(LeaveDialog.BoxNode + "Text"));
+
+        // The next hand takes the player in behind the question: Leave now packs it.
+        Push(C.PlayersInfo, Players(["A", Player], [true, true]));
+        Host.Frame();
+        Assert.Equal("You are in this hand: leaving packs it, and your chips in the pot are lost.", Host.TextOf(LeaveDialog.BoxNode + "Text"));
+
+        Push(C.PlayerBet, new ParamObject().PutUtfString(K.PlacedByName, Player).PutUtfString(K.BetOptions, C.Packed).PutDouble(K.Bet, 0).PutBool(K.Packed, true));
+        Host.Frame();
+        Assert.Equal("You go back to the club lobby.", Host.TextOf(LeaveDialog.BoxNode + "Text"));
+        Assert.True(Host.IsActive(LeaveDialog.BoxNode));
+    }
+
+    [Fact]
     public void Exit_SendsLogoutUser_LeavesTheRoom_AndTheLobbyShowsTheClubsTables()
     {
         Seated("A", Player);
