@@ -61,12 +61,19 @@ public abstract partial class SingleChanceEvents<TStack>
         if (parent.IsAlive())
             for (int i = parent.ChildCount - 1; i >= 0; i--) parent.GetChild(i).Destroy();
         if (values.Count == 0) return;
-        if (int.TryParse(defaultChip, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d)) defaultAmt = d;
-        else
+        int first = (int)Math.Truncate(values[0]);
+        if (!int.TryParse(defaultChip, NumberStyles.Integer, CultureInfo.InvariantCulture, out var d))
         {
-            defaultAmt = (int)Math.Truncate(values[0]);
+            defaultAmt = first;
             Log.Warning($"{Game}: the default chip \"{defaultChip}\" is not a whole number; the first chip, {defaultAmt}, stands for it.");
         }
+        // A default that is no chip of the row would select none and stake a figure the row never offered.
+        else if (!values.Any(v => (int)Math.Truncate(v) == d))
+        {
+            defaultAmt = first;
+            Log.Warning($"{Game}: the default chip {d} is no chip of the row; the first chip, {defaultAmt}, stands for it.");
+        }
+        else defaultAmt = d;
         TStack.DefaultChip = defaultAmt;
         if (!parent.IsAlive() || chipTemplate == null) return;
         for (int i = 0; i < values.Count; i++)

@@ -111,6 +111,25 @@ public class BoardTests : RozedoRuzudaTest
         Assert.Equal(balance - 50, MyInfo.UserAmount);
     }
 
+    [Theory]
+    [InlineData("75", 10)]
+    [InlineData("50", 50)]
+    public void ADefaultChipNotInTheRow_GivesWayToTheFirstChip_WhichATapStakes(string defaultChip, int staked)
+    {
+        Enter(Mobile, Long, beforeShow: () => MyInfo.commonDefaultChipValue = defaultChip);
+        SingleChanceGamePlayServerEvents.minBet = 1;
+        double balance = MyInfo.UserAmount;
+
+        Assert.Equal(staked, JokerBetMultiplier.selectedValue);
+        var ringed = Enumerable.Range(0, 5).Where(i => Find(SingleChanceScene.ChipName(i) + "Selected").ActiveSelf)
+            .Select(i => Find(SingleChanceScene.ChipName(i)).GetComponent<JokerBetMultiplier>()!.value_).ToArray();
+        Assert.Equal([staked], ringed);
+        Tap(3);
+
+        Assert.Equal(staked, SingleChanceBets.GetBet(3));
+        Assert.Equal(balance - staked, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void TheChipRow_IsTheShellsChips_WithTheDefaultSelected()
     {
