@@ -737,6 +737,15 @@ public sealed class Assembler : Component
         Log.Debug("_ horse ki default: " + HorseBetMultiplier.setDefaultAmt);
         if (!instance_.IsAlive()) return;
         var controls = instance_!.horseBetChips;
+        // The default is a chip of the row: one that names none (no number, or 75 beside 10, 20 and 50) would ring no
+        // chip and stake nothing, or a figure the row never offered; the row's first chip stands for it.
+        int shown = Math.Min(chips.Length, controls.Count);
+        var values = chips.Take(shown).Select(c => ChipValueOf(c.ToString(CultureInfo.InvariantCulture))).ToArray();
+        if (values.Length > 0 && !values.Contains(HorseBetMultiplier.setDefaultAmt))
+        {
+            Log.Warning($"Lucky Horse: the default chip \"{defauvlChipVal}\" is no chip of the row; the first chip, {values[0]}, stands for it.");
+            HorseBetMultiplier.setDefaultAmt = values[0];
+        }
         for (int k = 0; k < chips.Length && k < controls.Count; k++)
         {
             var c = controls[k];

@@ -98,20 +98,22 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal([50d], sent.GetDoubleArray("bets")!);
     }
 
-    [Fact]
-    public void ADefaultChipThatIsNoChip_LeavesNoneChosen_AndATapOnAHorsePlacesNoBetOfNothing()
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("75")]
+    public void ADefaultChipThatIsNoChipOfTheRow_GivesWayToTheFirstChip_WhichATapOnAHorseStakes(string defaultChip)
     {
-        Enter("mobile", new HorseSettings { MaxBonus = 1, DefaultChip = "abc" });
-        Assert.Null(HorseBetMultiplier.selectedMultiplier);
+        Enter("mobile", new HorseSettings { MaxBonus = 1, DefaultChip = defaultChip });
+        Assert.Same(Host.Get(HorseScene.Chip(0)).GetComponent<HorseBetMultiplier>(), HorseBetMultiplier.selectedMultiplier);
         double before = MyInfo.UserAmount;
 
         Host.Click(HorseScene.HorseButton(2));
-        Assert.Empty(HorseBets.betsObject.betStorage);
-        Assert.Equal(before, MyInfo.UserAmount);
+        Assert.Equal(10, HorseBets.GetHorseBet(Horse(2).horseNumber));
+        Assert.Equal(before - 10, MyInfo.UserAmount);
         Play(51);
-        Assert.Empty(Recorder.RequestsOf("InsertPlayerBettingData"));
+        Assert.Equal([10d], Recorder.RequestsOf("InsertPlayerBettingData").Last().Params.GetDoubleArray("bets")!);
 
-        // A chip chosen by a tap stakes as it should.
+        // Another chip chosen by a tap stakes as it should.
         Play(40);
         Host.Click(HorseScene.Chip(1));
         Host.Click(HorseScene.HorseButton(2));
