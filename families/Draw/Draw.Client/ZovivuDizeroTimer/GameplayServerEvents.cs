@@ -220,19 +220,22 @@ public sealed class GameplayServerEvents : Component
     {
         chips.Clear();
         if (chipAmt == null || chipAmt.Length == 0) return;
-        for (int i = 0; i < Math.Min(MaxChips, chipAmt.Length); i++)
-        {
-            if (i == 0) defaultAmt = ParseDefaultChip(defaultChipVal, chipAmt[0]);
-            chips.Add(chipAmt[i]);
-        }
+        for (int i = 0; i < Math.Min(MaxChips, chipAmt.Length); i++) chips.Add(chipAmt[i]);
+        defaultAmt = ParseDefaultChip(defaultChipVal, chips);
     }
 
-    // A default that is not a whole number falls back to the first chip (whole part), so the bar always has a selection.
-    private static int ParseDefaultChip(string? text, double first)
+    // A default that is not a whole number, or no chip of the bar (75 beside 50 and 100 ringed none and staked 75),
+    // falls back to the first chip (whole part), so the bar always has a selection and a tap stakes a chip it shows.
+    private static int ParseDefaultChip(string? text, IReadOnlyList<double> bar)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
-        int fallback = (int)Math.Truncate(first);
-        Log.Warning($"ZovivuDizero: \"defaultChip\" \"{text}\" is not a whole number; the first chip, {fallback}, is the default.");
+        int fallback = (int)Math.Truncate(bar[0]);
+        if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+        {
+            Log.Warning($"ZovivuDizero: \"defaultChip\" \"{text}\" is not a whole number; the first chip, {fallback}, is the default.");
+            return fallback;
+        }
+        if (bar.Any(c => (int)Math.Truncate(c) == v)) return v;
+        Log.Warning($"ZovivuDizero: \"defaultChip\" {v} is no chip of the bar; the first chip, {fallback}, is the default.");
         return fallback;
     }
 

@@ -1,9 +1,11 @@
 using Client.Games.Draw.ZovivuDizeroTimer;
 using Client.Net;
 using Client.Services.Rounds;
+using Engine.Hosting;
 using Contracts.Draw;
 using Sandbox.Families.ZovivuDizero;
 using UserStatics = Client.Services.Players.UserStatics;
+using Scene = Client.Games.Draw.ZovivuDizeroTimer.ZovivuDizeroTimerScene;
 
 namespace Client.Tests.Games.Draw.ZovivuDizero;
 
@@ -55,6 +57,23 @@ public class EnteringAndSessionTests : ZovivuDizeroTest
         ZovivuDizeroFamily.PushRoomInfo(Sandbox, Player);
         AwaitReplies(ZovivuDizeroFamily.SessionCommand, 2);
         Assert.Equal(6, GameplayServerEvents.chips.Count);
+    }
+
+    [Theory]
+    [InlineData("75", 0, 10)]
+    [InlineData("50", 2, 50)]
+    public void ADefaultChipThatIsNoChipOfTheBar_GivesWayToTheFirst_TheOneRingedAndStaked(string defaultChip, int ringed, int staked)
+    {
+        EnterScreen(Long with { DefaultChip = defaultChip, MinBet = 1, DoubleMinBet = 1, TripleMinBet = 1 });
+        Settle(5);
+        double before = Client.Services.Players.UserStatics.realMoney.Value;
+
+        var selected = Enumerable.Range(0, GameplayServerEvents.chips.Count)
+            .Where(i => Host.Get(ChipBar.ChipPrefix + i).GetComponent<BetMultiplier>()!.selectedIndicator!.ActiveSelf).ToArray();
+        Assert.Equal([ringed], selected);
+        Host.Click(Scene.ButtonName(BetType.Double, 12));
+        Assert.Equal(staked, Bets.GetBet(BetType.Double, 12));
+        Assert.Equal(before - staked, Client.Services.Players.UserStatics.realMoney.Value);
     }
 
     /// <summary>A case of the session table: the reply, then where the round's steps fall.</summary>
