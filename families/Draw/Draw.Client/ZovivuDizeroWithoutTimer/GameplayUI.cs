@@ -276,6 +276,14 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
             Log.Warning($"ZovivuDizero spin: the default chip \"{defaultChip}\" is no whole number; the first chip is the default.");
             def = chipsValue.Length > 0 ? (int)chipsValue[0] : 0;
         }
+        // A default that is no chip of the row (75 beside 10, 20 and 50) would ring none and stake a figure the row never offered.
+        int places = ChipsParent.IsAlive() ? ChipsParent!.Children.Count(c => c.GetComponent<BetMultiplier>() != null) : chipsValue.Length;
+        var shown = chipsValue.Take(places).Select(v => (int)v).ToArray();
+        if (shown.Length > 0 && !shown.Contains(def))
+        {
+            Log.Warning($"ZovivuDizero spin: the default chip {def} is no chip of the row; the first chip, {shown[0]}, is the default.");
+            def = shown[0];
+        }
         DefaulSelectdChip = def;
         if (!ChipsParent.IsAlive()) return;
         int k = 0;

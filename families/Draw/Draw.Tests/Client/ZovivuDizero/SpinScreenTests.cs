@@ -31,7 +31,7 @@ public sealed class SpinScreenTests : SandboxTest
 
     private double Account => Sandbox.Accounts.Find(Player)!.Balance;
 
-    private void Enter()
+    private void Enter(string defaultChip = "10")
     {
         IssueToken();
         MyInfo.My_UserID = 1001;
@@ -39,7 +39,7 @@ public sealed class SpinScreenTests : SandboxTest
         GameStatics.commonGameId = 8;
         MyInfo.commonDefaultChipList.Clear();
         MyInfo.commonDefaultChipList.AddRange(["10", "20", "50", "100", "500", "1000"]);
-        MyInfo.commonDefaultChipValue = "10";
+        MyInfo.commonDefaultChipValue = defaultChip;
         TableRooms.Create(Sandbox, ZovivuDizeroSpin.Zone, Room);
         LoginTo(ZovivuDizeroSpin.Zone);
         Join(Room);
@@ -354,6 +354,21 @@ public sealed class SpinScreenTests : SandboxTest
         Tap(BetType.Single, 4);
         Host.TapAt(_root.FindDeep(Scene.ClearButton)!);
         Assert.Equal(10, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+    }
+
+    [Theory]
+    [InlineData("75", 0, 10)]
+    [InlineData("50", 2, 50)]
+    public void ADefaultChipThatIsNoChipOfTheRow_GivesWayToTheFirst_TheOneRingedAndStaked(string defaultChip, int ringed, int staked)
+    {
+        Enter(defaultChip);
+        double before = MyInfo.UserAmount;
+
+        var selected = Enumerable.Range(0, 6).Where(i => _root.FindDeep(Scene.ChipName(i) + "Selected")!.ActiveSelf).ToArray();
+        Assert.Equal([ringed], selected);
+        Tap(BetType.Single, 3);
+        Assert.Equal(staked, Client.Games.Draw.ZovivuDizeroWithoutTimer.Bets.GetBetsTotal());
+        Assert.Equal(before - staked, MyInfo.UserAmount);
     }
 
     [Fact]

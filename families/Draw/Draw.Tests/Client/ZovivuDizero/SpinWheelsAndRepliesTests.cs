@@ -79,7 +79,7 @@ public sealed class SpinWheelsAndRepliesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new[] { "10", "abc", "2.5", "50" }, "20", new double[] { 10, 50 }, 20)]
+    [InlineData(new[] { "10", "abc", "2.5", "50" }, "20", new double[] { 10, 50 }, 10)]
     [InlineData(new[] { "10", "20" }, "abc", new double[] { 10, 20 }, 10)]
     public void BadChipsAreLeftOut_ABadDefaultFallsBackToTheFirst(string[] chips, string defaultChip, double[] kept, int selected)
     {
