@@ -50,6 +50,8 @@ public static class PokerLobbyScene
         var cover = Kit.Fill(root, CloseOutside).AddComponent<Image>();
         cover.Color = new Color(0, 0, 0, 0.01f);
         cover.Node.AddComponent<Button>().OnClick.AddListener(() => HandleReferenceTable.instance?.OnCloseButton());
+        // The cover stands exactly while the panel is in: the back key closes the panel then, before any exit question.
+        Client.UI.BackKey.BackKeyAction.On(cover.Node, () => HandleReferenceTable.instance?.OnCloseButton());
         cover.Node.SetActive(false);
 
         BuildHeader(root, lobby, portrait, w);

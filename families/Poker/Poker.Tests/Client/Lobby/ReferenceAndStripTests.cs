@@ -96,6 +96,22 @@ public sealed class ReferenceAndStripTests : PokerLobbyTest
     }
 
     [Fact]
+    public void The_back_key_slides_an_open_panel_out_before_asking_to_leave()
+    {
+        OpenLobby();
+        OpenPanelOn("Hold'em Nine");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Step(Reference.animSpeed + 0.1f);
+
+        Assert.False(MyInfo.isReferencePanelOpen || Row("Hold'em Nine").Highlighted);
+        Assert.Equal(Reference.animPos_1, Reference.PanelX);
+        Assert.False(Lobby.exitPanel is { ActiveInHierarchy: true }, "the exit question came over the panel");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Lobby.exitPanel is { ActiveInHierarchy: true });
+    }
+
+    [Fact]
     public void A_tab_switch_closes_an_open_panel()
     {
         OpenLobby();
