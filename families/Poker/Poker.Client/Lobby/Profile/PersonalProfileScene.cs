@@ -26,6 +26,8 @@ public static class PersonalProfileScene
     public static void Build(Scene scene)
     {
         var root = Kit.Canvas("Canvas");
+        // The scene's own reader of the back key: the friend requests window opened here closes with it, as in the lobby.
+        if (!Client.UI.BackKey.BackButtonHandler.AnyHandlerShown) root.AddComponent<Client.UI.BackKey.BackButtonHandler>();
         Kit.Background(root, "Background", Theme.Background, Theme.BackgroundLow);
         var screen = new Node("ProfileEditScreen", root);
         screen.Rect.Stretch();

@@ -211,6 +211,30 @@ public sealed class EditProfileTests : AccountScreenTest
     }
 
     [Fact]
+    public void Escape_closes_the_friend_requests_window_opened_from_the_footer()
+    {
+        OpenProfile();
+        var footer = FooterController.instance!;
+        Scenario.QueuePush(Me, Contracts.Poker.PokerCommands.RequestNotification, new ParamObject().PutBool(Contracts.Poker.PokerSocialKeys.Notification, true)
+            .PutIntArray(F.RequestIds, [71]).PutIntArray(F.UserIds, [9101]).PutUtfStringArray(F.UserNames, ["Ravi"]));
+        SFS.SendExtensionRequest(L.Footer, new ParamObject().PutUtfString(L.UserName, Me));
+        Wait(() => footer.FriendRequestNotificationIcon!.ActiveSelf, "the badge");
+        Host.Click("ProfileEditRequests");
+        Assert.True(footer.NotificationPopUp!.ActiveInHierarchy);
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.False(footer.NotificationPopUp.ActiveInHierarchy, "the requests window stays open over the back key");
+        Assert.True(Host.IsActive(Scene.Back), "the back key left the screen");
+        // With nothing open the back key leaves the screen as it stands.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frame();
+        Assert.True(Host.IsActive(Scene.Back));
+        Assert.False(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Assert.Empty(Recorder.RequestsOf(F.AcceptOrRejectRequest));
+    }
+
+    [Fact]
     public void Back_returns_to_the_lobby_and_the_screens_handlers_end_with_it()
     {
         int before = SFS.HandlerCount(L.Footer);
