@@ -356,7 +356,9 @@ public static partial class LudoLobbyScene
         Text Figure(Node parent, string name, string caption, float w, float dx = 0, Color? color = null)
         {
             Kit.Label(parent, name + "Caption", caption, Theme.TinySize, Theme.TextMuted, wrap: false).At(Kit.Top, new Vector2(w, 22), new Vector2(dx, -12));
-            return Kit.Label(parent, name, "", figure, color ?? Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(w, 34), new Vector2(dx, -8));
+            // A figure with paise (234.67 beside 117.33) is set smaller rather than run into its neighbour on a narrow row.
+            return Kit.Label(parent, name, "", figure, color ?? Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(w - 6, 34), new Vector2(dx, -8))
+                .ShrinkToFit(Theme.TinySize);
         }
         float feeW = 150 * k, prizeW = 250 * k, countW = 120 * k;
         var fee = Box("LudoRowFeeBox", feeW);

@@ -59,6 +59,30 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         Assert.True(row.win_2.Node.Parent!.ActiveSelf);
     }
 
+    // Read to the paisa, the two prizes of that table stand apart in their box, each drawn within its half, on the
+    // widest row and on the narrowest (the portrait advanced lobby's).
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void ThePrizesWithPaise_StandWithinTheirHalves_OnEveryRow(bool advance, bool portrait)
+    {
+        Open(advance, portrait);
+        var kind = Family.Catalogue.Tables.Single(t => t.Type == "4H" && t.Players == 4);
+        var holder = advance ? Lobby.classicParent : Lobby.entryFeeTranform;
+        var row = holder!.Children.Select(n => n.GetComponent<EntryFeeClass>()).OfType<EntryFeeClass>().Single(r => r._tableId == kind.Id);
+        Engine.Math.Rect Drawn(Engine.UI.Text t)
+        {
+            var box = t.Rect.ScreenBounds;
+            float w = t.CurrentLayout.Width * box.Width / t.Rect.Size.X;
+            return new Engine.Math.Rect(box.Center.X - w / 2, box.Y, w, box.Height);
+        }
+        var (first, second) = (Drawn(row.win_1!), Drawn(row.win_2!));
+        var half = row.prizeBG!.Rect.ScreenBounds;
+        Assert.Equal(("234.67", "117.33"), (row.win_1!.Value, row.win_2!.Value));
+        Assert.True(first.X >= half.X && first.X + first.Width <= half.Center.X, $"the first prize is drawn over {first}, its half of {half} ends at {half.Center.X}");
+        Assert.True(second.X >= half.Center.X && second.X + second.Width <= half.X + half.Width, $"the second prize is drawn over {second}, its half of {half} starts at {half.Center.X}");
+    }
+
     [Theory]
     [InlineData("timer", true, false, "")]
     [InlineData("Timer", false, false, "")]
