@@ -36,6 +36,30 @@ public sealed class DownloadedThemeImages
         Walk();
     }
 
+    /// <summary>The pictures in and the pictures the theme needs, in the walk's slots; (0, 0) before <see cref="Start"/>.</summary>
+    public (int Done, int Total) Progress
+    {
+        get
+        {
+            if (data is not { } d) return (0, 0);
+            var slots = new List<Texture2D?> { bg, frameBg, frame, betLinesImage };
+            slots.AddRange(cards);
+            slots.AddRange(cardsAnimSheet);
+            slots.AddRange(blurredRows);
+            void Special(Texture2D? card, Texture2D? sheet, string cardUrl, string sheetUrl)
+            {
+                if (cardUrl.Length == 0) return;
+                slots.Add(card);
+                if (sheetUrl.Length > 0) slots.Add(sheet);
+            }
+            Special(jackpotCard, jackpotCardAnimSheet, d.jackpotCardUrl, d.jackpotCardAnimSheetUrl);
+            Special(scatterCard, scatterCardAnimSheet, d.scatterCardUrl, d.scatterCardAnimSheetUrl);
+            Special(bonusCard, bonusCardAnimSheet, d.bonusCardUrl, d.bonusCardAnimSheetUrl);
+            Special(wildCard, wildCardAnimSheet, d.wildCardUrl, d.wildCardAnimSheetUrl);
+            return (slots.Count(t => t != null), slots.Count);
+        }
+    }
+
     /// <summary>Starts the first empty slot's picture; false when every slot is filled.</summary>
     private bool Walk()
     {

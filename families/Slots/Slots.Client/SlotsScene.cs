@@ -299,7 +299,8 @@ public static class SlotsScene
         var table = SlotThemes.Find(SlotMachine.currentThemeKey) ?? SlotThemes.All[0];
         loader.icons = [.. Enumerable.Range(1, 3).Select(n => SlotArt.Symbol(table, n, false))];
         loader.timeLimit = 0.4f;
-        Kit.Label(loading, Loading + "Text", "Loading the machine's pictures...", Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
+        var caption = Kit.Label(loading, Loading + "Text", SlotLoadingProgress.Caption, Theme.BodySize, Theme.Text, wrap: false).At(Kit.Center, new Vector2(600, 40), new Vector2(0, -40));
+        loading.AddComponent<SlotLoadingProgress>().text = caption;
         loading.SetActive(false);
         m.themeLoading = loading;
     }

@@ -469,6 +469,31 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal(ServerBalance, Machine.userFunds);
     }
 
+    // The downloaded theme's 26 pictures come one at a time: while the fourth (the pay lines' picture) is on its way the
+    // loading tells the three in of the 26.
+    [Fact]
+    public void ADownloadedThemesLoading_TellsHowManyPicturesAreIn()
+    {
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Sandbox.BackOffice.MapRoute(SlotThemes.OnlinePictureFolder + SlotThemes.OnlineBetLines, async ctx =>
+        {
+            await answer.Task;
+            ctx.Response.StatusCode = 404;
+        });
+        try
+        {
+            OpenAndLoad();
+            TurnToTile("Panda Slot");
+            Host.Click("Panda Slot");
+            Pump(() => Host.IsActive(SlotsScene.Loading) && TextOf(SlotsScene.Loading + "Text").EndsWith(" 3 of 26", StringComparison.Ordinal),
+                "the loading telling the pictures in");
+            Assert.Equal("Loading the machine's pictures... 3 of 26", TextOf(SlotsScene.Loading + "Text"));
+        }
+        finally { answer.TrySetResult(); }
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), "the machine's notice");
+        Assert.False(Host.IsActive(SlotsScene.Loading));
+    }
+
     [Fact]
     public void ADownloadedThemeWhosePictureCannotBeHad_ShowsItsLoadingWhileItTries_ThenSaysSo()
     {
