@@ -35,8 +35,11 @@ public sealed partial class LudoLobbyManager
         }
         else
         {
-            Log.Info("Ludo lobby: no sound setting; sound is on.");
-            SetSound(true, store: true);
+            // A first visit takes the client's effects switch as the player left it (on unless switched off at a
+            // table), so it does not switch effects back on for every game.
+            bool on = !Prefs.HasKey(AudioPlayer.EffectsOffKey);
+            Log.Info("Ludo lobby: no sound setting; sound is " + (on ? "on." : "off, as the client's effects switch."));
+            SetSound(on, store: true);
         }
         SetVibration(Prefs.HasKey(VibrationSetting), store: false);
     }

@@ -257,19 +257,44 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Assert.Equal(4, Sandbox.BackOffice.CallsOf(C.LudoDetailsMethod).Count);
     }
 
+    // An absent setting (a first visit) takes the client's effects switch: on, unless the player switched effects off
+    // at a table, which then stays off and stored.
     [Theory]
-    [InlineData(null, true, "1")]
-    [InlineData("0", false, "0")]
-    [InlineData("true", false, "true")]
-    [InlineData("1", true, "1")]
-    public void TheSoundSetting_IsRestored_AnAbsentOneBecomingOn(string? stored, bool on, string after)
+    [InlineData(null, false, true, "1")]
+    [InlineData(null, true, false, "0")]
+    [InlineData("0", false, false, "0")]
+    [InlineData("true", false, false, "true")]
+    [InlineData("1", false, true, "1")]
+    public void TheSoundSetting_IsRestored_AnAbsentOneFollowingTheEffectsSwitch(string? stored, bool effectsOff, bool on, string after)
     {
         if (stored == null) Prefs.DeleteKey(LudoLobbyManager.SoundSetting);
         else Prefs.SetString(LudoLobbyManager.SoundSetting, stored);
+        if (effectsOff) Prefs.SetInt(Client.UI.Sound.AudioPlayer.EffectsOffKey, 1);
         Open();
         Assert.Equal(after, Prefs.GetString(LudoLobbyManager.SoundSetting));
         Assert.Equal(on, Lobby.soundOn!.ActiveSelf);
         Assert.Equal(!on, Lobby.soundOff!.ActiveSelf);
+        // The board reads the stored setting: the player's "off" goes on to the board's sound player and stays stored.
+        if (effectsOff) Assert.True(Prefs.HasKey(Client.UI.Sound.AudioPlayer.EffectsOffKey));
+    }
+
+    // A player who switched effects off at a table opens Ludo for the first time and sits at a table from a row: the
+    // board plays without effects and the client's switch stays off.
+    [Fact]
+    public void AFirstVisit_AfterEffectsWereSwitchedOff_KeepsThemOffAtTheBoard()
+    {
+        Prefs.DeleteKey(LudoLobbyManager.SoundSetting);
+        Prefs.SetInt(Client.UI.Sound.AudioPlayer.EffectsOffKey, 1);
+        WithBoardScenes();
+        Open();
+        var row = Lobby.entryFeeTranform!.Children.Select(n => n.GetComponent<EntryFeeClass>()).OfType<EntryFeeClass>().First(r => r.Node.ActiveSelf);
+        Host.ScrollIntoView(row.playButton!.Node);
+        Host.Click(row.playButton);
+        Pump(() => LudoGameManager.instance_ != null && Client.UI.Sound.AudioPlayer.instance != null, "the board and its sound player");
+        Host.Frame();
+        Assert.False(Client.UI.Sound.AudioPlayer.instance!.effectsOn);
+        Assert.True(Prefs.HasKey(Client.UI.Sound.AudioPlayer.EffectsOffKey));
+        Assert.False(LudoGameManager.instance_!.soundOn!.ActiveSelf);
     }
 
     [Theory]
