@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Engine.Core;
 using Platform.GameServer;
@@ -183,7 +184,8 @@ public sealed partial class AndarBaharTimerTable
             ctx.Reply(Maintained(new ParamObject().PutBool(AndarBaharKeys.DbResult, false).PutUtfString(AndarBaharKeys.Message, why ?? "Nothing to claim")));
             return;
         }
-        double total = paid.Sum(t => t.Paid);
+        // Summed in cents: tickets of 20.20 and 20.40 added as doubles told a claim of 40.599999999999994.
+        double total = paid.Sum(t => Stakes.Nearest(t.Paid)) / 100.0;
         account!.TryAdjustBalance(total);
         DrawLedger.Of(_host).AddSale(account.UserId, GameId, DateOnly.FromDateTime(Now), 0, claim: total);
         var first = paid[0];

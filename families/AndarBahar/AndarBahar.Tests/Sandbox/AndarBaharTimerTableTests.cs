@@ -124,6 +124,36 @@ public sealed class AndarBaharTimerTableTests
         Assert.Equal([0d], Checked.NotNull(history.GetDoubleArray("win")));
     }
 
+    /// <summary>An agent's two tickets in cents, sold in two windows on the winning side, claimed together: the claim told is their payouts to the cent.</summary>
+    [Fact]
+    public async Task AClaimOfTicketsInCents_IsToldToTheCent()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var agent = await Watching(host, "demoagent");
+        await using var _a = agent.C;
+        var account = host.Accounts.Find("demoagent")!;
+        account.Balance = 1000;
+        var ids = new List<long>();
+        foreach (var (round, stake) in new[] { ("firstRound", 10.1), ("secondRound", 10.2) })
+        {
+            await Next(agent, "BetTurn", p => p.GetUtfString("currentRound") == round);
+            var sold = await Ask(agent, "BetPlacedAgent", new ParamObject().PutUtfStringArray("betOn", ["bahar"]).PutDoubleArray("betsNumber", [stake]).PutUtfString("gameType", "pc_print"));
+            Assert.True(sold.GetBool("betStatus"), sold.GetUtfString("message"));
+            ids.Add(sold.GetLongArray("ticketId")![0]);
+        }
+        Assert.Equal("bahar", (await Next(agent, "winner")).GetUtfString("winnerSide"));
+
+        var claim = await Ask(agent, "AgentTicketClaim", new ParamObject().PutUtfString("ticketId", string.Join(",", ids)));
+        Assert.True(claim.GetBool("dbResult"), claim.GetUtfString("message"));
+        // Even money: 20.20 and 20.40, where the two summed as doubles told 40.599999999999994.
+        Assert.Equal(40.6, claim.GetDouble("claimAmt"));
+        Assert.Equal(1000_00 - 10_10 - 10_20 + 40_60, account.BalanceCents);
+        Assert.Equal(account.Balance, claim.GetDouble("playerAmount"));
+    }
+
     /// <summary>Stakes in cents in two windows on the winning side: the win told is their payout to the cent, as the account is paid.</summary>
     [Fact]
     public async Task AWinOfStakesInCents_IsToldToTheCent()
