@@ -108,9 +108,12 @@ public sealed class AndarBaharTimerBook
         return _dealer.CloseRound();
     }
 
-    public double StakeOf(int userId) => _bets.Where(b => b.UserId == userId && !b.Cancelled).Sum(b => b.Amount);
+    public double StakeOf(int userId) => Total(_bets.Where(b => b.UserId == userId && !b.Cancelled).Select(b => b.Amount));
 
-    public double SideTotal(AndarBaharSide side) => _bets.Where(b => b.Side == side && !b.Cancelled).Sum(b => b.Amount);
+    public double SideTotal(AndarBaharSide side) => Total(_bets.Where(b => b.Side == side && !b.Cancelled).Select(b => b.Amount));
+
+    /// <summary>Amounts summed in cents: stakes of 10.10 and 10.20 added as doubles came to 20.299999999999997.</summary>
+    public static double Total(IEnumerable<double> amounts) => Stakes.Amount(amounts.Sum(Stakes.Nearest));
 
     /// <summary>A player's bet of the open window: one side per window, the minimum, the game's stake within the maximum, the balance.</summary>
     public AndarBaharTimerRefusal Check(int userId, AndarBaharSide side, double amount, double balance)
@@ -119,7 +122,7 @@ public sealed class AndarBaharTimerBook
         if (_bets.Any(b => b.UserId == userId && b.Round == Round && !b.IsTicket && b.Side != side)) return AndarBaharTimerRefusal.OtherSide;
         if (AmountRefusal(amount) is { } bad) return bad;
         if (!(amount >= _settings.MinBet)) return AndarBaharTimerRefusal.BelowMinimum;
-        if (StakeOf(userId) + amount > _settings.MaxBet) return AndarBaharTimerRefusal.AboveMaximum;
+        if (Total([StakeOf(userId), amount]) > _settings.MaxBet) return AndarBaharTimerRefusal.AboveMaximum;
         if (amount > balance) return AndarBaharTimerRefusal.NoFunds;
         return AndarBaharTimerRefusal.None;
     }

@@ -74,8 +74,8 @@ public sealed partial class AndarBaharTimerTable
         else if (sides.Any(s => SideOf(s) == null)) why = Refusal(AndarBaharTimerRefusal.UnknownSide);
         else if (amounts.Select(AndarBaharTimerBook.AmountRefusal).FirstOrDefault(r => r != null) is { } bad) why = Refusal(bad);
         else if (amounts.Any(a => !(a >= Settings.MinBet))) why = Refusal(AndarBaharTimerRefusal.BelowMinimum);
-        else if (_book.StakeOf(account.UserId) + amounts.Sum() > Settings.MaxBet) why = Refusal(AndarBaharTimerRefusal.AboveMaximum);
-        else if (!account.TryAdjustBalance(-amounts.Sum())) why = Refusal(AndarBaharTimerRefusal.NoFunds);
+        else if (AndarBaharTimerBook.Total([_book.StakeOf(account.UserId), .. amounts]) > Settings.MaxBet) why = Refusal(AndarBaharTimerRefusal.AboveMaximum);
+        else if (!account.TryAdjustBalance(-AndarBaharTimerBook.Total(amounts))) why = Refusal(AndarBaharTimerRefusal.NoFunds);
         if (why != null)
         {
             Log.Info($"[abtimer] agent bet of {ctx.User.Name} refused: {why}");

@@ -120,8 +120,8 @@ public sealed partial class AndarBaharTimerTable
             }
             if (mine.Length > 0)
             {
-                p.PutDouble(AndarBaharKeys.PlrAndarBet, mine.Where(b => b.Side == AndarBaharSide.Andar).Sum(b => b.Amount));
-                p.PutDouble(AndarBaharKeys.PlrBaharBet, mine.Where(b => b.Side == AndarBaharSide.Bahar).Sum(b => b.Amount));
+                p.PutDouble(AndarBaharKeys.PlrAndarBet, AndarBaharTimerBook.Total(mine.Where(b => b.Side == AndarBaharSide.Andar).Select(b => b.Amount)));
+                p.PutDouble(AndarBaharKeys.PlrBaharBet, AndarBaharTimerBook.Total(mine.Where(b => b.Side == AndarBaharSide.Bahar).Select(b => b.Amount)));
             }
         }
         p.PutInt(AndarBaharKeys.AndarWinCount, _andarWins).PutInt(AndarBaharKeys.BaharWinCount, _baharWins).PutInt(AndarBaharKeys.TblTotalWinCount, _andarWins + _baharWins)

@@ -124,6 +124,31 @@ public sealed class AndarBaharTimerTableTests
         Assert.Equal([0d], Checked.NotNull(history.GetDoubleArray("win")));
     }
 
+    /// <summary>Stakes in cents of two windows on one side: the side's total told to the table, and the stake told to the player entering again, are their sum to the cent.</summary>
+    [Fact]
+    public async Task ASidesTotalOfStakesInCents_IsToldToTheCent()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var player = await Watching(host, "demoplayer");
+        await using var _p = player.C;
+        host.Accounts.Find("demoplayer")!.Balance = 1000;
+        await Next(player, "BetTurn", p => p.GetUtfString("currentRound") == "firstRound");
+        Assert.True((await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 10.1).PutUtfString("betOn", "bahar"))).GetBool("betStatus"));
+        await Next(player, "BetTurn", p => p.GetUtfString("currentRound") == "secondRound");
+        Assert.True((await Ask(player, "BetPlaced", new ParamObject().PutDouble("betAmt", 10.2).PutUtfString("betOn", "bahar"))).GetBool("betStatus"));
+        // Added as doubles the two read 20.299999999999997 under the bahar pile.
+        var totals = await Next(player, "TotalBet", p => p.GetDouble("baharBet") > 10.1);
+        Assert.Equal((0, 20.3), (totals.GetDouble("andarBet"), totals.GetDouble("baharBet")));
+
+        var again = await Watching(host, "demoplayer");
+        await using var _again = again.C;
+        var info = await Next(again, "Info");
+        Assert.Equal(20.3, info.GetDouble("plrBaharBet"));
+    }
+
     /// <summary>An agent's two tickets in cents, sold in two windows on the winning side, claimed together: the claim told is their payouts to the cent.</summary>
     [Fact]
     public async Task AClaimOfTicketsInCents_IsToldToTheCent()
