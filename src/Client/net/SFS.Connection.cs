@@ -313,6 +313,7 @@ public sealed partial class SFS
             }
             logoutAction = success;
             logoutSent = true;
+            logoutDeadline = Clock.Time + LoginJoinTimeoutSeconds;
             VerifyInstance();
             Log.Debug(" --- logout ---- ");
             if (!sfs.Logout())

@@ -5,7 +5,7 @@ namespace Client.Net;
 
 public sealed partial class SFS
 {
-    /// <summary>Seconds of game time a login or a join waits for the server's answer before it is given up, as long as a request waits.</summary>
+    /// <summary>Seconds of game time a login, a logout or a join waits for the server's answer before it is given up, as long as a request waits.</summary>
     public const float LoginJoinTimeoutSeconds = ExtensionTimeoutSeconds;
 
     /// <summary>Failure text of a login the server did not answer in time.</summary>
@@ -20,6 +20,9 @@ public sealed partial class SFS
 
     /// <summary>Game time at which the login on its way is given up.</summary>
     private static double loginDeadline;
+
+    /// <summary>Game time at which the logout on its way is given up.</summary>
+    private static double logoutDeadline;
 
     /// <summary>True from the logout sent for a login no one waits for any more until its answer or the connection's end.</summary>
     private static bool unaskedLogoutSent;
@@ -45,11 +48,22 @@ public sealed partial class SFS
             Log.Warning($"SFS: the login to {going.Zone} had no answer in {LoginJoinTimeoutSeconds:0} s; it is given up.");
             Call(failure, LoginTimeoutText, "login failure");
         }
-        if (unaskedLogoutSent && now >= unaskedLogoutDeadline)
+        // A logout with no answer leaves the session to the server: ending the connection surely ends it, and the
+        // caller goes on (a login after it connects anew).
+        if (logoutSent && connectedToServer && now >= logoutDeadline)
         {
-            Log.Warning("SFS: the logout of a login given up had no answer; the logins waiting for it fail.");
+            Log.Warning($"SFS: the logout had no answer in {LoginJoinTimeoutSeconds:0} s; the connection is ended instead.");
+            var done = logoutAction;
+            logoutAction = null;
+            Disconnect(() => Call(done, "logout success"));
+        }
+        if (unaskedLogoutSent && connectedToServer && now >= unaskedLogoutDeadline)
+        {
+            Log.Warning("SFS: the logout of a login given up had no answer; the connection is ended instead.");
             unaskedLogoutSent = false;
-            FailLoginsAfterUnaskedLogout(LoginTimeoutText);
+            var waiting = loginsAfterUnaskedLogout;
+            loginsAfterUnaskedLogout = null;
+            Disconnect(() => Call(waiting, "", "login after a given-up login"));
         }
         for (int i = 0; i < pendingJoins.Count; i++)
         {
@@ -121,6 +135,7 @@ public sealed partial class SFS
     private static void ResetUnansweredState()
     {
         loginDeadline = 0;
+        logoutDeadline = 0;
         unaskedLogoutSent = false;
         unaskedLogoutDeadline = 0;
         loginsAfterUnaskedLogout = null;

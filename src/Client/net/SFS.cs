@@ -13,7 +13,9 @@ namespace Client.Net;
 /// event, handler and callback runs on the main thread inside that pump; it also hosts the timeout
 /// tasks of pending extension requests. <see cref="VerifyInstance"/> creates the object on demand.</para>
 /// <para>There is one callback slot per operation kind: a second call of a kind before the first is
-/// answered replaces the first caller's callbacks. Callbacks are optional. A callback whose target is
+/// answered replaces the first caller's callbacks. Callbacks are optional. A login or a join with no answer
+/// fails after 50 s of game time, and one answered after that is undone; a logout with no answer ends the
+/// connection instead, then answers its caller. A callback whose target is
 /// a destroyed component is not called, and an exception in a callback or subscriber is logged and
 /// does not stop the pump.</para>
 /// <para>The client's handlers are attached exactly once per client, at the first moment that client

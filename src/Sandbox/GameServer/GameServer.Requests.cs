@@ -117,6 +117,11 @@ public sealed partial class GameServer
             s.Send(MessageKind.Logout, Payloads.LogoutOk(""));
             return;
         }
+        if (Scenario.LogoutIgnored(user.Name))
+        {
+            Log.Info($"[gameserver] {user}'s logout is left unanswered by the scenario; the session stays");
+            return;
+        }
         var zone = user.Zone.Name;
         RemoveUser(user, notifySelf: false);
         s.User = null;

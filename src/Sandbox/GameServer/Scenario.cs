@@ -25,6 +25,7 @@ public sealed class Scenario
     private readonly Dictionary<string, string> _loginRefusals = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _joinRefusals = new(StringComparer.Ordinal);
     private readonly HashSet<string> _leaveRefusals = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _logoutsIgnored = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, HeldReplies> _loginHolds = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, HeldReplies> _joinHolds = new(StringComparer.Ordinal);
     private readonly List<PendingPush> _pushes = new();
@@ -170,6 +171,16 @@ public sealed class Scenario
         }
     }
 
+    /// <summary>Leaves the logouts of a user name (or of every name with "*") unanswered: the session stays, and the client hears nothing.</summary>
+    public void IgnoreLogout(string userName)
+    {
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _logoutsIgnored.Add(userName);
+        }
+    }
+
     /// <summary>
     /// Holds the answer to the next login of a user name until the test releases it: the server logs the user in
     /// at once, and the client hears of it only then, as from a server whose answer is late.
@@ -223,6 +234,7 @@ public sealed class Scenario
             _loginRefusals.Clear();
             _joinRefusals.Clear();
             _leaveRefusals.Clear();
+            _logoutsIgnored.Clear();
             _loginHolds.Clear();
             _joinHolds.Clear();
             _pushes.Clear();
@@ -278,6 +290,12 @@ public sealed class Scenario
     {
         if (!_scripted) return null;
         lock (_scripts) return _joinRefusals.GetValueOrDefault(roomName) ?? _joinRefusals.GetValueOrDefault("*");
+    }
+
+    internal bool LogoutIgnored(string userName)
+    {
+        if (!_scripted) return false;
+        lock (_scripts) return _logoutsIgnored.Contains(userName) || _logoutsIgnored.Contains("*");
     }
 
     // A hold applies to one login or join: the next one is answered as usual.

@@ -246,6 +246,48 @@ public class FacadeConnectionTests : SandboxTest
     }
 
     [Fact]
+    public void ALogoutTheServerNeverAnswers_EndsTheConnectionWhenItsWaitIsOver_AndTheLoginAfterItGoes()
+    {
+        LoginTo(LobbyZone);
+        Scenario.IgnoreLogout(Player);
+        bool loggedOut = false;
+        SFS.Logout(() => loggedOut = true);
+        var sentAt = Clock.Time;
+        Settle();
+
+        Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+        Assert.False(loggedOut);
+        Assert.True(SFS.connectedToServer);
+        Host.Step(0.1);
+        Pump(() => loggedOut, "the logout given up");
+        Assert.False(SFS.connectedToServer);
+        Assert.False(SFS.userLoggedIn);
+
+        bool done = false;
+        string? error = null;
+        SFS.Login(Player, "", OtherZone, () => done = true, e => error = e);
+        Pump(() => done || error != null, "the login after the logout");
+        Assert.Null(error);
+        Assert.Equal(OtherZone, SFS.currentZone);
+    }
+
+    [Fact]
+    public void AZoneSwitchWhoseLogoutTheServerNeverAnswers_StillReachesTheZone()
+    {
+        LoginTo(LobbyZone);
+        Scenario.IgnoreLogout(Player);
+        bool switched = false;
+        string? error = null;
+        SFS.SwitchZone(OtherZone, () => switched = true, e => error = e);
+        // The frames move the clock on past the logout's wait.
+        Pump(() => switched || error != null, "the switch");
+        Assert.Null(error);
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(OtherZone, SFS.currentZone);
+        Assert.Equal(OtherZone, SFS.lastZoneName);
+    }
+
+    [Fact]
     public void Connect_Failing_ReportsTheClientError_DropsTheClient_AndTheNextConnectWorks()
     {
         var port = MyInfo.MyCurrentServerPort;
