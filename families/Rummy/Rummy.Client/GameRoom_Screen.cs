@@ -212,16 +212,11 @@ public sealed partial class GameRoom_Screen : Component
     /// <summary>Shows one table and hides the others; the shown one becomes <see cref="GameTable_New.Instance"/>.</summary>
     public void ShowTable(GameTable_New table)
     {
-        // A hidden table whose room played on meanwhile (the host kept its replies) shows what it showed
-        // when it was hidden: it asks for the room as it stands once it is in view.
-        bool behind = !table.Node.ActiveSelf && table.sfsRoom != null
-            && loadTabledataDictionary.TryGetValue(table.sfsRoom.Id, out var kept) && kept.Count > 0;
         foreach (var t in Tables) if (!ReferenceEquals(t, table)) t.Node.SetActive(false);
         table.Node.SetActive(true);
         GameTable_New.Instance = table;
         // Its bar as it stands now (a round may have been counted while it was hidden), and its format the one a switch names.
         table.UpdateInfoBar();
-        if (behind) table.CatchUp();
         SwitchTable(table);
         foreach (var t in Tables) t.widget?.UpdateWidget();
         if (roomText != null && table.sfsRoom != null) roomText.Value = RummyCaptions.Table(table.sfsRoom.Name);

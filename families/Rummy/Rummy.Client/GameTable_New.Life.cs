@@ -87,7 +87,18 @@ public partial class GameTable_New
         Attach();
         // Taken over once per showing: the arrival times kept while the table was hidden.
         Delayed.Function(() => { if (this.IsAlive() && Node.ActiveInHierarchy) HandleTableResponse(); }, 1f);
+        // Out of view (behind another table, or with the lobby shown) while its room played on, it shows
+        // what it showed then: it asks for the room as it stands.
+        if (_outOfView)
+        {
+            _outOfView = false;
+            var host = gameRoomHost ?? GameRoom_Screen.instance;
+            if (host != null && sfsRoom != null && host.loadTabledataDictionary.TryGetValue(sfsRoom.Id, out var kept) && kept.Count > 0) CatchUp();
+        }
     }
+
+    /// <summary>Set when the table goes out of view; its next showing looks at what its room did meanwhile.</summary>
+    private bool _outOfView;
 
     private void Attach()
     {
@@ -126,6 +137,7 @@ public partial class GameTable_New
     /// <summary>A hiding: everything a showing attached is detached; the table keeps its fields.</summary>
     private void Hidden()
     {
+        _outOfView = true;
         if (!_subscribed) return;
         _subscribed = false;
         SFS.ConnectionToServerLost -= OnConnectionLost;

@@ -71,6 +71,32 @@ public sealed class TableCatchUpTests : RummyTurnTest
     }
 
     [Fact]
+    public void BackFromTheLobbyToTheSameTable_WhoseRoomPlayedOnMeanwhile_ItAsksForTheRoom()
+    {
+        var table = Deal();
+        Sandbox.GameServer.RegisterExtension(SandboxRoom, RummyTableCommands.GetRoomInfoAndPlayerInfo, ctx =>
+        {
+            ctx.Reply(RoomNow());
+            Sandbox.GameServer.PushToUser(ctx.User, RummyTableCommands.ReconnectPlrCard, new ParamObject().PutIntArray(RummyTableKeys.Cards, NewHand), SandboxRoom);
+        });
+        var kind = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!.Kind.TableName;
+        Host.Click(RummyTableScene.AddTable);
+        Host.Click(RummyTableScene.AddCashLobby);
+        Pump(() => Lobby.Node.ActiveInHierarchy, "the lobby again");
+        Settle();
+        // While the player looks at the lobby, the table's room goes on.
+        Deliver(RummyTableCommands.DiscardCard, new ParamObject().PutUtfString("playerName", Bo).PutBool("status", true).PutInt("cardIndex", 44), table.sfsRoom);
+        Assert.Equal(0, Recorder.CountOf(RummyTableCommands.GetRoomInfoAndPlayerInfo));
+
+        // The row of the same kind seats him at the table he has: it is shown again, and catches up.
+        TapRow(Rows().First(r => r.tableName == kind));
+        Pump(() => table.Node.ActiveInHierarchy && table.hand.Select(c => c.value).SequenceEqual(NewHand), "the table again, with the hand the server holds");
+        Assert.Single(Screen.Tables);
+        Assert.Equal(1, Recorder.CountOf(RummyTableCommands.GetRoomInfoAndPlayerInfo));
+        Assert.Equal("cy", table.whoseTurn);
+    }
+
+    [Fact]
     public void ARoomWhoseDealEndedWhileHidden_TakesTheOldHandAway_AndSeatsTheRoomsPlayers()
     {
         // The sandbox's own answer: its room, on a stopped clock, has no deal going.
