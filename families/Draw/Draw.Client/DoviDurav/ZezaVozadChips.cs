@@ -104,6 +104,23 @@ public sealed class ZezaVozadBetMultiplier : Component, IPointerClickHandler
             if (c.IsAlive()) c.SelectorDefault(chip);
     }
 
+    /// <summary>
+    /// The room's default chip: the chip of that value when the row has one; otherwise, while no chip is selected, the
+    /// row's first chip (logged), so a tap stakes a chip the row shows ringed, not the 1 that stands for no selection.
+    /// </summary>
+    public static void SelectDefaultOrFirst(int chip)
+    {
+        var row = all.Where(c => c.IsAlive() && c.Node.ActiveSelf).OrderBy(c => c.index).ToArray();
+        if (row.Any(c => c.value == chip))
+        {
+            SelectDefaultEverywhere(chip);
+            return;
+        }
+        if (selectedMultiplier.IsAlive() || row.Length == 0) return;
+        Log.Warning($"DoviDurav: the default chip {chip} is no chip of the row; the first chip, {row[0].value}, is selected.");
+        row[0].Select();
+    }
+
     private void UpdateIndicator()
     {
         bool on = ReferenceEquals(selectedMultiplier, this);
@@ -188,7 +205,7 @@ public static class ZezaVozadChipValues
             ui.coinText.Add(v);
             if (chip.coinValuetext.IsAlive()) chip.coinValuetext!.Value = text;
         }
-        if (ZezaVozadGameplayServerEvents.DefaulChip_ > 0) ZezaVozadBetMultiplier.SelectDefaultEverywhere(ZezaVozadGameplayServerEvents.DefaulChip_);
+        if (ZezaVozadGameplayServerEvents.DefaulChip_ > 0) ZezaVozadBetMultiplier.SelectDefaultOrFirst(ZezaVozadGameplayServerEvents.DefaulChip_);
     }
 }
 

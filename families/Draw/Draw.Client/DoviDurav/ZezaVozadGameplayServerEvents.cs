@@ -477,9 +477,13 @@ public sealed class ZezaVozadGameplayServerEvents : Component
             if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var chip))
             {
                 DefaulChip_ = chip;
-                ZezaVozadBetMultiplier.SelectDefaultEverywhere(chip);
+                ZezaVozadBetMultiplier.SelectDefaultOrFirst(chip);
             }
-            else Log.Warning($"{Game}: \"defaultChip\" \"{text}\" is not a whole number; no chip is preselected.");
+            else
+            {
+                Log.Warning($"{Game}: \"defaultChip\" \"{text}\" is not a whole number; the first chip is preselected.");
+                ZezaVozadBetMultiplier.SelectDefaultOrFirst(0);
+            }
         }
         Raise(OnGameLoaded, "OnGameLoaded");
     }

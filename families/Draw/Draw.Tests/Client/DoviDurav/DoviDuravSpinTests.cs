@@ -23,6 +23,21 @@ public class DoviDuravSpinTests : DoviDuravTest
         Assert.Equal(AccountBalance, MyInfo.UserAmount);
     }
 
+    [Theory]
+    [InlineData("75", 0, 10)]
+    [InlineData("100", 2, 100)]
+    public void ADefaultChipThatIsNoChipOfTheRow_GivesWayToTheFirst_TheOneRingedAndStaked(string defaultChip, int ringed, int staked)
+    {
+        Enter(DoviDuravFamily.SpinGame, Long with { DefaultChip = defaultChip });
+        double before = MyInfo.UserAmount;
+
+        var selected = Enumerable.Range(0, 6).Where(i => Find(DoviDuravScene.ChipName(i)).GetComponent<ZezaVozadBetMultiplier>()!.selectedIndicator!.ActiveSelf).ToArray();
+        Assert.Equal([ringed], selected);
+        Bet(3);
+        Assert.Equal(staked, ZezaVozadBets.GetBet(3));
+        Assert.Equal(before - staked, MyInfo.UserAmount);
+    }
+
     [Fact]
     public void SpinButton_AsksForBets_ThenForAChange_AndASpinPaysWhatTheAccountSays()
     {
