@@ -60,7 +60,8 @@ public static class SlotsPanels
             var digits = new Node(JackpotSlot + i + "Digits", slot.Node);
             digits.Rect.Place(Kit.Center, new Vector2(100, 30), new Vector2(38, 0));
             parents[i] = digits;
-            var digit = Kit.Label(slot.Node, JackpotSlot + i + "Digit", "", Theme.BodySize, Color.White, bold: true, wrap: false);
+            // A tier grown to five figures and cents (25002.25) is set smaller rather than run into the tier's name.
+            var digit = Kit.Label(slot.Node, JackpotSlot + i + "Digit", "", Theme.BodySize, Color.White, bold: true, wrap: false).ShrinkToFit(Theme.SmallSize);
             digit.Node.Rect.Place(Kit.Center, new Vector2(100, 30), Vector2.Zero);
             digit.Node.SetActive(false);
             templates[i] = digit.Node;

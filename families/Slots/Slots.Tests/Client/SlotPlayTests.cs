@@ -61,6 +61,31 @@ public sealed class SlotPlayTests : SlotMachineTest
         Assert.Contains(Server.Jackpots.Amounts, a => a != Math.Floor(a));
     }
 
+    // A tier grown to five figures and cents still reads whole inside its slot, clear of the tier's name.
+    [Fact]
+    public void ATierOfFiveFiguresAndCents_StandsWithinItsSlot()
+    {
+        OpenMachine("Fruit Slot");
+        Server.Jackpots.Contribute(200_000_000);
+        Host.Click(SlotsScene.MaxBet);
+        Server.ScriptGrid(MiddleRowOfCherries);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("a charged spin");
+        Assert.Equal("25002.25", TierShown(0));
+        static Engine.Math.Rect Drawn(Engine.UI.Text t)
+        {
+            var box = t.Rect.ScreenBounds;
+            float w = t.CurrentLayout.Width * box.Width / t.Rect.Size.X;
+            float x = t.Alignment is Engine.UI.TextAnchor.MiddleLeft or Engine.UI.TextAnchor.UpperLeft or Engine.UI.TextAnchor.LowerLeft ? box.X : box.Center.X - w / 2;
+            return new Engine.Math.Rect(x, box.Y, w, box.Height);
+        }
+        var slot = Host.Get(SlotsPanels.JackpotSlot + 0).Rect.ScreenBounds;
+        var name = Drawn(Host.Get(SlotsPanels.JackpotSlot + 0 + "Name").GetComponent<Engine.UI.Text>()!);
+        var amount = Drawn(Host.Get(SlotsPanels.JackpotSlot + 0 + "Digits").Children.Where(c => c.ActiveSelf && !c.IsDestroyPending).Single().GetComponent<Engine.UI.Text>()!);
+        Assert.True(amount.X >= name.X + name.Width && amount.X + amount.Width <= slot.X + slot.Width,
+            $"the amount is drawn over {amount}, the name over {name}, in the slot {slot}");
+    }
+
     [Theory]
     [InlineData("the big-win overlay")]
     [InlineData("the leave question")]
