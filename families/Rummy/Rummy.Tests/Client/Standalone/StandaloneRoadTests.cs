@@ -152,6 +152,32 @@ public sealed class StandaloneRoadTests : StandaloneTest
         Assert.Equal(2, Recorder.CountOf(RummyStandaloneCommands.Login));
     }
 
+    [Fact]
+    public void ALobbyZoneThatNeverAnswersTheLogin_SaysSo_TakesTheBusyOverlayDown_AndTheNextTapLogsIn()
+    {
+        OpenToLogin();
+        Scenario.IgnoreLogin(Name);
+        Host.Type("RsLoginUser", Name);
+        Host.Type("RsLoginPass", Password);
+        Host.Click("RsLoginButton");
+        // The frames move the clock on past the login's wait.
+        Wait(() => PopupTitle == Login_Screen.LoginFailed, "the unanswered lobby login said");
+        Assert.Equal("The server did not answer the login", PopupMessage);
+        Assert.True(Host.IsActive(StandaloneCanvasScene.LoginNode));
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+
+        // The guest login made again behind it goes under the same name and is not answered either: it is said too.
+        Wait(() => PopupTitle == "Error", "the unanswered guest login said");
+        Assert.Equal("The server did not answer the login", PopupMessage);
+        WaitIdle();
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.SingleButton);
+        WaitIdle();
+        Host.Click("RsLoginButton");
+        WaitShown(StandaloneCanvasScene.LobbyNode);
+        Wait(() => Host.TextOf(StandaloneCanvasScene.LobbyUser) == Name, "the lobby shows the player");
+    }
+
     [Theory]
     // the e-mail typed, the popup's title and words ("" for none: a toast instead)
     [InlineData("rum@example.org", "Success!", Login_Screen.ForgotSent)]
