@@ -242,6 +242,18 @@ public partial class GameTable_New
         OnValueChangeVibration();
     }
 
+    /// <summary>
+    /// Shown again, the table follows the sound switch as it is stored now: the lobby's switch writes the
+    /// same setting, and one turned off there while the table was out of view silences the table too.
+    /// </summary>
+    private void FollowStoredSound()
+    {
+        bool muted = Prefs.GetString("rummySound") != "1";
+        if (muted == isSoundOn) return;
+        isSoundOn = !muted;
+        OnClickSounBtn();
+    }
+
     public void OnClickSounBtn()
     {
         if (isSoundOn)

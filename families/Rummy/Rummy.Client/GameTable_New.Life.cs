@@ -92,6 +92,7 @@ public partial class GameTable_New
         if (_outOfView)
         {
             _outOfView = false;
+            FollowStoredSound();
             var host = gameRoomHost ?? GameRoom_Screen.instance;
             if (host != null && sfsRoom != null && host.loadTabledataDictionary.TryGetValue(sfsRoom.Id, out var kept) && kept.Count > 0) CatchUp();
         }

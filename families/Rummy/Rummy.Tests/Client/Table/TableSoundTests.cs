@@ -1,4 +1,6 @@
 using Client.Games.Rummy;
+using Client.Games.Rummy.Lobby;
+using Sandbox.Families.Rummy;
 using Client.UI.Sound;
 using Contracts.Rummy;
 using Engine.Audio;
@@ -69,6 +71,29 @@ public sealed class TableSoundTests : RummyResultTest
         Mark();
         Deliver(RummyTableCommandNames.Winner, Winner(Me));
         Assert.Contains("win", Heard());
+    }
+
+    [Fact]
+    public void TheLobbysSoundSwitchedOff_WhileTheTableIsOutOfView_SilencesTheTableBackInView()
+    {
+        var table = SeatedWithSound("1");
+        var kind = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!.Kind.TableName;
+        Host.Click(RummyTableScene.AddTable);
+        Host.Click(RummyTableScene.AddCashLobby);
+        Pump(() => Lobby.Node.ActiveInHierarchy, "the lobby again");
+        Settle();
+        Assert.True(Lobby.soundToggle!.IsOn);
+        Host.Click(RummyLobbyScene.SoundToggle);
+        Assert.Equal("0", Prefs.GetString("rummySound"));
+
+        TapRow(Rows().First(r => r.tableName == kind));
+        Pump(() => table.Node.ActiveInHierarchy, "the table again");
+        Settle();
+        Mark();
+        Deliver(RummyTableCommandNames.Winner, Winner(Me));
+        Assert.Contains("win", Played());
+        Assert.Empty(Heard());
+        Assert.Equal("Sound: off", Client.UI.Kit.Kit.Caption(table.soundbtn!).Value);
     }
 
     [Fact]
