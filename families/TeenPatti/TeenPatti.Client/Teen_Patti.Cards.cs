@@ -21,6 +21,7 @@ public sealed partial class Teen_Patti
             var players = p.GetUtfStringArray(TeenPattiKeys.BootPlayers) ?? [];
             double boot = currentVariation == "10x_boot" ? p.GetDouble(TeenPattiKeys.BootAmt) : getBootAMount;
             // The visit's stakes grow by the boot the hand took: in a "10x_boot" hand ten times the table's.
+            bootHeard = true;
             ownDealtIn = players.Contains(MyInfo.My_UserName);
             if (ownDealtIn && double.IsFinite(boot)) GamePlay.totalPlayerBet += boot;
             var amounts = p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [];

@@ -28,8 +28,11 @@ public sealed partial class Teen_Patti
 
     public static WinnerLoad dataWinnerLoad = new();
 
-    /// <summary>The player paid this hand's boot: the hand is one they played, even when they stood up before its end.</summary>
-    public bool ownDealtIn;
+    /// <summary>
+    /// This hand's boot was heard (<see cref="bootHeard"/>), and the player paid it (<see cref="ownDealtIn"/>): the hand
+    /// is one they played, even when they stood up before its end, and one they sat out when they did not pay it.
+    /// </summary>
+    public bool bootHeard, ownDealtIn;
 
     public string[] splitPlayerKey = [], splitPlayerPotKey = [];
     public double[] distributedSidePotAmts_ = [];
@@ -208,9 +211,10 @@ public sealed partial class Teen_Patti
                     }
             // A hand in which the player took only a pot after the winners' is a hand won too, as their history has it.
             if (totalGameplayWin == wonBefore && w < 0 && potShares > 0) totalGameplayWin++;
-            // A hand counts as played when the player was dealt into it or sits in it at its end; a hand watched does not.
-            if (ownDealtIn || view?.OwnSeat is { IsSeated: true, Playertype: true }) totalGamePlayLoose++;
-            ownDealtIn = false;
+            // A hand counts as played when the player paid its boot, or (its boot unheard, as after coming in during
+            // the hand) sits in it at its end; a hand watched or sat out does not.
+            if (bootHeard ? ownDealtIn : view?.OwnSeat is { IsSeated: true, Playertype: true }) totalGamePlayLoose++;
+            bootHeard = ownDealtIn = false;
             view?.winnerHandleAnim(winners, winAmounts, p.GetDoubleArray(TeenPattiKeys.PlayerAmounts) ?? [], p.GetIntArray(TeenPattiKeys.BonusCards) ?? [],
                 p.GetBool(TeenPattiKeys.BonusWinner), p.GetDouble(TeenPattiKeys.BonusAmt), refunds, refundPlayers);
             ShowCommission(p.GetDouble(TeenPattiKeys.CommissionAmt));

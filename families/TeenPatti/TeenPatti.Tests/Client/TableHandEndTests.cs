@@ -250,6 +250,12 @@ public sealed class TableHandEndTests : TableTest
             .PutIntArray("whoIsDealer", [1, 0, 0, 0]).PutDouble("bootAmt", 100));
         Push("Winner", Winner());
         Assert.Equal("0 / 1", Rounds());
+
+        // The next hand deals the others only: the player sits it out.
+        Push("BootDeducted", new ParamObject().PutUtfStringArray("bootPlayers", ["a", "b", "c"]).PutDoubleArray("playerAmounts", [800, 800, 800])
+            .PutIntArray("whoIsDealer", [0, 1, 0]).PutDouble("bootAmt", 100));
+        Push("Winner", Winner());
+        Assert.Equal("0 / 1", Rounds());
     }
 
     [Fact]
