@@ -207,7 +207,14 @@ public sealed class CashierLobby : Component
         var dates = new List<string>();
         foreach (var e in data.OfType<JsonObject>())
         {
-            if (!TryNumber(CashierCalls.Text(e, CashierKeys.Approved_amount), out var amount)) return;
+            // A record whose amount is no number is left out with a log line; the readable ones still show.
+            var amountText = CashierCalls.Text(e, CashierKeys.Approved_amount);
+            if (!TryNumber(amountText, out var amount))
+            {
+                Log.Warning("Cashier: the cash-out \"" + CashierCalls.Text(e, CashierKeys.Transaction_no) + "\" came with the amount \""
+                    + amountText + "\", which is no amount; it is left out of the ledger.");
+                continue;
+            }
             numbers.Add(CashierCalls.Text(e, CashierKeys.Transaction_no));
             amounts.Add(amount);
             mobiles.Add(CashierCalls.Text(e, CashierKeys.Mobile_no));

@@ -554,6 +554,37 @@ public sealed class CashierTests : CasinoTest
     }
 
     /// <summary>
+    /// A cash-out record whose amount could not be read dropped the whole ledger reply, with nothing logged: the
+    /// player saw no cash-outs at all. The record is now left out with a log line and the good ones stay shown.
+    /// </summary>
+    [Theory]
+    [InlineData("twelve")]
+    [InlineData("")]
+    [InlineData("-40")]
+    public void ACashOutRecordWithAnUnreadableAmount_IsLeftOutWithALogLine_AndTheOthersShow(string badAmount)
+    {
+        static JsonObject Record(string no, string amount, string status) => new()
+        {
+            ["result"] = "1", ["transaction_no"] = no, ["mobile_no"] = "09 100 200",
+            ["approved_amount"] = amount, ["approved_date"] = "2027-01-04", ["status"] = status,
+        };
+        Sandbox.BackOffice.AnswerWith("get_cashoutdetails", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = "1",
+            ["data"] = new JsonArray(Record("CO-1", "250", "approved"), Record("CO-2", badAmount, "pending"), Record("CO-3", "75.5", "pending")),
+        }));
+        OpenCashier();
+        Pump(() => Host.Find(S.CashOutRowName + "2") is { ActiveInHierarchy: true }, "the readable cash-out rows");
+        Host.Frames(2);
+        Assert.Equal("250", Host.TextOf(S.CashOutRowName + "1Amount"));
+        Assert.Equal("approved", Host.TextOf(S.CashOutRowName + "1Status"));
+        Assert.Equal("75.5", Host.TextOf(S.CashOutRowName + "2Amount"));
+        Assert.Equal("pending", Host.TextOf(S.CashOutRowName + "2Status"));
+        Assert.Null(Host.Find(S.CashOutRowName + "3"));
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("\"CO-2\"", StringComparison.Ordinal) && l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// A cash-in record that lacks a value showed the value of the record before it (or of the last record of an earlier
     /// list): a second request without an id read the first one's id, and its CHECK asked about that request.
     /// </summary>
