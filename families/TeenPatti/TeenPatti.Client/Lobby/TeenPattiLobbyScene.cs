@@ -107,6 +107,8 @@ public static class TeenPattiLobbyScene
 
         LobbyFrameLayout.Build(root, lobby, menu);
         ToastLayouts.AddMessageManager();
+        // The queued toast says why the information page could not be opened; without it the press seemed to do nothing.
+        if (Toast.instance == null) ToastLayouts.AddToast();
         controllerNode.SetActive(true);
     }
 

@@ -205,4 +205,26 @@ public sealed class LobbyAccountTests : TeenPattiLobbyTest
             DeviceBrowser.Opener = before;
         }
     }
+
+    [Fact]
+    public void AnInformationPageNoBrowserCanOpen_SaysSoInAToastThatGoes()
+    {
+        var before = DeviceBrowser.Opener;
+        DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser on this device");
+        try
+        {
+            Open();
+            Host.Click(TeenPattiLobbyScene.SettingsButtonNode);
+            Host.Step(LobbyAnimation.SlideSeconds + 0.1);
+            Host.Click("InfoButton");
+            Assert.True(Host.IsActive(Client.UI.Toasts.ToastLayouts.ToastBox));
+            Assert.Equal(DeviceBrowser.NoBrowserText, Host.TextOf(Client.UI.Toasts.ToastLayouts.ToastText));
+            Host.Step(DeviceBrowser.NoBrowserSeconds + 1);
+            Pump(() => !Host.IsActive(Client.UI.Toasts.ToastLayouts.ToastBox), "the toast gone");
+        }
+        finally
+        {
+            DeviceBrowser.Opener = before;
+        }
+    }
 }
