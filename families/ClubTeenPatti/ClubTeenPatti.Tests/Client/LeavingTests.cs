@@ -52,6 +52,32 @@ public sealed class LeavingTests : ClubTableTest
         Pump(() => LobbyLoads == 1, "the club lobby");
     }
 
+    // The table's maintenance box, drawn with the table, comes up while the question stands: the question
+    // gives way, the box is seen and answers a tap, and the back key presses the box's button, not the question's.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMaintenanceNoticeArrivingUnderTheLobbyButtonsQuestion_TakesItsPlace_AndAnswersTheBackKey(bool backKey)
+    {
+        Seated("A", Player);
+        Host.Click(S.Exit);
+        Assert.True(Host.IsActive(LeaveDialog.BoxNode));
+        Push(C.MaintenanceStatus, new ParamObject().PutUtfStringArray(K.MaintenPlayerName, [Player]).PutUtfString(K.StartTime, "10:00")
+            .PutUtfString(K.EndTime, "11:00").PutUtfString(K.Message, "Back soon"));
+        Host.Frame();
+        Assert.True(Host.IsActive(S.Maintenance));
+        Assert.False(Host.IsActive(LeaveDialog.BoxNode), "the question stands over the maintenance notice");
+        Assert.Equal(0, SentCount(C.LogoutUser));
+        if (backKey)
+        {
+            Host.PressKey(Engine.Input.Key.Escape);
+            Host.Frame();
+        }
+        else Host.Click(S.MaintenanceLeave);
+        Assert.False(Host.IsActive(S.Maintenance));
+        Pump(() => LobbyLoads == 1, "the club lobby");
+    }
+
     [Fact]
     public void TheLobbyButtonsQuestion_FollowsTheHand_DealtToThePlayerOrPackedWhileItStands()
     {

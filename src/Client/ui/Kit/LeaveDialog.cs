@@ -36,8 +36,11 @@ public sealed class LeaveDialog : Component
     /// <summary>The names of the dialog <see cref="Ask"/> builds: its canvas, box and buttons.</summary>
     public const string CanvasNode = "LeaveDialogCanvas", BoxNode = "LeaveDialog", LeaveNode = "LeaveDialogLeave", StayNode = "LeaveDialogStay";
 
-    /// <summary>Over the screens and their popups, under the application's quit question.</summary>
-    public const int SortOrder = Popups.PopupLayouts.PopupSortOrder + 20;
+    /// <summary>
+    /// Over the screens and their panels, under the notices that may come up while the question stands
+    /// (the connection and sign-in popups, the messages, the maintenance box) and the application's quit question.
+    /// </summary>
+    public const int SortOrder = RejoinKit.SortOrder - 1;
 
     /// <summary>The size of the panel unless a game gives one.</summary>
     public static readonly Vector2 DefaultSize = new(600, 300);
@@ -134,7 +137,37 @@ public sealed class LeaveDialog : Component
     private int _fitted = -1;
 
     // A game may write the words while the question stands.
-    public override void Update() => FitMessage();
+    public override void Update()
+    {
+        FitMessage();
+        if (CoveredFromBelow() is { } notice)
+        {
+            Log.Info($"Leave question: '{notice.Path}' came up under it; the question gives way (stay).");
+            AnswerStay();
+        }
+    }
+
+    /// <summary>
+    /// A panel shown after the question (a maintenance, connection or sign-out notice of the table) that
+    /// takes the back key from it yet is drawn under it: the player would read the question while the key
+    /// pressed the notice's button unseen. Null when nothing newer stands, or when it stands on a canvas over the question's.
+    /// </summary>
+    private Node? CoveredFromBelow()
+    {
+        var stack = BackButtonHandler.registeredActions;
+        int mine = _backKey == null ? -1 : stack.FindLastIndex(a => ReferenceEquals(a.function?.Target, this));
+        if (mine < 0) return null;
+        int order = Canvas.RootCanvasOf(Node)?.SortOrder ?? 0;
+        for (int i = mine + 1; i < stack.Count; i++)
+        {
+            var entry = stack[i];
+            var owner = entry.uiButton.IsAlive() ? entry.uiButton.Node : (entry.function?.Target as Component)?.Node;
+            if (owner == null || owner == Node || owner.IsDescendantOf(Node) || !owner.ActiveInHierarchy) continue;
+            if ((Canvas.RootCanvasOf(owner)?.SortOrder ?? 0) > order) continue;
+            return owner;
+        }
+        return null;
+    }
 
     /// <summary>Takes the question off screen.</summary>
     public void Hide() => Node.SetActive(false);

@@ -13,6 +13,9 @@ public static class RejoinKit
 {
     public const string Reconnect = "Reconnect", RetryPopUp = "RetryPopUp", DuplicateLoginPopUp = "DuplicateLoginPopUp";
 
+    /// <summary>The popups' canvas: over the table and a leave question asked there, under the messages.</summary>
+    public const int SortOrder = 95;
+
     /// <summary>Builds the manager under <paramref name="root"/>; <paramref name="scripts"/> are the components it restarts after a re-join.</summary>
     public static ConnectionRetryRoulette_Game CasinoRejoin(Node root, string canvasName, Node? scripts) =>
         CasinoRejoin<ConnectionRetryRoulette_Game>(root, canvasName, scripts);
@@ -35,7 +38,7 @@ public static class RejoinKit
     /// </summary>
     public static void Popups(ReconnectFlow flow, string canvasName, Action retry)
     {
-        var popups = Kit.Canvas(canvasName, 95);
+        var popups = Kit.Canvas(canvasName, SortOrder);
         var size = new Vector2(600, 320);
         var retryBox = Kit.Dialog(popups, RetryPopUp, RetryPopUp + "Dim", RetryPopUp + "Box", size, RetryPopUp + "Title", RetryPopUp + "Text", 110, "Connection");
         retryBox.Message.Value = InGameReconnect.NoNetworkNotice;

@@ -5,6 +5,7 @@ using Contracts.Draw;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Storage;
+using Platform.GameServer;
 
 namespace Client.Tests.Games.Draw.JhandiMunda;
 
@@ -58,6 +59,37 @@ public sealed class LeavingTests : JhandiMundaTest
         Assert.Empty(Recorder.RequestsOf(JhandiMundaCommands.UserLeaveRoom));
         Assert.NotEqual("lobby", Prefs.GetString("GameKey"));
         Assert.True(Host.IsActive(JhandiMundaScene.Exit), "the table went");
+    }
+
+    // A notice that arrives while the question stands is seen and answers the back key: the connection
+    // message stands over the question, which is still there once the message is answered; the table's
+    // maintenance box, drawn with the table, takes the question's place.
+    [Fact]
+    public void ANoticeArrivingUnderTheQuestion_IsSeen_AndTheBackKeyAnswersTheNotice()
+    {
+        Enter(Short());
+        Tap(JhandiMundaScene.Exit);
+        int pressed = 0;
+        Client.UI.Popups.Popup.Show("Connection", "Your connection is slow.", "OK", () => pressed++);
+        Host.Frame();
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "the message closed the question");
+        Tap(Client.UI.Popups.PopupLayouts.SingleButton);
+        Assert.Equal(1, pressed);
+        Client.UI.Popups.Popup.Show("Connection", "Your connection is slow.", "OK", () => pressed++);
+        Host.Frame();
+        Press();
+        Assert.Equal(2, pressed);
+        Assert.False(Client.UI.Popups.Popup.IsShown);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode), "the back key answered the question under the message");
+
+        Push(JhandiMundaCommands.GameMaintenance, new ParamObject().PutBool("isGameMaintenance", true).PutUtfString("gameMaintenanceStatus", "Back soon"));
+        for (int i = 0; i < 400 && !Host.IsActive(JhandiMundaScene.Maintenance); i++) Clock.Play(0.25);
+        Assert.True(Host.IsActive(JhandiMundaScene.Maintenance), "no maintenance box after the round");
+        Host.Frame();
+        Assert.False(Host.IsActive(LeaveDialog.PanelNode), "the question stands over the maintenance box");
+        Recorder.Clear();
+        Press();
+        Pump(() => Prefs.GetString("GameKey") == "lobby", "the lobby by the maintenance box's LOBBY");
     }
 
     private void Press()
