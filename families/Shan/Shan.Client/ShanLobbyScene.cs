@@ -34,6 +34,13 @@ public static class ShanLobbyScene
         OffersMessage = "ShanOffersMessage", OffersClose = "ShanOffersClose", OfferAsk = "ShanOfferAsk", OfferAskBuy = "ShanOfferAskBuy",
         OfferAskCancel = "ShanOfferAskCancel", ShareCode = "ShanShareCode", ShareReferral = "ShanShareReferral";
     public const string EnterRetry = "ShanEnterRetry", EnterRetryButton = "ShanEnterRetryButton", Message = "ShanLobbyMessage";
+    public const string BackToMainText = "You go back to the main lobby.", BackToCasinoText = "You go back to the casino lobby.";
+
+    /// <summary>
+    /// Where the leave question says the player goes: Leave opens the edition's lobby, the main one or, opened from
+    /// the casino edition, the casino lobby.
+    /// </summary>
+    public static string BackText => Client.Shell.Loader.SceneKey.HomeLobby == Client.Shell.Loader.SceneKey.Lobby ? BackToMainText : BackToCasinoText;
 
     private static readonly Color RowInk = Theme.Text;
 
@@ -120,7 +127,7 @@ public static class ShanLobbyScene
         header.panels.Add(BuildOffers(root, offersOpen));
         header.panels.Add(BuildOfferQuestion(root, root.GetComponent<ShanCoinOffers>()!));
 
-        var backBox = Kit.LeaveDialog(root, BackPopup, "Leave Shan?", "You go back to the main lobby.", BackYes, "Leave", header.ExitYes, BackNo, "Stay", header.ExitNo);
+        var backBox = Kit.LeaveDialog(root, BackPopup, "Leave Shan?", BackText, BackYes, "Leave", header.ExitYes, BackNo, "Stay", header.ExitNo);
         header.BackPopUp = backBox.Node;
         back.OnClick.AddListener(backBox.Show);
 

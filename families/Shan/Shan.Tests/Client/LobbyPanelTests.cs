@@ -382,6 +382,26 @@ public sealed class LobbyPanelTests : ShanTest
         Assert.Equal(ShanCommands.LobbyKey, Host.Scenes.ActiveScene.Name);
     }
 
+    /// <summary>
+    /// Opened from the casino edition, the leave question said "You go back to the main lobby." while Leave led to the
+    /// casino lobby; the words now name the lobby the edition's Leave opens.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneKey.Lobby, "You go back to the main lobby.")]
+    [InlineData("casinolobby", "You go back to the casino lobby.")]
+    public void TheLeaveQuestion_NamesTheLobbyLeaveGoesTo(string home, string words)
+    {
+        SceneKey.HomeLobby = home;
+        OpenLobby();
+        Host.Click(ShanLobbyScene.BackButton);
+        Until(() => Host.IsActive(ShanLobbyScene.BackPopup), "the leave question");
+        Assert.Equal(words, Host.TextOf(ShanLobbyScene.BackPopup + "Text"));
+        Host.Click(ShanLobbyScene.BackYes);
+        Until(() => LoaderOpens == 1, "the loader");
+        // The loader reads "lobby" as the edition's own lobby.
+        Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
+    }
+
     // The connection-lost popup waits for Retry or Exit: Escape neither closes the panel under it nor opens the
     // leave question behind it.
     [Fact]
