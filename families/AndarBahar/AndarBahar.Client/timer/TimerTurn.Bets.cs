@@ -6,6 +6,7 @@ using Client.UI.Tweens;
 using Engine.Core;
 using Engine.UI;
 using Platform.GameServer;
+using Contracts.Accounts;
 using Contracts.AndarBahar;
 
 namespace Client.Games.AndarBahar.Timer;
@@ -269,33 +270,39 @@ public abstract partial class TimerTurn
 
     public void OnBaharPlusClick() => PlayerPlus(ref baharCurrentbet, baharminusButton, baharPlusButton, baharCurrentBetText);
 
+    // The steps are counted in whole cents: three steps of a 0.1 minimum are 0.3, shown and sent as such, where the
+    // doubles summed to 0.30000000000000004 and a stake of exactly the maximum was taken for one above it.
+    private static long Cents(double amount) => Stakes.Nearest(amount);
+
+    private double Stepped(double amount, int steps) => Stakes.Amount(Cents(amount) + steps * Cents(minAmount));
+
     private void PlayerMinus(ref double x, Button? minus, Button? plus, Text? text)
     {
-        if (x - minAmount < Copy.LoadInfoData.minBet)
+        if (Cents(Stepped(x, -1)) < Cents(Copy.LoadInfoData.minBet))
         {
             SetInteractable(minus, false);
             return;
         }
         SetInteractable(plus, true);
-        x -= minAmount;
+        x = Stepped(x, -1);
         SetText(text, Num(x));
     }
 
     private void PlayerPlus(ref double x, Button? minus, Button? plus, Text? text)
     {
-        if (x + minAmount > maxAmount)
+        if (Cents(Stepped(x, 1)) > Cents(maxAmount))
         {
             ShowMaxBetLimit();
             SetInteractable(plus, false);
             return;
         }
-        if (x + minAmount > Balance)
+        if (Cents(Stepped(x, 1)) > Cents(Balance))
         {
             isLowFund = true;
             return;
         }
         SetInteractable(minus, true);
-        x += minAmount;
+        x = Stepped(x, 1);
         SetText(text, Num(x));
     }
 
@@ -309,7 +316,7 @@ public abstract partial class TimerTurn
     {
         if (!AgentStepFits(andarAgentCurrentbet + baharAgentCurrentbet)) return;
         SetInteractable(andarMinusButton, true);
-        andarAgentCurrentbet += minAmount;
+        andarAgentCurrentbet = Stepped(andarAgentCurrentbet, 1);
         SetText(andarAgentCurrentBetText, Num(andarAgentCurrentbet));
     }
 
@@ -317,7 +324,7 @@ public abstract partial class TimerTurn
     {
         if (!AgentStepFits(andarAgentCurrentbet + baharAgentCurrentbet)) return;
         SetInteractable(baharminusButton, true);
-        baharAgentCurrentbet += minAmount;
+        baharAgentCurrentbet = Stepped(baharAgentCurrentbet, 1);
         SetText(baharAgentCurrentBetText, Num(baharAgentCurrentbet));
     }
 
@@ -326,12 +333,12 @@ public abstract partial class TimerTurn
     // maximum, and the sale was refused by the server.
     private bool AgentStepFits(double staked)
     {
-        if (staked + minAmount > maxAmount)
+        if (Cents(Stepped(staked, 1)) > Cents(maxAmount))
         {
             ShowMaxBetLimit();
             return false;
         }
-        if (staked + minAmount > Balance)
+        if (Cents(Stepped(staked, 1)) > Cents(Balance))
         {
             isLowFund = true;
             Log.Info("Don't have sufficient amount!");
@@ -342,13 +349,13 @@ public abstract partial class TimerTurn
 
     private void AgentMinus(ref double y, Button? minus, Button? plus, Text? text)
     {
-        if (y - minAmount < 0)
+        if (Cents(Stepped(y, -1)) < 0)
         {
             SetInteractable(minus, false);
             return;
         }
         SetInteractable(plus, true);
-        y -= minAmount;
+        y = Stepped(y, -1);
         SetText(text, Num(y));
     }
 

@@ -435,6 +435,34 @@ public sealed class TimerBettingTests : TimerTest
         Assert.Equal(new[] { bahar, andar }.Where(a => a > 0), Requests(AbTimerWire.BetPlacedAgent)[0].Params.GetDoubleArray(AbKeys.BetsNumber)!);
     }
 
+    // A table whose minimum is 0.1: the agent's steps showed 0.30000000000000004 after three presses and sent it so.
+    // They are counted in cents now: three steps read 0.3, ten in all reach the maximum of 1 exactly, and the sale
+    // carries 0.7 and 0.3.
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheAgentsStepsOfADecimalMinimum_AreWholeCents_UpToTheMaximumExactly(string key)
+    {
+        OpenQuiet(key, "demoagent", agent: true);
+        MyInfo.Printtype = "pc_print";
+        Scenario.DropReply(AbTimerWire.BetPlacedAgent);
+        Window(20, min: 0.1, max: 1);
+        foreach (var _ in Enumerable.Range(0, 3)) Host.Click(TimerScene.AgentAndarPlus);
+        Assert.Equal("0.3", Host.TextOf(TimerScene.AgentAndarText));
+        foreach (var _ in Enumerable.Range(0, 7)) Host.Click(TimerScene.AgentBaharPlus);
+        Assert.Equal("0.7", Host.TextOf(TimerScene.AgentBaharText));
+        Assert.False(Host.IsActive(TimerScene.MaxBetPopup), "a stake of exactly the maximum was taken for one above it");
+        Host.Click(TimerScene.AgentBaharPlus);
+        Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
+        Assert.Equal("0.7", Host.TextOf(TimerScene.AgentBaharText));
+        Host.Click(TimerScene.AgentAndarMinus);
+        Host.Click(TimerScene.AgentAndarMinus);
+        Assert.Equal("0.1", Host.TextOf(TimerScene.AgentAndarText));
+        Host.Click(TimerScene.AgentAndarPlus);
+        Host.Click(TimerScene.AgentSell);
+        Until(() => Requests(AbTimerWire.BetPlacedAgent).Count == 1, "the agent's sale");
+        Assert.Equal([0.7, 0.2], Requests(AbTimerWire.BetPlacedAgent)[0].Params.GetDoubleArray(AbKeys.BetsNumber)!);
+    }
+
     [Theory]
     [MemberData(nameof(Copies))]
     public void TwoAgentSubmissionsRefused_TakeBothTheirStakesOutOfTheGamesTotals(string key)

@@ -82,10 +82,10 @@ public abstract class TimerTest : FamilyTableTest
         .PutBool("gameStarted", true).PutDouble("maxPayout", 9000).PutInt("gameId", 9);
 
     /// <summary>Opens a window of <paramref name="seconds"/> with the balance given and the round named.</summary>
-    protected void Window(int seconds, double balance = 1000, string round = "firstRound", double max = 1000)
+    protected void Window(int seconds, double balance = 1000, string round = "firstRound", double max = 1000, double min = 100)
     {
         MyInfo.UserAmount = balance;
-        Push("Info", Info(seconds, max: max));
+        Push("Info", Info(seconds, min: min, max: max));
         View.updateAmount(balance);
         Push("BetTurn", new ParamObject().PutUtfString("currentRound", round));
     }
