@@ -318,7 +318,13 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
             Log.Warning(P.Game + $": \"defaultChip\" \"{text}\" is not a whole number of at least 1; the first chip, {first}, is the default.");
             return first;
         }
-        if (values.Length == 0 || values.Any(c => (int)Math.Truncate(c) == v)) return v;
+        if (values.Length == 0)
+        {
+            // No chip on the bar: a tap has no chip to stake, not the default the bar never shows.
+            Log.Warning(P.Game + ": the chip bar has no chip; a tap places nothing.");
+            return 0;
+        }
+        if (values.Any(c => (int)Math.Truncate(c) == v)) return v;
         Log.Warning(P.Game + $": \"defaultChip\" {v} is no chip of the bar; the first chip, {first}, is the default.");
         return first;
     }

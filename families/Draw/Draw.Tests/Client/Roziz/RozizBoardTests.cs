@@ -233,6 +233,21 @@ public sealed class RozizBoardTests : IDisposable
         Assert.Equal(1000 - first, Balance);
     }
 
+    [Fact]
+    public void ALobbyListOfNoChipThatStakes_LeavesTheBarEmpty_AndATapPlacesNothing()
+    {
+        MyInfo.commonDefaultChipList.Clear();
+        MyInfo.commonDefaultChipList.AddRange(["0.5", "-10"]);
+        MyInfo.commonDefaultChipValue = "50";
+        RozizGameplayServerEvents.ReadLobbyChips();
+        RozizGameplayServerEvents.instance_!.HandleGameRoomInfo(new ParamObject().PutInt("gameId", 23));
+        _scope.Host.Frame();
+        Assert.Empty(ChipBar());
+        Click(RozizScene.CardButton(0));
+        Assert.Empty(Board);
+        Assert.Equal(1000, Balance);
+    }
+
     [Theory]
     [InlineData("75", 10)]
     [InlineData("100", 100)]
