@@ -71,7 +71,7 @@ public sealed partial class LoginServer : ILaunchScreen
                 case "CasinoGroupList":
                     if (!p.GetBool("dbResult")) break;
                     LoadLobbyData.groupName = p.GetUtfStringArray("groupName") ?? [];
-                    ShowLoader(true);
+                    // The login screen has no list to fill: nothing would take a busy indicator down again.
                     populateLobby();
                     break;
                 case "PlayerDuplicateLogin":

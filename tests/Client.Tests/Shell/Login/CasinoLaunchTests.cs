@@ -243,7 +243,8 @@ public sealed class CasinoLaunchTests : LoginTest
 
         screen.OnExtensionResponseReceived("CasinoGroupList", new ParamObject().PutBool("dbResult", true).PutUtfStringArray("groupName", ["Cards", "Wheels"]), null);
         Assert.Equal(["Cards", "Wheels"], LoadLobbyData.groupName);
-        Assert.True(screen.LoaderShown);
+        // Nothing on the login screen would take a busy indicator down again.
+        Assert.False(screen.LoaderShown);
 
         var user = SFS.loggedInUsername;
         Sandbox.GameServer.Scenario.QueuePush(user, "PlayerDuplicateLogin", new ParamObject());

@@ -155,6 +155,30 @@ public sealed class DirectLaunchTests : LoginTest
         Assert.Equal("", PopupKind);
     }
 
+    [Fact]
+    public void ACasinoGroupListPushedToTheLoginScreen_StoresTheGroups_AndLeavesTheScreenFree()
+    {
+        OneGame(h =>
+        {
+            var e = LaunchFamily.SingleGameEntry(h, "Keno");
+            e["room_name"] = "NoSuchRoom";
+            return e;
+        });
+        OpenLogin();
+        SignIn();
+        Pump(() => PopupKind == "roomswitcherror", "the join popup");
+        PressPopup();
+        Assert.False(Screen.LoaderShown);
+
+        // The launch's connection stays open on the login screen, and the server pushes the casino groups.
+        Sandbox.Scenario.QueuePush("demoplayer", "CasinoGroupList", new Platform.GameServer.ParamObject()
+            .PutBool("dbResult", true).PutUtfStringArray("groupName", ["Slots", "Tables"]));
+        Pump(() => Client.Shell.Lobby.LoadLobbyData.groupName.SequenceEqual(["Slots", "Tables"]), "the groups stored");
+        Host.Frames(2);
+        Assert.False(Screen.LoaderShown);
+        Assert.Equal(LoginScene.Name, ActiveScene);
+    }
+
     // the step the game server leaves unanswered, the popup that says so
     [Theory]
     [InlineData("login", "roomswitcherrorlobby")]
