@@ -49,6 +49,9 @@ public sealed class Sceneload : Component
     /// <summary>What the lobby tells the player when a game's content could not be downloaded and the loader brought the lobby back.</summary>
     public const string ContentFailedNotice = "The content could not be loaded. Please try again.";
 
+    /// <summary>What the loader says when the lobby's own content could not be downloaded after a login.</summary>
+    public const string LobbyFailedMessage = "The lobby could not be loaded. Press Back to return to the login.";
+
     /// <summary>A notice the loader leaves for the lobby it reloads for (the loader's scene has no toast); the lobby shows it once.</summary>
     public static string lobbyNotice = "";
 
@@ -343,6 +346,11 @@ public sealed class Sceneload : Component
             Log.Error("Loader: " + request.error);
             switch (Prefs.HasKey(SceneKey.LoginSetting) ? Prefs.GetString(SceneKey.LoginSetting) : null)
             {
+                case SceneKey.LoginDone when gameKey == SceneKey.HomeLobby:
+                    // Reloading for the lobby would fetch the same failing bundle again and again with the player
+                    // held on the loader: the player is told, and Back leads to the login.
+                    ShowError(LobbyFailedMessage);
+                    break;
                 case SceneKey.LoginDone:
                     // Back in the lobby the player is told why the game did not open.
                     if (gameKey != SceneKey.HomeLobby && SceneKey.HomeLobby == SceneKey.Lobby) lobbyNotice = ContentFailedNotice;

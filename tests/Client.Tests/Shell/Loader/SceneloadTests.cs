@@ -162,6 +162,29 @@ public sealed class SceneloadTests : ShellTest
     }
 
     [Fact]
+    public void LobbyBundleThatCannotBeDownloadedAfterALogin_IsSaidOnce_NotFetchedOverAndOver_AndBackLeadsToTheLogin()
+    {
+        var path = SandboxContent.BundlePrefix + SceneKey.Lobby + ".bundle";
+        Content.Remove(path);
+        Content.Serve(path, "broken"u8.ToArray());
+
+        OpenKey(SceneKey.Lobby);
+        Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
+        Assert.Equal(SceneKey.LoaderScene, Active);
+        Assert.Equal(Sceneload.LobbyFailedMessage, Host.TextOf("ErrorText"));
+        // A while later the loader still stands with its message and has not asked for the bundle again.
+        int asked = Content.CountOf(path);
+        for (int i = 0; i < 30; i++) Host.Frame();
+        Assert.Equal(asked, Content.CountOf(path));
+        Assert.Equal(SceneKey.LoaderScene, Active);
+        Assert.True(Host.IsActive("ErrorText"));
+
+        Host.Click(Host.Get("BackButton"));
+        Assert.Equal(SceneKey.Login, Prefs.GetString(SceneKey.GameKey));
+        PumpTo(SceneKey.Login);
+    }
+
+    [Fact]
     public void SecondStartWithinOneLoader_IsIgnored_ButANewLoaderWithTheSameKeyStarts()
     {
         OpenKey("andarbahar");
