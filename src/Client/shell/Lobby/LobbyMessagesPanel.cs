@@ -40,7 +40,9 @@ public static class LobbyMessagesPanel
         var row = Kit.Row(content, Template, 74).Node;
         var icon = Kit.Block(row, "MessageIcon", new Vector2(22, 22), new Vector2(24, 0), Color.White, 11, new Vector2(0, 0.5f));
         icon.Sprite = newIcon;
-        Kit.Label(row, "MessageText", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: true).At(new Vector2(0, 0.5f), new Vector2(listSize.X - 290, 64), new Vector2(52, 0), new Vector2(0, 0.5f));
+        // A message longer than the row's two lines is set smaller rather than cut off after them.
+        Kit.Label(row, "MessageText", "", Theme.BodySize, Theme.Text, TextAnchor.MiddleLeft, wrap: true).ShrinkToFit(13)
+            .At(new Vector2(0, 0.5f), new Vector2(listSize.X - 290, 64), new Vector2(52, 0), new Vector2(0, 0.5f));
         Kit.Label(row, "MessageDate", "", Theme.SmallSize, Theme.TextMuted, TextAnchor.MiddleRight, wrap: false).At(new Vector2(1, 0.5f), new Vector2(200, 40), new Vector2(-16, 0), new Vector2(1, 0.5f));
         var line = Kit.Block(row, "MessageLine", new Vector2(0, 1), Vector2.Zero, new Color(1, 1, 1, 0.18f), 0, Kit.Bottom);
         line.Node.Rect.AnchorMin = Vector2.Zero;

@@ -1,6 +1,8 @@
 using Client.Shell.Lobby;
+using Client.Tests.Games;
 using Engine.Core;
 using Engine.Hosting;
+using Engine.Layout;
 using Engine.Math;
 using Engine.UI;
 using Sandbox;
@@ -128,5 +130,35 @@ public sealed class LobbyMessagesTests : LobbyTest
         WaitForList(2, "the old messages");
         Assert.Equal(3, Listed.Length);
         Assert.False(Host.IsActive(LobbyMessagesPanel.Status));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALongMessage_StandsWholeInItsRow(bool portrait)
+    {
+        Panels.Messages.Add(new("13", "Deposit before Sunday midnight and a bonus of 20% is added to the chips you buy, up to 5000 chips.", "2026-12-29 10:00"));
+        if (portrait)
+        {
+            Screen.SetWindowSize(720, 1280);
+            Screen.Orientation = ScreenOrientation.Portrait;
+        }
+        try
+        {
+            OpenAndLoad();
+            Host.Click("MessagesButton");
+            WaitForList(1, "the new messages");
+            Assert.Equal(3, Listed.Length);
+            var misfits = MessageRows.Children.Skip(1).Select(r => ScreenBoxes.Overrun(r.GetChild(1).GetComponent<Text>()!)).OfType<string>().ToList();
+            Assert.True(misfits.Count == 0, string.Join("; ", misfits));
+        }
+        finally
+        {
+            if (portrait)
+            {
+                Screen.Orientation = ScreenOrientation.LandscapeLeft;
+                Screen.SetWindowSize(1280, 720);
+            }
+        }
     }
 }
