@@ -169,7 +169,7 @@ public sealed partial class GamePlay
             Seats[0].IsPlayerPaked = true;
             return;
         }
-        if (MyInfo.My_Amount < bet) Bar?.UpdateOptions(false, false, false);
+        if ((Teen_Patti.istTournament ? MyInfo.gamePlayAmount : MyInfo.My_Amount) < bet) Bar?.UpdateOptions(false, false, false);
         if (kind is C.BetChaal or C.BetBlind) StopTableSounds();
         var seat = SeatOf(by);
         if (seat != null)
@@ -206,7 +206,9 @@ public sealed partial class GamePlay
         int i = Array.IndexOf(names, MyInfo.My_UserName);
         if (i < 0 || i >= amounts.Length) return;
         if (SeatOf(MyInfo.My_UserName) is { } s) s.SetPlayerAmount = amounts[i];
-        MyInfo.gamePlayAmount = MyInfo.My_Amount = amounts[i];
+        MyInfo.gamePlayAmount = amounts[i];
+        // A tournament stack is the table's, not the account's balance.
+        if (!Teen_Patti.istTournament) MyInfo.My_Amount = amounts[i];
     }
 
     public void SetOwnAmount(double amount)

@@ -284,7 +284,10 @@ public sealed partial class Teen_Patti
             return;
         }
         Round?.SetOwnAmount(amounts[i]);
-        MyInfo.gamePlayAmount = MyInfo.My_Amount = amounts[i];
+        MyInfo.gamePlayAmount = amounts[i];
+        // A tournament table plays its own chips: the account's balance (the lobby's header, the threshold mail) stays.
+        if (istTournament) return;
+        MyInfo.My_Amount = amounts[i];
         PlayerAmountBenefits.Seen(amounts[i]);
     }
 

@@ -54,16 +54,17 @@ public sealed partial class Teen_Patti
         MyInfo.requiredBullet = p.GetInt(Vesk3PattiKeys.RequiredForcedSideShowBullets);
         if (requiredBulletText != null) requiredBulletText.Value = "You can use " + MyInfo.requiredBullet + " to force a sideshow \non your opponent";
         GamePlay.isDeluxeTable = p.GetBool(Vesk3PattiKeys.IsDeluxTable);
+        istTournament = p.GetBool(Vesk3PattiKeys.IsTournament);
+        if (istTournament) totalRound = p.GetInt("totalRound");
         if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is { } amounts)
         {
             int i = Array.IndexOf(playerName, MyInfo.My_UserName);
             if (amounts.Length != playerName.Length) Log.Warning($"Vesk table: \"Info\" names {playerName.Length} players and {amounts.Length} amounts.");
-            if (i >= 0 && i < amounts.Length) PlayerAmountBenefits.Seen(amounts[i]);
+            // A tournament stack is no balance of the account: it reaches no threshold.
+            if (i >= 0 && i < amounts.Length && !istTournament) PlayerAmountBenefits.Seen(amounts[i]);
         }
         GamePlay.TableType = p.GetUtfString(TeenPattiKeys.GameType) ?? "";
         GamePlay.IsPrivateTable = p.GetBool(TeenPattiKeys.IsPrivateTable);
-        istTournament = p.GetBool(Vesk3PattiKeys.IsTournament);
-        if (istTournament) totalRound = p.GetInt("totalRound");
         if (View is { ShareCode: { } share } view)
         {
             bool shown = GamePlay.IsPrivateTable && p.GetUtfString(TeenPattiKeys.GameName) is { Length: > 0 };

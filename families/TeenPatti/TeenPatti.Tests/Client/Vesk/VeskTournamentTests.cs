@@ -126,6 +126,35 @@ public sealed class VeskTournamentTests : VeskLobbyTest
     }
 
     [Fact]
+    public void TheTournamentsChips_StayAtItsTable_TheAccountsBalanceAndItsThresholdMailAreLeftAlone()
+    {
+        // The account holds 1000, its threshold is 2000; the tournament's table deals 3000 chips to each seat.
+        var account = Sandbox.Accounts.Find(Player)!;
+        Assert.True(account.TryAdjustBalance(-(account.Balance - 1000)));
+        Family.File = Family.File with { ThresholdLimit = 2000 };
+        Family.TableSettings = s => s with { Bots = 2, WaitSeconds = 1, DealSeconds = 0.1, BotPauseSeconds = 0.2, NextHandSeconds = 0.5, TurnSeconds = 60 };
+        MyInfo.My_UserName = Player;
+        OpenWith(Three);
+        Pump(() => MyInfo.thresholdValue == 2000 && MyInfo.My_Amount == 1000, "the details");
+        int mails = PlayerAmountBenefits.MailsSent;
+        Host.Click(LobbyWorkingScene.TournamentCardButtonNode);
+        Pump(() => Host.TextOf(LobbyWorkingScene.TournamentNameNode) == "Morning"
+            && Host.Get(LobbyWorkingScene.TournamentCardNode).Rect.LocalScale == System.Numerics.Vector3.One, "the card");
+        Host.Click(LobbyWorkingScene.TournamentRegisterNode);
+        Pump(() => Host.IsActive(LobbyWorkingScene.ConfirmationJoinNode), "the confirmation");
+        Host.Click(LobbyWorkingScene.ConfirmationJoinNode);
+        WaitTable();
+        Assert.Equal(700, Balance);
+        // The boot of 30 taken from the tournament stack: the table's bets go by the stack.
+        Pump(() => MyInfo.gamePlayAmount == 2970, "the tournament stack after the boot");
+        // The account's figure (what the lobby's header shows) is still the balance, and no mail said it reached the threshold.
+        Assert.Equal(700, MyInfo.My_Amount);
+        Assert.Equal(mails, PlayerAmountBenefits.MailsSent);
+        Settle();
+        Assert.Equal(0, Family.ThresholdMailsOf(account.UserId));
+    }
+
+    [Fact]
     public void ACancelledReservation_FreesTheSeat_AndAFeeTakenBeforeTheStartIsPaidBack()
     {
         OpenWith(Three);
