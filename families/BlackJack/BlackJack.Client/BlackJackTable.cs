@@ -366,6 +366,12 @@ public sealed class BlackJackTable : Component
                 panel.SetActive(false);
                 return;
             }
+        // "PLACE YOUR BETS" goes with the question: it does not come back when the player stays.
+        if (controller is { } t && t.coins.placeYourBet)
+        {
+            t.coins.placeYourBet = false;
+            Refresh();
+        }
         exitPopup?.SetActive(true);
     }
 
