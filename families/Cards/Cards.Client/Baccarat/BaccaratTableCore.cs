@@ -138,7 +138,6 @@ public abstract class BaccaratTableCore : Component
         foreach (var c in roadCells) c.SetActive(false);
         PlayerWin?.SetActive(false);
         BankerWin?.SetActive(false);
-        GameStatics.SoundOn = 1;
         RefreshTexts();
     }
 
@@ -660,8 +659,15 @@ public abstract class BaccaratTableCore : Component
         bool on = !(soundOn?.ActiveSelf ?? true);
         soundOn?.SetActive(on);
         soundOff?.SetActive(!on);
-        GameStatics.SoundOn = on ? 1 : 0;
         AudioPlayer.SetFx(on);
+    }
+
+    /// <summary>The sound button's face shows the effects switch as the player left it: the table plays with that choice.</summary>
+    protected void ShowSoundSwitch()
+    {
+        bool on = AudioPlayer.instance?.effectsOn ?? !Engine.Storage.Prefs.HasKey(AudioPlayer.EffectsOffKey);
+        soundOn?.SetActive(on);
+        soundOff?.SetActive(!on);
     }
 
     /// <summary>The back key: the topmost panel closes first; with none open, the leave question.</summary>

@@ -46,9 +46,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
         Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.Deal, BaccaratWire.BaccaratHistory, BaccaratWire.BetInfo, BaccaratWire.PlayerDuplicateLogin);
         SFS.On(this, BaccaratWire.DisconnectPlayer, OnDisconnectPlayer);
         RequestUserDetails();
-        GameStatics.SoundOn = 1;
-        soundOn?.SetActive(true);
-        soundOff?.SetActive(false);
+        ShowSoundSwitch();
     }
 
     /// <summary>The table's start: the balance from the session, "BetInfo" asked, the spots emptied.</summary>

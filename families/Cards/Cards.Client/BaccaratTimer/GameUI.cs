@@ -128,12 +128,10 @@ public sealed class GameUI : BaccaratTable<GameUI>
     {
         base.OnEnable();
         Listen(OnExtensionResponse, BaccaratWire.GetUserDetails, BaccaratWire.BetInfo, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin, BaccaratWire.PlayerInfo);
-        soundOn?.SetActive(true);
-        soundOff?.SetActive(false);
+        ShowSoundSwitch();
         BaccaratHandlers.BetInfoHandler(null, e => Log.Info("BetInfoHandlerFailure Error----------------> " + e));
         BaccaratHandlers.GetCurrentSessionInfoHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id, null,
             e => Log.Info("GetCurrentSessionInfoHandlerFailure Error --------------->" + e));
-        GameStatics.SoundOn = 1;
     }
 
     public override void Start()

@@ -58,9 +58,7 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         betPlaceOnDragon = betPlaceOnTiger = false;
         Listen(OnExtensionResponse, DragonTigerWire.Info, DragonTigerWire.BetPlace, DragonTigerWire.CardResponse, DragonTigerWire.WinnerResponse,
             DragonTigerWire.GameRestarted, BaccaratWire.BaccaratHistory, BaccaratWire.PlayerDuplicateLogin);
-        GameStatics.SoundOn = 1;
-        soundOn?.SetActive(true);
-        soundOff?.SetActive(false);
+        ShowSoundSwitch();
         EnterTable();
     }
 

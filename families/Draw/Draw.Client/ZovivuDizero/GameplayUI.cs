@@ -30,7 +30,6 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
 
     public override void OnEnable()
     {
-        GameStatics.SoundOn = 1;
         ExitYes?.OnClick.AddListener(exitYesBtn);
         ExitNo?.OnClick.AddListener(exitNoBtn);
         Bets.singleBets.BetsUpdated += OnSingleBetsUpdated;

@@ -83,7 +83,6 @@ public sealed class GameplayUI : ZovivuDizeroScreen<GameplayUI>
     public override void OnEnable()
     {
         Bets.ClearBets(true);
-        GameStatics.SoundOn = 1;
         AudioPlayer.PlaySFX("placeyourbets", 0);
         SFS.On(this, Contracts.ZovivuDizero.ZovivuDizeroCommands.PlayerDuplicateLogin, OnDuplicateLogin);
         OnBalanceUpdated();

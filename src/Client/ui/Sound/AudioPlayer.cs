@@ -105,10 +105,13 @@ public sealed class AudioPlayer : Component
 
     /// <summary>
     /// Reads the switches from the stored settings and applies the casino override
-    /// (<see cref="GameStatics.SoundOn"/>: -1 none, 1 all on, anything else all off), storing the result.
+    /// (<see cref="GameStatics.SoundOn"/>: -1 none, 1 all on, anything else all off) to what this player
+    /// plays. The override is the scene's: it never rewrites the stored switches, and it ends when the
+    /// scene that set it goes, so the next scene's player starts from the player's own choice.
     /// </summary>
     public void Initialise()
     {
+        EndOverrideWithTheScene();
         effectsOn = !Prefs.HasKey(EffectsOffKey);
         SetFxIns(effectsOn);
         musicOn = !Prefs.HasKey(MusicOffKey);
@@ -116,20 +119,27 @@ public sealed class AudioPlayer : Component
         voiceEffectsOn = SoundChannels.StoredVoiceOn();
         playerReady = true;
         if (GameStatics.SoundOn == -1) return;
-        if (GameStatics.SoundOn == 1)
-        {
-            effectsOn = true;
-            SetFxIns(true);
-            musicOn = true;
-        }
-        else
-        {
-            effectsOn = false;
-            SetFxIns(false);
-            musicOn = false;
-        }
-        SetMusicIns(musicOn);
+        bool on = GameStatics.SoundOn == 1;
+        effectsOn = musicOn = on;
+        SoundChannels.SetEffects(fxSource, on, store: false);
+        SoundChannels.SetMusic(musicSource, on, store: false);
+        MusicSet?.Invoke(musicOn);
     }
+
+    private static SceneManager? _scenesWatched;
+
+    // An override set in a scene (a table's) ends when that scene goes: left set, it forced every later
+    // player, the lobby's too, on or off.
+    private static void EndOverrideWithTheScene()
+    {
+        var scenes = Runtime.Current?.Scenes;
+        if (scenes == null || ReferenceEquals(scenes, _scenesWatched)) return;
+        if (_scenesWatched != null) _scenesWatched.SceneUnloaded -= EndOverride;
+        _scenesWatched = scenes;
+        scenes.SceneUnloaded += EndOverride;
+    }
+
+    private static void EndOverride(Scene _) => GameStatics.SoundOn = -1;
 
     // ---------------------------------------------------------------- effects
 
@@ -332,5 +342,7 @@ public sealed class AudioPlayer : Component
         Audios = null;
         MusicSet = null;
         UnknownKeysLogged.Clear();
+        if (_scenesWatched != null) _scenesWatched.SceneUnloaded -= EndOverride;
+        _scenesWatched = null;
     }
 }

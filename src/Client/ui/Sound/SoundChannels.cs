@@ -48,10 +48,11 @@ public static class SoundChannels
         return (node, ms, fx);
     }
 
-    /// <summary>Effects channel volume 1 or 0, and the stored switch deleted or written.</summary>
-    public static void SetEffects(AudioSource? fx, bool on)
+    /// <summary>Effects channel volume 1 or 0, and the stored switch deleted or written unless <paramref name="store"/> is false.</summary>
+    public static void SetEffects(AudioSource? fx, bool on, bool store = true)
     {
         if (fx.IsAlive()) fx.Volume = on ? 1 : 0;
+        if (!store) return;
         if (on) Prefs.DeleteKey(EffectsOffKey);
         else Prefs.SetInt(EffectsOffKey, 1);
     }
@@ -73,12 +74,12 @@ public static class SoundChannels
         else Prefs.SetInt(VoiceOffKey, 1);
     }
 
-    /// <summary>Music channel volume 1 or 0, the stored switch deleted or written, and the music object shown or hidden.</summary>
-    public static void SetMusic(AudioSource? music, bool on)
+    /// <summary>Music channel volume 1 or 0, the stored switch deleted or written unless <paramref name="store"/> is false, and the music object shown or hidden.</summary>
+    public static void SetMusic(AudioSource? music, bool on, bool store = true)
     {
         if (music.IsAlive()) music.Volume = on ? 1 : 0;
-        if (on) Prefs.DeleteKey(MusicOffKey);
-        else Prefs.SetInt(MusicOffKey, 1);
+        if (store && on) Prefs.DeleteKey(MusicOffKey);
+        else if (store) Prefs.SetInt(MusicOffKey, 1);
         if (music.IsAlive()) music.Node.SetActive(on);
     }
 }

@@ -48,14 +48,14 @@ public class AudioPlayerTests
     }
 
     [Theory]
-    // override, effects off stored, music off stored -> effects, music, keys stored afterwards
-    [InlineData(-1, true, false, false, true, true, false)]
-    [InlineData(-1, false, true, true, false, false, true)]
-    [InlineData(0, false, false, false, false, true, true)]
-    [InlineData(2, false, false, false, false, true, true)]
-    [InlineData(1, true, true, true, true, false, false)]
-    public void CasinoOverride_ForcesBothSwitches_AndRewritesTheStoredChoice(
-        int soundOn, bool fxOffStored, bool musicOffStored, bool expectFx, bool expectMusic, bool fxKeyAfter, bool musicKeyAfter)
+    // override, effects off stored, music off stored -> effects, music heard
+    [InlineData(-1, true, false, false, true)]
+    [InlineData(-1, false, true, true, false)]
+    [InlineData(0, false, false, false, false)]
+    [InlineData(2, false, false, false, false)]
+    [InlineData(1, true, true, true, true)]
+    public void CasinoOverride_ForcesWhatThePlayerPlays_AndLeavesTheStoredChoice(
+        int soundOn, bool fxOffStored, bool musicOffStored, bool expectFx, bool expectMusic)
     {
         using var s = new SoundScope();
         if (fxOffStored) Prefs.SetInt("soundEffectOff", 1);
@@ -64,9 +64,45 @@ public class AudioPlayerTests
         var p = StandardPlayer();
         Assert.Equal(expectFx, p.effectsOn);
         Assert.Equal(expectMusic, p.musicOn);
-        Assert.Equal(fxKeyAfter, Prefs.HasKey("soundEffectOff"));
-        Assert.Equal(musicKeyAfter, Prefs.HasKey("musicOff"));
+        Assert.Equal(expectFx ? 1f : 0f, p.fxSource!.Volume);
         Assert.Equal(expectMusic, p.musicSource!.Node.ActiveSelf);
+        Assert.Equal(fxOffStored, Prefs.HasKey("soundEffectOff"));
+        Assert.Equal(musicOffStored, Prefs.HasKey("musicOff"));
+    }
+
+    // A table forces its sound in its own scene; the next scene's player (the lobby's) plays the player's stored
+    // choice again, that choice still stored after a restart.
+    [Theory]
+    // override set at the table, effects and music stored off
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void CasinoOverride_EndsWithTheSceneThatSetIt(int soundOn, bool storedOff)
+    {
+        using var s = new SoundScope();
+        if (storedOff)
+        {
+            Prefs.SetInt("soundEffectOff", 1);
+            Prefs.SetInt("musicOff", 1);
+        }
+        s.Host.Scenes.Register("table", _ => StandardPlayer());
+        s.Host.Scenes.Register("lobby", _ => StandardPlayer());
+        s.Host.Scenes.LoadScene("table");
+        GameStatics.SoundOn = soundOn;
+        var table = AudioPlayer.instance!;
+        table.Initialise();
+        Assert.Equal(soundOn == 1, table.effectsOn);
+
+        s.Host.Scenes.LoadScene("lobby");
+        var lobby = AudioPlayer.instance!;
+        Assert.NotSame(table, lobby);
+        Assert.Equal(-1, GameStatics.SoundOn);
+        Assert.Equal(!storedOff, lobby.effectsOn);
+        Assert.Equal(!storedOff, lobby.musicOn);
+        Assert.Equal(!storedOff, lobby.musicSource!.Node.ActiveSelf);
+
+        StoreScope.SimulateRestart();
+        Assert.Equal(storedOff, Prefs.HasKey("soundEffectOff"));
+        Assert.Equal(storedOff, Prefs.HasKey("musicOff"));
     }
 
     [Fact]
