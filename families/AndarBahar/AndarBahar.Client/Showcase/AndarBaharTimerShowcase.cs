@@ -23,6 +23,15 @@ public static class AndarBaharTimerShowcase
         AgentScene = "AndarBaharTimerAgent";
     public const string MomentNode = "ShowcaseMoment", StageRoom = "AndarBahar_Timer_Stage";
 
+    /// <summary>
+    /// The scripted game: the joker, the cards on the sides before the last in the order dealt (bahar first, the sides
+    /// taking turns), and the last card, the one matching the joker, on the side declared the winner.
+    /// </summary>
+    public const int Joker = 9;
+    public static readonly (string Side, int Card)[] Dealt = [("bahar", 5), ("andar", 18), ("bahar", 31), ("andar", 44)];
+    public static readonly (string Side, int Card) Deciding = ("bahar", 22);
+    public const string WinnerSide = "bahar";
+
     public static void Register(SceneManager scenes)
     {
         scenes.Register(WindowScene, _ => Build("window"));
@@ -104,8 +113,9 @@ public static class AndarBaharTimerShowcase
                     if (DemoHost.Find(MyInfo.My_UserName ?? "") is var (_, account))
                         table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.UserBalance, new ParamObject().PutBool(AndarBaharKeys.DbResult, true).PutDouble(AndarBaharKeys.RealMoney, account.Balance));
                     foreach (var label in copy.View?.playerNameText ?? []) label.Value = MyInfo.My_UserName ?? "";
-                    table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Info, Info.PutInt(AndarBaharKeys.MiddleCard, 9).PutUtfStringArray(AndarBaharKeys.CardType, kind == "window" ? [] : ["bahar", "andar", "bahar"])
-                        .PutIntArray(AndarBaharKeys.CardIndex, kind == "window" ? [] : [5, 18, 31]));
+                    table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Info, Info.PutInt(AndarBaharKeys.MiddleCard, Joker)
+                        .PutUtfStringArray(AndarBaharKeys.CardType, kind == "window" ? [] : Dealt.Select(d => d.Side))
+                        .PutIntArray(AndarBaharKeys.CardIndex, kind == "window" ? [] : Dealt.Select(d => d.Card)));
                     break;
                 case 1 when _since > 1.6f:
                     _step = 2;
@@ -132,9 +142,9 @@ public static class AndarBaharTimerShowcase
                     else if (kind == "winner")
                     {
                         copy.totalBet = copy.bahartotalBet = 200;
-                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.CardResponse, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, "andar").PutInt(AndarBaharKeys.CardIndexList, 22));
+                        table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.CardResponse, new ParamObject().PutBool(AndarBaharKeys.Status, true).PutUtfString(AndarBaharKeys.CardList, Deciding.Side).PutInt(AndarBaharKeys.CardIndexList, Deciding.Card));
                         table.OnResponseRecieved(Contracts.AndarBahar.AndarBaharCommands.Winner, new ParamObject().PutUtfStringArray(AndarBaharKeys.WinnerName, ["Meera", MyInfo.My_UserName ?? ""])
-                            .PutUtfString(AndarBaharKeys.WinnerSide, "bahar").PutDoubleArray(AndarBaharKeys.Amount, [900, 1400]).PutDoubleArray(AndarBaharKeys.WinAmount, [100, 400])
+                            .PutUtfString(AndarBaharKeys.WinnerSide, WinnerSide).PutDoubleArray(AndarBaharKeys.Amount, [900, 1400]).PutDoubleArray(AndarBaharKeys.WinAmount, [100, 400])
                             .PutInt(AndarBaharKeys.AndarWinCount, 7).PutInt(AndarBaharKeys.BaharWinCount, 13));
                     }
                     break;
