@@ -104,9 +104,9 @@ public abstract partial class TimerTurn
             if (bahar) SetInteractable(baharPlusButton, false);
             return;
         }
-        if (Balance < v)
+        if (Cents(Balance) < Cents(v))
         {
-            isLowFund = true;
+            RefuseAboveBalance();
             return;
         }
         AudioPlayer.PlaySFX("chip");
@@ -135,6 +135,15 @@ public abstract partial class TimerTurn
         }
         SetText(playPointsText, Num(Copy.totalBet));
     }
+
+    /// <summary>
+    /// A chip, double or step the balance does not cover is refused with a toast. It no longer marks the window as
+    /// short of funds: a refused 500 on a balance of 300 made the next chip, even an affordable 100, open the
+    /// low-fund panel whose OK leaves the table. That panel stays for a balance below the table's minimum.
+    /// </summary>
+    private void RefuseAboveBalance() => TimerController.Toast(AboveBalanceText);
+
+    public const string AboveBalanceText = "Your balance does not cover this stake.";
 
     // The notice goes by itself, as a toast does: a refusal shown again starts its time again.
     private void ShowMaxBetLimit()
@@ -192,9 +201,9 @@ public abstract partial class TimerTurn
             SetInteractable(bahar ? baharPlusButton : andarPlusButton, false);
             return;
         }
-        if (c > Balance)
+        if (Cents(c) > Cents(Balance))
         {
-            isLowFund = true;
+            RefuseAboveBalance();
             return;
         }
         Balance -= c;
@@ -298,7 +307,7 @@ public abstract partial class TimerTurn
         }
         if (Cents(Stepped(x, 1)) > Cents(Balance))
         {
-            isLowFund = true;
+            RefuseAboveBalance();
             return;
         }
         SetInteractable(minus, true);
@@ -340,8 +349,8 @@ public abstract partial class TimerTurn
         }
         if (Cents(Stepped(staked, 1)) > Cents(Balance))
         {
-            isLowFund = true;
             Log.Info("Don't have sufficient amount!");
+            RefuseAboveBalance();
             return false;
         }
         return true;

@@ -165,12 +165,31 @@ public sealed class TimerBettingTests : TimerTest
                 Assert.Equal(900d, Copy.totalBet);
                 Assert.True(Host.IsActive(TimerScene.MaxBetPopup));
                 break;
-            case "a chip above the balance is refused quietly, the next opens the low-fund notice":
+            // A chip above the balance used to be refused without a word and to make the next chip, even one the balance
+            // covers, open the low-fund notice, whose OK leaves the table. It is told now, and the next chip is taken.
+            case "a chip or double above the balance is refused with a toast, and an affordable chip after it is taken":
                 View.updateAmount(300);
                 SelectChip(500);
                 Host.Click(TimerScene.AndarBet);
-                Assert.False(Host.IsActive(TimerScene.LowFund));
+                Assert.Equal(TimerTurn.AboveBalanceText, Host.TextOf("GeneralToastText"));
+                Assert.True(Host.IsActive("GeneralToast"));
+                Assert.Equal(0d, Copy.totalBet);
                 SelectChip(100);
+                Host.Click(TimerScene.AndarBet);
+                Assert.False(Host.IsActive(TimerScene.LowFund));
+                Assert.Equal((100d, 200d), (Copy.totalBet, Copy.playerAmount));
+                Host.Click(TimerScene.AndarDouble);
+                Host.Click(TimerScene.AndarDouble);
+                Assert.Equal((200d, 100d), (Copy.totalBet, Copy.playerAmount));
+                Host.Click(TimerScene.AndarBet);
+                Assert.False(Host.IsActive(TimerScene.LowFund));
+                Assert.Equal((300d, 0d), (Copy.totalBet, Copy.playerAmount));
+                Assert.Equal(0, LoaderOpens);
+                break;
+            case "a balance below the table's minimum opens the low-fund notice at the first chip":
+                View.updateAmount(50);
+                Push("BetTurn", new ParamObject().PutUtfString("currentRound", "secondRound"));
+                Assert.False(Host.IsActive(TimerScene.LowFund));
                 Host.Click(TimerScene.AndarBet);
                 Assert.True(Host.IsActive(TimerScene.LowFund));
                 Assert.Equal(0d, Copy.totalBet);
@@ -226,7 +245,8 @@ public sealed class TimerBettingTests : TimerTest
 
     public static TheoryData<string, string> ChipCases => TimerRoundTests.CopiesAndCases(
         "a chip on andar, then bahar refused, undo frees the sides", "a tap on a chip's face beside its label selects it", "500 and 400 fit under 1000, a further 200 shows the max-bet popup",
-        "a chip above the balance is refused quietly, the next opens the low-fund notice", "clean takes back every chip of the window",
+        "a chip or double above the balance is refused with a toast, and an affordable chip after it is taken",
+        "a balance below the table's minimum opens the low-fund notice at the first chip", "clean takes back every chip of the window",
         "the max-bet notice goes after a moment, and a chip refused again shows it again",
         "double adds the side's stake", "a later window counts the earlier rounds' stake once against the maximum",
         "a refused bet takes its chips off and asks for the balance");
