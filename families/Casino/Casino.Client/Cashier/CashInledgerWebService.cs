@@ -42,33 +42,31 @@ public sealed class CashInledgerWebService : Component
         if (reply[CashierKeys.Data] is not JsonArray data || !LedgerList.IsAlive()) return;
         foreach (var record in data.OfType<JsonObject>())
         {
-            // Each request is told by its own record: one that lacks a value shows none, never the request before it's
-            // (whose id the row's check would then have asked about).
-            transaction_id = amount = request_date = status = "";
-            foreach (var (key, node) in record)
+            // Each request is told by its own record, read whole before its row is made: a value it lacks shows none (never
+            // the request before it's, whose id the row's check would then ask about), and its keys may come in any order,
+            // where a "status" sent first made a row without the id, the amount and the date that followed it.
+            if (!record.ContainsKey("status"))
             {
-                var value = ReplyJson.Text(node);
-                switch (key)
-                {
-                    case "transaction_id": transaction_id = value; break;
-                    case "amount": amount = value; break;
-                    case "request_date": request_date = value; break;
-                    case "status":
-                        status = value;
-                        var row = CashierScreen.CashInRow(LedgerList!, serialNo);
-                        row.payoutAmount = amount;
-                        row.sessionId = transaction_id;
-                        row.status = status;
-                        row.date = request_date;
-                        row.SerialNo = ++serialNo;
-                        if (row.mobilenumber.IsAlive())
-                        {
-                            if (status == "pending") row.mobilenumber!.Interactable = true;
-                            else if (status == "approved") row.mobilenumber!.Interactable = false;
-                        }
-                        break;
-                }
+                Log.Warning("Cashier: the cash-in \"" + Field(record, "transaction_id") + "\" came without a status; it is left out of the ledger.");
+                continue;
+            }
+            transaction_id = Field(record, "transaction_id");
+            amount = Field(record, "amount");
+            request_date = Field(record, "request_date");
+            status = Field(record, "status");
+            var row = CashierScreen.CashInRow(LedgerList!, serialNo);
+            row.payoutAmount = amount;
+            row.sessionId = transaction_id;
+            row.status = status;
+            row.date = request_date;
+            row.SerialNo = ++serialNo;
+            if (row.mobilenumber.IsAlive())
+            {
+                if (status == "pending") row.mobilenumber!.Interactable = true;
+                else if (status == "approved") row.mobilenumber!.Interactable = false;
             }
         }
     }
+
+    private static string Field(JsonObject record, string key) => record.TryGetPropertyValue(key, out var node) ? ReplyJson.Text(node) : "";
 }

@@ -621,6 +621,34 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal("", Host.TextOf(S.CashInRowName + "1Date"));
     }
 
+    /// <summary>
+    /// A cash-in record was read key by key and its row made at its "status": a back office sending the status first
+    /// showed a row without the id, the amount and the date. Each record is now read whole, in any key order; one
+    /// without a status is left out with a log line.
+    /// </summary>
+    [Fact]
+    public void ACashInRecord_ShowsAllItsValues_WhateverTheOrderOfItsKeys()
+    {
+        OpenCashier();
+        Sandbox.BackOffice.AnswerWith("cashin_list", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = 1,
+            ["data"] = new JsonArray(
+                new JsonObject { ["status"] = "pending", ["transaction_id"] = "TXN000555", ["amount"] = "320.00", ["request_date"] = "2027-01-04 12:00" },
+                new JsonObject { ["transaction_id"] = "TXN000666", ["amount"] = "10.00" },
+                new JsonObject { ["amount"] = "45.50", ["status"] = "approved", ["request_date"] = "2027-01-04 13:00", ["transaction_id"] = "TXN000777" }),
+        }));
+        CashInledgerWebService.instance!.onCashIn();
+        Pump(() => Host.Find(S.CashInRowName + "2") is { ActiveInHierarchy: true }, "the cash-in rows");
+        Host.Frames(2);
+        Assert.Equal(["TXN000555", "320.00", "2027-01-04 12:00", "pending"],
+            new[] { "Id", "Amount", "Date", "Status" }.Select(c => Host.TextOf(S.CashInRowName + "1" + c)));
+        Assert.Equal(["TXN000777", "45.50", "2027-01-04 13:00", "approved"],
+            new[] { "Id", "Amount", "Date", "Status" }.Select(c => Host.TextOf(S.CashInRowName + "2" + c)));
+        Assert.Null(Host.Find(S.CashInRowName + "3"));
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("\"TXN000666\" came without a status", StringComparison.Ordinal));
+    }
+
     /// <summary>A cash-in status pushed without a message opened the status box empty; it now opens nothing and is logged.</summary>
     [Fact]
     public void ACashInStatusWithoutAMessage_OpensNothing_AndOneWithAMessageIsShown()
