@@ -185,14 +185,22 @@ public sealed class CashierLobby : Component
         if (CashierCalls.Text(reply, TransferKeys.Status) != "1" || reply[CashierKeys.Data] is not JsonArray data) return;
         foreach (var e in data.OfType<JsonObject>())
         {
+            // Each figure stands alone: one that is no amount keeps the one held, with a log line, and the others still show
+            // (an unreadable minimum used to leave the balance and the mobile number unshown, with nothing logged).
             var min = CashierCalls.Text(e, CashierKeys.Mini_cashoutamout);
-            if (!TryNumber(min, out var m)) return;
-            LoadCashOutCall.minCashOutAmount = m;
-            Set(MinimumAmount, min);
+            if (TryNumber(min, out var m))
+            {
+                LoadCashOutCall.minCashOutAmount = m;
+                Set(MinimumAmount, min);
+            }
+            else Log.Warning("Cashier: the cash-out minimum \"" + min + "\" is no amount; the one held is kept.");
             var bal = CashierCalls.Text(e, CashierKeys.Curr_balance);
-            if (!TryNumber(bal, out var b)) return;
-            LoadCashOutCall.currentBalance = b;
-            Set(TotalAmount, bal);
+            if (TryNumber(bal, out var b))
+            {
+                LoadCashOutCall.currentBalance = b;
+                Set(TotalAmount, bal);
+            }
+            else Log.Warning("Cashier: the cash-out balance \"" + bal + "\" is no amount; the one held is kept.");
             Set(mobileText, CashierCalls.Text(e, CashierKeys.Mobile_no));
         }
     }

@@ -622,6 +622,29 @@ public sealed class CashierTests : CasinoTest
     }
 
     /// <summary>
+    /// A cash-out minimum that is no amount dropped the rest of the balance reply unlogged: the balance and the mobile
+    /// number were not shown. Each figure now stands alone: the unreadable one keeps the one held, with a log line.
+    /// </summary>
+    [Theory]
+    [InlineData("lots", "820.50", "minimum")]
+    [InlineData("150", "-", "balance")]
+    public void ABalanceReplyWithAFigureThatIsNoAmount_KeepsThatOne_AndShowsTheRest(string minimum, string balance, string bad)
+    {
+        var lobby = OpenCashier();
+        var (minBefore, balBefore) = (Host.TextOf(S.MinimumNode), Host.TextOf(S.TotalNode));
+        Sandbox.BackOffice.AnswerWith("user_balanceinfo", BackOfficeReply.Json(new JsonObject
+        {
+            ["status"] = "1",
+            ["data"] = new JsonArray(new JsonObject { ["mini_cashoutamout"] = minimum, ["curr_balance"] = balance, ["mobile_no"] = "09 777 888" }),
+        }));
+        lobby.CashOutCall();
+        Pump(() => Host.TextOf(S.MobileNode) == "09 777 888", "the mobile number of the second reply");
+        Assert.Equal(bad == "minimum" ? minBefore : minimum, Host.TextOf(S.MinimumNode));
+        Assert.Equal(bad == "balance" ? balBefore : balance, Host.TextOf(S.TotalNode));
+        Assert.Contains(Logs.Lines, l => l.Message.Contains("the cash-out " + bad + " \"", StringComparison.Ordinal));
+    }
+
+    /// <summary>
     /// A cash-in record was read key by key and its row made at its "status": a back office sending the status first
     /// showed a row without the id, the amount and the date. Each record is now read whole, in any key order; one
     /// without a status is left out with a log line.
