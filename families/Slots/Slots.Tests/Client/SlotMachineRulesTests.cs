@@ -266,10 +266,15 @@ public sealed class SlotMachineRulesTests : IDisposable
         _host.PressKey(Key.Escape);
         _host.Frames(2);
         Assert.True(m.exitPanel!.ActiveSelf);
+        // The balance notice is drawn under the leave question: the question gives way, so the player reads the panel
+        // the back key answers.
         m.noSufficientbalancePopUp!.SetActive(true);
+        _host.Frames(2);
+        Assert.False(m.exitPanel.ActiveSelf);
+        Assert.True(m.noSufficientbalancePopUp.ActiveSelf);
         _host.PressKey(Key.Escape);
         _host.Frames(2);
         Assert.False(m.noSufficientbalancePopUp.ActiveSelf);
-        Assert.True(m.exitPanel.ActiveSelf);
+        Assert.False(m.exitPanel.ActiveSelf);
     }
 }

@@ -157,16 +157,32 @@ public sealed class LeaveDialog : Component
         var stack = BackButtonHandler.registeredActions;
         int mine = _backKey == null ? -1 : stack.FindLastIndex(a => ReferenceEquals(a.function?.Target, this));
         if (mine < 0) return null;
-        int order = Canvas.RootCanvasOf(Node)?.SortOrder ?? 0;
+        var canvas = Canvas.RootCanvasOf(Node);
+        int order = canvas?.SortOrder ?? 0;
         for (int i = mine + 1; i < stack.Count; i++)
         {
             var entry = stack[i];
             var owner = entry.uiButton.IsAlive() ? entry.uiButton.Node : (entry.function?.Target as Component)?.Node;
             if (owner == null || owner == Node || owner.IsDescendantOf(Node) || !owner.ActiveInHierarchy) continue;
-            if ((Canvas.RootCanvasOf(owner)?.SortOrder ?? 0) > order) continue;
+            var over = Canvas.RootCanvasOf(owner);
+            if ((over?.SortOrder ?? 0) > order) continue;
+            // On the question's own canvas a panel later in the hierarchy is drawn over it (a table's notices beside its
+            // question): the back key answers what the player sees.
+            if (over != null && ReferenceEquals(over, canvas) && DrawnAfter(owner, Node)) continue;
             return owner;
         }
         return null;
+    }
+
+    // Whether a is drawn after b under their common ancestor (children draw in sibling order, each after its parent).
+    private static bool DrawnAfter(Node a, Node b)
+    {
+        if (a.IsDescendantOf(b)) return true;
+        if (b.IsDescendantOf(a)) return false;
+        for (var x = a; x.Parent is { } px; x = px)
+            for (var y = b; y.Parent is { } py; y = py)
+                if (ReferenceEquals(px, py)) return x.SiblingIndex > y.SiblingIndex;
+        return false;
     }
 
     /// <summary>Takes the question off screen.</summary>
