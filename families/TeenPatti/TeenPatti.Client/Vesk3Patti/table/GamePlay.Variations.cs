@@ -21,6 +21,8 @@ public sealed partial class GamePlay
     {
         variationChooser = VariationsAlligment.Build(canvas, VariationPanelNode, new Vector2(0, 40));
         VariationSelectonPanel = variationChooser.Node;
+        // The dealer's choice is asked with its own countdown: the back key opens no menu under it while it asks.
+        Client.UI.BackKey.BackKeyAction.On(VariationSelectonPanel, () => Log.Info("Vesk table: the back key waits for the variation choice."));
         for (int s = 1; s < Seats.Length; s++)
         {
             var mark = Kit.Panel(Seats[s].Node, SeatNode + s + SelectingNode, new Vector2(150, 28), new Vector2(0, -22), Kit.Center, PanelStyle.Framed, 14);

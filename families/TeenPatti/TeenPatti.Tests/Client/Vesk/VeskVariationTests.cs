@@ -2,6 +2,7 @@ using VariationsAlligment = Client.Games.TeenPatti.VariationsAlligment;
 using Client.Games.TeenPatti.Vesk3Patti.Table;
 using Client.Net;
 using Engine.Hosting;
+using Engine.Input;
 using Platform.GameServer;
 
 namespace Client.Tests.Games.TeenPatti.Vesk;
@@ -86,6 +87,26 @@ public sealed class VeskVariationTests : VeskTableTest
             var row = Host.Get(GamePlay.VariationPanelNode + "Option" + k).Rect.ScreenBounds;
             Assert.False(ScreenBoxes.Overlap(box, row), $"the countdown {box} runs into row {k} {row}");
         }
+    }
+
+    [Fact]
+    public void Escape_WhileTheChooserAsks_OpensNoMenuUnderIt_AndTheChoiceStillGoes()
+    {
+        SeatFour();
+        Push("VariationType", Offer(0, Four));
+        Step(1.5);
+        Host.PressKey(Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(GamePlay.MenuNode), "the back key opened the menu under the chooser");
+        Assert.True(Host.IsActive(GamePlay.VariationPanelNode));
+        Host.Click(GamePlay.VariationPanelNode + "Option2");
+        Settle();
+        Assert.False(Host.IsActive(GamePlay.VariationPanelNode));
+        Pump(() => Recorder.RequestsOf("VariationTypeChooseByUser").Count > 0, "the choice sent");
+        // The chooser gone, the back key opens the menu again.
+        Host.PressKey(Key.Escape);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(GamePlay.MenuNode));
     }
 
     [Fact]
