@@ -62,6 +62,36 @@ public sealed class LeaveDialogTests : IDisposable
     [InlineData("teenpattilobby", null)]
     public void TheLeaveQuestion_IsTheKitDialog_LeaveRedOnTheLeft_StaySlateOnTheRight(string scene, string? backControl)
     {
+        var dialog = Ask(scene, backControl);
+        var (leave, stay) = (dialog.Leave!, dialog.Stay!);
+        Assert.True(X(leave) < X(stay), $"{scene}: the leaving button stands right of the staying one");
+        Assert.Equal(Kit.Colors(ButtonStyle.Danger).Top, leave.GetComponent<Image>()!.Color);
+        Assert.Equal(Kit.Colors(ButtonStyle.Secondary).Top, stay.GetComponent<Image>()!.Color);
+        Assert.Same(leave.Node, _host.Get(LeaveDialog.LeaveCaptionNode).Parent);
+        Assert.Same(stay.Node, _host.Get(LeaveDialog.StayCaptionNode).Parent);
+        Assert.True(_host.IsActive(LeaveDialog.PanelNode));
+
+        _host.PressKey(Key.Escape);
+        _host.Step(0.3);
+        Assert.Null(Shown());
+    }
+
+    // Tables whose own words for leaving are not given ask in the kit's: "Leave the table?", what the leave
+    // means, Leave and Stay.
+    [Theory]
+    [InlineData("zovivudizero", null, "You go back to the lobby.")]
+    [InlineData("zovivudizerowt", "ExitButton", "You go back to the lobby.")]
+    [InlineData("teenpattigameplay", null, "You go back to the Teen Patti lobby.")]
+    public void TheLeaveQuestion_AsksInTheSharedWords(string scene, string? backControl, string message)
+    {
+        var dialog = Ask(scene, backControl);
+        Assert.Equal(("Leave the table?", message, "Leave", "Stay"),
+            (dialog.Title!.Value, dialog.Message!.Value, _host.TextOf(LeaveDialog.LeaveCaptionNode), _host.TextOf(LeaveDialog.StayCaptionNode)));
+    }
+
+    // Opens the scene and its leave question by its own back control (or the back key).
+    private LeaveDialog Ask(string scene, string? backControl)
+    {
         SceneRegistry.InstallInto(_host.Scenes);
         _host.LoadScene(scene);
         _host.Step(0.5);
@@ -78,18 +108,7 @@ public sealed class LeaveDialogTests : IDisposable
         else _host.PressKey(Key.Escape);
         _host.Step(0.3);
 
-        var dialog = Shown() ?? throw new Xunit.Sdk.XunitException($"{scene}: no leave question after {backControl ?? "the back key"}");
-        var (leave, stay) = (dialog.Leave!, dialog.Stay!);
-        Assert.True(X(leave) < X(stay), $"{scene}: the leaving button stands right of the staying one");
-        Assert.Equal(Kit.Colors(ButtonStyle.Danger).Top, leave.GetComponent<Image>()!.Color);
-        Assert.Equal(Kit.Colors(ButtonStyle.Secondary).Top, stay.GetComponent<Image>()!.Color);
-        Assert.Same(leave.Node, _host.Get(LeaveDialog.LeaveCaptionNode).Parent);
-        Assert.Same(stay.Node, _host.Get(LeaveDialog.StayCaptionNode).Parent);
-        Assert.True(_host.IsActive(LeaveDialog.PanelNode));
-
-        _host.PressKey(Key.Escape);
-        _host.Step(0.3);
-        Assert.Null(Shown());
+        return Shown() ?? throw new Xunit.Sdk.XunitException($"{scene}: no leave question after {backControl ?? "the back key"}");
     }
 
     // The Zovivu Dizero timer table with no session stands under its connection error, whose one button is LOGIN:

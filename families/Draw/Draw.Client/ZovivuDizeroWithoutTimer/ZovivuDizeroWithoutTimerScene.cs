@@ -468,10 +468,13 @@ public static class ZovivuDizeroWithoutTimerScene
         return box;
     }
 
+    /// <summary>The words of both wheels' leave question, as every table asks.</summary>
+    public const string LeaveTitle = "Leave the table?", LeaveText = "You go back to the lobby.";
+
     /// <summary>The leave question of both wheels' screens, opened by their exit button; its answers are the view's.</summary>
     internal static LeaveDialog ExitQuestion(Node root, Button exitButton)
     {
-        var dialog = Kit.LeaveDialog(root, ExitPanel, "EXIT", "Leave the game and go back to the lobby?", ExitYes, "YES", null, ExitNo, "NO", null);
+        var dialog = Kit.LeaveDialog(root, ExitPanel, LeaveTitle, LeaveText, ExitYes, "Leave", null, ExitNo, "Stay", null);
         dialog.Stay!.OnClick.RemoveAllListeners();
         exitButton.OnClick.AddListener(dialog.Show);
         return dialog;

@@ -22,6 +22,9 @@ public sealed class MenuScreen : Component
 
     public void OnClickNoForConfirmation() => ConfirmationPopUp?.SetActive(false);
 
+    /// <summary>The words of the exit confirmation, as every table asks.</summary>
+    public const string LeaveTitle = "Leave the table?", LeaveText = "You go back to the lobby.";
+
     public const string ConfirmNode = "VeskExitConfirm", ConfirmYesNode = "VeskExitYes", ConfirmNoNode = "VeskExitNo", CloseNode = "VeskMenuClose";
 
     public static Node Build(Node canvas, GamePlay view)
@@ -34,12 +37,12 @@ public sealed class MenuScreen : Component
         Kit.Button(panel.Node, CloseNode, "Close", new Vector2(260, 54), new Vector2(0, -60), ButtonStyle.Secondary, () => panel.Node.SetActive(false))
             .Node.AddComponent<BackButton>();
         LeaveDialog? confirm = null;
-        confirm = Kit.LeaveDialog(canvas, ConfirmNode, "", "Leave the table for the lobby?", ConfirmYesNode, "Yes", () =>
+        confirm = Kit.LeaveDialog(canvas, ConfirmNode, LeaveTitle, LeaveText, ConfirmYesNode, "Leave", () =>
         {
             confirm?.Hide();
             panel.Node.SetActive(false);
             view.OnExitToLobbyClick();
-        }, ConfirmNoNode, "No", menu.OnClickNoForConfirmation, messageName: ConfirmNode + "Text");
+        }, ConfirmNoNode, "Stay", menu.OnClickNoForConfirmation, messageName: ConfirmNode + "Text");
         menu.ConfirmationPopUp = confirm.Node;
         panel.Node.SetActive(false);
         return panel.Node;

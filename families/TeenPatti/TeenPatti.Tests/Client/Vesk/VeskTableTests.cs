@@ -230,6 +230,26 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.True(Host.IsActive(MenuScreen.ConfirmNode));
     }
 
+    // The menu's Exit to Lobby asks as every table does; Stay keeps the table, Leave goes.
+    [Fact]
+    public void ExitToLobby_AsksInTheSharedWords_LeaveRedOnTheLeft_StayKeepsTheTable()
+    {
+        OpenTable();
+        Pump(() => Host.IsActive(GamePlay.MenuButtonNode), "the menu button");
+        Host.Click(GamePlay.MenuButtonNode);
+        WaitOpened(GamePlay.MenuNode);
+        Host.Click(GamePlay.ExitButtonNode);
+        Host.Frames(2);
+        Assert.Equal(("Leave the table?", "You go back to the lobby.", "Leave", "Stay"),
+            (Host.TextOf(MenuScreen.ConfirmNode + "Title"), Host.TextOf(MenuScreen.ConfirmNode + "Text"),
+             Host.TextOf(Client.UI.Kit.LeaveDialog.LeaveCaptionNode), Host.TextOf(Client.UI.Kit.LeaveDialog.StayCaptionNode)));
+        Assert.True(Host.Get(MenuScreen.ConfirmYesNode).Rect.ScreenBounds.X < Host.Get(MenuScreen.ConfirmNoNode).Rect.ScreenBounds.X);
+        Host.Click(MenuScreen.ConfirmNoNode);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(MenuScreen.ConfirmNode));
+        Assert.True(Host.IsActive(GamePlay.CanvasNode));
+    }
+
     [Fact]
     public void Escape_OpensTheMenu_ThenClosesTheTopmostPanelFirst()
     {
