@@ -28,6 +28,9 @@ public sealed class VeskSupportTests : VeskLobbyTest
 
     private void OpenSupport()
     {
+        // No bonus is due: a due one's panel rises half a second after the lobby shows, and once grown its dim
+        // takes every tap meant for the doors (the clock a loaded machine's waits move lets it grow before a press).
+        MyInfo.BonusRemaingTime = 3600;
         Open();
         Host.Click(LobbyWorkingScene.SupportButtonNode);
         Pump(() => Host.Get(LobbyWorkingScene.SupportTopicsNode).GetComponent<Dropdown>()!.Options.Count == 3, "the topics");
@@ -55,8 +58,6 @@ public sealed class VeskSupportTests : VeskLobbyTest
     [Fact]
     public void APanelClosedAndOpenedAgainAfterASavedMessage_StaysOpen()
     {
-        // No bonus falls due meanwhile, so its panel does not rise over the lobby's doors.
-        MyInfo.BonusRemaingTime = 3600;
         OpenSupport();
         Host.Get(LobbyWorkingScene.SupportMessageNode).GetComponent<InputField>()!.Value = "My chips are gone";
         Host.Click(LobbyWorkingScene.SupportSendNode);
