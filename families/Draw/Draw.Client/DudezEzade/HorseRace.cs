@@ -63,7 +63,7 @@ public sealed class HorseGlide : Component
     public static HorseGlide Of(Node node) => node.GetComponent<HorseGlide>() ?? node.AddComponent<HorseGlide>();
 }
 
-/// <summary>One lane's horse: its priority moves it 40 units per place; the winner runs out 5 s after its last mark.</summary>
+/// <summary>One lane's horse: its priority moves it 40 units per place; the winner, at its last place, runs out 5 s after its last mark.</summary>
 public sealed class RunningHorse : Component
 {
     public const float PlaceStep = 40, StartRun = 600, FinalRun = 1200;
@@ -109,6 +109,9 @@ public sealed class RunningHorse : Component
         {
             int o = currently;
             _priority = currently = value;
+            // The winner takes its last place like every horse before it runs out: held where the checkpoint
+            // before left it, it stood behind horses the board already placed after it.
+            if (value != o) Glide.By(new Vector2((value - o) * PlaceStep, 0), 3f);
             if (isWinner)
             {
                 // The run waits on the scene's task host, not on this lane: a lane hidden in the
@@ -119,9 +122,7 @@ public sealed class RunningHorse : Component
                     _winnerRun = null;
                     if (this.IsAlive()) Glide.By(new Vector2(FinalRun, 0), 5f);
                 }, WinnerRunAfter);
-                return;
             }
-            if (value != o) Glide.By(new Vector2((value - o) * PlaceStep, 0), 3f);
         }
     }
 

@@ -253,6 +253,37 @@ public sealed class HorseScreenTests : IDisposable
         Assert.Equal(-1, Assembler.winnerNumber);
     }
 
+    [Theory]
+    [InlineData(6)]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void AtTheLastCheckpoint_TheWinnerIsDrawnInFront_AsTheBoardPlacesIt(int placeBefore)
+    {
+        HorseGameplayServerEvents.onFirstTime = false;
+        Events.HandleSession(Session(0));
+        HorseBets.Locker();
+        // Comet (index 2) runs at placeBefore until the fifth checkpoint and wins at the sixth.
+        int[] before = placeBefore switch
+        {
+            6 => [1, 2, 6, 3, 4, 5],
+            3 => [1, 2, 3, 4, 5, 6],
+            _ => [2, 3, 1, 4, 5, 6],
+        };
+        int[] last = [2, 3, 1, 4, 5, 6];
+        HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 0).PutInt("winNumber", 3));
+        HorseGameplayServerEvents.HandleHorseInfo(Race([before, before, before, before, before, last]));
+        var lanes = Assembler.instance_!.Lanes.ToArray();
+        // The countdown (3.1 s), the gates (1.4 s), five checkpoints of 3.5 s, then the sixth's moves of 3 s.
+        Step(3.1 + 1.4 + 5 * 3.5 + 3.2);
+        var board = Assembler.instance_.horseNameDisplayParent;
+        Assert.Equal("Comet", board[0].horseName);
+        float[] x = [.. lanes.Select(l => l.Node.Rect.AnchoredPosition.X)];
+        // Each place is 40 units: the order drawn is the board's, the winner 40 ahead of the second.
+        Assert.Equal(40, x[2] - x[0], 1);
+        Assert.Equal(40, x[0] - x[1], 1);
+        Assert.All(new[] { 3, 4, 5 }, k => Assert.True(x[k] < x[1]));
+    }
+
     [Fact]
     public void TheSecondRacesStartCountdown_ShowsNoZeroOnTheHorses_AndTheStartNamesThem()
     {
