@@ -121,16 +121,14 @@ public sealed class EntryFeeClass : Component
         }
     }
 
-    /// <summary>The game length of a timer table: the minute part of the time given.</summary>
+    /// <summary>The game length of a timer table, in whole minutes.</summary>
     public string time
     {
         get => time_;
         set
         {
             time_ = value ?? "";
-            if (timer == null) return;
-            if (DateTime.TryParse(time_, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)) timer.Value = at.Minute.ToString(CultureInfo.InvariantCulture);
-            else if (TimeSpan.TryParse(time_, CultureInfo.InvariantCulture, out var span)) timer.Value = span.Minutes.ToString(CultureInfo.InvariantCulture);
+            if (timer != null) timer.Value = LudoTimes.Minutes(time_);
         }
     }
 

@@ -23,15 +23,20 @@ public static class LudoTimes
         return null;
     }
 
-    /// <summary>The minute part of a game-length time ("00:10:00" gives 10), or "--".</summary>
+    /// <summary>
+    /// A game-length time in whole minutes, hours counted in ("00:10:00" gives 10, "01:05:00" 65; of a date-time
+    /// its time of day), or "--". The rows showed the minute part alone, so a one-hour game read 0.
+    /// </summary>
     public static string Minutes(string text)
     {
         if (text.Length == 0) return "";
-        if (TimeSpan.TryParseExact(text, @"hh\:mm\:ss", CultureInfo.InvariantCulture, out var span)) return span.Minutes.ToString(CultureInfo.InvariantCulture);
-        if (DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)) return at.Minute.ToString(CultureInfo.InvariantCulture);
+        if (TimeSpan.TryParseExact(text, @"hh\:mm\:ss", CultureInfo.InvariantCulture, out var span)) return WholeMinutes(span);
+        if (DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var at)) return WholeMinutes(at.TimeOfDay);
         Log.Warning($"Ludo lobby: the game time '{text}' is not readable.");
         return Unreadable;
     }
+
+    private static string WholeMinutes(TimeSpan span) => ((long)span.TotalMinutes).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A countdown's text: the hours within the day, minutes and seconds ("1H 2M 5S").</summary>
     public static string Countdown(long seconds)

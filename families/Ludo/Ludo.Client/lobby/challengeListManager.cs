@@ -58,7 +58,7 @@ public sealed class challengeListManager : Component
         }
     }
 
-    /// <summary>The game length as a time of day; the timer shows its minutes.</summary>
+    /// <summary>The game length as a time of day; the timer shows it in whole minutes.</summary>
     public string time
     {
         get => _time;

@@ -83,6 +83,26 @@ public sealed class LudoLobbyRowsAndTabsTests : LudoLobbyTest
         Assert.True(second.X >= half.Center.X && second.X + second.Width <= half.X + half.Width, $"the second prize is drawn over {second}, its half of {half} starts at {half.Center.X}");
     }
 
+    // The timer table's badge says how long its game lasts, hours counted in; a length it cannot read shows "--".
+    [Theory]
+    [InlineData("00:08:00", "8")]
+    [InlineData("01:00:00", "60")]
+    [InlineData("01:30:00", "90")]
+    [InlineData("soon", "--")]
+    public void TheTimerRow_ShowsTheGameLengthInMinutes(string length, string shown)
+    {
+        Family.SetCatalogue(Family.Catalogue with { Tables = [.. Family.Catalogue.Tables.Select(t => t.Type == "timer" ? t with { GameTime = length } : t)] });
+        Open(advance: true);
+        Host.Click(LudoLobbyScene.Tab("timer"));
+        var rows = Lobby.timerParent!.Children.Select(n => n.GetComponent<EntryFeeClass>()).OfType<EntryFeeClass>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r =>
+        {
+            Assert.True(r.timerObject!.ActiveInHierarchy);
+            Assert.Equal(shown, r.timerObject.GetChild(0).GetComponent<Text>()!.Value);
+        });
+    }
+
     [Theory]
     [InlineData("timer", true, false, "")]
     [InlineData("Timer", false, false, "")]

@@ -36,11 +36,16 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
     [InlineData(90L, "0H 1M 30S")]
     public void TheCountdownText_ShowsTheHoursWithinTheDay(long seconds, string text) => Assert.Equal(text, LudoTimes.Countdown(seconds));
 
+    // The game length in whole minutes, its hours counted in: a one-hour game reads 60, not 0.
     [Theory]
     [InlineData("00:10:00", "10")]
-    [InlineData("01:05:00", "5")]
+    [InlineData("01:05:00", "65")]
+    [InlineData("01:00:00", "60")]
+    [InlineData("00:08:30", "8")]
+    [InlineData("2024-05-01 01:00:00", "60")]
     [InlineData("ten minutes", "--")]
-    public void TheGameTime_ShowsItsMinutes(string time, string shown) => Assert.Equal(shown, LudoTimes.Minutes(time));
+    [InlineData("", "")]
+    public void TheGameTime_ShowsItsWholeMinutes(string time, string shown) => Assert.Equal(shown, LudoTimes.Minutes(time));
 
     [Fact]
     public void Pushes_AddOnTop_ReplaceTheSameId_RemoveById_AndTheCountdownRunsToItsEnd()
@@ -51,7 +56,7 @@ public sealed class LudoLobbyTournamentTests : LudoLobbyTest
         Assert.Equal([7], RowIds);
         var row = Lobby.TournamentRows.Single();
         Assert.Equal("0H 1M 30S", row.startInTXT!.Value);
-        Assert.Equal("5", row.timer!.Value);
+        Assert.Equal("65", row.timer!.Value);
         Assert.Equal("1H", row.houseText!.Value);
         Advance(88.5, 8.85);
         Assert.Equal("0H 0M 2S", row.startInTXT.Value);
