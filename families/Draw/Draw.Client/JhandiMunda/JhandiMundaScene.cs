@@ -162,10 +162,7 @@ public static class JhandiMundaScene
         retry.Node.SetActive(false);
         jm.retryButton = retry.Node;
         // A lost connection is the casino re-join manager's: its popups, then the table's room again and its own retry button.
-        var rejoin = RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
-        // The connection popups wait for their own buttons: while one is up the back key neither leaves nor opens anything under it.
-        foreach (var popup in new[] { rejoin.retryPopUp, rejoin.DuplicateLoginPopUp })
-            if (popup != null) Client.UI.BackKey.BackKeyAction.On(popup, () => { });
+        RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
 
         root.SetActive(true);
         return root;

@@ -227,10 +227,7 @@ public static class KenoScene
         // A refused or unanswered ticket is told through the toast: without one the notice was dropped.
         Client.UI.Toasts.ToastLayouts.AddToast();
         // A lost connection is the casino re-join manager's: its popups, then the Keno room again and the player's details.
-        var rejoin = RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
-        // The connection popups wait for their own buttons: while one is up the back key neither leaves nor opens anything under it.
-        foreach (var popup in new[] { rejoin.retryPopUp, rejoin.DuplicateLoginPopUp })
-            if (popup != null) Client.UI.BackKey.BackKeyAction.On(popup, () => { });
+        RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
         root.SetActive(true);
         compare.CheckPayout();
         return root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Net.Reconnect;
+using Client.UI.BackKey;
 using Engine.Core;
 
 namespace Client.UI.Kit;
@@ -53,5 +54,9 @@ public static class RejoinKit
         Kit.Button(duplicate.Panel, DuplicateLoginPopUp + "Ok", "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
         duplicate.Box.SetActive(false);
         flow.DuplicateLoginPopUp = duplicate.Box;
+        // Each popup waits for its own buttons: while one is up the back key neither leaves nor opens anything under it
+        // (a leave question asked then would stand under the popup, and the next press would answer it unseen).
+        BackKeyAction.On(retryBox.Box, () => { });
+        BackKeyAction.On(duplicate.Box, () => { });
     }
 }
