@@ -4,6 +4,7 @@ using Client.Services;
 using Client.UI.Formatting;
 using Engine.Core;
 using Engine.Net;
+using Contracts.Casino;
 using Contracts.Cashier;
 
 namespace Client.Games.Casino.Cashier;
@@ -45,15 +46,15 @@ public sealed class CashInledgerWebService : Component
             // Each request is told by its own record, read whole before its row is made: a value it lacks shows none (never
             // the request before it's, whose id the row's check would then ask about), and its keys may come in any order,
             // where a "status" sent first made a row without the id, the amount and the date that followed it.
-            if (!record.ContainsKey("status"))
+            if (!record.ContainsKey(CasinoKeys.Status))
             {
                 Log.Warning("Cashier: the cash-in \"" + Field(record, "transaction_id") + "\" came without a status; it is left out of the ledger.");
                 continue;
             }
             transaction_id = Field(record, "transaction_id");
-            amount = Field(record, "amount");
+            amount = Field(record, CasinoKeys.Amount);
             request_date = Field(record, "request_date");
-            status = Field(record, "status");
+            status = Field(record, CasinoKeys.Status);
             var row = CashierScreen.CashInRow(LedgerList!, serialNo);
             row.payoutAmount = amount;
             row.sessionId = transaction_id;
