@@ -740,6 +740,8 @@ public sealed partial class RoueltteUiTimer : Component
     internal void ReadHistory(WebReply reply)
     {
         history.Clear();
+        // The totals belong to the rows: a reply without rows (maintenance, no list) leaves none standing under "No sessions played yet".
+        historyTotalBet = historyTotalWon = "";
         try
         {
             if (reply.game_status == "1")

@@ -52,13 +52,16 @@ public sealed class HistoryPanelTests : IDisposable
     [InlineData("""{"status":"1","msg":"ok","data":"none"}""", "the history reply has no rows", "")]
     [InlineData("""{"status":"1","msg":"ok","data":[7]}""", "a history row is no record", "")]
     [InlineData("<html>busy</html>", "the history reply has no rows", "")]
-    public void AReplyWithoutRows_EmptiesThePanel_WithItsReason(string body, string logged, string popup)
+    public void AReplyWithoutRows_EmptiesThePanelAndItsTotals_WithItsReason(string body, string logged, string popup)
     {
         View.ReadHistory(WebReply.Parse(TwoRows));
         View.ReadHistory(WebReply.Parse(body));
         Host.Frame();
         Assert.Null(Host.Find(RouletteHistoryPanel.RowName(1)));
         Assert.True(Host.Find(RouletteHistoryPanel.Empty)!.ActiveSelf);
+        // The last rows' totals went with them.
+        Assert.Equal("", Host.Find(RouletteHistoryPanel.TotalBet)!.GetComponent<Text>()!.Value);
+        Assert.Equal("", Host.Find(RouletteHistoryPanel.TotalWon)!.GetComponent<Text>()!.Value);
         if (logged.Length > 0) Assert.True(Host.Logs.Contains(logged), "not logged: " + logged);
         if (popup.Length > 0) Assert.Equal(popup, Client.UI.Popups.Popup.current?.title);
     }
