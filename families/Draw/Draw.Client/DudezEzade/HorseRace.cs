@@ -514,9 +514,9 @@ public sealed class Assembler : Component
         int n = Array.FindIndex(sixth, p => p <= 1);
         if (n >= 0 && n < names.Length)
         {
+            // The winner is the horse at that index: two horses of one name would otherwise crown the first of them.
             winnerName = names[n];
-            int m = Array.IndexOf(names, winnerName);
-            winnerNumber = At(numbers, m);
+            winnerNumber = At(numbers, n);
         }
         else
         {
@@ -573,13 +573,16 @@ public sealed class Assembler : Component
         {
             var s = horsePosesToPLay[c];
             bool last = c == horsePosesToPLay.Count - 1;
+            // Lane k runs horse k, as the set-up named it: matched by name, two horses of one name both took the
+            // place of the second and stood apart from the board.
+            int lane = 0;
             foreach (var l in Lanes)
-                for (int n = 0; n < names.Length; n++)
-                {
-                    if (names[n] != l.horseName || n >= s.Length) continue;
-                    if (last && l.horseNumber == winnerNumber) l.isWinner = true;
-                    l.priority = 11 - s[n];
-                }
+            {
+                int n = lane++;
+                if (n >= names.Length || n >= s.Length) continue;
+                if (last && l.horseNumber == winnerNumber) l.isWinner = true;
+                l.priority = 11 - s[n];
+            }
             yield return new WaitForSeconds(1f);
             for (int n = 0; n < names.Length && n < s.Length; n++)
             {

@@ -285,6 +285,29 @@ public sealed class HorseScreenTests : IDisposable
     }
 
     [Fact]
+    public void TwoHorsesOfOneName_EachRunTheirOwnPlaces_AndTheOneThatFinishedFirstIsTheWinner()
+    {
+        HorseGameplayServerEvents.onFirstTime = false;
+        Events.HandleSession(Session(0));
+        HorseBets.Locker();
+        string[] names = ["Thunder", "Blaze", "Comet", "Thunder", "Arrow", "Spirit"];
+        // Horse 1 runs last all race, horse 4 (of the same name) leads and wins.
+        int[] places = [6, 2, 3, 1, 4, 5];
+        HorseGameplayServerEvents.HandleBonus(new ParamObject().PutDouble("bonusMutiplier", 0).PutInt("winNumber", 4));
+        HorseGameplayServerEvents.HandleHorseInfo(Race(Same(places), names));
+        var lanes = Assembler.instance_!.Lanes.ToArray();
+        Step(3.1 + 1.4 + 3.2);
+        Assert.Equal(4, Assembler.winnerNumber);
+        float[] x = [.. lanes.Select(l => l.Node.Rect.AnchoredPosition.X)];
+        // 40 units a place: horse 4 five places ahead of horse 1, as the board has them.
+        Assert.Equal(200, x[3] - x[0], 1);
+        var board = Assembler.instance_.horseNameDisplayParent;
+        Assert.Equal((4, 1), (board[0].rank, board[5].rank));
+        Step(5 * 3.5 + 8.5);
+        Assert.Equal("4", Winner.instance_!.winNumberText!.Value);
+    }
+
+    [Fact]
     public void TheSecondRacesStartCountdown_ShowsNoZeroOnTheHorses_AndTheStartNamesThem()
     {
         HorseGameplayServerEvents.onFirstTime = false;
