@@ -150,7 +150,7 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>
     /// The back key's first duty: the open panel drawn on top closes (a notice with its OK, the ticket
     /// canvas's maintenance notice, the last game's notice of a table played alone, a date picker of the
-    /// ticket window, the ticket window, then the history), as its own button would; false when none is open.
+    /// ticket window, a ticket's bets back to their list, the ticket window, then the history), as its own button would; false when none is open.
     /// </summary>
     public bool CloseTopPanel()
     {
@@ -184,6 +184,17 @@ public sealed partial class RoueltteUiTimer : Component
                     calendar.DisableCalender();
                     return true;
                 }
+            // A ticket's bets stand in the window's place of its list: the back key goes back to the list, as BACK does.
+            if (tickets.setCurrentBetObject is { ActiveInHierarchy: true })
+            {
+                tickets.SetCurrentBetObject(true);
+                return true;
+            }
+            if (tickets.panels.Length > AmericanRouletteInfoPanel.DetailsTab && tickets.panels[AmericanRouletteInfoPanel.DetailsTab] is { ActiveInHierarchy: true })
+            {
+                tickets.OnHistoryClick(AmericanRouletteInfoPanel.HistoryTab);
+                return true;
+            }
             tickets.CloseInfo();
             return true;
         }

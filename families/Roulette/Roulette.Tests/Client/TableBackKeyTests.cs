@@ -50,6 +50,48 @@ public sealed class TableBackKeyTests : RouletteTableTest
         Assert.NotNull(RoueltteUiTimer.instance_);
         Assert.DoesNotContain(SFS.pendingExtensionRequests, r => r._cmd == RoulettePanelCommands.LeaveRoom);
     }
+    // A ticket's bets stand in the window in place of its list, with a BACK of their own: the back key goes back to
+    // the list first, then closes the window.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBackKey_OverATicketsBets_GoesBackToItsList_ThenClosesTheWindow(bool history)
+    {
+        EnterAmerican(sessionSeconds: 20);
+        var ticket = Sell("red", "black", "single_0", "single_00");
+        Engine.Core.Node bets, list;
+        if (history)
+        {
+            for (int i = 0; i < 120 && Table.Tickets[^1].Drawn == null; i++) Play(0.5);
+            Play(12);
+            OpenTab(S.HistoryTab, RoulettePanelCommands.GetGameHistory);
+            Host.Click(Assert.Single(Rows<AmericanRouletteHistoryItemList>(Panel.historyParent)).Node);
+            Ask(RoulettePanelCommands.GetTicketBetInfo, () => Host.Click(S.Details));
+            (bets, list) = (Panel.panels[AmericanRouletteInfoPanel.DetailsTab]!, Panel.panels[AmericanRouletteInfoPanel.HistoryTab]!);
+        }
+        else
+        {
+            OpenTab(S.CurrentTab, RoulettePanelCommands.GetCurrentSessionTickets);
+            Host.Click(Assert.Single(Rows<AmericanRouletteCurrentBetItemList>(Panel.currentBetsParent)).Node);
+            Ask(RoulettePanelCommands.GetCurrentSessionTicketsDetails, () => Host.Click(S.TicketDetails));
+            (bets, list) = (Panel.setCurrentBetObject!, Panel.currentBetObject!);
+        }
+        Assert.NotNull(ticket);
+        Assert.True(bets.ActiveInHierarchy);
+        Assert.False(list.ActiveInHierarchy);
+
+        if (history) Ask(RoulettePanelCommands.GetGameHistory, () => Host.PressKey(Key.Escape));
+        else Host.PressKey(Key.Escape);
+        Host.Frame(0.001f);
+        Assert.False(bets.ActiveInHierarchy);
+        Assert.True(list.ActiveInHierarchy);
+        Assert.True(Panel.infoParent!.ActiveInHierarchy);
+
+        Host.PressKey(Key.Escape);
+        Assert.False(Panel.infoParent.ActiveInHierarchy);
+        Assert.False(Host.IsActive(RouletteTimerScene.ExitPopUp));
+    }
+
     [Fact]
     public void Exit_AsksInTheWordsOfEveryTable_WhatASentBoardCosts_AndStayKeepsTheTable()
     {
