@@ -28,9 +28,9 @@ public static class AndarBaharTimerShowcase
     /// taking turns), and the last card, the one matching the joker, on the side declared the winner.
     /// </summary>
     public const int Joker = 9;
-    public static readonly (string Side, int Card)[] Dealt = [("bahar", 5), ("andar", 18), ("bahar", 31), ("andar", 44)];
-    public static readonly (string Side, int Card) Deciding = ("bahar", 22);
-    public const string WinnerSide = "bahar";
+    public static readonly (string Side, int Card)[] Dealt = [(AndarBaharValues.Bahar, 5), (AndarBaharValues.Andar, 18), (AndarBaharValues.Bahar, 31), (AndarBaharValues.Andar, 44)];
+    public static readonly (string Side, int Card) Deciding = (AndarBaharValues.Bahar, 22);
+    public const string WinnerSide = AndarBaharValues.Bahar;
 
     public static void Register(SceneManager scenes)
     {
