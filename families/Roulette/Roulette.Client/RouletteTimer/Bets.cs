@@ -599,7 +599,8 @@ public static partial class Bets
     /// <summary>
     /// The repeat button: the last round's bets go back on the empty board, the singles first and then
     /// each group kind, each as long as the balance left pays for it; a kind the balance cannot pay is
-    /// said and dropped. The last round is forgotten after.
+    /// said and dropped. A round that would take a number, a group or the board past the table's most
+    /// is refused whole with the limit's text. The last round is forgotten after.
     /// </summary>
     public static void RetrieveLastStorageBet() => RetrieveLastStorageBet(NotEnoughToRepeat);
 
@@ -617,6 +618,11 @@ public static partial class Bets
     // each checked against the balance the kinds before it left; true when singles went back.
     private static bool PutBackLastRound(string singlesRefused = NotEnoughToRepeat)
     {
+        if (RepeatOverLimits() is { } over)
+        {
+            Refuse(over);
+            return false;
+        }
         var s = SingleSelectCategory;
         double singles = s.lastBetStorage.Values.Sum();
         bool singlesBack = false;
@@ -652,6 +658,26 @@ public static partial class Bets
             SetBalance(Balance - total);
         }
         return singlesBack;
+    }
+
+    // A repeat onto a board that already holds chips could take a number, a group or the board past
+    // the table's most, and the server would refuse the whole send: such a repeat lays nothing and
+    // says which limit it reached, as a chip tapped over the limit does. Null when it fits.
+    private static string? RepeatOverLimits()
+    {
+        var s = SingleSelectCategory;
+        var groups = RepeatOrder.Select(t => (t, Categories[(int)t])).ToArray();
+        if (s.lastBetStorage.Values.Sum() <= 0 && groups.All(g => g.Item2.groupLastBetAmountStorage.Values.Sum() <= 0)) return null;
+        if (RouletteVariants.Current is { Alone: true } && !PayoutScript.Known) return PayoutScript.AskAgain();
+        double singles = s.lastBetStorage.Values.Sum();
+        if (singles > 0 && (InsideTotal + singles > PayoutScript.InMax
+            || s.lastBetStorage.Any(kv => GetBet(BetType.Single, (int)kv.Key) + kv.Value > PayoutScript.InMax)))
+            return InsideLimitText;
+        double outside = groups.Sum(g => g.Item2.groupLastBetAmountStorage.Values.Sum());
+        if (outside > 0 && (OutsideTotal + outside > PayoutScript.OutMax
+            || groups.Any(g => g.Item2.groupLastBetAmountStorage.Any(kv => GetGroupingBet(g.t, kv.Key) + kv.Value > PayoutScript.OutMax))))
+            return OutsideLimitText;
+        return null;
     }
 
     private static void Refuse(string text)

@@ -37,6 +37,39 @@ public sealed class AloneRepeatTests : AloneTableTest
     }
 
     [Fact]
+    public void RepeatingALastRoundPastTheTablesMost_SaysTheLimit_AndLaysNothing()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        var server = TimerRouletteFamily.Of(Sandbox);
+        server.SpinLimits(RouletteVariant.European, new TimerRouletteSettings { InsideMin = 1, InsideMax = 200, OutsideMin = 1 });
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        var cell = RouletteTimerScene.CellName("single_17");
+        Host.Click(RouletteTimerScene.ChipName(50));
+        Host.Click(cell);
+        Host.Click(cell);
+        server.NextSpinNumber(RouletteVariant.European, "0");
+        int spins = Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count > spins, "the spin");
+        Pump(() => Prefs.GetInt(RouletteVariants.Current!.WinnerFlag) == 0, "the spin's result", 60000);
+        Pump(() => Host.IsActive(RouletteTimerScene.RepeatButton) && !Client.Games.Roulette.Roulette.Bets.locked, "the next round's repeat");
+        Assert.Equal(900, Client.Games.Roulette.Roulette.Bets.Balance);
+
+        // The table now takes 50 at most on a number: the last round's 100 on 17 is past it.
+        server.SpinLimits(RouletteVariant.European, new TimerRouletteSettings { InsideMin = 1, InsideMax = 50, OutsideMin = 1 });
+        Client.Games.Roulette.RouletteHandler.Auth.PayoutHandler(null, e => throw new InvalidOperationException(e));
+        Pump(() => PayoutScript.InMax == 50, "the new limits");
+        Host.Click(RouletteTimerScene.RepeatButton);
+
+        Assert.True(Host.IsActive(RouletteTimerScene.AmountPopup));
+        Assert.Equal(Client.Games.Roulette.RouletteTimer.Bets.LimitText + "1 - 50",
+            Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.False(Host.IsActive(cell + "Amount"));
+        Assert.Equal(0, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        Assert.Equal(900, Client.Games.Roulette.Roulette.Bets.Balance);
+    }
+
+    [Fact]
     public void AnAutoRun_PaysEachNextSpinAgainAsARepeat_AndSendsTheSameBets()
     {
         Sandbox.Accounts.Find(Player)!.Balance = 300;
