@@ -168,7 +168,10 @@ public sealed partial class SFS
         return words.Length > 1 ? words[1] : "";
     }
 
-    /// <summary>Leaves a joined room; success runs on the next exit of the own user from any room.</summary>
+    /// <summary>
+    /// Leaves a joined room; success runs on the next exit of the own user from any room, or, when the server
+    /// has not answered in <see cref="LoginJoinTimeoutSeconds"/>, once the room is left on this side.
+    /// </summary>
     public static void LeaveRoom(RoomInfo? room, Action? success = null, Action<string>? failure = null)
     {
         if (room == null)
@@ -179,10 +182,11 @@ public sealed partial class SFS
         }
         Log.Debug("Leaving the room: " + room.Name);
         leaveRoomSuccessAction = success;
+        leaveSlotRoomId = room.Id;
         foreach (var r in joinedRooms)
         {
             if (r.Name != room.Name) continue;
-            sfs.LeaveRoom(room);
+            if (sfs.LeaveRoom(room)) AwaitLeave(r);
             Log.Debug("Leave room request sent. Room: " + room.Name);
             return;
         }
@@ -211,6 +215,11 @@ public sealed partial class SFS
         if (room != null && u != null && u.Name == loggedInUsername && unaskedLeaves.Remove(room.Id))
         {
             Log.Debug("Left " + room.Name + ", whose join had been given up.");
+            return;
+        }
+        if (room != null && u != null && u.Name == loggedInUsername && LeaveAnswered(room))
+        {
+            Log.Debug("Left " + room.Name + " at last, after its leave had been given up.");
             return;
         }
         if (EnterUser != null && room != null)

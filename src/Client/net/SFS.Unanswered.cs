@@ -31,6 +31,21 @@ public sealed partial class SFS
     /// <summary>Logins asked for while that logout is on its way: each is sent once the session is ended.</summary>
     private static Action<string>? loginsAfterUnaskedLogout;
 
+    // Rooms whose leave was given up are kept so that their late exit is known for what it is, as given-up joins are.
+    private const int GivenUpLeavesKept = 16;
+
+    /// <summary>A leave sent and not yet answered: the room, and the game time at which it is given up.</summary>
+    private sealed record PendingLeave(RoomInfo Room, double Deadline);
+
+    /// <summary>Leaves on their way, oldest first; their room's own exit, a disconnect or a lost connection ends them.</summary>
+    private static readonly List<PendingLeave> pendingLeaves = new();
+
+    /// <summary>Rooms whose leave was given up and left on this side: their exit, when it comes late, answers no caller.</summary>
+    private static readonly List<int> givenUpLeaves = new();
+
+    /// <summary>The room of the last leave asked for: the one whose caller the leave slot holds.</summary>
+    private static int leaveSlotRoomId = -1;
+
     /// <summary>Rooms left because their join had been given up when its answer came: their exit answers no caller.</summary>
     private static readonly HashSet<int> unaskedLeaves = new();
 
@@ -75,6 +90,42 @@ public sealed partial class SFS
         }
         int givenUp = pendingJoins.Count(j => j.GivenUp);
         while (givenUp-- > GivenUpJoinsKept) pendingJoins.RemoveAt(pendingJoins.FindIndex(j => j.GivenUp));
+        if (connectedToServer) GiveUpLeaves(now);
+    }
+
+    private static void AwaitLeave(RoomInfo room)
+    {
+        pendingLeaves.RemoveAll(l => l.Room.Id == room.Id);
+        pendingLeaves.Add(new PendingLeave(room, Clock.Time + LoginJoinTimeoutSeconds));
+    }
+
+    // A leave with no answer would keep its caller's screen up for good (a loader, a table asked to go): the room
+    // is left on this side and the caller goes on as after the server's answer.
+    private static void GiveUpLeaves(double now)
+    {
+        for (int i = 0; i < pendingLeaves.Count; i++)
+        {
+            var leave = pendingLeaves[i];
+            if (now < leave.Deadline) continue;
+            pendingLeaves.RemoveAt(i--);
+            var room = leave.Room;
+            if (!sfs.ForgetJoinedRoom(room)) continue;
+            Log.Warning($"SFS: the leave of {room.Name} had no answer in {LoginJoinTimeoutSeconds:0} s; the room is left on this side.");
+            givenUpLeaves.Add(room.Id);
+            if (givenUpLeaves.Count > GivenUpLeavesKept) givenUpLeaves.RemoveAt(0);
+            FireRoomPlayersUpdated(room);
+            if (leaveSlotRoomId != room.Id) continue;
+            var done = leaveRoomSuccessAction;
+            leaveRoomSuccessAction = null;
+            Call(done, "leave success");
+        }
+    }
+
+    // The own exit from a room: its leave is answered. True when that leave had been given up, so the exit is late and answers no one.
+    private static bool LeaveAnswered(RoomInfo room)
+    {
+        pendingLeaves.RemoveAll(l => l.Room.Id == room.Id);
+        return givenUpLeaves.Remove(room.Id);
     }
 
     // A login answered after it was given up leaves the client logged in without anyone knowing: that session ends.
@@ -118,6 +169,8 @@ public sealed partial class SFS
     private static void ForgetUnansweredWaits()
     {
         unaskedLeaves.Clear();
+        pendingLeaves.Clear();
+        givenUpLeaves.Clear();
         if (unaskedLogoutSent)
         {
             unaskedLogoutSent = false;
@@ -140,5 +193,8 @@ public sealed partial class SFS
         unaskedLogoutDeadline = 0;
         loginsAfterUnaskedLogout = null;
         unaskedLeaves.Clear();
+        pendingLeaves.Clear();
+        givenUpLeaves.Clear();
+        leaveSlotRoomId = -1;
     }
 }

@@ -530,6 +530,23 @@ public sealed class GameClient : IDisposable
         return Send(MessageKind.LeaveRoom, Payloads.RoomRequest(room.Id));
     }
 
+    /// <summary>
+    /// Drops a joined room on this side only, as its own exit would: for a leave the server never answered. The
+    /// server is not told; false when the room is not joined.
+    /// </summary>
+    public bool ForgetJoinedRoom(RoomInfo room)
+    {
+        var joined = _joined.Find(r => r.Id == room.Id);
+        if (joined == null) return false;
+        MySelf?.ForgetRoom(joined.Id);
+        joined.IsJoined = false;
+        joined.ClearUsers();
+        _joined.Remove(joined);
+        if (LastJoinedRoom == joined) LastJoinedRoom = _joined.Count > 0 ? _joined[^1] : null;
+        ForgetStrangers();
+        return true;
+    }
+
     /// <summary>Sends a command to the room's extension, or to the zone's when <paramref name="room"/> is null.</summary>
     public bool SendExtensionRequest(string cmd, ParamObject? parameters = null, RoomInfo? room = null)
     {

@@ -256,6 +256,12 @@ public sealed partial class GameServer
             Log.Info($"[gameserver] {user}'s leave of room {room.Name} refused by the scenario; the user stays");
             return;
         }
+        if (Scenario.LeaveHold(room.Name) is { } hold)
+        {
+            Log.Info($"[gameserver] {user}'s leave of room {room.Name} held by the scenario");
+            hold.Add(() => { if (room.Contains(user)) RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true); });
+            return;
+        }
         RemoveFromRoom(user, room, notifySelf: true, mayRemoveRoom: true);
     }
 

@@ -28,6 +28,7 @@ public sealed class Scenario
     private readonly HashSet<string> _logoutsIgnored = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, HeldReplies> _loginHolds = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, HeldReplies> _joinHolds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, HeldReplies> _leaveHolds = new(StringComparer.Ordinal);
     private readonly List<PendingPush> _pushes = new();
 
     internal Scenario(GameServer server) => _server = server;
@@ -208,6 +209,18 @@ public sealed class Scenario
         return hold;
     }
 
+    /// <summary>Holds the next leave of a room name until the test releases it: the user stays in the room until then, and leaves it only then.</summary>
+    public HeldReplies HoldLeave(string roomName)
+    {
+        var hold = new HeldReplies();
+        lock (Gate) lock (_scripts)
+        {
+            _scripted = true;
+            _leaveHolds[roomName] = hold;
+        }
+        return hold;
+    }
+
     /// <summary>The refusal text that stands for no answer at all.</summary>
     internal const string Unanswered = "\0unanswered";
 
@@ -237,6 +250,7 @@ public sealed class Scenario
             _logoutsIgnored.Clear();
             _loginHolds.Clear();
             _joinHolds.Clear();
+            _leaveHolds.Clear();
             _pushes.Clear();
             _scripted = false;
         }
@@ -302,6 +316,8 @@ public sealed class Scenario
     internal HeldReplies? LoginHold(string userName) => TakeHold(_loginHolds, userName);
 
     internal HeldReplies? JoinHold(string roomName) => TakeHold(_joinHolds, roomName);
+
+    internal HeldReplies? LeaveHold(string roomName) => TakeHold(_leaveHolds, roomName);
 
     private HeldReplies? TakeHold(Dictionary<string, HeldReplies> holds, string name)
     {

@@ -310,6 +310,88 @@ public class FacadeRoomTests : SandboxTest
     }
 
     [Fact]
+    public void ALeaveTheServerNeverAnswers_GoesOnWhenItsWaitIsOver_WithTheRoomLeftOnThisSide()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        LoginTo(LobbyZone);
+        Join("Lobby");
+        var table = Join("TableA");
+        Scenario.RefuseLeave("TableA");
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        try
+        {
+            int left = 0;
+            string? error = null;
+            SFS.LeaveRoom(table, () => left++, e => error = e);
+            var sentAt = Clock.Time;
+            Settle();
+
+            Host.Step(sentAt + 50 - 0.05 - Clock.Time);
+            Assert.Equal(0, left);
+            Assert.Contains(SFS.joinedRooms, r => r.Name == "TableA");
+            Host.Step(0.1);
+            Assert.Equal(1, left);
+            Assert.Null(error);
+            Assert.Equal(["Lobby"], SFS.joinedRooms.Select(r => r.Name));
+            Assert.Equal("Lobby", SFS.currentRoom?.Name);
+            Assert.True(log.Contains("the leave of TableA had no answer in 50 s; the room is left on this side"), "no log line");
+            Host.Step(60);
+            Assert.Equal(1, left);
+        }
+        finally
+        {
+            Log.RemoveSink(log);
+        }
+    }
+
+    [Fact]
+    public void ALeaveAnsweredAfterItWasGivenUp_DoesNotAnswerTheNextLeave()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        LoginTo(LobbyZone);
+        var lobby = Join("Lobby");
+        var table = Join("TableA");
+        var late = Scenario.HoldLeave("TableA");
+        var heard = new List<string>();
+        SFS.LeaveRoom(table, () => heard.Add("left TableA"), e => heard.Add("failed: " + e));
+        Settle();
+        Host.Step(50.1);
+        Assert.Equal(["left TableA"], heard);
+
+        // The lobby's leave is on its way when the table's late exit comes: that exit is not its answer.
+        Scenario.RefuseLeave("Lobby");
+        SFS.LeaveRoom(lobby, () => heard.Add("left Lobby"), e => heard.Add("failed: " + e));
+        late.Release();
+        Pump(() => !Sandbox.GameServer.GetZone(LobbyZone).FindRoom("TableA")!.Users.Any(), "the late leave made");
+        Settle();
+        Assert.Equal(["left TableA"], heard);
+        Assert.Equal(["Lobby"], SFS.joinedRooms.Select(r => r.Name));
+
+        // The lobby's own leave, given up in turn, still answers its caller.
+        Host.Step(50.1);
+        Assert.Equal(["left TableA", "left Lobby"], heard);
+        Assert.Empty(SFS.joinedRooms);
+    }
+
+    [Fact]
+    public void ALeaveAnswered_EndsItsWait_AndTheRoomJoinedAgainIsNotLeftWhenTheOldWaitWouldHaveRunOut()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        LoginTo(LobbyZone);
+        var table = Join("TableA");
+        int left = 0;
+        SFS.LeaveRoom(table, () => left++);
+        Pump(() => left == 1, "the leave answered");
+        var again = Join("TableA");
+        Host.Step(50.1);
+        Assert.Equal(1, left);
+        Assert.Contains(SFS.joinedRooms, r => r.Name == "TableA");
+        Assert.Single(Sandbox.GameServer.GetZone(LobbyZone).FindRoom("TableA")!.Users);
+        Assert.Same(again, SFS.currentRoom);
+    }
+
+    [Fact]
     public void OtherUsersEnteringAndLeaving_RaiseEnterUserAndRoomPlayersUpdated()
     {
         MyInfo.My_UserName = "guest1";

@@ -230,6 +230,25 @@ public sealed class SceneloadTests : ShellTest
         Assert.DoesNotContain(Host.Logs.Lines, l => l.Message.Contains("duplicate", StringComparison.OrdinalIgnoreCase) && l.Level >= LogLevel.Warning);
     }
 
+    [Fact]
+    public void Lobby_WhileConnected_WithALeaveTheServerNeverAnswers_StillLogsOut_AndOpensTheLobby_OnceTheLeaveIsGivenUp()
+    {
+        var room = ConnectAndJoin();
+        Sandbox.Scenario.RefuseLeave(room.Name);
+
+        OpenKey(SceneKey.Lobby);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("leave of room " + room.Name + " refused")), "the leave heard by the server");
+        Host.Step(49);
+        Assert.Equal(SceneloadScene.RootName, Loader?.Node.Name);
+        Assert.Equal(0, Sandbox.Recorder.LogoutCount);
+        Host.Step(1.1);
+        PumpTo(SceneKey.Lobby);
+
+        Assert.False(SFS.connectedToServer);
+        Assert.Equal(1, Sandbox.Recorder.LogoutCount);
+        Assert.Contains(Host.Logs.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("the leave of " + room.Name + " had no answer"));
+    }
+
     [Theory]
     [InlineData("Lobby")]
     [InlineData("andarbahar")]
