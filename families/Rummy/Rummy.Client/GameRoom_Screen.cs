@@ -482,19 +482,20 @@ public sealed partial class GameRoom_Screen : Component
     /// <summary>
     /// The back key: the topmost open panel closes first (the leave question itself, an add-table panel,
     /// then the shown table's own panels, last opened first); with none open it asks whether to leave.
-    /// Another pop-up waits for its own buttons.
+    /// A pop-up waits for its own buttons.
     /// </summary>
     public void OnBackKey()
     {
+        // The common pop-up and the re-join manager's retry and duplicate-login popups stand over the leave
+        // question: while one is up the key answers nothing, least of all the question unseen beneath it.
+        if (Popup.IsShown) return;
+        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
         if (LeaveDialog.Asked is { IsShown: true } question)
         {
             question.AnswerStay();
             return;
         }
-        if (Popup.IsShown) return;
-        // So do the re-join manager's retry and duplicate-login popups, and the table's own questions
-        // (the player's elimination, the split offer and its outcome), which stand over the result board.
-        if (Client.Net.Reconnect.ReconnectFlow.AnyPopupShown) return;
+        // So do the table's own questions (the player's elimination, the split offer and its outcome), which stand over the result board.
         if (Shown is { WaitsForAnswer: true }) return;
         if (CloseTopPanel()) return;
         AskLeave();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Client.Net.Reconnect;
+using Client.UI.BackKey;
 using Client.UI.Busy;
 using Client.UI.Kit;
 using Engine.Core;
@@ -49,6 +50,9 @@ public static partial class RummyTableScene
         Kit.Button(duplicate.Panel, DuplicateLoginOk, "OK", new Vector2(180, 56), new Vector2(0, 28), ButtonStyle.Primary, flow.DuplicateLoginOkayButton, Kit.Bottom);
         duplicate.Box.SetActive(false);
         flow.DuplicateLoginPopUp = duplicate.Box;
+        // Each waits for its own buttons: while one stands, no leave question under it takes the back key.
+        BackKeyAction.On(retry.Box, () => { });
+        BackKeyAction.On(duplicate.Box, () => { });
 
         // The host's button stands for the retry popup's while the table shows it; the table passes it on.
         screen.retryButton?.GetComponent<Button>()?.OnClick.AddListener(() =>

@@ -145,6 +145,41 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.True(Shown(popup));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheBackKey_OverAConnectionPopupThatCameOverTheLeaveQuestion_AnswersNeither(bool online)
+    {
+        var table = OpenTable();
+        Pump(() => table.GameInfo, "the table's description");
+        Host.Click(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack);
+        Assert.True(Shown(Client.UI.Kit.LeaveDialog.PanelNode));
+        string popup;
+        if (online)
+        {
+            Assert.True(RummyLobbyFamily.Of(Sandbox).LogInElsewhere(Player));
+            PumpTo(ReconnectState.DuplicateLogin);
+            popup = RummyTableScene.DuplicateLoginPopUp;
+        }
+        else
+        {
+            NetworkUp(false);
+            Assert.True(Scenario.Cut(Player));
+            PumpTo(ReconnectState.RetryOffered);
+            popup = RummyTableScene.RetryPopUp;
+        }
+        Host.Frames(3);
+        Assert.True(Shown(popup));
+        Assert.True(Shown(Client.UI.Kit.LeaveDialog.PanelNode), "the leave question went when the popup came");
+
+        // The key presses nothing under the popup: the question the player cannot see stays as it was.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.True(Shown(popup));
+        Assert.True(Shown(Client.UI.Kit.LeaveDialog.PanelNode), "the back key answered the leave question under the popup");
+        Assert.Same(table, GameTable_New.Instance);
+    }
+
     [Fact]
     public void ACutWithTheNetworkUp_ShowsTheDuplicateLoginOnce_AndNoRetry()
     {

@@ -216,6 +216,26 @@ public sealed class TableLeaveTests : RummyTableTest
         Assert.Equal("rummylobby", GameKey);
     }
 
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void ANoticeThatComesOverTheLeaveQuestion_TakesTheBackKey_AndTheQuestionUnderItStays(string notice, string title, string[] buttons)
+    {
+        var table = OpenSeated();
+        var room = table.sfsRoom!.Name;
+        Host.Click(Client.Games.Rummy.Lobby.RummyLobbyScene.TableBack);
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+        Tell(Family.Table(room)!, notice);
+        Pump(() => Popup.current?.title == title, "the notice");
+        Assert.Equal(buttons, Popup.current!.btnsActionText);
+
+        // The notice, drawn over the question, waits for its own buttons: the key answers neither.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.True(Popup.IsShown, "the notice went on the back key");
+        Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode), "the back key answered the leave question under the notice");
+        Assert.True(Joined(room));
+    }
+
     [Fact]
     public void TheNoConnectionNotice_WaitsForItsRetry_AndOpensTheLoginOnlyWhenTheRetryFails()
     {
