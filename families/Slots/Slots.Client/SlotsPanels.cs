@@ -253,6 +253,8 @@ public static class SlotsPanels
         retry.Box.SetActive(false);
         flow.retryPopUp = retry.Box;
         flow.retryMessage = retry.Message;
+        // The popup waits for its own buttons: while it stands the back key closes no notice or leave question under it.
+        Client.UI.BackKey.BackKeyAction.On(retry.Box, () => { });
         flowNode.SetActive(true);
         m.Retry = retry.Box;
     }

@@ -10,6 +10,7 @@ using Client.UI.Lists;
 using Client.Shell.Lobby;
 using Engine.UI;
 using Platform.GameServer;
+using Sandbox.Families.Slots;
 
 namespace Client.Tests.Games.Slots;
 
@@ -314,6 +315,29 @@ public sealed class SlotInfoAndReconnectTests : SlotMachineTest
         Assert.Equal(table, SFS.currentRoom!.Name);
         Assert.False(LoadingIndicator.instance.IsPending(GameplayRecconnect.BusyKey));
         Assert.Equal(ReconnectState.Idle, Flow.State);
+    }
+
+    [Theory]
+    [InlineData(SlotsScene.ExitPanel)]
+    [InlineData(SlotsScene.MessagePanel)]
+    public void TheBackKey_OverTheRetryPopup_ClosesNothingUnderIt(string under)
+    {
+        OpenForReconnect();
+        if (under == SlotsScene.ExitPanel) Host.Click(SlotsScene.LobbyButton);
+        else
+        {
+            Server.ScriptAnswer(SlotSpinAnswer.Unplayed);
+            Host.Click(SlotsScene.SpinButton);
+            Pump(() => Host.IsActive(SlotsScene.MessagePanel) && SlotMachine.allowSpinning_, "the machine's notice");
+        }
+        Assert.True(Host.IsActive(under));
+        Cut();
+
+        // The popup stands over the question or the notice: the key presses nothing the player cannot see.
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.True(Host.IsActive(SlotsPanels.RetryPopUp), "the back key hid the retry popup");
+        Assert.True(Host.IsActive(under), "the back key closed " + under + " under the retry popup");
     }
 
     [Fact]
