@@ -130,6 +130,35 @@ public sealed class CashierTests : CasinoTest
             "the amount runs into the date");
     }
 
+    /// <summary>
+    /// A status check the server refuses is told in the status box with its reason; one refused without words, or
+    /// never answered, with the plain sentence. Before, such a press showed nothing at all.
+    /// </summary>
+    [Theory]
+    [InlineData("refused", "No such cash-out request")]
+    [InlineData("refused without words", CheckCashoutStatus.FailedText)]
+    [InlineData("unanswered", CheckCashoutStatus.FailedText)]
+    public void ACashOutStatusCheckThatFails_IsToldInTheStatusBox(string how, string shown)
+    {
+        Cashier.SeedCashOut(Sandbox.Accounts.Find("demoplayer")!.UserId, 300);
+        OpenCashier();
+        Sandbox.GameServer.RegisterExtension(global::Sandbox.Families.Casino.CasinoEditionFamily.LobbyZone, Contracts.Cashier.CashierCommands.CashOutStatus, ctx =>
+        {
+            if (how == "refused") ctx.Reply(new Platform.GameServer.ParamObject().PutBool("dbResult", false).PutUtfString("message", "No such cash-out request"));
+            else if (how == "refused without words") ctx.Reply(new Platform.GameServer.ParamObject().PutBool("dbResult", false).PutUtfString("message", ""));
+        });
+        Pump(() => Host.Find(S.CashOutRowName + "1Check") != null && Host.IsActive(S.CashOutRowName + "1Check"), "the pending row's check");
+        Host.Click(S.CashOutRowName + "1Check");
+        if (how == "unanswered")
+        {
+            Host.Step(10);
+            Assert.False(Host.IsActive(S.OutStatus), "a box came before the wait ran out");
+            Host.Step(41);
+        }
+        Pump(() => Host.IsActive(S.OutStatus), "the failed check told");
+        Assert.Equal(shown, Host.TextOf(S.OutStatusText));
+    }
+
     public static TheoryData<string, string, string, bool, string> AccountCases => new()
     {
         // wallet 1, wallet 2, wallet 3, button interactable, alert ("msg" follows the accounts)
