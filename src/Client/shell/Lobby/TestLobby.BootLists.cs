@@ -67,12 +67,7 @@ public sealed partial class TestLobby
         if (veskPlayNowPanel.IsAlive()) veskPlayNowPanel.SetActive(game == PlayNowGame);
         if (veskVariationPanel.IsAlive()) veskVariationPanel.SetActive(game == VariationGame);
         if (Loader.IsAlive()) Loader.SetActive(true);
-        void Failed(string e)
-        {
-            Log.Warning("Lobby: the boot lists could not be asked for: " + e);
-            if (Loader.IsAlive()) Loader.SetActive(false);
-            Toast.Show("The tables could not be loaded. Please try again.", 2f);
-        }
+        void Failed(string e) => BootListFailed("the boot lists could not be asked for: " + e);
         void InRoom() => SFS.JoinRoom(BootListRoom, _ => JackpotLobbyList(), Failed);
         if (!SFS.connectedToServer)
         {
@@ -96,12 +91,38 @@ public sealed partial class TestLobby
         else SFS.Login(MyInfo.My_UserName, "", BootListZone, InRoom, Failed);
     }
 
-    public void JackpotLobbyList() => SFS.SendExtensionRequest("JackPotLobbyList", new ParamObject()
-        .PutInt("clientId", MyInfo.clientId).PutUtfString("getTableFrom", getTableFrom).PutInt("gameId", GameStatics.commonGameId));
+    /// <summary>Said when the tables of a boot list could not be had.</summary>
+    public const string BootListFailedText = "The tables could not be loaded. Please try again.";
+
+    // Set by every reply to the list, so a refusal (which the reply's handler tells) is not told twice.
+    private bool _bootListAnswered;
+
+    /// <summary>
+    /// Asks for the boot lists. A list that never comes, or a request that cannot go, takes the loader down and
+    /// says so, instead of leaving the lobby under the loader for good.
+    /// </summary>
+    public void JackpotLobbyList()
+    {
+        _bootListAnswered = false;
+        SFS.SendExtensionRequest("JackPotLobbyList", new ParamObject()
+            .PutInt("clientId", MyInfo.clientId).PutUtfString("getTableFrom", getTableFrom).PutInt("gameId", GameStatics.commonGameId),
+            SFS.RequestRoom(), null, why =>
+            {
+                if (this.IsAlive() && !_bootListAnswered) BootListFailed("the boot list did not come: " + why);
+            });
+    }
+
+    private void BootListFailed(string why, string? told = null)
+    {
+        Log.Warning("Lobby: " + why);
+        if (Loader.IsAlive()) Loader.SetActive(false);
+        Toast.Show(told is { Length: > 0 } ? told : BootListFailedText, 2f);
+    }
 
     /// <summary>The "JackPotLobbyList" reply: maintenance quits; a list is stored and drawn for the game shown.</summary>
     private void HandleJackPotLobbyList(ParamObject p)
     {
+        _bootListAnswered = true;
         if (p.GetInt("maintanance") == 1)
         {
             var popup = PopupHandler.Instance;
@@ -119,11 +140,17 @@ public sealed partial class TestLobby
         {
             if (MyInfo.GameName == PlayNowGame) ShowBootPanel(playNow: true);
             else if (MyInfo.GameName == VariationGame) ShowBootPanel(playNow: false);
-            if (Loader.IsAlive()) Loader.SetActive(false);
+            // The panel keeps its rows, and the player is told why no new ones came.
+            BootListFailed("the boot list was refused: " + (p.GetUtfString("message") ?? ""), p.GetUtfString("message"));
             return;
         }
         isBootPanelClosed_Vesk3Patti = false;
-        if (!p.ContainsKey("bettingType")) return;
+        if (!p.ContainsKey("bettingType"))
+        {
+            // A list that names no boots fills nothing; the loader must not stay over the lobby for it.
+            if (Loader.IsAlive()) Loader.SetActive(false);
+            return;
+        }
         try
         {
             StoreBoots(p);
@@ -131,9 +158,7 @@ public sealed partial class TestLobby
         catch (InvalidDataException e)
         {
             // The lists keep their rows; the player is told and may open the panel again.
-            Log.Warning("Lobby: a boot list was refused: " + e.Message);
-            if (Loader.IsAlive()) Loader.SetActive(false);
-            Toast.Show("The tables could not be loaded. Please try again.", 2f);
+            BootListFailed("a boot list was refused: " + e.Message);
             return;
         }
         if (MyInfo.GameName == PlayNowGame)

@@ -92,6 +92,43 @@ public sealed class LobbyBootListsTests : LobbyTest
         Assert.Empty(Rows(LobbyBootListsPanel.VariationList));
     }
 
+    private bool Told(string text) => Host.Logs.Lines.Any(l => l.Message == "Toast: " + text);
+
+    // A refused list keeps the panel's rows and says why; without words, the plain sentence.
+    [Theory]
+    [InlineData("No tables for your club", "No tables for your club")]
+    [InlineData("", TestLobby.BootListFailedText)]
+    public void ARefusedList_IsTold_WithTheServersReasonOrThePlainSentence(string message, string told)
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", false).PutUtfString("message", message));
+        OpenList(TestLobby.PlayNowGame);
+        Pump(() => Told(told), "the refusal told");
+        Assert.Single(Host.Logs.Lines, l => l.Message.StartsWith("Toast: ", StringComparison.Ordinal));
+    }
+
+    // A list that never comes left the loader over the lobby for good; once the wait runs out it goes, with words.
+    [Fact]
+    public void AListThatNeverComes_TakesTheLoaderDown_AndSaysSo()
+    {
+        Scenario.DropReply("JackPotLobbyList");
+        OpenAndLoad().OpenBootList(TestLobby.PlayNowGame);
+        Pump(() => Sandbox.Recorder.RequestsOf("JackPotLobbyList").Any(), "the list asked for");
+        Host.Step(10);
+        Assert.True(Host.IsActive(LobbyScene.LoaderNode), "the loader went before the wait ran out");
+        Host.Step(41);
+        Pump(() => !Host.IsActive(LobbyScene.LoaderNode) && Told(TestLobby.BootListFailedText), "the loader down and the words");
+    }
+
+    // A granted list that names no boots fills nothing, and the loader does not stay for it.
+    [Fact]
+    public void AGrantedListWithoutBoots_TakesTheLoaderDown()
+    {
+        Scenario.AnswerWith("JackPotLobbyList", new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", true));
+        OpenAndLoad().OpenBootList(TestLobby.VariationGame);
+        Pump(() => Sandbox.Recorder.Replies.Any(r => r.Command == "JackPotLobbyList") && !Host.IsActive(LobbyScene.LoaderNode), "the loader down");
+        Assert.False(TestLobby.isBootPanelClosed_Vesk3Patti);
+    }
+
     [Fact]
     public void ShortColumns_AreRefusedWithAMessage_AndTheLoaderGoes()
     {
