@@ -3,6 +3,7 @@ using Client.Net;
 using Client.Net.Reconnect;
 using Client.Net.Web;
 using Client.Shell.Loader;
+using Client.UI.Popups;
 using Engine.Core;
 using Engine.Storage;
 using Engine.UI;
@@ -29,6 +30,9 @@ namespace Client.Games.TeenPatti.Vesk3Patti.Lobby;
 public sealed partial class LobbyServer
 {
     public const string GaveUpText = "The game server could not be reached. Please try again.";
+
+    /// <summary>Said when a login to one of the game server's zones fails: the lobby has no session until the player retries.</summary>
+    public const string ZoneLoginFailedText = "The game server did not let you back in. Please retry.";
 
     /// <summary>Set when the server dropped the connection for idleness; lobby actions then reconnect instead of sending.</summary>
     public bool IsConnectionLost;
@@ -69,7 +73,7 @@ public sealed partial class LobbyServer
     public void ChangeZoneAndRoom(string zone, string room)
     {
         if (SFS.currentZone.Length == 0)
-            SFS.SwitchZone(zone, () => SFS.JoinRoom(room, OnRoomJoinSuccess, OnRoomJoinFailure), e => Log.Info("Error In Switching Zone>>>>" + e));
+            SFS.SwitchZone(zone, () => SFS.JoinRoom(room, OnRoomJoinSuccess, OnRoomJoinFailure), e => ZoneLoginFailed("Error In Switching Zone>>>>", e));
         else SFS.JoinRoom(room, OnRoomJoinSuccess, OnRoomJoinFailure);
     }
 
@@ -91,10 +95,35 @@ public sealed partial class LobbyServer
                 {
                     if (MyInfo.LoginUsing == "facebook") LoginWithFB();
                     else LoginWithGuest();
-                }, e => Log.Info("Failed To Connect " + e));
+                }, e => ZoneLoginFailed("the login to the login zone failed: ", e));
             }, ConnectToSFS)) return;
         HideLoader();
         MessageManager.Toast(GaveUpText);
+    }
+
+    /// <summary>
+    /// A login to a zone that failed leaves the lobby without a session, where nothing the player presses is
+    /// answered: the loader comes down and the connection popup says so, its Retry connecting and logging in again.
+    /// </summary>
+    private void ZoneLoginFailed(string what, string error)
+    {
+        Log.Warning("Vesk lobby: " + what + error);
+        HideLoader();
+        var popup = PopupHandler.Instance;
+        if (popup == null || !this.IsAlive())
+        {
+            MessageManager.Toast(ZoneLoginFailedText);
+            return;
+        }
+        popup.ClosePopup();
+        popup.ShowPopup("connectionlost", null);
+        if (popup.message != null) popup.message.Value = ZoneLoginFailedText;
+        // The connection the login failed on is ended first: the reconnect logs in only on a connection of its own.
+        popup.yesButton?.OnClick.AddListener(() =>
+        {
+            popup.ClosePopup();
+            SFS.Disconnect(() => { if (this.IsAlive()) Reconnect(); });
+        });
     }
 
     /// <summary>Instead of a request while the idle loss is not mended: reconnects; true when it did.</summary>
@@ -186,7 +215,9 @@ public sealed partial class LobbyServer
         Lobby.instance?.UpdateUserName();
         SFS.LeaveRoom(SFS.currentRoom, () =>
             SFS.Logout(() => SFS.Disconnect(() => SFS.Connect(() =>
-                SFS.Login(MyInfo.loginId, "", ZoneManager.Login_Zone, () => SceneRegistry.Open(Vesk3PattiFamily.ReplayScene))))),
+                SFS.Login(MyInfo.loginId, "", ZoneManager.Login_Zone, () => SceneRegistry.Open(Vesk3PattiFamily.ReplayScene),
+                    e => ZoneLoginFailed("the login after the login reply failed: ", e)),
+                e => ZoneLoginFailed("the connect after the login reply failed: ", e)))),
             e => Log.Info("Error " + e));
         if (!p.GetBool(Vesk3PattiKeys.LoginStatus)) return;
         switch (p.GetUtfString(Vesk3PattiKeys.Registerfrom))
@@ -260,7 +291,7 @@ public sealed partial class LobbyServer
         currentZone = zone;
         if (SFS.currentZone.Length == 0)
             SFS.SwitchZone(ZoneManager.Lobby_Zone, () => SFS.JoinRoom(ZoneManager.LobbyRoom, OnRoomJoinSuccess, OnRoomJoinFailure),
-                e => Log.Info("Vesk lobby: the lobby zone could not be entered: " + e));
+                e => ZoneLoginFailed("the lobby zone could not be entered: ", e));
         else SFS.JoinRoom(ZoneManager.LobbyRoom, OnRoomJoinSuccess, OnRoomJoinFailure);
     }
 

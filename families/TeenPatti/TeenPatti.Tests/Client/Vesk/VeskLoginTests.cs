@@ -115,6 +115,44 @@ public sealed class VeskLoginTests : VeskLobbyTest
         Assert.Equal(url, MyInfo.ImgUrl);
     }
 
+    // whether the server refuses the login back in or never answers it
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALoginBackInThatFails_TakesTheLoaderDown_SaysSo_AndRetryLogsIn(bool unanswered)
+    {
+        var lobby = Open();
+        bool closed = false;
+        SFS.Disconnect(() => closed = true);
+        Pump(() => closed, "the disconnect");
+        // As the server's idle loss leaves the lobby: its next action reconnects first.
+        lobby.IsConnectionLost = true;
+        if (unanswered) Scenario.IgnoreLogin("*");
+        else Scenario.RefuseLogin("*", "The zone is full");
+        Recorder.Clear();
+
+        Host.Click(LobbyWorkingScene.DeluxeButtonNode);
+        if (unanswered)
+        {
+            Pump(() => SFS.connectedToServer, "the connect");
+            Settle();
+            Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
+            Host.Step(50.1);
+        }
+        Pump(() => Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox), "the failure told");
+        Assert.Equal(LobbyServer.ZoneLoginFailedText, Host.TextOf(Client.UI.Popups.PopupLayouts.HandlerMessage));
+        Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
+        Assert.False(SFS.userLoggedIn);
+        Assert.Equal(0, Recorder.CountOf("SocialMediaLogin"));
+
+        Scenario.Reset();
+        Host.Click(Client.UI.Popups.PopupLayouts.HandlerYes);
+        WaitRequest("SocialMediaLogin");
+        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
+        Assert.True(SFS.userLoggedIn);
+        Assert.Equal(ZoneManager.Login_Zone, SFS.currentZone);
+    }
+
     [Fact]
     public void ConnectToSFS_RetriesASpacedAndBoundedNumberOfTimes_ThenSaysSo()
     {
