@@ -342,6 +342,7 @@ public sealed partial class SFS
     {
         if (Log.IsEnabled(LogLevel.Debug)) Log.Debug("logged Out" + SFSExt.GetDumpFull(evt));
         userLoggedIn = false;
+        ForgetLeaves();
         if (unaskedLogoutSent)
         {
             // The end of a session no one knew of: the last session's name stays for a reconnect.

@@ -115,6 +115,7 @@ public sealed partial class SFS
             LeaveUnaskedRoom(room);
             return;
         }
+        ForgetLeavesOf(room);
         Call(getRoom, room, "getRoom");
         Log.Debug("(Room)evt.Params  : " + room);
         lastRoomName = room.Name;

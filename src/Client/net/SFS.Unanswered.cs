@@ -121,6 +121,20 @@ public sealed partial class SFS
         }
     }
 
+    // A room joined (again): a leave of it given up or on its way belongs to its earlier stay, and its exit to come is the new stay's.
+    private static void ForgetLeavesOf(RoomInfo room)
+    {
+        pendingLeaves.RemoveAll(l => l.Room.Id == room.Id);
+        givenUpLeaves.Remove(room.Id);
+    }
+
+    // A logout ends the session's rooms with it: no exit will answer the leaves on their way.
+    private static void ForgetLeaves()
+    {
+        pendingLeaves.Clear();
+        givenUpLeaves.Clear();
+    }
+
     // The own exit from a room: its leave is answered. True when that leave had been given up, so the exit is late and answers no one.
     private static bool LeaveAnswered(RoomInfo room)
     {
@@ -169,8 +183,7 @@ public sealed partial class SFS
     private static void ForgetUnansweredWaits()
     {
         unaskedLeaves.Clear();
-        pendingLeaves.Clear();
-        givenUpLeaves.Clear();
+        ForgetLeaves();
         if (unaskedLogoutSent)
         {
             unaskedLogoutSent = false;

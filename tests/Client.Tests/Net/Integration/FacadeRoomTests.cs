@@ -375,6 +375,33 @@ public class FacadeRoomTests : SandboxTest
     }
 
     [Fact]
+    public void ARoomWhoseLeaveWasGivenUp_JoinedAgainInTheNextSession_AnswersItsNextLeave()
+    {
+        CreateRoom(LobbyZone, "TableA");
+        LoginTo(LobbyZone);
+        var table = Join("TableA");
+        Scenario.RefuseLeave("TableA");
+        int left = 0;
+        SFS.LeaveRoom(table, () => left++);
+        Settle();
+        Host.Step(50.1);
+        Assert.Equal(1, left);
+
+        // The session ends with the server still holding the seat; the next one sits at the same room.
+        bool loggedOut = false;
+        SFS.Logout(() => loggedOut = true);
+        Pump(() => loggedOut, "the logout");
+        Scenario.Reset();
+        LoginTo(LobbyZone);
+        var again = Join("TableA");
+        Assert.Equal(table.Id, again.Id);
+
+        SFS.LeaveRoom(again, () => left++);
+        Pump(() => left == 2, "the leave of the new stay answered");
+        Assert.Empty(SFS.joinedRooms);
+    }
+
+    [Fact]
     public void ALeaveAnswered_EndsItsWait_AndTheRoomJoinedAgainIsNotLeftWhenTheOldWaitWouldHaveRunOut()
     {
         CreateRoom(LobbyZone, "TableA");
