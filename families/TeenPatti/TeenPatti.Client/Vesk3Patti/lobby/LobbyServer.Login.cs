@@ -60,14 +60,17 @@ public sealed partial class LobbyServer
 
     public void SwitchZone() => JoinLobbyRoom();
 
+    /// <summary>Said when the lobby room cannot be joined; the session is ended with it.</summary>
+    public const string RoomJoinFailedText = "Unable to join game!";
+
     public void OnRoomJoinFailure(string message)
     {
         Log.Warning("Vesk lobby: the lobby room could not be joined: " + message);
         MyInfo.roomFail = 1;
-        MyInfo.roomJoinFailuireMessage = "Unable to join game!";
-        HideLoader();
+        MyInfo.roomJoinFailuireMessage = RoomJoinFailedText;
         SFS.Logout();
         Prefs.DeleteKey("loginId_");
+        OfferReconnect(RoomJoinFailedText);
     }
 
     public void ChangeZoneAndRoom(string zone, string room)
@@ -108,16 +111,22 @@ public sealed partial class LobbyServer
     private void ZoneLoginFailed(string what, string error)
     {
         Log.Warning("Vesk lobby: " + what + error);
+        OfferReconnect(ZoneLoginFailedText);
+    }
+
+    // The lobby has no session: the loader comes down and the connection popup tells why, with Retry.
+    private void OfferReconnect(string told)
+    {
         HideLoader();
         var popup = PopupHandler.Instance;
         if (popup == null || !this.IsAlive())
         {
-            MessageManager.Toast(ZoneLoginFailedText);
+            MessageManager.Toast(told);
             return;
         }
         popup.ClosePopup();
         popup.ShowPopup("connectionlost", null);
-        if (popup.message != null) popup.message.Value = ZoneLoginFailedText;
+        if (popup.message != null) popup.message.Value = told;
         // The connection the login failed on is ended first: the reconnect logs in only on a connection of its own.
         popup.yesButton?.OnClick.AddListener(() =>
         {

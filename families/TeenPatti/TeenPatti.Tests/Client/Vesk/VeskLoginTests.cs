@@ -139,8 +139,23 @@ public sealed class VeskLoginTests : VeskLobbyTest
             Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox));
             Host.Step(50.1);
         }
+        ToldWithoutASession_ThenRetryLogsIn(LobbyServer.ZoneLoginFailedText);
+    }
+
+    [Fact]
+    public void ALobbyRoomThatCannotBeJoined_TakesTheLoaderDown_SaysSo_AndRetryLogsIn()
+    {
+        Scenario.RefuseJoin(ZoneManager.LobbyRoom, "Room Lobby is closed");
+        Open(waitForDetails: false);
+        Pump(() => !SFS.userLoggedIn, "the session ended");
+        ToldWithoutASession_ThenRetryLogsIn(LobbyServer.RoomJoinFailedText);
+    }
+
+    // The connection popup tells the player, over no loader and with no session; its Retry logs in to the login zone and sends the login.
+    private void ToldWithoutASession_ThenRetryLogsIn(string told)
+    {
         Pump(() => Host.IsActive(Client.UI.Popups.PopupLayouts.HandlerBox), "the failure told");
-        Assert.Equal(LobbyServer.ZoneLoginFailedText, Host.TextOf(Client.UI.Popups.PopupLayouts.HandlerMessage));
+        Assert.Equal(told, Host.TextOf(Client.UI.Popups.PopupLayouts.HandlerMessage));
         Assert.False(Host.IsActive(LobbyWorkingScene.LoaderNode));
         Assert.False(SFS.userLoggedIn);
         Assert.Equal(0, Recorder.CountOf("SocialMediaLogin"));
