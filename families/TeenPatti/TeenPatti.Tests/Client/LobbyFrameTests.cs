@@ -149,6 +149,44 @@ public sealed class LobbyFrameTests : TeenPattiLobbyTest
         Assert.Equal(Player, MyInfo.My_UserName);
     }
 
+    // A save the server refuses or never answers always says so; before, only a
+    // taken name did, and a name too short was refused in silence.
+    [Theory]
+    [InlineData("too short", PanelManager.EnterValidName)]
+    [InlineData("refused in words", "Names cannot be changed today")]
+    [InlineData("refused by a code", PanelManager.ProfileNotSaved)]
+    [InlineData("unanswered", PanelManager.ProfileNotSaved)]
+    public void AProfileSaveThatFails_IsTold(string how, string told)
+    {
+        OpenFrame();
+        switch (how)
+        {
+            case "refused in words":
+                Sandbox.Scenario.AnswerWith(TeenPattiCommands.EditProfileInfo, new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", false).PutUtfString("message", told));
+                break;
+            case "refused by a code":
+                Sandbox.Scenario.AnswerWith(TeenPattiCommands.EditProfileInfo, new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", false).PutUtfString("message", "profile_locked"));
+                break;
+            case "unanswered":
+                Sandbox.Scenario.DropReply(TeenPattiCommands.EditProfileInfo);
+                break;
+        }
+        OpenPlayerPanel();
+        Press(LobbyFrameLayout.EditProfile);
+        Host.Type(LobbyFrameLayout.NameInput, how == "too short" ? "ab" : "LuckyAce");
+        Press(LobbyFrameLayout.SaveName);
+        if (how == "unanswered")
+        {
+            Pump(() => Recorder.CountOf(TeenPattiCommands.EditProfileInfo) == 1, "the edit sent");
+            Host.Step(10);
+            Assert.Equal("", ToastShown);
+            Host.Step(41);
+        }
+        Pump(() => ToastShown == told, "the failed save told");
+        Assert.Equal(Player, MyInfo.My_UserName);
+        Assert.False(Host.IsActive("ProfileToast"), "the taken-name toast came for another refusal");
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

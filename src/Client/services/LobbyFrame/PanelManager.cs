@@ -34,6 +34,8 @@ public sealed class PanelManager : Component
     public const string EnterValidName = "Enter valid username";
     public const string NameTaken = "Player name already exist!";
     public const string NameTakenCode = "user_name_already_exits";
+    public const string InvalidNameCode = "invalid_user_name";
+    public const string ProfileNotSaved = "Your profile could not be saved. Please try again.";
 
     /// <summary>Seconds the quit sequence waits for the back office's logout answer.</summary>
     public const float LogoutPostLimit = 3f;
@@ -427,16 +429,34 @@ public sealed class PanelManager : Component
         }
         SFS.SwitchZone(ProfileZone, () => SFS.JoinRoom(ProfileRoom, _ =>
         {
+            _editPending = true;
             SFS.SendExtensionRequest(LobbyFrameCommands.EditProfileInfo, new ParamObject()
                 .PutInt("userId", MyInfo.My_UserID).PutUtfString("userName", userName).PutInt("avtarId", avatarId)
-                .PutInt("clientId", MyInfo.clientId).PutUtfString("updatedValue", typed));
+                .PutInt("clientId", MyInfo.clientId).PutUtfString("updatedValue", typed), SFS.RequestRoom(), null, why =>
+                {
+                    // A refusal is told by the reply's handler; an edit never answered, or never sent, is told here.
+                    if (!_editPending) return;
+                    _editPending = false;
+                    ProfileSaveFailed("the profile edit was not answered: " + why);
+                });
             lobbymanager?.Invoke(1);
-        }, e => Log.Warning("Lobby frame: the profile room could not be joined: " + e)),
-            e => Log.Warning("Lobby frame: the profile zone could not be entered: " + e));
+        }, e => ProfileSaveFailed("the profile room could not be joined: " + e)),
+            e => ProfileSaveFailed("the profile zone could not be entered: " + e));
+    }
+
+    // True from this editor's save until its answer: a refusal is told once, by the reply's handler.
+    private bool _editPending;
+
+    private void ProfileSaveFailed(string why)
+    {
+        Log.Warning("Lobby frame: " + why);
+        if (this.IsAlive()) MessageManager.instance?.ShowToastMessage(ProfileNotSaved);
     }
 
     public void HandleEditPlayerProfile(ParamObject p)
     {
+        bool mine = _editPending;
+        _editPending = false;
         if (Maintenance(p)) return;
         if (p.GetBool("dbResult"))
         {
@@ -456,8 +476,18 @@ public sealed class PanelManager : Component
             Show(playerProfileEdit, false);
             UserDetailsUpdated?.Invoke();
         }
-        else if (p.GetUtfString("message") == NameTakenCode)
-            MessageManager.instance?.ShowPlayerNameToast(NameTaken);
+        else
+        {
+            // The save's refusal is always told: its own words, or for a code the words that code stands for.
+            var message = p.GetUtfString("message") ?? "";
+            if (message == NameTakenCode) MessageManager.instance?.ShowPlayerNameToast(NameTaken);
+            else if (mine)
+            {
+                Log.Warning("Lobby frame: the profile edit was refused: " + message);
+                var told = message == InvalidNameCode ? EnterValidName : message.Contains(' ', StringComparison.Ordinal) ? message : ProfileNotSaved;
+                MessageManager.instance?.ShowToastMessage(told);
+            }
+        }
     }
 
     public void ChangeAvtar(string id) => Log.Debug("Lobby frame: no avatar container holds avatar " + id + "; the pictures stay.");
