@@ -23,14 +23,29 @@ public sealed partial class LobbyServer
 
     // ------------------------------------------------------------ requests
 
-    /// <summary>Asks for the boot list ("JackPotLobbyList").</summary>
+    /// <summary>Said when the server refused the boot list without words of its own.</summary>
+    public const string NoTablesText = "No tables are open for this game now. Please try again later.";
+
+    // Set by every boot-list reply, so a refusal (told by the reply's handler) is not told again by the request's failure.
+    private bool _bootListAnswered;
+
+    /// <summary>
+    /// Asks for the boot list ("JackPotLobbyList"). A list never answered (or a request that cannot go) while the
+    /// player waits under the busy overlay takes it down and offers the entry's retry, instead of covering the lobby for good.
+    /// </summary>
     public void JackpotLobbyList()
     {
         var p = new ParamObject()
             .PutInt("clientId", MyInfo.clientId)
             .PutUtfString("getTableFrom", MyInfo.getTableFrom)
             .PutInt(TeenPattiKeys.GameId, GameStatics.commonGameId);
-        SFS.SendExtensionRequest(JACKPOT_LOBBY_LIST, p);
+        _bootListAnswered = false;
+        SFS.SendExtensionRequest(JACKPOT_LOBBY_LIST, p, SFS.RequestRoom(), null, why =>
+        {
+            if (!this.IsAlive() || _bootListAnswered) return;
+            if (Loader.IsAlive() && Loader.ActiveSelf) EntryFailed("the boot list did not come: " + why);
+            else Log.Warning("Teen Patti lobby: a refresh of the boot list did not come: " + why);
+        });
     }
 
     /// <summary>Asks for the running tables of every boot ("GetBootWiseTables").</summary>

@@ -303,9 +303,14 @@ public sealed partial class LobbyServer : Component
     /// <summary>The "JackPotLobbyList" reply: checks and stores the boot columns, then builds the list of the game and theme.</summary>
     private void HandleJackPotLobbyList(ParamObject p)
     {
+        _bootListAnswered = true;
         if (Maintenance(p)) return;
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
+            // The lists are emptied: the player is told why there is nothing to choose.
+            var message = p.GetUtfString(TeenPattiKeys.Message) ?? "";
+            Log.Warning("Teen Patti lobby: the boot list was refused: " + message);
+            Toast(message.Contains(' ', StringComparison.Ordinal) ? message : NoTablesText);
             if (MyInfo.currentGameTheme_ForLobby == ProTheme) ClearLobbyListingData();
             tempLobbyList.Clear();
             isSpown = false;
@@ -316,7 +321,13 @@ public sealed partial class LobbyServer : Component
             return;
         }
         var betting = p.GetUtfStringArray(TeenPattiKeys.BettingType);
-        if (betting == null) return;
+        if (betting == null)
+        {
+            // A list that names no boots builds nothing; the busy overlay must not stay over the lobby for it.
+            Log.Warning("Teen Patti lobby: a boot list came without its boots.");
+            ShowLoader(false);
+            return;
+        }
         var columns = ReadColumns(p, betting, out var problem);
         if (columns == null)
         {

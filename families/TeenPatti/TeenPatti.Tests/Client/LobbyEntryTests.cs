@@ -67,6 +67,43 @@ public sealed class LobbyEntryTests : TeenPattiLobbyTest
         Assert.False(Host.IsActive(TeenPattiLobbyScene.RetryPanelNode));
     }
 
+    // The boot list never answered left "Finding your tables" over the lobby for good: once the wait runs out the
+    // overlay goes and the entry's retry is offered, whose press brings the list.
+    [Fact]
+    public void ABootListNeverAnswered_TakesTheOverlayDown_AndOffersTheRetry()
+    {
+        Scenario.DropReply("JackPotLobbyList");
+        Open(waitForList: false);
+        WaitRequest("JackPotLobbyList");
+        Host.Step(10);
+        Assert.True(Host.IsActive(TeenPattiLobbyScene.LoaderNode), "the overlay went before the wait ran out");
+        Host.Step(41);
+        Pump(() => Host.IsActive(TeenPattiLobbyScene.RetryPanelNode), "the retry offer");
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+
+        Scenario.Reset();
+        Host.Click(TeenPattiLobbyScene.RetryButtonNode);
+        Pump(() => Host.Find("Boot0") != null && !Host.IsActive(TeenPattiLobbyScene.LoaderNode), "the boot list after the retry");
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.RetryPanelNode));
+    }
+
+    // A refused list empties the lists and says why; a granted one without boots takes the overlay down.
+    [Theory]
+    [InlineData("Tables are closed for the night", "Tables are closed for the night")]
+    [InlineData("no_tables", LobbyServer.NoTablesText)]
+    [InlineData(null, "")]
+    public void ABootListRefusedOrWithoutBoots_LeavesNoOverlay_AndARefusalIsTold(string? refusal, string told)
+    {
+        var reply = new ParamObject().PutInt("maintanance", 0).PutBool("dbResult", refusal == null);
+        if (refusal != null) reply.PutUtfString("message", refusal);
+        Scenario.AnswerWith("JackPotLobbyList", reply);
+        Open(waitForList: false);
+        Pump(() => Recorder.Replies.Any(r => r.Command == "JackPotLobbyList") && !Host.IsActive(TeenPattiLobbyScene.LoaderNode), "the overlay down");
+        Settle();
+        Assert.Equal(told, ToastShown);
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.RetryPanelNode));
+    }
+
     [Fact]
     public void ConnectToSFS_RetriesASpacedAndBoundedNumberOfTimes_ThenGivesUpWithAMessage()
     {
