@@ -18,6 +18,9 @@ public sealed class MessagesManager : Component
 {
     public const string New = "new", Old = "old";
 
+    /// <summary>Said when the list could not be had, or was refused without words.</summary>
+    public const string NotLoadedText = "Your messages could not be loaded. Please try again.";
+
     /// <summary>The open tab.</summary>
     public static string flag = New;
 
@@ -127,12 +130,9 @@ public sealed class MessagesManager : Component
 
     private void ListRefused(WebReply reply)
     {
-        if (reply.json == null)
-        {
-            Log.Warning($"Messages: the list could not be had ({reply.failure}).");
-            return;
-        }
-        if (statusMessage.IsAlive()) statusMessage.Value = reply.msg;
+        // A list that could not be had, or a refusal without words, would leave an empty panel and no word.
+        if (reply.json == null) Log.Warning($"Messages: the list could not be had ({reply.failure}).");
+        if (statusMessage.IsAlive()) statusMessage.Value = reply.json != null && !string.IsNullOrWhiteSpace(reply.msg) ? reply.msg : NotLoadedText;
         if (Vesk)
         {
             if (allMessagesPanel.IsAlive()) allMessagesPanel.SetActive(false);

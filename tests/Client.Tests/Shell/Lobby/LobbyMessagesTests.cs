@@ -132,6 +132,28 @@ public sealed class LobbyMessagesTests : LobbyTest
         Assert.False(Host.IsActive(LobbyMessagesPanel.Status));
     }
 
+    // A list the back office does not give (unreadable, a server error, a refusal without words) left the panel
+    // empty and said nothing; it now says so in the status line, and the next tab that is given hides it.
+    [Theory]
+    [InlineData("not json", 200)]
+    [InlineData("", 500)]
+    [InlineData("{\"status\":\"0\",\"msg\":\"\"}", 200)]
+    public void AListNotGiven_SaysSoInTheStatusLine(string body, int httpStatus)
+    {
+        Sandbox.BackOffice.AnswerWith("message_list", r => r.Fields.GetValueOrDefault("msg_flag") == "new" ? global::Sandbox.BackOffice.BackOfficeReply.Text(body, httpStatus) : null);
+        OpenAndLoad();
+        Host.Click("MessagesButton");
+        WaitForList(1, "the new messages");
+        Pump(() => Host.IsActive(LobbyMessagesPanel.Status), "the status line");
+        Assert.Empty(Listed);
+        Assert.Equal(MessagesManager.NotLoadedText, Host.Get(LobbyMessagesPanel.Status).GetComponent<Text>()!.Value);
+
+        Host.Click(LobbyMessagesPanel.OldTab);
+        WaitForList(2, "the old messages");
+        Pump(() => !Host.IsActive(LobbyMessagesPanel.Status), "the status line hidden");
+        Assert.Single(Listed);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
