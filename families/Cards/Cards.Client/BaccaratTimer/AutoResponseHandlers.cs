@@ -270,13 +270,15 @@ public class AutoResponseHandlers : Component
     private static void OnWinner(ParamObject p)
     {
         var s = backendData.Data;
-        if (p.GetParamType(BaccaratWire.WinAmt) is ParamType.Double or ParamType.Int) s.winamount = p.GetParamType(BaccaratWire.WinAmt) == ParamType.Double ? p.GetDouble(BaccaratWire.WinAmt) : p.GetInt(BaccaratWire.WinAmt);
-        if (p.GetParamType(BaccaratWire.CurrentBalance) is not (ParamType.Double or ParamType.Int))
+        // A win or a balance that is no amount (NaN, an infinity) counts as none, as a missing one does: the win box read
+        // "NaN", and with a balance of NaN every chip then passed the balance check.
+        if (BaccaratTableCore.TryDouble(p, BaccaratWire.WinAmt, out var win)) s.winamount = win;
+        if (!BaccaratTableCore.TryDouble(p, BaccaratWire.CurrentBalance, out var balance))
         {
             Log.Warning($"Baccarat timer: \"{BaccaratWire.Winner}\" carries no balance; the balance stays.");
             return;
         }
-        s.amount = p.GetParamType(BaccaratWire.CurrentBalance) == ParamType.Double ? p.GetDouble(BaccaratWire.CurrentBalance) : p.GetInt(BaccaratWire.CurrentBalance);
+        s.amount = balance;
         GameUI.Balance = s.amount;
         MyInfo.UserAmount = GameUI.Balance;
         BaccaratBets.playerBalance = MyInfo.UserAmount;

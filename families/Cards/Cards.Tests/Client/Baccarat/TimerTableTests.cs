@@ -317,6 +317,27 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal(1234, TimerBets.playerBalance);
     }
 
+    // A win or a balance that is no amount, with a session's winner, is none: the win shown and the balance new chips
+    // are checked against stay as the last winner left them.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void AWinnersFigureThatIsNoAmount_LeavesTheWinAndTheBalanceAsTheyWere(double bad)
+    {
+        OpenInSession();
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Advance(26, 0.5);
+        UntilHandled("the player's bet");
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, 200).PutDouble(BaccaratWire.CurrentBalance, 1234));
+        Pushes.OnExtensionResponse(BaccaratWire.Winner, new ParamObject().PutDouble(BaccaratWire.WinAmt, bad).PutDouble(BaccaratWire.CurrentBalance, bad));
+        Assert.Equal("200", Timer.winObjectText!.Value);
+        Assert.Equal(1234, TimerBets.playerBalance);
+        Assert.Equal(1234, MyInfo.UserAmount);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void AWin_StaysInTheTopBar_IntoTheNextSession_TillItsFirstChip()
     {
