@@ -295,7 +295,14 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         Book.SaveLastBets();
         Book.ClearAllBets();
         Client.UI.Vibration.Vibration.Vibrate();
-        BaccaratHandlers.DragonTigerDeal(names, amounts, null, e => { if (!IsDestroyed) BetRefused(e); });
+        BaccaratHandlers.DragonTigerDeal(names, amounts, null, e =>
+        {
+            if (IsDestroyed) return;
+            BetRefused(e);
+            // A bet left unanswered (a cut, a slow server) may still have been taken and played: the chips came back on
+            // screen, so the account's balance is asked, which then stands in the bar and for new chips.
+            Client.Games.Cards.Baccarat.BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, MyInfo.clientId, onSuccess, onFailure);
+        });
     }
 
     /// <summary>The bet reply: accepted, the amount taken; refused, the chips back.</summary>

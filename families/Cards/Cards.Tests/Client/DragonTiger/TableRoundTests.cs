@@ -2,6 +2,7 @@ using BaccaratTableCore = Client.Games.Cards.Baccarat.BaccaratTableCore;
 using BaccaratTableView = Client.Games.Cards.Baccarat.BaccaratTableView;
 using Client.Games.Cards.DragonTiger;
 using GameUI = Client.Games.Cards.DragonTiger.GameUI;
+using Client.Net;
 using Client.UI.Busy;
 using Contracts.Cards;
 using Engine.Hosting;
@@ -232,6 +233,37 @@ public sealed class TableRoundTests : DragonTigerTableTest
         // The back office sends rows and no totals: the page shows none rather than 0 and 0 under a hand of 100 won 200.
         Assert.False(Host.IsActive(BaccaratTableView.PlayTotal));
         Assert.False(Host.IsActive(BaccaratTableView.WinTotal));
+    }
+
+    // A cut leaves the bet's answer lost while the dealer has taken and played the hand: when the bet gives up waiting,
+    // its chips come back on screen, and the balance then read is the account's, not the account's and the stake again.
+    [Fact]
+    public void ABetWhoseAnswerACutLost_EndsWithTheAccountsBalance_NotTheStakeGivenBackOnTop()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenTable();
+        var room = SFS.currentRoom!.Name;
+        // Nine of spades against four of hearts: the dragon's 100 comes back twice.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        var answer = Sandbox.GameServer.Scenario.HoldReply(DragonTigerWire.BetPlace);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => answer.Holding == 1, "the bet taken, its answer held");
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room, "the table back in its room");
+        Assert.Equal(before + 100, ServerBalance);
+
+        // The lost answer's wait runs out.
+        Host.Step(55);
+        Pump(() => Table.allowCoinInstance && !Host.Owed, "the table open again");
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count == 1 && !Host.Owed, "the account's balance asked");
+        Assert.Equal(0, BaccaratBets.GetTotalBet());
+        Assert.Equal(before + 100, BaccaratBets.playerBalance);
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
     }
 
     [Fact]
