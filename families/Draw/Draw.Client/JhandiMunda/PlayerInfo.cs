@@ -27,13 +27,14 @@ public sealed class PlayerInfo : Component
         }
     }
 
+    /// <summary>The balance, held to the nearest cent: each chip taken off or given back in doubles leaves noise that is no money (249.39999999999998).</summary>
     public double balance
     {
         get => _balance;
         set
         {
-            _balance = value;
-            if (balanceText.IsAlive()) balanceText.Value = value.ToString(CultureInfo.InvariantCulture);
+            _balance = double.IsFinite(value) ? Math.Round(value, 2, MidpointRounding.AwayFromZero) : value;
+            if (balanceText.IsAlive()) balanceText.Value = _balance.ToString(CultureInfo.InvariantCulture);
         }
     }
 

@@ -80,6 +80,32 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(taken ? 0 : 99, AccountBalance);
     }
 
+    // Each chip comes off the seat's balance in doubles: 499.40 less 100, 100 and 50 is 249.39999999999998 there,
+    // which is no money; the seat reads whole cents, and the server's figure afterwards is the same.
+    [Fact]
+    public void ABalanceWithCents_ReadsWholeCentsOnTheSeat_AsChipsAreLaid()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 499.4;
+        Enter(Short());
+        string Shown() => Host.Get(JhandiMundaScene.MyBalance).GetComponent<Text>()!.Value;
+        Assert.Equal("499.4", Shown());
+        UntilBetting();
+        Tap(JhandiMundaScene.Area(3));
+        Tap(JhandiMundaScene.Area(3));
+        Tap(JhandiMundaScene.Chip(1));
+        // Read as the tap lays the chip, before the server's answer and figures come.
+        Host.Click(JhandiMundaScene.Area(0));
+        Assert.Equal("249.4", Shown());
+        Clock.Drain();
+        Tap(JhandiMundaScene.Chip(0));
+        Host.Click(JhandiMundaScene.Area(0));
+        Assert.Equal("239.4", Shown());
+        Assert.Equal(239.4, Jm.OwnProfile!.balance);
+        WaitAnswers(4);
+        Host.RunUntilReal(() => Jm.OwnProfile!.balance == AccountBalance, 10000, "the server's balance", 0.001f);
+        Assert.Equal("239.4", Shown());
+    }
+
     [Fact]
     public void Repeat_OnceBeforeTheFirstChip_SendsAllSixCodesWithZeros_IsCountedAndChecked()
     {
