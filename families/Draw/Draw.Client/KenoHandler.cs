@@ -170,7 +170,7 @@ public sealed class KenoHandler : Component
         {
             s.point = bal;
             s.tempBal = bal;
-            if (s.txt1.IsAlive()) s.txt1.Value = Money(bal);
+            if (s.txt1.IsAlive()) s.txt1.Value = KenoScoreManager.Money(bal);
         }
     }
 

@@ -171,7 +171,7 @@ public sealed class KenoBallMovement : Component
         Points = KenoHandler.bal;
         if (KenoScoreManager.instance is { } score)
         {
-            if (score.txt1.IsAlive()) score.txt1.Value = Points.ToString(CultureInfo.InvariantCulture);
+            if (score.txt1.IsAlive()) score.txt1.Value = KenoScoreManager.Money(Points);
             score.point = Points;
             score.tempcant = 0;
         }
@@ -250,7 +250,7 @@ public sealed class KenoBallMovement : Component
         {
             score.tempcant = 0;
             score.point = KenoHandler.bal;
-            if (score.txt1.IsAlive()) score.txt1.Value = score.point.ToString(CultureInfo.InvariantCulture);
+            if (score.txt1.IsAlive()) score.txt1.Value = KenoScoreManager.Money(score.point);
             if (score.txt13.IsAlive()) score.txt13.Value = "0";
         }
         KenoLock.Set(LockPlay2, KenoTicketSelection.play, true);

@@ -154,7 +154,7 @@ public sealed class KenoCompare : Component
         {
             score.totalbet2 = 0;
             if (KenoTicketSelection.txt10 is { } t && t.IsAlive()) t.Value = "0";
-            if (score.txt1.IsAlive()) score.txt1.Value = score.point.ToString(CultureInfo.InvariantCulture);
+            if (score.txt1.IsAlive()) score.txt1.Value = KenoScoreManager.Money(score.point);
         }
     }
 

@@ -50,7 +50,7 @@ public sealed class KenoQuickAndAutoPlay : Component
         KenoScoreManager.bet = bet;
         score.totalbet2 = bet * count;
         score.point = score.tempBal - score.totalbet2;
-        if (score.txt1.IsAlive()) score.txt1.Value = score.point.ToString(CultureInfo.InvariantCulture);
+        if (score.txt1.IsAlive()) score.txt1.Value = KenoScoreManager.Money(score.point);
         if (score.txt13.IsAlive()) score.txt13.Value = score.totalbet2.ToString(CultureInfo.InvariantCulture);
         score.totalbet2 = 0;
     }

@@ -27,13 +27,19 @@ public sealed class KenoScoreManager : Component
     {
         instance = this;
         point = KenoHandler.bal;
-        if (txt1.IsAlive()) txt1.Value = point.ToString(CultureInfo.InvariantCulture);
+        if (txt1.IsAlive()) txt1.Value = Money(point);
     }
 
     public override void OnDestroy()
     {
         if (ReferenceEquals(instance, this)) instance = null;
     }
+
+    /// <summary>
+    /// A balance as the screen writes it, to the nearest cent: a stake taken off a balance with cents in doubles
+    /// leaves noise that is no money (199.39999999999998).
+    /// </summary>
+    public static string Money(double v) => Math.Round(v, 2, MidpointRounding.AwayFromZero).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The bet display as a whole number.</summary>
     public int BetShown() =>
@@ -51,7 +57,7 @@ public sealed class KenoScoreManager : Component
         totalbet2 = tempcant * bet;
         point = point - totalbet2 <= 0 ? 0 : point - totalbet2;
         if (txt2.IsAlive()) txt2.Value = bet.ToString(CultureInfo.InvariantCulture);
-        if (txt1.IsAlive()) txt1.Value = point.ToString(CultureInfo.InvariantCulture);
+        if (txt1.IsAlive()) txt1.Value = Money(point);
         if (txt13.IsAlive()) txt13.Value = totalbet2.ToString(CultureInfo.InvariantCulture);
         totalbet2 = 0;
         KenoCompare.instance?.CheckPayout();

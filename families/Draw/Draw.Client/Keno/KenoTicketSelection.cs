@@ -155,7 +155,7 @@ public sealed class KenoTicketSelection : Component
         score.totalbet2 = bet * _counter;
         if (score.txt13.IsAlive()) score.txt13.Value = score.totalbet2.ToString(CultureInfo.InvariantCulture);
         score.point = score.tempBal - score.totalbet2;
-        if (score.txt1.IsAlive()) score.txt1.Value = score.point.ToString(CultureInfo.InvariantCulture);
+        if (score.txt1.IsAlive()) score.txt1.Value = KenoScoreManager.Money(score.point);
         score.totalbet2 = 0;
     }
 

@@ -92,6 +92,25 @@ public sealed class KenoPlayTests : SandboxTest
         Assert.False(KenoLock.IsLocked(KenoTicketSelection.LockPlay));
     }
 
+    // A stake taken off a balance with cents in doubles leaves noise (499.40 less 300 is 199.39999999999998): the
+    // balance display reads whole cents whether the bet buttons or a pick changed the stake.
+    [Fact]
+    public void ABalanceWithCents_ReadsWholeCents_AsTheStakeChanges()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 499.4;
+        Enter();
+        Assert.Equal("499.4", TextOf(KenoScene.Balance));
+        Pick(1, 2, 3, 4, 5, 6, 7, 8, 9, 10);
+        Assert.Equal("399.4", TextOf(KenoScene.Balance));
+        Host.Click(KenoScene.BetUp);
+        Host.Click(KenoScene.BetUp);
+        Assert.Equal("300", TextOf(KenoScene.Stake));
+        Assert.Equal("199.4", TextOf(KenoScene.Balance));
+        Pick(10);
+        Assert.Equal("270", TextOf(KenoScene.Stake));
+        Assert.Equal("229.4", TextOf(KenoScene.Balance));
+    }
+
     [Theory]
     [InlineData(3, 1, 1, "30", "90")]
     [InlineData(0, 0, 1, "20", "0")]
