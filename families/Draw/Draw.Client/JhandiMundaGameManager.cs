@@ -229,12 +229,17 @@ public sealed partial class JhandiMundaGameManager : Component
         return kept;
     }
 
+    // A chip of the operator's list: digits with at most two decimals, optionally followed by "k" or "K" (thousands).
+    // Anything else (an exponent, "Infinity", a fraction of a cent, a sign) is no stake: it is logged and left out,
+    // as a chip reading "∞" or 0.005 would be laid and only refused by the table.
     private static double ParseChip(string text)
     {
-        var t = text.Trim();
-        double mult = t.EndsWith('k') || t.EndsWith('K') ? 1000 : 1;
+        var t = (text ?? "").Trim();
+        long mult = t.EndsWith('k') || t.EndsWith('K') ? 1000 : 1;
         if (mult > 1) t = t[..^1];
-        return double.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v * mult : 0;
+        if (Contracts.Accounts.Stakes.TryParseCents(t, out var cents) && cents > 0) return Contracts.Accounts.Stakes.Amount(cents * mult);
+        Log.Warning("[jhandimunda] the chip \"" + text + "\" of the operator's list is no amount; it is left out");
+        return 0;
     }
 
     public void JhandioMunda_HandleplayerData(ParamObject p)

@@ -80,6 +80,16 @@ public sealed class BetsAndResultTests : JhandiMundaTest
         Assert.Equal(taken ? 0 : 99, AccountBalance);
     }
 
+    // The operator's chips are digits with at most two decimals, "k" for thousands; any other text is no stake and is
+    // left out of the rack (a chip of "Infinity" read "∞", and 0.005 or 1e3 were laid only for the table to refuse them).
+    [Fact]
+    public void TheRack_TakesTheOperatorsChipsThatAreAmounts_AndLeavesTheOthersOut()
+    {
+        Enter(Short(), ["10", "Infinity", "50", "0.005", "2k", "1e3", "-5", "2.5"], 4);
+        Assert.Equal([10d, 50, 2000, 2.5], Jm.chiphandler.Select(c => c.chipAmt).ToArray());
+        Assert.Equal(["10", "50", "2000", "2.5"], Jm.chiphandler.Select(c => c.chipText!.Value).ToArray());
+    }
+
     // Each chip comes off the seat's balance in doubles: 499.40 less 100, 100 and 50 is 249.39999999999998 there,
     // which is no money; the seat reads whole cents, and the server's figure afterwards is the same.
     [Fact]

@@ -52,7 +52,11 @@ public abstract class JhandiMundaTest : ReconnectSandboxTest
         new() { SessionSeconds = session, CloseBeforeThrow = 4, ResultSeconds = 12, Bots = bots, MaxBet = maxBet };
 
     /// <summary>Opens the table with the chips 10, 50, 100 (default <paramref name="defaultChip"/>) and waits for its rack and own seat.</summary>
-    protected void Enter(JhandiMundaSettings settings, string defaultChip = "100", string userName = Player)
+    protected void Enter(JhandiMundaSettings settings, string defaultChip = "100", string userName = Player) =>
+        Enter(settings, ["10", "50", "100"], 3, defaultChip, userName);
+
+    /// <summary>Opens the table with the operator's chip texts <paramref name="chips"/> and waits for a rack of <paramref name="rack"/> chips and the own seat.</summary>
+    protected void Enter(JhandiMundaSettings settings, string[] chips, int rack, string defaultChip = "100", string userName = Player)
     {
         Client.UI.Popups.PopupLayouts.AddPopup();
         Table.Configure(settings);
@@ -60,7 +64,7 @@ public abstract class JhandiMundaTest : ReconnectSandboxTest
         IssueToken();
         MyInfo.My_UserID = Sandbox.Accounts.Find(Player)!.UserId;
         MyInfo.commonDefaultChipList.Clear();
-        MyInfo.commonDefaultChipList.AddRange(["10", "50", "100"]);
+        MyInfo.commonDefaultChipList.AddRange(chips);
         MyInfo.commonDefaultChipValue = defaultChip;
         GameStatics.join_Room = JhandiMundaTable.RoomName;
         Host.Frame();
@@ -69,7 +73,7 @@ public abstract class JhandiMundaTest : ReconnectSandboxTest
         MyInfo.My_UserName = userName;
         Recorder.Clear();
         JhandiMundaScene.Build();
-        Pump(() => JhandiMundaGameManager.instance is { } jm && jm.chiphandler.Length == 3 && jm.OwnProfile != null, "the rack and the own seat");
+        Pump(() => JhandiMundaGameManager.instance is { } jm && jm.chiphandler.Length == rack && jm.OwnProfile != null, "the rack and the own seat");
         Clock.Drain();
     }
 
