@@ -36,9 +36,14 @@ public sealed partial class JhandiMundaGameManager
     {
         if (p.GetParamType(DrawTableKeys.DbResult) == ParamType.Bool && !p.GetBool(DrawTableKeys.DbResult)) return;
         foreach (var h in highlighterList) HideHighlight(h);
+        string id = p.ContainsKey(DrawTableKeys.SessionId) ? SFSExt.GetString(p, DrawTableKeys.SessionId) : "";
         // A round that starts before the last throw's reset takes the reset first: the reset then due would
         // otherwise clear the new round's own bets and totals.
         if (_resetDue != null) resetGame();
+        // Another round whose throw never came (it fell in a cut connection): the last round is over all the same.
+        else if (id.Length > 0 && _roundId.Length > 0 && id != _roundId && !_thrown) MissedResult();
+        if (id.Length == 0 || id != _roundId) _thrown = false;
+        if (id.Length > 0) _roundId = id;
         isnoMoreBetAudioPlayed = false;
         lockedThisRound = false;
         checker = 0;
@@ -123,6 +128,7 @@ public sealed partial class JhandiMundaGameManager
         var faces = SFSExt.GetString(p, JhandiMundaKeys.WinDice).Split(',', StringSplitOptions.TrimEntries);
         if (faces.Length < DiceCount || faces.Any(f => JhandiMundaSymbols.IndexOf(f.ToUpperInvariant()) < 0))
             Bad(JhandiMundaCommands.WinningDice, $"\"winDice\" has {faces.Length} faces for {DiceCount} dice, or an unknown code");
+        _thrown = true;
         winDice = new string[DiceCount];
         for (int i = 0; i < DiceCount; i++) winDice[i] = i < faces.Length ? faces[i] : "";
         Array.Clear(_payoutCount);
@@ -180,6 +186,30 @@ public sealed partial class JhandiMundaGameManager
 
     /// <summary>The round whose throw waits for its reset; null once reset.</summary>
     private int? _resetDue;
+
+    // The session id of the round on the board, and whether its throw came.
+    private string _roundId = "";
+    private bool _thrown;
+
+    /// <summary>Rounds whose throw never reached the table (lost in a cut) and were ended when the next one started.</summary>
+    public int missedResults;
+
+    /// <summary>
+    /// The round on the board ended without its throw reaching the table (the connection was cut through it). Its
+    /// chips, its own bets and its limit go, as its throw's reset would take them: kept, they stood on the next round's
+    /// board as its own, and the round's limit counted them. The symbols' totals are those the table told last (its
+    /// greeting on the way back lists the running round's); the server's balance came with that greeting too.
+    /// </summary>
+    private void MissedResult()
+    {
+        missedResults++;
+        Log.Info("[jhandimunda] the round " + _roundId + " ended without its throw reaching the table; its chips leave the board");
+        if (chipBundlePrefabParent.IsAlive())
+            foreach (var chip in chipBundlePrefabParent.Children.ToArray())
+                if (chip.GetComponent<JhandiMundaChipsManager>() is { } c && c.round <= roundsStarted) chip.Destroy();
+        resetGame();
+        for (int k = 0; k < tableHandler.Length && k < _toldTotals.Length; k++) tableHandler[k].totalBet = _toldTotals[k];
+    }
 
     private readonly List<JhandiMundaChipsManager> _winners = new();
 

@@ -208,10 +208,18 @@ public sealed partial class JhandiMundaGameManager : Component
         var totals = p.GetDoubleArray(JhandiMundaKeys.TotalCardsBet) ?? [];
         int n = Parallel(JhandiMundaCommands.Info, cards, totals);
         // The table's totals hold the bets it has answered; the own chips still on their way stay counted.
+        Array.Clear(_toldTotals);
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
-                if (cards[i] == area.tableName) area.totalBet = Total(JhandiMundaCommands.Info, area, totals[i]);
+                if (cards[i] == area.tableName)
+                {
+                    area.totalBet = Total(JhandiMundaCommands.Info, area, totals[i]);
+                    if (area.tableCardNumber is >= 0 and < 6 && double.IsFinite(totals[i])) _toldTotals[area.tableCardNumber] = totals[i];
+                }
     }
+
+    // The symbols' totals the last "Info" told (0 for a symbol it did not list: no bets on it this round).
+    private readonly double[] _toldTotals = new double[6];
 
     // A symbol's total the server tells, with the own chips still on their way; one that is no amount (NaN, an
     // infinity) would read "NaN" on the board: it is logged and the total shown stays.

@@ -113,6 +113,58 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
     }
 
     /// <summary>
+    /// A cut that lasts through the throw: the round's dice and its winners never reach the player, and the table is
+    /// joined again in the next round. That round starts with no stake of the last one on the board (it showed the last
+    /// round's stake as laid in it, its chips stood on the board, and the round's limit counted them), and a chip laid
+    /// in it is its own.
+    /// </summary>
+    [Fact]
+    public void ACutThroughTheThrow_LeavesTheNextRoundWithoutTheLastOnesStake()
+    {
+        var board = Board;
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        var flow = ConnectionRetryRoulette_Game.instance_!;
+        string room = SFS.currentRoom!.Name;
+        var table = JhandiMundaFamily.Of(Sandbox);
+        int round = table.Rounds;
+        long account = AccountCents;
+        long stake = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake, "the stake off the account");
+        Clock.Drain();
+        var jm = JhandiMundaGameManager.instance!;
+        Assert.Equal(stake / 100.0, jm.myTotalBet);
+
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+        Wait(() => flow.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        // The server plays on: the round is thrown and the next one opens its betting.
+        Play(() => table.Rounds > round, "the round thrown", 60);
+        Clock.Play(14);
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Wait(() => flow.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
+        Play(board.Open, "betting open in the next round", 20);
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown", 20);
+
+        var amount = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+        Assert.Equal(0, amount.ShownCents());
+        Assert.Equal(0, jm.myTotalBet);
+        // The symbol's total is the running round's as the table's greeting told it: no one has bet on it yet.
+        Assert.Equal(0, jm.tableHandler[2].totalBet);
+        Assert.Empty(jm.chipBundlePrefabParent!.Children.Where(c => !c.IsDestroyed));
+
+        long before = AccountCents;
+        long second = TapAChipOnTheCell(board);
+        Play(() => AccountCents == before - second, "the next round's stake off the account", 20);
+        Assert.Equal(second, amount.ShownCents());
+        Assert.Equal(second / 100.0, jm.myTotalBet);
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance after the next round's stake", 20);
+    }
+
+    /// <summary>
     /// The server cuts the player's socket with the network gone; Retry, pressed once more while it is still gone when
     /// <paramref name="retryWhileDown"/>, then with the network back, joins the table's room again. The server's clock
     /// stands meanwhile, and the waits move the client's only a little.
