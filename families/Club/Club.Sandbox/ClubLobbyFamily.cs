@@ -341,16 +341,26 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     }
 
     /// <summary>A private or no-limit table: the boot must be above 0 and covered by the player's own chips.</summary>
+    public const string PotLimitBelowBootText = "The pot limit must be a whole number of cents, at least the boot.";
+
     private void CreatePrivate(ExtensionContext ctx)
     {
         var a = Acc(ctx);
-        double boot = Dbl(ctx, ClubLobbyKeys.BootAmt);
+        double boot = Dbl(ctx, ClubLobbyKeys.BootAmt), potLimit = Dbl(ctx, ClubLobbyKeys.Ppot_limit);
         if (a == null || !(boot > 0)) { ctx.Reply(No("Enter a boot above 0.")); return; }
-        if (boot > a.Balance) { ctx.Reply(No("Insufficient balance!")); return; }
+        if (Contracts.Accounts.Stakes.Check(boot, out var bootCents) is { } badBoot) { ctx.Reply(No(badBoot)); return; }
+        if (bootCents > a.BalanceCents) { ctx.Reply(No("Insufficient balance!")); return; }
+        // No pot limit (0) leaves the kind's own, in proportion to the boot; one asked for is a whole number of cents not below the boot.
+        if (potLimit != 0 && (!Contracts.Accounts.Stakes.TryCents(potLimit, out var potCents) || potCents < bootCents))
+        {
+            ctx.Reply(No(PotLimitBelowBootText));
+            return;
+        }
         var type = Text(ctx, ClubLobbyKeys.Ptable_type);
         var room = (type == ClubCommands.NoLimitTable ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
         _tables[room] = (Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), 2, 9), type, 0);
-        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type));
+        // The table plays the boot and the pot limit it was made with.
+        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type) { Boot = boot, PotLimit = potLimit });
         ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.CreatePrivateRoomStatus, "Room created").PutUtfString(ClubLobbyKeys.TableName, room));
     }
 
@@ -373,7 +383,7 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         var open = _tables.Where(t => t.Value.Club == 0).OrderBy(t => t.Key, StringComparer.Ordinal).ToArray();
         if (open.Length == 0) { ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.DbResult, false)); return; }
         ctx.Reply(Ok().PutUtfStringArray(ClubLobbyKeys.Tablename, open.Select(t => t.Key)).PutUtfStringArray(ClubLobbyKeys.DisplayName, open.Select(t => _openNames.GetValueOrDefault(t.Key, t.Key)))
-            .PutUtfStringArray(ClubLobbyKeys.Tabletype, open.Select(t => t.Value.Type)).PutDoubleArray(ClubLobbyKeys.Bootvalue, open.Select(_ => 10.0))
+            .PutUtfStringArray(ClubLobbyKeys.Tabletype, open.Select(t => t.Value.Type)).PutDoubleArray(ClubLobbyKeys.Bootvalue, open.Select(t => Book.Chips.TableOf(t.Key) is { Boot: > 0 } made ? made.Boot : 10.0))
             .PutIntArray(ClubLobbyKeys.Mxplayer, open.Select(t => t.Value.Max)).PutIntArray(ClubLobbyKeys.CurrentPlayers, open.Select(_ => 0))
             .PutUtfStringArray(ClubLobbyKeys.Times, open.Select(_ => "24Hr")).PutDoubleArray(ClubLobbyKeys.BuyIn, open.Select(_ => 1000.0)));
     }

@@ -75,6 +75,28 @@ public sealed record ClubTableSettings
         _ => new ClubTableSettings { DisplayName = displayName },
     };
 
+    /// <summary>
+    /// The settings of a listed table as its maker made it: a boot of its own carries the kind's stakes with it
+    /// (the chaal and pot limits, the blind, the buy-ins and the bots' chips stand in the same proportion to the
+    /// boot), and a pot limit asked for is the table's. A listing that asks for neither plays the kind's own settings.
+    /// </summary>
+    public static ClubTableSettings Listed(Sandbox.Games.ClubTableListing listing)
+    {
+        var s = Listed(listing.Type, listing.DisplayName);
+        if (listing.Boot > 0 && double.IsFinite(listing.Boot) && listing.Boot != s.Boot)
+        {
+            double ratio = listing.Boot / s.Boot;
+            double Scaled(double v) => Math.Round(v * ratio, 2, MidpointRounding.AwayFromZero);
+            s = s with
+            {
+                Boot = listing.Boot, MaxChaal = Scaled(s.MaxChaal), MaxPot = Scaled(s.MaxPot), Blind = Scaled(s.Blind),
+                BuyIn = Scaled(s.BuyIn), MaxBuyIn = Scaled(s.MaxBuyIn), BotBankroll = Scaled(s.BotBankroll),
+            };
+        }
+        if (listing.PotLimit > 0 && double.IsFinite(listing.PotLimit)) s = s with { MaxPot = listing.PotLimit };
+        return s;
+    }
+
     /// <summary>The zone a listed table's room is in: private tables in the private zone, the others in the play-now zone.</summary>
     public static string ZoneOf(string type) => type == ClubTeenPattiCommands.ListedPrivate ? ClubTeenPattiCommands.PrivateZone : ClubTeenPattiCommands.PlayNowZone;
 }

@@ -92,7 +92,7 @@ public sealed partial class ClubTeenPattiTable
             var other = Chips.Tables.FirstOrDefault(t => t.ClubId == Listing.ClubId && t.Room != Room.Name);
             if (other == null) return;
             // The other table's bot is named from its listing, so this room's work does not enter that room.
-            var settings = ClubTableSettings.Listed(other.Type, other.DisplayName);
+            var settings = ClubTableSettings.Listed(other);
             if (settings.Bots <= 0) return;
             var invitation = Social.Invite(BotPlayer(BotNames[0]), UserNameOf(user), other.Room, 0, settings.Boot);
             Log.Info($"[clubteenpatti] bot {BotNames[0]} of {other.Room} invites {user.Name} there");

@@ -89,7 +89,7 @@ public sealed partial class ClubTeenPattiTable
         lock (OfGate)
         {
             if (room.Tag is ClubTeenPattiTable t) return t;
-            var table = new ClubTeenPattiTable(host, room, listing, settings ?? ClubTableSettings.Listed(listing.Type, listing.DisplayName) with { SocialBotSeconds = ClubTableSettings.ListedSocialBotSeconds });
+            var table = new ClubTeenPattiTable(host, room, listing, settings ?? ClubTableSettings.Listed(listing) with { SocialBotSeconds = ClubTableSettings.ListedSocialBotSeconds });
             room.Tag = table;
             return table;
         }

@@ -7,9 +7,15 @@ namespace Sandbox.Games;
 /// <summary>
 /// A Teen Patti table a club lists: its room, the club it belongs to (0: a table open to everyone,
 /// whose seats play the account's chips), the name the club lobby shows and its type ("normal",
-/// "no_limit" or "private").
+/// "no_limit" or "private"). A table a player made says what it was made with: its boot and its pot limit (0: the
+/// kind's own).
 /// </summary>
-public sealed record ClubTableListing(string Room, int ClubId, string DisplayName, string Type);
+public sealed record ClubTableListing(string Room, int ClubId, string DisplayName, string Type)
+{
+    public double Boot { get; init; }
+
+    public double PotLimit { get; init; }
+}
 
 /// <summary>
 /// The clubs' chips as the club lobby moves them (send-out, claim-back, transfers into a club) and

@@ -1,0 +1,45 @@
+using Platform.Tests.Sandbox;
+using Sandbox.Families.ClubTeenPatti;
+using Sandbox.Games;
+using Keys = Contracts.ClubTeenPatti.ClubTeenPattiKeys;
+using Commands = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
+
+namespace ClubTeenPatti.Tests.Sandbox;
+
+/// <summary>A private or no-limit table a player made with a boot of their own plays that boot and its limits.</summary>
+public sealed partial class ClubTeenPattiTableWireTests
+{
+    [Theory]
+    // the kind, the boot and pot limit it was made with (0: none asked); the boot, chaal limit, pot limit and blind it plays
+    [InlineData(Commands.ListedPrivate, 20, 20480, 20, 640, 20480, 0)]
+    [InlineData(Commands.ListedPrivate, 2.5, 0, 2.5, 80, 320, 0)]
+    [InlineData(Commands.ListedNoLimit, 50, 0, 50, 0, 25600, 50)]
+    [InlineData(Commands.ListedPrivate, 0, 0, 10, 320, 1280, 0)]
+    public async Task ATableMadeWithItsOwnBoot_TellsAndTakesThatBoot_WithItsLimits(string type, double boot, double potLimit,
+        double boots, double maxChaal, double maxPot, double blind)
+    {
+        await using var host = await Club7();
+        var room = "MADE" + type.Length;
+        ClubChips.Of(host).ListTable(new ClubTableListing(room, 0, room, type) { Boot = boot, PotLimit = potLimit });
+        var account = host.Accounts.Find("priya")!;
+        account.Balance = 500;
+
+        var (priya, _) = await WireClient.LoggedIn(host, "priya", ClubTableSettings.ZoneOf(type));
+        await using var _p = priya;
+        var (_, r, info) = await Enter(host, "priya", room, priya);
+        Assert.Equal((boots, maxChaal, maxPot), (info.GetDouble(Keys.BootAmt), info.GetDouble(Keys.MaxChaal), info.GetDouble(Keys.MaxPot)));
+
+        Assert.True((await Ask(priya, r, Commands.JoinIn, Seat(4))).GetBool(Keys.Status));
+        var deducted = await Next(priya, Commands.BootDeducted, r);
+        Assert.Equal(boots, deducted.GetDouble(Keys.BootAmt));
+        Assert.Contains("priya", deducted.GetUtfStringArray(Keys.BootPlayers));
+        double paid = boots;
+        if (blind > 0)
+        {
+            var blinds = await Next(priya, Commands.BlindDeduction, r);
+            Assert.All(blinds.GetDoubleArray(Keys.BlindAmts), b => Assert.Equal(blind, b));
+            if (blinds.GetUtfStringArray(Keys.BlindPlayers).Contains("priya")) paid += blind;
+        }
+        Assert.Equal(500 - paid, account.Balance);
+    }
+}
