@@ -170,6 +170,52 @@ public sealed partial class LobbyServer_club
         }
     }
 
+    /// <summary>
+    /// A club made since the club list came joins the list kept, the player its owner, with no balance and no tables yet,
+    /// so the rows, rebuilt from it on the way back from a table, hold the new club without a new club list.
+    /// </summary>
+    private static void KeepCreatedClub(int clubId, string name, string number, string image)
+    {
+        if (clubId == 0 || LoadClubItemListData.clubId.Contains(clubId)) return;
+        int n = new[] { LoadClubItemListData.clubName.Length, LoadClubItemListData.clubNo.Length, LoadClubItemListData.clubId.Length,
+            LoadClubItemListData.owner.Length, LoadClubItemListData.clubBalance.Length, LoadClubItemListData.tablecount.Length }.Min();
+        static T[] Appended<T>(T[] a, int n, T fill, T value)
+        {
+            var b = new T[n + 1];
+            for (int k = 0; k < n; k++) b[k] = k < a.Length ? a[k] : fill;
+            b[n] = value;
+            return b;
+        }
+        LoadClubItemListData.clubName = Appended(LoadClubItemListData.clubName, n, "", name);
+        LoadClubItemListData.clubImage = Appended(LoadClubItemListData.clubImage, n, "", image);
+        LoadClubItemListData.expiredOn = Appended(LoadClubItemListData.expiredOn, n, "", "");
+        LoadClubItemListData.dtCreation = Appended(LoadClubItemListData.dtCreation, n, "", "");
+        LoadClubItemListData.clubNo = Appended(LoadClubItemListData.clubNo, n, "", number);
+        LoadClubItemListData.gameId = Appended(LoadClubItemListData.gameId, n, 0, 0);
+        LoadClubItemListData.maxTable = Appended(LoadClubItemListData.maxTable, n, 0, 0);
+        LoadClubItemListData.maxMember = Appended(LoadClubItemListData.maxMember, n, 0, 0);
+        LoadClubItemListData.clubId = Appended(LoadClubItemListData.clubId, n, 0, clubId);
+        LoadClubItemListData.owner = Appended(LoadClubItemListData.owner, n, 0, 1);
+        LoadClubItemListData.clubBalance = Appended(LoadClubItemListData.clubBalance, n, 0d, 0d);
+        LoadClubItemListData.tablecount = Appended(LoadClubItemListData.tablecount, n, 0, 0);
+    }
+
+    /// <summary>A club renamed since the club list came goes by its new name in the list kept and on its row.</summary>
+    private void RenameClubInList(int clubId, string name)
+    {
+        if (clubId == 0 || name.Length == 0) return;
+        var ids = LoadClubItemListData.clubId;
+        var names = LoadClubItemListData.clubName;
+        for (int k = 0; k < ids.Length && k < names.Length; k++)
+            if (ids[k] == clubId) names[k] = name;
+        foreach (var row in clubPrefabs)
+        {
+            if (!row.IsAlive() || row.clubId != clubId) continue;
+            row.clubName = name;
+            row.Refresh();
+        }
+    }
+
     private static string At(string[] a, int k) => k < a.Length ? a[k] : "";
     private static int At(int[] a, int k) => k < a.Length ? a[k] : 0;
 
@@ -198,6 +244,7 @@ public sealed partial class LobbyServer_club
         ClubCreation.clubName = Read.Text(p, ClubLobbyKeys.ClubName);
         ClubCreation.clubNumber = Read.Text(p, ClubLobbyKeys.ClubNo);
         ClubCreation.clubImage = p.GetUtfString(ClubLobbyKeys.ClubImage) ?? "";
+        KeepCreatedClub(ClubCreation.clubId, ClubCreation.clubName, ClubCreation.clubNumber, ClubCreation.clubImage);
         if (currentClubNameText.IsAlive()) currentClubNameText!.Value = ClubCreation.clubName;
         if (currentRenameClubNameText.IsAlive()) currentRenameClubNameText!.Value = ClubCreation.clubName;
         MyInfo_club.clubnumber = ClubCreation.clubNumber;
@@ -364,6 +411,7 @@ public sealed partial class LobbyServer_club
                 // The selected club goes by its new name wherever it is named (the lobby's header, the chip transfer).
                 if (currentClubName.Length > 0)
                 {
+                    if (int.TryParse(MyInfo_club.clubId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var edited)) RenameClubInList(edited, currentClubName);
                     MyInfo.selectedClub = currentClubName;
                     Lobby_club.instance?.SelectedClub(currentClubName);
                 }

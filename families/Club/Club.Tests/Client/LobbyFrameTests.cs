@@ -74,6 +74,49 @@ public sealed class LobbyFrameTests : ClubLobbyTest
         Assert.Equal(DemoClub.Name, Host.Get("Club0").GetComponent<ClubItemList_club>()!.clubName);
     }
 
+    [Theory]
+    // the name given in the new club's form ("": the form cancelled)
+    [InlineData("")]
+    [InlineData("Night Owls")]
+    public void BackFromATable_TheClubListHoldsAClubMadeSince_ByTheNameItWasLastGiven(string name)
+    {
+        Open();
+        int clubs = Family.Book.ClubsOf(1001).Count;
+        Host.Click("NewClubButton");
+        WaitRequest(ClubCommands.ClubCreation);
+        Pump(() => Host.IsActive(ClubLobbyScene.ClubEditPanel), "the new club's name form");
+        if (name.Length == 0) Host.Click(ClubLobbyScene.ClubEditCancel);
+        else
+        {
+            Host.Type(ClubLobbyScene.ClubNameInput, name);
+            Host.Type(ClubLobbyScene.ClubContentInput, "late games only");
+            Host.Click(ClubLobbyScene.ClubEditSave);
+            WaitRequest(ClubCommands.ClubEdit);
+            Pump(() => !Host.IsActive(ClubLobbyScene.ClubEditPanel), "the name form to close");
+        }
+        var created = Family.Book.ClubsOf(1001)[^1];
+        Assert.Equal(clubs + 1, Family.Book.ClubsOf(1001).Count);
+        if (name.Length > 0) Assert.Equal(name, created.Name);
+
+        // The new club's first table is played, and the lobby scene is loaded anew.
+        MyInfo_club.fromGamePlay = true;
+        Open(waitForClubs: false);
+        Assert.Equal(0, Recorder.CountOf(ClubCommands.ClubList));
+        Assert.Equal("(" + (clubs + 1) + ")", Host.TextOf(ClubLobbyScene.ClubCount));
+        var row = Host.Get("Club" + clubs).GetComponent<ClubItemList_club>()!;
+        Assert.Equal((created.Id, created.Name, created.Number), (row.clubId, row.clubName, row.clubNo));
+        Assert.Contains("Balance 0", row.Shown);
+        Assert.Equal(DemoClub.Name, Host.Get("Club0").GetComponent<ClubItemList_club>()!.clubName);
+
+        // Entered from its row, it is the new club.
+        Recorder.Clear();
+        Host.Click("Club" + clubs + "Button");
+        WaitRequest(ClubCommands.GetPokerClubTables);
+        Assert.Equal(created.Id, Recorder.RequestsOf(ClubCommands.GetPokerClubTables).Select(r => r.Params).Last(x => x.GetUtfString("clubType") == "c").GetInt("club_id"));
+        Pump(() => Host.TextOf(ClubLobbyScene.HeaderClub) == created.Name, "the new club's name in the header");
+        Assert.Equal((created.Name, LobbyServer_club.ClubNoPrefix + created.Number), (Host.TextOf(ClubLobbyScene.HeaderClub), Host.TextOf(ClubLobbyScene.HeaderClubNo)));
+    }
+
     [Fact]
     public void BackFromATable_TheClubsRowReadsTheBalanceTheMembersShow_WithoutANewClubList()
     {
