@@ -97,7 +97,7 @@ public static partial class ClubTableChrome
             screen.OnClickNoForConfirmation();
             Hide();
             view.OnExitToLobbyClick();
-        }, ExitNo, "Stay", screen.OnClickNoForConfirmation, new Vector2(520, 280));
+        }, ExitNo, "Stay", screen.OnClickNoForConfirmation);
         screen.ConfirmationPopUp = confirm.Node;
 
         var on = Kit.Button(root, SoundOn, "Sound on", new Vector2(130, 44), new Vector2(304, -16), ButtonStyle.Secondary, view.OnSoundButtonClick, anchor: new Vector2(0, 1), fontSize: 18);

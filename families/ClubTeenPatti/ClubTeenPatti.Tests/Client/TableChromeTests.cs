@@ -54,6 +54,27 @@ public sealed class TableChromeTests : ClubTableTest
     }
 
     [Fact]
+    public void TheMenusLeaveQuestion_IsTheSameBoxAsTheLobbyButtons()
+    {
+        OpenTable();
+        Push(C.Info, Info(names: ["A", Player]));
+        Host.Click(S.Exit);
+        var lobbys = Client.UI.Kit.LeaveDialog.Asked!;
+        Assert.True(lobbys.IsShown);
+        var lobbySize = lobbys.Panel!.Rect.SizeDelta;
+        Host.Click(Client.UI.Kit.LeaveDialog.StayNode);
+        Assert.False(lobbys.IsShown);
+
+        Host.Click(M.Menu);
+        Host.Click(M.MenuExit);
+        var menus = Host.Get(M.ExitConfirm).GetComponent<Client.UI.Kit.LeaveDialog>()!;
+        Assert.True(menus.IsShown);
+        Assert.Equal(lobbySize, menus.Panel!.Rect.SizeDelta);
+        Assert.Equal(Client.UI.Kit.LeaveDialog.DefaultSize, lobbySize);
+        Assert.Equal(Host.TextOf(Client.UI.Kit.LeaveDialog.BoxNode + "Title"), Host.TextOf(M.ExitConfirm + "Title"));
+    }
+
+    [Fact]
     public void TheConfirmation_StayKeepsThePlayerAtTheTable_AndAPrivateTableCannotBeSwitchedFromTheMenu()
     {
         OpenTable();
