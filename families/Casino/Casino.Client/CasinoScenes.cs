@@ -22,11 +22,15 @@ public static class CasinoScenes
     public const string BalanceNode = "Balance", PlayerNameNode = "PlayerName", LogoutNode = "LogoutButton", RetryNode = "RetryButton", ExitNode = "ExitButton";
     public const string ControllerNode = "CasinoLobby", LoginControllerNode = "CasinoLogin";
 
-    /// <summary>The lobby's game buttons: display name, the server's short name, and the game id the launch carries.</summary>
+    /// <summary>
+    /// The lobby's game buttons: display name, the server's short name, and the game id the launch carries.
+    /// The roulette tables carry the ids the back office keeps their sessions under (the main lobby's
+    /// tiles carry the same), since each table asks its history and its ticket reports by that id.
+    /// </summary>
     public static readonly IReadOnlyList<(string Name, string Abb, int Id)> Games =
     [
-        (CasinoGames.AmericanRoulette, CasinoGames.AR, 701), (CasinoGames.EuropeanRoulette, CasinoGames.ER, 702), (CasinoGames.MiniRoulette, CasinoGames.MR, 703),
-        (CasinoGames.AmericanRouletteTimer, CasinoGames.ART, 704), (CasinoGames.MiniRouletteTimer, CasinoGames.MRT, 705), ("VIP Baccarat", CasinoGames.BAC, 706),
+        (CasinoGames.AmericanRoulette, CasinoGames.AR, 117), (CasinoGames.EuropeanRoulette, CasinoGames.ER, 118), (CasinoGames.MiniRoulette, CasinoGames.MR, 119),
+        (CasinoGames.AmericanRouletteTimer, CasinoGames.ART, 111), (CasinoGames.MiniRouletteTimer, CasinoGames.MRT, 116), ("VIP Baccarat", CasinoGames.BAC, 706),
         (CasinoGames.DragonTiger, CasinoGames.DT, 707), ("Black Jack", CasinoGames.BJ, 708), ("Zovivu Dizero Timer", CasinoGames.ZD, 709),
         ("Shan Poker", CasinoGames.SHAN, 710), (CasinoGames.RoyalSlot, CasinoGames.RSLOT, 711), ("Fish Game", CasinoGames.FISH, 712),
     ];
