@@ -43,6 +43,7 @@ public sealed partial class TimerRouletteTable
 
     private readonly List<Ticket> _tickets = new();
     private int _ticketSeq;
+    // The lobby's id of the table; a bet that names another takes its place for the sales and draws after it.
     private int? _gameId;
 
     /// <summary>Tickets kept per table; the oldest go first.</summary>

@@ -59,6 +59,8 @@ public sealed partial class TimerRouletteTable
         SessionId = firstSession;
         _played = played;
         _current = Settings;
+        // The table's draws are the day's results under its own game id from its first session, bets or none.
+        _gameId = TimerRouletteFamily.GameIds.TryGetValue(gameName, out var id) ? id : null;
     }
 
     public RouletteVariant Variant { get; }

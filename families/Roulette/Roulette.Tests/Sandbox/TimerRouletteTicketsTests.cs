@@ -106,6 +106,21 @@ public sealed class TimerRouletteTicketsTests
     }
 
     [Fact]
+    public async Task ADrawNobodyBetOn_IsAmongTheDaysResults_UnderTheTablesOwnGameId()
+    {
+        var (host, c, room, _) = await Seat();
+        await using var __ = host;
+        var day = DrawLedger.Of(host).Today;
+        int gameId = TimerRouletteFamily.GameIds[RouletteLaunch.AmericanRouletteTimer];
+        Assert.Empty(DrawLedger.Of(host).ResultsOf(gameId, day));
+
+        var winner = await c.RoomReply(RouletteCommands.Winner, room, null, () => _time.Advance(0.25), looks: 400);
+
+        var drawn = Assert.Single(DrawLedger.Of(host).ResultsOf(gameId, day));
+        Assert.Equal(winner.GetUtfString(RouletteKeys.WinNumber), drawn.Number);
+    }
+
+    [Fact]
     public async Task ATicketsTotal_AndItsRefund_AreTheStakesSumToTheCent()
     {
         var (host, c, room, account) = await Seat();
