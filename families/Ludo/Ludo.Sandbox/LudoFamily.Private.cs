@@ -25,8 +25,11 @@ public sealed partial class LudoFamily
     public static readonly string[] PrivateHours = ["1", "6", "24"], PrivateRakes = ["10", "15"];
     public static readonly (string Name, string Code)[] PrivateTypes = [("Classic 1H", LudoValues.OneHouseShort), ("Classic 4H", LudoValues.FourHouseShort), ("Timer", LudoValues.TimerTable)];
 
-    /// <summary>One private table: its code (the room's name), its board and when its code ends.</summary>
-    public sealed record LudoPrivateTable(string Code, LudoTable Board, DateTimeOffset Expires);
+    /// <summary>One private table: its code (the room's name), its board, when its code ends, and who made it.</summary>
+    public sealed record LudoPrivateTable(string Code, LudoTable Board, DateTimeOffset Expires)
+    {
+        public string Creator { get; init; } = "";
+    }
 
     private readonly Dictionary<string, LudoPrivateTable> _private = new(StringComparer.Ordinal);
 
@@ -77,14 +80,25 @@ public sealed partial class LudoFamily
             ctx.Reply(Answer(false, "", ShortBalanceText));
             return;
         }
-        // Codes that expired or whose board is gone are dropped, so the book holds only live tables.
+        // Codes that expired or whose board is gone are dropped, so the book holds only live tables; so are the
+        // creator's earlier tables that never started and that nobody is at (the creator went back to the lobby).
+        // The room of a dropped table goes with it unless somebody is there or its game runs: every press of
+        // Create opened a room that stayed for good, so a player's presses piled rooms up without end.
         var now = _host!.State.Time.GetUtcNow();
+        var creator = OwnerOf(ctx.User);
+        bool Unstarted(LudoTable b) => b.Room.Users.Count == 0 && !b.Started;
+        var dropped = PrivateTables.Where(t => t.Expires <= now || t.Board.Room.IsRemoved || (t.Creator == creator && Unstarted(t.Board))).ToList();
         lock (_private)
-            foreach (var gone in _private.Values.Where(t => t.Expires <= now || t.Board.Room.IsRemoved).ToList()) _private.Remove(gone.Code);
+            foreach (var gone in dropped) _private.Remove(gone.Code);
+        foreach (var gone in dropped.Where(t => !t.Board.Room.IsRemoved && t.Board.Room.Users.Count == 0 && (!t.Board.Started || t.Board.Over)))
+        {
+            Log.Info($"[ludo] the private table {gone.Code} is closed: {(gone.Expires <= now ? "its code expired" : "its creator made another")} and nobody is at it");
+            _host.GameServer.RemoveRoom(gone.Board.Room);
+        }
         var code = NewCode();
         var settings = Settings with { Seats = players, GameType = type, EntryFee = fee, Rake = rake / 100, Winners = winners, Bots = false };
         var board = Open(settings, code);
-        lock (_private) _private[code] = new LudoPrivateTable(code, board, _host!.State.Time.GetUtcNow().AddHours(hours));
+        lock (_private) _private[code] = new LudoPrivateTable(code, board, _host!.State.Time.GetUtcNow().AddHours(hours)) { Creator = creator };
         Log.Info($"[ludo] {ctx.User.Name} creates the private table {code} for {players} ({type}, fee {fee}, {hours} h)");
         ctx.Reply(Answer(true, code, ""));
     }
