@@ -57,6 +57,8 @@ public sealed class ShanTable
         public double Stack;
         public bool AutoRebuy;
         public double BuyIn;
+        /// <summary>Told that the stack no longer covers the smallest bet; told again only after it covered one.</summary>
+        public bool ToldShort;
         public bool IsBot => User == null;
     }
 
@@ -434,6 +436,7 @@ public sealed class ShanTable
 
     private void Wake()
     {
+        TellShortStacks();
         if (_running || !CanStart) return;
         _running = true;
         _script = new RoundScript(Server, Room)
@@ -490,6 +493,28 @@ public sealed class ShanTable
             Later(Settings.BotPause * (0.5 + _host.State.NextDouble()), () => { if (_betting && !_bets.ContainsKey(i) && _seats[i] != null) Bet(i, bet); });
         }
         After(Settings.BetSeconds, CloseBets);
+    }
+
+    /// <summary>The smallest stack that may bet: the smallest bet lost at the largest multiplier.</summary>
+    private double SmallestBettingStack => Settings.MinBet * ShanRules.MaxMultiplier;
+
+    /// <summary>
+    /// A seated player whose stack can no longer cover the smallest bet is left out of every betting turn; it sat
+    /// through round after round with no bet panel and no word why. It is told once (the low-balance notice), and
+    /// again only after its stack covered a bet once more.
+    /// </summary>
+    private void TellShortStacks()
+    {
+        for (int i = 0; i < _seats.Length; i++)
+        {
+            if (_seats[i] is not { IsBot: false, User: { } user } seat || i == _banker) continue;
+            if (seat.Stack >= SmallestBettingStack) { seat.ToldShort = false; continue; }
+            if (seat.ToldShort) continue;
+            seat.ToldShort = true;
+            Log.Info($"[shan] {seat.Name} at {Room.Name} has {Num(seat.Stack)}, too few for a bet; told so");
+            Server.PushToUser(user, ShanCommands.PlayersInfo, Players(new ParamObject().PutBool(K.Status, false).PutBool(K.LowFund, true)
+                .PutUtfString(K.Message, $"Your chips at the table ({Num(seat.Stack)}) are too few to bet: {Num(SmallestBettingStack)} are needed. Leave the table to take them back to your balance, then buy in again.")), Room);
+        }
     }
 
     private void Bet(int i, double amount)
