@@ -30,6 +30,12 @@ public sealed class GameplayDataDistribution : Component
 
     private Coroutine? _deal, _clock, _win;
 
+    /// <summary>
+    /// The player's bet in a round dealt and not yet settled, which leaving now folds and loses (the stack goes back
+    /// less that bet); null while the player has no hand in play: before the deal a bet is only withdrawn.
+    /// </summary>
+    public double? BetInPlay { get; private set; }
+
     private static TableUI? UI => TableUI.instance;
 
     private static IEnumerable<PlayerSeat> Seats => UI?.Seats ?? [];
@@ -322,6 +328,8 @@ public sealed class GameplayDataDistribution : Component
         // The deal ends the betting for every seat, one that let its time run out too: no ring runs
         // until the draw names who is to act.
         foreach (var s in Seats.Where(s => s.setTurn)) s.setTurn = false;
+        var mine = (R.LoadCardDistributeData.playerName ?? []).Contains(Me) ? Named(Me).FirstOrDefault() : null;
+        BetInPlay = mine is { isBanker: false, playerBets: > 0 } ? mine.playerBets : null;
         StopCoroutine(_deal);
         _deal = StartCoroutine(Playcards(), nameof(Playcards));
     }
@@ -512,6 +520,7 @@ public sealed class GameplayDataDistribution : Component
 
     public void OnWinnerDataDistribute()
     {
+        BetInPlay = null;
         StopCoroutine(_win);
         _win = StartCoroutine(winAnim(), nameof(winAnim));
         var payees = R.LoadWinnerData.payoutPlayerName ?? [];
@@ -613,6 +622,7 @@ public sealed class GameplayDataDistribution : Component
 
     public void OnGameRestartDataDistribute()
     {
+        BetInPlay = null;
         UI?.drawDealtPopUp?.SetActive(false);
         foreach (var s in Seats.Where(s => s.Node.ActiveSelf)) ClearRound(s);
         UI?.bonusCardPanel?.SetActive(false);

@@ -104,9 +104,10 @@ public static class ShanTableScene
         BuildChat(root, ui, view);
         BuildBuyIn(root, ui);
 
-        var exitBox = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "Your seat and its chips go back to your balance.", ExitYes, "Leave", ui.ExitYes, ExitNo, "Stay", null);
-        exit.OnClick.AddListener(exitBox.Show);
+        var exitBox = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", TableUI.LeaveText, ExitYes, "Leave", ui.ExitYes, ExitNo, "Stay", null);
+        exit.OnClick.AddListener(ui.ShowExit);
         ui.ExitPopUp = exitBox.Node;
+        ui.exitDialog = exitBox;
 
         var alert = Popup(root, Alert, "Alert", "", out var alertPanel);
         ui.alertText = alertPanel.GetChild(1).GetComponent<Text>();

@@ -131,10 +131,31 @@ public sealed class TableUI : Component
         Node? top = null;
         foreach (var panel in closes.Concat(waits))
             if (panel.IsAlive() && panel.ActiveInHierarchy && (top == null || panel.SiblingIndex > top.SiblingIndex)) top = panel;
-        if (top == null) ExitPopUp?.SetActive(true);
+        if (top == null) ShowExit();
         else if (waits.Contains(top)) return;
         else if (top == buyInBox) BuyInPopUp.DeactivatePopUp();
         else top.SetActive(false);
+    }
+
+    /// <summary>The leave question's words with no hand in play, and with one (its bet is lost to the bank).</summary>
+    public const string LeaveText = "Your seat and its chips go back to your balance.";
+
+    public static string LeaveFoldText(double bet) =>
+        $"Your hand in play folds and its bet of {ShanRead.Num(bet)} is lost. The rest of your chips go back to your balance.";
+
+    /// <summary>The leave question, shown by the Lobby button and the back key.</summary>
+    public Client.UI.Kit.LeaveDialog? exitDialog;
+
+    /// <summary>
+    /// Shows the leave question. Its words follow the round: with a hand dealt and not yet settled, leaving folds it
+    /// and its bet is lost, which the question says, rather than promise that the chips at the seat all go back.
+    /// </summary>
+    public void ShowExit()
+    {
+        if (exitDialog?.Message is { } words)
+            words.Value = GameplayDataDistribution.instance?.BetInPlay is { } bet ? LeaveFoldText(bet) : LeaveText;
+        if (exitDialog != null) exitDialog.Show();
+        else ExitPopUp?.SetActive(true);
     }
 
     /// <summary>Yes of the leave confirmation: the server is told before the room is left.</summary>

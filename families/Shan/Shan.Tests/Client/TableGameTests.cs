@@ -56,4 +56,38 @@ public sealed class TableGameTests : ShanTest
             Assert.Equal(table.Pot, GameplaySfsEvents.LoadUpdateAmountOfUser.bankerPot);
         }
     }
+    // Leaving with a hand dealt and not yet settled folds it and its bet goes to the bank: the question said the chips at the
+    // seat all go back. It now names the bet that is lost, and what comes back to the balance is what it says.
+    [Fact]
+    public void TheLeaveQuestion_NamesTheBetLost_WhileAHandIsInPlay_AndTheBalanceGetsTheRest()
+    {
+        OpenTable();
+        Until(() => UI.Seats.Count == 5 && GameplaySfsEvents.LoadBalanceInfo.maxAmount > 0, "the seats and the buy-in range");
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = account.Balance;
+        int free = Enumerable.Range(0, 5).First(i => UI.SelectButton(i)?.ActiveInHierarchy == true);
+        Host.Click(ShanTableScene.SelectPrefix + free);
+        Host.Click(ShanTableScene.BuyInOk);
+        var table = Family.Table(ServerShan.ShanFamily.FirstTable)!;
+        Until(() => table.Stack(Player) == 500, "the own seat");
+
+        for (double t = 0; t < 60 && !BetPanel.IsOpen; t += 0.25) Advance(0.25);
+        Assert.True(BetPanel.IsOpen, "no betting turn");
+        Host.Click(ShanTableScene.ExitButton);
+        Assert.Equal(TableUI.LeaveText, Host.TextOf(ShanTableScene.ExitPopup + "Text"));
+        Host.Click(ShanTableScene.ExitNo);
+        Host.Click(ShanTableScene.PotButton);
+        bool Dealt() => (GameplaySfsEvents.LoadCardDistributeData.playerName ?? []).Contains(Player);
+        for (double t = 0; t < 30 && !Dealt(); t += 0.25) Advance(0.25);
+        Assert.True(Dealt(), "no hand dealt");
+        double bet = SeatOf(Player).playerBets;
+        Assert.Equal(100, bet);
+
+        Host.Click(ShanTableScene.ExitButton);
+        Assert.Equal(TableUI.LeaveFoldText(bet), Host.TextOf(ShanTableScene.ExitPopup + "Text"));
+        Assert.Contains("its bet of 100 is lost", Host.TextOf(ShanTableScene.ExitPopup + "Text"));
+        Host.Click(ShanTableScene.ExitYes);
+        Until(() => table.Stack(Player) == null, "the seat left");
+        Assert.Equal(before - bet, account.Balance);
+    }
 }
