@@ -236,9 +236,11 @@ public sealed class SceneloadTests : ShellTest
         var room = ConnectAndJoin();
         Sandbox.Scenario.RefuseLeave(room.Name);
 
+        // The leave goes out after this moment, so its wait is not over before this moment's 50 s.
+        var before = Clock.Time;
         OpenKey(SceneKey.Lobby);
         Pump(() => Host.Logs.Lines.Any(l => l.Message.Contains("leave of room " + room.Name + " refused")), "the leave heard by the server");
-        Host.Step(49);
+        Host.Step(before + 49.5 - Clock.Time);
         Assert.Equal(SceneloadScene.RootName, Loader?.Node.Name);
         Assert.Equal(0, Sandbox.Recorder.LogoutCount);
         Host.Step(1.1);
