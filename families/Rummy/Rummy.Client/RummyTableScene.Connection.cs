@@ -26,14 +26,16 @@ public static partial class RummyTableScene
     /// canvas of their own, above the table and the busy overlay. The host's retry button asks the
     /// shown table to retry, which goes to the same manager.
     /// </summary>
-    private static void BuildReconnect(GameRoom_Screen screen, Node root, bool portrait)
+    private static void BuildReconnect(GameRoom_Screen screen, Node root, bool portrait, Func<bool>? reconnectingElsewhere)
     {
         // The busy overlay carries the manager's "Reconnecting..." and the host's joining spinner.
         if (LoadingIndicator.instance == null) BusyLayouts.AddLoadingIndicator();
         var popups = Kit.Canvas(ReconnectPopups, ReconnectSortOrder);
         var flowNode = new Node(Reconnect, root);
         flowNode.SetActive(false);
-        var flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
+        ConnectionRetryRoulette_Game flow;
+        if (reconnectingElsewhere == null) flow = flowNode.AddComponent<ConnectionRetryRoulette_Game>();
+        else flow = (ConnectionRetryRoulette_Game)flowNode.AddComponent(new RummyTableRejoin { ReconnectingElsewhere = reconnectingElsewhere });
         // Taller than the busy overlay's panel, which stays up behind it during a reconnect.
         var size = new Vector2(600, 350);
 
@@ -61,5 +63,41 @@ public static partial class RummyTableScene
             else flow.RetryServerConnection();
         });
         flowNode.SetActive(true);
+    }
+}
+
+/// <summary>
+/// The table's re-join manager where the screens reconnect by themselves (the standalone edition's watcher): a loss
+/// with the network present is theirs to mend, so the manager does not take it for a login elsewhere, whose popup would
+/// stand over the table brought back and send the player to the login. Should their reconnect end without the
+/// connection, the manager answers the loss as it would have; without the network it offers its retry as ever.
+/// </summary>
+public sealed class RummyTableRejoin : ConnectionRetryRoulette_Game
+{
+    /// <summary>True while the screens' own reconnect runs.</summary>
+    public Func<bool>? ReconnectingElsewhere;
+
+    private bool _leftToThem;
+
+    protected override void OnOnlineLoss()
+    {
+        if (Client.Net.SFS.connectedToServer || ReconnectingElsewhere?.Invoke() == true)
+        {
+            _leftToThem = !Client.Net.SFS.connectedToServer;
+            HideBusy();
+            Enter(ReconnectState.Idle, "the network is present and the screens' own reconnect brings the connection back");
+            return;
+        }
+        base.OnOnlineLoss();
+    }
+
+    public override void Update()
+    {
+        base.Update();
+        if (!_leftToThem || ReconnectingElsewhere?.Invoke() == true) return;
+        _leftToThem = false;
+        if (Client.Net.SFS.connectedToServer) return;
+        Log.Info("RummyTableRejoin: the screens' own reconnect ended without the connection.");
+        base.OnOnlineLoss();
     }
 }

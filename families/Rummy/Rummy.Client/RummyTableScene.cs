@@ -20,8 +20,12 @@ public static partial class RummyTableScene
     public const string Hand = "RummyHand", OpenDeckTop = "RummyOpenDeckTop", CutJoker = "RummyCutJoker", ClosedDeck = "RummyClosedDeck",
         Notice = "RummyNotice", NoticeText = "RummyNoticeText", BuyIn = "RummyBuyIn", BuyInOk = "RummyBuyInOk", Discard = "RummyDiscard";
 
-    /// <summary>Fills the table canvas; <paramref name="title"/> and <paramref name="back"/> name the header's room text and back control.</summary>
-    public static GameRoom_Screen BuildCanvas(Node root, string lobbyCanvas, string title, string back)
+    /// <summary>
+    /// Fills the table canvas; <paramref name="title"/> and <paramref name="back"/> name the header's room text and back control.
+    /// <paramref name="reconnectingElsewhere"/>, where the screens carry a reconnect of their own, says while it brings the
+    /// connection back: the table's re-join manager then leaves a loss with the network present to it.
+    /// </summary>
+    public static GameRoom_Screen BuildCanvas(Node root, string lobbyCanvas, string title, string back, Func<bool>? reconnectingElsewhere = null)
     {
         bool portrait = MyInfo.isPortraitOrientation;
         // The scene before this one took its sound player with it: without one of its own the table plays no sound at all.
@@ -52,7 +56,7 @@ public static partial class RummyTableScene
         // The table's questions and notices need the common pop-up, which the Rummy scene has not had.
         if (Client.UI.Popups.Popup.instance == null) Client.UI.Popups.PopupLayouts.AddPopup(portrait);
         if (Client.UI.Toasts.Toast.instance == null) Client.UI.Toasts.ToastLayouts.AddToast();
-        BuildReconnect(screen, root, portrait);
+        BuildReconnect(screen, root, portrait, reconnectingElsewhere);
         holder.SetActive(true);
         return screen;
     }

@@ -129,7 +129,7 @@ public static partial class StandaloneCanvasScene
     }
 
     /// <summary>The Rummy table canvas beside the lobby canvas, switched by one switcher; the host's last table brings the lobby back.</summary>
-    private static void BuildTableCanvas(Node lobbyCanvas)
+    private static void BuildTableCanvas(Node lobbyCanvas, Reconnect_Screen watcher)
     {
         var tableCanvas = K.Canvas(StandaloneTables.TableCanvas);
         tableCanvas.SetActive(false);
@@ -138,7 +138,8 @@ public static partial class StandaloneCanvasScene
         switcher.loadCanvas.Add(new SwitchPokerScene.LoadCanvasClass { CanvasName = tableCanvas.Name, Canvas = tableCanvas });
         lobbyCanvas.AddComponent<LobbyReturn>();
         MyInfo.currentCanvasName = lobbyCanvas.Name;
-        RummyTableScene.BuildCanvas(tableCanvas, lobbyCanvas.Name, "RsTableRoom", "RsTableLeave");
+        // The edition's watcher reconnects at a table too: the table's manager leaves a loss with the network present to it.
+        RummyTableScene.BuildCanvas(tableCanvas, lobbyCanvas.Name, "RsTableRoom", "RsTableLeave", () => watcher.IsAlive() && watcher.Reconnecting);
         GameRoom_Screen.TableSwitched -= StandaloneTables.ClearTableFlags;
         GameRoom_Screen.TableSwitched += StandaloneTables.ClearTableFlags;
         GameRoom_Screen.AddTablePanelOpened -= StandaloneTables.ClearDealTableFlag;

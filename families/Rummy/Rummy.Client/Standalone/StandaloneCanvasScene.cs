@@ -63,14 +63,14 @@ public static partial class StandaloneCanvasScene
         scripts.AddComponent<Lobby_Screen>();
         scripts.AddComponent<User_Profile>();
         scripts.AddComponent<IssueReport>();
-        scripts.AddComponent<Reconnect_Screen>();
+        var watcher = scripts.AddComponent<Reconnect_Screen>();
         scripts.AddComponent<CashGames_Screen>();
         scripts.AddComponent<PracticeGames_Screen>();
         foreach (var refs in root.Children.Where(c => c.Name.StartsWith("RsRefs_", StringComparison.Ordinal))) refs.SetActive(true);
         // The back key of the screens and their panels: read while this canvas is shown, so at a table
         // (its own canvas) the table's host reads it alone.
         if (!BackButtonHandler.AnyHandlerShown) root.AddComponent<BackButtonHandler>();
-        BuildTableCanvas(root);
+        BuildTableCanvas(root, watcher);
     }
 
     // A registry reads its entries when it is enabled, so it stays off until the layout is complete.
