@@ -79,11 +79,14 @@ public sealed class RummyTableRejoin : ConnectionRetryRoulette_Game
 
     private bool _leftToThem;
 
+    // Connected and signed in again: a connection without its login (one refused) mends nothing.
+    private static bool Mended => Client.Net.SFS.connectedToServer && Client.Net.SFS.userLoggedIn;
+
     protected override void OnOnlineLoss()
     {
-        if (Client.Net.SFS.connectedToServer || ReconnectingElsewhere?.Invoke() == true)
+        if (Mended || ReconnectingElsewhere?.Invoke() == true)
         {
-            _leftToThem = !Client.Net.SFS.connectedToServer;
+            _leftToThem = !Mended;
             HideBusy();
             Enter(ReconnectState.Idle, "the network is present and the screens' own reconnect brings the connection back");
             return;
@@ -96,7 +99,7 @@ public sealed class RummyTableRejoin : ConnectionRetryRoulette_Game
         base.Update();
         if (!_leftToThem || ReconnectingElsewhere?.Invoke() == true) return;
         _leftToThem = false;
-        if (Client.Net.SFS.connectedToServer) return;
+        if (Mended) return;
         Log.Info("RummyTableRejoin: the screens' own reconnect ended without the connection.");
         base.OnOnlineLoss();
     }
