@@ -45,12 +45,20 @@ public static partial class AccountUi
     public static void SliderToast(string text) => BindUi.Toast(text);
 
     /// <summary>The reply of a panel's request; null (logged with <paramref name="what"/>) when it failed in transport or is no JSON object.</summary>
+    /// <summary>Said when a panel's request brought no answer it could read.</summary>
+    public const string NotReachedText = "The server could not be reached. Please try again.";
+
+    /// <summary>
+    /// The reply of a panel's request, or null when it brought none that can be read; the player is then told so
+    /// (a request ended on purpose says nothing), so a press is never left without a word.
+    /// </summary>
     public static WebReply? Read(WebRequestOperation op, string what)
     {
         var reply = WebReply.Parse(op.Text, op.ResponseCode);
         if (!op.IsSuccess || reply.failure is WebFailure.Empty or WebFailure.NotJson)
         {
             Log.Warning($"{what} ({WebReplyEnvelope.MethodName(op.Url)}: {(op.IsSuccess ? reply.failure.ToString() : op.Result.ToString())})");
+            if (op.Result != WebRequestResult.Cancelled) Toast(NotReachedText);
             return null;
         }
         return reply;

@@ -375,6 +375,43 @@ public sealed class AccountPanelTests : LoginTest
         Assert.Equal(failure == "maintenance", Host.IsActive(AccountPanels.MaintenanceNode));
     }
 
+    // A panel's request that brought no answer it could read (a server error, a reply that is no JSON) was only
+    // logged, so Save, the avatar or Change did nothing the player could see; each now says so.
+    [Theory]
+    [InlineData("userprofile_update", "", 500)]
+    [InlineData("userprofile_update", "oops", 200)]
+    [InlineData("update_useravtar", "", 502)]
+    [InlineData("changepassword", "<html>busy</html>", 200)]
+    public void ARequestWithoutAReadableAnswer_IsTold(string method, string body, int httpStatus)
+    {
+        SignedIn();
+        MyInfo.avatar_Id = "1";
+        Sandbox.BackOffice.AnswerWith(method, BackOfficeReply.Text(body, httpStatus));
+        switch (method)
+        {
+            case "userprofile_update":
+                AccountPanels.Open(AccountPanels.ProfileNode);
+                Retype(AccountPanels.FirstNameNode, "Dee");
+                Host.Click(AccountPanels.SaveNode);
+                break;
+            case "update_useravtar":
+                AccountPanels.Open(AccountPanels.ProfileNode);
+                ChooseAvatar(3);
+                break;
+            default:
+                AccountPanels.Open(AccountPanels.PasswordNode);
+                Host.Type(AccountPanels.CurrentPasswordNode, Password);
+                Host.Type(AccountPanels.NewPasswordNode, NewPassword);
+                Host.Type(AccountPanels.ConfirmPasswordNode, NewPassword);
+                Host.Click(AccountPanels.ChangeNode);
+                break;
+        }
+        Pump(() => CountOf(method) == 1 && LastToast == AccountUi.NotReachedText, "the failure told");
+        Assert.NotEqual("Dee", MyInfo.Firstname);
+        Assert.Equal("1", MyInfo.avatar_Id);
+        Assert.NotEqual(LoginScene.Name, ActiveScene);
+    }
+
     // ------------------------------------------------------------ contact updates
 
     [Fact]
