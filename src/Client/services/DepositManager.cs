@@ -105,9 +105,19 @@ public sealed partial class DepositManager : Component
         });
     }
 
+    /// <summary>Said when the methods were refused without words.</summary>
+    public const string MethodsNotLoadedText = "The payment methods could not be loaded. Please try again.";
+
     private void OnMethods(JsonObject reply)
     {
-        if (CashierCalls.Text(reply, "status") != "1") return;
+        if (CashierCalls.Text(reply, "status") != "1")
+        {
+            // As for a fetch that failed, the earlier rows stay and the player is told why nothing changed.
+            var message = CashierCalls.Text(reply, "msg");
+            Log.Info("Deposit: the payment methods were refused: " + message);
+            Say(_msgToShow, message.Trim().Length > 0 ? message : MethodsNotLoadedText);
+            return;
+        }
         if (addCashObject.IsAlive() && !ReferenceEquals(addCashObject!.Parent, Node)) addCashObject.SetParent(Node);
         paymentOption_Parent?.ClearChildren();
         sugg_Parent?.ClearChildren();

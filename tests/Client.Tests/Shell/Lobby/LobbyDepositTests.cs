@@ -153,6 +153,20 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.Contains("&amount=" + panel._enterAmountField.Value + "&", opened);
     }
 
+    // A methods list refused by its status left the panel without rows and without a word.
+    [Theory]
+    [InlineData("Deposits are paused for maintenance", "Deposits are paused for maintenance")]
+    [InlineData("", DepositManager.MethodsNotLoadedText)]
+    public void RefusedMethods_AreTold(string msg, string told)
+    {
+        Sandbox.BackOffice.AnswerWith("get_payment_methods", BackOfficeReply.Json(new JsonObject { ["status"] = "0", ["msg"] = msg, ["error_code"] = "" }));
+        OpenAndLoad();
+        Host.Click(LobbyScene.AddCashButton);
+        Pump(() => Sandbox.BackOffice.CallsOf("get_payment_methods").Count > 0 && Host.TextOf(D.MessageNode).Length > 0, "the refusal told");
+        Assert.Equal(told, Host.TextOf(D.MessageNode));
+        Assert.Empty(Host.Get(D.Panel).GetComponent<DepositManager>()!._paymentOptionItems);
+    }
+
     [Fact]
     public void AnEmptyPageAddress_DisablesTheButton_AndAnUnknownKindOfMethodChangesNothing()
     {
