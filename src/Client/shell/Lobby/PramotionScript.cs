@@ -121,7 +121,13 @@ public sealed class PramotionScript : Component
         }
         if (reply.json == null)
         {
+            // Without a word the empty list would read as no offers at all.
             Log.Warning($"Promotions: the campaigns could not be had ({reply.failure}).");
+            if (noRecordFound.IsAlive())
+            {
+                noRecordFound.Value = OffersNotLoadedText;
+                noRecordFound.Node.SetActive(true);
+            }
             return;
         }
         if (activeBenefitsPanel.IsAlive()) activeBenefitsPanel.SetActive(true);
@@ -131,6 +137,12 @@ public sealed class PramotionScript : Component
             noRecordFound.Node.SetActive(true);
         }
     }
+
+    /// <summary>Said when the offers could not be had.</summary>
+    public const string OffersNotLoadedText = "The offers could not be loaded. Please try again.";
+
+    /// <summary>Said when the benefits could not be had, or were refused without words.</summary>
+    public const string BenefitsNotLoadedText = "Your benefits could not be loaded. Please try again.";
 
     /// <summary>The campaign of a record, or null (logged) when its "consumer_chip" is no number.</summary>
     public static PromoListing? Read(JsonNode? entry)
@@ -386,7 +398,11 @@ public sealed class PramotionScript : Component
                 row.SetActive(true);
             }
             RefreshCounts();
-        }, failed => Log.Info($"Promotions: the benefits could not be had ({failed.failure})."));
+        }, failed =>
+        {
+            Log.Info($"Promotions: the benefits could not be had ({failed.failure}).");
+            if (request == _benefitRequest) Toast.Show(failed.json != null && !string.IsNullOrWhiteSpace(failed.msg) ? failed.msg : BenefitsNotLoadedText, 2f);
+        });
     }
 
     // ------------------------------------------------------------ closing

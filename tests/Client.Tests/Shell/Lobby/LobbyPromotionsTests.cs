@@ -66,6 +66,30 @@ public sealed class LobbyPromotionsTests : LobbyTest
         Assert.True(PramotionScript.Instance!.content!.GetChild(0).ActiveInHierarchy);
     }
 
+    // Offers or benefits the back office did not give left an empty page that read as having none; each now says so.
+    [Theory]
+    [InlineData("", 500)]
+    [InlineData("not json", 200)]
+    public void OffersNotGiven_SaySo_InsteadOfAnEmptyList(string body, int httpStatus)
+    {
+        Sandbox.BackOffice.AnswerWith("campaign_details_v1", global::Sandbox.BackOffice.BackOfficeReply.Text(body, httpStatus));
+        OpenPromotions();
+        Pump(() => Host.IsActive(LobbyPromotionsPanel.NoRecord), "the words");
+        Assert.Equal(PramotionScript.OffersNotLoadedText, Host.TextOf(LobbyPromotionsPanel.NoRecord));
+    }
+
+    [Theory]
+    [InlineData("", 500, PramotionScript.BenefitsNotLoadedText)]
+    [InlineData("{\"status\":\"0\",\"msg\":\"No benefits were granted yet\"}", 200, "No benefits were granted yet")]
+    [InlineData("{\"status\":\"0\",\"msg\":\"\"}", 200, PramotionScript.BenefitsNotLoadedText)]
+    public void BenefitsNotGiven_AreTold(string body, int httpStatus, string told)
+    {
+        OpenPromotions();
+        Sandbox.BackOffice.AnswerWith("user_promotions", global::Sandbox.BackOffice.BackOfficeReply.Text(body, httpStatus));
+        Host.Click(LobbyPromotionsPanel.BenefitsTab);
+        Pump(() => Host.Logs.Lines.Any(l => l.Message == "Toast: " + told), "the words");
+    }
+
     [Fact]
     public void ClosedOnTheBenefits_ThePanelOpensAgainOnTheCampaignsAlone()
     {
