@@ -180,7 +180,13 @@ public sealed partial class SFSBlackJack
         if (n is < 1 or > 3) return;
         var values = r.GetUtfStringArray(BlackJackWire.CardPoint[n - 1]);
         SetValue(n - 1, values is { Length: > 0 } ? values[0] ?? "" : "");
-        if (r.GetDoubleArray(BlackJackWire.DoubleBetOn[n - 1]) is { Length: > 0 } bet) coins.betTotalAmount[n - 1] = bet[0];
+        if (r.GetDoubleArray(BlackJackWire.DoubleBetOn[n - 1]) is { Length: > 0 } bet)
+        {
+            // A doubled stake that is no amount (NaN, an infinity, nothing or less) is not taken: the slot keeps its stake,
+            // where it showed no chips or a heap of them.
+            if (double.IsFinite(bet[0]) && bet[0] > 0) coins.betTotalAmount[n - 1] = bet[0];
+            else Log.Warning($"BlackJack: the double's stake on slot {n} is {bet[0].ToString(System.Globalization.CultureInfo.InvariantCulture)}, no amount; the slot keeps its stake.");
+        }
         int card = BlackJackHandlers.LastCard(r.GetUtfStringArray(BlackJackWire.DoubleCard[n - 1]));
         if (card >= 0) { S.slotCards[n - 1].Add(card); S.playerCards.Add(card); }
         S.isbust[n - 1] = r.GetBoolArray(BlackJackWire.IsBuston[n - 1]) is { Length: > 0 } b && b[0];

@@ -174,6 +174,29 @@ public sealed class TableGameTests : BlackJackTableTest
         Assert.Equal([0d, 100d, 0d], Table.coins.betTotalAmount);
     }
 
+    // A double whose answer tells the doubled stake as no amount: the slot keeps the stake it had, where NaN or a stake
+    // below nothing showed the slot without chips and an infinity with a heap of them.
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(-200d)]
+    public void ADoublesStakeThatIsNoAmount_LeavesTheSlotsStakeAsItWas(double bad)
+    {
+        OpenTable();
+        ServerTable.Shoe.Stack(4, 19, 5, 35, 12);
+        Host.Click(BlackJackTable.SlotPrefix + "1");
+        Host.Click(BlackJackTable.DealButton);
+        Pump(() => S.Turn == 1 && Host.IsActive(BlackJackTable.DoubleButton), "slot 1 on turn");
+        Sandbox.GameServer.Scenario.AnswerWith(BlackJackWire.DoubleBet, _ => new Platform.GameServer.ParamObject()
+            .PutBool(Contracts.BlackJack.BlackJackKeys.DbResult, true).PutDouble(Contracts.BlackJack.BlackJackKeys.UpdatedAmt, ServerBalance)
+            .PutUtfStringArray(BlackJackWire.CardPoint[0], ["11"]).PutDoubleArray(BlackJackWire.DoubleBetOn[0], [bad])
+            .PutUtfStringArray(BlackJackWire.DoubleCard[0], ["4,5"]).PutBoolArray(BlackJackWire.IsBuston[0], [false]), 1);
+        Host.Click(BlackJackTable.DoubleButton);
+        Pump(() => Table.phase == TablePhase.Results && Table.popups.offerShown, "the results");
+        Assert.Equal(100, Table.coins.betTotalAmount[0]);
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("no amount", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// The sandbox's balance falls below the stake behind the table's back: the dealer refuses the deal
     /// by its rules, its reason is shown on the screen in words, nothing is charged and the chips stay.
