@@ -210,7 +210,7 @@ public sealed class BlackJackTable : Component
         // over the middle slot's cards.
         view.totalWin = Kit.Label(bar.Node, TotalWin, "", 36, Theme.Good, bold: true, wrap: false).At(Kit.Center, new Vector2(560, 50), new Vector2(-150, 0));
         view.placeYourBet = Kit.Label(root, PlaceYourBet, "PLACE YOUR BETS", 30, Theme.Text, bold: true, wrap: false).At(Kit.Center, new Vector2(700, 50), new Vector2(0, -25));
-        Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.exitPopup?.SetActive(true), anchor: new Vector2(1, 1));
+        Kit.Button(root, LobbyButton, "Lobby", new Vector2(110, 46), new Vector2(-70, -34), ButtonStyle.Secondary, () => view.AskLeave(), anchor: new Vector2(1, 1));
 
         var leave = Kit.LeaveDialog(root, ExitPopup, "Leave the table?", "An open round is settled as it stands.", ExitYes, "Leave", null,
             ExitNo, "Stay", null, messageName: ExitPopup + "Message");
@@ -366,6 +366,12 @@ public sealed class BlackJackTable : Component
                 panel.SetActive(false);
                 return;
             }
+        AskLeave();
+    }
+
+    /// <summary>The leave question, by the back key or the Lobby button alike.</summary>
+    public void AskLeave()
+    {
         // "PLACE YOUR BETS" goes with the question: it does not come back when the player stays.
         if (controller is { } t && t.coins.placeYourBet)
         {

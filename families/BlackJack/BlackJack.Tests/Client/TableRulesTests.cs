@@ -304,6 +304,20 @@ public sealed class TableRulesTests : BlackJackTableTest
     }
 
     [Fact]
+    public void TheLobbyButton_PutsAwayPlaceYourBets_AsTheBackKeyDoes()
+    {
+        OpenTable();
+        Assert.True(Host.IsActive(BlackJackTable.PlaceYourBet));
+        Host.Click(BlackJackTable.LobbyButton);
+        Assert.True(Host.IsActive(BlackJackTable.ExitPopup));
+        Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
+        Host.Click(BlackJackTable.ExitNo);
+        Host.Frames(1);
+        Assert.False(Host.IsActive(BlackJackTable.ExitPopup));
+        Assert.False(Host.IsActive(BlackJackTable.PlaceYourBet));
+    }
+
+    [Fact]
     public void TheBackKey_PutsAwayPlaceYourBets_WhichStaysAwayWhenThePlayerStays()
     {
         OpenTable();
