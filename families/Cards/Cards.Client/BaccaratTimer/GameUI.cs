@@ -282,7 +282,7 @@ public sealed class GameUI : BaccaratTable<GameUI>
         isExit = true;
         // The chips the server accepted stay with it: the session's end settles them, player gone or not. Only the
         // chips it never took come back, so the balance shown on the way out (and the lobby's) is the account's.
-        double back = UnpaidChips;
+        double back = WithdrawTakenBack() ?? UnpaidChips;
         Book.ClearAllBets();
         Book.playerBalance += back;
         MyInfo.UserAmount = Book.playerBalance;
@@ -290,6 +290,33 @@ public sealed class GameUI : BaccaratTable<GameUI>
         Book.saveLastBetsAmount = 0;
         executeRepeat = false;
         SFS.LeaveRoom(SFS.currentRoom, ToLobby, e => Log.Info("leve room error " + e));
+    }
+
+    /// <summary>
+    /// On the way out: chips the player took back off a spot (a Clear) after the server had accepted them were still the
+    /// server's until the next send, and a player who left before it saw them come back while the session's end played
+    /// them. When a spot holds less than the server holds on it, a last send leaves the server what each spot still
+    /// holds of its chips (no chip it never took), and the chips given back are those beyond the server's on each spot.
+    /// Null when no spot holds less than the server's: nothing is sent.
+    /// </summary>
+    private double? WithdrawTakenBack()
+    {
+        int sides = Math.Min(3, Book.All.Count);
+        var keep = new double[3];
+        bool takenBack = false;
+        double back = 0;
+        for (int i = 0; i < sides; i++)
+        {
+            double onSpot = Book.All[i].TotalBet, held = HeldChips[i].Sum();
+            keep[i] = Math.Min(onSpot, held);
+            takenBack |= onSpot < held;
+            back += Math.Max(0, onSpot - held);
+        }
+        if (!takenBack) return null;
+        Log.Info($"Baccarat timer: leaving with chips taken back that the server holds; it keeps {keep[0]}, {keep[1]}, {keep[2]}.");
+        BaccaratHandlers.BetPlacedhandler(keep[0], keep[1], keep[2], MyInfo.My_UserID, GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id,
+            MyInfo.My_UserName, null, e => Log.Info("Baccarat timer: the last send on the way out failed: " + e));
+        return back;
     }
 
     /// <summary>Hides each shown banner after some seconds of game time.</summary>

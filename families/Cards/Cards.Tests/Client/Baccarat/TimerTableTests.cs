@@ -476,6 +476,56 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
     }
 
     /// <summary>
+    /// Chips the server accepted and the player then cleared off the spots are not left with it by a leave before the
+    /// next send: on the way out the server keeps only what each spot still holds of its chips, and the session's end
+    /// plays no more than that.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LeavingAfterAClearOfSentChips_LeavesTheServerOnlyWhatTheSpotsStillHold(bool playerChipAgain)
+    {
+        MyInfo.assetsUrl[Client.Shell.Loader.SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(Client.Shell.Loader.SceneKey.Lobby);
+        OpenInSession();
+        var table = Server.TimerTables.Single();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player's side wins 1 to 1.
+        table.Shoe.Stack(3, 1, 4, 2);
+        Pump(() => TimerBets.playerBalance == ServerBalance, "the opening balance");
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Chip(50);
+        Host.Click(BaccaratTableView.BankerSpot);
+        // The first backup send (10 s into the session) takes both chips to the server.
+        for (int i = 0; i < 24; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Assert.Equal((100d, 50d, 0d), table.BetsOf(me));
+        Host.Click(BaccaratTableView.ClearButton);
+        if (playerChipAgain)
+        {
+            Chip(100);
+            Host.Click(BaccaratTableView.PlayerSpot);
+        }
+        double kept = playerChipAgain ? 100 : 0;
+
+        Host.Click(BaccaratTableView.LobbyButton);
+        Host.Click(BaccaratTableView.ExitYes);
+        Assert.Equal(before - kept, TimerBets.playerBalance);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name && !Host.IsActive(Client.Shell.Lobby.LobbyScene.LoaderNode) && Sandbox.BackOffice.InFlight == 0, "back in the lobby");
+        Pump(() => table.BetsOf(me) == (kept, 0d, 0d), "the server keeping only what the spots still hold");
+        Assert.Equal(before - kept, ServerBalance);
+        Assert.Equal(before - kept, MyInfo.UserAmount);
+        // The session ends without the player and pays what the server kept.
+        for (int i = 0; i < 120 && table.BetsOf(me) != (0d, 0d, 0d); i++) Advance(0.5);
+        Assert.Equal(before + kept, ServerBalance);
+    }
+
+    /// <summary>
     /// A player who leaves mid-session leaves the chips the server accepted with it: it settles them at the session's
     /// end. Only the chips never sent come back on the way out, and the lobby shows the account's balance.
     /// </summary>
