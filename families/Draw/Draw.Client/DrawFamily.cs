@@ -59,6 +59,7 @@ public sealed class DrawFamily : IGameFamily
         ["Keno"] = new(Keno),
         // Jhandi Munda watches the network closely and keeps its own retry button while the popup is up.
         ["JhandiMunda"] = new(JhandiMunda) { WatchPeriod = 0.1f, OfflineWhileRetryOffered = JhandiMundaOwnRetry },
+        ["SicBo"] = new(SicboTable),
         ["luckyJoker"] = new(Zaruv),
         ["starJoker"] = new(Zaruv),
     };
@@ -163,6 +164,16 @@ public sealed class DrawFamily : IGameFamily
             if (KenoHandler.instance.IsAlive()) KenoHandler.instance.GetUserDetails();
             run.Rejoined("re-joined Keno");
         }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Keno table could not be joined again: " + e));
+
+    private static void SicboTable(IRejoinRun run) =>
+        run.JoinTable(GameStatics.sicboGameZone, GameStatics.join_Room, () =>
+        {
+            run.ClearBusy();
+            // As a join of the table: the balance and the history are asked again; the room tells the running session.
+            Draw.Sicbo.SicboGamePlayServerEvents.SendUserDetails();
+            Draw.Sicbo.SicboGamePlayServerEvents.GetHistory();
+            run.Rejoined("re-joined Sicbo");
+        }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Sicbo table could not be joined again: " + e));
 
     private static void JhandiMunda(IRejoinRun run) =>
         run.JoinTable(GameStatics.jhandimundaZone, GameStatics.join_Room, () =>

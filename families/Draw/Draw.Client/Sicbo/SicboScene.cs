@@ -212,6 +212,8 @@ public static class SicboScene
         BusyLayouts.AddLoadingIndicator();
         PopupLayouts.AddPopup();
         ToastLayouts.AddToast();
+        // A lost connection is the casino re-join manager's: its popups, then the table's room again.
+        RejoinKit.CasinoRejoin(root, Root + RejoinKit.Reconnect, null);
         root.SetActive(true);
         scripts.SetActive(true);
         return root;

@@ -3,6 +3,7 @@ using Client.Net.Reconnect;
 using Client.Tests.Games.Draw.LuckyHorse;
 using Client.Tests.Games.Draw.RozedoRuzuda;
 using Client.Tests.Games.Draw.Roziz;
+using Client.Tests.Games.Draw.Sicbo;
 using Client.Tests.Games.Draw.Zaruv;
 using Client.Tests.Net.Integration;
 using Client.UI.Busy;
@@ -15,7 +16,7 @@ namespace Client.Tests.Games.Draw;
 
 /// <summary>
 /// The draw boards entered from their tiles, those the casino re-join manager looks after (both Zaruv boards,
-/// Roziz, Rozedo Ruzuda and its spin edition) and Lucky Horse with its own flow: the server drops the player's
+/// Roziz, Rozedo Ruzuda and its spin edition, Sicbo) and Lucky Horse with its own flow: the server drops the player's
 /// socket while the network is gone.
 /// </summary>
 public sealed class DrawCutTests : DrawStakeTest
@@ -25,7 +26,7 @@ public sealed class DrawCutTests : DrawStakeTest
         get
         {
             var boards = new TheoryData<DrawBoard>();
-            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards, HorseStakeTests.Boards })
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards, HorseStakeTests.Boards, SicboStakeTests.Boards })
                 foreach (DrawBoard board in set) boards.Add(board);
             return boards;
         }
