@@ -164,7 +164,17 @@ public sealed class SicboGamePlayServerEvents : Component
         if (!Read.True(p, DrawTableKeys.DbResult)) return;
         var id = Read.Text(p, SicboKeys.SessionId, Game);
         // The same session heard again (every resume joins the room again) opens no new one.
-        if (id.Length == 0 || id != sessionid) sessionsOpened++;
+        bool newSession = id.Length == 0 || id != sessionid;
+        if (newSession) sessionsOpened++;
+        // The board as it stands went out at the last session's lock and was played there: it leaves the board (no
+        // refund) as the roll's end would take it. A session opening while the dice still roll found it there, showed
+        // it as its own and sent it again with the next chip laid.
+        if (newSession && id.Length > 0 && SicboBets.sent && !SicboBets.betsModified && SicboBets.betStorage.Count > 0)
+        {
+            Log.Info($"{Game}: the stakes sent in session {sessionid} leave the board as session {id} opens.");
+            SicboBets.betStorage.Clear();
+            SicboBets.OnSessionUpdate();
+        }
         if (id.Length > 0) sessionid = id;
         var schedule = RoundSchedule.From(p, Game, SicboKeys.SessionId);
         Log.Info("Bet locks in: " + (Client.UI.Formatting.Extensions.RoundTo(schedule.BetSecond - 1, 5) - schedule.Elapsed));

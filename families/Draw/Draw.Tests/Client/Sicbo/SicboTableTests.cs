@@ -135,6 +135,33 @@ public class SicboTableTests : DoviDuravTest
         Assert.Equal(["Big", "Total_10"], sent.Params.GetUtfStringArray("groupName")!);
     }
 
+    // The next session opens while the dice of a staked round still roll: the stakes sent at that round's lock were
+    // played and leave the board as the session opens (they stood on it, were counted in the play and went out again
+    // with the next chip laid, taken from the account a second time); the chips of the new session alone go out.
+    [Fact]
+    public void TheStakesOfARoundWhoseDiceStillRoll_LeaveTheBoard_WhenTheNextSessionOpens()
+    {
+        EnterSicbo(new() { SessionSeconds = 12, BetSecond = 10, PauseSeconds = 6 });
+        double start = AccountBalance;
+        Tap("Big");
+        Play(10.5);
+        Assert.Single(Recorder.RequestsOf(SicboCommands.BetPlaced));
+        Pump(() => AccountBalance == start - 10, "the stake taken by the house");
+        // The throw at 12 s; the next session opens at 18 s, while the roll runs.
+        Play(8);
+        Assert.False(SicboBets.betsLock);
+        Assert.Equal(0, SicboGameUI.rolls);
+        Assert.Equal(0, SicboBets.getTotalBet);
+        Assert.Equal("-", Host.TextOf(SicboScene.TotalBet));
+        Tap("Small");
+        Play(10);
+        Assert.Equal(2, Recorder.RequestsOf(SicboCommands.BetPlaced).Count);
+        var sent = Recorder.RequestsOf(SicboCommands.BetPlaced)[^1];
+        Assert.Equal(["Small"], sent.Params.GetUtfStringArray("groupName")!);
+        Assert.Equal([10d], sent.Params.GetDoubleArray("bets")!);
+        Pump(() => MyInfo.UserAmount == AccountBalance, "the balance the account holds");
+    }
+
     private SicboFamily.Table Table => SicboFamily.Of(Sandbox);
 
     [Fact]
