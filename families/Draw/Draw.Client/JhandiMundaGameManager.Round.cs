@@ -42,14 +42,17 @@ public sealed partial class JhandiMundaGameManager
         if (_resetDue != null) resetGame();
         // Another round whose throw never came (it fell in a cut connection): the last round is over all the same.
         else if (id.Length > 0 && _roundId.Length > 0 && id != _roundId && !_thrown) MissedResult();
-        if (id.Length == 0 || id != _roundId) _thrown = false;
+        // The running round told again (the table's greeting back from a cut connection) keeps its chips' count: the
+        // repeat stays off once a chip of the round is laid, or it laid the round's bets a second time.
+        bool sameRound = id.Length > 0 && id == _roundId;
+        if (!sameRound) _thrown = false;
         if (id.Length > 0) _roundId = id;
         isnoMoreBetAudioPlayed = false;
         lockedThisRound = false;
-        checker = 0;
+        if (!sameRound) checker = 0;
         roundsStarted++;
         if (betsForRepeat.Any(b => b != 0)) isLastBetNull = false;
-        isRepeatAllow = !isLastBetNull;
+        isRepeatAllow = !isLastBetNull && checker == 0;
         if (repeatBetButton.IsAlive()) repeatBetButton.Interactable = isRepeatAllow;
         totalCountdownTime = p.GetInt(JhandiMundaKeys.SessionCreationOn);
         if (p.ContainsKey(DrawTableKeys.SessionId) && SessionId_txt.IsAlive()) SessionId_txt.Value = SFSExt.GetString(p, DrawTableKeys.SessionId);

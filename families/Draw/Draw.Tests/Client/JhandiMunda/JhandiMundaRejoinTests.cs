@@ -113,6 +113,36 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
     }
 
     /// <summary>
+    /// Back at the table within the round its chip was laid in, the table tells the running round again: the repeat of
+    /// the last bets stays off, as it is once a chip of the round is laid (it came back, and a tap laid the round's
+    /// bets a second time on the server while the symbol showed them once).
+    /// </summary>
+    [Fact]
+    public void BackWithinTheRound_TheRepeatStaysOffAfterTheRoundsChip()
+    {
+        var board = Board;
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        string room = SFS.currentRoom!.Name;
+        var jm = JhandiMundaGameManager.instance!;
+        long account = AccountCents;
+        long stake = TapAChipOnTheCell(board);
+        Play(() => AccountCents == account - stake, "the stake off the account");
+        Clock.Drain();
+        Assert.False(jm.repeatBetButton!.Interactable);
+        int sessions = jm.roundsStarted;
+
+        CutAndRetry(network, room, retryWhileDown: false);
+        Play(() => jm.roundsStarted > sessions && board.Open(), "the round told again", 20);
+        Clock.Drain();
+        Assert.False(jm.repeatBetButton.Interactable);
+        Assert.False(jm.isRepeatAllow);
+        Assert.Equal(account - stake, AccountCents);
+        var amount = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+        Assert.Equal(stake, amount.ShownCents());
+    }
+
+    /// <summary>
     /// A cut that lasts through the throw: the round's dice and its winners never reach the player, and the table is
     /// joined again in the next round. That round starts with no stake of the last one on the board (it showed the last
     /// round's stake as laid in it, its chips stood on the board, and the round's limit counted them), and a chip laid
