@@ -118,17 +118,25 @@ public sealed partial class LobbyServer_club
 
     private void HandleNoLimitBoots(ParamObject p) => NolimitData?.UpdatePossibleBoot(Read.Ints(p, ClubLobbyKeys.BootAmts));
 
+    // The seats the table made last was asked with: the table that comes of it is drawn with them.
+    private int _seatsAsked;
+
     public void CreateNoLimitTable(double boot)
     {
         IsGoingToPriavateTable = false;
+        _seatsAsked = NoLimitSeats;
         MyInfo_club.currentTable = "nolimit";
         Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutDouble(ClubLobbyKeys.BootAmt, boot)
-            .PutDouble(ClubLobbyKeys.Ppot_limit, 0).PutInt(ClubLobbyKeys.Pmax_player, 5).PutUtfString(ClubLobbyKeys.Ptable_type, "no_limit"));
+            .PutDouble(ClubLobbyKeys.Ppot_limit, 0).PutInt(ClubLobbyKeys.Pmax_player, NoLimitSeats).PutUtfString(ClubLobbyKeys.Ptable_type, "no_limit"));
     }
+
+    /// <summary>The seats of a no-limit table the player makes.</summary>
+    public const int NoLimitSeats = 5;
 
     public void CreateNewPrivateTable(long potLimit, int boot, int maxPlayers)
     {
         IsGoingToPriavateTable = true;
+        _seatsAsked = maxPlayers;
         Send(ClubCommands.CreatePrivateTable, new ParamObject().PutInt(ClubLobbyKeys.UserId, MyInfo_club.My_UserID).PutDouble(ClubLobbyKeys.BootAmt, boot)
             .PutDouble(ClubLobbyKeys.Ppot_limit, potLimit).PutInt(ClubLobbyKeys.Pmax_player, maxPlayers).PutUtfString(ClubLobbyKeys.Ptable_type, "private"));
     }
@@ -145,6 +153,9 @@ public sealed partial class LobbyServer_club
         if (status != RoomAlreadyExist) Toast(status);
         var room = Read.Text(p, ClubLobbyKeys.TableName);
         if (room.Length == 0) return;
+        // The table made has the seats it was asked with (a row's count is not the new table's).
+        if (_seatsAsked > 0) TableMaxPlayers = _seatsAsked;
+        _seatsAsked = 0;
         Later(() => SwitchToGamePlay(room), 3f);
     }
 

@@ -341,6 +341,9 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
     }
 
     /// <summary>A private or no-limit table: the boot must be above 0 and covered by the player's own chips.</summary>
+    /// <summary>The fewest and most seats a table is made with (the club table draws at most eight).</summary>
+    public const int FewestSeats = 2, MostSeats = 8;
+
     public const string PotLimitBelowBootText = "The pot limit must be a whole number of cents, at least the boot.";
 
     private void CreatePrivate(ExtensionContext ctx)
@@ -358,9 +361,10 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         }
         var type = Text(ctx, ClubLobbyKeys.Ptable_type);
         var room = (type == ClubCommands.NoLimitTable ? "NL" : "PV") + Interlocked.Increment(ref _rooms).ToString(CultureInfo.InvariantCulture);
-        _tables[room] = (Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), 2, 9), type, 0);
-        // The table plays the boot and the pot limit it was made with.
-        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type) { Boot = boot, PotLimit = potLimit });
+        int seats = Math.Clamp(Int(ctx, ClubLobbyKeys.Pmax_player), FewestSeats, MostSeats);
+        _tables[room] = (seats, type, 0);
+        // The table plays the boot, the pot limit and the seats it was made with.
+        Book.Chips.ListTable(new Sandbox.Games.ClubTableListing(room, 0, room, type) { Boot = boot, PotLimit = potLimit, Seats = seats });
         ctx.Reply(Ok().PutUtfString(ClubLobbyKeys.CreatePrivateRoomStatus, "Room created").PutUtfString(ClubLobbyKeys.TableName, room));
     }
 

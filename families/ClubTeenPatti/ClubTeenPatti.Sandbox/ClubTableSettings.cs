@@ -75,10 +75,14 @@ public sealed record ClubTableSettings
         _ => new ClubTableSettings { DisplayName = displayName },
     };
 
+    /// <summary>The fewest and most seats a table is made with.</summary>
+    public const int FewestSeats = 2, MostSeats = 8;
+
     /// <summary>
     /// The settings of a listed table as its maker made it: a boot of its own carries the kind's stakes with it
     /// (the chaal and pot limits, the blind, the buy-ins and the bots' chips stand in the same proportion to the
-    /// boot), and a pot limit asked for is the table's. A listing that asks for neither plays the kind's own settings.
+    /// boot), a pot limit asked for is the table's, and so are the seats asked for. A listing that asks for none of
+    /// them plays the kind's own settings.
     /// </summary>
     public static ClubTableSettings Listed(Sandbox.Games.ClubTableListing listing)
     {
@@ -94,6 +98,12 @@ public sealed record ClubTableSettings
             };
         }
         if (listing.PotLimit > 0 && double.IsFinite(listing.PotLimit)) s = s with { MaxPot = listing.PotLimit };
+        if (listing.Seats > 0)
+        {
+            // One seat is always left free of bots for a player.
+            int seats = Math.Clamp(listing.Seats, FewestSeats, MostSeats);
+            s = s with { MaxPlayers = seats, Bots = Math.Min(s.Bots, seats - 1) };
+        }
         return s;
     }
 

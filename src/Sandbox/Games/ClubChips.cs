@@ -7,14 +7,16 @@ namespace Sandbox.Games;
 /// <summary>
 /// A Teen Patti table a club lists: its room, the club it belongs to (0: a table open to everyone,
 /// whose seats play the account's chips), the name the club lobby shows and its type ("normal",
-/// "no_limit" or "private"). A table a player made says what it was made with: its boot and its pot limit (0: the
-/// kind's own).
+/// "no_limit" or "private"). A table a player made says what it was made with: its boot, its pot limit and its
+/// seats (0: the kind's own).
 /// </summary>
 public sealed record ClubTableListing(string Room, int ClubId, string DisplayName, string Type)
 {
     public double Boot { get; init; }
 
     public double PotLimit { get; init; }
+
+    public int Seats { get; init; }
 }
 
 /// <summary>

@@ -90,6 +90,8 @@ public sealed class TablesTests : ClubLobbyTest
         Host.Step(3.1);
         Settle();
         AssertHandedOver(isPrivate ? ClubCommands.PrivateZone : ClubCommands.PlayNowZone, LobbyServer_club.tableName);
+        // The table is drawn with the seats it was made with.
+        Assert.Equal(seats, Lobby.TableMaxPlayers);
     }
 
     [Fact]

@@ -9,8 +9,8 @@ using Sandbox.Games;
 namespace Platform.Tests.Sandbox.Club;
 
 /// <summary>
-/// A private or no-limit table the demo player makes over real sockets: the table is listed with the boot and
-/// the pot limit it was made with, the open tables list that boot, and a boot or pot limit that is no amount
+/// A private or no-limit table the demo player makes over real sockets: the table is listed with the boot,
+/// the pot limit and the seats it was made with, the open tables list that boot, and a boot or pot limit that is no amount
 /// makes no table.
 /// </summary>
 public sealed class ClubLobbyMadeTablesTests
@@ -30,7 +30,7 @@ public sealed class ClubLobbyMadeTablesTests
     [InlineData(ClubCommands.PrivateTable, 20, 20480)]
     [InlineData(ClubCommands.PrivateTable, 2.5, 2560)]
     [InlineData(ClubCommands.NoLimitTable, 50, 0)]
-    public async Task AMadeTable_IsListedWithItsBootAndPotLimit_AndTheOpenTablesListThatBoot(string type, double boot, double potLimit)
+    public async Task AMadeTable_IsListedWithItsBootPotLimitAndSeats_AndTheOpenTablesListThatBoot(string type, double boot, double potLimit)
     {
         await using var host = await Sandboxes.Start();
         var (c, _) = await WireClient.LoggedIn(host, "demoplayer", ClubCommands.LobbyZone);
@@ -40,12 +40,13 @@ public sealed class ClubLobbyMadeTablesTests
         Assert.True(made.GetBool(ClubLobbyKeys.DbResult), made.GetUtfString(ClubLobbyKeys.Message));
         var room = made.GetUtfString(ClubLobbyKeys.TableName)!;
         var listing = ClubLobbyFamily.Of(host)!.Book.Chips.TableOf(room)!;
-        Assert.Equal((type, boot, potLimit), (listing.Type, listing.Boot, listing.PotLimit));
+        Assert.Equal((type, boot, potLimit, 3), (listing.Type, listing.Boot, listing.PotLimit, listing.Seats));
 
         var open = await Ask(c, ClubCommands.GetTables, new ParamObject().PutInt(ClubLobbyKeys.UserId, 1001));
         int row = Array.IndexOf(open.GetUtfStringArray(ClubLobbyKeys.Tablename), room);
         Assert.True(row >= 0, "the made table among the open tables");
         Assert.Equal(boot, open.GetDoubleArray(ClubLobbyKeys.Bootvalue)[row]);
+        Assert.Equal(3, open.GetIntArray(ClubLobbyKeys.Mxplayer)[row]);
         // The seeded open tables keep their boot.
         Assert.Equal(10, open.GetDoubleArray(ClubLobbyKeys.Bootvalue)[Array.IndexOf(open.GetUtfStringArray(ClubLobbyKeys.Tablename), "OPEN01")]);
     }

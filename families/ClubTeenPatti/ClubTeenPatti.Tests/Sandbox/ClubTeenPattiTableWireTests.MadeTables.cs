@@ -6,7 +6,7 @@ using Commands = Contracts.ClubTeenPatti.ClubTeenPattiCommands;
 
 namespace ClubTeenPatti.Tests.Sandbox;
 
-/// <summary>A private or no-limit table a player made with a boot of their own plays that boot and its limits.</summary>
+/// <summary>A private or no-limit table a player made with a boot and seats of their own plays that boot, its limits and those seats.</summary>
 public sealed partial class ClubTeenPattiTableWireTests
 {
     [Theory]
@@ -41,5 +41,29 @@ public sealed partial class ClubTeenPattiTableWireTests
             if (blinds.GetUtfStringArray(Keys.BlindPlayers).Contains("priya")) paid += blind;
         }
         Assert.Equal(500 - paid, account.Balance);
+    }
+
+    [Theory]
+    // the kind, the seats it was made with (0: none asked); the seats it has and the bots seated
+    [InlineData(Commands.ListedPrivate, 3, 3, 2)]
+    [InlineData(Commands.ListedPrivate, 2, 2, 1)]
+    [InlineData(Commands.ListedNoLimit, 4, 4, 3)]
+    [InlineData(Commands.ListedNoLimit, 0, 5, 3)]
+    public async Task ATableMadeWithItsOwnSeats_HasThem_AndLeavesOneFreeOfBots(string type, int asked, int seats, int bots)
+    {
+        await using var host = await Club7();
+        var room = "SEATS" + type.Length;
+        ClubChips.Of(host).ListTable(new ClubTableListing(room, 0, room, type) { Seats = asked });
+        host.Accounts.Find("priya")!.Balance = 500;
+        var (priya, _) = await WireClient.LoggedIn(host, "priya", ClubTableSettings.ZoneOf(type));
+        await using var _p = priya;
+        var (_, r, info) = await Enter(host, "priya", room, priya);
+        var names = info.GetUtfStringArray(Keys.PlayersName);
+        Assert.Equal((seats, bots), (names.Length, names.Count(n => n.Length > 0)));
+        Assert.Equal(seats, info.GetInt(Keys.MaxPlayers));
+
+        // The last seat is the player's.
+        Assert.True((await Ask(priya, r, Commands.JoinIn, Seat(seats - 1))).GetBool(Keys.Status));
+        Assert.Equal("priya", (await Next(priya, Commands.PlayersInfo, r)).GetUtfStringArray(Keys.PlayersName)[seats - 1]);
     }
 }
