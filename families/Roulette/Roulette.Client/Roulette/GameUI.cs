@@ -184,24 +184,27 @@ public sealed class GameUI : Component
     // ---- the spin ----
 
     /// <summary>Checks the total (2 or more) and the balance for the remaining spins, then sends the bets.</summary>
-    public void SpinButton()
+    public void SpinButton() => SendSpin();
+
+    // The spin, or false when it was not sent (refused on the table, or one already under way).
+    private bool SendSpin()
     {
-        if (isspin && _nextSpin == null) return;
+        if (isspin && _nextSpin == null) return false;
         _nextSpin = null;
         var view = View;
         double total = Bets.GetTotalBets();
         if ((long)total < 2)
         {
             view?.ShowNotice(PlaceChipsText);
-            return;
+            return false;
         }
         if (MyInfo.UserAmount < total * Math.Max(1, autoBetNumber))
         {
             Log.Info("Roulette: the balance does not cover the spins chosen.");
             view?.ShowNotice(NoBalanceText);
-            return;
+            return false;
         }
-        if (Variant is not { } v) return;
+        if (Variant is not { } v) return false;
         if (autoBetNumber >= 1) autoBetNumber--;
         isspin = true;
         Bets.Lock();
@@ -218,6 +221,7 @@ public sealed class GameUI : Component
         _boardSent = true;
         _spinStake = total;
         RouletteHandler.Auth.Spin(Bets.FinalBetsId(), Bets.FinalBets(), Bets.FinalBetsAmount(), v.GameId(), OnSpinReply, OnSpinFailure);
+        return true;
     }
 
     /// <summary>The reply: the number turns the wheel; 14 s later the table's figures are asked again.</summary>
@@ -314,15 +318,28 @@ public sealed class GameUI : Component
         if (Bets.enoughAmount)
         {
             Log.Info("Roulette: the balance does not cover the auto run's repeat; the run stops.");
-            _nextSpin = null;
-            if (autoSelector.IsAlive()) autoSelector.ResetAuto();
-            autoBetNumber = 0;
-            SpinsLeft(0);
-            if (stopButton.IsAlive()) stopButton.Interactable = false;
-            if (newBetButton.IsAlive()) newBetButton.Interactable = true;
+            StopRun();
             return;
         }
-        SpinButton();
+        // The spin may still be refused (the balance the last reply told no longer covers the spins to come):
+        // the run ends there, as it does for the repeat, rather than leave the wheel screen with no way on.
+        if (!SendSpin())
+        {
+            Log.Info("Roulette: the auto run's next spin was not sent; the run stops.");
+            StopRun();
+        }
+    }
+
+    // The auto run ends on the wheel screen: no spin to come, Stop off, New bet open (what the repeat put back
+    // goes back to the balance with the board).
+    private void StopRun()
+    {
+        _nextSpin = null;
+        if (autoSelector.IsAlive()) autoSelector.ResetAuto();
+        autoBetNumber = 0;
+        SpinsLeft(0);
+        if (stopButton.IsAlive()) stopButton.Interactable = false;
+        if (newBetButton.IsAlive()) newBetButton.Interactable = true;
     }
 
     /// <summary>

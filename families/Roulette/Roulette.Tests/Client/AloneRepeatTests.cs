@@ -291,6 +291,37 @@ public sealed class AloneRepeatTests : AloneTableTest
         Pump(() => TextOf(RouletteTimerScene.Balance) == "1340" && TextOf(RouletteTimerScene.LastTenName(0)) == "0", "the balance and the strip after the result", 60000);
     }
 
+    // The account was drawn on elsewhere while the table showed 1000: the first spin's reply tells 20 left, which
+    // cannot pay the run's four spins to come.
+    [Fact]
+    public void AnAutoRunWhoseNextSpinsTheBalanceNoLongerCovers_Stops_SaysSo_AndNewBetGoesBackToTheBoard()
+    {
+        Sandbox.Accounts.Find(Player)!.Balance = 1000;
+        EnterTable(RouletteLaunch.EuropeanRoulette);
+        Host.Click(RouletteTimerScene.ChipName(10));
+        Host.Click(RouletteTimerScene.CellName("single_17"));
+        Host.Click(RouletteScene.AutoButton);
+        TimerRouletteFamily.Of(Sandbox).NextSpinNumber(RouletteVariant.European, "0");
+        Sandbox.Accounts.Find(Player)!.Balance = 30;
+        var spins = () => Sandbox.GameServer.Recorder.RequestsOf(RouletteCommands.Spin).Count;
+        int before = spins();
+        Host.Click(RouletteScene.SpinButton);
+        Pump(() => spins() > before, "the first spin");
+        var newBet = Host.Get(RouletteScene.NewBetButton).GetComponent<Engine.UI.Button>()!;
+        Pump(() => Host.IsActive(RouletteTimerScene.AmountPopup), "the run's refusal", 60000);
+
+        Assert.Equal(GameUI.NoBalanceText, Host.Get(RouletteTimerScene.AmountPopupText).GetComponent<Engine.UI.Text>()!.Value);
+        Assert.True(newBet.Interactable);
+        Assert.False(Host.IsActive(RouletteScene.SpinsLeft));
+        Host.Click("AmountOk");
+        Host.Click(RouletteScene.NewBetButton);
+        Assert.True(Host.IsActive(RouletteTimerScene.TableCanvas));
+        Assert.Equal(0, Client.Games.Roulette.Roulette.Bets.GetTotalBets());
+        Pump(() => Client.Games.Roulette.Roulette.Bets.Balance == 20, "the balance the account holds");
+        Host.Step(5);
+        Assert.Equal(before + 1, spins());
+    }
+
     [Fact]
     public void AnAutoRun_ShowsTheSpinsStillToCome_AndStop_EndsItAfterTheSpinUnderWay()
     {
