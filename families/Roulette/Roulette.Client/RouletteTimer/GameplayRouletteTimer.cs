@@ -30,6 +30,16 @@ public sealed class GameplayRouletteTimer : Component
     /// <summary>The round's steps as they ran ("close", "send", "red", "fire", "No more Bets", "Last Chance", "spin", "next session"); a view and tests read it.</summary>
     public static readonly List<string> steps = new();
 
+    /// <summary>The newest steps kept: a table left open all day does not pile up every round's.</summary>
+    public const int KeptSteps = 100;
+
+    /// <summary>Notes a step, the oldest going once more than <see cref="KeptSteps"/> are kept.</summary>
+    public static void AddStep(string name)
+    {
+        steps.Add(name);
+        if (steps.Count > KeptSteps) steps.RemoveRange(0, steps.Count - KeptSteps);
+    }
+
     /// <summary>The alert shown now, empty when none.</summary>
     public static string alert = "";
 
@@ -95,7 +105,7 @@ public sealed class GameplayRouletteTimer : Component
 
     private static void At(int seconds, Action action) => GameClock.AddEvent(new ClockEvent(WallClock.Now.AddSeconds(seconds), action));
 
-    private static void Step(string name) => steps.Add(name);
+    private static void Step(string name) => AddStep(name);
 
     /// <summary>One session reply: the round's steps on the wall clock.</summary>
     public void HandleSessionInfo(ParamObject p)

@@ -323,7 +323,7 @@ public sealed partial class RoueltteUiTimer : Component
     /// <summary>The lock: the board and the chips stop taking taps.</summary>
     public void ButtonSetfalse()
     {
-        GameplayRouletteTimer.steps.Add("close");
+        GameplayRouletteTimer.AddStep("close");
         ButtonInactive();
         Bets.Lock();
         foreach (var c in chipButtons) if (c.IsAlive()) c.Interactable = false;
@@ -399,7 +399,7 @@ public sealed partial class RoueltteUiTimer : Component
             if (total > 0) ReturnUnsentBoard(total);
             return;
         }
-        GameplayRouletteTimer.steps.Add("send");
+        GameplayRouletteTimer.AddStep("send");
         SendBoard();
         Bets.modified = false;
     }
@@ -490,7 +490,7 @@ public sealed partial class RoueltteUiTimer : Component
     public void SpinButton()
     {
         idReset = true;
-        GameplayRouletteTimer.steps.Add("spin");
+        GameplayRouletteTimer.AddStep("spin");
         // The last result's win stays until this spin brings the next.
         ClearWinTexts();
         // The rows of a round played are about to change: they go until the new ones come.
@@ -636,13 +636,13 @@ public sealed partial class RoueltteUiTimer : Component
         float ballAt = variant switch { RouletteVariant.European => 3f, RouletteVariant.American => 4.4f, _ => 4.5f };
         void BallBack()
         {
-            GameplayRouletteTimer.steps.Add("ball reset");
+            GameplayRouletteTimer.AddStep("ball reset");
             if (wheel.IsAlive()) wheel.ResetMovingBall();
         }
         Delayed.Function(() =>
         {
             if (ballAt == 3f) BallBack();
-            GameplayRouletteTimer.steps.Add("wheel out");
+            GameplayRouletteTimer.AddStep("wheel out");
             // Between sessions the board stays closed: chips put on it then would be confirmed away by the next session.
             if (SessionTimer.endTime > WallClock.Now) Bets.Unlock();
             // The round is over: the player may look at the history or leave while waiting.
@@ -656,7 +656,7 @@ public sealed partial class RoueltteUiTimer : Component
         Delayed.Function(() =>
         {
             if (ballAt == 4.5f) BallBack();
-            GameplayRouletteTimer.steps.Add("wheel off");
+            GameplayRouletteTimer.AddStep("wheel off");
             if (variant == RouletteVariant.European && wheel.IsAlive()) wheel.NewBetAble = false;
             if (GameplayRouletteTimer.instance_.IsAlive()) GameplayRouletteTimer.instance_.CallStart = true;
             ResetCoins();

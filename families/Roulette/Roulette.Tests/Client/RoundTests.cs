@@ -217,6 +217,21 @@ public sealed class RoundTests : IDisposable
     }
 
     [Fact]
+    public void RoundAfterRound_TheStepsKeptStayWithinTheirBound_WithTheNewestRoundsLast()
+    {
+        Enter(RouletteVariants.American);
+        for (int round = 0; round < 30; round++)
+        {
+            Controller.HandleSessionInfo(Session((100 + round).ToString(System.Globalization.CultureInfo.InvariantCulture), 0));
+            Host.Step(61);
+            Controller.HandleWinningNumber(Winner("17"));
+            Host.Step(20);
+        }
+        Assert.InRange(GameplayRouletteTimer.steps.Count, 30, GameplayRouletteTimer.KeptSteps);
+        Assert.Equal(["wheel out", "ball reset", "wheel off"], GameplayRouletteTimer.steps.TakeLast(3));
+    }
+
+    [Fact]
     public void TheNewRoundSteps_ComeAt3_4point4_And4point5Seconds()
     {
         Enter(RouletteVariants.American);
