@@ -40,7 +40,7 @@ public sealed partial class LudoGameManager
         new(C.LudoReconnectInfo, false, (t, p) => t.OnReconnectInfoReply(p)),
         new(C.GetUserDetail, true, (t, p) => { if (t.myPlayerAmountText != null) t.myPlayerAmountText.Value = BalanceText(LudoRead.Double(p, LudoKeys.Money)); }),
         new(C.PawnNextMovLoc, true, (t, p) => t.HandlePlayerMovement(p)),
-        new(C.WinnerResponseToAll, false, (t, p) => t.winningPlayerDetails = p),
+        new(C.WinnerResponseToAll, false, (t, p) => t.OnFinisher(p)),
         new(C.LeaveRoom, true, (t, p) => t.HandleLeaveRoom_ThreeTimes(p)),
     ];
 

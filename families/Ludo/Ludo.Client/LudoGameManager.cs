@@ -78,6 +78,25 @@ public sealed partial class LudoGameManager : Component
     public const string LeaveWords = "You will go back to the Ludo lobby.",
         LeaveGameWords = "The game goes on without you: you lose it and its entry fee. You will go back to the Ludo lobby.";
 
+    /// <summary>The leave question's words once the player has finished in a game that goes on for the other places.</summary>
+    public static string LeaveFinishedWords(double prize) => double.IsFinite(prize) && prize > 0
+        ? $"You have finished: your prize of {prize.ToString(System.Globalization.CultureInfo.InvariantCulture)} is paid when the game ends. You will go back to the Ludo lobby."
+        : LeaveWords;
+
+    /// <summary>The prize the server named when the player's last pawn came home; null while the player has not finished.</summary>
+    private double? _finishedWith;
+
+    /// <summary>
+    /// "Ld_WinnerResponseToAll_Ar": kept for the finisher's decorations when its pawn lands; when it names the player, the
+    /// player has finished. Where others play on for the next places the question no longer says that leaving loses
+    /// the game and its fee: the place is kept and its prize paid at the end, left or not.
+    /// </summary>
+    private void OnFinisher(ParamObject p)
+    {
+        winningPlayerDetails = p;
+        if (SFSExt.GetString(p, LudoKeys.Win_player_name) == MyInfo.My_UserName) _finishedWith = LudoRead.Double(p, LudoKeys.Win_amount);
+    }
+
     /// <summary>The leave question, asked by the Lobby button and the back key.</summary>
     public Client.UI.Kit.LeaveDialog? exitDialog;
 
@@ -90,7 +109,8 @@ public sealed partial class LudoGameManager : Component
     /// <summary>Asks whether to leave, in the words the moment calls for.</summary>
     public void AskLeave()
     {
-        if (exitDialog?.Message is { } words) words.Value = GameUnderWay ? LeaveGameWords : LeaveWords;
+        if (exitDialog?.Message is { } words)
+            words.Value = !GameUnderWay ? LeaveWords : _finishedWith is { } prize ? LeaveFinishedWords(prize) : LeaveGameWords;
         if (exitDialog != null) exitDialog.Show();
         else exitPopUp?.SetActive(true);
     }

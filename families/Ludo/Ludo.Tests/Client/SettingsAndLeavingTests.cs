@@ -272,6 +272,41 @@ public sealed class SettingsAndLeavingTests(SharedSandbox shared) : LudoTest(sha
         Assert.Equal(Quiet, Client.Net.SFS.currentRoom?.Name);
     }
 
+    // At a table of three paying two places the game goes on after the first finisher. A player whose last pawn came
+    // home keeps the place and its prize whether it stays or leaves, yet the question still said leaving loses the game
+    // and its fee; it now says the prize is paid when the game ends. Another player's finish changes nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLeaveQuestion_AfterThePlayersOwnFinish_SaysThePrizeIsPaid_NotThatTheGameIsLost(bool backKey)
+    {
+        string Asked()
+        {
+            if (backKey) Host.PressKey(Key.Escape);
+            else Host.Click(LudoBoardScene.LobbyButton);
+            Assert.True(Host.IsActive(Client.UI.Kit.LeaveDialog.PanelNode));
+            string words = Gm.exitDialog!.Message!.Value;
+            Host.Click(LudoBoardScene.ExitNo);
+            return words;
+        }
+        Platform.GameServer.ParamObject Finished(string name, string colour, double prize) => new Platform.GameServer.ParamObject()
+            .PutUtfString(LudoKeys.Pawn_color, colour).PutUtfString(LudoKeys.Win_player_name, name)
+            .PutDouble(LudoKeys.Current_amount, 1000).PutDouble(LudoKeys.Win_amount, prize);
+
+        OpenQuiet();
+        Push(LudoCommands.Info, Info(LudoValues.Blue, max: 3, win: "36,18").PutInt(LudoKeys.Max_winner, 2));
+        Push(LudoCommands.PlayersInfo, Players([Player, "rival", "third"], [LudoValues.Blue, LudoValues.Red, LudoValues.Green]));
+        Assert.Equal(LudoGameManager.LeaveGameWords, Asked());
+        Push(LudoCommands.WinnerResponseToAll, Finished("rival", LudoValues.Red, 36));
+        Assert.Equal(LudoGameManager.LeaveGameWords, Asked());
+        Push(LudoCommands.WinnerResponseToAll, Finished(Player, LudoValues.Blue, 18));
+        string words = Asked();
+        Assert.Equal(LudoGameManager.LeaveFinishedWords(18), words);
+        Assert.Contains("your prize of 18 is paid when the game ends", words);
+        Assert.DoesNotContain("lose", words);
+        Assert.Equal(0, Sent(LudoCommands.RoomLeave));
+    }
+
     // The question asked during the game stands open as the game ends for the player (its result, or being taken off):
     // its words no longer say that leaving loses the game and its fee.
     [Theory]

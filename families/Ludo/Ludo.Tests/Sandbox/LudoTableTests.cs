@@ -245,6 +245,49 @@ public sealed class LudoTableTests
         Assert.Equal(before - 10 + (winner == "asha" ? 18 : 0), host.Accounts.Find("asha")!.Balance);
     }
 
+    // At a table of three paying two places the game goes on after the first finisher: one who then leaves keeps its
+    // place, and the prize it was told of is paid at the end (the board's leave question says so).
+    [Fact]
+    public async Task AFinisherWhoLeavesWhileTheOthersPlayOn_IsPaidThePrizeItWasToldOf_AtTheEnd()
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick(new LudoSettings { Seats = 3, EntryFee = 10, Winners = 2 }));
+        var asha = await Join(host, "asha", table.Room.Name);
+        await using var _a = asha.C;
+        double before = host.Accounts.Find("asha")!.Balance;
+        string Key(string name) => table.Read(g => g.Seats.Single(s => s.Name == name).Keys[0]);
+
+        double? told = null;
+        string turn = "";
+        for (int n = 0; n < 2000 && told == null; n++)
+        {
+            var (cmd, p) = await Next(asha);
+            if (cmd is LudoCommands.PlayerTurnSeq or LudoCommands.PlayerTurn)
+            {
+                turn = p.GetUtfString(LudoKeys.Player_name)!;
+                if (turn != asha.Name) continue;
+                table.Place(Key("asha"), LudoBoard.WinIndex - 2);
+                table.StackDice(2);
+                await Roll(asha);
+            }
+            else if (cmd == LudoCommands.PawnNextMovLoc && turn == asha.Name) await Move(asha, Key("asha"));
+            else if (cmd == LudoCommands.WinnerResponseToAll && p.GetUtfString(LudoKeys.Win_player_name) == asha.Name) told = p.GetDouble(LudoKeys.Win_amount);
+        }
+        Assert.True(told > 0, "asha was not told of her finish and prize");
+        Assert.Equal(before - 10, host.Accounts.Find("asha")!.Balance);
+
+        await Send(asha, LudoCommands.RoomLeave);
+        Assert.False(table.Over);
+        // The bots play on for the second place; a bot's pawn a square from home with a 1 to come ends it soon.
+        foreach (var bot in table.Read(g => g.Seats.Where(s => s.IsBot).Select(s => s.Name).ToArray())) table.Place(Key(bot), LudoBoard.WinIndex - 1);
+        table.StackDice(1, 1, 1, 1);
+        var result = await Until(asha, LudoCommands.GameWinner);
+
+        Assert.Equal("asha", result.GetUtfStringArray(LudoKeys.Winner_names)![0]);
+        Assert.Equal(told, result.GetDoubleArray(LudoKeys.Winner_winAmts)![0]);
+        Assert.Equal(before - 10 + told, host.Accounts.Find("asha")!.Balance);
+    }
+
     [Fact]
     public async Task AStartOneSeatCannotPayFor_KeepsNoFee_SoALeaverLosesNothing_AndTheStartTakesEachFeeOnce()
     {
