@@ -71,7 +71,9 @@ public sealed class ShanTable
     private readonly HashSet<int> _stood = new();
     private readonly List<IDisposable> _timers = new();
     private RoundScript? _script;
-    private int _banker = -1, _bankRounds, _botsNamed, _round;
+    private int _banker = -1, _bankRounds, _botsNamed, _round, _coverFrom = -1;
+    // The bettors the bank covers in the round under way (set as its bets open).
+    private List<int> _covered = [];
     private double _pot;
     // _inRound: from the bets' opening to the restart; the bank passes only while it is false.
     private bool _running, _betting, _drawing, _inRound;
@@ -333,6 +335,7 @@ public sealed class ShanTable
         _bets.Remove(i);
         _hands.Remove(i);
         _stood.Remove(i);
+        _covered.Remove(i);
         bool bankLeft = i == _banker;
         if (bankLeft)
         {
@@ -352,7 +355,7 @@ public sealed class ShanTable
             Restart();
         }
         else if (_drawing) CloseDrawWhenAllStood();
-        else if (_betting && _bets.Count > 0 && Bettors().Where(j => LimitsOf(j) is var l && l.Max >= l.Min).All(_bets.ContainsKey)) After(0.5, CloseBets);
+        else if (_betting && _bets.Count > 0 && _covered.All(_bets.ContainsKey)) After(0.5, CloseBets);
     }
 
     // ------------------------------------------------------------------ bets and draws
@@ -367,6 +370,7 @@ public sealed class ShanTable
             : !_betting ? "Bets are closed"
             : i == _banker ? "The banker does not bet"
             : _bets.ContainsKey(i) ? "You have bet this round"
+            : !_covered.Contains(i) ? "The bank covers no more bets this round"
             : null);
         if (refusal == null)
         {
@@ -471,8 +475,7 @@ public sealed class ShanTable
         Server.PushToRoom(Room, ShanCommands.GameAndPlayersInfo, Players(new ParamObject().PutBool(K.Status, true)
             .PutUtfString(K.RoomName, Room.Name).PutUtfString(K.TableName, Room.Name)));
         // A bank too small for the smallest bet takes none: the round ends and the bank passes on.
-        var all = Bettors();
-        var bettors = all.Where(i => LimitsOf(i) is var l && l.Max >= l.Min).ToList();
+        var bettors = _covered = CoveredBettors();
         if (bettors.Count == 0)
         {
             Log.Info($"[shan] {Room.Name}: the bank of {Banker} cannot cover the smallest bet; the round is skipped");
@@ -525,7 +528,7 @@ public sealed class ShanTable
             .PutUtfString(K.PlacedByName, seat.Name).PutUtfStringArray(K.PlayersName, _seats.Select(s => s?.Name ?? ""))
             .PutDoubleArray(K.PlayersAmount, _seats.Select(s => s?.Stack ?? 0))
             .PutDoubleArray(K.PlayerBets, _seats.Select((_, j) => _bets.GetValueOrDefault(j))));
-        if (Bettors().Where(j => LimitsOf(j) is var l && l.Max >= l.Min).All(_bets.ContainsKey)) After(0.5, CloseBets);
+        if (_covered.All(_bets.ContainsKey)) After(0.5, CloseBets);
     }
 
     private void CloseBets()
@@ -682,6 +685,7 @@ public sealed class ShanTable
         _hands.Clear();
         _bets.Clear();
         _stood.Clear();
+        _covered = [];
         Server.PushToRoom(Room, ShanCommands.GameRestarted, new ParamObject().PutBool(K.GameRestarted, true));
         // Broke bots leave; the bank passes when it is empty or has served its rounds.
         for (int i = 0; i < _seats.Length; i++)
@@ -760,7 +764,30 @@ public sealed class ShanTable
     private List<int> Bettors() => Enumerable.Range(0, _seats.Length)
         .Where(i => i != _banker && _seats[i] is { } s && s.Stack >= Settings.MinBet * ShanRules.MaxMultiplier).ToList();
 
-    private (double Min, double Max) LimitsOf(int i) => ShanRules.Limits(Settings.MinBet, _seats[i]!.Stack, _pot, Math.Max(1, Bettors().Count));
+    private (double Min, double Max) LimitsOf(int i) => ShanRules.Limits(Settings.MinBet, _seats[i]!.Stack, _pot, Math.Max(1, _covered.Count));
+
+    /// <summary>
+    /// The bettors the bank covers this round: every one of them may win its largest bet at the largest multiplier
+    /// within the pot. A pot too small for all who sit (a private table's smallest bet is a fifth of the banker's
+    /// deposit, so its pot covers one) skipped every round for every bettor: it now takes as many as it covers, in
+    /// seat order from the seat after the first one it took the round before, so the seats take turns.
+    /// </summary>
+    private List<int> CoveredBettors()
+    {
+        var all = Bettors();
+        int most = Settings.MinBet > 0 ? (int)Math.Min(all.Count, Math.Floor(_pot / (ShanRules.MaxMultiplier * Settings.MinBet))) : all.Count;
+        if (most <= 0) return [];
+        var taken = all;
+        if (most < all.Count)
+        {
+            int from = _coverFrom >= 0 ? _coverFrom : _banker;
+            taken = all.OrderBy(i => (i - from - 1 + 2 * _seats.Length) % _seats.Length).Take(most).ToList();
+            _coverFrom = taken[0];
+            taken.Sort();
+        }
+        _covered = taken;
+        return taken.Where(i => LimitsOf(i) is var l && l.Max >= l.Min).ToList();
+    }
 
     private int NextCard()
     {
