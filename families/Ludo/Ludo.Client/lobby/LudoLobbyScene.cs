@@ -34,7 +34,7 @@ public static partial class LudoLobbyScene
 
     public const string Pages = "LudoPages", Hint = "LudoHandHint", HintClose = "LudoHandHintClose", Notch = "LudoNotch";
     public const string RoomCount = "LudoRoomCount", PlayerCount = "LudoPlayerCount", PlayerName = "LudoPlayerName", Balance = "LudoBalance";
-    public const string DepositPanel = "LudoDepositPanel", DepositClose = "LudoDepositClose";
+    public const string DepositPanel = DepositManager.Panel, DepositClose = "LudoDepositClose";
 
     /// <summary>The name of a tab button ("LudoTab" + "classic").</summary>
     public static string Tab(string name) => "LudoTab" + name;
@@ -456,9 +456,9 @@ public static partial class LudoLobbyScene
         rejoin.Box.SetActive(false);
         lobby.matchAgainPopup = rejoin.Box;
 
-        var deposit = Kit.Fill(overlay, DepositPanel);
-        Kit.Backdrop(deposit, DepositPanel + "Dim");
-        DepositManager.Build(deposit, 640);
+        // The shared deposit panel with its own dim, box and Close, shown itself: a frame of the lobby's own around it
+        // showed only its dim and its cross (the panel inside was built hidden), and the panel's Close left that frame up.
+        var deposit = DepositManager.Build(overlay, 640).Node;
         lobby._depositClose = Kit.Button(deposit, DepositClose, "\u2715", new Vector2(56, 56), new Vector2(-40, -40), ButtonStyle.Danger, () =>
         {
             deposit.SetActive(false);

@@ -373,6 +373,26 @@ public sealed class LudoLobbyTests : LudoLobbyTest
         Pump(() => Sent(LudoCommands.GetUserDetail).Count == asked + 1, "the balance asked again");
     }
 
+    // The add-cash button showed a dim and a cross only: the shared deposit panel inside was built hidden and stayed so,
+    // and its own Close would have left the dim over the lobby. The panel now shows, and either way out leaves nothing up.
+    [Theory]
+    [InlineData(LudoLobbyScene.DepositClose)]
+    [InlineData(Client.Services.DepositManager.ExitButton)]
+    public void AddCash_ShowsTheDepositPanel_AndEitherCloseLeavesNothingOverTheLobby(string close)
+    {
+        MyInfo.pokerAddCash = "https://pay.example/add";
+        Open();
+        Host.Click(LudoLobbyScene.AddCash);
+        Pump(() => Host.IsActive(Client.Services.DepositManager.Panel + "Box"), "the deposit panel's box");
+        Assert.Equal("Add cash", Host.TextOf(Client.Services.DepositManager.Panel + "Title"));
+        Assert.True(Host.IsActive(Client.Services.DepositManager.ExitButton));
+        Host.Click(close);
+        Assert.False(Host.IsActive(Client.Services.DepositManager.Panel + "Dim"));
+        Assert.False(Host.IsActive(LudoLobbyScene.DepositPanel));
+        Host.Click(LudoLobbyScene.QuickButton);
+        Assert.True(Host.IsActive(LudoLobbyScene.QuickPopup), "the lobby took no press after the panel closed");
+    }
+
     [Fact]
     public void Back_RestoresTheShellsOrientation_LeavesTheRoom_AndOpensTheMainLobby()
     {
