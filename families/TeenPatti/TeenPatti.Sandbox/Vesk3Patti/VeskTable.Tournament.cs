@@ -27,20 +27,23 @@ public sealed partial class VeskTable
     /// <summary>The six cards of a tournament deal: each player's own to that player, backs for the others; bots pick at once.</summary>
     private void DealSixCards(List<int> players)
     {
-        foreach (var user in Room.Users.ToList())
-        {
-            var me = OwnerOf(user);
-            Server.PushToUser(user, C.PlayerCards, new ParamObject()
-                .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
-                .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
-                .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => _game.Seats[i]!.Owner == me ? Codes(_game.Seats[i]!.Cards) : "-1,-1,-1,-1,-1,-1")), Room);
-        }
+        foreach (var user in Room.Users.ToList()) SendSix(user, players);
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
         foreach (var i in players)
             if (_game.Seats[i]!.IsBot) Picked(i, _game.RandomPick(i), random: false);
         long hand = _game.HandId;
         _pickTimer?.Dispose();
         _pickTimer = Later(Settings.TurnSeconds, () => PickTimeRanOut(hand));
+    }
+
+    /// <summary>The six cards of the hand's players as this user may see them: their own, backs for the others.</summary>
+    private void SendSix(User user, List<int> players)
+    {
+        var me = OwnerOf(user);
+        Server.PushToUser(user, C.PlayerCards, new ParamObject()
+            .PutUtfString(TeenPattiKeys.RoomName, Room.Name)
+            .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
+            .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => _game.Seats[i]!.Owner == me ? Codes(_game.Seats[i]!.Cards) : "-1,-1,-1,-1,-1,-1")), Room);
     }
 
     private void CardSelection(ExtensionContext ctx)

@@ -268,6 +268,7 @@ public sealed partial class VeskTable
             ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, true));
             return;
         }
+        bool back = SeatOf(user) >= 0;
         int seat = _game.Sit(OwnerOf(user), user.Name, isBot: false, balance);
         if (seat < 0)
         {
@@ -280,6 +281,7 @@ public sealed partial class VeskTable
         ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
         Server.PushToUser(user, C.GameAndPlayersInfo, PlayersInfo(), Room);
         Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
+        if (back) Returned(user, seat);
         if (!_game.Running && _step == null) ScheduleHand(0);
     }
 
@@ -406,8 +408,20 @@ public sealed partial class VeskTable
             _game.See(seat);
             SendOwnCards(seat);
         }
+        Server.PushToRoom(Room, C.TurnStatus, TurnStatus(seat));
+        int id = _game.TurnId;
+        _turnTimer?.Dispose();
+        _botTimer?.Dispose();
+        _turnTimer = Later(Settings.TurnSeconds, () => TurnRanOut(id));
+        if (s.IsBot) _botTimer = Later(Settings.BotPauseSeconds, () => BotActs(id));
+    }
+
+    /// <summary>What the seat on turn may do: the "TurnStatus" the room is told.</summary>
+    private ParamObject TurnStatus(int seat)
+    {
+        var s = _game.Seats[seat]!;
         var steps = _game.Steps(seat);
-        Server.PushToRoom(Room, C.TurnStatus, new ParamObject()
+        return new ParamObject()
             .PutUtfString(TeenPattiKeys.WhoseTurn, s.Name)
             .PutBool(TeenPattiKeys.CanBet, true)
             .PutBool(TeenPattiKeys.IsBlindPlayer, !s.Seen)
@@ -418,12 +432,27 @@ public sealed partial class VeskTable
             .PutDouble(s.Seen ? "maxChaal" : "maxBlind", steps[^1])
             .PutBool(s.Seen ? "minChaalAllowed" : "minBlindAllowed", true)
             .PutBool(s.Seen ? "maxChaalAllowed" : "maxBlindAllowed", steps.Length > 1)
-            .PutDoubleArray(TeenPattiKeys.Blind, steps));
-        int id = _game.TurnId;
-        _turnTimer?.Dispose();
-        _botTimer?.Dispose();
-        _turnTimer = Later(Settings.TurnSeconds, () => TurnRanOut(id));
-        if (s.IsBot) _botTimer = Later(Settings.BotPauseSeconds, () => BotActs(id));
+            .PutDoubleArray(TeenPattiKeys.Blind, steps);
+    }
+
+    /// <summary>
+    /// A player who comes back to a seat of the hand in play (a lost connection, a rejoin) is given back
+    /// what was only ever sent to them: their cards once seen, the side show they were asked and not yet
+    /// answered, the six cards of a tournament deal still to be picked, and their turn when it is theirs.
+    /// </summary>
+    private void Returned(User user, int seat)
+    {
+        if (!_game.Running || _game.Seats[seat] is not { Active: true } s) return;
+        if (_game.Picking(seat)) SendSix(user, _game.InHand.ToList());
+        else if (s.Seen)
+        {
+            Server.PushToUser(user, C.PlayerCards, OwnCards(s), Room);
+            SendStandIns(s, user);
+        }
+        if (_game.Ask is { } ask && ask.Receiver == seat && _game.Seats[ask.Sender] is { } sender)
+            Server.PushToUser(user, C.SendSideShowRequest, Request(sender, s, ask.Id, false), Room);
+        else if (seat == _game.Turn && !_game.PicksPending)
+            Server.PushToUser(user, C.TurnStatus, TurnStatus(seat), Room);
     }
 
     private void TurnRanOut(int id)
