@@ -263,7 +263,9 @@ public sealed partial class VeskTable
         var user = ctx.User;
         // A tournament plays with the table's own chips.
         var balance = Settings.Tournament ? Settings.TournamentChips : user.Account?.Balance ?? 0;
-        if (balance < Settings.Boot)
+        // A player coming back to a hand they are still in plays it out whatever they have left.
+        bool inHand = SeatOf(user) is var held and >= 0 && _game.Running && _game.Seats[held]!.Active;
+        if (balance < Settings.Boot && !inHand)
         {
             ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, true));
             return;

@@ -125,4 +125,40 @@ public sealed class VeskComeBackTests
             }
         }
     }
+
+    [Fact]
+    public async Task APlayerBackMidHand_WithLessThanTheBootLeft_KeepsTheSeatAndTheHand()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var room = host.GameServer.CreateRoom(C.PlayNowZone, new RoomSettings { Name = "Vesk_Back_2", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var table = VeskTable.Open(host, room, Table, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => (C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "meera", C.PlayNowZone);
+        var account = host.Accounts.Find("meera")!;
+        account.Balance = 250;
+        int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+        c.Extension(C.JoinIn, new ParamObject(), id);
+        await Next(c, C.TurnStatus, id, p => Whose(p, "meera"));
+        c.Extension(C.BetPlaced, new ParamObject().PutUtfString("BetType", C.BetBlind).PutDouble("Bet", 100), id);
+        Assert.Equal("", (await c.RoomReply(C.BetPlaced, id)).GetUtfString("Failure"));
+        Assert.Equal(50, account.Balance);
+        await c.DisposeAsync();
+        await WireClient.Until(() => room.Users.Count == 0);
+
+        var (back, _) = await WireClient.LoggedIn(host, "meera", C.PlayNowZone);
+        await using (back)
+        {
+            int again = (await back.Join(room.Name)).GetInt(WireKeys.Id);
+            await back.RoomReply(C.Info, again);
+            back.Extension(C.JoinIn, new ParamObject().PutBool("reconnect", true), again);
+            var join = await back.RoomReply(C.JoinIn, again);
+            Assert.True(join.GetBool("status"));
+            Assert.False(join.GetBool("lowBal"));
+            Assert.True(game.Seats[game.IndexOf("meera")] is { Active: true });
+            // Once the hand is over, the boot it cannot pay keeps it out of the next one.
+            await Next(back, C.Winner, again);
+            Assert.Equal(50, account.Balance);
+        }
+    }
 }
