@@ -197,11 +197,15 @@ public sealed partial class JhandiMundaGameManager
     /// <summary>Rounds whose throw never reached the table (lost in a cut) and were ended when the next one started.</summary>
     public int missedResults;
 
+    /// <summary>Seconds before a round's start within which the table's "Info" is taken for that round's greeting.</summary>
+    public const double GreetingWithTheRound = 2;
+
     /// <summary>
     /// The round on the board ended without its throw reaching the table (the connection was cut through it). Its
     /// chips, its own bets and its limit go, as its throw's reset would take them: kept, they stood on the next round's
-    /// board as its own, and the round's limit counted them. The symbols' totals are those the table told last (its
-    /// greeting on the way back lists the running round's); the server's balance came with that greeting too.
+    /// board as its own, and the round's limit counted them. The symbols' totals are those of the table's greeting
+    /// when it came with this round (back in the middle of it, the greeting lists its bets so far), else 0: a greeting
+    /// heard earlier, during the lost round's result, told that round's. The server's balance came with the greeting.
     /// </summary>
     private void MissedResult()
     {
@@ -211,7 +215,8 @@ public sealed partial class JhandiMundaGameManager
             foreach (var chip in chipBundlePrefabParent.Children.ToArray())
                 if (chip.GetComponent<JhandiMundaChipsManager>() is { } c && c.round <= roundsStarted) chip.Destroy();
         resetGame();
-        for (int k = 0; k < tableHandler.Length && k < _toldTotals.Length; k++) tableHandler[k].totalBet = _toldTotals[k];
+        bool greeting = Clock.Time - _toldAt <= GreetingWithTheRound;
+        for (int k = 0; k < tableHandler.Length && k < _toldTotals.Length; k++) tableHandler[k].totalBet = greeting ? _toldTotals[k] : 0;
     }
 
     private readonly List<JhandiMundaChipsManager> _winners = new();

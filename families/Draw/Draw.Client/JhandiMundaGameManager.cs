@@ -209,6 +209,7 @@ public sealed partial class JhandiMundaGameManager : Component
         int n = Parallel(JhandiMundaCommands.Info, cards, totals);
         // The table's totals hold the bets it has answered; the own chips still on their way stay counted.
         Array.Clear(_toldTotals);
+        _toldAt = Clock.Time;
         foreach (var area in tableHandler)
             for (int i = 0; i < n; i++)
                 if (cards[i] == area.tableName)
@@ -220,6 +221,9 @@ public sealed partial class JhandiMundaGameManager : Component
 
     // The symbols' totals the last "Info" told (0 for a symbol it did not list: no bets on it this round).
     private readonly double[] _toldTotals = new double[6];
+
+    // When they were told, in game time.
+    private double _toldAt = double.NegativeInfinity;
 
     // A symbol's total the server tells, with the own chips still on their way; one that is no amount (NaN, an
     // infinity) would read "NaN" on the board: it is logged and the total shown stays.

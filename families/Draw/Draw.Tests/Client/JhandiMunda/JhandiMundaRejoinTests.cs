@@ -144,12 +144,15 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
 
     /// <summary>
     /// A cut that lasts through the throw: the round's dice and its winners never reach the player, and the table is
-    /// joined again in the next round. That round starts with no stake of the last one on the board (it showed the last
+    /// joined again <paramref name="afterTheThrow"/> seconds after it, in the next round's betting (14) or still in the
+    /// lost round's result (2). The next round starts with no stake of the last one on the board (it showed the last
     /// round's stake as laid in it, its chips stood on the board, and the round's limit counted them), and a chip laid
     /// in it is its own.
     /// </summary>
-    [Fact]
-    public void ACutThroughTheThrow_LeavesTheNextRoundWithoutTheLastOnesStake()
+    [Theory]
+    [InlineData(14)]
+    [InlineData(2)]
+    public void ACutThroughTheThrow_LeavesTheNextRoundWithoutTheLastOnesStake(int afterTheThrow)
     {
         var board = Board;
         var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
@@ -171,7 +174,7 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
         Wait(() => flow.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
         // The server plays on: the round is thrown and the next one opens its betting.
         Play(() => table.Rounds > round, "the round thrown", 60);
-        Clock.Play(14);
+        Clock.Play(afterTheThrow);
         network.Up(true);
         Host.Click(RejoinKit.RetryPopUp + "Retry");
         Wait(() => flow.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
@@ -182,7 +185,8 @@ public sealed class JhandiMundaRejoinTests : DrawStakeTest
         var amount = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
         Assert.Equal(0, amount.ShownCents());
         Assert.Equal(0, jm.myTotalBet);
-        // The symbol's total is the running round's as the table's greeting told it: no one has bet on it yet.
+        // The symbol's total is the running round's: no one has bet on it yet (a greeting heard in the lost round's
+        // result told that round's).
         Assert.Equal(0, jm.tableHandler[2].totalBet);
         Assert.Empty(jm.chipBundlePrefabParent!.Children.Where(c => !c.IsDestroyed));
 
