@@ -150,10 +150,13 @@ public sealed class SicboGamePlayServerEvents : Component
         p.PutUtfStringArray(SicboKeys.GroupName, SicboBets.GetSicboGroupNameArray());
         p.PutUtfStringArray(SicboKeys.BetNumbers, SicboBets.GetSicboBetNumberArray());
         p.PutDoubleArray(SicboKeys.Bets, SicboBets.GetSicboBetsBetsArray());
-        SFS.SendExtensionRequest(SicboCommands.BetPlaced, p);
+        int session = sessionsOpened;
         SicboBets.sent = true;
         SicboBets.betsModified = false;
         SicboBets.canRepeat = false;
+        // Stakes that could not go (at once), or got no answer in time, are not known to be on the table: they come off
+        // the board back to the balance shown, and the balance is asked again (it has them off when the table took them).
+        SFS.SendExtensionRequest(SicboCommands.BetPlaced, p, SFS.RequestRoom(), null, error => BetsLost(error, session));
     }
 
     // ------------------------------------------------------------ the round
@@ -326,6 +329,20 @@ public sealed class SicboGamePlayServerEvents : Component
         Popup.Show(RefusedTitle, message.Length > 0 ? message : "The server did not take the bets.", "OK");
         SicboBets.betStorage.Clear();
         SicboBets.OnSessionUpdate();
+        SendUserDetails();
+    }
+
+    /// <summary>The stakes sent at a lock got no answer: unless the board changed since, they leave it and go back to the balance shown.</summary>
+    private static void BetsLost(string error, int session)
+    {
+        Log.Warning($"{Game}: the stakes sent at the lock got no answer ({error}); the balance is asked again.");
+        if (session == sessionsOpened && SicboBets.sent && !SicboBets.betsModified && SicboBets.betStorage.Count > 0)
+        {
+            foreach (var a in SicboBets.betStorage.Values) MyInfo.UserAmount += a;
+            SicboBets.betStorage.Clear();
+            MyInfo.UserAmount = Math.Round(MyInfo.UserAmount, 2, MidpointRounding.AwayFromZero);
+            SicboBets.OnSessionUpdate();
+        }
         SendUserDetails();
     }
 
