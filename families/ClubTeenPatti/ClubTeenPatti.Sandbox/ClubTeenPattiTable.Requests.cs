@@ -135,10 +135,13 @@ public sealed partial class ClubTeenPattiTable
         if (Core.AwaitsBetOf(seat)) Play(seat, ThreeCardBet.Packed, 0);
     }
 
-    /// <summary>"QuickMatchRequest" at the table: another table of the same club and type, or this one when there is none ("dbResult" as text).</summary>
+    /// <summary>
+    /// "QuickMatchRequest" at the table: another table of the same club, type and boot (a table made with a boot of its
+    /// own is not matched with one of another boot), or this one when there is none ("dbResult" as text).
+    /// </summary>
     public void QuickMatch(ExtensionContext ctx)
     {
-        var others = Chips.Alike(Listing);
+        var others = Chips.Alike(Listing).Where(t => ClubTableSettings.Listed(t).Boot == Settings.Boot).ToArray();
         var next = others.FirstOrDefault(t => string.CompareOrdinal(t.Room, Room.Name) > 0) ?? others.FirstOrDefault();
         ctx.Reply(new ParamObject().PutUtfString(Keys.DbResult, ClubTeenPattiCommands.QuickMatchFound).PutUtfString(Keys.TableName, next?.Room ?? Room.Name));
     }

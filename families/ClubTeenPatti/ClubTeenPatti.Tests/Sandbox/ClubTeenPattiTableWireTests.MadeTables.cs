@@ -1,3 +1,4 @@
+using Platform.GameServer;
 using Platform.Tests.Sandbox;
 using Sandbox.Families.ClubTeenPatti;
 using Sandbox.Games;
@@ -41,6 +42,24 @@ public sealed partial class ClubTeenPattiTableWireTests
             if (blinds.GetUtfStringArray(Keys.BlindPlayers).Contains("priya")) paid += blind;
         }
         Assert.Equal(500 - paid, account.Balance);
+    }
+
+    [Theory]
+    // the table asked from; the table the quick match names
+    [InlineData(StakeListRoom, StakeListRoom)]
+    [InlineData("CLB950", "CLB951")]
+    [InlineData("CLB951", "CLB950")]
+    [InlineData("CLB952", "CLB952")]
+    public async Task AQuickMatch_NamesATableOfTheSameBoot_OrStaysWhereThereIsNone(string from, string named)
+    {
+        await using var host = await Club7();
+        // Beside the club's stake-list table of its kind's boot (10): two made with a boot of 50, one with 100.
+        foreach (var (room, boot) in new[] { ("CLB950", 50.0), ("CLB951", 50.0), ("CLB952", 100.0) })
+            ClubChips.Of(host).ListTable(new ClubTableListing(room, Club, "Table " + room, Commands.ListedNoLimit) { Boot = boot });
+        var (priya, r, _) = await Enter(host, "priya", from);
+        await using var _p = priya;
+        var reply = await Ask(priya, r, Commands.QuickMatchRequest, new ParamObject().PutUtfString(Keys.UserId, "1").PutUtfString(Keys.TableType, Commands.ListedNoLimit));
+        Assert.Equal((Commands.QuickMatchFound, named), (reply.GetUtfString(Keys.DbResult), reply.GetUtfString(Keys.TableName)));
     }
 
     [Theory]
