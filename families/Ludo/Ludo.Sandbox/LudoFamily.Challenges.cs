@@ -27,6 +27,13 @@ public sealed partial class LudoFamily
     private IDisposable? _nextChallenge;
     private int _challengeCount;
 
+    /// <summary>Whether a board is a challenge's that a player took off the list (it is no longer open to anyone else).</summary>
+    internal bool IsTakenChallenge(LudoTable board)
+    {
+        if (!board.Room.Name.StartsWith(ChallengePrefix, StringComparison.Ordinal)) return false;
+        lock (_challenges) return !_challenges.Any(c => ReferenceEquals(c.Board, board));
+    }
+
     /// <summary>The challenges open now, oldest first.</summary>
     public IReadOnlyList<LudoChallenge> Challenges { get { lock (_challenges) return _challenges.ToArray(); } }
 

@@ -159,10 +159,20 @@ public sealed partial class LudoTable
             Server.Schedule(null, TimeSpan.FromSeconds(1), () => { if (Room.Users.Count == 0) Server.RemoveRoom(Room); });
             return;
         }
-        if (_game.Started || _game.Seats.FirstOrDefault(s => s.Owner == owner) is not { } seat) return;
-        _game.Unseat(seat);
-        Log.Info($"[ludo] {user.Name} left {Room.Name} before the start; the {seat.Colour} seat is free");
-        PushPlayers();
+        if (_game.Started) return;
+        if (_game.Seats.FirstOrDefault(s => s.Owner == owner) is { } seat)
+        {
+            _game.Unseat(seat);
+            Log.Info($"[ludo] {user.Name} left {Room.Name} before the start; the {seat.Colour} seat is free");
+            PushPlayers();
+        }
+        // A challenge taken off the list by the player who then left before its start is nobody's: no one else can come
+        // to it, and its room stayed for good with the bot waiting. It goes once nobody is in it.
+        if (Room.Users.Count == 0 && LudoFamily.Of(_host).IsTakenChallenge(this))
+        {
+            Log.Info($"[ludo] the challenge board {Room.Name} was left before its start; it closes");
+            Server.Schedule(null, TimeSpan.FromSeconds(1), () => { if (Room.Users.Count == 0 && !Room.IsRemoved && !Started) Server.RemoveRoom(Room); });
+        }
     }
 
     /// <summary>"RoomLeave": the player gives the game up; its seat goes (after the start, as a loser).</summary>
