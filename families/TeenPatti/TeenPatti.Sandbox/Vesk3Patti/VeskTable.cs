@@ -172,6 +172,10 @@ public sealed partial class VeskTable
         return true;
     }
 
+    /// <summary>What a seat can bet with now: a player's live balance at a cash table, else the seat's own stack.</summary>
+    private double Holds(VeskSeat s) =>
+        s.IsBot || Settings.Tournament ? s.Stack : _host.Accounts.All.FirstOrDefault(a => a.UserId == s.Owner)?.Balance ?? 0;
+
     private void CreditSeat(VeskSeat s, double amount)
     {
         if (s.IsBot || Settings.Tournament) { VeskGameDefaults.Give(s, amount); return; }
@@ -425,7 +429,7 @@ public sealed partial class VeskTable
         var steps = _game.Steps(seat);
         return new ParamObject()
             .PutUtfString(TeenPattiKeys.WhoseTurn, s.Name)
-            .PutBool(TeenPattiKeys.CanBet, true)
+            .PutBool(TeenPattiKeys.CanBet, Stakes.Nearest(Holds(s)) >= Stakes.Nearest(steps[0]))
             .PutBool(TeenPattiKeys.IsBlindPlayer, !s.Seen)
             .PutBool(TeenPattiKeys.CanShow, _game.CanShow)
             .PutBool(TeenPattiKeys.CanSideShow, _game.SideShowOpen(seat))

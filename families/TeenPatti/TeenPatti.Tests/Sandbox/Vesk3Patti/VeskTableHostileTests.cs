@@ -187,6 +187,28 @@ public sealed class VeskTableHostileTests
         Assert.Equal(start, s.Ledger);
     }
 
+    [Theory]
+    [InlineData(250, false)]
+    [InlineData(300, true)]
+    public async Task ATurnThePlayerCannotPay_SaysSoInItsStatus_AndOnlyAPackIsTaken(double balance, bool canPay)
+    {
+        // The boot and a blind bet of 100 leave 50 or 100; the next blind bet is 100 again.
+        await using var s = await Sit(balance);
+        double start = s.Ledger;
+        Assert.True((await TurnOf(s.Client, s.Room, w => w == "meera")).GetBool("canBet"));
+        Assert.Equal("", (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
+        var turn = await TurnOf(s.Client, s.Room, w => w == "meera");
+        Assert.Equal(100, turn.GetDouble("minBlind"));
+        Assert.Equal(canPay, turn.GetBool("canBet"));
+        if (canPay) Assert.Equal("", (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
+        else
+        {
+            Assert.Equal("Not enough chips for that bet", (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
+            Assert.Equal("", (await Bet(s, C.BetPacked, 0)).GetUtfString("Failure"));
+        }
+        Assert.Equal(start, s.Ledger);
+    }
+
     private async Task<ParamObject> Repeated(Seated s)
     {
         s.Client.Extension(C.BetPlaced, new ParamObject().PutUtfString("BetType", C.BetBlind).PutDouble("Bet", 100), s.Room);
