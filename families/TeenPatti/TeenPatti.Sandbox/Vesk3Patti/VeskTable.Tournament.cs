@@ -21,6 +21,26 @@ public sealed partial class VeskTable
     private IDisposable? _pickTimer;
     private int _tournamentHands;
 
+    // The chips a tournament player had when they left the table, so a return sits them down with those.
+    private readonly Dictionary<long, double> _leftWith = new();
+
+    /// <summary>Frees a seat; a tournament player's chips are kept for their return.</summary>
+    private VeskHandEnd? LeaveSeat(int seat)
+    {
+        var s = _game.Seats[seat]!;
+        var end = _game.Leave(seat);
+        if (Settings.Tournament && !s.IsBot) _leftWith[s.Owner] = s.Stack;
+        return end;
+    }
+
+    /// <summary>What a player sits down with at a tournament table: the chips they left with, else the starting chips.</summary>
+    private double TournamentStackOf(User user)
+    {
+        long owner = OwnerOf(user);
+        if (_game.IndexOfOwner(owner) is var seat and >= 0) return _game.Seats[seat]!.Stack;
+        return _leftWith.TryGetValue(owner, out var chips) ? chips : Settings.TournamentChips;
+    }
+
     /// <summary>Whether the tournament's final winners were named.</summary>
     public bool TournamentOver { get; private set; }
 

@@ -266,7 +266,7 @@ public sealed partial class VeskTable
     {
         var user = ctx.User;
         // A tournament plays with the table's own chips.
-        var balance = Settings.Tournament ? Settings.TournamentChips : user.Account?.Balance ?? 0;
+        var balance = Settings.Tournament ? TournamentStackOf(user) : user.Account?.Balance ?? 0;
         // A player coming back to a hand they are still in plays it out whatever they have left.
         bool inHand = SeatOf(user) is var held and >= 0 && _game.Running && _game.Seats[held]!.Active;
         if (balance < Settings.Boot && !inHand)
@@ -283,6 +283,7 @@ public sealed partial class VeskTable
         }
         if (!Settings.Tournament) _game.Seats[seat]!.Stack = balance;
         _inactive.Remove(OwnerOf(user));
+        _leftWith.Remove(OwnerOf(user));
         if (user.Account is { } account) Vesk3PattiLobbyFamily.Of(_host)?.ListenForThresholdMail(account.UserId);
         ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, true).PutBool(TeenPattiKeys.LowBal, false));
         Server.PushToUser(user, C.GameAndPlayersInfo, PlayersInfo(), Room);
@@ -302,7 +303,7 @@ public sealed partial class VeskTable
     {
         var name = _game.Seats[seat]!.Name;
         Log.Info($"[vesk] {name} {why} at {Room.Name}");
-        var end = _game.Leave(seat);
+        var end = LeaveSeat(seat);
         Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         if (end != null) EndHand(end);
         else if (_game.Running) PushTurn();
@@ -473,7 +474,7 @@ public sealed partial class VeskTable
         {
             _inactive.Add(s.Owner);
             var name = s.Name;
-            var end = _game.Leave(at);
+            var end = LeaveSeat(at);
             Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(inactive: [name]));
             if (end != null) EndHand(end);
         }

@@ -4,6 +4,7 @@ using Platform.GameServer.Protocol;
 using Sandbox;
 using Sandbox.Families.Vesk3Patti;
 using Sandbox.GameServer;
+using Sandbox.Games;
 using C = Contracts.Vesk3Patti.Vesk3PattiCommands;
 
 namespace Platform.Tests.Sandbox.Vesk3Patti;
@@ -152,5 +153,39 @@ public sealed class VeskTournamentTableTests
         var removed = g.RandomPick(1);
         Assert.Equal(6, removed.Concat(g.Seats[1]!.Cards).Distinct().Count(c => c is >= 6 and < 12));
         Assert.Equal(refusal == null, !g.PicksPending);
+    }
+
+    [Fact]
+    public async Task APlayerWhoLeavesATournamentTable_AndComesBack_SitsDownWithTheChipsTheyLeftWith()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Back", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 3, TurnSeconds = 1, WaitSeconds = 0, DealSeconds = 0, NextHandSeconds = 1, BotPauseSeconds = 0.25,
+            MissedTurnsAllowed = 99, TournamentHands = 3, TournamentChips = 5_000, TournamentPrize = 3_000,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => game.CanShow ? (C.BetShow, 0) : (game.Seats[seat]!.Seen ? C.BetChaal : C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        await using (c)
+        {
+            int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+            c.Extension(C.JoinIn, new ParamObject(), id);
+            Assert.True((await c.RoomReply(C.JoinIn, id)).GetBool("status"));
+            // The player picks nothing and lets the turn run out: the hand costs them the boot.
+            await c.RoomReply(C.Winner, id, null, () => time.Advance(0.25));
+            double left = game.Seats[game.IndexOf("tourplayer")]!.Stack;
+            Assert.Equal(4_900, left);
+            c.Extension(C.LogoutUser, new ParamObject().PutUtfString("leaveType", "exit"), id);
+            Assert.True((await c.RoomReply(C.LogoutUser, id)).GetBool("status"));
+            Assert.Equal(-1, game.IndexOf("tourplayer"));
+
+            c.Extension(C.JoinIn, new ParamObject(), id);
+            Assert.True((await c.RoomReply(C.JoinIn, id)).GetBool("status"));
+            Assert.Equal(left, game.Seats[game.IndexOf("tourplayer")]!.Stack);
+        }
     }
 }
