@@ -44,10 +44,11 @@ public sealed partial class Teen_Patti
             isVariationTable = p.GetBool(TeenPattiKeys.IsVariationTable);
             if (p.GetUtfString(TeenPattiKeys.VariationType) is { Length: > 0 } playing) View?.ShowVariationLabel(playing);
         }
-        if (p.ContainsKey(TeenPattiKeys.PotAmount) && p.GetDouble(TeenPattiKeys.PotAmount) != 0)
+        if (p.ContainsKey(TeenPattiKeys.PotAmount))
         {
+            // The table's own pot, an empty one too: a pot of the table left before is not this one's.
             GamePlay.Potamt = p.GetDouble(TeenPattiKeys.PotAmount);
-            Round?.UpdatePotAmount(GamePlay.Potamt);
+            if (GamePlay.Potamt != 0) Round?.UpdatePotAmount(GamePlay.Potamt);
         }
         currentVariation = p.GetUtfString(TeenPattiKeys.VariationType) ?? "";
         View?.ShowTableCardsOnJoin(currentVariation, p);
@@ -105,7 +106,8 @@ public sealed partial class Teen_Patti
             return;
         }
         SetPlayers(p);
-        Round?.UpdatePotAmount(0);
+        // Between hands the pot is empty; a hand in play (a return to it, a join while it runs) keeps the pot the table named.
+        Round?.UpdatePotAmount(GamePlay.IsGameStarted ? GamePlay.Potamt : 0);
         // The full list lays the backs anew: a seat keeps backs only when the list says it holds cards.
         if (View is { } view)
             for (int i = 0; i < view.Seats.Length && i < GamePlay.SeatCount; i++)

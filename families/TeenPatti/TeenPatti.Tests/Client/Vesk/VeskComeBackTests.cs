@@ -1,0 +1,40 @@
+using System.Globalization;
+using Client.Games.TeenPatti.Vesk3Patti.Table;
+using Engine.Hosting;
+using Sandbox.Families.Vesk3Patti;
+
+namespace Client.Tests.Games.TeenPatti.Vesk;
+
+/// <summary>The player's connection cut on their own turn at the sandbox dealer, and Retry pressed: the table they come back to is the hand's.</summary>
+public sealed class VeskComeBackTests : VeskTableTest
+{
+    private VeskGame CutOnOwnTurn_AndComeBack()
+    {
+        OpenTable(bots: 2);
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is VeskTable);
+        var game = ((VeskTable)room.Tag!).Game;
+        Pump(() => Host.IsActive(GamePlay.SeeNode) && Host.IsActive(GamePlay.PanelNode), "the own turn with the see button");
+        Scenario.Cut(Player);
+        Pump(() => Host.IsActive(GamePlay.RetryPopupNode), "the retry popup");
+        Recorder.Clear();
+        Host.Click(GamePlay.RetryButtonNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == "GameAndPlayersInfo"), "the seat given back");
+        Pump(() => !Host.IsActive(GamePlay.LoaderNode), "the loader down");
+        Settle();
+        Assert.True(game.Running);
+        return game;
+    }
+
+    [Fact]
+    public void ThePot_OfTheHandComeBackTo_IsShown()
+    {
+        var game = CutOnOwnTurn_AndComeBack();
+        Assert.True(game.Pot > 0);
+        var pot = game.Pot.ToString(CultureInfo.InvariantCulture);
+        // Shown at once, before anything else of the hand is played, and counted up to the hand's pot.
+        int turn = game.TurnId;
+        Assert.True(Host.IsActive(GamePlay.PotNode), "the pot is hidden");
+        Pump(() => Host.IsActive(GamePlay.PotNode) && Host.TextOf(GamePlay.PotNode) == pot, "the pot of " + pot);
+        Assert.Equal(turn, game.TurnId);
+    }
+}
