@@ -202,7 +202,9 @@ public sealed partial class GamePlay
                 else s.GetPlayerProfileFromServer(imgID);
             }
             if (playersName == MyInfo.My_UserName && playersAmt >= MyInfo.thresholdValue && MyInfo.thresholdValue > 0) PlayerAmountBenefits.SendPlayerAmountService();
-            if (playerType && isCardDistributed && playersName != MyInfo.My_UserName && !s.IsPlayerPaked) s.ShowCards();
+            // The own backs come back too for a player who returns to a hand before seeing their cards.
+            bool ownOpen = playersName == MyInfo.My_UserName && s.OpenCard(0).Node.ActiveSelf;
+            if (playerType && isCardDistributed && !ownOpen && !s.IsPlayerPaked) s.ShowCards();
         }
         catch (Exception e)
         {

@@ -37,4 +37,18 @@ public sealed class VeskComeBackTests : VeskTableTest
         Pump(() => Host.IsActive(GamePlay.PotNode) && Host.TextOf(GamePlay.PotNode) == pot, "the pot of " + pot);
         Assert.Equal(turn, game.TurnId);
     }
+
+    [Fact]
+    public void TheOwnBacks_OfTheHandComeBackTo_AreOnTheTable_AndTheTurnIsPlayed()
+    {
+        var game = CutOnOwnTurn_AndComeBack();
+        Assert.All(View.Seats[0].CardsPair, c => Assert.True(c.ActiveSelf));
+        Assert.False(View.OwnSeatOut);
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && Host.IsActive(GamePlay.BlindNode) && Teen_Patti.teen_patti!.WaitCounter == 0, "the own turn's panel");
+        Recorder.Clear();
+        Host.Click(GamePlay.BlindNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == "BetPlaced"), "the blind bet answered");
+        Assert.Equal("", Recorder.Replies.First(r => r.UserName == Player && r.Command == "BetPlaced").Params.GetUtfString("Failure"));
+        Assert.All(View.Seats[0].CardsPair, c => Assert.True(c.ActiveSelf));
+    }
 }
