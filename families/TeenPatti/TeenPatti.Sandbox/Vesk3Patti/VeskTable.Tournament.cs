@@ -100,7 +100,7 @@ public sealed partial class VeskTable
         _pickTimer?.Dispose();
         _pickTimer = null;
         _step?.Dispose();
-        _step = Later(Settings.DealSeconds, () => { _step = null; PushTurn(); });
+        _step = Later(Settings.DealSeconds, OpenTurns);
     }
 
     /// <summary>After a tournament hand: true when the tournament is over and its winners were named.</summary>

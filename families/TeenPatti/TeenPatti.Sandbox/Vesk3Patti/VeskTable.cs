@@ -306,7 +306,15 @@ public sealed partial class VeskTable
         var end = LeaveSeat(seat);
         Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo());
         if (end != null) EndHand(end);
-        else if (_game.Running) PushTurn();
+        else if (_game.Running && !_dealing) PushTurn();
+        // The last pick a tournament deal waited for went with the leaver: the turns start.
+        else if (_game.Running && Settings.Tournament && _pickTimer != null && !_game.PicksPending)
+        {
+            _pickTimer.Dispose();
+            _pickTimer = null;
+            _step?.Dispose();
+            _step = Later(Settings.DealSeconds, OpenTurns);
+        }
     }
 
     private void AnotherTable(ExtensionContext ctx)
@@ -366,6 +374,7 @@ public sealed partial class VeskTable
         var lowFund = LowFund();
         if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
         if (!_game.Deal()) return;
+        _dealing = true;
         _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
         var players = _game.InHand.ToList();
         // The seats told who plays this hand before the boot is taken.
@@ -389,7 +398,7 @@ public sealed partial class VeskTable
             .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
             .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
-        _step = Later(Settings.DealSeconds, () => { _step = null; PushTurn(); });
+        _step = Later(Settings.DealSeconds, OpenTurns);
     }
 
     private void PushAmounts()
@@ -403,9 +412,20 @@ public sealed partial class VeskTable
             .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack)));
     }
 
+    // From the boot until the cards are dealt (the dealer's variation choice, the deal itself) no turn is played.
+    private bool _dealing;
+
+    /// <summary>The cards are out: the hand's first turn.</summary>
+    private void OpenTurns()
+    {
+        _step = null;
+        _dealing = false;
+        PushTurn();
+    }
+
     private void PushTurn()
     {
-        if (!_game.Running || _game.Turn < 0) return;
+        if (!_game.Running || _game.Turn < 0 || _dealing) return;
         int seat = _game.Turn;
         if (_game.Seats[seat] is not { } s) { AbandonHand("the turn fell on a free seat"); return; }
         // A betting round that ended turned another table card.
@@ -458,7 +478,7 @@ public sealed partial class VeskTable
         }
         if (_game.Ask is { } ask && ask.Receiver == seat && _game.Seats[ask.Sender] is { } sender)
             Server.PushToUser(user, C.SendSideShowRequest, Request(sender, s, ask.Id, false), Room);
-        else if (seat == _game.Turn && !_game.PicksPending)
+        else if (seat == _game.Turn && !_game.PicksPending && !_dealing)
             Server.PushToUser(user, C.TurnStatus, TurnStatus(seat), Room);
     }
 
@@ -508,6 +528,8 @@ public sealed partial class VeskTable
         return (C.BetChaal, low);
     }
 
+    public const string DealingText = "The cards are still being dealt";
+
     private void BetPlaced(ExtensionContext ctx)
     {
         int seat = SeatOf(ctx.User);
@@ -518,7 +540,7 @@ public sealed partial class VeskTable
             ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Failure, "You have no seat at this table"));
             return;
         }
-        var refusal = Apply(seat, type, amount, ctx);
+        var refusal = _dealing ? DealingText : Apply(seat, type, amount, ctx);
         if (refusal != null) ctx.Reply(new ParamObject().PutBool(TeenPattiKeys.Status, false).PutUtfString(TeenPattiKeys.Failure, refusal));
     }
 
@@ -612,6 +634,7 @@ public sealed partial class VeskTable
 
     private void Stop()
     {
+        _dealing = false;
         _chooseTimer?.Dispose();
         _step?.Dispose();
         _turnTimer?.Dispose();

@@ -209,6 +209,31 @@ public sealed class VeskTableHostileTests
         Assert.Equal(start, s.Ledger);
     }
 
+    [Theory]
+    [InlineData("bets")]
+    [InlineData("sees and bets")]
+    public async Task ABetWhileTheDealerChoosesTheVariation_IsRefused_AndTheTurnComesOnceTheCardsAreDealt(string how)
+    {
+        // One bot, the dealer of the first hand, takes its time to choose; the player's turn is the first.
+        await using var s = await Sit(5000, Table with { Bots = 1, MaxPlayers = 2, Variations = ["Muflis"], ChooseSeconds = 10, BotPauseSeconds = 5 });
+        double start = s.Ledger;
+        await Next(s.Client, C.VariationType, s.Room);
+        double balance = s.Account.Balance;
+        if (how == "sees and bets")
+        {
+            s.Client.Extension(C.PlayerCards, new ParamObject(), s.Room);
+            await Answer(s.Client, C.PlayerCards, s.Room);
+        }
+        Assert.Equal(VeskTable.DealingText, (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
+        Assert.Equal(balance, s.Account.Balance);
+        Assert.DoesNotContain(s.Client.Skipped, m => m.Body.GetUtfString(WireKeys.Cmd) == C.TurnStatus);
+        await Next(s.Client, C.VariationTypeChooseByUser, s.Room);
+        var turn = await TurnOf(s.Client, s.Room, w => w == "meera");
+        var type = turn.GetBool("isBlindPlayer") ? C.BetBlind : C.BetChaal;
+        Assert.Equal("", (await Bet(s, type, turn.GetDouble(type == C.BetBlind ? "minBlind" : "minChaal"))).GetUtfString("Failure"));
+        Assert.Equal(start, s.Ledger);
+    }
+
     private async Task<ParamObject> Repeated(Seated s)
     {
         s.Client.Extension(C.BetPlaced, new ParamObject().PutUtfString("BetType", C.BetBlind).PutDouble("Bet", 100), s.Room);

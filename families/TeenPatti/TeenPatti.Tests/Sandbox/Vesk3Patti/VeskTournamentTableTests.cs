@@ -188,4 +188,36 @@ public sealed class VeskTournamentTableTests
             Assert.Equal(left, game.Seats[game.IndexOf("tourplayer")]!.Stack);
         }
     }
+
+    [Fact]
+    public async Task ThePlayerWhosePickTheDealWaitsFor_Leaving_StartsTheTurns_AndNoTurnComesBefore()
+    {
+        var time = new ManualTime();
+        double moved = 0;
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Leave", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 3, TurnSeconds = 60, WaitSeconds = 0, DealSeconds = 1, NextHandSeconds = 1, BotPauseSeconds = 0.25,
+            MissedTurnsAllowed = 99, TournamentHands = 3, TournamentChips = 5_000, TournamentPrize = 3_000,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        table.BotScript = seat => game.CanShow ? (C.BetShow, 0) : (C.BetBlind, game.Limits(seat).Low);
+        var (c, _) = await WireClient.LoggedIn(host, "tourplayer", C.TournamentZone);
+        await using (c)
+        {
+            int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+            c.Extension(C.JoinIn, new ParamObject(), id);
+            await c.RoomReply(C.PlayerCards, id, p => p.GetUtfStringArray("cards")!.Any(h => h.Split(',').Length == 6), () => time.Advance(0.25));
+            Assert.True(game.Picking(game.IndexOf("tourplayer")));
+            c.Extension(C.LogoutUser, new ParamObject().PutUtfString("leaveType", "exit"), id);
+            Assert.True((await c.RoomReply(C.LogoutUser, id)).GetBool("status"));
+            Assert.DoesNotContain(c.Skipped, m => m.Body.GetUtfString(WireKeys.Cmd) == C.TurnStatus);
+            // The bots play on at once, not after the minute the pick was given.
+            var turn = await c.RoomReply(C.TurnStatus, id, null, () => { time.Advance(0.25); moved += 0.25; });
+            Assert.NotEqual("tourplayer", turn.GetUtfString("whoseTurn"));
+            Assert.True(moved < settings.TurnSeconds, $"the turns started {moved} s after the leave");
+        }
+    }
 }
