@@ -65,15 +65,32 @@ public sealed partial class LobbyServer
         }
         ShowLoader("Updating profile...");
         userAvatar = imgId ?? "";
+        _profileSavePending = true;
         SFS.SendExtensionRequest(C.EditProfileInfo, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
-            .PutUtfString(Vesk3PattiKeys.DisplayName, playerName).PutUtfString(Vesk3PattiKeys.AvtarId, userAvatar));
+            .PutUtfString(Vesk3PattiKeys.DisplayName, playerName).PutUtfString(Vesk3PattiKeys.AvtarId, userAvatar), SFS.RequestRoom(), null, why =>
+            {
+                // A refusal is the reply's handler's to tell; a save never answered (or never sent) left
+                // "Updating profile..." over the lobby for good.
+                if (!_profileSavePending || !this.IsAlive()) return;
+                _profileSavePending = false;
+                Log.Warning("Vesk lobby: the profile save was not answered: " + why);
+                HideLoader();
+                MessageManager.Toast(ProfileGlitchText);
+            });
     }
+
+    /// <summary>Said when a profile save failed for a reason the player cannot mend.</summary>
+    public const string ProfileGlitchText = "Some glitch ! try again...";
+
+    // True from a profile save until its answer.
+    private bool _profileSavePending;
 
     private void HnadleEditProfile(ParamObject p)
     {
+        _profileSavePending = false;
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
-            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) == "user_name_already_exits" ? "user name already exits" : "Some glitch ! try again...");
+            MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) == "user_name_already_exits" ? "user name already exits" : ProfileGlitchText);
             return;
         }
         MyInfo.myAvatar = userAvatar;

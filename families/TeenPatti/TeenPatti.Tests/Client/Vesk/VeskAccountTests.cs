@@ -308,6 +308,27 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Assert.False(Host.IsActive(LobbyWorkingScene.ProfilePanelNode));
     }
 
+    // A save the server never answered left "Updating profile..." over the lobby for good; once the wait runs out the
+    // loader goes and the player is told.
+    [Fact]
+    public void AProfileSaveNeverAnswered_TakesTheLoaderDown_AndSaysSo()
+    {
+        Open();
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Host.Get(LobbyWorkingScene.ProfilePanelNode).SetActive(true);
+        var editor = Host.Get(LobbyWorkingScene.ProfilePanelNode).GetComponent<GuestLoginProfileEdit>()!;
+        editor.NameOfPlayer!.SetTextWithoutNotify("Lucky Seven");
+        editor.OnClickProfile(9);
+        Scenario.DropReply("EditProfileInfo");
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.ProfileSaveNode);
+        WaitRequest("EditProfileInfo");
+        Host.Step(10);
+        Assert.True(Host.IsActive(LobbyWorkingScene.LoaderNode), "the loader went before the wait ran out");
+        Host.Step(41);
+        Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode) && ToastShown == LobbyServer.ProfileGlitchText, "the loader down and the words");
+    }
+
     [Fact]
     public void ARefusedProfileSave_KeepsThePanelAndTheStoredAvatar()
     {
