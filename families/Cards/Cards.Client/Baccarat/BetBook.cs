@@ -133,9 +133,20 @@ public sealed class BetBook
         return true;
     }
 
-    /// <summary>Puts the last round's chips back, when the balance covers them.</summary>
+    /// <summary>
+    /// Puts the last round's chips back, when the balance covers them. A last round past the table's maximum (the
+    /// limits told again since) would be refused whole by the dealer: it is refused here with the maximum's alert, and
+    /// nothing is laid.
+    /// </summary>
     public bool OnRepeatBets()
     {
+        long last = All.Sum(c => c.lastBetStorage.Sum(v => (long)v));
+        int max = _maxBet();
+        if (last > max)
+        {
+            Table?.ShowAlert(MaxAlert1 + max + ".", LesserChips);
+            return false;
+        }
         for (int i = 0; i < All.Count; i++)
         {
             var c = All[i];

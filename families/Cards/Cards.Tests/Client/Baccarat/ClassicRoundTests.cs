@@ -55,6 +55,34 @@ public sealed class ClassicRoundTests : BaccaratTableTest
     }
 
     [Fact]
+    public void ARepeatPastTheTablesMaximum_ShowsTheMaximumsAlert_AndLaysNothing()
+    {
+        OpenClassic();
+        // Player 3, 2; banker 4, 5 (9, a natural): the banker wins and the 300 on Player is lost.
+        Server.Shoe.Stack(2, 3, 1, 4);
+        Chip(100);
+        for (int i = 0; i < 3; i++) Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Classic.winnersShown == 1, "the winner");
+        Pump(() => Classic.allowCoinInstance && Classic.executeRepeat, "the table set for the next round");
+        Pump(() => BaccaratBets.playerBalance == ServerBalance, "the next round's balance");
+        double balance = BaccaratBets.playerBalance;
+
+        // The table now takes 200 at most: the last round's 300 is past it.
+        Server.Settings = Server.Settings with { MaxBet = 200 };
+        BaccaratHandlers.BetInfoHandler(null, e => throw new InvalidOperationException(e));
+        Pump(() => backendData.maxBet == 200, "the new limits");
+        Host.Click(BaccaratTableView.RepeatButton);
+
+        Assert.True(Host.IsActive(BaccaratTableView.AlertPanel));
+        Assert.Equal("The overall maximum play \npoint is 200.", Classic.alertPanelText1!.Value);
+        Assert.Equal(0, BaccaratBets.GetTotalBet());
+        Assert.Equal(0, BaccaratTableCore.LiveChildren(Classic.playerCoinParent));
+        Assert.Equal(balance, BaccaratBets.playerBalance);
+        Assert.Equal("0", TextOf(BaccaratTableView.TotalBetText));
+    }
+
+    [Fact]
     public void AWin_StaysInTheTopBar_AfterTheTableIsSetAgain_TillTheNextRoundsFirstChip()
     {
         OpenClassic();
