@@ -21,6 +21,9 @@ public sealed partial class UIManager
     public string? BetOn;
     public bool anderBetPlus = true, baharBetPlus = true;
 
+    /// <summary>What a chip below the turn's minimum says.</summary>
+    public static string BelowMinimumText(double min) => "The bet is below the minimum of " + Plain(min) + ".";
+
     /// <summary>The chip of the bet in flight, taken back from the total when the server refuses it or never answers.</summary>
     private double _pending;
 
@@ -93,6 +96,14 @@ public sealed partial class UIManager
         if (chip <= 0)
         {
             Log.Info("Andar Bahar: no chip is chosen for " + side + "; nothing is sent.");
+            return;
+        }
+        // The server refuses a chip below the turn's minimum without taking the turn, while the sent bet has
+        // closed the panel: the player could neither bet again nor skip. Such a chip is refused here and the
+        // panel stays open for another chip.
+        if (chip < minPlayerBetAmt)
+        {
+            Toast(BelowMinimumText(minPlayerBetAmt));
             return;
         }
         double total = totalBet + chip;

@@ -209,6 +209,31 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal("Not at an Andar Bahar table", ToastShown);
     }
 
+    [Theory]
+    [InlineData(AndarBaharBetPanel.AndarBet, "andar", 0)]
+    [InlineData(AndarBaharBetPanel.BaharBet, "bahar", 1)]
+    public void AChipBelowTheTurnsMinimum_IsRefusedWithTheMinimum_AndThePanelStaysForAnotherChip(string bet, string side, int low)
+    {
+        OwnTurn(min: 100, max: 500);
+        HoldTheRoomsAnswer();
+        Host.Click(AndarBaharBetPanel.ChipPrefix + low);
+        Host.Click(bet);
+        Assert.Equal("The bet is below the minimum of 100.", ToastShown);
+        Assert.False(View.betsLocked);
+        Assert.Equal(0, View.totalBet);
+        Assert.True(Host.IsActive(AndarBaharTableScene.BetControls));
+        Assert.True(Host.IsActive(bet));
+
+        // A chip of the minimum itself goes.
+        Host.Click(AndarBaharBetPanel.ChipPrefix + "2");
+        Host.Click(bet);
+        Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
+        var sent = Assert.Single(Requests("BetPlaced"));
+        Assert.Equal(side, sent.Params.GetUtfString("betOn"));
+        Assert.Equal(100.0, sent.Params.GetDouble("betAmt"));
+        Assert.Equal(100, View.totalBet);
+    }
+
     [Fact]
     public void AChipThePlayerCanPay_IsTakenThoughTheBalanceIsAlreadyLoweredByTheGamesBets()
     {
