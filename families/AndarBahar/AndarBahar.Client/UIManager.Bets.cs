@@ -165,7 +165,22 @@ public sealed partial class UIManager
             BottamSectionDeactive();
             return;
         }
+        bool refusedOwnBet = _pending > 0;
         RollBack(reply.message.Length > 0 ? reply.message : "the bet was refused");
+        if (refusedOwnBet) ReopenTurn();
+    }
+
+    /// <summary>
+    /// A bet the server refused did not take the turn: while the own turn still runs the panel opens again,
+    /// so the player can bet another chip or skip, where it stayed closed and the turn ran out as a missed one.
+    /// </summary>
+    private void ReopenTurn()
+    {
+        if (timeOver || !seats.Any(s => s.Node.ActiveSelf && IsOwnSeat(s) && s.isTurnTrue)) return;
+        BottamSeaction?.SetActive(true);
+        win_obj_a?.SetActive(true);
+        win_obj_b?.SetActive(true);
+        betsLocked = false;
     }
 
     private void RollBack(string why)

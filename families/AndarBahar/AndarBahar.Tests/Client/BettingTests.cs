@@ -198,6 +198,37 @@ public sealed class BettingTests : AndarBaharTest
         Assert.Equal(shown, ToastShown);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARefusedBet_OpensThePanelAgainWhileTheTurnRuns_NotAfterTheCardsCame(bool cardsCame)
+    {
+        OwnTurn();
+        HoldTheRoomsAnswer();
+        Host.Click(AndarBaharBetPanel.AndarBet);
+        Until(() => Requests("BetPlaced").Count > 0, "the bet reaches the server");
+        Assert.True(View.betsLocked);
+        Assert.False(Host.IsActive(AndarBaharBetPanel.AndarBet));
+        if (cardsCame) Push(AbWire.CardResponse, new ParamObject().PutIntArray(AbKeys.CardIndexList, [1, 2]));
+        Push(AbWire.BetPlaced, new ParamObject().PutInt("gameStatus", 0).PutBool(AbKeys.BetStatus, false).PutUtfString(AbKeys.Message, "Not enough balance"));
+        Host.Frame();
+        Assert.Equal("Not enough balance", ToastShown);
+        Assert.Equal(0, View.totalBet);
+        if (cardsCame)
+        {
+            Assert.True(View.betsLocked);
+            Assert.False(Host.IsActive(AndarBaharBetPanel.BaharBet));
+            return;
+        }
+        // The turn is still the player's: another bet or the skip can be tapped.
+        Assert.False(View.betsLocked);
+        Assert.True(Host.IsActive(AndarBaharBetPanel.Skip));
+        Host.Click(AndarBaharBetPanel.BaharBet);
+        Until(() => Requests("BetPlaced").Count > 1, "the second bet reaches the server");
+        Assert.Equal(Contracts.AndarBahar.AndarBaharValues.Bahar, Requests("BetPlaced")[1].Params.GetUtfString(AbKeys.BetOn));
+        Assert.Equal(100, View.totalBet);
+    }
+
     [Fact]
     public void ABetTheSandboxRefuses_GivesItsChipBack_AndShowsItsMessage()
     {
