@@ -17,8 +17,14 @@ public abstract partial class ProHandler
 
     protected static string[] ReadTexts(ParamObject p, string key) => p.GetUtfStringArray(key) ?? [];
 
-    protected static long[] ReadLongs(ParamObject p, string key) =>
-        p.GetLongArray(key) ?? p.GetIntArray(key)?.Select(i => (long)i).ToArray() ?? p.GetDoubleArray(key)?.Select(d => (long)d).ToArray() ?? [];
+    // Ticket ids as longs, ints or doubles: the list's type is asked first, as asking a list for another type than its own throws.
+    protected static long[] ReadLongs(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.LongArray => p.GetLongArray(key) ?? [],
+        ParamType.IntArray => p.GetIntArray(key)?.Select(i => (long)i).ToArray() ?? [],
+        ParamType.DoubleArray => p.GetDoubleArray(key)?.Select(d => (long)d).ToArray() ?? [],
+        _ => [],
+    };
 
     /// <summary>The dealer voice of a round name; none for a name the table does not know (case counts).</summary>
     public string? RoundVoice(string round)

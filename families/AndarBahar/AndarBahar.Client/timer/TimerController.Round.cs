@@ -343,8 +343,18 @@ public abstract partial class TimerController
         _ => p.GetDouble(key),
     };
 
-    public static double[] ReadDoubles(ParamObject p, string key) =>
-        p.GetDoubleArray(key) ?? p.GetIntArray(key)?.Select(i => (double)i).ToArray() ?? p.GetLongArray(key)?.Select(i => (double)i).ToArray() ?? [];
+    /// <summary>
+    /// A list of amounts as the server sends it: doubles, or whole numbers as ints or longs. The list's type is asked
+    /// first, as asking a list for another type than its own throws (a list of ints read as doubles stopped the reply).
+    /// </summary>
+    public static double[] ReadDoubles(ParamObject p, string key) => p.GetParamType(key) switch
+    {
+        ParamType.DoubleArray => p.GetDoubleArray(key) ?? [],
+        ParamType.IntArray => p.GetIntArray(key)?.Select(i => (double)i).ToArray() ?? [],
+        ParamType.LongArray => p.GetLongArray(key)?.Select(i => (double)i).ToArray() ?? [],
+        ParamType.FloatArray => p.GetFloatArray(key)?.Select(f => (double)f).ToArray() ?? [],
+        _ => [],
+    };
 
     public static int ReadInt(ParamObject p, string key) => p.GetParamType(key) == ParamType.Double ? (int)p.GetDouble(key) : p.GetInt(key);
 }

@@ -186,6 +186,25 @@ public sealed class ProViewTests : ProTest
         Assert.Equal(2, Requests(Copy.CurrentBetCommand).Count);
     }
 
+    // A server that sends the ticket ids and amounts as lists of whole numbers (ints) is read as one that sends longs and doubles.
+    [Theory]
+    [MemberData(nameof(Copies))]
+    public void TheTicketPanel_ReadsIdsAndAmountsSentAsWholeNumbers(string key)
+    {
+        OpenQuiet(key);
+        Window(balance: 1000);
+        Host.Click(ProScene.InfoButton);
+        Host.Click(ProScene.TicketsTab);
+        Settle();
+        Push(Copy.CurrentBetCommand, new ParamObject().PutBool("status", true).PutIntArray("tickets", [71, 72]).PutIntArray("betAmt", [100, 50])
+            .PutUtfStringArray("betType", ["bahar", "andar"]).PutUtfStringArray("ticketTime", ["t1", "t2"]));
+        ProTicketRow Row(int i) => Host.Get("ProTicketRow" + i).GetComponent<ProTicketRow>()!;
+        Assert.Equal(("71", "100"), (Row(0).ticketsText!.Value, Row(0).betAmountText!.Value));
+        Assert.Equal(("72", "50"), (Row(1).ticketsText!.Value, Row(1).betAmountText!.Value));
+        Host.Click("ProTicketRow1");
+        Assert.Equal(72, Copy.selectedTicket);
+    }
+
     public static TheoryData<string, bool, double> CopiesSourcesAndNonAmounts()
     {
         var data = new TheoryData<string, bool, double>();
