@@ -44,8 +44,15 @@ public sealed class CardsFamily : IGameFamily
         {
             if (!run.ReadText(reply, "tableName", out var table)) return;
             GameStatics.GameTableName = table;
-            run.Finish("E");
+            run.Finish("E", BackOverANewConnection);
         }, e => run.RetryLater(CreateDragonTigerRoom + " failed: " + e))) { OnlineLossRejoins = true };
+
+    // The Dragon Tiger tables (the four-spot one, the older form on the classic table) go on without what they sent over the cut connection.
+    private static void BackOverANewConnection()
+    {
+        Cards.DragonTiger.GameUI._GameUIInstance?.Rejoined();
+        Baccarat.GameUI._GameUIInstance?.Rejoined();
+    }
 
     public RoomRejoin? RoomRejoin(string gameName) => gameName is "Dragon Tiger" or Contracts.Cards.DragonTigerWire.ClassicGame ? DragonTiger : null;
 }

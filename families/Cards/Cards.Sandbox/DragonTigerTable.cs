@@ -37,6 +37,12 @@ public sealed class DragonTigerTable
     /// <summary>The table's shoe (tests stack it).</summary>
     public BaccaratShoe Shoe { get; }
 
+    /// <summary>Whether a hand of the player's is still being dealt (a new bet of theirs is refused till it ends).</summary>
+    public bool IsDealingFor(int userId)
+    {
+        lock (_gate) return _dealing.Contains(userId);
+    }
+
     /// <summary>Hands dealt.</summary>
     public long Hands { get { lock (_gate) return _hands; } }
 

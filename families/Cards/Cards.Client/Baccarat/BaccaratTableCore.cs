@@ -451,6 +451,51 @@ public abstract class BaccaratTableCore : Component
         RequestUserDetails();
     }
 
+    // ------------------------------------------------------------ a round's request and the connection it went over
+
+    public const string AnswerLostText = "The connection was lost before your round was answered; your balance is the server's.";
+
+    private int _connection;
+    private bool _roundAsked;
+
+    /// <summary>The round's request (a deal, a bet) is sent: the connection it goes over, for <see cref="OnSameConnection"/>.</summary>
+    public int RoundSent()
+    {
+        _roundAsked = true;
+        return _connection;
+    }
+
+    /// <summary>The round's request was answered, or gave up, over the connection it went over.</summary>
+    public void RoundAnswered() => _roundAsked = false;
+
+    /// <summary>
+    /// Whether an answer or give-up of a request sent over <paramref name="connection"/> still counts: not once the table is
+    /// back over a new connection, which it went on without that request.
+    /// </summary>
+    public bool OnSameConnection(int connection, string what)
+    {
+        if (connection == _connection) return true;
+        Log.Info($"Baccarat: {what} of a request sent before the connection was lost; the table went on without it.");
+        return false;
+    }
+
+    /// <summary>
+    /// Back at the table over a new connection: a request sent over the one that was cut gets no answer on this one, and
+    /// its give-up 50 s later would have kept the table locked till then. It is no longer waited for: a round still
+    /// asked for opens the table again (<see cref="RoundAnswerLost"/>), the balance taken from the server, which tells
+    /// whether it took and played the round.
+    /// </summary>
+    public void Rejoined()
+    {
+        _connection++;
+        if (!_roundAsked) return;
+        _roundAsked = false;
+        RoundAnswerLost();
+    }
+
+    /// <summary>The round's answer was lost with the connection: the chips back, the table open, the balance asked again.</summary>
+    protected virtual void RoundAnswerLost() => UnlockAfterFailedRound(AnswerLostText);
+
     /// <summary>What the round's last send staked on the spots (the timer table's stake of the round).</summary>
     public double RoundStake => _playerAmount + _bankerAmount + _tieAmount + _suitedTieAmount;
 

@@ -96,14 +96,19 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
         }
         LockTable();
         TakeTotals();
+        int connection = RoundSent();
         BaccaratHandlers.Dealhandler(_playerAmount, _bankerAmount, _tieAmount, MyInfo.My_UserID, BaccaratUsserDetails._clientId, GameStatics.BaccaratGameId,
-            MyInfo.My_UserName, null, DealOnFail);
+            MyInfo.My_UserName, null, e =>
+            {
+                if (OnSameConnection(connection, "the deal's failure")) DealOnFail(e);
+            });
     }
 
     /// <summary>A refused or unanswered deal: the server's text, the chips back, the table open again.</summary>
     public void DealOnFail(string e)
     {
         if (IsDestroyed) return;
+        RoundAnswered();
         UnlockAfterFailedRound(string.IsNullOrEmpty(e) ? DealLockedText : e);
     }
 
@@ -112,6 +117,7 @@ public class GameUI : BaccaratTable<GameUI>, ITableActions
     {
         // A refusal reaches the request's failure action, which reopens the table.
         if (p.GetParamType(BaccaratWire.DbResult) == ParamType.Bool && !p.GetBool(BaccaratWire.DbResult)) return;
+        RoundAnswered();
         betStatus = p.GetParamType(BaccaratWire.BetStatus) == ParamType.Bool && p.GetBool(BaccaratWire.BetStatus);
         var player = p.GetUtfString(BaccaratWire.PlayerCardIndex) ?? "";
         var banker = p.GetUtfString(BaccaratWire.BankerCardIndex) ?? "";

@@ -163,6 +163,8 @@ public sealed class GameplayEventsBaccarat : ReconnectFlow
         _ownLoss = false;
         rejoins++;
         GameStatics.GameTableName = room.Name;
+        // The classic table goes on without the deal it sent over the cut connection.
+        if (!timerForm) GameUI._GameUIInstance?.Rejoined();
         Rejoined("joined " + room.Name);
         ReconnectEvents.Raise(Connected, "GameplayEventsBaccarat.Connected");
         if (timerForm) BaccaratTimer.BaccaratHandlers.GetCurrentSessionInfoHandler(GameStatics.BaccaratTimer_Client_Id, GameStatics.BaccaratTimer_Id);

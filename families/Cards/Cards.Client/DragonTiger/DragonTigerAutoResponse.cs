@@ -444,6 +444,18 @@ public sealed class DragonDeal : Component
         betType.Add(DragonTigerWire.ClassicTieBet);
         betAmt.Add(t._tieAmount);
         Table.Balance = t._playerAmount + t._bankerAmount + t._tieAmount;
-        form?.Dealhandler(t._playerAmount, t._bankerAmount, t._tieAmount, 0, 0, 0, null, form.DealOnSuccess, form.DealOnFail);
+        if (form is not { } f) return;
+        int connection = t.RoundSent();
+        f.Dealhandler(t._playerAmount, t._bankerAmount, t._tieAmount, 0, 0, 0, null, (p, room) =>
+        {
+            if (!t.OnSameConnection(connection, "the deal's answer")) return;
+            t.RoundAnswered();
+            f.DealOnSuccess(p, room);
+        }, e =>
+        {
+            if (!t.OnSameConnection(connection, "the deal's failure")) return;
+            t.RoundAnswered();
+            f.DealOnFail(e);
+        });
     }
 }

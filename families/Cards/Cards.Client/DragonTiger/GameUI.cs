@@ -295,20 +295,32 @@ public sealed class GameUI : BaccaratTable<GameUI>, ITableActions
         Book.SaveLastBets();
         Book.ClearAllBets();
         Client.UI.Vibration.Vibration.Vibrate();
+        int connection = RoundSent();
         BaccaratHandlers.DragonTigerDeal(names, amounts, null, e =>
         {
-            if (IsDestroyed) return;
+            if (IsDestroyed || !OnSameConnection(connection, "the bet's failure")) return;
+            RoundAnswered();
             BetRefused(e);
-            // A bet left unanswered (a cut, a slow server) may still have been taken and played: the chips came back on
-            // screen, so the account's balance is asked, which then stands in the bar and for new chips.
-            Client.Games.Cards.Baccarat.BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, MyInfo.clientId, onSuccess, onFailure);
+            AskBalance();
         });
     }
+
+    // A bet left unanswered (a cut, a slow server) may still have been taken and played: the chips came back on screen,
+    // so the account's balance is asked, which then stands in the bar and for new chips.
+    private void AskBalance() =>
+        Client.Games.Cards.Baccarat.BaccaratHandlers.GetUserDetailsHandler(MyInfo.My_UserName, MyInfo.clientId, onSuccess, onFailure);
+
+    /// <summary>
+    /// The bet's answer was lost with the connection: the chips back and the table open. The table joins its room again
+    /// after this, and the join's greeting ("Info") then brings the account's balance for the bar and new chips.
+    /// </summary>
+    protected override void RoundAnswerLost() => BetRefused(AnswerLostText);
 
     /// <summary>The bet reply: accepted, the amount taken; refused, the chips back.</summary>
     public void DragonTigerBetPlaceHAndler(ParamObject p)
     {
         if (p.GetParamType(BaccaratWire.BetStatus) != ParamType.Bool) return;
+        RoundAnswered();
         if (p.GetBool(BaccaratWire.BetStatus))
         {
             betStatus = true;

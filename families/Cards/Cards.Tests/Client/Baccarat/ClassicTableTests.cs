@@ -259,4 +259,46 @@ public sealed class ClassicReconnectTests : BaccaratTableTest
         Assert.False(Host.IsActive(BaccaratTableView.RetryPopup));
         Assert.Contains(Sandbox.GameServer.Recorder.RequestsOf(CardsLaunch.BarccartRoomCreation), r => r.Params.GetUtfString("gameName") == CardsLaunch.VipBaccarat);
     }
+
+    // Back at the table after the cut, the lost answer is no longer waited for: the table opens at once with the account's
+    // balance, a chip laid then stays when the lost deal's wait runs out, and the next deal plays.
+    [Fact]
+    public void ADealWhoseAnswerACutLost_IsNotWaitedFor_TheTableOpensAtTheRejoin_AndTheNextDealPlays()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenClassic();
+        // Player 4, 5 (9, a natural) against banker 2, 3: the player wins and the 100 comes back twice.
+        Server.Shoe.Stack(3, 1, 4, 2);
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        var answer = Sandbox.GameServer.Scenario.HoldReply(BaccaratWire.Deal);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => answer.Holding == 1, "the deal played, its answer held");
+        Assert.Equal(before + 100, ServerBalance);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => Host.IsActive(BaccaratTableView.RetryPopup), "the retry popup");
+        var flow = Host.Get(BaccaratTableView.Root).GetComponent<GameplayEventsBaccarat>()!;
+        Host.Click(BaccaratTableView.RetryButton);
+        Pump(() => flow.rejoins == 1, "the rejoin");
+
+        // Open as it is back in its room, the lost answer's wait far from run out.
+        Assert.True(Classic.allowCoinInstance);
+        Pump(() => BaccaratBets.playerBalance == before + 100 && !Host.Owed, "the account's balance");
+        Assert.Equal(0, BaccaratBets.GetTotalBet());
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Chip(50);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Host.Step(55);
+        Assert.Equal(50, BaccaratBets.bankerCategory.TotalBet);
+        Assert.Equal(before + 50, BaccaratBets.playerBalance);
+
+        // Player 3, 2 against banker 4, 5 (9, a natural): the banker wins and the 50 comes back with 47.50.
+        Server.Shoe.Stack(2, 3, 1, 4);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Classic.winnersShown == 1, "the next deal's winner");
+        Pump(() => Classic.allowCoinInstance && BaccaratBets.playerBalance == ServerBalance && !Host.Owed, "the table set for the next round");
+        Assert.Equal(before + 147.5, ServerBalance);
+    }
 }

@@ -331,6 +331,45 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(100, DragonTigerBets.PlayerCategory.TotalBet);
     }
 
+    // Back at the table after the cut, the lost answer is no longer waited for: the form opens at once with the account's
+    // balance and the next stake plays, where it stood locked till the lost answer's wait ran out.
+    [Fact]
+    public void AStakeWhoseAnswerACutLost_IsNotWaitedFor_TheFormOpensAtTheRejoin_AndTheNextStakePlays()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenForm();
+        var room = SFS.currentRoom!.Name;
+        // Nine of spades (dragon) against four of hearts (tiger), then four of hearts against nine of spades.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1), Card(4, 1), Card(9, 0));
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        var answer = Sandbox.GameServer.Scenario.HoldReply(DragonTigerWire.BetPlace);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => answer.Holding == 1, "the stake taken, its answer held");
+        Assert.Equal(before + 100, ServerBalance);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room, "the form back in its room");
+
+        // Open as it is back in its room, the lost answer's wait far from run out.
+        Assert.True(Classic._GameUIInstance!.allowCoinInstance);
+        Pump(() => DragonTigerBets.playerBalance == before + 100 && !Host.Owed, "the account's balance");
+        Assert.Equal(0, DragonTigerBets.GetTotalBet());
+
+        // The dealer deals the lost hand out, then takes the tiger's 100, which comes back twice.
+        Advance(7);
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 2, "the next stake sent");
+        UntilHandled("the next stake");
+        Advance(7);
+        Pump(() => Classic._GameUIInstance!.winnersShown == 1, "the next stake's winner");
+        Assert.Equal(before + 200, ServerBalance);
+    }
+
     [Fact]
     public void ACutConnection_TakesTheSharedFlow_BackIntoTheFormsRoom() =>
         AssertACutRejoins(OpenForm, global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, DragonTigerWire.ClassicGame,

@@ -252,6 +252,7 @@ public sealed class TableRoundTests : DragonTigerTableTest
         var answer = Sandbox.GameServer.Scenario.HoldReply(DragonTigerWire.BetPlace);
         Host.Click(BaccaratTableView.DealButton);
         Pump(() => answer.Holding == 1, "the bet taken, its answer held");
+        int greetings = Table.infoCount;
         Sandbox.GameServer.Scenario.Cut(Player);
         Pump(() => !SFS.connectedToServer, "the loss");
         Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room, "the table back in its room");
@@ -260,10 +261,52 @@ public sealed class TableRoundTests : DragonTigerTableTest
         // The lost answer's wait runs out.
         Host.Step(55);
         Pump(() => Table.allowCoinInstance && !Host.Owed, "the table open again");
-        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(BaccaratWire.GetUserDetails).Count == 1 && !Host.Owed, "the account's balance asked");
+        Pump(() => Table.infoCount > greetings && !Host.Owed, "the join's greeting with the account's balance");
         Assert.Equal(0, BaccaratBets.GetTotalBet());
         Assert.Equal(before + 100, BaccaratBets.playerBalance);
         Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
+
+    // Back at the table after the cut, the lost answer is no longer waited for: the table opens at once with the account's
+    // balance and the next bet plays, where it stood locked till the lost answer's wait ran out.
+    [Fact]
+    public void ABetWhoseAnswerACutLost_IsNotWaitedFor_TheTableOpensAtTheRejoin_AndTheNextBetPlays()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenTable();
+        var room = SFS.currentRoom!.Name;
+        // Nine of spades against four of hearts: the dragon's 100 comes back twice.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1));
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(DragonTigerScene.DragonSpot);
+        var answer = Sandbox.GameServer.Scenario.HoldReply(DragonTigerWire.BetPlace);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => answer.Holding == 1, "the bet taken, its answer held");
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room, "the table back in its room");
+        Assert.Equal(before + 100, ServerBalance);
+
+        // Open as it is back in its room, the lost answer's wait far from run out.
+        Assert.True(Table.allowCoinInstance);
+        Pump(() => BaccaratBets.playerBalance == before + 100 && !Host.Owed, "the account's balance");
+        Assert.Equal(0, BaccaratBets.GetTotalBet());
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+
+        // Four of hearts against nine of spades: the tiger's 50 comes back twice. The dealer takes the next bet once it has
+        // dealt the lost hand out.
+        Dealer.Shoe.Stack(Card(4, 1), Card(9, 0));
+        Pump(() => !Dealer.IsDealingFor(Sandbox.Accounts.Find(Player)!.UserId), "the lost hand dealt out");
+        int shown = Table.winnersShown, bets = Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count;
+        Chip(50);
+        Host.Click(DragonTigerScene.TigerSpot);
+        Assert.Equal(50, BaccaratBets.bankerCategory.TotalBet);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count > bets, "the next bet");
+        Pump(() => Table.winnersShown > shown, "the next bet's winner");
+        Assert.Equal(before + 150, ServerBalance);
     }
 
     [Fact]
