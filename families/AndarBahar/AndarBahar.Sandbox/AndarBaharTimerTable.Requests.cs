@@ -120,7 +120,7 @@ public sealed partial class AndarBaharTimerTable
         else
             reply.PutUtfStringArray(AndarBaharKeys.TicketTime, rows.Select(t => TimeText(t.Time))).PutUtfStringArray(AndarBaharKeys.DrawTime, rows.Select(t => "ABT-" + t.Game.ToString(CultureInfo.InvariantCulture)))
                 .PutUtfStringArray(AndarBaharTimerKeys.WinBy, rows.Select(t => t.WinBy)).PutUtfStringArray(AndarBaharKeys.Claim, rows.Select(t => t.Claimed ? "1" : "0"))
-                .PutDoubleArray(AndarBaharTimerKeys.Win, rows.Select(t => t.Paid)).PutIntArray(AndarBaharTimerKeys.Play, rows.Select(t => (int)t.Amount))
+                .PutDoubleArray(AndarBaharTimerKeys.Win, rows.Select(t => t.Paid)).PutDoubleArray(AndarBaharTimerKeys.Play, rows.Select(t => t.Amount))
                 .PutIntArray(AndarBaharTimerKeys.GameIds, rows.Select(t => t.Game)).PutIntArray(AndarBaharKeys.TicketId, rows.Select(t => (int)t.TicketId));
         ctx.Reply(Maintained(reply));
     }

@@ -263,7 +263,8 @@ public abstract class TimerAgentPanel : Component
         R.hisWinBy = p.GetUtfStringArray(AndarBaharTimerKeys.WinBy) ?? [];
         R.hisClaim = p.GetUtfStringArray(AndarBaharKeys.Claim) ?? [];
         R.hisWin = Amounts(p, AndarBaharTimerKeys.Win, "history");
-        R.hisPlay = p.GetIntArray(AndarBaharTimerKeys.Play) ?? [];
+        // A ticket's stake in cents (10.50 at a table whose minimum has cents) read as a whole number showed 10.
+        R.hisPlay = Amounts(p, AndarBaharTimerKeys.Play, "history");
         R.hisGameId = p.GetIntArray(AndarBaharTimerKeys.GameIds) ?? [];
         R.hisTicketId = p.GetIntArray(AndarBaharKeys.TicketId) ?? [];
         PopulateHistory();
@@ -280,7 +281,7 @@ public abstract class TimerAgentPanel : Component
             if (row == null) return;
             row.ticketId = R.hisTicketId[i].ToString(CultureInfo.InvariantCulture);
             row.gameId = R.hisGameId[i].ToString(CultureInfo.InvariantCulture);
-            row.play = R.hisPlay[i].ToString(CultureInfo.InvariantCulture);
+            row.play = TimerView.Num(R.hisPlay[i]);
             row.win = TimerView.Num(R.hisWin[i]);
             row.claim = R.hisClaim[i];
             row.result = R.hisWinBy[i];

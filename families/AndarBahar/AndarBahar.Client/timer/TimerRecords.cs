@@ -143,8 +143,8 @@ public sealed class TimerAgentRecords
     public string[] curBetType = [], curTicketTime = [];
 
     public string[] hisTicketTime = [], hisDrawTime = [], hisWinBy = [], hisClaim = [];
-    public double[] hisWin = [];
-    public int[] hisPlay = [], hisGameId = [], hisTicketId = [];
+    public double[] hisWin = [], hisPlay = [];
+    public int[] hisGameId = [], hisTicketId = [];
 
     public string[] resWinBy = [], resDateCreation = [];
     public int[] resSessionId = [];
@@ -163,8 +163,8 @@ public sealed class TimerAgentRecords
         curBetAmt = [];
         curBetType = curTicketTime = [];
         hisTicketTime = hisDrawTime = hisWinBy = hisClaim = [];
-        hisWin = [];
-        hisPlay = hisGameId = hisTicketId = [];
+        hisWin = hisPlay = [];
+        hisGameId = hisTicketId = [];
         resWinBy = resDateCreation = [];
         resSessionId = [];
         LoadClaim.Reset();

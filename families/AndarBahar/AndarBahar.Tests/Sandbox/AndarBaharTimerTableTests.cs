@@ -124,6 +124,26 @@ public sealed class AndarBaharTimerTableTests
         Assert.Equal([0d], Checked.NotNull(history.GetDoubleArray("win")));
     }
 
+    /// <summary>The agent's history tells each drawn ticket's stake to the cent: tickets of 10.50 and 20.25 read 10 and 20 as whole numbers.</summary>
+    [Fact]
+    public async Task TheAgentsHistory_TellsEachTicketsStakeToTheCent()
+    {
+        await using var host = await Start();
+        var table = AndarBaharTimerFamily.Of(host).Table;
+        table.BotsBet = false;
+        table.StackDeck(0, 1, 2, 13);
+        var agent = await Watching(host, "demoagent");
+        await using var _a = agent.C;
+        host.Accounts.Find("demoagent")!.Balance = 1000;
+        await Next(agent, "BetTurn", p => p.GetUtfString("currentRound") == "firstRound");
+        var sold = await Ask(agent, "BetPlacedAgent", new ParamObject().PutUtfStringArray("betOn", ["bahar", "andar"]).PutDoubleArray("betsNumber", [10.5, 20.25]).PutUtfString("gameType", "pc_print"));
+        Assert.True(sold.GetBool("betStatus"), sold.GetUtfString("message"));
+        await Next(agent, "winner");
+        var history = await Ask(agent, "AgentGameHistory", new ParamObject().PutUtfString("action", "show"));
+        Assert.True(history.GetBool("dbResult"));
+        Assert.Equal([20.25, 10.5], Checked.NotNull(history.GetDoubleArray("play")));
+    }
+
     /// <summary>Stakes in cents of two windows on one side: the side's total told to the table, and the stake told to the player entering again, are their sum to the cent.</summary>
     [Fact]
     public async Task ASidesTotalOfStakesInCents_IsToldToTheCent()

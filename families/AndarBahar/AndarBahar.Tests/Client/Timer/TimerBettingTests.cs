@@ -372,6 +372,25 @@ public sealed class TimerBettingTests : TimerTest
         Assert.Equal(["300", "0", "120.5", "6", "7", "0"], Shown(rows[1]));
     }
 
+    // A history row's stake reads as the server tells it: in cents as a list of amounts, and a list of whole numbers still reads.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AHistoryRowsStake_ShowsItsCents(bool amounts)
+    {
+        OpenQuiet(TimerCopy.PrimaryKey, "demoagent", agent: true);
+        var reply = new ParamObject().PutBool(AbKeys.DbResult, true)
+            .PutUtfStringArray(AbKeys.TicketTime, ["a", "b"]).PutUtfStringArray(AbKeys.DrawTime, ["d", "d"]).PutUtfStringArray(AbTimerKeys.WinBy, ["andar", "bahar"])
+            .PutUtfStringArray(AbKeys.Claim, ["0", "0"]).PutDoubleArray(AbTimerKeys.Win, [0, 40]).PutIntArray(AbTimerKeys.GameIds, [1, 2]).PutIntArray(AbKeys.TicketId, [11, 12]);
+        if (amounts) reply.PutDoubleArray(AbTimerKeys.Play, [10.5, 20]);
+        else reply.PutIntArray(AbTimerKeys.Play, [10, 20]);
+        Scenario.AnswerWith(AbTimerWire.AgentGameHistory, reply);
+        Host.Click(TimerScene.AgentButton);
+        Host.Click(TimerAgentScene.HistoryTab);
+        Until(() => Agent.hitoryParent!.ChildCount == 3, "the two history rows");
+        Assert.Equal(amounts ? ["10.5", "20"] : ["10", "20"], Agent.hitoryParent!.Children.Skip(1).Select(n => n.GetComponent<TimerHistoryRow>()!.play).ToArray());
+    }
+
     // A current ticket or a history row whose amount is no amount reads 0, and a cancel of that ticket adds nothing to the balance shown.
     [Theory]
     [MemberData(nameof(FiguresThatAreNoAmount))]
