@@ -575,7 +575,8 @@ public sealed partial class VeskTable
     private void See(ExtensionContext ctx)
     {
         int seat = SeatOf(ctx.User);
-        if (seat < 0 || !_game.See(seat))
+        // Cards not dealt yet (the dealer still choosing the variation) are not looked at: a dealer who saw them could choose to suit them.
+        if (seat < 0 || _afterChoice != null || !_game.See(seat))
         {
             ctx.Reply(new ParamObject().PutUtfString(TeenPattiKeys.RoomName, Room.Name).PutUtfStringArray(TeenPattiKeys.PlayerNames, []).PutUtfStringArray(TeenPattiKeys.Cards, []));
             return;

@@ -222,15 +222,17 @@ public sealed class VeskTableHostileTests
         if (how == "sees and bets")
         {
             s.Client.Extension(C.PlayerCards, new ParamObject(), s.Room);
-            await Answer(s.Client, C.PlayerCards, s.Room);
+            var cards = await Answer(s.Client, C.PlayerCards, s.Room);
+            Assert.Empty(Checked.NotNull(cards.GetUtfStringArray("cards")));
         }
         Assert.Equal(VeskTable.DealingText, (await Bet(s, C.BetBlind, 100)).GetUtfString("Failure"));
         Assert.Equal(balance, s.Account.Balance);
         Assert.DoesNotContain(s.Client.Skipped, m => m.Body.GetUtfString(WireKeys.Cmd) == C.TurnStatus);
         await Next(s.Client, C.VariationTypeChooseByUser, s.Room);
+        // The cards asked for before the deal were not shown: the player is still blind.
         var turn = await TurnOf(s.Client, s.Room, w => w == "meera");
-        var type = turn.GetBool("isBlindPlayer") ? C.BetBlind : C.BetChaal;
-        Assert.Equal("", (await Bet(s, type, turn.GetDouble(type == C.BetBlind ? "minBlind" : "minChaal"))).GetUtfString("Failure"));
+        Assert.True(turn.GetBool("isBlindPlayer"));
+        Assert.Equal("", (await Bet(s, C.BetBlind, turn.GetDouble("minBlind"))).GetUtfString("Failure"));
         Assert.Equal(start, s.Ledger);
     }
 
