@@ -313,10 +313,13 @@ public sealed partial class PokerTable
         Server.PushToRoom(Room, PokerCommands.PlayerBet, p);
     }
 
-    /// <summary>A player whose stack fell below the minimum buy-in, and whose account holds what tops it up to the minimum.</summary>
+    /// <summary>
+    /// A player whose stack fell below the minimum buy-in, and whose account holds what tops it up to the minimum;
+    /// never at a tournament table, whose chips no account buys.
+    /// </summary>
     private bool CanRebuy(PokerSeat player)
     {
-        if (player.IsBot || player.StackCents >= Seating.MinCents) return false;
+        if (Settings.IsTournament || player.IsBot || player.StackCents >= Seating.MinCents) return false;
         var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == player.Owner);
         return account != null && account.BalanceCents >= Seating.MinCents - player.StackCents;
     }

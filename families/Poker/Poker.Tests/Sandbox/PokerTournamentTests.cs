@@ -114,6 +114,31 @@ public sealed class PokerTournamentTests
         Assert.Equal(money - 100_00, host.Ledger.TotalCents());
     }
 
+    // A tournament stack below its starting chips is no cash stack to refill: the player's bets carry no rebuy offer,
+    // which the table would answer with a rebuy countdown in the middle of the tournament.
+    [Fact]
+    public async Task A_sit_and_go_players_bets_below_the_starting_chips_offer_no_rebuy()
+    {
+        await using var host = await Start();
+        var sng = PokerFamily.Of(host).Tournaments.SitAndGos[0];
+        var (c, _) = await WireClient.LoggedIn(host, "shortie", PokerLaunch.GameZone);
+        await using var _c = c;
+        var account = host.Accounts.Find("shortie")!;
+        account.Balance = 5000;
+        int lobby = (await c.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var room = await Ask(c, lobby, T.CreateTournamentRoomHandler, new ParamObject().PutInt(T.TournamentIdLower, sng.Id).PutInt(T.UserId, account.UserId)
+            .PutInt(T.ClientId, 1).PutUtfString(T.MoneyType, PokerCommands.RealMoney).PutDouble(T.MoneyValue, sng.Fee).PutUtfString(T.GameName, "NLH"));
+        Assert.True(room.GetBool(T.DbResult));
+        await c.Join(room.GetUtfString(T.TableName)!);
+
+        IEnumerable<ParamObject> Mine() => Pushes(c, PokerCommands.PlayerBet).Where(p => p.GetUtfString(PokerKeys.PlacedByName) == "shortie");
+        bool Short(ParamObject p) => p.GetDoubleArray(PokerKeys.PlayersAmount)![p.GetInt(PokerKeys.PlacedBy) - 1] < sng.StartingChips;
+        await Play(c, () => Mine().Any(Short), 3000, sng);
+
+        Assert.All(Mine(), p => Assert.False(p.ContainsKey(PokerKeys.CanReBuy) && p.GetBool(PokerKeys.CanReBuy)));
+        Assert.Equal(4900, account.Balance);
+    }
+
     /// <summary>The entry of one tournament in a "TournamentDetailsByVariant" answer, as (entrants, left, level, seconds to the next, stacks).</summary>
     private static (int, int, int, int, string) Figures(ParamObject p, int id)
     {
