@@ -25,6 +25,8 @@ public sealed class TourneyEntrant
     public int Place { get; set; }
     public double Prize { get; set; }
     public bool AddOnTaken { get; set; }
+    /// <summary>Add-on chips bought during a hand the entrant plays: they join its stack when that hand is over.</summary>
+    public long AddOnWaitingCents { get; set; }
 }
 
 /// <summary>What one tournament is: its kind, entry, chips, blinds, prizes and (for a multi-table one) its schedule.</summary>
@@ -395,6 +397,15 @@ public sealed class PokerTournaments
     private void Settle(Tourney t, PokerTable table)
     {
         if (table.Hand != null) return;
+        // Add-on chips bought during the hand join their stacks before anyone is counted out.
+        bool added = false;
+        foreach (var seat in table.Seating.Seats)
+            if (seat != null && t.Entrants.FirstOrDefault(x => x.Owner == seat.Owner) is { AddOnWaitingCents: > 0 } waiting)
+            {
+                seat.StackCents += waiting.AddOnWaitingCents;
+                waiting.AddOnWaitingCents = 0;
+                added = true;
+            }
         var busted = table.Seating.Seats.Where(s => s != null && s.StackCents == 0).Select(s => s!).ToList();
         foreach (var seat in busted)
         {
@@ -404,7 +415,7 @@ public sealed class PokerTournaments
             e.Place = t.Playing.Count();
             Log.Info($"[poker] {e.Name} is out of {t.Name} in place {e.Place}");
         }
-        if (busted.Count > 0) Gs.PushToRoom(table.Room, PokerCommands.PlayersInfo, table.PlayersInfo(false));
+        if (busted.Count > 0 || added) Gs.PushToRoom(table.Room, PokerCommands.PlayersInfo, table.PlayersInfo(false));
         if (t.Playing.Count() <= 1)
         {
             Finish(t);
@@ -850,8 +861,18 @@ public sealed class PokerTournaments
         using (Gs.EnterRoom(table.Room))
         {
             var seat = table.Seating.Seats.First(s => s?.Owner == e.Owner)!;
-            seat.StackCents += PokerSeating.ToCents(t.AddOnChips);
-            Gs.PushToRoom(table.Room, PokerCommands.PlayersInfo, table.PlayersInfo(false));
+            long chips = PokerSeating.ToCents(t.AddOnChips);
+            // Chips bought in the middle of a hand the player is dealt into are not in play in it: they wait for its end.
+            if (table.Hand is { } hand && hand.Players.Any(i => ReferenceEquals(hand.Dealt[i], seat)))
+            {
+                e.AddOnWaitingCents += chips;
+                Log.Info($"[poker] {e.Name}'s add-on of {Money(t.AddOnChips)} chips at {table.Room.Name} waits for the end of the hand");
+            }
+            else
+            {
+                seat.StackCents += chips;
+                Gs.PushToRoom(table.Room, PokerCommands.PlayersInfo, table.PlayersInfo(false));
+            }
         }
         ctx.Reply(new ParamObject().PutBool(PokerKeys.DbResult, true).PutUtfString(PokerKeys.Message, "chips added successfully"));
     }

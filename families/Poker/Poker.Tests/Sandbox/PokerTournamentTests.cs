@@ -275,6 +275,55 @@ public sealed class PokerTournamentTests
         await c.DisposeAsync();
     }
 
+    // The add-on bought in the middle of a hand the player plays is not in that hand: the stack it plays (and could
+    // bet) stays as dealt, and the chips join it, counted before anyone is out, once the hand is over.
+    [Fact]
+    public async Task An_add_on_bought_during_a_hand_joins_the_stack_when_that_hand_is_over()
+    {
+        await using var host = await Start();
+        var mtt = PokerFamily.Of(host).Tournaments.MultiTables[0];
+        mtt.LevelLength = TimeSpan.FromSeconds(60);
+        var (lobbyClient, _) = await WireClient.LoggedIn(host, "topper", PokerLaunch.GameZone);
+        var account = host.Accounts.Find("topper")!;
+        account.Balance = 2000;
+        int lobby = (await lobbyClient.Join(PokerLaunch.LobbyRoom)).GetInt(WireKeys.Id);
+        var ids = new ParamObject().PutInt(T.TournamentId, mtt.Id).PutInt(T.UserId, account.UserId).PutInt(T.ClientId, 1);
+        Assert.True((await Ask(lobbyClient, lobby, T.MultiTableCheckRegistrationEntry, ids.PutUtfString(T.DeviceType, "android").PutUtfString(T.MoneyType, PokerCommands.RealMoney))).GetBool(T.DbResult));
+        _time.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(TourneyState.LateRegistration, mtt.State);
+        await lobbyClient.DisposeAsync();
+
+        var table = mtt.TablesInPlay.First(tb => tb.Seating.SeatOf(account.UserId) >= 0);
+        PokerSeat seat;
+        using (host.GameServer.EnterRoom(table.Room)) seat = table.Seating.Seats[table.Seating.SeatOf(account.UserId)]!;
+        var (c, _) = await WireClient.LoggedIn(host, "topper", PokerLaunch.TournamentZone);
+        await using var _c = c;
+        int roomId = (await c.Join(table.Room.Name)).GetInt(WireKeys.Id);
+        bool Dealt()
+        {
+            using (host.GameServer.EnterRoom(table.Room))
+                return table.Hand is { Finished: false } h && h.Players.Any(i => ReferenceEquals(h.Dealt[i], seat));
+        }
+        await Play(c, () => mtt.AddOnBreak && Dealt(), 600, mtt);
+
+        long? atEnd = null;
+        table.HandEnded += _ => atEnd ??= seat.StackCents;
+        long before;
+        using (host.GameServer.EnterRoom(table.Room)) before = seat.StackCents;
+        var addOn = await Ask(c, roomId, PokerCommands.MttTourAddOn, new ParamObject().PutDouble(PokerKeys.Addon_amt, PokerFamily.AddOnFee)
+            .PutDouble(PokerKeys.Startchips, PokerFamily.AddOnChips));
+        Assert.True(addOn.GetBool(PokerKeys.DbResult));
+        Assert.Equal(2000 - mtt.Fee - PokerFamily.AddOnFee, account.Balance);
+        using (host.GameServer.EnterRoom(table.Room))
+        {
+            Assert.True(Dealt());
+            Assert.Equal(before, seat.StackCents);
+        }
+
+        await Play(c, () => atEnd is { } end && seat.StackCents == end + PokerFamily.AddOnChips * 100, 600, mtt);
+        Assert.Equal(0, mtt.Entrants.Single(e => e.Name == "topper").Place);
+    }
+
     [Theory]
     [InlineData(T.RegisterUnregisterTournament)]
     [InlineData(T.MultiTableCheckRegistrationEntry)]
