@@ -4,7 +4,7 @@ using Engine.Math;
 
 namespace Client.Games.Club;
 
-/// <summary>A player of one club table: name, club number, hands and winnings (red below 1, green from 1 on).</summary>
+/// <summary>A player of one club table: name, club number (none for a bot), hands and winnings (red below 1, green from 1 on).</summary>
 public sealed class PlayerClubDataItemList_club : ClubRow
 {
     public string userName = "", clubno = "";
@@ -17,6 +17,8 @@ public sealed class PlayerClubDataItemList_club : ClubRow
     protected override string Describe()
     {
         if (line != null) line.Color = WinningsColour;
-        return $"{userName}   #{clubno}   Hands {Num(hands)}   Won {Num(winnings)}";
+        // A bot that played the table holds no account: its row shows its name without a number.
+        string number = clubno is "" or "0" ? "" : $"   #{clubno}";
+        return $"{userName}{number}   Hands {Num(hands)}   Won {Num(winnings)}";
     }
 }

@@ -54,7 +54,8 @@ public sealed partial class ClubBook
     /// <summary>
     /// A paid hand of a club table: the table is added to the club's played tables with its first paid hand
     /// (a table is known by its id and the time it opened), then each seat is counted one more hand, its
-    /// winnings and its rake, to the cent, and its buy-in. Nothing is kept for a club the book does not hold.
+    /// winnings and its rake, to the cent, and its buy-in; a bot's seat, of no account, by its name. Nothing is kept
+    /// for a club the book does not hold.
     /// </summary>
     public void HandPaid(int clubId, Sandbox.Games.ClubDeskTable table, IReadOnlyList<Sandbox.Games.ClubDeskHandSeat> seats)
     {
@@ -71,7 +72,7 @@ public sealed partial class ClubBook
             var played = list[at].Seats.ToList();
             foreach (var s in seats)
             {
-                int k = played.FindIndex(p => p.UserId == s.UserId);
+                int k = played.FindIndex(p => Sandbox.Games.ClubDeskHandSeat.SamePlayer(p.UserId, p.UserName, s.UserId, s.UserName));
                 var was = k < 0 ? new ClubSeat(s.UserId, s.UserName, 0, 0, 0, 0) : played[k];
                 var now = was with
                 {

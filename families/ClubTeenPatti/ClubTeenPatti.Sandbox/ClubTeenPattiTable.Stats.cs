@@ -67,7 +67,7 @@ public sealed partial class ClubTeenPattiTable
     }
 
     /// <summary>
-    /// A paid hand of a club's table, for its club's books: each member who played it with its net result, the rake
+    /// A paid hand of a club's table, for its club's books: each member or bot who played it with its net result, the rake
     /// it paid and its buy-in here. A pot's commission, with the cents its split left over, is paid by the pot's
     /// winners, evenly, the first of them paying a cent more until it is all paid; so the rakes add up to the commission.
     /// </summary>
@@ -84,10 +84,13 @@ public sealed partial class ClubTeenPattiTable
         var seats = new List<ClubDeskHandSeat>();
         foreach (var s in Core.Taken.Select(t => t.Seat).Where(s => s.Playing))
         {
-            if (UserOf(s)?.Account is not { } account) continue;
+            // A bot plays no account and no member's chips: it is booked by its name, so that the commission its wins
+            // pay into the club's balance is in the club's rake as well.
+            var account = UserOf(s)?.Account;
+            if (account == null && s.Purse != null) continue;
             long net = result.Won.Where(w => w.Seat == s).Sum(w => w.Amount) - s.Bet;
             long buyIn = _figures.TryGetValue(s.Name, out var f) ? f.BuyInCents : s.Cents - net;
-            seats.Add(new ClubDeskHandSeat(account.UserId, account.UserName, net, rake.GetValueOrDefault(s), buyIn));
+            seats.Add(new ClubDeskHandSeat(account?.UserId ?? ClubDeskHandSeat.NoAccount, account?.UserName ?? s.Name, net, rake.GetValueOrDefault(s), buyIn));
         }
         if (seats.Count > 0) desk.HandPaid(Listing.ClubId, BookEntry(), seats);
     }

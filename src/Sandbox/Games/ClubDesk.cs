@@ -25,8 +25,20 @@ public sealed record ClubDeskTrade(string Type, int SenderId, string SenderName,
 /// <summary>A club table as its club's book lists it among the tables played: its id, boot, rake per cent, when it opened (local time) and the hours it runs.</summary>
 public sealed record ClubDeskTable(int TableId, double Boot, double RakePercent, DateTime Opened, double Hours);
 
-/// <summary>One member's part in a paid hand of a club table, in cents: its net win (below 0 for a loss), the rake it paid and its buy-in at the table.</summary>
-public sealed record ClubDeskHandSeat(int UserId, string UserName, long WinningsCents, long RakeCents, long BuyInCents);
+/// <summary>
+/// One seat's part in a paid hand of a club table, in cents: its net win (below 0 for a loss), the rake it paid and its
+/// buy-in at the table. A seat no account plays (a bot) has the user id <see cref="NoAccount"/> and is known by its name:
+/// the rake its wins pay goes to the club's balance as any member's does.
+/// </summary>
+public sealed record ClubDeskHandSeat(int UserId, string UserName, long WinningsCents, long RakeCents, long BuyInCents)
+{
+    /// <summary>The user id of a seat no account plays.</summary>
+    public const int NoAccount = 0;
+
+    /// <summary>True when both name the same player of a table: the same account, or, for seats of no account, the same name.</summary>
+    public static bool SamePlayer(int userId, string userName, int otherId, string otherName) =>
+        userId == otherId && (userId != NoAccount || string.Equals(userName, otherName, StringComparison.Ordinal));
+}
 
 /// <summary>What the club's desk decided: done or refused, with the message the player reads.</summary>
 public readonly record struct ClubDeskAnswer(bool Ok, string Message);
@@ -58,7 +70,8 @@ public interface IClubDesk
 
     /// <summary>
     /// A hand of one of the club's tables is paid: the table is added to the club's played tables with its
-    /// first paid hand, and each member who played the hand is counted one more hand, its winnings and its rake.
+    /// first paid hand, and each seat that played the hand (a member, or a bot by its name) is counted one more hand, its
+    /// winnings and its rake.
     /// </summary>
     void HandPaid(int clubId, ClubDeskTable table, IReadOnlyList<ClubDeskHandSeat> seats);
 

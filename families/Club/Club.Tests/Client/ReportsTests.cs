@@ -108,6 +108,22 @@ public sealed class ReportsTests : ClubLobbyTest
     }
 
     [Fact]
+    public void ABotThatPlayedATable_IsAmongItsPlayersByItsName_WithNoNumber()
+    {
+        var opened = Sandbox.Options.Time.GetLocalNow().Date.AddHours(10);
+        Family.Book.HandPaid(DemoClub.Id, new global::Sandbox.Games.ClubDeskTable(41, 10, 5, opened, 2),
+            [new(5101, "asha", -1000, 0, 10000), new(global::Sandbox.Games.ClubDeskHandSeat.NoAccount, "Rohan", 950, 50, 8000)]);
+        OpenReports();
+        Host.Click(Careers().Single(r => r.tableId == 41).Node.Name + "Button");
+        WaitRequest(ClubCommands.PlayerTableData);
+        Pump(() => RowsOf(ClubLobbyScene.TablePlayersContent).Count == 2, "the table's two players");
+
+        var players = RowsOf(ClubLobbyScene.TablePlayersContent).Select(r => r.GetComponent<PlayerClubDataItemList_club>()!.Shown).ToList();
+        Assert.Equal(["asha   #5101   Hands 1   Won -10", "Rohan   Hands 1   Won 10"], players);
+        Assert.Equal("0.5", Host.TextOf(ClubLobbyScene.RakeTotal));
+    }
+
+    [Fact]
     public void TheOwnReport_OfTheLastSevenDays_ShowsThePlayersOwnSeats()
     {
         OpenReports();

@@ -67,6 +67,26 @@ public sealed class ClubBookHandsTests
         book.HandPaid(club.Id, later, [new(Asha, "asha", 310, 25, 2000), new(Owner, "owner", -335, 0, 4000)]);
     }
 
+    // Two bots, of no account, at one sitting with asha: each keeps its own row by its name, and the rake their wins pay is the club's.
+    [Fact]
+    public void BotsAtAClubTable_AreEachBookedByTheirName_AndTheRakeTheirWinsPayCountsInTheClubsRake()
+    {
+        var (book, club) = Seeded();
+        const int none = global::Sandbox.Games.ClubDeskHandSeat.NoAccount;
+        var table = new global::Sandbox.Games.ClubDeskTable(8, 10, 5, new DateTime(2026, 1, 2, 18, 0, 0), 2);
+        book.HandPaid(club.Id, table, [new(Asha, "asha", -1000, 0, 10000), new(none, "Rohan", 1900, 100, 8000), new(none, "Kiran", -1000, 0, 6000)]);
+        book.HandPaid(club.Id, table, [new(Asha, "asha", -1000, 0, 10000), new(none, "Rohan", -1000, 0, 8000), new(none, "Kiran", 1900, 100, 6000)]);
+        book.HandPaid(club.Id, table, [new(Asha, "asha", 950, 50, 10000), new(none, "Rohan", -1000, 0, 8000)]);
+
+        Assert.True(book.TablePlayers(Asha, club.Id, 8, "2026-01-02", "2026-01-02", out var played).Ok);
+        Assert.Equal([("asha", 3, -10.5, 0.5, 100.0), ("Rohan", 3, -1.0, 1.0, 80.0), ("Kiran", 2, 9.0, 1.0, 60.0)],
+            played!.Seats.Select(s => (s.UserName, s.Hands, s.Winnings, s.Rake, s.BuyIn)));
+        Assert.True(book.Totals(Asha, club.Id, out var totals).Ok);
+        Assert.Equal(new ClubTotals(1, 3, 2.5), totals);
+        Assert.True(book.MemberTotals(Owner, club.Id, Asha, out var asha).Ok);
+        Assert.Equal(0.5, asha.Rake);
+    }
+
     [Fact]
     public void HandsPaidAtTheClubsTables_CountInTheClubsTotals_AndTheMembersOwn()
     {
