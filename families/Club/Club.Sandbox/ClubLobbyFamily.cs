@@ -256,7 +256,12 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
                 ctx.Reply(new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, false).PutUtfString(ClubLobbyKeys.Message, "not_register"));
                 return;
             }
-            guest ??= _host.Accounts.AddPlayer("guest_" + id, Guid.NewGuid().ToString("N"), 0, a?.ClientId ?? 0, "guest");
+            if (guest == null)
+            {
+                guest = _host.Accounts.AddPlayer("guest_" + id, Guid.NewGuid().ToString("N"), 0, a?.ClientId ?? 0, "guest");
+                // A guest is known on screen by the name its device sent, never by the account's name of its device code.
+                guest.FirstName = GuestFirstName(Text(ctx, ClubLobbyKeys.Fname));
+            }
             ctx.Reply(LoginReply(guest, "guest"));
             return;
         }
@@ -267,6 +272,18 @@ public sealed partial class ClubLobbyFamily : ISandboxFamily
         }
         ctx.Reply(LoginReply(a, Text(ctx, ClubLobbyKeys.Registerfrom)));
     }
+
+    /// <summary>The first name a new guest is given: the device's name sent, in one line of at most 30 letters, or "Guest" for none.</summary>
+    public static string GuestFirstName(string sent)
+    {
+        var name = new string((sent ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (name.Length > GuestNameLength) name = name[..GuestNameLength].TrimEnd();
+        return name.Length == 0 ? GuestName : name;
+    }
+
+    /// <summary>The first name of a guest whose device sent none, and the longest one kept.</summary>
+    public const string GuestName = "Guest";
+    public const int GuestNameLength = 30;
 
     /// <summary>The accepted social or guest login: the account, how it logged in, and a session token for the lobby zone.</summary>
     private ParamObject LoginReply(Sandbox.Accounts.Account a, string from) => new ParamObject().PutBool(ClubLobbyKeys.LoginStatus, true).PutBool(ClubLobbyKeys.AlreadyLoggedIn, false)

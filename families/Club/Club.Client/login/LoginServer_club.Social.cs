@@ -37,11 +37,26 @@ public sealed partial class LoginServer_club
     {
         if (Prefs.GetInt(ProfileImageKey) != 0 || !Avtar_Name_SelectionPopUp.IsAlive()) return false;
         _guestAvatar = 1;
-        if (GuestNameText.IsAlive()) GuestNameText!.Value = MyInfo_club.My_UserName;
+        if (GuestNameText.IsAlive()) GuestNameText!.Value = _guestName;
         ClubAccountForm.Hide(Loder);
         ClubAccountForm.Show(Avtar_Name_SelectionPopUp);
         return true;
     }
+
+    /// <summary>What a guest's picture popup calls the guest.</summary>
+    public const string GuestText = "Guest";
+
+    /// <summary>
+    /// The name a guest is shown by: the first name the server gave it (as its profile shows it), or "Guest" when
+    /// there is none or it is only the account's name, which is made of the device's code.
+    /// </summary>
+    public static string GuestShownName(string? firstName, string userName)
+    {
+        var name = (firstName ?? "").Trim();
+        return name.Length == 0 || string.Equals(name, userName, StringComparison.OrdinalIgnoreCase) ? GuestText : name;
+    }
+
+    private string _guestName = GuestText;
 
     /// <summary>A picture of the guest popup chosen (its number, from 1).</summary>
     public void PickGuestAvatar(int number) => _guestAvatar = number;
@@ -198,6 +213,7 @@ public sealed partial class LoginServer_club
         }
         TakePlayer(LobbyServer_club.Read.Text(p, ClubLobbyKeys.UserName), LobbyServer_club.Read.Int(p, ClubLobbyKeys.UserId), p.GetUtfString(ClubLoginWire.Token) ?? "");
         IsplayerAlReadyLogin = LobbyServer_club.Read.Bool(p, ClubLobbyKeys.AlreadyLoggedIn, quiet: true);
+        if (from == GuestMode) _guestName = GuestShownName(p.GetUtfString(ClubLobbyKeys.FirstName), MyInfo_club.My_UserName);
         if (from == SocialMode)
         {
             MyInfo_club.userFbFirstName = p.GetUtfString(ClubLobbyKeys.FirstName) ?? "";

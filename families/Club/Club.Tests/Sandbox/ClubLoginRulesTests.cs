@@ -58,4 +58,15 @@ public sealed class ClubLoginRulesTests
     [InlineData("", null)]
     public void AReset_FindsTheAccountByItsAddress(string email, string? user) =>
         Assert.Equal(user, Make().Rules.ResetFor(email)?.UserName);
+
+    [Theory]
+    // the device name a new guest's login sent, the first name the guest is given
+    [InlineData("Asha-PC", "Asha-PC")]
+    [InlineData("  Asha-PC\n", "Asha-PC")]
+    [InlineData("Asha\u0007PC", "AshaPC")]
+    [InlineData("", ClubLobbyFamily.GuestName)]
+    [InlineData(" \t ", ClubLobbyFamily.GuestName)]
+    [InlineData("abcdefghijklmnopqrstuvwxyz0123456789", "abcdefghijklmnopqrstuvwxyz0123")]
+    public void ANewGuest_IsGivenTheDevicesName_InOneShortLine_OrGuest(string sent, string firstName) =>
+        Assert.Equal(firstName, ClubLobbyFamily.GuestFirstName(sent));
 }

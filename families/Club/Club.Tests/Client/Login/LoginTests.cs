@@ -264,6 +264,25 @@ public sealed class LoginTests : ClubLoginTest
     }
 
     [Theory]
+    // the reply's "firstName" (null: none), its "userName", what the picture popup calls the guest
+    [InlineData("Asha's laptop", "guest_0f3c9a7d2b4e4c1f8a6d5e2b7c9f1a3d", "Asha's laptop")]
+    [InlineData(null, "guest_0f3c9a7d2b4e4c1f8a6d5e2b7c9f1a3d", "Guest")]
+    [InlineData("  ", "guest_0f3c9a7d2b4e4c1f8a6d5e2b7c9f1a3d", "Guest")]
+    [InlineData("guest_0f3c9a7d2b4e4c1f8a6d5e2b7c9f1a3d", "GUEST_0F3C9A7D2B4E4C1F8A6D5E2B7C9F1A3D", "Guest")]
+    public void TheGuestsPicturePopup_CallsTheGuestByItsFirstName_NeverByTheAccountsCode(string? firstName, string userName, string shown)
+    {
+        var reply = new ParamObject().PutBool("loginStatus", true).PutUtfString("registerfrom", "guest").PutUtfString("userAvtar", "0")
+            .PutUtfString("userName", userName).PutInt("userId", 77).PutBool("alreadyLoggedIn", false);
+        if (firstName != null) reply.PutUtfString("firstName", firstName);
+        Scenario.AnswerWith(ClubCommands.SocialMediaLogin, reply, times: 1);
+        Open();
+        Host.Click(ClubLoginScene.GuestButton);
+        Pump(() => Shown(ClubLoginScene.GuestPopup), "the guest's picture popup");
+
+        Assert.Equal(shown, Host.Get(ClubLoginScene.GuestName).GetComponent<Engine.UI.Text>()!.Value);
+    }
+
+    [Theory]
     [InlineData("user_account_deleted", "Your account is deleted ! contact admin .")]
     [InlineData("inactive_user", "Your account is inactive ! contact admin .")]
     [InlineData("not_register", "Your account is not register ! contact admin .")]
@@ -320,7 +339,10 @@ public sealed class LoginTests : ClubLoginTest
         Host.Click(ClubLoginScene.GuestButton);
         Pump(() => Shown(ClubLoginScene.GuestPopup), "the guest's picture popup");
         Assert.False(Shown(ClubLoginScene.Overlay));
-        Assert.Equal("guest_" + ClubDeviceIdentity.DeviceId, Host.Get(ClubLoginScene.GuestName).GetComponent<Engine.UI.Text>()!.Value);
+        // The popup calls the guest by the first name its profile shows, the device's name, never by the account's device code.
+        var account = Sandbox.Accounts.Find("guest_" + ClubDeviceIdentity.DeviceId)!;
+        Assert.Equal(Environment.MachineName, account.FirstName);
+        Assert.Equal(account.FirstName, Host.Get(ClubLoginScene.GuestName).GetComponent<Engine.UI.Text>()!.Value);
         Assert.Equal(0, LobbyLoads);
 
         if (clicked > 0) Host.Click(ClubLoginScene.GuestAvatar + clicked);
