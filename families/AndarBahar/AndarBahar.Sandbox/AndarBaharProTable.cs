@@ -80,6 +80,8 @@ public sealed class AndarBaharProTable
     private int _game, _middle = -1, _andarWins, _baharWins;
     private readonly List<int> _dealt = new();
     private long _nextTicket = FirstTicket;
+    // The round's winnings per player so far, side bets and main bets together, held to the table's maximum payout.
+    private AndarBaharWinCap _cap = new(0);
 
     public AndarBaharProTable(SandboxHost host, Room room, AndarBaharSettings settings, bool mobile)
     {
@@ -265,6 +267,7 @@ public sealed class AndarBaharProTable
         _middle = Draw(used);
         _drawnAt = Now;
         _dealt.Clear();
+        _cap = new AndarBaharWinCap(Settings.MaxPayout);
         Server.PushToRoom(Room, AndarBaharWire.MiddleCard, new ParamObject().PutInt(AndarBaharKeys.MiddleCard, _middle));
         var sideWins = PaySideBets();
         Server.PushToRoom(Room, AndarBaharProCommands.MiddleWin, new ParamObject().PutUtfStringArray(AndarBaharKeys.PlayerName, sideWins.Select(w => w.Name)).PutDoubleArray(AndarBaharProKeys.PlayerAmt, sideWins.Select(w => Stakes.Amount(w.Won))));
@@ -303,7 +306,7 @@ public sealed class AndarBaharProTable
             foreach (var t in g)
             {
                 long paid = t.Bets.Where(b => Offers.FirstOrDefault(o => o.Key == b.Key) is { } o && o.Cards.Contains(_middle))
-                    .Sum(b => PayoutCents(b.Cents, Offers.First(o => o.Key == b.Key).Payout));
+                    .Sum(b => _cap.Pay(g.Key, b.Cents, PayoutCents(b.Cents, Offers.First(o => o.Key == b.Key).Payout)));
                 t.PaidCents += paid;
                 won += paid;
             }
@@ -330,7 +333,7 @@ public sealed class AndarBaharProTable
             long main = 0;
             foreach (var t in g)
             {
-                long won = t.Bets.Where(b => b.On == sideText).Sum(b => PayoutCents(b.Cents, MainPayout));
+                long won = t.Bets.Where(b => b.On == sideText).Sum(b => _cap.Pay(g.Key, b.Cents, PayoutCents(b.Cents, MainPayout)));
                 t.PaidCents += won;
                 t.Settled = true;
                 t.Middle = _middle;

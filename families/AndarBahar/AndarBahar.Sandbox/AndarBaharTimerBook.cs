@@ -163,16 +163,21 @@ public sealed class AndarBaharTimerBook
         return (t, null);
     }
 
-    /// <summary>Pays a decided game: each bet on the winning side brings back its stake with the round's odds on it, in whole cents.</summary>
+    /// <summary>
+    /// Pays a decided game: each bet on the winning side brings back its stake with the round's odds on it, in
+    /// whole cents, its winnings held to the table's maximum payout.
+    /// </summary>
     public (AndarBaharSide Side, IReadOnlyList<AndarBaharTimerBet> Bets) Settle()
     {
         if (Phase != AndarBaharPhase.Decided) throw new InvalidOperationException("the game is not decided");
         var result = _dealer.Settle();
+        // A player's window bets share the game's maximum payout; each agent's ticket is its own buyer's and has it whole.
+        var cap = new AndarBaharWinCap(_settings.MaxPayout);
         foreach (var b in _bets.Where(b => !b.Cancelled))
         {
             b.Settled = true;
             b.WinBy = AndarBaharTable.SideText(result.Side);
-            b.Paid = b.Side == result.Side ? PaidCents(b) / 100.0 : 0;
+            b.Paid = b.Side == result.Side ? cap.Pay(b.IsTicket ? -b.TicketId : b.UserId, Stakes.Nearest(b.Amount), PaidCents(b)) / 100.0 : 0;
             HouseNet += b.Amount - (b.IsTicket ? 0 : b.Paid);
         }
         var bets = _bets.ToArray();

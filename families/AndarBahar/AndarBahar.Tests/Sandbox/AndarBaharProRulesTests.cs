@@ -189,6 +189,41 @@ public sealed class AndarBaharProRulesTests
         Assert.Equal(start - (long)Math.Round(stake * 100) + (long)Math.Round(back * 100), account.BalanceCents);
     }
 
+    public static TheoryData<string, string[], double[], double, double> OverTheCap => new()
+    {
+        // what, the bets' keys, their stakes, what the middle card pays, what the round pays in all (the table's maximum payout is 50000)
+        { "one perfect card of 2000 wins 88000 over its stake: the stake and 50000 come back", ["PF1"], [2000], 52000, 52000 },
+        { "a perfect card of 1000 wins 44000: under the cap, paid whole", ["PF1"], [1000], 45000, 45000 },
+        { "the side bet takes the cap, the won main bet brings back its stake only", ["PF1", "bahar"], [1500, 500], 51500, 52000 },
+        { "two tickets' side bets share one cap", ["PF1", "SG1"], [1200, 800], 51200 + 800, 52000 },
+    };
+
+    /// <summary>The table's maximum payout bounds what a player wins in a round, over all its bets; the stakes come back whole.</summary>
+    [Theory]
+    [MemberData(nameof(OverTheCap))]
+    public async Task ARoundsWinnings_StopAtTheTablesMaximumPayout(string what, string[] keys, double[] stakes, double onTheMiddle, double back)
+    {
+        _ = what;
+        var (host, _, me) = await Start(0, 13);
+        await using var _host = host;
+        var account = host.Accounts.Find("demoplayer")!;
+        account.Balance = 10000;
+        Assert.Equal(50000, (await Next(me, AndarBaharCommands.Info)).GetDouble(AndarBaharKeys.MaxPayout));
+        await Next(me, AndarBaharCommands.BetTurn);
+        for (int i = 0; i < keys.Length; i++)
+        {
+            var bet = Bet(keys[i]).PutDoubleArray(AndarBaharKeys.BetsNumber, [stakes[i]]);
+            var placed = await Ask(me, AndarBaharProCommands.BetPlacedpro, bet);
+            Assert.True(placed.GetBool(AndarBaharKeys.BetStatus), placed.GetUtfString(AndarBaharKeys.Message));
+        }
+        Assert.Equal(10000 - stakes.Sum(), account.Balance);
+        Assert.Equal([onTheMiddle], (await Next(me, AndarBaharProCommands.MiddleWin)).GetDoubleArray(AndarBaharProKeys.PlayerAmt)!);
+        var winner = await Next(me, AndarBaharCommands.Winner);
+        Assert.Equal([back], winner.GetDoubleArray(AndarBaharKeys.WinAmount)!);
+        Assert.Equal(10000 - stakes.Sum() + back, account.Balance);
+        Assert.Equal([account.Balance], winner.GetDoubleArray(AndarBaharKeys.Amount)!);
+    }
+
     [Fact]
     public async Task TheCurrentTickets_SayInWordsWhatEachTicketIsOn()
     {

@@ -95,6 +95,36 @@ public sealed class AndarBaharTimerRulesTests
         }
     }
 
+    /// <summary>
+    /// At five to one on bahar and a maximum payout of 300: a player's winnings over its window bets stop at
+    /// 300 with the stakes back whole; each agent's ticket is held to the cap on its own.
+    /// </summary>
+    [Fact]
+    public void AGamesWinnings_StopAtTheMaximumPayout_PerPlayer_AndPerTicket()
+    {
+        var settings = new AndarBaharSettings { MinBet = 10, MaxBet = 500, MaxPayout = 300, Odds = new([1, 1, 1, 1], [5, 5, 5, 5]) };
+        var book = new AndarBaharTimerBook(settings, (a, _) => a);
+        book.StackDeck(0, 1, 2, 13);
+        book.Begin();
+        var now = DateTime.Now;
+        book.OpenWindow();
+        var first = book.Book(1, "p", AndarBaharSide.Bahar, 100, false, now);
+        var big = book.Book(9, "agent", AndarBaharSide.Bahar, 100, true, now);
+        var small = book.Book(9, "agent", AndarBaharSide.Bahar, 20, true, now);
+        book.CloseWindow();
+        book.OpenWindow();
+        var second = book.Book(1, "p", AndarBaharSide.Bahar, 50, false, now);
+        Assert.Equal(AndarBaharSide.Bahar, book.CloseWindow().Winner);
+        book.Settle();
+        // 100 at five to one would win 500: 300 of it is paid; the 50 of the next window finds the cap reached.
+        Assert.Equal(400, first.Paid);
+        Assert.Equal(50, second.Paid);
+        Assert.Equal(400, big.Paid);
+        Assert.Equal(120, small.Paid);
+        Assert.Equal(270 - 450, book.HouseNet);
+        Assert.Equal(400, book.Claim(9, big.TicketId.ToString()).Ticket!.Paid);
+    }
+
     private static string Refusal((AndarBaharTimerBet? Ticket, string? Refusal) claim)
     {
         Assert.Null(claim.Ticket);
