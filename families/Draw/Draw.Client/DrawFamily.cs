@@ -161,7 +161,11 @@ public sealed class DrawFamily : IGameFamily
         run.JoinTable(GameStatics.kenoGameZone, GameStatics.join_Room, () =>
         {
             run.ClearBusy();
-            if (KenoHandler.instance.IsAlive()) KenoHandler.instance.GetUserDetails();
+            if (KenoHandler.instance.IsAlive())
+            {
+                KenoHandler.instance.Rejoined();
+                KenoHandler.instance.GetUserDetails();
+            }
             run.Rejoined("re-joined Keno");
         }, e => run.TableFailed(InGameReconnect.JoinFailedNotice, "the Keno table could not be joined again: " + e));
 

@@ -227,14 +227,34 @@ public sealed class KenoHandler : Component
         _sentBet = KenoScoreManager.instance?.BetShown() ?? KenoRules.MinBet;
         Log.Info("KenoBetPlace request sent : " + string.Join(",", numbers) + " for " + Money(amount));
         awaitingTicket = true;
+        int ticket = ++_ticketsSent;
         SFS.CallExtension(KenoCommands.KenoBetPlace, p, null, e =>
         {
-            if (!this.IsAlive() || !awaitingTicket) return;
+            // The time-out of a ticket sent over a connection since cut is not that of the ticket on its way now.
+            if (!this.IsAlive() || !awaitingTicket || ticket != _ticketsSent) return;
             awaitingTicket = false;
             _givenUp.Enqueue((_sentNumbers, _sentBet, sentStake));
             Log.Warning("[keno] the ticket failed: " + e);
             TicketLost(NoAnswerText);
         });
+    }
+
+    // Counts the tickets sent; one sent over a cut connection is left behind by the rejoin.
+    private int _ticketsSent;
+
+    /// <summary>
+    /// Back in the room over a new connection: a ticket sent over the one that was cut, and a given-up one whose
+    /// answer might still have come, get no answer on this one. They are no longer waited for: the controls open
+    /// for the next ticket at once, and the balance shown is the one the server tells next.
+    /// </summary>
+    public void Rejoined()
+    {
+        _givenUp.Clear();
+        if (!awaitingTicket) return;
+        awaitingTicket = false;
+        _ticketsSent++;
+        Log.Warning("[keno] the ticket sent before the connection was cut is no longer waited for; the balance is asked again");
+        KenoBallMovement.instance?.UnlockAfterFailure();
     }
 
     /// <summary>The last notice a lost ticket showed.</summary>

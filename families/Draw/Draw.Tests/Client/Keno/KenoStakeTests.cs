@@ -16,7 +16,7 @@ namespace Client.Tests.Games.Draw.Keno;
 /// </summary>
 public sealed class KenoStakeTests : DrawStakeTest
 {
-    private static readonly DrawBoard Table = new(KenoFamily.Game, KenoScene.Key, new KenoFamily().LobbyTiles, _ => { },
+    internal static readonly DrawBoard Table = new(KenoFamily.Game, KenoScene.Key, new KenoFamily().LobbyTiles, _ => { },
         () => KenoHandler.instance != null && KenoHandler.bal > 0, _ => throw new NotSupportedException(), KenoScene.Cell(44), "", KenoScene.Balance,
         KenoCommands.KenoBetPlace);
 
