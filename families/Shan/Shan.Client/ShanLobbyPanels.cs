@@ -161,8 +161,7 @@ public sealed class ShanLobbyHeader : Component
         busy?.AddProccess(BackBusyKey, LoadingIndicator.Hidden);
         toLobby = true;
         Prefs.SetString(SceneKey.GameKey, SceneKey.Lobby);
-        Prefs.DeleteKey("vibrate");
-        Prefs.DeleteKey("sound");
+        // The player's sound and vibration choices are theirs, not the table's: they stay through a leave.
         SceneRegistry.Open(SceneKey.LoaderScene);
     }
 

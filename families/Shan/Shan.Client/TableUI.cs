@@ -162,8 +162,7 @@ public sealed class TableUI : Component
     public void ExitYes()
     {
         ExitPopUp?.SetActive(false);
-        Engine.Storage.Prefs.DeleteKey("vibrate");
-        Engine.Storage.Prefs.DeleteKey("sound");
+        // The stored sound and vibration choices are the player's and outlive the table.
         GameplaySfsEvents.instance?.ExitToLobby();
     }
 

@@ -462,7 +462,7 @@ public sealed class LobbyPanelTests : ShanTest
     }
 
     [Fact]
-    public void TheBackKey_ClosesTheTopPanelFirst_AndYesLeavesOnce_WithoutTheSwitchSettings()
+    public void TheBackKey_ClosesTheTopPanelFirst_AndYesLeavesOnce_KeepingTheSwitchSettings()
     {
         OpenLobby();
         Prefs.SetInt("vibrate", 1);
@@ -478,8 +478,8 @@ public sealed class LobbyPanelTests : ShanTest
         Host.Frame();
         Assert.Equal(1, LoaderOpens);
         Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey, ""));
-        Assert.False(Prefs.HasKey("vibrate"));
-        Assert.False(Prefs.HasKey("sound"));
+        Assert.Equal(1, Prefs.GetInt("vibrate"));
+        Assert.Equal(1, Prefs.GetInt("sound"));
     }
 
     [Fact]
