@@ -211,6 +211,11 @@ public sealed class GameplayDataDistribution : Component
         }
         if (info)
         {
+            // The snapshot of a join again after a lost connection tells whether the own hand is in play: its bet is
+            // what the leave question names, as it was before the connection went.
+            BetInPlay = own >= 0 && cardDistributed && playerName[own] != R.LoadInfoData.bankerName
+                && ShanRead.At(R.LoadInfoData.playerCards, own, "").Length > 0 && ShanRead.At(playerBets, own, 0d) is var bet and > 0
+                && double.IsFinite(bet) ? bet : null;
             OpenHands();
             // The bank is marked at once, also when the open hands step had nothing to show.
             foreach (var seat in seats)
