@@ -97,6 +97,23 @@ public sealed partial class LudoGameManager : Component
         if (SFSExt.GetString(p, LudoKeys.Win_player_name) == MyInfo.My_UserName) _finishedWith = LudoRead.Double(p, LudoKeys.Win_amount);
     }
 
+    /// <summary>
+    /// The snapshot of a way back after a lost connection: the player has finished when all four of its pawns stand on
+    /// its winning square. A finish the player was not told of (it came while the connection was gone) has no prize
+    /// named, so the question then only says the player goes back to the lobby; a prize already named is kept.
+    /// </summary>
+    internal void RestoreFinish(string[] keys, int[] squares)
+    {
+        var colour = myCurrentGamePawnColor;
+        if (colour.Length == 0) return;
+        int win = LudoBoard.SquareAt(colour, LudoBoard.WinIndex);
+        var home = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < keys.Length && i < squares.Length; i++)
+            if (squares[i] == win) home.Add(keys[i]);
+        if (LudoBoard.PawnKeys(colour).All(home.Contains)) _finishedWith ??= 0;
+        else _finishedWith = null;
+    }
+
     /// <summary>The leave question, asked by the Lobby button and the back key.</summary>
     public Client.UI.Kit.LeaveDialog? exitDialog;
 

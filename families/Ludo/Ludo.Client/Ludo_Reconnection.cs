@@ -357,6 +357,7 @@ public sealed class Ludo_Reconnection : ReconnectFlow
         Ludo_Loader?.SetActive(true);
         isReconnect = true;
         Store(p);
+        gm?.RestoreFinish(ReconnectDataClass.allOpenPawnsKeysInCurrentGame, ReconnectDataClass.allOpenPawnsLocationInCurrentGame);
         snapshotReady = true;
         if (ReconnectDataClass.playerName.Length == 1) Ludo_Loader?.SetActive(false);
         canRoll = p.GetBool(K.CanRoll);

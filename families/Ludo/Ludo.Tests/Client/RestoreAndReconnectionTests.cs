@@ -78,6 +78,32 @@ public sealed class RestoreAndReconnectionTests : LudoTest, IClassFixture<Shared
         Assert.Equal(1, LudoGameManager.MarksOf(Seat(Player)));
     }
 
+    // A player whose last pawn came home while the connection was gone was asked, back at the table, with "you lose it
+    // and its entry fee". The snapshot's pawns now say whether the player has finished (all four on the winning square);
+    // a prize named before the loss is still the one the question names, and three pawns home are no finish.
+    [Theory]
+    [InlineData(4, 0, LudoGameManager.LeaveWords)]
+    [InlineData(4, 18, "")]
+    [InlineData(3, 0, LudoGameManager.LeaveGameWords)]
+    public void TheLeaveQuestion_BackAfterALoss_KnowsFromTheSnapshotWhetherThePlayerHasFinished(int pawnsHome, double toldPrize, string expected)
+    {
+        OpenQuiet();
+        Push(LudoCommands.Info, Info(LudoValues.Blue, max: 3, win: "36,18").PutInt(K.Max_winner, 2));
+        Push(LudoCommands.PlayersInfo, Players([Player, "rival", "third"], [LudoValues.Blue, LudoValues.Red, LudoValues.Green]));
+        if (toldPrize > 0)
+            Push(LudoCommands.WinnerResponseToAll, new ParamObject().PutUtfString(K.Pawn_color, LudoValues.Blue).PutUtfString(K.Win_player_name, Player)
+                .PutDouble(K.Current_amount, 1000).PutDouble(K.Win_amount, toldPrize));
+        int win = Square(Player, LudoBoard.WinIndex);
+        string[] keys = ["b1", "b2", "b3", "b4", "r1"];
+        int[] squares = [.. Enumerable.Range(0, 4).Select(i => i < pawnsHome ? win : Square(Player, 20)), Square("rival", 3)];
+        Snap_(Snapshot("rival", 2, keys, squares, names: [Player, "rival", "third"], misses: [0, 0, 0]));
+        Deliver(LudoCommands.PlayerTurn, Turn("rival", 15));
+        Host.Step(LudoGameManager.RestoredLoaderDelay + 0.1);
+        Host.Click(LudoBoardScene.LobbyButton);
+        Assert.True(Host.IsActive(LeaveDialog.PanelNode));
+        Assert.Equal(expected.Length > 0 ? expected : LudoGameManager.LeaveFinishedWords(toldPrize), Gm.exitDialog!.Message!.Value);
+    }
+
     // Back in a turn whose roll was made while the player was away, the dice of the seat on turn shows that roll (4), as
     // it would had the player seen it come, and not the idle dice of a turn still to be rolled.
     [Theory]
