@@ -129,7 +129,8 @@ public sealed class SicboFamily : ISandboxFamily
         // Draws of this table's own, so its timers leave the other tables' seeded draws as they were.
         private SeededStream Draws => _draws ??= _host.State.Stream("sicbo");
         private SeededStream? _draws;
-        private readonly Dictionary<string, Dictionary<string, long>> _stakes = new(StringComparer.Ordinal);
+        // The round's stakes by the account's user id: a name may come back in another case over a new connection.
+        private readonly Dictionary<int, Dictionary<string, long>> _stakes = new();
 
         internal Table(SandboxHost host) => _host = host;
 
@@ -189,7 +190,7 @@ public sealed class SicboFamily : ISandboxFamily
             }
             if (refusal == null) refusal = Stakes.Limits(stakes.Values.Sum(), maxCents: Stakes.Nearest(Settings.MaxBet));
             var account = ctx.User.Account;
-            long before = _stakes.TryGetValue(ctx.User.Name, out var old) ? old.Values.Sum() : 0;
+            long before = account != null && _stakes.TryGetValue(account.UserId, out var old) ? old.Values.Sum() : 0;
             if (refusal == null && (account == null || !account.TryAdjustCents(before - stakes.Values.Sum()))) refusal = FundsText;
             if (refusal != null)
             {
@@ -197,7 +198,7 @@ public sealed class SicboFamily : ISandboxFamily
                 ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, false).PutUtfString(DrawTableKeys.Message, refusal).PutDouble(SicboKeys.CurrentBalance, account?.Balance ?? 0));
                 return;
             }
-            _stakes[ctx.User.Name] = stakes;
+            _stakes[account!.UserId] = stakes;
             ctx.Reply(new ParamObject().PutBool(DrawTableKeys.DbResult, true).PutUtfString(DrawTableKeys.Message, "Bets placed").PutDouble(SicboKeys.CurrentBalance, account!.Balance));
         }
 
@@ -211,7 +212,7 @@ public sealed class SicboFamily : ISandboxFamily
             foreach (var user in RoomRef.Users.ToArray())
             {
                 var winner = new ParamObject();
-                if (_stakes.TryGetValue(user.Name, out var stakes) && Settle(stakes, d1, d2, d3) is var (win, groups) && win > 0)
+                if (user.Account is { } seated && _stakes.TryGetValue(seated.UserId, out var stakes) && Settle(stakes, d1, d2, d3) is var (win, groups) && win > 0)
                 {
                     user.Account?.TryAdjustCents(win);
                     winner.PutBool(SicboKeys.IsWinner, true).PutDouble(SicboKeys.WinAmt, Stakes.Amount(win)).PutDouble(SicboKeys.Amount, user.Account?.Balance ?? 0).PutUtfStringArray(SicboKeys.WinGroupName, groups);
@@ -219,11 +220,11 @@ public sealed class SicboFamily : ISandboxFamily
                 else winner.PutBool(SicboKeys.IsWinner, false);
                 Server.PushToUser(user, SicboCommands.Winner, winner, RoomRef);
             }
-            foreach (var (name, stakes) in _stakes)
+            foreach (var (id, stakes) in _stakes)
             {
-                if (RoomRef.Users.Any(u => u.Name == name)) continue;
+                if (RoomRef.Users.Any(u => u.Account?.UserId == id)) continue;
                 var (win, _) = Settle(stakes, d1, d2, d3);
-                if (win > 0) _host.Accounts.Find(name)?.TryAdjustCents(win);
+                if (win > 0) _host.Accounts.FindById(id)?.TryAdjustCents(win);
             }
             _stakes.Clear();
             Server.PushToRoom(RoomRef, SicboCommands.GameOver, new ParamObject());
