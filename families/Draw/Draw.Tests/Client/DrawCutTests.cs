@@ -15,7 +15,7 @@ using static Client.Tests.Games.Staking;
 namespace Client.Tests.Games.Draw;
 
 /// <summary>
-/// The draw boards entered from their tiles, those the casino re-join manager looks after (both Zaruv boards,
+/// The draw boards entered from their tiles, those the casino re-join manager looks after (both Zaruv boards, both Dovi Durav boards,
 /// Roziz, Rozedo Ruzuda and its spin edition, Sicbo) and Lucky Horse with its own flow: the server drops the player's
 /// socket while the network is gone.
 /// </summary>
@@ -26,7 +26,7 @@ public sealed class DrawCutTests : DrawStakeTest
         get
         {
             var boards = new TheoryData<DrawBoard>();
-            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards, HorseStakeTests.Boards, SicboStakeTests.Boards })
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, RozedoRuzudaStakeTests.Boards, HorseStakeTests.Boards, SicboStakeTests.Boards, DoviDurav.DoviDuravStakeTests.Boards })
                 foreach (DrawBoard board in set) boards.Add(board);
             return boards;
         }
