@@ -171,9 +171,8 @@ public sealed class GuestLoginProfileEdit : Component
             server.avtarUpdated = !(Prefs.HasKey(Lobby.ProfileImageKey) && Prefs.GetInt(Lobby.ProfileImageKey) == imgnum);
             server.nameUpdated = name != MyInfo.My_UserName;
         }
-        Prefs.SetInt(Lobby.ProfileImageKey, imgnum);
-        MyInfo.MyProfileImage = GetProfileSprite.instance?.GetProfilePic(imgnum);
+        // The chosen picture is stored and shown once the server has taken the save, not before.
         var avatarId = imgnum == GetProfileSprite.SocialPicture ? Prefs.GetString("fbpic") : imgnum.ToString(CultureInfo.InvariantCulture);
-        LobbyServer.instance?.ChangeAvatar_Name(avatarId, name);
+        LobbyServer.instance?.ChangeAvatar_Name(avatarId, name, imgnum);
     }
 }

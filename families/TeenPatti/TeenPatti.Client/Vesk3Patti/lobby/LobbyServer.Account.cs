@@ -55,7 +55,7 @@ public sealed partial class LobbyServer
 
     // ------------------------------------------------------------ profile
 
-    public void ChangeAvatar_Name(string imgId, string playerName)
+    public void ChangeAvatar_Name(string imgId, string playerName, int? pictureNumber = null)
     {
         if (ReconnectInstead()) return;
         if (string.IsNullOrWhiteSpace(playerName))
@@ -65,6 +65,7 @@ public sealed partial class LobbyServer
         }
         ShowLoader("Updating profile...");
         userAvatar = imgId ?? "";
+        _savingPictureNumber = pictureNumber;
         _profileSavePending = true;
         SFS.SendExtensionRequest(C.EditProfileInfo, new ParamObject().PutInt(TeenPattiKeys.UserId, MyInfo.My_UserID)
             .PutUtfString(Vesk3PattiKeys.DisplayName, playerName).PutUtfString(Vesk3PattiKeys.AvtarId, userAvatar), SFS.RequestRoom(), null, why =>
@@ -85,16 +86,26 @@ public sealed partial class LobbyServer
     // True from a profile save until its answer.
     private bool _profileSavePending;
 
+    // The picture number the save in flight chose; stored only once the server takes the save.
+    private int? _savingPictureNumber;
+
     private void HnadleEditProfile(ParamObject p)
     {
         _profileSavePending = false;
+        var chosenPicture = _savingPictureNumber;
+        _savingPictureNumber = null;
         if (!p.GetBool(TeenPattiKeys.DbResult))
         {
             MessageManager.Toast(p.GetUtfString(TeenPattiKeys.Message) == "user_name_already_exits" ? "user name already exits" : ProfileGlitchText);
             return;
         }
         MyInfo.myAvatar = userAvatar;
-        if (userAvatar.Length <= 2 && int.TryParse(userAvatar, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        if (chosenPicture is { } chosen)
+        {
+            Prefs.SetInt(Lobby.ProfileImageKey, chosen);
+            MyInfo.MyProfileImage = GetProfileSprite.instance?.GetProfilePic(chosen);
+        }
+        else if (userAvatar.Length <= 2 && int.TryParse(userAvatar, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
             Prefs.SetInt(Lobby.ProfileImageKey, number);
         MyInfo.displayName = p.GetUtfString(Vesk3PattiKeys.DisplayName) ?? MyInfo.displayName;
         Lobby.instance?.UpdateUserName();

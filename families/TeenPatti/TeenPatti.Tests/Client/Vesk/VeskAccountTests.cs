@@ -329,6 +329,43 @@ public sealed class VeskAccountTests : VeskLobbyTest
         Pump(() => !Host.IsActive(LobbyWorkingScene.LoaderNode) && ToastShown == LobbyServer.ProfileGlitchText, "the loader down and the words");
     }
 
+    // The chosen avatar was stored and shown as soon as Save was pressed, so a save the server refused or never
+    // answered left the player with an avatar the server does not have, kept across a restart.
+    [Theory]
+    [InlineData("accepted")]
+    [InlineData("refused")]
+    [InlineData("unanswered")]
+    public void TheChosenAvatar_IsStoredAndShown_OnlyOnceTheServerTakesTheSave(string answer)
+    {
+        Prefs.SetInt(VeskScreen.ProfileImageKey, 3);
+        Open();
+        var before = Host.Get("VeskAvatar").GetComponent<Image>()!.Sprite;
+        var beforeProfile = MyInfo.MyProfileImage;
+        Host.Click(LobbyWorkingScene.SettingsButtonNode);
+        Host.Get(LobbyWorkingScene.ProfilePanelNode).SetActive(true);
+        var editor = Host.Get(LobbyWorkingScene.ProfilePanelNode).GetComponent<GuestLoginProfileEdit>()!;
+        editor.NameOfPlayer!.SetTextWithoutNotify("Lucky Seven");
+        Host.Click("VeskAvatar9");
+        if (answer == "refused")
+            Scenario.AnswerWith("EditProfileInfo", new ParamObject().PutBool("dbResult", false).PutUtfString("message", "db_error"));
+        if (answer == "unanswered") Scenario.DropReply("EditProfileInfo");
+        Recorder.Clear();
+        Host.Click(LobbyWorkingScene.ProfileSaveNode);
+        WaitRequest("EditProfileInfo");
+        Assert.Equal(3, Prefs.GetInt(VeskScreen.ProfileImageKey));
+        if (answer == "unanswered") Host.Step(51);
+        if (answer == "accepted")
+        {
+            Pump(() => Prefs.GetInt(VeskScreen.ProfileImageKey) == 9, "the accepted avatar stored");
+            Assert.NotSame(before, Host.Get("VeskAvatar").GetComponent<Image>()!.Sprite);
+            return;
+        }
+        Pump(() => ToastShown == LobbyServer.ProfileGlitchText, "the failed save told");
+        Assert.Equal(3, Prefs.GetInt(VeskScreen.ProfileImageKey));
+        Assert.Same(before, Host.Get("VeskAvatar").GetComponent<Image>()!.Sprite);
+        Assert.Same(beforeProfile, MyInfo.MyProfileImage);
+    }
+
     [Fact]
     public void ARefusedProfileSave_KeepsThePanelAndTheStoredAvatar()
     {
