@@ -1,3 +1,4 @@
+using Contracts.Accounts;
 using System.Globalization;
 using Engine.Core;
 using Platform.GameServer;
@@ -113,18 +114,34 @@ public sealed partial class VeskTable
         TournamentOver = true;
         double best = taken.Max(i => _game.Seats[i]!.Stack);
         var winners = taken.Where(i => _game.Seats[i]!.Stack == best).Select(i => _game.Seats[i]!).ToList();
-        double share = Math.Floor(Settings.TournamentPrize / winners.Count);
-        foreach (var w in winners.Where(w => !w.IsBot))
+        var shares = PrizeShares(Settings.TournamentPrize, winners.Count);
+        for (int k = 0; k < winners.Count; k++)
         {
+            var w = winners[k];
+            if (w.IsBot) continue;
             var account = _host.Accounts.All.FirstOrDefault(a => a.UserId == w.Owner);
-            if (account == null || !account.TryAdjustBalance(share)) Log.Warning($"[vesk] {w.Name}'s tournament prize {share} could not be paid");
+            if (account == null || !account.TryAdjustBalance(shares[k])) Log.Warning($"[vesk] {w.Name}'s tournament prize {shares[k]} could not be paid");
         }
         var names = string.Join(", ", winners.Select(w => w.Name));
-        Log.Info($"[vesk] {Room.Name}: the tournament is over after {_tournamentHands} hands; {names} won {share.ToString(CultureInfo.InvariantCulture)} each");
+        var won = string.Join(", ", shares.Select(a => a.ToString(CultureInfo.InvariantCulture)));
+        Log.Info($"[vesk] {Room.Name}: the tournament is over after {_tournamentHands} hands; {names} won {won}");
         Server.PushToRoom(Room, C.FinalWinners, new ParamObject()
             .PutUtfStringArray(Vesk3PattiKeys.WinnersName, winners.Select(w => w.Name))
-            .PutDoubleArray(Vesk3PattiKeys.WinAmounts, winners.Select(_ => share)));
+            .PutDoubleArray(Vesk3PattiKeys.WinAmounts, shares));
         Server.PushToRoom(Room, C.TournamentTableWinner, new ParamObject().PutUtfString(TeenPattiKeys.Message, $"The tournament is over: {names} won"));
         return true;
+    }
+
+    /// <summary>
+    /// The prize split among the winners in whole chips each; what does not divide goes to the first
+    /// winner, so the shares add up to the prize to the cent.
+    /// </summary>
+    public static double[] PrizeShares(double prize, int winners)
+    {
+        if (winners <= 0) return [];
+        long cents = Math.Max(0, Stakes.Nearest(prize));
+        long share = cents / (winners * Stakes.CentsPerChip) * Stakes.CentsPerChip;
+        long remainder = cents - share * winners;
+        return [.. Enumerable.Range(0, winners).Select(k => Stakes.Amount(share + (k == 0 ? remainder : 0)))];
     }
 }

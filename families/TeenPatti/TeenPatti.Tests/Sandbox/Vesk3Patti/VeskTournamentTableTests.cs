@@ -1,4 +1,6 @@
+using Contracts.Accounts;
 using Contracts.TeenPatti;
+using Contracts.Vesk3Patti;
 using Platform.GameServer;
 using Platform.GameServer.Protocol;
 using Sandbox;
@@ -219,5 +221,74 @@ public sealed class VeskTournamentTableTests
             Assert.NotEqual("tourplayer", turn.GetUtfString("whoseTurn"));
             Assert.True(moved < settings.TurnSeconds, $"the turns started {moved} s after the leave");
         }
+    }
+
+    /// <summary>A prize that does not divide among tied winners: each gets whole chips, the first winner the rest.</summary>
+    [Theory]
+    [InlineData(3_001, 2, new[] { 1_501.0, 1_500.0 })]
+    [InlineData(100, 3, new[] { 34.0, 33.0, 33.0 })]
+    [InlineData(3_000, 3, new[] { 1_000.0, 1_000.0, 1_000.0 })]
+    [InlineData(10.5, 2, new[] { 5.5, 5.0 })]
+    [InlineData(25_000, 1, new[] { 25_000.0 })]
+    public void ThePrizeShares_AreWholeChips_AndAddUpToThePrize(double prize, int winners, double[] shares)
+    {
+        Assert.Equal(shares, VeskTable.PrizeShares(prize, winners));
+    }
+
+    [Fact]
+    public async Task TwoPlayersTiedAtTheEnd_ShareAPrizeThatDoesNotDivide_AndEveryChipOfItReachesAnAccount()
+    {
+        var time = new ManualTime();
+        await using var host = await Sandboxes.Start(o => o.Time = time);
+        var room = host.GameServer.CreateRoom(C.TournamentZone, new RoomSettings { Name = "Tour_Tie", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var settings = new VeskTableSettings
+        {
+            Boot = 100, Bots = 0, MaxPlayers = 2, TurnSeconds = 60, WaitSeconds = 1, DealSeconds = 0, NextHandSeconds = 1,
+            MissedTurnsAllowed = 99, TournamentHands = 1, TournamentChips = 5_000, TournamentPrize = 3_001,
+        };
+        var table = VeskTable.Open(host, room, settings, () => room.Name);
+        var game = table.Game;
+        // Both seats are dealt ace to six, of two suits: the same three kept make hands of equal strength.
+        game.StackDeck(0, 1, 2, 3, 4, 5, 13, 14, 15, 16, 17, 18);
+        var (asha, _) = await WireClient.LoggedIn(host, "asha", C.TournamentZone);
+        var (ravi, _) = await WireClient.LoggedIn(host, "ravi", C.TournamentZone);
+        await using var _a = asha;
+        await using var _r = ravi;
+        var players = new Dictionary<string, (WireClient C, int Id)>();
+        foreach (var (name, c) in new[] { ("asha", asha), ("ravi", ravi) })
+        {
+            int id = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+            c.Extension(C.JoinIn, new ParamObject(), id);
+            Assert.True((await c.RoomReply(C.JoinIn, id)).GetBool(TeenPattiKeys.Status));
+            players[name] = (c, id);
+        }
+        var paid = players.Keys.ToDictionary(n => n, n => host.Accounts.Find(n)!.Balance);
+        long before = host.Accounts.All.Sum(a => Stakes.Nearest(a.Balance));
+        foreach (var (name, (c, id)) in players)
+        {
+            var six = await c.RoomReply(C.PlayerCards, id, p => p.GetUtfStringArray(TeenPattiKeys.Cards)!.Any(h => h.Split(',').Length == 6), () => time.Advance(0.25));
+            var own = six.GetUtfStringArray(TeenPattiKeys.Cards)![Array.IndexOf(six.GetUtfStringArray(TeenPattiKeys.PlayerNames)!, name)].Split(',').Select(int.Parse).ToArray();
+            c.Extension(C.CardSelection, new ParamObject().PutIntArray(TeenPattiKeys.Cards, own[..3]), id);
+            await c.RoomReply(C.CardSelection, id, p => p.GetUtfString(TeenPattiKeys.PlayerName) == name);
+        }
+        // The first on turn bets the boot blind, the other pays as much to show: the equal hands split an even pot.
+        var (first, firstId) = players["asha"];
+        var turn = await first.RoomReply(C.TurnStatus, firstId, null, () => time.Advance(0.25));
+        var opener = players[turn.GetUtfString(TeenPattiKeys.WhoseTurn)!];
+        var shower = players[players.Keys.Single(n => n != turn.GetUtfString(TeenPattiKeys.WhoseTurn))];
+        opener.C.Extension(C.BetPlaced, new ParamObject().PutUtfString(TeenPattiKeys.BetType, C.BetBlind).PutDouble(TeenPattiKeys.Bet, 100), opener.Id);
+        await shower.C.RoomReply(C.TurnStatus, shower.Id, p => p.GetUtfString(TeenPattiKeys.WhoseTurn) != turn.GetUtfString(TeenPattiKeys.WhoseTurn), () => time.Advance(0.25));
+        shower.C.Extension(C.BetPlaced, new ParamObject().PutUtfString(TeenPattiKeys.BetType, C.BetShow).PutDouble(TeenPattiKeys.Bet, 100), shower.Id);
+
+        var final = await first.RoomReply(C.FinalWinners, firstId, null, () => time.Advance(0.25));
+        var winners = final.GetUtfStringArray(Vesk3PattiKeys.WinnersName)!;
+        var amounts = final.GetDoubleArray(Vesk3PattiKeys.WinAmounts)!;
+        Assert.Equal(2, winners.Length);
+        Assert.Equal(game.Taken.Select(i => game.Seats[i]!.Name), winners);
+        Assert.Equal([1_501, 1_500], amounts);
+        // Each winner's account got what the room was told, and all the accounts together got the whole prize.
+        for (int k = 0; k < winners.Length; k++)
+            Assert.Equal(paid[winners[k]] + amounts[k], host.Accounts.Find(winners[k])!.Balance);
+        Assert.Equal(300_100, host.Accounts.All.Sum(a => Stakes.Nearest(a.Balance)) - before);
     }
 }
