@@ -53,6 +53,9 @@ public sealed partial class PokerTable
     /// <summary>The running hand, null between hands.</summary>
     public PokerHand? Hand => _hand;
 
+    /// <summary>The hand last played to its end, kept until the next is over (a tournament reads who started it with what).</summary>
+    public PokerHand? LastHand { get; private set; }
+
     /// <summary>The seat whose turn it is, -1 when nobody's.</summary>
     public int TurnSeat => _turnSeat;
 
@@ -507,6 +510,7 @@ public sealed partial class PokerTable
         if (!ReferenceEquals(_hand, hand)) return;
         Server.PushToRoom(Room, PokerCommands.GameRestarted, new ParamObject());
         _hand = null;
+        LastHand = hand;
         HandEnded?.Invoke(this);
         MaybeDeal();
     }

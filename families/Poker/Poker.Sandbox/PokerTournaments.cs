@@ -387,7 +387,7 @@ public sealed class PokerTournaments
         });
     }
 
-    /// <summary>Between hands: a seat without chips is out (its place is the count still in plus one); tables are balanced; one player left wins.</summary>
+    /// <summary>Between hands: a seat without chips is out (those out together placed by the chips they started the hand with); tables are balanced; one player left wins.</summary>
     private void AfterHand(Tourney t, PokerTable table)
     {
         if (t.State is not (TourneyState.Running or TourneyState.LateRegistration)) return;
@@ -406,7 +406,12 @@ public sealed class PokerTournaments
                 waiting.AddOnWaitingCents = 0;
                 added = true;
             }
-        var busted = table.Seating.Seats.Where(s => s != null && s.StackCents == 0).Select(s => s!).ToList();
+        // Players knocked out by the same hand finish by the chips each started it with, the most finishing highest;
+        // equal stacks finish by seat, the lower seat higher. The places are handed out from the lowest up.
+        var last = table.LastHand;
+        long Started(PokerSeat s) => last == null ? 0 : Array.FindIndex(last.Dealt, d => ReferenceEquals(d, s)) is var i and >= 0 ? last.StartCents[i] : 0;
+        var busted = table.Seating.Seats.Select((s, i) => (Seat: s, Index: i)).Where(x => x.Seat is { StackCents: 0 })
+            .OrderBy(x => Started(x.Seat!)).ThenByDescending(x => x.Index).Select(x => x.Seat!).ToList();
         foreach (var seat in busted)
         {
             var e = t.Entrants.FirstOrDefault(x => x.Owner == seat.Owner);

@@ -24,6 +24,7 @@ public sealed class PokerHand
         Dealer = dealer;
         Names = seats.Select(s => s?.Name ?? "").ToArray();
         Dealt = seats.ToArray();
+        StartCents = seats.Select(s => s?.StackCents ?? 0).ToArray();
         RoundBets = new long[seats.Count];
         Committed = new long[seats.Count];
         _seenReopen = new int[seats.Count];
@@ -51,6 +52,9 @@ public sealed class PokerHand
 
     /// <summary>The seats as they were dealt: a seat taken anew mid-hand is another player, not in this hand.</summary>
     public PokerSeat?[] Dealt { get; }
+
+    /// <summary>Each seat's stack when the hand was dealt, before the blinds, by seat (0 for an empty one).</summary>
+    public long[] StartCents { get; }
 
     /// <summary>Seats dealt in, in turn order: small blind, big blind, then round the table.</summary>
     public IReadOnlyList<int> Players { get; }
