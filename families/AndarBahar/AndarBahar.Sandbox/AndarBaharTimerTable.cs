@@ -30,7 +30,7 @@ public sealed partial class AndarBaharTimerTable
 
     public static readonly string[] Commands =
     [
-        AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, AndarBaharWire.UserBalance, AndarBaharTimerCommands.LastGameHistoryTimer, "LogoutUser", AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory,
+        AndarBaharWire.BetPlaced, AndarBaharTimerCommands.BetPlacedAgent, AndarBaharWire.UserBalance, AndarBaharTimerCommands.LastGameHistoryTimer, AndarBaharWire.LogoutUser, AndarBaharTimerCommands.AgentCurrentBet, AndarBaharTimerCommands.AgentGameHistory,
         AndarBaharTimerCommands.AgentTickectCancel, AndarBaharTimerCommands.AgentGameResult, AndarBaharTimerCommands.AgentTicketClaim, AndarBaharTimerCommands.AgentReport,
     ];
 

@@ -79,7 +79,7 @@ public static class AndarBaharTimerShowcase
             MyInfo.commonDefaultChipList = ["10", "50", "100", "500", "1k"];
             MyInfo.commonDefaultChipValue = "50";
             MyInfo.anadarBaharGameRoom = StageRoom;
-            SFS.Login(account.UserName, "", "Casino_Lobby", () => SceneKey.Open(TimerCopy.PrimaryKey),
+            SFS.Login(account.UserName, "", GameStatics.LobbyZone, () => SceneKey.Open(TimerCopy.PrimaryKey),
                 e => Log.Warning("Andar Bahar Timer showcase: the lobby zone refused the login: " + e));
         }
     }
@@ -90,7 +90,7 @@ public static class AndarBaharTimerShowcase
         private int _step;
         private float _since;
 
-        private static ParamObject Info => new ParamObject().PutInt(AndarBaharKeys.TurnTimer, 30).PutUtfString(AndarBaharKeys.GameType, "andarbahartimer").PutDouble(AndarBaharKeys.Maxbet, 1000)
+        private static ParamObject Info => new ParamObject().PutInt(AndarBaharKeys.TurnTimer, 30).PutUtfString(AndarBaharKeys.GameType, AndarBaharTimerCommands.SceneKey).PutDouble(AndarBaharKeys.Maxbet, 1000)
             .PutInt(AndarBaharKeys.MaxPlayers, 200).PutUtfString(AndarBaharKeys.GameName, "AndarBahar Timer").PutDouble(AndarBaharKeys.MinBet, 10).PutBool(AndarBaharKeys.GameStarted, true)
             .PutDouble(AndarBaharKeys.MaxPayout, 10000).PutInt(AndarBaharKeys.AndarWinCount, 7).PutInt(AndarBaharKeys.BaharWinCount, 12).PutInt(AndarBaharKeys.GameId, 504)
             .PutDouble(AndarBaharTimerKeys.AndarBet, 1240).PutDouble(AndarBaharTimerKeys.BaharBet, 860);
@@ -106,7 +106,7 @@ public static class AndarBaharTimerShowcase
                     _step = 1;
                     _since = 0;
                     table.OnResponseRecieved(AndarBaharTimerCommands.LastGameHistoryTimer, new ParamObject().PutBool(AndarBaharKeys.DbResult, true)
-                        .PutUtfStringArray(AndarBaharKeys.WinStatus, ["andar", "bahar", "bahar", "andar", "bahar", "andar", "andar", "bahar", "bahar", "andar"])
+                        .PutUtfStringArray(AndarBaharKeys.WinStatus, [AndarBaharValues.Andar, AndarBaharValues.Bahar, AndarBaharValues.Bahar, AndarBaharValues.Andar, AndarBaharValues.Bahar, AndarBaharValues.Andar, AndarBaharValues.Andar, AndarBaharValues.Bahar, AndarBaharValues.Bahar, AndarBaharValues.Andar])
                         .PutUtfStringArray(AndarBaharKeys.MiddleCards, ["0", "14", "27", "8", "45", "33", "19", "2", "40", "11"]));
                     table.OnResponseRecieved(AndarBaharCommands.GameSession, new ParamObject().PutUtfString(AndarBaharKeys.SessionId, "ABT-42"));
                     // The stage room has no table to answer the balance: the showcase answers it as the table would.
@@ -135,7 +135,7 @@ public static class AndarBaharTimerShowcase
                             copy.AgentPanel?.Node.SetActive(true);
                             copy.AgentPanel?.SFS_ExtensionResponseReceived(AndarBaharTimerCommands.AgentCurrentBet, new ParamObject().PutBool(AndarBaharKeys.Status, true)
                                 .PutIntArray(AndarBaharKeys.Tickets, [700101, 700102, 700103]).PutDoubleArray(AndarBaharKeys.BetAmt, [200, 300, 50])
-                                .PutUtfStringArray(AndarBaharKeys.BetType, ["bahar", "andar", "andar"])
+                                .PutUtfStringArray(AndarBaharKeys.BetType, [AndarBaharValues.Bahar, AndarBaharValues.Andar, AndarBaharValues.Andar])
                                 .PutUtfStringArray(AndarBaharKeys.TicketTime, ["2026-12-30 10:01:12", "2026-12-30 10:01:12", "2026-12-30 10:03:40"]));
                         }
                     }
