@@ -194,6 +194,9 @@ public sealed class TeenPattiGame
         return (StakeRule.Amount(min), StakeRule.Amount(max));
     }
 
+    /// <summary>The seat's chips do not cover its lowest bet now: it can only go all in, or not bet at all.</summary>
+    public bool ShortOfStake(TeenPattiSeat s) => Core.ShortOfStake(s.Core);
+
     /// <summary>A side show asks the live player before this one; both must have seen, and more than two must remain.</summary>
     public bool SideShowOpen(TeenPattiSeat s) => Core.SideShowOpen(s.Core);
 

@@ -29,7 +29,7 @@ public sealed partial class TeenPattiTable
             .PutInt(TeenPattiKeys.Counter, counter)
             .PutInt(TeenPattiKeys.BettingTimer, Settings.TurnSeconds)
             .PutBool(TeenPattiKeys.SeeButton, blind)
-            .PutBool(TeenPattiKeys.LowFund, !o.CanBet)
+            .PutBool(TeenPattiKeys.LowFund, !o.CanBet || _game.ShortOfStake(s))
             .PutBool(TeenPattiKeys.CanBet, o.CanBet)
             .PutBool(TeenPattiKeys.CanShow, o.CanShow)
             .PutBool(TeenPattiKeys.CanSideShow, o.CanSideShow)

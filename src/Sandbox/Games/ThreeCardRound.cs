@@ -380,12 +380,22 @@ public sealed class ThreeCardRound
     public (long Min, long Max) Stakes(ThreeCardSeat s)
     {
         long amount = s.Cents;
-        long min = s.Seen ? 2 * Stake : Stake, max = s.Seen ? 4 * Stake : 2 * Stake;
+        long min = FullStake(s), max = s.Seen ? 4 * Stake : 2 * Stake;
         if (Rules.NoLimit) max = Math.Max(max, amount);
-        else if (Rules.MaxChaalCents > 0) { min = Math.Min(min, Rules.MaxChaalCents); max = Math.Min(max, Rules.MaxChaalCents); }
+        else if (Rules.MaxChaalCents > 0) max = Math.Min(max, Rules.MaxChaalCents);
         if (amount < min) return (amount, amount);
         return (min, Math.Min(max, amount));
     }
+
+    /// <summary>The lowest bet of a seat that has the chips for it: the stake blind, twice it seen, no more than a limit table's highest bet.</summary>
+    public long FullStake(ThreeCardSeat s)
+    {
+        long min = s.Seen ? 2 * Stake : Stake;
+        return !Rules.NoLimit && Rules.MaxChaalCents > 0 ? Math.Min(min, Rules.MaxChaalCents) : min;
+    }
+
+    /// <summary>The seat's chips do not cover its lowest bet now: it can only go in with all it has, or not at all.</summary>
+    public bool ShortOfStake(ThreeCardSeat s) => s.Cents < FullStake(s);
 
     /// <summary>A side show asks the live player before this one; both must have seen, and more than two must remain.</summary>
     public bool SideShowOpen(ThreeCardSeat s)

@@ -183,6 +183,26 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerWhoseChipsDoNotCoverTheBlind_IsToldLowBalance_AndTheBlindTakesNoMoreThanTheyHave()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // The boot of 100 leaves 50, short of the blind stake of 100.
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        Sit();
+        UntilOwnTurn();
+        var turn = RepliesToMe("TurnStatus").Last(r => r.Params.GetUtfString("whoseTurn") == Player).Params;
+        Assert.True(turn.GetBool("lowFund"), "the short turn is not told as low");
+        Assert.Equal((50d, 50d), (turn.GetDouble("minBlind"), turn.GetDouble("maxBlind")));
+        Assert.Equal(GamePlay.LowBalanceHeader, View.seats[0].Playerheader!.Value);
+        Assert.Equal("50", Host.TextOf(TeenPattiTableScene.BetAmount));
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Until(() => RepliesToMe("BetPlaced").Any(), "the bet's answer");
+        Assert.Equal(50, Requests("BetPlaced").Single().Params.GetDouble("Bet"));
+        Assert.DoesNotContain(RepliesToMe("BetPlaced"), r => r.Params.ContainsKey("Failure"));
+        Assert.Equal(0, Balance);
+    }
+
+    [Fact]
     public void APlayerAllInWhoTakesTheMainPot_FindsWhatTheAccountGainedInTheOwnPanelsWin()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
