@@ -146,6 +146,8 @@ public sealed partial class SlotMachine : Component
     private int _spinRequest;
     // A free spin counted off the run whose request has not gone yet (the pause before it): the server still holds it.
     private bool _freeSpinDue;
+    // The request out is the free spin counted off in the pause before it.
+    private bool _freeSpinAsked;
     private int _currentBetLines;
     private bool _started;
 
@@ -482,6 +484,8 @@ public sealed partial class SlotMachine : Component
             if (covered && !currentBet.running)
             {
                 SpinFail = true;
+                // The free spin counted off goes with this request; a request the server does not play leaves it held.
+                _freeSpinAsked = _freeSpinDue;
                 _freeSpinDue = false;
                 foreach (var b in BetButtons) SetInteractable(b, false);
                 // Every pending "SlotSpin" takes the first reply of the command: only the newest request's answer plays.
@@ -540,7 +544,7 @@ public sealed partial class SlotMachine : Component
         bool played = p.GetBool(SlotKeys.Bet) && p.ContainsKey(SlotKeys.SlotArray);
         if (played && !ISfreeSpiinsCpount) userFunds -= currentTotalBet;
         ReadSpinReply(p);
-        if (!played) SpinNotAnswered(NotPlayedText, SFSExt.GetString(p, SlotKeys.Message));
+        if (!played) SpinNotAnswered(NotPlayedText, SFSExt.GetString(p, SlotKeys.Message), notPlayed: true);
     }
 
     /// <summary>
@@ -553,13 +557,19 @@ public sealed partial class SlotMachine : Component
         responseReceived = false;
         Log.Warning("Slots: the spin failed: " + error);
         bool timeout = (error ?? "").Contains("timeout", StringComparison.OrdinalIgnoreCase);
-        SpinNotAnswered(timeout ? NoAnswerText : NotPlayedText, timeout ? "" : error ?? "");
+        // A refusal is a spin the server did not play; a time-out may still have been played there.
+        SpinNotAnswered(timeout ? NoAnswerText : NotPlayedText, timeout ? "" : error ?? "", notPlayed: !timeout);
     }
 
-    /// <summary>Back to idle after a spin that was not played: spinner down, grid shown, queue emptied, the server's balance asked for.</summary>
-    private void SpinNotAnswered(string text, string detail)
+    /// <summary>
+    /// Back to idle after a spin that was not played: spinner down, grid shown, queue emptied, the server's balance asked for.
+    /// When the server said it did not play it (<paramref name="notPlayed"/>), a free spin it was is still the server's to play.
+    /// </summary>
+    private void SpinNotAnswered(string text, string detail, bool notPlayed = false)
     {
         _spinRequest++;
+        if (notPlayed && _freeSpinAsked) _freeSpinDue = true;
+        _freeSpinAsked = false;
         StopCoroutine(nameof(spincheck));
         ReleaseSpinner();
         currentBet.running = false;

@@ -227,6 +227,44 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     /// <summary>
+    /// The first free spin of a run comes back not played: the server still holds all five, so the leave question
+    /// tells five, and the machine opened again plays all five free, leaving none at the server.
+    /// </summary>
+    [Fact]
+    public void AFreeSpinTheServerDidNotPlay_IsStillHeld_AndPlaysOnReturn()
+    {
+        Client.Net.MyInfo.assetsUrl[Client.Shell.Loader.SceneKey.Lobby] = global::Sandbox.Content.SandboxContent.Of(Sandbox).BundleUrl(Client.Shell.Loader.SceneKey.Lobby);
+        OpenMachine("Fruit Slot");
+        var account = Sandbox.Accounts.Find(Player)!;
+        int game = Client.Net.GameStatics.commonGameId;
+        double before = ServerBalance, stake = Machine.currentTotalBet;
+        Server.ScriptAnswer(SlotSpinAnswer.Played);
+        Server.ScriptAnswer(SlotSpinAnswer.Unplayed);
+        Server.ScriptGrid(Scatters);
+        for (int i = 0; i < 6; i++) Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel) && SlotMachine.allowSpinning_ && !Machine.responseReceived, "the free spin not played", LongPlay);
+        Assert.Equal(2, Spins);
+        Assert.Equal(5, Server.FreeSpinsLeft(account.UserId, game));
+        Host.Click(SlotsScene.MessageOk);
+
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.Equal("You go back to the lobby. Your 5 free spins wait for you at this machine.", TextOf(SlotsScene.ExitPanel + "Message"));
+        Host.Click(SlotsScene.ExitYes);
+        Pump(() => ActiveScene == Client.Shell.Lobby.LobbyScene.Name, "back in the lobby");
+
+        OpenMachine("Fruit Slot");
+        Assert.Equal("5", TextOf(SlotsScene.FreeSpinsCount));
+        Pump(() => Spins > 2 && !Machine.currentBet.running && !Machine.responseReceived && SlotMachine.freeSpiinsCpount == 0 && !SlotMachine.ISfreeSpiinsCpount
+            && SlotMachine.allowSpinning_, "the free spins played on return", LongPlay);
+        Host.Step(6);
+        Assert.Equal(7, Spins);
+        Assert.Equal(0, Server.FreeSpinsLeft(account.UserId, game));
+        Assert.Equal(before - stake, ServerBalance);
+        Assert.Equal(ServerBalance, Machine.userFunds);
+    }
+
+    /// <summary>
     /// A spin that wins a jackpot tier besides a line: the last win reads all the spin paid, the line and the
     /// tier's share together, as much as the balance rose by.
     /// </summary>
