@@ -50,7 +50,9 @@ public sealed partial class SlotMachine
         var parsed = new List<double>();
         foreach (var s in MyInfo.commonDefaultChipList ?? [])
         {
-            if (double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v) && double.IsFinite(v) && v > 0) parsed.Add(v);
+            // A bet per line is a whole number of cents above 0: a chip of 0.005 would be offered and every spin at it refused.
+            if (double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var v)
+                && Contracts.Accounts.Stakes.TryCents(v, out var cents) && cents > 0) parsed.Add(Contracts.Accounts.Stakes.Amount(cents));
             else Log.Warning($"Slots: the chip '{s}' is not a bet; it is left out.");
         }
         if (parsed.Count == 0)

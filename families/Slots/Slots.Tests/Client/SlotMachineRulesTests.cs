@@ -104,6 +104,19 @@ public sealed class SlotMachineRulesTests : IDisposable
     }
 
     [Fact]
+    public void TheLobbysChips_BecomeTheBets_WithoutThoseThatAreNoWholeCents()
+    {
+        var m = Open("fruitslot");
+        MyInfo.commonDefaultChipList = ["50", "0.005", "10", "12.345", "-5", "NaN", "25.5", "0"];
+        MyInfo.commonDefaultChipValue = "0.005";
+        m.OnExtensionResponseRecieved(SlotCommands.Info, new ParamObject(), null);
+        Assert.Equal([10, 25.5, 50], m.bets);
+        Assert.Equal("10", m.m_currentBetAmtText!.Value);
+        _host.Click(SlotsScene.BetPlus);
+        Assert.Equal("25.5", m.m_currentBetAmtText.Value);
+    }
+
+    [Fact]
     public void TheReplyStore_KeepsWhatAReplyDoesNotCarry()
     {
         var m = Open("fruitslot");
