@@ -44,10 +44,13 @@ public sealed partial class SplashScreen
     }
 
     /// <summary>Empties the bundle cache, then opens the update's link in the system browser; for a button of the update screen.</summary>
-    public static void Download()
+    /// <returns>False when the link could not be handed to a browser; <paramref name="failedLater"/> runs when the browser started but then failed.</returns>
+    public static bool Download(Action? failedLater = null)
     {
         CleanCache();
-        if (!DeviceBrowser.Open(appLink)) Log.Warning("Splash: the update's link cannot be opened.");
+        if (DeviceBrowser.Open(appLink, failedLater)) return true;
+        Log.Warning("Splash: the update's link cannot be opened.");
+        return false;
     }
 
     /// <summary>Empties the cache of downloaded scene bundles, so every bundle is fetched again on its next use.</summary>

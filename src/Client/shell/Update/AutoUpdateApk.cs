@@ -30,6 +30,9 @@ public sealed class AutoUpdateApk : Component
     /// <summary>Where a downloaded package would be kept; the desktop client keeps none.</summary>
     public string savePath = "";
 
+    public const string StoreOpenedText = "The store page was opened in your browser.";
+    public const string StoreNotOpenedText = "The store page could not be opened. Press Update to try again.";
+
     /// <summary>The link of the offer shown.</summary>
     public string offeredLink { get; private set; } = "";
 
@@ -71,9 +74,20 @@ public sealed class AutoUpdateApk : Component
 
     private void Install()
     {
-        SplashScreen.Download();
+        if (!SplashScreen.Download(StoreNotOpened))
+        {
+            StoreNotOpened();
+            return;
+        }
         if (slider_.IsAlive()) slider_.Value = 1;
-        if (TextDebug.IsAlive()) TextDebug.Value = "The store page was opened in your browser.";
+        if (TextDebug.IsAlive()) TextDebug.Value = StoreOpenedText;
+    }
+
+    /// <summary>The panel stays with its Update button for another try.</summary>
+    private void StoreNotOpened()
+    {
+        if (slider_.IsAlive()) slider_.Value = 0;
+        if (TextDebug.IsAlive()) TextDebug.Value = StoreNotOpenedText;
     }
 
     private static void Close() => Runtime.Current?.Quit();

@@ -3,6 +3,7 @@ using Client.Shell.Content;
 using Client.Shell.Login;
 using Client.Shell.Splash;
 using Client.Shell.Update;
+using Client.UI.Components;
 using Engine.Hosting;
 using Engine.Storage;
 using Sandbox.Content;
@@ -116,5 +117,32 @@ public sealed class UpdateOfferTests : SplashTest
         Host.Find(SplashScene.UpdatePanelNode)!.SetActive(true);
         Host.Click(SplashScene.UpdateButtonNode);
         Assert.Single(Opened);
+    }
+
+    [Theory]
+    [InlineData("no browser")]
+    [InlineData("not a web address")]
+    public void UpdateButton_WhenTheStorePageCannotBeOpened_SaysSo_AndAnswersAgain(string failure)
+    {
+        LaterRun();
+        ApplicationVersion.version = "1.0";
+        Startup.Version = "2.0";
+        if (failure == "no browser") DeviceBrowser.Opener = _ => throw new InvalidOperationException("no browser here");
+        else Startup.AppLink = "store://card-client";
+        var splash = Open();
+        Pump(() => splash.Steps.Any(s => s.Step == "update offered"), "the update offer");
+
+        Host.Click(SplashScene.UpdateButtonNode);
+
+        Assert.Equal(AutoUpdateApk.StoreNotOpenedText, Host.TextOf("TextDebug"));
+        Assert.True(Host.IsActive(SplashScene.UpdatePanelNode));
+        Assert.Empty(Opened);
+
+        DeviceBrowser.Opener = Opened.Add;
+        Startup.AppLink = null;
+        SplashScreen.appLink = Startup.StoreLink;
+        Host.Click(SplashScene.UpdateButtonNode);
+        Assert.Equal([Startup.StoreLink], Opened);
+        Assert.Equal(AutoUpdateApk.StoreOpenedText, Host.TextOf("TextDebug"));
     }
 }
