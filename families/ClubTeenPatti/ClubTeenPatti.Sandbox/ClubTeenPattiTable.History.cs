@@ -36,7 +36,7 @@ public sealed partial class ClubTeenPattiTable
     {
         var shown = result.Shown.ToHashSet();
         var lines = new List<HandLine>();
-        foreach (var s in Core.Taken.Select(t => t.Seat).Where(s => s.Playing))
+        foreach (var s in HandSeats)
         {
             // An unmatched bet handed back is already off the seat's bet.
             long back = result.Won.Where(w => w.Seat == s).Sum(w => w.Amount);

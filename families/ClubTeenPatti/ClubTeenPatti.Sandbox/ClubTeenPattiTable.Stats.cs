@@ -82,7 +82,7 @@ public sealed partial class ClubTeenPattiTable
                 rake[pot.Winners[k]] = rake.GetValueOrDefault(pot.Winners[k]) + cut / pot.Winners.Count + (k < cut % pot.Winners.Count ? 1 : 0);
         }
         var seats = new List<ClubDeskHandSeat>();
-        foreach (var s in Core.Taken.Select(t => t.Seat).Where(s => s.Playing))
+        foreach (var s in HandSeats)
         {
             // A bot plays no account and no member's chips: it is booked by its name, so that the commission its wins
             // pay into the club's balance is in the club's rake as well.

@@ -110,7 +110,26 @@ public sealed partial class ClubTeenPattiTable
     private IChipPurse? PurseFor(User user)
     {
         if (user.Account is not { } account) return null;
-        return Listing.ClubId == 0 ? new AccountPurse(account) : Chips.PurseOf(Listing.ClubId, account.UserId);
+        return Listing.ClubId == 0 ? new AccountPurse(account) : new MemberSeatPurse(Chips, Listing.ClubId, account.UserId);
+    }
+
+    /// <summary>
+    /// A member's chips in the table's club. A pot won by a member the club removed during the hand goes to the club's
+    /// balance, as the member's chips did on leaving it; only a club no longer there (disbanded) has nowhere to put it.
+    /// </summary>
+    private sealed class MemberSeatPurse(ClubChips chips, int club, int user) : IChipPurse
+    {
+        private readonly IChipPurse _member = chips.PurseOf(club, user);
+
+        public long BalanceCents => _member.BalanceCents;
+
+        public bool TryAdjust(long deltaCents)
+        {
+            if (deltaCents <= 0 || chips.IsMember(club, user) || chips.MembersOf(club).Count == 0) return _member.TryAdjust(deltaCents);
+            Log.Info($"[clubteenpatti] user {user} left club {club} during the hand: the {StakeRule.Amount(deltaCents)} chips won go to the club's balance");
+            chips.AddToBalance(club, StakeRule.Amount(deltaCents));
+            return true;
+        }
     }
 
     private sealed class AccountPurse(Accounts.Account account) : IChipPurse
@@ -152,11 +171,19 @@ public sealed partial class ClubTeenPattiTable
     /// <summary>A player sits at the table: without one the bots do not play.</summary>
     private bool Watched => Core.Taken.Any(t => !t.Seat.IsBot);
 
+    // The seats that played in the hand under way and left it (stood up, logged out, lost their connection): what they
+    // put in stays in the pot, and the hand's end books their loss with everyone else's.
+    private readonly List<ThreeCardSeat> _leftHand = new();
+
+    /// <summary>The seats that played the hand: those still seated, then those that left it since the deal.</summary>
+    private IEnumerable<ThreeCardSeat> HandSeats => Core.Taken.Select(t => t.Seat).Where(s => s.Playing).Concat(_leftHand);
+
     private void Unseat(int i, string why)
     {
         var seat = Core.Seats[i]!;
         _away.Remove(seat);
         _missedTurns.Remove(seat);
+        if (seat.Playing && Core.Phase == ThreeCardPhase.Betting) _leftHand.Add(seat);
         Log.Info($"[clubteenpatti] {seat.Name} {why}; seat {i} of {Room.Name} is free");
         bool turnMoves = Core.Vacate(i);
         Core.AfterVacate(turnMoves);
@@ -201,10 +228,14 @@ public sealed partial class ClubTeenPattiTable
             Idle();
             return;
         }
+        // A player the club no longer holds plays no more here: the seat is freed.
+        foreach (var (i, s) in Core.Taken.ToList())
+            if (UserOf(s) is { } user && Outsider(user) != null) Unseat(i, "is no member of the club any more");
         var players = Core.Contenders().Where(p => !_away.Contains(p.Seat)).ToList();
         if (players.Count < 2 || !Watched) { Idle(); return; }
         foreach (var p in players) _handStart[p.Seat] = p.Seat.Cents;
         _blindTurns.Clear();
+        _leftHand.Clear();
         Core.BeginHand(players);
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameRestarted, new ParamObject());
         Server.PushToRoom(Room, ClubTeenPattiCommands.GameStarted, new ParamObject());
@@ -317,7 +348,8 @@ public sealed partial class ClubTeenPattiTable
         Server.PushToRoom(Room, ClubTeenPattiCommands.TurnStatus, TurnStatus(seat, first: true));
         int id = Core.TurnId;
         _turnTimer = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.TurnSeconds), () => TurnRanOut(id));
-        if (seat.IsBot || _away.Contains(seat))
+        // A player stepped away, or one the club has removed since the deal, packs at once.
+        if (seat.IsBot || _away.Contains(seat) || UserOf(seat) is { } user && Outsider(user) != null)
         {
             double pause = seat.IsBot ? Settings.BotPauseMin + _host.State.NextDouble() * Math.Max(0, Settings.BotPauseMax - Settings.BotPauseMin) : 0;
             _botTimer = Server.Schedule(Room, TimeSpan.FromSeconds(pause), () => BotActs(id));
@@ -406,7 +438,7 @@ public sealed partial class ClubTeenPattiTable
         var shown = result.Shown.ToHashSet();
         var inHand = Core.Taken.Select(t => t.Seat).Where(s => s.Playing).ToList();
         Server.PushToRoom(Room, ClubTeenPattiCommands.PlayerCards, Dealt(inHand, shown.Contains).PutUtfString(Keys.WinBy, end.WinBy));
-        RecordHands(inHand, end.Winners.Select(w => w.Name).ToHashSet());
+        RecordHands(HandSeats, end.Winners.Select(w => w.Name).ToHashSet());
         long commission = end.Commission;
         if (Listing.ClubId != 0 && commission > 0)
         {
