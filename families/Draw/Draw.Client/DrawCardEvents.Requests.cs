@@ -63,9 +63,10 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutUtfString(ZaruvKeys.GameType, MyInfo.Printtype ?? "");
-        Sends.Sending(P.Board.Amounts().Sum(), replaces: !TicketRoom);
-        SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p);
+        var sent = Sends.Sending(P.Board.Amounts().Sum(), replaces: !TicketRoom);
+        var lost = SendLost(sent);
         P.Board.Sent();
+        SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p, SFS.RequestRoom(), null, lost);
     }
 
     /// <summary>The lock's send of the phone and non-printing desktop forms.</summary>
@@ -100,8 +101,39 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
         p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
         p.PutInt(ZaruvKeys.GameId, gameId);
-        Sends.Sending(P.Board.Amounts().Sum());
-        SFS.SendExtensionRequest(ZaruvCommands.InsertPlayerBettingData, p);
+        var sent = Sends.Sending(P.Board.Amounts().Sum());
+        SFS.SendExtensionRequest(ZaruvCommands.InsertPlayerBettingData, p, SFS.RequestRoom(), null, SendLost(sent));
+    }
+
+    /// <summary>
+    /// What a send that could not go (the connection gone: not sent, or no one logged in), or had no answer in time, does:
+    /// it is no longer on its way, so a balance that comes is shown as the server tells it. Until it was given up the
+    /// stake stayed off every balance told, and the board kept the chips as played through the draw while the table had
+    /// none of them. When the board still stands as that send carried it (nothing laid or taken off since, no draw in
+    /// between) its chips go back to the balance shown and leave the board; the balance is asked again, and tells what the
+    /// server took. A refusal is the send's answer, handled with it.
+    /// </summary>
+    private static Action<string> SendLost(BoardSends.Send sent)
+    {
+        int round = spinRound;
+        string session = sessionid;
+        return error =>
+        {
+            if (error is not (SFS.TimeoutText or SFS.NotSentText or SFS.NoUserLoggedInText)) return;
+            Sends.GiveUp(sent);
+            Log.Warning($"{P.Game}: the bets sent in session {session} got no answer ({error}); the balance is asked again.");
+            double total = P.Board.Amounts().Sum();
+            if (round == spinRound && session == sessionid && !P.Board.Modified && total > 0 && total == sent.Total)
+            {
+                UserStatics.realMoney_Joker.Value = Math.Round(UserStatics.realMoney_Joker.Value + total, 2, MidpointRounding.AwayFromZero);
+                P.Board.Filler.betStorage.Clear();
+                P.Board.Filler.clearStoreBet.Clear();
+                Sends.BoardEmptied();
+                P.Board.Cleared();
+                P.View.SetUserBalance();
+            }
+            UpdatePlayerBalance();
+        };
     }
 
     /// <summary>Empties the board once its ticket is printed; a reprinted row leaves it alone.</summary>

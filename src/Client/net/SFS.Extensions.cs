@@ -19,6 +19,9 @@ public sealed partial class SFS
     /// <summary>Failure text of a request that the client could not send (connection gone, or too large for a frame).</summary>
     public const string NotSentText = "Request could not be sent";
 
+    /// <summary>Failure text of a request made while no user is logged in (the connection gone): nothing was sent.</summary>
+    public const string NoUserLoggedInText = "No user logged in";
+
     /// <summary>A request sent and not yet answered or timed out.</summary>
     public sealed class PendingExtensionRequest
     {
@@ -101,7 +104,7 @@ public sealed partial class SFS
         if (!userLoggedIn)
         {
             Log.Debug("Aborted. No user logged in, unable to call extension.");
-            Call(failure, "No user logged in", "extension failure " + cmd);
+            Call(failure, NoUserLoggedInText, "extension failure " + cmd);
             return;
         }
         VerifyInstance();

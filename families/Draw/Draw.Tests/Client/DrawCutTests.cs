@@ -3,6 +3,7 @@ using Client.Net.Reconnect;
 using Client.Tests.Games.Draw.LuckyHorse;
 using Client.Tests.Games.Draw.RozedoRuzuda;
 using Client.Tests.Games.Draw.Roziz;
+using Client.Tests.Games.Draw.SCDark;
 using Client.Tests.Games.Draw.Sicbo;
 using Client.Tests.Games.Draw.Zaruv;
 using Client.Tests.Net.Integration;
@@ -70,5 +71,60 @@ public sealed class DrawCutTests : DrawStakeTest
         Assert.Equal(connections, Sandbox.GameServer.ConnectionCount);
         Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the balance read again", 60);
         Play(board.Open, "betting open again", 60);
+    }
+
+    /// <summary>The card-wheel boards, whose stakes go out as the lock falls.</summary>
+    public static TheoryData<DrawBoard> LockBoards
+    {
+        get
+        {
+            var boards = new TheoryData<DrawBoard>();
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards })
+                foreach (DrawBoard board in set) boards.Add(board);
+            foreach (DrawBoard board in SCDarkStakeTests.Boards)
+                if (board.Tile == global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.Cards) boards.Add(board);
+            return boards;
+        }
+    }
+
+    /// <summary>
+    /// The lock falls while the connection is gone: the stakes cannot go out, so the table never has them. They leave the
+    /// board back to the balance shown (they stood on it as played through the draw, and stayed off every balance told
+    /// after it), and back at the table the balance shown is the account's, untouched.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(LockBoards))]
+    public void StakesThatCouldNotGoAtTheLock_LeaveTheBoard_AndTheAccountKeepsThem(DrawBoard board)
+    {
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        ReconnectFlow? flow = ConnectionRetryRoulette_Game.instance_ is { IsDestroyed: false } manager ? manager : ReconnectionDudezEzade.instance;
+        string room = SFS.currentRoom!.Name;
+        long account = AccountCents;
+        long stake = TapAChipOnTheCell(board);
+        Assert.Equal(account - stake, Cents(Host.TextOf(board.Balance)));
+        var cell = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+        Wait(() => flow!.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        Play(() => !board.Open(), "the lock", 30);
+        Clock.Play(1);
+        Assert.True(!cell.ActiveInHierarchy || ShowsNoStake(Host.TextOf(cell.Path)), "the cell still shows the stake that never went");
+        Assert.Equal(account, Cents(Host.TextOf(board.Balance)));
+
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Wait(() => flow!.State == ReconnectState.Idle && SFS.currentRoom?.Name == room
+            && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
+        // Through the draw and into the next session, every balance told is the account's.
+        for (int i = 0; i < 8; i++)
+        {
+            Clock.Play(5);
+            Assert.Equal(AccountCents, Cents(Host.TextOf(board.Balance)));
+        }
+        Assert.Equal(account, AccountCents);
+        Assert.Empty(Sandbox.Recorder.RequestsOf(board.BetCommand).Where(r => r.Params.GetDoubleArray("bets") is { Length: > 0 }));
     }
 }
