@@ -244,6 +244,8 @@ public sealed class ThreeCardRound
             s.Playing = true;
             s.Bet = Boot;
             Pot += Boot;
+            // A boot that took every chip leaves the seat all in: it waits for the showdown, it is not packed for a turn it cannot stake.
+            if (s.Cents <= 0) s.AllIn = true;
         }
         var playing = Taken.Where(t => t.Seat.Playing).ToList();
         if (_seats[Dealer] is not { Playing: true }) Dealer = NextSeat(Dealer, s => s.Playing);

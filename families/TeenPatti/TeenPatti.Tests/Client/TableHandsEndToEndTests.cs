@@ -203,6 +203,21 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerWhoseBootTakesEveryChip_IsAllIn_AndPlaysForThePotAtTheShowdown()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // Aarav holds 2-3-4, the player a trail of aces and no chip beyond the boot.
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        Sandbox.Accounts.Find(Player)!.Balance = 100;
+        Sit();
+        UntilWinner();
+        Assert.DoesNotContain(RepliesToMe("TurnStatus"), r => r.Params.GetUtfString("whoseTurn") == Player);
+        Assert.Equal(Player, LastWinner.GetUtfStringArray("winnerPlayers")!.Single());
+        // The pot of the two boots less the house's 5 %.
+        Assert.Equal(190, Balance);
+    }
+
+    [Fact]
     public void APlayerAllInWhoTakesTheMainPot_FindsWhatTheAccountGainedInTheOwnPanelsWin()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
