@@ -167,7 +167,8 @@ public sealed partial class TeenPattiTable
         .PutBoolArray(TeenPattiKeys.PlayerType, _game.Seats.Select(s => s is { Playing: true }))
         .PutUtfStringArray(TeenPattiKeys.FoldedPlayers, FoldedNames())
         .PutBool(TeenPattiKeys.CardDistributed, _game.Phase == TeenPattiPhase.Betting)
-        .PutUtfStringArray(TeenPattiKeys.InactiveUsers, _inactiveName is { } idle ? [idle] : []);
+        .PutUtfStringArray(TeenPattiKeys.InactiveUsers, _inactiveName is { } idle ? [idle] : [])
+        .PutUtfStringArray(TeenPattiKeys.LowFundPlayers, _lowFundName is { } low ? [low] : []);
 
     // An account's avatar address; one given before the back office had its address (site-relative) is made whole against it.
     private string AvatarOf(Accounts.Account? account)

@@ -20,6 +20,9 @@ public sealed partial class TeenPattiTable
     // The player a leave notice names inactive, while the table stands them up.
     private string? _inactiveName;
 
+    // The player a leave notice names short of the boot, while the table stands them up.
+    private string? _lowFundName;
+
     /// <summary>The dealer of the table ("Dealer0" until someone buys one).</summary>
     public string Dealer { get; set; } = "Dealer0";
 
@@ -79,6 +82,21 @@ public sealed partial class TeenPattiTable
             _leaveAfterHand.Remove(owner);
             int i = _game.IndexOfOwner(owner);
             if (i >= 0) Unseat(i, "stood up after the hand");
+        }
+    }
+
+    /// <summary>
+    /// Frees the seats of players whose chips no longer cover the table's boot: they could only sit out
+    /// every hand. The leave notice names each in "lowFundPlayers", on which the client says so and leaves.
+    /// </summary>
+    private void StandShortOfBoot()
+    {
+        long boot = _game.Core.Rules.BootCents;
+        foreach (var (i, seat) in _game.Taken.Where(t => !t.Seat.IsBot && t.Seat.Core.Cents < boot).ToList())
+        {
+            _lowFundName = seat.Name;
+            try { Unseat(i, $"has {seat.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture)} left, short of the boot"); }
+            finally { _lowFundName = null; }
         }
     }
 

@@ -276,6 +276,7 @@ public sealed partial class TeenPattiTable
         {
             if (Room.IsRemoved || _game.Phase != TeenPattiPhase.Waiting) return;
             StandAfterHand();
+            StandShortOfBoot();
             // A player alone at the table is not counted down to a hand that cannot start: the
             // table waits, and the next player to sit starts the wait.
             if (!Watched || _game.Contenders().Count < 2) { Idle(); return; }

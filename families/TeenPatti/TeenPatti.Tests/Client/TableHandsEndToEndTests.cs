@@ -218,6 +218,22 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerLeftShortOfTheBoot_IsToldSo_AndLeavesTheTable_TheSeatFreed()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // Aarav holds a trail of aces against the player's 2-3-4; the player's 150 cover one boot and half a blind.
+        Dealer.StackDeck(0, 13, 26, 1, 15, 29);
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        Sit();
+        UntilWinner();
+        Assert.Equal(0, Balance);
+        AdvanceUntil(() => LobbyOpens > 0, "the way back to the lobby", 60);
+        var told = RepliesToMe("PlayersInfo").Last(r => r.Params.GetUtfString("action") == "Leave").Params;
+        Assert.Equal([Player], told.GetUtfStringArray("lowFundPlayers")!);
+        Assert.DoesNotContain(Player, Dealer.SeatNames);
+    }
+
+    [Fact]
     public void APlayerAllInWhoTakesTheMainPot_FindsWhatTheAccountGainedInTheOwnPanelsWin()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
