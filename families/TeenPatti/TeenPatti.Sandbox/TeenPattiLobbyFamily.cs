@@ -443,7 +443,9 @@ public sealed class TeenPattiLobbyFamily : ISandboxFamily
     {
         var code = ctx.Params.GetUtfString(TeenPattiKeys.Ptbl_name) ?? "";
         var reply = new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0);
-        bool running = _private.TryGetValue(code, out var table) && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null;
+        // A code opens a table of the lobby's own game only: the table screen enters that game's private zone.
+        var own = ctx.Zone.Name == VariationLobby ? VariationPrivate : ClassicPrivate;
+        bool running = _private.TryGetValue(code, out var table) && table.Zone == own && ctx.Server.FindZone(table.Zone)?.FindRoom(code) != null;
         if (running && table!.Expires <= _host.State.Time.GetUtcNow())
             reply.PutBool(TeenPattiKeys.DbResult, false).PutUtfString(TeenPattiKeys.Message, "The private table " + code + " has expired");
         else if (running)

@@ -99,6 +99,28 @@ public sealed class PrivateTableTests : TeenPattiLobbyTest
     }
 
     [Fact]
+    public void TheCodeOfAVariationTable_TypedInTheClassicLobby_IsRefusedAsNoTableOfThatGame()
+    {
+        OpenCreateForm(LobbyServer.VariationGame);
+        Host.Click(TeenPattiLobbyScene.CreatePrivateNode);
+        Pump(() => LoaderLoads == 1, "the variation table created");
+        var code = LobbyServer.tableName;
+        LoaderLoads = 0;
+
+        MyInfo.GameName = LobbyServer.ClassicGame;
+        Host.LoadScene(TeenPattiLobbyScene.Key);
+        Host.Frame();
+        Pump(() => Host.Find("Boot0") != null && !Host.IsActive(TeenPattiLobbyScene.LoaderNode), "the classic lobby");
+        Host.Click(TeenPattiLobbyScene.PrivateButtonNode);
+        Host.Click(TeenPattiLobbyScene.OpenJoinNode);
+        Host.Type(TeenPattiLobbyScene.TableIdNode, code);
+        Host.Click(TeenPattiLobbyScene.JoinPrivateNode);
+        Pump(() => ToastShown == "No active private table " + code, "the refusal");
+        Assert.False(Host.IsActive(TeenPattiLobbyScene.LoaderNode));
+        Assert.Equal(0, LoaderLoads);
+    }
+
+    [Fact]
     public void AnUnknownCode_IsRefusedWithTheServersMessage()
     {
         Open();
