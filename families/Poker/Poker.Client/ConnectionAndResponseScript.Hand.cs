@@ -16,10 +16,15 @@ public sealed partial class ConnectionAndResponseScript
     {
         isGetBalance = false;
         // The seats change: the last hand's winner marks, side pots and dealer button go before they are filled again.
+        // Seats that change while a hand runs (a player sits down or leaves) leave that hand's side pots, bet marks and
+        // winners on the table: they are no last hand's, and the hand's own reset clears them.
         if (TableManager.instance is { } v)
         {
-            v.DisableWinningAnimation();
-            v.DeleteAllSidePots();
+            if (!isGameStartManage || p.GetBool(K.GameRestarted))
+            {
+                v.DisableWinningAnimation();
+                v.DeleteAllSidePots();
+            }
             v.DisableDealerObject();
         }
         var h = Holder(PlayersInfoResponses.instance);

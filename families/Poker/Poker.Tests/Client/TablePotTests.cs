@@ -45,6 +45,30 @@ public sealed class TablePotTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void APlayerLeavingMidHand_LeavesTheHandsSidePotsOnTheTable_WhichTheNextHandClears()
+    {
+        OpenTable();
+        var table = Poker.Table(HoldEm9)!;
+        for (int i = 0; i < 80 && !(table.Hand is { Finished: false } && Table.isGameStartManage); i++) Advance(0.25);
+        PushToMe(Wire.RoundPot, new ParamObject().PutDoubleArray(PokerKeys.SidePots, [400, 600]));
+        Pump(() => View.play!.SidePots.Count == 2, "the side pots laid out");
+
+        // A player of the hand leaves the table: the room hears the seats without it while the hand plays on.
+        int leaver;
+        using (Sandbox.GameServer.EnterRoom(table.Room)) leaver = table.Hand!.Players.Last() + 1;
+        int lists = Recording.Count(nameof(ITableManager.DisableDealerObject));
+        Assert.True(table.LeaveSeat(leaver));
+        Pump(() => Recording.Count(nameof(ITableManager.DisableDealerObject)) > lists, "the seats without the leaver");
+        Assert.NotNull(table.Hand);
+        Assert.Equal(["400", "600"], View.play!.SidePots.Select(p => p.sidePotAmountText!.Value));
+
+        // The next hand starts without them.
+        for (int i = 0; i < 2400 && View.play.SidePots.Count > 0; i++) Advance(0.25);
+        Assert.Empty(View.play.SidePots);
+        Assert.Equal(0, Reports);
+    }
+
     private void FoldOrCheck()
     {
         if (!Host.IsActive(PokerTableView.BetRowName)) return;
