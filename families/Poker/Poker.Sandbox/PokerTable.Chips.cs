@@ -34,8 +34,18 @@ public sealed partial class PokerTable
         else _autoRebuy.Remove(owner);
     }
 
-    /// <summary>What the owner's seat may still take in: the most buy-in less its stack and the chips already waiting.</summary>
-    private long Headroom(PokerSeat seat) => Math.Max(0, Seating.MaxCents - seat.StackCents - _pending.GetValueOrDefault(seat.Owner));
+    /// <summary>
+    /// What the owner's seat may still take in: the most buy-in less its stack, the chips already waiting and, while
+    /// it plays a hand, what it put into that hand's pot (those may still come back to it; a fold loses them).
+    /// </summary>
+    private long Headroom(PokerSeat seat) => Math.Max(0, Seating.MaxCents - seat.StackCents - _pending.GetValueOrDefault(seat.Owner) - InPot(seat));
+
+    private long InPot(PokerSeat seat)
+    {
+        if (_hand is not { Finished: false } h) return 0;
+        int i = Array.IndexOf(h.Dealt, seat);
+        return i >= 0 && h.Players.Contains(i) && !h.Folded.Contains(i) ? h.Committed[i] : 0;
+    }
 
     private bool InRunningHand(int seat) => _hand is { Finished: false } h && h.Players.Contains(seat) && ReferenceEquals(h.Dealt[seat], Seating.Seats[seat]);
 

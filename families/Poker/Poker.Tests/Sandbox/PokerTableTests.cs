@@ -376,6 +376,39 @@ public sealed class PokerTableTests : PokerTableHarness
     }
 
     [Fact]
+    public async Task ChipsInTheRunningPotCountTowardsTheTablesMost_UntilThePlayerFolds()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        // Bought in at the table's most; the bots (holding pairs) call the blinds, so the player's turn comes.
+        var (c, room, table) = await Seated(host, "tia", tableName, 5, 4000);
+        await using var _c = c;
+        var account = host.Accounts.Find("tia")!;
+        using (host.GameServer.EnterRoom(table.Room)) table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 5s Kc"));
+        async Task<ParamObject> Ask(string cmd, ParamObject p)
+        {
+            c.Extension(cmd, p, room);
+            return await Next(c, cmd, room);
+        }
+        ParamObject Update(double amount) => new ParamObject().PutInt(PokerKeys.ClientId, 1).PutInt(PokerKeys.UserId, account.UserId).PutDouble(PokerKeys.TopUpBalance, amount);
+        await Next(c, PokerCommands.PlayerCards, room, step: true);
+
+        // The big blind is in the pot and may still come back: with the stack it makes the table's most.
+        var offer = await Ask(PokerCommands.TopUpBalance, new ParamObject().PutInt(PokerKeys.ClientId, 1).PutDouble(PokerKeys.CurrentBuyIn, 3980));
+        Assert.Equal((true, "Your stack is at the table's most"), (offer.GetBool(PokerKeys.LowBal), offer.GetUtfString(PokerKeys.Message)));
+        Assert.False((await Ask(PokerCommands.TopUpBalanceUpdate, Update(20))).GetBool(PokerKeys.DbResult));
+        Assert.Equal(1000, account.Balance);
+
+        // Folded, the blind is lost for good: the stack may be topped up by it, for the next hand.
+        await Next(c, PokerCommands.TurnStatus, room, p => p.GetUtfString(PokerKeys.WhoseTurn) == "tia" && p.GetInt(PokerKeys.Counter) == 0, step: true);
+        c.Extension(PokerCommands.BetPlaced, Action(PokerCommands.BetTypeFold, 0), room);
+        Assert.True((await Next(c, PokerCommands.BetPlaced, room)).GetBool(PokerKeys.Status));
+        Assert.True((await Ask(PokerCommands.TopUpBalanceUpdate, Update(20))).GetBool(PokerKeys.DbResult));
+        Assert.Equal(980, account.Balance);
+        Assert.Equal(2000, table.WaitingCents);
+    }
+
+    [Fact]
     public async Task ABustedPlayerIsOfferedARebuy_OneRebuyChipsTakesTheMinimumBuyIn_ASecondIsRefused()
     {
         await using var host = await Start();
