@@ -57,18 +57,25 @@ public sealed partial class ConnectionAndResponseScript
         SFS.SendExtensionRequest(Wire.TopUpBalanceUpdate, p);
     }
 
+    /// <summary>The words of a refusal that came without the table's own reason.</summary>
+    public const string TopUpRefused = "The top-up could not be made. Please try again.",
+        AddChipsRefused = "The chips could not be added. Please try again.", RebuyRefused = "The rebuy could not be made. Please try again.";
+
     private static void HandleTopUpBalanceUpdate(ParamObject p)
     {
         if (p.GetBool(K.DbResult)) Log.Info("SUCCESSFULLY ADDED>>>");
-        else TellRefusal("top-up", p);
+        else TellRefusal("top-up", TopUpRefused, p);
     }
 
-    /// <summary>A refused top-up, added chips or rebuy: the table's reason is shown to the player as a toast, and logged.</summary>
-    private static void TellRefusal(string what, ParamObject p)
+    /// <summary>
+    /// A refused top-up, added chips or rebuy: the table's reason is shown to the player as a toast, and logged; a
+    /// refusal without one says in <paramref name="otherwise"/> that nothing was added, so Done does not seem unanswered.
+    /// </summary>
+    private static void TellRefusal(string what, string otherwise, ParamObject p)
     {
-        var message = p.GetUtfString(K.Message);
+        var message = SFSExt.GetString(p, K.Message);
         Log.Info($"Poker: the {what} was refused: {message ?? ""}");
-        if (!string.IsNullOrEmpty(message)) TableManager.View.ShowToastMessage(message);
+        TableManager.View.ShowToastMessage(string.IsNullOrWhiteSpace(message) ? otherwise : message);
     }
 
     // ------------------------------------------------------------ added chips and the rebuy
@@ -109,13 +116,13 @@ public sealed partial class ConnectionAndResponseScript
     private static void HandleRebuyChips(ParamObject p)
     {
         if (SFSExt.GetString(p, K.DbResult) == Wire.DbResultTrue) TakeStack("rebuy", p);
-        else TellRefusal("rebuy", p);
+        else TellRefusal("rebuy", RebuyRefused, p);
     }
 
     private static void HandleAddChips(ParamObject p)
     {
         if (p.GetBool(K.DbResult)) TakeStack("added chips", p);
-        else TellRefusal("added chips", p);
+        else TellRefusal("added chips", AddChipsRefused, p);
     }
 
     /// <summary>The own stack after chips bought; a stack that is no amount (NaN, an infinity) is logged and the seat keeps its own.</summary>

@@ -226,6 +226,28 @@ public sealed class TableChipsTests : PokerTableTest
         Assert.Equal(stack, Table.UserGamePlayBalance);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void ATopUpRefusedWithoutAReason_SaysItWasNotMade(string? message)
+    {
+        SitDown();
+        Pump(() => Table.UserGamePlayBalance > 0, "the seat's stack");
+        double stack = Table.UserGamePlayBalance;
+        var refusal = new ParamObject().PutBool(PokerKeys.DbResult, false);
+        if (message != null) refusal.PutUtfString(PokerKeys.Message, message);
+        Scenario.AnswerWith(Wire.TopUpBalanceUpdate, refusal, times: 1);
+        Host.Click(PokerTableView.TopUpName);
+        Pump(() => View.BuyInPopUpShowing, "the top-up's buy-in popup");
+        View.buyInAmount!.Value = "100";
+        Host.Click(PokerTableView.BuyInDoneName);
+        WaitRequest(Wire.TopUpBalanceUpdate);
+        Pump(() => Host.TextOf("GeneralToastText") == ConnectionAndResponseScript.TopUpRefused, "the refusal told");
+        Assert.Equal(stack, Table.UserGamePlayBalance);
+        Assert.Equal(0, Reports);
+    }
+
     [Fact]
     public void ATopUpOfSubCentChips_IsToldOnTheToast_AndNotSent_TheNextTopUpIsTheOnlyOneSent()
     {
