@@ -151,9 +151,11 @@ public static class CashierScreen
         lobby.AmountReq.Node.Rect.Pivot = new Vector2(0.5f, 1);
         var go = Kit.Button(col, SubmitCashOut, "REQUEST", new Vector2(130, 46), new Vector2(120, -150), ButtonStyle.Primary, submit.CallAmountVerification, Kit.Top);
         go.Node.Rect.Pivot = new Vector2(0.5f, 1);
-        var error = Kit.Block(col, ErrorBox, new Vector2(360, 30), new Vector2(0, -202), Theme.DangerLow, 8, Kit.Top);
+        var error = Kit.Block(col, ErrorBox, new Vector2(380, 30), new Vector2(0, -202), Theme.DangerLow, 8, Kit.Top);
         error.Node.Rect.Pivot = new Vector2(0.5f, 1);
-        lobby.ErrorSubmit = Kit.Label(error.Node, ErrorText, "", Theme.SmallSize, Theme.Text);
+        // The form's refusals ("Enter amount should be greater than minimum amount") and the back office's own run
+        // wider than the box at the small size: they shrink to stand whole in it.
+        lobby.ErrorSubmit = Kit.Label(error.Node, ErrorText, "", Theme.SmallSize, Theme.Text).ShrinkToFit(11);
         lobby.ErrorSubmit.Node.Rect.Stretch();
         lobby.errorTextSubmit = error.Node;
         error.Node.SetActive(false);

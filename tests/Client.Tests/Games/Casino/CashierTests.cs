@@ -395,6 +395,8 @@ public sealed class CashierTests : CasinoTest
         if (error.Length > 0)
         {
             Assert.Equal(error, Host.TextOf(S.ErrorText));
+            Host.Frames(1);
+            AssertFits(S.ErrorText);
             Host.Step(5.1);
             Assert.False(Host.IsActive(S.ErrorBox));
             Pump(() => Sandbox.BackOffice.InFlight == 0, "the balance reload");
