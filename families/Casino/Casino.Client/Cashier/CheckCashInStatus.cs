@@ -76,5 +76,8 @@ public sealed class CheckCashInStatus : Component
         }
         CashierLobby.Set(ShowStatusText, message);
         ShowStatus?.SetActive(true);
+        // A cash-in settled while the cashier is open moves the balance: the cash-out form reads it again, or it would
+        // go on showing the old figure and refuse a cash-out the account now covers.
+        if (CashierLobby.instance.IsAlive()) CashierLobby.instance!.CashOutCall();
     }
 }

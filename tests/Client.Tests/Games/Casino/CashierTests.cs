@@ -500,6 +500,26 @@ public sealed class CashierTests : CasinoTest
         Assert.Equal(!double.IsFinite(money), Refused());
     }
 
+    /// <summary>A cash-in approved while the cashier is open: the cash-out form's balance follows it, and a cash-out only the new balance covers goes.</summary>
+    [Fact]
+    public void ACashInApprovedWhileTheCashierIsOpen_BringsTheCashOutBalanceUp()
+    {
+        var account = Sandbox.Accounts.Find("demoplayer")!;
+        account.Balance = 500;
+        OpenCashier();
+        Assert.Equal("500", Host.TextOf(S.TotalNode));
+        Cashier.SeedCashIn(account.UserId, "TXN000333", 0, approved: false);
+        Assert.True(Cashier.ApproveCashIn("TXN000333", 700));
+        Pump(() => Shown(S.InStatus) && Sandbox.BackOffice.InFlight == 0 && !Host.BackgroundBusy && Host.TextOf(S.TotalNode) == "1200", "the approval and the balance after it");
+        Host.Click(S.InStatus + "Ok");
+
+        Host.Type(S.AmountInput, "1000");
+        Host.Click(S.SubmitCashOut);
+        Pump(() => Host.IsActive(S.OutRefresh), "the cash-out taken");
+        Assert.False(Host.IsActive(S.ErrorBox));
+        Assert.Equal(200, account.Balance);
+    }
+
     [Fact]
     public void LeavingTheCashier_BringsTheLobbysBalanceUpToACashInApprovedWhileItWasOpen()
     {
