@@ -139,10 +139,14 @@ public sealed partial class LoginServer : Component
         BindMobileNo.OnBindMobilePerformAction += OnCallAutoLoginNonStatic;
         BindEmailId.OnBindEmailPerformAction += OnCallAutoLoginNonStatic;
         OnClickSignUpBtn = false;
+        // The box shows the choice kept from the last login, so a screen opened after a refused
+        // token does not untick it (and forget the password) behind the player's back.
+        bool rememberedChoice = Prefs.GetInt(SessionSettings.RememberMeOnKey) == 1;
         foreach (var t in new[] { rememberMe, rememberMePort })
             if (t.IsAlive())
             {
-                t!.OnValueChanged.RemoveListener(OnRememberToggled);
+                t!.SetIsOnWithoutNotify(rememberedChoice);
+                t.OnValueChanged.RemoveListener(OnRememberToggled);
                 t.OnValueChanged.AddListener(OnRememberToggled);
             }
         OnValueRememberMe();

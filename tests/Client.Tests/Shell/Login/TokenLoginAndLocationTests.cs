@@ -62,6 +62,38 @@ public sealed class TokenLoginAndLocationTests : LoginTest
     }
 
     [Fact]
+    public void RefusedToken_OpensTheLoginWithRememberMeStillTicked_AndTheNextLoginIsRemembered()
+    {
+        var token = RememberedRestart();
+        Sandbox.Tokens.Revoke(token);
+        Host.LoadScene(SplashScene.Name);
+        Pump(() => ActiveScene == LoginScene.Name && LoginServer.Instance != null, "the login screen opens");
+
+        Assert.True(Screen.rememberMe!.IsOn);
+        Assert.Equal(1, Prefs.GetInt(SessionSettings.RememberMeOnKey));
+
+        // Typed again with the box left as it shows.
+        SignIn(remember: true);
+        WaitForLobby();
+        Assert.Equal(Password, ProtectedStore.GetString(SessionSettings.PasswordKey));
+        Restart();
+        Host.LoadScene(SplashScene.Name);
+        WaitForLobby();
+    }
+
+    [Fact]
+    public void NotRemembered_TheNextLoginScreenShowsRememberMeUnticked()
+    {
+        OpenLogin();
+        SignIn();
+        WaitForLobby();
+        Restart();
+        OpenLogin();
+        Assert.False(Screen.rememberMe!.IsOn);
+        Assert.Equal(0, Prefs.GetInt(SessionSettings.RememberMeOnKey));
+    }
+
+    [Fact]
     public void EmptyGameListReply_OnTheSplash_OpensTheLoginScreenWithAMessage()
     {
         RememberedRestart();
