@@ -5,6 +5,7 @@ using Client.Net;
 using Client.Net.Web;
 using Client.Shell.Splash;
 using Client.UI.Components;
+using Client.UI.Toasts;
 using Engine.Core;
 using Engine.Net;
 using Engine.Storage;
@@ -37,6 +38,9 @@ public sealed class LanguageDataProvider : Component
 
     /// <summary>The language the back office spells English with; the fallback of every other language.</summary>
     public const string EnglishLanguage = "english";
+
+    /// <summary>Told when a chosen language's captions could not be had and the language on show stays.</summary>
+    public const string LanguageNotChangedText = "The language could not be changed. Please try again.";
 
     /// <summary>Caption code to caption text of the current language; null until the first reply.</summary>
     public Dictionary<string, string>? langDataDictonary;
@@ -146,6 +150,7 @@ public sealed class LanguageDataProvider : Component
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} URL:{url} Web Service Method: {LastSegment(url)} Send Data: {StartupCalls.FormText(form)}",
                 $"error : {req.Error} value {req.Text}");
+            KeepTheLanguageOnShow();
             yield break;
         }
 
@@ -155,6 +160,7 @@ public sealed class LanguageDataProvider : Component
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} Web Service Method : CallLanguageApi : get_langcaption",
                 $"{(root == null ? error : "the reply has no \"data\" list")} value {req.Text}");
+            KeepTheLanguageOnShow();
             yield break;
         }
         if (data.Count == 0)
@@ -170,6 +176,7 @@ public sealed class LanguageDataProvider : Component
             }
             // No captions at all: the current language and its captions stay as they are.
             Log.Warning("LanguageDataProvider: the caption reply holds no captions; the current language stays.");
+            KeepTheLanguageOnShow();
             yield break;
         }
         var language = ReplyJson.Text((data[0] as JsonObject)?["language"]);
@@ -177,6 +184,7 @@ public sealed class LanguageDataProvider : Component
         {
             StartupCalls.Report($"USER ID-{MyInfo.My_UserID} Web Service Method : CallLanguageApi : get_langcaption",
                 "the first caption names no language value " + req.Text);
+            KeepTheLanguageOnShow();
             yield break;
         }
         if (asked != null && !string.Equals(asked, language, StringComparison.OrdinalIgnoreCase))
@@ -185,6 +193,21 @@ public sealed class LanguageDataProvider : Component
         Prefs.SetString(LanguageKey, language);
         CreateDataDictonary(root);
         yield return DownLoadFontContainer();
+    }
+
+    /// <summary>
+    /// A language chosen while other captions are on show, whose own captions could not be had: the
+    /// choice goes back to the language on show (so the choosers mark what the screen reads), and the
+    /// player is told. Before any captions arrived (the start-up) the stored choice stays for the next try.
+    /// </summary>
+    private void KeepTheLanguageOnShow()
+    {
+        if (langDataDictonary == null || captionsLanguage.Length == 0) return;
+        if (string.Equals(MyInfo.myLanguage, captionsLanguage, StringComparison.OrdinalIgnoreCase)) return;
+        Log.Warning($"LanguageDataProvider: the captions in \"{MyInfo.myLanguage}\" could not be had; \"{captionsLanguage}\" stays.");
+        MyInfo.myLanguage = captionsLanguage;
+        Prefs.SetString(LanguageKey, captionsLanguage);
+        Toast.Show(LanguageNotChangedText, 2f);
     }
 
     /// <summary>Rebuilds the captions from a caption reply: every element whose "result" reads "true", later codes replacing earlier ones.</summary>

@@ -171,6 +171,8 @@ public sealed class LanguageCaptionTests : IDisposable
         Load(() => _provider.ChangeLanguage("hindi"));
         Assert.Equal("Login", _provider.GetMessage("login"));
         Assert.Contains(ExceptionReports.Sent, r => r.Method.Contains("Web Service Method: get_langcaption"));
+        Assert.Equal(("english", "english"), (MyInfo.myLanguage, Prefs.GetString(LanguageDataProvider.LanguageKey)));
+        Assert.Contains(_host.Logs.Lines, l => l.Message.StartsWith("Toast: ", StringComparison.Ordinal) && l.Message.EndsWith(LanguageDataProvider.LanguageNotChangedText, StringComparison.Ordinal));
     }
 
     [Theory]

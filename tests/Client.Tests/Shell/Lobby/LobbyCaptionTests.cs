@@ -177,8 +177,18 @@ public sealed class LobbyCaptionTests : LobbyTest
     {
         OpenAndLoad();
         Sandbox.BackOffice.AnswerWith("get_langcaption", BackOfficeReply.Text("gateway down", 502));
-        Choose("hindi");
+        Host.Click(LobbyScene.LanguageOption);
+        Host.Click(Host.Get(LobbyScene.LanguageContent).Children.Single(r => r.Name == "hindi" && r.ActiveSelf));
+        Pump(() => !_provider.IsLoading && !Host.IsActive(LobbyScene.LoaderNode), "the caption request ended");
         Assert.Equal("Logout", Caption(LobbyScene.LogoutButton));
         Assert.False(Host.IsActive(LobbyScene.LoaderNode));
+
+        // The player is told, and the chooser marks the language the screen still reads.
+        Assert.Contains(Host.Logs.Lines, l => l.Message == "Toast: " + LanguageDataProvider.LanguageNotChangedText);
+        Assert.Equal(("english", "english"), (MyInfo.myLanguage, Engine.Storage.Prefs.GetString(LanguageDataProvider.LanguageKey)));
+        Host.Click(LobbyScene.LanguageOption);
+        var rows = Host.Get(LobbyScene.LanguageContent).Children.Where(r => r.ActiveSelf).ToList();
+        Assert.True(rows.Single(r => r.Name == "english").GetChild(0).ActiveSelf);
+        Assert.False(rows.Single(r => r.Name == "hindi").GetChild(0).ActiveSelf);
     }
 }
