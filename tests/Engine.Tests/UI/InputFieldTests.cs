@@ -169,6 +169,46 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
     }
 
+    [Theory]
+    [InlineData("a box opens over it")]
+    [InlineData("its panel stops taking input")]
+    public void AFieldCoveredOrSwitchedOff_StopsEditing_AndLeavesTheKeysToWhatIsOnTop(string how)
+    {
+        using var host = new HeadlessHost();
+        var panel = Box(Canvas(), "Panel", new System.Numerics.Vector2(600, 400));
+        var group = panel.AddComponent<CanvasGroup>();
+        var field = Field(panel, "F");
+        var submitted = new List<string>();
+        field.OnSubmit.AddListener(submitted.Add);
+        var seen = new List<bool>();
+        new Node("Back").AddComponent(new EscapeWatcher(seen));
+        host.Type("F", "ab");
+
+        InputField? onTop = null;
+        if (how == "a box opens over it")
+        {
+            var popup = Canvas("Popup", 100);
+            Image(popup, "Dim", new System.Numerics.Vector2(3000, 3000));
+            onTop = Field(popup, "PopupField", new System.Numerics.Vector2(0, -100));
+        }
+        else group.Interactable = false;
+        host.Frame();
+        host.Input.Type("cd");
+        host.Frame();
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Escape);
+
+        Assert.Equal("ab", field.Value);
+        Assert.False(field.IsFocused);
+        Assert.Empty(submitted);
+        Assert.Equal([true], seen); // the back key hears the first Escape
+        if (onTop != null)
+        {
+            host.Type("PopupField", "xy");
+            Assert.Equal("xy", onTop.Value);
+        }
+    }
+
     private sealed class EscapeWatcher(List<bool> seen) : Component
     {
         public override void Update()
