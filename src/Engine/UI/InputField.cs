@@ -428,12 +428,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         int n = System.Math.Min(_focus, buf.Length);
         _text.AsSpan(0, n).CopyTo(buf);
         bool cut = false;
-        foreach (var raw in s)
+        for (int i = 0; i < s.Length; i++)
         {
-            char ch = raw;
+            char ch = s[i];
             if (ch == '\r') ch = '\n';
             if (ch == '\n' && !(MultiLine && (!fromTyping || _lineType == LineType.MultiLineNewline))) continue;
             if (ch != '\n' && char.IsControl(ch)) continue;
+            if (NoCharacterAt(s, i)) continue;
             if (n + suffix.Length >= limit) { cut = true; break; }
             var v = Validate(buf.AsSpan(0, n), suffix, ch);
             if (v == '\0') continue;
@@ -447,6 +448,27 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         ResetBlink();
     }
 
+    // Half of a surrogate pair without its other half, or a codepoint Unicode keeps as no character
+    // (U+FFFE, U+FFFF, U+FDD0-U+FDEF and the last two of each plane): no font draws them (the field
+    // showed a replacement mark), and a name or a message holding them is not well-formed text.
+    private static bool NoCharacterAt(string s, int i)
+    {
+        char c = s[i];
+        int cp;
+        if (char.IsHighSurrogate(c))
+        {
+            if (i + 1 >= s.Length || !char.IsLowSurrogate(s[i + 1])) return true;
+            cp = char.ConvertToUtf32(c, s[i + 1]);
+        }
+        else if (char.IsLowSurrogate(c))
+        {
+            if (i == 0 || !char.IsHighSurrogate(s[i - 1])) return true;
+            cp = char.ConvertToUtf32(s[i - 1], c);
+        }
+        else cp = c;
+        return (cp & 0xFFFE) == 0xFFFE || cp is >= 0xFDD0 and <= 0xFDEF;
+    }
+
     /// <summary>Most characters any field holds, whatever its <see cref="CharacterLimit"/>, so a huge paste or value cannot stall the frame.</summary>
     public const int MaxCharacters = 16384;
 
@@ -458,11 +480,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         int limit = Limit;
         var buf = new char[System.Math.Min(value.Length, limit)];
         int n = 0;
-        foreach (var raw in value)
+        for (int i = 0; i < value.Length; i++)
         {
+            char raw = value[i];
             char ch = raw == '\r' ? '\n' : raw;
             if (ch == '\n' && !MultiLine) continue;
             if (ch != '\n' && char.IsControl(ch)) continue;
+            if (NoCharacterAt(value, i)) continue;
             if (n >= limit || n >= buf.Length)
             {
                 if (limit == MaxCharacters && n >= limit) Log.Warning($"Input field '{NodeOrNull?.Path}' holds at most {MaxCharacters} characters; the rest was dropped.");

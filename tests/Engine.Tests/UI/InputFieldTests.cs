@@ -124,6 +124,24 @@ public class InputFieldTests
         Assert.Equal("abc", field.Value);
     }
 
+    [Theory]
+    [InlineData("typed")]
+    [InlineData("pasted")]
+    [InlineData("set")]
+    public void HalvesOfCharacterPairsAndNonCharacters_AreDropped_WholeEmojiKept(string how)
+    {
+        using var host = new HeadlessHost();
+        var field = Field(Canvas(), "F");
+        const string input = "a\uD83D|b\uDE00|\U0001F600|\uFFFF\uFDD0\U0001FFFE|\uDE00\uD83Dz";
+        switch (how)
+        {
+            case "typed": host.Type("F", input); break;
+            case "pasted": host.Type("F", "x"); host.PressKey(Key.A, ctrl: true); Clipboard.Text = input; host.PressKey(Key.V, ctrl: true); break;
+            default: field.Value = input; break;
+        }
+        Assert.Equal("a|b|\U0001F600||z", field.Value);
+    }
+
     [Fact]
     public void Enter_SubmitsAndEndsEdit_EscapeRestoresTheOldText_ClickingElsewhereEndsEdit()
     {
