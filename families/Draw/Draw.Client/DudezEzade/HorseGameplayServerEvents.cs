@@ -385,8 +385,34 @@ public sealed partial class HorseGameplayServerEvents : Component
     public static void PlayerBettingDataRequest()
     {
         if (!Modified()) return;
-        Sends.Sending(HorseBets.betsObject.getTotalBet);
-        SFS.SendExtensionRequest(HorseCommands.InsertPlayerBettingData, BetRequest());
+        var sent = Sends.Sending(HorseBets.betsObject.getTotalBet);
+        SFS.SendExtensionRequest(HorseCommands.InsertPlayerBettingData, BetRequest(), SFS.RequestRoom(), null, SendLost(sent));
+    }
+
+    /// <summary>
+    /// What the lock's send that could not go (the connection gone: not sent, or no one logged in), or had no answer in
+    /// time, does: it is no longer on its way, so a balance that comes is shown as the server tells it (until then the
+    /// stake stayed off every balance told, for good). While the bets stay locked in the same session its chips are in
+    /// no race: they leave the board back to the balance shown, and the balance is asked again, which tells what the
+    /// server took. A refusal is the send's answer, handled with it.
+    /// </summary>
+    private static Action<string> SendLost(BoardSends.Send sent)
+    {
+        string session = sessionid;
+        return error =>
+        {
+            if (error is not (SFS.TimeoutText or SFS.NotSentText or SFS.NoUserLoggedInText)) return;
+            Sends.GiveUp(sent);
+            Log.Warning($"Lucky Horse: the bets sent in session {session} got no answer ({error}); the balance is asked again.");
+            if (session == sessionid && HorseBets.betsLock && HorseBets.betsObject.betStorage.Count > 0 && HorseBets.betsObject.getTotalBet == sent.Total)
+            {
+                HorseGameUI.ClearPlayPointOnWin();
+                HorseBets.OnClearBets();
+                MyInfo.UserAmount = Math.Round(MyInfo.UserAmount, 2, MidpointRounding.AwayFromZero);
+                HorseGameUI.SetUserBalance();
+            }
+            UpdatePlayerBalance();
+        };
     }
 
     /// <summary>The ticket request of the desk: at the lock without a printer, by the bet button with one.</summary>

@@ -73,13 +73,13 @@ public sealed class DrawCutTests : DrawStakeTest
         Play(board.Open, "betting open again", 60);
     }
 
-    /// <summary>The card-wheel boards, whose stakes go out as the lock falls.</summary>
+    /// <summary>The card-wheel boards and Lucky Horse, whose stakes go out as the lock falls.</summary>
     public static TheoryData<DrawBoard> LockBoards
     {
         get
         {
             var boards = new TheoryData<DrawBoard>();
-            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards })
+            foreach (var set in new[] { ZaruvStakeTests.Boards, RozizStakeTests.Boards, HorseStakeTests.Boards })
                 foreach (DrawBoard board in set) boards.Add(board);
             foreach (DrawBoard board in SCDarkStakeTests.Boards)
                 if (board.Tile == global::Sandbox.Families.RozedoRuzuda.ScDarkFamily.Cards) boards.Add(board);
@@ -89,7 +89,7 @@ public sealed class DrawCutTests : DrawStakeTest
 
     /// <summary>
     /// The lock falls while the connection is gone: the stakes cannot go out, so the table never has them. They leave the
-    /// board back to the balance shown (they stood on it as played through the draw, and stayed off every balance told
+    /// board back to the balance shown (they stood on it as played through the draw or the race, and stayed off every balance told
     /// after it), and back at the table the balance shown is the account's, untouched.
     /// </summary>
     [Theory]
