@@ -81,6 +81,11 @@ public sealed partial class TeenPattiTable
         var main = r.Pots.Count > 1 ? r.Pots[0] : null;
         var named = main != null ? r.Pots.Skip(1).ToList() : detailed ? r.Pots.ToList() : [];
         var won = main != null ? main.Winners.Select(w => (w.Name, main.Share)).ToList() : r.Won.Select(w => (w.Seat.Name, w.Amount)).ToList();
+        // A bet nobody matched went back before the pots were paid: the table hears the pot as it was paid
+        // out, so the house's commission it shows from the pot is the one taken.
+        if (r.Refunds.Count > 0)
+            Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
+                .PutDouble(TeenPattiKeys.PotAmount, r.Pot).PutUtfStringArray(TeenPattiKeys.PlayerName, []).PutDoubleArray(TeenPattiKeys.PlayersAmount, []));
         Server.PushToRoom(Room, TeenPattiCommands.Winner, new ParamObject()
             .PutUtfString(TeenPattiKeys.WinBy, r.WinBy)
             .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, won.Select(w => w.Name))

@@ -183,6 +183,17 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void BesideARefundedBet_TheCommissionShownIsTheOneTheHouseTook()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
+        Sandbox.Accounts.Find(Player)!.Balance = 250;
+        Sit();
+        UntilWinner();
+        Assert.NotEmpty(LastWinner.GetDoubleArray("refundAmounts")!);
+        Assert.Equal(Dealer.CommissionKept.ToString("F2", System.Globalization.CultureInfo.InvariantCulture), Host.TextOf(TeenPattiTableScene.Commission + "Text"));
+    }
+
+    [Fact]
     public void APlayerWhoseChipsDoNotCoverTheBlind_IsToldLowBalance_AndTheBlindTakesNoMoreThanTheyHave()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
