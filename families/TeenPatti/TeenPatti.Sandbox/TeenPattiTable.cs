@@ -294,7 +294,8 @@ public sealed partial class TeenPattiTable
         int hand = _game.BeginHand(players);
         _session = "TP" + Room.Id.ToString(CultureInfo.InvariantCulture) + "-" + hand.ToString(CultureInfo.InvariantCulture);
         Server.PushToRoom(Room, TeenPattiCommands.GameRestarted, new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutUtfString(TeenPattiKeys.Message, ""));
-        if (Settings.Variations.Length == 0)
+        _offered = Offered(players);
+        if (_offered.Length == 0)
         {
             Deal(players);
             return;
@@ -303,11 +304,11 @@ public sealed partial class TeenPattiTable
         _game.BeginChoosing();
         Server.PushToRoom(Room, TeenPattiCommands.VariationType, new ParamObject()
             .PutIntArray(TeenPattiKeys.WhoIsDealer, _game.Seats.Select((_, i) => i == _game.Dealer ? 1 : 0))
-            .PutUtfStringArray(TeenPattiKeys.VariationList, Settings.Variations));
+            .PutUtfStringArray(TeenPattiKeys.VariationList, _offered));
         var dealer = _game.Seats[_game.Dealer]!;
         if (dealer.IsBot)
         {
-            var pick = BotVariation?.Invoke(Settings.Variations) ?? Settings.Variations[_host.State.Next(0, Settings.Variations.Length)];
+            var pick = BotVariation?.Invoke(_offered) ?? _offered[_host.State.Next(0, _offered.Length)];
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.BotPauseMin), () => Chosen(pick, players));
         }
         else
@@ -323,12 +324,26 @@ public sealed partial class TeenPattiTable
 
     private List<(int Index, TeenPattiSeat Seat)>? _choosing;
 
+    // The variations the round's dealer was offered this hand.
+    private string[] _offered = [];
+
+    /// <summary>
+    /// The table's variations for a hand of <paramref name="players"/>: ten times the boot only while two of
+    /// them can pay it, since a hand nobody else could join would never be dealt.
+    /// </summary>
+    private string[] Offered(List<(int Index, TeenPattiSeat Seat)> players)
+    {
+        long tenBoots = _game.Core.Rules.BootCents * 10;
+        bool tenfold = players.Count(p => p.Seat.Core.Cents >= tenBoots) >= 2;
+        return Settings.Variations.Where(v => v != ThreeCardRound.TenTimesBoot || tenfold).ToArray();
+    }
+
     /// <summary>The dealer's "VariationTypeChooseByUser": heard from the round's dealer only, while it chooses.</summary>
     public void ChooseVariation(ExtensionContext ctx)
     {
         var pick = ctx.Params.GetUtfString(TeenPattiKeys.VariationType) ?? "";
         int i = SeatOf(ctx.User);
-        if (_game.Phase != TeenPattiPhase.Choosing || i != _game.Dealer || _choosing == null || !Settings.Variations.Contains(pick))
+        if (_game.Phase != TeenPattiPhase.Choosing || i != _game.Dealer || _choosing == null || !_offered.Contains(pick))
         {
             Log.Info($"[teenpatti] variation '{pick}' from {ctx.User.Name} at {Room.Name} not heard");
             ctx.Fail("No variation is being chosen by you");
@@ -344,7 +359,14 @@ public sealed partial class TeenPattiTable
         _choosing = null;
         var stillThere = _game.Choose(variation, players);
         Server.PushToRoom(Room, TeenPattiCommands.VariationTypeChooseByUser, new ParamObject().PutUtfString(TeenPattiKeys.VariationType, variation));
-        if (stillThere.Count(p => p.Seat.Amount >= _game.Boot) < 2 || !Watched) { Idle(); return; }
+        if (!Watched) { Idle(); return; }
+        // Those who could pay the hand's boot went while the dealer chose: the table waits for the next hand.
+        if (stillThere.Count(p => p.Seat.Core.Cents >= _game.Core.Boot) < 2)
+        {
+            Log.Info($"[teenpatti] fewer than two at {Room.Name} can pay the boot of '{variation}'; the next hand is set up");
+            ScheduleHand(Settings.NextHandSeconds);
+            return;
+        }
         Deal(stillThere);
     }
 

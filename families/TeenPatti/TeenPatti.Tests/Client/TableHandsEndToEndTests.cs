@@ -194,6 +194,34 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void TenTimesTheBoot_IsNotOfferedWhenOnlyOnePlayerCouldPayIt_AndTheHandIsDealt()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["10x_boot", "Muflis"] });
+        // The bot dealer takes ten boots whenever they are offered; the player's 500 are five boots.
+        Dealer.BotVariation = offered => offered.Contains("10x_boot") ? "10x_boot" : offered[0];
+        Sandbox.Accounts.Find(Player)!.Balance = 500;
+        Sit();
+        AdvanceUntil(() => RepliesToMe("BootDeducted").Any(), "the boot", 60);
+        Assert.Equal(["Muflis"], RepliesToMe("VariationType").Single().Params.GetUtfStringArray("variationList")!);
+        Assert.Equal(100, RepliesToMe("BootDeducted").Single().Params.GetDouble("bootAmt"));
+        Assert.Equal(400, Balance);
+    }
+
+    [Fact]
+    public void TenTimesTheBootChosenWhenThePlayerCanNoLongerPayIt_LeadsToTheNextHand_NotAStandstill()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1, Variations = ["10x_boot"] });
+        Dealer.BotVariation = offered => offered[0];
+        Sit();
+        AdvanceUntil(() => RepliesToMe("VariationType").Any(), "the dealer's offer");
+        // While the bot dealer chooses, the player's chips fall to five boots.
+        Sandbox.Accounts.Find(Player)!.Balance = 500;
+        AdvanceUntil(() => RepliesToMe("BootDeducted").Any(), "a hand dealt", 60);
+        Assert.Equal(100, RepliesToMe("BootDeducted").Single().Params.GetDouble("bootAmt"));
+        Assert.Equal(400, Balance);
+    }
+
+    [Fact]
     public void APlayerWhoseChipsDoNotCoverTheBlind_IsToldLowBalance_AndTheBlindTakesNoMoreThanTheyHave()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
