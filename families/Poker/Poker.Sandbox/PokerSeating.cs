@@ -43,6 +43,11 @@ public sealed class PokerSeating
     /// <summary>What the table's money did for the owner in all: below zero while its chips are at the table.</summary>
     public long NetCents(long owner) => _net.GetValueOrDefault(owner);
 
+    private readonly Dictionary<long, long> _brought = new();
+
+    /// <summary>What the owner brought to the seat it holds now (its buy-in and every chip bought since); 0 when it sits nowhere.</summary>
+    public long BroughtCents(long owner) => _brought.GetValueOrDefault(owner);
+
     private void Record(PokerLedgerEntry entry)
     {
         _ledger.Enqueue(entry);
@@ -123,12 +128,18 @@ public sealed class PokerSeating
         _holds.Remove(seat);
         player.StackCents = cents;
         _seats[seat] = player;
+        _brought[player.Owner] = cents;
         Record(new PokerLedgerEntry(player.Owner, -cents, "buy-in"));
         return player;
     }
 
     /// <summary>Writes down chips the owner moved from its account to its seat (a rebuy, a top-up, added chips) after the account paid them.</summary>
-    public void Moved(long owner, long centsToTable, string why) => Record(new PokerLedgerEntry(owner, -centsToTable, why));
+    public void Moved(long owner, long centsToTable, string why)
+    {
+        // Chips handed back to a player who left go to its account, not to a seat it may have taken since.
+        if (centsToTable > 0 && SeatOf(owner) >= 0) _brought[owner] = BroughtCents(owner) + centsToTable;
+        Record(new PokerLedgerEntry(owner, -centsToTable, why));
+    }
 
     /// <summary>Frees the owner's seat; the seat and the stack to give back to the account (written down), or null when it sat nowhere.</summary>
     public (int Seat, PokerSeat Player)? Leave(long owner)
@@ -137,6 +148,7 @@ public sealed class PokerSeating
         if (i < 0) return null;
         var p = _seats[i]!;
         _seats[i] = null;
+        _brought.Remove(owner);
         if (!p.IsBot) Record(new PokerLedgerEntry(owner, p.StackCents, "cash-out"));
         return (i, p);
     }

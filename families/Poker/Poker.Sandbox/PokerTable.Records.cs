@@ -100,7 +100,7 @@ public sealed partial class PokerTable
     public void RealTimeResult(ExtensionContext ctx)
     {
         var seated = Seating.Seats.Where(s => s != null).Select(s => s!).ToList();
-        double Brought(PokerSeat s) => s.IsBot ? Settings.BotStack : PokerSeating.ToAmount(-Seating.NetCents(s.Owner) - _pending.GetValueOrDefault(s.Owner));
+        double Brought(PokerSeat s) => s.IsBot ? Settings.BotStack : PokerSeating.ToAmount(Seating.BroughtCents(s.Owner) - _pending.GetValueOrDefault(s.Owner));
         var watchers = Room.Users.Where(u => Seating.SeatOf(OwnerOf(u)) < 0).ToList();
         ctx.Reply(new ParamObject()
             .PutBool(PokerKeys.DbResult, true)

@@ -526,6 +526,29 @@ public sealed class PokerTableTests : PokerTableHarness
     }
 
     [Fact]
+    public async Task TheRealTimeResults_CountWhatThePlayerBroughtToTheSeatItHoldsNow_NotToAnEarlierOne()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (first, froom, table) = await Seated(host, "rex", tableName, 5, 400);
+        // The first stay ends 600 up: the stack of 1000 goes back to the account.
+        using (host.GameServer.EnterRoom(table.Room)) table.Seating.Seats[4]!.StackCents = 100_000;
+        first.Extension(PokerCommands.LogoutUser, new ParamObject().PutInt(PokerKeys.ClientId, 1), froom);
+        await Next(first, PokerCommands.LogoutUser, froom);
+        await first.DisposeAsync();
+
+        var (c, room, _) = await Seated(host, "rex", tableName, 3, 400);
+        await using var _c = c;
+        var account = host.Accounts.Find("rex")!;
+        c.Extension(PokerCommands.TopUpBalanceUpdate, new ParamObject().PutInt(PokerKeys.ClientId, 1).PutInt(PokerKeys.UserId, account.UserId).PutDouble(PokerKeys.TopUpBalance, 100), room);
+        Assert.True((await Next(c, PokerCommands.TopUpBalanceUpdate, room)).GetBool(PokerKeys.DbResult));
+        c.Extension(PokerCommands.RealTimeResult, new ParamObject(), room);
+        var results = await Next(c, PokerCommands.RealTimeResult, room);
+        int me = results.GetUtfStringArray(PokerKeys.PlayersName)!.ToList().IndexOf("rex");
+        Assert.Equal((500.0, 0.0), (results.GetDoubleArray(PokerKeys.BuyIn)![me], results.GetDoubleArray(PokerKeys.WinLooseAmt)![me]));
+    }
+
+    [Fact]
     public async Task AShortAllInMakesASidePot_EachPotGoesToItsBestHand_WithItsOwnCommission()
     {
         await using var host = await Start();
