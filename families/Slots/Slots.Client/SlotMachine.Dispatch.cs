@@ -130,10 +130,13 @@ public sealed partial class SlotMachine
             handlerVariable.payLines = (p.GetUtfStringArray(K.PayLines) ?? []).Select(s => s ?? "").ToArray();
             handlerVariable.payLineIndex = p.GetIntArray(K.PayLineIndex) ?? [];
             handlerVariable.winAmt = WinOf(p, K.WinAmt);
-            // A balance that is no amount (NaN, an infinity) leaves the one shown as the tap left it, and the server is asked for it.
-            if (p.GetParamType(K.CurrentBalance) == ParamType.Double && !double.IsFinite(p.GetDouble(K.CurrentBalance)))
+            // A balance that is no amount (NaN, an infinity, or none at all, which would read as 0) leaves the one shown as
+            // the tap left it, and the server is asked for it.
+            if (p.GetParamType(K.CurrentBalance) != ParamType.Double || !double.IsFinite(p.GetDouble(K.CurrentBalance)))
             {
-                Log.Warning($"Slots: the spin's \"{K.CurrentBalance}\" is {p.GetDouble(K.CurrentBalance)}, no amount; the server is asked for the balance.");
+                var what = p.GetParamType(K.CurrentBalance) == ParamType.Double ? p.GetDouble(K.CurrentBalance).ToString(System.Globalization.CultureInfo.InvariantCulture)
+                    : p.ContainsKey(K.CurrentBalance) ? "not a number" : "missing";
+                Log.Warning($"Slots: the spin's \"{K.CurrentBalance}\" is {what}, no amount; the server is asked for the balance.");
                 BalanceUpdate();
             }
             else handlerVariable.currentBalance = p.GetDouble(K.CurrentBalance);

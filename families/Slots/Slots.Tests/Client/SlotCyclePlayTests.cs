@@ -352,6 +352,26 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal("50,000", TextOf(SlotsScene.Balance));
     }
 
+    /// <summary>A played spin whose reply carries no balance, or one that is text: the balance does not drop to 0, and the one shown is the server's.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APlayedSpinWithoutABalance_ShowsTheServersBalance_Not0(bool asText)
+    {
+        OpenMachine("Fruit Slot");
+        double before = ServerBalance;
+        var reply = new Platform.GameServer.ParamObject().PutBool(SlotKeys.Bet, true).PutIntArray(SlotKeys.SlotArray, Losing).PutBool(SlotKeys.IsPayline, false)
+            .PutUtfStringArray(SlotKeys.PayLines, []).PutIntArray(SlotKeys.PayLineIndex, []).PutDouble(SlotKeys.WinAmt, 0);
+        if (asText) reply.PutUtfString(SlotKeys.CurrentBalance, "50000");
+        Sandbox.GameServer.Scenario.AnswerWith(SlotCommands.SlotSpin, reply, 1);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the spin without a balance");
+        Pump(() => Machine.userFunds == before, "the server's balance");
+        Host.Frame();
+        Assert.Equal("50,000", TextOf(SlotsScene.Balance));
+        Assert.True(Host.IsActive(SlotsScene.SpinButton));
+    }
+
     /// <summary>A spin whose win or jackpot win is no amount: the last win reads none, never "NaN", beside the server's balance.</summary>
     [Theory]
     [InlineData(SlotKeys.WinAmt, double.NaN)]
