@@ -4,6 +4,7 @@ using Client.Shell.Splash;
 using Client.Shell.Update;
 using Client.UI.Components;
 using Client.UI.Popups;
+using Client.UI.Toasts;
 using Engine.Core;
 
 namespace Client.Services;
@@ -50,14 +51,19 @@ public static class UpdatePrompt
         return true;
     }
 
-    /// <summary>Opens the store address, when it is one of the operator's.</summary>
+    /// <summary>Told when the offered store address is not one the client opens.</summary>
+    public const string StoreNotOpenedText = "The store page could not be opened. Please update from the store.";
+
+    /// <summary>Opens the store address, when it is one of the operator's; otherwise the player is told.</summary>
     public static void InitiateDownloadApp(string? applink)
     {
         if (!ShellPages.IsAllowed(applink, out var why))
         {
             Log.Warning("Update: the store address is not opened, " + why + ".");
+            Toast.Show(StoreNotOpenedText, 3f);
             return;
         }
+        // A browser that cannot be started is told by the browser service itself.
         DeviceBrowser.Open(applink);
     }
 }

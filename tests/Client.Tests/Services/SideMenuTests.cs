@@ -191,6 +191,20 @@ public sealed class SideMenuTests : LobbyTest
     }
 
     [Fact]
+    public void UpdatePrompt_Yes_WithAStoreAddressNotTheOperators_SaysSo_AndOpensNothing()
+    {
+        OpenAndLoad();
+        var popup = PopupHandler.Instance!;
+        popup.ClosePopup();
+        var opened = new List<string>();
+        DeviceBrowser.Opener = opened.Add;
+        UpdatePrompt.CheckVersion("1.0", "2.0", "https://elsewhere.example/store");
+        Host.Click(popup.yesButton!);
+        Assert.Empty(opened);
+        Assert.Contains(Host.Logs.Lines, l => l.Message == "Toast: " + UpdatePrompt.StoreNotOpenedText);
+    }
+
+    [Fact]
     public void Rows_AdvanceVariant_FollowTheFixedRows_InReplyOrder_WithIconsAndPages()
     {
         var sim = PageSimulator.Install();
