@@ -14,6 +14,9 @@ public sealed class LogsDump : Component
 {
     public const string Separator = "\n--------------\n";
 
+    /// <summary>Session log files kept in the data folder, this start's among them; older ones go as a start makes its own.</summary>
+    public const int KeptFiles = 20;
+
     public string sessionLogsFileLocation = "";
     public List<string> unsavedSessionLogs = [];
 
@@ -35,7 +38,37 @@ public sealed class LogsDump : Component
             Log.Warning("Session log: the file cannot be made: " + e.Message);
         }
         Log.Info("Logs Dump Location: " + sessionLogsFileLocation);
+        RemoveOldFiles();
     }
+
+    /// <summary>Every start makes a file: all but the newest <see cref="KeptFiles"/> are deleted, so the folder does not fill up over the months.</summary>
+    private void RemoveOldFiles()
+    {
+        string[] files;
+        try { files = Directory.GetFiles(DataPaths.Root, "Logs_*.txt"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Session log: the old files cannot be listed: " + e.Message);
+            return;
+        }
+        // The names carry the start's minute, so their order is their age.
+        var old = files.Where(f => IsSessionLogName(Path.GetFileName(f)) && f != sessionLogsFileLocation)
+            .OrderByDescending(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .Skip(KeptFiles - 1);
+        foreach (var file in old)
+        {
+            try { File.Delete(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Session log: '{Path.GetFileName(file)}' cannot be deleted: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>"Logs_" then eight digits, "_", four digits and ".txt": the names <see cref="FileFor"/> gives.</summary>
+    private static bool IsSessionLogName(string name) =>
+        name.Length == 22 && name.StartsWith("Logs_", StringComparison.Ordinal) && name.EndsWith(".txt", StringComparison.Ordinal) && name[13] == '_'
+        && name.AsSpan(5, 8).IndexOfAnyExceptInRange('0', '9') < 0 && name.AsSpan(14, 4).IndexOfAnyExceptInRange('0', '9') < 0;
 
     public override void OnApplicationPause(bool paused)
     {

@@ -267,6 +267,25 @@ public sealed class SmallServicesTests : IDisposable
     }
 
     [Fact]
+    public void EachStart_KeepsTheNewestSessionLogs_AndDeletesTheOlder_LeavingOtherFiles()
+    {
+        Directory.CreateDirectory(DataPaths.Root);
+        // Thirty earlier starts, one a day in December, and two files that are not session logs.
+        var earlier = Enumerable.Range(1, 30).Select(d => Path.Combine(DataPaths.Root, $"Logs_202512{d:00}_0900.txt")).ToList();
+        foreach (var f in earlier) File.WriteAllText(f, "x");
+        var others = new[] { Path.Combine(DataPaths.Root, "Logs_notes.txt"), Path.Combine(DataPaths.Root, "Logs_20251201_0900.txt.bak") };
+        foreach (var f in others) File.WriteAllText(f, "keep");
+
+        WallClock.Use(() => new DateTime(2026, 1, 2, 8, 0, 0));
+        var dump = Add<LogsDump>();
+
+        string[] expected = [.. earlier.Skip(30 - (LogsDump.KeptFiles - 1)), dump.sessionLogsFileLocation, .. others];
+        Assert.Equal(expected.Select(Path.GetFileName).Order(StringComparer.Ordinal),
+            Directory.GetFiles(DataPaths.Root, "Logs_*").Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(Path.Combine(DataPaths.Root, "Logs_20260102_0800.txt"), dump.sessionLogsFileLocation);
+    }
+
+    [Fact]
     public void ThePicturePicker_LogsThatItIsNotAvailable()
     {
         var picker = Add<Uplaod_Image>();
