@@ -306,12 +306,18 @@ public sealed class ClubOwnerPanels_club : Component, IClubChipsHost
             .PutUtfString(K.SendoutString, entries).PutUtfString(K.ClubNo, MyInfo_club.clubnumber));
     }
 
-    /// <summary>A send-out or claim-back answer: a good one closes its panel; the loader goes and the server's message is told.</summary>
+    /// <summary>
+    /// A send-out or claim-back answer: a good one closes its panel; the loader goes and the server's message is told.
+    /// A refusal that gives no words is told all the same, so the owner never takes it for a move made.
+    /// </summary>
     public void ChipsAnswer(string command, LenientReply r)
     {
         Loader(false);
-        if (r.Bool(K.DbResult)) Show(command == C.SendOut ? sendOutPanel : claimBackPanel, false);
-        Toast(r.Text(K.Message));
+        bool done = r.Bool(K.DbResult);
+        if (done) Show(command == C.SendOut ? sendOutPanel : claimBackPanel, false);
+        var message = r.Text(K.Message);
+        if (!done && string.IsNullOrWhiteSpace(message)) message = command == C.SendOut ? ClubChipPanels.NotSentOutText : ClubChipPanels.NotClaimedBackText;
+        Toast(message);
     }
 
     // ------------------------------------------------------------ trade records

@@ -26,6 +26,8 @@ public static class ClubChipPanels
     public const string SelectPlayerFirstText = "Select player first";
     public const string SelectUserText = "Please select user!";
     public const string InvalidAmountText = "Enter an amount above 0";
+    public const string NotSentOutText = "The chips could not be sent out.";
+    public const string NotClaimedBackText = "The chips could not be claimed back.";
 
     /// <summary>What a typed amount is: nothing typed, refused (logged), or a number above 0.</summary>
     public enum AmountRead { None, Refused, Read }

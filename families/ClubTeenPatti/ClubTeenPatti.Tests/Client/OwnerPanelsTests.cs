@@ -205,6 +205,24 @@ public sealed class OwnerPanelsTests : ClubTableTest
         Assert.True(Host.IsActive(P.ClaimBackPanel));
     }
 
+    [Theory]
+    [InlineData(C.SendOut, ClubChipPanels.NotSentOutText)]
+    [InlineData(C.ClaimBack, ClubChipPanels.NotClaimedBackText)]
+    public void ARefusalWithoutWords_IsToldAllTheSame_AndThePanelStaysOpen(string command, string told)
+    {
+        foreach (var m in OpenMembers()) Press(m.Node);
+        bool sendOut = command == C.SendOut;
+        Host.Click(sendOut ? P.SendOutButton : P.ClaimBackButton);
+        Host.Type(sendOut ? P.SendOutAmount : P.ClaimBackAmount, "5");
+        Press(sendOut ? Rows<SendOutItemList_club>(P.SendOutRows)[0].Node : Rows<ClaimBackItemList>(P.ClaimBackRows)[0].Node);
+        Answers[command] = _ => new ParamObject().PutBool("dbResult", false);
+        Host.Click(sendOut ? P.SendOutConfirm : P.ClaimBackConfirm);
+        WaitSent(command);
+        Pump(() => Toast == told, "the refusal told");
+        Assert.True(Host.IsActive(sendOut ? P.SendOutPanel : P.ClaimBackPanel));
+        Assert.False(View.LoaderShown);
+    }
+
     [Fact]
     public void TradeRecords_LabelByOwner_AndTheSearchMatchesTheStoredReceiver()
     {
