@@ -113,6 +113,8 @@ public sealed class TopUp : Component
             _refusedAt = Clock.UnscaledTime;
             return;
         }
+        // An amount typed with cents is taken as typed: a slider of whole chips would round it away unsaid.
+        if (balanceSlider.WholeNumbers && amount != Math.Floor(amount)) balanceSlider.WholeNumbers = false;
         balanceSlider.Value = (float)amount;
         _refusedOnLeave = false;
     }

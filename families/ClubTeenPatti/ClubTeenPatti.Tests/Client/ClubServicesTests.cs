@@ -141,6 +141,8 @@ public sealed class ClubServicesTests : ClubTableTest
     [InlineData("0", 100f, "Enter an amount above 0")]
     [InlineData("600", 100f, "Enter an amount from 100 to 500")]
     [InlineData("250", 250f, "")]
+    // cents between whole limits are taken as typed, not rounded to whole chips
+    [InlineData("250.5", 250.5f, "")]
     public void ATypedAmount_MovesTheSliderOnlyWithinTheLimits(string typed, float slider, string toast)
     {
         Answers[C.GetDataForAddChips] = _ => Limits(100, 500, 1200);
