@@ -8,7 +8,8 @@ namespace Client.UI.Toasts;
 
 /// <summary>
 /// Short notices that need no answer, shown one after another: each queued message slides up into
-/// place, stays its display time plus 0.3 s of game time, and makes way for the next.
+/// place, stays its display time plus 0.3 s of game time, and makes way for the next. A message
+/// that is already waiting is not queued a second time.
 /// </summary>
 /// <remarks>
 /// The queue lives for the process; the hide step runs on the scene's task host and dies with its
@@ -89,7 +90,12 @@ public sealed class Toast : Component
             Log.Warning($"Toast.Show: display time {duration} is not a number of seconds; 1 s is used.");
             duration = 1f;
         }
-        msgs.Add(msg ?? "");
+        msg ??= "";
+        // A notice already waiting its turn is not queued again: a control tapped over and over (a tile
+        // not yet playable, a copy button) would otherwise keep its notice on screen for as many turns.
+        for (int i = 1; i < msgs.Count; i++)
+            if (msgs[i] == msg) return;
+        msgs.Add(msg);
         durs.Add(duration);
         if (msgs.Count == 1 || !IsShowing) ShowHead();
     }

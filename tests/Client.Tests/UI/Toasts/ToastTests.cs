@@ -100,6 +100,30 @@ public class ToastTests
     }
 
     [Fact]
+    public void AControlTappedOverAndOver_QueuesItsNoticeOnceBehindTheOneShown_AndTheToastGoes()
+    {
+        using var s = new UiScope();
+        ToastLayouts.AddToast();
+        var screen = Client.UI.Kit.Kit.Canvas("Screen");
+        Client.UI.Kit.Kit.Button(screen, "NotYet", "Soon", new Vector2(200, 60), Vector2.Zero, onClick: () => Toast.Show("Coming soon", 1));
+        Client.UI.Kit.Kit.Button(screen, "Copy", "Copy", new Vector2(200, 60), new Vector2(0, -100), onClick: () => Toast.Show("Copied", 1));
+        s.Host.Frame();
+        for (int i = 0; i < 6; i++) s.Host.Click("NotYet");
+        s.Host.Click("Copy");
+        s.Host.Click("NotYet");
+
+        Assert.Equal(["Coming soon", "Coming soon", "Copied"], Toast.msgs);
+        Assert.Equal("Coming soon", Shown(s));
+        s.Host.Step(1.35);
+        Assert.Equal("Coming soon", Shown(s));
+        s.Host.Step(1.3);
+        Assert.Equal("Copied", Shown(s));
+        s.Host.Step(1.3);
+        Assert.Equal("", Shown(s));
+        Assert.Empty(Toast.msgs);
+    }
+
+    [Fact]
     public void ToastsQueuedWhenTheSceneChangesToOneWithoutToast_AreDropped_AndTheNextScenesToastsTimeOut()
     {
         using var s = new UiScope();
