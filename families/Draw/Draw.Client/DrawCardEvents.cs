@@ -377,6 +377,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         P.View.ResetRedEffect();
         drawTime = SFSExt.GetString(p, ZaruvKeys.DrawTime);
         P.View.SetSessionTimer();
+        string previous = sessionid;
         if (p.ContainsKey(ZaruvKeys.Session_id)) sessionid = SFSExt.GetString(p, ZaruvKeys.Session_id);
         var now = WallClock.Now;
         var start = ParseTime(SFSExt.GetString(p, ZaruvKeys.SessionCreationTime), ZaruvKeys.SessionCreationTime, now);
@@ -385,10 +386,11 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         int betTime = ReplyColumns.WholeScalar(p, ZaruvKeys.BetPlacedTime, DefaultBetTime);
         var schedule = Schedule(start, server, creationOn, betTime);
         GameClock.RemoveAllEvents();
-        if (schedule.LockIn < 1) P.Board.Lock();
+        if (schedule.LockIn < 1) LockForDraw();
         else
         {
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), P.Board.Lock));
+            if (sessionid != previous && P.Board.Locked && lockedAtSpin == spinRound) DrawMissed(previous);
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), LockForDraw));
             GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LastChance), OnlastChance));
             bool printRoom = GameStatics.roomToJoin == "print";
             if (printRoom && GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(schedule.LockIn), BetPlacedNonPrint));
@@ -421,6 +423,34 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
     }
 
     public void OnlastChance() => AudioPlayer.PlaySFX("lastchance");
+
+    /// <summary>The draws heard when the board last locked: a session that opens with none heard since had its draw in a cut connection.</summary>
+    private static int lockedAtSpin = -1;
+
+    private static void LockForDraw()
+    {
+        lockedAtSpin = spinRound;
+        P.Board.Lock();
+    }
+
+    /// <summary>
+    /// A new session opens on a board still locked for a round whose draw this screen never heard (it fell in a cut
+    /// connection): no result comes to reopen it, so it stayed locked through the whole session, and the lost round's
+    /// chips stood on it as the new session's, to go out again with the next chip laid. The draw settled them: they
+    /// leave the board without refund, betting opens, and the balance is asked (it holds what the draw paid).
+    /// </summary>
+    private static void DrawMissed(string lost)
+    {
+        Log.Info($"{P.Game}: the draw of session {lost} fell in a lost connection; session {sessionid} opens the board.");
+        Sends.NewSession();
+        P.Board.Filler.betStorage.Clear();
+        P.Board.Filler.clearStoreBet.Clear();
+        Sends.BoardEmptied();
+        P.Board.Cleared();
+        P.Board.Unlock(false);
+        P.Panel.DrawMissed();
+        UpdatePlayerBalance();
+    }
 
     // ------------------------------------------------------------ the draw
 
@@ -530,6 +560,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         onWinner = isMoreBtnClick = false;
         HistoryAsked.Restart();
         spinRound = resultRound = 0;
+        lockedAtSpin = -1;
         item.Clear();
         OnGameLoaded = sessionStarted = null;
         OnBetSelected = null;

@@ -681,6 +681,12 @@ public abstract class DrawCardInfoPanel<TSelf, THistory, TCurrent, TReport, TRes
         public void PopulateDetails() => PopulateDetailsData();
         public void PopulateLastWins() => PopulateLastWinNumber();
         public void HideLastWins() => HideAllHistoryItem();
+
+        public void DrawMissed()
+        {
+            ShowBetLock(false);
+            Live?.OnSessionStarted();
+        }
     }
 }
 

@@ -121,6 +121,9 @@ public interface IDrawCardPanel
     void PopulateDetails();
     void PopulateLastWins();
     void HideLastWins();
+
+    /// <summary>The draw of the locked round fell in a cut connection: the lock's overlay goes and the window answers again, as when a draw ends.</summary>
+    void DrawMissed();
 }
 
 /// <summary>The card wheel of a screen.</summary>

@@ -127,4 +127,60 @@ public sealed class DrawCutTests : DrawStakeTest
         Assert.Equal(account, AccountCents);
         Assert.Empty(Sandbox.Recorder.RequestsOf(board.BetCommand).Where(r => r.Params.GetDoubleArray("bets") is { Length: > 0 }));
     }
+
+    /// <summary>The card-wheel boards.</summary>
+    public static TheoryData<DrawBoard> CardBoards
+    {
+        get
+        {
+            var boards = new TheoryData<DrawBoard>();
+            foreach (DrawBoard board in LockBoards)
+                if (!board.BetCommand.Contains("Betting", StringComparison.Ordinal)) boards.Add(board);
+            return boards;
+        }
+    }
+
+    /// <summary>
+    /// The stake goes out at the lock and is taken, then the connection is lost through the draw: back at the table
+    /// before the next session, its opening opens the board (no result would, and it stayed locked through that whole
+    /// session), the lost round's chip is off the board, and a chip laid then goes out alone at the next lock.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CardBoards))]
+    public void ADrawThatFellInACut_LeavesTheNextSessionOpen_AndItsChipsGoOutAlone(DrawBoard board)
+    {
+        var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
+        Enter(board);
+        var flow = ConnectionRetryRoulette_Game.instance_!;
+        string room = SFS.currentRoom!.Name;
+        long account = AccountCents;
+        long stake = TapAChipOnTheCell(board);
+        Play(() => !board.Open(), "the lock", 30);
+        Pump(() => AccountCents == account - stake, "the stake taken");
+        int sends = Sandbox.Recorder.RequestsOf(board.BetCommand).Count();
+
+        int joins = Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room);
+        network.Up(false);
+        Assert.True(Sandbox.GameServer.Scenario.Cut(User));
+        Wait(() => flow.State == ReconnectState.RetryOffered && Host.IsActive(RejoinKit.RetryPopUp + "Box"), "the retry popup");
+        // The draw comes and goes while the player is away.
+        Clock.Play(8);
+        network.Up(true);
+        Host.Click(RejoinKit.RetryPopUp + "Retry");
+        Wait(() => flow.State == ReconnectState.Idle && Sandbox.Recorder.Joins.Count(j => j.Accepted && j.Room == room) == joins + 1, "the table's room joined again");
+        Assert.False(board.Open());
+        Play(board.Open, "betting open as the next session opens", 20);
+        var cell = Host.Get(board.Cell).SelfAndDescendants().First(n => n.Name == board.Amount);
+        Assert.True(!cell.ActiveInHierarchy || ShowsNoStake(Host.TextOf(cell.Path)), "the lost round's chip stands on the new session's board");
+
+        long played = AccountCents;
+        Host.Click(board.Cell);
+        long chip = cell.ShownCents();
+        Assert.True(chip > 0);
+        Play(() => !board.Open(), "the next lock", 30);
+        Play(() => Sandbox.Recorder.RequestsOf(board.BetCommand).Count() > sends, "the next session's send", 5);
+        Assert.Equal([chip / 100.0], Sandbox.Recorder.RequestsOf(board.BetCommand).Last().Params.GetDoubleArray("bets")!);
+        Pump(() => AccountCents == played - chip, "the new chip alone taken");
+        Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown", 10);
+    }
 }
