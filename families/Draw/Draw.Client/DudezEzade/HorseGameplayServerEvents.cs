@@ -307,6 +307,8 @@ public sealed partial class HorseGameplayServerEvents : Component
         // A reply of the running session again (a re-join asks for it) finds chips laid on it and not sent yet: they still
         // go at its lock. Any other session starts with nothing to send.
         var id = p.ContainsKey(HorseKeys.Session_id) ? SFSExt.GetString(p, HorseKeys.Session_id) : sessionid;
+        // A new session on bets still locked for a round whose race never came: it fell in a cut connection.
+        bool raceMissed = id != sessionid && HorseBets.betsLock && lockedAtRace == races;
         bool unsentOfThisSession = id.Length > 0 && id == sessionid && HorseBets.betsModified && HorseBets.betsObject.betStorage.Count > 0;
         if (unsentOfThisSession) Log.Info("Lucky Horse: the session's reply came again; the chips laid on it still go at its lock.");
         else HorseBets.betsModified = false;
@@ -321,21 +323,46 @@ public sealed partial class HorseGameplayServerEvents : Component
         canPlayTrack = true;
         Assembler.openGate = true;
         if (t.Running < 1) OnSessionStarted();
+        else if (raceMissed) RaceMissed();
         else if (onFirstTime)
         {
             (addValue, canPlayTrack) = LateJoin(t.Running);
             if (!canPlayTrack) Log.Info("length 50");
             Assembler.openGate = false;
         }
-        if (t.Lock < 1) HorseBets.Locker();
+        if (t.Lock < 1) LockForRace();
         else
         {
-            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), HorseBets.Locker));
+            GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), LockForRace));
             if (GameStatics.roomToJoin != "print") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), PlayerBettingDataRequest));
             else if (GameStatics.type == "non") GameClock.AddEvent(new ClockEvent(GameClock.GetFutureTime(t.Lock), OnBetPrint));
             else Log.Info("play on bet placed button!");
         }
         HorseSessionTimer1.StartTimer(GameClock.GetFutureTime(t.SessionEnd));
+    }
+
+    /// <summary>The races heard, and their count when the bets last locked: a session that opens with none heard since had its race in a cut connection.</summary>
+    private static int races, lockedAtRace = -1;
+
+    private static void LockForRace()
+    {
+        lockedAtRace = races;
+        HorseBets.Locker();
+    }
+
+    /// <summary>
+    /// The race of the locked round fell in a cut connection, so no race ends to open the next betting time: the board
+    /// stood open with the lost round's chips on it as the new session's, to go out again at its lock. The race settled
+    /// them: the betting time opens now, the board empty (no refund), and the balance is asked (it holds what the race paid).
+    /// </summary>
+    private static void RaceMissed()
+    {
+        Log.Info($"Lucky Horse: the race before session {sessionid} fell in a lost connection; the betting time opens.");
+        Sends.NewSession();
+        OnSessionStarted();
+        // The board is on screen (no race covers it): its horses show the emptied board at once.
+        HorseBets.OnBetsClear();
+        UpdatePlayerBalance();
     }
 
     /// <summary>The desk form (a "print" room).</summary>
@@ -471,6 +498,7 @@ public sealed partial class HorseGameplayServerEvents : Component
     {
         // The race settles the session's board: the next session's first send stakes its whole board.
         Sends.NewSession();
+        races++;
         LoadHorseInfo.horseNumber = ReplyColumns.Ints(p, HorseKeys.HorseNumber);
         LoadHorseInfo.horseName = ReplyColumns.Texts(p, HorseKeys.HorseName);
         var cps = HorseKeys.Checkpoints.Select(k => ReplyColumns.Ints(p, k)).ToArray();
@@ -598,6 +626,8 @@ public sealed partial class HorseGameplayServerEvents : Component
         onFirstTime = false;
         winAmount = 0;
         raceSkipped = resultPending = false;
+        races = 0;
+        lockedAtRace = -1;
         Sends.ForgetSends();
         Sends.BoardEmptied();
         OnGameLoaded = onHorseDetailFilled = sessionStarted = null;

@@ -128,30 +128,19 @@ public sealed class DrawCutTests : DrawStakeTest
         Assert.Empty(Sandbox.Recorder.RequestsOf(board.BetCommand).Where(r => r.Params.GetDoubleArray("bets") is { Length: > 0 }));
     }
 
-    /// <summary>The card-wheel boards.</summary>
-    public static TheoryData<DrawBoard> CardBoards
-    {
-        get
-        {
-            var boards = new TheoryData<DrawBoard>();
-            foreach (DrawBoard board in LockBoards)
-                if (!board.BetCommand.Contains("Betting", StringComparison.Ordinal)) boards.Add(board);
-            return boards;
-        }
-    }
-
     /// <summary>
-    /// The stake goes out at the lock and is taken, then the connection is lost through the draw: back at the table
-    /// before the next session, its opening opens the board (no result would, and it stayed locked through that whole
-    /// session), the lost round's chip is off the board, and a chip laid then goes out alone at the next lock.
+    /// The stake goes out at the lock and is taken, then the connection is lost through the draw or the race: back at
+    /// the table before the next session, its opening opens the board (no result would: the card boards stayed locked
+    /// through that whole session, the horses opened with the lost round's chip on them), the lost round's chip is off
+    /// the board, and a chip laid then goes out alone at the next lock.
     /// </summary>
     [Theory]
-    [MemberData(nameof(CardBoards))]
+    [MemberData(nameof(LockBoards))]
     public void ADrawThatFellInACut_LeavesTheNextSessionOpen_AndItsChipsGoOutAlone(DrawBoard board)
     {
         var network = new NetworkSwitch(Sandbox.BackOfficeUrl);
         Enter(board);
-        var flow = ConnectionRetryRoulette_Game.instance_!;
+        ReconnectFlow flow = ConnectionRetryRoulette_Game.instance_ is { IsDestroyed: false } manager ? manager : ReconnectionDudezEzade.instance!;
         string room = SFS.currentRoom!.Name;
         long account = AccountCents;
         long stake = TapAChipOnTheCell(board);
