@@ -143,7 +143,7 @@ public sealed partial class RummyTable
 
     private ParamObject TurnParams()
     {
-        bool turn = _play is { Phase: RummyPhase.Turns, OnTurn: > 0 };
+        bool turn = _play is { Phase: RummyPhase.Turns, OnTurn: not 0 };
         return new ParamObject().PutUtfString(RummyTableKeys.WhoseTurn, turn ? PlayName(_play!.OnTurn) : "")
             .PutInt(RummyTableKeys.Counter, turn ? ClockGone : 0).PutInt(RummyTableKeys.BettingTimer, TurnSeconds);
     }
@@ -153,7 +153,7 @@ public sealed partial class RummyTable
     /// <summary>A description mid-turn carries the turn as "TurnStatus" gives it.</summary>
     private ParamObject TurnKeys(ParamObject p)
     {
-        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: not 0 })
             p.PutUtfString(RummyTableKeys.WhoseTurn, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.Counter, ClockGone).PutInt(RummyTableKeys.BettingTimer, TurnSeconds);
         return p;
     }
@@ -161,7 +161,7 @@ public sealed partial class RummyTable
     /// <summary>The seats mid-turn carry the running turn: "gameCounter" (seconds gone), "turnPlayer", "turnTimer".</summary>
     private ParamObject SeatTurnKeys(ParamObject p)
     {
-        if (_play is { Phase: RummyPhase.Turns, OnTurn: > 0 })
+        if (_play is { Phase: RummyPhase.Turns, OnTurn: not 0 })
             p.PutInt(RummyTableKeys.GameCounter, ClockGone).PutUtfString(RummyTableKeys.TurnPlayer, PlayName(_play.OnTurn)).PutInt(RummyTableKeys.TurnTimer, TurnSeconds);
         return p;
     }

@@ -114,6 +114,26 @@ public sealed class TablePlayTests : RummyHandTest
         Assert.Equal(1, Recorder.CountOf("Declare"));
     }
 
+    /// <summary>The player discards and a bot's turn begins: the table names the bot on turn and runs the turn's timer on its seat.</summary>
+    [Fact]
+    public void ABotsTurn_IsShownOnItsSeat()
+    {
+        var (table, sandboxTable, me) = OpenScripted([.. Clubs, .. Diamonds, .. Hearts, .. Kings, Loose]);
+        PlayUntil(() => table.whoseTurn == Me && table.hand.Count == 13, "the deal and the own first turn");
+        Host.Click(table.closedDeck!.Node);
+        PlayUntil(() => table.hand.Count == 14 && table.drawAnim is not { isRunning: true }, "the drawn card landed");
+        TapCard(Card(table, Loose));
+        Host.Click(RummyTableScene.Discard);
+        PlayUntil(() => sandboxTable.Play!.OnTurn != me && table.hand.Count == 13, "the turn passed on");
+
+        int bot = sandboxTable.Play!.OnTurn;
+        Assert.True(bot < 0, "the next player is not a bot");
+        string name = sandboxTable.Places.First(p => p?.UserId == bot)!.Name;
+        Assert.Equal(name.ToLowerInvariant(), table.whoseTurn);
+        Assert.True(table.GetPlayerSeat(name)!.TimerRunning, "the bot's seat shows no turn");
+        Assert.False(table.GetPlayerSeat(Me)!.TimerRunning);
+    }
+
     /// <summary>
     /// The own turn runs out after a pick, with the drawn card grouped into the hand: the table discards the drawn card
     /// itself, and the hand gives up that card, not another, and sends no discard of its own.
