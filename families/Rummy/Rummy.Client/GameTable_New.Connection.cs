@@ -130,7 +130,8 @@ public partial class GameTable_New
 
     /// <summary>
     /// "reconnectPlrCard": the hand as "PlayerCards" gives it, with the groups kept and the drawn card
-    /// in the last group; the manager's popups, still up from the loss, then go.
+    /// in the last group; the manager's popups, still up from the loss, then go. Back from a lost
+    /// connection the turn is asked for: it may have run out and moved on while the player was away.
     /// </summary>
     internal void HandleReconnectCards(ParamObject p)
     {
@@ -138,7 +139,8 @@ public partial class GameTable_New
         if (sfsRoom != null && SFS.joinedRooms.FirstOrDefault(r => r.Name == sfsRoom.Name) is { } fresh) sfsRoom = fresh;
         // Back at a table shown again, a hand of the very cards it holds stays as the player laid it out:
         // the server knows only the grouping sent with the last discard.
-        bool keep = _keepLaidOutHand && SameCardsAsHand(ReadCards(p, RummyTableKeys.Cards));
+        bool shownAgain = _keepLaidOutHand;
+        bool keep = shownAgain && SameCardsAsHand(ReadCards(p, RummyTableKeys.Cards));
         _keepLaidOutHand = false;
         if (keep)
         {
@@ -146,6 +148,8 @@ public partial class GameTable_New
         }
         else HandlePlayerCards(p);
         HideRetryPopUps();
+        // A table shown again had its turn from the room's state; a rejoin still holds the turn of before the loss.
+        if (!shownAgain && SFS.connectedToServer && sfsRoom != null) GetPlayerCurrentTime();
     }
 
     /// <summary>Set while a table shown again waits for the room's state: its hand, when unchanged, is kept as laid out.</summary>

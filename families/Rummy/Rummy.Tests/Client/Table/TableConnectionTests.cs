@@ -120,6 +120,42 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.True(MyInfo.isReconnect);
     }
 
+    /// <summary>
+    /// The connection goes in the player's own turn and the table plays on while he is away: back at the
+    /// table, the turn is the one the server holds, his hand its cards, and no drop is offered for a turn that is not his.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACutThroughTheOwnTurn_ComesBackOnTheTurnTheServerHolds(bool picked)
+    {
+        var table = AtTheFirstTurn();
+        var house = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!;
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        if (picked) Pick(table, 14);
+        CutOffline();
+        // Away, the own turn runs out (a drawn card goes to the open deck) and the next player's begins.
+        for (int i = 0; i < 200 && house.Play!.OnTurn == me; i++)
+        {
+            Time.Advance(0.5);
+            Settle();
+        }
+        Assert.NotEqual(me, house.Play!.OnTurn);
+        NetworkUp(true);
+        Host.Click(RummyTableScene.RetryPopUpRetry);
+        Host.RunUntilReal(() => Manager.State == ReconnectState.Idle && Recorder.CountOf(RummyTableCommands.JoinIn) > 0 && !Shown(RummyTableScene.RetryPopUp),
+            30000, "the table joined again and the retry popup gone");
+        Settle();
+        Host.Frames(3);
+
+        Assert.Equal(house.Play!.Hand(me).Order(), table.hand.Select(c => c.value).Order());
+        string onTurn = house.Places.First(p => p?.UserId == house.Play.OnTurn)!.Name;
+        Assert.Equal(onTurn.ToLowerInvariant(), table.whoseTurn);
+        Assert.False(GameTable_New.isDrop);
+        Assert.False(Host.IsActive(RummyTableControls.Drop) && table.dropButton!.Interactable, "a drop is offered in another player's turn");
+        Assert.Equal(0, Recorder.CountOf(RummyTableCommands.DiscardCard));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
