@@ -112,8 +112,9 @@ public partial class GameTable_New
         else
         {
             isDrop = false;
-            // A two-seat Deals table is never dropped: its switch would tick a drop the table refuses.
-            SetAutoDropToggleShown(!(gameFlag == GameFlag.Deals && maxPlayers == 2));
+            // A two-seat Deals table is never dropped: its switch would tick a drop the table refuses. Nor is a player
+            // with no hand in the deal (dropped, out on a wrong show, watching): no turn of his is left to drop.
+            SetAutoDropToggleShown(hand.Count > 0 && !(gameFlag == GameFlag.Deals && maxPlayers == 2));
             pickcard = true;
             dropButton?.Node.SetActive(false);
             CloseDeclarePopup();

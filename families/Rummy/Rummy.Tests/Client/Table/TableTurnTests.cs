@@ -24,6 +24,22 @@ public sealed class TableTurnTests : RummyTurnTest
         Assert.Equal(offered, Host.IsActive(RummyTableControls.AutoDrop));
     }
 
+    /// <summary>A player out of the deal (dropped, or a wrong show) has no turn left in it: the others' turns offer no auto-drop switch.</summary>
+    [Theory]
+    [InlineData(RummyTableCommands.DropReasonDrop)]
+    [InlineData(RummyTableCommands.DropReasonInvalid)]
+    public void APlayerOutOfTheDeal_IsOfferedNoAutoDropSwitch(string reason)
+    {
+        var table = Deal();
+        Push(RummyTableCommands.TurnStatus, Turn(Me));
+        Push(RummyTableCommands.Dropped, new ParamObject().PutUtfString(RummyTableKeys.PlacedByName, Me)
+            .PutUtfStringArray(RummyTableKeys.PlayerNames, [Me, Bo]).PutUtfStringArray(RummyTableKeys.PlayersDisplayName, [Me, Bo])
+            .PutUtfString(RummyTableKeys.BetOptions, reason).PutDouble(RummyTableKeys.Points, 20));
+        Push(RummyTableCommands.TurnStatus, Turn(Bo));
+        Assert.True(table.GetPlayerSeat(Bo)!.TimerRunning);
+        Assert.False(Host.IsActive(RummyTableControls.AutoDrop), "a dropped player is offered the auto-drop switch");
+    }
+
     [Fact]
     public void TurnMessages_TimeTheSeat_DropAutomatically_AskForAShortHand_AndTellRefusedPicks()
     {
