@@ -288,6 +288,8 @@ public sealed partial class TeenPattiTable
     private void StartHand()
     {
         if (Room.IsRemoved || _game.Phase != TeenPattiPhase.Waiting) return;
+        // Chips spent during the wait (a purchase, another table) may leave a player short of the boot.
+        StandShortOfBoot();
         var players = _game.Contenders();
         if (players.Count < 2 || !Watched) { Idle(); return; }
 

@@ -273,6 +273,18 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerWhoseChipsFallShortOfTheBootDuringTheWait_IsToldSo_AndIsNotLeftSittingOut()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2 });
+        Sit();
+        AdvanceUntil(() => RepliesToMe("WaitStatus").Any(), "the wait for the hand");
+        Sandbox.Accounts.Find(Player)!.Balance = 50;
+        AdvanceUntil(() => LobbyOpens > 0, "the way back to the lobby", 60);
+        Assert.Contains(RepliesToMe("PlayersInfo"), r => (r.Params.GetUtfStringArray("lowFundPlayers") ?? []).Contains(Player));
+        Assert.Equal(50, Balance);
+    }
+
+    [Fact]
     public void APlayerAllInWhoTakesTheMainPot_FindsWhatTheAccountGainedInTheOwnPanelsWin()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
