@@ -50,7 +50,12 @@ public sealed partial class Teen_Patti
         try
         {
             if (!p.ContainsKey(TeenPattiKeys.SidePots)) return;
-            HandlePlayerSidePotAmt(p.GetDoubleArray(TeenPattiKeys.SidePots) ?? throw new FormatException("\"sidePots\" is not a number list"));
+            var amounts = p.GetDoubleArray(TeenPattiKeys.SidePots) ?? throw new FormatException("\"sidePots\" is not a number list");
+            // A pot already shown grows while the others bet on: its chip reads what the pot holds now, as "Winner" will name it.
+            var shown = playerSidePotParent?.Children.Select(c => c.GetComponent<SidePotItemList>()).OfType<SidePotItemList>().ToList() ?? [];
+            for (int i = 0; i < Math.Min(x, amounts.Length) && i < shown.Count; i++)
+                if (double.IsFinite(amounts[i])) shown[i].amount = amounts[i];
+            HandlePlayerSidePotAmt(amounts);
         }
         catch (Exception e)
         {

@@ -84,8 +84,13 @@ public sealed partial class TeenPattiTable
         // A bet nobody matched went back before the pots were paid: the table hears the pot as it was paid
         // out, so the house's commission it shows from the pot is the one taken.
         if (r.Refunds.Count > 0)
+        {
             Server.PushToRoom(Room, TeenPattiCommands.UpdateAmountOfUser, new ParamObject()
                 .PutDouble(TeenPattiKeys.PotAmount, r.Pot).PutUtfStringArray(TeenPattiKeys.PlayerName, []).PutDoubleArray(TeenPattiKeys.PlayersAmount, []));
+            // The side pot that held the bet shrinks by it too, so its chip reads the pot "Winner" names.
+            if (r.Pots.Count > 1)
+                Server.PushToRoom(Room, TeenPattiCommands.SidePot, new ParamObject().PutDoubleArray(TeenPattiKeys.SidePots, r.Pots.Skip(1).Select(x => x.Amount)));
+        }
         Server.PushToRoom(Room, TeenPattiCommands.Winner, new ParamObject()
             .PutUtfString(TeenPattiKeys.WinBy, r.WinBy)
             .PutUtfStringArray(TeenPattiKeys.WinnerPlayers, won.Select(w => w.Name))

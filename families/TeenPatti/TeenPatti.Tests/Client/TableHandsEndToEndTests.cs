@@ -183,6 +183,22 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void ASidePotThatGrewAfterItFormed_ShowsItsLastAmount_AndFliesToItsWinner()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
+        Sandbox.Accounts.Find(Player)!.Balance = 250;
+        Sit();
+        UntilWinner();
+        var told = RepliesToMe("SidePot").Select(r => r.Params.GetDoubleArray(TeenPattiKeys.SidePots)!.Single()).ToList();
+        Assert.True(told.Distinct().Count() > 1, "the side pot never grew: " + string.Join(", ", told));
+        var w = LastWinner;
+        var chip = Assert.Single(Table.playerSidePotParent!.Children.Select(c => c.GetComponent<Client.Services.Tables.SidePotItemList>()).OfType<Client.Services.Tables.SidePotItemList>());
+        Assert.Equal(double.Parse(w.GetUtfStringArray("distributedSidePotAmts")!.Single(), System.Globalization.CultureInfo.InvariantCulture), chip.amount);
+        var winner = View.SeatOf(w.GetUtfStringArray("sidePotPlayers")!.Single())!;
+        Assert.Equal(View.PointOf(winner), chip.Destination);
+    }
+
+    [Fact]
     public void BesideARefundedBet_TheCommissionShownIsTheOneTheHouseTook()
     {
         Prepare(new TeenPattiTableSettings { Bots = 2, MaxPot = 1500, WaitSeconds = 1, BotPauseMin = 0.25, BotPauseMax = 0.5 });
