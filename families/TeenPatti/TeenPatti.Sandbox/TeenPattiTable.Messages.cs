@@ -118,7 +118,8 @@ public sealed partial class TeenPattiTable
         .PutDouble(TeenPattiKeys.PlacedBet, bet)
         .PutDouble(TeenPattiKeys.PotAmount, _game.Pot)
         .PutDouble(TeenPattiKeys.PlayerAmount, seat.Amount)
-        .PutBool(TeenPattiKeys.Bankrupt, type != ModePacked && seat.Amount <= 0);
+        // A player all in stays in the hand (the table packs a "bankrupt" seat): only a pack with nothing left is one.
+        .PutBool(TeenPattiKeys.Bankrupt, type == ModePacked && seat.Amount <= 0);
 
     private void PushAmounts()
     {

@@ -258,6 +258,24 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerWhoGoesAllIn_StaysInTheHandOnTheTable_AndIsNotShownPacked()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        // Aarav holds 2-3-4, the player a trail of aces; the player's 150 are a boot and half a blind.
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        Sandbox.Accounts.Find(Player)!.Balance = 150;
+        Sit();
+        UntilOwnTurn();
+        Host.Click(TeenPattiTableScene.BlindButton);
+        Until(() => RepliesToMe("PlayerBet").Any(r => r.Params.GetUtfString("placedByName") == Player), "the all-in bet");
+        Settle();
+        Host.Step(1);
+        Assert.False(View.seats[0].IsPacked, "the player all in reads packed");
+        UntilWinner();
+        Assert.Equal(Player, LastWinner.GetUtfStringArray("winnerPlayers")!.Single());
+    }
+
+    [Fact]
     public void APlayerWhoseBootTakesEveryChip_IsAllIn_AndPlaysForThePotAtTheShowdown()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
