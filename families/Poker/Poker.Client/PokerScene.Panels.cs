@@ -117,7 +117,7 @@ public static partial class PokerScene
         lost.Box.SetActive(false);
 
         var rebuy = Kit.Dialog(root, PokerTableView.ReBuyName, "ReBuyDim", "ReBuyBox", new Vector2(520, 280), "ReBuyTitle", "ReBuyText", 90, "Rebuy");
-        rebuy.Message.Value = "Your stack is gone. Rebuy the table's minimum buy-in?";
+        rebuy.Message.Value = "Your stack is too short to play a hand. Rebuy up to the table's minimum buy-in?";
         Kit.Button(rebuy.Panel, PokerTableView.ReBuyOkName, "OK", new Vector2(170, 56), new Vector2(95, -90), ButtonStyle.Accent, () =>
         {
             Table()?.OnClickOkForReBuyChips();

@@ -182,7 +182,10 @@ public sealed partial class PokerTable
         _pending.Clear();
     }
 
-    /// <summary>After a hand: each player who busted, and whose account can pay the minimum buy-in, is offered a rebuy ("CheckRebuyChipsOption").</summary>
+    /// <summary>
+    /// After a hand: each player who busted (or kept less than the big blind, too few to be dealt in again), and whose
+    /// account can pay the minimum buy-in, is offered a rebuy ("CheckRebuyChipsOption").
+    /// </summary>
     private void OfferRebuys(PokerHand hand)
     {
         // A tournament player who busts is out of the tournament: no account buys the seat back.
@@ -190,11 +193,11 @@ public sealed partial class PokerTable
         foreach (int seat in hand.Players)
         {
             var player = hand.Dealt[seat]!;
-            if (player.IsBot || player.StackCents > 0 || !ReferenceEquals(Seating.Seats[seat], player) || UserOf(player.Owner) is not { } user) continue;
+            if (player.IsBot || player.StackCents >= Settings.PlayingStackCents || !ReferenceEquals(Seating.Seats[seat], player) || UserOf(player.Owner) is not { } user) continue;
             if (_pending.GetValueOrDefault(player.Owner) > 0) continue;
             bool can = user.Account is { } a && a.BalanceCents >= Seating.MinCents;
             // A player who joined with automatic rebuy is bought back in with the minimum; only when that cannot be paid is the player asked.
-            if (can && _autoRebuy.Contains(player.Owner) && Move(user, Seating.MinCents, "automatic rebuy").Ok) continue;
+            if (can && _autoRebuy.Contains(player.Owner) && Move(user, Seating.MinCents - player.StackCents, "automatic rebuy").Ok) continue;
             if (can) _rebuyOffered.Add(player.Owner);
             Server.PushToUser(user, PokerCommands.CheckRebuyChipsOption, new ParamObject().PutBool(PokerKeys.CanRebuy, can), Room);
         }

@@ -435,6 +435,31 @@ public sealed class PokerTableTests : PokerTableHarness
     }
 
     [Fact]
+    public async Task APlayerLeftWithLessThanTheBigBlind_IsOfferedARebuy_ThatBringsItBackToTheMinimum()
+    {
+        await using var host = await Start();
+        const string tableName = "Texas_HoldEm_5_10_20";
+        var (c, room, table) = await Seated(host, "sly", tableName, 5, 400);
+        await using var _c = c;
+        var account = host.Accounts.Find("sly")!;
+        // 30 left: the player posts the big blind of 20 and folds to the bots' pairs, keeping 10, too few to play a hand.
+        using (host.GameServer.EnterRoom(table.Room))
+        {
+            table.Seating.Seats[4]!.StackCents = 3000;
+            table.StackDeck(Cs("3h 3d 7s 2c 4h 4d 8c Td Qh 5s Kc"));
+        }
+        await Next(c, PokerCommands.TurnStatus, room, p => p.GetUtfString(PokerKeys.WhoseTurn) == "sly" && p.GetInt(PokerKeys.Counter) == 0, step: true);
+        c.Extension(PokerCommands.BetPlaced, Action(PokerCommands.BetTypeFold, 0), room);
+        Assert.True((await Next(c, PokerCommands.BetPlaced, room)).GetBool(PokerKeys.Status));
+
+        Assert.True((await Next(c, PokerCommands.CheckRebuyChipsOption, room, step: true)).GetBool(PokerKeys.CanRebuy));
+        c.Extension(PokerCommands.RebuyChips, new ParamObject().PutInt(PokerKeys.UserId, account.UserId), room);
+        var rebuy = await Next(c, PokerCommands.RebuyChips, room);
+        Assert.Equal((PokerCommands.DbResultTrue, 400.0), (rebuy.GetUtfString(PokerKeys.DbResult), rebuy.GetDouble(PokerKeys.Current_balance)));
+        Assert.Equal(5000 - 400 - 390, account.Balance);
+    }
+
+    [Fact]
     public async Task APlayerWhoJoinedWithAutomaticRebuy_IsBoughtBackInWithTheMinimum_AfterABust_WithoutAnOffer()
     {
         await using var host = await Start();
