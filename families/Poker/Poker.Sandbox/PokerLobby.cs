@@ -156,7 +156,9 @@ public sealed class PokerLobby
         string Money(double v) => v.ToString("0.##", CultureInfo.InvariantCulture);
         reply.PutUtfStringArray(L.TableName, rows.Select(g => g.Tables[0].Room.Name))
             .PutUtfStringArray(L.DisplayName, rows.Select(g => g.S.DisplayName))
-            .PutIntArray(L.TotalUserJoin, rows.Select(g => g.Seated))
+            // The row names its first table: its seats read as that table's, out of that table's own seats; the stake's
+            // players over all its tables are "totalUser".
+            .PutIntArray(L.TotalUserJoin, rows.Select(g => Seated(g.Tables[0], ctx.Server)))
             .PutIntArray(L.MinPlayers, rows.Select(_ => 2))
             .PutIntArray(L.MaxPlayers, rows.Select(g => g.S.Seats))
             .PutUtfStringArray(L.BuyIn, rows.Select(g => Money(g.S.MinBuyIn) + " - " + Money(g.S.MaxBuyIn)))

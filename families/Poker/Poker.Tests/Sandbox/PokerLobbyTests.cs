@@ -72,5 +72,12 @@ public sealed class PokerLobbyTests
         var refs = await Ask(c, lobby, L.GetReferenceTable, ask);
         Assert.Equal([Nine, Nine + "_2"], Checked.NotNull(refs.GetUtfStringArray(L.TableName)));
         Assert.Equal([9, 0], Checked.NotNull(refs.GetIntArray(L.UserCount)));
+
+        // A player at the new table: the row reads its first table's seats out of nine, the stake's players over both tables.
+        var second = PokerFamily.Of(host).Table(Nine + "_2")!;
+        using (host.GameServer.EnterRoom(second.Room)) second.Seating.SitBot(0, new PokerSeat { Owner = -990, Name = "Newcomer", UserId = 990_000, IsBot = true });
+        var list = await Ask(c, lobby, L.GetGameTablesInfo, List("Texas HoldEm", L.RealMoneyType));
+        int row = Checked.NotNull(list.GetUtfStringArray(L.TableName)).ToList().IndexOf(Nine);
+        Assert.Equal((9, 9, 10, 2), (list.GetIntArray(L.TotalUserJoin)![row], list.GetIntArray(L.MaxPlayers)![row], list.GetIntArray(L.TotalUser)![row], list.GetIntArray(L.ActiveTableCount)![row]));
     }
 }
