@@ -544,7 +544,8 @@ public sealed partial class SlotMachine : Component
         bool played = p.GetBool(SlotKeys.Bet) && p.ContainsKey(SlotKeys.SlotArray);
         if (played && !ISfreeSpiinsCpount) userFunds -= currentTotalBet;
         ReadSpinReply(p);
-        if (!played) SpinNotAnswered(NotPlayedText, SFSExt.GetString(p, SlotKeys.Message), notPlayed: true);
+        // A reply whose "bet" is true was played by the server, even one that came without its grid.
+        if (!played) SpinNotAnswered(NotPlayedText, SFSExt.GetString(p, SlotKeys.Message), notPlayed: !p.GetBool(SlotKeys.Bet));
     }
 
     /// <summary>

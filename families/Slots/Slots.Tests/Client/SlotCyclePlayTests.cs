@@ -265,6 +265,25 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
     }
 
     /// <summary>
+    /// The first free spin of a run is answered as played ("bet" true) but without its grid: the machine cannot show it,
+    /// yet the server played it, so it is not counted as held again.
+    /// </summary>
+    [Fact]
+    public void AFreeSpinPlayedWithoutItsGrid_IsNotHeldAgain()
+    {
+        OpenMachine("Fruit Slot");
+        Server.ScriptGrid(Scatters);
+        Host.Click(SlotsScene.SpinButton);
+        Pump(() => SlotMachine.ISfreeSpiinsCpount && !Machine.currentBet.running && !Machine.responseReceived, "the pause before the free spins", LongPlay);
+        Sandbox.GameServer.Scenario.AnswerWith(SlotCommands.SlotSpin, new Platform.GameServer.ParamObject().PutBool(SlotKeys.Bet, true), 1);
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel) && SlotMachine.allowSpinning_ && !Machine.responseReceived, "the free spin without its grid", LongPlay);
+        Assert.Equal(2, Spins);
+        Host.Click(SlotsScene.MessageOk);
+        Host.Click(SlotsScene.LobbyButton);
+        Assert.Equal("You go back to the lobby. Your 4 free spins wait for you at this machine.", TextOf(SlotsScene.ExitPanel + "Message"));
+    }
+
+    /// <summary>
     /// A spin that wins a jackpot tier besides a line: the last win reads all the spin paid, the line and the
     /// tier's share together, as much as the balance rose by.
     /// </summary>
