@@ -173,7 +173,11 @@ public sealed partial class SlotMachine : Component
         }
     }
 
-    public double currentTotalBet => currentBetAmount * currentBetLines;
+    /// <summary>
+    /// The stake of a spin, worked in whole cents: 1.1 on 3 lines is 3.3, which a balance of 3.3 covers (their double
+    /// product, 3.3000000000000003, it did not), and the request carries the amount to the cent.
+    /// </summary>
+    public double currentTotalBet => Contracts.Accounts.Stakes.Amount(Contracts.Accounts.Stakes.Nearest(currentBetAmount) * currentBetLines);
 
     public double lastWinAmt
     {

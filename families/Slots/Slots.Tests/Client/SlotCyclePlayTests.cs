@@ -502,6 +502,30 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal(ServerBalance, Machine.userFunds);
     }
 
+    /// <summary>A bet of 1.1 on three lines stakes 3.3: a balance of exactly 3.3 covers it, the spin is played and charged to the cent.</summary>
+    [Fact]
+    public void AStakeWithCents_IsCoveredByABalanceOfExactlyThatMuch()
+    {
+        OpenMachine("Fruit Slot");
+        Client.Net.MyInfo.commonDefaultChipList = ["1.1"];
+        Client.Net.MyInfo.commonDefaultChipValue = "1.1";
+        var user = Sandbox.GameServer.FindUser(Player)!;
+        Sandbox.GameServer.PushToUser(user, SlotCommands.Info, new Platform.GameServer.ParamObject(), user.JoinedRooms.First());
+        Pump(() => Machine.currentBetAmount == 1.1, "the lobby's chip as the bet");
+        while (Machine.currentBetLines > 3) Host.Click(SlotsScene.LinesMinus);
+        Assert.Equal("3.3", TextOf(SlotsScene.TotalBet));
+        var account = Sandbox.Accounts.Find(Player)!;
+        account.Balance = 3.3;
+        Machine.BalanceUpdate();
+        Pump(() => Machine.userFunds == 3.3, "the balance of one spin");
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the spin");
+        Assert.Equal(1, Spins);
+        Assert.Equal(0, account.BalanceCents);
+        Assert.False(Machine.noSufficientbalancePopUp!.ActiveSelf);
+    }
+
     [Fact]
     public void ABalanceBelowTheTotalBetAfterAReply_EndsTheQueue_ButItsReelsStillPlay()
     {
