@@ -64,6 +64,16 @@ public static partial class AccountUi
         return reply;
     }
 
+    /// <summary>Told when the back office refuses a request and gives no words of its own.</summary>
+    public const string RefusedText = "The request was not accepted. Please try again.";
+
+    /// <summary>The back office's words on a reply; a refusal without any gets <see cref="RefusedText"/>, never an empty toast.</summary>
+    public static void Told(WebReply reply)
+    {
+        if (!string.IsNullOrWhiteSpace(reply.msg)) Toast(reply.msg);
+        else if (!StatusIsOne(reply)) Toast(RefusedText);
+    }
+
     /// <summary>"status" read as a whole number is 1 (the lobby's panels read it so).</summary>
     public static bool StatusIsOne(WebReply reply) => ReplyJson.TryInt(reply.status, out var n) && n == 1;
 

@@ -91,7 +91,7 @@ public sealed class ChangeMobileNumber : Component
             BindUi.Enable(enterMobile_input, false);
             BindUi.Enable(sendOtp_btn, false);
         }
-        AccountUi.Toast(reply.msg);
+        AccountUi.Told(reply);
     }
 
     public IEnumerator CheckOtpWeb(string code)
@@ -111,6 +111,6 @@ public sealed class ChangeMobileNumber : Component
             BindUi.Enable(enterMobile_input, true);
             BindUi.Enable(sendOtp_btn, true);
         }
-        AccountUi.Toast(reply.msg);
+        AccountUi.Told(reply);
     }
 }

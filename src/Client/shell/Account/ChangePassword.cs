@@ -156,7 +156,7 @@ public sealed class ChangePassword : Component
         else
         {
             End();
-            AccountUi.Toast(reply.msg);
+            AccountUi.Told(reply);
         }
     }
 

@@ -105,7 +105,7 @@ public abstract class ContactUpdatePanel : Component
         yield return op;
         var reply = AccountUi.Read(op, ErrorText);
         if (reply == null) yield break;
-        AccountUi.Toast(reply.msg);
+        AccountUi.Told(reply);
         if (reply.status != "1") yield break;
         BindUi.Enable(otpInput, true);
         BindUi.Enable(submitButton, true);
@@ -123,7 +123,7 @@ public abstract class ContactUpdatePanel : Component
             if (same) BindUi.Enable(submitButton, true);
             yield break;
         }
-        AccountUi.Toast(reply.msg);
+        AccountUi.Told(reply);
         if (reply.status != "1")
         {
             if (!same) yield break;

@@ -143,10 +143,10 @@ public sealed partial class PlayerProfileLobby : Component
             MyInfo.Lastname = last;
             MyInfo.ContactNumber = phone;
             MyInfo.EmailID = email;
-            AccountUi.Toast(reply.msg);
+            AccountUi.Told(reply);
             if (ProilePanel.IsAlive()) ProilePanel!.SetActive(false);
         }
-        else AccountUi.Toast(reply.msg);
+        else AccountUi.Told(reply);
     }
 
     private bool ShowMaintenance(WebReply reply)
@@ -205,7 +205,7 @@ public sealed partial class PlayerProfileLobby : Component
                 if (PlayerAvatartPanel.IsAlive()) PlayerAvatartPanel!.SetActive(false);
                 ShowChosenEverywhere(ReplyJson.Text(reply.json?["data"]?["user_avtar_url"]));
             }
-            AccountUi.Toast(reply.msg);
+            AccountUi.Told(reply);
         }
         finally
         {

@@ -387,6 +387,34 @@ public sealed class AccountPanelTests : LoginTest
         SignedIn();
         MyInfo.avatar_Id = "1";
         Sandbox.BackOffice.AnswerWith(method, BackOfficeReply.Text(body, httpStatus));
+        PressFor(method);
+        Pump(() => CountOf(method) == 1 && LastToast == AccountUi.NotReachedText, "the failure told");
+        Assert.NotEqual("Dee", MyInfo.Firstname);
+        Assert.Equal("1", MyInfo.avatar_Id);
+        Assert.NotEqual(LoginScene.Name, ActiveScene);
+    }
+
+    // A refusal that carries no words of its own showed an empty toast.
+    [Theory]
+    [InlineData("userprofile_update")]
+    [InlineData("update_useravtar")]
+    [InlineData("changepassword")]
+    public void ARefusalWithoutWords_IsToldInPlainWords(string method)
+    {
+        SignedIn();
+        MyInfo.avatar_Id = "1";
+        Sandbox.BackOffice.AnswerWith(method, BackOfficeReply.Text("""{"status":"0","msg":""}""", 200, "application/json"));
+        PressFor(method);
+        Pump(() => CountOf(method) == 1 && LastToast.Length > 0, "the refusal told");
+        Assert.Equal(AccountUi.RefusedText, LastToast);
+        Assert.NotEqual("Dee", MyInfo.Firstname);
+        Assert.Equal("1", MyInfo.avatar_Id);
+        Assert.NotEqual(LoginScene.Name, ActiveScene);
+    }
+
+    /// <summary>Opens the panel of a method's request and presses what sends it.</summary>
+    private void PressFor(string method)
+    {
         switch (method)
         {
             case "userprofile_update":
@@ -406,10 +434,6 @@ public sealed class AccountPanelTests : LoginTest
                 Host.Click(AccountPanels.ChangeNode);
                 break;
         }
-        Pump(() => CountOf(method) == 1 && LastToast == AccountUi.NotReachedText, "the failure told");
-        Assert.NotEqual("Dee", MyInfo.Firstname);
-        Assert.Equal("1", MyInfo.avatar_Id);
-        Assert.NotEqual(LoginScene.Name, ActiveScene);
     }
 
     // ------------------------------------------------------------ contact updates
