@@ -41,6 +41,13 @@ public static partial class AccountUi
         else Log.Info("Account toast: " + text);
     }
 
+    /// <summary>As <see cref="Told"/>, on the sliding toast of the login scene's panels.</summary>
+    public static void SliderTold(WebReply reply)
+    {
+        if (!string.IsNullOrWhiteSpace(reply.msg)) SliderToast(reply.msg);
+        else if (!reply.ok && !StatusIsOne(reply)) SliderToast(RefusedText);
+    }
+
     /// <summary>The sliding toast (the login scene's panels).</summary>
     public static void SliderToast(string text) => BindUi.Toast(text);
 
@@ -71,7 +78,7 @@ public static partial class AccountUi
     public static void Told(WebReply reply)
     {
         if (!string.IsNullOrWhiteSpace(reply.msg)) Toast(reply.msg);
-        else if (!StatusIsOne(reply)) Toast(RefusedText);
+        else if (!reply.ok && !StatusIsOne(reply)) Toast(RefusedText);
     }
 
     /// <summary>"status" read as a whole number is 1 (the lobby's panels read it so).</summary>

@@ -105,7 +105,7 @@ public sealed partial class BindEmailId : Component
             StartCoroutine(SendOTPTimer(_timer), nameof(SendOTPTimer));
         }
         else BindUi.CodeRefused(EnterEmail_id, EnterOtp, confirmBtn, getOtpBtn, _resendOTP);
-        BindUi.Toast(reply.msg);
+        BindUi.Told(reply);
     }
 
     public IEnumerator SendOTPTimer(int seconds) =>
@@ -132,7 +132,7 @@ public sealed partial class BindEmailId : Component
             Finish();
         }
         else BindUi.Enable(confirmBtn, true);
-        BindUi.Toast(reply.msg);
+        BindUi.Told(reply);
     }
 
     public void OnClickWrongEmail() => BindUi.BackToEntering(_timerText, getOtpBtn, _resendOTP, EnterEmail_id);

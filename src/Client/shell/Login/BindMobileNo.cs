@@ -139,7 +139,7 @@ public sealed class BindMobileNo : Component
             StartCoroutine(SendOTPTimer(_timer), nameof(SendOTPTimer));
         }
         else BindUi.CodeRefused(EnterMobileNo, EnterOtp, confirmBtn, getOtpBtn, _resendOTP);
-        BindUi.Toast(reply.msg);
+        BindUi.Told(reply);
     }
 
     /// <summary>The resend countdown: the seconds left, then the resend button at 0.</summary>
@@ -175,7 +175,7 @@ public sealed class BindMobileNo : Component
             BindUi.Enable(confirmBtn, false);
         }
         else BindUi.Enable(confirmBtn, true);
-        BindUi.Toast(reply.msg);
+        BindUi.Told(reply);
     }
 
     /// <summary>Back to entering the number; a running countdown still ends as usual.</summary>

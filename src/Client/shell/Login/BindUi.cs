@@ -106,6 +106,13 @@ internal static class BindUi
     /// <summary>The reply of a bind request; null (logged) after a transport failure, an HTTP error or a reply that is no JSON object.</summary>
     public static WebReply? Read(WebRequestOperation op) => AccountUi.Read(op, "error in service!!");
 
+    /// <summary>The back office's words on a bind reply; a refusal without any says the request was not accepted.</summary>
+    public static void Told(WebReply reply)
+    {
+        if (!string.IsNullOrWhiteSpace(reply.msg)) Toast(reply.msg);
+        else if (!reply.ok) Toast(AccountUi.RefusedText);
+    }
+
     public static void Toast(string text)
     {
         if (MessageManager.instance.IsAlive()) MessageManager.instance!.ShowToastMessageSlider(text);

@@ -141,6 +141,28 @@ public sealed class BindTests : LoginTest
         Assert.NotNull(Family.CodeFor("newbie", LoginFamily.EmailChannel));
     }
 
+    // A refusal without words of its own showed an empty toast.
+    [Theory]
+    [InlineData("Mobile", "updatemobile_v2")]
+    [InlineData("Email", "update_useremail_v2")]
+    public void ACodeRequestRefusedWithoutWords_SaysTheRequestWasNotAccepted(string prefix, string method)
+    {
+        MyInfo.currentMobileValidation = "10";
+        if (prefix == Mobile) NewPlayer(email: "newbie@mail.com");
+        else NewPlayer(phone: "9000000009");
+        Sandbox.BackOffice.AnswerWith(method, BackOfficeReply.Text("""{"status":false,"message":""}""", 200, "application/json"));
+        OpenLogin();
+        SignIn(user: "newbie");
+        var popup = prefix == Mobile ? BindPopups.MobileNode : BindPopups.EmailNode;
+        Pump(() => Host.IsActive(popup), "the bind popup");
+        Host.Type(prefix + BindPopups.ContactNode, prefix == Mobile ? "9876543210" : "newbie@mail.com");
+        Host.PressKey(Engine.Input.Key.Enter);
+        Host.Click(prefix + BindPopups.GetCodeNode);
+        Pump(() => CountOf(method) == 1 && LastToast.Length > 0, "the refusal told");
+        Assert.Equal(Client.Shell.Account.AccountUi.RefusedText, LastToast);
+        Assert.False(CodeFieldOpen(prefix));
+    }
+
     // The back key is the popup's skip wherever the operator shows one.
     [Theory]
     [InlineData(false)]

@@ -131,6 +131,20 @@ public sealed class RecoveryTests : LoginTest
         Assert.Equal(0, CountOf("forgotpassword_v2"));
     }
 
+    // A refusal without words of its own showed an empty toast.
+    [Fact]
+    public void ACodeRequestRefusedWithoutWords_SaysTheRequestWasNotAccepted()
+    {
+        Sandbox.BackOffice.AnswerWith("forgotpassword_v2", BackOfficeReply.Text("""{"status":"0","msg":""}""", 200, "application/json"));
+        OpenPanel();
+        Host.Type(RecoveryPanels.UserNode, "demoplayer");
+        Host.Type(RecoveryPanels.MobileNode, "9000000001");
+        Host.Click(RecoveryPanels.GetCodeNode);
+        Pump(() => CountOf("forgotpassword_v2") == 1 && LastToast.Length > 0, "the refusal told");
+        Assert.Equal(Client.Shell.Account.AccountUi.RefusedText, LastToast);
+        Assert.False(Panel.StartTimer);
+    }
+
     [Fact]
     public void ACodeByMobile_ThenTheCodeAndTheNewPasswordInOneRequest_AndTheNextLoginTakesTheNewPassword()
     {

@@ -293,7 +293,7 @@ public sealed class ForgotPassword : Component
             BindUi.Enable(getOtpButton, true);
             yield break;
         }
-        AccountUi.SliderToast(reply.msg);
+        AccountUi.SliderTold(reply);
         if (reply.status != "1")
         {
             foreach (var b in SendButtons) BindUi.Enable(b, true);
@@ -321,7 +321,7 @@ public sealed class ForgotPassword : Component
         var reply = AccountUi.Read(op, "Error in verify otp via email");
         BindUi.Enable(confirmButton, true);
         if (reply == null) yield break;
-        AccountUi.SliderToast(reply.msg);
+        AccountUi.SliderTold(reply);
         if (reply.status != "1") yield break;
         BindUi.Enable(newPasswordInput, true);
         BindUi.Enable(confirmPasswordInput, true);
