@@ -191,6 +191,13 @@ public sealed partial class LobbyServer_club : IClubChipsHost
 
     // ------------------------------------------------------------ replies
 
+    // A refusal is told in the server's words, or in the lobby's own when it gives none: never taken for a move made.
+    private static string Refusal(ParamObject p, string otherwise)
+    {
+        var message = p.GetParamType(ClubLobbyKeys.Message) == ParamType.UtfString ? p.GetUtfString(ClubLobbyKeys.Message) : null;
+        return string.IsNullOrWhiteSpace(message) ? otherwise : message;
+    }
+
     public void HandleSendoutData(ParamObject p)
     {
         if (MaintenanceBlock(p)) { Lobby_club.instance?.LoaderHandler(false); return; }
@@ -203,8 +210,9 @@ public sealed partial class LobbyServer_club : IClubChipsHost
             CommonHelper_club.initialAmount = 0;
             MemberListRequest();
             CommonHelper_club.userNameSendOut.Clear();
+            Toast(p.GetUtfString(ClubLobbyKeys.Message));
         }
-        Toast(p.GetUtfString(ClubLobbyKeys.Message));
+        else Toast(Refusal(p, ClubChipPanels.NotSentOutText));
         Lobby_club.instance?.LoaderHandler(false);
     }
 
@@ -219,7 +227,7 @@ public sealed partial class LobbyServer_club : IClubChipsHost
             // Refused (a member's chips went at a table meanwhile, say): the owner hears why and may confirm
             // again with the entries as they are.
             if (_claimConfirm.IsAlive()) _claimConfirm!.Node.SetActive(true);
-            Toast(p.GetUtfString(ClubLobbyKeys.Message));
+            Toast(Refusal(p, ClubChipPanels.NotClaimedBackText));
             return;
         }
         OnClaimSuccessfull?.Invoke();

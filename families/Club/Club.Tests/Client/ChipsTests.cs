@@ -271,6 +271,18 @@ public sealed class ChipsTests : ClubLobbyTest
         Assert.Equal(700, DemoClub.Members[5101].Chips);
     }
 
+    [Theory]
+    [InlineData(ClubCommands.SendOut, ClubChipPanels.NotSentOutText)]
+    [InlineData(ClubCommands.ClaimBack, ClubChipPanels.NotClaimedBackText)]
+    public void ARefusalWithoutWords_IsToldAllTheSame(string command, string told)
+    {
+        EnterDemoClub();
+        Push(command, new Platform.GameServer.ParamObject().PutBool("dbResult", false));
+        Assert.Equal(told, Toast);
+        Push(command, new Platform.GameServer.ParamObject().PutBool("dbResult", false).PutUtfString("message", "Not now"));
+        Assert.Equal("Not now", Toast);
+    }
+
     [Fact]
     public void TheClaimBack_CarriesItsKeysInOrder_AndTheServerTakesTheChips()
     {
