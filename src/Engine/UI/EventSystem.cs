@@ -389,6 +389,11 @@ public sealed class EventSystem : IFrameSystem
             }
         }
 
+        // A control that a box opened over (or that a clip hides) is let go before Enter or an arrow acts
+        // on it: Enter pressed it again unseen behind a popup, an arrow moved on from it.
+        if (CurrentSelected is { IsDestroyed: false } held && (InputState.GetKeyDown(Key.Enter) || KeyboardNavigation && ArrowDown()) && IsCovered(held))
+            SetSelected(null);
+
         if (KeyboardNavigation && InputState.GetKeyDown(Key.Tab)) MoveTab(backwards: input.Shift);
         if (KeyboardNavigation && CurrentSelected != null)
         {
@@ -409,6 +414,32 @@ public sealed class EventSystem : IFrameSystem
             var e = new BaseEventData(this);
             Execute<ICancelHandler>(s3, h => h.OnCancel(e));
         }
+    }
+
+    private static bool ArrowDown() =>
+        InputState.GetKeyDown(Key.Up) || InputState.GetKeyDown(Key.Down) || InputState.GetKeyDown(Key.Left) || InputState.GetKeyDown(Key.Right);
+
+    /// <summary>
+    /// True when the pointer at the node's centre would reach another box than the node or one inside
+    /// it: something drawn over it, or a clip that hides it. A node that takes no pointer itself is never covered.
+    /// </summary>
+    internal bool IsCovered(Node node)
+    {
+        if (!TakesPointer(node)) return false;
+        var r = node.Rect.LocalRect;
+        var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
+        if (Raycast(centre)?.Node is not { } hit) return false;
+        for (var n = hit; n != null; n = n.Parent)
+            if (n == node) return false;
+        return true;
+    }
+
+    private static bool TakesPointer(Node node)
+    {
+        var components = node.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>Selects the next (or previous) selectable in reading order: top to bottom, then left to right, wrapping around.</summary>

@@ -274,7 +274,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         // A field that went under another box (a popup opened over it) or whose panel stopped taking
         // input stops editing before it reads the keys: typing, Enter and Escape are then not spent
         // on a field the player cannot see, and Escape reaches the box on top.
-        if ((input.KeysPressed.Count > 0 || input.TypedText.Length > 0) && (!IsInteractable() || IsCovered()))
+        if ((input.KeysPressed.Count > 0 || input.TypedText.Length > 0) && (!IsInteractable() || EventSystem.Current?.IsCovered(Node) == true))
         {
             if (EventSystem.Current is { } es && es.CurrentSelected == Node && !es.AlreadySelecting) es.SetSelected(null);
             else DeactivateInputField();
@@ -289,27 +289,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IBeginDragHan
         }
         if (IsFocused && input.TypedText.Length > 0 && !ReadOnly) Insert(input.TypedText.ToString(), fromTyping: true);
         ReportChange();
-    }
-
-    // True when the pointer at the field's centre would reach another box than the field: something
-    // drawn over it, or a clip that hides it. A field that takes no pointer itself is never covered.
-    private bool IsCovered()
-    {
-        if (EventSystem.Current is not { } es || !TakesPointer(Node)) return false;
-        var r = Node.Rect.LocalRect;
-        var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), Node.Rect.LocalToScreen);
-        if (es.Raycast(centre)?.Node is not { } hit) return false;
-        for (var n = hit; n != null; n = n.Parent)
-            if (n == Node) return false;
-        return true;
-    }
-
-    private static bool TakesPointer(Node node)
-    {
-        var components = node.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) return true;
-        return false;
     }
 
     /// <summary>Shows the text and raises <see cref="OnValueChanged"/> once for everything edited since the last report.</summary>

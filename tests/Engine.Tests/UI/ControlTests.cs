@@ -266,6 +266,27 @@ public class ControlTests
     }
 
     [Fact]
+    public void ABoxOpenedOverTheSelectedButton_LetsItGo_SoEnterDoesNotPressItUnseen()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        int bets = 0;
+        Button(canvas, "Bet", onClick: () => bets++);
+        Button(canvas, "Next", new Vector2(300, 0));
+        host.Click("Bet");
+        host.PressKey(Key.Enter); // in view, the tapped button answers Enter
+        Assert.Equal(2, bets);
+
+        var popup = Canvas("Popup", 100);
+        Image(popup, "Dim", new Vector2(3000, 3000));
+        host.Frame();
+        host.PressKey(Key.Enter);
+        host.PressKey(Key.Right);
+        Assert.Equal(2, bets);
+        Assert.Null(EventSystem.Current!.CurrentSelected);
+    }
+
+    [Fact]
     public void Arrows_MoveToTheNeighbourInThatDirection()
     {
         using var host = new HeadlessHost();
