@@ -420,25 +420,31 @@ public sealed class EventSystem : IFrameSystem
         InputState.GetKeyDown(Key.Up) || InputState.GetKeyDown(Key.Down) || InputState.GetKeyDown(Key.Left) || InputState.GetKeyDown(Key.Right);
 
     /// <summary>
-    /// True when the pointer at the node's centre would reach another box than the node or one inside
-    /// it: something drawn over it, or a clip that hides it. A node that takes no pointer itself is never covered.
+    /// True when the node would take the pointer at its centre but something drawn over it takes it
+    /// there instead (a box opened over it). A node that takes no pointer there itself (none of its own
+    /// graphics, or scrolled out of its list's view) is not covered.
     /// </summary>
     internal bool IsCovered(Node node)
     {
-        if (!TakesPointer(node)) return false;
         var r = node.Rect.LocalRect;
         var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
-        if (Raycast(centre)?.Node is not { } hit) return false;
+        if (!TakesPointerAt(node, centre) || Raycast(centre)?.Node is not { } hit) return false;
         for (var n = hit; n != null; n = n.Parent)
             if (n == node) return false;
         return true;
     }
 
-    private static bool TakesPointer(Node node)
+    private static bool TakesPointerAt(Node node, Vector2 point)
     {
         var components = node.ComponentList;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled) return true;
+        {
+            if (components[i] is not Graphic { RaycastTarget: true } g || !g.IsActiveAndEnabled) continue;
+            bool inside;
+            try { inside = g.Raycast(point); }
+            catch (Exception e) { Log.Exception(e, $"raycast on '{node.Path}'"); inside = false; }
+            if (inside) return InsideClips(node, point) && CanvasGroup.AllowsRaycasts(node);
+        }
         return false;
     }
 

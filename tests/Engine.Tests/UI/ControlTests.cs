@@ -287,6 +287,23 @@ public class ControlTests
     }
 
     [Fact]
+    public void ALongDropdownList_IsWalkedWithTheArrows_PastTheItemsInView()
+    {
+        using var host = new HeadlessHost();
+        var n = Box(Canvas(), "Pick", new Vector2(300, 50), new Vector2(0, 300));
+        n.AddComponent<Image>();
+        var dd = n.AddComponent<Dropdown>();
+        dd.MaxVisibleItems = 3;
+        dd.AddOptions(["a", "b", "c", "d", "e", "f"]);
+
+        host.Click("Pick");
+        for (int i = 0; i < 4; i++) host.PressKey(Key.Down); // the last ones lie below the list's view
+        host.PressKey(Key.Enter);
+        Assert.False(dd.IsExpanded);
+        Assert.Equal(4, dd.Value);
+    }
+
+    [Fact]
     public void Arrows_MoveToTheNeighbourInThatDirection()
     {
         using var host = new HeadlessHost();
