@@ -417,11 +417,11 @@ public sealed partial class HorseGameplayServerEvents : Component
     }
 
     /// <summary>
-    /// What the lock's send that could not go (the connection gone: not sent, or no one logged in), or had no answer in
-    /// time, does: it is no longer on its way, so a balance that comes is shown as the server tells it (until then the
-    /// stake stayed off every balance told, for good). While the bets stay locked in the same session its chips are in
-    /// no race: they leave the board back to the balance shown, and the balance is asked again, which tells what the
-    /// server took. A refusal is the send's answer, handled with it.
+    /// What a send (the lock's, or a desk's ticket) that could not go (the connection gone: not sent, or no one logged in),
+    /// or had no answer in time, does: it is no longer on its way, so a balance that comes is shown as the server tells it
+    /// (until then the stake stayed off every balance told, for good). While the bets stay locked in the same session its
+    /// chips are in no race: they leave the board back to the balance shown. The balance is asked again, which tells what
+    /// the server took. A refusal is the send's answer, handled with it.
     /// </summary>
     private static Action<string> SendLost(BoardSends.Send sent)
     {
@@ -453,8 +453,8 @@ public sealed partial class HorseGameplayServerEvents : Component
             return;
         }
         // Each of the desk's sends is a ticket of its own.
-        Sends.Sending(HorseBets.betsObject.getTotalBet, replaces: false);
-        SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest());
+        var sent = Sends.Sending(HorseBets.betsObject.getTotalBet, replaces: false);
+        SFS.SendExtensionRequest(HorseCommands.BetPlaced, BetRequest(), SFS.RequestRoom(), null, SendLost(sent));
     }
 
     /// <summary>

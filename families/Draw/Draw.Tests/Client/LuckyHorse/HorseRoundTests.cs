@@ -789,6 +789,31 @@ public sealed class HorseRoundTests : ReconnectSandboxTest
         Assert.Equal(HorseGameUI.Plain(AccountBalance), Host.TextOf(HorseScene.Balance));
     }
 
+    /// <summary>
+    /// The desk's ticket is sold but its answer never comes: once the wait for it is given up, the balance asked then is
+    /// shown as the house tells it, and so is every balance after it (the ticket's stake stayed off them all, twice off
+    /// the account).
+    /// </summary>
+    [Fact]
+    public void ADeskTicketWhoseAnswerNeverComes_IsGivenUp_AndEveryBalanceAfterIsTheAccounts()
+    {
+        Enter("pc_print");
+        Scenario.DropReply(HorseCommands.BetPlaced, 1);
+        Host.Click(HorseScene.HorseButton(1));
+        Host.Click(HorseScene.BetButton);
+        Pump(() => Table.Tickets.Count == 1, "the ticket sold");
+        double account = AccountBalance;
+        // Past the wait for the answer, the lock, the race and the balances of the next two betting times.
+        Play(80);
+        for (int i = 0; i < 10; i++)
+        {
+            Play(5);
+            Assert.Equal(Client.Tests.Games.Staking.Cents(AccountBalance), Client.Tests.Games.Staking.Cents(MyInfo.UserAmount));
+        }
+        Assert.Equal(account, AccountBalance);
+        Assert.Equal(HorseGameUI.Plain(account), Host.TextOf(HorseScene.Balance));
+    }
+
     [Fact]
     public void AfterTheLock_TheTableRefusesATicketAndACancel_AndTheScreenSaysSo()
     {
