@@ -505,6 +505,8 @@ public sealed partial class SlotMachine : Component
                 }, SpinnerAfter);
                 return;
             }
+            // No request went out: nothing is awaited, so the bet and line steps the shortfall notice asks for answer again.
+            responseReceived = false;
             if (!covered)
             {
                 noSufficientbalancePopUp?.SetActive(true);

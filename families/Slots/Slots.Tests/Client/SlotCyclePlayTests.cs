@@ -502,6 +502,31 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.Equal(ServerBalance, Machine.userFunds);
     }
 
+    /// <summary>
+    /// A spin the balance does not cover: the notice asks to lower the bet or the lines, and once it is closed the
+    /// line step answers and the smaller spin plays.
+    /// </summary>
+    [Fact]
+    public void AfterTheShortfallNotice_TheStepsAnswer_AndASmallerSpinPlays()
+    {
+        OpenMachine("Fruit Slot");
+        var account = Sandbox.Accounts.Find(Player)!;
+        int lines = Machine.currentBetLines;
+        account.Balance = Machine.currentTotalBet - 1;
+        Machine.BalanceUpdate();
+        Pump(() => Machine.userFunds == account.Balance, "the short balance");
+        Host.Click(SlotsScene.SpinButton);
+        Assert.True(Host.IsActive(SlotsScene.NoBalance));
+        Host.Click("NoBalanceOk");
+        Host.Click(SlotsScene.LinesMinus);
+        Assert.Equal(lines - 1, Machine.currentBetLines);
+        Server.ScriptGrid(Losing);
+        Host.Click(SlotsScene.SpinButton);
+        UntilIdle("the smaller spin");
+        Assert.Equal(1, Spins);
+        Assert.Equal(account.Balance, Machine.userFunds);
+    }
+
     /// <summary>A bet of 1.1 on three lines stakes 3.3: a balance of exactly 3.3 covers it, the spin is played and charged to the cent.</summary>
     [Fact]
     public void AStakeWithCents_IsCoveredByABalanceOfExactlyThatMuch()
