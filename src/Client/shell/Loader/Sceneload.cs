@@ -52,6 +52,9 @@ public sealed class Sceneload : Component
     /// <summary>What the loader says when the lobby's own content could not be downloaded after a login.</summary>
     public const string LobbyFailedMessage = "The lobby could not be loaded. Press Back to return to the login.";
 
+    /// <summary>What the loader says when content could not be downloaded before any login: Back then closes the application.</summary>
+    public const string ClosingFailedMessage = "The content could not be loaded. Press Back to close the application, then try again.";
+
     /// <summary>A notice the loader leaves for the lobby it reloads for (the loader's scene has no toast); the lobby shows it once.</summary>
     public static string lobbyNotice = "";
 
@@ -110,6 +113,9 @@ public sealed class Sceneload : Component
     public string errorMessage { get; private set; } = "";
 
     private bool _ownDisconnect;
+
+    // A download failed before any login: the message stands until Back, which closes the application.
+    private bool _closeOnBack;
 
     // True from the start of the session's tear-down until the loader has gone on to the bundle.
     private bool _tearingDown;
@@ -358,7 +364,9 @@ public sealed class Sceneload : Component
                     break;
                 case null:
                 case SceneKey.LoginNotDone:
-                    QuitApplication();
+                    // No login to go back to: the application closes, once the player has read why.
+                    _closeOnBack = true;
+                    ShowError(ClosingFailedMessage);
                     break;
                 default:
                     ShowError("The content could not be loaded. Press Back to return to the lobby.");
@@ -406,10 +414,16 @@ public sealed class Sceneload : Component
     /// The back key: a held bundle is let go, the key becomes the edition's lobby and the loader loads
     /// again. When that lobby is the key that could not be opened, its login is next; when the login
     /// cannot be opened either, the application closes, so the back key never leads to this message again.
+    /// After a download that failed before any login it closes the application too.
     /// </summary>
     public void BackKey()
     {
         bundle?.Unload(false);
+        if (_closeOnBack)
+        {
+            QuitApplication();
+            return;
+        }
         var next = SceneKey.HomeLobby;
         if (errorMessage.Length > 0 && gameKey == SceneKey.HomeLogin)
         {

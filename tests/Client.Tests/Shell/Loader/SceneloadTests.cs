@@ -151,6 +151,12 @@ public sealed class SceneloadTests : ShellTest
                 Assert.Equal(SceneKey.Lobby, Prefs.GetString(SceneKey.GameKey));
                 break;
             case "quit":
+                // The player reads why first; Back then closes the application.
+                Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
+                Assert.Equal(Sceneload.ClosingFailedMessage, Host.TextOf("ErrorText"));
+                Host.Step(1);
+                Assert.False(quit);
+                Host.Click(Host.Get("BackButton"));
                 Pump(() => quit, "the application closes");
                 break;
             default:
