@@ -420,18 +420,17 @@ public sealed class EventSystem : IFrameSystem
         InputState.GetKeyDown(Key.Up) || InputState.GetKeyDown(Key.Down) || InputState.GetKeyDown(Key.Left) || InputState.GetKeyDown(Key.Right);
 
     /// <summary>
-    /// True when the node would take the pointer at its centre but something drawn over it takes it
-    /// there instead (a box opened over it). A node that takes no pointer there itself (none of its own
-    /// graphics, or scrolled out of its list's view) is not covered.
+    /// True when the node would take the pointer at its centre but another screen root drawn over it
+    /// (a popup's own canvas) takes it there instead. A node that takes no pointer there itself (none of
+    /// its own graphics, or scrolled out of its list's view) is not covered, nor is one under a picture
+    /// passing over it on its own screen (a chip or a card in flight).
     /// </summary>
     internal bool IsCovered(Node node)
     {
         var r = node.Rect.LocalRect;
         var centre = Vector2.Transform(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2), node.Rect.LocalToScreen);
         if (!TakesPointerAt(node, centre) || Raycast(centre)?.Node is not { } hit) return false;
-        for (var n = hit; n != null; n = n.Parent)
-            if (n == node) return false;
-        return true;
+        return hit.Root != node.Root;
     }
 
     private static bool TakesPointerAt(Node node, Vector2 point)

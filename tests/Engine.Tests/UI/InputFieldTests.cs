@@ -187,6 +187,21 @@ public class InputFieldTests
         Assert.False(field.IsFocused);
     }
 
+    [Fact]
+    public void APicturePassingOverAFieldOnItsOwnScreen_DoesNotEndTheEdit()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var field = Field(canvas, "F");
+        host.Type("F", "ab");
+        Image(canvas, "ChipInFlight", new System.Numerics.Vector2(80, 80)); // drawn after the field, over its middle
+        host.Frame();
+        host.Input.Type("cd");
+        host.Frame();
+        Assert.True(field.IsFocused);
+        Assert.Equal("abcd", field.Value);
+    }
+
     [Theory]
     [InlineData("a box opens over it")]
     [InlineData("its panel stops taking input")]
