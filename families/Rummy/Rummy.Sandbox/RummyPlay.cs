@@ -142,6 +142,23 @@ public sealed class RummyPlay
         return groups;
     }
 
+    /// <summary>
+    /// While the finisher's declaration is awaited, its finish card: the one card of its hand that the grouping
+    /// kept since the finish leaves out (the client sends its 13 with the finish); -1 when there is no such grouping.
+    /// </summary>
+    public int FinishCard
+    {
+        get
+        {
+            if (Phase != RummyPhase.Finishing || !_groupings.TryGetValue(Finisher, out var kept)) return -1;
+            var hand = _hands[Finisher];
+            var cards = kept.SelectMany(g => g).ToList();
+            if (cards.Count != RummyRules.HandSize || !cards.All(hand.Contains)) return -1;
+            var left = hand.Where(c => !cards.Contains(c)).ToList();
+            return left.Count == 1 ? left[0] : -1;
+        }
+    }
+
     /// <summary>What a drop costs the player now: before its first pick 20, after it 40 (Pool 201: 25 and 50).</summary>
     public int DropCost(int userId)
     {

@@ -519,11 +519,13 @@ public sealed partial class RummyTable
     private ParamObject? HandNow(int id)
     {
         if (_play is not { } play || !play.Plays(id) || play.OutOf(id) != RummyOut.None) return null;
-        var hand = play.Hand(id);
-        bool picked = play.OnTurn == id && play.Picked && play.Drawn >= 0;
+        // A finisher whose declaration is awaited has its finish card on the finish slot: the hand is the 13 it declares from.
+        int finish = play.Finisher == id ? play.FinishCard : -1;
+        var hand = play.Hand(id).Where(c => c != finish).ToArray();
+        bool picked = finish < 0 && play.OnTurn == id && play.Picked && play.Drawn >= 0;
         var p = new ParamObject().PutIntArray(RummyTableKeys.Cards, hand).PutBool(RummyTableKeys.IsPickCard, picked);
         if (picked) p.PutInt(RummyTableKeys.PickCard, play.Drawn);
-        var groups = play.GroupsOf(id).Select(g => g.Where(c => !picked || c != play.Drawn).ToArray()).Where(g => g.Length > 0).ToList();
+        var groups = play.GroupsOf(id).Select(g => g.Where(c => c != finish && (!picked || c != play.Drawn)).ToArray()).Where(g => g.Length > 0).ToList();
         if (groups.Count > 1)
             p.PutUtfStringArray(RummyTableKeys.PlayerGroup, [string.Join("$", SixGroups(groups).Where(g => g.Length > 0).Select(g => string.Join(",", g)))]);
         return p;

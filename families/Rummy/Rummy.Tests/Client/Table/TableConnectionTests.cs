@@ -156,6 +156,66 @@ public sealed class TableConnectionTests : RummyTurnTest
         Assert.Equal(0, Recorder.CountOf(RummyTableCommands.DiscardCard));
     }
 
+    /// <summary>
+    /// The connection goes while the player declares a valid hand he has finished with: back at the table his
+    /// hand is the 13 cards he declares from, in his groups, the finish card not among them, and the declaration wins.
+    /// </summary>
+    [Fact]
+    public void ACutWhileDeclaring_BringsBackTheThirteenCardsOfTheShow_AndTheShowWins()
+    {
+        int[] clubs = [0, 1, 2], diamonds = [17, 18, 19], hearts = [34, 35, 36], kings = [12, 25, 51];
+        const int loose = 42, drawn = 20, cut = 37, open = 8;
+        var table = OpenTable();
+        Pump(() => table.GameInfo && table.GetPlayerSeat(Me) != null, "the table's description and the own seat");
+        var house = RummyLobbyFamily.Of(Sandbox).Table(table.sfsRoom!.Name)!;
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        int[] mine = [.. clubs, .. diamonds, .. hearts, .. kings, loose];
+        house.DealScript = deal =>
+        {
+            int[] fixedCards = [.. mine, drawn, cut, open];
+            var rest = deal.Hands.SelectMany(h => h.Value).Concat(deal.ClosedDeck).Append(deal.OpenCard).Append(deal.Joker)
+                .Where(c => !fixedCards.Contains(c)).ToList();
+            var hands = new Dictionary<int, int[]>();
+            foreach (var id in deal.Hands.Keys)
+            {
+                if (id == me) { hands[id] = mine; continue; }
+                hands[id] = rest.Take(13).ToArray();
+                rest.RemoveRange(0, 13);
+            }
+            return deal with { TossWinner = me, Hands = hands, Joker = cut, OpenCard = open, ClosedDeck = [drawn, .. rest] };
+        };
+        PlayUntil(() => table.whoseTurn == Me && table.hand.Count == 13 && table.GetPlayerSeat(Me) is { TimerRunning: true }, "the deal and the own first turn");
+        Pick(table, 14);
+        PlayUntil(() => table.drawAnim is not { isRunning: true }, "the drawn card landed");
+        foreach (int[] meld in new[] { clubs, hearts, kings, [.. diamonds, drawn] })
+        {
+            foreach (int v in meld) TapCard(table.hand.Single(c => c.value == v));
+            Host.Click(RummyTableControls.Group);
+        }
+        TapCard(table.hand.Single(c => c.value == loose));
+        Host.Click(RummyTableControls.Finish);
+        Host.ClickPopupButton(0);
+        PlayUntil(() => table.declarePopup!.ActiveSelf && Recorder.CountOf(RummyTableCommands.GetPlayerGroupedCards) > 0, "the own declaration time");
+        var groups = Groups(table);
+
+        CutOffline();
+        NetworkUp(true);
+        Host.Click(RummyTableScene.RetryPopUpRetry);
+        Host.RunUntilReal(() => Manager.State == ReconnectState.Idle && Recorder.CountOf(RummyTableCommands.JoinIn) > 0 && !Shown(RummyTableScene.RetryPopUp),
+            30000, "the table joined again and the retry popup gone");
+        Settle();
+        Host.Frames(3);
+
+        Assert.Equal(13, table.hand.Count);
+        Assert.DoesNotContain(table.hand, c => c.value == loose);
+        Assert.Equal(groups.Select(g => g.Order()), Groups(table).Select(g => g.Order()));
+        Assert.True(table.declarePopup!.ActiveSelf);
+        Host.Click(RummyTableControls.SendCards);
+        PlayUntil(() => house.Play is not { Phase: RummyPhase.Finishing }, "the show judged");
+        Assert.Equal(me, house.Play?.Winner ?? 0);
+        Assert.Equal(RummyOut.Won, house.Play!.OutOf(me));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
