@@ -43,12 +43,14 @@ public sealed partial class TeenPattiTable
         return _game.FreeSeat(wanted);
     }
 
+    private const string WaitingForPlayers = "Waiting for other players";
+
     /// <summary>What a seated player's arrival starts besides the hand: the player's purchases, and the waiting notice when nobody else sits.</summary>
     private void AfterSeated(ExtensionContext ctx)
     {
         TeenPattiTableServices.Of(_host).SendBuys(ctx.User, Room);
         if (_game.Taken.Count() == 1)
-            Server.PushToUser(ctx.User, TeenPattiCommands.AIPlayerMessage, new ParamObject().PutUtfString(TeenPattiKeys.Message, "Waiting for other players"), Room);
+            Server.PushToUser(ctx.User, TeenPattiCommands.AIPlayerMessage, new ParamObject().PutUtfString(TeenPattiKeys.Message, WaitingForPlayers), Room);
     }
 
     /// <summary>"StandUp": the seat frees at once; the player stays in the room and watches.</summary>

@@ -268,7 +268,7 @@ public sealed partial class TeenPattiTable
 
     // ------------------------------------------------------------------ a hand
 
-    private void ScheduleHand(double after)
+    private void ScheduleHand(double after, bool afterHand = false)
     {
         _step?.Dispose();
         _game.Phase = TeenPattiPhase.Waiting;
@@ -279,10 +279,28 @@ public sealed partial class TeenPattiTable
             StandShortOfBoot();
             // A player alone at the table is not counted down to a hand that cannot start: the
             // table waits, and the next player to sit starts the wait.
-            if (!Watched || _game.Contenders().Count < 2) { Idle(); return; }
+            if (!Watched || _game.Contenders().Count < 2)
+            {
+                if (afterHand && Watched) ClearForTheWait();
+                Idle();
+                return;
+            }
             Server.PushToRoom(Room, TeenPattiCommands.WaitStatus, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
             _step = Server.Schedule(Room, TimeSpan.FromSeconds(Settings.WaitSeconds), StartHand);
         });
+    }
+
+    /// <summary>
+    /// The hand just over is followed by none: the table is cleared of it ("GameRestarted"), and a player
+    /// left alone in a seat is told to wait for others, as on sitting down alone.
+    /// </summary>
+    private void ClearForTheWait()
+    {
+        Server.PushToRoom(Room, TeenPattiCommands.GameRestarted, new ParamObject().PutInt(TeenPattiKeys.Maintanance, 0).PutUtfString(TeenPattiKeys.Message, ""));
+        if (_game.Taken.Count() != 1) return;
+        foreach (var (_, seat) in _game.Taken)
+            if (UserOf(seat) is { } user)
+                Server.PushToUser(user, TeenPattiCommands.AIPlayerMessage, new ParamObject().PutUtfString(TeenPattiKeys.Message, WaitingForPlayers), Room);
     }
 
     private void StartHand()
@@ -445,7 +463,7 @@ public sealed partial class TeenPattiTable
                 Announce(ended.Result);
                 break;
             case TeenPattiEvent.NextHandDue:
-                ScheduleHand(Settings.NextHandSeconds);
+                ScheduleHand(Settings.NextHandSeconds, afterHand: true);
                 break;
         }
     }

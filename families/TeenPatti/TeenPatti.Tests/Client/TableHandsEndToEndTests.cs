@@ -258,6 +258,25 @@ public sealed class TableHandsEndToEndTests : TableTest
     }
 
     [Fact]
+    public void APlayerLeftAloneAfterAHand_FindsTheTableClearedAndIsToldToWait()
+    {
+        Prepare(new TeenPattiTableSettings { Bots = 1 });
+        Dealer.StackDeck(1, 15, 29, 0, 13, 26);
+        Sit();
+        Show();
+        Assert.True(Dealer.BotLeaves("Aarav"));
+        bool toldToWait = false;
+        for (double t = 0; t < 20; t += 0.25)
+        {
+            Advance(0.25);
+            toldToWait |= Table.waitingText!.ActiveSelf;
+        }
+        Assert.False(View.winnerBanner!.ActiveSelf, "the last hand's winner still stands");
+        Assert.Empty(View.seats[0].Shown);
+        Assert.True(toldToWait, "the player alone was never told to wait");
+    }
+
+    [Fact]
     public void APlayerWhoGoesAllIn_StaysInTheHandOnTheTable_AndIsNotShownPacked()
     {
         Prepare(new TeenPattiTableSettings { Bots = 1 });
