@@ -188,6 +188,8 @@ public sealed partial class CashierManager : Component
         if (!PinCheck.Matches(MyInfo.Pin, password)) { Toast(ValidPasswordText); return; }
         if (amountText.Length == 0) { Toast("Please enter Amount"); return; }
         if (!int.TryParse(amountText, NumberStyles.None, CultureInfo.InvariantCulture, out var amount)) { Toast(BadAmountText); return; }
+        // Asking for no chips at all is no request: "0" or "00" is refused as a transfer of 0 is.
+        if (amount == 0) { Toast(ZeroAmountText); return; }
         var ask = new ParamObject()
             .PutInt(K.UserId, MyInfo.My_UserID).PutInt(K.ClientId, MyInfo.clientId).PutUtfString(K.UserName, MyInfo.My_UserName).PutInt(K.Amount, amount);
         WithSession(() => SFS.SendExtensionRequest(CashierCommands.GetChips, ask));

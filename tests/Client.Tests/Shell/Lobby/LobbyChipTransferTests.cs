@@ -180,6 +180,28 @@ public sealed class LobbyChipTransferTests : LobbyTest
         Assert.Equal(Math.Round(before - sent, 2), Math.Round(me.Balance, 2));
     }
 
+    /// <summary>Asking for no chips is refused with its toast and sends nothing; the next ask goes out.</summary>
+    [Theory]
+    [InlineData("0")]
+    [InlineData("00")]
+    public void AskingForNoChips_IsRefused_AndSendsNothing(string typed)
+    {
+        OpenChips();
+        Host.Click(C.MenuAsk);
+        Host.Type(C.AskPassword, PinText);
+        Host.Type(C.AskAmount, typed);
+        Host.Click(C.AskGo);
+        Pump(() => LastToast == C.ZeroAmountText, "the refusal's toast");
+        Host.Step(0.5);
+        Assert.Empty(Requests(CashierCommands.GetChips));
+
+        Host.Get(C.AskAmount).GetComponent<Engine.UI.InputField>()!.Value = "";
+        Host.Type(C.AskAmount, "100");
+        Host.Click(C.AskGo);
+        Pump(() => Requests(CashierCommands.GetChips).Count == 1, "the ask sent");
+        Assert.Equal(100, Requests(CashierCommands.GetChips)[0].Params.GetInt(K.Amount));
+    }
+
     /// <summary>A transfer is listed with the amount sent, to the cent, and that amount left the balance.</summary>
     [Theory]
     [InlineData("12.5", 12.5)]
