@@ -50,8 +50,15 @@ public sealed class CardsFamily : IGameFamily
     // The Dragon Tiger tables (the four-spot one, the older form on the classic table) go on without what they sent over the cut connection.
     private static void BackOverANewConnection()
     {
-        Cards.DragonTiger.GameUI._GameUIInstance?.Rejoined();
+        if (Cards.DragonTiger.GameUI._GameUIInstance is { } table)
+        {
+            table.Rejoined();
+            // A hand the cut split (taken, its winner or the next round's start never heard) is not waited for: the
+            // table is set for a new round, and the join's greeting brings the balance the server booked the hand with.
+            table.OnConnected();
+        }
         Baccarat.GameUI._GameUIInstance?.Rejoined();
+        Cards.DragonTiger.DragonTigerAutoResponse.instance_?.Rejoined();
     }
 
     public RoomRejoin? RoomRejoin(string gameName) => gameName is "Dragon Tiger" or Contracts.Cards.DragonTigerWire.ClassicGame ? DragonTiger : null;

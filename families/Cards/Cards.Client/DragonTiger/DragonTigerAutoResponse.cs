@@ -61,6 +61,8 @@ public sealed class DragonTigerAutoResponse : Component
     /// <summary>Pair routines the card pushes started that have not ended.</summary>
     private int _dealing;
     private bool _winnerCame, _winnerShown;
+    /// <summary>The server took the hand's stake and its winner has not come yet.</summary>
+    private bool _handTaken;
     private bool _left;
 
     public override void Awake()
@@ -284,6 +286,7 @@ public sealed class DragonTigerAutoResponse : Component
         // The balance text changes with the winner shown, not while the hand's cards are still being dealt.
         if (TryDouble(p, DragonTigerWire.PlrAmt, out var balance)) SetBalance(balance, shown: false);
         _winnerCame = true;
+        _handTaken = false;
         // The cards were all dealt before the result came: it shows now.
         if (_dealing == 0 && !_winnerShown && t != null && t.PlayerCards.Count + t.BankerCards.Count > 0)
         {
@@ -341,6 +344,7 @@ public sealed class DragonTigerAutoResponse : Component
         backendData.playerScore = Ints(p, BaccaratWire.PlayerScore);
         backendData.bankerScore = Ints(p, BaccaratWire.BankerScore);
         if (TryDouble(p, BaccaratWire.Amount, out var amount)) backendData.amount = amount;
+        _handTaken = !_winnerCame;
         if (backendData.playerCardIndex.Length == 0)
         {
             Log.Info("Dragon Tiger classic: the bet reply carries no cards; they come with the pushes.");
@@ -367,6 +371,30 @@ public sealed class DragonTigerAutoResponse : Component
         DragonTigerBets.SaveLastBets();
         DragonTigerBets.ClearAllBets();
     }
+
+    /// <summary>
+    /// Back at the table over a new connection. A hand the server took before the cut, whose cards or winner were lost
+    /// with it, is not waited for: it was played as the server booked it, so its chips stay the server's (the last
+    /// round's, for Repeat) and are not given back, the table is set for a new hand, and the balance the join asks for
+    /// is the account's.
+    /// </summary>
+    public void Rejoined()
+    {
+        var t = table;
+        if (t == null || IsDestroyed || !_handTaken) return;
+        _handTaken = false;
+        _dealing = 0;
+        _winnerCame = _winnerShown = false;
+        Log.Info("Dragon Tiger classic: the hand's result was lost with the connection; the table is set for a new hand.");
+        DragonTigerBets.SaveLastBets();
+        DragonTigerBets.ClearAllBets();
+        t.startState();
+        t.redInfo?.SetActive(false);
+        t.redSound?.SetActive(false);
+        MessageManager.instance?.ShowToastMessage(HandLostText);
+    }
+
+    public const string HandLostText = "The connection was lost during your hand; it was settled and your balance is the server's.";
 
     /// <summary>A failed deal request: the chips back and the table open again.</summary>
     public void DealOnFail(string error)

@@ -370,6 +370,55 @@ public sealed class ClassicFormTests() : DragonTigerTableTest(new global::Sandbo
         Assert.Equal(before + 200, ServerBalance);
     }
 
+    // The dealer took the stake and answered, then the connection went after the dragon's card: the tiger's card and the
+    // winner were sent over the cut connection. Back in its room the form sets the table for a new hand, the stake staying
+    // the server's, where it stood locked for good with the stake still on its spot and charged twice in the balance.
+    [Fact]
+    public void ACutAfterTheStakeWasTaken_AndBeforeItsWinner_SetsTheFormForANewHand_WithTheBookedBalance_AndTheNextStakePlays()
+    {
+        Client.Net.Reconnect.SwitchableReachability.Install();
+        Client.Net.Reconnect.ReconnectSettings.ProbeUrl = Client.Net.Reconnect.ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        OpenForm();
+        var room = SFS.currentRoom!.Name;
+        // Nine of spades (dragon) against four of hearts (tiger), then four of hearts against nine of spades.
+        Dealer.Shoe.Stack(Card(9, 0), Card(4, 1), Card(4, 1), Card(9, 0));
+        double before = ServerBalance;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 1, "the stake sent");
+        UntilHandled("the stake");
+        Pump(() => Classic.betStatus && !Host.Owed, "the stake's answer");
+        Advance(1);
+        UntilDelivered("the dragon's card");
+        Assert.Equal(before + 100, ServerBalance);
+        Sandbox.GameServer.Scenario.Cut(Player);
+        Pump(() => !SFS.connectedToServer, "the loss");
+        Pump(() => SFS.connectedToServer && SFS.currentRoom?.Name == room && !Host.Owed, "the form back in its room");
+
+        var table = Classic;
+        Pump(() => table.allowCoinInstance && table.timeStamp && !Host.Owed, "the form open for a new hand");
+        Pump(() => DragonTigerBets.playerBalance == before + 100 && !Host.Owed, "the booked balance for new chips");
+        Assert.Equal(0, DragonTigerBets.GetTotalBet());
+        Assert.Equal([100], DragonTigerBets.PlayerCategory.lastBetStorage);
+        Assert.Equal((before + 100).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+        Assert.Equal(0, Cards(table.playerCardParent) + Cards(table.bankerCardParent));
+        Assert.Equal(0, table.winnersShown);
+
+        // The dealer deals the lost hand out, then takes the tiger's 100, which comes back twice.
+        Advance(6);
+        Chip(100);
+        Host.Click(BaccaratTableView.BankerSpot);
+        Host.Click(BaccaratTableView.DealButton);
+        Pump(() => Sandbox.GameServer.Recorder.RequestsOf(DragonTigerWire.BetPlace).Count == 2, "the next stake sent");
+        UntilHandled("the next stake");
+        Advance(7);
+        Pump(() => table.winnersShown == 1, "the next stake's winner");
+        Assert.Equal(before + 200, ServerBalance);
+        Pump(() => table.allowCoinInstance && DragonTigerBets.playerBalance == before + 200 && !Host.Owed, "the form open again with the account's balance");
+        Assert.Equal((before + 200).ToString(System.Globalization.CultureInfo.InvariantCulture), TextOf(BaccaratTableView.BalanceText));
+    }
+
     [Fact]
     public void ACutConnection_TakesTheSharedFlow_BackIntoTheFormsRoom() =>
         AssertACutRejoins(OpenForm, global::Sandbox.Families.Baccarat.DragonTigerTable.ClassicRoomPrefix, DragonTigerWire.ClassicGame,
