@@ -234,6 +234,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         if (_value > MaxVisibleItems - 1) scroll.VerticalNormalizedPosition = 1 - _value / (float)System.Math.Max(1, Options.Count - 1);
 
         Expanded = this;
+        // The list is placed once, under the control: a new window size moves the control, so the list closes.
+        Screen.Resized += CloseOnResize;
         if (EventSystem.Current is { } es)
         {
             if (!es.Interceptors.Contains(this)) es.Interceptors.Add(this);
@@ -246,6 +248,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     {
         var overlay = _overlay;
         _overlay = null;
+        Screen.Resized -= CloseOnResize;
         if (Expanded == this) Expanded = null;
         EventSystem.Current?.Interceptors.Remove(this);
         if (overlay is not { IsDestroyed: false }) return;
@@ -253,6 +256,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         overlay.Destroy();
         if (IsActiveAndEnabled && EventSystem.Current is { AlreadySelecting: false } es) es.SetSelected(Node);
     }
+
+    private void CloseOnResize(Vector2 from, Vector2 to) => Hide();
 
     private void Choose(int index)
     {

@@ -184,6 +184,31 @@ public class ControlTests
     }
 
     [Fact]
+    public void Dropdown_ANewWindowSizeClosesTheList_AndItOpensAgainUnderTheControlWhereItNowIs()
+    {
+        using var host = new HeadlessHost();
+        var n = Box(Canvas(), "Pick", new Vector2(300, 50), new Vector2(0, 200));
+        n.AddComponent<Image>();
+        var dd = n.AddComponent<Dropdown>();
+        dd.AddOptions(["a", "b", "c"]);
+
+        host.Click("Pick");
+        Assert.True(dd.IsExpanded);
+        Engine.Layout.Screen.SetWindowSize(1000, 700);
+        host.Frames(2);
+        Assert.False(dd.IsExpanded);
+        Assert.Null(host.Find("Dropdown List"));
+
+        host.Click("Pick");
+        var control = n.Rect.ScreenBounds;
+        var list = host.Get("Dropdown List/List").Rect.ScreenBounds;
+        Assert.Equal(control.X, list.X, 1);
+        Assert.Equal(control.YMax, list.Y, 1); // the list hangs from the control's lower edge
+        host.Click("Item 1: b");
+        Assert.Equal(1, dd.Value);
+    }
+
+    [Fact]
     public void ClonedButton_HasItsOwnListenerList()
     {
         using var host = new HeadlessHost();
