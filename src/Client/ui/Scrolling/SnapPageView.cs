@@ -52,9 +52,12 @@ public sealed class SnapPageView : Component, IBeginDragHandler, IEndDragHandler
         GlideTo(page);
     }
 
-    public void NextScreen() => ChangePage(CurrentPage + 1);
+    public void NextScreen() => ChangePage(ShownPage(PageCount) + 1);
 
-    public void PreviousScreen() => ChangePage(CurrentPage - 1);
+    public void PreviousScreen() => ChangePage(ShownPage(PageCount) - 1);
+
+    // The page on screen: after pages went away from under the one shown, the list rests on its new last page.
+    private int ShownPage(int pages) => Math.Clamp(CurrentPage, 0, Math.Max(0, pages - 1));
 
     public void OnBeginDrag(PointerEventData e) => _gliding = false;
 
@@ -63,13 +66,13 @@ public sealed class SnapPageView : Component, IBeginDragHandler, IEndDragHandler
         int n = PageCount;
         if (n <= 1) { GlideTo(0); return; }
         float at = Math.Clamp(View.HorizontalNormalizedPosition, 0, 1) * (n - 1);
-        int page = CurrentPage;
+        int current = ShownPage(n), page = current;
         if (at - page > SwipeThreshold) page++;
         else if (page - at > SwipeThreshold) page--;
         // A long drag may cover several pages; it lands on the one nearest to where it was let go, at least one page on.
         int nearest = (int)MathF.Round(at);
-        if (page > CurrentPage) page = Math.Max(page, nearest);
-        else if (page < CurrentPage) page = Math.Min(page, nearest);
+        if (page > current) page = Math.Max(page, nearest);
+        else if (page < current) page = Math.Min(page, nearest);
         GlideTo(Math.Clamp(page, 0, n - 1));
     }
 

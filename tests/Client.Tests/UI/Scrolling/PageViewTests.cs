@@ -65,6 +65,24 @@ public sealed class PageViewTests : IDisposable
     }
 
     [Fact]
+    public void PagesGoneFromUnderTheOneShown_ThePreviousArrowTurnsBackFromTheNewLastPage()
+    {
+        var pages = Pages(5);
+        var back = Client.UI.Kit.Kit.Button(pages.Node.Parent!, "Previous", "<", new Vector2(120, 60), new Vector2(0, -250), onClick: pages.PreviousScreen);
+        pages.ChangePage(4);
+        _host.Step(0.4);
+        var content = pages.View.Content!;
+        content.GetChild(4).SetActive(false);
+        content.GetChild(3).SetActive(false);
+        _host.Step(0.5); // the list springs back onto its new last page, the third
+
+        _host.Click(back.Node);
+        _host.Step(0.4);
+        Assert.Equal(1, pages.CurrentPage);
+        Assert.Equal(0.5f, pages.View.HorizontalNormalizedPosition, 2);
+    }
+
+    [Fact]
     public void Carousel_TurnsAPageAboutEveryFiveSeconds_AndGoesRound()
     {
         var pages = Pages(3);
