@@ -59,6 +59,8 @@ public sealed partial class ConnectionAndResponseScript
         if (mine >= 0) TableManager.MySeatNumber = mine + 1;
         if (!h.status) return;
         Raise(OnPlayeresInfoAssigned, nameof(OnPlayeresInfoAssigned));
+        // The seats of a running hand without its dealer (who has left): the button stays where the dealer sat.
+        if (dealer == null && isGameStartManage && !h.gameRestarted) TableManager.instance?.KeepHandDealer(_lastDealer);
         TableManager.instance?.DisableSeatMeIconWhenPLayerSit();
     }
 

@@ -435,11 +435,27 @@ public sealed partial class PokerTableView
 
     public void ArrangeAllDealorPos() { }
 
+    /// <summary>The seat that last got the button, and the dealer it got it for.</summary>
+    private SeatInfo? _dealerSeat;
+    private string _dealerSeatName = "";
+
     public void AssignDealerOfName(string? name)
     {
         RemoveDealer();
         if (string.IsNullOrEmpty(name)) return;
-        seats.FirstOrDefault(s => s.Occupied && s.State == SeatInfo.SeatState.Taken && s.PlayerName == name)?.AssignDealerToSeat();
+        var seat = seats.FirstOrDefault(s => s.Occupied && s.State == SeatInfo.SeatState.Taken && s.PlayerName == name);
+        if (seat == null) return;
+        _dealerSeat = seat;
+        _dealerSeatName = name;
+        seat.AssignDealerToSeat();
+    }
+
+    public void KeepHandDealer(string name)
+    {
+        if (string.IsNullOrEmpty(name) || name != _dealerSeatName || _dealerSeat == null) return;
+        if (seats.Any(s => s.Occupied && s.State == SeatInfo.SeatState.Taken && s.PlayerName == name)) return;
+        RemoveDealer();
+        _dealerSeat.AssignDealerToSeat();
     }
 
     public void RemoveDealer() { foreach (var s in seats) s.RemoveDealerOfSeat(); }

@@ -46,6 +46,8 @@ public interface ITableManager
     // ------------------------------------------------------------ dealer, cards and pots
     void ArrangeAllDealorPos();
     void AssignDealerOfName(string? name);
+    /// <summary>The running hand's dealer <paramref name="name"/> has left its seat: the button stays at the seat it had, until the hand's reset.</summary>
+    void KeepHandDealer(string name);
     void AssigncardsToAll(int holeCards);
     void AssignMyOwnCards(string cards, bool alreadyDealt);
     void AssignComunityCards(int[] cards);

@@ -69,6 +69,32 @@ public sealed class TablePotTests : PokerTableTest
         Assert.Equal(0, Reports);
     }
 
+    [Fact]
+    public void TheDealerLeavingMidHand_LeavesTheButtonAtItsSeat_UntilTheHandEnds()
+    {
+        OpenTable();
+        var table = Poker.Table(HoldEm9)!;
+        for (int i = 0; i < 80 && !(table.Hand is { Finished: false } && Table.isGameStartManage); i++) Advance(0.25);
+        int dealer;
+        using (Sandbox.GameServer.EnterRoom(table.Room)) dealer = table.Hand!.Dealer + 1;
+        Pump(() => Host.IsActive($"Seat{dealer}Dealer"), "the button at the dealer's seat");
+
+        // The dealer leaves while the hand plays on: the seat empties, the button stays on it.
+        int lists = Recording.Count(nameof(ITableManager.DisableDealerObject));
+        Assert.True(table.LeaveSeat(dealer));
+        Pump(() => Recording.Count(nameof(ITableManager.DisableDealerObject)) > lists, "the seats without the dealer");
+        Assert.NotNull(table.Hand);
+        Assert.False(View.seats[dealer - 1].Occupied);
+        Assert.True(Host.IsActive($"Seat{dealer}Dealer"));
+        Assert.Single(View.seats, s => s.IsDealer);
+
+        // The hand's end takes it away.
+        int resets = Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt));
+        for (int i = 0; i < 2400 && Recording.Count(nameof(ITableManager.ResetPotAmountAndPotComissionAmt)) == resets; i++) Advance(0.25);
+        Assert.False(Host.IsActive($"Seat{dealer}Dealer"));
+        Assert.Equal(0, Reports);
+    }
+
     private void FoldOrCheck()
     {
         if (!Host.IsActive(PokerTableView.BetRowName)) return;
