@@ -52,6 +52,12 @@ public sealed class Sceneload : Component
     /// <summary>What the loader says when the lobby's own content could not be downloaded after a login.</summary>
     public const string LobbyFailedMessage = "The lobby could not be loaded. Press Back to return to the login.";
 
+    /// <summary>What the loader says when the key it was given has no content in the bundle table (the key itself goes to the log).</summary>
+    public const string NoContentMessage = "This game has no content yet. Press Back to return to the lobby.";
+
+    /// <summary>What the loader says when a bundle opens a screen this version does not have.</summary>
+    public const string NotInThisVersionMessage = "This game cannot be opened in this version. Press Back to return to the lobby.";
+
     /// <summary>What the loader says when content could not be downloaded before any login: Back then closes the application.</summary>
     public const string ClosingFailedMessage = "The content could not be loaded. Press Back to close the application, then try again.";
 
@@ -302,7 +308,7 @@ public sealed class Sceneload : Component
         }
         else
         {
-            ShowError($"There is no content for '{gameKey}'. Press Back to return to the lobby.");
+            ShowError(NoContentMessage);
             Log.Error($"Loader: the key '{gameKey}' has no bundle in the bundle table.");
             return;
         }
@@ -382,7 +388,7 @@ public sealed class Sceneload : Component
         {
             var what = scene.Length == 0 ? "names no scene" : $"opens the scene '{scene}', which this application does not have";
             Log.Error($"Loader: the bundle '{bundle.name}' of '{gameKey}' {what}.");
-            ShowError($"'{gameKey}' cannot be opened in this version. Press Back to return to the lobby.");
+            ShowError(NotInThisVersionMessage);
             request.Dispose();
             yield break;
         }

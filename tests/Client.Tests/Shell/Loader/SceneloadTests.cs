@@ -106,7 +106,9 @@ public sealed class SceneloadTests : ShellTest
         OpenKey("no_such_game");
         Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
         Assert.Equal(SceneKey.LoaderScene, Active);
-        Assert.Contains("no_such_game", Host.TextOf("ErrorText"));
+        // Words for the player; the key itself is for the log.
+        Assert.Equal(Sceneload.NoContentMessage, Host.TextOf("ErrorText"));
+        Assert.Contains(Host.Logs.Lines, l => l.Message.Contains("'no_such_game' has no bundle"));
         Assert.True(Host.IsActive("ErrorText"));
 
         Host.PressKey(Key.Escape);
@@ -122,6 +124,7 @@ public sealed class SceneloadTests : ShellTest
         Pump(() => Loader?.errorMessage.Length > 0, "the loader's message");
         Assert.Equal(SceneKey.LoaderScene, Active);
         Assert.Contains(Host.Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'ghost'") && l.Message.Contains("does not have"));
+        Assert.Equal(Sceneload.NotInThisVersionMessage, Host.TextOf("ErrorText"));
         Assert.Equal(1f, Loader!.gameSlider!.Value);
         Assert.True(BundleCache.IsCached(Content.BundleUrl("ghost"), 1));
 
