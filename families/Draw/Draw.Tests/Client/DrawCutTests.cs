@@ -169,7 +169,9 @@ public sealed class DrawCutTests : DrawStakeTest
         Play(() => !board.Open(), "the next lock", 30);
         Play(() => Sandbox.Recorder.RequestsOf(board.BetCommand).Count() > sends, "the next session's send", 5);
         Assert.Equal([chip / 100.0], Sandbox.Recorder.RequestsOf(board.BetCommand).Last().Params.GetDoubleArray("bets")!);
-        Pump(() => AccountCents == played - chip, "the new chip alone taken");
+        // The draw or the race may follow the lock at once and pay the chip: what the account gave is the chip alone, less that.
+        Pump(() => Sandbox.Recorder.Replies.Count(r => r.Command == board.BetCommand) > sends, "the next session's send answered");
         Play(() => Cents(Host.TextOf(board.Balance)) == AccountCents, "the account's balance shown", 10);
+        Assert.True(AccountCents >= played - chip, "the account gave more than the new chip");
     }
 }
