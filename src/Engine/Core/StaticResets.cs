@@ -29,10 +29,13 @@ public static class StaticResets
     }
 
     /// <summary>Runs every reset in registration order; one that throws is logged and the others still run.</summary>
-    public static void ResetAll()
+    public static void ResetAll() => ResetWhere(_ => true);
+
+    /// <summary>Runs the resets whose names match, in registration order (the screens of one game as a new process finds them).</summary>
+    public static void ResetWhere(Func<string, bool> match)
     {
         (string Name, Action Reset)[] entries;
-        lock (Gate) entries = Entries.ToArray();
+        lock (Gate) entries = Entries.Where(e => match(e.Name)).ToArray();
         foreach (var (name, reset) in entries)
         {
             try { reset(); }

@@ -50,6 +50,7 @@ public sealed partial class VeskTable
     {
         foreach (var user in Room.Users.ToList()) SendSix(user, players);
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
+        _cardsOutHand = _game.HandId;
         foreach (var i in players)
             if (_game.Seats[i]!.IsBot) Picked(i, _game.RandomPick(i), random: false);
         long hand = _game.HandId;

@@ -229,7 +229,7 @@ public sealed partial class VeskTable
             .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack))
             .PutIntArray(TeenPattiKeys.ResevedSeats, taken)
             .PutBool(TeenPattiKeys.GameStarted, _game.Running)
-            .PutBool(Vesk3PattiKeys.CardsDistributed, _game.Running)
+            .PutBool(Vesk3PattiKeys.CardsDistributed, _game.Running && _cardsOutHand == _game.HandId)
             .PutUtfString(TeenPattiKeys.Dealer, Dealer)
             .PutBool(TeenPattiKeys.IsVariationTable, Settings.Variations.Length > 0)
             .PutUtfString(TeenPattiKeys.VariationType, _game.Running ? Variation : "")
@@ -398,6 +398,7 @@ public sealed partial class VeskTable
             .PutUtfStringArray(TeenPattiKeys.PlayerNames, players.Select(i => _game.Seats[i]!.Name))
             .PutUtfStringArray(TeenPattiKeys.Cards, players.Select(i => string.Join(",", _game.Seats[i]!.Cards.Select(_ => "-1")))));
         Server.PushToRoom(Room, C.CardDistributionStatus, new ParamObject().PutBool(Vesk3PattiKeys.CardsDistributed, true));
+        _cardsOutHand = _game.HandId;
         _step = Later(Settings.DealSeconds, OpenTurns);
     }
 
@@ -411,6 +412,9 @@ public sealed partial class VeskTable
             .PutUtfStringArray(TeenPattiKeys.PlayerName, taken.Select(i => _game.Seats[i]!.Name))
             .PutDoubleArray(TeenPattiKeys.PlayersAmount, taken.Select(i => _game.Seats[i]!.Stack)));
     }
+
+    // The hand whose cards are out: while the dealer still chooses the variation a joining player is told none are.
+    private long _cardsOutHand = -1;
 
     // From the boot until the cards are dealt (the dealer's variation choice, the deal itself) no turn is played.
     private bool _dealing;

@@ -37,6 +37,8 @@ public sealed partial class Teen_Patti
         reservedSeats = p.GetIntArray(TeenPattiKeys.ResevedSeats) ?? [];
         GamePlay.IsGameStarted = p.GetBool(TeenPattiKeys.GameStarted);
         GamePlay.ShowDistributionCardPopUp = !p.GetBool(Vesk3PattiKeys.CardsDistributed);
+        // A table joined in a fresh start of the app learns here that the hand's cards are out, so the seats in it show their backs.
+        if (p.ContainsKey(Vesk3PattiKeys.CardsDistributed)) isCardDistributed = p.GetBool(Vesk3PattiKeys.CardsDistributed);
         Prefs.SetString(TeenPattiKeys.Dealer, p.GetUtfString(TeenPattiKeys.Dealer) ?? "");
         ThemeManager._instance?.SetActiveDealer();
         if (p.ContainsKey(TeenPattiKeys.IsVariationTable))
