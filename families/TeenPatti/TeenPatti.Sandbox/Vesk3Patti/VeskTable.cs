@@ -347,19 +347,30 @@ public sealed partial class VeskTable
         {
             _step = null;
             if (!Watched || Maintenance || _game.Running || TournamentOver) return;
-            if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2)
-            {
-                // Too few can pay for a hand: a player who cannot is still told so, rather than left waiting.
-                var lowFund = LowFund();
-                if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
-                return;
-            }
+            // A player who cannot pay is told so and stood up, rather than left waiting.
+            StandShortOfBoot();
+            if (_game.Taken.Count(i => _game.CanPlay(_game.Seats[i]!)) < 2) return;
             Server.PushToRoom(Room, C.StartNewRound, new ParamObject().PutInt(TeenPattiKeys.Wait, Settings.WaitSeconds));
             _step = Later(Settings.WaitSeconds, StartHand);
         });
     }
 
-    private List<string> LowFund() => _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).Select(i => _game.Seats[i]!.Name).ToList();
+    /// <summary>
+    /// Frees the seats of players whose chips no longer cover the boot, read from their live balance (chips
+    /// spent during the wait, at the shop or another table, count): they could only sit out every hand. The
+    /// notice names them in "lowFundPlayers" first, on which the client says so and leaves.
+    /// </summary>
+    private void StandShortOfBoot()
+    {
+        if (Settings.Tournament) return;
+        foreach (var i in _game.Taken)
+            if (_game.Seats[i] is { IsBot: false } s) s.Stack = Holds(s);
+        var shortOf = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).ToList();
+        if (shortOf.Count == 0) return;
+        Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(shortOf.Select(i => _game.Seats[i]!.Name).ToList()));
+        foreach (var i in shortOf)
+            if (_game.Seats[i] is { } s) Free(i, $"has {Stakes.Format(Stakes.Nearest(s.Stack))} left, short of the boot");
+    }
 
     private void StartHand()
     {
@@ -371,8 +382,7 @@ public sealed partial class VeskTable
                 _fromHouse += Stakes.Nearest(Settings.BotBankroll) - Stakes.Nearest(bot.Stack);
                 bot.Stack = Settings.BotBankroll;
             }
-        var lowFund = LowFund();
-        if (lowFund.Count > 0) Server.PushToRoom(Room, C.PlayersInfo, PlayersInfo(lowFund));
+        StandShortOfBoot();
         if (!_game.Deal()) return;
         _dealing = true;
         _session = "S" + TableId.ToString(CultureInfo.InvariantCulture) + "_" + _game.HandId.ToString(CultureInfo.InvariantCulture);
