@@ -7,7 +7,7 @@ namespace Client.Games.Roulette.Roulette;
 
 /// <summary>
 /// One row of a roulette table's history, played alone or on the timer: the serial, the session,
-/// the bet and the payout (digit groups, one decimal when not whole), and the number drawn, which
+/// the bet and the payout (digit groups, and the cents as played), and the number drawn, which
 /// the row keeps in its date column.
 /// </summary>
 public sealed class BetHistoryItemRoulette : Component
@@ -55,6 +55,6 @@ public sealed class BetHistoryItemRoulette : Component
         set { if (serialNoText.IsAlive()) serialNoText.Value = value.ToString(CultureInfo.InvariantCulture); }
     }
 
-    /// <summary>An amount as the row shows it: 1234.5 as "1,234.5", 1000 as "1,000".</summary>
-    public static string Amount(double value) => value.ToFormattedString(useCommas: true, useK: false);
+    /// <summary>An amount as the row shows it: 1234.5 as "1,234.5", 1000 as "1,000", 2.92 as "2.92" (not rounded to a tenth).</summary>
+    public static string Amount(double value) => FormattedString.FromAmount(value);
 }

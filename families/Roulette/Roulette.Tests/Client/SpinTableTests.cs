@@ -126,6 +126,21 @@ public sealed class SpinTableTests : AloneTableTest
     }
 
     [Fact]
+    public void TheHistory_ShowsASpinWithCents_ToTheCent()
+    {
+        int user = Sandbox.Accounts.Find(Player)!.UserId;
+        Family.Record(user, new TimerRouletteTable.HistoryRow(RouletteLaunch.EuropeanGameName, 5_000_002, "2026-12-29 14:03:00", 0.37, 2.92, "17"));
+        Family.Record(user, new TimerRouletteTable.HistoryRow(RouletteLaunch.EuropeanGameName, 5_000_003, "2026-12-29 14:04:00", 1234.5, 0, "4"));
+        Enter(RouletteLaunch.EuropeanRoulette, RouletteVariants.EuropeanAloneKey);
+        string Shown(string name) => Host.Get(name).GetComponent<Engine.UI.Text>()!.Value;
+        Pump(() => RoueltteUiTimer.instance_!.history.Count > 1, "the history's rows");
+        Host.Click(RouletteHistoryPanel.Button);
+        Host.Frame();
+        string[] Row(int n) => [Shown(RouletteHistoryPanel.RowName(n) + "Cell2"), Shown(RouletteHistoryPanel.RowName(n) + "Cell3")];
+        Assert.Equal([["1,234.5", "0"], ["0.37", "2.92"]], new[] { Row(1), Row(2) });
+    }
+
+    [Fact]
     public void ABalanceWithCents_ShowsWholeCents_AsChipsAreLaid()
     {
         Sandbox.Accounts.Find(Player)!.Balance = 1002.55;
