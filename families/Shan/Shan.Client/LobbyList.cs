@@ -72,10 +72,15 @@ public sealed class LobbyList : Component
 
     // ------------------------------------------------------------ requests
 
-    /// <summary>The level shown when the lobby room is joined: "Medium" on the first visit, the level asked last afterwards.</summary>
+    /// <summary>
+    /// The level shown when the lobby room is joined: the level asked last, kept in the stored setting across a restart;
+    /// "Medium" when none was ever asked.
+    /// </summary>
     public void OnConnected()
     {
         var stored = UserStatics.shanLobbySelectedItem.Value;
+        // A new start has the level of the earlier run only in the stored setting; one that is not a level is not taken.
+        if (string.IsNullOrEmpty(stored) && Levels.Contains(Prefs.GetString(LevelSetting, ""))) stored = Prefs.GetString(LevelSetting, "");
         if (string.IsNullOrEmpty(stored))
         {
             LobbyListRequest(Medium);

@@ -94,6 +94,33 @@ public sealed class LobbyTests : ShanTest
         Assert.Equal("Low", Lists[4].Params.GetUtfString(K.TableCategory));
     }
 
+    // The level chosen came back as "Medium" after the client was closed and opened again: only the process kept it. The
+    // stored setting brings it back, the tab marked and its list shown.
+    [Theory]
+    [InlineData("High")]
+    [InlineData("Low")]
+    public void TheLevelChosen_IsShownAgainAfterARestart(string level)
+    {
+        OpenLobby();
+        Host.Click(ShanLobbyScene.TabPrefix + level);
+        Until(() => Lists.Count == 2 && LoadingIndicator.instance?.IsShown == false, "the list of the level chosen");
+
+        RestartClient();
+        ReconnectSettings.ProbeUrl = ReconnectSettings.ReachabilityCheckUrl = Sandbox.BackOfficeUrl + "/";
+        GameStatics.shanClientId = 7;
+        GameStatics.shanGameId = 35;
+        MyInfo.GameName = ShanCommands.GameName;
+        MyInfo.My_UserName = Player;
+        MyInfo.My_UserID = Sandbox.State.Accounts.Find(Player)!.UserId;
+        OpenLobby();
+
+        Assert.Equal(level, Lists[^1].Params.GetUtfString(K.TableCategory));
+        Assert.True(Host.IsActive(ShanLobbyScene.TabPrefix + level + "Mark"), "the level's tab is not marked");
+        Assert.False(Host.IsActive(ShanLobbyScene.TabPrefix + "MediumMark"), "Medium is still marked");
+        Assert.True(Host.IsActive(ShanLobbyScene.RowPrefix + "0"));
+        Assert.Equal(level, List.listName);
+    }
+
     // The players column gives the table's fewest and most players, "(2/5)" at a table where four sit: headed "Players" it
     // read as two players seated. Its heading names both and fits in its place.
     [Fact]
