@@ -39,6 +39,19 @@ public sealed partial class LudoTable
         }
     }
 
+    /// <summary>
+    /// What a returner is told of a game that ended while it was away: the place it finished in and the prize the end
+    /// paid it, when it won one (the result itself went out to the room while it was gone); else only that it is over.
+    /// </summary>
+    private string OverFor(User user)
+    {
+        var seat = SeatOf(user);
+        if (!_game.Over || seat is not { Rank: > 0 } || PaidTo(seat) is not (var prize and > 0)) return GameOverMessage;
+        return $"This game is over: you finished {Place(seat.Rank)} and won {prize.ToString(CultureInfo.InvariantCulture)}.";
+    }
+
+    private static string Place(int rank) => rank + (rank % 100 is >= 11 and <= 13 ? "th" : (rank % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" });
+
     /// <summary>What a join of a table that is gone is refused with.</summary>
     public const string RoomGoneError = "Requested Room does not exist";
 
@@ -72,7 +85,7 @@ public sealed partial class LudoTable
     public void ReconnectInfo(ExtensionContext ctx)
     {
         bool gone = _game.Over || SeatOf(ctx.User) == null;
-        ctx.Reply(new ParamObject().PutBool(LudoKeys.GameOver, gone).PutUtfString(Message, gone ? GameOverMessage : ""));
+        ctx.Reply(new ParamObject().PutBool(LudoKeys.GameOver, gone).PutUtfString(Message, gone ? OverFor(ctx.User) : ""));
         if (!gone) Snapshot(ctx);
     }
 
@@ -83,7 +96,7 @@ public sealed partial class LudoTable
         if (_game.Over || seat == null)
         {
             ctx.PushToUser(ctx.User, LudoCommands.ReconnectInfo, new ParamObject().PutBool(LudoKeys.GameOver, true).PutBool(LudoKeys.Status, false)
-                .PutUtfString(Message, GameOverMessage), Room);
+                .PutUtfString(Message, OverFor(ctx.User)), Room);
             return;
         }
         if (!_game.Started || _game.Turn == null)

@@ -494,10 +494,7 @@ public sealed partial class LudoTable
         var winners = _game.Seats.Where(s => s.Rank > 0).OrderBy(s => s.Rank).ToList();
         var losers = _game.Seats.Where(s => s.Rank == 0).ToList();
         foreach (var w in winners)
-        {
-            double prize = _game.PrizeOf(w.Rank);
-            if (!w.IsBot && prize > 0 && AccountOf(w) is { } a) a.TryAdjustBalance(prize);
-        }
+            if (PaidTo(w) is var prize and > 0) AccountOf(w)!.TryAdjustBalance(prize);
         Log.Info($"[ludo] {Room.Name} ends: " + string.Join(", ", winners.Select(w => $"{w.Name} #{w.Rank} +{_game.PrizeOf(w.Rank)}")));
         // Every player's game for the history page, those who left included: the fee taken, the prize paid.
         var ended = _host.State.Time.GetLocalNow();
@@ -564,4 +561,7 @@ public sealed partial class LudoTable
     private Accounts.Account? AccountOf(LudoSeat s) => s.IsBot ? null : _users.TryGetValue(s.Owner, out var u) && u.Account != null ? u.Account : _host.Accounts.Find(s.Name);
 
     private double BalanceOf(LudoSeat s) => AccountOf(s)?.Balance ?? 0;
+
+    /// <summary>What the game's end pays a seat: its place's prize, to a player's account (a bot is paid nothing).</summary>
+    private double PaidTo(LudoSeat s) => !s.IsBot && AccountOf(s) != null ? _game.PrizeOf(s.Rank) : 0;
 }

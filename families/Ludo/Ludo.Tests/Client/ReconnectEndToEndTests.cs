@@ -97,4 +97,41 @@ public sealed class ReconnectEndToEndTests : FamilyTableTest
         Assert.True(movesAfter > 0, "the player moved a pawn after the restore");
         Host.RunUntilReal(() => Agrees(table.Squares), 10000, "the board follows the move", 0.001f);
     }
+
+    // The game ends by the clock while the player's connection is gone, the player ahead for the one paid place: back at
+    // the board, its notice names the place and the prize the end paid into the account.
+    [Fact]
+    public void AGameThatEndedDuringTheCut_IsNamedBackAtTheBoard_WithThePrizeItPaid()
+    {
+        Connect(LobbyZone);
+        Host.LoadScene(LudoCommands.LobbyScene);
+        Host.Frame();
+        Pump(() => Host.Find(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2)) != null, "the lobby's table rows");
+        Host.Click(LudoLobbyScene.PlayButton(LudoValues.OneHouseShort, 2));
+        Pump(() => LudoGameManager.instance_ != null, "the board opens");
+        for (int i = 0; i < 80 && LudoGameManager.instantiatedGameobjects.Count < 2; i++) Advance(0.25);
+        var table = ServerLudo.LudoFamily.Of(Sandbox).Tables.Single();
+        var account = Sandbox.Accounts.Find(Player)!;
+        double before = 0, paid = 0;
+        SFS.ConnectionToServerLost += _ =>
+        {
+            // Ended while the player is away, the player's first pawn far ahead.
+            table.Place(LudoBoard.PawnKeys(LudoGameManager.myCurrentGamePawnColor)[0], 40);
+            before = account.Balance;
+            table.EndNow();
+            paid = account.Balance - before;
+        };
+        table.CutOnTurn(Player, afterRoll: true);
+        for (int step = 0; step < 400 && !table.Over; step++)
+        {
+            Advance(0.25);
+            var mine = LudoGameManager.Seats.FirstOrDefault(s => s.playerName == Player);
+            if (mine != null && LudoGameManager.whoseTurnNow == Player && mine.diceButton is { Interactable: true } && !Dice.isDiceRoll) Host.Click(mine.diceButton);
+        }
+        Assert.True(table.Over);
+        Assert.True(paid > 0);
+        var gm = LudoGameManager.instance_!;
+        Host.RunUntilReal(() => gm.exitFromGame is { ActiveSelf: true }, 20000, "the notice of the game's end", 0.001f);
+        Assert.Equal($"This game is over: you finished 1st and won {paid.ToString(System.Globalization.CultureInfo.InvariantCulture)}.", gm.exitFromGame_text!.Value);
+    }
 }

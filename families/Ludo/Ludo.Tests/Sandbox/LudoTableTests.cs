@@ -1,3 +1,4 @@
+using System.Globalization;
 using Contracts.Accounts;
 using Contracts.Ludo;
 using Platform.GameServer;
@@ -569,7 +570,41 @@ public sealed class LudoTableTests
         await Send(back, LudoCommands.LudoReconnectInfo, new ParamObject());
         var reply = await Until(back, LudoCommands.LudoReconnectInfo);
         Assert.True(reply.GetBool(LudoKeys.GameOver));
-        Assert.Equal(LudoTable.GameOverMessage, reply.GetUtfString("message"));
+        // The words of the end, with the place the player was paid for (told in full by the test below).
+        Assert.StartsWith("This game is over", reply.GetUtfString("message"));
+    }
+
+    // The game ends by the clock while the player is away, the player ahead (the only paid place) or behind: back at the
+    // table it is told the place and the prize the end paid into its account, or only that the game is over.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task AReturnerWhoseGameEndedWhileAway_IsToldThePlaceAndThePrizeItWasPaid(bool ahead)
+    {
+        await using var host = await Start();
+        var table = LudoFamily.Of(host).Open(Quick() with { Bots = false });
+        var asha = await Join(host, "asha", table.Room.Name);
+        await Until(asha, LudoCommands.Info);
+        table.CutOnTurn("asha", afterRoll: true);
+        Assert.True(table.BotJoins("Rohan"));
+        await Until(asha, LudoCommands.PlayerTurnSeq);
+        await Roll(asha);
+        _time.Advance(0.1);
+        await WireClient.Until(() => table.Room.Users.Count == 0);
+        table.Place(ahead ? "b1" : table.Squares.Keys.First(k => !k.StartsWith('b')), 40);
+        var account = host.Accounts.Find("asha")!;
+        double before = account.Balance;
+        table.EndNow();
+        double paid = account.Balance - before;
+        Assert.Equal(ahead, paid > 0);
+
+        var back = await Join(host, "asha", table.Room.Name);
+        await using var _b = back.C;
+        await Send(back, LudoCommands.LudoReconnectInfo, new ParamObject());
+        var reply = await Until(back, LudoCommands.LudoReconnectInfo);
+        Assert.True(reply.GetBool(LudoKeys.GameOver));
+        Assert.Equal(ahead ? $"This game is over: you finished 1st and won {paid.ToString(CultureInfo.InvariantCulture)}." : LudoTable.GameOverMessage,
+            reply.GetUtfString("message"));
     }
 
     // A script line is "roll" or "move KEY" ("move" alone sends no key); every line is sent at once
