@@ -230,19 +230,30 @@ public sealed partial class DepositManager : Component
         if (_minDepositAmount > a)
         {
             Say(_msgToShow, "Minimum amount to deposit is  " + General(_minDepositAmount));
-            if (_addCashButton.IsAlive()) _addCashButton!.Interactable = false;
+            RefuseAmount();
             return;
         }
         if (a > _maxDepositAmount)
         {
             Say(_msgToShow, "Maximum amount to deposit is  " + General(_maxDepositAmount));
-            if (_addCashButton.IsAlive()) _addCashButton!.Interactable = false;
+            RefuseAmount();
             return;
         }
         Say(_msgToShow, "");
         if (_addCashButton.IsAlive()) _addCashButton!.Interactable = true;
         _enterAmountField?.SetTextWithoutNotify(a.ToString(CultureInfo.InvariantCulture));
         if (_currentlySelectedMethod.IsAlive()) OnPaymentMethodSelect(_currentlySelectedMethod!);
+    }
+
+    /// <summary>
+    /// An amount out of bounds: the button goes off and names no amount, and the page built for the last valid
+    /// amount is forgotten, so nothing offers to charge a figure the field no longer holds.
+    /// </summary>
+    private void RefuseAmount()
+    {
+        if (_addCashButton.IsAlive()) _addCashButton!.Interactable = false;
+        _inAppBrowserOpenURL = "";
+        Caption(AddCashCaption);
     }
 
     private static void Say(Text? text, string value)

@@ -153,6 +153,33 @@ public sealed class LobbyDepositTests : LobbyTest
         Assert.Contains("&amount=" + panel._enterAmountField.Value + "&", opened);
     }
 
+    /// <summary>A valid amount typed on past a bound: the greyed button kept naming the last valid figure beside the refused one.</summary>
+    [Theory]
+    [InlineData("12345", "6789", 0, "123456789", "Maximum amount to deposit is  100000")]
+    [InlineData("500", "", 2, "5", "Minimum amount to deposit is  50")]
+    public void AnAmountTypedPastABound_LeavesTheButtonNamingNoAmount(string valid, string more, int erased, string held, string message)
+    {
+        var panel = OpenDeposit();
+        TypeAmount(valid);
+        Assert.Equal("ADD \u20B9 " + valid, Host.TextOf(D.AddCashButton));
+
+        TypeAmount(more);
+        for (int i = 0; i < erased; i++) Host.PressKey(Engine.Input.Key.Backspace);
+        Host.Frames(1);
+        Assert.Equal(held, panel._enterAmountField!.Value);
+        Assert.Equal(message, Host.TextOf(D.MessageNode));
+        Assert.Equal(D.AddCashCaption, Host.TextOf(D.AddCashButton));
+        Assert.False(panel._addCashButton!.Interactable);
+        Assert.Equal("", panel._inAppBrowserOpenURL);
+
+        // Back within the bounds, the button names the field's amount again.
+        foreach (var _ in held) Host.PressKey(Engine.Input.Key.Backspace);
+        TypeAmount("700");
+        Assert.Equal("ADD \u20B9 700", Host.TextOf(D.AddCashButton));
+        Host.Click(D.AddCashButton);
+        Assert.Contains("&amount=700&", Assert.Single(_opened));
+    }
+
     // A methods list refused by its status left the panel without rows and without a word.
     [Theory]
     [InlineData("Deposits are paused for maintenance", "Deposits are paused for maintenance")]
