@@ -162,8 +162,12 @@ public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Compone
 
     // ------------------------------------------------------------ board tools
 
+    /// <summary>How often the board was emptied by its clear control.</summary>
+    public static int clears;
+
     public static void OnClearBets()
     {
+        clears++;
         betPlaced = false;
         betsModified = true;
         var f = betFillerObject;
@@ -257,6 +261,7 @@ public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Compone
         f.clearStoreBet.Clear();
         f.lastClearStoreBet.Clear();
         totalBetPlacedAmount = 0;
+        clears = 0;
         TSelf.ResetOwn();
         betPlaced = onFirstBetPlaced = betsModified = betsLock = isClear = isRepeat = false;
         OnFirstBetPlaced = OnBetsUpdated = OnBetsUpdatedSession = null;
@@ -282,6 +287,7 @@ public abstract partial class DrawCardBets<TSelf, TChip, TUI, TButton> : Compone
         }
 
         public bool Locked => betsLock;
+        public int Clears => clears;
         public void Sent() => betsModified = betPlaced = isClear = false;
         public void RepeatTaken() => isRepeat = false;
         public void Lock() => Locker();

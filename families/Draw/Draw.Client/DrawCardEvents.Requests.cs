@@ -56,17 +56,78 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
             Log.Debug(NotModifiedLog);
             return;
         }
+        string[] cards = P.Board.Cards();
+        double[] amounts = P.Board.Amounts();
+        if (TicketRoom)
+        {
+            (cards, amounts) = NotTicketed(cards, amounts);
+            if (cards.Length == 0)
+            {
+                Log.Info(P.Game + ": every chip on the board is on a ticket sold already; no ticket is asked for.");
+                P.Board.Sent();
+                return;
+            }
+        }
         var p = new ParamObject();
         p.PutUtfString(ZaruvKeys.SessionId, sessionid);
         p.PutInt(ZaruvKeys.UserId, UserStatics.userId_Joker.Value);
-        p.PutUtfStringArray(ZaruvKeys.BetCards, P.Board.Cards());
-        p.PutDoubleArray(ZaruvKeys.Bets, P.Board.Amounts());
+        p.PutUtfStringArray(ZaruvKeys.BetCards, cards);
+        p.PutDoubleArray(ZaruvKeys.Bets, amounts);
         p.PutInt(ZaruvKeys.GameId, gameId);
         p.PutUtfString(ZaruvKeys.GameType, MyInfo.Printtype ?? "");
-        var sent = Sends.Sending(P.Board.Amounts().Sum(), replaces: !TicketRoom);
+        var sent = Sends.Sending(amounts.Sum(), replaces: !TicketRoom);
         var lost = SendLost(sent);
         P.Board.Sent();
         SFS.SendExtensionRequest(ZaruvCommands.BetPlaced, p, SFS.RequestRoom(), null, lost);
+    }
+
+    /// <summary>
+    /// In a printing room, how much of each card's stake a sold ticket carried while its chips still stand on the board
+    /// (they leave it once the ticket is printed; a print that fails leaves them there). A ticket sold then carries only
+    /// the rest: the same chips are never sold twice. A draw or the board's clear control ends it.
+    /// </summary>
+    private static readonly Dictionary<string, double> Ticketed = new(StringComparer.Ordinal);
+
+    private static (int Clears, int Spin) ticketedOn;
+
+    private static void ForgetTickets()
+    {
+        Ticketed.Clear();
+        ticketedOn = default;
+    }
+
+    private static Dictionary<string, double> TicketedNow()
+    {
+        if (ticketedOn != (P.Board.Clears, spinRound)) Ticketed.Clear();
+        // A card holds no more on tickets than it still holds at all (chips taken off it).
+        var board = P.Board.Filler.betStorage;
+        foreach (var (card, amount) in Ticketed.ToArray())
+        {
+            double held = board.GetValueOrDefault(card);
+            if (held <= 0) Ticketed.Remove(card);
+            else if (held < amount) Ticketed[card] = held;
+        }
+        return Ticketed;
+    }
+
+    private static (string[] Cards, double[] Amounts) NotTicketed(string[] cards, double[] amounts)
+    {
+        var ticketed = TicketedNow();
+        var rest = new List<(string Card, double Amount)>();
+        for (int i = 0; i < cards.Length && i < amounts.Length; i++)
+        {
+            double left = Math.Round(amounts[i] - ticketed.GetValueOrDefault(cards[i]), 2, MidpointRounding.AwayFromZero);
+            if (left > 0) rest.Add((cards[i], left));
+        }
+        return ([.. rest.Select(r => r.Card)], [.. rest.Select(r => r.Amount)]);
+    }
+
+    private static void TicketSold(string[] cards, double[] amounts)
+    {
+        var ticketed = TicketedNow();
+        ticketedOn = (P.Board.Clears, spinRound);
+        for (int i = 0; i < cards.Length && i < amounts.Length; i++)
+            if (double.IsFinite(amounts[i]) && amounts[i] > 0) ticketed[cards[i]] = ticketed.GetValueOrDefault(cards[i]) + amounts[i];
     }
 
     /// <summary>The lock's send of the phone and non-printing desktop forms.</summary>
@@ -143,6 +204,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         if (!canClear) return;
         P.Board.Filler.betStorage.Clear();
         P.Board.Filler.clearStoreBet.Clear();
+        Ticketed.Clear();
         Sends.BoardEmptied();
         P.Board.Cleared();
         P.Board.IsClear = false;
@@ -180,6 +242,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel>
         LoadBetPlacedData.totalPoints = ReplyColumns.Scalar(p, ZaruvKeys.TotalPoints);
         LoadBetPlacedData.name = ReplyColumns.Texts(p, ZaruvKeys.Item);
         LoadBetPlacedData.bets = ReplyColumns.Numbers(p, ZaruvKeys.Points);
+        if (TicketRoom) TicketSold(LoadBetPlacedData.name, LoadBetPlacedData.bets);
         P.Board.CopyToLast();
         if (NonPrintRoom) OnNonPrintBetPlaced();
         else if (GameStatics.roomToJoin == "print")

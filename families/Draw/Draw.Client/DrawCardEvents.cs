@@ -561,6 +561,7 @@ public abstract partial class DrawCardEvents<TSelf, TPanel> : DrawGameReports<TS
         HistoryAsked.Restart();
         spinRound = resultRound = 0;
         lockedAtSpin = -1;
+        ForgetTickets();
         item.Clear();
         OnGameLoaded = sessionStarted = null;
         OnBetSelected = null;

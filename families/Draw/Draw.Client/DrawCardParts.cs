@@ -56,6 +56,9 @@ public interface IDrawCardBoard
     bool IsClear { get; set; }
     bool Locked { get; }
 
+    /// <summary>How often the player emptied the board with its clear control.</summary>
+    int Clears { get; }
+
     /// <summary>The bets are on their way: nothing is changed, placed or cleared since.</summary>
     void Sent();
 

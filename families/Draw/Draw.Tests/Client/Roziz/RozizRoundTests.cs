@@ -252,6 +252,50 @@ public sealed class RozizRoundTests : ReconnectSandboxTest
         }
     }
 
+    /// <summary>
+    /// The desk's ticket is sold but the printer refuses it: its chip stays on the board, as a print that fails leaves it.
+    /// A chip laid then and sold on the next ticket goes out alone; the first chip is not sold twice.
+    /// </summary>
+    [Fact]
+    public void Desk_AChipOfATicketThePrinterRefused_IsNotSoldAgainWithTheNextTicket()
+    {
+        var bin = Path.Combine(Stores.DataFolder, "bin");
+        Directory.CreateDirectory(bin);
+        Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lp", "echo no printer >&2; exit 1");
+        Client.Tests.Games.Printing.PrintStandIns.StandIn(bin, "lpstat", "if [ \"$1\" = \"-e\" ]; then echo Desk; else echo \"system default destination: Desk\"; fi");
+        var path = Environment.GetEnvironmentVariable("PATH");
+        Environment.SetEnvironmentVariable("PATH", bin + Path.PathSeparator + path);
+        var printed = new List<PrintOutcome>();
+        Client.Services.Printing.PrintRunner.Printed += printed.Add;
+        try
+        {
+            Enter("pc_print");
+            double account = AccountBalance;
+            Host.Click(RozizScene.CardButton(1));
+            Host.Click(RozizScene.BetButton);
+            Pump(() => printed.Count > 0 && Table.Tickets.Count == 1, "the ticket sold and its print refused");
+            Assert.False(printed[0].Printed);
+            Assert.Equal(50, RozizBets.TotalBet);
+            Client.UI.Popups.Popup.Dismiss();
+
+            Host.Click(RozizScene.CardButton(2));
+            Host.Click(RozizScene.BetButton);
+            Pump(() => Table.Tickets.Count == 2, "the second ticket");
+            var sent = Recorder.RequestsOf("BetPlaced").Last().Params;
+            Assert.Equal([Table.CardNames[2]], sent.GetUtfStringArray("betCards")!);
+            Assert.Equal([50d], sent.GetDoubleArray("bets")!);
+            Assert.Equal(account - 100, AccountBalance);
+            Assert.Equal(AccountBalance, UserStatics.realMoney_Joker.Value);
+
+            // Nothing laid since: the bet button sells nothing more.
+            Client.UI.Popups.Popup.Dismiss();
+            Host.Click(RozizScene.BetButton);
+            Host.Frame();
+            Assert.Equal(2, Table.Tickets.Count);
+        }
+        finally { Environment.SetEnvironmentVariable("PATH", path); }
+    }
+
     [Fact]
     public void TheLock_RestsTheClaimByTicketId_TillTheWheelStops()
     {
