@@ -363,6 +363,10 @@ public sealed partial class VeskTable
     private void StandShortOfBoot()
     {
         if (Settings.Tournament) return;
+        // A seat held through the hand for a player who went is not dealt into the next one: its boot would
+        // be taken from the account of a player who never sees that hand.
+        foreach (var i in _game.Taken.ToList())
+            if (_game.Seats[i] is { IsBot: false } gone && UserOf(gone) == null) Free(i, "is gone from the room since the last hand");
         foreach (var i in _game.Taken)
             if (_game.Seats[i] is { IsBot: false } s) s.Stack = Holds(s);
         var shortOf = _game.Taken.Where(i => !_game.Seats[i]!.IsBot && !_game.CanPlay(_game.Seats[i]!)).ToList();

@@ -43,4 +43,31 @@ public sealed class VeskShortOfBootTests
         Assert.True(table.Game.Running, "the bots' hand is dealt");
         Assert.Equal(50, account.Balance);
     }
+
+    [Fact]
+    public async Task APlayerGoneFromTheRoom_DuringAHand_IsNotDealtTheNext_NorChargedItsBoot()
+    {
+        await using var host = await Sandboxes.Start(o => o.Time = _time);
+        var room = host.GameServer.CreateRoom(C.PlayNowZone, new RoomSettings { Name = "Vesk_Gone_1", MaxUsers = 5, OwnLock = true, RemoveWhenEmpty = false });
+        var table = VeskTable.Open(host, room, new VeskTableSettings
+        {
+            Boot = 100, Bots = 2, MaxPlayers = 4, TurnSeconds = 5, WaitSeconds = 1, DealSeconds = 1, NextHandSeconds = 2, BotPauseSeconds = 0.5, MissedTurnsAllowed = 3,
+        }, () => room.Name);
+        var (c, _) = await WireClient.LoggedIn(host, "meera", C.PlayNowZone);
+        var account = host.Accounts.Find("meera")!;
+        account.Balance = 5000;
+        int at = (await c.Join(room.Name)).GetInt(WireKeys.Id);
+        c.Extension(C.JoinIn, new ParamObject(), at);
+        Assert.True((await c.RoomReply(C.JoinIn, at)).GetBool("status"));
+        await c.RoomReply(C.CardDistributionStatus, at, null, () => _time.Advance(0.25));
+        long hand = table.Game.HandId;
+        Assert.Equal(4900, account.Balance);
+
+        // The player closes the app in the hand: the seat stays while the hand plays out.
+        await c.DisposeAsync();
+        for (int i = 0; i < 2000 && table.Game.HandId == hand; i++) _time.Advance(0.25);
+        Assert.NotEqual(hand, table.Game.HandId);
+        Assert.True(table.Game.IndexOf("meera") < 0, "the gone player's seat is still held");
+        Assert.Equal(4900, account.Balance);
+    }
 }
