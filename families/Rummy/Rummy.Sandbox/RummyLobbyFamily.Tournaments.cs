@@ -90,11 +90,7 @@ public sealed partial class RummyLobbyFamily
     }
 
     // What the places share: the guaranteed prize, or the entries less the house's commission when they come to more.
-    private double PrizePool(RummyTournament t)
-    {
-        long entries = Tournaments.Entrants(t.Id).Sum(e => e.FeeCents);
-        return Math.Max(RummyLobby.Cents(t.Prize), entries - RummySettlement.Commission(entries)) / 100.0;
-    }
+    private double PrizePool(RummyTournament t) => Tournaments.PrizePoolCents(t.Id) / 100.0;
 
     /// <summary>Each lobby watcher is sent the list again, with its own statuses.</summary>
     private void PushTourStatus()
@@ -105,7 +101,8 @@ public sealed partial class RummyLobbyFamily
     }
 
     // The phases move with the clock: at each change every fee of a tournament short of entrants goes
-    // back, and the watchers hear of it; then the next change is waited for.
+    // back, the prizes of a tournament that is over go to its winners' wallets, and the watchers hear
+    // of it; then the next change is waited for.
     private void TourTick()
     {
         IReadOnlyList<int> changed;
@@ -114,6 +111,7 @@ public sealed partial class RummyLobbyFamily
         {
             var now = Now;
             changed = Tournaments.Advance(_tourClock, now, (id, cents) => Host.Accounts.FindById(id) is { } a && a.TryAdjustCents(cents));
+            foreach (var id in Tournaments.Unpaid(now)) PayPrizes(id, now);
             _tourClock = now;
             next = Tournaments.NextChange(now);
             _tourTick?.Dispose();
@@ -124,6 +122,24 @@ public sealed partial class RummyLobbyFamily
             Log.Info($"[rummy] tournaments {string.Join(", ", changed)} changed status");
             PushTourStatus();
         }
+    }
+
+    // The places are ranked by each entrant's chips at the close: those of its purse and the table
+    // money it still holds at the tournament's tables.
+    private void PayPrizes(int id, DateTime now)
+    {
+        if (Tournaments.Find(id) is not { } tour) return;
+        var kind = tour.TableKind;
+        var purse = RummyPurse.For(Host, kind);
+        var chips = new Dictionary<int, long>();
+        foreach (var e in Tournaments.Entrants(id).Where(e => e.UserId > 0))
+        {
+            long atTables = Lobby.TablesOf(e.UserId).Where(x => Lobby.KindOfTable(x.Table) == kind.TableName)
+                .Sum(x => Table(x.Table)?.MoneyOf(e.UserId) ?? 0);
+            chips[e.UserId] = purse.Cents(e.UserId) + atTables;
+        }
+        var paid = Tournaments.PayPrizes(id, now, chips, (userId, cents) => Host.Accounts.FindById(userId) is { } a && a.TryAdjustCents(cents));
+        Log.Info($"[rummy] tournament {id} is over: {(paid.Count == 0 ? "no prize paid" : string.Join(", ", paid.Select(p => $"user {p.UserId} {p.Cents} cents")))}");
     }
 
     // ------------------------------------------------------------ one tournament

@@ -70,6 +70,7 @@ public sealed record RummyTournament
         if (FeeSources.Count == 0) return "it has no feeSource";
         int places = Split(PrizeLevel).Length;
         if (places == 0 || places != Split(PrizePercent).Length) return "its prizeLevel and prizePercent differ in count";
+        if (Shares() is not { } shares || shares.Any(x => x <= 0) || shares.Sum() != 100) return "its prizePercent are not shares above 0 adding up to 100";
         if (!double.IsFinite(StartsInSeconds) || RegistrationOpensSeconds < RegistrationClosesSeconds || RegistrationClosesSeconds < 0 || RunsSeconds <= 0)
             return "its times are out of order";
         if (CalledOff.Length > 0 && CalledOff is not (RummyTournamentCommands.Cancelled or RummyTournamentCommands.AutoCancelled))
@@ -78,6 +79,16 @@ public sealed record RummyTournament
     }
 
     public IReadOnlyList<string> FeeSources => Split(FeeSource);
+
+    /// <summary>Each prize place's share of the pool in percent, in place order; null when one is not a number.</summary>
+    public decimal[]? Shares()
+    {
+        var read = Split(PrizePercent);
+        var shares = new decimal[read.Length];
+        for (int i = 0; i < read.Length; i++)
+            if (!decimal.TryParse(read[i], NumberStyles.Number, CultureInfo.InvariantCulture, out shares[i])) return null;
+        return shares;
+    }
 
     private static string[] Split(string text) => text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
 }
@@ -97,9 +108,10 @@ public sealed record RummyTourResult(bool Done, string Message, long Cents = 0)
 /// <summary>
 /// The rules of the sandbox's Rummy tournaments, with no connection: their phases by the clock, the
 /// status a player's row shows, registration (once, charged from the live balance in whole cents;
-/// the ledger keeps every charge and refund), unregistration while registration is open (the same
-/// cents back), and the cancellation of a tournament short of entrants at its start (every fee
-/// back). Thread-safe under its own lock; callers send nothing while they hold it.
+/// the ledger keeps every charge, refund and prize), unregistration while registration is open (the
+/// same cents back), the cancellation of a tournament short of entrants at its start (every fee
+/// back), and the prizes of a completed tournament (its pool to its places). Thread-safe under its
+/// own lock; callers send nothing while they hold it.
 /// </summary>
 public sealed class RummyTournaments
 {
@@ -125,6 +137,8 @@ public sealed class RummyTournaments
         public DateTime End => Start.AddSeconds(Data.RunsSeconds);
         public readonly List<RummyTourEntrant> Entrants = new();
         public bool AutoCancelled;
+        /// <summary>The prizes were paid (or there was nobody to pay): the tournament is settled.</summary>
+        public bool Paid;
     }
 
     private readonly object _gate = new();
@@ -259,9 +273,75 @@ public sealed class RummyTournaments
     }
 
     /// <summary>
+    /// What the prize places share, in whole cents: the guaranteed prize, or the entry fees less the
+    /// house's commission when they come to more. The details show this figure and the prizes pay it.
+    /// </summary>
+    public long PrizePoolCents(int id)
+    {
+        lock (_gate) return _tours.FirstOrDefault(t => t.Data.Id == id) is { } t ? PoolLocked(t) : 0;
+    }
+
+    private static long PoolLocked(Tour t)
+    {
+        long entries = t.Entrants.Sum(e => e.FeeCents);
+        return Math.Max(RummyLobby.Cents(t.Data.Prize), entries - RummySettlement.Commission(entries));
+    }
+
+    /// <summary>The tournaments that are over and whose prizes are not paid yet.</summary>
+    public IReadOnlyList<int> Unpaid(DateTime now)
+    {
+        lock (_gate) return _tours.Where(t => !t.Paid && PhaseLocked(t, now) == RummyTourPhase.Completed).Select(t => t.Data.Id).ToArray();
+    }
+
+    /// <summary>
+    /// Pays a completed tournament's prizes: the pool (<see cref="PrizePoolCents"/>) split by the
+    /// places' shares, each share rounded down to the cent and the cents left by the rounding to the
+    /// first place. The places go to the entrants with an account by their <paramref name="chips"/>
+    /// at the close (most first; equal chips: the earlier registration first); a place no such
+    /// entrant fills stays with the house, as the house entrants' play does. <paramref name="pay"/>
+    /// credits the wallet; each prize is an entry of the ledger. Once only: the paid places, in order.
+    /// </summary>
+    public IReadOnlyList<RummyLedgerEntry> PayPrizes(int id, DateTime now, IReadOnlyDictionary<int, long> chips, Func<int, long, bool> pay)
+    {
+        lock (_gate)
+        {
+            var t = _tours.FirstOrDefault(x => x.Data.Id == id);
+            if (t == null || t.Paid || PhaseLocked(t, now) != RummyTourPhase.Completed) return [];
+            t.Paid = true;
+            var shares = t.Data.Shares() ?? [100m];
+            long pool = PoolLocked(t);
+            var prizes = shares.Select(s => (long)decimal.Floor(pool * s / 100m)).ToArray();
+            prizes[0] += pool - prizes.Sum();
+            var ranked = t.Entrants.Select((e, i) => (e, i)).Where(x => x.e.UserId > 0)
+                .OrderByDescending(x => chips.GetValueOrDefault(x.e.UserId)).ThenBy(x => x.e.At).ThenBy(x => x.i).Select(x => x.e).ToArray();
+            var paid = new List<RummyLedgerEntry>();
+            for (int place = 0; place < prizes.Length; place++)
+            {
+                if (place >= ranked.Length)
+                {
+                    Log.Info($"[rummy] tournament {Id(t)}: place {place + 1} has no entrant with an account; its {prizes[place]} cents stay with the house");
+                    continue;
+                }
+                var winner = ranked[place];
+                if (prizes[place] <= 0) continue;
+                if (!pay(winner.UserId, prizes[place]))
+                {
+                    Log.Error($"[rummy] tournament {Id(t)}: the prize of place {place + 1} ({prizes[place]} cents) could not be paid to user {winner.UserId}");
+                    continue;
+                }
+                var entry = new RummyLedgerEntry(winner.UserId, prizes[place], "tournament " + Id(t) + " prize place " + (place + 1).ToString(CultureInfo.InvariantCulture));
+                _ledger.Add(entry);
+                paid.Add(entry);
+            }
+            return paid;
+        }
+    }
+
+    /// <summary>
     /// Brings the tournaments to <paramref name="now"/>: one that reached its start short of
-    /// <see cref="RummyTournament.MinEntry"/> entrants is cancelled and every fee is paid back through
-    /// <paramref name="refund"/>. Returns the ids whose phase changed since <paramref name="before"/>.
+    /// <see cref="RummyTournament.MinEntry"/> entrants (however far the clock went past it) is
+    /// cancelled and every fee is paid back through <paramref name="refund"/>; a refund that fails is
+    /// tried again at the next call. Returns the ids whose phase changed since <paramref name="before"/>.
     /// </summary>
     public IReadOnlyList<int> Advance(DateTime before, DateTime now, Func<int, long, bool> refund)
     {
@@ -271,7 +351,8 @@ public sealed class RummyTournaments
             foreach (var t in _tours)
             {
                 var was = PhaseLocked(t, before);
-                if (PhaseLocked(t, now) == RummyTourPhase.Running && t.Entrants.Count < t.Data.MinEntry)
+                bool started = t.Data.CalledOff.Length == 0 && now >= t.Start;
+                if (started && !t.Paid && (t.AutoCancelled || t.Entrants.Count < t.Data.MinEntry))
                 {
                     t.AutoCancelled = true;
                     foreach (var e in t.Entrants.Where(e => e.FeeCents > 0 && e.UserId > 0).ToList())

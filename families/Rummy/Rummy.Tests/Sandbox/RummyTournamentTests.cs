@@ -13,7 +13,8 @@ namespace Platform.Tests.Sandbox.Rummy;
 /// The sandbox's Rummy tournaments over loopback sockets, on the manual clock: the list in every
 /// status, the details, registration charged once from the wallet and unregistration refunded, the
 /// list pushed again when a count or a status changes, a tournament cancelled short of entrants,
-/// and the seat of an entrant at the running tournament's table.
+/// the seat of an entrant at the running tournament's table, and the prizes of a tournament played
+/// to its end.
 /// </summary>
 public sealed class RummyTournamentTests
 {
@@ -215,5 +216,46 @@ public sealed class RummyTournamentTests
         Assert.Equal((RummyTournamentCommands.AutoCancelled, 0), RowOf(list, Gala));
         Assert.Equal(300, host.Accounts.Find("asha")!.Balance, 6);
         Assert.Equal(0, RummyLobbyFamily.Of(host).Tournaments.Ledger.Sum(e => e.Cents));
+    }
+
+    [Fact]
+    public async Task ATournamentPlayedToItsEnd_PaysThePromisedPoolToItsPlaces_ByTheirChips()
+    {
+        await using var host = await Start();
+        var (asha, lobby) = await Watcher(host, "asha", balance: 100);
+        var (ravi, raviLobby) = await Watcher(host, "ravi", balance: 100);
+        var (mira, miraLobby) = await Watcher(host, "mira", balance: 100);
+        Assert.True((await Register(asha, lobby, Morning)).GetBool(RummyTournamentKeys.Status));
+        Assert.True((await Register(ravi, raviLobby, Morning)).GetBool(RummyTournamentKeys.Status));
+        Assert.True((await Register(mira, miraLobby, Morning)).GetBool(RummyTournamentKeys.Status));
+        // The details promise the guaranteed 500 (the fees less the commission come to less), shared 50/30/20.
+        var details = await Ask(asha, lobby, RummyTournamentCommands.Gettournamenttype, ById(Morning));
+        Assert.Equal(500, details.GetDouble(RummyTournamentKeys.WinningAmt), 6);
+
+        _time.Advance(TimeSpan.FromSeconds(181));
+        var join = await Ask(asha, lobby, RummyTournamentCommands.RmyTourRoomJoin, ById(Morning));
+        var table = join.GetUtfString(RummyTournamentKeys.RoomName)!;
+        RummyLobbyFamily.Of(host).Table(table)!.BotsSit = false;
+        int room = (await asha.Join(table)).GetInt(WireKeys.Id);
+        asha.Extension(RummyTableCommands.JoinIn, new ParamObject().PutInt(RummyTableKeys.SeatNumber, -1).PutInt(RummyTableKeys.ClientId, 1)
+            .PutDouble(RummyTableKeys.UserBuyInAmt, 2000), room);
+        Assert.True((await asha.RoomReply(RummyTableCommands.JoinIn, room)).GetBool(RummyTableKeys.Status));
+        // Mira's hands went best: 100.00 more chips than her start; asha's 2000 are on the table, ravi's in his purse.
+        var tour = RummyLobbyFamily.Of(host).Tournaments.Find(Morning)!;
+        Assert.True(RummyPurse.For(host, tour.TableKind).TryAdjust(host.Accounts.Find("mira")!.UserId, 10_000));
+
+        _time.Advance(TimeSpan.FromSeconds(7_200));
+        Assert.Equal((RummyTournamentCommands.Completed, 4), RowOf(await List(ravi, raviLobby), Morning));
+        Assert.Equal(300, host.Accounts.Find("mira")!.Balance, 6);
+        Assert.Equal(200, host.Accounts.Find("asha")!.Balance, 6);
+        Assert.Equal(150, host.Accounts.Find("ravi")!.Balance, 6);
+        var ledger = RummyLobbyFamily.Of(host).Tournaments.Ledger;
+        Assert.Equal(-15_000, ledger.Where(e => e.Cents < 0).Sum(e => e.Cents));
+        Assert.Equal(50_000, ledger.Where(e => e.Cents > 0).Sum(e => e.Cents));
+
+        // Paid once: a later tick pays nothing more.
+        _time.Advance(TimeSpan.FromDays(3));
+        await List(ravi, raviLobby);
+        Assert.Equal(650, new[] { "mira", "asha", "ravi" }.Sum(n => host.Accounts.Find(n)!.Balance), 6);
     }
 }
