@@ -133,7 +133,8 @@ public sealed partial class GamePlay
             TableInfo_Handler?.SetActive(true);
             HideBettingLoaders();
             own.IsPlayerPaked = true;
-            own.UpdatePlayerStatus("packed", amount.ToString(CultureInfo.InvariantCulture));
+            // As at every other seat that packs, the last bet's label goes.
+            own.UpdatePlayerStatus(C.BetPacked, "");
         }
         else
         {

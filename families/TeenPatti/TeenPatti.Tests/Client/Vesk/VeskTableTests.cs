@@ -320,6 +320,21 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal((long)account.Balance, (long)GamePlay.instance!.Seats[0].PlayerAmount);
     }
 
+    /// <summary>The own pack reads as every other player's: the seat's last bet goes, no "packed 0" is left over it.</summary>
+    [Fact]
+    public void TheOwnPack_LeavesNoBetLabel_OverTheSeat()
+    {
+        OpenTable(bots: 2);
+        var table = Teen_Patti.teen_patti!;
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Recorder.Clear();
+        Host.Click(GamePlay.PackNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == "BetPlaced"), "the pack answered");
+        Settle();
+        var status = GamePlay.SeatNode + "0" + GamePlay.StatusNode;
+        Assert.False(Host.IsActive(status), "the own seat shows \"" + Host.TextOf(status + "Kind") + " " + Host.TextOf(status + "Amount") + "\"");
+    }
+
     [Fact]
     public void APackedHand_ShowsTheBotAsWinner_KeepsTheFinalList_AndTheOwnSeatHoldsTheAccount()
     {
