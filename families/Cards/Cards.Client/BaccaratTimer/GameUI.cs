@@ -89,13 +89,15 @@ public sealed class GameUI : BaccaratTable<GameUI>
     /// <summary>
     /// A send that failed: the spots show again what the server holds and the chips it did not take go back to the
     /// balance left for new chips (which the balance asked again then sets from the account). A table locked for the
-    /// session's end stays locked.
+    /// session's end stays locked. The round's stakes are then those the server holds, so a refused final send leaves
+    /// the win box and the top bar's win telling the stake the session played, not the one refused.
     /// </summary>
     public void TakeOffChipsNotHeld()
     {
         bool locked = !allowCoinInstance;
         OnBetsClear();
         ShowHeldChips();
+        TakeTotals();
         if (locked || Book.GetTotalBet() < 1) InactiveObjects();
     }
 

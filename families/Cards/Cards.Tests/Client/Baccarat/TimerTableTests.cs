@@ -301,6 +301,48 @@ public sealed class TimerTableTests() : BaccaratTableTest(new global::Sandbox.Ma
         Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
     }
 
+    // The backup sends take 100 on the Player to the server; 50 laid on the tie after the last of them goes with the
+    // final send, which the server refuses (another table spent the account). The session then plays the 100 alone.
+    [Theory]
+    // Player 4, 5 (9, a natural) against banker 2, 3: the player wins 1 to 1.
+    [InlineData(new[] { 3, 1, 4, 2 }, "YOU WIN", "200", "200")]
+    // Player 4, 5 against banker 4, 5: a tie; the Player stake only comes back.
+    [InlineData(new[] { 3, 3, 4, 4 }, "STAKE BACK", "100", "0")]
+    public void ARefusedFinalSend_LeavesTheWinBoxWithTheStakeTheServerPlayed(int[] cards, string title, string back, string topBarWin)
+    {
+        OpenInSession();
+        var table = Server.TimerTables.Single();
+        table.Shoe.Stack(cards);
+        int me = Sandbox.Accounts.Find(Player)!.UserId;
+        Chip(100);
+        Host.Click(BaccaratTableView.PlayerSpot);
+        for (int i = 0; i < 54; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("their answers");
+        }
+        Assert.Equal((100d, 0d, 0d), table.BetsOf(me));
+        Chip(50);
+        Host.Click(BaccaratTableView.TieSpot);
+        Sandbox.Accounts.Find(Player)!.TryAdjustBalance(20 - ServerBalance);
+        bool shown = false;
+        for (int i = 0; i < 120 && !shown; i++)
+        {
+            Advance(0.5);
+            UntilHandled("the table's sends so far");
+            UntilDelivered("the server's pushes so far");
+            shown = Host.IsActive(BaccaratTableView.WinBox);
+        }
+        Assert.True(shown, "the win's box");
+        Assert.Equal(20 + double.Parse(back, CultureInfo.InvariantCulture), ServerBalance);
+        Assert.Equal(title, TextOf(BaccaratTableView.WinTitle));
+        Assert.Equal(back, TextOf(BaccaratTableView.WinAmount));
+        Assert.Equal("100", TextOf(BaccaratTableView.PlayLine));
+        Pump(() => TextOf(BaccaratTableView.BalanceText) == ServerBalance.ToString(CultureInfo.InvariantCulture), "the session's balance in the top bar");
+        Assert.Equal(topBarWin, TextOf(BaccaratTableView.WinText));
+    }
+
     [Fact]
     public void TheRoundsWin_PutsTheStakeUnderIt_NotTheNewBalance()
     {
