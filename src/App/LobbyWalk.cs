@@ -1,4 +1,5 @@
 using System.Globalization;
+using Client.Net;
 using Client.Shell.Language;
 using Client.Shell.Loader;
 using Client.Shell.Lobby;
@@ -144,12 +145,27 @@ public sealed class LobbyWalk : Component
 
     // ------------------------------------------------------------ the lobby
 
+    /// <summary>
+    /// The lobby once its games stand on their pages: the landscape lobby's page view, not gliding, or the
+    /// portrait lobby's pages of the selected category.
+    /// </summary>
     private static TestLobby? LaidOutLobby()
     {
         if (Runtime.Current?.Scenes.ActiveScene.Name != LobbyScene.Name || TestLobby.instance is not { } lobby || lobby.IsDestroyed) return null;
-        if (lobby.Loader is { ActiveInHierarchy: true } || lobby.IsLaunching || lobby.pageView is not { } view || view.IsGliding) return null;
+        if (lobby.Loader is { ActiveInHierarchy: true } || lobby.IsLaunching) return null;
+        if (lobby.IsLandscape ? lobby.pageView is not { IsGliding: false } : PortraitPages(lobby).Count == 0) return null;
         return lobby.categoryItemParent is { ChildCount: > 1 } ? lobby : null;
     }
+
+    /// <summary>The portrait lobby's pages of the selected category, in their order (the page template is hidden).</summary>
+    private static List<Node> PortraitPages(TestLobby lobby) =>
+        lobby.gameIconHeaderParent?.Children.Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList() ?? [];
+
+    /// <summary>The page the lobby shows, from 0: the landscape page view's, or the portrait pager's (kept from 1).</summary>
+    private static int CurrentPage(TestLobby lobby) => lobby.IsLandscape ? lobby.pageView!.CurrentPage : GameStatics.storeIconValue - 1;
+
+    /// <summary>The next-page arrow of the lobby's layout.</summary>
+    private static string NextArrow(TestLobby lobby) => lobby.IsLandscape ? "NextPage" : LobbyScene.PortNextPage;
 
     private void InLobby(float dt)
     {
@@ -192,7 +208,7 @@ public sealed class LobbyWalk : Component
         }
         if (_toTurn > 0)
         {
-            if (TapNext()) _toTurn--;
+            if (TapNext(lobby)) _toTurn--;
             return;
         }
         var next = Shown(lobby).FirstOrDefault(n => _toWalk.Contains(n) && Walked(n) < Times(n));
@@ -202,13 +218,21 @@ public sealed class LobbyWalk : Component
             return;
         }
         // Every tile of the page is walked: the next page of the category, or the next category.
-        int before = lobby.pageView!.CurrentPage;
-        if (!TapNext()) return;
+        int before = CurrentPage(lobby);
+        if (!lobby.IsLandscape && ShownNodes.Find(Runtime.Current!, NextArrow(lobby)) == null)
+        {
+            // A portrait category of one page shows no arrows: it is walked.
+            _tab++;
+            _page = 0;
+            _tabDue = true;
+            return;
+        }
+        if (!TapNext(lobby)) return;
         _page++;
         _afterNext = l =>
         {
             var category = PageCategory(l);
-            if (l.pageView!.CurrentPage == before || category != _categories[_tab])
+            if (CurrentPage(l) == before || category != _categories[_tab])
             {
                 _tab++;
                 _page = 0;
@@ -220,7 +244,10 @@ public sealed class LobbyWalk : Component
     /// <summary>The category of the tiles the page shows (the page shows one category), after checking that its tab is the lit one.</summary>
     private string PageCategory(TestLobby lobby)
     {
-        var categories = Shown(lobby).Select(n => _tiles.TryGetValue(n, out var t) ? t.Category : "").Distinct().ToList();
+        // The portrait pages also show the list's nameless web entries, which are no game of any category.
+        var games = Shown(lobby).Where(_tiles.ContainsKey).ToList();
+        if (games.Count == 0 && !lobby.IsLandscape && Shown(lobby).Count > 0) return Lit();
+        var categories = games.Select(n => _tiles[n].Category).DefaultIfEmpty("").Distinct().ToList();
         if (categories.Count != 1) Fault($"a page shows the tiles of {categories.Count} categories: [{string.Join(", ", Shown(lobby))}]");
         var category = categories.FirstOrDefault() ?? "";
         if (Lit() != category) Fault($"the page of [{string.Join(", ", Shown(lobby))}] lights the tab {Lit()}, not {category}");
@@ -255,9 +282,9 @@ public sealed class LobbyWalk : Component
     }
 
     /// <summary>Taps the next-page arrow; false when it cannot be tapped yet.</summary>
-    private bool TapNext()
+    private bool TapNext(TestLobby lobby)
     {
-        if (ShownNodes.Find(Runtime.Current!, "NextPage") is not { } next || !Tap(next, "the next arrow")) return false;
+        if (ShownNodes.Find(Runtime.Current!, NextArrow(lobby)) is not { } next || !Tap(next, "the next arrow")) return false;
         _settled = 0;
         return true;
     }
@@ -286,6 +313,13 @@ public sealed class LobbyWalk : Component
     /// <summary>The tiles of the page the lobby shows, in their order.</summary>
     private static List<string> Shown(TestLobby lobby)
     {
+        if (!lobby.IsLandscape)
+        {
+            var portrait = PortraitPages(lobby);
+            int at = CurrentPage(lobby);
+            if (at < 0 || at >= portrait.Count || portrait[at].ChildCount == 0) return [];
+            return portrait[at].GetChild(0).Children.Where(t => t.ActiveSelf && t.GetComponent<LobbyItemData>() != null).Select(t => t.Name).ToList();
+        }
         var view = lobby.pageView!;
         var pages = lobby.gamePrefabParent_6plus?.Children.Where(p => p.ActiveSelf && !p.IsDestroyPending).ToList() ?? [];
         if (!view.Node.ActiveInHierarchy || view.CurrentPage >= pages.Count) return [];

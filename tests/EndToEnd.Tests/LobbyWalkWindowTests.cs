@@ -45,6 +45,24 @@ public sealed class LobbyWalkWindowTests
         Assert.True(run.ExitCode == 0, $"the walk exited with {run.ExitCode}:\n{walk}");
     }
     /// <summary>
+    /// The portrait lobby pages by its dots' arrows, a category at a time: the walk goes through every tab and
+    /// page of it, finds the tiles there and comes back to the page it left.
+    /// </summary>
+    [WindowFact]
+    public void InPortrait_TheWalkPagesEveryCategory_ReachesItsTiles_AndComesBackToTheirPage()
+    {
+        string[] games = ["Poker", "Shan"];
+        using var tmp = new TempFolder();
+        var run = AppProcess.Run(["--portrait", "--lobby-walk", string.Join(",", games)], tmp.Path, TestDisplay.Acquire(), timeoutSeconds: 300);
+        var walk = string.Join("\n", run.Output.Split('\n').Where(l => l.StartsWith(LobbyWalk.Prefix, StringComparison.Ordinal)));
+        Assert.False(walk.Contains(LobbyWalk.Prefix + "failed", StringComparison.Ordinal), "the walk failed:\n" + walk);
+        foreach (var (tab, first) in new[] { ("Cards", "Teen Patti"), ("Casino", "Roulette"), ("Timer", "Zovivu Dizero") })
+            Assert.Contains($"{LobbyWalk.Prefix}the tab {tab} opens on its first tile {first}", walk, StringComparison.Ordinal);
+        Assert.Contains($"{LobbyWalk.Prefix}{games.Length} of {games.Length} tiles reached, 0 other faults", walk, StringComparison.Ordinal);
+        Assert.True(run.ExitCode == 0, $"the walk exited with {run.ExitCode}:\n{walk}");
+    }
+
+    /// <summary>
     /// With a language stored, the games' leave confirmations answer in its words ("छोड़ें", "हाँ"):
     /// the walk still finds the leaving answer and comes back to the lobby from each game.
     /// </summary>
