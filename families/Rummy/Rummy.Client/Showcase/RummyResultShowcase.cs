@@ -22,6 +22,16 @@ public static class RummyResultShowcase
     public const string ResultScene = "RummyResults", ScoreScene = "RummyScores", RebuyScene = "RummyRebuy";
     public const string ResultNode = "RummyResultBoardShown", ScoreNode = "RummyScoreBoardShown", RebuyNode = "RummyRebuyShown";
 
+    /// <summary>
+    /// The result's figures, worked by hand for the Points table the guide sits at (the lobby's first
+    /// open six-seat row, 10 a point): the winner declared on 0 points, the loser pays 18 × 10 =
+    /// 180.00, the player who dropped pays its 20 points, 200.00; the winner takes the 380.00 less the
+    /// house's 57.00 commission, 323.00. In the order handed in: a bot, the player, a bot.
+    /// </summary>
+    public const double ResultPointValue = 10;
+    public static readonly double[] ResultPoints = [0, 18, 20];
+    public static readonly double[] ResultMoney = [323, -180, -200];
+
     private enum Moment { Result, Scores, Rebuy }
 
     public static void Register(SceneManager scenes)
@@ -64,6 +74,8 @@ public static class RummyResultShowcase
             switch (moment)
             {
                 case Moment.Result:
+                    if (table.pointsValue != ResultPointValue)
+                        Log.Warning($"Rummy result showcase: the table plays at {table.pointsValue} a point; the result's money is worked for {ResultPointValue}");
                     string[] names = [others[0], me, others[1]];
                     host.OnExtensionResponse(RummyTableCommands.WinnerInfo, new ParamObject()
                         .PutBool(RummyTableKeys.DbResult, true)
@@ -76,9 +88,9 @@ public static class RummyResultShowcase
                         .PutUtfStringArray(RummyTableKeys.JokerCards, ["29", "29", "29"])
                         .PutUtfStringArray(RummyTableKeys.GameType, ["Points Rummy", "Points Rummy", "Points Rummy"])
                         .PutUtfStringArray(RummyTableKeys.DropReason, ["WIN", "Lost", "Dropped"])
-                        .PutDoubleArray(RummyTableKeys.GameScore, [0, 18, 20])
-                        .PutDoubleArray(RummyTableKeys.DropAmount, [0, 0, 20])
-                        .PutDoubleArray(RummyTableKeys.TotalScore, [34.2, -18, -20]), table.sfsRoom);
+                        .PutDoubleArray(RummyTableKeys.GameScore, ResultPoints)
+                        .PutDoubleArray(RummyTableKeys.DropAmount, [0, 0, ResultPoints[2]])
+                        .PutDoubleArray(RummyTableKeys.TotalScore, ResultMoney), table.sfsRoom);
                     break;
                 case Moment.Scores:
                     var json = "{\"status\":\"1\",\"data\":[" +
