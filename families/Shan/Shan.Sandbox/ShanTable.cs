@@ -326,7 +326,8 @@ public sealed class ShanTable
     {
         var seat = _seats[i]!;
         // Before the deal a bet is only withdrawn: no card has been seen.
-        if (_bets.TryGetValue(i, out var bet) && i != _banker && !_betting)
+        bool folded = _bets.TryGetValue(i, out var bet) && i != _banker && !_betting;
+        if (folded)
         {
             seat.Stack -= bet;
             _pot += bet;
@@ -348,6 +349,9 @@ public sealed class ShanTable
         _seats[i] = null;
         Log.Info($"[shan] {why}; seat {i} of {Room.Name} is free");
         PushPlayers();
+        // The folded bet is the bank's now: the table is told the pot it has, which the bank's label showed without
+        // the bet until the round's settlement ended on it.
+        if (folded && _banker >= 0) PushBank();
         if (!_inRound) { if (_banker < 0) PassBank(); return; }
         if (bankLeft)
         {
@@ -727,9 +731,11 @@ public sealed class ShanTable
             }
         }
         if (_banker >= 0) Log.Debug($"[shan] {_seats[_banker]!.Name} holds the bank of {Room.Name} with {_pot}");
-        Server.PushToRoom(Room, ShanCommands.BankerInfo, new ParamObject().PutUtfString(K.BankerName, Banker).PutDouble(K.BankerPot, _pot));
+        PushBank();
         PushAmounts();
     }
+
+    private void PushBank() => Server.PushToRoom(Room, ShanCommands.BankerInfo, new ParamObject().PutUtfString(K.BankerName, Banker).PutDouble(K.BankerPot, _pot));
 
     private void PushAmounts() => Server.PushToRoom(Room, ShanCommands.UpdateAmountOfUser, new ParamObject()
         .PutUtfStringArray(K.PlayersName, _seats.Where(s => s != null).Select(s => s!.Name))
