@@ -699,12 +699,19 @@ public sealed class ShanTable
         Wake();
     }
 
+    /// <summary>
+    /// Auto-rebuy tops a stack that fell below the smallest buy-in up to its buy-in. The banker's chips in the bank's
+    /// pot are the banker's too: counted without them, a banker who had put half the buy-in into the pot was charged
+    /// that half again from the account though not a chip was lost.
+    /// </summary>
     private void Rebuy()
     {
-        foreach (var seat in _seats)
+        for (int i = 0; i < _seats.Length; i++)
         {
-            if (seat is not { AutoRebuy: true, User.Account: { } account } || seat.Stack >= Settings.MinBuyIn) continue;
-            double top = seat.BuyIn - seat.Stack;
+            if (_seats[i] is not { AutoRebuy: true, User.Account: { } account } seat) continue;
+            double held = seat.Stack + (i == _banker ? _pot : 0);
+            if (held >= Settings.MinBuyIn) continue;
+            double top = seat.BuyIn - held;
             if (top > 0 && account.TryAdjustBalance(-top)) seat.Stack += top;
         }
     }
