@@ -89,6 +89,53 @@ public sealed class LeaveDialogTests : IDisposable
             (dialog.Title!.Value, dialog.Message!.Value, _host.TextOf(LeaveDialog.LeaveCaptionNode), _host.TextOf(LeaveDialog.StayCaptionNode)));
     }
 
+    /// <summary>The operator's Hindi captions of the leave questions' words.</summary>
+    private static void LoadHindi()
+    {
+        var provider = new Node("Captions").AddComponent<Client.Shell.Language.LanguageDataProvider>();
+        var rows = new (string Code, string Text)[]
+        {
+            ("exit", "बाहर निकलें"), ("exitmessage", "क्या आप गेम से बाहर निकलना चाहते हैं?"), ("yes", "हाँ"), ("no", "नहीं"),
+            ("leave", "छोड़ें"), ("stay", "रुकें"),
+        };
+        var data = new System.Text.Json.Nodes.JsonArray();
+        foreach (var (code, text) in rows)
+            data.Add(new System.Text.Json.Nodes.JsonObject { ["language"] = "hindi", ["result"] = true, ["code"] = code, ["lang_text"] = text });
+        provider.CreateDataDictonary(new System.Text.Json.Nodes.JsonObject { ["data"] = data });
+        Client.Net.MyInfo.myLanguage = "hindi";
+    }
+
+    // With Hindi chosen the leave questions read an English title and message beside Hindi buttons. The words the captions
+    // hold now read in Hindi too; words they have no caption for stay as written.
+    [Theory]
+    [InlineData("sicbo", "ExitButton", "बाहर निकलें", "Are you sure you want to exit?", "हाँ", "नहीं")]
+    [InlineData("zovivudizerowt", "ExitButton", "Leave the table?", "You go back to the lobby.", "छोड़ें", "रुकें")]
+    public void InHindi_TheQuestionsWordsTheCaptionsHold_ReadInHindi(string scene, string backControl, string title, string message, string leave, string stay)
+    {
+        LoadHindi();
+        var dialog = Ask(scene, backControl);
+        Assert.Equal((title, message, leave, stay),
+            (dialog.Title!.Value, dialog.Message!.Value, _host.TextOf(LeaveDialog.LeaveCaptionNode), _host.TextOf(LeaveDialog.StayCaptionNode)));
+    }
+
+    [Fact]
+    public void InHindi_ABuiltQuestionsCaptionedMessage_ReadsInHindi_AndAnAskedOneAfterAnotherKeepsItsOwnWords()
+    {
+        LoadHindi();
+        var built = Kit.LeaveDialog(Kit.Canvas("Screen"), "ExitPanel", "Exit", "Do you want to exit the game?", "ExitYes", "Yes", null, "ExitNo", "No", null);
+        built.Show();
+        _host.Frames(1);
+        Assert.Equal(("बाहर निकलें", "क्या आप गेम से बाहर निकलना चाहते हैं?"), (built.Title!.Value, built.Message!.Value));
+
+        var asked = LeaveDialog.Ask("Exit", "Do you want to exit the game?", "YES", null, "NO");
+        _host.Frames(1);
+        Assert.Equal(("बाहर निकलें", "क्या आप गेम से बाहर निकलना चाहते हैं?"), (asked.Title!.Value, asked.Message!.Value));
+        _host.Click(LeaveDialog.StayNode);
+        LeaveDialog.Ask("Leaving", "Exit to the lobby?", "Yes", null, "No");
+        _host.Frames(1);
+        Assert.Equal(("Leaving", "Exit to the lobby?", "हाँ"), (asked.Title.Value, asked.Message.Value, Kit.Caption(asked.Leave!).Value));
+    }
+
     // Opens the scene and its leave question by its own back control (or the back key).
     private LeaveDialog Ask(string scene, string? backControl)
     {

@@ -183,7 +183,8 @@ public static class Kit
         var s = size ?? Client.UI.Kit.LeaveDialog.DefaultSize;
         var parts = Dialog(parent, boxName, boxName + "Dim", Client.UI.Kit.LeaveDialog.PanelNode, s,
             titleName ?? boxName + "Title", messageName ?? boxName + "Text", Math.Max(40, s.Y - 190), title);
-        parts.Message.Value = message;
+        Client.UI.Kit.LeaveDialog.Words(parts.Title, title);
+        Client.UI.Kit.LeaveDialog.Words(parts.Message, message);
         var dialog = parts.Box.AddComponent<LeaveDialog>();
         int count = alsoLeave == null ? 2 : 3;
         const float gap = 30;

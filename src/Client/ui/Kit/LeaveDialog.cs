@@ -1,4 +1,5 @@
 using System.Numerics;
+using Client.Shell.Language;
 using Client.UI.BackKey;
 using Engine.Core;
 using Engine.Input;
@@ -85,8 +86,8 @@ public sealed class LeaveDialog : Component
             _asked = dialog;
             _askedRuntime = Runtime.Current;
         }
-        if (dialog.Title.IsAlive()) dialog.Title.Value = title ?? "";
-        if (dialog.Message.IsAlive()) dialog.Message.Value = message ?? "";
+        Words(dialog.Title, title);
+        Words(dialog.Message, message);
         dialog.FitMessage();
         Bind(dialog.Leave, leaveCaption, "Leave", dialog, onLeave);
         Bind(dialog.Stay, stayCaption, "Stay", dialog, onStay);
@@ -97,7 +98,7 @@ public sealed class LeaveDialog : Component
     private static void Bind(Button? button, string caption, string fallback, LeaveDialog dialog, Action? action)
     {
         if (!button.IsAlive()) return;
-        Kit.Caption(button).Value = string.IsNullOrWhiteSpace(caption) ? fallback : caption;
+        Words(Kit.Caption(button), string.IsNullOrWhiteSpace(caption) ? fallback : caption);
         button.OnClick.RemoveAllListeners();
         button.OnClick.AddListener(() =>
         {
@@ -106,6 +107,30 @@ public sealed class LeaveDialog : Component
             try { action(); }
             catch (Exception e) { Log.Exception(e, $"leave question ('{Kit.Caption(button).Value}')"); }
         });
+    }
+
+    /// <summary>
+    /// The questions' sentences the operator's captions hold, by their English text (letter case aside), and
+    /// the caption code of each; single words follow the shared words (<see cref="Captions.SharedWords"/>).
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> CaptionedSentences = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Do you want to exit the game?"] = "exitmessage",
+        ["Do you want to log out?"] = "logoutbox",
+    };
+
+    /// <summary>
+    /// Writes a title, message or button caption of a leave question: words the captions hold (a shared
+    /// word, or one of <see cref="CaptionedSentences"/>) show in the chosen language, as the buttons beside
+    /// them do; any other words show as given.
+    /// </summary>
+    internal static void Words(Text? text, string? english)
+    {
+        if (!text.IsAlive()) return;
+        text.Value = english ?? "";
+        var code = Captions.SharedCode(english)
+            ?? (english != null && CaptionedSentences.TryGetValue(english.Trim(), out var sentence) ? sentence : null);
+        if (code != null) SetMyLanguageFont.Localise(text, code);
     }
 
     /// <summary>Puts the question on screen; nothing new when it is shown already.</summary>
