@@ -16,6 +16,12 @@ namespace Sandbox.Families.Poker;
 public sealed partial class PokerTable
 {
     private PokerHand? _hand;
+
+    /// <summary>
+    /// How many of the hand's refunds the room already saw back in the stacks at a round's end; "Winner"
+    /// names only the ones after them, so chips handed back earlier do not fly back a second time.
+    /// </summary>
+    private int _refundsTold;
     private int _dealer = -1;
     private string _session = "";
     private IDisposable? _nextHand;
@@ -85,6 +91,7 @@ public sealed partial class PokerTable
         _dealer = Enumerable.Range(1, n).Select(k => (_dealer + k + n) % n).First(i => Seating.Seats[i] is { } s && s.StackCents >= Settings.PlayingStackCents);
         var hand = new PokerHand(Settings, Seating.Seats, _dealer, Deck());
         _hand = hand;
+        _refundsTold = 0;
         _timeBankSpent.Clear();
         HandsDealt++;
         _session = Room.Name + "-" + HandsDealt.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -391,6 +398,7 @@ public sealed partial class PokerTable
         Server.PushToRoom(Room, PokerCommands.RoundPot, new ParamObject()
             .PutDoubleArray(PokerKeys.SidePots, pots.Count > 1 ? pots.Select(p => PokerSeating.ToAmount(p.Cents)).ToArray() : []));
         TellAmounts(hand);
+        _refundsTold = hand.Refunds.Count;
         if (round >= 3)
         {
             After(StepSeconds, () => Finish(hand));
@@ -455,6 +463,7 @@ public sealed partial class PokerTable
             return PokerCards.Text((byHigh ? high : hand.LowHand(s) ?? high).Cards);
         }
         string back = string.Join(",", Enumerable.Repeat(PokerCommands.HiddenCards, Settings.HoleCards));
+        var refunds = hand.Refunds.Skip(_refundsTold).ToList();
         var sidePots = results.Count > 1 ? results.SelectMany(r => r.Shares.Take(1)).ToList() : [];
         foreach (var user in Room.Users.ToList())
         {
@@ -467,8 +476,8 @@ public sealed partial class PokerTable
                 .PutUtfStringArray(PokerKeys.WinnerPlayers, winners.Select(s => hand.Names[s]).ToArray())
                 .PutUtfString(PokerKeys.WinBy, showdown ? hand.MadeHand(highWinner).Name.ToUpperInvariant() : PokerCommands.EveryoneElseFolded)
                 .PutDoubleArray(PokerKeys.PlayerAmounts, Stacks)
-                .PutDoubleArray(PokerKeys.RefundAmount, hand.Refunds.Select(r => PokerSeating.ToAmount(r.Cents)).ToArray())
-                .PutUtfStringArray(PokerKeys.RefundPlayers, hand.Refunds.Select(r => hand.Names[r.Seat]).ToArray())
+                .PutDoubleArray(PokerKeys.RefundAmount, refunds.Select(r => PokerSeating.ToAmount(r.Cents)).ToArray())
+                .PutUtfStringArray(PokerKeys.RefundPlayers, refunds.Select(r => hand.Names[r.Seat]).ToArray())
                 .PutUtfStringArray(PokerKeys.WinnerCards, winners.Select(CardsOf).ToArray())
                 .PutUtfStringArray(PokerKeys.FoldedPlayer, Folded)
                 .PutBoolArray(PokerKeys.LooserMuckingStatus, losers.Select(s => Mucks(hand, s)).ToArray())
