@@ -649,6 +649,41 @@ public sealed class SlotCyclePlayTests : SlotMachineTest
         Assert.False(Host.IsActive(SlotsScene.MessagePanel));
     }
 
+    /// <summary>
+    /// A machine under maintenance opens: its maintenance popup stands over the machine before the theme's pictures are
+    /// given up, and the machine's notice that says so comes up under the popup. The back key answers the popup the
+    /// player reads first, then the notice now seen.
+    /// </summary>
+    [Fact]
+    public void TheBackKey_AnswersTheMaintenancePopup_BeforeTheMachinesNoticeThatCameUpUnderIt()
+    {
+        Server.Maintenance = true;
+        var firstAnswer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Sandbox.BackOffice.MapRoute(SlotThemes.OnlinePictureFolder + SlotThemes.OnlineFrame, async ctx =>
+        {
+            await firstAnswer.Task;
+            ctx.Response.StatusCode = 404;
+        });
+        try
+        {
+            OpenAndLoad();
+            TurnToTile("Panda Slot");
+            Host.Click("Panda Slot");
+            Pump(() => Host.IsActive(Client.UI.Popups.PopupLayouts.PopupBox) && Host.IsActive(SlotsScene.Loading), "the maintenance popup over the loading machine");
+        }
+        finally { firstAnswer.TrySetResult(); }
+        Pump(() => Host.IsActive(SlotsScene.MessagePanel), "the machine's notice");
+        Assert.True(Host.IsActive(Client.UI.Popups.PopupLayouts.PopupBox));
+
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(Client.UI.Popups.PopupLayouts.PopupBox), "the back key left the popup standing");
+        Assert.True(Host.IsActive(SlotsScene.MessagePanel), "the back key closed the notice under the popup");
+        Host.PressKey(Engine.Input.Key.Escape);
+        Host.Frames(2);
+        Assert.False(Host.IsActive(SlotsScene.MessagePanel));
+    }
+
     [Fact]
     public void TheLobbyExit_RunsOnce_AndOpensTheLobby()
     {

@@ -144,10 +144,10 @@ public sealed class PanelManager : Component
         if (!InputState.GetKeyDown(Key.Escape)) return;
         // A panel shown over the lobby, which put its closing on the back-key stack, closes first;
         // then one the game closes itself.
-        if (Client.UI.BackKey.BackButtonHandler.registeredActions is { Count: > 0 } stack)
+        if (Client.UI.BackKey.BackButtonHandler.TopAction is { } top)
         {
             InputState.Consume(Key.Escape);
-            stack[^1].Invoke();
+            top.Invoke();
             return;
         }
         if (closeTopPanel?.Invoke() == true)

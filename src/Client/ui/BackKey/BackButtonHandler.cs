@@ -42,6 +42,9 @@ public sealed class BackButtonHandler : Component
     /// <summary>The stack: index 0 is its bottom, the last index its top.</summary>
     public static List<ButtonAction> registeredActions => Stack.Actions;
 
+    /// <inheritdoc cref="BackStack.Top"/>
+    public static ButtonAction? TopAction => Stack.Top;
+
     public static void Register(Button? button) => Stack.Register(button);
 
     public static void Register(UIEvent? uiEvent) => Stack.Register(uiEvent);

@@ -49,14 +49,45 @@ public sealed class BackStack
     }
 
     /// <summary>
-    /// When the back key went down in this frame and an entry is registered, runs the top entry and
+    /// The entry a press runs: the one pushed last, unless an entry pushed before it belongs to a shown
+    /// screen root drawn over the last one's (a higher sort order). A panel a push opened on the table while a
+    /// popup stood over it then waits under the popup, as the player sees it; on one root, and for an entry
+    /// whose screen is not known, the order of pushing decides. Null when the stack is empty.
+    /// </summary>
+    public BackButtonHandler.ButtonAction? Top
+    {
+        get
+        {
+            if (Actions.Count == 0) return null;
+            int top = Actions.Count - 1;
+            if (SortOrderOf(Actions[top]) is not int order) return Actions[top];
+            for (int i = top - 1; i >= 0; i--)
+                if (SortOrderOf(Actions[i]) is int o && o > order)
+                {
+                    top = i;
+                    order = o;
+                }
+            return Actions[top];
+        }
+    }
+
+    // The sort order of the screen root an entry's shown owner is drawn on; null when its owner is unknown or hidden.
+    private static int? SortOrderOf(BackButtonHandler.ButtonAction entry)
+    {
+        var owner = entry.uiButton.IsAlive() ? entry.uiButton!.Node : (entry.function?.Target as Component)?.Node;
+        if (owner == null || !owner.IsAlive() || !owner.ActiveInHierarchy) return null;
+        return Canvas.RootCanvasOf(owner)?.SortOrder ?? 0;
+    }
+
+    /// <summary>
+    /// When the back key went down in this frame and an entry is registered, runs the <see cref="Top"/> entry and
     /// takes the press, so a second handler (or a quit key) in the same frame cannot act on it again.
     /// </summary>
     public bool HandlePress()
     {
-        if (!InputState.GetKeyDown(Key.Escape) || Actions.Count == 0) return false;
+        if (!InputState.GetKeyDown(Key.Escape) || Top is not { } top) return false;
         InputState.Consume(Key.Escape);
-        Actions[^1].Invoke();
+        top.Invoke();
         return true;
     }
 }

@@ -244,8 +244,7 @@ public sealed class LeaveDialog : Component
         public void Run(FramePhase phase)
         {
             if (phase != FramePhase.Input || !InputState.GetKeyDown(Key.Escape)) return;
-            var stack = BackButtonHandler.registeredActions;
-            if (stack.Count == 0 || stack[^1].function?.Target is not LeaveDialog top) return;
+            if (BackButtonHandler.TopAction?.function?.Target is not LeaveDialog top) return;
             if (!top.IsAlive() || !top.IsShown || Clock.FrameCount <= top._shownAt || BackButtonHandler.AnyHandlerShown) return;
             InputState.Consume(Key.Escape);
             top.AnswerStay();
