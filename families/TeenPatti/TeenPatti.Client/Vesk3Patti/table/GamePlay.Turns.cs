@@ -212,6 +212,14 @@ public sealed partial class GamePlay
         if (!Teen_Patti.istTournament) MyInfo.My_Amount = amounts[i];
     }
 
+    /// <summary>The chips of the other seats named, as a bet shows them; a tournament's and a no-limit table's seats show none.</summary>
+    public void ShowOthersAmounts(string[] names, double[] amounts)
+    {
+        if (Teen_Patti.istTournament || GamePlay.TableType == C.NoLimit) return;
+        for (int k = 0; k < names.Length && k < amounts.Length; k++)
+            if (names[k] != MyInfo.My_UserName && names[k].Length > 0 && SeatOf(names[k]) is { } s) s.SetPlayerAmount = amounts[k];
+    }
+
     public void SetOwnAmount(double amount)
     {
         if (Seats.Length > 0) Seats[0].SetPlayerAmount = amount;

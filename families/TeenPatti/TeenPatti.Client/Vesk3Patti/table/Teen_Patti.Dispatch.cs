@@ -275,6 +275,8 @@ public sealed partial class Teen_Patti
         GamePlay.Potamt = p.GetDouble(TeenPattiKeys.PotAmount);
         Round?.UpdatePotAmount(GamePlay.Potamt);
         var names = p.GetUtfStringArray(TeenPattiKeys.PlayerName) ?? [];
+        // The other seats' chips follow too (a boot taken, a pot won), not only at their next bet or hand.
+        if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is { } all) View?.ShowOthersAmounts(names, all);
         int i = Array.IndexOf(names, MyInfo.My_UserName);
         if (i < 0) return;
         if (p.GetDoubleArray(TeenPattiKeys.PlayersAmount) is not { } amounts) return;

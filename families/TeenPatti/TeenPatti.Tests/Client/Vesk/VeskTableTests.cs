@@ -320,6 +320,24 @@ public sealed class VeskTableTests : VeskTableTest
         Assert.Equal((long)account.Balance, (long)GamePlay.instance!.Seats[0].PlayerAmount);
     }
 
+    [Fact]
+    public void TheWinnersChips_ShowThePotWon_OnceTheHandIsOver()
+    {
+        OpenTable(bots: 1);
+        var table = Teen_Patti.teen_patti!;
+        var room = Sandbox.GameServer.FindUser(Player)!.JoinedRooms.First(r => r.Tag is Sandbox.Families.Vesk3Patti.VeskTable);
+        var game = ((Sandbox.Families.Vesk3Patti.VeskTable)room.Tag!).Game;
+        Pump(() => Host.IsActive(GamePlay.PanelNode) && table.WaitCounter == 0, "the own turn");
+        Recorder.Clear();
+        Host.Click(GamePlay.PackNode);
+        Pump(() => Recorder.Replies.Any(r => r.UserName == Player && r.Command == "Winner"), "the winner");
+        var winner = Recorder.Replies.Last(r => r.UserName == Player && r.Command == "Winner").Params.GetUtfStringArray("winnerPlayers")![0];
+        Pump(() => Recorder.Replies.Count(r => r.UserName == Player && r.Command == "UpdateAmountOfUser") >= 2, "the amounts after the hand");
+        Settle();
+        var bot = game.Seats.First(s => s?.Name == winner)!;
+        Assert.Equal(bot.Stack, GamePlay.instance!.SeatOf(winner)!.PlayerAmount);
+    }
+
     /// <summary>The own pack reads as every other player's: the seat's last bet goes, no "packed 0" is left over it.</summary>
     [Fact]
     public void TheOwnPack_LeavesNoBetLabel_OverTheSeat()
