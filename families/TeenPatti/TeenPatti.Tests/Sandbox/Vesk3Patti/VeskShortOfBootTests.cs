@@ -65,6 +65,8 @@ public sealed class VeskShortOfBootTests
 
         // The player closes the app in the hand: the seat stays while the hand plays out.
         await c.DisposeAsync();
+        // The server sees the connection close on its own thread: the hand is played on only once it has.
+        Assert.True(SpinWait.SpinUntil(() => room.Users.All(u => u.Name != "meera"), WireClient.Wait), "the server never saw the connection close");
         for (int i = 0; i < 2000 && table.Game.HandId == hand; i++) _time.Advance(0.25);
         Assert.NotEqual(hand, table.Game.HandId);
         Assert.True(table.Game.IndexOf("meera") < 0, "the gone player's seat is still held");
